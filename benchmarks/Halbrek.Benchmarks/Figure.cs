@@ -1,0 +1,10 @@
+namespace Halbrek.Benchmarks;
+
+/// <summary>One measured figure with its budget; lower is better, so a figure is missed when its value passes the budget.</summary>
+public sealed record Figure(string Name, Func<FigureResult> Measure)
+{
+    /// <summary>Every figure that ./bench prints, in order. Each subject adds its own.</summary>
+    public static readonly List<Figure> All = [];
+}
+
+public readonly record struct FigureResult(double Value, double Budget, string Unit);

@@ -1,0 +1,21 @@
+namespace Halbrek.Benchmarks;
+
+/// <summary>Runs every figure, prints it beside its budget, and fails when one is missed.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
+        var missed = 0;
+        foreach (var figure in figures)
+        {
+            var result = figure.Measure();
+            var ok = result.Value <= result.Budget;
+            if (!ok)
+                missed++;
+            Console.WriteLine($"{(ok ? "ok    " : "MISSED")} {figure.Name,-48} {result.Value,12:0.###} {result.Unit,-8} budget {result.Budget:0.###}");
+        }
+        Console.WriteLine($"{figures.Count - missed} within budget, {missed} missed");
+        return missed == 0 ? 0 : 1;
+    }
+}

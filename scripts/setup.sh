@@ -1,0 +1,43 @@
+#!/usr/bin/env bash
+# Shared set-up of ./play, ./test and ./bench: system packages, then a build of what changed.
+set -euo pipefail
+here=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+
+halbrek_packages_runtime=(libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-mplus fonts-noto-cjk)
+halbrek_packages_test=(xvfb xdotool)
+
+halbrek_missing() {
+    local missing=()
+    for p in "$@"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+    done
+    printf '%s\n' "${missing[@]}"
+}
+
+# Installs what is missing when we may (root, or sudo without a password); otherwise prints the one line to run.
+halbrek_install() {
+    mapfile -t missing < <(halbrek_missing "$@" | sed '/^$/d')
+    [ ${#missing[@]} -eq 0 ] && return 0
+    local cmd="apt-get install -y --no-install-recommends ${missing[*]}"
+    if [ "$(id -u)" -eq 0 ]; then
+        echo "Installing ${missing[*]} ..."
+        (apt-get update -qq || true) >/dev/null 2>&1
+        DEBIAN_FRONTEND=noninteractive $cmd >/dev/null
+    elif sudo -n true 2>/dev/null; then
+        echo "Installing ${missing[*]} ..."
+        sudo -n apt-get update -qq >/dev/null 2>&1 || true
+        sudo -n DEBIAN_FRONTEND=noninteractive $cmd >/dev/null
+    else
+        echo "Some system packages are missing. Run this once, then try again:"
+        echo "  sudo $cmd"
+        exit 1
+    fi
+}
+
+halbrek_dotnet() {
+    if ! command -v dotnet >/dev/null; then
+        echo "The .NET 10 SDK is needed: install it, then try again."
+        exit 1
+    fi
+    export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+}
