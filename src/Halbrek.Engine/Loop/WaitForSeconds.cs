@@ -1,0 +1,23 @@
+namespace Halbrek.Engine;
+
+/// <summary>Holds the routine for a span of scaled time, counted from the moment it is first yielded. Reusable.</summary>
+public sealed class WaitForSeconds(float seconds) : IWait
+{
+    private double m_until = double.NaN;
+
+    public float Seconds => seconds;
+
+    public bool KeepWaiting
+    {
+        get
+        {
+            var now = Time.Elapsed;
+            if (double.IsNaN(m_until))
+                m_until = now + seconds;
+            if (now < m_until)
+                return true;
+            m_until = double.NaN;
+            return false;
+        }
+    }
+}
