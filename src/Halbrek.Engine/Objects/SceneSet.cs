@@ -52,7 +52,7 @@ public sealed class SceneSet
         if (mode == LoadSceneMode.Single)
         {
             for (var i = m_loaded.Count - 1; i >= 0; i--)
-                Unload(m_loaded[i]);
+                Unload(m_loaded[i], replacing: true);
         }
         var scene = new Scene(name);
         m_loaded.Add(scene);
@@ -83,7 +83,9 @@ public sealed class SceneSet
         return operation;
     }
 
-    public void Unload(Scene scene)
+    public void Unload(Scene scene) => Unload(scene, replacing: false);
+
+    private void Unload(Scene scene, bool replacing)
     {
         if (!scene.IsLoaded || ReferenceEquals(scene, Survivors))
             return;
@@ -92,7 +94,8 @@ public sealed class SceneSet
             EngineObject.DestroyImmediate(root);
         scene.IsLoaded = false;
         m_loaded.Remove(scene);
-        if (ReferenceEquals(ActiveScene, scene))
+        // A single load sets the active scene itself; otherwise new objects need somewhere to go.
+        if (ReferenceEquals(ActiveScene, scene) && !replacing)
         {
             ActiveScene = m_loaded.Count > 0 ? m_loaded[^1] : new Scene("Untitled") { IsLoaded = true };
             if (!m_loaded.Contains(ActiveScene))
@@ -190,7 +193,7 @@ public sealed class SceneSet
     internal void UnloadAll()
     {
         for (var i = m_loaded.Count - 1; i >= 0; i--)
-            Unload(m_loaded[i]);
+            Unload(m_loaded[i], replacing: true);
         foreach (var root in new List<SceneObject>(Survivors.Roots))
             EngineObject.DestroyImmediate(root);
     }
