@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Halbrek;
 
@@ -49,7 +50,7 @@ public static partial class LGlobalization
         }
 
         var inv = CultureInfo.InvariantCulture;
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         if ((flags & DateTimeFlags.Date) != 0)
         {
             var noYear = (flags & DateTimeFlags.NoYearIfThisYear) != 0 && shown.Year == thisYear;
@@ -67,7 +68,7 @@ public static partial class LGlobalization
             sb.Append(' ').Append(style.Zone);
         if (style.Extra is not null)
             sb.Append(' ').Append(style.Extra);
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     public static string FormatDate(DateTime date) => FormatDateTime(date, DateTimeFlags.Date);

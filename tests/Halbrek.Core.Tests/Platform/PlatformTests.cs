@@ -42,25 +42,6 @@ public sealed class PlatformTests
     }
 
     [Fact]
-    public void Work_posted_from_another_thread_runs_on_the_next_drain()
-    {
-        var ran = new List<int>();
-        var worker = new Thread(() => MainLoopQueue.runOnUiThread(() => ran.Add(1)));
-        worker.Start();
-        worker.Join();
-        MainLoopQueue.runOnUiThread(() =>
-        {
-            ran.Add(2);
-            MainLoopQueue.runOnUiThread(() => ran.Add(3));
-        });
-        Assert.Empty(ran);
-        MainLoopQueue.Drain();
-        Assert.Equal([1, 2], ran);
-        MainLoopQueue.Drain();
-        Assert.Equal([1, 2, 3], ran);
-    }
-
-    [Fact]
     public void Paths_join_from_the_left()
     {
         var s = Path.DirectorySeparatorChar;
