@@ -77,6 +77,7 @@ public sealed class AnimationState
     }
 
     internal bool Pending { get; set; }
+    internal bool Ending { get; set; }
     internal QueueMode QueueMode { get; set; }
     internal float FadeTarget { get; set; } = 1f;
     internal float FadeSpeed { get; set; }
@@ -105,6 +106,7 @@ public sealed class AnimationState
     {
         Enabled = true;
         Pending = false;
+        Ending = false;
         IsCompleted = false;
         Weight = 1f;
         FadeTarget = 1f;
@@ -116,6 +118,7 @@ public sealed class AnimationState
     internal void Halt()
     {
         Enabled = false;
+        Ending = false;
         Pending = false;
         Weight = 0f;
         FadeSpeed = 0f;

@@ -5,7 +5,7 @@ namespace Halbrek.Engine;
 /// <summary>Moves its camera object to the live virtual camera, blending over <see cref="DefaultBlend"/> seconds whenever the live one changes; a timeline may take over, and impulses and shakes ride on top.</summary>
 public sealed class CameraRig : Behaviour
 {
-    private static readonly List<CameraImpulse> s_impulses = [];
+    private static readonly HostList<CameraImpulse> s_impulses = new();
 
     private VirtualCamera? m_live;
     private CameraPose m_from;
@@ -89,13 +89,14 @@ public sealed class CameraRig : Behaviour
     private Vector3 Disturbance(float dt)
     {
         var offset = Vector3.Zero;
-        for (var i = s_impulses.Count - 1; i >= 0; i--)
+        var impulses = s_impulses.Items;
+        for (var i = impulses.Count - 1; i >= 0; i--)
         {
-            var impulse = s_impulses[i];
+            var impulse = impulses[i];
             offset += impulse.Offset;
             impulse.Age(dt);
             if (impulse.IsOver)
-                s_impulses.RemoveAt(i);
+                impulses.RemoveAt(i);
         }
         if (m_shakeLeft > 0f)
         {

@@ -95,7 +95,7 @@ partial class ClipPlayer
         }
         foreach (var state in m_states)
         {
-            if (state.Layer == 0 && state.Enabled && !state.Pending && state.Weight > 0f)
+            if (state.Layer == 0 && Contributes(state))
                 Accumulate(state, channels);
         }
         foreach (ref var c in channels)
@@ -108,7 +108,7 @@ partial class ClipPlayer
         }
         foreach (var state in m_states)
         {
-            if (state.Layer > 0 && state.Enabled && !state.Pending && state.Weight > 0f)
+            if (state.Layer > 0 && Contributes(state))
                 Overlay(state, channels);
         }
         Apply(channels);

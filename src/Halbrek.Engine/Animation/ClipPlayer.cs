@@ -153,10 +153,16 @@ public sealed partial class ClipPlayer : Behaviour
             }
             Advance(state, deltaTime);
             if (state.Wrap == ClipWrap.Once && state.Time >= state.Length && (state.Speed > 0f || state.Length == 0f))
-                Finish(i);
+                state.Ending = true;
         }
         StartQueued();
         Pose();
+        // A state that ran out shows its last frame once, unless another state of its layer took over; then it stops.
+        for (var i = m_states.Count - 1; i >= 0; i--)
+        {
+            if (m_states[i].Ending)
+                Finish(i);
+        }
         RaiseEvents();
     }
 
@@ -213,6 +219,7 @@ public sealed partial class ClipPlayer : Behaviour
     private void Finish(int index)
     {
         var state = m_states[index];
+        state.Ending = false;
         if (state.IsQueuedCopy)
         {
             Drop(index);
@@ -257,7 +264,12 @@ public sealed partial class ClipPlayer : Behaviour
 
     // The first pending copy of a layer waits for the others; the next waits for it, because it is then enabled.
     private bool LayerBusy(AnimationState queued) =>
-        m_states.Exists(s => s != queued && s.Layer == queued.Layer && (s.Enabled && !s.Pending || (s.Pending && m_states.IndexOf(s) < m_states.IndexOf(queued))));
+        m_states.Exists(s => s != queued && s.Layer == queued.Layer && (s.Enabled && !s.Pending && !s.Ending || (s.Pending && m_states.IndexOf(s) < m_states.IndexOf(queued))));
+
+    /// <summary>True when the state moves the pose this frame: enabled and weighted, and if it ran out, alone in its layer.</summary>
+    private bool Contributes(AnimationState state) =>
+        state.Enabled && !state.Pending && state.Weight > 0f
+        && (!state.Ending || !m_states.Exists(s => s != state && s.Layer == state.Layer && s.Enabled && !s.Pending && !s.Ending));
 
     private void CollectEvents(AnimationState state, float from, float to)
     {

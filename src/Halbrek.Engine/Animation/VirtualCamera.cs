@@ -5,7 +5,7 @@ namespace Halbrek.Engine;
 /// <summary>A place a camera rig may show from. The rig shows the active one of highest priority, the one activated last among equals.</summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> s_active = [];
+    private static readonly HostList<VirtualCamera> s_active = new();
     private static long s_activations;
 
     public int Priority { get; set; } = 10;
@@ -25,7 +25,7 @@ public sealed class VirtualCamera : Behaviour
     internal long ActivatedAt { get; private set; }
 
     /// <summary>The active cameras, in the order they were activated.</summary>
-    public static IReadOnlyList<VirtualCamera> Active => s_active;
+    public static IReadOnlyList<VirtualCamera> Active => s_active.Items;
 
     /// <summary>The pose this camera asks for now.</summary>
     public CameraPose Pose
@@ -66,7 +66,7 @@ public sealed class VirtualCamera : Behaviour
         get
         {
             VirtualCamera? best = null;
-            foreach (var cam in s_active)
+            foreach (var cam in s_active.Items)
             {
                 if (!cam.IsActiveAndEnabled)
                     continue;
@@ -80,8 +80,7 @@ public sealed class VirtualCamera : Behaviour
     protected override void OnActivated()
     {
         ActivatedAt = ++s_activations;
-        if (!s_active.Contains(this))
-            s_active.Add(this);
+        s_active.Add(this);
     }
 
     protected override void OnDeactivated() => s_active.Remove(this);

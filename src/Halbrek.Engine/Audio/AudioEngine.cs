@@ -40,6 +40,13 @@ internal sealed class AudioEngine
             m_voices.Remove(voice);
     }
 
+    /// <summary>Lets go of every voice, as a new game starts.</summary>
+    public void ClearVoices()
+    {
+        lock (m_gate)
+            m_voices.Clear();
+    }
+
     public void AddGroup(AudioMixerGroup group)
     {
         lock (m_gate)

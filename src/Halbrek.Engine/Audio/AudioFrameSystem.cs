@@ -3,13 +3,14 @@ namespace Halbrek.Engine;
 /// <summary>Once a frame hands every source's settings to the mixer; without a sound device it also moves the voices on by the frame's real time, so that sounds end and positions advance in silence.</summary>
 public sealed class AudioFrameSystem : IFrameSystem
 {
-    private static readonly List<AudioSource> s_sources = [];
+    private static readonly HostList<AudioSource> s_sources = new();
     private readonly AudioDevice? m_device;
     private double m_carry;
 
     /// <summary>Opens the sound device when <paramref name="useDevice"/> is set and one can be had; otherwise runs silent.</summary>
     public AudioFrameSystem(bool useDevice)
     {
+        AudioEngine.Instance.ClearVoices();
         if (useDevice)
             m_device = AudioDevice.TryOpen(AudioEngine.Instance);
     }
@@ -30,11 +31,12 @@ public sealed class AudioFrameSystem : IFrameSystem
         var listener = AudioListener.Current;
         lock (AudioEngine.Instance.Gate)
         {
-            for (var i = s_sources.Count - 1; i >= 0; i--)
+            var sources = s_sources.Items;
+            for (var i = sources.Count - 1; i >= 0; i--)
             {
-                var source = s_sources[i];
+                var source = sources[i];
                 if (source.IsDestroyed)
-                    s_sources.RemoveAt(i);
+                    sources.RemoveAt(i);
                 else
                     source.Sync(dt, listener);
             }
@@ -51,11 +53,7 @@ public sealed class AudioFrameSystem : IFrameSystem
     /// <summary>Closes the device, if one was opened.</summary>
     public void Shutdown() => m_device?.Dispose();
 
-    internal static void Register(AudioSource source)
-    {
-        if (!s_sources.Contains(source))
-            s_sources.Add(source);
-    }
+    internal static void Register(AudioSource source) => s_sources.Add(source);
 
     internal static void Unregister(AudioSource source) => s_sources.Remove(source);
 }

@@ -5,7 +5,7 @@ namespace Halbrek.Engine;
 /// <summary>Ray and overlap queries over the active colliders; there is no simulation. Each query reads every transform as it stands, so moves made earlier in the frame count.</summary>
 public static class Physics
 {
-    private static readonly List<Collider> s_colliders = [];
+    private static readonly HostList<Collider> s_colliders = new();
     private static readonly List<RaycastHit> s_hits = [];
 
     /// <summary>The nearest hit along <paramref name="ray"/> within <paramref name="maxDistance"/> on the layers of <paramref name="mask"/>.</summary>
@@ -15,7 +15,7 @@ public static class Physics
         hit = default;
         var found = false;
         var best = float.MaxValue;
-        foreach (var collider in s_colliders)
+        foreach (var collider in s_colliders.Items)
         {
             if (!Sees(collider, layers) || !collider.Raycast(ray, maxDistance, out var candidate) || candidate.Distance >= best)
                 continue;
@@ -58,7 +58,7 @@ public static class Physics
         var layers = mask ?? LayerMask.All;
         var n = 0;
         var r2 = radius * radius;
-        foreach (var collider in s_colliders)
+        foreach (var collider in s_colliders.Items)
         {
             if (n >= results.Length)
                 break;
@@ -73,7 +73,7 @@ public static class Physics
     {
         var found = new List<Collider>();
         var layers = mask ?? LayerMask.All;
-        foreach (var collider in s_colliders)
+        foreach (var collider in s_colliders.Items)
         {
             if (Sees(collider, layers) && Vector3.DistanceSquared(collider.ClosestPoint(center), center) <= radius * radius)
                 found.Add(collider);
@@ -81,11 +81,7 @@ public static class Physics
         return [.. found];
     }
 
-    internal static void Register(Collider collider)
-    {
-        if (!s_colliders.Contains(collider))
-            s_colliders.Add(collider);
-    }
+    internal static void Register(Collider collider) => s_colliders.Add(collider);
 
     internal static void Unregister(Collider collider) => s_colliders.Remove(collider);
 
@@ -93,7 +89,7 @@ public static class Physics
 
     private static void CollectHits(in Ray ray, float maxDistance, LayerMask layers)
     {
-        foreach (var collider in s_colliders)
+        foreach (var collider in s_colliders.Items)
         {
             if (Sees(collider, layers) && collider.Raycast(ray, maxDistance, out var hit))
                 s_hits.Add(hit);
