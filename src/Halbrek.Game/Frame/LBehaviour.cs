@@ -11,8 +11,15 @@ namespace Halbrek;
 /// <summary>The root of the game's behaviours: hosts fibers, and gives them the frame waits under short names and a few debugging aids.</summary>
 public abstract class LBehaviour : Behaviour, IFiberHost
 {
-    // Work that other threads hand to the main loop (a forgotten access tracker's idle news) goes to the running engine.
-    static LBehaviour() => MainLoop.Install(action => EngineFacade.Host.Post(action));
+    // Work that other threads hand to the main loop (a forgotten access tracker's idle news) goes to the running
+    // engine; with none running it waits in the core's queue rather than start an engine on a foreign thread.
+    static LBehaviour() => MainLoop.Install(action =>
+    {
+        if (!EngineFacade.HasHost)
+            return false;
+        EngineFacade.Host.Post(action);
+        return true;
+    });
 
     bool IFiberHost.IsFiberHostEnabled => Enabled;
 
