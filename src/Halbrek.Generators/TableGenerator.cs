@@ -142,7 +142,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
-        ConstantsSource.Emit(spc, files);
+        ConstantsSource.Emit(spc, files, new HashSet<string>(tables.Select(t => t.IdType), StringComparer.Ordinal));
     }
 
     private static string TableSource(TableModel t)
@@ -335,7 +335,10 @@ public sealed class TableGenerator : IIncrementalGenerator
         {
             var header = rows[0];
             var idAt = Array.IndexOf(header, "id");
-            var nameAt = Array.IndexOf(header, "name");
+            // A table whose rows carry a display name in "name" names its ids in an "enum" column instead.
+            var nameAt = Array.IndexOf(header, "enum");
+            if (nameAt < 0)
+                nameAt = Array.IndexOf(header, "name");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();
