@@ -29,8 +29,14 @@ public sealed class TableGenerator : IIncrementalGenerator
             .Where(static f => f.Path.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
             .Select(static (f, ct) => new ContentFile(f.Path, f.GetText(ct)?.ToString() ?? ""))
             .Collect();
-        var all = tables.Collect().Combine(files);
-        context.RegisterSourceOutput(all, static (spc, input) => Emit(spc, input.Left, input.Right));
+        // Only the data library holds tables; other projects that load this generator get nothing from it.
+        var isData = context.CompilationProvider.Select(static (c, _) => c.AssemblyName == "Halbrek.Data");
+        var all = tables.Collect().Combine(files).Combine(isData);
+        context.RegisterSourceOutput(all, static (spc, input) =>
+        {
+            if (input.Right)
+                Emit(spc, input.Left.Left, input.Left.Right);
+        });
     }
 
     private static TableModel ReadTable(INamedTypeSymbol symbol, AttributeData attribute)
