@@ -153,26 +153,26 @@ public sealed class Camera : Behaviour
     /// <summary>The world point seen at viewport point (x, y) at distance z in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var (origin, direction) = ViewportRay(new Vector2(viewport.X, viewport.Y));
-        var along = Vector3.Dot(direction, Transform.Forward);
-        return origin + direction * ((viewport.Z - Vector3.Dot(origin - Transform.Position, Transform.Forward)) / along);
+        var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
+        var along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.Origin + ray.Direction * ((viewport.Z - Vector3.Dot(ray.Origin - Transform.Position, Transform.Forward)) / along);
     }
 
-    /// <summary>The start and unit direction of the line of sight through a viewport point, starting at the near plane.</summary>
-    public (Vector3 Origin, Vector3 Direction) ViewportRay(Vector2 viewport)
+    /// <summary>The line of sight through a viewport point, starting at the near plane.</summary>
+    public Ray ViewportPointToRay(Vector2 viewport)
     {
         Matrix4x4.Invert(ViewProjection, out var inverse);
         var ndc = viewport * 2f - Vector2.One;
         var near = Unproject(new Vector4(ndc, -1f, 1f), inverse);
         var far = Unproject(new Vector4(ndc, 1f, 1f), inverse);
-        return (near, Vector3.Normalize(far - near));
+        return new Ray(near, far - near);
     }
 
-    /// <summary>The line of sight through a screen pixel.</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenRay(Vector2 screen)
+    /// <summary>The line of sight through a screen pixel (y up), for pointer rays.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
     {
         var r = PixelRect;
-        return ViewportRay(new Vector2(r.Width > 0 ? (screen.X - r.X) / r.Width : 0f, r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0f));
+        return ViewportPointToRay(new Vector2(r.Width > 0 ? (screen.X - r.X) / r.Width : 0f, r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0f));
     }
 
     /// <summary>Draws this camera now, outside the frame's order (for icons and one-off pictures).</summary>
