@@ -11,7 +11,7 @@ public sealed partial class ParticleSystem : Behaviour
     private int m_count;
     private float m_cycleTime;
     private float m_delayLeft;
-    private float m_rateCarry;
+    private double m_rateCarry;
     private bool m_playing;
     private bool m_emitting;
     private bool m_paused;

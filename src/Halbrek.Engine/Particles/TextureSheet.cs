@@ -21,6 +21,8 @@ public sealed class TextureSheet
         if (!Enabled)
             return 0;
         var frames = FrameCount;
+        if (normalizedAge >= 1f)
+            return frames - 1;
         var frame = (int)MathF.Floor(normalizedAge * Cycles * frames);
         return Math.Clamp(frame % frames, 0, frames - 1);
     }
