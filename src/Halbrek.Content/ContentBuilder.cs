@@ -1,0 +1,84 @@
+using System.Security.Cryptography;
+using Halbrek.Content.Bundles;
+using Halbrek.Content.Messages;
+using Halbrek.Content.Tables;
+using Halbrek.Data;
+
+namespace Halbrek.Content;
+
+/// <summary>Turns content/ into bundles with a manifest: every step in parallel, and only the steps whose sources changed.</summary>
+public sealed class ContentBuilder
+{
+    private readonly string m_contentRoot;
+    private readonly string m_outputRoot;
+
+    /// <summary>Builds from the content folder into the output folder.</summary>
+    public ContentBuilder(string contentRoot, string outputRoot)
+    {
+        m_contentRoot = contentRoot;
+        m_outputRoot = outputRoot;
+    }
+
+    /// <summary>How many steps the last build ran rather than kept.</summary>
+    public int StepsRun { get; private set; }
+
+    /// <summary>Every step of the content.</summary>
+    public IReadOnlyList<IContentStep> Steps()
+    {
+        var steps = new List<IContentStep>();
+        foreach (var schema in TableSchema.All.Values.Where(s => !s.BuiltIn).OrderBy(s => s.Name, StringComparer.Ordinal))
+            steps.Add(new TableStep(schema, m_contentRoot));
+        foreach (var desc in TextDesc.GetEnumerable().Where(d => !d.IsNone))
+            steps.Add(new MessageStep(desc, m_contentRoot));
+        return steps;
+    }
+
+    /// <summary>Builds; the faults found, empty when the content is good.</summary>
+    public IReadOnlyList<ContentError> Build(bool force = false)
+    {
+        var errors = new ContentErrors();
+        var output = new BundleOutput(m_outputRoot);
+        var stamps = Path.Combine(m_outputRoot, "stamps");
+        Directory.CreateDirectory(stamps);
+        var builder = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(typeof(ContentBuilder).Assembly.Location)))
+            + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(typeof(TableAsset).Assembly.Location)));
+        var run = 0;
+        Parallel.ForEach(Steps(), step =>
+        {
+            var stampPath = Path.Combine(stamps, step.Name.Replace('/', '_') + ".stamp");
+            var stamp = Stamp(step, builder);
+            var outputsThere = step.Outputs.All(o => File.Exists(Path.Combine(output.BundlesFolder, o.Bundle, o.Asset)));
+            if (!force && outputsThere && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
+            {
+                foreach (var (bundle, asset) in step.Outputs)
+                    output.Keep(bundle, asset);
+                return;
+            }
+            Interlocked.Increment(ref run);
+            var local = new ContentErrors();
+            step.Build(output, local);
+            foreach (var e in local.All)
+                errors.Add(e.File, e.Row, e.Column, e.Message, e.Cure);
+            if (local.IsEmpty)
+                File.WriteAllText(stampPath, stamp);
+            else
+                File.Delete(stampPath);
+        });
+        StepsRun = run;
+        output.WriteManifest();
+        return errors.All;
+    }
+
+    private static string Stamp(IContentStep step, string builder)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes(builder));
+        foreach (var input in step.Inputs)
+        {
+            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(input));
+            if (File.Exists(input))
+                hash.AppendData(File.ReadAllBytes(input));
+        }
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
+}

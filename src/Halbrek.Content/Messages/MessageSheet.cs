@@ -1,0 +1,51 @@
+using nietras.SeparatedValues;
+
+namespace Halbrek.Content.Messages;
+
+/// <summary>A message file's content: label, Japanese and English text of each row; the row's position is its text index.</summary>
+public sealed class MessageSheet
+{
+    private MessageSheet(string file, string group, List<MessageRow> rows)
+    {
+        File = file;
+        Group = group;
+        Rows = rows;
+    }
+
+    /// <summary>The file as errors name it.</summary>
+    public string File { get; }
+
+    /// <summary>The group's file name without extension.</summary>
+    public string Group { get; }
+
+    /// <summary>The rows in index order.</summary>
+    public IReadOnlyList<MessageRow> Rows { get; }
+
+    /// <summary>Reads a message content file with the columns label, ja, en.</summary>
+    public static MessageSheet Read(string path, string displayName)
+    {
+        using var reader = Sep.New(',').Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(path);
+        var header = reader.Header.ColNames.Select(n => n.Trim()).ToList();
+        int label = header.IndexOf("label"), ja = header.IndexOf("ja"), en = header.IndexOf("en");
+        var rows = new List<MessageRow>();
+        foreach (var row in reader)
+        {
+            var cells = new string[row.ColCount];
+            for (var i = 0; i < cells.Length; i++)
+                cells[i] = row[i].ToString();
+            string Cell(int at) => at >= 0 && at < cells.Length ? cells[at] : "";
+            rows.Add(new MessageRow(row.LineNumberFrom, Cell(label).Trim(), Cell(ja), Cell(en)));
+        }
+        return new MessageSheet(displayName, Path.GetFileNameWithoutExtension(path), rows);
+    }
+
+    /// <summary>Builds a sheet in memory, for the builder's own tests.</summary>
+    public static MessageSheet FromRows(string file, string group, IEnumerable<MessageRow> rows) => new(file, group, [.. rows]);
+}
+
+/// <summary>One text: its line in the file, its label and its two authored languages.</summary>
+public sealed record MessageRow(int Line, string Label, string Ja, string En)
+{
+    /// <summary>The text for a language: English for every language but Japanese; a blank one falls back to the other.</summary>
+    public string TextFor(bool japanese) => japanese ? (Ja.Length > 0 ? Ja : En) : (En.Length > 0 ? En : Ja);
+}

@@ -1,0 +1,41 @@
+using Halbrek.Content.Bundles;
+using Halbrek.Data;
+
+namespace Halbrek.Content.Tables;
+
+/// <summary>Builds one table's asset in the tables bundle from content/tables/&lt;table&gt;.csv.</summary>
+public sealed class TableStep : IContentStep
+{
+    /// <summary>The tables bundle's name.</summary>
+    public const string Bundle = "tables";
+
+    private readonly TableSchema m_schema;
+    private readonly string m_path;
+    private readonly string m_display;
+
+    /// <summary>A step for the table whose file lies under the content folder.</summary>
+    public TableStep(TableSchema schema, string contentRoot)
+    {
+        m_schema = schema;
+        m_path = Path.Combine(contentRoot, "tables", schema.Name + ".csv");
+        m_display = Path.Combine("content", "tables", schema.Name + ".csv");
+    }
+
+    public string Name => "table-" + m_schema.Name;
+
+    public IReadOnlyList<string> Inputs => [m_path];
+
+    public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(Bundle, TableAssets.AssetName(m_schema.Name))];
+
+    public void Build(BundleOutput output, ContentErrors errors)
+    {
+        if (!File.Exists(m_path))
+        {
+            errors.Add(m_display, 0, "", $"{m_schema.Name} has no content file.", $"Add {m_display} with at least the header \"id,name\" and the columns of {m_schema.Name}.Container.");
+            return;
+        }
+        var bytes = TableCompiler.Compile(TableSheet.Read(m_path, m_display), m_schema, errors);
+        if (bytes != null)
+            output.Put(Bundle, TableAssets.AssetName(m_schema.Name), bytes);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Halbrek.Data;
+
+/// <summary>The row record of a table with a text pass.</summary>
+public interface IDescAppendixRow<TRow> : IDescRow<TRow>
+    where TRow : class, IDescAppendixRow<TRow>
+{
+    /// <summary>Replaces the localized columns of the rows with texts of the app language where the texts have them.</summary>
+    static abstract void ReplaceText(TRow[] rows);
+}

@@ -1,0 +1,201 @@
+namespace Halbrek.Engine;
+
+/// <summary>
+/// Breaks styled characters into lines and places them in a rectangle. Text that does not fit is shrunk
+/// when asked; what still does not fit is reported through <see cref="Overflows"/> and drawn past the
+/// edge, never cut off.
+/// </summary>
+public sealed class TextLayout
+{
+    private const float Slack = 0.01f;
+    private const int ShrinkSteps = 10;
+
+    private readonly List<(int Start, int End, float Width, float Size)> m_lines = [];
+
+    /// <summary>One entry per character of the shown page, in text order.</summary>
+    public List<GlyphPlacement> Glyphs { get; } = [];
+
+    /// <summary>The factor applied to every font size by shrinking; 1 when the text fits as written.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>True when the text is wider or taller than its rectangle even after shrinking.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>Width of the widest line.</summary>
+    public float UsedWidth { get; private set; }
+
+    /// <summary>Height of all lines together.</summary>
+    public float UsedHeight { get; private set; }
+
+    public int LineCount => m_lines.Count;
+
+    /// <summary>Pages separated by form feeds; at least 1.</summary>
+    public int PageCount { get; private set; } = 1;
+
+    /// <summary>Lays out <paramref name="chars"/>; <paramref name="spriteWidth"/> gives an inline picture's width per unit of font size.</summary>
+    public void Build(List<StyledChar> chars, Font font, float baseSize, in TextSettings settings, Func<string, float>? spriteWidth = null)
+    {
+        var (start, end) = PageRange(chars, settings.Page);
+        var spacing = settings.LineSpacing > 0f ? settings.LineSpacing : 1f;
+        Scale = 1f;
+        BreakLines(chars, start, end, font, baseSize, 1f, settings, spacing, spriteWidth);
+        var fits = Fits(settings);
+        if (!fits && settings.ShrinkToFit && baseSize > 0f)
+        {
+            var low = Math.Clamp(settings.MinSize / baseSize, 0.01f, 1f);
+            BreakLines(chars, start, end, font, baseSize, low, settings, spacing, spriteWidth);
+            if (Fits(settings))
+            {
+                var high = 1f;
+                for (var step = 0; step < ShrinkSteps; step++)
+                {
+                    var mid = (low + high) * 0.5f;
+                    BreakLines(chars, start, end, font, baseSize, mid, settings, spacing, spriteWidth);
+                    if (Fits(settings))
+                        low = mid;
+                    else
+                        high = mid;
+                }
+                BreakLines(chars, start, end, font, baseSize, low, settings, spacing, spriteWidth);
+                fits = true;
+            }
+            Scale = low;
+        }
+        Overflows = !fits && !Fits(settings);
+        Place(chars, font, settings, spacing, spriteWidth);
+    }
+
+    private bool Fits(in TextSettings settings) =>
+        UsedHeight <= settings.Height + Slack && UsedWidth <= settings.Width + Slack;
+
+    private (int Start, int End) PageRange(List<StyledChar> chars, int page)
+    {
+        var wanted = Math.Max(0, page);
+        var current = 0;
+        var start = wanted == 0 ? 0 : -1;
+        var end = chars.Count;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            if (chars[i].Char != '\f' || chars[i].IsSprite)
+                continue;
+            current++;
+            if (current == wanted)
+                start = i + 1;
+            else if (current == wanted + 1)
+                end = i;
+        }
+        PageCount = current + 1;
+        return start < 0 ? (chars.Count, chars.Count) : (start, end);
+    }
+
+    private static float AdvanceOf(in StyledChar c, Font font, float scale, Func<string, float>? spriteWidth)
+    {
+        if (c.IsSprite)
+            return c.Size * scale * (spriteWidth?.Invoke(c.Sprite!) ?? 1f);
+        if (c.Char is '\n' or '\r' or '\f')
+            return 0f;
+        return font.Advance(c.Char, c.Bold) * c.Size * scale;
+    }
+
+    private void BreakLines(List<StyledChar> chars, int start, int end, Font font, float baseSize, float scale, in TextSettings settings, float spacing, Func<string, float>? spriteWidth)
+    {
+        m_lines.Clear();
+        var maxWidth = settings.Wrap ? settings.Width : float.PositiveInfinity;
+        var lineStart = start;
+        var lastBreak = -1;
+        var x = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var c = chars[i];
+            if (c.Char == '\n' && !c.IsSprite)
+            {
+                EndLine(chars, lineStart, i, font, baseSize * scale, scale, spriteWidth);
+                lineStart = i + 1;
+                lastBreak = -1;
+                x = 0f;
+                continue;
+            }
+            if (i > lineStart && LineBreaking.CanBreakBetween(chars[i - 1].Char, c.Char))
+                lastBreak = i;
+            var advance = AdvanceOf(c, font, scale, spriteWidth);
+            if (x + advance > maxWidth + Slack && i > lineStart && !LineBreaking.IsCollapsingSpace(c.Char))
+            {
+                // Break at the last opportunity; a word longer than the line is broken where it overflows.
+                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                EndLine(chars, lineStart, breakAt, font, baseSize * scale, scale, spriteWidth);
+                lineStart = breakAt;
+                lastBreak = -1;
+                x = 0f;
+                for (var j = breakAt; j < i; j++)
+                    x += AdvanceOf(chars[j], font, scale, spriteWidth);
+            }
+            x += advance;
+        }
+        EndLine(chars, lineStart, end, font, baseSize * scale, scale, spriteWidth);
+
+        UsedWidth = 0f;
+        UsedHeight = 0f;
+        foreach (var line in m_lines)
+        {
+            UsedWidth = Math.Max(UsedWidth, line.Width);
+            UsedHeight += line.Size * font.LineHeight * spacing;
+        }
+    }
+
+    private void EndLine(List<StyledChar> chars, int start, int end, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
+    {
+        var size = 0f;
+        var width = 0f;
+        var visibleEnd = end;
+        while (visibleEnd > start && LineBreaking.IsCollapsingSpace(chars[visibleEnd - 1].Char))
+            visibleEnd--;
+        for (var i = start; i < end; i++)
+        {
+            size = Math.Max(size, chars[i].Size * scale);
+            if (i < visibleEnd)
+                width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        }
+        m_lines.Add((start, end, width, size > 0f ? size : emptySize));
+    }
+
+    private void Place(List<StyledChar> chars, Font font, in TextSettings settings, float spacing, Func<string, float>? spriteWidth)
+    {
+        Glyphs.Clear();
+        var column = (int)settings.Alignment % 3;
+        var row = (int)settings.Alignment / 3;
+        var top = settings.Height - row switch
+        {
+            0 => 0f,
+            1 => (settings.Height - UsedHeight) * 0.5f,
+            _ => settings.Height - UsedHeight,
+        };
+        for (var l = 0; l < m_lines.Count; l++)
+        {
+            var (start, end, width, size) = m_lines[l];
+            var baseline = top - size * font.Ascent * spacing;
+            top -= size * font.LineHeight * spacing;
+            var x = column switch
+            {
+                0 => 0f,
+                1 => (settings.Width - width) * 0.5f,
+                _ => settings.Width - width,
+            };
+            for (var i = start; i < end; i++)
+            {
+                var c = chars[i];
+                var advance = AdvanceOf(c, font, Scale, spriteWidth);
+                Glyphs.Add(new GlyphPlacement
+                {
+                    Index = i,
+                    X = x,
+                    Baseline = baseline,
+                    Size = c.Size * Scale,
+                    Advance = advance,
+                    Line = l,
+                    Visible = c.IsSprite || !(char.IsWhiteSpace(c.Char) || char.IsControl(c.Char)),
+                });
+                x += advance;
+            }
+        }
+    }
+}

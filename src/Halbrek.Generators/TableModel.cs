@@ -1,0 +1,34 @@
+using System.Collections.Generic;
+
+namespace Halbrek.Generators;
+
+/// <summary>What the generator knows of one table handle: its attribute values and its row class's columns.</summary>
+internal sealed class TableModel
+{
+    public string Namespace = "";
+    public string Name = "";
+    public string IdType = "int";
+    public bool GenerateIds;
+    public bool HasNone = true;
+    public bool HasEnd = true;
+    public bool BuiltIn;
+    public bool HasAppendix;
+    public string AppendixGroup = "";
+    public int AppendixFirst = 1;
+    public int AppendixBound;
+    public bool AppendixCustom;
+    public List<ColumnModel> Columns = new List<ColumnModel>();
+}
+
+/// <summary>One column field of a row class.</summary>
+internal sealed class ColumnModel
+{
+    public string Field = "";
+    public string Name = "";
+    public string Getter = "";
+    public string Kind = "";
+    public string ElementType = "";
+    public bool IsArray;
+    public string? Ids;
+    public string? LocalizedPrefix;
+}

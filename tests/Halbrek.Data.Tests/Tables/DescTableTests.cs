@@ -1,0 +1,64 @@
+namespace Halbrek.Data.Tests.Tables;
+
+[Collection(TableIsolation.Name)]
+public sealed class DescTableTests
+{
+    [Fact]
+    public void A_table_loads_at_first_use_and_its_getters_read_the_row_of_the_id()
+    {
+        var source = TableIsolation.FirstStart();
+        source.Put<BGMDesc.Container>(["", 0f, false], ["fields", 0.25f, true], ["jingles", -0.5f, false]);
+
+        var second = BGMDesc.Get((BGM)2);
+
+        Assert.True(BGMDesc.IsInitialized);
+        Assert.Equal("jingles", second.AssetName);
+        Assert.Equal(-0.5f, second.AddVolume);
+        Assert.False(second.Loop);
+        Assert.True(BGMDesc.Get((BGM)1).Loop);
+        Assert.Equal((BGM)3, BGMDesc.GetEndID());
+        Assert.Equal([0, 1, 2], BGMDesc.GetEnumerable().Select(d => (int)d.ID));
+    }
+
+    [Fact]
+    public void An_id_column_widens_to_its_enumeration()
+    {
+        var source = TableIsolation.FirstStart();
+        source.Put<BGMAssignDesc.Container>([(ushort)0], [(ushort)65535]);
+
+        Assert.Equal((BGM)65535, BGMAssignDesc.Get(BGMAssign.TITLE).Bgm);
+    }
+
+    [Fact]
+    public void A_missing_asset_leaves_the_table_registered_and_unloaded_until_a_retry_finds_it()
+    {
+        var source = TableIsolation.FirstStart();
+
+        var handle = BGMDesc.Get(BGM.BOSS);
+
+        Assert.False(BGMDesc.IsInitialized);
+        Assert.Throws<NullReferenceException>(() => handle.AssetName);
+        Assert.Contains(AllDescInitializer.Loaders, l => !l.IsInitialized);
+
+        source.Put<BGMDesc.Container>(["", 0f, false]);
+        Assert.True(AllDescInitializer.Initialize());
+        Assert.Throws<IndexOutOfRangeException>(() => handle.AssetName);
+        Assert.Equal(2, source.Requests["gen_BGMDesc.asset"]);
+
+        Assert.True(AllDescInitializer.Initialize());
+        Assert.Equal(2, source.Requests["gen_BGMDesc.asset"]);
+    }
+
+    [Fact]
+    public void Handles_compare_by_table_and_id()
+    {
+        var seven = new BGMDesc((BGM)7);
+
+        Assert.Equal(7, seven.GetHashCode());
+        Assert.True(seven.Equals((object)BGMDesc.Get((BGM)7)));
+        Assert.False(seven.Equals((object)(BGM)7));
+        Assert.False(seven.Equals((object)new BGMAssignDesc((BGMAssign)7)));
+        Assert.True(seven == new BGMDesc(seven));
+        Assert.True(new BGMDesc(BGM.NONE).IsNone);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Halbrek.Data.Tests.Tables;
+
+/// <summary>Tests that touch the static tables run one at a time and start from a first start.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TableIsolation
+{
+    public const string Name = "static tables";
+
+    internal static MemoryTableSource FirstStart()
+    {
+        AllDescInitializer.ResetForTest();
+        DescTable<BGMDesc.Container>.ResetForTest();
+        DescTable<BGMAssignDesc.Container>.ResetForTest();
+        TextBundle.ResetForTest();
+        var source = new MemoryTableSource();
+        TableAssets.Source = source;
+        return source;
+    }
+}

@@ -1,0 +1,96 @@
+using Halbrek.Engine;
+
+namespace Halbrek.Engine.Tests.UI.Text;
+
+public sealed class TextLayoutTests
+{
+    private static readonly Font s_font = Font.Default;
+
+    private static List<string> Lines(string text, float width, float size = 40f)
+    {
+        var chars = new List<StyledChar>();
+        new RichTextParser().Parse(text, size, new Color32(0, 0, 0), false, true, null, chars);
+        var layout = new TextLayout();
+        layout.Build(chars, s_font, size, new TextSettings { Width = width, Height = 10000f, Wrap = true });
+        return layout.Glyphs.GroupBy(g => g.Line).Select(g => new string(g.Select(p => chars[p.Index].Char).ToArray()).TrimEnd()).ToList();
+    }
+
+    private static float Width(string text, float size = 40f) => text.Sum(c => s_font.Advance(c, false)) * size;
+
+    [Fact]
+    public void The_game_font_comes_from_the_system() => Assert.Equal("M PLUS 2", s_font.FamilyName);
+
+    [Fact]
+    public void English_breaks_at_spaces_and_after_hyphens()
+    {
+        Assert.Equal(["Gather your", "figures"], Lines("Gather your figures", Width("Gather your fig")));
+        Assert.Equal(["well-", "known"], Lines("well-known", Width("well-kn")));
+        Assert.Equal(["a", "b\u00A0c"], Lines("a b\u00A0c", Width("a b")));
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_line_is_broken_where_it_overflows()
+    {
+        var lines = Lines("Supercalifragilistic", Width("Supercali"));
+        Assert.Equal("Supercali", lines[0]);
+        Assert.Equal("Supercalifragilistic", string.Concat(lines));
+    }
+
+    [Fact]
+    public void Japanese_breaks_between_characters_but_not_before_closing_marks()
+    {
+        // Six wide characters fit; the seventh would be the full stop, which may not begin a line.
+        var width = Width("あいうえおか");
+        Assert.Equal(["あいうえお", "か。"], Lines("あいうえおか。", width));
+        Assert.Equal(["あいうえお", "「か」"], Lines("あいうえお「か」", width));
+        Assert.Equal(["あいうえ", "おっか"], Lines("あいうえおっか", Width("あいうえおっ") - 1f));
+    }
+
+    [Fact]
+    public void Newlines_and_form_feeds_end_lines_and_pages()
+    {
+        var chars = new List<StyledChar>();
+        new RichTextParser().Parse("one\ntwo\fthree", 40f, default, false, true, null, chars);
+        var layout = new TextLayout();
+        layout.Build(chars, s_font, 40f, new TextSettings { Width = 1000f, Height = 1000f, Page = 1 });
+        Assert.Equal(2, layout.PageCount);
+        Assert.Equal("three", new string(layout.Glyphs.Select(g => chars[g.Index].Char).ToArray()));
+        layout.Build(chars, s_font, 40f, new TextSettings { Width = 1000f, Height = 1000f });
+        Assert.Equal(2, layout.LineCount);
+    }
+
+    [Fact]
+    public void Shrinking_fits_the_text_and_only_overflow_is_reported()
+    {
+        var chars = new List<StyledChar>();
+        new RichTextParser().Parse("Collect them all", 40f, default, false, true, null, chars);
+        var layout = new TextLayout();
+        var half = Width("Collect them all") / 2f;
+        var settings = new TextSettings { Width = half, Height = 60f, ShrinkToFit = true, MinSize = 10f };
+        layout.Build(chars, s_font, 40f, settings);
+        Assert.False(layout.Overflows);
+        Assert.InRange(layout.Scale, 0.45f, 0.5f);
+        Assert.True(layout.UsedWidth <= half + 0.01f);
+
+        layout.Build(chars, s_font, 40f, settings with { MinSize = 30f });
+        Assert.True(layout.Overflows);
+        Assert.Equal(0.75f, layout.Scale, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 1f)]
+    [InlineData(TextAlignment.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAlignment.LowerRight, 1f, 0f)]
+    public void Alignment_places_the_block_in_its_rectangle(TextAlignment alignment, float fx, float fy)
+    {
+        var chars = new List<StyledChar>();
+        new RichTextParser().Parse("Hi", 40f, default, false, true, null, chars);
+        var layout = new TextLayout();
+        layout.Build(chars, s_font, 40f, new TextSettings { Width = 400f, Height = 200f, Alignment = alignment });
+        var lineHeight = 40f * s_font.LineHeight;
+        var expectedLeft = (400f - layout.UsedWidth) * fx;
+        var expectedTop = 200f - (200f - lineHeight) * (1f - fy);
+        Assert.Equal(expectedLeft, layout.Glyphs[0].X, 2);
+        Assert.Equal(expectedTop - 40f * s_font.Ascent, layout.Glyphs[0].Baseline, 2);
+    }
+}
