@@ -1,6 +1,7 @@
 namespace Halbrek.Engine;
 
 /// <summary>Flips a particle through the frames of a sheet of tiles over its life, left to right, top row first.</summary>
+[Stored]
 public sealed class TextureSheet
 {
     public bool Enabled { get; set; }
