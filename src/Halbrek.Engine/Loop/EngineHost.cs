@@ -39,6 +39,9 @@ public sealed class EngineHost : IDisposable
 
     public EngineMode Mode { get; }
 
+    /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
+    public bool Presents => Mode != EngineMode.Headless;
+
     public EngineOptions Options { get; }
 
     /// <summary>The engine's log.</summary>
