@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Behaviours = new BehaviourRunner();
         Scenes = new SceneSet(this);
         DataFolder = options.DataFolder ?? EngineOptions.DefaultDataFolder;
+        Random = new RandomStream(options.Seed ?? (mode == EngineMode.Window ? System.Random.Shared.Next() : 1));
     }
 
     /// <summary>Makes a host and makes it the current one, which <see cref="Engine"/>, <see cref="Time"/> and new objects use.</summary>
@@ -55,6 +56,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The loaded scenes and the registered scene builders.</summary>
     public SceneSet Scenes { get; }
+
+    /// <summary>The engine's random stream, seeded from the options.</summary>
+    public RandomStream Random { get; }
 
     /// <summary>The folder for preferences and caches.</summary>
     public string DataFolder { get; }
