@@ -142,7 +142,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
-        ConstantsSource.Emit(spc, files);
+        ConstantsSource.Emit(spc, files, new HashSet<string>(tables.Select(t => t.IdType), StringComparer.Ordinal));
     }
 
     private static string TableSource(TableModel t)
@@ -286,7 +286,10 @@ public sealed class TableGenerator : IIncrementalGenerator
             sb.AppendLine($"    public {c.ElementType}[] {c.Getter}Raw => Row.{c.Field};");
             sb.AppendLine();
             sb.AppendLine($"    /// <summary>A read-only view of the row's {c.Name} array.</summary>");
-            sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
+            if (c.Ids != null && c.ElementType != c.Ids)
+                sb.AppendLine($"    public global::Halbrek.Data.EnumArrayAccessor<{c.ElementType}, {c.Ids}> {c.Getter} => new(Row.{c.Field});");
+            else
+                sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
             return;
         }
         sb.AppendLine($"    /// <summary>The row's {c.Name} column.</summary>");
@@ -335,7 +338,10 @@ public sealed class TableGenerator : IIncrementalGenerator
         {
             var header = rows[0];
             var idAt = Array.IndexOf(header, "id");
-            var nameAt = Array.IndexOf(header, "name");
+            // A table whose rows carry a display name in "name" names its ids in an "enum" column instead.
+            var nameAt = Array.IndexOf(header, "enum");
+            if (nameAt < 0)
+                nameAt = Array.IndexOf(header, "name");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();

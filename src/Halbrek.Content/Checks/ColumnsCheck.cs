@@ -16,7 +16,7 @@ public sealed class ColumnsCheck : ITableCheck
         }
         foreach (var name in sheet.Header)
         {
-            if (name is "id" or "name" || name.StartsWith('#') || schema.Columns.Any(c => c.Name == name))
+            if (name is "id" or "name" or "enum" || name.StartsWith('#') || schema.Columns.Any(c => c.Name == name))
                 continue;
             errors.Add(sheet.File, 1, name, $"The column {name} is not declared by {schema.Name}.", $"Declare a field m_{name} in {schema.Name}.Container, or rename the column.");
         }
