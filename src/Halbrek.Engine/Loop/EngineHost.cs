@@ -35,6 +35,8 @@ public sealed class EngineHost : IDisposable
     {
         var host = new EngineHost(mode, options);
         Engine.SetHost(host);
+        // The library's shuffle draws from the running game's stream, so seeded runs shuffle alike.
+        ShuffleSource.Next = static bound => EngineRandom.Range(0, bound);
         return host;
     }
 

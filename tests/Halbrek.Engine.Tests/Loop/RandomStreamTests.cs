@@ -1,3 +1,4 @@
+using Halbrek;
 using Halbrek.Engine;
 
 namespace Halbrek.Engine.Tests.Loop;
@@ -11,10 +12,24 @@ public sealed class RandomStreamTests
         var b = new RandomStream(42);
         var c = new RandomStream(43);
 
-        var first = Enumerable.Range(0, 8).Select(_ => a.NextUInt()).ToArray();
+        var first = Enumerable.Range(0, 8).Select(_ => a.Range(0, 1000)).ToArray();
 
-        Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => b.NextUInt()));
-        Assert.NotEqual(first, Enumerable.Range(0, 8).Select(_ => c.NextUInt()));
+        Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => b.Range(0, 1000)));
+        Assert.NotEqual(first, Enumerable.Range(0, 8).Select(_ => c.Range(0, 1000)));
+    }
+
+    [Fact]
+    public void Headless_hosts_with_no_seed_shuffle_alike()
+    {
+        int[] Shuffled()
+        {
+            using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions { Logger = new EngineLogger(null) });
+            int[] cards = [1, 2, 3, 4, 5, 6, 7, 8];
+            cards.Shuffle();
+            return cards;
+        }
+
+        Assert.Equal(Shuffled(), Shuffled());
     }
 
     [Fact]
