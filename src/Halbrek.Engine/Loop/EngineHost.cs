@@ -35,7 +35,9 @@ public sealed class EngineHost : IDisposable
     {
         var host = new EngineHost(mode, options);
         Engine.SetHost(host);
-        // The library's shuffle draws from the running game's stream, so seeded runs shuffle alike.
+        // The library knows no engine: its frame time and its shuffle come from the running game,
+        // so that seeded runs replay alike.
+        FrameTime.Source = static () => Time.DeltaTime;
         ShuffleSource.Next = static bound => EngineRandom.Range(0, bound);
         return host;
     }

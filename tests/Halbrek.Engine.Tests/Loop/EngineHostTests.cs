@@ -45,6 +45,7 @@ public sealed class EngineHostTests : IDisposable
         Assert.Equal(120, fixedSteps);
         Assert.Equal(2.0, Time.RealtimeSinceStartup, 9);
         Assert.Equal(1f / 60f, Time.DeltaTime, 6);
+        Assert.Equal(Time.DeltaTime, Halbrek.FrameTime.Delta);
         Assert.Equal(2000, Time.TickCount);
     }
 
