@@ -342,9 +342,10 @@ public sealed class TableGenerator : IIncrementalGenerator
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();
-            for (var r = 1; r < rows.Count && idAt >= 0 && nameAt >= 0; r++)
+            var expanded = rows.Skip(1).SelectMany(r => RangeRows.Expand(r, idAt)).ToList();
+            for (var r = 0; r < expanded.Count && idAt >= 0 && nameAt >= 0; r++)
             {
-                var row = rows[r];
+                var row = expanded[r];
                 if (row.Length <= Math.Max(idAt, nameAt))
                     continue;
                 var name = row[nameAt].Trim();
