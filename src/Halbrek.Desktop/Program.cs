@@ -1,10 +1,70 @@
+using System.CommandLine;
+using Halbrek.Engine;
+
 namespace Halbrek.Desktop;
 
+/// <summary>The game's entry point: reads the command line, opens the window and runs until it is closed.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Halbrek.Desktop: not built yet.");
-        return 1;
+        var server = new Option<Uri?>("--server") { Description = "Use the game server at this address instead of starting the stand-in." };
+        var data = new Option<string?>("--data") { Description = "Keep saves, cache and logs in this folder." };
+        var language = new Option<string?>("--language") { Description = "Show the game in this language (en, ja, ...)." };
+        var size = new Option<string>("--size") { Description = "The window's size in points, as WxH.", DefaultValueFactory = _ => "540x960" };
+        var offscreen = new Option<bool>("--offscreen") { Description = "Draw without showing a window." };
+        var probe = new Option<bool>("--click-probe") { Description = "Show a square that reports clicks on standard output (for tests).", Hidden = true };
+        var root = new RootCommand("Halbrek: collect toy figures and battle on the islands.") { server, data, language, size, offscreen, probe };
+        size.Validators.Add(result =>
+        {
+            if (!DesktopOptions.TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
+                result.AddError("--size takes a width and a height in points, such as 540x960.");
+        });
+        root.SetAction(parsed =>
+        {
+            DesktopOptions.TryParseSize(parsed.GetValue(size)!, out var width, out var height);
+            var options = new DesktopOptions
+            {
+                Server = parsed.GetValue(server),
+                DataFolder = parsed.GetValue(data),
+                Language = parsed.GetValue(language),
+                Width = width,
+                Height = height,
+                Offscreen = parsed.GetValue(offscreen),
+                ClickProbe = parsed.GetValue(probe),
+            };
+            return Run(options);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        if (!options.Offscreen && !Window.HasDisplay)
+        {
+            Console.Error.WriteLine("No display found: Halbrek needs a desktop session (set DISPLAY or WAYLAND_DISPLAY).");
+            return 1;
+        }
+        var mode = options.Offscreen ? EngineMode.Offscreen : EngineMode.Window;
+        using var host = EngineHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
+        Display display;
+        try
+        {
+            display = Display.Attach(host, new WindowOptions { Width = options.Width, Height = options.Height });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Halbrek could not open its window: {e.Message}");
+            return 1;
+        }
+        using (display)
+        {
+            if (options.ClickProbe)
+                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current));
+            Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");
+            host.Run();
+            Console.WriteLine("window closed");
+        }
+        return 0;
     }
 }

@@ -286,7 +286,10 @@ public sealed class TableGenerator : IIncrementalGenerator
             sb.AppendLine($"    public {c.ElementType}[] {c.Getter}Raw => Row.{c.Field};");
             sb.AppendLine();
             sb.AppendLine($"    /// <summary>A read-only view of the row's {c.Name} array.</summary>");
-            sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
+            if (c.Ids != null && c.ElementType != c.Ids)
+                sb.AppendLine($"    public global::Halbrek.Data.EnumArrayAccessor<{c.ElementType}, {c.Ids}> {c.Getter} => new(Row.{c.Field});");
+            else
+                sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
             return;
         }
         sb.AppendLine($"    /// <summary>The row's {c.Name} column.</summary>");

@@ -1,13 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Halbrek;
 
 /// <summary>Resizes arrays held by the caller by replacing them.</summary>
 public static class ArrayEx
 {
     /// <summary>A new array of <paramref name="length"/> with the common prefix; the same array when the length already matches.</summary>
-    public static void Resize<T>(ref T[]? array, int length) => Array.Resize(ref array, length);
+    public static void Resize<T>([NotNull] ref T[]? array, int length) => Array.Resize(ref array, length);
 
     /// <summary>Resizes, making each added element with <paramref name="generator"/> and handing each dropped one to <paramref name="destroyer"/>.</summary>
-    public static void Resize<T>(ref T[]? array, int length, Func<int, T>? generator, Action<int, T>? destroyer)
+    public static void Resize<T>([NotNull] ref T[]? array, int length, Func<int, T>? generator, Action<int, T>? destroyer)
     {
         if (array is null)
         {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Halbrek;
 
 /// <summary>The name table of one enumeration: its declared names, aliases added at run time, then numbers and comma lists.</summary>
@@ -64,7 +62,6 @@ public static class Enum<T>
         }
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Dictionary<string, T> Build()
     {
         if (!typeof(T).IsEnum)

@@ -13,7 +13,11 @@ public sealed partial class Fiber : IDisposable
     /// <summary>The catch marker on a fiber's stack: any null entry counts as one.</summary>
     public static readonly IEnumerator? TRY_INTERRUPT = null;
 
-    private static int s_id = 1;
+    private static int s_id;
+
+    // The game steps fibers on one thread; per-thread keeps test runners that step on several apart.
+    [ThreadStatic]
+    private static Fiber? s_current;
 
     private readonly IFiberHost m_owner;
     private readonly int m_id;
@@ -30,13 +34,17 @@ public sealed partial class Fiber : IDisposable
     {
         ArgumentNullException.ThrowIfNull(owner);
         m_owner = owner;
-        m_id = s_id++;
+        m_id = Interlocked.Increment(ref s_id);
         if (iFunc is not null)
             Start(iFunc);
     }
 
     /// <summary>The fiber whose routine is being stepped now; none outside steps.</summary>
-    public static Fiber? Current { get; private set; }
+    public static Fiber? Current
+    {
+        get => s_current;
+        private set => s_current = value;
+    }
 
     /// <summary>What the last routine that set one left for its caller; every nested call clears it.</summary>
     /// <remarks>Writing with no fiber running is ignored.</remarks>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Halbrek;
 
@@ -16,12 +17,8 @@ public static partial class LGlobalization
 
     private sealed record DateStyle(int? ClockMinutes, string Date, string DateNoYear, string Time, string TimeNoSecond, string Zone, string? Extra, bool TwelveHour);
 
-    private static readonly DateStyle s_eastAsia9 = new(540, "{0}/{1}/{2}", "{1}/{2}", "{0}:{1:00}:{2:00}", "{0}:{1:00}", "JST", null, false);
-    private static readonly DateStyle s_korean = s_eastAsia9 with { Zone = "KST" };
-    private static readonly DateStyle s_taiwan = s_eastAsia9 with { ClockMinutes = 480, Zone = "UTC+8" };
-    private static readonly DateStyle s_english = new(null, "{1}/{2}/{0}", "{1}/{2}", "{0}:{1:00}:{2:00} {3}", "{0}:{1:00} {3}", "UTC", "(US date format)", true);
-    private static readonly DateStyle s_european = new(null, "{2}/{1}/{0}", "{2}/{1}", "{0}:{1:00}:{2:00}", "{0}:{1:00}", "UTC", null, false);
-    private static readonly DateStyle s_other = s_european with { Date = "{0}/{1}/{2}", DateNoYear = "{1}/{2}" };
+    // Values outside the eight write dates year first at UTC.
+    private static readonly DateStyle s_other = new(null, "{0}/{1}/{2}", "{1}/{2}", "{0}:{1:00}:{2:00}", "{0}:{1:00}", "UTC", null, false);
 
     /// <summary>A UTC moment as the app language writes it, at the language's zone or moved by <paramref name="offset"/>.</summary>
     /// <remarks>Japanese and Korean show UTC+9, Traditional Chinese UTC+8, the others UTC; the zone label is left out when an offset is given.</remarks>
@@ -49,7 +46,7 @@ public static partial class LGlobalization
         }
 
         var inv = CultureInfo.InvariantCulture;
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         if ((flags & DateTimeFlags.Date) != 0)
         {
             var noYear = (flags & DateTimeFlags.NoYearIfThisYear) != 0 && shown.Year == thisYear;
@@ -67,7 +64,7 @@ public static partial class LGlobalization
             sb.Append(' ').Append(style.Zone);
         if (style.Extra is not null)
             sb.Append(' ').Append(style.Extra);
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     public static string FormatDate(DateTime date) => FormatDateTime(date, DateTimeFlags.Date);
@@ -76,13 +73,5 @@ public static partial class LGlobalization
 
     public static string FormatTimeNoSecond(DateTime time) => FormatDateTime(time, DateTimeFlags.Time | DateTimeFlags.NoSecond);
 
-    private static DateStyle StyleOf(SupportedLanguage lang) => lang switch
-    {
-        SupportedLanguage.Japanese => s_eastAsia9,
-        SupportedLanguage.Korean => s_korean,
-        SupportedLanguage.Traditional_Chinese => s_taiwan,
-        SupportedLanguage.English => s_english,
-        SupportedLanguage.French or SupportedLanguage.Italian or SupportedLanguage.German or SupportedLanguage.Spanish => s_european,
-        _ => s_other,
-    };
+    private static DateStyle StyleOf(SupportedLanguage lang) => IsSupported(lang) ? s_rows[(int)lang].Dates : s_other;
 }

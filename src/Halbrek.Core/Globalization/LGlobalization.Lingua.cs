@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Halbrek;
 
 public static partial class LGlobalization
@@ -71,7 +73,7 @@ public static partial class LGlobalization
     /// <summary>Gives each particle tag the form that agrees with the last syllable or digit before it, across markup.</summary>
     public static string ProcessKorean(string src)
     {
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         var previous = '\0';
         foreach (var d in src)
         {
@@ -89,7 +91,7 @@ public static partial class LGlobalization
                     previous = d;
             }
         }
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     private static int ParticleColumn(char previous, KoreanTagID tag)
@@ -116,7 +118,7 @@ public static partial class LGlobalization
     /// <summary>Writes each "de" tag as "d'" before a word that elides and as "de " before any other.</summary>
     public static string ProcessFrench(string src)
     {
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         for (var i = 0; i < src.Length; i++)
         {
             if (src[i] != FrenchPreposition)
@@ -124,7 +126,7 @@ public static partial class LGlobalization
             else
                 sb.Append(IsElision(src[(i + 1)..]) ? "d'" : FrenchTagStr[(int)FrenchTagID.Preposition_de]);
         }
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     /// <summary>Whether "de" elides before the word at the start of <paramref name="i_str"/>: a vowel, a mute H, or a Y before a consonant.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Halbrek;
 
@@ -43,7 +44,7 @@ public static partial class LGlobalization
                 return text;
         }
         var point = text.IndexOf('.');
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         for (var i = 0; i < text.Length; i++)
         {
             if (i == point)
@@ -53,7 +54,7 @@ public static partial class LGlobalization
             else if (group is { } separator)
                 sb.Append(separator);
         }
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     /// <summary>An amount of in-game money without a sign; German groups it with "." at every size.</summary>
@@ -65,17 +66,17 @@ public static partial class LGlobalization
 
     private static string Plain(long num)
     {
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         sb.Append(CultureInfo.InvariantCulture, $"{num:D}");
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     private static string Grouped(long num, char separator)
     {
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         sb.Append(CultureInfo.InvariantCulture, $"{num:N0}");
         if (separator != ',')
             sb.Replace(',', separator);
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 }

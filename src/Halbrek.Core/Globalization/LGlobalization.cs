@@ -23,9 +23,23 @@ public static partial class LGlobalization
     /// <summary>Groups French and German numbers, and Spanish ones from 10000 up.</summary>
     public const char NarrowNoBreakSpace = '\u202F';
 
-    private static readonly string[] s_msLocaleNames = ["JP_Japanese", "US_English", "EU_French", "EU_Italian", "EU_German", "EU_Spanish", "KR_Korean", "TW_Chinese"];
-    private static readonly string[] s_isoLocaleNames = ["ja-JP", "en-US", "fr-FR", "it-IT", "de-DE", "es-ES", "ko-KR", "zh-TW"];
-    private static readonly string[] s_isoLangNames = ["ja", "en", "fr", "it", "de", "es", "ko", "zh"];
+    private sealed record LanguageRow(string MSLocaleName, string ISOLocaleName, string ISOLangName, DateStyle Dates);
+
+    private static readonly DateStyle s_eastAsia9 = new(540, "{0}/{1}/{2}", "{1}/{2}", "{0}:{1:00}:{2:00}", "{0}:{1:00}", "JST", null, false);
+    private static readonly DateStyle s_european = new(null, "{2}/{1}/{0}", "{2}/{1}", "{0}:{1:00}:{2:00}", "{0}:{1:00}", "UTC", null, false);
+
+    // Indexed by SupportedLanguage.
+    private static readonly LanguageRow[] s_rows =
+    [
+        new("JP_Japanese", "ja-JP", "ja", s_eastAsia9),
+        new("US_English", "en-US", "en", new(null, "{1}/{2}/{0}", "{1}/{2}", "{0}:{1:00}:{2:00} {3}", "{0}:{1:00} {3}", "UTC", "(US date format)", true)),
+        new("EU_French", "fr-FR", "fr", s_european),
+        new("EU_Italian", "it-IT", "it", s_european),
+        new("EU_German", "de-DE", "de", s_european),
+        new("EU_Spanish", "es-ES", "es", s_european),
+        new("KR_Korean", "ko-KR", "ko", s_eastAsia9 with { Zone = "KST" }),
+        new("TW_Chinese", "zh-TW", "zh", s_eastAsia9 with { ClockMinutes = 480, Zone = "UTC+8" }),
+    ];
 
     private static SupportedLanguage s_lang = SupportedLanguage.end;
 
@@ -89,16 +103,16 @@ public static partial class LGlobalization
     public static bool IsYYYYMMLang() => IsCJK;
 
     /// <summary>The folder name of the language's built-in message file; English for a value outside the eight.</summary>
-    public static string GetMSLocaleName(SupportedLanguage lang) => s_msLocaleNames[RowOf(lang)];
+    public static string GetMSLocaleName(SupportedLanguage lang) => RowOf(lang).MSLocaleName;
 
     public static string GetMSLocaleName() => GetMSLocaleName(AppLanguage);
 
     /// <summary>The locale name that outside services and server texts are keyed by, such as "ja-JP".</summary>
-    public static string GetISOLocaleName(SupportedLanguage lang) => s_isoLocaleNames[RowOf(lang)];
+    public static string GetISOLocaleName(SupportedLanguage lang) => RowOf(lang).ISOLocaleName;
 
     public static string GetISOLocaleName() => GetISOLocaleName(AppLanguage);
 
-    public static string GetISOLangName(SupportedLanguage lang) => s_isoLangNames[RowOf(lang)];
+    public static string GetISOLangName(SupportedLanguage lang) => RowOf(lang).ISOLangName;
 
     public static string GetISOLangName() => GetISOLangName(AppLanguage);
 
@@ -112,6 +126,7 @@ public static partial class LGlobalization
         return $"{culture.TwoLetterISOLanguageName}-{country}";
     }
 
-    private static int RowOf(SupportedLanguage lang) =>
-        lang is >= SupportedLanguage.Japanese and <= SupportedLanguage.Traditional_Chinese ? (int)lang : (int)SupportedLanguage.English;
+    private static bool IsSupported(SupportedLanguage lang) => lang is >= SupportedLanguage.Japanese and <= SupportedLanguage.Traditional_Chinese;
+
+    private static LanguageRow RowOf(SupportedLanguage lang) => s_rows[IsSupported(lang) ? (int)lang : (int)SupportedLanguage.English];
 }

@@ -36,9 +36,9 @@ public static class LTimeSpan
     /// <summary>The duration text, wrapped by the context's pattern unless the context is None.</summary>
     public static string Format(TimeSpan value, FormatType formatType, FormatContextType formatContextType)
     {
-        var sb = TextBuilderPool.Get();
+        var sb = GlobalObjectPool<StringBuilder>.Get();
         Append(sb, value, formatType, formatContextType);
-        return TextBuilderPool.Release(sb);
+        return sb.ToString_GlobalObjectPoolRelease();
     }
 
     /// <inheritdoc cref="Format"/>
@@ -49,9 +49,9 @@ public static class LTimeSpan
             Append(sb, value, formatType);
             return;
         }
-        var inner = TextBuilderPool.Get();
+        var inner = GlobalObjectPool<StringBuilder>.Get();
         Append(inner, value, formatType);
-        var duration = TextBuilderPool.Release(inner);
+        var duration = inner.ToString_GlobalObjectPoolRelease();
         var formats = FormatContextFormats[(int)formatContextType];
         var (id, text) = value < TimeSpan.Zero ? formats.Past : value == TimeSpan.Zero ? formats.Present : formats.Future;
         sb.AppendFormat(CultureInfo.InvariantCulture, _(id, text), duration);
@@ -117,13 +117,9 @@ public static class LTimeSpan
     /// <summary>Marks a built-in text; returns it unchanged.</summary>
     public static string _(string msg) => msg;
 
-    private static FormatContextFormat[] BuildFormats()
+    private static FormatContextFormat[] BuildFormats() => new FormatContextFormat[]
     {
-        var formats = new FormatContextFormat[3];
-        formats[(int)FormatContextType.Ato__] = new(FormatContextType.Ato__,
-            (CoreText.LTimeSpan_Format_0001, "{0}前"), (CoreText.LTimeSpan_Format_0002, "あと{0}"), (CoreText.LTimeSpan_Format_0003, "あと{0}"));
-        formats[(int)FormatContextType.__MaeOrAto] = new(FormatContextType.__MaeOrAto,
-            (CoreText.LTimeSpan_Format_0004, "{0}前"), (CoreText.LTimeSpan_Format_0005, "{0}後"), (CoreText.LTimeSpan_Format_0006, "{0}後"));
-        return formats;
-    }
+        new(FormatContextType.Ato__, (CoreText.LTimeSpan_Format_0001, "{0}前"), (CoreText.LTimeSpan_Format_0002, "あと{0}"), (CoreText.LTimeSpan_Format_0003, "あと{0}")),
+        new(FormatContextType.__MaeOrAto, (CoreText.LTimeSpan_Format_0004, "{0}前"), (CoreText.LTimeSpan_Format_0005, "{0}後"), (CoreText.LTimeSpan_Format_0006, "{0}後")),
+    }.ToArray(static format => (int)format.Type);
 }

@@ -20,7 +20,7 @@ public static class DescAppendix<TRow>
         AllDescInitializer.AddDescInitializer(s_dai);
         if (s_isInitialized)
             return true;
-        if (!DescTable<TRow>.IsInitialized || !TextBundle.IsGlobalLoadDone)
+        if (!DescTable<TRow>.IsInitialized || !TextBundle.IsGlobalLoadDone || !TRow.IsAppendixReady)
             return false;
         TRow.ReplaceText(DescTable<TRow>.Rows);
         s_isInitialized = true;

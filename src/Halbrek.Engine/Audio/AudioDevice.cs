@@ -1,0 +1,88 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using SDL;
+using static SDL.SDL3;
+
+namespace Halbrek.Engine;
+
+/// <summary>The sound card, through an SDL stream that asks the mixer for blocks on its own thread.</summary>
+internal sealed unsafe class AudioDevice : IDisposable
+{
+    private readonly AudioEngine m_engine;
+    private readonly GCHandle m_self;
+    private SDL_AudioStream* m_stream;
+    private float[] m_block = new float[4096];
+
+    private AudioDevice(AudioEngine engine)
+    {
+        m_engine = engine;
+        m_self = GCHandle.Alloc(this);
+    }
+
+    /// <summary>Opens the default playback device; null, never an error, when there is none or the dummy driver is asked for.</summary>
+    public static AudioDevice? TryOpen(AudioEngine engine)
+    {
+        if (string.Equals(Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER"), "dummy", StringComparison.OrdinalIgnoreCase))
+            return null;
+        try
+        {
+            if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            {
+                Engine.Log.LogInformation("No sound: {Reason}", SDL_GetError());
+                return null;
+            }
+            var device = new AudioDevice(engine);
+            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioEngine.SampleRate };
+            device.m_stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(device.m_self));
+            if (device.m_stream == null)
+            {
+                Engine.Log.LogInformation("No sound: {Reason}", SDL_GetError());
+                device.Dispose();
+                return null;
+            }
+            SDL_ResumeAudioStreamDevice(device.m_stream);
+            return device;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Engine.Log.LogInformation("No sound: {Reason}", e.Message);
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (m_stream != null)
+        {
+            SDL_DestroyAudioStream(m_stream);
+            m_stream = null;
+        }
+        if (m_self.IsAllocated)
+            m_self.Free();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(IntPtr self, SDL_AudioStream* stream, int additional, int total)
+    {
+        if (additional <= 0 || GCHandle.FromIntPtr(self).Target is not AudioDevice device)
+            return;
+        var frames = additional / (sizeof(float) * 2);
+        if (frames == 0)
+            return;
+        if (device.m_block.Length < frames * 2)
+            device.m_block = new float[frames * 2];
+        try
+        {
+            device.m_engine.Render(device.m_block, frames);
+        }
+        catch (Exception e)
+        {
+            // An exception must not cross into the device's thread, which would end the process; the block plays as silence.
+            Array.Clear(device.m_block);
+            Engine.Log.LogError(e, "The mixer failed on a block of {Frames} frames", frames);
+        }
+        fixed (float* data = device.m_block)
+            SDL_PutAudioStreamData(stream, (IntPtr)data, frames * 2 * sizeof(float));
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>Leaves a fading ribbon of world positions behind its moving object.</summary>
+public sealed class TrailRenderer : Behaviour
+{
+    private readonly List<TrailPoint> m_points = [];
+    private double m_clock;
+
+    /// <summary>Seconds that a point of the trail lives.</summary>
+    [field: Stored]
+    public float Lifetime { get; set; } = 0.5f;
+
+    /// <summary>The object must move this far before a new point is laid.</summary>
+    [field: Stored]
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>Width along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
+    public AnimationCurve Width { get; set; } = AnimationCurve.Linear((0f, 0.2f), (1f, 0f));
+
+    /// <summary>Colour along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
+    public ColorGradient Color { get; set; } = ColorGradient.Between(Halbrek.Color.White, Halbrek.Color.White.WithAlpha(0f));
+
+    /// <summary>Lays new points while true; the old ones still fade when false.</summary>
+    [field: Stored]
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>Points from the oldest to the newest, the newest being where the object was at the last step.</summary>
+    public IReadOnlyList<TrailPoint> Points => m_points;
+
+    /// <summary>Forgets every point, as when a pooled effect is reused elsewhere.</summary>
+    public void Clear() => m_points.Clear();
+
+    protected override void OnActivated() => ParticleFrameSystem.Register(this);
+
+    protected override void OnDeactivated() => ParticleFrameSystem.Unregister(this);
+
+    /// <summary>Ages the points by <paramref name="deltaTime"/> seconds and lays one where the object now is.</summary>
+    internal void Step(float deltaTime)
+    {
+        m_clock += deltaTime;
+        var expired = 0;
+        while (expired < m_points.Count && m_clock - m_points[expired].Born >= Lifetime)
+            expired++;
+        if (expired > 0)
+            m_points.RemoveRange(0, expired);
+        if (!Emitting)
+            return;
+        var here = Transform.Position;
+        if (m_points.Count == 0 || Vector3.Distance(m_points[^1].Position, here) >= MinVertexDistance)
+            m_points.Add(new TrailPoint(here, m_clock));
+    }
+
+    /// <summary>Share of its life that a point has used, 0 new and 1 about to vanish.</summary>
+    public float AgeOf(TrailPoint point) => Lifetime > 0f ? Math.Clamp((float)((m_clock - point.Born) / Lifetime), 0f, 1f) : 1f;
+}

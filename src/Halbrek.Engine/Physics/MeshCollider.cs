@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>Triangles in the object's space, such as a floor or a wall; rays hit either face.</summary>
+public sealed class MeshCollider : Collider
+{
+    [Stored]
+    private Vector3[] m_vertices = [];
+    [Stored]
+    private int[] m_indices = [];
+    [Stored]
+    private Vector3 m_min;
+    [Stored]
+    private Vector3 m_max;
+    private LocalCast? m_cast;
+
+    /// <summary>Takes the triangles as positions and three indices per triangle.</summary>
+    public void SetTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException("A triangle list needs three indices per triangle.", nameof(indices));
+        foreach (var index in indices)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {index} lies outside the {vertices.Length} vertices.");
+        }
+        m_vertices = vertices.ToArray();
+        m_indices = indices.ToArray();
+        m_min = new Vector3(float.MaxValue);
+        m_max = new Vector3(float.MinValue);
+        foreach (var v in m_vertices)
+        {
+            m_min = Vector3.Min(m_min, v);
+            m_max = Vector3.Max(m_max, v);
+        }
+    }
+
+    public int TriangleCount => m_indices.Length / 3;
+
+    internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        return m_indices.Length > 0 && RaycastLocal(ray, maxDistance, m_cast ??= CastLocal, out hit);
+    }
+
+    internal override Vector3 ClosestPoint(Vector3 point)
+    {
+        var toWorld = Transform.LocalToWorld;
+        var best = point;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < m_indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(m_vertices[m_indices[i]], toWorld);
+            var b = Vector3.Transform(m_vertices[m_indices[i + 1]], toWorld);
+            var c = Vector3.Transform(m_vertices[m_indices[i + 2]], toWorld);
+            var nearest = Intersect.NearestOnTriangle(point, a, b, c);
+            var d = Vector3.DistanceSquared(point, nearest);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = nearest;
+            }
+        }
+        return best;
+    }
+
+    private bool CastLocal(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        normal = Vector3.UnitY;
+        distance = float.MaxValue;
+        // A padded bounding box rejects rays that pass the mesh by before any triangle is tried.
+        var center = (m_min + m_max) * 0.5f;
+        var half = (m_max - m_min) * 0.5f + new Vector3(1e-4f);
+        if (!Intersect.RayBox(origin - center, direction, half, out _, out _))
+            return false;
+        var found = false;
+        for (var i = 0; i < m_indices.Length; i += 3)
+        {
+            if (Intersect.RayTriangle(origin, direction, m_vertices[m_indices[i]], m_vertices[m_indices[i + 1]], m_vertices[m_indices[i + 2]], out var t, out var n) && t < distance)
+            {
+                distance = t;
+                normal = n;
+                found = true;
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Halbrek.Engine;
+
+/// <summary>The colour format of a render target.</summary>
+public enum RenderTextureFormat
+{
+    /// <summary>Four channels of eight bits.</summary>
+    Rgba8,
+
+    /// <summary>Two half-float channels, for pre-passes that store a mask and a depth.</summary>
+    RgHalf,
+}

@@ -1,0 +1,38 @@
+namespace Halbrek.Engine;
+
+/// <summary>Reads back what was drawn: the canvas area of the window, bars left out.</summary>
+public static class ScreenCapture
+{
+    /// <summary>
+    /// The picture drawn so far this frame (call it after drawing and before presenting), rows from the top. On
+    /// the null device it is a clear picture of the screen's size.
+    /// </summary>
+    public static Texture2D Capture()
+    {
+        var device = GraphicsDevice.Current ?? throw new InvalidOperationException("Nothing draws yet, so there is nothing to capture.");
+        var area = Screen.Viewport;
+        int width = Screen.Width, height = Screen.Height;
+        var previous = device.Target;
+        device.SetTarget(null);
+        var bottomUp = device.ReadPixels((int)area.X, (int)area.Y, width, height);
+        device.SetTarget(previous);
+        var topDown = new byte[bottomUp.Length];
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
+        // The window's alpha is not the picture's: what is seen is opaque.
+        for (var i = 3; i < topDown.Length; i += 4)
+            topDown[i] = 255;
+        return Texture2D.FromPixels(width, height, topDown);
+    }
+
+    /// <summary>Saves <see cref="Capture"/> as a PNG file, making its folder when needed.</summary>
+    public static void SavePng(string path)
+    {
+        using var picture = Capture();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, picture.EncodePng());
+    }
+}

@@ -1,0 +1,50 @@
+#version 330 core
+#include "Fog.glsl"
+
+// Two-tone shading: a lit tone and a shade tone with a narrow soft step between them, lifted by the three-colour
+// ambient, with a rim light on the silhouette.
+uniform sampler2D _MainTex;
+uniform vec4 _Color;
+uniform vec4 _ShadeColor;
+uniform float _ShadeStep;
+uniform vec4 _RimColor;
+uniform float _RimAdjust;
+
+uniform int u_lightCount;
+uniform vec4 u_lightDirection[4];
+uniform vec4 u_lightColor[4];
+uniform vec4 u_ambientSky;
+uniform vec4 u_ambientEquator;
+uniform vec4 u_ambientGround;
+
+in vec3 v_normal;
+in vec3 v_rel;
+in vec2 v_uv;
+in vec4 v_color;
+
+out vec4 o_color;
+
+void main()
+{
+    vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
+    vec3 n = normalize(v_normal);
+    float up = n.y;
+    vec3 ambient = up >= 0.0 ? mix(u_ambientEquator.rgb, u_ambientSky.rgb, up) : mix(u_ambientEquator.rgb, u_ambientGround.rgb, -up);
+
+    vec3 light = vec3(0.0);
+    for (int i = 0; i < u_lightCount; i++)
+    {
+        float ndl = dot(n, u_lightDirection[i].xyz);
+        float lit = smoothstep(_ShadeStep - 0.03, _ShadeStep + 0.03, ndl);
+        light += u_lightColor[i].rgb * lit;
+    }
+    // A material without its own shade colour shades towards a cool blue, never to grey.
+    vec3 shade = _ShadeColor.a > 0.0 ? _ShadeColor.rgb : vec3(0.78, 0.80, 0.96);
+    vec3 color = base.rgb * (ambient * shade + light);
+
+    vec3 toEye = normalize(-v_rel);
+    float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    color += _RimColor.rgb * rim * max(0.0, 1.0 + _RimAdjust);
+
+    o_color = vec4(applyFog(color, length(v_rel)), base.a);
+}

@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Halbrek.Engine.Tests.Platform;
+
+/// <summary>Starts the real program in a window on the test display, clicks it with xdotool and closes it.</summary>
+public sealed class DesktopWindowTests
+{
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void Clicks_land_on_the_canvas_before_and_after_a_resize_and_closing_ends_with_status_0()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (the tests run under xvfb-run)");
+        var program = Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
+        Assert.True(File.Exists(program), $"the program is built at {program}");
+
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [program, "--click-probe"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var lines = new BlockingCollection<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
+        game.BeginOutputReadLine();
+        try
+        {
+            WaitForLine(lines, "window open 540x960");
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
+
+            // The default window shows the whole canvas: its centre, the square's centre, is the window's centre.
+            Xdotool("mousemove", "--window", window, "270", "480", "click", "1");
+            WaitForLine(lines, "square clicked 1 at 540,960");
+
+            // Twice as wide: the canvas keeps its shape in the middle, with bars beside it.
+            Xdotool("windowsize", "--sync", window, "1080", "960");
+            Xdotool("mousemove", "--window", window, "100", "480", "click", "1");   // on a bar: no click
+            Xdotool("mousemove", "--window", window, "540", "480", "click", "1");
+            WaitForLine(lines, "square clicked 2 at 540,960");
+
+            X11Close.Send(ulong.Parse(window));
+            WaitForLine(lines, "window closed");
+            Assert.True(game.WaitForExit(s_patience), "the program ends after its window closed");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+    }
+
+    private static void WaitForLine(BlockingCollection<string> lines, string expected)
+    {
+        var seen = new List<string>();
+        var deadline = DateTime.UtcNow + s_patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (lines.TryTake(out var line, TimeSpan.FromMilliseconds(200)))
+            {
+                if (line == expected)
+                    return;
+                seen.Add(line);
+            }
+        }
+        Assert.Fail($"expected \"{expected}\"; the program wrote: {string.Join(" | ", seen)}");
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var output = tool.StandardOutput.ReadToEnd();
+        var error = tool.StandardError.ReadToEnd();
+        Assert.True(tool.WaitForExit(s_patience), $"xdotool {string.Join(' ', args)} finishes");
+        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}

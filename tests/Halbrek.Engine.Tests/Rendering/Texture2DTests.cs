@@ -1,0 +1,37 @@
+using Halbrek.Engine;
+
+namespace Halbrek.Engine.Tests.Rendering;
+
+public sealed class Texture2DTests
+{
+    [Fact]
+    public void A_picture_survives_encoding_and_decoding()
+    {
+        byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128, 255, 255, 255, 0];
+        using var texture = Texture2D.FromPixels(2, 2, rgba);
+        using var back = Texture2D.Decode(texture.EncodePng(), "round trip");
+        Assert.Equal(2, back.Width);
+        Assert.Equal(new Color32(0, 255, 0), back.GetPixel(1, 0));
+        Assert.Equal(new Color32(0, 0, 255, 128), back.GetPixel(0, 1));
+    }
+
+    [Fact]
+    public void A_damaged_picture_gives_an_error_that_names_it()
+    {
+        using var texture = Texture2D.FromPixels(8, 8, new byte[256]);
+        var png = texture.EncodePng();
+        var cut = png.AsSpan(0, png.Length / 2).ToArray();
+        foreach (var bad in new[] { cut, "not a picture"u8.ToArray() })
+        {
+            var error = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad, "icons/star.png"));
+            Assert.Contains("icons/star.png", error.Message);
+        }
+    }
+
+    [Fact]
+    public void Pixels_of_the_wrong_size_are_refused()
+    {
+        Assert.Throws<ArgumentException>(() => Texture2D.FromPixels(2, 2, new byte[15]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture2D.FromPixels(0, 2, []));
+    }
+}
