@@ -13,13 +13,13 @@ partial struct GreetingMessageDesc
         {
             return lang == LangID.NONE
                 ? TextBundle.GetText(TextBundleID.BixDesc, param)
-                : TextBundle.MonsNameTextBundle[LangIDEx.ToSupportedLanguage(lang)]?.GetText(param);
+                : TextBundle.MonsNameTextBundle[(int)LangIDEx.ToSupportedLanguage(lang)]?.GetText(param);
         }
         if (lang == LangID.NONE)
             return Message;
         if (type == GreetingType.GREETING && param >= 1 && param < MessagesRaw.Length)
             return MessagesRaw[param];
-        return TextBundle.GreetingTextBundle[LangIDEx.ToSupportedLanguage(lang)]?.GetText((int)ID);
+        return TextBundle.GreetingTextBundle[(int)LangIDEx.ToSupportedLanguage(lang)]?.GetText((int)ID);
     }
 
     /// <summary>The texts of a profile's one or two greetings; a greeting id that the table lacks reads as the NONE row.</summary>
