@@ -342,6 +342,7 @@ public sealed class TableGenerator : IIncrementalGenerator
             var nameAt = Array.IndexOf(header, "enum");
             if (nameAt < 0)
                 nameAt = Array.IndexOf(header, "name");
+            var aliasAt = Array.IndexOf(header, "alias");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();
@@ -356,6 +357,12 @@ public sealed class TableGenerator : IIncrementalGenerator
                     continue;
                 hasZero |= value == 0;
                 lines.Add($"    {name} = {value},");
+                // Further names of the same id, separated by "|", become aliases.
+                if (aliasAt >= 0 && aliasAt < row.Length)
+                {
+                    foreach (var alias in row[aliasAt].Split('|').Select(a => a.Trim()).Where(a => IsIdentifier(a) && seen.Add(a)))
+                        lines.Add($"    {alias} = {value},");
+                }
             }
             if (t.HasNone && !hasZero && seen.Add("NONE"))
                 sb.AppendLine("    NONE = 0,");
