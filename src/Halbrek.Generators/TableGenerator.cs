@@ -142,7 +142,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
-        ConstantsSource.Emit(spc, files);
+        ConstantsSource.Emit(spc, files, new HashSet<string>(tables.Select(t => t.IdType), StringComparer.Ordinal));
     }
 
     private static string TableSource(TableModel t)

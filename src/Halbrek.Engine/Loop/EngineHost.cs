@@ -10,6 +10,7 @@ public sealed class EngineHost : IDisposable
     private readonly SemaphoreSlim m_postedSignal = new(0);
     private readonly List<EngineObject> m_destroyQueue = [];
     private readonly List<EngineObject> m_destroying = [];
+    private PreferenceStore? m_preferences;
     private int m_inFlight;
     private int m_stepDepth;
     private bool m_quit;
@@ -54,6 +55,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The folder for preferences and caches.</summary>
     public string DataFolder { get; }
+
+    /// <summary>The preferences of the data folder, read on first use.</summary>
+    public PreferenceStore Preferences => m_preferences ??= PreferenceStore.Open(DataFolder);
 
     /// <summary>True once <see cref="Quit"/> has been asked for.</summary>
     public bool IsQuitting => m_quit;
@@ -115,7 +119,7 @@ public sealed class EngineHost : IDisposable
         m_postedSignal.Release();
     }
 
-    /// <summary>Counts a transfer as in flight until the returned token is disposed on the main loop.</summary>
+    /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
     internal void BeginExternalWork() => Interlocked.Increment(ref m_inFlight);
 
     internal void EndExternalWork() => Interlocked.Decrement(ref m_inFlight);

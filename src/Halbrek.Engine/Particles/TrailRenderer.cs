@@ -9,18 +9,23 @@ public sealed class TrailRenderer : Behaviour
     private double m_clock;
 
     /// <summary>Seconds that a point of the trail lives.</summary>
+    [field: Stored]
     public float Lifetime { get; set; } = 0.5f;
 
     /// <summary>The object must move this far before a new point is laid.</summary>
+    [field: Stored]
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>Width along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
     public AnimationCurve Width { get; set; } = AnimationCurve.Linear((0f, 0.2f), (1f, 0f));
 
     /// <summary>Colour along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
     public ColorGradient Color { get; set; } = ColorGradient.Between(Halbrek.Color.White, Halbrek.Color.White.WithAlpha(0f));
 
     /// <summary>Lays new points while true; the old ones still fade when false.</summary>
+    [field: Stored]
     public bool Emitting { get; set; } = true;
 
     /// <summary>Points from the oldest to the newest, the newest being where the object was at the last step.</summary>

@@ -11,7 +11,11 @@ public sealed class TableIsolation
         AllDescInitializer.ResetForTest();
         DescTable<BGMDesc.Container>.ResetForTest();
         DescTable<BGMAssignDesc.Container>.ResetForTest();
+        DescTable<ConstDesc.Container>.ResetForTest();
+        DescTable<ConstClientDesc.Container>.ResetForTest();
         TextBundle.ResetForTest();
+        Const.ResetForTest();
+        ConstSentinel.InitializeEnabled = true;
         var source = new MemoryTableSource();
         TableAssets.Source = source;
         return source;
