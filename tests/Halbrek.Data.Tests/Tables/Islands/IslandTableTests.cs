@@ -92,4 +92,25 @@ public sealed class IslandTableTests
         Assert.Equal("ground 5", GroundDesc.Get(GroundType.TOWER).Name);
         Assert.Equal(MapPartsID.FOREST, GroundDesc.Get(GroundType.FOREST).MapPartsID);
     }
+
+    [Fact]
+    public void A_table_whose_rows_have_no_fields_loads_its_row_count()
+    {
+        var source = GameTables.FirstStart();
+        source.Put<DropNumTypeDesc.Container>([], [], []);
+
+        Assert.True(DropNumTypeDesc.Initialize());
+        Assert.Equal(3, DropNumTypeDesc.GetEndValue());
+        Assert.Equal([0, 1, 2], DropNumTypeDesc.GetEnumerable().Select(d => (int)d.ID));
+    }
+
+    [Fact]
+    public void A_column_less_table_claiming_a_huge_row_count_is_refused()
+    {
+        var source = GameTables.FirstStart();
+        var asset = TableAsset.Write(DropNumTypeDesc.Container.Columns, []);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(asset.AsSpan(asset.Length - 4), int.MaxValue);
+
+        Assert.Throws<InvalidDataException>(() => TableAsset.Read<DropNumTypeDesc.Container>(asset));
+    }
 }

@@ -20,6 +20,7 @@ public sealed class MoveTableTests
         Assert.Equal("Last move", WazaDesc.Get((WazaID)963).Name);
         Assert.Equal(-90, WazaDesc.Get(WazaID.PencilJab).RotateStartDeg);
         Assert.Equal(AttackSpecific.PLAIN, WazaDesc.Get(WazaID.PencilJab).AtpSp);
+        Assert.Equal(964, (int)WazaID.END);
     }
 
     [Fact]
