@@ -20,7 +20,7 @@ partial struct GreetingMessageDesc
         return TextBundle.GetGreeting(Language(lang), (int)ID);
     }
 
-    private static LGlobalization.SupportedLanguage Language(LangID lang) => (LGlobalization.SupportedLanguage)LangIDEx.ToSupportedLanguage(lang);
+    private static LGlobalization.SupportedLanguage Language(LangID lang) => LangIDEx.ToSupportedLanguage(lang);
 
     /// <summary>The texts of a profile's one or two greetings; a greeting id that the table lacks reads as the NONE row.</summary>
     /// <remarks>The ids come from another player's profile, so they are checked here rather than trusted.</remarks>
