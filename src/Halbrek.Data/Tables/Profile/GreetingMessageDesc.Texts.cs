@@ -11,16 +11,14 @@ partial struct GreetingMessageDesc
         var type = GreetingType;
         if (type == GreetingType.VOBBLE && (ushort)(param - 1) < HighestSpecies)
         {
-            return lang == LangID.NONE ? TextBundle.GetMonsName(param) : TextBundle.GetMonsName(Language(lang), param);
+            return lang == LangID.NONE ? TextBundle.GetMonsName(param) : TextBundle.GetMonsName(LangIDEx.ToSupportedLanguage(lang), param);
         }
         if (lang == LangID.NONE)
             return Message;
         if (type == GreetingType.GREETING && param >= 1 && param < MessagesRaw.Length)
             return MessagesRaw[param];
-        return TextBundle.GetGreeting(Language(lang), (int)ID);
+        return TextBundle.GetGreeting(LangIDEx.ToSupportedLanguage(lang), (int)ID);
     }
-
-    private static LGlobalization.SupportedLanguage Language(LangID lang) => LangIDEx.ToSupportedLanguage(lang);
 
     /// <summary>The texts of a profile's one or two greetings; a greeting id that the table lacks reads as the NONE row.</summary>
     /// <remarks>The ids come from another player's profile, so they are checked here rather than trusted.</remarks>
