@@ -52,7 +52,7 @@ public sealed class FigureGalleryTests(OffscreenGraphics graphics) : IDisposable
         }
         var pixels = m_scene.Draw();
         var path = Path.Combine(RepositoryRoot(), "artifacts", "screens", "gallery-figure.png");
-        ScreenCapture.SavePng(path);
+        SavePng(pixels, Screen.Width, Screen.Height, path);
 
         Assert.Empty(m_scene.Errors);
         Assert.True(File.Exists(path));
@@ -204,6 +204,20 @@ public sealed class FigureGalleryTests(OffscreenGraphics graphics) : IDisposable
         mesh.BoneWeights = weights;
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>Keeps the picture that was read back, turned top side up and opaque as it is seen.</summary>
+    private static void SavePng(byte[] bottomUp, int width, int height, string path)
+    {
+        var topDown = new byte[bottomUp.Length];
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
+        for (var i = 3; i < topDown.Length; i += 4)
+            topDown[i] = 255;
+        using var picture = Texture2D.FromPixels(width, height, topDown);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, picture.EncodePng());
     }
 
     private static bool Near(byte[] pixels, int i, Color color, int tolerance)
