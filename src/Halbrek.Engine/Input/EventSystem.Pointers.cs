@@ -55,6 +55,8 @@ public sealed partial class EventSystem
         {
             Execute(data.PointerDrag, data, s_begin);
             data.Dragging = true;
+            // A drag is never also a tap.
+            data.EligibleForClick = false;
             if (data.PointerPress != data.PointerDrag && data.PointerPress is not null)
             {
                 Execute(data.PointerPress, data, s_up);

@@ -15,6 +15,7 @@ public class RectTransform : Transform
     [Stored] private Vector2 m_pivot = new(0.5f, 0.5f);
     [Stored] private Vector2 m_sizeDelta = new(100f, 100f);
     private Vector2 m_held;
+    private bool m_fresh = true;
 
     /// <summary>Raised when this rectangle's size or placement changes; layout and graphics listen.</summary>
     public event Action<RectTransform>? Changed;
@@ -161,7 +162,19 @@ public class RectTransform : Transform
         LayoutRebuilder.MarkForRebuild(this);
     }
 
-    protected override void OnChildrenChanged() => LayoutRebuilder.MarkForRebuild(this);
+    protected override void OnChildrenChanged()
+    {
+        // A new child starts at its anchor point, as a layout expects, rather than at this rectangle's pivot.
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is RectTransform { m_fresh: true } child)
+            {
+                child.m_fresh = false;
+                child.Move(Vector2.Zero);
+            }
+        }
+        LayoutRebuilder.MarkForRebuild(this);
+    }
 
     /// <summary>The point in this rectangle's space under a screen point (pixels, y up); false when the rectangle is on no canvas.</summary>
     public bool ScreenPointToLocal(Vector2 screen, out Vector2 local)
@@ -222,6 +235,7 @@ public class RectTransform : Transform
         if (anchorMin == m_anchorMin && anchorMax == m_anchorMax && pivot == m_pivot && sizeDelta == m_sizeDelta)
             return false;
         var anchored = AnchoredPosition;
+        var size = Size;
         HoldChildren();
         m_anchorMin = anchorMin;
         m_anchorMax = anchorMax;
@@ -231,6 +245,8 @@ public class RectTransform : Transform
         var anchor = AnchorReference(anchorMin, anchorMax, pivot) + anchored;
         LocalPosition = new Vector3(anchor, p.Z);
         RestoreChildren();
+        if (Size != size)
+            LayoutRebuilder.MarkForRebuild(this);
         if (notify)
             Changed?.Invoke(this);
         return true;

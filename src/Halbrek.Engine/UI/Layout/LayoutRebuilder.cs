@@ -10,6 +10,7 @@ public static class LayoutRebuilder
     private static readonly List<RectTransform> s_dirty = [];
     private static readonly List<RectTransform> s_building = [];
     private static readonly List<Component> s_components = [];
+    private static bool s_rebuilding;
 
     /// <summary>True when some layout waits for the next rebuild.</summary>
     public static bool HasPending => s_dirty.Count > 0;
@@ -17,6 +18,9 @@ public static class LayoutRebuilder
     /// <summary>Marks the layout that contains <paramref name="rect"/> for rebuilding.</summary>
     public static void MarkForRebuild(RectTransform rect)
     {
+        // Sizes that a rebuild sets are its own doing, not a reason for another rebuild.
+        if (s_rebuilding)
+            return;
         var root = rect;
         for (var parent = rect.ParentRect; parent is not null && IsGroup(parent); parent = parent.ParentRect)
             root = parent;
@@ -27,7 +31,7 @@ public static class LayoutRebuilder
     /// <summary>Rebuilds every marked layout now; the frame calls this after the late frame.</summary>
     public static void RebuildAll()
     {
-        // A rebuild may mark more (a fitter resizing its parent's child); those wait for the next round.
+        // Handlers run by a rebuild may mark more; those are taken in a further round.
         for (var round = 0; round < 4 && s_dirty.Count > 0; round++)
         {
             s_building.Clear();
@@ -46,10 +50,19 @@ public static class LayoutRebuilder
     /// <summary>Lays out the subtree of <paramref name="rect"/> at once.</summary>
     public static void ForceRebuild(RectTransform rect)
     {
-        Inputs(rect, 0);
-        Controls(rect, 0);
-        Inputs(rect, 1);
-        Controls(rect, 1);
+        var outer = s_rebuilding;
+        s_rebuilding = true;
+        try
+        {
+            Inputs(rect, 0);
+            Controls(rect, 0);
+            Inputs(rect, 1);
+            Controls(rect, 1);
+        }
+        finally
+        {
+            s_rebuilding = outer;
+        }
     }
 
     private static void Inputs(RectTransform rect, int axis)
