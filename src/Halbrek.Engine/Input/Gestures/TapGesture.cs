@@ -46,7 +46,8 @@ public sealed class TapGesture : GestureRecognizer
             return;
         ScreenPosition = position;
         m_touch = -1;
-        SetState(time - m_began <= MaxDuration ? GestureState.Recognized : GestureState.Failed);
+        var still = Vector2.Distance(StartPosition, position) <= MaxDistanceCm * PixelsPerCm;
+        SetState(still && time - m_began <= MaxDuration ? GestureState.Recognized : GestureState.Failed);
     }
 
     internal override void Tick(double time)
