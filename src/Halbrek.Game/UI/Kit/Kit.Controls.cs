@@ -43,17 +43,17 @@ public static partial class Kit
     /// <summary>An on-off switch.</summary>
     public static Widget<KitToggle> Toggle(bool isOn, Action<bool>? onChanged = null)
     {
-        const float trackWidth = 150f, trackHeight = 76f, knob = 64f;
+        const float trackWidth = 112f, trackHeight = 64f, knob = 52f;
         var root = KitBuild.Node("Toggle");
         var trackRect = KitBuild.Place(KitBuild.Node("Track", root), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(trackWidth, trackHeight));
         var track = KitBuild.Picture(trackRect, KitSprite.Frame, Theme.Well, touchable: true);
-        var check = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Check", trackRect), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f)), KitSprite.Check, Theme.White);
-        var ring = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Off", trackRect), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(28f, 28f), new Vector2(1f, 0.5f)), KitSprite.Circle, Theme.Well);
+        var check = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Check", trackRect), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(34f, 34f), new Vector2(0f, 0.5f)), KitSprite.Check, Theme.White);
+        var ring = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Off", trackRect), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(22f, 22f), new Vector2(1f, 0.5f)), KitSprite.Circle, Theme.Well);
         var knobRect = KitBuild.Place(KitBuild.Node("Knob", trackRect), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knob, knob));
         KitBuild.Picture(knobRect, KitSprite.Circle, Theme.White);
         var toggle = root.SceneObject.AddComponent<KitToggle>();
         toggle.SetIsOnWithoutNotify(isOn);
-        toggle.Setup(track, knobRect, check, ring, trackWidth - knob - 12f);
+        toggle.Setup(track, knobRect, check, ring, trackWidth - knob - 10f);
         if (onChanged is not null)
             toggle.OnValueChanged.AddListener(onChanged);
         toggle.OnValueChanged.AddListener(static _ => ClickSound?.Invoke());

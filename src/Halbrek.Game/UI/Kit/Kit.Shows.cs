@@ -29,10 +29,6 @@ public static partial class Kit
         KitBuild.Picture(root, KitSprite.Frame, Theme.Well);
         var fillRect = KitBuild.Stretch(KitBuild.Node("Fill", root));
         var fill = KitBuild.Picture(fillRect, KitSprite.Frame, color ?? Theme.Leaf);
-        // A sliced bar cannot be cut by a fill, so the fill is a horizontally filled picture of the same shape.
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.PreserveAspect = false;
         var bar = root.SceneObject.AddComponent<ProgressBar>();
         bar.Setup(fill, value, null, false);
         var widget = new Widget<ProgressBar>(root.SceneObject, bar);

@@ -60,7 +60,14 @@ public sealed class ProgressBar : Behaviour
         if (at == m_shown)
             return;
         m_shown = at;
-        m_fill.FillAmount = at;
+        if (m_fill.Type == ImageType.Filled)
+            m_fill.FillAmount = at;
+        else
+        {
+            // A bar's fill keeps its rounded ends: it is a sliced picture as wide as the fraction, hidden when empty.
+            m_fill.RectTransform.AnchorMax = new System.Numerics.Vector2(at, 1f);
+            m_fill.Enabled = at > 0f;
+        }
         if (m_caption is not null && m_percent)
             m_caption.Value = KitFormat.Percent(at);
     }
