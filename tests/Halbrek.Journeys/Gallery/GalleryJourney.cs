@@ -18,7 +18,7 @@ public sealed class GalleryJourney
         Assert.Equal(1, parts.Changed);
 
         var wasOn = parts.Toggle!.IsOn;
-        journey.TapNamed("Toggle");
+        journey.TapNamed("Sound switch");
         Assert.NotEqual(wasOn, parts.Toggle.IsOn);
 
         journey.Tap(hint).Type("Marin");

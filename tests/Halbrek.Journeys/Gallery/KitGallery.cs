@@ -65,7 +65,9 @@ public static class KitGallery
         var cells = new Widget[s_states.Length];
         for (var i = 0; i < cells.Length; i++)
             cells[i] = make(i).Flex(1f);
-        return Kit.Row(cells);
+        var row = Kit.Row(cells);
+        row.Get<HorizontalLayoutGroup>()!.Spacing = 16f;
+        return row;
     }
 
     private static T InState<T>(T widget, int index)
@@ -103,14 +105,17 @@ public static class KitGallery
         var filled = Kit.Input(T("Your name", "なまえ"), 12);
         filled.Main.SetTextWithoutNotify("Marin");
         var off = Kit.Toggle(false);
+        off.Named("Sound switch");
         parts.Toggle = off.Main;
         return Kit.Column(
             Kit.Panel(T("Buttons and controls", "ボタンと操作"),
                 Across(i => Kit.Label(captions[i], TextRole.Note, TextAlignment.MiddleCenter)),
-                Across(i => InState(Kit.MainButton(T("Set sail", "出航"), icon: "sail"), i)),
+                Across(i => InState(Kit.MainButton(T("Set sail", "出航")), i)),
+                InState(Kit.MainButton(T("Set sail", "出航"), icon: "sail"), 0),
                 Across(i => InState(Kit.PlainButton(T("Change", "変更"), i == 0 ? () => parts.Changed++ : null), i)),
-                Across(i => InState(Kit.Row(Kit.IconButton("back", name: $"Back {i}"), Kit.TileButton(T("Gifts", "ギフト"), "gift").Flex(1f)), i)),
-                Across(i => InState(Kit.Row(Kit.Toggle(true), i == 0 ? off : Kit.Toggle(false)), i)),
+                Across(i => InState(Kit.Centred(0f, Kit.IconButton(i % 2 == 0 ? "back" : "gift", name: $"Icon {i}", style: i % 2 == 0 ? ButtonStyle.Plain : ButtonStyle.Soft)), i)),
+                Across(i => InState(Kit.TileButton(T("Gifts", "ギフト"), "gift"), i)),
+                Across(i => InState(Kit.Centred(8f, Kit.Toggle(true), i == 0 ? off : Kit.Toggle(false)), i)),
                 Across(i => InState(Kit.Slider(0.6f), i)),
                 Across(i => InState(Kit.DropDown([T("By power", "強さ順"), T("By type", "タイプ順"), T("Newest", "新しい順")]), i))),
             Kit.Panel(T("Fields", "入力欄"), Kit.Row(field.Flex(1f), filled.Flex(1f))),
@@ -118,9 +123,9 @@ public static class KitGallery
     }
 
     private static Widget Views(GalleryParts parts) => Kit.Column(
+        Guide(),
         Lists(parts),
         Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f)),
-        Guide(),
         Kit.Spacer());
 
     private static Widget Lists(GalleryParts parts)

@@ -43,7 +43,7 @@ public static partial class Kit
     /// <summary>An on-off switch.</summary>
     public static Widget<KitToggle> Toggle(bool isOn, Action<bool>? onChanged = null)
     {
-        const float trackWidth = 112f, trackHeight = 64f, knob = 52f;
+        const float trackWidth = 104f, trackHeight = 60f, knob = 48f;
         var root = KitBuild.Node("Toggle");
         var trackRect = KitBuild.Place(KitBuild.Node("Track", root), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(trackWidth, trackHeight));
         var track = KitBuild.Picture(trackRect, KitSprite.Frame, Theme.Well, touchable: true);
