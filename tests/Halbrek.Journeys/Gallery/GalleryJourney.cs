@@ -30,6 +30,7 @@ public sealed class GalleryJourney
         Assert.Equal(1, parts.Tabs!.Selected);
         parts.Coins!.CountTo(13100);
         journey.Frames(12).Save("gallery-views");
+        journey.Tap(language == "ja" ? "案内" : "Guide").Save("gallery-guide");
 
         KitMotion.ShowNow(parts.Dialog!.Main);
         journey.WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog.Main, AnimHash.Normal, 0), "the dialog to pop in", 30);

@@ -34,15 +34,15 @@ public static class KitGallery
         var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Ink);
         sea.RaycastTarget = false;
         var parts = new GalleryParts();
-        var pages = new[] { Controls(parts), Views(parts) };
-        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"));
+        var pages = new[] { Controls(parts), Views(parts), Kit.Column(Guide(), Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!")), Kit.Spacer()) };
+        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"));
         parts.Tabs = tabs.Main;
         tabs.Main.OnSelected.AddListener(index =>
         {
             for (var i = 0; i < pages.Length; i++)
                 pages[i].Shown(i == index);
         });
-        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false));
+        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false));
         page.Fill(canvas.Rect, Theme.Margin / 2f);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         parts.Toast = Kit.Toast();
@@ -123,7 +123,6 @@ public static class KitGallery
     }
 
     private static Widget Views(GalleryParts parts) => Kit.Column(
-        Guide(),
         Lists(parts),
         Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f)),
         Kit.Spacer());
@@ -141,7 +140,7 @@ public static class KitGallery
                 Kit.GridCell("figure", "1,340", chosen: true, corner: "heart").Flex(1f),
                 Kit.GridCell("type-potion", "720", badge: "New").Flex(1f),
                 Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)),
-            Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!")));
+            Kit.Spacer());
     }
 
     private static Widget Chips(GalleryParts parts)
@@ -161,7 +160,7 @@ public static class KitGallery
             Kit.Row(Kit.Label(T("health", "体力"), TextRole.Note).Width(130f), Kit.Progress(0.8f, Theme.Leaf)),
             Kit.Row(Kit.Label(T("enemy", "敵"), TextRole.Note).Width(130f), Kit.Progress(0.35f, Theme.Coral)),
             Kit.Row(Kit.Label(T("route", "道のり"), TextRole.Note).Width(130f), Kit.Progress(0.55f, Theme.Sun)),
-            Kit.Row(Kit.Ring(0.7f), Kit.Ring(0.45f, "clock", Theme.Sun), Kit.Spacer()),
+            Kit.Row(Kit.Ring(0.7f, size: 128f), Kit.Ring(0.45f, "clock", Theme.Sun, 128f), Kit.Spacer()),
             Kit.Row(Kit.Stars(2), Kit.Spacer(), Kit.PageDots(4, 1)));
     }
 

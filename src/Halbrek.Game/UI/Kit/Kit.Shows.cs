@@ -54,7 +54,7 @@ public static partial class Kit
             Icon(icon, size * 0.45f).Fill(root, size * 0.27f);
         else
         {
-            caption = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Percent", root), 30f), "", TextRole.Number, TextAlignment.MiddleCenter);
+            caption = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Percent", root), size * 0.16f), "", TextRole.Number, TextAlignment.MiddleCenter);
             caption.FontSize = Theme.NoteSize;
             caption.Wrap = false;
         }
@@ -177,8 +177,8 @@ public static partial class Kit
             var tag = Badge(badge);
             tag.AddTo(root);
             tag.Layout.IgnoreLayout = true;
-            KitBuild.Place(tag.Rect, new Vector2(0f, 1f), new Vector2(-6f, 18f), new Vector2(96f, 52f), new Vector2(0f, 1f));
+            KitBuild.Place(tag.Rect, new Vector2(0f, 1f), new Vector2(-6f, 20f), new Vector2(110f, 58f), new Vector2(0f, 1f));
         }
-        return new Widget(root.SceneObject).Size(220f, 240f);
+        return new Widget(root.SceneObject).Size(200f, 210f);
     }
 }
