@@ -96,7 +96,9 @@ public sealed class Texture2D : Texture
     {
         if (device.Gl is not { } gl)
             return;
-        if (Handle == 0)
+        // A texture kept across hosts (the kit's atlas, the glyph atlas) meets a new device whose context knows
+        // nothing of the old handle, so it is sent again.
+        if (Handle == 0 || Owner != device)
         {
             Handle = gl.GenTexture();
             Owner = device;

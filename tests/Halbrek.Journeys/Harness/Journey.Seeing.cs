@@ -21,6 +21,8 @@ public sealed partial class Journey
         }
         if (!capture.Done)
             throw new JourneyFailed($"The screen '{name}' was not drawn, so it could not be saved.");
+        if (capture.Blank)
+            throw new JourneyFailed($"The screen '{name}' is one flat colour: nothing was drawn on it.");
         return CheckTexts(name);
     }
 
@@ -150,12 +152,27 @@ public sealed partial class Journey
     {
         public bool Done { get; private set; }
 
+        public bool Blank { get; private set; }
+
         public void Run()
         {
             if (Done)
                 return;
-            ScreenCapture.SavePng(path);
+            using var picture = ScreenCapture.Capture();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, picture.EncodePng());
+            Blank = IsFlat(picture.Pixels);
             Done = true;
+        }
+
+        private static bool IsFlat(ReadOnlySpan<byte> rgba)
+        {
+            for (var i = 4; i < rgba.Length; i += 4)
+            {
+                if (rgba[i] != rgba[0] || rgba[i + 1] != rgba[1] || rgba[i + 2] != rgba[2])
+                    return false;
+            }
+            return true;
         }
     }
 }
