@@ -34,7 +34,19 @@ public static class KitGallery
         var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Ink);
         sea.RaycastTarget = false;
         var parts = new GalleryParts();
-        var pages = new[] { Controls(parts), Views(parts), Kit.Column(Guide(), Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!")), Kit.Spacer()) };
+        parts.Toast = Kit.Toast();
+        var pages = new[]
+        {
+            Controls(parts),
+            Views(parts),
+            Kit.Column(
+                Guide(),
+                Kit.Panel(T("Dialog, toast and empty list", "ダイアログ・お知らせ・空のリスト"),
+                    Kit.MainButton(T("Show the dialog", "ダイアログを出す"), () => KitMotion.ShowNow(parts.Dialog!.Main)),
+                    parts.Toast,
+                    Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!"))),
+                Kit.Spacer()),
+        };
         var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"));
         parts.Tabs = tabs.Main;
         tabs.Main.OnSelected.AddListener(index =>
@@ -45,9 +57,6 @@ public static class KitGallery
         var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false));
         page.Fill(canvas.Rect, Theme.Margin / 2f);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        parts.Toast = Kit.Toast();
-        parts.Toast.AddTo(canvas.Rect);
-        KitBuild.Place(parts.Toast.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(640f, 96f), new Vector2(0.5f, 0f));
         parts.Dialog = Kit.Dialog(T("Chest ready", "宝箱が開くよ"),
             body: Kit.Row(Kit.Icon("chest-gold", 160f), Kit.Label(T("Your gold chest is unlocked. Open it now?", "金の宝箱を開けられます。今すぐ開けますか?")).Flex(1f)),
             main: Kit.MainButton(T("Open", "開ける"), () => parts.Opened++),
@@ -139,8 +148,7 @@ public static class KitGallery
                 Kit.GridCell("type-wave", "980").Flex(1f),
                 Kit.GridCell("figure", "1,340", chosen: true, corner: "heart").Flex(1f),
                 Kit.GridCell("type-potion", "720", badge: "New").Flex(1f),
-                Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)),
-            Kit.Spacer());
+                Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)));
     }
 
     private static Widget Chips(GalleryParts parts)

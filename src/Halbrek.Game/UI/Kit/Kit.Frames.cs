@@ -57,7 +57,7 @@ public static partial class Kit
             var close = CloseButton(back);
             close.AddTo(frame);
             close.Layout.IgnoreLayout = true;
-            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(12f, 12f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         }
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");
