@@ -46,9 +46,9 @@ public static partial class Kit
             var buttons = Row(second?.Flex(1f), main?.Flex(1.4f));
             buttons.AddTo(frame);
         }
-        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(560f, 112f), new Vector2(0.5f, 0.5f));
+        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(620f, 112f), new Vector2(0.5f, 0.5f));
         KitBuild.Picture(ribbon, KitSprite.Ribbon, Theme.Teal);
-        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 64f, 26f, 64f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 84f, 26f, 84f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
         ribbonText.Wrap = false;
         ribbonText.MinSize = Theme.SmallestSize;
         KitBuild.Outlined(ribbonText);
