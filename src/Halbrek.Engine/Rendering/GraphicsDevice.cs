@@ -34,7 +34,7 @@ public sealed class GraphicsDevice : IDisposable
     }
 
     /// <summary>The device that the running game draws with, null before one is made.</summary>
-    public static GraphicsDevice? Current { get; private set; }
+    public static GraphicsDevice? Current { get; internal set; }
 
     /// <summary>A device that draws nothing, for headless runs.</summary>
     public static GraphicsDevice CreateNull() => new();
