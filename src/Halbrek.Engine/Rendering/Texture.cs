@@ -55,12 +55,15 @@ public abstract class Texture : IDisposable
     /// <summary>Makes sure the GL texture exists and holds the latest texels.</summary>
     internal abstract void Prepare(GraphicsDevice device);
 
+    /// <summary>The kind of GL texture: a picture, or the six faces of a cube.</summary>
+    internal virtual TextureTarget Target => TextureTarget.Texture2D;
+
     /// <summary>Binds the texture to a unit, creating or refreshing it first.</summary>
     internal void Bind(GraphicsDevice device, GL gl, int unit)
     {
         Prepare(device);
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
-        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        gl.BindTexture(Target, Handle);
         if (!m_samplerDirty)
             return;
         m_samplerDirty = false;
@@ -71,10 +74,10 @@ public abstract class Texture : IDisposable
             WrapMode.Mirror => GLEnum.MirroredRepeat,
             _ => GLEnum.ClampToEdge,
         });
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, wrap);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(Target, TextureParameterName.TextureMagFilter, filter);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapS, wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapT, wrap);
     }
 
     /// <summary>Marks the sampler settings for sending again, after the GL texture was made anew.</summary>
