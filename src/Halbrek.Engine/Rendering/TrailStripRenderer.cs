@@ -21,10 +21,11 @@ public sealed class TrailStripRenderer : Renderer
                 return new Bounds(Transform.Position, default);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            foreach (var point in trail.Points)
+            var points = trail.Points;
+            for (var i = 0; i < points.Count; i++)
             {
-                min = Vector3.Min(min, point.Position);
-                max = Vector3.Max(max, point.Position);
+                min = Vector3.Min(min, points[i].Position);
+                max = Vector3.Max(max, points[i].Position);
             }
             var width = new Vector3(trail.Width.Evaluate(0f));
             return Bounds.FromMinMax(min - width, max + width);
