@@ -9,7 +9,6 @@ namespace Halbrek.Engine;
 public sealed class Cubemap : Texture
 {
     private readonly byte[][] m_faces = new byte[6][];
-    private bool m_dirty = true;
 
     /// <summary>A cube of faces <paramref name="size"/> texels square.</summary>
     public Cubemap(int size)
@@ -28,7 +27,7 @@ public sealed class Cubemap : Texture
         if (rgba.Length != m_faces[face].Length)
             throw new ArgumentException($"A face of {Width} x {Width} takes {m_faces[face].Length} bytes, not {rgba.Length}.", nameof(rgba));
         rgba.CopyTo(m_faces[face]);
-        m_dirty = true;
+        ContentChanged = true;
     }
 
     /// <summary>The texels of one face.</summary>
@@ -36,20 +35,8 @@ public sealed class Cubemap : Texture
 
     internal override void Prepare(GraphicsDevice device)
     {
-        if (device.Gl is not { } gl)
+        if (!BeginUpload(device, out var gl))
             return;
-        if (Handle == 0)
-        {
-            Handle = gl.GenTexture();
-            Owner = device;
-            InvalidateSampler();
-            m_dirty = true;
-        }
-        if (!m_dirty)
-            return;
-        m_dirty = false;
-        gl.BindTexture(TextureTarget.TextureCubeMap, Handle);
-        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         // Cube faces are looked up with their first row at the top, as the faces are stored.
         for (var i = 0; i < 6; i++)
             gl.TexImage2D<byte>(TextureTarget.TextureCubeMapPositiveX + i, 0, InternalFormat.Rgba8, (uint)Width, (uint)Width, 0, PixelFormat.Rgba, PixelType.UnsignedByte, m_faces[i]);

@@ -41,6 +41,12 @@ public sealed class RenderPipeline : IFrameSystem
     /// </summary>
     public static Action<Camera>? DrawCameraCanvases { get; set; }
 
+    /// <summary>
+    /// Draws the overlay canvases over every camera's picture, into the canvas area of the window; the UI sets
+    /// this. Running it from here keeps overlays last whichever system was plugged in first.
+    /// </summary>
+    public static Action? DrawOverlays { get; set; }
+
     /// <summary>The colour of the bars beside the canvas when the window's proportions differ.</summary>
     public Color BarColor { get; set; } = Color.Hex("#22304A");
 
@@ -71,6 +77,7 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetScissor(null);
         var area = Screen.Viewport;
         m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawOverlays?.Invoke();
         RenderTexture.AgePool();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Silk.NET.OpenGL;
 
 namespace Halbrek.Engine;
@@ -78,6 +79,33 @@ public abstract class Texture : IDisposable
         gl.TexParameter(Target, TextureParameterName.TextureMagFilter, filter);
         gl.TexParameter(Target, TextureParameterName.TextureWrapS, wrap);
         gl.TexParameter(Target, TextureParameterName.TextureWrapT, wrap);
+    }
+
+    /// <summary>True when the texels changed since they were last sent.</summary>
+    protected bool ContentChanged { get; set; } = true;
+
+    /// <summary>
+    /// Makes the GL texture when it is missing and binds it for an upload; true when the texels must be sent,
+    /// which the caller then does.
+    /// </summary>
+    protected bool BeginUpload(GraphicsDevice device, [NotNullWhen(true)] out GL? gl)
+    {
+        gl = device.Gl;
+        if (gl == null)
+            return false;
+        if (Handle == 0)
+        {
+            Handle = gl.GenTexture();
+            Owner = device;
+            InvalidateSampler();
+            ContentChanged = true;
+        }
+        if (!ContentChanged)
+            return false;
+        ContentChanged = false;
+        gl.BindTexture(Target, Handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        return true;
     }
 
     /// <summary>Marks the sampler settings for sending again, after the GL texture was made anew.</summary>
