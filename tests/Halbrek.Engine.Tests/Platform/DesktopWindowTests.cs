@@ -12,10 +12,9 @@ public sealed class DesktopWindowTests
     public void Clicks_land_on_the_canvas_before_and_after_a_resize_and_closing_ends_with_status_0()
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (the tests run under xvfb-run)");
-        var program = Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
-        Assert.True(File.Exists(program), $"the program is built at {program}");
+        Assert.True(File.Exists(Program), $"the program is built at {Program}");
 
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [program, "--click-probe"])
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--click-probe"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -49,6 +48,25 @@ public sealed class DesktopWindowTests
                 game.Kill();
         }
     }
+
+    [Theory]
+    [InlineData("banana")]
+    [InlineData("100x100")]
+    [InlineData("540x")]
+    public void A_window_size_that_is_not_WxH_within_limits_is_refused_with_a_message(string size)
+    {
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--size", size])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var error = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(s_patience));
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains("--size takes a width and a height", error);
+    }
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
 
     private static void WaitForLine(BlockingCollection<string> lines, string expected)
     {
