@@ -61,7 +61,7 @@ public static class Program
         {
             MotionSystems.Install(host);
             if (options.ClickProbe)
-                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current));
+                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current, host.DataFolder));
             Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");
             host.Run();
             Console.WriteLine("window closed");

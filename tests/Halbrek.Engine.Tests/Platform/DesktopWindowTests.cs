@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Halbrek;
 
 namespace Halbrek.Engine.Tests.Platform;
 
@@ -14,7 +15,8 @@ public sealed class DesktopWindowTests
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (the tests run under xvfb-run)");
         Assert.True(File.Exists(Program), $"the program is built at {Program}");
 
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--click-probe"])
+        var data = Directory.CreateTempSubdirectory("halbrek-window-").FullName;
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--click-probe", "--data", data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -37,6 +39,20 @@ public sealed class DesktopWindowTests
             Xdotool("mousemove", "--window", window, "540", "480", "click", "1");
             WaitForLine(lines, "square clicked 2 at 540,960");
 
+            // What is shown stays sharp and square: the canvas at 540 x 960 pixels, the square 180 pixels a side.
+            Xdotool("key", "--window", window, "F12");
+            WaitForLine(lines, $"picture saved {Path.Combine(data, "probe-1.png")}");
+            using (var picture = Texture2D.Decode(File.ReadAllBytes(Path.Combine(data, "probe-1.png")), "probe-1.png"))
+            {
+                Assert.Equal((540, 960), (picture.Width, picture.Height));
+                var square = new Color32(0x1F, 0xA7, 0xB5);   // teal again after the second click
+                Assert.Equal(square, picture.GetPixel(270, 480));
+                Assert.Equal(square, picture.GetPixel(181, 391));            // just inside the square's corners
+                Assert.Equal(square, picture.GetPixel(358, 568));
+                Assert.NotEqual(square, picture.GetPixel(178, 480));         // just outside its sides
+                Assert.NotEqual(square, picture.GetPixel(270, 572));
+            }
+
             X11Close.Send(ulong.Parse(window));
             WaitForLine(lines, "window closed");
             Assert.True(game.WaitForExit(s_patience), "the program ends after its window closed");
@@ -46,6 +62,7 @@ public sealed class DesktopWindowTests
         {
             if (!game.HasExited)
                 game.Kill();
+            Directory.Delete(data, recursive: true);
         }
     }
 

@@ -210,4 +210,43 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
             scene.Pipeline.Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_camera_made_during_a_frame_draws_in_that_frame_before_the_others()
+    {
+        using var scene = new RenderScene(graphics);
+        using var target = new RenderTexture(4, 4, 0);
+        var order = new List<string>();
+        var main = scene.Camera("main", new Vector3(0, 0, -5), Vector3.Zero, background: Color.Hex("#0000FF"));
+        main.PostRender += c => order.Add(c.SceneObject.Name);
+        var maker = new SceneObject("maker").AddComponent<OneShotMaker>();
+        maker.Target = target;
+        maker.Order = order;
+        scene.AttachPipeline();
+
+        scene.Steps(1);
+
+        Assert.Equal(["one shot", "main"], order);
+        scene.Device.SetTarget(target);
+        Assert.Equal(new Color32(0, 255, 0), UIBatchRendererTests.At(scene.Device.ReadPixels(0, 0, 4, 4), 1, 1, width: 4));
+        scene.Device.SetTarget(null);
+    }
+
+    private sealed class OneShotMaker : Behaviour
+    {
+        public RenderTexture? Target { get; set; }
+
+        public List<string> Order { get; set; } = [];
+
+        protected override void OnFrame()
+        {
+            var camera = new SceneObject("one shot").AddComponent<Camera>();
+            camera.Depth = float.MinValue;
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.BackgroundColor = Color.Hex("#00FF00");
+            camera.TargetTexture = Target;
+            camera.PostRender += c => Order.Add(c.SceneObject.Name);
+            Enabled = false;
+        }
+    }
 }
