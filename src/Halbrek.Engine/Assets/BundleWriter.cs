@@ -16,6 +16,8 @@ public sealed class BundleWriter
     public BundleWriter(string name, string? variant = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!BundleManifest.IsPlainName(name) || (!string.IsNullOrEmpty(variant) && !BundleManifest.IsPlainName(variant)))
+            throw new ArgumentException($"The bundle name \"{name}\" (variant \"{variant}\") must be a plain file name.", nameof(name));
         Name = name;
         Variant = string.IsNullOrEmpty(variant) ? null : variant;
     }

@@ -32,6 +32,17 @@ public sealed class BundleManifestTests
         Assert.Equal("ui", manifest.FindAsset("ui.asset")!.Name);
     }
 
+    [Theory]
+    [InlineData("[{\"name\":\"../../home\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"fonts\",\"variant\":\"/etc/passwd\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":[\"..\\\\ui\"]}]")]
+    [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":null}]")]
+    public void A_manifest_whose_names_would_leave_the_cache_folder_is_refused(string json)
+    {
+        var error = Assert.Throws<DamagedFileException>(() => BundleManifest.Parse(System.Text.Encoding.UTF8.GetBytes(json), "downloaded manifest"));
+        Assert.Equal("downloaded manifest", error.FilePath);
+    }
+
     [Fact]
     public void A_manifest_reads_back_what_was_written_and_a_broken_one_is_named()
     {
