@@ -31,14 +31,8 @@ public sealed class BundleDownloadTests : IDisposable
         return (bytes, Convert.ToHexStringLower(SHA256.HashData(bytes)));
     }
 
-    private BundleDownload Download(string name, string? hash)
-    {
-        var download = new BundleDownload(m_server.Url($"/bundles/{name}"), hash).Send();
-        for (var i = 0; i < 1000 && !download.IsDone; i++)
-            m_fixture.Host.Step();
-        Assert.True(download.IsDone);
-        return download;
-    }
+    private BundleDownload Download(string name, string? hash) =>
+        m_fixture.StepUntilDone(new BundleDownload(m_server.Url($"/bundles/{name}"), hash).Send());
 
     [Fact]
     public void A_bundle_with_an_unchanged_hash_comes_from_the_cache_without_a_transfer()
