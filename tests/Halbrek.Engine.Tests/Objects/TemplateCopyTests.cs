@@ -167,6 +167,19 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_keeps_the_kind_of_transform_and_its_stored_fields()
+    {
+        var panel = SceneObject.CreateUI("Panel");
+        var rect = (RectTransform)panel.Transform;
+        rect.SizeDelta = new(300, 120);
+
+        var copy = EngineObject.Instantiate(panel);
+
+        var copiedRect = Assert.IsType<RectTransform>(copy.Transform);
+        Assert.Equal(new(300, 120), copiedRect.SizeDelta);
+    }
+
+    [Fact]
     public void A_copy_under_a_parent_keeps_the_local_placement_unless_asked_for_the_world_one()
     {
         var (root, holder, _, _) = MakeTemplate();
