@@ -99,10 +99,16 @@ public sealed class BundleManifest
     /// <summary>The bundle that holds a scene of this name, or null.</summary>
     public BundleInfo? FindScene(string sceneName) => m_bundles.Find(b => Array.IndexOf(b.Scenes, sceneName) >= 0);
 
+    /// <summary>The names of the bundles that come in variants, each once, in manifest order.</summary>
+    public IReadOnlyList<string> NamesWithVariants => [.. m_bundles.Where(b => b.Variant is not null).Select(b => b.Name).Distinct()];
+
     public string ToJson() => JsonSerializer.Serialize(m_bundles, s_json);
 
+    /// <summary>The manifest as the bytes of an asset of type <see cref="AssetTypes.Manifest"/>.</summary>
+    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(m_bundles, s_json);
+
     /// <summary>Writes the manifest atomically.</summary>
-    public void Write(string path) => AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(m_bundles, s_json));
+    public void Write(string path) => AtomicFile.WriteAllBytes(path, ToBytes());
 
     /// <summary>Reads a manifest; a file that is not one gives an error that names it.</summary>
     public static BundleManifest Read(string path) => Parse(File.ReadAllBytes(path), path);

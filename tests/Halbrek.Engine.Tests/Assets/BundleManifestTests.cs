@@ -30,6 +30,26 @@ public sealed class BundleManifestTests
         Assert.Equal(["fonts", "ui"], manifest.AllDependencies("home"));
         Assert.Null(manifest.Resolve("unknown"));
         Assert.Equal("ui", manifest.FindAsset("ui.asset")!.Name);
+        Assert.Equal(["fonts"], manifest.NamesWithVariants);
+    }
+
+    [Fact]
+    public void A_manifest_travels_as_an_asset_of_its_own_bundle()
+    {
+        var writer = new BundleWriter("manifest");
+        writer.AddAsset("AssetBundleManifest", AssetTypes.Manifest, Sample().ToBytes());
+        var path = Path.Combine(Path.GetTempPath(), $"manifest-{Guid.NewGuid():N}.bundle");
+        try
+        {
+            writer.Write(path);
+            using var bundle = Bundle.Open(path);
+            var manifest = bundle.LoadAsset<BundleManifest>("AssetBundleManifest")!;
+            Assert.Equal(["fonts", "ui"], manifest.AllDependencies("home"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
