@@ -18,7 +18,11 @@ public sealed class BundleDownload : AsyncOperation, IDisposable
     private WebRequest? m_request;
     private Task<(Bundle? Bundle, string? Error)>? m_opening;
 
-    /// <summary>Prepares a download; <paramref name="hash"/> is the manifest's SHA-256 in hex, null for an uncached download.</summary>
+    /// <summary>
+    /// Prepares a download; <paramref name="hash"/> is the manifest's SHA-256 in hex. The bundle is
+    /// cached under its address's path inside <paramref name="cacheFolder"/> (by default the data
+    /// folder's), so "…/bgm/common" and "…/fonts/common" never share a file.
+    /// </summary>
     public BundleDownload(string url, string? hash, string? cacheFolder = null)
     {
         Url = url;
@@ -121,28 +125,28 @@ public sealed class BundleDownload : AsyncOperation, IDisposable
         var actual = Convert.ToHexStringLower(SHA256.HashData(body));
         if (m_hash is not null && actual != m_hash)
             throw new DamagedFileException(Url, $"the download's hash {actual} is not the expected {m_hash}");
-        var name = FileNameOf(Url);
-        Directory.CreateDirectory(m_cacheFolder);
-        foreach (var older in Directory.EnumerateFiles(m_cacheFolder, name + ".*"))
+        var stem = CacheStem(Url);
+        var folder = Path.GetDirectoryName(stem)!;
+        Directory.CreateDirectory(folder);
+        foreach (var older in Directory.EnumerateFiles(folder, Path.GetFileName(stem) + ".*"))
         {
             if (!older.EndsWith(".tmp", StringComparison.Ordinal))
                 File.Delete(older);
         }
-        var path = Path.Combine(m_cacheFolder, $"{name}.{actual}");
+        var path = $"{stem}.{actual}";
         AtomicFile.WriteAllBytes(path, body);
         return Bundle.Open(path);
     }
 
-    private string? CachedPath() =>
-        m_hash is null ? null : Path.Combine(m_cacheFolder, $"{FileNameOf(Url)}.{m_hash}");
+    private string? CachedPath() => m_hash is null ? null : $"{CacheStem(Url)}.{m_hash}";
 
-    /// <summary>The last segment of the address, which the cache files a bundle under; anything else is refused.</summary>
-    private static string FileNameOf(string url)
+    /// <summary>Where the cache keeps the address's bundle, less the hash: its path under the cache folder. An address whose path could leave the folder is refused.</summary>
+    private string CacheStem(string url)
     {
-        var name = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Uri.UnescapeDataString(uri.Segments[^1]) : "";
-        return BundleManifest.IsPlainName(name)
-            ? name
-            : throw new ArgumentException($"The bundle address \"{url}\" does not end in a plain file name.", nameof(url));
+        var path = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Uri.UnescapeDataString(uri.AbsolutePath).Trim('/') : "";
+        return BundleManifest.IsSafeName(path)
+            ? Path.Combine(m_cacheFolder, path)
+            : throw new ArgumentException($"The bundle address \"{url}\" does not end in a plain relative path.", nameof(url));
     }
 
     private void Open(Func<Bundle> open)

@@ -127,13 +127,13 @@ public sealed class BundleManifest
         }
         if (bundles is null || bundles.Exists(b => b is null || string.IsNullOrEmpty(b.Name) || string.IsNullOrEmpty(b.Hash)))
             throw new DamagedFileException(source, "a bundle entry has no name or hash");
-        // Bundle names become file names in the download cache; a name from the network must not reach outside it.
-        if (bundles.Find(b => !IsPlainName(b.Name) || (b.Variant is not null && !IsPlainName(b.Variant))) is { } unsafeEntry)
-            throw new DamagedFileException(source, $"the bundle name \"{unsafeEntry.FileName}\" is not a plain file name");
+        // Bundle names become file paths in the download cache; a name from the network must not reach outside it.
+        if (bundles.Find(b => !IsSafeName(b.Name) || (b.Variant is not null && !IsPlainName(b.Variant))) is { } unsafeEntry)
+            throw new DamagedFileException(source, $"the bundle name \"{unsafeEntry.FileName}\" is not a plain relative path");
         if (bundles.Exists(b => b.Dependencies is null || b.Assets is null || b.Scenes is null))
             throw new DamagedFileException(source, "a bundle entry has a list that is null");
-        if (bundles.SelectMany(b => b.Dependencies).FirstOrDefault(d => !IsPlainName(d)) is { } unsafeDependency)
-            throw new DamagedFileException(source, $"the dependency \"{unsafeDependency}\" is not a plain file name");
+        if (bundles.SelectMany(b => b.Dependencies).FirstOrDefault(d => !IsSafeName(d)) is { } unsafeDependency)
+            throw new DamagedFileException(source, $"the dependency \"{unsafeDependency}\" is not a plain relative path");
         try
         {
             return new BundleManifest(bundles);
@@ -146,8 +146,11 @@ public sealed class BundleManifest
 
     /// <summary>True for a name that is one file name: no folders, no "..", no control characters.</summary>
     public static bool IsPlainName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && !name.Contains("..", StringComparison.Ordinal)
+        name.Length > 0 && name != "." && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Any(char.IsControl);
+
+    /// <summary>True for a bundle name: plain file names joined by '/', such as "bgm/common", which stays inside any folder it is put under.</summary>
+    public static bool IsSafeName(string name) => name.Length > 0 && name.Split('/').All(IsPlainName);
 
     private static int IndexOf(IReadOnlyList<string> list, string value)
     {

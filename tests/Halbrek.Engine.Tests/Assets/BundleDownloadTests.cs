@@ -63,7 +63,22 @@ public sealed class BundleDownloadTests : IDisposable
 
         Assert.False(fresh.FromCache);
         Assert.Equal([2], fresh.Bundle!.LoadAsset<byte[]>("icon"));
-        Assert.Equal([$"ui.{newHash}"], Directory.GetFiles(CacheFolder).Select(Path.GetFileName));
+        Assert.Equal([$"ui.{newHash}"], Directory.GetFiles(Path.Combine(CacheFolder, "bundles")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Bundles_of_the_same_file_name_in_different_folders_are_cached_apart()
+    {
+        var (_, bgm) = Publish("bgm/common", 1);
+        var (_, fonts) = Publish("fonts/common", 2);
+
+        Download("bgm/common", bgm).Dispose();
+        Download("fonts/common", fonts).Dispose();
+        m_server.Files.Clear();
+        using var again = Download("bgm/common", bgm);
+
+        Assert.True(again.FromCache);
+        Assert.Equal([1], again.Bundle!.LoadAsset<byte[]>("icon"));
     }
 
     [Fact]
@@ -76,7 +91,7 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.Null(download.Bundle);
         Assert.Equal(200, download.StatusCode);
         Assert.Contains("hash", download.BundleError);
-        Assert.False(Directory.Exists(CacheFolder) && Directory.GetFiles(CacheFolder).Length > 0);
+        Assert.False(Directory.Exists(CacheFolder) && Directory.GetFiles(CacheFolder, "*", SearchOption.AllDirectories).Length > 0);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public sealed class BundleManifestTests
     [
         Info("fonts", "ja"),
         Info("fonts", "en"),
-        Info("home", null, "ui", "fonts"),
-        Info("ui", null, "fonts", "home"),
+        Info("home", null, "ui/common", "fonts"),
+        Info("ui/common", null, "fonts", "home"),
     ]);
 
     [Theory]
@@ -27,9 +27,9 @@ public sealed class BundleManifestTests
     {
         var manifest = Sample();
 
-        Assert.Equal(["fonts", "ui"], manifest.AllDependencies("home"));
+        Assert.Equal(["fonts", "ui/common"], manifest.AllDependencies("home"));
         Assert.Null(manifest.Resolve("unknown"));
-        Assert.Equal("ui", manifest.FindAsset("ui.asset")!.Name);
+        Assert.Equal("ui/common", manifest.FindAsset("ui/common.asset")!.Name);
         Assert.Equal(["fonts"], manifest.NamesWithVariants);
     }
 
@@ -44,7 +44,7 @@ public sealed class BundleManifestTests
             writer.Write(path);
             using var bundle = Bundle.Open(path);
             var manifest = bundle.LoadAsset<BundleManifest>("AssetBundleManifest")!;
-            Assert.Equal(["fonts", "ui"], manifest.AllDependencies("home"));
+            Assert.Equal(["fonts", "ui/common"], manifest.AllDependencies("home"));
         }
         finally
         {
@@ -54,6 +54,8 @@ public sealed class BundleManifestTests
 
     [Theory]
     [InlineData("[{\"name\":\"../../home\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"/etc/home\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"bgm//common\",\"hash\":\"ab\"}]")]
     [InlineData("[{\"name\":\"fonts\",\"variant\":\"/etc/passwd\",\"hash\":\"ab\"}]")]
     [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":[\"..\\\\ui\"]}]")]
     [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":null}]")]
