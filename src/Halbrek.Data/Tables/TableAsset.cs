@@ -30,13 +30,27 @@ public static class TableAsset
             if (kind != columns[i].Kind || name != columns[i].Name)
                 throw new InvalidDataException($"{TRow.TableName}: column {i} is {name} ({kind}) in the asset and {columns[i].Name} ({columns[i].Kind}) in the code; rebuild the content.");
         }
-        var rows = new TRow[reader.ReadCount(1)];
+        var rows = new TRow[ReadRowCount(ref reader, columns.Count)];
         for (var i = 0; i < rows.Length; i++)
             rows[i] = TRow.Read(ref reader);
         if (reader.Remaining != 0)
             throw new InvalidDataException($"{TRow.TableName}: {reader.Remaining} bytes follow the last row.");
         return rows;
     }
+
+    // A row takes at least a byte per column; a table without columns still may not claim more rows than any table has.
+    private static int ReadRowCount(ref TableAssetReader reader, int columnCount)
+    {
+        if (columnCount > 0)
+            return reader.ReadCount(columnCount);
+        var count = reader.ReadInt32();
+        if (count is < 0 or > MaxRowsWithoutColumns)
+            throw new InvalidDataException($"A table without columns claims {count} rows.");
+        return count;
+    }
+
+    /// <summary>The most rows a table without columns may hold.</summary>
+    public const int MaxRowsWithoutColumns = 1 << 16;
 
     /// <summary>Writes a table from its cells, one array of values per row in column order, each value of its column's stored type.</summary>
     public static byte[] Write(IReadOnlyList<TableColumn> columns, IReadOnlyList<object?[]> rows)
