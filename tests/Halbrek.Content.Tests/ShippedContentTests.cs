@@ -15,7 +15,7 @@ public sealed class ShippedContent : IDisposable
 
     public IReadOnlyList<ContentError> Errors { get; }
 
-    public string Staged(string bundle) => Path.Combine(Folder.Output, "bundles", bundle);
+    public string Staged(string bundle) => Path.Combine(Folder.Output, "staging", bundle);
 
     /// <summary>Loads every table and text of the app language from the built content, as the title does.</summary>
     public bool LoadAll(LGlobalization.SupportedLanguage language)
@@ -105,6 +105,22 @@ public sealed class ShippedContentTests(ShippedContent content)
         Assert.NotEqual(0, (int)Const.HardIslandRankID);
         Assert.Equal("", Const.EvalServerSecret);
         Assert.StartsWith("http", Const.USER_TERMS_URL);
+    }
+
+    [Fact]
+    public void Every_bundle_of_the_start_up_list_and_every_scene_bundle_is_packed_and_opens()
+    {
+        var folder = Path.Combine(content.Folder.Output, "bundles");
+        var manifest = Halbrek.Engine.BundleManifest.Read(Path.Combine(folder, "manifest.json"));
+
+        var startUp = AssetBundleDesc.StartUpBundles().Select(id => AssetBundleDesc.Get(id).AssetBundleName)
+            .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone).Select(s => s.AssetBundleName)).Distinct().ToList();
+        Assert.Equal(63 + 7, startUp.Count);
+        Assert.All(startUp, name => Assert.NotNull(manifest.Resolve(name)));
+
+        using var tables = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "tables"));
+        var rows = TableAsset.Read<SoundEffectAssignDesc.Container>(tables.ReadBytes("gen_SoundEffectAssignDesc.asset"));
+        Assert.Equal(102, rows.Length);
     }
 
     private static bool IsBuiltIn(string table) =>
