@@ -55,6 +55,8 @@ public sealed class TableGenerator : IIncrementalGenerator
                 case "HasNone": model.HasNone = arg.Value.Value is true; break;
                 case "HasEnd": model.HasEnd = arg.Value.Value is true; break;
                 case "BuiltIn": model.BuiltIn = arg.Value.Value is true; break;
+                case "Length": model.Length = arg.Value.Value is int length ? length : 0; break;
+                case "EndName": model.EndName = arg.Value.Value as string; break;
             }
         }
         foreach (var a in symbol.GetAttributes())
@@ -368,6 +370,8 @@ public sealed class TableGenerator : IIncrementalGenerator
                 sb.AppendLine("    NONE = 0,");
             foreach (var line in lines)
                 sb.AppendLine(line);
+            if (t.EndName != null && t.Length > 0 && seen.Add(t.EndName))
+                sb.AppendLine($"    {t.EndName} = {t.Length},");
         }
         sb.AppendLine("}");
         return sb.ToString();

@@ -6,6 +6,9 @@ public static class TableAsset
     /// <summary>The version written and understood.</summary>
     public const ushort Version = 1;
 
+    // Ids of a column-less table are enumerations the game names; none comes near this.
+    private const int MaxColumnlessRows = 1 << 16;
+
     private static ReadOnlySpan<byte> Signature => "HTAB"u8;
 
     /// <summary>Reads every row; an asset whose columns differ from the code's, or that is cut or malformed, is an <see cref="InvalidDataException"/>.</summary>
@@ -30,7 +33,8 @@ public static class TableAsset
             if (kind != columns[i].Kind || name != columns[i].Name)
                 throw new InvalidDataException($"{TRow.TableName}: column {i} is {name} ({kind}) in the asset and {columns[i].Name} ({columns[i].Kind}) in the code; rebuild the content.");
         }
-        var rows = new TRow[ReadRowCount(ref reader, columns.Count)];
+        // A row of a table without columns takes no bytes, so its count is bounded by a table's largest length instead.
+        var rows = new TRow[columnCount == 0 ? ReadColumnlessCount(ref reader) : reader.ReadCount(1)];
         for (var i = 0; i < rows.Length; i++)
             rows[i] = TRow.Read(ref reader);
         if (reader.Remaining != 0)
@@ -38,19 +42,11 @@ public static class TableAsset
         return rows;
     }
 
-    // A row takes at least a byte per column; a table without columns still may not claim more rows than any table has.
-    private static int ReadRowCount(ref TableAssetReader reader, int columnCount)
+    private static int ReadColumnlessCount(ref TableAssetReader reader)
     {
-        if (columnCount > 0)
-            return reader.ReadCount(columnCount);
-        var count = reader.ReadInt32();
-        if (count is < 0 or > MaxRowsWithoutColumns)
-            throw new InvalidDataException($"A table without columns claims {count} rows.");
-        return count;
+        var count = reader.ReadCount(0);
+        return count <= MaxColumnlessRows ? count : throw new InvalidDataException($"A table without columns cannot have {count} rows.");
     }
-
-    /// <summary>The most rows a table without columns may hold.</summary>
-    public const int MaxRowsWithoutColumns = 1 << 16;
 
     /// <summary>Writes a table from its cells, one array of values per row in column order, each value of its column's stored type.</summary>
     public static byte[] Write(IReadOnlyList<TableColumn> columns, IReadOnlyList<object?[]> rows)
