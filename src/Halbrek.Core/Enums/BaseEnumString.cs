@@ -1,6 +1,7 @@
 namespace Halbrek;
 
 /// <summary>A stored field that keeps an enumeration value by its name; the text is all that is stored.</summary>
+[Serializable]
 public abstract class BaseEnumString
 {
     /// <summary>The stored text: a declared name, an alias or a decimal number; "0" for a new field.</summary>

@@ -7,6 +7,7 @@ namespace Halbrek;
 /// An enumeration value stored by name. Reading <see cref="Value"/> parses the stored text once and keeps the result; a text
 /// the enumeration does not know reads as 0 and stays stored as it was, so it is written back unchanged.
 /// </summary>
+[Serializable]
 [JsonConverter(typeof(EnumStringJsonConverter))]
 public class EnumString<T> : BaseEnumString
     where T : struct, Enum
