@@ -344,12 +344,14 @@ public sealed class TableGenerator : IIncrementalGenerator
             var nameAt = Array.IndexOf(header, "enum");
             if (nameAt < 0)
                 nameAt = Array.IndexOf(header, "name");
+            var aliasAt = Array.IndexOf(header, "alias");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();
-            for (var r = 1; r < rows.Count && idAt >= 0 && nameAt >= 0; r++)
+            var expanded = rows.Skip(1).SelectMany(r => RangeRows.Expand(r, idAt)).ToList();
+            for (var r = 0; r < expanded.Count && idAt >= 0 && nameAt >= 0; r++)
             {
-                var row = rows[r];
+                var row = expanded[r];
                 if (row.Length <= Math.Max(idAt, nameAt))
                     continue;
                 var name = row[nameAt].Trim();
@@ -357,6 +359,12 @@ public sealed class TableGenerator : IIncrementalGenerator
                     continue;
                 hasZero |= value == 0;
                 lines.Add($"    {name} = {value},");
+                // Further names of the same id, separated by "|", become aliases.
+                if (aliasAt >= 0 && aliasAt < row.Length)
+                {
+                    foreach (var alias in row[aliasAt].Split('|').Select(a => a.Trim()).Where(a => IsIdentifier(a) && seen.Add(a)))
+                        lines.Add($"    {alias} = {value},");
+                }
             }
             if (t.HasNone && !hasZero && seen.Add("NONE"))
                 sb.AppendLine("    NONE = 0,");
