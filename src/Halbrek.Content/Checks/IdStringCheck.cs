@@ -1,29 +1,22 @@
-using Halbrek.Content.Tables;
-
 namespace Halbrek.Content.Checks;
 
 /// <summary>Every island and event carries its own id string, which stored data may use as a second name of its id.</summary>
-public sealed class IdStringCheck : ITableCheck
+public sealed class IdStringCheck() : RowRuleCheck("IslandDesc", "EvedefDesc")
 {
-    private static readonly string[] s_tables = ["IslandDesc", "EvedefDesc"];
-
     /// <inheritdoc/>
-    public void Check(TableSheet sheet, TableSchema schema, ContentErrors errors)
+    protected override void Check(string file, List<SheetRow> rows, ContentErrors errors)
     {
-        if (!s_tables.Contains(schema.Name))
-            return;
-        var rows = SheetRow.Read(sheet, schema);
         var names = rows.Select(r => r.Name).Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal);
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var row in rows.Where(r => r.Id != 0))
         {
             var idStr = row.Text("idStr");
             if (idStr.Length == 0)
-                errors.Add(sheet.File, row.Line, "idStr", "The row has no id string.", "Give it an id string of its own.");
+                errors.Add(file, row.Line, "idStr", "The row has no id string.", "Give it an id string of its own.");
             else if (names.Contains(idStr) && idStr != row.Name)
-                errors.Add(sheet.File, row.Line, "idStr", $"\"{idStr}\" is the name of another id; that name would win.", "Choose an id string that names no id.");
+                errors.Add(file, row.Line, "idStr", $"\"{idStr}\" is the name of another id; that name would win.", "Choose an id string that names no id.");
             else if (!seen.TryAdd(idStr, row.Line))
-                errors.Add(sheet.File, row.Line, "idStr", $"The id string {idStr} is used again; line {seen[idStr]} has it already.", "Give each row its own id string.");
+                errors.Add(file, row.Line, "idStr", $"The id string {idStr} is used again; line {seen[idStr]} has it already.", "Give each row its own id string.");
         }
     }
 }
