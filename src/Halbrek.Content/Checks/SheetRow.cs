@@ -36,7 +36,7 @@ public sealed class SheetRow
 
     /// <summary>An array cell's elements as numbers.</summary>
     public long[] Numbers(string column) =>
-        m_values.GetValueOrDefault(column) is Array a && a is not string[] ? [.. a.Cast<object>().Select(v => Convert.ToInt64(v, CultureInfo.InvariantCulture))] : [];
+        m_values.GetValueOrDefault(column) is Array a && a is not string[]? [.. a.Cast<object>().Select(v => Convert.ToInt64(v, CultureInfo.InvariantCulture))] : [];
 
     /// <summary>The length of an array cell.</summary>
     public int Length(string column) => m_values.GetValueOrDefault(column) is Array a ? a.Length : 0;
