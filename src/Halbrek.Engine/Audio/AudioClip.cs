@@ -24,6 +24,9 @@ public sealed class AudioClip
     /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
     internal float[] Samples { get; }
 
+    /// <summary>The samples, interleaved, for writing the clip out.</summary>
+    public ReadOnlySpan<float> Data => Samples;
+
     /// <summary>Sample frames, one per channel group.</summary>
     public int Frames => Samples.Length / Channels;
 

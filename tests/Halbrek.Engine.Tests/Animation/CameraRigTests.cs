@@ -54,7 +54,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void A_followed_and_watched_target_sets_position_and_aim()
+    public void A_followed_and_watched_target_sets_position_aim_and_the_lens()
     {
         var target = new SceneObject("Target").Transform;
         target.Position = new Vector3(0f, 0f, 10f);
@@ -62,7 +62,10 @@ public sealed class CameraRigTests : IDisposable
         cam.Follow = target;
         cam.FollowOffset = new Vector3(0f, 0f, -10f);
         cam.LookAt = target;
+        cam.FieldOfView = 25f;
+        var lens = m_rig.SceneObject.AddComponent<Camera>();
         m_rig.Step(0.016f);
+        Assert.Equal(25f, lens.FieldOfView);
         Assert.Equal(Vector3.Zero, m_rig.Transform.Position, new Vector3EqualityWithin(1e-4f));
         Assert.Equal(Vector3.UnitZ, m_rig.Transform.Forward, new Vector3EqualityWithin(1e-4f));
         target.Position = new Vector3(5f, 0f, 10f);
