@@ -7,12 +7,14 @@ public sealed class AnimationClip
     private readonly List<AnimationEvent> m_events = [];
     private float m_length = -1f;
 
+    /// <summary>A clip without curves; <paramref name="wrap"/> is what its states do at the end unless told otherwise.</summary>
     public AnimationClip(string name, ClipWrap wrap = ClipWrap.Once)
     {
         Name = name;
         Wrap = wrap == ClipWrap.Default ? ClipWrap.Once : wrap;
     }
 
+    /// <summary>The name the clip is played by.</summary>
     public string Name { get; }
 
     /// <summary>The mode a state of this clip takes unless it is given its own.</summary>
@@ -59,6 +61,7 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Adds an event, kept in time order.</summary>
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         var at = m_events.FindIndex(e => e.Time > animationEvent.Time);

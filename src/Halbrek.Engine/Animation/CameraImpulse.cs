@@ -7,12 +7,15 @@ public sealed class CameraImpulse(Vector3 velocity, float duration = 0.4f, float
 {
     private float m_age;
 
+    /// <summary>Direction and strength of the first swing.</summary>
     public Vector3 Velocity { get; } = velocity;
+    /// <summary>Seconds until the swing has died away.</summary>
     public float Duration { get; } = duration;
 
     /// <summary>Swings per second.</summary>
     public float Frequency { get; } = frequency;
 
+    /// <summary>True once the impulse has died away.</summary>
     public bool IsOver => m_age >= Duration;
 
     /// <summary>The displacement now: a damped swing that starts along the velocity.</summary>

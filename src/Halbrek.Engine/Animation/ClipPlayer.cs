@@ -26,6 +26,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>The states, clips first in the order added, then live queued copies.</summary>
     public IReadOnlyList<AnimationState> States => Bound;
 
+    /// <summary>How many clips the player holds.</summary>
     public int ClipCount => m_clips.Count;
 
     /// <summary>True while any state is enabled.</summary>
@@ -59,6 +60,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Seconds of the named clip; 0 when the player has no such clip.</summary>
     public float GetClipLength(string name) => FindClip(name)?.Length ?? 0f;
 
+    /// <summary>True when the player holds a clip of that name.</summary>
     public bool HasClip(string name) => FindClip(name) is not null;
 
     /// <summary>True while the named clip plays, in its own state or a queued copy.</summary>

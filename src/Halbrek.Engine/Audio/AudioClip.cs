@@ -15,7 +15,9 @@ public sealed class AudioClip
         Frequency = frequency;
     }
 
+    /// <summary>The name, also used in errors about the clip.</summary>
     public string Name { get; }
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Sample frames per second.</summary>
