@@ -114,4 +114,22 @@ public sealed class CameraRigTests : IDisposable
             m_rig.Step(0.016f);
         Assert.Equal(Vector3.Zero, m_rig.Transform.Position);
     }
+
+    [Fact]
+    public void A_shake_stays_within_its_amplitude_and_ends_on_time()
+    {
+        Shot("Still", Vector3.Zero);
+        m_rig.Shake(0.1f, 0.3f);
+        var moved = false;
+        for (var i = 0; i < 5; i++)
+        {
+            m_rig.Step(0.02f);
+            var p = m_rig.Transform.Position;
+            Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)), 0f, 0.3f);
+            moved |= p != Vector3.Zero;
+        }
+        Assert.True(moved);
+        m_rig.Step(0.02f);
+        Assert.Equal(Vector3.Zero, m_rig.Transform.Position);
+    }
 }
