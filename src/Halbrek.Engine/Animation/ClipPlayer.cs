@@ -33,7 +33,18 @@ public sealed partial class ClipPlayer : Behaviour
     public bool IsPlaying => Bound.Exists(s => s.Enabled && !s.Pending);
 
     /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name] => Bound.Find(s => !s.IsQueuedCopy && s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            foreach (var state in Bound)
+            {
+                if (!state.IsQueuedCopy && state.Name == name)
+                    return state;
+            }
+            return null;
+        }
+    }
 
     /// <summary>Adds a clip under its own name; a clip of the same name is replaced.</summary>
     public void AddClip(AnimationClip clip)
@@ -64,7 +75,15 @@ public sealed partial class ClipPlayer : Behaviour
     public bool HasClip(string name) => FindClip(name) is not null;
 
     /// <summary>True while the named clip plays, in its own state or a queued copy.</summary>
-    public bool IsPlayingClip(string name) => Bound.Exists(s => s.Enabled && !s.Pending && s.Clip.Name == name);
+    public bool IsPlayingClip(string name)
+    {
+        foreach (var state in Bound)
+        {
+            if (state.Enabled && !state.Pending && state.Clip.Name == name)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Plays a clip from <paramref name="startTime"/>, stopping the others of its layer (or all); a missing clip plays nothing and is logged.</summary>
     public bool Play(string name, PlayMode mode = PlayMode.StopSameLayer, float startTime = 0f)
@@ -190,7 +209,15 @@ public sealed partial class ClipPlayer : Behaviour
 
     protected override void OnDeactivated() => AnimationFrameSystem.Unregister(this);
 
-    private AnimationClip? FindClip(string name) => m_clips.Find(c => c.Name == name);
+    private AnimationClip? FindClip(string name)
+    {
+        foreach (var clip in m_clips)
+        {
+            if (clip.Name == name)
+                return clip;
+        }
+        return null;
+    }
 
     // A copy of a template carries the clips but no states: they are made, and bound to the copy's own nodes, on first use.
     private List<AnimationState> Bound
@@ -290,13 +317,37 @@ public sealed partial class ClipPlayer : Behaviour
     }
 
     // The first pending copy of a layer waits for the others; the next waits for it, because it is then enabled.
-    private bool LayerBusy(AnimationState queued) =>
-        m_states.Exists(s => s != queued && s.Layer == queued.Layer && (s.Enabled && !s.Pending && !s.Ending || (s.Pending && m_states.IndexOf(s) < m_states.IndexOf(queued))));
+    // Pending copies start in queue order: a copy waits for whatever plays in its layer and for every copy queued before it.
+    private bool LayerBusy(AnimationState queued)
+    {
+        var earlier = true;
+        foreach (var s in m_states)
+        {
+            if (s == queued)
+            {
+                earlier = false;
+                continue;
+            }
+            if (s.Layer == queued.Layer && ((s.Enabled && !s.Pending && !s.Ending) || (earlier && s.Pending)))
+                return true;
+        }
+        return false;
+    }
+
+    private bool PlaysInLayer(AnimationState queued)
+    {
+        foreach (var s in m_states)
+        {
+            if (s != queued && s.Layer == queued.Layer && s.Enabled && !s.Pending && !s.Ending)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>True when the state moves the pose this frame: enabled and weighted, and if it ran out, alone in its layer.</summary>
     private bool Contributes(AnimationState state) =>
         state.Enabled && !state.Pending && state.Weight > 0f
-        && (!state.Ending || !m_states.Exists(s => s != state && s.Layer == state.Layer && s.Enabled && !s.Pending && !s.Ending));
+        && (!state.Ending || !PlaysInLayer(state));
 
     private void CollectEvents(AnimationState state, float from, float to)
     {
