@@ -49,6 +49,7 @@ public static class DescTable<TRow>
         {
             if (s_setUp)
                 return;
+            TableResets.Add(ResetForTest);
             var builtIn = TRow.BuildRows();
             if (builtIn != null)
             {

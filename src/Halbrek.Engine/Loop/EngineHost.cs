@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Behaviours = new BehaviourRunner();
         Scenes = new SceneSet(this);
         DataFolder = options.DataFolder ?? EngineOptions.DefaultDataFolder;
+        Random = new RandomStream(options.Seed ?? (mode == EngineMode.Window ? System.Random.Shared.Next() : 1));
     }
 
     /// <summary>Makes a host and makes it the current one, which <see cref="Engine"/>, <see cref="Time"/> and new objects use.</summary>
@@ -34,10 +35,17 @@ public sealed class EngineHost : IDisposable
     {
         var host = new EngineHost(mode, options);
         Engine.SetHost(host);
+        // The library knows no engine: its frame time and its shuffle come from the running game,
+        // so that seeded runs replay alike.
+        FrameTime.Source = static () => Time.DeltaTime;
+        ShuffleSource.Next = static bound => EngineRandom.Range(0, bound);
         return host;
     }
 
     public EngineMode Mode { get; }
+
+    /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
+    public bool Presents => Mode != EngineMode.Headless;
 
     public EngineOptions Options { get; }
 
@@ -52,6 +60,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The loaded scenes and the registered scene builders.</summary>
     public SceneSet Scenes { get; }
+
+    /// <summary>The engine's random stream, seeded from the options.</summary>
+    public RandomStream Random { get; }
 
     /// <summary>The folder for preferences and caches.</summary>
     public string DataFolder { get; }

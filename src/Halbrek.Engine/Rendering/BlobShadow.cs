@@ -14,7 +14,11 @@ public sealed class BlobShadow : Renderer
     public BlobShadow() => SharedMaterial = DefaultMaterial;
 
     /// <summary>The material that all blob shadows share: ink at 45% in the middle.</summary>
-    public static Material DefaultMaterial => s_material ??= new Material(Shader.Find("Halbrek/BlobShadow")!) { Name = "Blob Shadow" };
+    public static Material DefaultMaterial => s_material ??= new Material(Shader.Find("Halbrek/BlobShadow")!)
+    {
+        Name = "Blob Shadow",
+        Color = new Color(0x22 / 255f, 0x30 / 255f, 0x4A / 255f, 0.45f),
+    };
 
     /// <summary>The shadow's diameter in world units.</summary>
     public float Size { get; set; } = 1f;

@@ -97,8 +97,8 @@ public sealed class RenderPipeline : IFrameSystem
 
         var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
         Clear(camera, view);
-        DrawList(m_opaque, view);
-        DrawList(m_transparent, view);
+        DrawList(m_opaque, view, passByPass: true);
+        DrawList(m_transparent, view, passByPass: false);
         DrawCameraCanvases?.Invoke(camera);
 
         if (offscreen != null)
@@ -183,52 +183,61 @@ public sealed class RenderPipeline : IFrameSystem
         m_transparent.Sort(m_transparentOrder);
     }
 
-    private void DrawList(List<DrawItem> items, in RenderView view)
+    // Opaque things draw pass by pass (every shaded surface, then every outline), which saves a program switch
+    // per object and gives the same picture, since depth decides what shows. Blended things draw object by
+    // object, because their order is what they look like.
+    private void DrawList(List<DrawItem> items, in RenderView view, bool passByPass)
     {
-        var fog = RenderSettings.Fog ? (int)RenderSettings.FogMode : 0;
-        var fogColor = RenderSettings.FogColor;
-        var fogParams = new Vector4(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, 0);
-        var (sky, equator, ground) = RenderSettings.AmbientColors();
-        var pivot = Shader.GetGlobalVector(WorldBend.PivotName);
-        var bendPivot = new Vector4(pivot.X - view.Eye.X, pivot.Y - view.Eye.Y, pivot.Z - view.Eye.Z, 0);
-        var outline = Shader.GetGlobalFloat("_Outline");
-        foreach (var item in items)
+        var frame = new FrameValues(view);
+        if (!passByPass)
         {
-            var material = item.Material;
-            var layer = item.Renderer.SceneObject.Layer;
-            var lights = GatherLights(layer);
-            m_device.ApplyState(material.State);
-            var passes = material.Shader.Passes;
-            for (var p = 0; p < passes.Count; p++)
+            foreach (var item in items)
             {
-                var pass = passes[p];
-                if (pass.OnlyWithKeyword is { } keyword && !material.IsKeywordEnabled(keyword))
-                    continue;
-                if (pass.OnlyWithKeyword == "OUTLINE" && outline <= 0f && material.GetFloat("_Outline") <= 0f)
-                    continue;
-                if (pass.Cull is { } cull)
-                    m_device.ApplyState(material.State with { Cull = cull });
-                var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
-                if (program != null)
-                {
-                    program.Apply(m_device, material);
-                    program.SetMatrix("u_viewProjection", view.ViewProjection);
-                    program.SetVector("u_bendPivot", bendPivot);
-                    program.SetInt("u_fogMode", fog);
-                    program.SetVector("u_fogColor", new Vector4(fogColor.R, fogColor.G, fogColor.B, 1));
-                    program.SetVector("u_fogParams", fogParams);
-                    program.SetVector("u_ambientSky", new Vector4(sky.R, sky.G, sky.B, 1));
-                    program.SetVector("u_ambientEquator", new Vector4(equator.R, equator.G, equator.B, 1));
-                    program.SetVector("u_ambientGround", new Vector4(ground.R, ground.G, ground.B, 1));
-                    program.SetInt("u_lightCount", lights);
-                    program.SetVectors("u_lightDirection", m_lightDirections.AsSpan(0, Math.Max(lights, 1)));
-                    program.SetVectors("u_lightColor", m_lightColors.AsSpan(0, Math.Max(lights, 1)));
-                }
-                item.Renderer.Draw(m_device, program, view);
-                if (pass.Cull != null)
-                    m_device.ApplyState(material.State);
+                for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
+                    DrawPass(item, p, view, frame);
+            }
+            return;
+        }
+        var passCount = 0;
+        foreach (var item in items)
+            passCount = Math.Max(passCount, item.Material.Shader.Passes.Count);
+        for (var p = 0; p < passCount; p++)
+        {
+            foreach (var item in items)
+            {
+                if (p < item.Material.Shader.Passes.Count)
+                    DrawPass(item, p, view, frame);
             }
         }
+    }
+
+    private void DrawPass(in DrawItem item, int passIndex, in RenderView view, in FrameValues frame)
+    {
+        var material = item.Material;
+        var pass = material.Shader.Passes[passIndex];
+        if (pass.OnlyWithKeyword is { } keyword && !material.IsKeywordEnabled(keyword))
+            return;
+        if (pass.OnlyWithKeyword == "OUTLINE" && frame.Outline <= 0f && material.GetFloat("_Outline") <= 0f)
+            return;
+        m_device.ApplyState(pass.Cull is { } cull ? material.State with { Cull = cull } : material.State);
+        var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
+        if (program != null)
+        {
+            var lights = GatherLights(item.Renderer.SceneObject.Layer);
+            program.Apply(m_device, material);
+            program.SetMatrix("u_viewProjection", view.ViewProjection);
+            program.SetVector("u_bendPivot", frame.BendPivot);
+            program.SetInt("u_fogMode", frame.FogMode);
+            program.SetVector("u_fogColor", frame.FogColor);
+            program.SetVector("u_fogParams", frame.FogParams);
+            program.SetVector("u_ambientSky", frame.Sky);
+            program.SetVector("u_ambientEquator", frame.Equator);
+            program.SetVector("u_ambientGround", frame.Ground);
+            program.SetInt("u_lightCount", lights);
+            program.SetVectors("u_lightDirection", m_lightDirections.AsSpan(0, Math.Max(lights, 1)));
+            program.SetVectors("u_lightColor", m_lightColors.AsSpan(0, Math.Max(lights, 1)));
+        }
+        item.Renderer.Draw(m_device, program, view);
     }
 
     private int GatherLights(int layer)
@@ -338,6 +347,34 @@ public sealed class RenderPipeline : IFrameSystem
         if (c != 0)
             return c;
         return b.Distance.CompareTo(a.Distance);
+    }
+
+    // What every draw of one camera reads from the scene's settings, gathered once.
+    private readonly struct FrameValues
+    {
+        public FrameValues(in RenderView view)
+        {
+            FogMode = RenderSettings.Fog ? (int)RenderSettings.FogMode : 0;
+            var f = RenderSettings.FogColor;
+            FogColor = new Vector4(f.R, f.G, f.B, 1);
+            FogParams = new Vector4(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, 0);
+            var (sky, equator, ground) = RenderSettings.AmbientColors();
+            Sky = new Vector4(sky.R, sky.G, sky.B, 1);
+            Equator = new Vector4(equator.R, equator.G, equator.B, 1);
+            Ground = new Vector4(ground.R, ground.G, ground.B, 1);
+            var pivot = Shader.GetGlobalVector(WorldBend.PivotName);
+            BendPivot = new Vector4(pivot.X - view.Eye.X, pivot.Y - view.Eye.Y, pivot.Z - view.Eye.Z, 0);
+            Outline = Shader.GetGlobalFloat("_Outline");
+        }
+
+        public int FogMode { get; }
+        public Vector4 FogColor { get; }
+        public Vector4 FogParams { get; }
+        public Vector4 Sky { get; }
+        public Vector4 Equator { get; }
+        public Vector4 Ground { get; }
+        public Vector4 BendPivot { get; }
+        public float Outline { get; }
     }
 
     private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance);

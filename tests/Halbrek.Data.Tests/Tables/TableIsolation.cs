@@ -8,14 +8,7 @@ public sealed class TableIsolation
 
     internal static MemoryTableSource FirstStart()
     {
-        AllDescInitializer.ResetForTest();
-        DescTable<BGMDesc.Container>.ResetForTest();
-        DescTable<BGMAssignDesc.Container>.ResetForTest();
-        DescTable<ConstDesc.Container>.ResetForTest();
-        DescTable<ConstClientDesc.Container>.ResetForTest();
-        TextBundle.ResetForTest();
-        Const.ResetForTest();
-        ConstSentinel.InitializeEnabled = true;
+        TableResets.ResetAll();
         var source = new MemoryTableSource();
         TableAssets.Source = source;
         return source;

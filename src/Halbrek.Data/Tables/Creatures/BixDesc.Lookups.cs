@@ -214,6 +214,15 @@ partial struct BixDesc
         return info;
     }
 
+    /// <summary>Forgets the derived indexes, so a test can load other rows.</summary>
+    internal static void ResetIndexesForTest()
+    {
+        s_feskToBixDesc = null;
+        s_monsNoEndValue = 0;
+        s_formInfos = null;
+        s_evoGenerationInfos = null;
+    }
+
     private static int GetFormInfoIndexImpl(MonsNo monsno) =>
         BuiltFormInfos.BinarySearch(new FormInfo((ushort)monsno, 0));
 }

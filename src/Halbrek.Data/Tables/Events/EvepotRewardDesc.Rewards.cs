@@ -32,6 +32,9 @@ partial struct EvepotRewardDesc : IBaseMobrinTemplate
         s_rewardsByEvepotID = index!;
     }
 
+    /// <summary>Forgets the index, so a test can load other rows.</summary>
+    internal static void ResetIndexForTest() => s_rewardsByEvepotID = null;
+
     partial class Container
     {
         /// <summary>The index needs the pot table as well as the rewards.</summary>

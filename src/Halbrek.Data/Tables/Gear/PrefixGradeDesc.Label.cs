@@ -8,5 +8,5 @@ partial struct PrefixGradeDesc
 
     /// <summary>The grade label, such as LV12, in the app language.</summary>
     public string GetLevel() =>
-        string.Format(CultureInfo.CurrentCulture, TextBundle.GetText(TextBundleID.MAIN, LevelMessage) ?? "LV{0}", (int)ID);
+        string.Format(CultureInfo.CurrentCulture, TextBundle._(LevelMessage, "LV{0}"), (int)ID);
 }

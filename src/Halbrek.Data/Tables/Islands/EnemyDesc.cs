@@ -16,6 +16,7 @@ public sealed class EnemyDesc
     public short[] FormNoRaw = [];
 
     /// <summary>Creatures per slot; 0 takes the battle's default for the slot.</summary>
+    [JsonConverter(typeof(ByteArrayJsonConverter))]
     public byte[] PopNumRaw = [];
 
     /// <summary>Health factor per slot; 0 or less leaves the health unchanged.</summary>

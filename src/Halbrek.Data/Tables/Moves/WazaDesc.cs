@@ -1,7 +1,7 @@
 namespace Halbrek.Data;
 
 /// <summary>The moves that figures use in battle: timing, reach, power, effects and sounds.</summary>
-[DescTable("WazaID", GenerateIds = true, Length = 964)]
+[DescTable("WazaID", GenerateIds = true, Length = 964, EndName = "END")]
 [DescAppendix("WazaDesc", Bound = 964)]
 public readonly partial struct WazaDesc
 {

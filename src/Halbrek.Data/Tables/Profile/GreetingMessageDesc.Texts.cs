@@ -11,15 +11,13 @@ partial struct GreetingMessageDesc
         var type = GreetingType;
         if (type == GreetingType.VOBBLE && (ushort)(param - 1) < HighestSpecies)
         {
-            return lang == LangID.NONE
-                ? TextBundle.GetText(TextBundleID.BixDesc, param)
-                : TextBundle.MonsNameTextBundle[(int)LangIDEx.ToSupportedLanguage(lang)]?.GetText(param);
+            return lang == LangID.NONE ? TextBundle.GetMonsName(param) : TextBundle.GetMonsName(LangIDEx.ToSupportedLanguage(lang), param);
         }
         if (lang == LangID.NONE)
             return Message;
         if (type == GreetingType.GREETING && param >= 1 && param < MessagesRaw.Length)
             return MessagesRaw[param];
-        return TextBundle.GreetingTextBundle[(int)LangIDEx.ToSupportedLanguage(lang)]?.GetText((int)ID);
+        return TextBundle.GetGreeting(LangIDEx.ToSupportedLanguage(lang), (int)ID);
     }
 
     /// <summary>The texts of a profile's one or two greetings; a greeting id that the table lacks reads as the NONE row.</summary>
@@ -54,7 +52,7 @@ partial struct GreetingMessageDesc
                 if (row.m_greetingType != (byte)GreetingType.GREETING)
                     continue;
                 for (var language = 0; language < TextBundle.LanguageCount; language++)
-                    row.m_messages[language + 1] = TextBundle.GreetingTextBundle[language]?.GetText(id)!;
+                    row.m_messages[language + 1] = TextBundle.GetGreeting((LGlobalization.SupportedLanguage)language, id)!;
             }
         }
     }

@@ -1,0 +1,7 @@
+namespace Halbrek.Engine;
+
+/// <summary>Hears each move of a drag.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Halbrek.Engine;
+
+/// <summary>Hears a drag end.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

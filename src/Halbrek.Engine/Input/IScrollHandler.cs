@@ -1,0 +1,7 @@
+namespace Halbrek.Engine;
+
+/// <summary>Hears the wheel over it.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

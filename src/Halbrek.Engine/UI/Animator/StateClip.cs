@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>What an animator state plays: curves that write component fields, and events at set times.</summary>
+public sealed class StateClip(string name, bool loop = false)
+{
+    private readonly List<StateCurve> m_curves = [];
+    private readonly List<(float Time, Action<SceneObject> Handler)> m_events = [];
+    private float m_length = -1f;
+
+    public string Name { get; } = name;
+    public bool Loop { get; } = loop;
+
+    /// <summary>Seconds of one play: set explicitly, else the time of the last key or event.</summary>
+    public float Length
+    {
+        get => m_length >= 0f ? m_length : Math.Max(m_curves.Count == 0 ? 0f : m_curves.Max(c => c.EndTime), m_events.Count == 0 ? 0f : m_events.Max(e => e.Time));
+        set => m_length = value;
+    }
+
+    public IReadOnlyList<StateCurve> Curves => m_curves;
+
+    internal IReadOnlyList<(float Time, Action<SceneObject> Handler)> Events => m_events;
+
+    /// <summary>Drives a field of the <typeparamref name="T"/> at <paramref name="path"/>, named <paramref name="property"/>.</summary>
+    public StateClip Curve<T>(string path, string property, Action<T, Vector4> write, params ClipKey[] keys)
+        where T : class
+    {
+        m_curves.Add(new StateCurve(path, typeof(T), property, (target, value) => write((T)target, value), keys));
+        return this;
+    }
+
+    /// <summary>Calls <paramref name="handler"/> with the animator's object when play passes <paramref name="time"/>.</summary>
+    public StateClip Event(float time, Action<SceneObject> handler)
+    {
+        m_events.Add((time, handler));
+        return this;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>
+/// The root of a piece of UI. A root canvas sizes its rectangle to the screen in canvas units, draws the
+/// graphics below it in hierarchy order and answers touches for them. Disabling a canvas hides it and stops its
+/// touches, while the objects below it keep running.
+/// </summary>
+public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
+{
+    [Stored] private CanvasRenderMode m_renderMode;
+    [Stored] private int m_sortingOrder;
+    [Stored] private float m_planeDistance = 100f;
+    [Stored] private Component? m_worldCamera;
+    [Stored] private float m_cameraDepth;
+    private float m_scaleFactor = 1f;
+    private readonly List<RaycastResult> m_scratch = [];
+
+    public CanvasRenderMode RenderMode
+    {
+        get => m_renderMode;
+        set => m_renderMode = value;
+    }
+
+    /// <summary>Higher orders draw later and take touches first; overlays always come above camera canvases.</summary>
+    public int SortingOrder
+    {
+        get => m_sortingOrder;
+        set => m_sortingOrder = value;
+    }
+
+    /// <summary>Distance from the camera of a camera canvas's plane.</summary>
+    public float PlaneDistance
+    {
+        get => m_planeDistance;
+        set => m_planeDistance = value;
+    }
+
+    /// <summary>The camera that draws a camera canvas.</summary>
+    public Component? WorldCamera
+    {
+        get => m_worldCamera;
+        set => m_worldCamera = value;
+    }
+
+    /// <summary>The depth of the camera that draws a camera canvas; lower depths draw and take touches first.</summary>
+    public float CameraDepth
+    {
+        get => m_cameraDepth;
+        set => m_cameraDepth = value;
+    }
+
+    /// <summary>Screen pixels per canvas unit; the canvas scaler sets it.</summary>
+    public float ScaleFactor
+    {
+        get => m_scaleFactor;
+        set
+        {
+            if (value > 0f && value != m_scaleFactor)
+            {
+                m_scaleFactor = value;
+                FitToScreen();
+            }
+        }
+    }
+
+    /// <summary>True when no canvas lies above this one.</summary>
+    public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The order in which canvases take touches and draw: camera canvases by camera depth, overlays above them.</summary>
+    public int Order => m_renderMode == CanvasRenderMode.Overlay
+        ? 1_000_000 + m_sortingOrder
+        : (int)(m_cameraDepth * 1000f) + m_sortingOrder;
+
+    /// <summary>The canvas point under a screen point (pixels, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var viewport = CameraViewport();
+        return (screen - viewport.Min) / m_scaleFactor;
+    }
+
+    /// <summary>The screen point (pixels, y up) of a canvas point.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas) => CameraViewport().Min + canvas * m_scaleFactor;
+
+    /// <summary>Turns a vector in the space of <paramref name="rect"/> into screen pixels.</summary>
+    public Vector2 LocalToScreenVector(RectTransform rect, Vector2 local)
+    {
+        var world = Vector3.TransformNormal(new Vector3(local, 0f), rect.LocalToWorld);
+        var canvas = Vector3.TransformNormal(world, RectTransform.WorldToLocal);
+        return new Vector2(canvas.X, canvas.Y) * m_scaleFactor;
+    }
+
+    /// <summary>Resizes the root rectangle to the screen in canvas units.</summary>
+    public void FitToScreen()
+    {
+        if (!IsRoot)
+            return;
+        var viewport = CameraViewport();
+        var rect = RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = viewport.Size / m_scaleFactor;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    void IUIRaycaster.Raycast(Vector2 screen, List<RaycastResult> results)
+    {
+        if (!IsActiveAndEnabled || !IsRoot)
+            return;
+        UISystem.Raycast(this, ScreenToCanvas(screen), results);
+    }
+
+    bool ITouchLayer.Hit(Vector2 screen, out SceneObject? hit)
+    {
+        m_scratch.Clear();
+        ((IUIRaycaster)this).Raycast(screen, m_scratch);
+        hit = m_scratch.Count > 0 ? m_scratch[0].SceneObject : null;
+        return hit is not null;
+    }
+
+    protected override void OnActivated()
+    {
+        UISystem.Register(this);
+        FitToScreen();
+    }
+
+    protected override void OnDeactivated() => UISystem.Unregister(this);
+
+    private Rect CameraViewport() => new(0f, 0f, Screen.Width, Screen.Height);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+public static partial class UISystem
+{
+    private static readonly List<Canvas> s_order = [];
+    private static readonly List<Item> s_items = [];
+    private static readonly List<Batch> s_batches = [];
+    private static readonly Stack<List<int>> s_spareLists = new();
+    private static UIVertex[] s_vertices = new UIVertex[16384];
+    private static int s_vertexCount;
+    private static UIBatchRenderer? s_renderer;
+    private static GraphicsDevice? s_rendererDevice;
+
+    /// <summary>Draws every active overlay canvas, lowest order first, over what the cameras drew.</summary>
+    public static void DrawOverlays()
+    {
+        var device = GraphicsDevice.Current;
+        if (device is null || device.IsNull)
+            return;
+        if (s_renderer is null || s_rendererDevice != device)
+        {
+            s_renderer?.Dispose();
+            s_renderer = new UIBatchRenderer(device);
+            s_rendererDevice = device;
+        }
+        s_order.Clear();
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Overlay)
+                s_order.Add(canvas);
+        }
+        s_order.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var calls = 0;
+        device.SetViewport((int)Screen.Viewport.X, (int)Screen.Viewport.Y, Screen.Width, Screen.Height);
+        foreach (var canvas in s_order)
+            calls += Draw(canvas, s_renderer);
+        LastDrawCalls = calls;
+    }
+
+    /// <summary>Draws <paramref name="canvas"/> with <paramref name="renderer"/>; returns the draw calls it took.</summary>
+    public static int Draw(Canvas canvas, UIBatchRenderer renderer)
+    {
+        var size = canvas.RectTransform.Size;
+        renderer.Begin(UIBatchRenderer.CanvasProjection(size.X, size.Y));
+        s_vertexCount = 0;
+        s_items.Clear();
+        var toCanvas = canvas.RectTransform.WorldToLocal;
+        Collect(canvas.Transform, toCanvas, 1f, null, renderer, true);
+        Flush(renderer);
+        renderer.End();
+        return renderer.DrawCalls;
+    }
+
+    private static void Collect(Transform t, in Matrix4x4 toCanvas, float alpha, Rect? clip, UIBatchRenderer renderer, bool root)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (!root && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: false })
+            return;
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is { IsActiveAndEnabled: true })
+            alpha = (group.IgnoreParentGroups ? 1f : alpha) * group.Alpha;
+        if (alpha <= 0f)
+            return;
+        var graphic = obj.GetComponent<Graphic>();
+        var rectMask = obj.GetComponent<RectMask>();
+        var mask = obj.GetComponent<Mask>();
+        var drawsMask = mask is { IsActiveAndEnabled: true } && graphic is { IsActiveAndEnabled: true };
+        if (graphic is { IsActiveAndEnabled: true } && !drawsMask)
+            Add(graphic, toCanvas, alpha, clip);
+        if (rectMask is { IsActiveAndEnabled: true } && t is RectTransform rect)
+        {
+            var area = CanvasRect(rect, toCanvas);
+            clip = clip is { } outer ? Intersect(outer, area) : area;
+        }
+        if (drawsMask)
+        {
+            Flush(renderer);
+            var start = Append(graphic!, toCanvas, alpha);
+            renderer.PushMask(new ReadOnlySpan<UIVertex>(s_vertices, start, s_vertexCount - start), graphic!.MainTexture);
+            if (mask!.ShowMaskGraphic)
+                renderer.Draw(new ReadOnlySpan<UIVertex>(s_vertices, start, s_vertexCount - start), graphic.MainTexture, graphic.Material, clip);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+            Collect(t.GetChild(i), toCanvas, alpha, clip, renderer, false);
+        if (drawsMask)
+        {
+            Flush(renderer);
+            renderer.PopMask();
+        }
+    }
+
+    private static void Add(Graphic graphic, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        var start = Append(graphic, toCanvas, alpha);
+        var count = s_vertexCount - start;
+        if (count == 0)
+            return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = start; i < s_vertexCount; i++)
+        {
+            var p = new Vector2(s_vertices[i].Position.X, s_vertices[i].Position.Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        s_items.Add(new Item(start, count, graphic.MainTexture, graphic.Material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    private static int Append(Graphic graphic, in Matrix4x4 toCanvas, float alpha)
+    {
+        var start = s_vertexCount;
+        var vertices = graphic.Mesh.Vertices;
+        if (s_vertexCount + vertices.Count > s_vertices.Length)
+            Array.Resize(ref s_vertices, Math.Max(s_vertices.Length * 2, s_vertexCount + vertices.Count));
+        var matrix = graphic.Transform.LocalToWorld * toCanvas;
+        var tint = graphic.Tint;
+        var tinted = tint != Color.White || alpha < 1f;
+        var factor = tint.WithAlpha(tint.A * alpha);
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var v = vertices[i];
+            v.Position = Vector3.Transform(v.Position, matrix);
+            if (tinted)
+                v.Color = (Color32)((Color)v.Color * factor);
+            s_vertices[s_vertexCount++] = v;
+        }
+        return start;
+    }
+
+    // Graphics that share a texture are drawn together when nothing of another texture lies between them on
+    // screen; this keeps a screen of many widgets to a few draw calls without changing what is seen.
+    private static void Flush(UIBatchRenderer renderer)
+    {
+        foreach (var batch in s_batches)
+        {
+            batch.Items.Clear();
+            s_spareLists.Push(batch.Items);
+        }
+        s_batches.Clear();
+        for (var i = 0; i < s_items.Count; i++)
+        {
+            var item = s_items[i];
+            var joined = false;
+            for (var b = s_batches.Count - 1; b >= 0; b--)
+            {
+                var batch = s_batches[b];
+                if (batch.Texture == item.Texture && batch.Material == item.Material && batch.Clip == item.Clip)
+                {
+                    batch.Items.Add(i);
+                    s_batches[b] = batch with { Bounds = Union(batch.Bounds, item.Bounds) };
+                    joined = true;
+                    break;
+                }
+                if (batch.Bounds.Overlaps(item.Bounds))
+                    break;
+            }
+            if (!joined)
+            {
+                var list = s_spareLists.Count > 0 ? s_spareLists.Pop() : [];
+                list.Add(i);
+                s_batches.Add(new Batch(item.Texture, item.Material, item.Clip, item.Bounds, list));
+            }
+        }
+        foreach (var batch in s_batches)
+        {
+            foreach (var index in batch.Items)
+            {
+                var item = s_items[index];
+                renderer.Draw(new ReadOnlySpan<UIVertex>(s_vertices, item.Start, item.Count), item.Texture, item.Material, item.Clip);
+            }
+        }
+        s_items.Clear();
+    }
+
+    private static Rect CanvasRect(RectTransform rect, in Matrix4x4 toCanvas)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = Vector3.Transform(corners[0], toCanvas);
+        var b = Vector3.Transform(corners[2], toCanvas);
+        return Rect.FromMinMax(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private readonly record struct Item(int Start, int Count, Texture? Texture, Material? Material, Rect? Clip, Rect Bounds);
+
+    private readonly record struct Batch(Texture? Texture, Material? Material, Rect? Clip, Rect Bounds, List<int> Items);
+}
