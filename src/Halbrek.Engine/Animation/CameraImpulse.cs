@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Halbrek.Engine;
 
-/// <summary>A knock that shakes every camera rig: the view swings along the impulse's velocity and dies away.</summary>
-public sealed class CameraImpulse(Vector3 velocity, float duration = 0.4f, float frequency = 12f)
+/// <summary>A knock that shakes every camera rig at full strength, wherever it was raised: the view swings along the impulse's velocity and dies away.</summary>
+public sealed class CameraImpulse(Vector3 origin, Vector3 velocity, float duration = 0.4f, float frequency = 12f)
 {
     private float m_age;
+
+    /// <summary>Where in the world the knock was raised.</summary>
+    public Vector3 Origin { get; } = origin;
 
     /// <summary>Direction and strength of the first swing.</summary>
     public Vector3 Velocity { get; } = velocity;

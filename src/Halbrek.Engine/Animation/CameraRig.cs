@@ -47,7 +47,7 @@ public sealed class CameraRig : Behaviour
     }
 
     /// <summary>Adds an impulse that every rig feels until it dies away.</summary>
-    internal static void AddImpulse(CameraImpulse impulse, Vector3 position) => s_impulses.Add(impulse);
+    internal static void AddImpulse(CameraImpulse impulse) => s_impulses.Add(impulse);
 
     protected override void OnLateFrame() => Step(Time.DeltaTime);
 
