@@ -305,85 +305,8 @@ public sealed partial class ClipPlayer : Behaviour
         CollectEvents(state, from, to);
     }
 
-    private void StartQueued()
-    {
-        foreach (var state in m_states)
-        {
-            if (!state.Pending)
-                continue;
-            if (state.QueueMode == QueueMode.PlayNow || !LayerBusy(state))
-                state.Begin(0f);
-        }
-    }
-
-    // The first pending copy of a layer waits for the others; the next waits for it, because it is then enabled.
-    // Pending copies start in queue order: a copy waits for whatever plays in its layer and for every copy queued before it.
-    private bool LayerBusy(AnimationState queued)
-    {
-        var earlier = true;
-        foreach (var s in m_states)
-        {
-            if (s == queued)
-            {
-                earlier = false;
-                continue;
-            }
-            if (s.Layer == queued.Layer && ((s.Enabled && !s.Pending && !s.Ending) || (earlier && s.Pending)))
-                return true;
-        }
-        return false;
-    }
-
-    private bool PlaysInLayer(AnimationState queued)
-    {
-        foreach (var s in m_states)
-        {
-            if (s != queued && s.Layer == queued.Layer && s.Enabled && !s.Pending && !s.Ending)
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>True when the state moves the pose this frame: enabled and weighted, and if it ran out, alone in its layer.</summary>
     private bool Contributes(AnimationState state) =>
         state.Enabled && !state.Pending && state.Weight > 0f
         && (!state.Ending || !PlaysInLayer(state));
-
-    private void CollectEvents(AnimationState state, float from, float to)
-    {
-        var events = state.Clip.Events;
-        var length = state.Length;
-        if (events.Count == 0 || to <= from)
-            return;
-        if (state.Wrap != ClipWrap.Loop || length <= 0f)
-        {
-            foreach (var e in events)
-            {
-                if (e.Time > from && e.Time <= to || (from == 0f && e.Time == 0f))
-                    m_firedEvents.Add((state, e));
-            }
-            return;
-        }
-        // A loop passes its events once per cycle; a long step may cross several cycles.
-        var cycle = MathF.Floor(from / length);
-        while (cycle * length < to)
-        {
-            foreach (var e in events)
-            {
-                var at = cycle * length + e.Time;
-                if (at > from && at <= to || (from == 0f && at == 0f))
-                    m_firedEvents.Add((state, e));
-            }
-            cycle++;
-        }
-    }
-
-    private void RaiseEvents()
-    {
-        if (m_firedEvents.Count == 0)
-            return;
-        foreach (var (state, e) in m_firedEvents)
-            EventRaised?.Invoke(state, e);
-        m_firedEvents.Clear();
-    }
 }
