@@ -8,28 +8,34 @@ namespace Halbrek.Desktop;
 /// A square in the middle of the canvas that writes a line to standard output when it is clicked, and turns from
 /// teal to coral. Tests start the real program with it to see that a click travels from the system to the canvas.
 /// </summary>
-public sealed class ClickProbe
+public sealed class ClickProbe : IFrameSystem, IDisposable
 {
     /// <summary>The square, in canvas units: 360 wide, centred.</summary>
     public static readonly Rect Square = new(360, 780, 360, 360);
 
     private readonly UIVertex[] m_background = new UIVertex[6];
     private readonly UIVertex[] m_square = new UIVertex[6];
+    private readonly UIBatchRenderer m_ui;
     private int m_clicks;
 
-    public ClickProbe(InputDevice input)
+    public ClickProbe(GraphicsDevice device, InputDevice input)
     {
+        m_ui = new UIBatchRenderer(device);
         Fill(m_background, new Rect(0, 0, Screen.DesignWidth, Screen.DesignHeight), new Color32(0xFF, 0xF6, 0xE3));
         Fill(m_square, Square, new Color32(0x1F, 0xA7, 0xB5));
         input.PointerDown += OnPointerDown;
     }
 
-    /// <summary>Draws the probe onto the canvas.</summary>
-    public void Draw(UIBatchRenderer ui)
+    /// <summary>Draws the probe over the canvas, after the cameras.</summary>
+    public void Run()
     {
-        ui.Draw(m_background, null);
-        ui.Draw(m_square, null);
+        m_ui.Begin(UIBatchRenderer.CanvasProjection(Screen.DesignWidth, Screen.DesignHeight));
+        m_ui.Draw(m_background, null);
+        m_ui.Draw(m_square, null);
+        m_ui.End();
     }
+
+    public void Dispose() => m_ui.Dispose();
 
     private void OnPointerDown(InputEvent e)
     {

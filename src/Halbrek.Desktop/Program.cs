@@ -45,17 +45,26 @@ public static class Program
             Console.Error.WriteLine("No display found: Halbrek needs a desktop session (set DISPLAY or WAYLAND_DISPLAY).");
             return 1;
         }
-        Window window;
+        var mode = options.Offscreen ? EngineMode.Offscreen : EngineMode.Window;
+        using var host = EngineHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
+        Display display;
         try
         {
-            window = Window.Open(new WindowOptions { Width = options.Width, Height = options.Height, Offscreen = options.Offscreen });
+            display = Display.Attach(host, new WindowOptions { Width = options.Width, Height = options.Height });
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Halbrek could not open its window: {e.Message}");
             return 1;
         }
-        using (window)
-            return new DesktopLoop(window, options).Run();
+        using (display)
+        {
+            if (options.ClickProbe)
+                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current));
+            Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");
+            host.Run();
+            Console.WriteLine("window closed");
+        }
+        return 0;
     }
 }

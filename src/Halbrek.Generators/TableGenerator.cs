@@ -55,6 +55,8 @@ public sealed class TableGenerator : IIncrementalGenerator
                 case "HasNone": model.HasNone = arg.Value.Value is true; break;
                 case "HasEnd": model.HasEnd = arg.Value.Value is true; break;
                 case "BuiltIn": model.BuiltIn = arg.Value.Value is true; break;
+                case "Length": model.Length = arg.Value.Value is int length ? length : 0; break;
+                case "EndName": model.EndName = arg.Value.Value as string; break;
             }
         }
         foreach (var a in symbol.GetAttributes())
@@ -142,7 +144,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
-        ConstantsSource.Emit(spc, files);
+        ConstantsSource.Emit(spc, files, new HashSet<string>(tables.Select(t => t.IdType), StringComparer.Ordinal));
     }
 
     private static string TableSource(TableModel t)
@@ -286,7 +288,10 @@ public sealed class TableGenerator : IIncrementalGenerator
             sb.AppendLine($"    public {c.ElementType}[] {c.Getter}Raw => Row.{c.Field};");
             sb.AppendLine();
             sb.AppendLine($"    /// <summary>A read-only view of the row's {c.Name} array.</summary>");
-            sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
+            if (c.Ids != null && c.ElementType != c.Ids)
+                sb.AppendLine($"    public global::Halbrek.Data.EnumArrayAccessor<{c.ElementType}, {c.Ids}> {c.Getter} => new(Row.{c.Field});");
+            else
+                sb.AppendLine($"    public global::Halbrek.Data.ArrayAccessor<{c.ElementType}> {c.Getter} => new(Row.{c.Field});");
             return;
         }
         sb.AppendLine($"    /// <summary>The row's {c.Name} column.</summary>");
@@ -335,13 +340,18 @@ public sealed class TableGenerator : IIncrementalGenerator
         {
             var header = rows[0];
             var idAt = Array.IndexOf(header, "id");
-            var nameAt = Array.IndexOf(header, "name");
+            // A table whose rows carry a display name in "name" names its ids in an "enum" column instead.
+            var nameAt = Array.IndexOf(header, "enum");
+            if (nameAt < 0)
+                nameAt = Array.IndexOf(header, "name");
+            var aliasAt = Array.IndexOf(header, "alias");
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var hasZero = false;
             var lines = new List<string>();
-            for (var r = 1; r < rows.Count && idAt >= 0 && nameAt >= 0; r++)
+            var expanded = rows.Skip(1).SelectMany(r => RangeRows.Expand(r, idAt)).ToList();
+            for (var r = 0; r < expanded.Count && idAt >= 0 && nameAt >= 0; r++)
             {
-                var row = rows[r];
+                var row = expanded[r];
                 if (row.Length <= Math.Max(idAt, nameAt))
                     continue;
                 var name = row[nameAt].Trim();
@@ -349,11 +359,19 @@ public sealed class TableGenerator : IIncrementalGenerator
                     continue;
                 hasZero |= value == 0;
                 lines.Add($"    {name} = {value},");
+                // Further names of the same id, separated by "|", become aliases.
+                if (aliasAt >= 0 && aliasAt < row.Length)
+                {
+                    foreach (var alias in row[aliasAt].Split('|').Select(a => a.Trim()).Where(a => IsIdentifier(a) && seen.Add(a)))
+                        lines.Add($"    {alias} = {value},");
+                }
             }
             if (t.HasNone && !hasZero && seen.Add("NONE"))
                 sb.AppendLine("    NONE = 0,");
             foreach (var line in lines)
                 sb.AppendLine(line);
+            if (t.EndName != null && t.Length > 0 && seen.Add(t.EndName))
+                sb.AppendLine($"    {t.EndName} = {t.Length},");
         }
         sb.AppendLine("}");
         return sb.ToString();

@@ -12,6 +12,8 @@ internal sealed class TableModel
     public bool HasNone = true;
     public bool HasEnd = true;
     public bool BuiltIn;
+    public int Length;
+    public string? EndName;
     public bool HasAppendix;
     public string AppendixGroup = "";
     public int AppendixFirst = 1;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Halbrek.Engine;
 
 namespace Halbrek.Benchmarks.Core;
 
@@ -19,6 +20,7 @@ internal static class CoreFigures
     internal static void Register()
     {
         Figure.All.Add(new Figure("core: fiber step, bytes per frame", MeasureFiberStep));
+        Figure.All.Add(new Figure("core: 100 fibers on the engine, bytes per frame", MeasureEngineFibers));
         Figure.All.Add(new Figure("core: mailbox round trip, bytes", MeasureMailbox));
         Figure.All.Add(new Figure("core: pool borrow and give back, bytes", MeasurePools));
     }
@@ -31,6 +33,29 @@ internal static class CoreFigures
         var bytes = Allocated(() => host.Frames(Rounds));
         fiber.Stop();
         return new FigureResult(bytes / (double)Rounds, 0, "B");
+    }
+
+    // Against the same engine without fibers, so the figure counts what fibers add to a frame.
+    private static FigureResult MeasureEngineFibers()
+    {
+        const int Frames = 2_000;
+        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
+        host.Step();
+        for (var i = 0; i < 200; i++)
+            host.Step();
+        var baseline = Allocated(() => Steps(host, Frames));
+        var screen = new SceneObject("screen").AddComponent<FiberScreen>();
+        var fibers = Enumerable.Range(0, 100).Select(_ => new Fiber(screen, Loop(3))).ToList();
+        Steps(host, 200);
+        var withFibers = Allocated(() => Steps(host, Frames));
+        fibers.ForEach(f => f.Stop());
+        return new FigureResult(Math.Max(0, withFibers - baseline) / (double)Frames, 0, "B");
+    }
+
+    private static void Steps(EngineHost host, int count)
+    {
+        for (var i = 0; i < count; i++)
+            host.Step();
     }
 
     private static FigureResult MeasureMailbox()
@@ -86,6 +111,8 @@ internal static class CoreFigures
         action();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    private sealed class FiberScreen : LBehaviour;
 
     /// <summary>Steps the fiber's one routine once a frame, so the figure counts the fiber alone.</summary>
     private sealed class SteppingHost : IFiberHost

@@ -37,7 +37,8 @@ public sealed class TableSheet
                 cells[i] = row[i].ToString();
             if (cells.All(string.IsNullOrWhiteSpace))
                 continue;
-            rows.Add((row.LineNumberFrom, cells));
+            foreach (var expanded in RangeRows.Expand(cells, header.AsSpan().IndexOf("id")))
+                rows.Add((row.LineNumberFrom, expanded));
         }
         return new TableSheet(displayName, header, rows);
     }

@@ -10,29 +10,29 @@ namespace Halbrek;
 public static class MainLoop
 {
     private static readonly ConcurrentQueue<Action> s_posted = new();
-    private static volatile Action<Action>? s_poster;
+    private static volatile Func<Action, bool>? s_poster;
 
-    /// <summary>Hands every later post, and anything still waiting, to <paramref name="poster"/>.</summary>
-    public static void Install(Action<Action> poster)
+    /// <summary>Hands every later post, and anything still waiting, to <paramref name="tryPost"/>; what it refuses (no engine running) waits here.</summary>
+    public static void Install(Func<Action, bool> tryPost)
     {
-        ArgumentNullException.ThrowIfNull(poster);
-        s_poster = poster;
-        while (s_posted.TryDequeue(out var action))
-            poster(action);
+        ArgumentNullException.ThrowIfNull(tryPost);
+        s_poster = tryPost;
+        for (var count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var action); count--)
+        {
+            if (!tryPost(action))
+                s_posted.Enqueue(action);
+        }
     }
 
     /// <summary>Queues <paramref name="action"/> to run on the main loop; safe from any thread.</summary>
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var poster = s_poster;
-        if (poster is null)
+        if (s_poster?.Invoke(action) != true)
             s_posted.Enqueue(action);
-        else
-            poster(action);
     }
 
-    /// <summary>Runs what waits here, in order, when no engine has installed its hand-over.</summary>
+    /// <summary>Runs what waits here, in order: posts made while no engine took them.</summary>
     public static void RunPosted()
     {
         // Work posted while this runs waits for the next call, so a poster that posts again cannot hold the loop.

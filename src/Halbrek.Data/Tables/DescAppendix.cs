@@ -6,6 +6,7 @@ public static class DescAppendix<TRow>
 {
     private static readonly Loader s_dai = new();
     private static bool s_isInitialized;
+    private static bool s_registered;
 
     /// <summary>The pass has run.</summary>
     public static bool IsInitialized => s_isInitialized;
@@ -17,10 +18,13 @@ public static class DescAppendix<TRow>
     public static bool Initialize()
     {
         DescTable<TRow>.SetUp();
+        if (!s_registered)
+            TableResets.Add(ResetForTest);
+        s_registered = true;
         AllDescInitializer.AddDescInitializer(s_dai);
         if (s_isInitialized)
             return true;
-        if (!DescTable<TRow>.IsInitialized || !TextBundle.IsGlobalLoadDone)
+        if (!DescTable<TRow>.IsInitialized || !TextBundle.IsGlobalLoadDone || !TRow.IsAppendixReady)
             return false;
         TRow.ReplaceText(DescTable<TRow>.Rows);
         s_isInitialized = true;
@@ -28,7 +32,11 @@ public static class DescAppendix<TRow>
     }
 
     /// <summary>Forgets that the pass has run, so a test can start over.</summary>
-    internal static void ResetForTest() => s_isInitialized = false;
+    internal static void ResetForTest()
+    {
+        s_isInitialized = false;
+        s_registered = false;
+    }
 
     private sealed class Loader : IDescInitializer
     {

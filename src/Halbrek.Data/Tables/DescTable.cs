@@ -9,6 +9,7 @@ public static class DescTable<TRow>
 {
     private static readonly Loader s_di = new();
     private static TRow[]? s_table;
+    private static readonly Lock s_lock = new();
     private static bool s_setUp;
     private static bool s_builtIn;
 
@@ -41,17 +42,24 @@ public static class DescTable<TRow>
     /// <summary>Runs the table's first-use set-up: a built-in table builds its rows, an asset table registers and tries to load once.</summary>
     public static void SetUp()
     {
-        if (s_setUp)
+        if (Volatile.Read(ref s_setUp))
             return;
-        s_setUp = true;
-        var builtIn = TRow.BuildRows();
-        if (builtIn != null)
+        // Tables are read on the main loop, but the content builder and tests set them up from several threads at once.
+        lock (s_lock)
         {
-            s_table = builtIn;
-            s_builtIn = true;
-            return;
+            if (s_setUp)
+                return;
+            TableResets.Add(ResetForTest);
+            var builtIn = TRow.BuildRows();
+            if (builtIn != null)
+            {
+                s_table = builtIn;
+                s_builtIn = true;
+            }
+            Volatile.Write(ref s_setUp, true);
         }
-        Initialize();
+        if (!s_builtIn)
+            Initialize();
     }
 
     /// <summary>Registers the table and loads its asset if it is not loaded; true once the rows are there. Loaded rows are never replaced.</summary>

@@ -27,4 +27,7 @@ public sealed class DescTableAttribute : Attribute
 
     /// <summary>The rows are built into the program (the row class supplies <c>BuildRows</c>), so the builder writes no asset.</summary>
     public bool BuiltIn { get; set; }
+
+    /// <summary>The name of a generated enumerator one past the last id, at <see cref="Length"/>; null for none.</summary>
+    public string? EndName { get; set; }
 }

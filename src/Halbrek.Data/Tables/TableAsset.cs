@@ -6,6 +6,9 @@ public static class TableAsset
     /// <summary>The version written and understood.</summary>
     public const ushort Version = 1;
 
+    // Ids of a column-less table are enumerations the game names; none comes near this.
+    private const int MaxColumnlessRows = 1 << 16;
+
     private static ReadOnlySpan<byte> Signature => "HTAB"u8;
 
     /// <summary>Reads every row; an asset whose columns differ from the code's, or that is cut or malformed, is an <see cref="InvalidDataException"/>.</summary>
@@ -30,12 +33,19 @@ public static class TableAsset
             if (kind != columns[i].Kind || name != columns[i].Name)
                 throw new InvalidDataException($"{TRow.TableName}: column {i} is {name} ({kind}) in the asset and {columns[i].Name} ({columns[i].Kind}) in the code; rebuild the content.");
         }
-        var rows = new TRow[reader.ReadCount(1)];
+        // A row of a table without columns takes no bytes, so its count is bounded by a table's largest length instead.
+        var rows = new TRow[columnCount == 0 ? ReadColumnlessCount(ref reader) : reader.ReadCount(1)];
         for (var i = 0; i < rows.Length; i++)
             rows[i] = TRow.Read(ref reader);
         if (reader.Remaining != 0)
             throw new InvalidDataException($"{TRow.TableName}: {reader.Remaining} bytes follow the last row.");
         return rows;
+    }
+
+    private static int ReadColumnlessCount(ref TableAssetReader reader)
+    {
+        var count = reader.ReadCount(0);
+        return count <= MaxColumnlessRows ? count : throw new InvalidDataException($"A table without columns cannot have {count} rows.");
     }
 
     /// <summary>Writes a table from its cells, one array of values per row in column order, each value of its column's stored type.</summary>

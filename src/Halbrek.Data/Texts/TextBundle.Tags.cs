@@ -19,12 +19,6 @@ partial class TextBundle
     /// <summary>The first species number of each creature generation, in generation order.</summary>
     public static readonly IReadOnlyList<int> baseMonsNo = [1, 116, 231, 346, 461, 576, 691];
 
-    /// <summary>The French ordinal suffixes that French tags 0 to 2 insert; tag 3 leaves a marker for the language pass.</summary>
-    public static readonly IReadOnlyList<string> FrenchTagStr = ["ᵉʳ", "ʳᵉ", "ᵉ", "de "];
-
-    /// <summary>How many Korean particle markers the language pass knows.</summary>
-    public const int KoreanTagCount = 10;
-
     private const char FrenchBase = '\uF000';
     private const char KoreanBase = '\uF100';
 
@@ -206,12 +200,12 @@ partial class TextBundle
                 if (tag == 3)
                     output.Append((char)(FrenchBase + 3));
                 else if (tag is >= 0 and <= 2)
-                    output.Append(FrenchTagStr[tag]);
+                    output.Append(LGlobalization.FrenchTagStr[tag]);
                 else
                     output.Append("[TAG:French:").Append(Invariant(tag)).Append(']');
                 break;
             case (short)TagGroupID.Korean:
-                if (tag >= 0 && tag < KoreanTagCount)
+                if (tag >= 0 && tag < LGlobalization.KoreanTagStr.Length)
                     output.Append((char)(KoreanBase + tag));
                 else
                     output.Append("[TAG:Korean:").Append(Invariant(tag)).Append(']');

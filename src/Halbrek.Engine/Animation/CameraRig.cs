@@ -19,12 +19,15 @@ public sealed class CameraRig : Behaviour
     private bool m_posed;
 
     /// <summary>Seconds of a blend between two virtual cameras; 0 cuts.</summary>
+    [field: Stored]
     public float DefaultBlend { get; set; } = 1f;
 
     /// <summary>The field of view that the rig last set, in degrees.</summary>
+    [field: Stored]
     public float FieldOfView { get; private set; } = 40f;
 
     /// <summary>Called with the new field of view whenever the rig poses its camera.</summary>
+    [field: Stored]
     public Action<float>? ApplyFieldOfView { get; set; }
 
     /// <summary>The virtual camera shown now, or blended toward.</summary>

@@ -3,35 +3,41 @@ namespace Halbrek.Engine;
 /// <summary>Plays clips by name on its object's hierarchy: play, cross-fade, queue and stop, with states read and steered one by one. It animates whether or not anything of it is on screen.</summary>
 public sealed partial class ClipPlayer : Behaviour
 {
+    [Stored]
     private readonly List<AnimationClip> m_clips = [];
     private readonly List<AnimationState> m_states = [];
+    private bool m_bound;
     private readonly List<(AnimationState State, AnimationEvent Event)> m_firedEvents = [];
 
     /// <summary>The clip played when the object becomes active, when <see cref="PlayOnActivate"/> is set.</summary>
+    [field: Stored]
     public string DefaultClip { get; set; } = "";
 
+    [field: Stored]
     public bool PlayOnActivate { get; set; }
 
     /// <summary>Moves this object in the ground plane by what the clip's root node travels, instead of moving the node.</summary>
+    [field: Stored]
     public bool ApplyRootMotion { get; set; }
 
     /// <summary>Raised after a frame's step for every event that a state's time passed.</summary>
     public event Action<AnimationState, AnimationEvent>? EventRaised;
 
     /// <summary>The states, clips first in the order added, then live queued copies.</summary>
-    public IReadOnlyList<AnimationState> States => m_states;
+    public IReadOnlyList<AnimationState> States => Bound;
 
     public int ClipCount => m_clips.Count;
 
     /// <summary>True while any state is enabled.</summary>
-    public bool IsPlaying => m_states.Exists(s => s.Enabled && !s.Pending);
+    public bool IsPlaying => Bound.Exists(s => s.Enabled && !s.Pending);
 
     /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name] => m_states.Find(s => !s.IsQueuedCopy && s.Name == name);
+    public AnimationState? this[string name] => Bound.Find(s => !s.IsQueuedCopy && s.Name == name);
 
     /// <summary>Adds a clip under its own name; a clip of the same name is replaced.</summary>
     public void AddClip(AnimationClip clip)
     {
+        _ = Bound;
         RemoveClip(clip.Name);
         m_clips.Add(clip);
         m_states.Insert(m_clips.Count - 1, Bind(new AnimationState(this, clip.Name, clip, queuedCopy: false)));
@@ -40,6 +46,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Removes a clip, its state and its queued copies.</summary>
     public void RemoveClip(string name)
     {
+        _ = Bound;
         if (m_clips.RemoveAll(c => c.Name == name) == 0)
             return;
         for (var i = m_states.Count - 1; i >= 0; i--)
@@ -55,7 +62,7 @@ public sealed partial class ClipPlayer : Behaviour
     public bool HasClip(string name) => FindClip(name) is not null;
 
     /// <summary>True while the named clip plays, in its own state or a queued copy.</summary>
-    public bool IsPlayingClip(string name) => m_states.Exists(s => s.Enabled && !s.Pending && s.Clip.Name == name);
+    public bool IsPlayingClip(string name) => Bound.Exists(s => s.Enabled && !s.Pending && s.Clip.Name == name);
 
     /// <summary>Plays a clip from <paramref name="startTime"/>, stopping the others of its layer (or all); a missing clip plays nothing and is logged.</summary>
     public bool Play(string name, PlayMode mode = PlayMode.StopSameLayer, float startTime = 0f)
@@ -122,6 +129,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Stops every state and drops every queued copy.</summary>
     public void Stop()
     {
+        _ = Bound;
         for (var i = m_states.Count - 1; i >= 0; i--)
             StopAt(i);
     }
@@ -129,6 +137,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Stops the named clip's state and its copies.</summary>
     public void Stop(string name)
     {
+        _ = Bound;
         for (var i = m_states.Count - 1; i >= 0; i--)
         {
             if (m_states[i].Clip.Name == name)
@@ -139,6 +148,7 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Advances every enabled state by <paramref name="deltaTime"/> scaled seconds, starts what was queued and poses the hierarchy.</summary>
     public void Step(float deltaTime)
     {
+        _ = Bound;
         for (var i = m_states.Count - 1; i >= 0; i--)
         {
             var state = m_states[i];
@@ -179,6 +189,21 @@ public sealed partial class ClipPlayer : Behaviour
     protected override void OnDeactivated() => AnimationFrameSystem.Unregister(this);
 
     private AnimationClip? FindClip(string name) => m_clips.Find(c => c.Name == name);
+
+    // A copy of a template carries the clips but no states: they are made, and bound to the copy's own nodes, on first use.
+    private List<AnimationState> Bound
+    {
+        get
+        {
+            if (!m_bound)
+            {
+                m_bound = true;
+                foreach (var clip in m_clips)
+                    m_states.Add(Bind(new AnimationState(this, clip.Name, clip, queuedCopy: false)));
+            }
+            return m_states;
+        }
+    }
 
     private bool Missing(string name)
     {

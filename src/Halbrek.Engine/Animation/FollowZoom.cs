@@ -3,8 +3,11 @@ namespace Halbrek.Engine;
 /// <summary>Widens or narrows its virtual camera's field so that <see cref="Width"/> world units fill the view's height at the distance of what it looks at.</summary>
 public sealed class FollowZoom : Behaviour
 {
+    [field: Stored]
     public float Width { get; set; } = 2f;
+    [field: Stored]
     public float MinFieldOfView { get; set; } = 3f;
+    [field: Stored]
     public float MaxFieldOfView { get; set; } = 60f;
 
     protected override void OnLateFrame()

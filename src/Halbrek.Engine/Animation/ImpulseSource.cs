@@ -6,6 +6,7 @@ namespace Halbrek.Engine;
 public sealed class ImpulseSource : Component
 {
     /// <summary>Seconds that each impulse lasts.</summary>
+    [field: Stored]
     public float Duration { get; set; } = 0.4f;
 
     /// <summary>Raises an impulse with <paramref name="velocity"/> at <paramref name="position"/>; every rig feels it.</summary>

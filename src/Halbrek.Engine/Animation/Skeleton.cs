@@ -5,7 +5,9 @@ namespace Halbrek.Engine;
 /// <summary>The bones of a skinned model: transforms below the skeleton's object, with their bind poses, and the palette of matrices that skinning multiplies vertices by.</summary>
 public sealed class Skeleton : Component
 {
+    [Stored]
     private Transform[] m_bones = [];
+    [Stored]
     private Matrix4x4[] m_inverseBind = [];
 
     public IReadOnlyList<Transform> Bones => m_bones;

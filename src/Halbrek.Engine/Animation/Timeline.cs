@@ -3,18 +3,24 @@ namespace Halbrek.Engine;
 /// <summary>Plays tracks of keyed content against the objects bound to their names, and calls hooks at set times; steps in scaled time.</summary>
 public sealed class Timeline : Behaviour
 {
+    [Stored]
     private readonly List<TimelineTrack> m_tracks = [];
-    private readonly Dictionary<string, object> m_bindings = [];
+    [Stored]
+    private readonly List<(string Track, object Target)> m_bindings = [];
+    [Stored]
     private readonly List<(float Time, Action Hook)> m_hooks = [];
     private float m_time;
     private bool m_playing;
     private bool m_paused;
 
+    [field: Stored]
     public TimelineWrap Wrap { get; set; } = TimelineWrap.None;
 
+    [field: Stored]
     public bool PlayOnActivate { get; set; }
 
     /// <summary>Seconds; the longest track unless set.</summary>
+    [field: Stored]
     public float Duration
     {
         get => field > 0f ? field : m_tracks.Count == 0 ? 0f : m_tracks.Max(t => t.Duration);
@@ -47,9 +53,21 @@ public sealed class Timeline : Behaviour
     }
 
     /// <summary>Binds the object that the tracks of that name drive: a transform, a scene object or a camera rig.</summary>
-    public void Bind(string trackName, object target) => m_bindings[trackName] = target;
+    public void Bind(string trackName, object target)
+    {
+        m_bindings.RemoveAll(b => b.Track == trackName);
+        m_bindings.Add((trackName, target));
+    }
 
-    public object? GetBinding(string trackName) => m_bindings.GetValueOrDefault(trackName);
+    public object? GetBinding(string trackName)
+    {
+        foreach (var (track, target) in m_bindings)
+        {
+            if (track == trackName)
+                return target;
+        }
+        return null;
+    }
 
     /// <summary>Calls <paramref name="hook"/> when the time passes <paramref name="time"/>, once per pass.</summary>
     public void AddHook(float time, Action hook) => m_hooks.Add((time, hook));

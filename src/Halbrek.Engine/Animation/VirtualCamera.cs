@@ -8,18 +8,23 @@ public sealed class VirtualCamera : Behaviour
     private static readonly HostList<VirtualCamera> s_active = new();
     private static long s_activations;
 
+    [field: Stored]
     public int Priority { get; set; } = 10;
 
     /// <summary>When set, the camera stands at this transform's position plus <see cref="FollowOffset"/>.</summary>
+    [field: Stored]
     public Transform? Follow { get; set; }
 
     /// <summary>World offset from the followed transform.</summary>
+    [field: Stored]
     public Vector3 FollowOffset { get; set; } = new(0f, 5f, -10f);
 
     /// <summary>When set, the camera turns to look at this transform; otherwise it keeps its own rotation.</summary>
+    [field: Stored]
     public Transform? LookAt { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
+    [field: Stored]
     public float FieldOfView { get; set; } = 40f;
 
     internal long ActivatedAt { get; private set; }

@@ -4,9 +4,16 @@ namespace Halbrek.Engine;
 public sealed class AudioMixer
 {
     private readonly List<AudioMixerGroup> m_groups = [];
+    private readonly AudioEngine m_engine;
 
     public AudioMixer(string name)
+        : this(name, AudioEngine.Instance)
     {
+    }
+
+    internal AudioMixer(string name, AudioEngine engine)
+    {
+        m_engine = engine;
         Name = name;
         Master = AddGroup("Master", null, reverb: false);
     }
@@ -16,9 +23,11 @@ public sealed class AudioMixer
     public IReadOnlyList<AudioMixerGroup> Groups => m_groups;
 
     /// <summary>A mixer with the game's groups: "BGM" for music, "System" for flat sounds, "Dry" and "Wet" for sounds in the world, the wet one in a room.</summary>
-    public static AudioMixer CreateStandard(string name)
+    public static AudioMixer CreateStandard(string name) => CreateStandard(name, AudioEngine.Instance);
+
+    internal static AudioMixer CreateStandard(string name, AudioEngine engine)
     {
-        var mixer = new AudioMixer(name);
+        var mixer = new AudioMixer(name, engine);
         mixer.CreateGroup("BGM");
         mixer.CreateGroup("System");
         mixer.CreateGroup("Dry");
@@ -42,7 +51,7 @@ public sealed class AudioMixer
     {
         var group = new AudioMixerGroup(this, name, parent, reverb);
         m_groups.Add(group);
-        AudioEngine.Instance.AddGroup(group);
+        m_engine.AddGroup(group);
         return group;
     }
 }

@@ -15,10 +15,13 @@ public sealed class AudioSource : Behaviour
     private float m_fadeSpeed;
     private bool m_stopAfterFade;
 
+    [field: Stored]
     public AudioClip? Clip { get; set; }
+    [field: Stored]
     public bool Loop { get; set; }
 
     /// <summary>Linear gain in [0, 1].</summary>
+    [field: Stored]
     public float Volume
     {
         get;
@@ -26,11 +29,14 @@ public sealed class AudioSource : Behaviour
     } = 1f;
 
     /// <summary>Playback rate; 2 plays an octave up and twice as fast.</summary>
+    [field: Stored]
     public float Pitch { get; set; } = 1f;
 
+    [field: Stored]
     public bool Mute { get; set; }
 
     /// <summary>0 for a flat sound, 1 for one placed in the world; between blends the two.</summary>
+    [field: Stored]
     public float SpatialBlend
     {
         get;
@@ -38,13 +44,17 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Within this distance of the listener a world sound is at full level.</summary>
+    [field: Stored]
     public float MinDistance { get; set; } = 1f;
 
     /// <summary>From this distance on a world sound is silent; between the two it falls in a straight line.</summary>
+    [field: Stored]
     public float MaxDistance { get; set; } = 500f;
 
+    [field: Stored]
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
+    [field: Stored]
     public bool PlayOnActivate { get; set; }
 
     /// <summary>True from a play, through its start delay, until it ends or is stopped; false while paused.</summary>

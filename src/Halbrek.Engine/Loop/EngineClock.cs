@@ -6,7 +6,10 @@ namespace Halbrek.Engine;
 public sealed class EngineClock
 {
     /// <summary>The fixed step, in seconds.</summary>
-    public const double FixedStep = 1.0 / 60.0;
+    public const double FixedStep = 1.0 / StepsPerSecond;
+
+    /// <summary>Fixed steps per second; battle rules count frames at this rate.</summary>
+    public const double StepsPerSecond = 60.0;
 
     // A frame that took longer than this (a breakpoint, a stall) is counted as this long, so
     // the game does not run dozens of fixed steps to catch up.
@@ -17,6 +20,11 @@ public sealed class EngineClock
     private readonly Stopwatch m_stopwatch = new();
     private double m_lastReal;
     private double m_fixedAccumulator;
+
+    // The virtual clock counts in fixed steps and divides at the end, so 120 frames are exactly
+    // 2 s and not a rounding error short of it.
+    private long m_virtualSteps;
+    private double m_virtualScaledSteps;
 
     internal EngineClock(bool isVirtual, TimeProvider timeProvider)
     {
@@ -65,10 +73,23 @@ public sealed class EngineClock
             m_lastReal = now;
         }
         UnscaledDeltaTime = unscaled;
-        Realtime += unscaled;
         var scale = Math.Max(TimeScale, 0f);
         DeltaTime = unscaled * scale;
-        Elapsed += DeltaTime;
+        if (m_virtual)
+        {
+            if (!hold)
+            {
+                m_virtualSteps++;
+                m_virtualScaledSteps += scale;
+            }
+            Realtime = m_virtualSteps / StepsPerSecond;
+            Elapsed = m_virtualScaledSteps / StepsPerSecond;
+        }
+        else
+        {
+            Realtime += unscaled;
+            Elapsed += DeltaTime;
+        }
         SmoothDeltaTime = FrameCount == 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * SmoothFactor;
 
         m_fixedAccumulator += DeltaTime;

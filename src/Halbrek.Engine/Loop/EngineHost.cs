@@ -10,6 +10,7 @@ public sealed class EngineHost : IDisposable
     private readonly SemaphoreSlim m_postedSignal = new(0);
     private readonly List<EngineObject> m_destroyQueue = [];
     private readonly List<EngineObject> m_destroying = [];
+    private PreferenceStore? m_preferences;
     private int m_inFlight;
     private int m_stepDepth;
     private bool m_quit;
@@ -26,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Behaviours = new BehaviourRunner();
         Scenes = new SceneSet(this);
         DataFolder = options.DataFolder ?? EngineOptions.DefaultDataFolder;
+        Random = new RandomStream(options.Seed ?? (mode == EngineMode.Window ? System.Random.Shared.Next() : 1));
     }
 
     /// <summary>Makes a host and makes it the current one, which <see cref="Engine"/>, <see cref="Time"/> and new objects use.</summary>
@@ -33,10 +35,17 @@ public sealed class EngineHost : IDisposable
     {
         var host = new EngineHost(mode, options);
         Engine.SetHost(host);
+        // The library knows no engine: its frame time and its shuffle come from the running game,
+        // so that seeded runs replay alike.
+        FrameTime.Source = static () => Time.DeltaTime;
+        ShuffleSource.Next = static bound => EngineRandom.Range(0, bound);
         return host;
     }
 
     public EngineMode Mode { get; }
+
+    /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
+    public bool Presents => Mode != EngineMode.Headless;
 
     public EngineOptions Options { get; }
 
@@ -52,8 +61,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>The loaded scenes and the registered scene builders.</summary>
     public SceneSet Scenes { get; }
 
+    /// <summary>The engine's random stream, seeded from the options.</summary>
+    public RandomStream Random { get; }
+
     /// <summary>The folder for preferences and caches.</summary>
     public string DataFolder { get; }
+
+    /// <summary>The preferences of the data folder, read on first use.</summary>
+    public PreferenceStore Preferences => m_preferences ??= PreferenceStore.Open(DataFolder);
 
     /// <summary>True once <see cref="Quit"/> has been asked for.</summary>
     public bool IsQuitting => m_quit;
@@ -115,7 +130,7 @@ public sealed class EngineHost : IDisposable
         m_postedSignal.Release();
     }
 
-    /// <summary>Counts a transfer as in flight until the returned token is disposed on the main loop.</summary>
+    /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
     internal void BeginExternalWork() => Interlocked.Increment(ref m_inFlight);
 
     internal void EndExternalWork() => Interlocked.Decrement(ref m_inFlight);

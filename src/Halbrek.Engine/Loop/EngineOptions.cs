@@ -14,6 +14,12 @@ public sealed record EngineOptions
     /// <summary>The source of UTC time and the local zone; tests pass a fake one.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// The seed of the engine's random stream. Off-screen and headless runs use 1 when none is
+    /// given, so that they replay alike; a window draws a fresh one.
+    /// </summary>
+    public int? Seed { get; init; }
+
     /// <summary>The folder used when <see cref="DataFolder"/> is not given.</summary>
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Halbrek");

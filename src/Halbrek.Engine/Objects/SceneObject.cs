@@ -51,6 +51,12 @@ public sealed partial class SceneObject : EngineObject
     internal static SceneObject CreateInactive(string name, Transform? parent, Type transformType) =>
         new(name, parent, (Transform)Activator.CreateInstance(transformType)!, false);
 
+    /// <summary>The first active object with the tag in the loaded scenes, or null.</summary>
+    public static SceneObject? FindWithTag(string tag) => Engine.Host.Scenes.FindWithTag(tag);
+
+    /// <summary>The first active object of that name in the loaded scenes, searching each hierarchy depth first, or null.</summary>
+    public static SceneObject? Find(string name) => Engine.Host.Scenes.FindByName(name);
+
     public Transform Transform => m_transform;
 
     /// <summary>The scene this object belongs to; a child always shares its root's.</summary>
@@ -97,7 +103,8 @@ public sealed partial class SceneObject : EngineObject
 
     public override string ToString() => Engine.PathOf(this);
 
-    internal int ComponentCount => m_components.Count;
+    /// <summary>The number of components, the transform included.</summary>
+    public int ComponentCount => m_components.Count;
 
     internal Component ComponentAt(int index) => m_components[index];
 

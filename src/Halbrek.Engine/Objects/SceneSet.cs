@@ -156,34 +156,39 @@ public sealed class SceneSet
     }
 
     /// <summary>The first object with the tag, active ones only, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag) => FindActive(obj => obj.CompareTag(tag));
+
+    /// <summary>The first object of that name, active ones only, depth first, or null.</summary>
+    public SceneObject? FindByName(string name) => FindActive(obj => obj.Name == name);
+
+    private SceneObject? FindActive(Func<SceneObject, bool> match)
     {
         foreach (var scene in m_loaded)
         {
-            if (FindTag(scene, tag) is { } found)
+            if (FindIn(scene, match) is { } found)
                 return found;
         }
-        return FindTag(Survivors, tag);
+        return FindIn(Survivors, match);
 
-        static SceneObject? FindTag(Scene scene, string tag)
+        static SceneObject? FindIn(Scene scene, Func<SceneObject, bool> match)
         {
             foreach (var root in scene.Roots)
             {
-                if (FindTagBelow(root, tag) is { } found)
+                if (FindBelow(root, match) is { } found)
                     return found;
             }
             return null;
         }
 
-        static SceneObject? FindTagBelow(SceneObject obj, string tag)
+        static SceneObject? FindBelow(SceneObject obj, Func<SceneObject, bool> match)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 return null;
-            if (obj.CompareTag(tag))
+            if (match(obj))
                 return obj;
             for (var i = 0; i < obj.Transform.ChildCount; i++)
             {
-                if (FindTagBelow(obj.Transform.GetChild(i).SceneObject, tag) is { } found)
+                if (FindBelow(obj.Transform.GetChild(i).SceneObject, match) is { } found)
                     return found;
             }
             return null;

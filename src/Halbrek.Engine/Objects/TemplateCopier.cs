@@ -268,10 +268,10 @@ internal sealed class TemplateCopier
     private static bool IsEngineBase(Type type) =>
         type == typeof(EngineObject) || type == typeof(Component) || type == typeof(Behaviour) || type == typeof(Transform);
 
-    /// <summary>Records, and classes marked stored, are values inside their component.</summary>
+    /// <summary>Records, and classes marked stored (or, for types of libraries that know no engine, serializable), are values inside their component.</summary>
     private static bool IsEmbedded(Type type) => s_embedded.GetOrAdd(type, static t =>
         !typeof(EngineObject).IsAssignableFrom(t)
-        && (t.IsDefined(typeof(StoredAttribute), true)
+        && (t.IsDefined(typeof(StoredAttribute), true) || t.IsDefined(typeof(SerializableAttribute), false)
             || t.GetProperty("EqualityContract", BindingFlags.Instance | BindingFlags.NonPublic) is not null));
 
     /// <summary>A value type with no references inside can be copied as it is.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Halbrek.Engine;
 
 /// <summary>The emitter's shape, in the system's local space.</summary>
+[Stored]
 public sealed class ParticleShape
 {
     public ParticleShapeKind Kind { get; set; } = ParticleShapeKind.Point;

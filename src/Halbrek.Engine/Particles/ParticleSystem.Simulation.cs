@@ -67,8 +67,9 @@ partial class ParticleSystem
                         Spawn(world);
                 }
             }
-            m_rateCarry += RateOverTime * (to - from);
-            while (m_rateCarry >= 1f)
+            m_rateCarry += RateOverTime * (double)(to - from);
+            // The margin keeps sixty steps of 1/60 s at 60 a second from summing to just under 60.
+            while (m_rateCarry >= 1.0 - 1e-3)
             {
                 m_rateCarry -= 1f;
                 Spawn(world);

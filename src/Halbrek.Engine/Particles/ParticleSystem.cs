@@ -11,51 +11,70 @@ public sealed partial class ParticleSystem : Behaviour
     private int m_count;
     private float m_cycleTime;
     private float m_delayLeft;
-    private float m_rateCarry;
+    private double m_rateCarry;
     private bool m_playing;
     private bool m_emitting;
     private bool m_paused;
     private ParticleRandom m_random = new(0x2545F491u);
 
     /// <summary>Seconds of one cycle of emission.</summary>
+    [field: Stored]
     public float Duration { get; set; } = 5f;
 
     /// <summary>Starts a new cycle when one ends, until stopped.</summary>
+    [field: Stored]
     public bool Loop { get; set; } = true;
 
     /// <summary>Seconds between play and the first particle.</summary>
+    [field: Stored]
     public float StartDelay { get; set; }
 
+    [field: Stored]
     public MinMax StartLifetime { get; set; } = 5f;
+    [field: Stored]
     public MinMax StartSpeed { get; set; } = 5f;
+    [field: Stored]
     public MinMax StartSize { get; set; } = 1f;
+    [field: Stored]
     public MinMax StartRotation { get; set; }
+    [field: Stored]
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Share of the standard 9.81 downward pull.</summary>
+    [field: Stored]
     public float GravityModifier { get; set; }
 
     /// <summary>Multiplies the scaled frame time for this system only.</summary>
+    [field: Stored]
     public float SimulationSpeed { get; set; } = 1f;
 
+    [field: Stored]
     public int MaxParticles { get; set; } = 1000;
+    [field: Stored]
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
 
     /// <summary>Plays when the object becomes active.</summary>
+    [field: Stored]
     public bool PlayOnActivate { get; set; } = true;
 
     /// <summary>Particles per second while emitting.</summary>
+    [field: Stored]
     public float RateOverTime { get; set; } = 10f;
 
+    [field: Stored]
     public List<ParticleBurst> Bursts { get; } = [];
+    [field: Stored]
     public ParticleShape Shape { get; } = new();
 
     /// <summary>Multiplies the start colour over life, or null.</summary>
+    [field: Stored]
     public ColorGradient? ColorOverLifetime { get; set; }
 
     /// <summary>Multiplies the start size over life (time 0 to 1), or null.</summary>
+    [field: Stored]
     public AnimationCurve? SizeOverLifetime { get; set; }
 
+    [field: Stored]
     public TextureSheet TextureSheet { get; } = new();
 
     /// <summary>Fixes the random stream, so that runs repeat.</summary>

@@ -1,6 +1,7 @@
 namespace Halbrek.Engine;
 
 /// <summary>Flips a particle through the frames of a sheet of tiles over its life, left to right, top row first.</summary>
+[Stored]
 public sealed class TextureSheet
 {
     public bool Enabled { get; set; }
@@ -21,6 +22,8 @@ public sealed class TextureSheet
         if (!Enabled)
             return 0;
         var frames = FrameCount;
+        if (normalizedAge >= 1f)
+            return frames - 1;
         var frame = (int)MathF.Floor(normalizedAge * Cycles * frames);
         return Math.Clamp(frame % frames, 0, frames - 1);
     }

@@ -3,24 +3,30 @@ using System.Numerics;
 namespace Halbrek.Engine;
 
 /// <summary>Leaves a fading ribbon of world positions behind its moving object.</summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Renderer
 {
     private readonly List<TrailPoint> m_points = [];
+    private readonly TrailGeometry m_geometry = new();
     private double m_clock;
 
     /// <summary>Seconds that a point of the trail lives.</summary>
+    [field: Stored]
     public float Lifetime { get; set; } = 0.5f;
 
     /// <summary>The object must move this far before a new point is laid.</summary>
+    [field: Stored]
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>Width along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
     public AnimationCurve Width { get; set; } = AnimationCurve.Linear((0f, 0.2f), (1f, 0f));
 
     /// <summary>Colour along the trail, from the head (0) to the tail (1).</summary>
+    [field: Stored]
     public ColorGradient Color { get; set; } = ColorGradient.Between(Halbrek.Color.White, Halbrek.Color.White.WithAlpha(0f));
 
     /// <summary>Lays new points while true; the old ones still fade when false.</summary>
+    [field: Stored]
     public bool Emitting { get; set; } = true;
 
     /// <summary>Points from the oldest to the newest, the newest being where the object was at the last step.</summary>
@@ -29,9 +35,47 @@ public sealed class TrailRenderer : Behaviour
     /// <summary>Forgets every point, as when a pooled effect is reused elsewhere.</summary>
     public void Clear() => m_points.Clear();
 
-    protected override void OnActivated() => ParticleFrameSystem.Register(this);
+    public TrailRenderer() => SharedMaterial = ParticleRenderer.Default;
 
-    protected override void OnDeactivated() => ParticleFrameSystem.Unregister(this);
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            if (m_points.Count == 0)
+                return new Bounds(Transform.Position, default);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var point in m_points)
+            {
+                min = Vector3.Min(min, point.Position);
+                max = Vector3.Max(max, point.Position);
+            }
+            var half = new Vector3(Width.Evaluate(0f) * 0.5f);
+            return Bounds.FromMinMax(min - half, max + half);
+        }
+    }
+
+    internal override void Draw(GraphicsDevice device, ShaderProgram? program, in RenderView view)
+    {
+        if (m_points.Count < 2)
+            return;
+        m_geometry.Build(this, view.Eye);
+        // The ribbon is already placed relative to the eye.
+        program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
+        m_geometry.Mesh.Draw(device);
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        ParticleFrameSystem.Register(this);
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        ParticleFrameSystem.Unregister(this);
+    }
 
     /// <summary>Ages the points by <paramref name="deltaTime"/> seconds and lays one where the object now is.</summary>
     internal void Step(float deltaTime)

@@ -7,7 +7,9 @@ public sealed class BoxCollider : Collider
 {
     private LocalCast? m_cast;
 
+    [field: Stored]
     public Vector3 Center { get; set; }
+    [field: Stored]
     public Vector3 Size { get; set; } = Vector3.One;
 
     internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit) =>

@@ -5,11 +5,15 @@ namespace Halbrek.Engine;
 /// <summary>A pill along one local axis; <see cref="Height"/> counts the round ends.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    [field: Stored]
     public Vector3 Center { get; set; }
+    [field: Stored]
     public float Radius { get; set; } = 0.5f;
+    [field: Stored]
     public float Height { get; set; } = 2f;
 
     /// <summary>The axis the pill lies along: 0 for x, 1 for y, 2 for z.</summary>
+    [field: Stored]
     public int Direction { get; set; } = 1;
 
     internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)

@@ -5,9 +5,13 @@ namespace Halbrek.Engine;
 /// <summary>Triangles in the object's space, such as a floor or a wall; rays hit either face.</summary>
 public sealed class MeshCollider : Collider
 {
+    [Stored]
     private Vector3[] m_vertices = [];
+    [Stored]
     private int[] m_indices = [];
+    [Stored]
     private Vector3 m_min;
+    [Stored]
     private Vector3 m_max;
     private LocalCast? m_cast;
 

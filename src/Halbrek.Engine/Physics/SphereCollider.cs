@@ -5,7 +5,9 @@ namespace Halbrek.Engine;
 /// <summary>A ball; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    [field: Stored]
     public Vector3 Center { get; set; }
+    [field: Stored]
     public float Radius { get; set; } = 0.5f;
 
     internal Vector3 WorldCenter => Transform.TransformPoint(Center);

@@ -9,7 +9,7 @@ namespace Halbrek.Engine;
 /// </summary>
 public sealed class GraphicsDevice : IDisposable
 {
-    private readonly Dictionary<(ShaderPass Pass, string Keywords), ShaderProgram> m_programs = [];
+    private readonly Dictionary<(ShaderPass Pass, string Keywords, string Extra), ShaderProgram> m_programs = [];
     private RenderState m_state;
     private bool m_stateKnown;
     private uint m_program;
@@ -196,14 +196,15 @@ public sealed class GraphicsDevice : IDisposable
     }
 
     /// <summary>Makes the program of a pass current, compiling it on first use; null on the null device.</summary>
-    internal ShaderProgram? UseProgram(ShaderPass pass, string keywords)
+    internal ShaderProgram? UseProgram(ShaderPass pass, string keywords, string extraKeyword = "")
     {
         if (Gl is not { } gl)
             return null;
-        if (!m_programs.TryGetValue((pass, keywords), out var program))
+        if (!m_programs.TryGetValue((pass, keywords, extraKeyword), out var program))
         {
-            program = new ShaderProgram(gl, pass, keywords);
-            m_programs[(pass, keywords)] = program;
+            var all = extraKeyword.Length == 0 ? keywords : keywords.Length == 0 ? extraKeyword : keywords + " " + extraKeyword;
+            program = new ShaderProgram(gl, pass, all);
+            m_programs[(pass, keywords, extraKeyword)] = program;
         }
         if (m_program != program.Handle)
         {
@@ -233,17 +234,16 @@ public sealed class GraphicsDevice : IDisposable
     }
 
     /// <summary>
-    /// Copies <paramref name="source"/> into <paramref name="destination"/> (the window when null) over its whole
-    /// area, through <paramref name="material"/> when given (its "_MainTex" is the source).
+    /// Copies <paramref name="source"/> into <paramref name="destination"/> (the window's canvas area when null),
+    /// or into <paramref name="area"/> of it, through <paramref name="material"/> when given (its "_MainTex" is the
+    /// source).
     /// </summary>
-    public void Blit(Texture source, RenderTexture? destination, Material? material = null)
+    public void Blit(Texture source, RenderTexture? destination, Material? material = null, Rect? area = null)
     {
         var previous = Target;
         SetTarget(destination);
-        if (destination != null)
-            SetViewport(0, 0, destination.Width, destination.Height);
-        else
-            SetViewport(0, 0, Screen.WindowPixelWidth, Screen.WindowPixelHeight);
+        var r = area ?? (destination != null ? new Rect(0, 0, destination.Width, destination.Height) : Screen.Viewport);
+        SetViewport((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         m_blitMaterial ??= new Material(Shader.Find("Halbrek/Blit")!);
         var mat = material ?? m_blitMaterial;
         mat.MainTexture = source;

@@ -8,10 +8,7 @@ public sealed class TableIsolation
 
     internal static MemoryTableSource FirstStart()
     {
-        AllDescInitializer.ResetForTest();
-        DescTable<BGMDesc.Container>.ResetForTest();
-        DescTable<BGMAssignDesc.Container>.ResetForTest();
-        TextBundle.ResetForTest();
+        TableResets.ResetAll();
         var source = new MemoryTableSource();
         TableAssets.Source = source;
         return source;

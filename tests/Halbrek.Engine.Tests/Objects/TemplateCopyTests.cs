@@ -11,6 +11,18 @@ public sealed class TemplateCopyTests : IDisposable
 
     public sealed record Slot(string Label, Marker? Target, int[] Counts);
 
+    [Serializable]
+    public sealed class Caption
+    {
+        public string Text = "0";
+        public int Cached;
+    }
+
+    public sealed class SharedRow
+    {
+        public int Value;
+    }
+
     public sealed class Marker : Behaviour
     {
         public int Value;
@@ -27,6 +39,8 @@ public sealed class TemplateCopyTests : IDisposable
         public Holder? Self;
         public List<Marker> Rows = [];
         public Slot? Slot;
+        public Caption Caption = new();
+        public SharedRow? Row;
         public Action? OnTap;
         public Action<int>? OnPick;
 
@@ -70,6 +84,8 @@ public sealed class TemplateCopyTests : IDisposable
         holder.OnTap = holder.Tap;
         var row = 4;
         holder.OnPick = n => inner.Value = n + row;
+        holder.Caption = new Caption { Text = "Fire", Cached = 3 };
+        holder.Row = new SharedRow { Value = 1 };
         holder.Stored = 11;
         holder.RunTime = 12;
         holder.Scratch = 13;
@@ -94,6 +110,9 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Same(copiedInner, copy.Slot!.Target);
         Assert.NotSame(holder.Slot!.Counts, copy.Slot.Counts);
         Assert.Equal([1, 2, 3], copy.Slot.Counts);
+        Assert.NotSame(holder.Caption, copy.Caption);
+        Assert.Equal(("Fire", 3), (copy.Caption.Text, copy.Caption.Cached));
+        Assert.Same(holder.Row, copy.Row);
         Assert.Equal("Row(Clone)", copy.Name);
         Assert.Equal("Badge", copiedInner.Name);
         Assert.Null(copy.Transform.Parent);

@@ -3,7 +3,7 @@
 uniform vec4 _WB_Bend;
 uniform vec4 _WB_Bias;
 uniform vec4 _WB_Rotate;
-uniform vec3 u_bendPivot;
+uniform vec4 u_bendPivot;
 
 vec3 bendWorld(vec3 rel)
 {

@@ -12,6 +12,5 @@ void main()
 {
     float r = length(v_uv * 2.0 - 1.0);
     float a = 1.0 - smoothstep(0.35, 1.0, r);
-    vec4 tint = _Color.a > 0.0 ? _Color : vec4(0.133, 0.188, 0.290, 0.45);
-    o_color = vec4(tint.rgb, tint.a * a * v_color.a);
+    o_color = vec4(_Color.rgb, _Color.a * a * v_color.a);
 }

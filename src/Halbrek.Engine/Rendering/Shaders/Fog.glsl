@@ -1,7 +1,7 @@
 // Fog by distance from the camera: mode 1 linear between start and end, 2 exponential, 3 exponential squared.
 uniform int u_fogMode;
 uniform vec4 u_fogColor;
-uniform vec3 u_fogParams; // density, start, end
+uniform vec4 u_fogParams; // density, start, end
 
 vec3 applyFog(vec3 color, float distance)
 {

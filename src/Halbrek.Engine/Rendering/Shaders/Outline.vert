@@ -15,7 +15,7 @@ void main()
     vec3 normal;
     skinVertex(position, normal);
     float scale = _OutlineScale > 0.0 ? _OutlineScale : 1.0;
-    position += normal * _Outline * scale * 2.0 * length(position);
+    position += normal * _Outline * scale * 3.0 * length(position);
     position = bendWorld(position);
     v_rel = position;
     gl_Position = u_viewProjection * vec4(position, 1.0);

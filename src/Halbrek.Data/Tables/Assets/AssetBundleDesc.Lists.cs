@@ -1,0 +1,23 @@
+namespace Halbrek.Data;
+
+partial struct AssetBundleDesc
+{
+    /// <summary>The id whose bundle has exactly this name (case-sensitive), or null; the none row never matches.</summary>
+    public static AssetBundleID? FindID(string name)
+    {
+        for (var id = 1; id < s_names.Length; id++)
+        {
+            if (string.Equals(s_names[id], name, StringComparison.Ordinal))
+                return (AssetBundleID)id;
+        }
+        return null;
+    }
+
+    /// <summary>The bundles the title downloads before the game starts: every bundle that is not an event's, in id order.</summary>
+    public static IReadOnlyList<AssetBundleID> StartUpBundles() =>
+        [.. GetEnumerable().Where(d => !d.IsNone && !d.IsEvedef).Select(d => d.ID)];
+
+    /// <summary>The text form of an asset reference: bundle name, ":" and asset name, or the bundle name alone.</summary>
+    public static string FormatAssetPath(AssetBundleID bundle, string? assetName) =>
+        assetName is null ? Get(bundle).AssetBundleName : Get(bundle).AssetBundleName + ":" + assetName;
+}

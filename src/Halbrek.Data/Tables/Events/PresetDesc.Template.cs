@@ -1,0 +1,12 @@
+namespace Halbrek.Data;
+
+partial struct PresetDesc : IBaseMobrinTemplate
+{
+    partial class Container
+    {
+        /// <summary>Marks the appendix done; the preset texts are never read.</summary>
+        public static void ReplaceText(Container[] rows)
+        {
+        }
+    }
+}

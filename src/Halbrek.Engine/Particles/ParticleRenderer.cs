@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>Draws the particle system on its object as quads that face each camera, with the system's colours, sizes and sheet frames.</summary>
+public sealed class ParticleRenderer : Renderer
+{
+    private static Material? s_default;
+    private static Material? s_additive;
+    private readonly ParticleGeometry m_geometry = new();
+    private ParticleSystem? m_system;
+
+    public ParticleRenderer() => SharedMaterial = Default;
+
+    /// <summary>A soft round dot, blended over what lies behind.</summary>
+    public static Material Default => s_default ??= MakeMaterial("Particle", additive: false);
+
+    /// <summary>The same dot, added to what lies behind, for glows and sparks.</summary>
+    public static Material Additive => s_additive ??= MakeMaterial("Particle Glow", additive: true);
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var system = System;
+            if (system is null || system.ParticleCount == 0)
+                return new Bounds(Transform.Position, default);
+            var toWorld = system.SimulationSpace == ParticleSpace.Local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in system.LiveParticles)
+            {
+                var at = Vector3.Transform(p.Position, toWorld);
+                var half = new Vector3(system.CurrentSize(p) * 0.5f);
+                min = Vector3.Min(min, at - half);
+                max = Vector3.Max(max, at + half);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    private ParticleSystem? System => m_system is { IsDestroyed: false } ? m_system : m_system = GetComponent<ParticleSystem>();
+
+    internal override void Draw(GraphicsDevice device, ShaderProgram? program, in RenderView view)
+    {
+        var system = System;
+        if (system is null || system.ParticleCount == 0)
+            return;
+        var eye = view.Camera.Transform;
+        m_geometry.Build(system, eye.Right, eye.Up, view.Eye);
+        // The quads are already placed relative to the eye.
+        program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
+        m_geometry.Mesh.Draw(device);
+    }
+
+    private static Material MakeMaterial(string name, bool additive)
+    {
+        var shader = Shader.Find("Halbrek/Transparent")!;
+        var material = new Material(shader) { Name = name, MainTexture = SoftDot() };
+        material.State = material.State with
+        {
+            Cull = CullMode.Off,
+            ZWrite = false,
+            DestinationBlend = additive ? BlendFactor.One : material.State.DestinationBlend,
+        };
+        return material;
+    }
+
+    /// <summary>A white disc whose alpha falls smoothly to nothing at its edge.</summary>
+    private static Texture2D SoftDot()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * a * (3f - 2f * a) * 255f);
+            }
+        }
+        return Texture2D.FromPixels(size, size, pixels);
+    }
+}

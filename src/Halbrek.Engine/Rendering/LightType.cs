@@ -1,0 +1,8 @@
+namespace Halbrek.Engine;
+
+/// <summary>The shape of a light.</summary>
+public enum LightType
+{
+    /// <summary>Parallel rays along the light's forward axis, like the sun.</summary>
+    Directional,
+}

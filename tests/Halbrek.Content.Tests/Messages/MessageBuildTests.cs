@@ -1,0 +1,62 @@
+using Halbrek.Content.Messages;
+using Halbrek.Data;
+
+namespace Halbrek.Content.Tests.Messages;
+
+public sealed class MessageBuildTests
+{
+    [Fact]
+    public void Authored_markup_reads_back_as_the_game_draws_it()
+    {
+        var text = "<color=#FF6B4A>Gift</color> <size=48>x{0}</size> <sprite name=\"DIAMOND\"> {{literal}} {0:P0}";
+        var file = MessageFileWriter.Write([("NONE", ""), ("Gift", text)], tagged: true);
+
+        var bundle = new TextBundle(file, TextDesc.Get(TextBundleID.MAIN));
+
+        Assert.Equal(text, bundle.GetText(1));
+        Assert.Equal(1, bundle.GetTextIndexByLabel("Gift"));
+        Assert.Equal("_0", new TextBundle(MessageFileWriter.Write([("", "a")], tagged: false), TextDesc.Get(TextBundleID.IslandDesc)).Labels[0]);
+    }
+
+    [Fact]
+    public void Each_language_gets_its_file_and_the_six_others_read_english()
+    {
+        using var folder = new ContentFolder();
+        Assert.Empty(folder.Build());
+
+        string Ok(string bundle) =>
+            new TextBundle(File.ReadAllBytes(Path.Combine(folder.Output, "bundles", bundle, "BuiltIn.kvrz")), TextDesc.Get(TextBundleID.BuiltIn)).GetText((int)JMSB.YES)!;
+
+        Assert.Equal("はい", Ok("resources/JP_Japanese"));
+        Assert.Equal("Yes", Ok("resources/US_English"));
+        Assert.Equal("Yes", Ok("resources/EU_German"));
+        Assert.True(File.Exists(Path.Combine(folder.Output, "bundles", "text/ko", "main.kvrz")));
+    }
+
+    [Theory]
+    [InlineData("Take {0} gifts}", "en", "stray \"}\"")]
+    [InlineData("Take {x} gifts", "en", "stray \"{\"")]
+    [InlineData("<sprite name=\"STAR\">", "en", "No inline picture")]
+    [InlineData("{mons:900}", "en", "past the last species")]
+    public void A_bad_message_fails_with_its_file_row_and_column(string english, string column, string message)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("messages/main.csv", $"label,ja,en\nNONE,,\nHello,こんにちは,\"{english.Replace("\"", "\"\"")}\"\n");
+
+        var error = Assert.Single(folder.Build());
+
+        Assert.Equal((Path.Combine("content", "messages", "main.csv"), 3, column), (error.File, error.Row, error.Column));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_repeated_label_fails_the_build()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("messages/scenes.csv", "label,ja,en\nNONE,,\nOK,はい,OK\nOK,はい,OK\n");
+
+        var error = Assert.Single(folder.Build());
+
+        Assert.Equal((4, "label"), (error.Row, error.Column));
+    }
+}

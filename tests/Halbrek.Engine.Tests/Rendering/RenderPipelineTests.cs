@@ -1,0 +1,192 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek.Engine.Tests.Rendering;
+
+[Collection(nameof(OffscreenGraphics))]
+public sealed class RenderPipelineTests(OffscreenGraphics graphics)
+{
+    private static readonly Color32 s_red = new(255, 0, 0);
+    private static readonly Color32 s_green = new(0, 255, 0);
+    private static readonly Color32 s_blue = new(0, 0, 255);
+    private static readonly Color32 s_white = new(255, 255, 255);
+
+    [Fact]
+    public void Cameras_draw_in_ascending_depth_and_equal_depths_in_switch_on_order()
+    {
+        using var scene = new RenderScene(graphics);
+        scene.Camera("late", new Vector3(0, 0, -5), Vector3.Zero, depth: 1, background: Color.Hex("#0000FF"));
+        scene.Camera("early", new Vector3(0, 0, -5), Vector3.Zero, depth: -1, background: Color.Hex("#FF0000"));
+        Assert.Equal(s_blue, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+
+        var tie = scene.Camera("tie, switched on last", new Vector3(0, 0, -5), Vector3.Zero, depth: 1, background: Color.Hex("#00FF00"));
+        Assert.Equal(s_green, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        Assert.Equal(3, scene.Pipeline.CamerasDrawn);
+
+        tie.Enabled = false;
+        Assert.Equal(s_blue, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+    }
+
+    [Fact]
+    public void A_camera_draws_only_the_layers_of_its_culling_mask_and_what_is_in_view()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        var box = MeshPrimitives.Box(Vector3.One);
+        scene.Solid("on layer 12", box, RenderScene.Unlit(Color.Hex("#FF0000")), Vector3.Zero, layer: 12);
+
+        camera.CullingMask = ~(1 << 12);
+        Assert.Equal(new Color32(0, 0, 0), UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        camera.CullingMask = 1 << 12;
+        Assert.Equal(s_red, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        Assert.Equal(1, scene.Device.DrawCalls);
+
+        // Behind the camera: culled, so it costs no draw call.
+        scene.Solid("behind", box, RenderScene.Unlit(Color.Hex("#00FF00")), new Vector3(0, 0, -10), layer: 12);
+        scene.Draw();
+        Assert.Equal(1, scene.Device.DrawCalls);
+    }
+
+    [Fact]
+    public void Transparent_things_draw_after_opaque_ones_by_sorting_order_then_far_to_near()
+    {
+        using var scene = new RenderScene(graphics);
+        scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        var quad = MeshPrimitives.Box(new Vector3(2, 2, 0.01f));
+        scene.Solid("near", quad, RenderScene.Unlit(Color.Hex("#FF0000"), transparent: true), new Vector3(0, 0, -1));
+        var far = scene.Solid("far", quad, RenderScene.Unlit(Color.Hex("#0000FF"), transparent: true), new Vector3(0, 0, 1));
+        // Opaque green behind both, in the opaque queue: drawn first whatever its place in the list.
+        scene.Solid("wall", MeshPrimitives.Box(new Vector3(4, 4, 0.01f)), RenderScene.Unlit(Color.Hex("#00FF00")), new Vector3(0, 0, 2));
+
+        // Same order: far to near, so the near red is on top.
+        Assert.Equal(s_red, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        // A higher sorting order draws later even when farther away.
+        far.SortingOrder = 1;
+        Assert.Equal(s_blue, UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        Assert.Equal(s_green, UIBatchRendererTests.At(scene.Draw(), 270, 255));   // below the quads, only the wall
+    }
+
+    [Fact]
+    public void A_camera_that_changes_fog_around_its_own_render_leaves_the_next_camera_clear()
+    {
+        using var scene = new RenderScene(graphics);
+        var left = scene.Camera("fogged", new Vector3(0, 0, -5), Vector3.Zero);
+        left.Rect = new Rect(0, 0, 0.5f, 1);
+        var right = scene.Camera("clear", new Vector3(0, 0, -5), Vector3.Zero, depth: 1);
+        right.Rect = new Rect(0.5f, 0, 0.5f, 1);
+        scene.Solid("box", MeshPrimitives.Box(new Vector3(4, 4, 1)), RenderScene.Unlit(Color.Hex("#FF0000")), Vector3.Zero);
+        left.PreRender += _ =>
+        {
+            RenderSettings.Fog = true;
+            RenderSettings.FogMode = FogMode.Linear;
+            RenderSettings.FogColor = Color.White;
+            RenderSettings.FogStartDistance = 0;
+            RenderSettings.FogEndDistance = 1;    // everything past 1 unit is all fog
+        };
+        left.PostRender += _ => RenderSettings.Fog = false;
+
+        var pixels = scene.Draw();
+        Assert.Equal(s_white, UIBatchRendererTests.At(pixels, 135, 480));
+        Assert.Equal(s_red, UIBatchRendererTests.At(pixels, 405, 480));
+    }
+
+    [Theory]
+    [InlineData(FogMode.Linear, 0f, 10f, 0f, 0.5f)]            // halfway from start to end
+    [InlineData(FogMode.Exponential, 0f, 0f, 0.1386294f, 0.5f)] // e^(-d x 5) = 0.5
+    [InlineData(FogMode.ExponentialSquared, 0f, 0f, 0.1665109f, 0.5f)] // e^(-(d x 5)^2) = 0.5
+    public void Fog_mixes_by_its_mode_at_the_distance_of_the_surface(FogMode mode, float start, float end, float density, float kept)
+    {
+        using var scene = new RenderScene(graphics);
+        scene.Camera("camera", new Vector3(0, 0, -5), new Vector3(0, 0, 1));
+        scene.Solid("wall at 5", MeshPrimitives.Box(new Vector3(40, 40, 0.01f)), RenderScene.Unlit(Color.Black), Vector3.Zero);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = mode;
+        RenderSettings.FogColor = Color.White;
+        RenderSettings.FogStartDistance = start;
+        RenderSettings.FogEndDistance = end;
+        RenderSettings.FogDensity = density;
+        try
+        {
+            // At the centre the wall is exactly 5 away; black surface, white fog: the grey is the fog's share.
+            var grey = UIBatchRendererTests.At(scene.Draw(), 270, 480).R;
+            Assert.InRange(grey, (1 - kept) * 255 - 3, (1 - kept) * 255 + 3);
+        }
+        finally
+        {
+            RenderSettings.Fog = false;
+        }
+    }
+
+    [Fact]
+    public void The_drawn_bend_matches_the_bend_that_game_code_computes()
+    {
+        using var scene = new RenderScene(graphics);
+        // From the side: world z runs across the screen and world y up it, 480 pixels to a unit.
+        var camera = scene.Camera("side", new Vector3(10, 0, 15), new Vector3(0, 0, 15));
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        scene.Solid("marker", MeshPrimitives.Box(new Vector3(0.01f, 0.05f, 0.05f)), RenderScene.Unlit(Color.Hex("#FF0000")), new Vector3(0, 0, 15));
+        Shader.SetGlobalVector(WorldBend.BendName, new Vector4(-2, 0, 0, 0));
+        Shader.SetGlobalVector(WorldBend.BiasName, new Vector4(5, 0, 0, 0));
+
+        var expected = WorldBend.Apply(new Vector3(0, 0, 15));
+        Assert.Equal(-0.2f, expected.Y, 1e-5f);                                         // (-2 x 10^2) / 1000
+        Assert.Equal(new Vector3(0, 0, 4), WorldBend.Apply(new Vector3(0, 0, 4)));      // inside the flat zone
+        var pixels = scene.Draw();
+        var row = (int)MathF.Round(480 + expected.Y * 480);
+        Assert.Equal(s_red, UIBatchRendererTests.At(pixels, 270, row));
+        Assert.NotEqual(s_red, UIBatchRendererTests.At(pixels, 270, 480));
+    }
+
+    [Fact]
+    public void A_camera_with_a_target_texture_draws_into_it_and_not_onto_the_screen()
+    {
+        using var scene = new RenderScene(graphics);
+        using var target = new RenderTexture(64, 32);
+        var camera = scene.Camera("icon", new Vector3(0, 0, -5), Vector3.Zero, background: Color.Hex("#00FF00"));
+        camera.TargetTexture = target;
+        scene.Camera("screen", new Vector3(0, 0, -5), Vector3.Zero, depth: 1, background: Color.Hex("#0000FF"));
+
+        var screen = scene.Draw();
+        Assert.Equal(s_blue, UIBatchRendererTests.At(screen, 270, 480));
+        scene.Device.SetTarget(target);
+        var icon = scene.Device.ReadPixels(0, 0, 64, 32);
+        scene.Device.SetTarget(null);
+        Assert.Equal(s_green, UIBatchRendererTests.At(icon, 32, 16, width: 64));
+    }
+
+    [Fact]
+    public void Reading_a_renderer_s_material_gives_it_a_copy_of_its_own()
+    {
+        using var scene = new RenderScene(graphics);
+        var shared = RenderScene.Unlit(Color.White);
+        var box = MeshPrimitives.Box(Vector3.One);
+        var a = scene.Solid("a", box, shared, Vector3.Zero);
+        var b = scene.Solid("b", box, shared, Vector3.Zero);
+
+        a.Material!.Color = Color.Black;
+
+        Assert.NotSame(shared, a.SharedMaterial);
+        Assert.Same(a.Material, a.SharedMaterial);          // the copy is made once
+        Assert.Same(shared, b.SharedMaterial);
+        Assert.Equal(Color.White, shared.Color);
+    }
+
+    [Fact]
+    public void World_and_screen_points_convert_both_ways()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 2, -10), new Vector3(0, 2, 0));
+
+        var centre = camera.WorldToScreenPoint(new Vector3(0, 2, 0));
+        Assert.Equal(new Vector3(270, 480, 10), centre, new Vector3EqualityWithin(1e-3f));
+
+        var world = new Vector3(1.5f, 3, 4);
+        var screen = camera.WorldToScreenPoint(world);
+        Assert.Equal(world, camera.ScreenToWorldPoint(screen), new Vector3EqualityWithin(1e-3f));
+
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var along = Vector3.Dot(world - ray.Origin, ray.Direction);
+        Assert.Equal(world, ray.GetPoint(along), new Vector3EqualityWithin(1e-3f));
+    }
+}

@@ -1,0 +1,33 @@
+using Halbrek.Engine;
+using Microsoft.Extensions.Logging;
+
+namespace Halbrek.Game.Tests.Frame;
+
+/// <summary>A headless engine of its own for one test, on the virtual clock of 1/60 s a frame, with its log kept.</summary>
+public sealed class FrameHost : IDisposable
+{
+    public FrameHost()
+    {
+        var logger = new EngineLogger(null, LogLevel.Debug);
+        logger.Logged += (level, message) =>
+        {
+            lock (Messages)
+                Messages.Add((level, message));
+        };
+        Host = EngineHost.Create(EngineMode.Headless, new EngineOptions { Logger = logger });
+    }
+
+    public EngineHost Host { get; }
+
+    public List<(LogLevel Level, string Message)> Messages { get; } = [];
+
+    public IEnumerable<string> Errors => Messages.Where(m => m.Level >= LogLevel.Error).Select(m => m.Message);
+
+    public void Steps(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
