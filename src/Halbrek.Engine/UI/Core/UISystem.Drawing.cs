@@ -40,6 +40,25 @@ public static partial class UISystem
         LastDrawCalls = calls;
     }
 
+    /// <summary>
+    /// Draws the camera canvases that <paramref name="camera"/> owns, lowest order first; the camera calls this
+    /// after drawing its scene, so a dialog camera draws its own canvas and no other.
+    /// </summary>
+    public static int DrawCanvasesOf(Component camera, UIBatchRenderer renderer)
+    {
+        s_order.Clear();
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == camera)
+                s_order.Add(canvas);
+        }
+        s_order.Sort(s_byOrder);
+        var calls = 0;
+        foreach (var canvas in s_order)
+            calls += Draw(canvas, renderer);
+        return calls;
+    }
+
     /// <summary>Draws <paramref name="canvas"/> with <paramref name="renderer"/>; returns the draw calls it took.</summary>
     public static int Draw(Canvas canvas, UIBatchRenderer renderer)
     {

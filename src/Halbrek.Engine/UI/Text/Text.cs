@@ -251,6 +251,7 @@ public class Text : Graphic, ILayoutElement
         if (m_layout.Overflows && !m_reportedOverflow)
         {
             m_reportedOverflow = true;
+            Engine.LogWarning($"The text \"{m_text}\" does not fit its rectangle even at size {m_minSize}; it runs past the edge.", this);
             Overflowed?.Invoke(this);
         }
         else if (!m_layout.Overflows)
