@@ -44,7 +44,7 @@ internal static class UIFigures
         var root = SceneObject.CreateWith<RectTransform>("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        var panel = Stretch("Panel", root.Transform);
+        var panel = RectTransform.CreateFilling("Panel", root.Transform);
         var background = panel.SceneObject.AddComponent<Image>();
         background.Sprite = round;
         background.Type = ImageType.Sliced;
@@ -63,22 +63,12 @@ internal static class UIFigures
             image.Color = Color.Hex("#1FA7B5");
             var button = cell.AddComponent<Button>();
             button.TargetGraphic = image;
-            var label = Stretch("Label", cell.Transform).SceneObject.AddComponent<Text>();
+            var label = RectTransform.CreateFilling("Label", cell.Transform).SceneObject.AddComponent<Text>();
             label.Value = $"Item {i}";
             label.FontSize = 32f;
             label.Alignment = TextAlignment.MiddleCenter;
             label.Color = Color.White;
         }
-    }
-
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rect = (RectTransform)SceneObject.CreateWith<RectTransform>(name, parent).Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
     }
 
     private static AtlasPicture Rounded(string name, int size, int radius)

@@ -163,13 +163,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Makes the full-screen layer behind the open list that closes it when tapped; subclasses may place or dress it.</summary>
     protected virtual SceneObject CreateBlocker(Canvas rootCanvas)
     {
-        var blocker = SceneObject.CreateWith<RectTransform>("Blocker", rootCanvas.Transform);
+        var blocker = RectTransform.CreateFilling("Blocker", rootCanvas.Transform).SceneObject;
         blocker.Layer = SceneObject.Layer;
-        var rect = (RectTransform)blocker.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
         blocker.AddComponent<NonDrawingGraphic>();
         var button = blocker.AddComponent<Button>();
         button.Transition = SelectableTransition.None;
