@@ -18,6 +18,7 @@ public sealed class UIGalleryTests(OffscreenGraphics graphics) : IDisposable
 
     public void Dispose()
     {
+        Halbrek.Engine.Text.DefaultSpriteAtlas = null;
         m_host.Dispose();
         EventSystem.Current = new EventSystem();
     }
@@ -116,10 +117,10 @@ public sealed class UIGalleryTests(OffscreenGraphics graphics) : IDisposable
         title.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
         var body = Label(Box("Body", card.Transform, Vector2.Zero, Vector2.One),
             "Gather your figures, give them gear and set sail for the islands. <sprite name=\"STAR\"> Rewards wait on every shore.", 40f, s_ink, TextAlignment.UpperLeft);
-        body.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 260f;
+        body.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 170f;
         var japanese = Label(Box("Japanese", card.Transform, Vector2.Zero, Vector2.One),
             "フィギュアを集めて装備を整え、島へ出発しよう。「宝箱」は毎日ひらきます。", 40f, s_ink, TextAlignment.UpperLeft);
-        japanese.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 260f;
+        japanese.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 120f;
 
         var buttonImage = Panel(card.Transform, "Start", round, s_coral, Vector2.Zero, Vector2.One);
         buttonImage.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 140f;
@@ -142,10 +143,36 @@ public sealed class UIGalleryTests(OffscreenGraphics graphics) : IDisposable
         slider.FillRect = fill.RectTransform;
         slider.Value = 0.65f;
 
+        var fieldImage = Panel(card.Transform, "Name", round, Color.White, Vector2.Zero, Vector2.One);
+        fieldImage.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 120f;
+        var field = fieldImage.SceneObject.AddComponent<InputField>();
+        var placeholder = Label(fieldImage.Transform, "Your name", 40f, s_ink.WithAlpha(0.6f), TextAlignment.MiddleLeft);
+        placeholder.RectTransform.OffsetMin = new Vector2(32f, 0f);
+        field.Placeholder = placeholder;
+        var typed = Label(fieldImage.Transform, "", 40f, s_ink, TextAlignment.MiddleLeft);
+        typed.RectTransform.OffsetMin = new Vector2(32f, 0f);
+        field.TextComponent = typed;
+        field.Select();
+        field.Type("Mira ");
+        field.Compose("みら", 2, 0);
+
+        // A list clipped by its view: rows below the edge must not show.
+        var view = Panel(card.Transform, "List", round, Color.Hex("#F3E4C4"), Vector2.Zero, Vector2.One);
+        view.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 150f;
+        view.SceneObject.AddComponent<RectMask>();
+        for (var i = 0; i < 4; i++)
+        {
+            var row = Panel(view.Transform, $"Row{i}", round, i % 2 == 0 ? s_teal : s_coral, new Vector2(0f, 1f), new Vector2(1f, 1f));
+            row.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            row.RectTransform.SizeDelta = new Vector2(-40f, 90f);
+            row.RectTransform.AnchoredPosition = new Vector2(0f, -20f - i * 100f);
+            Label(row.Transform, $"Row {i + 1}", 40f, Color.White, bold: true);
+        }
+
         var ringBox = Box("Ring", card.Transform, Vector2.Zero, Vector2.One);
-        ringBox.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 200f;
+        ringBox.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 160f;
         var ring = Box("Fill", ringBox, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-        ring.SizeDelta = new Vector2(200f, 0f);
+        ring.SizeDelta = new Vector2(160f, 0f);
         var ringImage = ring.SceneObject.AddComponent<Image>();
         ringImage.Sprite = round;
         ringImage.Type = ImageType.Filled;
