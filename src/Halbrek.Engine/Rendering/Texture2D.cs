@@ -27,6 +27,16 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>A picture from RGBA rows read from GL, which run from the bottom up.</summary>
+    internal static Texture2D FromBottomUp(int width, int height, byte[] bottomUp)
+    {
+        var topDown = new byte[bottomUp.Length];
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            System.Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
+        return new Texture2D(width, height, topDown);
+    }
+
     /// <summary>
     /// Decodes a PNG or JPEG picture. A damaged or unknown file throws <see cref="InvalidDataException"/> naming
     /// <paramref name="name"/>, so that the log says which picture is at fault.

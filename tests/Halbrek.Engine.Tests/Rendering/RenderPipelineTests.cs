@@ -149,10 +149,8 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
 
         var screen = scene.Draw();
         Assert.Equal(s_blue, UIBatchRendererTests.At(screen, 270, 480));
-        scene.Device.SetTarget(target);
-        var icon = scene.Device.ReadPixels(0, 0, 64, 32);
-        scene.Device.SetTarget(null);
-        Assert.Equal(s_green, UIBatchRendererTests.At(icon, 32, 16, width: 64));
+        using var icon = target.ReadPixels();
+        Assert.Equal(s_green, icon.GetPixel(32, 16));
     }
 
     [Fact]

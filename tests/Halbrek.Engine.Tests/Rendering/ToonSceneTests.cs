@@ -34,8 +34,10 @@ public sealed class ToonSceneTests(OffscreenGraphics graphics)
             var body = scene.Solid("body", MeshPrimitives.Sphere(0.8f), Toon("#FF6B4A", outline: true), new Vector3(0, 0.8f, 0));
             body.Transform.LocalScale = new Vector3(1f, 0.9f, 1f);
             scene.Solid("head", MeshPrimitives.Sphere(0.62f), Toon("#FFC93C", outline: true), new Vector3(0, 1.95f, 0));
-            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), Toon("#22304A"), new Vector3(-0.22f, 2.05f, -0.55f));
-            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), Toon("#22304A"), new Vector3(0.22f, 2.05f, -0.55f));
+            var eye = Toon("#22304A");
+            eye.SetFloat("_Gloss", 1f);
+            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), eye, new Vector3(-0.22f, 2.05f, -0.55f));
+            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), eye, new Vector3(0.22f, 2.05f, -0.55f));
             for (var i = 0; i < 8; i++)
             {
                 // Two rows of posts line the way back into the fog.
