@@ -67,12 +67,13 @@ public sealed class DesktopWindowTests
     }
 
     [Theory]
-    [InlineData("banana")]
-    [InlineData("100x100")]
-    [InlineData("540x")]
-    public void A_window_size_that_is_not_WxH_within_limits_is_refused_with_a_message(string size)
+    [InlineData("--size", "banana", "--size takes a width and a height")]
+    [InlineData("--size", "100x100", "--size takes a width and a height")]
+    [InlineData("--size", "540x", "--size takes a width and a height")]
+    [InlineData("--language", "klingon-xx", "--language takes a language code")]
+    public void A_bad_option_is_refused_with_a_message(string option, string value, string message)
     {
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--size", size])
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, option, value])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -80,7 +81,7 @@ public sealed class DesktopWindowTests
         var error = game.StandardError.ReadToEnd();
         Assert.True(game.WaitForExit(s_patience));
         Assert.NotEqual(0, game.ExitCode);
-        Assert.Contains("--size takes a width and a height", error);
+        Assert.Contains(message, error);
     }
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
