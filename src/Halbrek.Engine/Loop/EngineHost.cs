@@ -184,7 +184,16 @@ public sealed class EngineHost : IDisposable
             m_destroying.AddRange(m_destroyQueue);
             m_destroyQueue.Clear();
             foreach (var obj in m_destroying)
-                obj.Teardown();
+            {
+                try
+                {
+                    obj.Teardown();
+                }
+                catch (Exception error)
+                {
+                    Engine.LogError($"Tearing down a destroyed object failed: {error}", obj);
+                }
+            }
             m_destroying.Clear();
         }
     }
