@@ -7,7 +7,7 @@ namespace Halbrek.Engine;
 public sealed class EngineHost : IDisposable
 {
     private readonly ConcurrentQueue<Action> m_posted = new();
-    private readonly SemaphoreSlim m_postedSignal = new(0);
+    private readonly ManualResetEventSlim m_postedSignal = new(false);
     private readonly List<EngineObject> m_destroyQueue = [];
     private readonly List<EngineObject> m_destroying = [];
     private PreferenceStore? m_preferences;
@@ -132,7 +132,7 @@ public sealed class EngineHost : IDisposable
     public void Post(Action action)
     {
         m_posted.Enqueue(action);
-        m_postedSignal.Release();
+        m_postedSignal.Set();
     }
 
     /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
@@ -144,7 +144,12 @@ public sealed class EngineHost : IDisposable
     internal void PumpPosted(TimeSpan wait)
     {
         if (m_posted.IsEmpty && wait > TimeSpan.Zero)
-            m_postedSignal.Wait(wait);
+        {
+            // Cleared first and the queue looked at again, so a post that slips in between is not missed.
+            m_postedSignal.Reset();
+            if (m_posted.IsEmpty)
+                m_postedSignal.Wait(wait);
+        }
         while (m_posted.TryDequeue(out var action))
         {
             try
