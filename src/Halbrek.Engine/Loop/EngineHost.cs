@@ -43,20 +43,25 @@ public sealed class EngineHost : IDisposable
         return host;
     }
 
+    /// <summary>How this game runs: in a window, off screen or headless.</summary>
     public EngineMode Mode { get; }
 
     /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
     public bool Presents => Mode != EngineMode.Headless;
 
+    /// <summary>What the host was started with.</summary>
     public EngineOptions Options { get; }
 
     /// <summary>The engine's log.</summary>
     public ILogger Log { get; }
 
+    /// <summary>The host's time, which <see cref="Time"/> reads.</summary>
     public EngineClock Clock { get; }
 
+    /// <summary>The frame's order and the systems plugged into it.</summary>
     public EngineLoop Loop { get; }
 
+    /// <summary>The routines of every behaviour and of the host.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>The loaded scenes and the registered scene builders.</summary>
