@@ -60,7 +60,7 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     /// <summary>The order in which canvases take touches and draw: camera canvases by camera depth, overlays above them.</summary>
     public int Order => m_renderMode == CanvasRenderMode.Overlay

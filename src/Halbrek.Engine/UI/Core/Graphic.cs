@@ -56,7 +56,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The picture the mesh samples; null draws plain colour.</summary>
     public virtual Texture? MainTexture => null;
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     /// <summary>The nearest canvas above, or null when the graphic lies on none.</summary>
     public Canvas? Canvas => Transform.SceneObject.GetComponentInParent<Canvas>();

@@ -31,7 +31,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         set => Set(ref m_childAlignment, value);
     }
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     public float MinWidth => m_min.X;
     public float PreferredWidth => m_preferred.X;

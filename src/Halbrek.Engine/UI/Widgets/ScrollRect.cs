@@ -127,7 +127,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public bool IsDragging => m_dragging;
 
-    public RectTransform ViewRect => m_viewport ?? (RectTransform)Transform;
+    public RectTransform ViewRect => m_viewport ?? RectTransform.Of(this);
 
     /// <summary>Both normalised positions: 0 shows the left or bottom end, 1 the right or top end.</summary>
     public Vector2 NormalizedPosition
