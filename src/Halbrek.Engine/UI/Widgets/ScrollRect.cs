@@ -30,8 +30,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 m_contentStart;
     private Vector2 m_previousPosition;
     private Vector2 m_reportedPosition = new(float.NaN);
-    private Action<float>? m_onHorizontalBar;
-    private Action<float>? m_onVerticalBar;
+    private readonly Action<float> m_onHorizontalBar;
+    private readonly Action<float> m_onVerticalBar;
+    private Scrollbar? m_heardHorizontal;
+    private Scrollbar? m_heardVertical;
+
+    public ScrollRect()
+    {
+        m_onHorizontalBar = v => SetNormalizedPosition(v, 0);
+        m_onVerticalBar = v => SetNormalizedPosition(v, 1);
+    }
 
     /// <summary>The rectangle that moves inside the view.</summary>
     public RectTransform? Content
@@ -100,14 +108,22 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public Scrollbar? HorizontalScrollbar
     {
         get => m_horizontalScrollbar;
-        set => SetBar(ref m_horizontalScrollbar, value, ref m_onHorizontalBar, v => SetNormalizedPosition(v, 0));
+        set
+        {
+            m_horizontalScrollbar = value;
+            ListenToBars();
+        }
     }
 
     /// <summary>A bar that shows and sets the vertical position.</summary>
     public Scrollbar? VerticalScrollbar
     {
         get => m_verticalScrollbar;
-        set => SetBar(ref m_verticalScrollbar, value, ref m_onVerticalBar, v => SetNormalizedPosition(v, 1));
+        set
+        {
+            m_verticalScrollbar = value;
+            ListenToBars();
+        }
     }
 
     /// <summary>Whether the horizontal bar hides while the content fits.</summary>
@@ -293,10 +309,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         m_velocity = Vector2.Zero;
     }
 
+    protected override void OnActivated() => ListenToBars();
+
     protected override void OnDeactivated()
     {
         m_dragging = false;
         m_velocity = Vector2.Zero;
+        Unlisten(ref m_heardHorizontal, m_onHorizontalBar);
+        Unlisten(ref m_heardVertical, m_onVerticalBar);
     }
 
     protected override void OnLateFrame()
@@ -426,12 +446,27 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         bar.SetValueWithoutNotify(GetNormalizedPosition(axis));
     }
 
-    private static void SetBar(ref Scrollbar? field, Scrollbar? value, ref Action<float>? handler, Action<float> onChange)
+    // Bars are heard only while the view is active, and a copied view hears its own copied bars.
+    private void ListenToBars()
     {
-        if (field is not null && handler is not null)
-            field.OnValueChanged.RemoveListener(handler);
-        field = value;
-        handler = onChange;
-        field?.OnValueChanged.AddListener(handler);
+        if (!IsActiveAndEnabled)
+            return;
+        Listen(ref m_heardHorizontal, m_horizontalScrollbar, m_onHorizontalBar);
+        Listen(ref m_heardVertical, m_verticalScrollbar, m_onVerticalBar);
+    }
+
+    private static void Listen(ref Scrollbar? heard, Scrollbar? bar, Action<float> handler)
+    {
+        if (heard == bar)
+            return;
+        Unlisten(ref heard, handler);
+        heard = bar;
+        heard?.OnValueChanged.AddListener(handler);
+    }
+
+    private static void Unlisten(ref Scrollbar? heard, Action<float> handler)
+    {
+        heard?.OnValueChanged.RemoveListener(handler);
+        heard = null;
     }
 }
