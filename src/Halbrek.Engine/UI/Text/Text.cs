@@ -322,6 +322,12 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_pictures.IsAlive())
             return m_pictures!;
+        // A copied text finds the copy of its original's picture child.
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).SceneObject.GetComponent<InlinePictures>() is { } existing)
+                return m_pictures = existing;
+        }
         var rect = RectTransform.CreateFilling("(pictures)", Transform, RectTransform.Pivot);
         m_pictures = rect.SceneObject.AddComponent<InlinePictures>();
         m_pictures.RaycastTarget = false;
