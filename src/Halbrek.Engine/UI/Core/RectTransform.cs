@@ -8,7 +8,7 @@ namespace Halbrek.Engine;
 /// anchored position (of the pivot from the anchor point). Changing a rectangle keeps the children's anchored
 /// positions, so children follow a parent that grows.
 /// </summary>
-public class RectTransform : Transform
+public class RectTransform : Transform, IRectSpace
 {
     [Stored] private Vector2 m_anchorMin = new(0.5f, 0.5f);
     [Stored] private Vector2 m_anchorMax = new(0.5f, 0.5f);
