@@ -59,6 +59,33 @@ public sealed class ShippedContentTests(ShippedContent content)
     }
 
     [Fact]
+    public void The_registry_can_be_built_before_any_bundle_and_asks_for_nothing_once_everything_is_in()
+    {
+        TableResets.ResetAll();
+        TableAssets.Source = null;
+        _ = new AllDescInitializer();
+        Assert.False(AllDescInitializer.Initialize());
+
+        Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+        var counting = new CountingSource(TableAssets.Source!);
+        TableAssets.Source = counting;
+
+        Assert.True(AllDescInitializer.Initialize());
+        Assert.Equal(0, counting.Requests);
+    }
+
+    private sealed class CountingSource(ITableSource inner) : ITableSource
+    {
+        public int Requests { get; private set; }
+
+        public byte[]? LoadAsset(string assetName)
+        {
+            Requests++;
+            return inner.LoadAsset(assetName);
+        }
+    }
+
+    [Fact]
     public void A_missing_table_makes_the_registry_answer_false_until_it_is_back()
     {
         var asset = Path.Combine(content.Staged("tables"), "gen_SoundEffectDesc.asset");
