@@ -21,6 +21,7 @@ public sealed class ShippedContent : IDisposable
     public void Load(LGlobalization.SupportedLanguage language)
     {
         GameTables.FirstStart();
+        Const.ResetForTest();
         LGlobalization.AppLanguage = language;
         TableAssets.Source = new FolderTableSource(Path.Combine(m_root, "staging", "tables"));
         var load = new TextLoad(message => Assert.Fail(message));
