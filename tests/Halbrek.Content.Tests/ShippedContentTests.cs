@@ -150,6 +150,27 @@ public sealed class ShippedContentTests(ShippedContent content)
         Assert.Equal(102, rows.Length);
     }
 
+    [Fact]
+    public void A_constant_changed_in_its_table_reads_its_new_value_after_the_rebuild()
+    {
+        var file = Path.Combine(content.Folder.Content, "tables", "ConstClientDesc.csv");
+        var kept = File.ReadAllText(file);
+        try
+        {
+            File.WriteAllText(file, kept.Replace("28,PLAYER_SCALE,_float,,1.0,", "28,PLAYER_SCALE,_float,,1.5,", StringComparison.Ordinal));
+            Assert.Empty(content.Folder.Build());
+            Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+            Const.Initialize();
+
+            Assert.Equal(1.5f, Const.PLAYER_SCALE);
+        }
+        finally
+        {
+            File.WriteAllText(file, kept);
+            Assert.Empty(content.Folder.Build());
+        }
+    }
+
     private static bool IsBuiltIn(string table) =>
         table is "AssetBundleDesc" or "AssetBundleSceneDesc" or "ChallengeTypeDesc" or "LangDesc" or "TextDesc" or "WebRequestErrorDesc";
 }
