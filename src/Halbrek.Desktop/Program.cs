@@ -59,6 +59,7 @@ public static class Program
         }
         using (display)
         {
+            using var motion = MotionSystems.Install(host);
             if (options.ClickProbe)
                 host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current));
             Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");

@@ -70,15 +70,11 @@ public static class IListEx
     /// <summary>Resizes, handing each removed element to <paramref name="destroyer"/> first and appending <paramref name="generator"/>'s elements.</summary>
     public static void Resize<T>(this IList<T> list, int count, Func<int, T>? generator = null, Action<int, T>? destroyer = null)
     {
-        // A negative count empties the list, then the list's own indexer raises its range error.
+        // Refused before anything is removed, so a bad count cannot empty the caller's list.
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
         while (list.Count > count)
         {
             var last = list.Count - 1;
-            if (last < 0)
-            {
-                _ = list[count];
-                return;
-            }
             destroyer?.Invoke(last, list[last]);
             list.RemoveAt(last);
         }

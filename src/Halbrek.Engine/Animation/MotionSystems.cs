@@ -3,7 +3,7 @@ namespace Halbrek.Engine;
 /// <summary>Plugs animation, particles and sound into a host's frame: clips and timelines in the animation phase; particles, trails and the mixer's hand-off after the late frame, so that effects see where their targets went.</summary>
 public static class MotionSystems
 {
-    /// <summary>Adds the systems to <paramref name="host"/>; sound reaches a device only in a window, and runs silent otherwise.</summary>
+    /// <summary>Adds the systems to <paramref name="host"/>; sound reaches a device only in a window, and runs silent otherwise. Disposing the result closes the device.</summary>
     public static AudioFrameSystem Install(EngineHost host)
     {
         host.Loop.Add(FramePhase.Animation, new AnimationFrameSystem());

@@ -15,7 +15,9 @@ public sealed class AudioClip
         Frequency = frequency;
     }
 
+    /// <summary>The name, also used in errors about the clip.</summary>
     public string Name { get; }
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Sample frames per second.</summary>
@@ -23,6 +25,9 @@ public sealed class AudioClip
 
     /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
     internal float[] Samples { get; }
+
+    /// <summary>The samples, interleaved, for writing the clip out.</summary>
+    public ReadOnlySpan<float> Data => Samples;
 
     /// <summary>Sample frames, one per channel group.</summary>
     public int Frames => Samples.Length / Channels;

@@ -14,6 +14,7 @@ public sealed class EngineHost : IDisposable
     private int m_inFlight;
     private int m_stepDepth;
     private bool m_quit;
+    private bool m_quitSent;
     private bool m_disposed;
 
     private EngineHost(EngineMode mode, EngineOptions options)
@@ -106,7 +107,10 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Runs frames until <see cref="Quit"/>; in a window it keeps to the target frame rate.</summary>
+    /// <summary>Raised once when the application quits: after the last frame of <see cref="Run"/>, or on <see cref="Dispose"/>.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Runs frames until <see cref="Quit"/>, then tells behaviours that the application quits; in a window it keeps to the target frame rate.</summary>
     public void Run()
     {
         while (!m_quit)
@@ -118,6 +122,7 @@ public sealed class EngineHost : IDisposable
             if (rest > 0.001)
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
         }
+        SendAppQuit();
     }
 
     /// <summary>Asks <see cref="Run"/> to return after the current frame.</summary>
@@ -159,6 +164,16 @@ public sealed class EngineHost : IDisposable
     /// <summary>Tells every active behaviour that the window gained or lost focus; never sent as a pause.</summary>
     public void SendAppFocus(bool focused) => Behaviours.SendAppFocus(focused);
 
+    private void SendAppQuit()
+    {
+        if (m_quitSent)
+            return;
+        m_quitSent = true;
+        Engine.SetHost(this);
+        Behaviours.SendAppQuit();
+        Quitting?.Invoke();
+    }
+
     internal void QueueDestroy(EngineObject obj) => m_destroyQueue.Add(obj);
 
     /// <summary>Tears down what was destroyed during the frame; objects destroyed meanwhile go too.</summary>
@@ -179,7 +194,7 @@ public sealed class EngineHost : IDisposable
     {
         if (m_disposed)
             return;
-        Engine.SetHost(this);
+        SendAppQuit();
         Scenes.UnloadAll();
         RunDestroyQueue();
         Routines.StopAll();

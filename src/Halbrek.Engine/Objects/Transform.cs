@@ -272,6 +272,13 @@ public class Transform : Component
         Position = position;
     }
 
+    /// <summary>Sets world position, rotation and scale together, the scale as nearly as the parents' scale allows.</summary>
+    public void SetWorldPlacement(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        SetLocalFromWorld(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), rotation, scale);
+        MarkDirty();
+    }
+
     /// <summary>Called after the parent changed; a UI rectangle lays itself out again.</summary>
     protected virtual void OnParentChanged()
     {

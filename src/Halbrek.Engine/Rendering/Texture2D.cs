@@ -12,7 +12,6 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? s_white;
     private byte[] m_pixels;
-    private bool m_dirty = true;
 
     private Texture2D(int width, int height, byte[] pixels)
         : base(width, height) => m_pixels = pixels;
@@ -62,7 +61,7 @@ public sealed class Texture2D : Texture
         if (rgba.Length != m_pixels.Length)
             throw new ArgumentException($"A {Width} x {Height} texture takes {m_pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
         rgba.CopyTo(m_pixels);
-        m_dirty = true;
+        ContentChanged = true;
     }
 
     /// <summary>Gives the texture a new size and texels in one step.</summary>
@@ -73,7 +72,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         m_pixels = rgba.ToArray();
-        m_dirty = true;
+        ContentChanged = true;
     }
 
     /// <summary>The texel at (x, y), y counted from the top row.</summary>
@@ -94,25 +93,13 @@ public sealed class Texture2D : Texture
 
     internal override void Prepare(GraphicsDevice device)
     {
-        if (device.Gl is not { } gl)
+        if (!BeginUpload(device, out var gl))
             return;
-        if (Handle == 0)
-        {
-            Handle = gl.GenTexture();
-            Owner = device;
-            InvalidateSampler();
-            m_dirty = true;
-        }
-        if (!m_dirty)
-            return;
-        m_dirty = false;
-        gl.BindTexture(TextureTarget.Texture2D, Handle);
         // GL puts the first row at v = 0, the bottom; so the rows go up in reverse.
         var stride = Width * 4;
         var flipped = ArrayPool<byte>.Shared.Rent(m_pixels.Length);
         for (var y = 0; y < Height; y++)
             System.Buffer.BlockCopy(m_pixels, y * stride, flipped, (Height - 1 - y) * stride, stride);
-        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, flipped.AsSpan(0, m_pixels.Length));
         ArrayPool<byte>.Shared.Return(flipped);
     }

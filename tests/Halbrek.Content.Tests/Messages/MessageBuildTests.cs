@@ -25,12 +25,12 @@ public sealed class MessageBuildTests
         Assert.Empty(folder.Build());
 
         string Ok(string bundle) =>
-            new TextBundle(File.ReadAllBytes(Path.Combine(folder.Output, "bundles", bundle, "BuiltIn.kvrz")), TextDesc.Get(TextBundleID.BuiltIn)).GetText((int)JMSB.YES)!;
+            new TextBundle(File.ReadAllBytes(Path.Combine(folder.Output, bundle, "BuiltIn.kvrz")), TextDesc.Get(TextBundleID.BuiltIn)).GetText((int)JMSB.YES)!;
 
         Assert.Equal("はい", Ok("resources/JP_Japanese"));
         Assert.Equal("Yes", Ok("resources/US_English"));
         Assert.Equal("Yes", Ok("resources/EU_German"));
-        Assert.True(File.Exists(Path.Combine(folder.Output, "bundles", "text/ko", "main.kvrz")));
+        Assert.True(File.Exists(Path.Combine(folder.Output, "staging", "text/ko", "main.kvrz")));
     }
 
     [Theory]

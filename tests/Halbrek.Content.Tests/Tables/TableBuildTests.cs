@@ -13,11 +13,12 @@ public sealed class TableBuildTests
         Assert.Empty(builder.Build());
         Assert.True(builder.StepsRun > 0);
         Assert.Empty(builder.Build());
-        Assert.Equal(0, builder.StepsRun);
+        Assert.Equal((0, 0), (builder.StepsRun, builder.BundlesWritten));
 
         folder.Write("tables/BGMDesc.csv", File.ReadAllText(Path.Combine(folder.Content, "tables/BGMDesc.csv")) + "\n");
         Assert.Empty(builder.Build());
         Assert.Equal(1, builder.StepsRun);
+        Assert.Equal(0, builder.BundlesWritten);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class IListExTests
         list.ResizeDefault(2);
         Assert.Equal(["a", null!], list);
         Assert.Throws<ArgumentOutOfRangeException>(() => list.Resize(-1));
-        Assert.Empty(list);
+        Assert.Equal(2, list.Count);
     }
 
     [Theory]

@@ -189,4 +189,25 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
         var along = Vector3.Dot(world - ray.Origin, ray.Direction);
         Assert.Equal(world, ray.GetPoint(along), new Vector3EqualityWithin(1e-3f));
     }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        using var scene = new RenderScene(graphics);
+        scene.Camera("camera", new Vector3(0, 2, -6), Vector3.Zero);
+        new SceneObject("sun").AddComponent<Light>();
+        var toon = new Material(Shader.Find("Halbrek/Toon")!);
+        toon.EnableKeyword("OUTLINE");
+        Shader.SetGlobalFloat("_Outline", 0.001f);
+        for (var i = 0; i < 10; i++)
+            scene.Solid($"ball {i}", MeshPrimitives.Sphere(0.4f), i % 2 == 0 ? toon : RenderScene.Unlit(Color.White, transparent: true), new Vector3(i - 5, 0, 0));
+        new SceneObject("shadow").AddComponent<BlobShadow>();
+        for (var i = 0; i < 5; i++)
+            scene.Pipeline.Run();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            scene.Pipeline.Run();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

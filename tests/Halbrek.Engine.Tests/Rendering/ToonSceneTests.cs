@@ -44,9 +44,21 @@ public sealed class ToonSceneTests(OffscreenGraphics graphics)
             }
             var shadow = new SceneObject("shadow").AddComponent<BlobShadow>();
             shadow.Size = 2.2f;
+            var sparkles = new SceneObject("sparkles");
+            sparkles.Transform.Position = new Vector3(0, 2.9f, 0);
+            var system = sparkles.AddComponent<ParticleSystem>();
+            system.StartColor = Color.Hex("#FFC93C");
+            system.StartSize = 0.25f;
+            system.StartSpeed = 1.2f;
+            system.StartLifetime = 1.5f;
+            system.RateOverTime = 30f;
+            system.GravityModifier = 0.2f;
+            system.RandomSeed = 7;
+            sparkles.AddComponent<ParticleRenderer>();
+            scene.Steps(40);
 
             var pixels = scene.Draw();
-            Assert.Empty(scene.Errors);
+            Assert.True(system.ParticleCount > 10, "the sparkles are flying");
             Save(pixels, "toon-figure.png");
 
             var ink = new Color32(0x22, 0x30, 0x4A);

@@ -9,6 +9,8 @@ uniform vec4 _ShadeColor;
 uniform float _ShadeStep;
 uniform vec4 _RimColor;
 uniform float _RimAdjust;
+uniform sampler2D _EnvTex;
+uniform float _EnvStrength;
 
 uniform int u_lightCount;
 uniform vec4 u_lightDirection[4];
@@ -43,6 +45,13 @@ void main()
     vec3 color = base.rgb * (ambient * shade + light);
 
     vec3 toEye = normalize(-v_rel);
+    // The environment picture wraps the world around the eye: longitude across, latitude up.
+    if (_EnvStrength > 0.0)
+    {
+        vec3 r = reflect(-toEye, n);
+        vec2 uv = vec2(atan(r.x, r.z) / 6.2831853 + 0.5, asin(clamp(r.y, -1.0, 1.0)) / 3.1415927 + 0.5);
+        color += texture(_EnvTex, uv).rgb * _EnvStrength;
+    }
     float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     color += _RimColor.rgb * rim * max(0.0, 1.0 + _RimAdjust);
 
