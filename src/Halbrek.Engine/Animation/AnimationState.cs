@@ -3,6 +3,7 @@ namespace Halbrek.Engine;
 /// <summary>One clip's place in a player: its time, speed, wrap, layer and weight. A queued copy leaves the player when it has played; a reference to it then reads completed.</summary>
 public sealed class AnimationState
 {
+    // Model animators tell a queued copy from a clip's own state by this ending of its name.
     internal const string QueuedSuffix = " - Queued Clone";
 
     private float m_time;

@@ -134,10 +134,12 @@ public sealed class UIBatchRenderer : IDisposable
             if (c.Kind != CommandKind.Draw)
                 state = state with { ColorMask = ColorWriteMask.None, StencilChange = c.Kind == CommandKind.PushMask ? 1 : -1 };
             m_device.ApplyState(state);
+            // Indexed, since enumerating the read-only list would allocate on every draw call.
             var passes = c.Material.Shader.Passes;
             for (var p = 0; p < passes.Count; p++)
             {
-                var program = m_device.UseProgram(passes[p], c.Material.KeywordKey);
+                var pass = passes[p];
+                var program = m_device.UseProgram(pass, c.Material.KeywordKey);
                 if (program != null)
                 {
                     program.Apply(m_device, c.Material);

@@ -130,5 +130,12 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
 
     protected override void OnDeactivated() => UISystem.Unregister(this);
 
+    // A resized window changes the canvas size even without a scaler.
+    protected override void OnLateFrame()
+    {
+        if (IsRoot && RectTransform.SizeDelta != CameraViewport().Size / m_scaleFactor)
+            FitToScreen();
+    }
+
     private Rect CameraViewport() => new(0f, 0f, Screen.Width, Screen.Height);
 }

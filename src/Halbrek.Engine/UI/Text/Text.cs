@@ -251,6 +251,7 @@ public class Text : Graphic, ILayoutElement
         if (m_layout.Overflows && !m_reportedOverflow)
         {
             m_reportedOverflow = true;
+            Engine.LogWarning($"The text \"{m_text}\" does not fit its rectangle even at size {m_minSize}; it runs past the edge.", this);
             Overflowed?.Invoke(this);
         }
         else if (!m_layout.Overflows)
@@ -308,14 +309,8 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_pictures.IsAlive())
             return m_pictures!;
-        var child = SceneObject.CreateWith<RectTransform>("(pictures)", Transform);
-        var rect = (RectTransform)child.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = RectTransform.Pivot;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        m_pictures = child.AddComponent<InlinePictures>();
+        var rect = RectTransform.CreateFilling("(pictures)", Transform, RectTransform.Pivot);
+        m_pictures = rect.SceneObject.AddComponent<InlinePictures>();
         m_pictures.RaycastTarget = false;
         return m_pictures;
     }

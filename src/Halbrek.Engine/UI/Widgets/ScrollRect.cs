@@ -223,7 +223,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (eventData.Button != PointerButton.Primary || !IsActiveAndEnabled || m_content is null)
             return;
-        if (!ViewRect.ScreenPointToLocal(eventData.Position, out m_pointerStart))
+        // Measured from where the finger went down, so that the content stays under it past the drag threshold.
+        if (!ViewRect.ScreenPointToLocal(eventData.PressPosition, out m_pointerStart))
             return;
         m_contentStart = m_content.AnchoredPosition;
         m_dragging = true;

@@ -201,8 +201,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 var animator = GetComponent<Animator>();
                 if (animator is { IsActiveAndEnabled: true, Controller: not null })
                 {
-                    foreach (var name in new[] { m_animationTriggers.Normal, m_animationTriggers.Highlighted, m_animationTriggers.Pressed, m_animationTriggers.Selected, m_animationTriggers.Disabled })
-                        animator.ResetTrigger(name);
+                    for (var s = SelectionState.Normal; s <= SelectionState.Disabled; s++)
+                        animator.ResetTrigger(m_animationTriggers.For(s));
                     animator.SetTrigger(m_animationTriggers.For(state));
                 }
                 break;

@@ -73,4 +73,22 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(0.5f, CanvasScaler.Fit(new Vector2(1080f, 1920f), new Vector2(800f, 960f)));
         Assert.Equal(0.25f, CanvasScaler.Fit(new Vector2(1080f, 1920f), new Vector2(270f, 1920f)));
     }
+
+    [Fact]
+    public void A_resized_window_refits_the_canvas_and_touches_still_land()
+    {
+        m_ui.Root.SceneObject.AddComponent<CanvasScaler>();
+        var button = m_ui.Make("Start", 200f, 100f);
+        button.SceneObject.AddComponent<Image>();
+        EventSystem.Current.AddRaycaster(m_ui.Canvas);
+        var hits = new List<RaycastResult>();
+
+        Screen.SetWindowPixels(540, 960);
+        m_ui.Steps(1);
+        Assert.Equal(new Vector2(1080f, 1920f), m_ui.Root.Size);
+        EventSystem.Current.RaycastAll(new Vector2(270f + 45f, 480f), hits);
+        Assert.Equal("Start", Assert.Single(hits).SceneObject.Name);
+        EventSystem.Current.RaycastAll(new Vector2(270f + 55f, 480f), hits);
+        Assert.Empty(hits);
+    }
 }
