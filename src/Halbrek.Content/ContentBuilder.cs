@@ -6,7 +6,10 @@ using Halbrek.Data;
 
 namespace Halbrek.Content;
 
-/// <summary>Turns content/ into bundles with a manifest: every step in parallel, and only the steps whose sources changed.</summary>
+/// <summary>
+/// Turns content/ into bundles with a manifest: every step in parallel, and only the steps whose sources changed; a fault in any
+/// step leaves the bundles as they were.
+/// </summary>
 public sealed class ContentBuilder
 {
     private readonly string m_contentRoot;
@@ -21,6 +24,9 @@ public sealed class ContentBuilder
 
     /// <summary>How many steps the last build ran rather than kept.</summary>
     public int StepsRun { get; private set; }
+
+    /// <summary>How many bundle files the last build wrote rather than kept.</summary>
+    public int BundlesWritten { get; private set; }
 
     /// <summary>Every step of the content.</summary>
     public IReadOnlyList<IContentStep> Steps()
@@ -47,7 +53,7 @@ public sealed class ContentBuilder
         {
             var stampPath = Path.Combine(stamps, step.Name.Replace('/', '_') + ".stamp");
             var stamp = Stamp(step, builder);
-            var outputsThere = step.Outputs.All(o => File.Exists(Path.Combine(output.BundlesFolder, o.Bundle, o.Asset)));
+            var outputsThere = step.Outputs.All(o => File.Exists(output.StagedPath(o.Bundle, o.Asset)));
             if (!force && outputsThere && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
             {
                 foreach (var (bundle, asset) in step.Outputs)
@@ -65,7 +71,11 @@ public sealed class ContentBuilder
                 File.Delete(stampPath);
         });
         StepsRun = run;
-        output.WriteManifest();
+        if (errors.IsEmpty)
+        {
+            BundlesWritten = output.Pack();
+            output.PublishResources();
+        }
         return errors.All;
     }
 

@@ -17,7 +17,7 @@ public static class Program
             var errors = builder.Build(result.GetValue(force));
             foreach (var error in errors)
                 Console.Error.WriteLine("error: " + error);
-            Console.WriteLine($"content: {builder.StepsRun} steps built, {errors.Count} faults");
+            Console.WriteLine($"content: {builder.StepsRun} steps built, {builder.BundlesWritten} bundles written, {errors.Count} faults");
             return errors.Count == 0 ? 0 : 1;
         });
         return root.Parse(args).Invoke();

@@ -38,7 +38,7 @@ internal sealed class ContentFolder : IDisposable
 
     public string Output { get; }
 
-    public string TablesBundle => Path.Combine(Output, "bundles", "tables");
+    public string TablesBundle => Path.Combine(Output, "staging", "tables");
 
     public void Write(string relative, string text) => File.WriteAllText(Path.Combine(Content, relative), text);
 

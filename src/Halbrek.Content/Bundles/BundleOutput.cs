@@ -1,52 +1,112 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
-using System.Text.Json;
+using System.Text;
+using Halbrek.Data;
+using Halbrek.Engine;
 
 namespace Halbrek.Content.Bundles;
 
 /// <summary>
-/// Where built assets go: one folder per bundle under the output, named as the bundle is named, and a manifest of every
-/// bundle's assets with their hashes.
+/// Where built assets go. Steps stage each asset under staging/&lt;bundle&gt;/; packing then writes one bundle file per bundle
+/// under bundles/, and the bundle manifest beside them. A bundle whose assets did not change keeps its file.
 /// </summary>
 public sealed class BundleOutput
 {
+    /// <summary>The type tag of every asset the builder writes: the game reads tables and message files as bytes.</summary>
+    public const string TypeTag = AssetTypes.Bytes;
+
     private readonly string m_root;
-    private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> m_manifest = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> m_staged = new(StringComparer.Ordinal);
 
     /// <summary>Writes under the given folder.</summary>
     public BundleOutput(string root) => m_root = root;
 
-    /// <summary>The folder that holds the bundles.</summary>
+    /// <summary>The folder of the staged assets, one folder per bundle.</summary>
+    public string StagingFolder => Path.Combine(m_root, "staging");
+
+    /// <summary>The folder of the bundle files and their manifest.</summary>
     public string BundlesFolder => Path.Combine(m_root, "bundles");
 
-    /// <summary>Stores one asset of a bundle, writing the file only when its bytes changed.</summary>
+    /// <summary>The bundle manifest's path.</summary>
+    public string ManifestPath => Path.Combine(BundlesFolder, "manifest.json");
+
+    /// <summary>Stages one asset of a bundle, writing the file only when its bytes changed.</summary>
     public void Put(string bundle, string asset, byte[] bytes)
     {
-        var path = Path.Combine(BundlesFolder, bundle, asset);
+        var path = StagedPath(bundle, asset);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var hash = Convert.ToHexString(SHA256.HashData(bytes));
         if (!File.Exists(path) || Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) != hash)
             File.WriteAllBytes(path, bytes);
-        m_manifest.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = hash;
+        m_staged.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = hash;
     }
 
-    /// <summary>Records an asset that an unchanged step left in place.</summary>
+    /// <summary>Records an asset that an unchanged step left staged.</summary>
     public void Keep(string bundle, string asset)
     {
-        var path = Path.Combine(BundlesFolder, bundle, asset);
+        var path = StagedPath(bundle, asset);
         if (File.Exists(path))
-            m_manifest.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
+            m_staged.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
     }
 
-    /// <summary>Writes the manifest: bundle name to asset name to hash, sorted.</summary>
-    public void WriteManifest()
+    /// <summary>The staged file of an asset.</summary>
+    public string StagedPath(string bundle, string asset) => Path.Combine(StagingFolder, bundle, asset);
+
+    /// <summary>
+    /// Writes a bundle file for every staged bundle and for every bundle the game must find at its start, empty or not (every
+    /// bundle that is not an event's, and the scenes' bundles), then the manifest. Returns how many files were written.
+    /// </summary>
+    public int Pack()
     {
-        var sorted = m_manifest.OrderBy(b => b.Key, StringComparer.Ordinal).ToDictionary(
-            b => b.Key,
-            b => b.Value.OrderBy(a => a.Key, StringComparer.Ordinal).ToDictionary(a => a.Key, a => a.Value));
-        Directory.CreateDirectory(m_root);
-        File.WriteAllText(Path.Combine(m_root, "manifest.json"), JsonSerializer.Serialize(sorted, s_json));
+        var names = new SortedSet<string>(m_staged.Keys, StringComparer.Ordinal);
+        foreach (var id in AssetBundleDesc.StartUpBundles())
+            names.Add(AssetBundleDesc.Get(id).AssetBundleName);
+        foreach (var scene in AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone))
+            names.Add(scene.AssetBundleName);
+        names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal));
+        var previous = File.Exists(ManifestPath) ? BundleManifest.Read(ManifestPath) : new BundleManifest();
+        var stamps = Path.Combine(m_root, "stamps");
+        Directory.CreateDirectory(stamps);
+        var infos = new ConcurrentBag<BundleInfo>();
+        var written = 0;
+        Parallel.ForEach(names, name =>
+        {
+            var assets = m_staged.TryGetValue(name, out var staged) ? staged.OrderBy(a => a.Key, StringComparer.Ordinal).ToList() : [];
+            var key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', assets.Select(a => a.Key + ":" + a.Value)))));
+            var stamp = Path.Combine(stamps, "bundle-" + name.Replace('/', '_') + ".stamp");
+            var file = Path.Combine(BundlesFolder, name);
+            var old = previous.Resolve(name);
+            if (old != null && File.Exists(file) && File.Exists(stamp) && File.ReadAllText(stamp) == key)
+            {
+                infos.Add(old);
+                return;
+            }
+            // Builds of an earlier layout left the staged assets where the bundle files go now.
+            if (Directory.Exists(file))
+                Directory.Delete(file, recursive: true);
+            var writer = new BundleWriter(name);
+            foreach (var (asset, _) in assets)
+                writer.AddAsset(asset, TypeTag, File.ReadAllBytes(StagedPath(name, asset)));
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            infos.Add(writer.Write(file));
+            File.WriteAllText(stamp, key);
+            Interlocked.Increment(ref written);
+        });
+        new BundleManifest(infos.OrderBy(i => i.Name, StringComparer.Ordinal)).Write(ManifestPath);
+        return written;
     }
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+    /// <summary>Copies the built-in message files out of staging to where the game reads its own resources.</summary>
+    public void PublishResources()
+    {
+        foreach (var (bundle, assets) in m_staged.Where(b => b.Key.StartsWith("resources/", StringComparison.Ordinal)))
+        {
+            foreach (var asset in assets.Keys)
+            {
+                var target = Path.Combine(m_root, bundle, asset);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(StagedPath(bundle, asset), target, overwrite: true);
+            }
+        }
+    }
 }

@@ -8,7 +8,11 @@ namespace Halbrek.Content.Tables;
 public static class TableCompiler
 {
     /// <summary>The checks every table's file passes before it is written.</summary>
-    public static readonly IReadOnlyList<ITableCheck> Checks = [new ColumnsCheck(), new IdCheck(), new NameCheck(), new CellCheck()];
+    public static readonly IReadOnlyList<ITableCheck> Checks =
+    [
+        new ColumnsCheck(), new IdCheck(), new NameCheck(), new CellCheck(),
+        new ArrayLengthCheck(), new CreatureChainCheck(), new DefaultRowCheck(), new IdStringCheck(), new CrossTableIdCheck(),
+    ];
 
     /// <summary>The asset's bytes, or null when a check found a fault (the faults are in <paramref name="errors"/>).</summary>
     public static byte[]? Compile(TableSheet sheet, TableSchema schema, ContentErrors errors)

@@ -5,6 +5,7 @@ public sealed class ActivationTrack(string name) : TimelineTrack(name)
 {
     private readonly List<(float Start, float End)> m_ranges = [];
 
+    /// <summary>Shows the object from <paramref name="start"/> up to <paramref name="end"/> seconds.</summary>
     public ActivationTrack AddRange(float start, float end)
     {
         m_ranges.Add((start, end));

@@ -3,6 +3,7 @@ namespace Halbrek.Engine;
 /// <summary>One clip's place in a player: its time, speed, wrap, layer and weight. A queued copy leaves the player when it has played; a reference to it then reads completed.</summary>
 public sealed class AnimationState
 {
+    // Model animators tell a queued copy from a clip's own state by this ending of its name.
     internal const string QueuedSuffix = " - Queued Clone";
 
     private float m_time;
@@ -16,11 +17,13 @@ public sealed class AnimationState
         Wrap = clip.Wrap;
     }
 
+    /// <summary>The player the state belongs to.</summary>
     public ClipPlayer Player { get; }
 
     /// <summary>The clip's name in the player; a queued copy's name ends with " - Queued Clone".</summary>
     public string Name { get; }
 
+    /// <summary>The clip the state plays.</summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Seconds since the state started; it keeps growing on loops.</summary>
@@ -44,6 +47,7 @@ public sealed class AnimationState
     /// <summary>Rate of time; 0 freezes the state where it stands.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>What the state does at the end of the clip; setting Default takes the clip's own.</summary>
     public ClipWrap Wrap
     {
         get;
@@ -53,6 +57,7 @@ public sealed class AnimationState
     /// <summary>0 for the body; higher layers lay their curves over the lower ones by their weight.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Share of the pose, 0 to 1; a play sets 1 and a cross-fade moves it.</summary>
     public float Weight { get; set; }
 
     /// <summary>A disabled state neither advances nor moves anything.</summary>
@@ -64,6 +69,7 @@ public sealed class AnimationState
     /// <summary>True once a play-once state has reached its end, or a queued copy has left the player.</summary>
     public bool IsCompleted { get; internal set; }
 
+    /// <summary>True for the copy that a queued play makes.</summary>
     public bool IsQueuedCopy { get; }
 
     /// <summary>False once the state has left its player.</summary>

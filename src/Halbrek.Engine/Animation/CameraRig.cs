@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Halbrek.Engine;
 
-/// <summary>Moves its camera object to the live virtual camera, blending over <see cref="DefaultBlend"/> seconds whenever the live one changes; a timeline may take over, and impulses and shakes ride on top.</summary>
+/// <summary>Moves its camera object, and the field of view of a camera on it, to the live virtual camera, blending over <see cref="DefaultBlend"/> seconds whenever the live one changes; a timeline may take over, and impulses and shakes ride on top.</summary>
 public sealed class CameraRig : Behaviour
 {
     private static readonly HostList<CameraImpulse> s_impulses = new();
@@ -26,10 +26,6 @@ public sealed class CameraRig : Behaviour
     [field: Stored]
     public float FieldOfView { get; private set; } = 40f;
 
-    /// <summary>Called with the new field of view whenever the rig poses its camera.</summary>
-    [field: Stored]
-    public Action<float>? ApplyFieldOfView { get; set; }
-
     /// <summary>The virtual camera shown now, or blended toward.</summary>
     public VirtualCamera? LiveCamera => m_live;
 
@@ -51,7 +47,7 @@ public sealed class CameraRig : Behaviour
     }
 
     /// <summary>Adds an impulse that every rig feels until it dies away.</summary>
-    internal static void AddImpulse(CameraImpulse impulse, Vector3 position) => s_impulses.Add(impulse);
+    internal static void AddImpulse(CameraImpulse impulse) => s_impulses.Add(impulse);
 
     protected override void OnLateFrame() => Step(Time.DeltaTime);
 
@@ -82,11 +78,9 @@ public sealed class CameraRig : Behaviour
         m_posed = true;
         Transform.Position = pose.Position + Disturbance(deltaTime);
         Transform.Rotation = pose.Rotation;
-        if (FieldOfView != pose.FieldOfView)
-        {
-            FieldOfView = pose.FieldOfView;
-            ApplyFieldOfView?.Invoke(FieldOfView);
-        }
+        FieldOfView = pose.FieldOfView;
+        if (TryGetComponent<Camera>(out var camera))
+            camera.FieldOfView = FieldOfView;
     }
 
     private Vector3 Disturbance(float dt)

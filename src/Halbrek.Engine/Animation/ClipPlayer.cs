@@ -26,13 +26,25 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>The states, clips first in the order added, then live queued copies.</summary>
     public IReadOnlyList<AnimationState> States => Bound;
 
+    /// <summary>How many clips the player holds.</summary>
     public int ClipCount => m_clips.Count;
 
     /// <summary>True while any state is enabled.</summary>
     public bool IsPlaying => Bound.Exists(s => s.Enabled && !s.Pending);
 
     /// <summary>The state of a clip by name, or null.</summary>
-    public AnimationState? this[string name] => Bound.Find(s => !s.IsQueuedCopy && s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            foreach (var state in Bound)
+            {
+                if (!state.IsQueuedCopy && state.Name == name)
+                    return state;
+            }
+            return null;
+        }
+    }
 
     /// <summary>Adds a clip under its own name; a clip of the same name is replaced.</summary>
     public void AddClip(AnimationClip clip)
@@ -59,10 +71,19 @@ public sealed partial class ClipPlayer : Behaviour
     /// <summary>Seconds of the named clip; 0 when the player has no such clip.</summary>
     public float GetClipLength(string name) => FindClip(name)?.Length ?? 0f;
 
+    /// <summary>True when the player holds a clip of that name.</summary>
     public bool HasClip(string name) => FindClip(name) is not null;
 
     /// <summary>True while the named clip plays, in its own state or a queued copy.</summary>
-    public bool IsPlayingClip(string name) => Bound.Exists(s => s.Enabled && !s.Pending && s.Clip.Name == name);
+    public bool IsPlayingClip(string name)
+    {
+        foreach (var state in Bound)
+        {
+            if (state.Enabled && !state.Pending && state.Clip.Name == name)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Plays a clip from <paramref name="startTime"/>, stopping the others of its layer (or all); a missing clip plays nothing and is logged.</summary>
     public bool Play(string name, PlayMode mode = PlayMode.StopSameLayer, float startTime = 0f)
@@ -188,7 +209,15 @@ public sealed partial class ClipPlayer : Behaviour
 
     protected override void OnDeactivated() => AnimationFrameSystem.Unregister(this);
 
-    private AnimationClip? FindClip(string name) => m_clips.Find(c => c.Name == name);
+    private AnimationClip? FindClip(string name)
+    {
+        foreach (var clip in m_clips)
+        {
+            if (clip.Name == name)
+                return clip;
+        }
+        return null;
+    }
 
     // A copy of a template carries the clips but no states: they are made, and bound to the copy's own nodes, on first use.
     private List<AnimationState> Bound
@@ -276,61 +305,8 @@ public sealed partial class ClipPlayer : Behaviour
         CollectEvents(state, from, to);
     }
 
-    private void StartQueued()
-    {
-        foreach (var state in m_states)
-        {
-            if (!state.Pending)
-                continue;
-            if (state.QueueMode == QueueMode.PlayNow || !LayerBusy(state))
-                state.Begin(0f);
-        }
-    }
-
-    // The first pending copy of a layer waits for the others; the next waits for it, because it is then enabled.
-    private bool LayerBusy(AnimationState queued) =>
-        m_states.Exists(s => s != queued && s.Layer == queued.Layer && (s.Enabled && !s.Pending && !s.Ending || (s.Pending && m_states.IndexOf(s) < m_states.IndexOf(queued))));
-
     /// <summary>True when the state moves the pose this frame: enabled and weighted, and if it ran out, alone in its layer.</summary>
     private bool Contributes(AnimationState state) =>
         state.Enabled && !state.Pending && state.Weight > 0f
-        && (!state.Ending || !m_states.Exists(s => s != state && s.Layer == state.Layer && s.Enabled && !s.Pending && !s.Ending));
-
-    private void CollectEvents(AnimationState state, float from, float to)
-    {
-        var events = state.Clip.Events;
-        var length = state.Length;
-        if (events.Count == 0 || to <= from)
-            return;
-        if (state.Wrap != ClipWrap.Loop || length <= 0f)
-        {
-            foreach (var e in events)
-            {
-                if (e.Time > from && e.Time <= to || (from == 0f && e.Time == 0f))
-                    m_firedEvents.Add((state, e));
-            }
-            return;
-        }
-        // A loop passes its events once per cycle; a long step may cross several cycles.
-        var cycle = MathF.Floor(from / length);
-        while (cycle * length < to)
-        {
-            foreach (var e in events)
-            {
-                var at = cycle * length + e.Time;
-                if (at > from && at <= to || (from == 0f && at == 0f))
-                    m_firedEvents.Add((state, e));
-            }
-            cycle++;
-        }
-    }
-
-    private void RaiseEvents()
-    {
-        if (m_firedEvents.Count == 0)
-            return;
-        foreach (var (state, e) in m_firedEvents)
-            EventRaised?.Invoke(state, e);
-        m_firedEvents.Clear();
-    }
+        && (!state.Ending || !PlaysInLayer(state));
 }

@@ -9,11 +9,11 @@ public sealed class ImpulseSource : Component
     [field: Stored]
     public float Duration { get; set; } = 0.4f;
 
-    /// <summary>Raises an impulse with <paramref name="velocity"/> at <paramref name="position"/>; every rig feels it.</summary>
+    /// <summary>Raises an impulse with <paramref name="velocity"/> at <paramref name="position"/>; every rig feels it in full.</summary>
     public CameraImpulse GenerateImpulse(Vector3 position, Vector3 velocity)
     {
-        var impulse = new CameraImpulse(velocity, Duration);
-        CameraRig.AddImpulse(impulse, position);
+        var impulse = new CameraImpulse(position, velocity, Duration);
+        CameraRig.AddImpulse(impulse);
         return impulse;
     }
 

@@ -46,6 +46,7 @@ public sealed class Timeline : Behaviour
     /// <summary>Raised when the timeline stops, at its end or on request.</summary>
     public event Action<Timeline>? Stopped;
 
+    /// <summary>Adds a track, evaluated after those added before it.</summary>
     public TimelineTrack AddTrack(TimelineTrack track)
     {
         m_tracks.Add(track);
@@ -59,6 +60,7 @@ public sealed class Timeline : Behaviour
         m_bindings.Add((trackName, target));
     }
 
+    /// <summary>The object bound to a track name, or null.</summary>
     public object? GetBinding(string trackName)
     {
         foreach (var (track, target) in m_bindings)
@@ -86,6 +88,7 @@ public sealed class Timeline : Behaviour
         RunHooks(-1f, 0f);
     }
 
+    /// <summary>Holds the timeline where it stands; it still counts as playing, and Play carries on.</summary>
     public void Pause()
     {
         if (m_playing)

@@ -7,6 +7,7 @@ public sealed class TransformTrack(string name) : TimelineTrack(name)
 {
     private readonly AnimationCurve?[] m_curves = new AnimationCurve?[9];
 
+    /// <summary>Drives one number of the bound transform.</summary>
     public TransformTrack SetCurve(TransformChannel channel, AnimationCurve curve)
     {
         m_curves[(int)channel] = curve;

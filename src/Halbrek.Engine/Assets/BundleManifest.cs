@@ -99,10 +99,16 @@ public sealed class BundleManifest
     /// <summary>The bundle that holds a scene of this name, or null.</summary>
     public BundleInfo? FindScene(string sceneName) => m_bundles.Find(b => Array.IndexOf(b.Scenes, sceneName) >= 0);
 
+    /// <summary>The names of the bundles that come in variants, each once, in manifest order.</summary>
+    public IReadOnlyList<string> NamesWithVariants => [.. m_bundles.Where(b => b.Variant is not null).Select(b => b.Name).Distinct()];
+
     public string ToJson() => JsonSerializer.Serialize(m_bundles, s_json);
 
+    /// <summary>The manifest as the bytes of an asset of type <see cref="AssetTypes.Manifest"/>.</summary>
+    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(m_bundles, s_json);
+
     /// <summary>Writes the manifest atomically.</summary>
-    public void Write(string path) => AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(m_bundles, s_json));
+    public void Write(string path) => AtomicFile.WriteAllBytes(path, ToBytes());
 
     /// <summary>Reads a manifest; a file that is not one gives an error that names it.</summary>
     public static BundleManifest Read(string path) => Parse(File.ReadAllBytes(path), path);
@@ -121,6 +127,13 @@ public sealed class BundleManifest
         }
         if (bundles is null || bundles.Exists(b => b is null || string.IsNullOrEmpty(b.Name) || string.IsNullOrEmpty(b.Hash)))
             throw new DamagedFileException(source, "a bundle entry has no name or hash");
+        // Bundle names become file paths in the download cache; a name from the network must not reach outside it.
+        if (bundles.Find(b => !IsSafeName(b.Name) || (b.Variant is not null && !IsPlainName(b.Variant))) is { } unsafeEntry)
+            throw new DamagedFileException(source, $"the bundle name \"{unsafeEntry.FileName}\" is not a plain relative path");
+        if (bundles.Exists(b => b.Dependencies is null || b.Assets is null || b.Scenes is null))
+            throw new DamagedFileException(source, "a bundle entry has a list that is null");
+        if (bundles.SelectMany(b => b.Dependencies).FirstOrDefault(d => !IsSafeName(d)) is { } unsafeDependency)
+            throw new DamagedFileException(source, $"the dependency \"{unsafeDependency}\" is not a plain relative path");
         try
         {
             return new BundleManifest(bundles);
@@ -130,6 +143,14 @@ public sealed class BundleManifest
             throw new DamagedFileException(source, error.Message, error);
         }
     }
+
+    /// <summary>True for a name that is one file name: no folders, no "..", no control characters.</summary>
+    public static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Any(char.IsControl);
+
+    /// <summary>True for a bundle name: plain file names joined by '/', such as "bgm/common", which stays inside any folder it is put under.</summary>
+    public static bool IsSafeName(string name) => name.Length > 0 && name.Split('/').All(IsPlainName);
 
     private static int IndexOf(IReadOnlyList<string> list, string value)
     {

@@ -16,6 +16,8 @@ public sealed class BundleWriter
     public BundleWriter(string name, string? variant = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!BundleManifest.IsSafeName(name) || (!string.IsNullOrEmpty(variant) && !BundleManifest.IsPlainName(variant)))
+            throw new ArgumentException($"The bundle name \"{name}\" must be plain names joined by '/', and its variant \"{variant}\" one plain name.", nameof(name));
         Name = name;
         Variant = string.IsNullOrEmpty(variant) ? null : variant;
     }
@@ -39,7 +41,8 @@ public sealed class BundleWriter
     /// <summary>Records a bundle that must be loaded before this one.</summary>
     public void AddDependency(string bundleName)
     {
-        ArgumentException.ThrowIfNullOrEmpty(bundleName);
+        if (!BundleManifest.IsSafeName(bundleName))
+            throw new ArgumentException($"The dependency \"{bundleName}\" must be plain names joined by '/'.", nameof(bundleName));
         if (bundleName != Name)
             m_dependencies.Add(bundleName);
     }

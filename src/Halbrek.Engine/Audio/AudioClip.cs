@@ -15,7 +15,9 @@ public sealed class AudioClip
         Frequency = frequency;
     }
 
+    /// <summary>The name, also used in errors about the clip.</summary>
     public string Name { get; }
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Sample frames per second.</summary>
@@ -24,11 +26,20 @@ public sealed class AudioClip
     /// <summary>Interleaved samples, <see cref="Channels"/> per frame.</summary>
     internal float[] Samples { get; }
 
+    /// <summary>The samples, interleaved, for writing the clip out.</summary>
+    public ReadOnlySpan<float> Data => Samples;
+
     /// <summary>Sample frames, one per channel group.</summary>
     public int Frames => Samples.Length / Channels;
 
     /// <summary>Seconds.</summary>
     public float Length => Frames / (float)Frequency;
+
+    /// <summary>The type tag under which bundles carry sounds, as 16-bit wave files.</summary>
+    public const string AssetTag = "sound";
+
+    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into clips.</summary>
+    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data => WavReader.Read(data, "a bundled sound"));
 
     /// <summary>A clip from float samples, interleaved when stereo.</summary>
     public static AudioClip FromFloat(string name, ReadOnlySpan<float> samples, int channels, int frequency) =>

@@ -33,8 +33,8 @@ internal sealed unsafe class AudioDevice : IDisposable
                 return null;
             }
             var device = new AudioDevice(engine);
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioEngine.SampleRate };
-            device.m_stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(device.m_self));
+            var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioEngine.SampleRate };
+            device.m_stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Feed, GCHandle.ToIntPtr(device.m_self));
             if (device.m_stream == null)
             {
                 Engine.Log.LogInformation("No sound: {Reason}", SDL_GetError());

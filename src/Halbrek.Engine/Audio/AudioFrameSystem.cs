@@ -1,7 +1,7 @@
 namespace Halbrek.Engine;
 
 /// <summary>Once a frame hands every source's settings to the mixer; without a sound device it also moves the voices on by the frame's real time, so that sounds end and positions advance in silence.</summary>
-public sealed class AudioFrameSystem : IFrameSystem
+public sealed class AudioFrameSystem : IFrameSystem, IDisposable
 {
     private static readonly HostList<AudioSource> s_sources = new();
     private readonly AudioDevice? m_device;
@@ -51,7 +51,7 @@ public sealed class AudioFrameSystem : IFrameSystem
     }
 
     /// <summary>Closes the device, if one was opened.</summary>
-    public void Shutdown() => m_device?.Dispose();
+    public void Dispose() => m_device?.Dispose();
 
     internal static void Register(AudioSource source) => s_sources.Add(source);
 

@@ -6,6 +6,7 @@ public sealed class AudioMixer
     private readonly List<AudioMixerGroup> m_groups = [];
     private readonly AudioEngine m_engine;
 
+    /// <summary>A mixer with only its master group.</summary>
     public AudioMixer(string name)
         : this(name, AudioEngine.Instance)
     {
@@ -18,7 +19,9 @@ public sealed class AudioMixer
         Master = AddGroup("Master", null, reverb: false);
     }
 
+    /// <summary>The mixer's name.</summary>
     public string Name { get; }
+    /// <summary>The group that every other group of the mixer feeds.</summary>
     public AudioMixerGroup Master { get; }
     public IReadOnlyList<AudioMixerGroup> Groups => m_groups;
 

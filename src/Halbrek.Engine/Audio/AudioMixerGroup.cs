@@ -12,13 +12,17 @@ public sealed class AudioMixerGroup
         HasReverb = reverb;
     }
 
+    /// <summary>The mixer the group belongs to.</summary>
     public AudioMixer Mixer { get; }
+    /// <summary>The group's own name, without its parents.</summary>
     public string Name { get; }
 
     /// <summary>Names from the mixer's master down to this group, joined by slashes.</summary>
     public string Path { get; }
 
+    /// <summary>The group this one feeds; null for a master.</summary>
     public AudioMixerGroup? Parent { get; }
+    /// <summary>True when the group adds a room to what it carries.</summary>
     public bool HasReverb { get; }
 
     /// <summary>Linear gain, 1 for unchanged.</summary>

@@ -91,6 +91,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The fade factor now, 1 when no fade has run.</summary>
     public float FadeLevel => m_fade;
 
+    /// <summary>Starts the clip from the beginning, or from a time set while stopped.</summary>
     public void Play() => PlayDelayed(0f);
 
     /// <summary>Starts after <paramref name="delay"/> seconds of real time; the source counts as playing while it waits.</summary>
@@ -113,6 +114,7 @@ public sealed class AudioSource : Behaviour
         AudioFrameSystem.Register(this);
     }
 
+    /// <summary>Stops at once; the next play starts from the beginning.</summary>
     public void Stop()
     {
         m_playing = false;
@@ -129,6 +131,7 @@ public sealed class AudioSource : Behaviour
             m_paused = true;
     }
 
+    /// <summary>Carries on after a pause.</summary>
     public void UnPause() => m_paused = false;
 
     /// <summary>Moves the fade factor to <paramref name="level"/> over <paramref name="seconds"/> of real time, then stops when <paramref name="stopWhenDone"/>.</summary>

@@ -28,6 +28,7 @@ public static class WavReader
         int format = 0, channels = 0, rate = 0, bits = 0;
         ReadOnlySpan<byte> samples = default;
         var found = false;
+        var title = name;
         var at = 12;
         while (at + 8 <= data.Length)
         {
@@ -48,6 +49,10 @@ public static class WavReader
                 // The extensible form carries the real format in the first two bytes of its sub-format id.
                 if (format == 0xFFFE && chunk.Length >= 26)
                     format = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+            }
+            else if (id.SequenceEqual("LIST"u8) && chunk.Length >= 4 && chunk[..4].SequenceEqual("INFO"u8))
+            {
+                title = ReadTitle(chunk[4..]) ?? title;
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -83,7 +88,23 @@ public static class WavReader
                 _ => FiniteSample(BinaryPrimitives.ReadSingleLittleEndian(s)),
             };
         }
-        return AudioClip.Wrap(name, output, channels, rate);
+        return AudioClip.Wrap(title, output, channels, rate);
+    }
+
+    /// <summary>The name in an info list's INAM entry, or null.</summary>
+    private static string? ReadTitle(ReadOnlySpan<byte> info)
+    {
+        var at = 0;
+        while (at + 8 <= info.Length)
+        {
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(info.Slice(at + 4, 4));
+            if (size > (uint)(info.Length - at - 8))
+                return null;
+            if (info.Slice(at, 4).SequenceEqual("INAM"u8))
+                return System.Text.Encoding.UTF8.GetString(info.Slice(at + 8, (int)size)).TrimEnd('\0');
+            at += 8 + (int)size + (int)(size & 1);
+        }
+        return null;
     }
 
     // A damaged float file may hold NaN or huge values; they would poison the whole mix, so they read as silence or full scale.

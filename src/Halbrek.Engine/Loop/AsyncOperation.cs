@@ -13,13 +13,16 @@ public class AsyncOperation : IWait
 
     public bool KeepWaiting => !IsDone;
 
-    /// <summary>Raised on the main loop when the work finishes; a handler added afterwards runs at once.</summary>
+    /// <summary>
+    /// Raised on the main loop when the work finishes; a handler added afterwards runs at once. A
+    /// handler bound to an engine object that has been destroyed meanwhile is not called.
+    /// </summary>
     public event Action<AsyncOperation> Completed
     {
         add
         {
             if (IsDone)
-                value(this);
+                Call(value);
             else
                 m_completed += value;
         }
@@ -45,6 +48,16 @@ public class AsyncOperation : IWait
         Progress = 1f;
         var completed = m_completed;
         m_completed = null;
-        completed?.Invoke(this);
+        if (completed is null)
+            return;
+        foreach (var handler in completed.GetInvocationList())
+            Call((Action<AsyncOperation>)handler);
+    }
+
+    private void Call(Action<AsyncOperation> handler)
+    {
+        if (handler.Target is EngineObject target && !target.IsAlive())
+            return;
+        handler(this);
     }
 }

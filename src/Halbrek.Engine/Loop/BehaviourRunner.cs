@@ -93,6 +93,21 @@ internal sealed class BehaviourRunner
         Compact();
     }
 
+    public void SendAppQuit()
+    {
+        m_iterating++;
+        try
+        {
+            for (var i = 0; i < m_running.Count; i++)
+                m_running[i]?.InvokeAppQuit();
+        }
+        finally
+        {
+            m_iterating--;
+        }
+        Compact();
+    }
+
     private void Run(BehaviourCallbacks callback)
     {
         m_iterating++;

@@ -7,13 +7,14 @@ namespace Halbrek.Engine;
 public sealed class EngineHost : IDisposable
 {
     private readonly ConcurrentQueue<Action> m_posted = new();
-    private readonly SemaphoreSlim m_postedSignal = new(0);
+    private readonly ManualResetEventSlim m_postedSignal = new(false);
     private readonly List<EngineObject> m_destroyQueue = [];
     private readonly List<EngineObject> m_destroying = [];
     private PreferenceStore? m_preferences;
     private int m_inFlight;
     private int m_stepDepth;
     private bool m_quit;
+    private bool m_quitSent;
     private bool m_disposed;
 
     private EngineHost(EngineMode mode, EngineOptions options)
@@ -42,20 +43,25 @@ public sealed class EngineHost : IDisposable
         return host;
     }
 
+    /// <summary>How this game runs: in a window, off screen or headless.</summary>
     public EngineMode Mode { get; }
 
     /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
     public bool Presents => Mode != EngineMode.Headless;
 
+    /// <summary>What the host was started with.</summary>
     public EngineOptions Options { get; }
 
     /// <summary>The engine's log.</summary>
     public ILogger Log { get; }
 
+    /// <summary>The host's time, which <see cref="Time"/> reads.</summary>
     public EngineClock Clock { get; }
 
+    /// <summary>The frame's order and the systems plugged into it.</summary>
     public EngineLoop Loop { get; }
 
+    /// <summary>The routines of every behaviour and of the host.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>The loaded scenes and the registered scene builders.</summary>
@@ -106,7 +112,10 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Runs frames until <see cref="Quit"/>; in a window it keeps to the target frame rate.</summary>
+    /// <summary>Raised once when the application quits: after the last frame of <see cref="Run"/>, or on <see cref="Dispose"/>.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Runs frames until <see cref="Quit"/>, then tells behaviours that the application quits; in a window it keeps to the target frame rate.</summary>
     public void Run()
     {
         while (!m_quit)
@@ -118,6 +127,7 @@ public sealed class EngineHost : IDisposable
             if (rest > 0.001)
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
         }
+        SendAppQuit();
     }
 
     /// <summary>Asks <see cref="Run"/> to return after the current frame.</summary>
@@ -127,7 +137,7 @@ public sealed class EngineHost : IDisposable
     public void Post(Action action)
     {
         m_posted.Enqueue(action);
-        m_postedSignal.Release();
+        m_postedSignal.Set();
     }
 
     /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
@@ -139,7 +149,12 @@ public sealed class EngineHost : IDisposable
     internal void PumpPosted(TimeSpan wait)
     {
         if (m_posted.IsEmpty && wait > TimeSpan.Zero)
-            m_postedSignal.Wait(wait);
+        {
+            // Cleared first and the queue looked at again, so a post that slips in between is not missed.
+            m_postedSignal.Reset();
+            if (m_posted.IsEmpty)
+                m_postedSignal.Wait(wait);
+        }
         while (m_posted.TryDequeue(out var action))
         {
             try
@@ -159,6 +174,16 @@ public sealed class EngineHost : IDisposable
     /// <summary>Tells every active behaviour that the window gained or lost focus; never sent as a pause.</summary>
     public void SendAppFocus(bool focused) => Behaviours.SendAppFocus(focused);
 
+    private void SendAppQuit()
+    {
+        if (m_quitSent)
+            return;
+        m_quitSent = true;
+        Engine.SetHost(this);
+        Behaviours.SendAppQuit();
+        Quitting?.Invoke();
+    }
+
     internal void QueueDestroy(EngineObject obj) => m_destroyQueue.Add(obj);
 
     /// <summary>Tears down what was destroyed during the frame; objects destroyed meanwhile go too.</summary>
@@ -169,7 +194,16 @@ public sealed class EngineHost : IDisposable
             m_destroying.AddRange(m_destroyQueue);
             m_destroyQueue.Clear();
             foreach (var obj in m_destroying)
-                obj.Teardown();
+            {
+                try
+                {
+                    obj.Teardown();
+                }
+                catch (Exception error)
+                {
+                    Engine.LogError($"Tearing down a destroyed object failed: {error}", obj);
+                }
+            }
             m_destroying.Clear();
         }
     }
@@ -179,7 +213,7 @@ public sealed class EngineHost : IDisposable
     {
         if (m_disposed)
             return;
-        Engine.SetHost(this);
+        SendAppQuit();
         Scenes.UnloadAll();
         RunDestroyQueue();
         Routines.StopAll();

@@ -112,6 +112,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Once when the application quits, before its objects are torn down.</summary>
+    protected virtual void OnAppQuit()
+    {
+    }
+
     /// <summary>Brings the callbacks up to date with the enabled flag and the object's activity.</summary>
     internal void UpdateActivation()
     {
@@ -178,6 +183,8 @@ public abstract class Behaviour : Component
             Engine.LogError($"{GetType().Name}.OnAppFocus failed: {error}", this);
         }
     }
+
+    internal void InvokeAppQuit() => Call(static b => b.OnAppQuit());
 
     internal void Invoke(BehaviourCallbacks callback)
     {

@@ -43,6 +43,9 @@ public sealed partial class SceneObject : EngineObject
         m_activeInHierarchy = active && (parent is null || parent.SceneObject.m_activeInHierarchy);
     }
 
+    /// <summary>Makes an active object whose transform is a UI rectangle.</summary>
+    public static SceneObject CreateUI(string name, Transform? parent = null) => CreateWith<RectTransform>(name, parent);
+
     /// <summary>Makes an object whose transform is of a derived kind, such as a UI rectangle.</summary>
     public static SceneObject CreateWith<TTransform>(string name, Transform? parent = null)
         where TTransform : Transform, new() => new(name, parent, new TTransform(), true);

@@ -49,7 +49,7 @@ internal sealed class TemplateCopier
         foreach (var afterRead in m_afterRead)
             afterRead.OnAfterRead();
         if (keepWorld)
-            root.Transform.SetPositionAndRotation(original.Transform.Position, original.Transform.Rotation);
+            root.Transform.SetWorldPlacement(original.Transform.Position, original.Transform.Rotation, original.Transform.LossyScale);
         root.SetActive(original.ActiveSelf);
         return root;
     }
@@ -135,6 +135,8 @@ internal sealed class TemplateCopier
             return CopyArray(array, type);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return CopyList((IList)value, type);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            return CopyDictionary((IDictionary)value, type);
         return IsEmbedded(type) ? CopyEmbedded(value, type, shareable: true) : value;
     }
 
@@ -160,6 +162,17 @@ internal sealed class TemplateCopier
         m_map[list] = copy;
         foreach (var item in list)
             copy.Add(CopyValue(item));
+        return copy;
+    }
+
+    private IDictionary CopyDictionary(IDictionary dictionary, Type type)
+    {
+        // A dictionary made with a comparer keeps it.
+        var comparer = type.GetProperty("Comparer")!.GetValue(dictionary);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        m_map[dictionary] = copy;
+        foreach (DictionaryEntry entry in dictionary)
+            copy.Add(CopyValue(entry.Key)!, CopyValue(entry.Value));
         return copy;
     }
 
@@ -207,11 +220,11 @@ internal sealed class TemplateCopier
             return null;
         if (target is EngineObject)
             return CopyValue(target);
+        if (m_map.TryGetValue(target, out var already))
+            return already;
         var type = target.GetType();
         if (!type.IsDefined(typeof(CompilerGeneratedAttribute), false))
             return target;
-        if (m_map.TryGetValue(target, out var already))
-            return already;
         var fields = AllFields(type);
         var values = new object?[fields.Length];
         var changed = false;

@@ -5,6 +5,7 @@ public sealed class ColorGradient
 {
     private readonly (float Time, Color Color)[] m_keys;
 
+    /// <summary>Keys in any order; none gives plain white.</summary>
     public ColorGradient(params (float Time, Color Color)[] keys)
     {
         m_keys = (keys.Length == 0 ? [(0f, Color.White)] : keys).OrderBy(k => k.Time).ToArray();
@@ -13,6 +14,7 @@ public sealed class ColorGradient
     /// <summary>From one colour to another, alpha included.</summary>
     public static ColorGradient Between(Color from, Color to) => new((0f, from), (1f, to));
 
+    /// <summary>The colour at <paramref name="t"/>.</summary>
     public Color Evaluate(float t)
     {
         var keys = m_keys;

@@ -9,6 +9,7 @@ public sealed class ParticleFrameSystem : IFrameSystem
     /// <summary>Systems that are active, for drawing and for pausing a scene.</summary>
     public static IReadOnlyList<ParticleSystem> Systems => s_systems.Items;
 
+    /// <summary>Trails that are active.</summary>
     public static IReadOnlyList<TrailRenderer> Trails => s_trails.Items;
 
     public void Run()

@@ -10,6 +10,7 @@ public sealed class ParticleRenderer : Renderer
     private readonly ParticleGeometry m_geometry = new();
     private ParticleSystem? m_system;
 
+    /// <summary>Starts with the soft dot material.</summary>
     public ParticleRenderer() => SharedMaterial = Default;
 
     /// <summary>A soft round dot, blended over what lies behind.</summary>

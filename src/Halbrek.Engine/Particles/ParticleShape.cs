@@ -6,6 +6,7 @@ namespace Halbrek.Engine;
 [Stored]
 public sealed class ParticleShape
 {
+    /// <summary>Which shape particles come from.</summary>
     public ParticleShapeKind Kind { get; set; } = ParticleShapeKind.Point;
 
     /// <summary>Size of the box, or a scale applied to the other shapes.</summary>

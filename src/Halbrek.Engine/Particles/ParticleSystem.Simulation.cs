@@ -51,8 +51,9 @@ partial class ParticleSystem
             m_delayLeft = 0f;
         }
         var world = Transform.LocalToWorld;
-        var duration = MathF.Max(Duration, 0.0001f);
-        while (true)
+        // A cycle shorter than a frame would otherwise start over hundreds of times in one step.
+        var duration = MathF.Max(Duration, MinimumCycle);
+        for (var cycles = 0; cycles < MaxCyclesPerStep; cycles++)
         {
             var from = m_cycleTime;
             var to = MathF.Min(from + dt, duration);
@@ -91,4 +92,7 @@ partial class ParticleSystem
                 return;
         }
     }
+
+    private const float MinimumCycle = 1f / 60f;
+    private const int MaxCyclesPerStep = 8;
 }

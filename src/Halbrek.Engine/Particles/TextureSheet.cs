@@ -4,8 +4,11 @@ namespace Halbrek.Engine;
 [Stored]
 public sealed class TextureSheet
 {
+    /// <summary>Off, a particle shows the whole texture.</summary>
     public bool Enabled { get; set; }
+    /// <summary>Tiles across the sheet.</summary>
     public int TilesX { get; set; } = 1;
+    /// <summary>Tiles down the sheet.</summary>
     public int TilesY { get; set; } = 1;
 
     /// <summary>How many times the frames run through in one life.</summary>
@@ -14,6 +17,7 @@ public sealed class TextureSheet
     /// <summary>Mirrors every frame left to right.</summary>
     public bool FlipU { get; set; }
 
+    /// <summary>Frames on the sheet.</summary>
     public int FrameCount => Math.Max(1, TilesX) * Math.Max(1, TilesY);
 
     /// <summary>The frame shown at a share of life in [0, 1].</summary>

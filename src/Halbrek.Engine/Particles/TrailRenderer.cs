@@ -35,6 +35,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Forgets every point, as when a pooled effect is reused elsewhere.</summary>
     public void Clear() => m_points.Clear();
 
+    /// <summary>Starts with the soft particle material.</summary>
     public TrailRenderer() => SharedMaterial = ParticleRenderer.Default;
 
     public override Bounds WorldBounds

@@ -15,6 +15,7 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(value);
     }
 
+    /// <summary>True when the layer is in the set.</summary>
     public bool Contains(int layer) => (Value & (1 << layer)) != 0;
 
     public static implicit operator LayerMask(int value) => new(value);

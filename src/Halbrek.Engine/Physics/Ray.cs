@@ -5,6 +5,7 @@ namespace Halbrek.Engine;
 /// <summary>A half-line from <see cref="Origin"/>; the direction is kept at unit length.</summary>
 public readonly record struct Ray
 {
+    /// <summary>A ray from <paramref name="origin"/>; a zero direction becomes +z.</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;

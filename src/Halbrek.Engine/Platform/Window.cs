@@ -27,6 +27,8 @@ public sealed unsafe class Window : IDisposable
         m_input.TextInputSwitch = SwitchTextInput;
         Clipboard.UsesSystem = !options.Offscreen;
         Browser.UsesSystem = !options.Offscreen;
+        LScreen.MetricsSource = Screen.Metrics;
+        LScreen.EngineDpiSource = static () => Screen.Dpi;
         UpdateScreen();
     }
 
@@ -107,8 +109,12 @@ public sealed unsafe class Window : IDisposable
             Handle(ref e);
     }
 
-    /// <summary>Makes the window's GL context current on the calling thread.</summary>
-    public void MakeCurrent() => SDL3.SDL_GL_MakeCurrent(m_window, m_context);
+    /// <summary>Makes the window's GL context current on the calling thread, and its device the one that draws.</summary>
+    public void MakeCurrent()
+    {
+        SDL3.SDL_GL_MakeCurrent(m_window, m_context);
+        GraphicsDevice.Current = Device;
+    }
 
     /// <summary>Shows what was drawn this frame.</summary>
     public void Present() => SDL3.SDL_GL_SwapWindow(m_window);

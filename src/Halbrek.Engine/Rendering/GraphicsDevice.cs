@@ -34,7 +34,7 @@ public sealed class GraphicsDevice : IDisposable
     }
 
     /// <summary>The device that the running game draws with, null before one is made.</summary>
-    public static GraphicsDevice? Current { get; private set; }
+    public static GraphicsDevice? Current { get; internal set; }
 
     /// <summary>A device that draws nothing, for headless runs.</summary>
     public static GraphicsDevice CreateNull() => new();
@@ -140,7 +140,7 @@ public sealed class GraphicsDevice : IDisposable
         var all = !m_stateKnown;
         m_state = state;
         m_stateKnown = true;
-        if (all || !Equals(old.IsOpaque, state.IsOpaque))
+        if (all || old.IsOpaque != state.IsOpaque)
         {
             if (state.IsOpaque)
                 gl.Disable(EnableCap.Blend);
@@ -248,9 +248,10 @@ public sealed class GraphicsDevice : IDisposable
         var mat = material ?? m_blitMaterial;
         mat.MainTexture = source;
         ApplyState(mat.State);
-        foreach (var pass in mat.Shader.Passes)
+        var passes = mat.Shader.Passes;
+        for (var i = 0; i < passes.Count; i++)
         {
-            var program = UseProgram(pass, mat.KeywordKey);
+            var program = UseProgram(passes[i], mat.KeywordKey);
             program?.Apply(this, mat);
             DrawFullScreenTriangle();
         }

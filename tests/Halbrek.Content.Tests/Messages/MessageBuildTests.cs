@@ -25,12 +25,12 @@ public sealed class MessageBuildTests
         Assert.Empty(folder.Build());
 
         string Ok(string bundle) =>
-            new TextBundle(File.ReadAllBytes(Path.Combine(folder.Output, "bundles", bundle, "BuiltIn.kvrz")), TextDesc.Get(TextBundleID.BuiltIn)).GetText((int)JMSB.YES)!;
+            new TextBundle(File.ReadAllBytes(Path.Combine(folder.Output, bundle, "BuiltIn.kvrz")), TextDesc.Get(TextBundleID.BuiltIn)).GetText((int)JMSB.YES)!;
 
         Assert.Equal("はい", Ok("resources/JP_Japanese"));
         Assert.Equal("Yes", Ok("resources/US_English"));
         Assert.Equal("Yes", Ok("resources/EU_German"));
-        Assert.True(File.Exists(Path.Combine(folder.Output, "bundles", "text/ko", "main.kvrz")));
+        Assert.True(File.Exists(Path.Combine(folder.Output, "staging", "text/ko", "main.kvrz")));
     }
 
     [Theory]
@@ -47,6 +47,19 @@ public sealed class MessageBuildTests
 
         Assert.Equal((Path.Combine("content", "messages", "main.csv"), 3, column), (error.File, error.Row, error.Column));
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_label_that_names_no_row_of_its_table_fails_the_build()
+    {
+        using var folder = new ContentFolder();
+        var file = Path.Combine(folder.Content, "messages", "UtensilDesc.csv");
+        File.AppendAllText(file, "JitanTiket,じかん,Time\n");
+
+        var error = Assert.Single(folder.Build());
+
+        Assert.Equal("label", error.Column);
+        Assert.Contains("No row of UtensilDesc is labelled JitanTiket", error.Message);
     }
 
     [Fact]

@@ -13,11 +13,12 @@ public sealed class TableBuildTests
         Assert.Empty(builder.Build());
         Assert.True(builder.StepsRun > 0);
         Assert.Empty(builder.Build());
-        Assert.Equal(0, builder.StepsRun);
+        Assert.Equal((0, 0), (builder.StepsRun, builder.BundlesWritten));
 
         folder.Write("tables/BGMDesc.csv", File.ReadAllText(Path.Combine(folder.Content, "tables/BGMDesc.csv")) + "\n");
         Assert.Empty(builder.Build());
         Assert.Equal(1, builder.StepsRun);
+        Assert.Equal(0, builder.BundlesWritten);
     }
 
     [Fact]
@@ -40,6 +41,7 @@ public sealed class TableBuildTests
     [InlineData("id,name,bgm\n1,TITLE,park_music02\n", 2, "bgm", "not a name of BGM")]
     [InlineData("id,name,bgm\n1,TITLE,70000\n", 2, "bgm", "does not fit")]
     [InlineData("id,name,bgm\n1,TITLE,1\n2,HOME,2\n1,AGAIN,3\n", 4, "id", "given again")]
+    [InlineData("id,name,bgm\n1,TITLE,20\n", 2, "bgm", "past the 20 rows of BGMDesc")]
     [InlineData("id,name,bgm\n14,PAST,1\n", 2, "id", "past the table's length")]
     [InlineData("id,name,bgm\nx,TITLE,1\n", 2, "id", "not an id")]
     [InlineData("id,name,bgm\n1,TITLE,1\n2,TITLE,2\n", 3, "name", "used again")]

@@ -46,4 +46,13 @@ public sealed class LTimeSpanTests
         CoreText.Lookup = (_, _) => "{0}h {2}m";
         Assert.Throws<FormatException>(() => Format(TimeSpan.FromHours(2), FormatType.Default, FormatContextType.None));
     }
+
+    [Fact]
+    public void Stored_formats_read_back_by_any_of_their_names()
+    {
+        Assert.Equal(FormatType.Day_Hour_Min, new EnumString<FormatType>("Short").Value);
+        Assert.Equal(FormatType.DayHour_HourMin_Min, new EnumString<FormatType>("Default").Value);
+        Assert.Equal(FormatContextType.__MaeOrAto, new EnumString<FormatContextType>("__MaeOrAto").Value);
+        Assert.Equal("Ato__", new EnumString<FormatContextType>(FormatContextType.Ato__).StringValue);
+    }
 }

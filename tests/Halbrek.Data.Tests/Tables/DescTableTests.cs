@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Halbrek.Data.Tests.Tables;
 
 [Collection(TableIsolation.Name)]
@@ -50,6 +52,23 @@ public sealed class DescTableTests
     }
 
     [Fact]
+    public void Reading_cells_allocates_nothing()
+    {
+        var source = TableIsolation.FirstStart();
+        source.Put<BGMDesc.Container>(["", 0f, false], ["fields", 0.25f, true]);
+        var handle = BGMDesc.Get((BGM)1);
+        _ = handle.AssetName;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = 0f;
+        for (var i = 0; i < 1000; i++)
+            sum += handle.AddVolume + handle.AssetName.Length + (handle.Loop ? 1 : 0);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1000 * (0.25f + "fields".Length + 1), sum);
+    }
+
+    [Fact]
     public void Handles_compare_by_table_and_id()
     {
         var seven = new BGMDesc((BGM)7);
@@ -60,5 +79,24 @@ public sealed class DescTableTests
         Assert.False(seven.Equals((object)new BGMAssignDesc((BGMAssign)7)));
         Assert.True(seven == new BGMDesc(seven));
         Assert.True(new BGMDesc(BGM.NONE).IsNone);
+    }
+
+    [Fact]
+    public void A_cut_or_scrambled_table_asset_is_refused_and_never_hangs()
+    {
+        var good = TableAsset.Write(BGMDesc.Container.Columns, [["", 0f, false], ["fields", 0.25f, true], ["jingles", -0.5f, false]]);
+        Gen.Select(Gen.Int[0, good.Length], Gen.Int[0, good.Length - 1], Gen.Byte).Sample((cut, at, value) =>
+        {
+            var asset = good.ToArray();
+            asset[at] = value;
+            try
+            {
+                _ = TableAsset.Read<BGMDesc.Container>(asset.AsSpan(0, cut));
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }, iter: 3000);
+        Assert.Throws<InvalidDataException>(() => TableAsset.Read<BGMAssignDesc.Container>(good));
     }
 }

@@ -54,7 +54,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void A_followed_and_watched_target_sets_position_and_aim()
+    public void A_followed_and_watched_target_sets_position_aim_and_the_lens()
     {
         var target = new SceneObject("Target").Transform;
         target.Position = new Vector3(0f, 0f, 10f);
@@ -62,7 +62,10 @@ public sealed class CameraRigTests : IDisposable
         cam.Follow = target;
         cam.FollowOffset = new Vector3(0f, 0f, -10f);
         cam.LookAt = target;
+        cam.FieldOfView = 25f;
+        var lens = m_rig.SceneObject.AddComponent<Camera>();
         m_rig.Step(0.016f);
+        Assert.Equal(25f, lens.FieldOfView);
         Assert.Equal(Vector3.Zero, m_rig.Transform.Position, new Vector3EqualityWithin(1e-4f));
         Assert.Equal(Vector3.UnitZ, m_rig.Transform.Forward, new Vector3EqualityWithin(1e-4f));
         target.Position = new Vector3(5f, 0f, 10f);
@@ -109,6 +112,24 @@ public sealed class CameraRigTests : IDisposable
         Assert.True(m_rig.Transform.Position.Y < 0f);
         for (var i = 0; i < 40; i++)
             m_rig.Step(0.016f);
+        Assert.Equal(Vector3.Zero, m_rig.Transform.Position);
+    }
+
+    [Fact]
+    public void A_shake_stays_within_its_amplitude_and_ends_on_time()
+    {
+        Shot("Still", Vector3.Zero);
+        m_rig.Shake(0.1f, 0.3f);
+        var moved = false;
+        for (var i = 0; i < 5; i++)
+        {
+            m_rig.Step(0.02f);
+            var p = m_rig.Transform.Position;
+            Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)), 0f, 0.3f);
+            moved |= p != Vector3.Zero;
+        }
+        Assert.True(moved);
+        m_rig.Step(0.02f);
         Assert.Equal(Vector3.Zero, m_rig.Transform.Position);
     }
 }

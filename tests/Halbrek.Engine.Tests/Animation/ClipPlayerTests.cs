@@ -205,6 +205,28 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Two_queued_copies_play_one_after_the_other_and_a_steady_player_allocates_nothing()
+    {
+        var first = m_player.PlayQueued("Swing")!;
+        var second = m_player.PlayQueued("Swing")!;
+        Assert.True(first.Enabled);
+        Assert.False(second.Enabled);
+        m_player.Step(1f);
+        Assert.True(first.IsCompleted);
+        Assert.True(second.Enabled);
+
+        m_player.Play("Lift");
+        m_player.Step(0.1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            m_player.Step(0.1f);
+            _ = m_player["Lift"]!.Time + (m_player.IsPlayingClip("Lift") ? 1 : 0);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void The_frame_system_steps_players_in_scaled_time_and_a_disabled_player_stands_still()
     {
         MotionSystems.Install(m_fixture.Host);

@@ -23,7 +23,7 @@ public sealed class FigureGalleryTests(OffscreenGraphics graphics) : IDisposable
     public void An_animated_outlined_figure_stands_on_a_bent_ground_with_its_shadow_and_sparkles()
     {
         Shader.SetGlobalFloat("_Outline", 0.0022f);
-        Shader.SetGlobalVector(WorldBend.BendName, new Vector4(-5f, 0f, -3f, 0f));
+        Shader.SetGlobalVector(WorldBend.BendName, new Vector4(-6f, 0f, -14f, 0f));
         Shader.SetGlobalVector(WorldBend.PivotName, Vector4.Zero);
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Linear;

@@ -11,8 +11,8 @@ public sealed class BundleManifestTests
     [
         Info("fonts", "ja"),
         Info("fonts", "en"),
-        Info("home", null, "ui", "fonts"),
-        Info("ui", null, "fonts", "home"),
+        Info("home", null, "ui/common", "fonts"),
+        Info("ui/common", null, "fonts", "home"),
     ]);
 
     [Theory]
@@ -27,9 +27,42 @@ public sealed class BundleManifestTests
     {
         var manifest = Sample();
 
-        Assert.Equal(["fonts", "ui"], manifest.AllDependencies("home"));
+        Assert.Equal(["fonts", "ui/common"], manifest.AllDependencies("home"));
         Assert.Null(manifest.Resolve("unknown"));
-        Assert.Equal("ui", manifest.FindAsset("ui.asset")!.Name);
+        Assert.Equal("ui/common", manifest.FindAsset("ui/common.asset")!.Name);
+        Assert.Equal(["fonts"], manifest.NamesWithVariants);
+    }
+
+    [Fact]
+    public void A_manifest_travels_as_an_asset_of_its_own_bundle()
+    {
+        var writer = new BundleWriter("manifest");
+        writer.AddAsset("AssetBundleManifest", AssetTypes.Manifest, Sample().ToBytes());
+        var path = Path.Combine(Path.GetTempPath(), $"manifest-{Guid.NewGuid():N}.bundle");
+        try
+        {
+            writer.Write(path);
+            using var bundle = Bundle.Open(path);
+            var manifest = bundle.LoadAsset<BundleManifest>("AssetBundleManifest")!;
+            Assert.Equal(["fonts", "ui/common"], manifest.AllDependencies("home"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("[{\"name\":\"../../home\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"/etc/home\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"bgm//common\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"fonts\",\"variant\":\"/etc/passwd\",\"hash\":\"ab\"}]")]
+    [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":[\"..\\\\ui\"]}]")]
+    [InlineData("[{\"name\":\"home\",\"hash\":\"ab\",\"dependencies\":null}]")]
+    public void A_manifest_whose_names_would_leave_the_cache_folder_is_refused(string json)
+    {
+        var error = Assert.Throws<DamagedFileException>(() => BundleManifest.Parse(System.Text.Encoding.UTF8.GetBytes(json), "downloaded manifest"));
+        Assert.Equal("downloaded manifest", error.FilePath);
     }
 
     [Fact]

@@ -116,9 +116,7 @@ public sealed class BundleTests : IDisposable
     public void Asynchronous_loads_finish_on_the_main_loop()
     {
         var path = WriteSample(out _);
-        var open = Bundle.OpenAsync(path);
-        while (!open.IsDone)
-            m_fixture.Host.Step();
+        var open = m_fixture.StepUntilDone(Bundle.OpenAsync(path));
         using var bundle = open.Bundle!;
         Assert.Null(open.Error);
 

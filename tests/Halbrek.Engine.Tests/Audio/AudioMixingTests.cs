@@ -69,6 +69,49 @@ public sealed class AudioMixingTests
     }
 
     [Fact]
+    public void The_mixing_thread_and_the_main_thread_can_change_voices_at_the_same_time()
+    {
+        var engine = new AudioEngine();
+        var mixer = AudioMixer.CreateStandard("Busy", engine);
+        var clip = Tone(0.3f, frames: 64);
+        var stop = false;
+        var blocks = 0;
+        Exception? failure = null;
+        var mixing = new Thread(() =>
+        {
+            var block = new float[2 * 256];
+            try
+            {
+                while (!Volatile.Read(ref stop) || blocks < 100)
+                {
+                    engine.Render(block, 256);
+                    blocks++;
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        mixing.Start();
+        var voices = new List<Voice>();
+        for (var i = 0; i < 3000; i++)
+        {
+            var voice = Playing(clip, 0.5f, mixer.Groups[i % mixer.Groups.Count]);
+            engine.Add(voice);
+            voices.Add(voice);
+            lock (engine.Gate)
+                voices[i / 2].Command++;
+            if (i % 3 == 0)
+                engine.Remove(voices[i / 3]);
+        }
+        Volatile.Write(ref stop, true);
+        Assert.True(mixing.Join(TimeSpan.FromSeconds(30)));
+        Assert.Null(failure);
+        Assert.True(blocks >= 100);
+    }
+
+    [Fact]
     public void Groups_are_found_by_any_part_of_their_path()
     {
         var mixer = AudioMixer.CreateStandard("Sound", new AudioEngine());

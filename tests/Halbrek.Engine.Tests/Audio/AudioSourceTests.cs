@@ -92,6 +92,30 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_source_kept_across_scene_loads_plays_on_and_one_left_behind_stops()
+    {
+        SceneManager.RegisterScene("Title", _ => { });
+        SceneManager.RegisterScene("Camp", _ => { });
+        SceneManager.LoadScene("Title");
+        var kept = new SceneObject("Music").AddComponent<AudioSource>();
+        kept.Clip = m_source.Clip;
+        kept.Loop = true;
+        SceneManager.DontDestroyOnLoad(kept.SceneObject);
+        var left = new SceneObject("Chime").AddComponent<AudioSource>();
+        left.Clip = m_source.Clip;
+        left.Loop = true;
+        kept.Play();
+        left.Play();
+        m_fixture.Steps(6);
+        SceneManager.LoadScene("Camp");
+        m_fixture.Steps(6);
+        Assert.True(kept.IsPlaying);
+        Assert.Equal(0.2f, kept.Time, 2);
+        Assert.True(left.IsDestroyed);
+        Assert.False(left.IsPlaying);
+    }
+
+    [Fact]
     public void Playing_without_a_clip_is_logged_and_plays_nothing()
     {
         m_source.Clip = null;

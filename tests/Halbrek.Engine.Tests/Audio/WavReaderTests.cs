@@ -57,6 +57,25 @@ public sealed class WavReaderTests
     }
 
     [Fact]
+    public void A_clip_written_into_a_bundle_reads_back_with_its_name_and_samples()
+    {
+        using var fixture = new Halbrek.Engine.Tests.Loop.HostFixture();
+        MotionSystems.Install(fixture.Host);
+        var clip = AudioClip.FromFloat("pop_soft", [0f, 0.5f, -0.5f, 1f, -1f, 0.25f], 2, 44100);
+        var writer = new BundleWriter("sounds");
+        writer.AddAsset("pop_soft", AudioClip.AssetTag, WavWriter.Encode16(clip));
+        var path = Path.Combine(Directory.CreateTempSubdirectory("sounds").FullName, "sounds.bundle");
+        writer.Write(path);
+        using var bundle = Bundle.Open(path);
+        var back = bundle.LoadAsset<AudioClip>("pop_soft")!;
+        Assert.Equal("pop_soft", back.Name);
+        Assert.Equal((2, 44100, 3), (back.Channels, back.Frequency, back.Frames));
+        for (var i = 0; i < clip.Data.Length; i++)
+            Assert.Equal(clip.Data[i], back.Data[i], 3);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    [Fact]
     public void Damaged_files_are_refused_with_their_name()
     {
         var good = Wave(1, 16, 1, new byte[8]);

@@ -137,6 +137,54 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["List select", "List down, selected List", "List begin drag", "List drag", "List up", "List end drag"], m_log);
     }
 
+    private sealed class Broken : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("broken handler");
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_others_still_hear_the_event()
+    {
+        var button = m_ui.Make("Button");
+        button.SceneObject.AddComponent<Broken>();
+        Add(button);
+        m_raycaster.Hit = button.SceneObject;
+
+        m_events.PointerDown(0, Vector2.Zero);
+        m_events.PointerUp(0, Vector2.Zero);
+
+        Assert.Contains("Button click", m_log);
+        Assert.Contains(m_ui.Host.Errors, e => e.Contains("broken handler") && e.Contains("Button"));
+    }
+
+    private sealed class Hover : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string>? Log;
+
+        public void OnPointerEnter(PointerEventData e) => Log!.Add($"enter {Name}");
+
+        public void OnPointerExit(PointerEventData e) => Log!.Add($"exit {Name}");
+    }
+
+    [Fact]
+    public void Moving_between_siblings_leaves_one_and_enters_the_other_but_not_their_parent()
+    {
+        var row = m_ui.Make("Row");
+        var a = UIFixture.Make("A", row);
+        var b = UIFixture.Make("B", row);
+        foreach (var rect in new[] { row, a, b })
+            rect.SceneObject.AddComponent<Hover>().Log = m_log;
+
+        m_raycaster.Hit = a.SceneObject;
+        m_events.PointerMove(0, Vector2.Zero);
+        m_raycaster.Hit = b.SceneObject;
+        m_events.PointerMove(0, Vector2.One);
+        m_raycaster.Hit = null;
+        m_events.PointerMove(0, Vector2.Zero);
+
+        Assert.Equal(["enter A", "enter Row", "exit A", "enter B", "exit B", "exit Row"], m_log);
+    }
+
     [Fact]
     public void Buttons_on_a_canvas_are_hit_by_their_rectangles_and_obey_their_groups()
     {

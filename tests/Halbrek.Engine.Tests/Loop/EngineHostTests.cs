@@ -22,6 +22,10 @@ public sealed class EngineHostTests : IDisposable
 
         protected override void OnAppFocus(bool focused) => Calls.Add($"focus {focused}");
 
+        protected override void OnAppQuit() => Calls.Add("quit");
+
+        protected override void OnDestroyed() => Calls.Add("destroyed");
+
         protected override void OnFrame()
         {
             Calls.Add("frame");
@@ -89,7 +93,7 @@ public sealed class EngineHostTests : IDisposable
     }
 
     [Fact]
-    public void Run_returns_after_the_frame_in_which_quit_was_asked_for()
+    public void Run_returns_after_the_frame_in_which_quit_was_asked_for_and_behaviours_hear_it_once()
     {
         var behaviour = new SceneObject("game").AddComponent<Lifecycle>();
         behaviour.EachFrame = () =>
@@ -98,9 +102,16 @@ public sealed class EngineHostTests : IDisposable
                 m_fixture.Host.Quit();
         };
 
-        m_fixture.Host.Run();
+        var quitting = 0;
+        m_fixture.Host.Quitting += () => quitting++;
 
-        Assert.Equal(5, Time.FrameCount);
+        m_fixture.Host.Run();
+        var frames = Time.FrameCount;
+        m_fixture.Host.Dispose();
+
+        Assert.Equal(5, frames);
+        Assert.Equal(["quit", "destroyed"], behaviour.Calls.Where(c => c is "quit" or "destroyed"));
+        Assert.Equal(1, quitting);
     }
 
     [Fact]

@@ -31,5 +31,15 @@ public sealed class HostFixture : IDisposable
             Host.Step();
     }
 
+    /// <summary>Steps frames until the operation is done; fails when a thousand frames are not enough.</summary>
+    public T StepUntilDone<T>(T operation)
+        where T : AsyncOperation
+    {
+        for (var i = 0; i < 1000 && !operation.IsDone; i++)
+            Host.Step();
+        Assert.True(operation.IsDone, "The operation did not finish within a thousand frames.");
+        return operation;
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -21,6 +21,9 @@ public sealed class LocalWebServer : IDisposable
 
     public int Port { get; }
 
+    /// <summary>Files served as they are, by path.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Files { get; } = new();
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>A loopback port on which nothing listens.</summary>
@@ -62,6 +65,13 @@ public sealed class LocalWebServer : IDisposable
         var response = context.Response;
         try
         {
+            if (Files.TryGetValue(request.Url!.AbsolutePath, out var file))
+            {
+                response.ContentLength64 = file.Length;
+                response.OutputStream.Write(file);
+                response.Close();
+                return;
+            }
             switch (request.Url!.AbsolutePath)
             {
                 case "/echo":
@@ -94,7 +104,7 @@ public sealed class LocalWebServer : IDisposable
                     response.Abort();
                     break;
                 default:
-                    response.StatusCode = 500;
+                    response.StatusCode = 404;
                     response.Close();
                     break;
             }

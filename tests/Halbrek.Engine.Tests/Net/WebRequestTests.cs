@@ -19,14 +19,7 @@ public sealed class WebRequestTests : IDisposable
 
     private sealed class Client : Behaviour;
 
-    private WebRequest StepUntilDone(WebRequest request)
-    {
-        request.Send();
-        for (var i = 0; i < 1000 && !request.IsDone; i++)
-            m_fixture.Host.Step();
-        Assert.True(request.IsDone);
-        return request;
-    }
+    private WebRequest StepUntilDone(WebRequest request) => m_fixture.StepUntilDone(request.Send());
 
     [Fact]
     public void A_post_sends_its_headers_and_body_and_finishes_inside_a_routine()

@@ -19,7 +19,12 @@ public sealed class SceneTests : IDisposable
 
     public void Dispose() => m_fixture.Dispose();
 
-    private sealed class Probe : Behaviour;
+    private sealed class Probe : Behaviour
+    {
+        public int Heard;
+
+        public void OnLoaded(AsyncOperation operation) => Heard++;
+    }
 
     [Fact]
     public void A_single_load_replaces_the_scenes_but_keeps_objects_marked_to_survive()
@@ -73,6 +78,24 @@ public sealed class SceneTests : IDisposable
 
         Assert.Equal("Island", SceneManager.ActiveScene.Name);
         Assert.True(reachedAt > 0);
+    }
+
+    [Fact]
+    public void A_completion_handler_of_a_destroyed_object_is_not_called()
+    {
+        var keeper = new SceneObject("Keeper");
+        SceneManager.DontDestroyOnLoad(keeper);
+        var alive = keeper.AddComponent<Probe>();
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        var load = SceneManager.LoadSceneAsync("Island");
+        load.Completed += alive.OnLoaded;
+        load.Completed += gone.OnLoaded;
+
+        EngineObject.Destroy(gone.SceneObject);
+        load.WaitForCompletion();
+        load.Completed += alive.OnLoaded;
+
+        Assert.Equal((2, 0), (alive.Heard, gone.Heard));
     }
 
     [Fact]

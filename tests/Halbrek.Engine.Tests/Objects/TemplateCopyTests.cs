@@ -41,6 +41,7 @@ public sealed class TemplateCopyTests : IDisposable
         public Slot? Slot;
         public Caption Caption = new();
         public SharedRow? Row;
+        public Dictionary<string, Marker> ByName = new(StringComparer.OrdinalIgnoreCase);
         public Action? OnTap;
         public Action<int>? OnPick;
 
@@ -86,6 +87,7 @@ public sealed class TemplateCopyTests : IDisposable
         holder.OnPick = n => inner.Value = n + row;
         holder.Caption = new Caption { Text = "Fire", Cached = 3 };
         holder.Row = new SharedRow { Value = 1 };
+        holder.ByName["badge"] = inner;
         holder.Stored = 11;
         holder.RunTime = 12;
         holder.Scratch = 13;
@@ -113,6 +115,8 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.NotSame(holder.Caption, copy.Caption);
         Assert.Equal(("Fire", 3), (copy.Caption.Text, copy.Caption.Cached));
         Assert.Same(holder.Row, copy.Row);
+        Assert.NotSame(holder.ByName, copy.ByName);
+        Assert.Same(copiedInner, copy.ByName["BADGE"]);
         Assert.Equal("Row(Clone)", copy.Name);
         Assert.Equal("Badge", copiedInner.Name);
         Assert.Null(copy.Transform.Parent);
@@ -163,6 +167,37 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_button_calls_the_copied_target_with_its_argument_and_drops_code_listeners()
+    {
+        var row = SceneObject.CreateUI("Row");
+        var button = row.AddComponent<Button>();
+        var badge = new SceneObject("Badge", row.Transform).AddComponent<Marker>();
+        button.OnClick.Bind(badge, (marker, argument) => marker.Value = argument, 3);
+        var listened = 0;
+        button.OnClick.AddListener(() => listened++);
+
+        var copy = EngineObject.Instantiate(button);
+        copy.OnClick.Invoke();
+
+        var copiedBadge = copy.Transform.Find("Badge")!.SceneObject.GetComponent<Marker>()!;
+        Assert.Equal((3, 0), (copiedBadge.Value, badge.Value));
+        Assert.Equal(0, listened);
+    }
+
+    [Fact]
+    public void A_copy_keeps_the_kind_of_transform_and_its_stored_fields()
+    {
+        var panel = SceneObject.CreateUI("Panel");
+        var rect = (RectTransform)panel.Transform;
+        rect.SizeDelta = new(300, 120);
+
+        var copy = EngineObject.Instantiate(panel);
+
+        var copiedRect = Assert.IsType<RectTransform>(copy.Transform);
+        Assert.Equal(new(300, 120), copiedRect.SizeDelta);
+    }
+
+    [Fact]
     public void A_copy_under_a_parent_keeps_the_local_placement_unless_asked_for_the_world_one()
     {
         var (root, holder, _, _) = MakeTemplate();
@@ -171,6 +206,7 @@ public sealed class TemplateCopyTests : IDisposable
         root.Tag = "Row";
         var list = new SceneObject("List").Transform;
         list.LocalPosition = new(100, 0, 0);
+        list.LocalScale = new(2, 2, 2);
 
         var local = EngineObject.Instantiate(root, list);
         var world = EngineObject.Instantiate(holder, list, keepWorld: true);
@@ -178,6 +214,7 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Same(list, local.Transform.Parent);
         Assert.Equal(new(1, 2, 3), local.Transform.LocalPosition);
         Assert.Equal(new(1, 2, 3), world.Transform.Position);
+        Assert.Equal(new(1, 1, 1), world.Transform.LossyScale);
         Assert.Equal(5, local.Layer);
         Assert.Equal("Row", local.Tag);
         Assert.Equal(SceneManager.ActiveScene, local.Scene);

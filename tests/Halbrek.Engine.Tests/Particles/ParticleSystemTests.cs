@@ -58,6 +58,20 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_cycle_of_no_length_starts_over_a_bounded_number_of_times_in_a_long_step()
+    {
+        var ps = Make("Broken", setUp: p =>
+        {
+            p.Duration = 0f;
+            p.RateOverTime = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 1));
+        });
+        ps.Simulate(10f);
+        Assert.InRange(ps.ParticleCount, 1, 8);
+        Assert.True(ps.IsEmitting);
+    }
+
+    [Fact]
     public void A_start_delay_holds_the_first_particle_back()
     {
         var ps = Make("Late", setUp: p =>

@@ -12,6 +12,7 @@ public sealed class RenderScene : IDisposable
     public RenderScene(OffscreenGraphics graphics)
     {
         Device = graphics.Use();
+        MotionSystems.Install(m_host.Host);
         Pipeline = new RenderPipeline(Device);
         Shader.SetGlobalFloat("_Outline", 0f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
@@ -26,6 +27,12 @@ public sealed class RenderScene : IDisposable
     public RenderPipeline Pipeline { get; }
 
     public IEnumerable<string> Errors => m_host.Errors;
+
+    /// <summary>Lets the host's frames draw, as a display would.</summary>
+    public void AttachPipeline() => m_host.Host.Loop.Add(FramePhase.Render, Pipeline);
+
+    /// <summary>Runs frames of the host: routines, animation and particles move on, nothing is drawn.</summary>
+    public void Steps(int count) => m_host.Steps(count);
 
     public Camera Camera(string name, Vector3 position, Vector3 lookAt, float depth = 0, Color? background = null)
     {

@@ -91,6 +91,32 @@ public sealed class UIBatchRendererTests(OffscreenGraphics graphics)
         Assert.Equal(default, At(pixels, 400, 50));
     }
 
+    [Fact]
+    public void A_steady_canvas_allocates_nothing()
+    {
+        var device = graphics.Use();
+        using var ui = new UIBatchRenderer(device);
+        var quad = Quad(0, 0, 100, 100, s_red);
+        using var texture = Texture2D.FromPixels(1, 1, [255, 255, 255, 255]);
+        void Frame()
+        {
+            ui.Begin(UIBatchRenderer.CanvasProjection(540, 960));
+            for (var i = 0; i < 200; i++)
+                ui.Draw(quad, i % 3 == 0 ? texture : null, clip: i % 50 == 0 ? new Rect(0, 0, 50, 50) : null);
+            ui.PushMask(quad);
+            ui.Draw(quad, texture);
+            ui.PopMask();
+            ui.End();
+        }
+        for (var i = 0; i < 3; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     internal static UIVertex[] Quad(float x, float y, float w, float h, Color32 color) =>
     [
         new(new Vector3(x, y, 0), color, new Vector2(0, 0)),

@@ -35,6 +35,7 @@ public readonly partial struct BixDesc
         [Ids("VoltraStoneID")]
         public byte m_VoltraStoneID;
 
+        [Ids("SE")]
         public ushort m_vobbleVoice;
 
         [Ids("VobbleWazaType")]

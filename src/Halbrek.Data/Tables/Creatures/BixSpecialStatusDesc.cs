@@ -24,12 +24,15 @@ public readonly partial struct BixSpecialStatusDesc
 
         public float m_param;
 
+        [Ids("EffectID")]
         public ushort m_effectID1;
 
+        [Ids("EffectID")]
         public ushort m_effectID2;
 
         public bool m_isStun;
 
+        [Ids("ZorbMotion")]
         public ushort m_stunMotion;
     }
 }

@@ -11,8 +11,10 @@ public readonly partial struct PrefixTypeDesc
         [Localized]
         public string m_name = "";
 
+        [Ids("SE")]
         public ushort m_dropSE;
 
+        [Ids("EffectID")]
         public ushort m_dropEffectID;
 
         public byte m_sortOrder;

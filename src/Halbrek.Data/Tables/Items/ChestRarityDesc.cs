@@ -24,8 +24,10 @@ public readonly partial struct ChestRarityDesc
 
         public string m_assetRibbon = "";
 
+        [Ids("SEAssign")]
         public ushort m_dropChestSE;
 
+        [Ids("SEAssign")]
         public ushort m_getChestSE;
     }
 }

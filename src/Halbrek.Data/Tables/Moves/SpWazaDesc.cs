@@ -33,22 +33,30 @@ public readonly partial struct SpWazaDesc
 
         public float m_turnCameraSec;
 
+        [Ids("ZorbMotion")]
         public ushort m_zorbMotion_Advent;
 
+        [Ids("EffectID")]
         public ushort m_effectID_Advent;
 
+        [Ids("SE")]
         public ushort m_se_Advent;
 
+        [Ids("ZorbMotion")]
         public ushort m_zorbMotion_Evacuate;
 
+        [Ids("EffectID")]
         public ushort m_effectID_Evacuate;
 
+        [Ids("EffectID")]
         public ushort m_effectID_Waza_Waza;
 
         public bool m_moveWazaEffect;
 
+        [Ids("EffectID")]
         public ushort m_effectID_Waza_Bix;
 
+        [Ids("EffectID")]
         public ushort m_effectID_Waza_Finish;
 
         public float m_gravitationalAcceleration;

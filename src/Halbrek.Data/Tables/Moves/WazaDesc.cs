@@ -22,18 +22,24 @@ public readonly partial struct WazaDesc
         [Ids("WazaID")]
         public short m_copiedWID;
 
+        [Ids("ZorbMotion")]
         public ushort m_motion;
 
+        [Ids("EffectID")]
         public ushort m_effectID;
 
         public bool m_effectHeightAdjustToPlayer;
 
+        [Ids("EffectID")]
         public ushort m_LeadOneshotEffectID;
 
+        [Ids("EffectID")]
         public ushort m_OneshotEffectID;
 
+        [Ids("SE")]
         public ushort m_shootSE;
 
+        [Ids("SE")]
         public ushort m_hitSE;
 
         [Ids("VobbleWazaType")]

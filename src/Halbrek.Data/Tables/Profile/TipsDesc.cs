@@ -8,6 +8,7 @@ public readonly partial struct TipsDesc
     /// <summary>One tip.</summary>
     public sealed partial class Container
     {
+        [Ids("IllustrationID")]
         public byte m_illustrationID;
 
         [Localized]

@@ -8,7 +8,7 @@ namespace Halbrek.Engine;
 /// anchored position (of the pivot from the anchor point). Changing a rectangle keeps the children's anchored
 /// positions, so children follow a parent that grows.
 /// </summary>
-public class RectTransform : Transform
+public class RectTransform : Transform, IRectSpace
 {
     [Stored] private Vector2 m_anchorMin = new(0.5f, 0.5f);
     [Stored] private Vector2 m_anchorMax = new(0.5f, 0.5f);
@@ -94,6 +94,22 @@ public class RectTransform : Transform
 
     /// <summary>The parent's rectangle, or none for a root.</summary>
     public RectTransform? ParentRect => Parent as RectTransform;
+
+    /// <summary>The rectangle of a UI component's object; a UI component on an object made without one is a programming error.</summary>
+    public static RectTransform Of(Component component) => component.Transform as RectTransform
+        ?? throw new InvalidOperationException($"{component.GetType().Name} on {Engine.PathOf(component.SceneObject)} needs a UI object; make it with SceneObject.CreateWith<RectTransform>.");
+
+    /// <summary>Makes a child that covers its parent exactly: anchors at the corners, no offsets; <paramref name="pivot"/> when given, else centred.</summary>
+    public static RectTransform CreateFilling(string name, Transform parent, Vector2? pivot = null)
+    {
+        var rect = (RectTransform)SceneObject.CreateWith<RectTransform>(name, parent).Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
 
     /// <summary>Sets the size on one axis (0 horizontal, 1 vertical), keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)

@@ -10,33 +10,77 @@ public static partial class UISystem
     private static readonly Stack<List<int>> s_spareLists = new();
     private static UIVertex[] s_vertices = new UIVertex[16384];
     private static int s_vertexCount;
+    private static readonly CanvasOrder s_byOrder = new();
     private static UIBatchRenderer? s_renderer;
+    private static int s_cameraCalls;
     private static GraphicsDevice? s_rendererDevice;
 
-    /// <summary>Draws every active overlay canvas, lowest order first, over what the cameras drew.</summary>
+    /// <summary>Draws every active overlay canvas, lowest order first, into the current viewport, over what the cameras drew.</summary>
     public static void DrawOverlays()
     {
-        var device = GraphicsDevice.Current;
-        if (device is null || device.IsNull)
+        if (Renderer() is not { } renderer)
             return;
-        if (s_renderer is null || s_rendererDevice != device)
-        {
-            s_renderer?.Dispose();
-            s_renderer = new UIBatchRenderer(device);
-            s_rendererDevice = device;
-        }
         s_order.Clear();
         foreach (var canvas in s_canvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Overlay)
                 s_order.Add(canvas);
         }
-        s_order.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        s_order.Sort(s_byOrder);
         var calls = 0;
-        device.SetViewport((int)Screen.Viewport.X, (int)Screen.Viewport.Y, Screen.Width, Screen.Height);
         foreach (var canvas in s_order)
-            calls += Draw(canvas, s_renderer);
-        LastDrawCalls = calls;
+            calls += Draw(canvas, renderer);
+        LastDrawCalls = calls + s_cameraCalls;
+        s_cameraCalls = 0;
+    }
+
+    // With no render pipeline (a host that only draws UI, as the benchmark's), the UI draws its overlays itself.
+    private static void DrawWithoutPipeline()
+    {
+        if (RenderPipeline.Current is not null || GraphicsDevice.Current is not { IsNull: false } device)
+            return;
+        var area = Screen.Viewport;
+        device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawOverlays();
+    }
+
+    private static void DrawCameraCanvases(Camera camera)
+    {
+        if (Renderer() is { } renderer)
+            s_cameraCalls += DrawCanvasesOf(camera, renderer);
+    }
+
+    private static UIBatchRenderer? Renderer()
+    {
+        var device = GraphicsDevice.Current;
+        if (device is null || device.IsNull)
+            return null;
+        if (s_renderer is null || s_rendererDevice != device)
+        {
+            s_renderer?.Dispose();
+            s_renderer = new UIBatchRenderer(device);
+            s_rendererDevice = device;
+        }
+        return s_renderer;
+    }
+
+    /// <summary>
+    /// Draws the camera canvases that <paramref name="camera"/> owns, lowest order first; the camera calls this
+    /// after drawing its scene, so a dialog camera draws its own canvas and no other.
+    /// </summary>
+    public static int DrawCanvasesOf(Camera camera, UIBatchRenderer renderer)
+    {
+        s_order.Clear();
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == camera)
+                s_order.Add(canvas);
+        }
+        s_order.Sort(s_byOrder);
+        var calls = 0;
+        foreach (var canvas in s_order)
+            calls += Draw(canvas, renderer);
+        return calls;
     }
 
     /// <summary>Draws <paramref name="canvas"/> with <paramref name="renderer"/>; returns the draw calls it took.</summary>
@@ -155,7 +199,7 @@ public static partial class UISystem
                     joined = true;
                     break;
                 }
-                if (batch.Bounds.Overlaps(item.Bounds))
+                if (Covers(batch, item.Bounds))
                     break;
             }
             if (!joined)
@@ -176,6 +220,20 @@ public static partial class UISystem
         s_items.Clear();
     }
 
+    // The union is a quick test; only when it overlaps are the batch's own pieces looked at, since the union
+    // of a row of labels also spans the gaps between them.
+    private static bool Covers(in Batch batch, Rect bounds)
+    {
+        if (!batch.Bounds.Overlaps(bounds))
+            return false;
+        foreach (var index in batch.Items)
+        {
+            if (s_items[index].Bounds.Overlaps(bounds))
+                return true;
+        }
+        return false;
+    }
+
     private static Rect CanvasRect(RectTransform rect, in Matrix4x4 toCanvas)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -193,6 +251,11 @@ public static partial class UISystem
     }
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b) => a!.Order.CompareTo(b!.Order);
+    }
 
     private readonly record struct Item(int Start, int Count, Texture? Texture, Material? Material, Rect? Clip, Rect Bounds);
 

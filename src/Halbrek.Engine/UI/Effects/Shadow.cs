@@ -9,6 +9,17 @@ public class Shadow : Behaviour, IMeshEffect
     [Stored] private Vector2 m_effectDistance = new(1f, -1f);
     [Stored] private bool m_useGraphicAlpha = true;
 
+    public Shadow()
+    {
+    }
+
+    /// <summary>Starts with other defaults, as an outline does.</summary>
+    protected Shadow(Color color, Vector2 distance)
+    {
+        m_effectColor = color;
+        m_effectDistance = distance;
+    }
+
     public Color EffectColor
     {
         get => m_effectColor;

@@ -18,6 +18,10 @@ public sealed class UIEvent
     public void Bind<T>(T target, Action<T, int> call, int argument)
         where T : EngineObject => Bindings.Add(new UIEventBinding { Target = target, Call = (o, a) => call((T)o, a), Argument = argument });
 
+    /// <summary>Binds a call with a fixed argument of any kind, such as a bool or an enumeration value.</summary>
+    public void Bind<T, TArgument>(T target, Action<T, TArgument> call, TArgument argument)
+        where T : EngineObject => Bindings.Add(new UIEventBinding { Target = target, Call = (o, _) => call((T)o, argument) });
+
     public void AddListener(Action listener) => m_listeners += listener;
 
     public void RemoveListener(Action listener) => m_listeners -= listener;

@@ -12,18 +12,14 @@ public sealed class CaretGraphic : Graphic
 
     internal static CaretGraphic Create(InputField field, Text text)
     {
-        var obj = SceneObject.CreateWith<RectTransform>("(caret)", text.Transform);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = text.RectTransform.Pivot;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        var caret = obj.AddComponent<CaretGraphic>();
+        var rect = RectTransform.CreateFilling("(caret)", text.Transform, text.RectTransform.Pivot);
+        var caret = rect.SceneObject.AddComponent<CaretGraphic>();
         caret.m_field = field;
         caret.RaycastTarget = false;
         return caret;
     }
+
+    internal void Attach(InputField field) => m_field = field;
 
     internal void Refresh()
     {

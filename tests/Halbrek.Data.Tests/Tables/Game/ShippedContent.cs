@@ -21,12 +21,13 @@ public sealed class ShippedContent : IDisposable
     public void Load(LGlobalization.SupportedLanguage language)
     {
         GameTables.FirstStart();
+        Const.ResetForTest();
         LGlobalization.AppLanguage = language;
-        TableAssets.Source = new FolderTableSource(Path.Combine(m_root, "bundles", "tables"));
+        TableAssets.Source = new FolderTableSource(Path.Combine(m_root, "staging", "tables"));
         var load = new TextLoad(message => Assert.Fail(message));
         foreach (var request in load.Requests)
         {
-            var path = Path.Combine(m_root, "bundles", AssetBundleDesc.Get(request.Bundle).AssetBundleName, request.AssetName);
+            var path = Path.Combine(m_root, "staging", AssetBundleDesc.Get(request.Bundle).AssetBundleName, request.AssetName);
             load.Complete(request, File.Exists(path) ? File.ReadAllBytes(path) : null);
         }
         Assert.True(load.IsDone);

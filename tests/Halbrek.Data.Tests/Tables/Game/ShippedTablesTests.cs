@@ -13,6 +13,7 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
 
         Assert.True(AllDescInitializer.Initialize());
         Assert.All(AllDescInitializer.Loaders, l => Assert.True(l.IsInitialized));
+        Assert.Equal(108, AllDescInitializer.Loaders.Count);
     }
 
     [Theory]
@@ -123,6 +124,18 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
         Assert.Equal(IslandID.Event_1_3, Enum<IslandID>.Parse("island-event-1-3"));
         Assert.Equal(EvedefID._1, Enum<EvedefID>.Parse("event-1"));
         Assert.Equal([(EvepotRewardID)1, (EvepotRewardID)3, (EvepotRewardID)4, (EvepotRewardID)5], EvepotRewardDesc.GetRewards((EvepotID)1));
+    }
+
+    [Fact]
+    public void A_rank_restores_visits_for_its_finder_cost_times_the_constant_rounded_down()
+    {
+        content.Load(SupportedLanguage.English);
+        Assert.True(AllDescInitializer.Initialize());
+        Const.Initialize();
+
+        // Rank 16 costs 7 feathers in the shipped table; the constant is 0.5.
+        Assert.Equal(7, IslandRankDesc.Get(IslandRankID._16).RequiredQuillotNum);
+        Assert.Equal(3, IslandRankDesc.Get(IslandRankID._16).StageVisitableCountRecoveryQuillotCount);
     }
 
     [GeneratedRegex(@"\{\d+\}")]

@@ -84,4 +84,45 @@ public sealed class ScrollRectTests : IDisposable
         m_ui.Steps(120);
         Assert.Equal(0f, m_content.AnchoredPosition.Y, 0);
     }
+
+    [Fact]
+    public void Dragging_and_the_wheel_move_the_content_and_clamped_content_stops_at_its_ends()
+    {
+        m_scroll.SceneObject.AddComponent<Image>();
+        EventSystem.Current.AddRaycaster(m_ui.Canvas);
+        m_ui.Steps(1);
+        var events = EventSystem.Current;
+        events.PointerDown(0, new Vector2(540f, 900f));
+        events.PointerMove(0, new Vector2(540f, 950f));
+        events.PointerMove(0, new Vector2(540f, 1100f));
+        Assert.True(m_scroll.IsDragging);
+        Assert.Equal(200f, m_content.AnchoredPosition.Y, 2);
+        events.PointerUp(0, new Vector2(540f, 1100f));
+
+        m_scroll.MovementType = MovementType.Clamped;
+        m_scroll.Velocity = Vector2.Zero;
+        m_content.AnchoredPosition = Vector2.Zero;
+        events.Wheel(0, new Vector2(540f, 960f), new Vector2(0f, -3f), pinchModifier: false);
+        Assert.Equal(120f, m_content.AnchoredPosition.Y, 2);
+        events.Wheel(0, new Vector2(540f, 960f), new Vector2(0f, 10f), pinchModifier: false);
+        Assert.Equal(0f, m_content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void A_bar_shows_the_position_and_moves_the_content_in_copies_too()
+    {
+        var bar = UIFixture.Make("Bar", (RectTransform)m_scroll.Transform, 20f, 600f).SceneObject.AddComponent<Scrollbar>();
+        m_scroll.VerticalScrollbar = bar;
+        m_ui.Steps(1);
+        Assert.Equal(0.3f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+
+        bar.Value = 0f;
+        Assert.Equal(1400f, m_content.AnchoredPosition.Y, 2);
+
+        var copy = EngineObject.Instantiate(m_scroll.SceneObject, m_ui.Root).GetComponent<ScrollRect>()!;
+        copy.VerticalScrollbar!.Value = 1f;
+        Assert.Equal(0f, copy.Content!.AnchoredPosition.Y, 2);
+        Assert.Equal(1400f, m_content.AnchoredPosition.Y, 2);
+    }
 }

@@ -21,8 +21,9 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
     private readonly Material m_skyFallback;
-    private readonly IComparer<DrawItem> m_opaqueOrder = Comparer<DrawItem>.Create(CompareOpaque);
-    private readonly IComparer<DrawItem> m_transparentOrder = Comparer<DrawItem>.Create(CompareTransparent);
+    // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
+    private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
+    private static readonly Comparison<DrawItem> s_transparentOrder = CompareTransparent;
 
     public RenderPipeline(GraphicsDevice device)
     {
@@ -40,6 +41,12 @@ public sealed class RenderPipeline : IFrameSystem
     /// </summary>
     public static Action<Camera>? DrawCameraCanvases { get; set; }
 
+    /// <summary>
+    /// Draws the overlay canvases over every camera's picture, into the canvas area of the window; the UI sets
+    /// this. Running it from here keeps overlays last whichever system was plugged in first.
+    /// </summary>
+    public static Action? DrawOverlays { get; set; }
+
     /// <summary>The colour of the bars beside the canvas when the window's proportions differ.</summary>
     public Color BarColor { get; set; } = Color.Hex("#22304A");
 
@@ -55,8 +62,9 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetViewport(0, 0, Screen.WindowPixelWidth, Screen.WindowPixelHeight);
         m_device.Clear(true, true, BarColor);
         m_cameras.Clear();
-        foreach (var camera in Camera.Active)
-            m_cameras.Add(camera);
+        var active = Camera.Active;
+        for (var i = 0; i < active.Count; i++)
+            m_cameras.Add(active[i]);
         // A stable sort keeps the switch-on order among equal depths.
         InsertionSort(m_cameras);
         CamerasDrawn = 0;
@@ -69,6 +77,7 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetScissor(null);
         var area = Screen.Viewport;
         m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawOverlays?.Invoke();
         RenderTexture.AgePool();
     }
 
@@ -80,7 +89,7 @@ public sealed class RenderPipeline : IFrameSystem
         Cull(camera);
         camera.RaisePreRender();
 
-        var finalArea = TargetArea(camera);
+        var finalArea = camera.TargetArea;
         RenderTexture? offscreen = null;
         if (camera.ImageEffects.Count > 0)
         {
@@ -113,15 +122,6 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetScissor(area);
     }
 
-    private static Rect TargetArea(Camera camera)
-    {
-        var r = camera.PixelRect;
-        if (camera.TargetTexture != null)
-            return r;
-        var v = Screen.Viewport;
-        return new Rect(v.X + r.X, v.Y + r.Y, r.Width, r.Height);
-    }
-
     private void Clear(Camera camera, in RenderView view)
     {
         switch (camera.ClearFlags)
@@ -144,9 +144,10 @@ public sealed class RenderPipeline : IFrameSystem
     {
         Matrix4x4.Invert(view.ViewProjection, out var inverse);
         m_device.ApplyState(sky.State);
-        foreach (var pass in sky.Shader.Passes)
+        var passes = sky.Shader.Passes;
+        for (var i = 0; i < passes.Count; i++)
         {
-            var program = m_device.UseProgram(pass, sky.KeywordKey);
+            var program = m_device.UseProgram(passes[i], sky.KeywordKey);
             if (program != null)
             {
                 program.Apply(m_device, sky);
@@ -162,8 +163,10 @@ public sealed class RenderPipeline : IFrameSystem
         m_transparent.Clear();
         var eye = camera.Transform.Position;
         var planes = Frustum(camera.RelativeViewProjection);
-        foreach (var renderer in Renderer.Active)
+        var renderers = Renderer.Active;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
             var bounds = renderer.WorldBounds;
@@ -179,8 +182,8 @@ public sealed class RenderPipeline : IFrameSystem
                 (item.Queue >= FirstTransparentQueue ? m_transparent : m_opaque).Add(item);
             }
         }
-        m_opaque.Sort(m_opaqueOrder);
-        m_transparent.Sort(m_transparentOrder);
+        m_opaque.Sort(s_opaqueOrder);
+        m_transparent.Sort(s_transparentOrder);
     }
 
     // Opaque things draw pass by pass (every shaded surface, then every outline), which saves a program switch
@@ -243,8 +246,10 @@ public sealed class RenderPipeline : IFrameSystem
     private int GatherLights(int layer)
     {
         var count = 0;
-        foreach (var light in Light.Active)
+        var active = Light.Active;
+        for (var i = 0; i < active.Count; i++)
         {
+            var light = active[i];
             if (count == m_lightDirections.Length)
                 break;
             if (!light.IsActiveAndEnabled || !light.Lights(layer))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Silk.NET.OpenGL;
 
 namespace Halbrek.Engine;
@@ -55,12 +56,15 @@ public abstract class Texture : IDisposable
     /// <summary>Makes sure the GL texture exists and holds the latest texels.</summary>
     internal abstract void Prepare(GraphicsDevice device);
 
+    /// <summary>The kind of GL texture: a picture, or the six faces of a cube.</summary>
+    internal virtual TextureTarget Target => TextureTarget.Texture2D;
+
     /// <summary>Binds the texture to a unit, creating or refreshing it first.</summary>
     internal void Bind(GraphicsDevice device, GL gl, int unit)
     {
         Prepare(device);
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
-        gl.BindTexture(TextureTarget.Texture2D, Handle);
+        gl.BindTexture(Target, Handle);
         if (!m_samplerDirty)
             return;
         m_samplerDirty = false;
@@ -71,10 +75,39 @@ public abstract class Texture : IDisposable
             WrapMode.Mirror => GLEnum.MirroredRepeat,
             _ => GLEnum.ClampToEdge,
         });
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, wrap);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(Target, TextureParameterName.TextureMagFilter, filter);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapS, wrap);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapT, wrap);
+    }
+
+    /// <summary>True when the texels changed since they were last sent.</summary>
+    protected bool ContentChanged { get; set; } = true;
+
+    /// <summary>
+    /// Makes the GL texture when it is missing and binds it for an upload; true when the texels must be sent,
+    /// which the caller then does.
+    /// </summary>
+    protected bool BeginUpload(GraphicsDevice device, [NotNullWhen(true)] out GL? gl)
+    {
+        gl = device.Gl;
+        if (gl == null)
+            return false;
+        // A texture kept across hosts (the kit's atlas, the glyph atlas) meets a new device whose context knows
+        // nothing of the old handle, so it is sent again.
+        if (Handle == 0 || Owner != device)
+        {
+            Handle = gl.GenTexture();
+            Owner = device;
+            InvalidateSampler();
+            ContentChanged = true;
+        }
+        if (!ContentChanged)
+            return false;
+        ContentChanged = false;
+        gl.BindTexture(Target, Handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        return true;
     }
 
     /// <summary>Marks the sampler settings for sending again, after the GL texture was made anew.</summary>

@@ -134,8 +134,11 @@ public sealed class UIBatchRenderer : IDisposable
             if (c.Kind != CommandKind.Draw)
                 state = state with { ColorMask = ColorWriteMask.None, StencilChange = c.Kind == CommandKind.PushMask ? 1 : -1 };
             m_device.ApplyState(state);
-            foreach (var pass in c.Material.Shader.Passes)
+            // Indexed, since enumerating the read-only list would allocate on every draw call.
+            var passes = c.Material.Shader.Passes;
+            for (var p = 0; p < passes.Count; p++)
             {
+                var pass = passes[p];
                 var program = m_device.UseProgram(pass, c.Material.KeywordKey);
                 if (program != null)
                 {

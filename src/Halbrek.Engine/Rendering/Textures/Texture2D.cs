@@ -12,10 +12,12 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? s_white;
     private byte[] m_pixels;
-    private bool m_dirty = true;
 
     private Texture2D(int width, int height, byte[] pixels)
         : base(width, height) => m_pixels = pixels;
+
+    /// <summary>The largest side of a picture that can be drawn.</summary>
+    public const int MaxSize = 8192;
 
     /// <summary>A shared 1 x 1 white texture, for what is drawn without a picture.</summary>
     public static Texture2D White => s_white ??= FromPixels(1, 1, [255, 255, 255, 255]);
@@ -28,6 +30,16 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>A picture from RGBA rows read from GL, which run from the bottom up.</summary>
+    internal static Texture2D FromBottomUp(int width, int height, byte[] bottomUp)
+    {
+        var topDown = new byte[bottomUp.Length];
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            System.Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
+        return new Texture2D(width, height, topDown);
+    }
+
     /// <summary>
     /// Decodes a PNG or JPEG picture. A damaged or unknown file throws <see cref="InvalidDataException"/> naming
     /// <paramref name="name"/>, so that the log says which picture is at fault.
@@ -37,6 +49,9 @@ public sealed class Texture2D : Texture
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data)
             ?? throw new InvalidDataException($"The picture '{name}' is damaged or is not a PNG or JPEG file.");
+        // Larger pictures cannot be drawn, and a forged header would otherwise ask for gigabytes before any check.
+        if (codec.Info.Width > MaxSize || codec.Info.Height > MaxSize)
+            throw new InvalidDataException($"The picture '{name}' is {codec.Info.Width} x {codec.Info.Height}; at most {MaxSize} on a side can be drawn.");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[info.BytesSize];
         unsafe
@@ -62,7 +77,7 @@ public sealed class Texture2D : Texture
         if (rgba.Length != m_pixels.Length)
             throw new ArgumentException($"A {Width} x {Height} texture takes {m_pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
         rgba.CopyTo(m_pixels);
-        m_dirty = true;
+        ContentChanged = true;
     }
 
     /// <summary>Gives the texture a new size and texels in one step.</summary>
@@ -73,7 +88,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         m_pixels = rgba.ToArray();
-        m_dirty = true;
+        ContentChanged = true;
     }
 
     /// <summary>The texel at (x, y), y counted from the top row.</summary>
@@ -94,27 +109,13 @@ public sealed class Texture2D : Texture
 
     internal override void Prepare(GraphicsDevice device)
     {
-        if (device.Gl is not { } gl)
+        if (!BeginUpload(device, out var gl))
             return;
-        // A texture kept across hosts (the kit's atlas, the glyph atlas) meets a new device whose context knows
-        // nothing of the old handle, so it is sent again.
-        if (Handle == 0 || Owner != device)
-        {
-            Handle = gl.GenTexture();
-            Owner = device;
-            InvalidateSampler();
-            m_dirty = true;
-        }
-        if (!m_dirty)
-            return;
-        m_dirty = false;
-        gl.BindTexture(TextureTarget.Texture2D, Handle);
         // GL puts the first row at v = 0, the bottom; so the rows go up in reverse.
         var stride = Width * 4;
         var flipped = ArrayPool<byte>.Shared.Rent(m_pixels.Length);
         for (var y = 0; y < Height; y++)
             System.Buffer.BlockCopy(m_pixels, y * stride, flipped, (Height - 1 - y) * stride, stride);
-        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, flipped.AsSpan(0, m_pixels.Length));
         ArrayPool<byte>.Shared.Return(flipped);
     }

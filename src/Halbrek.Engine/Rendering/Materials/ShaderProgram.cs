@@ -58,6 +58,11 @@ internal sealed class ShaderProgram : IDisposable
 
     public uint Handle { get; }
 
+    // A sampler must always have a texture of its kind; a cube that nobody set is plain white.
+    private static Cubemap EmptyCube => s_emptyCube ??= WhiteCube();
+
+    private static Cubemap? s_emptyCube;
+
     public string Name { get; }
 
     /// <summary>The location of a uniform, or -1 when the program does not read it.</summary>
@@ -77,8 +82,16 @@ internal sealed class ShaderProgram : IDisposable
             var found = (material != null && material.TryGetValue(u.Name, out value)) || Shader.TryGetGlobal(u.Name, out value);
             if (u.TextureUnit >= 0)
             {
-                var texture = found && value.Texture is { IsDisposed: false } t ? t : Texture2D.White;
-                texture.Bind(device, m_gl, u.TextureUnit);
+                var texture = found && value.Texture is { IsDisposed: false } t ? t : null;
+                if (u.Type == UniformType.SamplerCube)
+                {
+                    if (texture is Cubemap)
+                        texture.Bind(device, m_gl, u.TextureUnit);
+                    else
+                        EmptyCube.Bind(device, m_gl, u.TextureUnit);
+                    continue;
+                }
+                (texture is Cubemap or null ? Texture2D.White : texture).Bind(device, m_gl, u.TextureUnit);
                 continue;
             }
             if (!found)
@@ -173,6 +186,14 @@ internal sealed class ShaderProgram : IDisposable
         Material.MainTextureTransformName => ShaderValue.Of(new Vector4(0, 0, 1, 1)),
         _ => default,
     };
+
+    private static Cubemap WhiteCube()
+    {
+        var cube = new Cubemap(1);
+        for (var i = 0; i < 6; i++)
+            cube.SetFace(i, [255, 255, 255, 255]);
+        return cube;
+    }
 
     private static string Insert(string source, string defines)
     {
