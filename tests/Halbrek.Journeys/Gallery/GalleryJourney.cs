@@ -6,9 +6,9 @@ namespace Halbrek.Journeys.Gallery;
 public sealed class GalleryJourney
 {
     [Theory]
-    [InlineData("en", "Change", "Your name", "Views", "Guide", "Show the dialog", "Chest ready", "Open")]
-    [InlineData("ja", "変更", "なまえ", "表示", "案内", "ダイアログを出す", "宝箱が開くよ", "開ける")]
-    public void A_player_presses_switches_types_and_opens_a_dialog_in_the_gallery(string language, string change, string hint, string views, string guide, string show, string title, string open)
+    [InlineData("en", "Change", "Your name", "Views", "Guide", "Icons", "Show the dialog", "Chest ready", "Open")]
+    [InlineData("ja", "変更", "なまえ", "表示", "案内", "絵", "ダイアログを出す", "宝箱が開くよ", "開ける")]
+    public void A_player_presses_switches_types_and_opens_a_dialog_in_the_gallery(string language, string change, string hint, string views, string guide, string icons, string show, string title, string open)
     {
         using var journey = Journey.Start(KitGallery.Scene, language, _ => KitGallery.Register(language)).Allow(KitGallery.Names);
         var parts = KitGallery.Parts!;
@@ -42,6 +42,7 @@ public sealed class GalleryJourney
         Assert.Equal(1, parts.Opened);
         journey.TapNamed("Close").WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Hidden, 0), "the dialog to leave", 20);
         journey.Tap(guide);
+        journey.Tap(icons).Frames(12).Save("gallery-icons");
     }
 
     [Fact]

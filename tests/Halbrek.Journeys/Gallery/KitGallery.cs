@@ -12,7 +12,7 @@ public static class KitGallery
     public const string Scene = "KitGallery";
 
     /// <summary>Names that read the same in both languages.</summary>
-    public static readonly string[] Names = ["Marin", "Keeper Odo", "Odo", "3 / 5", "2 / 2", "99+", "70%", "New", "Lead"];
+    public static readonly string[] Names = ["Marin", "Keeper Odo", "Tugtusk", "New", "Lead"];
 
     private static string s_language = "en";
 
@@ -46,15 +46,16 @@ public static class KitGallery
                     parts.Toast,
                     Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!"))),
                 Kit.Spacer()),
+            Kit.Column(FigureCard(), Icons(), Kit.Spacer()),
         };
-        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"));
+        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"), (T("Icons", "絵"), "star"));
         parts.Tabs = tabs.Main;
         tabs.Main.OnSelected.AddListener(index =>
         {
             for (var i = 0; i < pages.Length; i++)
                 pages[i].Shown(i == index);
         });
-        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false));
+        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false), pages[3].Flex(1f, 1f).Shown(false));
         page.Fill(canvas.Rect, Theme.Margin / 2f);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         parts.Dialog = Kit.Dialog(T("Chest ready", "宝箱が開くよ"),
@@ -133,7 +134,7 @@ public static class KitGallery
 
     private static Widget Views(GalleryParts parts) => Kit.Column(
         Lists(parts),
-        Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f)),
+        Filled(Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f))),
         Kit.Spacer());
 
     private static Widget Lists(GalleryParts parts)
@@ -149,6 +150,34 @@ public static class KitGallery
                 Kit.GridCell("figure", "1,340", chosen: true, corner: "heart").Flex(1f),
                 Kit.GridCell("type-potion", "720", badge: "New").Flex(1f),
                 Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)));
+    }
+
+    /// <summary>Lets the row's children fill its height, so that panels side by side line up.</summary>
+    private static Widget Filled(Widget row)
+    {
+        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        return row;
+    }
+
+    private static Widget FigureCard()
+    {
+        var well = Kit.Well(Kit.Icon("figure", 180f));
+        well.Size(220f, 220f);
+        var heading = Kit.Row(Kit.Label("Tugtusk", TextRole.Title).Flex(1f), Kit.Icon("heart", 56f));
+        var kind = Kit.Row(Kit.Stars(3, 3, 44f), Kit.Spacer(), Kit.Icon("type-wave", 52f), Kit.Label(T("Wave", "なみ"), TextRole.Note));
+        var power = Kit.Well(Kit.Row(Kit.Icon("power", 52f), Kit.Label(T("Power", "強さ")).Flex(1f), Kit.Label("1,188", TextRole.Number, TextAlignment.MiddleRight)));
+        var health = Kit.Well(Kit.Row(Kit.Icon("heart", 52f), Kit.Label(T("Health", "体力")).Flex(1f), Kit.Label("640", TextRole.Number, TextAlignment.MiddleRight)));
+        return Kit.Panel(T("Card", "カード"), Kit.Card(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f))));
+    }
+
+    private static Widget Icons()
+    {
+        var icons = KitAtlas.Atlas.Sprites
+            .Where(s => s.Name.StartsWith("icon.", StringComparison.Ordinal))
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .Select(s => (Widget?)Kit.Icon(s.Name["icon.".Length..], 68f))
+            .ToArray();
+        return Kit.Panel(T("Icons", "アイコン"), Kit.Grid(new Vector2(72f, 72f), 12, icons));
     }
 
     private static Widget Chips(GalleryParts parts)

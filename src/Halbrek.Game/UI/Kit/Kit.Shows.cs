@@ -103,7 +103,9 @@ public static partial class Kit
             var add = KitBuild.Node("Add", root);
             var hit = add.SceneObject.AddComponent<Image>();
             hit.Color = Color.Clear;
-            var plus = Icon("plus", 60f).Fill(add, 12f).Get<Image>()!;
+            var disc = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Disc", add), 10f), KitSprite.Circle, Theme.Leaf);
+            Icon("plus", 48f).Fill(disc.RectTransform, 8f);
+            var plus = disc;
             var button = add.SceneObject.AddComponent<Button>();
             button.TargetGraphic = plus;
             button.OnClick.AddListener(onAdd);

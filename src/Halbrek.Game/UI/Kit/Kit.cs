@@ -49,6 +49,20 @@ public static partial class Kit
     /// <summary>Children side by side with a gap of <paramref name="gap"/>, centred both ways.</summary>
     public static Widget Centred(float gap, params Widget?[] children) => Stack<HorizontalLayoutGroup>("Centred", gap, default, TextAlignment.MiddleCenter, children);
 
+    /// <summary>Children in a grid of cells of <paramref name="cell"/> size, <paramref name="columns"/> to a row, centred.</summary>
+    public static Widget Grid(Vector2 cell, int columns, params Widget?[] children)
+    {
+        var rect = KitBuild.Node("Grid");
+        var grid = rect.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(Theme.Gap / 2f, Theme.Gap / 2f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = Math.Max(1, columns);
+        grid.ChildAlignment = TextAlignment.UpperCenter;
+        KitBuild.Adopt(rect, children);
+        return new Widget(rect.SceneObject);
+    }
+
     /// <summary>Room that takes what is left over in a row or column.</summary>
     public static Widget Spacer() => new Widget(KitBuild.Node("Spacer").SceneObject).Flex(1f, 1f);
 
