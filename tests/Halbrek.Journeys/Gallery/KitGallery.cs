@@ -45,8 +45,9 @@ public static class KitGallery
                     Kit.MainButton(T("Show the dialog", "ダイアログを出す"), () => KitMotion.ShowNow(parts.Dialog!.Main)),
                     parts.Toast,
                     Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!"))),
+                FigureCard(),
                 Kit.Spacer()),
-            Kit.Column(FigureCard(), Icons(), Kit.Spacer()),
+            Kit.Column(Icons(), Kit.Spacer()),
         };
         var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"), (T("Icons", "絵"), "star"));
         parts.Tabs = tabs.Main;
@@ -156,6 +157,8 @@ public static class KitGallery
     private static Widget Filled(Widget row)
     {
         row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        // Stretched children would lend the row their stretch; it keeps the height of its tallest panel.
+        row.Layout.FlexibleHeight = 0f;
         return row;
     }
 
@@ -167,7 +170,7 @@ public static class KitGallery
         var kind = Kit.Row(Kit.Stars(3, 3, 44f), Kit.Spacer(), Kit.Icon("type-wave", 52f), Kit.Label(T("Wave", "なみ"), TextRole.Note));
         var power = Kit.Well(Kit.Row(Kit.Icon("power", 52f), Kit.Label(T("Power", "強さ")).Flex(1f), Kit.Label("1,188", TextRole.Number, TextAlignment.MiddleRight)));
         var health = Kit.Well(Kit.Row(Kit.Icon("heart", 52f), Kit.Label(T("Health", "体力")).Flex(1f), Kit.Label("640", TextRole.Number, TextAlignment.MiddleRight)));
-        return Kit.Panel(T("Card", "カード"), Kit.Card(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f))));
+        return Kit.Card(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f)));
     }
 
     private static Widget Icons()

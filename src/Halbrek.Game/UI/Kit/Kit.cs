@@ -64,17 +64,26 @@ public static partial class Kit
     }
 
     /// <summary>Room that takes what is left over in a row or column.</summary>
-    public static Widget Spacer() => new Widget(KitBuild.Node("Spacer").SceneObject).Flex(1f, 1f);
+    public static Widget Spacer()
+    {
+        var spacer = new Widget(KitBuild.Node("Spacer").SceneObject) { IsSpacer = true };
+        return spacer.Flex(1f, 1f);
+    }
 
     internal static Widget Stack<T>(string name, float gap, Padding padding, TextAlignment alignment, IEnumerable<Widget?> children)
         where T : HorizontalOrVerticalLayoutGroup, new()
     {
         var rect = KitBuild.Node(name);
         KitBuild.Group<T>(rect, gap, padding, alignment);
+        var across = typeof(T) == typeof(HorizontalLayoutGroup);
+        foreach (var child in children)
+        {
+            // A spacer stretches along its stack only; across it, it would make the whole stack stretch.
+            if (child is { IsSpacer: true })
+                child.Flex(across ? 1f : 0f, across ? 0f : 1f);
+        }
         KitBuild.Adopt(rect, children);
-        // A stack in a row fills its share of the row's height; the alignment places it along the row.
-        var widget = new Widget(rect.SceneObject);
-        return widget;
+        return new Widget(rect.SceneObject);
     }
 
     /// <summary>Places <paramref name="child"/> inside <paramref name="rect"/> under a layout that lets it fill the rectangle.</summary>

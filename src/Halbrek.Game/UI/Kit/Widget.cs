@@ -13,6 +13,9 @@ public class Widget
 
     internal Widget(SceneObject root) => Object = root;
 
+    /// <summary>True for the room that <see cref="Kit.Spacer"/> makes.</summary>
+    internal bool IsSpacer { get; init; }
+
     /// <summary>The root object.</summary>
     public SceneObject Object { get; }
 
