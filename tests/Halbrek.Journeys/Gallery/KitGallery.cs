@@ -165,12 +165,15 @@ public static class KitGallery
     private static Widget FigureCard()
     {
         var well = Kit.Well(Kit.Icon("figure", 180f));
-        well.Size(220f, 220f);
+        well.Width(220f);
+        well.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
         var heading = Kit.Row(Kit.Label("Tugtusk", TextRole.Title).Flex(1f), Kit.Icon("heart", 56f));
         var kind = Kit.Row(Kit.Stars(3, 3, 44f), Kit.Spacer(), Kit.Icon("type-wave", 52f), Kit.Label(T("Wave", "なみ"), TextRole.Note));
         var power = Kit.Well(Kit.Row(Kit.Icon("power", 52f), Kit.Label(T("Power", "強さ")).Flex(1f), Kit.Label("1,188", TextRole.Number, TextAlignment.MiddleRight)));
         var health = Kit.Well(Kit.Row(Kit.Icon("heart", 52f), Kit.Label(T("Health", "体力")).Flex(1f), Kit.Label("640", TextRole.Number, TextAlignment.MiddleRight)));
-        return Kit.Card(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f)));
+        var row = Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f));
+        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        return Kit.Card(row);
     }
 
     private static Widget Icons()
