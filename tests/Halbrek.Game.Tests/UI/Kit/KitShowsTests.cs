@@ -54,10 +54,16 @@ public sealed class KitShowsTests
         Assert.True(drop.Main.IsOpen);
         Assert.Equal(scene.Canvas.Rect, list.Parent);
 
+        scene.Steps(12);
+        Assert.Equal(1f, list.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+
         drop.Main.Choose(2);
         Assert.Equal(2, chosen);
         Assert.False(drop.Main.IsOpen);
+        Assert.False(list.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        scene.Steps(12);
         Assert.Equal(drop.Rect, list.Parent);
+        Assert.False(list.SceneObject.ActiveSelf);
         Assert.Equal("Newest", drop.Get<KitButton>()!.Label!.Value);
     }
 
