@@ -7,7 +7,6 @@ namespace Halbrek.Benchmarks.UI;
 internal static class KitFigures
 {
     private const int Rows = 20;
-    private const int Frames = 600;
     private static (double Bytes, double Calls)? s_measured;
 
     [ModuleInitializer]
@@ -17,23 +16,7 @@ internal static class KitFigures
         Figure.All.Add(new Figure("kit: idle screen of 200 kit widgets, draw calls", () => new FigureResult(Measure().Calls, 20, "calls")));
     }
 
-    private static (double Bytes, double Calls) Measure()
-    {
-        if (s_measured is { } known)
-            return known;
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
-        Screen.SetWindowPixels(540, 960);
-        Build();
-        for (var i = 0; i < 120; i++)
-            host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-            host.Step();
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        s_measured = (bytes, UISystem.LastDrawCalls);
-        return s_measured.Value;
-    }
+    private static (double Bytes, double Calls) Measure() => s_measured ??= IdleScreen.Measure(Build);
 
     // Ten widgets a row, each drawn from the kit: what a busy menu screen holds.
     private static void Build()
