@@ -77,4 +77,23 @@ public sealed class KitShowsTests
         Assert.Null(KitAtlas.Icon("no such icon"));
         Assert.Contains(scene.Host.Errors, e => e.Contains("no such icon"));
     }
+
+    [Fact]
+    public void A_denser_window_redraws_the_kit_sharper_and_moves_the_pictures_on_screen_to_it()
+    {
+        using var scene = new KitScene();
+        var button = scene.Place(Halbrek.Kit.PlainButton("Change"));
+        var face = button.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        var before = face.Sprite!;
+
+        Screen.SetWindowPixels(Screen.DesignWidth * 2, Screen.DesignHeight * 2);
+        scene.Steps(1);
+        var after = face.Sprite!;
+        Assert.NotSame(before.Texture, after.Texture);
+        Assert.Equal(before.PixelsPerUnit * 2f, after.PixelsPerUnit);
+        // The same shape, drawn with twice the pixels, keeps its size in canvas units, give or take its one-pixel edge.
+        Assert.InRange(after.Border.X * (100f / after.PixelsPerUnit), Theme.Corner, Theme.Corner + 1f);
+        Assert.InRange(before.Border.X * (100f / before.PixelsPerUnit), Theme.Corner, Theme.Corner + 1f);
+        Screen.SetWindowPixels(Screen.DesignWidth, Screen.DesignHeight);
+    }
 }
