@@ -21,6 +21,10 @@ public sealed class GalleryJourney
         journey.TapNamed("Sound switch");
         Assert.NotEqual(wasOn, parts.Toggle.IsOn);
 
+        var volume = parts.Slider!.Value;
+        journey.Drag("Volume", new System.Numerics.Vector2(-120f, 0f));
+        Assert.True(parts.Slider.Value < volume, "dragging the knob left lowers the value");
+
         journey.Tap(hint).Type("Marin");
         Assert.Equal("Marin", parts.Input!.Text);
         journey.Frames(10).Save("gallery-acted");
@@ -41,6 +45,8 @@ public sealed class GalleryJourney
         journey.Tap(open);
         Assert.Equal(1, parts.Opened);
         journey.TapNamed("Close").WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Hidden, 0), "the dialog to leave", 20);
+        journey.Tap(show).WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Normal, 0), "the dialog to pop in again", 16);
+        journey.Escape().WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Hidden, 0), "the back key to close the dialog", 20);
         journey.Tap(guide);
         journey.Tap(icons).Frames(12).Save("gallery-icons");
     }

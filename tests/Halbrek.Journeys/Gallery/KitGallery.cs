@@ -65,6 +65,7 @@ public static class KitGallery
             back: () => KitMotion.HideNow(parts.Dialog!.Main),
             second: Kit.PlainButton(T("Later", "あとで"), () => KitMotion.HideNow(parts.Dialog!.Main)));
         parts.Dialog.Fill(canvas.Rect);
+        canvas.Object.AddComponent<GalleryBack>().Dialog = parts.Dialog.Main;
         Parts = parts;
     }
 
@@ -115,6 +116,9 @@ public static class KitGallery
         parts.Input = field.Main;
         var filled = Kit.Input(T("Your name", "なまえ"), 12);
         filled.Main.SetTextWithoutNotify("Marin");
+        var volume = Kit.Slider(0.6f);
+        volume.Named("Volume");
+        parts.Slider = volume.Main;
         var off = Kit.Toggle(false);
         off.Named("Sound switch");
         parts.Toggle = off.Main;
@@ -127,7 +131,7 @@ public static class KitGallery
                 Across(i => InState(Kit.Centred(0f, Kit.IconButton(i % 2 == 0 ? "back" : "gift", name: $"Icon {i}", style: i % 2 == 0 ? ButtonStyle.Plain : ButtonStyle.Soft)), i)),
                 Across(i => InState(Kit.TileButton(T("Gifts", "ギフト"), "gift"), i)),
                 Across(i => InState(Kit.Centred(8f, Kit.Toggle(true), i == 0 ? off : Kit.Toggle(false)), i)),
-                Across(i => InState(Kit.Slider(0.6f), i)),
+                Across(i => InState(i == 0 ? volume : Kit.Slider(0.6f), i)),
                 Across(i => InState(Kit.DropDown([T("By power", "強さ順"), T("By type", "タイプ順"), T("Newest", "新しい順")]), i))),
             Kit.Panel(T("Fields", "入力欄"), Kit.Row(field.Flex(1f), filled.Flex(1f))),
             Kit.Spacer());
