@@ -85,14 +85,4 @@ public static partial class Kit
         KitBuild.Adopt(rect, children);
         return new Widget(rect.SceneObject);
     }
-
-    /// <summary>Places <paramref name="child"/> inside <paramref name="rect"/> under a layout that lets it fill the rectangle.</summary>
-    internal static void Inside(RectTransform rect, Widget child, Padding padding, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var group = rect.SceneObject.GetComponent<VerticalLayoutGroup>() ?? KitBuild.Group<VerticalLayoutGroup>(rect, 0f, padding, alignment);
-        group.ChildForceExpandWidth = true;
-        child.AddTo(rect);
-    }
-
-    internal static Vector2 V(float x, float y) => new(x, y);
 }
