@@ -39,7 +39,7 @@ public static partial class Const
     /// <summary>Bit width of the stage id in a place code.</summary>
     public const int StageIDBits = 15;
 
-    /// <summary>Chests that may unlock at once.</summary>
+    /// <summary>The unlock count limit.</summary>
     public const int NumUnlockMax = 1;
 
     /// <summary>Shortest wait, in seconds, before the title proceeds by itself once its start button shows.</summary>
@@ -54,7 +54,7 @@ public static partial class Const
     /// <summary>The most world objects.</summary>
     public const int MAX_WORLDOBJS = 64;
 
-    /// <summary>Objects a pool is made with.</summary>
+    /// <summary>The default pool size.</summary>
     public const int POOL_SIZE = 128;
 
     /// <summary>Download size in bytes (1 MiB) above which the title asks before downloading.</summary>
