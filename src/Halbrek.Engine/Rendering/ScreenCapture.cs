@@ -16,14 +16,10 @@ public static class ScreenCapture
         device.SetTarget(null);
         var bottomUp = device.ReadPixels((int)area.X, (int)area.Y, width, height);
         device.SetTarget(previous);
-        var topDown = new byte[bottomUp.Length];
-        var stride = width * 4;
-        for (var y = 0; y < height; y++)
-            Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
         // The window's alpha is not the picture's: what is seen is opaque.
-        for (var i = 3; i < topDown.Length; i += 4)
-            topDown[i] = 255;
-        return Texture2D.FromPixels(width, height, topDown);
+        for (var i = 3; i < bottomUp.Length; i += 4)
+            bottomUp[i] = 255;
+        return Texture2D.FromBottomUp(width, height, bottomUp);
     }
 
     /// <summary>Saves <see cref="Capture"/> as a PNG file, making its folder when needed.</summary>

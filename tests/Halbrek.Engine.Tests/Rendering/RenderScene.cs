@@ -28,6 +28,9 @@ public sealed class RenderScene : IDisposable
 
     public IEnumerable<string> Errors => m_host.Errors;
 
+    /// <summary>Lets the host's frames draw, as a display would.</summary>
+    public void AttachPipeline() => m_host.Host.Loop.Add(FramePhase.Render, Pipeline);
+
     /// <summary>Runs frames of the host: routines, animation and particles move on, nothing is drawn.</summary>
     public void Steps(int count) => m_host.Steps(count);
 

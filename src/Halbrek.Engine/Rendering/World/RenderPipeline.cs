@@ -89,7 +89,7 @@ public sealed class RenderPipeline : IFrameSystem
         Cull(camera);
         camera.RaisePreRender();
 
-        var finalArea = TargetArea(camera);
+        var finalArea = camera.TargetArea;
         RenderTexture? offscreen = null;
         if (camera.ImageEffects.Count > 0)
         {
@@ -120,15 +120,6 @@ public sealed class RenderPipeline : IFrameSystem
     {
         m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         m_device.SetScissor(area);
-    }
-
-    private static Rect TargetArea(Camera camera)
-    {
-        var r = camera.PixelRect;
-        if (camera.TargetTexture != null)
-            return r;
-        var v = Screen.Viewport;
-        return new Rect(v.X + r.X, v.Y + r.Y, r.Width, r.Height);
     }
 
     private void Clear(Camera camera, in RenderView view)

@@ -53,6 +53,20 @@ public sealed class RenderTexture : Texture
     }
 
     /// <summary>
+    /// Copies what was drawn into a picture, rows from the top, for icons and saved pictures. On the null device
+    /// the picture is clear.
+    /// </summary>
+    public Texture2D ReadPixels()
+    {
+        var device = GraphicsDevice.Current ?? throw new InvalidOperationException("Nothing draws yet, so there is nothing to read.");
+        var previous = device.Target;
+        device.SetTarget(this);
+        var bottomUp = device.ReadPixels(0, 0, Width, Height);
+        device.SetTarget(previous);
+        return Texture2D.FromBottomUp(Width, Height, bottomUp);
+    }
+
+    /// <summary>
     /// A target of the given description from the pool, or a new one. Give it back with
     /// <see cref="ReleaseTemporary"/>; the pool frees targets unused for a few frames.
     /// </summary>

@@ -97,6 +97,22 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// The area drawn into, in pixels of what is drawn into: the target texture, or the whole window (bars
+    /// included), for setting a viewport; an image effect writes its result there.
+    /// </summary>
+    public Rect TargetArea
+    {
+        get
+        {
+            var r = PixelRect;
+            if (TargetTexture != null)
+                return r;
+            var v = Screen.Viewport;
+            return new Rect(v.X + r.X, v.Y + r.Y, r.Width, r.Height);
+        }
+    }
+
     /// <summary>The drawn area's width over its height.</summary>
     public float Aspect
     {
