@@ -9,7 +9,7 @@ public sealed class GalleryBack : Behaviour
 
     protected override void OnFrame()
     {
-        if (Dialog is not null && InputDevice.Current.WentDown(Key.Back) && Dialog.GetBool(KitMotion.IsShown))
+        if (Dialog is not null && EventSystem.IsBackPressed && Dialog.GetBool(KitMotion.IsShown))
             KitMotion.HideNow(Dialog);
     }
 }

@@ -87,16 +87,10 @@ public sealed partial class Journey
         return at;
     }
 
-    private static Vector2 ScreenCentre(SceneObject obj)
-    {
-        var rect = (RectTransform)obj.Transform;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var canvas = obj.GetComponentInParent<Canvas>() ?? throw new JourneyFailed($"'{Engine.Engine.PathOf(obj)}' lies on no canvas.");
-        var world = (corners[0] + corners[2]) / 2f;
-        var local = Vector3.Transform(world, canvas.RectTransform.WorldToLocal);
-        return canvas.CanvasToScreen(new Vector2(local.X, local.Y));
-    }
+    private static Vector2 ScreenCentre(SceneObject obj) =>
+        ((RectTransform)obj.Transform).TryGetScreenRect(out var screen)
+            ? screen.Center
+            : throw new JourneyFailed($"'{Engine.Engine.PathOf(obj)}' lies on no canvas.");
 
     /// <summary>The widget a player presses to reach <paramref name="obj"/>: its nearest selectable, else the object itself.</summary>
     private static SceneObject Pressable(SceneObject obj)
