@@ -175,9 +175,7 @@ public static class KitGallery
         var kind = Kit.Row(Kit.Stars(3, 3, 44f), Kit.Spacer(), Kit.Icon("type-wave", 52f), Kit.Label(T("Wave", "なみ"), TextRole.Note));
         var power = Kit.Well(Kit.Row(Kit.Icon("power", 52f), Kit.Label(T("Power", "強さ")).Flex(1f), Kit.Label("1,188", TextRole.Number, TextAlignment.MiddleRight)));
         var health = Kit.Well(Kit.Row(Kit.Icon("heart", 52f), Kit.Label(T("Health", "体力")).Flex(1f), Kit.Label("640", TextRole.Number, TextAlignment.MiddleRight)));
-        var row = Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f));
-        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
-        return Kit.Card(row);
+        return Kit.Card(Filled(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f))));
     }
 
     private static Widget Icons()
