@@ -258,6 +258,22 @@ public sealed class GraphicsDevice : IDisposable
         SetTarget(previous);
     }
 
+    /// <summary>Copies an area of the window's picture into <paramref name="target"/>, scaled to fill it.</summary>
+    internal void CopyWindowInto(RenderTexture target, Rect area)
+    {
+        var previous = Target;
+        SetTarget(target);
+        if (Gl is { } gl)
+        {
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+            gl.BlitFramebuffer(
+                (int)area.X, (int)area.Y, (int)area.XMax, (int)area.YMax,
+                0, 0, target.Width, target.Height,
+                ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        }
+        SetTarget(previous);
+    }
+
     /// <summary>Reads RGBA pixels of the current target, rows from the bottom up.</summary>
     public byte[] ReadPixels(int x, int y, int width, int height)
     {
