@@ -7,6 +7,7 @@ internal sealed class TableModel
 {
     public string Namespace = "";
     public string Name = "";
+    public Microsoft.CodeAnalysis.Location? Location;
     public string IdType = "int";
     public bool GenerateIds;
     public bool HasNone = true;

@@ -59,6 +59,33 @@ public sealed class ShippedContentTests(ShippedContent content)
     }
 
     [Fact]
+    public void The_registry_can_be_built_before_any_bundle_and_asks_for_nothing_once_everything_is_in()
+    {
+        TableResets.ResetAll();
+        TableAssets.Source = null;
+        _ = new AllDescInitializer();
+        Assert.False(AllDescInitializer.Initialize());
+
+        Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+        var counting = new CountingSource(TableAssets.Source!);
+        TableAssets.Source = counting;
+
+        Assert.True(AllDescInitializer.Initialize());
+        Assert.Equal(0, counting.Requests);
+    }
+
+    private sealed class CountingSource(ITableSource inner) : ITableSource
+    {
+        public int Requests { get; private set; }
+
+        public byte[]? LoadAsset(string assetName)
+        {
+            Requests++;
+            return inner.LoadAsset(assetName);
+        }
+    }
+
+    [Fact]
     public void A_missing_table_makes_the_registry_answer_false_until_it_is_back()
     {
         var asset = Path.Combine(content.Staged("tables"), "gen_SoundEffectDesc.asset");
@@ -121,6 +148,27 @@ public sealed class ShippedContentTests(ShippedContent content)
         using var tables = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "tables"));
         var rows = TableAsset.Read<SoundEffectAssignDesc.Container>(tables.ReadBytes("gen_SoundEffectAssignDesc.asset"));
         Assert.Equal(102, rows.Length);
+    }
+
+    [Fact]
+    public void A_constant_changed_in_its_table_reads_its_new_value_after_the_rebuild()
+    {
+        var file = Path.Combine(content.Folder.Content, "tables", "ConstClientDesc.csv");
+        var kept = File.ReadAllText(file);
+        try
+        {
+            File.WriteAllText(file, kept.Replace("28,PLAYER_SCALE,_float,,1.0,", "28,PLAYER_SCALE,_float,,1.5,", StringComparison.Ordinal));
+            Assert.Empty(content.Folder.Build());
+            Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+            Const.Initialize();
+
+            Assert.Equal(1.5f, Const.PLAYER_SCALE);
+        }
+        finally
+        {
+            File.WriteAllText(file, kept);
+            Assert.Empty(content.Folder.Build());
+        }
     }
 
     private static bool IsBuiltIn(string table) =>

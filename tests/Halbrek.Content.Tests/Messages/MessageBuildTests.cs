@@ -50,6 +50,19 @@ public sealed class MessageBuildTests
     }
 
     [Fact]
+    public void A_label_that_names_no_row_of_its_table_fails_the_build()
+    {
+        using var folder = new ContentFolder();
+        var file = Path.Combine(folder.Content, "messages", "UtensilDesc.csv");
+        File.AppendAllText(file, "JitanTiket,じかん,Time\n");
+
+        var error = Assert.Single(folder.Build());
+
+        Assert.Equal("label", error.Column);
+        Assert.Contains("No row of UtensilDesc is labelled JitanTiket", error.Message);
+    }
+
+    [Fact]
     public void A_repeated_label_fails_the_build()
     {
         using var folder = new ContentFolder();

@@ -58,4 +58,13 @@ public sealed class TextLoadTests
         Assert.Equal("default", TextBundle._(1, "default"));
         Assert.Equal("default", CoreText.Lookup(1, "default"));
     }
+
+    [Fact]
+    public void The_cores_message_numbers_are_the_main_groups_ids()
+    {
+        var numbers = typeof(CoreText).GetFields().Where(f => f.IsLiteral).ToList();
+
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, f => Assert.Equal((int)Enum.Parse<JMS>(f.Name), (int)f.GetValue(null)!));
+    }
 }

@@ -95,6 +95,10 @@ public class RectTransform : Transform, IRectSpace
     /// <summary>The parent's rectangle, or none for a root.</summary>
     public RectTransform? ParentRect => Parent as RectTransform;
 
+    /// <summary>The rectangle of a UI component's object; a UI component on an object made without one is a programming error.</summary>
+    public static RectTransform Of(Component component) => component.Transform as RectTransform
+        ?? throw new InvalidOperationException($"{component.GetType().Name} on {Engine.PathOf(component.SceneObject)} needs a UI object; make it with SceneObject.CreateWith<RectTransform>.");
+
     /// <summary>Makes a child that covers its parent exactly: anchors at the corners, no offsets; <paramref name="pivot"/> when given, else centred.</summary>
     public static RectTransform CreateFilling(string name, Transform parent, Vector2? pivot = null)
     {
