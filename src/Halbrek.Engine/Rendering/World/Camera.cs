@@ -70,6 +70,12 @@ public sealed class Camera : Behaviour
     /// <summary>This camera's sky, in place of the scene's.</summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>
+    /// Keeps the depth of what the camera drew in the global texture "_CameraDepthTexture" (after the opaque
+    /// things, until the camera is done), for effects that need to know how far each pixel is.
+    /// </summary>
+    public bool RendersDepthTexture { get; set; }
+
     /// <summary>Steps that change the finished picture, in order.</summary>
     public List<IImageEffect> ImageEffects { get; } = [];
 
