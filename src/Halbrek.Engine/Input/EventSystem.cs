@@ -43,6 +43,12 @@ public sealed partial class EventSystem
     /// <summary>Unscaled seconds; set by the loop each frame, and by tests.</summary>
     public double Now { get; set; }
 
+    /// <summary>True in the frame in which the back key (Escape) went down; every open dialog may read it.</summary>
+    public static bool IsBackPressed => InputDevice.Current.WentDown(Key.Back);
+
+    /// <summary>True while Space is held.</summary>
+    public static bool IsSpaceHeld => InputDevice.Current.IsHeld(Key.Space);
+
     /// <summary>Gestures heard after the UI has had its say.</summary>
     public TouchLayers TouchLayers { get; } = new();
 

@@ -207,6 +207,30 @@ public class RectTransform : Transform, IRectSpace
         return true;
     }
 
+    /// <summary>The rectangle on the screen in pixels, y up, as a player would tap it; false when it is on no canvas.</summary>
+    public bool TryGetScreenRect(out Rect screen)
+    {
+        screen = default;
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        while (canvas is not null && !canvas.IsRoot)
+            canvas = canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas is null)
+            return false;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = canvas.Transform.InverseTransformPoint(corner);
+            var point = canvas.CanvasToScreen(new Vector2(local.X, local.Y));
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        screen = Rect.FromMinMax(min, max);
+        return true;
+    }
+
     private bool Move(Vector2 anchored)
     {
         var anchor = AnchorReference(m_anchorMin, m_anchorMax, m_pivot) + anchored;

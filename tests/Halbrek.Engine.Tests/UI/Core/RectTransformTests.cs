@@ -86,6 +86,8 @@ public sealed class RectTransformTests : IDisposable
         Screen.SetWindowPixels(540, 960);
         m_ui.Steps(1);
         Assert.Equal(new Vector2(1080f, 1920f), m_ui.Root.Size);
+        Assert.True(button.TryGetScreenRect(out var onScreen));
+        Assert.Equal(new Rect(220f, 455f, 100f, 50f), onScreen);
         EventSystem.Current.RaycastAll(new Vector2(270f + 45f, 480f), hits);
         Assert.Equal("Start", Assert.Single(hits).SceneObject.Name);
         EventSystem.Current.RaycastAll(new Vector2(270f + 55f, 480f), hits);
