@@ -51,10 +51,13 @@ public sealed class GalleryJourney
         journey.Tap(icons).Frames(12).Save("gallery-icons");
     }
 
-    [Fact]
-    public void A_button_behind_an_open_dialog_cannot_be_tapped()
+    [Theory]
+    [InlineData(EngineMode.Offscreen)]
+    [InlineData(EngineMode.Headless)]
+    public void A_button_behind_an_open_dialog_cannot_be_tapped(EngineMode mode)
     {
-        using var journey = Journey.Start(KitGallery.Scene, "en", _ => KitGallery.Register("en")).Allow(KitGallery.Names);
+        var options = new JourneyOptions(KitGallery.Scene) { Mode = mode, Prepare = _ => KitGallery.Register("en") };
+        using var journey = Journey.Start(options).Allow(KitGallery.Names);
         journey.Tap("Guide").Tap("Show the dialog").Frames(20);
         var failure = Assert.Throws<JourneyFailed>(() => journey.Tap("Show the dialog"));
         Assert.Contains("covered", failure.Message);
