@@ -99,6 +99,6 @@ public sealed class FlatListTests : IDisposable
         source.Count = 0;
         source.Raise();
         Assert.Equal(0f, content.Size.Y);
-        Assert.Null(list.Items);
+        Assert.Empty(list.Items!);
     }
 }
