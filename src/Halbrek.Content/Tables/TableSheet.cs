@@ -25,9 +25,19 @@ public sealed class TableSheet
     public int IndexOf(string column) => Array.IndexOf(Header, column);
 
     /// <summary>Reads a content file; blank lines are kept out, and quoted cells may hold commas.</summary>
+    /// <exception cref="InvalidDataException">The header names a column twice, or leaves two columns unnamed.</exception>
     public static TableSheet Read(string path, string displayName)
     {
-        using var reader = Sep.New(',').Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(path);
+        SepReader reader;
+        try
+        {
+            reader = Sep.New(',').Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(path);
+        }
+        catch (ArgumentException e)
+        {
+            throw new InvalidDataException($"{displayName}, line 1: the header cannot be read ({e.Message}).", e);
+        }
+        using var owned = reader;
         var header = reader.Header.ColNames.Select(n => n.Trim()).ToArray();
         var rows = new List<(int, string[])>();
         foreach (var row in reader)

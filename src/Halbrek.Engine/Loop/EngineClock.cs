@@ -36,12 +36,16 @@ public sealed class EngineClock
     /// <summary>True when time advances by exactly one fixed step per frame instead of following the wall clock.</summary>
     public bool IsVirtual => m_virtual;
 
+    /// <summary>Seconds of this frame, scaled.</summary>
     public double DeltaTime { get; private set; }
 
+    /// <summary>Seconds of this frame, unscaled.</summary>
     public double UnscaledDeltaTime { get; private set; }
 
+    /// <summary>The scaled delta smoothed over recent frames.</summary>
     public double SmoothDeltaTime { get; private set; }
 
+    /// <summary>How fast scaled time runs; negative values count as 0.</summary>
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Scaled seconds since start.</summary>
@@ -50,8 +54,10 @@ public sealed class EngineClock
     /// <summary>Unscaled seconds since start.</summary>
     public double Realtime { get; private set; }
 
+    /// <summary>Frames begun since start.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames per second a windowed run aims for, at most 60.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The source of UTC time and the local zone; tests pass a fake one.</summary>

@@ -7,7 +7,7 @@ namespace Halbrek.Engine;
 public sealed class EngineHost : IDisposable
 {
     private readonly ConcurrentQueue<Action> m_posted = new();
-    private readonly SemaphoreSlim m_postedSignal = new(0);
+    private readonly ManualResetEventSlim m_postedSignal = new(false);
     private readonly List<EngineObject> m_destroyQueue = [];
     private readonly List<EngineObject> m_destroying = [];
     private PreferenceStore? m_preferences;
@@ -43,20 +43,25 @@ public sealed class EngineHost : IDisposable
         return host;
     }
 
+    /// <summary>How this game runs: in a window, off screen or headless.</summary>
     public EngineMode Mode { get; }
 
     /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
     public bool Presents => Mode != EngineMode.Headless;
 
+    /// <summary>What the host was started with.</summary>
     public EngineOptions Options { get; }
 
     /// <summary>The engine's log.</summary>
     public ILogger Log { get; }
 
+    /// <summary>The host's time, which <see cref="Time"/> reads.</summary>
     public EngineClock Clock { get; }
 
+    /// <summary>The frame's order and the systems plugged into it.</summary>
     public EngineLoop Loop { get; }
 
+    /// <summary>The routines of every behaviour and of the host.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>The loaded scenes and the registered scene builders.</summary>
@@ -132,7 +137,7 @@ public sealed class EngineHost : IDisposable
     public void Post(Action action)
     {
         m_posted.Enqueue(action);
-        m_postedSignal.Release();
+        m_postedSignal.Set();
     }
 
     /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
@@ -144,7 +149,12 @@ public sealed class EngineHost : IDisposable
     internal void PumpPosted(TimeSpan wait)
     {
         if (m_posted.IsEmpty && wait > TimeSpan.Zero)
-            m_postedSignal.Wait(wait);
+        {
+            // Cleared first and the queue looked at again, so a post that slips in between is not missed.
+            m_postedSignal.Reset();
+            if (m_posted.IsEmpty)
+                m_postedSignal.Wait(wait);
+        }
         while (m_posted.TryDequeue(out var action))
         {
             try
@@ -184,7 +194,16 @@ public sealed class EngineHost : IDisposable
             m_destroying.AddRange(m_destroyQueue);
             m_destroyQueue.Clear();
             foreach (var obj in m_destroying)
-                obj.Teardown();
+            {
+                try
+                {
+                    obj.Teardown();
+                }
+                catch (Exception error)
+                {
+                    Engine.LogError($"Tearing down a destroyed object failed: {error}", obj);
+                }
+            }
             m_destroying.Clear();
         }
     }

@@ -1,6 +1,6 @@
 namespace Halbrek.Engine;
 
-/// <summary>A piece of the engine that runs once in a given phase of every frame.</summary>
+/// <summary>Engine work, such as input or drawing, that runs once in a given phase of every frame.</summary>
 public interface IFrameSystem
 {
     /// <summary>Does this system's work for the current frame.</summary>

@@ -63,9 +63,11 @@ public sealed class RoutineScheduler
                     continue;
                 if (handle.Waiting is { } wait)
                 {
-                    if (wait.KeepWaiting)
+                    if (StillWaiting(handle, wait))
                         continue;
                     handle.Waiting = null;
+                    if (!handle.IsRunning)
+                        continue;
                 }
                 Resume(handle);
             }
@@ -142,8 +144,12 @@ public sealed class RoutineScheduler
                         return;
                     case IWait wait:
                         // A wait that is already over (a wait of no time, a finished load) costs no frame.
-                        if (!wait.KeepWaiting)
+                        if (!StillWaiting(handle, wait))
+                        {
+                            if (handle.StopRequested)
+                                break;
                             continue;
+                        }
                         handle.Waiting = wait;
                         handle.ResumeFrame = m_host.Clock.FrameCount + 1;
                         return;
@@ -164,6 +170,24 @@ public sealed class RoutineScheduler
             handle.Stepping = false;
         }
         End(handle);
+    }
+
+    /// <summary>Asks a wait whether it still holds; a wait that fails ends its routine as a failing step does.</summary>
+    private bool StillWaiting(RoutineHandle handle, IWait wait)
+    {
+        try
+        {
+            return wait.KeepWaiting;
+        }
+        catch (Exception error)
+        {
+            Engine.LogError($"A wait of a routine of {handle.Owner?.GetType().Name ?? "the host"} failed and the routine was ended: {error}", handle.Owner);
+            if (handle.Stepping)
+                handle.StopRequested = true;
+            else
+                End(handle);
+            return false;
+        }
     }
 
     private void End(RoutineHandle handle)

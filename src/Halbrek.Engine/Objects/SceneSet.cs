@@ -16,13 +16,16 @@ public sealed class SceneSet
         m_loaded.Add(ActiveScene);
     }
 
+    /// <summary>The scene new root objects go into.</summary>
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The scene of objects kept through scene loads.</summary>
     public Scene Survivors { get; }
 
+    /// <summary>Raised after a scene is built and loaded.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>Raised after a scene's objects are destroyed.</summary>
     public event Action<Scene>? SceneUnloaded;
 
     /// <summary>The loaded scenes, the survivors' scene last.</summary>
@@ -35,6 +38,7 @@ public sealed class SceneSet
         }
     }
 
+    /// <summary>Registers the code that builds the scene of this name, replacing an earlier one.</summary>
     public void Register(string name, Action<Scene> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -43,8 +47,10 @@ public sealed class SceneSet
 
     public bool IsRegistered(string name) => m_builders.ContainsKey(name);
 
+    /// <summary>The loaded scene of that name, or null.</summary>
     public Scene? Find(string name) => m_loaded.Find(s => s.Name == name);
 
+    /// <summary>Builds a scene now; a single load first destroys every loaded scene but the survivors'.</summary>
     public Scene Load(string name, LoadSceneMode mode)
     {
         if (!m_builders.TryGetValue(name, out var build))
@@ -74,6 +80,7 @@ public sealed class SceneSet
         return scene;
     }
 
+    /// <summary>Loads a scene in the next frame's routine phase, or at once on <see cref="AsyncOperation.WaitForCompletion"/>.</summary>
     public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
     {
         if (!m_builders.ContainsKey(name))
@@ -83,6 +90,7 @@ public sealed class SceneSet
         return operation;
     }
 
+    /// <summary>Destroys a loaded scene's objects now and raises <see cref="SceneUnloaded"/>.</summary>
     public void Unload(Scene scene) => Unload(scene, replacing: false);
 
     private void Unload(Scene scene, bool replacing)
@@ -104,6 +112,7 @@ public sealed class SceneSet
         SceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>Makes a loaded scene the one new objects go into.</summary>
     public void SetActive(Scene scene)
     {
         if (!scene.IsLoaded || ReferenceEquals(scene, Survivors))
@@ -111,6 +120,7 @@ public sealed class SceneSet
         ActiveScene = scene;
     }
 
+    /// <summary>Moves a root object and its hierarchy to another loaded scene.</summary>
     public void MoveToScene(SceneObject root, Scene scene)
     {
         if (root.Transform.Parent is not null)
@@ -134,6 +144,7 @@ public sealed class SceneSet
         AppendAll(Survivors, results, includeInactive);
     }
 
+    /// <summary>The first component of the type in the loaded scenes, or null.</summary>
     public T? FindFirst<T>(bool includeInactive)
         where T : class
     {

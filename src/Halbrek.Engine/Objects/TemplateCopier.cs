@@ -220,11 +220,11 @@ internal sealed class TemplateCopier
             return null;
         if (target is EngineObject)
             return CopyValue(target);
+        if (m_map.TryGetValue(target, out var already))
+            return already;
         var type = target.GetType();
         if (!type.IsDefined(typeof(CompilerGeneratedAttribute), false))
             return target;
-        if (m_map.TryGetValue(target, out var already))
-            return already;
         var fields = AllFields(type);
         var values = new object?[fields.Length];
         var changed = false;

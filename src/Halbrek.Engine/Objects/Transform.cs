@@ -60,6 +60,7 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
+    /// <summary>The position under the parent.</summary>
     public Vector3 LocalPosition
     {
         get => m_localPosition;
@@ -70,6 +71,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The rotation under the parent; kept normalized.</summary>
     public Quaternion LocalRotation
     {
         get => m_localRotation;
@@ -87,6 +89,7 @@ public class Transform : Component
         set => LocalRotation = Angles.FromEulerDegrees(value);
     }
 
+    /// <summary>The scale under the parent.</summary>
     public Vector3 LocalScale
     {
         get => m_localScale;
@@ -125,6 +128,7 @@ public class Transform : Component
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(m_localScale) * Matrix4x4.CreateFromQuaternion(m_localRotation) * Matrix4x4.CreateTranslation(m_localPosition);
 
+    /// <summary>Local space to world space, cached until this or a parent moves.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -139,6 +143,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World space to local space.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -153,10 +158,13 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The world direction of local +Z.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of local +X.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of local +Y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);

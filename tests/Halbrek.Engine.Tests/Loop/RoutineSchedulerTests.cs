@@ -130,6 +130,30 @@ public sealed class RoutineSchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_whose_condition_fails_ends_its_routine_and_the_frame_goes_on()
+    {
+        var polls = 0;
+        IEnumerator iWait()
+        {
+            try
+            {
+                yield return new WaitUntil(() => ++polls < 2 ? false : throw new InvalidOperationException("broken condition"));
+            }
+            finally
+            {
+                m_log.Add("cleaned up");
+            }
+        }
+        var handle = m_owner.StartRoutine(iWait());
+
+        m_fixture.Steps(3);
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(["cleaned up"], m_log);
+        Assert.Contains(m_fixture.Errors, e => e.Contains("broken condition"));
+    }
+
+    [Fact]
     public void Stopping_from_inside_a_step_takes_effect_when_the_step_returns_and_runs_every_cleanup()
     {
         RoutineHandle? handle = null;

@@ -167,6 +167,24 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_button_calls_the_copied_target_with_its_argument_and_drops_code_listeners()
+    {
+        var row = SceneObject.CreateUI("Row");
+        var button = row.AddComponent<Button>();
+        var badge = new SceneObject("Badge", row.Transform).AddComponent<Marker>();
+        button.OnClick.Bind(badge, (marker, argument) => marker.Value = argument, 3);
+        var listened = 0;
+        button.OnClick.AddListener(() => listened++);
+
+        var copy = EngineObject.Instantiate(button);
+        copy.OnClick.Invoke();
+
+        var copiedBadge = copy.Transform.Find("Badge")!.SceneObject.GetComponent<Marker>()!;
+        Assert.Equal((3, 0), (copiedBadge.Value, badge.Value));
+        Assert.Equal(0, listened);
+    }
+
+    [Fact]
     public void A_copy_keeps_the_kind_of_transform_and_its_stored_fields()
     {
         var panel = SceneObject.CreateUI("Panel");

@@ -21,12 +21,12 @@ partial struct BixDesc
     public static MonsNo MonsNoEndID => (MonsNo)MonsNoEndValue;
 
     /// <summary>The species that have further forms, in increasing species order.</summary>
-    public static IReadOnlyList<FormInfo> FormInfos
+    public static ReadOnlyCollectionStruct<FormInfo> FormInfos
     {
         get
         {
             InitializeFormInfos();
-            return s_formInfos!.AsReadOnly();
+            return LCollections.AsReadOnlyStruct(s_formInfos!);
         }
     }
 

@@ -93,7 +93,9 @@ public abstract class Texture : IDisposable
         gl = device.Gl;
         if (gl == null)
             return false;
-        if (Handle == 0)
+        // A texture kept across hosts (the kit's atlas, the glyph atlas) meets a new device whose context knows
+        // nothing of the old handle, so it is sent again.
+        if (Handle == 0 || Owner != device)
         {
             Handle = gl.GenTexture();
             Owner = device;

@@ -9,6 +9,9 @@ namespace Halbrek.Engine;
 /// </summary>
 public sealed class RenderPipeline : IFrameSystem
 {
+    /// <summary>The global texture that holds the depth of a camera that asks for it, while it draws.</summary>
+    public const string DepthTextureName = "_CameraDepthTexture";
+
     /// <summary>The queues from this one up are blended and drawn far to near.</summary>
     public const int FirstTransparentQueue = 2500;
 
@@ -89,7 +92,7 @@ public sealed class RenderPipeline : IFrameSystem
         Cull(camera);
         camera.RaisePreRender();
 
-        var finalArea = TargetArea(camera);
+        var finalArea = camera.TargetArea;
         RenderTexture? offscreen = null;
         if (camera.ImageEffects.Count > 0)
         {
@@ -107,6 +110,14 @@ public sealed class RenderPipeline : IFrameSystem
         var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
         Clear(camera, view);
         DrawList(m_opaque, view, passByPass: true);
+        RenderTexture? depth = null;
+        if (camera.RendersDepthTexture)
+        {
+            var area = offscreen != null ? new Rect(0, 0, offscreen.Width, offscreen.Height) : finalArea;
+            depth = RenderTexture.GetTemporary(Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height), 0, RenderTextureFormat.Depth);
+            m_device.CopyDepthInto(depth, area);
+            Shader.SetGlobalTexture(DepthTextureName, depth);
+        }
         DrawList(m_transparent, view, passByPass: false);
         DrawCameraCanvases?.Invoke(camera);
 
@@ -114,21 +125,17 @@ public sealed class RenderPipeline : IFrameSystem
             RunEffects(camera, offscreen, finalArea);
         m_device.SetScissor(null);
         camera.RaisePostRender();
+        if (depth != null)
+        {
+            RenderTexture.ReleaseTemporary(depth);
+            Shader.SetGlobalTexture(DepthTextureName, null);
+        }
     }
 
     private void Begin(Rect area)
     {
         m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         m_device.SetScissor(area);
-    }
-
-    private static Rect TargetArea(Camera camera)
-    {
-        var r = camera.PixelRect;
-        if (camera.TargetTexture != null)
-            return r;
-        var v = Screen.Viewport;
-        return new Rect(v.X + r.X, v.Y + r.Y, r.Width, r.Height);
     }
 
     private void Clear(Camera camera, in RenderView view)

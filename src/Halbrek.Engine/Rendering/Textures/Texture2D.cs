@@ -16,6 +16,9 @@ public sealed class Texture2D : Texture
     private Texture2D(int width, int height, byte[] pixels)
         : base(width, height) => m_pixels = pixels;
 
+    /// <summary>The largest side of a picture that can be drawn.</summary>
+    public const int MaxSize = 8192;
+
     /// <summary>A shared 1 x 1 white texture, for what is drawn without a picture.</summary>
     public static Texture2D White => s_white ??= FromPixels(1, 1, [255, 255, 255, 255]);
 
@@ -27,6 +30,16 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>A picture from RGBA rows read from GL, which run from the bottom up.</summary>
+    internal static Texture2D FromBottomUp(int width, int height, byte[] bottomUp)
+    {
+        var topDown = new byte[bottomUp.Length];
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
+            System.Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
+        return new Texture2D(width, height, topDown);
+    }
+
     /// <summary>
     /// Decodes a PNG or JPEG picture. A damaged or unknown file throws <see cref="InvalidDataException"/> naming
     /// <paramref name="name"/>, so that the log says which picture is at fault.
@@ -36,6 +49,9 @@ public sealed class Texture2D : Texture
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data)
             ?? throw new InvalidDataException($"The picture '{name}' is damaged or is not a PNG or JPEG file.");
+        // Larger pictures cannot be drawn, and a forged header would otherwise ask for gigabytes before any check.
+        if (codec.Info.Width > MaxSize || codec.Info.Height > MaxSize)
+            throw new InvalidDataException($"The picture '{name}' is {codec.Info.Width} x {codec.Info.Height}; at most {MaxSize} on a side can be drawn.");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[info.BytesSize];
         unsafe
