@@ -109,7 +109,9 @@ public sealed class BlindfoldTests : IDisposable
         m_overlay.MakeHoleIfItBlocksRaycast = m_target;
         m_frame.Steps(1);
         Assert.True(m_overlay.RaycastTarget);
-        Assert.True(m_overlay.RectTransform.ContainsWorldPoint(Vector3.Zero));
-        Assert.True(m_overlay.HitTest(Vector2.Zero));
+        var holeCentre = m_target.TransformPoint(Vector3.Zero);
+        Assert.True(m_overlay.RectTransform.ContainsWorldPoint(holeCentre));
+        var local = m_overlay.RectTransform.InverseTransformPoint(holeCentre);
+        Assert.True(m_overlay.HitTest(new Vector2(local.X, local.Y)));
     }
 }
