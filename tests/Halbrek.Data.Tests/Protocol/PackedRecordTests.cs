@@ -7,9 +7,9 @@ public sealed class PackedRecordTests
     [Fact]
     public void Gear_ids_and_times_take_two_elements_each()
     {
-        var gear = new Equnit();
+        var gear = new Zendral.Proto.Equnit();
         gear.Initialize();
-        Assert.Equal(Equnit.E, gear.X.Length);
+        Assert.Equal(Zendral.Proto.Equnit.E, gear.X.Length);
         gear.EqunitId = (1L << 32) + 2;
         gear.GotUTC = DateTime.UnixEpoch;
         Assert.Equal(2, gear.X[4]);
@@ -50,7 +50,7 @@ public sealed class PackedRecordTests
     {
         var creature = new BaseMobrinAndEqunits();
         creature.Initialize();
-        var gear = new BaseEqunit(BaseEqunit.E) { UnitPrefix = (UnitPrefix)3, PrefixGrade = (PrefixGrade)2 };
+        var gear = new Zendral.Proto.BaseEqunit(Zendral.Proto.BaseEqunit.E) { UnitPrefix = (UnitPrefix)3, PrefixGrade = (PrefixGrade)2 };
         gear.SetPrefixAddition(1, (PrefixAddition)9);
         creature.SetEqunit(1, gear);
         Assert.Equal([3, 2, 0, 9], creature.X[15..19]);
