@@ -43,8 +43,17 @@ public sealed class BaseMobrinSortFilterData : BaseMobrinFilterMaskData
     /// <summary>Name, moves and gear names, each ended by a NUL, so a search text without one never matches across two parts.</summary>
     public string FilterTarget => m_filterTarget ??= MakeFilterTarget();
 
-    /// <summary>True when the search text is found in the filter text under the name comparison.</summary>
-    public bool Matches(string search) => CultureInfo.InvariantCulture.CompareInfo.IndexOf(FilterTarget, search, NameComparison) >= 0;
+    /// <summary>True when the search text is found in one part of the filter text under the name comparison.</summary>
+    /// <remarks>The comparison ignores the NUL between parts like any other symbol, so each part is searched on its own.</remarks>
+    public bool Matches(string search)
+    {
+        foreach (var part in FilterTarget.Split('\0', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (CultureInfo.InvariantCulture.CompareInfo.IndexOf(part, search, NameComparison) >= 0)
+                return true;
+        }
+        return false;
+    }
 
     private string MakeFilterTarget()
     {
