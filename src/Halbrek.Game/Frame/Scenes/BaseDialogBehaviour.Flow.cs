@@ -5,6 +5,8 @@ namespace Halbrek;
 
 partial class BaseDialogBehaviour
 {
+    private static readonly int s_kitShowState = NameHash.Of(KitMotion.Show);
+
     /// <summary>Opens, runs and closes the dialog with <paramref name="param"/>; an open that is still running is waited for first.</summary>
     protected IEnumerator iBaseFlow(BaseDialogBehaviourParam param, Action<BaseDialogBehaviourParam?> setParam)
     {
@@ -81,6 +83,7 @@ partial class BaseDialogBehaviour
         if (m_dsi!.Animator is { } animator)
         {
             animator.SetTrigger(KitMotion.Begin);
+            SetKitShown(animator, true);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Normal, 0);
         }
         param.OnOpened?.Invoke();
@@ -99,12 +102,21 @@ partial class BaseDialogBehaviour
         if (m_dsi!.Animator is { } animator && !param.DialogFlags.HasFlag(DialogBehaviourFlag.OmitTriggerEndAnim))
         {
             animator.SetTrigger(KitMotion.End);
+            SetKitShown(animator, false);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Hidden, 0);
         }
         if (param.iOnAfterClose is not null)
             yield return param.iOnAfterClose();
         param.OnAfterClose?.Invoke();
         EndAnim(m_dsi);
+    }
+
+    // The kit's pop-in also leaves its shown states while its bool is false, so a dialog built by the kit
+    // would pop out again at once after "Begin": the bool is kept in step with the triggers.
+    private static void SetKitShown(Animator animator, bool shown)
+    {
+        if (animator.HasState(0, s_kitShowState))
+            animator.SetBool(KitMotion.IsShown, shown);
     }
 
     /// <summary>Waits for the animation turn, then shows the stack as it looks around this animation.</summary>
