@@ -37,18 +37,18 @@ public class ButtonParam : BaseButtonParam
 
     /// <summary>An OK row.</summary>
     public static ButtonParam CreateButtonOk(string? text = null) =>
-        new() { Value = Result.Ok, Text = text ?? _(JMS.SimpleMessageBox_0001, BaseBehaviour.B_(JMSB.OK, "OK")) };
+        new() { Value = Result.Ok, Text = text ?? _(JMS.SimpleMessageBox_0001, "OK") };
 
     /// <summary>A back row.</summary>
     public static ButtonParam CreateButtonCancel(string? text = null) =>
-        new() { Value = Result.Cancel, Text = text ?? _(JMS.SimpleMessageBox_0002, BackText) };
+        new() { Value = Result.Cancel, Text = text ?? _(JMS.SimpleMessageBox_0002, "もどる") };
 
     /// <summary>A row with No as its main button and Yes as its second.</summary>
     public static ButtonParam CreateButtonYesNo(string? yes = null, string? no = null) => new()
     {
         Value = Result.No,
-        Text = no ?? _(JMS.SimpleMessageBox_0003, BaseBehaviour.B_(JMSB.NO, "いいえ")),
-        Other = new BaseButtonParam { Value = Result.Yes, Text = yes ?? _(JMS.SimpleMessageBox_0004, BaseBehaviour.B_(JMSB.YES, "はい")) },
+        Text = no ?? _(JMS.SimpleMessageBox_0003, "いいえ"),
+        Other = new BaseButtonParam { Value = Result.Yes, Text = yes ?? _(JMS.SimpleMessageBox_0004, "はい") },
     };
 
     /// <summary>A gap between groups of rows.</summary>
@@ -84,6 +84,4 @@ public class ButtonParam : BaseButtonParam
 
     // The texts of the main group may be present but empty; a label must never be blank for that.
     private static string Fallback(string text, string msg) => text.Length == 0 ? msg : text;
-
-    private static string BackText => BaseBehaviour.B_(JMSB.ABLoader_0016, "もどる") is { } back && !back.Contains('{', StringComparison.Ordinal) ? back : "もどる";
 }
