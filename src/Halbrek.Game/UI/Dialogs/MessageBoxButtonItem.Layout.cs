@@ -9,6 +9,7 @@ partial class MessageBoxButtonItem
     {
         var row = Kit.Column();
         row.Named("Row");
+        row.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         row.AddTo(parent);
         return row.Object.AddComponent<MessageBoxButtonItem>();
     }

@@ -17,10 +17,15 @@ partial class SimpleMessageBox
         var message = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         var rows = Kit.Column();
         rows.Named("Buttons");
-        var dialog = Kit.Dialog("", body: Kit.Column(message, rows));
+        rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = Kit.Column(message, rows);
+        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var dialog = Kit.Dialog("", body: body);
         dialog.Named(name);
-        // A simple box has no title: its frame starts with the message.
-        dialog.Rect.Find("Frame/Ribbon")?.SceneObject.SetActive(false);
+        // A simple box has no title: its frame starts with the message, a margin below its edge.
+        var frame = dialog.Rect.Find("Frame")!;
+        frame.Find("Ribbon")?.SceneObject.SetActive(false);
+        frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = Padding.All(Theme.Margin);
         var canvas = dialog.Object.AddComponent<Canvas>();
         canvas.SortingOrder = BoxSortingOrder;
         dialog.Object.AddComponent<CanvasScaler>();

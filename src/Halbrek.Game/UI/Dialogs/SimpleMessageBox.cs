@@ -28,6 +28,10 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
         end = 2,
     }
 
+    // The standard rows hold texts of the built-in group; when that group is read again in another language
+    // they are made again, or every box would keep the language of the title screen.
+    static SimpleMessageBox() => TextLoad.BuiltInLoaded += () => s_buttonsOK = s_buttonsCancel = s_buttonsYesNo = null;
+
     /// <summary>The standard OK row, shared by every box.</summary>
     public static List<ButtonParam> ButtonParamOk => s_buttonsOK ??= [new ButtonParam { Text = B_(JMSB.OK, "OK"), Value = Result.Ok }];
 
