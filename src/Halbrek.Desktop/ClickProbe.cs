@@ -6,7 +6,8 @@ namespace Halbrek.Desktop;
 
 /// <summary>
 /// A square in the middle of the canvas that writes a line to standard output when it is clicked, and turns from
-/// teal to coral. Tests start the real program with it to see that a click travels from the system to the canvas.
+/// teal to coral; F12 saves what the window shows. Tests start the real program with it to see that a click
+/// travels from the system to the canvas, and that the picture keeps its shape.
 /// </summary>
 public sealed class ClickProbe : IFrameSystem, IDisposable
 {
@@ -16,11 +17,16 @@ public sealed class ClickProbe : IFrameSystem, IDisposable
     private readonly UIVertex[] m_background = new UIVertex[6];
     private readonly UIVertex[] m_square = new UIVertex[6];
     private readonly UIBatchRenderer m_ui;
+    private readonly string m_pictures;
     private int m_clicks;
+    private int m_shots;
+    private bool m_shotAsked;
 
-    public ClickProbe(GraphicsDevice device, InputDevice input)
+    public ClickProbe(GraphicsDevice device, InputDevice input, string pictureFolder)
     {
         m_ui = new UIBatchRenderer(device);
+        m_pictures = pictureFolder;
+        input.KeyDown += e => m_shotAsked |= e.Key == Key.F12 && !e.Repeat;
         Fill(m_background, new Rect(0, 0, Screen.DesignWidth, Screen.DesignHeight), new Color32(0xFF, 0xF6, 0xE3));
         Fill(m_square, Square, new Color32(0x1F, 0xA7, 0xB5));
         input.PointerDown += OnPointerDown;
@@ -33,6 +39,12 @@ public sealed class ClickProbe : IFrameSystem, IDisposable
         m_ui.Draw(m_background, null);
         m_ui.Draw(m_square, null);
         m_ui.End();
+        if (!m_shotAsked)
+            return;
+        m_shotAsked = false;
+        var path = Path.Combine(m_pictures, $"probe-{++m_shots}.png");
+        ScreenCapture.SavePng(path);
+        Console.WriteLine($"picture saved {path}");
     }
 
     public void Dispose() => m_ui.Dispose();

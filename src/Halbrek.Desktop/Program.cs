@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Globalization;
+using Halbrek;
 using Halbrek.Engine;
 
 namespace Halbrek.Desktop;
@@ -19,6 +21,11 @@ public static class Program
         {
             if (!DesktopOptions.TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
                 result.AddError("--size takes a width and a height in points, such as 540x960.");
+        });
+        language.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } name && !IsKnownCulture(name))
+                result.AddError($"--language takes a language code such as en or ja, not '{name}'.");
         });
         root.SetAction(parsed =>
         {
@@ -45,6 +52,12 @@ public static class Program
             Console.Error.WriteLine("No display found: Halbrek needs a desktop session (set DISPLAY or WAYLAND_DISPLAY).");
             return 1;
         }
+        if (options.Language is { } code)
+        {
+            // The game picks its language from the system's at start; this stands in for the system's.
+            var culture = CultureInfo.GetCultureInfo(code);
+            LGlobalization.SystemLanguage = () => culture;
+        }
         var mode = options.Offscreen ? EngineMode.Offscreen : EngineMode.Window;
         using var host = EngineHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
         Display display;
@@ -61,11 +74,23 @@ public static class Program
         {
             using var motion = MotionSystems.Install(host);
             if (options.ClickProbe)
-                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current));
+                host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current, host.DataFolder));
             Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");
             host.Run();
             Console.WriteLine("window closed");
         }
         return 0;
+    }
+
+    private static bool IsKnownCulture(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true).Name.Length > 0;
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
     }
 }

@@ -38,7 +38,7 @@ internal static class MessageIds
             {
                 var label = rows[r].Length > labelAt ? rows[r][labelAt].Trim() : "";
                 if (TableGenerator.IsIdentifier(label) && seen.Add(label))
-                    sb.AppendLine($"    {label} = {r - 1},");
+                    sb.AppendLine($"    {TableGenerator.Escape(label)} = {r - 1},");
             }
             sb.AppendLine("}");
             spc.AddSource(name + ".g.cs", SourceText.From(sb.ToString(), Encoding.UTF8));

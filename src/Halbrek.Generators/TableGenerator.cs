@@ -19,6 +19,14 @@ public sealed class TableGenerator : IIncrementalGenerator
 {
     private const string DataNamespace = "Halbrek.Data";
 
+    private static readonly DiagnosticDescriptor s_missingContent = new DiagnosticDescriptor(
+        "HBT001",
+        "A table's content file is missing",
+        "{0} generates its ids ({1}) from content/tables/{0}.csv, which the data library is not given: add the file with at least the header \"id,name\"",
+        "Tables",
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var tables = context.SyntaxProvider.ForAttributeWithMetadataName(
@@ -45,6 +53,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         {
             Namespace = symbol.ContainingNamespace.ToDisplayString(),
             Name = symbol.Name,
+            Location = symbol.Locations.FirstOrDefault(),
             IdType = attribute.ConstructorArguments.Length > 0 ? attribute.ConstructorArguments[0].Value as string ?? "int" : "int",
         };
         foreach (var arg in attribute.NamedArguments)
@@ -139,8 +148,12 @@ public sealed class TableGenerator : IIncrementalGenerator
         foreach (var table in tables)
         {
             spc.AddSource(table.Name + ".g.cs", SourceText.From(TableSource(table), Encoding.UTF8));
-            if (table.GenerateIds && tableFiles.TryGetValue(table.Name, out var csv))
+            if (!table.GenerateIds)
+                continue;
+            if (tableFiles.TryGetValue(table.Name, out var csv))
                 spc.AddSource(table.IdType + ".g.cs", SourceText.From(IdEnumSource(table, csv), Encoding.UTF8));
+            else
+                spc.ReportDiagnostic(Diagnostic.Create(s_missingContent, table.Location, table.Name, table.IdType));
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
@@ -358,12 +371,12 @@ public sealed class TableGenerator : IIncrementalGenerator
                 if (!int.TryParse(row[idAt].Trim(), out var value) || name.Length == 0 || !IsIdentifier(name) || !seen.Add(name))
                     continue;
                 hasZero |= value == 0;
-                lines.Add($"    {name} = {value},");
+                lines.Add($"    {Escape(name)} = {value},");
                 // Further names of the same id, separated by "|", become aliases.
                 if (aliasAt >= 0 && aliasAt < row.Length)
                 {
                     foreach (var alias in row[aliasAt].Split('|').Select(a => a.Trim()).Where(a => IsIdentifier(a) && seen.Add(a)))
-                        lines.Add($"    {alias} = {value},");
+                        lines.Add($"    {Escape(alias)} = {value},");
                 }
             }
             if (t.HasNone && !hasZero && seen.Add("NONE"))
@@ -376,6 +389,10 @@ public sealed class TableGenerator : IIncrementalGenerator
         sb.AppendLine("}");
         return sb.ToString();
     }
+
+    // A name that is a C# keyword stays the name the data uses; only the code spells it with "@".
+    internal static string Escape(string name) =>
+        Microsoft.CodeAnalysis.CSharp.SyntaxFacts.GetKeywordKind(name) != Microsoft.CodeAnalysis.CSharp.SyntaxKind.None ? "@" + name : name;
 
     internal static bool IsIdentifier(string name) =>
         name.Length > 0 && (char.IsLetter(name[0]) || name[0] == '_') && name.All(ch => char.IsLetterOrDigit(ch) || ch == '_');
@@ -413,21 +430,4 @@ public sealed class TableGenerator : IIncrementalGenerator
         sb.AppendLine("}");
         return sb.ToString();
     }
-}
-
-/// <summary>A content file handed to the compiler: its folder under content/, its name without extension and its text.</summary>
-internal sealed class ContentFile
-{
-    public ContentFile(string path, string text)
-    {
-        Text = text;
-        Stem = Path.GetFileNameWithoutExtension(path);
-        Folder = Path.GetFileName(Path.GetDirectoryName(path) ?? "");
-    }
-
-    public string Text { get; }
-
-    public string Stem { get; }
-
-    public string Folder { get; }
 }

@@ -7,6 +7,7 @@ internal sealed class TableModel
 {
     public string Namespace = "";
     public string Name = "";
+    public Microsoft.CodeAnalysis.Location? Location;
     public string IdType = "int";
     public bool GenerateIds;
     public bool HasNone = true;
@@ -20,17 +21,4 @@ internal sealed class TableModel
     public int AppendixBound;
     public bool AppendixCustom;
     public List<ColumnModel> Columns = new List<ColumnModel>();
-}
-
-/// <summary>One column field of a row class.</summary>
-internal sealed class ColumnModel
-{
-    public string Field = "";
-    public string Name = "";
-    public string Getter = "";
-    public string Kind = "";
-    public string ElementType = "";
-    public bool IsArray;
-    public string? Ids;
-    public string? LocalizedPrefix;
 }

@@ -2,46 +2,6 @@ using Halbrek.Data;
 
 namespace Halbrek.Content.Tests;
 
-/// <summary>The shipped content, built once, loaded the way the game loads it.</summary>
-public sealed class ShippedContent : IDisposable
-{
-    public ShippedContent()
-    {
-        Folder = new ContentFolder();
-        Errors = Folder.Build();
-    }
-
-    internal ContentFolder Folder { get; }
-
-    public IReadOnlyList<ContentError> Errors { get; }
-
-    public string Staged(string bundle) => Path.Combine(Folder.Output, "staging", bundle);
-
-    /// <summary>Loads every table and text of the app language from the built content, as the title does.</summary>
-    public bool LoadAll(LGlobalization.SupportedLanguage language)
-    {
-        TableResets.ResetAll();
-        LGlobalization.AppLanguage = language;
-        TableAssets.Source = new FolderTableSource(Staged("tables"));
-        _ = new AllDescInitializer();
-        var load = new TextLoad(error => throw new InvalidDataException(error));
-        foreach (var request in load.Requests)
-        {
-            var path = Path.Combine(Staged(AssetBundleDesc.Get(request.Bundle).AssetBundleName), request.AssetName);
-            load.Complete(request, File.Exists(path) ? File.ReadAllBytes(path) : null);
-        }
-        return AllDescInitializer.Initialize();
-    }
-
-    public void Dispose() => Folder.Dispose();
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ShippedContentCollection : ICollectionFixture<ShippedContent>
-{
-    public const string Name = "shipped content";
-}
-
 [Collection(ShippedContentCollection.Name)]
 public sealed class ShippedContentTests(ShippedContent content)
 {
@@ -56,6 +16,33 @@ public sealed class ShippedContentTests(ShippedContent content)
         var passes = DescCatalog.Order.Count(e => e.Appendix && DescCatalog.TryInitializeAppendix(e.Table));
         Assert.Equal((80, 28), (rows, passes));
         Assert.Equal(rows + passes, AllDescInitializer.Loaders.Count);
+    }
+
+    [Fact]
+    public void The_registry_can_be_built_before_any_bundle_and_asks_for_nothing_once_everything_is_in()
+    {
+        TableResets.ResetAll();
+        TableAssets.Source = null;
+        _ = new AllDescInitializer();
+        Assert.False(AllDescInitializer.Initialize());
+
+        Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+        var counting = new CountingSource(TableAssets.Source!);
+        TableAssets.Source = counting;
+
+        Assert.True(AllDescInitializer.Initialize());
+        Assert.Equal(0, counting.Requests);
+    }
+
+    private sealed class CountingSource(ITableSource inner) : ITableSource
+    {
+        public int Requests { get; private set; }
+
+        public byte[]? LoadAsset(string assetName)
+        {
+            Requests++;
+            return inner.LoadAsset(assetName);
+        }
     }
 
     [Fact]
@@ -121,6 +108,27 @@ public sealed class ShippedContentTests(ShippedContent content)
         using var tables = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "tables"));
         var rows = TableAsset.Read<SoundEffectAssignDesc.Container>(tables.ReadBytes("gen_SoundEffectAssignDesc.asset"));
         Assert.Equal(102, rows.Length);
+    }
+
+    [Fact]
+    public void A_constant_changed_in_its_table_reads_its_new_value_after_the_rebuild()
+    {
+        var file = Path.Combine(content.Folder.Content, "tables", "ConstClientDesc.csv");
+        var kept = File.ReadAllText(file);
+        try
+        {
+            File.WriteAllText(file, kept.Replace("28,PLAYER_SCALE,_float,,1.0,", "28,PLAYER_SCALE,_float,,1.5,", StringComparison.Ordinal));
+            Assert.Empty(content.Folder.Build());
+            Assert.True(content.LoadAll(LGlobalization.SupportedLanguage.English));
+            Const.Initialize();
+
+            Assert.Equal(1.5f, Const.PLAYER_SCALE);
+        }
+        finally
+        {
+            File.WriteAllText(file, kept);
+            Assert.Empty(content.Folder.Build());
+        }
     }
 
     private static bool IsBuiltIn(string table) =>

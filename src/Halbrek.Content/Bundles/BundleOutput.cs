@@ -81,6 +81,9 @@ public sealed class BundleOutput
                 infos.Add(old);
                 return;
             }
+            // Builds of an earlier layout left the staged assets where the bundle files go now.
+            if (Directory.Exists(file))
+                Directory.Delete(file, recursive: true);
             var writer = new BundleWriter(name);
             foreach (var (asset, _) in assets)
                 writer.AddAsset(asset, TypeTag, File.ReadAllBytes(StagedPath(name, asset)));

@@ -76,19 +76,40 @@ public sealed partial class Fiber : IDisposable
     public void Start(IEnumerator iFunc)
     {
         m_StartFunc = iFunc;
-        if (m_handle is not null)
+        // The host runs the first resumption inside the registration, before its handle is known, so the
+        // scheduler routine itself marks the fiber as registered: a start or stop from that first step must
+        // see it, or a second scheduler routine would drive the same stack.
+        if (m_FiberImpl is not null)
             return;
-        m_FiberImpl = FiberImpl();
-        m_handle = m_owner.StartFiberRoutine(m_FiberImpl);
+        var impl = FiberImpl();
+        m_FiberImpl = impl;
+        object handle;
+        try
+        {
+            handle = m_owner.StartFiberRoutine(impl);
+        }
+        catch
+        {
+            // A host that refuses the routine (a destroyed owner) leaves the fiber unregistered, as before the call.
+            if (ReferenceEquals(m_FiberImpl, impl))
+                m_FiberImpl = null;
+            throw;
+        }
+        if (ReferenceEquals(m_FiberImpl, impl))
+            m_handle = handle;
+        else
+            m_owner.StopFiberRoutine(handle);
     }
 
     /// <summary>Unregisters the fiber and disposes every routine on its stack, innermost first.</summary>
     public void Stop()
     {
-        if (m_handle is null)
-            return;
-        m_owner.StopFiberRoutine(m_handle);
         var impl = m_FiberImpl;
+        if (impl is null)
+            return;
+        // Without a handle the fiber is still inside its registration; Start unregisters it once that returns.
+        if (m_handle is not null)
+            m_owner.StopFiberRoutine(m_handle);
         m_FiberImpl = null;
         m_handle = null;
         (impl as IDisposable)?.Dispose();

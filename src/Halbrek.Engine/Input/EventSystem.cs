@@ -43,6 +43,12 @@ public sealed partial class EventSystem
     /// <summary>Unscaled seconds; set by the loop each frame, and by tests.</summary>
     public double Now { get; set; }
 
+    /// <summary>True in the frame in which the back key (Escape) went down; every open dialog may read it.</summary>
+    public static bool IsBackPressed => InputDevice.Current.WentDown(Key.Back);
+
+    /// <summary>True while Space is held.</summary>
+    public static bool IsSpaceHeld => InputDevice.Current.IsHeld(Key.Space);
+
     /// <summary>Gestures heard after the UI has had its say.</summary>
     public TouchLayers TouchLayers { get; } = new();
 
@@ -141,7 +147,7 @@ public sealed partial class EventSystem
             {
                 if (component is T handler && IsLive(component))
                 {
-                    call(handler, data);
+                    Guarded(component, handler, data, call);
                     any = true;
                 }
             }
@@ -153,6 +159,19 @@ public sealed partial class EventSystem
         return any;
     }
 
+    // A failing handler is logged with its object and the event goes on to the others, as a failing fiber ends only itself.
+    private static void Guarded<T>(Component component, T handler, PointerEventData data, Action<T, PointerEventData> call)
+    {
+        try
+        {
+            call(handler, data);
+        }
+        catch (Exception error)
+        {
+            Engine.LogError($"{component.GetType().Name} failed on a pointer event: {error}", component);
+        }
+    }
+
     private void Send<T>(SceneObject target, Action<T> call)
         where T : class
     {
@@ -161,8 +180,16 @@ public sealed partial class EventSystem
         {
             foreach (var component in list)
             {
-                if (component is T handler && IsLive(component))
+                if (component is not T handler || !IsLive(component))
+                    continue;
+                try
+                {
                     call(handler);
+                }
+                catch (Exception error)
+                {
+                    Engine.LogError($"{component.GetType().Name} failed on a selection change: {error}", component);
+                }
             }
         }
         finally

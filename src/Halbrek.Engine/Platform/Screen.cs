@@ -57,13 +57,23 @@ public static class Screen
         WindowPixelWidth = pixelWidth;
         WindowPixelHeight = pixelHeight;
         PixelScale = pixelScale > 0 ? pixelScale : 1f;
-        Dpi = BaseDpi * (displayScale > 0 ? displayScale : 1f) * PixelScale;
+        var dpi = BaseDpi * (displayScale > 0 ? displayScale : 1f) * PixelScale;
+        if (dpi != Dpi)
+        {
+            Dpi = dpi;
+            changed = true;
+        }
         Viewport = Fit(pixelWidth, pixelHeight);
         Width = (int)Viewport.Width;
         Height = (int)Viewport.Height;
-        if (changed)
-            Resized?.Invoke();
+        if (!changed)
+            return;
+        LScreen.RecalcDpi();
+        Resized?.Invoke();
     }
+
+    /// <summary>What the core library reads as the display's report: the canvas area's pixels at the screen's density.</summary>
+    public static DisplayMetrics Metrics() => new(Width, Height, Dpi, Dpi, (int)MathF.Round(Dpi), Dpi / BaseDpi);
 
     /// <summary>The largest area of canvas proportions inside a drawable of the given size, centred.</summary>
     public static Rect Fit(int pixelWidth, int pixelHeight)

@@ -27,6 +27,8 @@ public sealed unsafe class Window : IDisposable
         m_input.TextInputSwitch = SwitchTextInput;
         Clipboard.UsesSystem = !options.Offscreen;
         Browser.UsesSystem = !options.Offscreen;
+        LScreen.MetricsSource = Screen.Metrics;
+        LScreen.EngineDpiSource = static () => Screen.Dpi;
         UpdateScreen();
     }
 

@@ -16,14 +16,20 @@ public static class ScreenCapture
         device.SetTarget(null);
         var bottomUp = device.ReadPixels((int)area.X, (int)area.Y, width, height);
         device.SetTarget(previous);
-        var topDown = new byte[bottomUp.Length];
-        var stride = width * 4;
-        for (var y = 0; y < height; y++)
-            Buffer.BlockCopy(bottomUp, y * stride, topDown, (height - 1 - y) * stride, stride);
         // The window's alpha is not the picture's: what is seen is opaque.
-        for (var i = 3; i < topDown.Length; i += 4)
-            topDown[i] = 255;
-        return Texture2D.FromPixels(width, height, topDown);
+        for (var i = 3; i < bottomUp.Length; i += 4)
+            bottomUp[i] = 255;
+        return Texture2D.FromBottomUp(width, height, bottomUp);
+    }
+
+    /// <summary>
+    /// Copies the picture drawn so far into <paramref name="target"/> on the GPU, scaled to its size: the quick way
+    /// to put a still of the screen behind a dialog, blurred or not.
+    /// </summary>
+    public static void CaptureInto(RenderTexture target)
+    {
+        var device = GraphicsDevice.Current ?? throw new InvalidOperationException("Nothing draws yet, so there is nothing to capture.");
+        device.CopyWindowInto(target, Screen.Viewport);
     }
 
     /// <summary>Saves <see cref="Capture"/> as a PNG file, making its folder when needed.</summary>

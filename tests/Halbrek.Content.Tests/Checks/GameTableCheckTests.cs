@@ -36,9 +36,9 @@ public sealed class GameTableCheckTests
     {
         var columns = TableSchema.All[table].Columns.Select(c => c.Name).ToList();
         var lines = new List<string> { string.Join(",", ["id", "enum", .. columns]) };
-        foreach (var spec in rows.Split('/'))
+        foreach (var rowText in rows.Split('/'))
         {
-            var parts = spec.Split('|');
+            var parts = rowText.Split('|');
             var cells = parts.Skip(1).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p[1].Replace(';', '|'));
             if (table == "BixDesc")
                 cells.TryAdd("SortIndex", "0|0|0|0|0|0|0|0");

@@ -41,11 +41,14 @@ public sealed class TableBuildTests
     [InlineData("id,name,bgm\n1,TITLE,park_music02\n", 2, "bgm", "not a name of BGM")]
     [InlineData("id,name,bgm\n1,TITLE,70000\n", 2, "bgm", "does not fit")]
     [InlineData("id,name,bgm\n1,TITLE,1\n2,HOME,2\n1,AGAIN,3\n", 4, "id", "given again")]
+    [InlineData("id,name,bgm\n1,TITLE,20\n", 2, "bgm", "past the 20 rows of BGMDesc")]
     [InlineData("id,name,bgm\n14,PAST,1\n", 2, "id", "past the table's length")]
     [InlineData("id,name,bgm\nx,TITLE,1\n", 2, "id", "not an id")]
     [InlineData("id,name,bgm\n1,TITLE,1\n2,TITLE,2\n", 3, "name", "used again")]
     [InlineData("id,name\n1,TITLE\n", 1, "bgm", "lacks it")]
     [InlineData("id,name,bgm,tempo\n1,TITLE,1,3\n", 1, "tempo", "not declared")]
+    [InlineData("id,name,bgm,bgm\n1,TITLE,1,2\n", 1, "bgm", "more than once")]
+    [InlineData("id,,name,\n1,,TITLE,\n", 1, "", "more than once")]
     public void A_bad_table_file_fails_with_its_file_row_and_column(string csv, int row, string column, string message)
     {
         using var folder = new ContentFolder();

@@ -370,6 +370,65 @@ public sealed class FiberTests
     }
 
     [Fact]
+    public void A_restart_from_the_first_step_waits_for_the_next_check_on_the_one_registration()
+    {
+        IEnumerator Next()
+        {
+            m_log.Add("next");
+            yield return null;
+            m_log.Add("next again");
+        }
+        IEnumerator First()
+        {
+            try
+            {
+                // The host runs this step inside the registration, before the fiber knows its handle.
+                Fiber.Current!.Start(Next());
+                m_log.Add("first");
+                yield return null;
+                m_log.Add("never");
+            }
+            finally
+            {
+                m_log.Add("first cleaned");
+            }
+        }
+        new Fiber(m_host, First());
+        Assert.Equal(["first"], m_log);
+        Assert.Equal(1, m_host.Registered);
+        m_host.Frames(2);
+        Assert.Equal(["first", "first cleaned", "next", "next again"], m_log);
+        Assert.Empty(m_host.Errors);
+    }
+
+    [Fact]
+    public void A_stop_from_the_first_step_ends_the_fiber_and_a_later_start_registers_anew()
+    {
+        IEnumerator First()
+        {
+            try
+            {
+                Fiber.Current!.Stop();
+                m_log.Add("first");
+                yield return null;
+                m_log.Add("never");
+            }
+            finally
+            {
+                m_log.Add("first cleaned");
+            }
+        }
+        var fiber = new Fiber(m_host, First());
+        m_host.Frames(2);
+        Assert.Equal(["first", "first cleaned"], m_log);
+        Assert.Equal(0, m_host.Registered);
+
+        var ran = false;
+        fiber.Start(Run(() => ran = true));
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void Fibers_take_rising_ids()
     {
         var first = new Fiber(m_host);

@@ -52,6 +52,23 @@ public sealed class DescTableTests
     }
 
     [Fact]
+    public void Reading_cells_allocates_nothing()
+    {
+        var source = TableIsolation.FirstStart();
+        source.Put<BGMDesc.Container>(["", 0f, false], ["fields", 0.25f, true]);
+        var handle = BGMDesc.Get((BGM)1);
+        _ = handle.AssetName;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = 0f;
+        for (var i = 0; i < 1000; i++)
+            sum += handle.AddVolume + handle.AssetName.Length + (handle.Loop ? 1 : 0);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1000 * (0.25f + "fields".Length + 1), sum);
+    }
+
+    [Fact]
     public void Handles_compare_by_table_and_id()
     {
         var seven = new BGMDesc((BGM)7);

@@ -58,4 +58,24 @@ public sealed class TextLoadTests
         Assert.Equal("default", TextBundle._(1, "default"));
         Assert.Equal("default", CoreText.Lookup(1, "default"));
     }
+
+    [Fact]
+    public void The_cores_message_numbers_are_the_main_groups_ids()
+    {
+        var numbers = typeof(CoreText).GetFields().Where(f => f.IsLiteral).ToList();
+
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, f => Assert.Equal((int)Enum.Parse<JMS>(f.Name), (int)f.GetValue(null)!));
+    }
+
+    [Fact]
+    public void Message_ids_keep_their_numbers()
+    {
+        Assert.Equal((548, 572), (Enum.GetValues<JMS>().Length, (int)JMS.ChestEqunitRatioItem_0001));
+        Assert.Equal((293, 320), (Enum.GetValues<JMSS>().Length, (int)JMSS.PlayerInfo_0001));
+        Assert.Equal((53, 52), (Enum.GetValues<JMSB>().Length, (int)JMSB.OptionGameSetting_0020));
+        Assert.Equal((268, 267), (Enum.GetValues<JMSD>().Length, (int)JMSD.DebugMenu_Customize_1166));
+        Assert.Equal(225, (int)JMS.HomeMenu_0002);
+        Assert.Equal(233, (int)JMSS.QuibSelectorPlayer_0008);
+    }
 }

@@ -137,6 +137,26 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["List select", "List down, selected List", "List begin drag", "List drag", "List up", "List end drag"], m_log);
     }
 
+    private sealed class Broken : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("broken handler");
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_others_still_hear_the_event()
+    {
+        var button = m_ui.Make("Button");
+        button.SceneObject.AddComponent<Broken>();
+        Add(button);
+        m_raycaster.Hit = button.SceneObject;
+
+        m_events.PointerDown(0, Vector2.Zero);
+        m_events.PointerUp(0, Vector2.Zero);
+
+        Assert.Contains("Button click", m_log);
+        Assert.Contains(m_ui.Host.Errors, e => e.Contains("broken handler") && e.Contains("Button"));
+    }
+
     private sealed class Hover : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string>? Log;

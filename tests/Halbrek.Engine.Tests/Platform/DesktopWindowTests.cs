@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Halbrek;
 
 namespace Halbrek.Engine.Tests.Platform;
 
@@ -12,10 +13,10 @@ public sealed class DesktopWindowTests
     public void Clicks_land_on_the_canvas_before_and_after_a_resize_and_closing_ends_with_status_0()
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs an X display (the tests run under xvfb-run)");
-        var program = Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
-        Assert.True(File.Exists(program), $"the program is built at {program}");
+        Assert.True(File.Exists(Program), $"the program is built at {Program}");
 
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [program, "--click-probe"])
+        var data = Directory.CreateTempSubdirectory("halbrek-window-").FullName;
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, "--click-probe", "--data", data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -38,6 +39,20 @@ public sealed class DesktopWindowTests
             Xdotool("mousemove", "--window", window, "540", "480", "click", "1");
             WaitForLine(lines, "square clicked 2 at 540,960");
 
+            // What is shown stays sharp and square: the canvas at 540 x 960 pixels, the square 180 pixels a side.
+            Xdotool("key", "--window", window, "F12");
+            WaitForLine(lines, $"picture saved {Path.Combine(data, "probe-1.png")}");
+            using (var picture = Texture2D.Decode(File.ReadAllBytes(Path.Combine(data, "probe-1.png")), "probe-1.png"))
+            {
+                Assert.Equal((540, 960), (picture.Width, picture.Height));
+                var square = new Color32(0x1F, 0xA7, 0xB5);   // teal again after the second click
+                Assert.Equal(square, picture.GetPixel(270, 480));
+                Assert.Equal(square, picture.GetPixel(181, 391));            // just inside the square's corners
+                Assert.Equal(square, picture.GetPixel(358, 568));
+                Assert.NotEqual(square, picture.GetPixel(178, 480));         // just outside its sides
+                Assert.NotEqual(square, picture.GetPixel(270, 572));
+            }
+
             X11Close.Send(ulong.Parse(window));
             WaitForLine(lines, "window closed");
             Assert.True(game.WaitForExit(s_patience), "the program ends after its window closed");
@@ -47,8 +62,29 @@ public sealed class DesktopWindowTests
         {
             if (!game.HasExited)
                 game.Kill();
+            Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("--size", "banana", "--size takes a width and a height")]
+    [InlineData("--size", "100x100", "--size takes a width and a height")]
+    [InlineData("--size", "540x", "--size takes a width and a height")]
+    [InlineData("--language", "klingon-xx", "--language takes a language code")]
+    public void A_bad_option_is_refused_with_a_message(string option, string value, string message)
+    {
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [Program, option, value])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var error = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(s_patience));
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains(message, error);
+    }
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
 
     private static void WaitForLine(BlockingCollection<string> lines, string expected)
     {

@@ -30,10 +30,14 @@ public sealed class ScreenTests
             Assert.Equal(new Vector2(270, 480), Screen.FromWindowPoint(270, 240));   // the window's centre
             Assert.True(Screen.FromWindowPoint(10, 10).X < 0);                     // a click on the left bar
             Assert.Equal(new Vector2(270, 480), Screen.ToCanvas(new Vector2(135, 240)));   // half-size canvas: one pixel is two units
+            Assert.Equal(192f, Screen.Dpi);                                                // twice the pixels to the inch
+            LScreen.MetricsSource = Screen.Metrics;
+            Assert.Equal(192f, LScreen.RealDpi);
         }
         finally
         {
             Screen.SetWindowPixels(540, 960);
         }
+        Assert.Equal(96f, LScreen.RealDpi);   // a new density is read afresh
     }
 }

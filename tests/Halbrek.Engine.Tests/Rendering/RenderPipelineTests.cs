@@ -48,6 +48,50 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
     }
 
     [Fact]
+    public void A_camera_may_cull_with_a_wider_view_than_it_draws_with()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        camera.FieldOfView = 40;
+        // 30 degrees off the axis: outside a 40 degree view, inside a 100 degree one.
+        var off = new Vector3(0, MathF.Tan(30f * MathF.PI / 180f) * 5, 0);
+        scene.Solid("above the view", MeshPrimitives.Box(new Vector3(0.1f, 0.1f, 0.1f)), RenderScene.Unlit(Color.White), off);
+        scene.Draw();
+        Assert.Equal(0, scene.Device.DrawCalls);
+
+        camera.PreCull += c => c.FieldOfView = 100;
+        camera.PreRender += c => c.FieldOfView = 40;
+        var pixels = scene.Draw();
+        Assert.Equal(1, scene.Device.DrawCalls);                         // kept by the wide cull
+        Assert.Equal(40, camera.FieldOfView);
+        Assert.Equal(new Color32(0, 0, 0), UIBatchRendererTests.At(pixels, 270, 959));   // and drawn with the narrow view, off screen
+    }
+
+    [Fact]
+    public void A_camera_can_keep_its_depth_for_effects_to_read()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        camera.RendersDepthTexture = true;
+        scene.Solid("box", MeshPrimitives.Box(new Vector3(2, 2, 2)), RenderScene.Unlit(Color.White), Vector3.Zero);
+        using var seen = new RenderTexture(54, 96, 0);
+        Texture? during = null;
+        camera.PostRender += _ =>
+        {
+            during = Shader.GetGlobalTexture(RenderPipeline.DepthTextureName);
+            scene.Device.Blit(during!, seen);
+        };
+
+        scene.Draw();
+
+        Assert.NotNull(during);
+        Assert.Null(Shader.GetGlobalTexture(RenderPipeline.DepthTextureName));   // only while the camera draws
+        using var depth = seen.ReadPixels();
+        Assert.InRange((int)depth.GetPixel(27, 48).R, 1, 254);                   // the box: part way to the far plane
+        Assert.Equal(255, depth.GetPixel(2, 2).R);                               // nothing there: cleared to the far plane
+    }
+
+    [Fact]
     public void Transparent_things_draw_after_opaque_ones_by_sorting_order_then_far_to_near()
     {
         using var scene = new RenderScene(graphics);
@@ -149,10 +193,8 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
 
         var screen = scene.Draw();
         Assert.Equal(s_blue, UIBatchRendererTests.At(screen, 270, 480));
-        scene.Device.SetTarget(target);
-        var icon = scene.Device.ReadPixels(0, 0, 64, 32);
-        scene.Device.SetTarget(null);
-        Assert.Equal(s_green, UIBatchRendererTests.At(icon, 32, 16, width: 64));
+        using var icon = target.ReadPixels();
+        Assert.Equal(s_green, icon.GetPixel(32, 16));
     }
 
     [Fact]
@@ -202,12 +244,77 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
         for (var i = 0; i < 10; i++)
             scene.Solid($"ball {i}", MeshPrimitives.Sphere(0.4f), i % 2 == 0 ? toon : RenderScene.Unlit(Color.White, transparent: true), new Vector3(i - 5, 0, 0));
         new SceneObject("shadow").AddComponent<BlobShadow>();
-        for (var i = 0; i < 5; i++)
+        // Long enough for targets that earlier tests left in the pool to age out.
+        for (var i = 0; i < 12; i++)
             scene.Pipeline.Run();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
             scene.Pipeline.Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_camera_made_during_a_frame_draws_in_that_frame_before_the_others()
+    {
+        using var scene = new RenderScene(graphics);
+        using var target = new RenderTexture(4, 4, 0);
+        var order = new List<string>();
+        var main = scene.Camera("main", new Vector3(0, 0, -5), Vector3.Zero, background: Color.Hex("#0000FF"));
+        main.PostRender += c => order.Add(c.SceneObject.Name);
+        var maker = new SceneObject("maker").AddComponent<OneShotMaker>();
+        maker.Target = target;
+        maker.Order = order;
+        scene.AttachPipeline();
+
+        scene.Steps(1);
+
+        Assert.Equal(["one shot", "main"], order);
+        scene.Device.SetTarget(target);
+        Assert.Equal(new Color32(0, 255, 0), UIBatchRendererTests.At(scene.Device.ReadPixels(0, 0, 4, 4), 1, 1, width: 4));
+        scene.Device.SetTarget(null);
+    }
+
+    [Fact]
+    public void Image_effects_change_the_finished_picture_in_order_and_give_their_targets_back()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero, background: Color.Hex("#00FF00"));
+        camera.Rect = new Rect(0.5f, 0, 0.5f, 1);
+        var halfGreen = new Material(Shader.Find("Halbrek/Blit")!) { Color = new Color(1, 0.5f, 1) };
+        var redToo = new Material(Shader.Find("Halbrek/Blit")!) { Color = new Color(1, 1, 1) };
+        camera.ImageEffects.Add(new Tint(halfGreen));
+        camera.ImageEffects.Add(new Tint(redToo));
+        var inUse = RenderTexture.PoolCounts.InUse;
+
+        var pixels = scene.Draw();
+
+        Assert.Equal(new Color32(0, 128, 0), UIBatchRendererTests.At(pixels, 405, 480));   // in the camera's half
+        Assert.Equal(new Color32(0x22, 0x30, 0x4A), UIBatchRendererTests.At(pixels, 135, 480));   // no camera there: the bar colour
+        Assert.Equal(inUse, RenderTexture.PoolCounts.InUse);
+    }
+
+    private sealed class Tint(Material material) : IImageEffect
+    {
+        public void OnRenderImage(Camera camera, RenderTexture source, RenderTexture? destination) =>
+            GraphicsDevice.Current!.Blit(source, destination, material, destination == null ? camera.TargetArea : null);
+    }
+
+    private sealed class OneShotMaker : Behaviour
+    {
+        public RenderTexture? Target { get; set; }
+
+        public List<string> Order { get; set; } = [];
+
+        protected override void OnFrame()
+        {
+            var camera = new SceneObject("one shot").AddComponent<Camera>();
+            camera.Depth = float.MinValue;
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.BackgroundColor = Color.Hex("#00FF00");
+            camera.TargetTexture = Target;
+            camera.PostRender += c => Order.Add(c.SceneObject.Name);
+            Enabled = false;
+        }
     }
 }

@@ -21,11 +21,18 @@ public sealed class Texture2DTests
         using var texture = Texture2D.FromPixels(8, 8, new byte[256]);
         var png = texture.EncodePng();
         var cut = png.AsSpan(0, png.Length / 2).ToArray();
-        foreach (var bad in new[] { cut, "not a picture"u8.ToArray() })
+        // A header that claims 40000 x 40000 pixels: refused before anything is allocated for it.
+        var huge = png.ToArray();
+        huge[16] = 0; huge[17] = 0; huge[18] = 0x9C; huge[19] = 0x40;
+        huge[20] = 0; huge[21] = 0; huge[22] = 0x9C; huge[23] = 0x40;
+        var crc = Crc32(huge.AsSpan(12, 17));
+        huge[29] = (byte)(crc >> 24); huge[30] = (byte)(crc >> 16); huge[31] = (byte)(crc >> 8); huge[32] = (byte)crc;
+        foreach (var bad in new[] { cut, "not a picture"u8.ToArray(), huge })
         {
             var error = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(bad, "icons/star.png"));
             Assert.Contains("icons/star.png", error.Message);
         }
+        Assert.Contains("at most 8192", Assert.Throws<InvalidDataException>(() => Texture2D.Decode(huge, "huge.png")).Message);
     }
 
     [Fact]
@@ -33,5 +40,17 @@ public sealed class Texture2DTests
     {
         Assert.Throws<ArgumentException>(() => Texture2D.FromPixels(2, 2, new byte[15]));
         Assert.Throws<ArgumentOutOfRangeException>(() => Texture2D.FromPixels(0, 2, []));
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
     }
 }

@@ -31,11 +31,23 @@ public sealed class ToonSceneTests(OffscreenGraphics graphics)
         try
         {
             scene.Solid("ground", MeshPrimitives.Plane(80, 80, 64), Toon("#5DBB63"), Vector3.Zero);
+            var figure = new SceneObject("figure");
             var body = scene.Solid("body", MeshPrimitives.Sphere(0.8f), Toon("#FF6B4A", outline: true), new Vector3(0, 0.8f, 0));
-            body.Transform.LocalScale = new Vector3(1f, 0.9f, 1f);
-            scene.Solid("head", MeshPrimitives.Sphere(0.62f), Toon("#FFC93C", outline: true), new Vector3(0, 1.95f, 0));
-            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), Toon("#22304A"), new Vector3(-0.22f, 2.05f, -0.55f));
-            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), Toon("#22304A"), new Vector3(0.22f, 2.05f, -0.55f));
+            body.Transform.SetParent(figure.Transform);
+            var head = scene.Solid("head", MeshPrimitives.Sphere(0.62f), Toon("#FFC93C", outline: true), new Vector3(0, 1.95f, 0));
+            head.Transform.SetParent(figure.Transform);
+            // Breathing: the body squashes as the head sinks, once a second.
+            var breathe = new AnimationClip("breathe", ClipWrap.Loop)
+                .SetCurve("body", TransformChannel.ScaleY, AnimationCurve.Smooth((0f, 0.9f), (0.5f, 0.82f), (1f, 0.9f)))
+                .SetCurve("body", TransformChannel.ScaleX, AnimationCurve.Smooth((0f, 1f), (0.5f, 1.06f), (1f, 1f)))
+                .SetCurve("head", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 1.95f), (0.5f, 1.83f), (1f, 1.95f)));
+            var player = figure.AddComponent<ClipPlayer>();
+            player.AddClip(breathe);
+            player.Play("breathe");
+            var eye = Toon("#22304A");
+            eye.SetFloat("_Gloss", 1f);
+            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), eye, new Vector3(-0.22f, 2.05f, -0.55f));
+            scene.Solid("eye", MeshPrimitives.Sphere(0.12f), eye, new Vector3(0.22f, 2.05f, -0.55f));
             for (var i = 0; i < 8; i++)
             {
                 // Two rows of posts line the way back into the fog.
@@ -55,11 +67,16 @@ public sealed class ToonSceneTests(OffscreenGraphics graphics)
             system.GravityModifier = 0.2f;
             system.RandomSeed = 7;
             sparkles.AddComponent<ParticleRenderer>();
-            scene.Steps(40);
+            scene.Steps(30);
+            var inhaled = scene.Draw();
+            Save(inhaled, "toon-figure-breathing.png");
+            var headHigh = head.Transform.Position.Y;
+            scene.Steps(30);
 
             var pixels = scene.Draw();
             Assert.True(system.ParticleCount > 10, "the sparkles are flying");
             Save(pixels, "toon-figure.png");
+            Assert.True(head.Transform.Position.Y > headHigh + 0.05f, $"the head rises again as the figure breathes ({headHigh} then {head.Transform.Position.Y})");
 
             var ink = new Color32(0x22, 0x30, 0x4A);
             var silhouette = ScanRow(pixels, 480, ink);

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Halbrek.Data;
 
@@ -11,7 +9,7 @@ public readonly partial struct WebRequestErrorDesc
     /// <summary>The code of a reported failure text: "U-" and the six-digit id of the first row that lists it (letter case aside), else "U-" and the first six hexadecimal digits of its SHA-1.</summary>
     public static string CodeOf(string? errorText) => Find(errorText) is { } id
         ? "U-" + ((int)id).ToString("D6", CultureInfo.InvariantCulture)
-        : "U-" + Sha1Upper(errorText ?? "")[..6];
+        : "U-" + HashUtility.Sha1Uppercase(errorText)[..6];
 
     /// <summary>The first row that lists the text, compared in invariant lower case; empty texts match nothing.</summary>
     public static WebRequestErrorID? Find(string? errorText)
@@ -27,9 +25,6 @@ public readonly partial struct WebRequestErrorDesc
         }
         return null;
     }
-
-    /// <summary>The whole upper-case hexadecimal SHA-1 of a text's UTF-8 bytes, the diagnostic of an unlisted failure.</summary>
-    public static string Sha1Upper(string text) => Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>One kind of failure.</summary>
     public sealed partial class Container

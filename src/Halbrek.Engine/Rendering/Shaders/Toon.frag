@@ -11,6 +11,7 @@ uniform vec4 _RimColor;
 uniform float _RimAdjust;
 uniform sampler2D _EnvTex;
 uniform float _EnvStrength;
+uniform float _Gloss;
 
 uniform int u_lightCount;
 uniform vec4 u_lightDirection[4];
@@ -33,18 +34,23 @@ void main()
     float up = n.y;
     vec3 ambient = up >= 0.0 ? mix(u_ambientEquator.rgb, u_ambientSky.rgb, up) : mix(u_ambientEquator.rgb, u_ambientGround.rgb, -up);
 
+    vec3 toEye = normalize(-v_rel);
     vec3 light = vec3(0.0);
+    vec3 gloss = vec3(0.0);
     for (int i = 0; i < u_lightCount; i++)
     {
-        float ndl = dot(n, u_lightDirection[i].xyz);
+        vec3 l = u_lightDirection[i].xyz;
+        float ndl = dot(n, l);
         float lit = smoothstep(_ShadeStep - 0.03, _ShadeStep + 0.03, ndl);
         light += u_lightColor[i].rgb * lit;
+        // A painted highlight: a small hard spot, as on glossy eyes and lacquered toys.
+        float spot = smoothstep(0.965, 0.975, dot(n, normalize(l + toEye)));
+        gloss += u_lightColor[i].rgb * spot * _Gloss;
     }
     // A material without its own shade colour shades towards a cool blue, never to grey.
     vec3 shade = _ShadeColor.a > 0.0 ? _ShadeColor.rgb : vec3(0.78, 0.80, 0.96);
-    vec3 color = base.rgb * (ambient * shade + light);
+    vec3 color = base.rgb * (ambient * shade + light) + gloss;
 
-    vec3 toEye = normalize(-v_rel);
     // The environment picture wraps the world around the eye: longitude across, latitude up.
     if (_EnvStrength > 0.0)
     {

@@ -31,6 +31,7 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Multiplies the time every state advances by.</summary>
     public float Speed
     {
         get => m_speed;
@@ -53,33 +54,46 @@ public sealed class Animator : Behaviour
     /// <summary>The shared hash of a state, trigger or parameter name.</summary>
     public static int StringToHash(string name) => NameHash.Of(name);
 
+    /// <summary>Sets a trigger; it stays set until a transition takes it or it is reset.</summary>
     public void SetTrigger(string name) => SetTrigger(NameHash.Of(name), name);
 
+    /// <summary>Sets a trigger by its name hash.</summary>
     public void SetTrigger(int hash) => SetTrigger(hash, null);
 
+    /// <summary>Clears a trigger that no transition has taken yet.</summary>
     public void ResetTrigger(string name) => Set(NameHash.Of(name), false, name);
 
+    /// <summary>Clears a trigger by its name hash.</summary>
     public void ResetTrigger(int hash) => Set(hash, false, null);
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => Set(NameHash.Of(name), value, name);
 
+    /// <summary>Sets a bool parameter by its name hash.</summary>
     public void SetBool(int hash, bool value) => Set(hash, value, null);
 
+    /// <summary>Reads a bool parameter, or whether a trigger is still pending.</summary>
     public bool GetBool(string name) => Machine?.GetParameter(NameHash.Of(name)) ?? false;
 
+    /// <summary>Reads a bool parameter by its name hash.</summary>
     public bool GetBool(int hash) => Machine?.GetParameter(hash) ?? false;
 
     /// <summary>Jumps to the state at <paramref name="normalizedTime"/> (0 the start, 1 the end of the first play).</summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(NameHash.Of(stateName), layer, normalizedTime, stateName);
 
+    /// <summary>Jumps to a state by its name hash.</summary>
     public void Play(int stateHash, int layer = 0, float normalizedTime = 0f) => Play(stateHash, layer, normalizedTime, null);
 
+    /// <summary>Where the current state of the layer stands; default when nothing plays.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer) => layer == 0 && Machine is { } machine ? machine.CurrentInfo : default;
 
+    /// <summary>The state being blended to, while in transition.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer) => layer == 0 && Machine is { } machine ? machine.NextInfo : default;
 
+    /// <summary>True while two states blend.</summary>
     public bool IsInTransition(int layer) => layer == 0 && (Machine?.IsInTransition ?? false);
 
+    /// <summary>True when the controller has a state of that hash on the layer.</summary>
     public bool HasState(int layer, int stateHash) => layer == 0 && m_controller?.FindState(stateHash) is not null;
 
     /// <summary>True when the current state has no clip: nothing animates, as after an exit animation has ended.</summary>

@@ -12,8 +12,7 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
     [Stored] private CanvasRenderMode m_renderMode;
     [Stored] private int m_sortingOrder;
     [Stored] private float m_planeDistance = 100f;
-    [Stored] private Component? m_worldCamera;
-    [Stored] private float m_cameraDepth;
+    [Stored] private Camera? m_worldCamera;
     private float m_scaleFactor = 1f;
     private readonly List<RaycastResult> m_scratch = [];
 
@@ -37,18 +36,11 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
         set => m_planeDistance = value;
     }
 
-    /// <summary>The camera that draws a camera canvas.</summary>
-    public Component? WorldCamera
+    /// <summary>The camera that draws a camera canvas, over its scene and inside its viewport; it draws no other canvas.</summary>
+    public Camera? WorldCamera
     {
         get => m_worldCamera;
         set => m_worldCamera = value;
-    }
-
-    /// <summary>The depth of the camera that draws a camera canvas; lower depths draw and take touches first.</summary>
-    public float CameraDepth
-    {
-        get => m_cameraDepth;
-        set => m_cameraDepth = value;
     }
 
     /// <summary>Screen pixels per canvas unit; the canvas scaler sets it.</summary>
@@ -68,12 +60,12 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     /// <summary>The order in which canvases take touches and draw: camera canvases by camera depth, overlays above them.</summary>
     public int Order => m_renderMode == CanvasRenderMode.Overlay
         ? 1_000_000 + m_sortingOrder
-        : (int)(m_cameraDepth * 1000f) + m_sortingOrder;
+        : (int)((m_worldCamera?.Depth ?? 0f) * 1000f) + m_sortingOrder;
 
     /// <summary>The canvas point under a screen point (pixels, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
@@ -109,7 +101,10 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
 
     void IUIRaycaster.Raycast(Vector2 screen, List<RaycastResult> results)
     {
-        if (!IsActiveAndEnabled || !IsRoot)
+        if (!IsActiveAndEnabled || !IsRoot || !CameraViewport().Contains(screen))
+            return;
+        // A camera canvas takes touches only while its camera draws it.
+        if (m_renderMode == CanvasRenderMode.Camera && (!m_worldCamera.IsAlive() || !m_worldCamera!.IsActiveAndEnabled))
             return;
         UISystem.Raycast(this, ScreenToCanvas(screen), results);
     }
@@ -137,5 +132,9 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
             FitToScreen();
     }
 
-    private Rect CameraViewport() => new(0f, 0f, Screen.Width, Screen.Height);
+    // A camera canvas fills its camera's part of the screen; an overlay fills the whole canvas area.
+    private Rect CameraViewport() =>
+        m_renderMode == CanvasRenderMode.Camera && m_worldCamera.IsAlive()
+            ? m_worldCamera!.PixelRect
+            : new Rect(0f, 0f, Screen.Width, Screen.Height);
 }

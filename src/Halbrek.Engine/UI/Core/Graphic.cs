@@ -16,6 +16,7 @@ public abstract class Graphic : Behaviour
     private Action? m_dirtyVertices;
     private bool m_verticesDirty = true;
     private RectTransform? m_watched;
+    private Rect m_builtRect;
 
     /// <summary>The tint of every vertex, multiplied with the texture.</summary>
     public Color Color
@@ -56,7 +57,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The picture the mesh samples; null draws plain colour.</summary>
     public virtual Texture? MainTexture => null;
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     /// <summary>The nearest canvas above, or null when the graphic lies on none.</summary>
     public Canvas? Canvas => Transform.SceneObject.GetComponentInParent<Canvas>();
@@ -93,6 +94,7 @@ public abstract class Graphic : Behaviour
         if (!m_verticesDirty)
             return false;
         m_verticesDirty = false;
+        m_builtRect = RectTransform.Rect;
         m_mesh.Clear();
         OnPopulateMesh(m_mesh);
         SceneObject.GetComponents(m_components);
@@ -133,5 +135,10 @@ public abstract class Graphic : Behaviour
         UISystem.Unregister(this);
     }
 
-    private void OnRectChanged(RectTransform rect) => SetVerticesDirty();
+    // The mesh is in the rectangle's own space, so moving it rebuilds nothing; only a new size or pivot does.
+    private void OnRectChanged(RectTransform rect)
+    {
+        if (rect.Rect != m_builtRect)
+            SetVerticesDirty();
+    }
 }

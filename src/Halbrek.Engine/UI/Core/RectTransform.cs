@@ -95,6 +95,10 @@ public class RectTransform : Transform, IRectSpace
     /// <summary>The parent's rectangle, or none for a root.</summary>
     public RectTransform? ParentRect => Parent as RectTransform;
 
+    /// <summary>The rectangle of a UI component's object; a UI component on an object made without one is a programming error.</summary>
+    public static RectTransform Of(Component component) => component.Transform as RectTransform
+        ?? throw new InvalidOperationException($"{component.GetType().Name} on {Engine.PathOf(component.SceneObject)} needs a UI object; make it with SceneObject.CreateWith<RectTransform>.");
+
     /// <summary>Makes a child that covers its parent exactly: anchors at the corners, no offsets; <paramref name="pivot"/> when given, else centred.</summary>
     public static RectTransform CreateFilling(string name, Transform parent, Vector2? pivot = null)
     {
@@ -200,6 +204,30 @@ public class RectTransform : Transform, IRectSpace
         var world = canvas.Transform.TransformPoint(new Vector3(canvas.ScreenToCanvas(screen), 0f));
         var p = InverseTransformPoint(world);
         local = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    /// <summary>The rectangle on the screen in pixels, y up, as a player would tap it; false when it is on no canvas.</summary>
+    public bool TryGetScreenRect(out Rect screen)
+    {
+        screen = default;
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        while (canvas is not null && !canvas.IsRoot)
+            canvas = canvas.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas is null)
+            return false;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var local = canvas.Transform.InverseTransformPoint(corner);
+            var point = canvas.CanvasToScreen(new Vector2(local.X, local.Y));
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        screen = Rect.FromMinMax(min, max);
         return true;
     }
 

@@ -12,20 +12,14 @@ public static partial class UISystem
     private static int s_vertexCount;
     private static readonly CanvasOrder s_byOrder = new();
     private static UIBatchRenderer? s_renderer;
+    private static int s_cameraCalls;
     private static GraphicsDevice? s_rendererDevice;
 
-    /// <summary>Draws every active overlay canvas, lowest order first, over what the cameras drew.</summary>
+    /// <summary>Draws every active overlay canvas, lowest order first, into the current viewport, over what the cameras drew.</summary>
     public static void DrawOverlays()
     {
-        var device = GraphicsDevice.Current;
-        if (device is null || device.IsNull)
+        if (Renderer() is not { } renderer)
             return;
-        if (s_renderer is null || s_rendererDevice != device)
-        {
-            s_renderer?.Dispose();
-            s_renderer = new UIBatchRenderer(device);
-            s_rendererDevice = device;
-        }
         s_order.Clear();
         foreach (var canvas in s_canvases)
         {
@@ -34,17 +28,47 @@ public static partial class UISystem
         }
         s_order.Sort(s_byOrder);
         var calls = 0;
-        device.SetViewport((int)Screen.Viewport.X, (int)Screen.Viewport.Y, Screen.Width, Screen.Height);
         foreach (var canvas in s_order)
-            calls += Draw(canvas, s_renderer);
-        LastDrawCalls = calls;
+            calls += Draw(canvas, renderer);
+        LastDrawCalls = calls + s_cameraCalls;
+        s_cameraCalls = 0;
+    }
+
+    // With no render pipeline (a host that only draws UI, as the benchmark's), the UI draws its overlays itself.
+    private static void DrawWithoutPipeline()
+    {
+        if (RenderPipeline.Current is not null || GraphicsDevice.Current is not { IsNull: false } device)
+            return;
+        var area = Screen.Viewport;
+        device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawOverlays();
+    }
+
+    private static void DrawCameraCanvases(Camera camera)
+    {
+        if (Renderer() is { } renderer)
+            s_cameraCalls += DrawCanvasesOf(camera, renderer);
+    }
+
+    private static UIBatchRenderer? Renderer()
+    {
+        var device = GraphicsDevice.Current;
+        if (device is null || device.IsNull)
+            return null;
+        if (s_renderer is null || s_rendererDevice != device)
+        {
+            s_renderer?.Dispose();
+            s_renderer = new UIBatchRenderer(device);
+            s_rendererDevice = device;
+        }
+        return s_renderer;
     }
 
     /// <summary>
     /// Draws the camera canvases that <paramref name="camera"/> owns, lowest order first; the camera calls this
     /// after drawing its scene, so a dialog camera draws its own canvas and no other.
     /// </summary>
-    public static int DrawCanvasesOf(Component camera, UIBatchRenderer renderer)
+    public static int DrawCanvasesOf(Camera camera, UIBatchRenderer renderer)
     {
         s_order.Clear();
         foreach (var canvas in s_canvases)

@@ -15,7 +15,7 @@ public static partial class UISystem
     private static InputDevice? s_device;
     private static readonly Phase s_layout = new(LayoutRebuilder.RebuildAll);
     private static readonly Phase s_meshes = new(RebuildMeshes);
-    private static readonly Phase s_render = new(DrawOverlays);
+    private static readonly Phase s_render = new(DrawWithoutPipeline);
     private static readonly Phase s_input = new(Tick);
 
     /// <summary>The canvases that are active, in no particular order.</summary>
@@ -65,6 +65,9 @@ public static partial class UISystem
         EngineLoop.AddSystem(FramePhase.Layout, s_layout);
         EngineLoop.AddSystem(FramePhase.MeshRebuild, s_meshes);
         EngineLoop.AddSystem(FramePhase.Render, s_render);
+        // The render pipeline draws camera canvases after each camera's scene and overlays after every camera.
+        RenderPipeline.DrawOverlays = DrawOverlays;
+        RenderPipeline.DrawCameraCanvases = DrawCameraCanvases;
         ConnectInput(InputDevice.Current);
     }
 

@@ -78,7 +78,9 @@ public class Shadow : Behaviour, IMeshEffect
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
-        GetComponent<Graphic>()?.SetVerticesDirty();
+        // Outline sets its colours in its constructor, before it belongs to any object.
+        if (HasOwner)
+            GetComponent<Graphic>()?.SetVerticesDirty();
     }
 
     protected override void OnActivated() => GetComponent<Graphic>()?.SetVerticesDirty();

@@ -14,6 +14,7 @@ public class Image : Graphic, ILayoutElement
     [Stored] private bool m_preserveAspect;
     [Stored] private float m_alphaHitTestMinimumThreshold;
 
+    /// <summary>The picture drawn; null draws the rectangle in plain colour.</summary>
     public Sprite? Sprite
     {
         get => m_sprite;
@@ -30,12 +31,14 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>How the sprite covers the rectangle.</summary>
     public ImageType Type
     {
         get => m_type;
         set => Set(ref m_type, value);
     }
 
+    /// <summary>Which way a filled image grows.</summary>
     public FillMethod FillMethod
     {
         get => m_fillMethod;
@@ -49,6 +52,7 @@ public class Image : Graphic, ILayoutElement
         set => Set(ref m_fillAmount, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f));
     }
 
+    /// <summary>Whether a sweep runs clockwise from its origin.</summary>
     public bool FillClockwise
     {
         get => m_fillClockwise;
@@ -78,18 +82,22 @@ public class Image : Graphic, ILayoutElement
 
     public override Texture? MainTexture => m_sprite?.Texture;
 
+    /// <summary>Nothing to work out: the sizes come from the sprite.</summary>
     public void CalculateLayoutInputHorizontal()
     {
     }
 
+    /// <summary>Nothing to work out: the sizes come from the sprite.</summary>
     public void CalculateLayoutInputVertical()
     {
     }
 
     public float MinWidth => 0f;
+    /// <summary>The sprite's width, or only its borders when sliced or tiled.</summary>
     public float PreferredWidth => m_sprite is null ? 0f : m_type is ImageType.Sliced or ImageType.Tiled ? m_sprite.Border.X + m_sprite.Border.Z : m_sprite.Size.X;
     public float FlexibleWidth => -1f;
     public float MinHeight => 0f;
+    /// <summary>The sprite's height, or only its borders when sliced or tiled.</summary>
     public float PreferredHeight => m_sprite is null ? 0f : m_type is ImageType.Sliced or ImageType.Tiled ? m_sprite.Border.Y + m_sprite.Border.W : m_sprite.Size.Y;
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;

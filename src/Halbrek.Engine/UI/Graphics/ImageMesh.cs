@@ -72,25 +72,25 @@ internal static class ImageMesh
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                var w = r.Width * amount;
-                var uw = uv.Width * amount;
-                if (origin == 1)
-                    Quad(mesh, new Rect(r.XMax - w, r.Y, w, r.Height), new Rect(uv.XMax - uw, uv.Y, uw, uv.Height), color);
-                else
-                    Quad(mesh, r with { Width = w }, uv with { Width = uw }, color);
-                break;
-            }
+                {
+                    var w = r.Width * amount;
+                    var uw = uv.Width * amount;
+                    if (origin == 1)
+                        Quad(mesh, new Rect(r.XMax - w, r.Y, w, r.Height), new Rect(uv.XMax - uw, uv.Y, uw, uv.Height), color);
+                    else
+                        Quad(mesh, r with { Width = w }, uv with { Width = uw }, color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var h = r.Height * amount;
-                var uh = uv.Height * amount;
-                if (origin == 1)
-                    Quad(mesh, new Rect(r.X, r.YMax - h, r.Width, h), new Rect(uv.X, uv.YMax - uh, uv.Width, uh), color);
-                else
-                    Quad(mesh, r with { Height = h }, uv with { Height = uh }, color);
-                break;
-            }
+                {
+                    var h = r.Height * amount;
+                    var uh = uv.Height * amount;
+                    if (origin == 1)
+                        Quad(mesh, new Rect(r.X, r.YMax - h, r.Width, h), new Rect(uv.X, uv.YMax - uh, uv.Width, uh), color);
+                    else
+                        Quad(mesh, r with { Height = h }, uv with { Height = uh }, color);
+                    break;
+                }
             default:
                 Radial(mesh, r, uv, color, amount, origin, clockwise);
                 break;

@@ -18,7 +18,7 @@ public class ContentSizeFitter : Behaviour, ILayoutController
         set => Set(ref m_verticalFit, value);
     }
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     public virtual void SetLayoutHorizontal() => Fit(0);
 

@@ -18,6 +18,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     /// <summary>The children that take part in this layout, in sibling order; refreshed by each horizontal input pass.</summary>
     protected List<RectTransform> Children { get; } = [];
 
+    /// <summary>Room kept free inside the group's edges.</summary>
     public Padding Padding
     {
         get => m_padding;
@@ -31,7 +32,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         set => Set(ref m_childAlignment, value);
     }
 
-    public RectTransform RectTransform => (RectTransform)Transform;
+    /// <summary>The group's own rectangle.</summary>
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     public float MinWidth => m_min.X;
     public float PreferredWidth => m_preferred.X;
@@ -41,6 +43,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public float FlexibleHeight => m_flexible.Y;
     public int LayoutPriority => 0;
 
+    /// <summary>Gathers the children that take part; subclasses then work out the group's widths.</summary>
     public virtual void CalculateLayoutInputHorizontal()
     {
         Children.Clear();
@@ -52,10 +55,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         }
     }
 
+    /// <summary>Works out the group's own heights from its children.</summary>
     public abstract void CalculateLayoutInputVertical();
 
+    /// <summary>Sizes and places the children horizontally.</summary>
     public abstract void SetLayoutHorizontal();
 
+    /// <summary>Sizes and places the children vertically.</summary>
     public abstract void SetLayoutVertical();
 
     /// <summary>Marks this group's layout for rebuilding.</summary>

@@ -41,8 +41,10 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Raised with a text that overflows its rectangle even after shrinking, so that journeys can fail on it.</summary>
     public static event Action<Text>? Overflowed;
 
+    /// <summary>Where the glyphs come from.</summary>
     public GlyphAtlas Atlas => GlyphAtlas.Default;
 
+    /// <summary>The text with its markup.</summary>
     public string Value
     {
         get => m_text;
@@ -56,24 +58,28 @@ public class Text : Graphic, ILayoutElement
         set => SetText(ref m_fontSize, value);
     }
 
+    /// <summary>Draws the whole text in the bold face.</summary>
     public bool Bold
     {
         get => m_bold;
         set => SetText(ref m_bold, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAlignment Alignment
     {
         get => m_alignment;
         set => SetText(ref m_alignment, value);
     }
 
+    /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap
     {
         get => m_wrap;
         set => SetText(ref m_wrap, value);
     }
 
+    /// <summary>Reads markup; off, tags show as typed.</summary>
     public bool RichText
     {
         get => m_richText;
@@ -87,12 +93,14 @@ public class Text : Graphic, ILayoutElement
         set => SetText(ref m_shrinkToFit, value);
     }
 
+    /// <summary>The smallest size shrinking may reach, in canvas units.</summary>
     public float MinSize
     {
         get => m_minSize;
         set => SetText(ref m_minSize, value);
     }
 
+    /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing
     {
         get => m_lineSpacing;
@@ -106,6 +114,7 @@ public class Text : Graphic, ILayoutElement
         set => SetText(ref m_page, value);
     }
 
+    /// <summary>How many pages the form feeds make.</summary>
     public int PageCount
     {
         get
@@ -115,12 +124,14 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Where inline pictures come from; the default atlas when null.</summary>
     public SpriteAtlas? SpriteAtlas
     {
         get => m_spriteAtlas;
         set => SetText(ref m_spriteAtlas, value);
     }
 
+    /// <summary>The styles that markup may name; the default sheet when null.</summary>
     public TextStyleSheet? Styles
     {
         get => m_styles;
@@ -159,10 +170,12 @@ public class Text : Graphic, ILayoutElement
 
     public override Texture? MainTexture => Atlas.Texture;
 
+    /// <summary>Nothing to work out ahead: sizes are measured when asked.</summary>
     public void CalculateLayoutInputHorizontal()
     {
     }
 
+    /// <summary>Nothing to work out ahead: sizes are measured when asked.</summary>
     public void CalculateLayoutInputVertical()
     {
     }
@@ -293,9 +306,12 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_parsed)
             return;
-        m_parser.Parse(m_text, m_fontSize, (Color32)(Color with { A = 1f }), m_bold, m_richText, m_styles, m_chars);
+        m_parser.Parse(MarkupToParse(m_text), m_fontSize, (Color32)(Color with { A = 1f }), m_bold, m_richText, m_styles, m_chars);
         m_parsed = true;
     }
+
+    /// <summary>The markup that is laid out for <paramref name="text"/>; a subclass that reads tags of its own rewrites them here.</summary>
+    protected virtual string MarkupToParse(string text) => text;
 
     private float SpriteWidth(string name)
     {
@@ -309,6 +325,12 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_pictures.IsAlive())
             return m_pictures!;
+        // A copied text finds the copy of its original's picture child.
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).SceneObject.GetComponent<InlinePictures>() is { } existing)
+                return m_pictures = existing;
+        }
         var rect = RectTransform.CreateFilling("(pictures)", Transform, RectTransform.Pivot);
         m_pictures = rect.SceneObject.AddComponent<InlinePictures>();
         m_pictures.RaycastTarget = false;

@@ -19,6 +19,8 @@ public sealed class CaretGraphic : Graphic
         return caret;
     }
 
+    internal void Attach(InputField field) => m_field = field;
+
     internal void Refresh()
     {
         m_blink = 0f;

@@ -26,6 +26,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         set => m_template = value;
     }
 
+    /// <summary>Shows the chosen option's words.</summary>
     public Text? CaptionText
     {
         get => m_captionText;
@@ -36,6 +37,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Shows the chosen option's picture; hidden when it has none.</summary>
     public Image? CaptionImage
     {
         get => m_captionImage;
@@ -46,20 +48,24 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The label of the template's option toggle.</summary>
     public Text? ItemText
     {
         get => m_itemText;
         set => m_itemText = value;
     }
 
+    /// <summary>The picture of the template's option toggle.</summary>
     public Image? ItemImage
     {
         get => m_itemImage;
         set => m_itemImage = value;
     }
 
+    /// <summary>The options, in the order shown.</summary>
     public List<DropdownOption> Options => m_options;
 
+    /// <summary>Raised with the index when the player or code chooses another option.</summary>
     public UIEvent<int> OnValueChanged => m_onValueChanged;
 
     /// <summary>The index of the chosen option, kept within the options.</summary>
@@ -75,14 +81,17 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The scroll view of the open list, or null while it is closed.</summary>
     public ScrollRect? ScrollRect => m_list.IsAlive() ? m_list!.GetComponentInChildren<ScrollRect>() : null;
 
+    /// <summary>Chooses an option without raising the event.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, false);
 
+    /// <summary>Appends options and shows the chosen one.</summary>
     public void AddOptions(IEnumerable<DropdownOption> options)
     {
         m_options.AddRange(options);
         RefreshShownValue();
     }
 
+    /// <summary>Removes every option and chooses the first place.</summary>
     public void ClearOptions()
     {
         m_options.Clear();
@@ -103,6 +112,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Opens the list.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Primary && IsInteractable())

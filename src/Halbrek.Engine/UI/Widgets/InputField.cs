@@ -373,7 +373,8 @@ public class InputField : Selectable, IPointerClickHandler
             m_textComponent!.RichText = false;
             m_textComponent.Value = display;
             if (IsFocused && !m_caretGraphic.IsAlive())
-                m_caretGraphic = CaretGraphic.Create(this, m_textComponent);
+                m_caretGraphic = m_textComponent.SceneObject.GetComponentInChildren<CaretGraphic>(true) ?? CaretGraphic.Create(this, m_textComponent);
+            m_caretGraphic?.Attach(this);
             m_caretGraphic?.Refresh();
         }
         if (m_placeholder.IsAlive())

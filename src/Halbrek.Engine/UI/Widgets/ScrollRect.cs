@@ -30,9 +30,18 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 m_contentStart;
     private Vector2 m_previousPosition;
     private Vector2 m_reportedPosition = new(float.NaN);
-    private Action<float>? m_onHorizontalBar;
-    private Action<float>? m_onVerticalBar;
+    private readonly Action<float> m_onHorizontalBar;
+    private readonly Action<float> m_onVerticalBar;
+    private Scrollbar? m_heardHorizontal;
+    private Scrollbar? m_heardVertical;
 
+    public ScrollRect()
+    {
+        m_onHorizontalBar = v => SetNormalizedPosition(v, 0);
+        m_onVerticalBar = v => SetNormalizedPosition(v, 1);
+    }
+
+    /// <summary>The rectangle that moves inside the view.</summary>
     public RectTransform? Content
     {
         get => m_content;
@@ -46,18 +55,21 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => m_viewport = value;
     }
 
+    /// <summary>Whether the content moves sideways.</summary>
     public bool Horizontal
     {
         get => m_horizontal;
         set => m_horizontal = value;
     }
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical
     {
         get => m_vertical;
         set => m_vertical = value;
     }
 
+    /// <summary>What happens at the ends of the content.</summary>
     public MovementType MovementType
     {
         get => m_movementType;
@@ -71,6 +83,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => m_elasticity = value;
     }
 
+    /// <summary>Whether released content glides on.</summary>
     public bool Inertia
     {
         get => m_inertia;
@@ -91,24 +104,36 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => m_scrollSensitivity = value;
     }
 
+    /// <summary>A bar that shows and sets the horizontal position.</summary>
     public Scrollbar? HorizontalScrollbar
     {
         get => m_horizontalScrollbar;
-        set => SetBar(ref m_horizontalScrollbar, value, ref m_onHorizontalBar, v => SetNormalizedPosition(v, 0));
+        set
+        {
+            m_horizontalScrollbar = value;
+            ListenToBars();
+        }
     }
 
+    /// <summary>A bar that shows and sets the vertical position.</summary>
     public Scrollbar? VerticalScrollbar
     {
         get => m_verticalScrollbar;
-        set => SetBar(ref m_verticalScrollbar, value, ref m_onVerticalBar, v => SetNormalizedPosition(v, 1));
+        set
+        {
+            m_verticalScrollbar = value;
+            ListenToBars();
+        }
     }
 
+    /// <summary>Whether the horizontal bar hides while the content fits.</summary>
     public ScrollbarVisibility HorizontalScrollbarVisibility
     {
         get => m_horizontalScrollbarVisibility;
         set => m_horizontalScrollbarVisibility = value;
     }
 
+    /// <summary>Whether the vertical bar hides while the content fits.</summary>
     public ScrollbarVisibility VerticalScrollbarVisibility
     {
         get => m_verticalScrollbarVisibility;
@@ -125,9 +150,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => m_velocity = value;
     }
 
+    /// <summary>True while a primary-button drag moves the content.</summary>
     public bool IsDragging => m_dragging;
 
-    public RectTransform ViewRect => m_viewport ?? (RectTransform)Transform;
+    /// <summary>The rectangle the content is seen through.</summary>
+    public RectTransform ViewRect => m_viewport ?? RectTransform.Of(this);
 
     /// <summary>Both normalised positions: 0 shows the left or bottom end, 1 the right or top end.</summary>
     public Vector2 NormalizedPosition
@@ -140,6 +167,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
+    /// <summary>0 shows the left end of the content, 1 its right end.</summary>
     public float HorizontalNormalizedPosition
     {
         get => GetNormalizedPosition(0);
@@ -166,6 +194,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         return Rect.FromMinMax(new Vector2(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y)), new Vector2(Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)));
     }
 
+    /// <summary>The position on one axis (0 horizontal, 1 vertical) as a fraction of the hidden length.</summary>
     public float GetNormalizedPosition(int axis)
     {
         var view = ViewRect.Rect;
@@ -213,12 +242,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Stops any glide.</summary>
     public void StopMovement() => m_velocity = Vector2.Zero;
 
+    /// <summary>A press stops any glide.</summary>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Primary)
             m_velocity = Vector2.Zero;
     }
 
+    /// <summary>Starts moving the content with the finger.</summary>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Primary || !IsActiveAndEnabled || m_content is null)
@@ -230,6 +261,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         m_dragging = true;
     }
 
+    /// <summary>Moves the content with the finger, reluctantly past an elastic end.</summary>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!m_dragging || eventData.Button != PointerButton.Primary || m_content is null)
@@ -251,12 +283,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Lets the content go; it glides on from the late frame.</summary>
     public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Primary)
             m_dragging = false;
     }
 
+    /// <summary>Moves the content by the wheel.</summary>
     public virtual void OnScroll(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || m_content is null)
@@ -275,10 +309,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         m_velocity = Vector2.Zero;
     }
 
+    protected override void OnActivated() => ListenToBars();
+
     protected override void OnDeactivated()
     {
         m_dragging = false;
         m_velocity = Vector2.Zero;
+        Unlisten(ref m_heardHorizontal, m_onHorizontalBar);
+        Unlisten(ref m_heardVertical, m_onVerticalBar);
     }
 
     protected override void OnLateFrame()
@@ -408,12 +446,27 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         bar.SetValueWithoutNotify(GetNormalizedPosition(axis));
     }
 
-    private static void SetBar(ref Scrollbar? field, Scrollbar? value, ref Action<float>? handler, Action<float> onChange)
+    // Bars are heard only while the view is active, and a copied view hears its own copied bars.
+    private void ListenToBars()
     {
-        if (field is not null && handler is not null)
-            field.OnValueChanged.RemoveListener(handler);
-        field = value;
-        handler = onChange;
-        field?.OnValueChanged.AddListener(handler);
+        if (!IsActiveAndEnabled)
+            return;
+        Listen(ref m_heardHorizontal, m_horizontalScrollbar, m_onHorizontalBar);
+        Listen(ref m_heardVertical, m_verticalScrollbar, m_onVerticalBar);
+    }
+
+    private static void Listen(ref Scrollbar? heard, Scrollbar? bar, Action<float> handler)
+    {
+        if (heard == bar)
+            return;
+        Unlisten(ref heard, handler);
+        heard = bar;
+        heard?.OnValueChanged.AddListener(handler);
+    }
+
+    private static void Unlisten(ref Scrollbar? heard, Action<float> handler)
+    {
+        heard?.OnValueChanged.RemoveListener(handler);
+        heard = null;
     }
 }

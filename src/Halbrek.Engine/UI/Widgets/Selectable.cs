@@ -24,6 +24,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private float m_tintElapsed;
     private float m_tintDuration;
 
+    /// <summary>Whether the player may use the widget; a canvas group above may still forbid it.</summary>
     public bool Interactable
     {
         get => m_interactable;
@@ -38,12 +39,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <summary>How the widget shows its state.</summary>
     public SelectableTransition Transition
     {
         get => m_transition;
         set => m_transition = value;
     }
 
+    /// <summary>The tints of the states, for a colour-tint transition.</summary>
     public ColorBlock Colors
     {
         get => m_colors;
@@ -54,12 +57,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
+    /// <summary>The sprites of the states, for a sprite-swap transition.</summary>
     public SpriteState SpriteState
     {
         get => m_spriteState;
         set => m_spriteState = value;
     }
 
+    /// <summary>The triggers of the states, for an animation transition.</summary>
     public AnimationTriggers AnimationTriggers
     {
         get => m_animationTriggers;
@@ -98,6 +103,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>True when the widget and every canvas group above it let the player use it.</summary>
     public bool IsInteractable() => m_interactable && CanvasGroup.Effective(Transform).Interactable;
 
+    /// <summary>Shows the pressed state.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Primary || !IsInteractable())
@@ -106,6 +112,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Refresh(false);
     }
 
+    /// <summary>Leaves the pressed state.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Primary)
@@ -114,24 +121,28 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Refresh(false);
     }
 
+    /// <summary>Shows the highlighted state under the pointer.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         m_hovered = true;
         Refresh(false);
     }
 
+    /// <summary>Leaves the highlighted state.</summary>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         m_hovered = false;
         Refresh(false);
     }
 
+    /// <summary>Shows the selected state.</summary>
     public virtual void OnSelect(PointerEventData? eventData)
     {
         m_selected = true;
         Refresh(false);
     }
 
+    /// <summary>Leaves the selected state.</summary>
     public virtual void OnDeselect(PointerEventData? eventData)
     {
         m_selected = false;

@@ -115,7 +115,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 
     private void SetFromPointer(PointerEventData eventData)
     {
-        var area = (m_fillRect?.ParentRect ?? m_handleRect?.ParentRect) ?? (RectTransform)Transform;
+        var area = (m_fillRect?.ParentRect ?? m_handleRect?.ParentRect) ?? RectTransform.Of(this);
         if (!area.ScreenPointToLocal(eventData.Position, out var local))
             return;
         var r = area.Rect;

@@ -24,7 +24,10 @@ public abstract class MessageLocalizer<TId> : LBehaviour
         var text = TextBundle.GetText(m_group, id);
         if (text is null)
             return;
-        if (SceneObject.TryGetComponent<Text>(out var label))
+        // A modifier beside the text takes the localized text as its format, so texts assigned later are framed by it.
+        if (SceneObject.TryGetComponent<TextXTextModifier>(out var modifier))
+            modifier.Format = text;
+        else if (SceneObject.TryGetComponent<Text>(out var label))
             label.Value = text;
     }
 

@@ -13,6 +13,7 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
 
         Assert.True(AllDescInitializer.Initialize());
         Assert.All(AllDescInitializer.Loaders, l => Assert.True(l.IsInitialized));
+        Assert.Equal(108, AllDescInitializer.Loaders.Count);
     }
 
     [Theory]

@@ -86,9 +86,41 @@ public sealed class RectTransformTests : IDisposable
         Screen.SetWindowPixels(540, 960);
         m_ui.Steps(1);
         Assert.Equal(new Vector2(1080f, 1920f), m_ui.Root.Size);
+        Assert.True(button.TryGetScreenRect(out var onScreen));
+        Assert.Equal(new Rect(220f, 455f, 100f, 50f), onScreen);
         EventSystem.Current.RaycastAll(new Vector2(270f + 45f, 480f), hits);
         Assert.Equal("Start", Assert.Single(hits).SceneObject.Name);
         EventSystem.Current.RaycastAll(new Vector2(270f + 55f, 480f), hits);
         Assert.Empty(hits);
+    }
+
+    [Fact]
+    public void Overlays_take_touches_before_camera_canvases_which_answer_only_inside_their_camera()
+    {
+        var cameraObject = new SceneObject("DialogCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        var dialogRoot = SceneObject.CreateWith<RectTransform>("DialogCanvas");
+        var dialog = dialogRoot.AddComponent<Canvas>();
+        dialog.RenderMode = CanvasRenderMode.Camera;
+        dialog.WorldCamera = camera;
+        dialog.FitToScreen();
+        RectTransform.CreateFilling("Dialog", dialogRoot.Transform).SceneObject.AddComponent<Image>();
+        var fade = RectTransform.CreateFilling("Fade", m_ui.Root);
+        fade.SceneObject.AddComponent<Image>();
+        m_ui.Canvas.SortingOrder = 9999;
+        var events = EventSystem.Current;
+        events.AddRaycaster(m_ui.Canvas);
+        events.AddRaycaster(dialog);
+        var hits = new List<RaycastResult>();
+
+        Assert.Equal(new Vector2(540f, 1920f), dialogRoot.GetComponent<RectTransform>()!.Size);
+        events.RaycastAll(new Vector2(800f, 100f), hits);
+        Assert.Equal(["Fade", "Dialog"], hits.Select(h => h.SceneObject.Name));
+        events.RaycastAll(new Vector2(200f, 100f), hits);
+        Assert.Equal(["Fade"], hits.Select(h => h.SceneObject.Name));
+        camera.Enabled = false;
+        events.RaycastAll(new Vector2(800f, 100f), hits);
+        Assert.Equal(["Fade"], hits.Select(h => h.SceneObject.Name));
     }
 }

@@ -77,4 +77,20 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(0, lowest.Color.R);
         Assert.NotEqual(new Color32(0x22, 0x30, 0x4A), last.Color with { A = 255 });
     }
+
+    [Fact]
+    public void Moving_a_graphic_rebuilds_nothing_and_resizing_it_rebuilds_its_mesh()
+    {
+        var image = m_ui.Make("Badge", 100f, 100f).SceneObject.AddComponent<Image>();
+        var rebuilds = 0;
+        image.RegisterDirtyVerticesCallback(() => rebuilds++);
+        UISystem.RebuildMeshes();
+
+        image.RectTransform.AnchoredPosition = new Vector2(300f, 40f);
+        Assert.Equal(0, rebuilds);
+        image.RectTransform.SizeDelta = new Vector2(120f, 100f);
+        Assert.Equal(1, rebuilds);
+        UISystem.RebuildMeshes();
+        Assert.Equal(60f, image.Mesh.Vertices.Max(v => v.Position.X), 3);
+    }
 }

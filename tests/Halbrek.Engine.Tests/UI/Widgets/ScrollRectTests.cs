@@ -107,4 +107,22 @@ public sealed class ScrollRectTests : IDisposable
         events.Wheel(0, new Vector2(540f, 960f), new Vector2(0f, 10f), pinchModifier: false);
         Assert.Equal(0f, m_content.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void A_bar_shows_the_position_and_moves_the_content_in_copies_too()
+    {
+        var bar = UIFixture.Make("Bar", (RectTransform)m_scroll.Transform, 20f, 600f).SceneObject.AddComponent<Scrollbar>();
+        m_scroll.VerticalScrollbar = bar;
+        m_ui.Steps(1);
+        Assert.Equal(0.3f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+
+        bar.Value = 0f;
+        Assert.Equal(1400f, m_content.AnchoredPosition.Y, 2);
+
+        var copy = EngineObject.Instantiate(m_scroll.SceneObject, m_ui.Root).GetComponent<ScrollRect>()!;
+        copy.VerticalScrollbar!.Value = 1f;
+        Assert.Equal(0f, copy.Content!.AnchoredPosition.Y, 2);
+        Assert.Equal(1400f, m_content.AnchoredPosition.Y, 2);
+    }
 }

@@ -157,4 +157,29 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal("日本語", dropdown.CaptionText.Value);
         Assert.False(dropdown.IsShown);
     }
+
+    [Fact]
+    public void Device_events_reach_buttons_fields_and_the_back_key_query()
+    {
+        var rect = m_ui.Make("Name", 600f, 120f);
+        rect.SceneObject.AddComponent<Image>();
+        var field = rect.SceneObject.AddComponent<InputField>();
+        field.TextComponent = UIFixture.Make("Text", rect, 580f, 100f).SceneObject.AddComponent<Halbrek.Engine.Text>();
+        var device = InputDevice.Current;
+        var centre = new Vector2(540f, 960f);
+
+        device.Enqueue(new InputEvent(InputEventKind.PointerDown, centre));
+        device.Enqueue(new InputEvent(InputEventKind.PointerUp, centre));
+        device.Enqueue(new InputEvent(InputEventKind.TextInput, Text: "Mira"));
+        device.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Backspace));
+        device.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Back));
+        device.Dispatch();
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("Mir", field.Text);
+        Assert.True(EventSystem.IsBackPressed);
+        device.Dispatch();
+        Assert.False(EventSystem.IsBackPressed);
+        device.ReleaseAll();
+    }
 }

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>
+/// A light that shines along its object's forward axis. It lights only renderers on the layers of its
+/// <see cref="CullingMask"/>, so a figure shown in the UI can have its own light.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    // Emptied when another host takes over, so that a new game never draws the objects of an old one.
+    private static readonly HostList<Light> s_active = new();
+
+    /// <summary>The lights that are active and enabled.</summary>
+    public static IReadOnlyList<Light> Active => s_active.Items;
+
+    /// <summary>The shape of the light.</summary>
+    public LightType Type { get; set; } = LightType.Directional;
+
+    /// <summary>The colour of the light.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A factor on the colour.</summary>
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>The layers lit, one bit for each; all by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The unit direction from a lit surface towards the light.</summary>
+    public Vector3 DirectionToLight => -Transform.Forward;
+
+    /// <summary>True when the light reaches objects on <paramref name="layer"/>.</summary>
+    public bool Lights(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    protected override void OnActivated() => s_active.Add(this);
+
+    protected override void OnDeactivated() => s_active.Remove(this);
+}

@@ -1,0 +1,402 @@
+using System.Numerics;
+
+namespace Halbrek.Engine;
+
+/// <summary>
+/// The frame's drawing: every active camera in ascending depth (in the order they were switched on when depths
+/// are equal), each culling by layer and view, drawing opaque things near to far and then transparent things
+/// by sorting order and far to near, then its canvases and image effects. Runs in the render phase.
+/// </summary>
+public sealed class RenderPipeline : IFrameSystem
+{
+    /// <summary>The global texture that holds the depth of a camera that asks for it, while it draws.</summary>
+    public const string DepthTextureName = "_CameraDepthTexture";
+
+    /// <summary>The queues from this one up are blended and drawn far to near.</summary>
+    public const int FirstTransparentQueue = 2500;
+
+    private static readonly Comparison<Camera> s_byDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly GraphicsDevice m_device;
+    private readonly List<Camera> m_cameras = [];
+    private readonly List<DrawItem> m_opaque = [];
+    private readonly List<DrawItem> m_transparent = [];
+    private readonly Plane[] m_planes = new Plane[6];
+    private readonly Vector4[] m_lightDirections = new Vector4[4];
+    private readonly Vector4[] m_lightColors = new Vector4[4];
+    private readonly Material m_skyFallback;
+    // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
+    private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
+    private static readonly Comparison<DrawItem> s_transparentOrder = CompareTransparent;
+
+    public RenderPipeline(GraphicsDevice device)
+    {
+        m_device = device;
+        m_skyFallback = new Material(Shader.Find("Halbrek/Sky")!) { Name = "Sky" };
+        Current = this;
+    }
+
+    /// <summary>The pipeline of the running game.</summary>
+    public static RenderPipeline? Current { get; private set; }
+
+    /// <summary>
+    /// Draws the canvases that a camera shows, after its scene and before its image effects; the UI sets this.
+    /// The target and viewport are the camera's when it is called.
+    /// </summary>
+    public static Action<Camera>? DrawCameraCanvases { get; set; }
+
+    /// <summary>
+    /// Draws the overlay canvases over every camera's picture, into the canvas area of the window; the UI sets
+    /// this. Running it from here keeps overlays last whichever system was plugged in first.
+    /// </summary>
+    public static Action? DrawOverlays { get; set; }
+
+    /// <summary>The colour of the bars beside the canvas when the window's proportions differ.</summary>
+    public Color BarColor { get; set; } = Color.Hex("#22304A");
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Draws the frame.</summary>
+    public void Run()
+    {
+        m_device.BeginFrame();
+        m_device.SetTarget(null);
+        m_device.SetScissor(null);
+        m_device.SetViewport(0, 0, Screen.WindowPixelWidth, Screen.WindowPixelHeight);
+        m_device.Clear(true, true, BarColor);
+        m_cameras.Clear();
+        var active = Camera.Active;
+        for (var i = 0; i < active.Count; i++)
+            m_cameras.Add(active[i]);
+        // A stable sort keeps the switch-on order among equal depths.
+        InsertionSort(m_cameras);
+        CamerasDrawn = 0;
+        foreach (var camera in m_cameras)
+        {
+            if (camera.IsActiveAndEnabled)
+                RenderCamera(camera);
+        }
+        m_device.SetTarget(null);
+        m_device.SetScissor(null);
+        var area = Screen.Viewport;
+        m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        DrawOverlays?.Invoke();
+        RenderTexture.AgePool();
+    }
+
+    /// <summary>Draws one camera into its target.</summary>
+    public void RenderCamera(Camera camera)
+    {
+        CamerasDrawn++;
+        camera.RaisePreCull();
+        Cull(camera);
+        camera.RaisePreRender();
+
+        var finalArea = camera.TargetArea;
+        RenderTexture? offscreen = null;
+        if (camera.ImageEffects.Count > 0)
+        {
+            var r = camera.PixelRect;
+            offscreen = RenderTexture.GetTemporary(Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height), 24);
+            m_device.SetTarget(offscreen);
+            Begin(new Rect(0, 0, offscreen.Width, offscreen.Height));
+        }
+        else
+        {
+            m_device.SetTarget(camera.TargetTexture);
+            Begin(finalArea);
+        }
+
+        var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
+        Clear(camera, view);
+        DrawList(m_opaque, view, passByPass: true);
+        RenderTexture? depth = null;
+        if (camera.RendersDepthTexture)
+        {
+            var area = offscreen != null ? new Rect(0, 0, offscreen.Width, offscreen.Height) : finalArea;
+            depth = RenderTexture.GetTemporary(Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height), 0, RenderTextureFormat.Depth);
+            m_device.CopyDepthInto(depth, area);
+            Shader.SetGlobalTexture(DepthTextureName, depth);
+        }
+        DrawList(m_transparent, view, passByPass: false);
+        DrawCameraCanvases?.Invoke(camera);
+
+        if (offscreen != null)
+            RunEffects(camera, offscreen, finalArea);
+        m_device.SetScissor(null);
+        camera.RaisePostRender();
+        if (depth != null)
+        {
+            RenderTexture.ReleaseTemporary(depth);
+            Shader.SetGlobalTexture(DepthTextureName, null);
+        }
+    }
+
+    private void Begin(Rect area)
+    {
+        m_device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        m_device.SetScissor(area);
+    }
+
+    private void Clear(Camera camera, in RenderView view)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                m_device.Clear(true, true, camera.BackgroundColor);
+                if ((camera.Skybox ?? RenderSettings.Skybox) is { } sky)
+                    DrawSky(sky, view);
+                break;
+            case CameraClearFlags.SolidColor:
+                m_device.Clear(true, true, camera.BackgroundColor);
+                break;
+            case CameraClearFlags.Depth:
+                m_device.Clear(false, true, camera.BackgroundColor);
+                break;
+        }
+    }
+
+    private void DrawSky(Material sky, in RenderView view)
+    {
+        Matrix4x4.Invert(view.ViewProjection, out var inverse);
+        m_device.ApplyState(sky.State);
+        var passes = sky.Shader.Passes;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var program = m_device.UseProgram(passes[i], sky.KeywordKey);
+            if (program != null)
+            {
+                program.Apply(m_device, sky);
+                program.SetMatrix("u_inverseViewProjection", inverse);
+            }
+            m_device.DrawFullScreenTriangle();
+        }
+    }
+
+    private void Cull(Camera camera)
+    {
+        m_opaque.Clear();
+        m_transparent.Clear();
+        var eye = camera.Transform.Position;
+        var planes = Frustum(camera.RelativeViewProjection);
+        var renderers = Renderer.Active;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+                continue;
+            var bounds = renderer.WorldBounds;
+            var center = bounds.Center - eye;
+            if (!Visible(planes, center, bounds.Extents.Length()))
+                continue;
+            var distance = center.LengthSquared();
+            var materials = renderer.SharedMaterials;
+            for (var m = 0; m < materials.Length; m++)
+            {
+                var material = materials[m];
+                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance);
+                (item.Queue >= FirstTransparentQueue ? m_transparent : m_opaque).Add(item);
+            }
+        }
+        m_opaque.Sort(s_opaqueOrder);
+        m_transparent.Sort(s_transparentOrder);
+    }
+
+    // Opaque things draw pass by pass (every shaded surface, then every outline), which saves a program switch
+    // per object and gives the same picture, since depth decides what shows. Blended things draw object by
+    // object, because their order is what they look like.
+    private void DrawList(List<DrawItem> items, in RenderView view, bool passByPass)
+    {
+        var frame = new FrameValues(view);
+        if (!passByPass)
+        {
+            foreach (var item in items)
+            {
+                for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
+                    DrawPass(item, p, view, frame);
+            }
+            return;
+        }
+        var passCount = 0;
+        foreach (var item in items)
+            passCount = Math.Max(passCount, item.Material.Shader.Passes.Count);
+        for (var p = 0; p < passCount; p++)
+        {
+            foreach (var item in items)
+            {
+                if (p < item.Material.Shader.Passes.Count)
+                    DrawPass(item, p, view, frame);
+            }
+        }
+    }
+
+    private void DrawPass(in DrawItem item, int passIndex, in RenderView view, in FrameValues frame)
+    {
+        var material = item.Material;
+        var pass = material.Shader.Passes[passIndex];
+        if (pass.OnlyWithKeyword is { } keyword && !material.IsKeywordEnabled(keyword))
+            return;
+        if (pass.OnlyWithKeyword == "OUTLINE" && frame.Outline <= 0f && material.GetFloat("_Outline") <= 0f)
+            return;
+        m_device.ApplyState(pass.Cull is { } cull ? material.State with { Cull = cull } : material.State);
+        var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
+        if (program != null)
+        {
+            var lights = GatherLights(item.Renderer.SceneObject.Layer);
+            program.Apply(m_device, material);
+            program.SetMatrix("u_viewProjection", view.ViewProjection);
+            program.SetVector("u_bendPivot", frame.BendPivot);
+            program.SetInt("u_fogMode", frame.FogMode);
+            program.SetVector("u_fogColor", frame.FogColor);
+            program.SetVector("u_fogParams", frame.FogParams);
+            program.SetVector("u_ambientSky", frame.Sky);
+            program.SetVector("u_ambientEquator", frame.Equator);
+            program.SetVector("u_ambientGround", frame.Ground);
+            program.SetInt("u_lightCount", lights);
+            program.SetVectors("u_lightDirection", m_lightDirections.AsSpan(0, Math.Max(lights, 1)));
+            program.SetVectors("u_lightColor", m_lightColors.AsSpan(0, Math.Max(lights, 1)));
+        }
+        item.Renderer.Draw(m_device, program, view);
+    }
+
+    private int GatherLights(int layer)
+    {
+        var count = 0;
+        var active = Light.Active;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var light = active[i];
+            if (count == m_lightDirections.Length)
+                break;
+            if (!light.IsActiveAndEnabled || !light.Lights(layer))
+                continue;
+            var d = light.DirectionToLight;
+            var c = light.Color;
+            m_lightDirections[count] = new Vector4(d, 0);
+            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 1);
+            count++;
+        }
+        return count;
+    }
+
+    private void RunEffects(Camera camera, RenderTexture source, Rect finalArea)
+    {
+        var effects = camera.ImageEffects;
+        var current = source;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var last = i == effects.Count - 1;
+            var next = last ? null : RenderTexture.GetTemporary(source.Width, source.Height, 0);
+            if (last)
+            {
+                m_device.SetTarget(camera.TargetTexture);
+                Begin(finalArea);
+            }
+            effects[i].OnRenderImage(camera, current, last ? camera.TargetTexture : next);
+            if (current != source)
+                RenderTexture.ReleaseTemporary(current);
+            if (next != null)
+                current = next;
+        }
+        RenderTexture.ReleaseTemporary(source);
+        if (current != source)
+            RenderTexture.ReleaseTemporary(current);
+    }
+
+    // The six planes of the view in camera-relative space, each (normal, offset) with the inside positive.
+    private Plane[] Frustum(in Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        var planes = m_planes;
+        planes[0] = Normal(c4 + c1);
+        planes[1] = Normal(c4 - c1);
+        planes[2] = Normal(c4 + c2);
+        planes[3] = Normal(c4 - c2);
+        planes[4] = Normal(c4 + c3);
+        planes[5] = Normal(c4 - c3);
+        return planes;
+
+        static Plane Normal(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+    }
+
+    private static bool Visible(Plane[] planes, Vector3 center, float radius)
+    {
+        foreach (var plane in planes)
+        {
+            if (Vector3.Dot(plane.Normal, center) + plane.D < -radius)
+                return false;
+        }
+        return true;
+    }
+
+    private static void InsertionSort(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && s_byDepth(cameras[j], c) > 0)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private static int CompareOpaque(DrawItem a, DrawItem b)
+    {
+        var c = a.Queue.CompareTo(b.Queue);
+        if (c != 0)
+            return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+            return c;
+        // Near to far, so that hidden pixels are rejected early.
+        return a.Distance.CompareTo(b.Distance);
+    }
+
+    private static int CompareTransparent(DrawItem a, DrawItem b)
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+            return c;
+        c = a.Queue.CompareTo(b.Queue);
+        if (c != 0)
+            return c;
+        return b.Distance.CompareTo(a.Distance);
+    }
+
+    // What every draw of one camera reads from the scene's settings, gathered once.
+    private readonly struct FrameValues
+    {
+        public FrameValues(in RenderView view)
+        {
+            FogMode = RenderSettings.Fog ? (int)RenderSettings.FogMode : 0;
+            var f = RenderSettings.FogColor;
+            FogColor = new Vector4(f.R, f.G, f.B, 1);
+            FogParams = new Vector4(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, 0);
+            var (sky, equator, ground) = RenderSettings.AmbientColors();
+            Sky = new Vector4(sky.R, sky.G, sky.B, 1);
+            Equator = new Vector4(equator.R, equator.G, equator.B, 1);
+            Ground = new Vector4(ground.R, ground.G, ground.B, 1);
+            var pivot = Shader.GetGlobalVector(WorldBend.PivotName);
+            BendPivot = new Vector4(pivot.X - view.Eye.X, pivot.Y - view.Eye.Y, pivot.Z - view.Eye.Z, 0);
+            Outline = Shader.GetGlobalFloat("_Outline");
+        }
+
+        public int FogMode { get; }
+        public Vector4 FogColor { get; }
+        public Vector4 FogParams { get; }
+        public Vector4 Sky { get; }
+        public Vector4 Equator { get; }
+        public Vector4 Ground { get; }
+        public Vector4 BendPivot { get; }
+        public float Outline { get; }
+    }
+
+    private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+public static partial class Kit
+{
+    /// <summary>A cream panel with a soft shadow, holding its children in a column; an optional heading leads.</summary>
+    public static Widget Panel(string? heading, params Widget?[] children) =>
+        Framed("Panel", KitSprite.Round, Theme.Cream, Theme.Margin / 2f + 8f, shadow: true, heading, children);
+
+    /// <summary>A white card with an ink outline, holding its children in a column.</summary>
+    public static Widget Card(params Widget?[] children) =>
+        Framed("Card", KitSprite.Frame, Theme.White, Theme.Gap, shadow: false, null, children);
+
+    /// <summary>A sunken well of the stripe colour, for groups inside a panel.</summary>
+    public static Widget Well(params Widget?[] children) =>
+        Framed("Well", KitSprite.Small, Theme.Well, Theme.Gap * 0.75f, shadow: false, null, children);
+
+    /// <summary>
+    /// A dialog: the screen dimmed, a cream frame that pops in, a title ribbon over its top edge and a close
+    /// button in its corner, the body, then the buttons in a row at the bottom with <paramref name="second"/>
+    /// to the left of <paramref name="main"/>. The animator waits in "Hidden" until it is begun.
+    /// </summary>
+    public static Widget<Animator> Dialog(string title, Widget body, Widget? main = null, Action? back = null, Widget? second = null)
+    {
+        var root = KitBuild.Node("Dialog " + title);
+        root.SceneObject.AddComponent<CanvasGroup>();
+        // The dim takes every touch, so what lies behind an open dialog cannot be pressed.
+        KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.Dim, touchable: true);
+        var frame = KitBuild.Node("Frame", root);
+        frame.AnchorMin = new Vector2(0f, 0.5f);
+        frame.AnchorMax = new Vector2(1f, 0.5f);
+        frame.Pivot = new Vector2(0.5f, 0.5f);
+        frame.OffsetMin = new Vector2(Theme.Margin, 0f);
+        frame.OffsetMax = new Vector2(-Theme.Margin, 0f);
+        KitBuild.DropShadow(frame);
+        KitBuild.Backdrop(frame, "Face", KitSprite.Frame, Theme.Cream, touchable: true);
+        KitBuild.Group<VerticalLayoutGroup>(frame, Theme.Gap * 1.5f, new Padding(Theme.Margin, Theme.Margin, 96f, Theme.Margin), TextAlignment.UpperCenter)
+            .ChildForceExpandWidth = true;
+        var fitter = frame.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = FitMode.PreferredSize;
+        body.AddTo(frame);
+        if (main is not null || second is not null)
+        {
+            // The buttons of a dialog's foot read as one row, so the second takes the main one's type size.
+            if (main?.Get<KitButton>()?.Label is { } mainLabel && second?.Get<KitButton>()?.Label is { } secondLabel)
+                secondLabel.FontSize = mainLabel.FontSize;
+            var buttons = Row(second?.Flex(1f), main?.Flex(1.4f));
+            buttons.AddTo(frame);
+        }
+        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(620f, 112f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(ribbon, KitSprite.Ribbon, Theme.Teal);
+        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 84f, 26f, 84f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        ribbonText.Wrap = false;
+        ribbonText.MinSize = Theme.SmallestSize;
+        KitBuild.Outlined(ribbonText);
+        if (back is not null)
+        {
+            var close = CloseButton(back);
+            close.AddTo(frame);
+            close.Layout.IgnoreLayout = true;
+            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+        }
+        var animator = root.SceneObject.AddComponent<Animator>();
+        animator.Controller = KitMotion.PopIn("Frame");
+        var widget = new Widget<Animator>(root.SceneObject, animator);
+        return widget;
+    }
+
+    /// <summary>What the guide says: a white balloon with a tail towards the speaker, the speaker's name on a sun tag.</summary>
+    public static Widget Balloon(string speaker, string text)
+    {
+        var root = KitBuild.Node("Balloon");
+        KitBuild.Group<VerticalLayoutGroup>(root, 0f, new Padding(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin), TextAlignment.UpperLeft).ChildForceExpandWidth = true;
+        KitBuild.DropShadow(root);
+        KitBuild.Backdrop(root, "Face", KitSprite.Frame, Theme.White);
+        var tail = KitBuild.Place(KitBuild.Loose("Tail", root), new Vector2(0f, 0.5f), new Vector2(4f, -8f), new Vector2(56f, 48f), new Vector2(1f, 0.5f));
+        KitBuild.Picture(tail, KitSprite.Tail, Theme.White);
+        tail.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        KitBuild.Label(KitBuild.Node("Text", root), text, TextRole.Body, TextAlignment.UpperLeft);
+        var tag = KitBuild.Place(KitBuild.Loose("Speaker", root), new Vector2(0f, 1f), new Vector2(Theme.Margin, 0f), new Vector2(0f, 60f), new Vector2(0f, 0.5f));
+        KitBuild.Picture(tag, KitSprite.SmallFrame, Theme.Sun);
+        KitBuild.Group<HorizontalLayoutGroup>(tag, 0f, new Padding(20f, 20f, 4f, 4f), TextAlignment.MiddleCenter);
+        var tagFit = tag.SceneObject.AddComponent<ContentSizeFitter>();
+        tagFit.HorizontalFit = FitMode.PreferredSize;
+        var name = KitBuild.Label(KitBuild.Node("Name", tag), speaker, TextRole.Heading, TextAlignment.MiddleCenter);
+        name.FontSize = Theme.NoteSize;
+        name.Wrap = false;
+        var more = KitBuild.Place(KitBuild.Loose("More", root), new Vector2(1f, 0f), new Vector2(-36f, 28f), new Vector2(32f, 22f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(more, KitSprite.Caret, Theme.Coral);
+        return new Widget(root.SceneObject);
+    }
+
+    /// <summary>A toast: a dark pill with a note that slides up, stays a moment and fades. Call <see cref="Toast.Show"/> to raise it.</summary>
+    public static Widget<Toast> Toast(string icon = "check")
+    {
+        var root = KitBuild.Node("Toast");
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        var body = KitBuild.Stretch(KitBuild.Node("Body", root));
+        KitBuild.Picture(body, KitSprite.Round, Theme.Ink);
+        KitBuild.Group<HorizontalLayoutGroup>(body, 16f, new Padding(Theme.Margin, Theme.Margin, 8f, 8f), TextAlignment.MiddleCenter);
+        Icon(icon, 52f).AddTo(body);
+        var label = KitBuild.Label(KitBuild.Node("Text", body), "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
+        label.Wrap = false;
+        var toast = root.SceneObject.AddComponent<Toast>();
+        toast.Setup(group, body, label);
+        var widget = new Widget<Toast>(root.SceneObject, toast);
+        widget.Height(96f);
+        return widget;
+    }
+
+    /// <summary>What an empty list shows in its place: a picture and a sentence that says so.</summary>
+    public static Widget EmptyList(string text, string icon = "gift")
+    {
+        var well = Well(Row(Icon(icon, 80f), Label(text, TextRole.Body).Flex(1f)));
+        well.Named("Empty");
+        return well;
+    }
+
+    private static Widget Framed(string name, string sprite, Color color, float padding, bool shadow, string? heading, Widget?[] children, bool across = false)
+    {
+        var root = KitBuild.Node(name);
+        if (across)
+            KitBuild.Group<HorizontalLayoutGroup>(root, Theme.Gap, Padding.All(padding), TextAlignment.MiddleLeft);
+        else
+            KitBuild.Group<VerticalLayoutGroup>(root, Theme.Gap, Padding.All(padding), TextAlignment.UpperLeft).ChildForceExpandWidth = true;
+        if (shadow)
+            KitBuild.DropShadow(root);
+        KitBuild.Backdrop(root, "Face", sprite, color);
+        if (heading is not null)
+            Label(heading, TextRole.Heading).AddTo(root);
+        KitBuild.Adopt(root, children);
+        return new Widget(root.SceneObject);
+    }
+}

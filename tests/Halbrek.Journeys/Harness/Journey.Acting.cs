@@ -1,0 +1,115 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek.Journeys.Harness;
+
+public sealed partial class Journey
+{
+    private const int PressFrames = 2;
+
+    /// <summary>Taps the centre of the visible widget whose text reads <paramref name="text"/>; fails when it is missing or covered.</summary>
+    public Journey Tap(string text)
+    {
+        var label = FindVisible(text) ?? throw new JourneyFailed($"There is no '{text}' to tap.{Seen()}");
+        return TapObject(Pressable(label.SceneObject), $"'{text}'");
+    }
+
+    /// <summary>Taps the visible object named <paramref name="name"/>, as for a button that is only an icon.</summary>
+    public Journey TapNamed(string name)
+    {
+        var target = FindNamed(name) ?? throw new JourneyFailed($"There is no visible object named '{name}' to tap.");
+        return TapObject(target, $"the object '{name}'");
+    }
+
+    /// <summary>
+    /// Presses on the widget reading <paramref name="textOrName"/> (or, when no text reads so, the visible object of
+    /// that name) and drags by <paramref name="by"/> canvas units, y up.
+    /// </summary>
+    public Journey Drag(string textOrName, Vector2 by, int steps = 8)
+    {
+        var target = (FindVisible(textOrName) is { } label ? Pressable(label.SceneObject) : FindNamed(textOrName))
+            ?? throw new JourneyFailed($"There is no '{textOrName}' to drag.{Seen()}");
+        var from = ReachableCentre(target, $"'{textOrName}'");
+        var canvas = target.GetComponentInParent<Canvas>()!;
+        var to = from + by * canvas.ScaleFactor;
+        Send(new InputEvent(InputEventKind.PointerMove, from));
+        Send(new InputEvent(InputEventKind.PointerDown, from));
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Send(new InputEvent(InputEventKind.PointerMove, Vector2.Lerp(from, to, i / (float)steps)));
+            Frames(1);
+        }
+        Send(new InputEvent(InputEventKind.PointerUp, to));
+        return Frames(PressFrames);
+    }
+
+    /// <summary>Types <paramref name="text"/> into the field that has the keyboard; fails when none has it.</summary>
+    public Journey Type(string text)
+    {
+        if (InputField.Focused is null)
+            throw new JourneyFailed($"Nothing has the keyboard to type '{text}' into; tap a field first.");
+        Send(new InputEvent(InputEventKind.TextInput, Text: text));
+        return Frames(1);
+    }
+
+    /// <summary>Presses and releases Escape, the back key.</summary>
+    public Journey Escape()
+    {
+        Send(new InputEvent(InputEventKind.KeyDown, Key: Key.Back));
+        Frames(1);
+        Send(new InputEvent(InputEventKind.KeyUp, Key: Key.Back));
+        return Frames(1);
+    }
+
+    private Journey TapObject(SceneObject target, string what)
+    {
+        var at = ReachableCentre(target, what);
+        Send(new InputEvent(InputEventKind.PointerMove, at));
+        Send(new InputEvent(InputEventKind.PointerDown, at));
+        Frames(PressFrames);
+        Send(new InputEvent(InputEventKind.PointerUp, at));
+        return Frames(PressFrames);
+    }
+
+    private static void Send(InputEvent e) => InputDevice.Current.Enqueue(e);
+
+    /// <summary>The screen point at the centre of <paramref name="target"/>, checked to reach it through hit testing.</summary>
+    private Vector2 ReachableCentre(SceneObject target, string what)
+    {
+        var at = ScreenCentre(target);
+        EventSystem.Current.RaycastAll(at, m_hits);
+        if (m_hits.Count == 0)
+            throw new JourneyFailed($"A tap on {what} at {at} lands on nothing.");
+        var top = m_hits[0].SceneObject;
+        if (!IsWithin(top.Transform, target.Transform))
+            throw new JourneyFailed($"{what} is covered by '{Engine.Engine.PathOf(top)}'.");
+        return at;
+    }
+
+    private static Vector2 ScreenCentre(SceneObject obj) =>
+        ((RectTransform)obj.Transform).TryGetScreenRect(out var screen)
+            ? screen.Center
+            : throw new JourneyFailed($"'{Engine.Engine.PathOf(obj)}' lies on no canvas.");
+
+    /// <summary>The widget a player presses to reach <paramref name="obj"/>: its nearest selectable, else the object itself.</summary>
+    private static SceneObject Pressable(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Selectable>() is { IsActiveAndEnabled: true })
+                return t.SceneObject;
+        }
+        return obj;
+    }
+
+    private static bool IsWithin(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,30 @@
+using Halbrek.Engine;
+
+namespace Halbrek.Journeys.Harness;
+
+/// <summary>How a journey starts: the scene it opens, the language it plays in, and what is prepared first.</summary>
+public sealed record JourneyOptions(string Scene)
+{
+    /// <summary>"en" or "ja": screenshots are saved under this folder and the texts are checked against it.</summary>
+    public string Language { get; init; } = "en";
+
+    /// <summary>Runs after the host is made and before the scene opens: registers scenes, prepares the server, sets the language.</summary>
+    public Action<EngineHost>? Prepare { get; init; }
+
+    /// <summary>
+    /// How the game runs: off screen with real drawing (the default), headless with no drawing (screens are
+    /// checked but not saved), or in a window to watch. HALBREK_JOURNEY_MODE ("window", "offscreen",
+    /// "headless") sets it for a whole run.
+    /// </summary>
+    public EngineMode Mode { get; init; } = ModeFromEnvironment();
+
+    /// <summary>Most frames any wait may take before the journey fails.</summary>
+    public int FrameBudget { get; init; } = 600;
+
+    private static EngineMode ModeFromEnvironment() => Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE")?.ToLowerInvariant() switch
+    {
+        "window" => EngineMode.Window,
+        "headless" => EngineMode.Headless,
+        _ => EngineMode.Offscreen,
+    };
+}
