@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zendral.Server.Accounts;
+using Zendral.Server.Assets;
 using Zendral.Server.Game;
 
 namespace Zendral.Server.Web;
@@ -67,6 +68,13 @@ public static class ServerHost
             }
             return Results.Text(accounts.Login(parsed).ToJsonString(), "application/json; charset=utf-8");
         });
+
+        var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, Path.Combine(options.DataFolder, "assets"));
+        app.MapGet("/pre/AppManifest", (string? magic) =>
+            options.ManifestMagic is { } expected && magic != expected
+                ? Results.StatusCode(400)
+                : Results.Bytes(Proto.ProtoJson.SerializeToUtf8Bytes(manifests.App()), "application/json; charset=utf-8"));
+        app.MapGet("/pre/SizeManifest", () => Results.Bytes(Proto.ProtoJson.SerializeToUtf8Bytes(manifests.Sizes()), "application/json; charset=utf-8"));
 
         if (options.ParentProcessId is { } parent)
         {

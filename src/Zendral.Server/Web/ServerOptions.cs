@@ -29,6 +29,12 @@ public sealed class ServerOptions
     /// <summary>The asset version that <c>Login</c> accepts; null accepts any.</summary>
     public string? AssetVersion { get; init; }
 
+    /// <summary>The asset version that the app manifest names when none is set.</summary>
+    public const string DefaultAssetVersion = "1";
+
+    /// <summary>The access value the game puts in the app-manifest query; null accepts any.</summary>
+    public string? ManifestMagic { get; init; }
+
     /// <summary>The revision of the terms of use that players must have agreed to.</summary>
     public int EulaRevision { get; init; } = 1;
 
