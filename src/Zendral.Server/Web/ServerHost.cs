@@ -69,7 +69,13 @@ public static class ServerHost
             return Results.Text(accounts.Login(parsed).ToJsonString(), "application/json; charset=utf-8");
         });
 
-        var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, Path.Combine(options.DataFolder, "assets"));
+        var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
+        var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
+        // Bundles are public: the game fetches them without a token.
+        app.MapMethods("/{assetVer}/{platform}/{name}", ["GET", "HEAD"], (string assetVer, string platform, string name) =>
+            bundles.Find(assetVer, platform, name) is { } file
+                ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
+                : Results.NotFound());
         app.MapGet("/pre/AppManifest", (string? magic) =>
             options.ManifestMagic is { } expected && magic != expected
                 ? Results.StatusCode(400)

@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>The folder for the database, the signing key and the logs.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>The folder of built bundles, by asset version and platform; null means "assets" in the data folder.</summary>
+    public string? AssetsFolder { get; init; }
+
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 
