@@ -69,6 +69,26 @@ public static class ServerHost
             return Results.Text(accounts.Login(parsed).ToJsonString(), "application/json; charset=utf-8");
         });
 
+        var analytics = new AnalyticsEvents(store, clock);
+        app.MapGet("/bigdata/v1/analytics/events/config", async (HttpRequest request) =>
+            await AccountUser(tokens, request).ConfigureAwait(false) is null
+                ? Results.StatusCode(401)
+                : Results.Text(analytics.Config().ToJsonString(), "application/json; charset=utf-8"));
+        app.MapPost("/bigdata/v1/analytics/events", async (HttpRequest request) =>
+        {
+            if (await AccountUser(tokens, request).ConfigureAwait(false) is not { } user)
+                return Results.StatusCode(401);
+            var body = await ReadBody(request).ConfigureAwait(false);
+            try
+            {
+                return body != null && analytics.Store(user, JsonDocument.Parse(body).RootElement) ? Results.Ok() : Results.BadRequest();
+            }
+            catch (JsonException)
+            {
+                return Results.BadRequest();
+            }
+        });
+
         var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
         var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
         // Bundles are public: the game fetches them without a token.
@@ -104,6 +124,16 @@ public static class ServerHost
     /// <summary>The address the server listens on, with the port the system chose.</summary>
     public static string BoundUrl(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+
+    // The user of the access token that the account calls carry, or null without a valid one.
+    private static async Task<string?> AccountUser(TokenIssuer tokens, HttpRequest request)
+    {
+        const string scheme = "Bearer ";
+        var header = request.Headers.Authorization.ToString();
+        return header.StartsWith(scheme, StringComparison.Ordinal)
+            ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), TokenIssuer.AccountAudience).ConfigureAwait(false)
+            : null;
+    }
 
     // Null when the body is over the limit, which the client is told as a bad request rather than a dropped connection.
     private static async Task<byte[]?> ReadBody(HttpRequest request)
