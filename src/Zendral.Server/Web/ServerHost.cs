@@ -89,6 +89,24 @@ public static class ServerHost
             }
         });
 
+        var words = WordCheck.Load(options.DataFolder);
+        app.MapPost("/audit/v1/profanity_inspect", async (HttpRequest request) =>
+        {
+            if (await AccountUser(tokens, request).ConfigureAwait(false) is null)
+                return Results.StatusCode(401);
+            var body = await ReadBody(request).ConfigureAwait(false);
+            try
+            {
+                return body != null && words.Inspect(JsonDocument.Parse(body).RootElement) is { } answer
+                    ? Results.Text(answer.ToJsonString(), "application/json; charset=utf-8")
+                    : Results.BadRequest();
+            }
+            catch (JsonException)
+            {
+                return Results.BadRequest();
+            }
+        });
+
         var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
         var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
         // Bundles are public: the game fetches them without a token.
