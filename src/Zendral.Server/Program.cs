@@ -32,6 +32,9 @@ public static class Program
                 AssetsFolder = parsed.GetValue(assets),
                 CertificatePath = parsed.GetValue(certificate),
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
+                // Keys come from the environment, never the command line, where every user of the machine could read them.
+                WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),
+                ManifestMagic = Environment.GetEnvironmentVariable("ZENDRAL_MANIFEST_MAGIC"),
                 ParentProcessId = parsed.GetValue(alone) ? null : parsed.GetValue(parent) ?? ParentWatch.CurrentParentId(),
             };
             return Run(options).GetAwaiter().GetResult();

@@ -107,6 +107,12 @@ public static class ServerHost
             }
         });
 
+        var webApis = new WebApis(options.WebApiKey, options.DefaultCountry, words);
+        app.MapPost("/api/location/v1/estimate_country", async (HttpRequest request) =>
+            request.HasFormContentType ? webApis.EstimateCountry(await request.ReadFormAsync().ConfigureAwait(false), request.Headers.AcceptLanguage.ToString()) : Results.BadRequest());
+        app.MapPost("/api/badword/v1/check_word", async (HttpRequest request) =>
+            request.HasFormContentType ? webApis.CheckWord(await request.ReadFormAsync().ConfigureAwait(false)) : Results.BadRequest());
+
         var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
         var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
         // Bundles are public: the game fetches them without a token.

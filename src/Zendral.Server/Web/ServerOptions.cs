@@ -38,6 +38,12 @@ public sealed class ServerOptions
     /// <summary>The access value the game puts in the app-manifest query; null accepts any.</summary>
     public string? ManifestMagic { get; init; }
 
+    /// <summary>The key the game sends to the web APIs; null accepts any.</summary>
+    public string? WebApiKey { get; init; }
+
+    /// <summary>The country a caller is placed in when its languages name none.</summary>
+    public string DefaultCountry { get; init; } = "JP";
+
     /// <summary>The revision of the terms of use that players must have agreed to.</summary>
     public int EulaRevision { get; init; } = 1;
 
