@@ -56,17 +56,9 @@ public static class ServerHost
         });
         app.MapPost("/core/v1/gateway/sdk/login", async (HttpRequest request) =>
         {
-            var body = await ReadBody(request).ConfigureAwait(false);
-            JsonElement parsed;
-            try
-            {
-                parsed = body is null ? default : JsonDocument.Parse(body).RootElement;
-            }
-            catch (JsonException)
-            {
-                return Results.BadRequest();
-            }
-            return Results.Text(accounts.Login(parsed).ToJsonString(), "application/json; charset=utf-8");
+            return await ReadJson(request).ConfigureAwait(false) is { } body
+                ? Results.Text(accounts.Login(body).ToJsonString(), "application/json; charset=utf-8")
+                : Results.BadRequest();
         });
 
         var analytics = new AnalyticsEvents(store, clock);
@@ -78,15 +70,7 @@ public static class ServerHost
         {
             if (await AccountUser(tokens, request).ConfigureAwait(false) is not { } user)
                 return Results.StatusCode(401);
-            var body = await ReadBody(request).ConfigureAwait(false);
-            try
-            {
-                return body != null && analytics.Store(user, JsonDocument.Parse(body).RootElement) ? Results.Ok() : Results.BadRequest();
-            }
-            catch (JsonException)
-            {
-                return Results.BadRequest();
-            }
+            return await ReadJson(request).ConfigureAwait(false) is { } body && analytics.Store(user, body) ? Results.Ok() : Results.BadRequest();
         });
 
         var words = WordCheck.Load(options.DataFolder);
@@ -94,17 +78,9 @@ public static class ServerHost
         {
             if (await AccountUser(tokens, request).ConfigureAwait(false) is null)
                 return Results.StatusCode(401);
-            var body = await ReadBody(request).ConfigureAwait(false);
-            try
-            {
-                return body != null && words.Inspect(JsonDocument.Parse(body).RootElement) is { } answer
-                    ? Results.Text(answer.ToJsonString(), "application/json; charset=utf-8")
-                    : Results.BadRequest();
-            }
-            catch (JsonException)
-            {
-                return Results.BadRequest();
-            }
+            return await ReadJson(request).ConfigureAwait(false) is { } body && words.Inspect(body) is { } answer
+                ? Results.Text(answer.ToJsonString(), "application/json; charset=utf-8")
+                : Results.BadRequest();
         });
 
         var webApis = new WebApis(options.WebApiKey, options.DefaultCountry, words);
@@ -157,6 +133,22 @@ public static class ServerHost
         return header.StartsWith(scheme, StringComparison.Ordinal)
             ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), TokenIssuer.AccountAudience).ConfigureAwait(false)
             : null;
+    }
+
+    // Null when the body is over the limit or is not JSON.
+    private static async Task<JsonElement?> ReadJson(HttpRequest request)
+    {
+        if (await ReadBody(request).ConfigureAwait(false) is not { } body)
+            return null;
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     // Null when the body is over the limit, which the client is told as a bad request rather than a dropped connection.
