@@ -82,6 +82,8 @@ partial class BaseDialogBehaviour
             yield return iWaitSec(param.DelaySec);
         if (m_dsi!.Animator is { } animator)
         {
+            // A trigger left pending by an earlier turn (an opening cut short) must not replay now.
+            animator.ResetTrigger(KitMotion.End);
             animator.SetTrigger(KitMotion.Begin);
             SetKitShown(animator, true);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Normal, 0);
@@ -101,6 +103,7 @@ partial class BaseDialogBehaviour
         param.OnBeforeClose?.Invoke();
         if (m_dsi!.Animator is { } animator && !param.DialogFlags.HasFlag(DialogBehaviourFlag.OmitTriggerEndAnim))
         {
+            animator.ResetTrigger(KitMotion.Begin);
             animator.SetTrigger(KitMotion.End);
             SetKitShown(animator, false);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Hidden, 0);
