@@ -28,6 +28,8 @@ public sealed class AssetsHost : IDisposable
     public void Dispose()
     {
         AssetManager.Uninitialize();
+        if (PoolManager.Instance is { } pool)
+            EngineObject.DestroyImmediate(pool.SceneObject);
         if (AsyncTaskManager.Instance is { } manager)
             EngineObject.DestroyImmediate(manager.SceneObject);
         Frame.Dispose();
