@@ -111,6 +111,21 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Fact]
+    public void Bundles_shipped_with_the_game_are_read_from_their_folder_and_a_missing_one_fails_with_the_read_error()
+    {
+        m_site.Add("chest", assets: ("lid", "oak"));
+        m_site.Publish();
+        var manifest = AssetManager.Initialize("jar:" + m_site.FileBase, [], BundleSite.Platform);
+        m_host.Until(() => !manifest.IsBusy);
+
+        Assert.Equal("oak", AssetManager.LoadAsset<string>(PathIn(AssetBundleID.Chest, "lid")));
+        var missing = AssetManager.LoadAssetBundleAsync(AssetBundleID.Sky, AssetManagerOption.Sync);
+        // A failed read has an error text, which is judged before the status: a transport error with the text kept for support.
+        Assert.StartsWith("U-", missing.ErrorMessage?.ID);
+        Assert.Contains("sky", missing.ErrorMessage?.SubMessage);
+    }
+
+    [Fact]
     public void A_scene_loads_once_its_bundle_is_in()
     {
         m_site.Add("scenes/camp");
