@@ -6,7 +6,8 @@ namespace Halbrek.Game.Tests.Frame;
 /// <summary>A headless engine of its own for one test, on the virtual clock of 1/60 s a frame, with its log kept.</summary>
 public sealed class FrameHost : IDisposable
 {
-    public FrameHost()
+    /// <summary>A host; <paramref name="dataFolder"/> keeps saves and downloads away from the user's own.</summary>
+    public FrameHost(string? dataFolder = null)
     {
         var logger = new EngineLogger(null, LogLevel.Debug);
         logger.Logged += (level, message) =>
@@ -14,7 +15,7 @@ public sealed class FrameHost : IDisposable
             lock (Messages)
                 Messages.Add((level, message));
         };
-        Host = EngineHost.Create(EngineMode.Headless, new EngineOptions { Logger = logger });
+        Host = EngineHost.Create(EngineMode.Headless, new EngineOptions { Logger = logger, DataFolder = dataFolder });
     }
 
     public EngineHost Host { get; }
