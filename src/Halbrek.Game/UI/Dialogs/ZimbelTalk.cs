@@ -162,19 +162,7 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
     }
 
     /// <summary>Runs a pressed button's callback, then closes with its value unless the callback keeps the box open.</summary>
-    private IEnumerator iProcessButton(BaseButtonParam bbp)
-    {
-        var declines = bbp.Value is Result.Cancel or Result.No;
-        if (bbp.Callback?.Invoke(bbp.Value) == CallbackResult.LeaveOpen)
-        {
-            yield return iWaitButtonAnim(declines ? SoundAssign.CANCEL : SoundAssign.DECIDE, ButtonAnimSec);
-            Fiber.RetVal = CallbackResult.LeaveOpen;
-            yield break;
-        }
-        Param!.Result = bbp.Value;
-        yield return declines ? iWaitButtonCancelAnim(SoundAssign.CANCEL) : iWaitButtonOkAnim(SoundAssign.DECIDE);
-        Fiber.RetVal = CallbackResult.Close;
-    }
+    private IEnumerator iProcessButton(BaseButtonParam bbp) => ButtonPress.iPress(Param!, bbp, result => Param!.Result = result);
 
     protected override void OnFrame()
     {
