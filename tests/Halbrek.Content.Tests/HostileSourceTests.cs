@@ -23,7 +23,8 @@ public sealed class HostileSourceTests
             {
                 File.WriteAllText(path, text);
                 var errors = new ContentErrors();
-                var bytes = TableCompiler.Compile(TableSheet.Read(path, "t.csv"), schema, errors);
+                var sheet = TableSheet.Read(path, "t.csv", errors);
+                var bytes = sheet is null ? null : TableCompiler.Compile(sheet, schema, errors);
                 Assert.True(bytes != null || !errors.IsEmpty);
             }
             catch (InvalidDataException)
