@@ -134,10 +134,10 @@ public sealed class SoundCollectionStep : IContentStep
 
     private string TablePath(string table) => Path.Combine("content", "tables", table + ".csv");
 
-    // A table's rows, or null when its file is missing: the table's own step reports that.
+    // A table's rows, or null when its file is missing or unreadable: the table's own step reports that.
     private List<SheetRow>? Rows(string table)
     {
         var path = Path.Combine(m_contentRoot, "tables", table + ".csv");
-        return File.Exists(path) ? SheetRow.Read(TableSheet.Read(path, TablePath(table)), TableSchema.All[table]) : null;
+        return File.Exists(path) && TableSheet.Read(path, TablePath(table), new ContentErrors()) is { } sheet ? SheetRow.Read(sheet, TableSchema.All[table]) : null;
     }
 }

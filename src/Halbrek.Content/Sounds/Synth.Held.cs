@@ -72,6 +72,7 @@ partial class Synth
             _ => 700,
         };
         var mouth = new Filter();
+        var growl = new Filter();
         var length = Math.Max(note.Length, 0.05);
         var syllables = Math.Max(1, note.Syllables);
         double phase = 0;
@@ -85,13 +86,17 @@ partial class Synth
             var tone = 0.0;
             for (var h = 0; h < harmonics.Length; h++)
                 tone += harmonics[h] * Math.Sin((h + 1) * phase);
+            // A rasp is a slow, rough wobble of loudness, not a hiss: the noise that drives it is kept low.
             if (note.Timbre == VoiceTimbre.Rasp)
-                tone *= 1 + 0.5 * Noise(random);
+            {
+                growl.Step(Noise(random), 90, 0.8, Rate);
+                tone *= 1 + 2.5 * growl.Low;
+            }
             mouth.Step(tone, formant * (0.9 + 0.2 * u), 0.6, Rate);
             // Each syllable swells and fades; later ones are a little softer.
             var s = Math.Min(syllables - 1, (int)(u * syllables));
             var within = u * syllables - s;
-            var syllable = Math.Pow(Math.Sin(Math.PI * Math.Min(1, within)), 0.6) * (1 - 0.12 * s);
+            var syllable = Math.Pow(Math.Sin(Math.PI * Math.Min(1, within)), 1.3) * (1 - 0.12 * s);
             var shape = t <= length ? syllable : 0;
             output[i] = (float)(0.35 * (0.5 * tone + 0.9 * mouth.Band) * shape);
         }
