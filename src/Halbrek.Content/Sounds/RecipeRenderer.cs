@@ -41,13 +41,43 @@ public static class RecipeRenderer
             for (var i = output.Length; i < mix.Length; i++)
                 output[i % output.Length] += mix[i];
         }
-        else
-        {
+        if (recipe.Room > 0 && channels == 2)
+            Echo(output, recipe.Room, recipe.Loop);
+        if (!recipe.Loop)
             FadeOut(output, channels, Math.Min(frames / 2, Synth.Rate / 50));
-        }
         if (recipe.Level is { } level)
             Normalize(output, Math.Pow(10, level / 20));
         return AudioClip.FromFloat(recipe.Name, output, channels, Synth.Rate);
+    }
+
+    // Each side hears the other a moment later, fainter each time round. A loop is passed through twice and the second pass
+    // kept, so that the echoes of its end fall on its head just as they would when it plays on.
+    private static void Echo(float[] samples, double room, bool loop)
+    {
+        var frames = samples.Length / 2;
+        int[] delays = [(int)(0.27 * Synth.Rate), (int)(0.35 * Synth.Rate)];
+        const double feedback = 0.3;
+        var lines = new[] { new double[delays[0]], new double[delays[1]] };
+        var at = new int[2];
+        var dry = (float[])samples.Clone();
+        var soft = new Filter[2];
+        for (var pass = 0; pass < (loop ? 2 : 1); pass++)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                for (var c = 0; c < 2; c++)
+                {
+                    var line = lines[c];
+                    var back = line[at[c]];
+                    // The echo darkens as it returns, as it would off soft walls.
+                    soft[c].Step(back, 3000, 1.2, Synth.Rate);
+                    line[at[c]] = dry[f * 2 + (1 - c)] + feedback * soft[c].Low;
+                    at[c] = (at[c] + 1) % line.Length;
+                    if (pass == (loop ? 1 : 0))
+                        samples[f * 2 + c] = (float)(dry[f * 2 + c] + room * soft[c].Low);
+                }
+            }
+        }
     }
 
     private static void FadeOut(float[] samples, int channels, int frames)

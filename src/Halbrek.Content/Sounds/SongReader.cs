@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Halbrek.Content.Sounds;
 
 /// <summary>
-/// Reads a piece of music: "music &lt;name&gt; plays &lt;music id&gt; ...", "tempo", "meter" (beats to a bar), "level", "loop" or
-/// "once"; "instrument &lt;part&gt; &lt;instrument or drums&gt; [gain g] [pan p] [ring s]"; patterns, each a "pattern &lt;name&gt;"
+/// Reads a piece of music: "music &lt;name&gt; plays &lt;music id&gt; ...", "tempo", "meter" (beats to a bar), "level", "room"
+/// (how much soft echo, 0.18 unless written), "loop" or "once"; "instrument &lt;part&gt; &lt;instrument or drums&gt; [gain g] [pan p] [ring s]"; patterns, each a "pattern &lt;name&gt;"
 /// line and lines "&lt;part&gt; | bar | bar |" whose bars hold steps (a pitch, pitches joined by '+', drum letters, '.' rest,
 /// '-' hold); and "song &lt;pattern&gt; ...". A part with fewer bars than its pattern repeats them.
 /// </summary>
@@ -34,6 +34,7 @@ public static class SongReader
         var plays = new List<string>();
         double tempo = 100, meter = 4;
         double? level = -3;
+        var room = 0.18;
         var loop = true;
         var parts = new Dictionary<string, Part>(StringComparer.Ordinal);
         var patterns = new Dictionary<string, List<(int Line, string Part, List<string[]> Bars)>>(StringComparer.Ordinal);
@@ -78,6 +79,9 @@ public static class SongReader
                 case "level" when words.Length == 2 && EffectReader.Number(words[1], out var db) && db <= 0:
                     level = db;
                     break;
+                case "room" when words.Length == 2 && EffectReader.Number(words[1], out var echo) && echo is >= 0 and <= 1:
+                    room = echo;
+                    break;
                 case "loop" or "once" when words.Length == 1:
                     loop = words[0] == "loop";
                     break;
@@ -95,7 +99,7 @@ public static class SongReader
                     songLine = line;
                     break;
                 default:
-                    local.Add(display, line, words[0], $"\"{text}\" is not understood.", "Use music, tempo (30 to 300), meter (1 to 12), level (dB at or below 0), loop, once, instrument, pattern, \"<part> | ... |\" or song.");
+                    local.Add(display, line, words[0], $"\"{text}\" is not understood.", "Use music, tempo (30 to 300), meter (1 to 12), level (dB at or below 0), room (echo, 0 to 1), loop, once, instrument, pattern, \"<part> | ... |\" or song.");
                     break;
             }
         }
@@ -120,6 +124,7 @@ public static class SongReader
             Channels = 2,
             Loop = loop,
             Level = level,
+            Room = room,
             Frames = FrameOf(totalBars, barSeconds),
             Source = string.Join('\n', lines),
         };

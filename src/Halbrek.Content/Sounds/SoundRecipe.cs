@@ -27,6 +27,9 @@ public sealed record SoundRecipe(string Name, string File, int Line, IReadOnlyLi
     /// <summary>When set, the mix is scaled so that its peak is at this many dB below full scale.</summary>
     public double? Level { get; init; }
 
+    /// <summary>How much of the mix comes back as a soft echo from the left and right, 0 for a dry clip.</summary>
+    public double Room { get; init; }
+
     /// <summary>The recipe's own text, from which its cache key is made.</summary>
     public string Source { get; init; } = "";
 
