@@ -2,7 +2,7 @@ namespace Halbrek.Content.Sounds;
 
 partial class Synth
 {
-    private static void Bass(Note note, float[] output)
+    private static void Bass(Note note, float[] output, Random _)
     {
         double phase = 0;
         var soft = new Filter();
@@ -32,7 +32,7 @@ partial class Synth
         }
     }
 
-    private static void Pad(Note note, float[] output)
+    private static void Pad(Note note, float[] output, Random _)
     {
         double[] detune = [1, 1.0035, 0.9966];
         var phases = new double[detune.Length];

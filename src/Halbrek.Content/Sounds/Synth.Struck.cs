@@ -44,7 +44,7 @@ partial class Synth
         }
     }
 
-    private static void Chime(Note note, float[] output)
+    private static void Chime(Note note, float[] output, Random _)
     {
         double[] ratios = [1, 2.76, 5.40, 8.93];
         double[] levels = [1, 0.42, 0.22, 0.09];
@@ -59,7 +59,7 @@ partial class Synth
         }
     }
 
-    private static void Pop(Note note, float[] output)
+    private static void Pop(Note note, float[] output, Random _)
     {
         var target = note.To > 0 ? note.To : note.Pitch * 1.8;
         double phase = 0;
@@ -86,7 +86,7 @@ partial class Synth
         }
     }
 
-    private static void Wood(Note note, float[] output)
+    private static void Wood(Note note, float[] output, Random _)
     {
         for (var i = 0; i < output.Length; i++)
         {

@@ -15,48 +15,23 @@ public static partial class Synth
         var seconds = note.Length + Tail(note.Instrument);
         var output = new float[Math.Max(1, (int)Math.Ceiling(seconds * Rate))];
         var random = new Random(note.Seed);
-        switch (note.Instrument)
+        Action<Note, float[], Random> voice = note.Instrument switch
         {
-            case Instrument.Marimba:
-                Marimba(note, output, random);
-                break;
-            case Instrument.Pluck:
-                Pluck(note, output, random);
-                break;
-            case Instrument.Chime:
-                Chime(note, output);
-                break;
-            case Instrument.Pop:
-                Pop(note, output);
-                break;
-            case Instrument.Thump:
-                Thump(note, output, random);
-                break;
-            case Instrument.Whoosh:
-                Whoosh(note, output, random);
-                break;
-            case Instrument.Shake:
-                Shake(note, output, random);
-                break;
-            case Instrument.Snap:
-                Snap(note, output, random);
-                break;
-            case Instrument.Wood:
-                Wood(note, output);
-                break;
-            case Instrument.Bass:
-                Bass(note, output);
-                break;
-            case Instrument.Flute:
-                Flute(note, output, random);
-                break;
-            case Instrument.Pad:
-                Pad(note, output);
-                break;
-            case Instrument.Voice:
-                Voice(note, output, random);
-                break;
-        }
+            Instrument.Marimba => Marimba,
+            Instrument.Pluck => Pluck,
+            Instrument.Chime => Chime,
+            Instrument.Pop => Pop,
+            Instrument.Thump => Thump,
+            Instrument.Whoosh => Whoosh,
+            Instrument.Shake => Shake,
+            Instrument.Snap => Snap,
+            Instrument.Wood => Wood,
+            Instrument.Bass => Bass,
+            Instrument.Flute => Flute,
+            Instrument.Pad => Pad,
+            _ => Voice,
+        };
+        voice(note, output, random);
         // A short fade at both ends guards against a voice whose envelope does not quite reach zero.
         var edge = Math.Min(output.Length / 2, 48);
         for (var i = 0; i < edge; i++)
