@@ -12,6 +12,7 @@ namespace Halbrek.Journeys.Harness;
 /// </summary>
 public sealed partial class Journey : IDisposable
 {
+    private readonly GameHost m_game;
     private readonly EngineHost m_host;
     private readonly Display m_display;
     private readonly EngineLogger m_logger;
@@ -28,7 +29,8 @@ public sealed partial class Journey : IDisposable
         m_dataFolder = Directory.CreateTempSubdirectory("halbrek-journey-").FullName;
         m_logger = new EngineLogger(Console.Error, LogLevel.Warning);
         m_logger.Logged += OnLogged;
-        m_host = EngineHost.Create(EngineMode.Offscreen, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
+        m_game = GameHost.Create(EngineMode.Offscreen, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
+        m_host = m_game.Host;
         EventSystem.Current = new EventSystem();
         InputDevice.Current = new InputDevice();
         m_display = Display.Attach(m_host, new WindowOptions { Offscreen = true });
@@ -106,7 +108,7 @@ public sealed partial class Journey : IDisposable
         m_disposed = true;
         m_logger.Logged -= OnLogged;
         m_display.Dispose();
-        m_host.Dispose();
+        m_game.Dispose();
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
         try
