@@ -62,4 +62,29 @@ public sealed class RendererCopyTests : IDisposable
         Assert.Equal(Color.White, own.Color);
         Assert.Equal(Color.White, glaze.Color);
     }
+
+    [Fact]
+    public void A_copied_dialog_camera_and_its_light_keep_their_settings()
+    {
+        var template = new SceneObject("dialog camera");
+        var camera = template.AddComponent<Camera>();
+        camera.Depth = 12;
+        camera.ClearFlags = CameraClearFlags.Depth;
+        camera.CullingMask = 1 << 5;
+        camera.Orthographic = true;
+        camera.OrthographicSize = 9.6f;
+        camera.Rect = new Rect(0.5f, 0, 0.5f, 1);
+        var light = template.AddComponent<Light>();
+        light.Color = new Color(1, 0.9f, 0.8f);
+        light.Intensity = 0.6f;
+        light.CullingMask = 1 << 15;
+
+        var copy = EngineObject.Instantiate(template);
+
+        var copiedCamera = copy.GetComponent<Camera>()!;
+        Assert.Equal((12f, CameraClearFlags.Depth, 1 << 5, true, 9.6f), (copiedCamera.Depth, copiedCamera.ClearFlags, copiedCamera.CullingMask, copiedCamera.Orthographic, copiedCamera.OrthographicSize));
+        Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), copiedCamera.Rect);
+        var copiedLight = copy.GetComponent<Light>()!;
+        Assert.Equal((new Color(1, 0.9f, 0.8f), 0.6f, 1 << 15), (copiedLight.Color, copiedLight.Intensity, copiedLight.CullingMask));
+    }
 }
