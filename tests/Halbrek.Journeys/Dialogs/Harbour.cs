@@ -22,10 +22,14 @@ public sealed class Harbour : BaseBehaviour
     {
         Leave,
         Notice,
+        Name,
     }
 
     /// <summary>The harbour of the running journey.</summary>
     public static Harbour? Current { get; private set; }
+
+    /// <summary>The boat's name, as the player last gave it.</summary>
+    public string BoatName { get; private set; } = "";
 
     /// <summary>The answers the boxes gave, in order.</summary>
     public List<Result> Answers { get; } = [];
@@ -46,13 +50,15 @@ public sealed class Harbour : BaseBehaviour
         var harbour = canvas.Object.AddComponent<Harbour>();
         var status = Kit.Label(T("Ready to sail.", "出航の準備ができました。"), TextRole.Body, TextAlignment.MiddleCenter);
         var page = Kit.Column(
-            Kit.Panel(T("Harbour", "港"), status, Kit.PlainButton(T("Notice board", "掲示板"), () => harbour.m_ique.Enqueue(Request.Notice, 0), "book")),
+            Kit.Panel(T("Harbour", "港"), status, Kit.PlainButton(T("Notice board", "掲示板"), () => harbour.m_ique.Enqueue(Request.Notice, 0), "book"),
+                Kit.PlainButton(T("Name your boat", "船に名前をつける"), () => harbour.m_ique.Enqueue(Request.Name, 0), "options")),
             Kit.Spacer(),
             Kit.MainButton(T("Set sail", "出航する"), () => harbour.m_ique.Enqueue(Request.Leave, 0)));
         page.Fill(canvas.Rect, Theme.Margin);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         harbour.m_status = status.Main;
         harbour.m_box = SimpleMessageBox.Create();
+        MessageBox.Instance ??= MessageBox.Create();
         Current = harbour;
     }
 
@@ -73,6 +79,7 @@ public sealed class Harbour : BaseBehaviour
             yield return request.Command switch
             {
                 Request.Leave => iLeave(),
+                Request.Name => iName(),
                 _ => iNotice(),
             };
         }
@@ -84,6 +91,27 @@ public sealed class Harbour : BaseBehaviour
         yield return m_box!.iOpen(param);
         Answers.Add(param.Result);
         m_status!.Value = param.IsOk ? T("Sailing to Pebble Isle!", "こいし島へ出航!") : T("Staying in the harbour.", "港にとどまります。");
+    }
+
+    private IEnumerator iName()
+    {
+        var field = new OpenParamInputField
+        {
+            PlaceholderText = T("Boat name", "船の名前"),
+            CharacterLimit = 10,
+            Description = T("Up to 10 letters", "10文字まで"),
+        };
+        var param = new OpenParam
+        {
+            Mode = Mode.Many,
+            Message = T("What will you call your boat?", "船の名前は何にしますか?"),
+            Buttons = [ButtonParam.CreateButtonOk(), ButtonParam.CreateButtonCancel()],
+            InputField = field,
+        };
+        yield return MessageBox.iOpen(param);
+        Answers.Add(param.Result);
+        if (param.IsOk)
+            BoatName = field.ResultText;
     }
 
     private IEnumerator iNotice()

@@ -6,9 +6,10 @@ namespace Halbrek.Journeys.Dialogs;
 public sealed class MessageBoxJourney
 {
     [Theory]
-    [InlineData("en", "Set sail", "No", "Yes", "Notice board")]
-    [InlineData("ja", "出航する", "いいえ", "はい", "掲示板")]
-    public void A_player_declines_with_the_back_key_accepts_with_yes_and_reads_a_notice(string language, string sail, string no, string yes, string notice)
+    [InlineData("en", "Set sail", "No", "Yes", "Notice board", "Name your boat", "Boat name", "Sea Otter")]
+    [InlineData("ja", "出航する", "いいえ", "はい", "掲示板", "船に名前をつける", "船の名前", "らっこ丸")]
+    public void A_player_declines_with_the_back_key_accepts_with_yes_reads_a_notice_and_names_a_boat(string language, string sail, string no, string yes, string notice,
+        string naming, string hint, string boat)
     {
         using var journey = Journey.Start(Harbour.Scene, language, _ =>
         {
@@ -32,6 +33,12 @@ public sealed class MessageBoxJourney
             journey.Tap(notice).WaitFor("OK").Frames(20).Save("message-box-ok");
             journey.Escape().Frames(30);
             Assert.Equal([Result.No, Result.Yes, Result.Ok], harbour.Answers);
+
+            journey.Tap(naming).WaitFor(hint).Frames(20).Save("message-box-input");
+            journey.Tap(hint).Type(boat).Frames(10).Save("message-box-input-typed");
+            journey.Tap("OK").Frames(30);
+            Assert.Equal(Result.Ok, harbour.Answers[^1]);
+            Assert.Equal(boat, harbour.BoatName);
         }
         finally
         {

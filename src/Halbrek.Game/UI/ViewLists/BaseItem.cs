@@ -8,7 +8,7 @@ namespace Halbrek;
 /// One entry of a view list: shows whether its record is selected, enabled, or missing (a grid's filler), lets
 /// its controls work only while enabled, and reports taps with its place.
 /// </summary>
-public abstract class BaseItem<TItem, TItemData, TDataSource> : LBehaviour, IItem<TDataSource>, ICategory<TDataSource>
+public abstract class BaseItem<TItem, TItemData, TDataSource> : BaseBehaviour, IItem<TDataSource>, ICategory<TDataSource>
     where TItem : BaseItem<TItem, TItemData, TDataSource>
     where TItemData : class, IBaseItemData
     where TDataSource : class, IBaseDataSource<TItemData>

@@ -5,7 +5,7 @@ using Index = Halbrek.CategorizedScrollList.Index;
 namespace Halbrek;
 
 /// <summary>A row of plain text that shows whether it is the selected one and reports taps.</summary>
-public sealed class GeneralScrollListItem : LBehaviour, IItem<GeneralScrollListDataSource>, ICategory<GeneralScrollListDataSource>
+public sealed class GeneralScrollListItem : BaseBehaviour, IItem<GeneralScrollListDataSource>, ICategory<GeneralScrollListDataSource>
 {
     [Stored] private TextX m_text;
     [Stored] private ShowIf m_ifSelected = new();

@@ -3,7 +3,7 @@ using Halbrek.Data;
 namespace Halbrek;
 
 /// <summary>Shows a tab's caption from the tab table in every text it holds; a tab of none leaves them as they are.</summary>
-public sealed class TabIDView : LBehaviour
+public sealed class TabIDView : BaseBehaviour
 {
     [Engine.Stored] private TextX[] m_names = [];
     private TabID m_tabID = TabID.NONE;

@@ -154,3 +154,53 @@ public sealed class ViewListTests : IDisposable
         Assert.Equal("kept", caption.Value);
     }
 }
+
+public sealed class NestedButtonListTests : IDisposable
+{
+    private readonly UIHost m_ui = new();
+
+    public void Dispose() => m_ui.Dispose();
+
+    [Fact]
+    public void An_inner_tap_reports_the_row_and_the_inner_record_once_and_rebinding_follows_the_row()
+    {
+        var holder = m_ui.Make("Filters", 800f, 400f);
+        holder.SceneObject.SetActive(false);
+        var rowTemplate = m_ui.Make("Row", 800f, 120f, holder);
+        var row = rowTemplate.SceneObject.AddComponent<NestedButtonListItem>();
+        var inner = m_ui.Make("Inner", 600f, 100f, rowTemplate);
+        inner.SceneObject.SetActive(false);
+        var innerList = inner.SceneObject.AddComponent<Halbrek.CategorizedScrollList.BaseList<ButtonListItem, ButtonListItem, ButtonListItem, BaseDataSource<ButtonListItemData, int>>>();
+        innerList.TemplateItem = m_ui.Make("Button", 100f, 100f, inner).SceneObject.AddComponent<ButtonListItem>();
+        inner.SceneObject.SetActive(true);
+        row.InnerList = innerList;
+        var list = holder.SceneObject.AddComponent<Halbrek.CategorizedScrollList.BaseList<NestedButtonListItem, NestedButtonListItem, NestedButtonListItem, BaseDataSource<NestedButtonListItemData, int>>>();
+        list.TemplateItem = row;
+        var heard = new List<(Halbrek.CategorizedScrollList.Index Row, ButtonListItemData? Inner)>();
+        list.ItemInstantiated += (_, made, by) =>
+        {
+            if (by == PoolGetBy.Instantiate)
+                made.InnerItemClicked += (_, index, data) => heard.Add((index, data));
+        };
+        var counts = new List<ButtonListItemData> { new(0, "none"), new(1, "one"), new(2, "two") };
+        var source = new BaseDataSource<NestedButtonListItemData, int> { ItemDatas = [new() { Label = "Gear", InnerItemDatas = counts }] };
+        list.DataSource = source;
+        holder.SceneObject.SetActive(true);
+
+        var madeRow = list.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, 0))!;
+        var innerSource = madeRow.InnerList!.DataSource!;
+        var reloads = 0;
+        innerSource.Changed += (_, _) => reloads++;
+        madeRow.InnerList.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, 2))!.OnClick();
+        Assert.Equal((new Halbrek.CategorizedScrollList.Index(0, 0), counts[2]), Assert.Single(heard));
+
+        source.Notify();
+        Assert.Equal(0, reloads);
+        source.ItemDatas![0].InnerItemDatas = [new(5, "five")];
+        source.Notify();
+        Assert.Equal(1, reloads);
+
+        madeRow.UpdateData(source, new Halbrek.CategorizedScrollList.Index(0, 1), null);
+        Assert.Null(madeRow.InnerList.DataSource);
+    }
+}
