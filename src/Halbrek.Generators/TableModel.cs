@@ -22,16 +22,3 @@ internal sealed class TableModel
     public bool AppendixCustom;
     public List<ColumnModel> Columns = new List<ColumnModel>();
 }
-
-/// <summary>One column field of a row class.</summary>
-internal sealed class ColumnModel
-{
-    public string Field = "";
-    public string Name = "";
-    public string Getter = "";
-    public string Kind = "";
-    public string ElementType = "";
-    public bool IsArray;
-    public string? Ids;
-    public string? LocalizedPrefix;
-}

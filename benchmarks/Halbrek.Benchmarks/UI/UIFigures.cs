@@ -8,7 +8,6 @@ namespace Halbrek.Benchmarks.UI;
 internal static class UIFigures
 {
     private const int Widgets = 200;
-    private const int Frames = 600;
     private static (double Bytes, double Calls)? s_measured;
 
     [ModuleInitializer]
@@ -18,23 +17,7 @@ internal static class UIFigures
         Figure.All.Add(new Figure("ui: idle screen of 200 widgets, draw calls", () => new FigureResult(Measure().Calls, 20, "calls")));
     }
 
-    private static (double Bytes, double Calls) Measure()
-    {
-        if (s_measured is { } known)
-            return known;
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
-        Screen.SetWindowPixels(540, 960);
-        Build();
-        for (var i = 0; i < 120; i++)
-            host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Frames; i++)
-            host.Step();
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        s_measured = (bytes, UISystem.LastDrawCalls);
-        return s_measured.Value;
-    }
+    private static (double Bytes, double Calls) Measure() => s_measured ??= IdleScreen.Measure(Build);
 
     // A grid of buttons, each a rounded picture with a label, over a panel: what a menu screen holds.
     private static void Build()

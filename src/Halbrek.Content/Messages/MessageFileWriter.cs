@@ -9,7 +9,10 @@ public static class MessageFileWriter
 {
     private static ReadOnlySpan<byte> Signature => "HBKTEXT\0"u8;
 
-    /// <summary>The file's bytes. Every text gets a label (a blank one is "_" + its index); markup becomes tags only where the group converts them.</summary>
+    /// <summary>
+    /// The file's bytes. Every row gets a label (a blank one is "_" + its index); blank rows at the end get no text; markup
+    /// becomes tags only where the group converts them.
+    /// </summary>
     public static byte[] Write(IReadOnlyList<(string Label, string Text)> texts, bool tagged)
     {
         var labels = LabelBlock(texts);
@@ -101,12 +104,17 @@ public static class MessageFileWriter
         return block.ToArray();
     }
 
+    // Rows after the last written text keep their labels but get no text, so lookups by index fall back to the caller's
+    // default text there instead of showing an empty one.
     private static byte[] TextBlock(IReadOnlyList<(string Label, string Text)> texts, bool tagged)
     {
-        var encoded = texts.Select(t => tagged ? EncodeTagged(t.Text) : Encoding.Unicode.GetBytes(t.Text)).ToList();
+        var count = texts.Count;
+        while (count > 0 && texts[count - 1].Text.Length == 0)
+            count--;
+        var encoded = texts.Take(count).Select(t => tagged ? EncodeTagged(t.Text) : Encoding.Unicode.GetBytes(t.Text)).ToList();
         using var block = new MemoryStream();
-        Int32(block, texts.Count);
-        var offset = 4 + 4 * texts.Count;
+        Int32(block, count);
+        var offset = 4 + 4 * count;
         foreach (var e in encoded)
         {
             Int32(block, offset);

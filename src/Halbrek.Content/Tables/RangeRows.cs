@@ -10,6 +10,7 @@ namespace Halbrek.Content.Tables;
 public static partial class RangeRows
 {
 
+    /// <summary>The rows a content row stands for: itself, or one row per id of its range.</summary>
     public static IEnumerable<string[]> Expand(string[] row, int idAt)
     {
         var match = idAt >= 0 && idAt < row.Length ? Range().Match(row[idAt]) : Match.Empty;

@@ -24,10 +24,34 @@ public sealed class TableSheet
     /// <summary>The column's position in the header, or -1.</summary>
     public int IndexOf(string column) => Array.IndexOf(Header, column);
 
-    /// <summary>Reads a content file; blank lines are kept out, and quoted cells may hold commas.</summary>
-    public static TableSheet Read(string path, string displayName)
+    /// <summary>
+    /// Reads a content file; blank lines are kept out, and quoted cells may hold commas. A header that names a column twice
+    /// cannot be read, so it is reported as a fault of the file's first row and the result is null.
+    /// </summary>
+    public static TableSheet? Read(string path, string displayName, ContentErrors errors)
     {
-        using var reader = Sep.New(',').Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(path);
+        if (RepeatedColumn(path) is { } repeated)
+        {
+            errors.Add(displayName, 1, repeated, $"The header names the column \"{repeated}\" more than once.", "Give each column one place in the header: rename or remove the others.");
+            return null;
+        }
+        SepReader reader;
+        try
+        {
+            reader = Sep.New(',').Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(path);
+        }
+        catch (ArgumentException e)
+        {
+            // The reader refuses some headers (a quoted name spread over lines, say) that the check above cannot see.
+            errors.Add(displayName, 1, "", $"The header cannot be read: {e.Message}", "Give each column one plain, distinct name in the first line.");
+            return null;
+        }
+        using (reader)
+            return Read(reader, displayName);
+    }
+
+    private static TableSheet Read(SepReader reader, string displayName)
+    {
         var header = reader.Header.ColNames.Select(n => n.Trim()).ToArray();
         var rows = new List<(int, string[])>();
         foreach (var row in reader)
@@ -41,5 +65,19 @@ public sealed class TableSheet
                 rows.Add((row.LineNumberFrom, expanded));
         }
         return new TableSheet(displayName, header, rows);
+    }
+
+    // The first name given twice in the header line, compared as the sheet compares names (trimmed, quotes aside).
+    private static string? RepeatedColumn(string path)
+    {
+        using var file = new StreamReader(path);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var cell in (file.ReadLine() ?? "").Split(','))
+        {
+            var name = cell.Trim().Trim('"').Trim();
+            if (!seen.Add(name))
+                return name;
+        }
+        return null;
     }
 }

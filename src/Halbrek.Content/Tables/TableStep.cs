@@ -34,7 +34,10 @@ public sealed class TableStep : IContentStep
             errors.Add(m_display, 0, "", $"{m_schema.Name} has no content file.", $"Add {m_display} with at least the header \"id,name\" and the columns of {m_schema.Name}.Container.");
             return;
         }
-        var bytes = TableCompiler.Compile(TableSheet.Read(m_path, m_display), m_schema, errors);
+        var sheet = TableSheet.Read(m_path, m_display, errors);
+        if (sheet is null)
+            return;
+        var bytes = TableCompiler.Compile(sheet, m_schema, errors);
         if (bytes != null)
             output.Put(Bundle, TableAssets.AssetName(m_schema.Name), bytes);
     }

@@ -83,7 +83,18 @@ public sealed partial class Fiber : IDisposable
             return;
         var impl = FiberImpl();
         m_FiberImpl = impl;
-        var handle = m_owner.StartFiberRoutine(impl);
+        object handle;
+        try
+        {
+            handle = m_owner.StartFiberRoutine(impl);
+        }
+        catch
+        {
+            // A host that refuses the routine (a destroyed owner) leaves the fiber unregistered, as before the call.
+            if (ReferenceEquals(m_FiberImpl, impl))
+                m_FiberImpl = null;
+            throw;
+        }
         if (ReferenceEquals(m_FiberImpl, impl))
             m_handle = handle;
         else

@@ -94,9 +94,13 @@ public static class LDateTime
     /// </remarks>
     public static DateTimeOffset UtcToDateTimeOffset(DateTime utc, int tzOffsetMinutes)
     {
-        var moment = utc.Kind == DateTimeKind.Utc ? new DateTimeOffset(utc) : new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Local));
+        // A local or unspecified time is the machine's clock; near either end of the range (an unset time is
+        // tick 0) its moment lies outside the range east or west of UTC, and stops at that end too.
+        var momentTicks = utc.Kind == DateTimeKind.Utc
+            ? utc.Ticks
+            : Math.Clamp(utc.Ticks - TimeZoneInfo.Local.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Local)).Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
         var offset = TimeSpan.FromMinutes(Math.Clamp(tzOffsetMinutes, -MaxOffsetMinutes, MaxOffsetMinutes));
-        var clock = Math.Clamp(moment.UtcTicks + offset.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        var clock = Math.Clamp(momentTicks + offset.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
         return new DateTimeOffset(clock, offset);
     }
 

@@ -6,29 +6,76 @@ namespace Halbrek.Data;
 /// </summary>
 public static partial class Const
 {
+    /// <summary>The frame rate that the move table's frame counts refer to.</summary>
     public const float COMPATIBILITY_FPS_WAZADESC = 60.0f;
+
+    /// <summary>Figures in a battle-royale party.</summary>
     public const int BR_PARTY_NUM = 3;
+
+    /// <summary>Moves per creature.</summary>
     public const int WAZA_NUM_MAX = 2;
+
+    /// <summary>Abilities per creature.</summary>
     public const int ABILITY_NUM_MAX = 2;
+
+    /// <summary>The highest creature level.</summary>
     public const int MobrinLevelMax = 32767;
+
+    /// <summary>The lowest creature level.</summary>
     public const int MobrinLevelMin = 1;
+
+    /// <summary>Prefix additions per gear piece.</summary>
     public const int PrefixAdditionMaxNum = 2;
+
+    /// <summary>Bit width of the event id in a place code.</summary>
     public const int EvedefIDBits = 9;
+
+    /// <summary>Bit width of the player-island id in a place code.</summary>
     public const int MyslandIdBits = 24;
+
+    /// <summary>Bit width of the island id in a place code.</summary>
     public const int IslandIDBits = 15;
+
+    /// <summary>Bit width of the stage id in a place code.</summary>
     public const int StageIDBits = 15;
+
+    /// <summary>The unlock count limit.</summary>
     public const int NumUnlockMax = 1;
+
+    /// <summary>Shortest wait, in seconds, before the title proceeds by itself once its start button shows.</summary>
     public const float ABLOADER_AUTO_PROCEED_TIMEOUT = 1.0f;
+
+    /// <summary>Seconds after the title flow's start at which the title proceeds by itself.</summary>
     public const float ABLOADER_AUTO_PROCEED_LIMIT = 6.0f;
+
+    /// <summary>The frame rate that effect frame counts refer to.</summary>
     public const float COMPATIBILITY_FPS_EFFECT = 60.0f;
+
+    /// <summary>The most world objects.</summary>
     public const int MAX_WORLDOBJS = 64;
+
+    /// <summary>The default pool size.</summary>
     public const int POOL_SIZE = 128;
+
+    /// <summary>Download size in bytes (1 MiB) above which the title asks before downloading.</summary>
     public const int DIALOG_BEFORE_DL_SIZE = 1048576;
+
+    /// <summary>Seconds before the waiting indicator shows.</summary>
     public const float WaitingIndicatorDelaySec = 0.2f;
+
+    /// <summary>Time-out of a web request, in seconds.</summary>
     public const int WEBREQUEST_TIMEOUT = 300;
+
+    /// <summary>Red of the black fade colour (0 to 255).</summary>
     public const int FadeBlackColorR = 30;
+
+    /// <summary>Green of the black fade colour.</summary>
     public const int FadeBlackColorG = 30;
+
+    /// <summary>Blue of the black fade colour.</summary>
     public const int FadeBlackColorB = 30;
+
+    /// <summary>Opacity of the black fade colour.</summary>
     public const int FadeBlackColorA = 255;
 
     private static bool s_loaded;

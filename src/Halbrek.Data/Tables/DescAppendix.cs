@@ -12,7 +12,7 @@ public static class DescAppendix<TRow>
     public static bool IsInitialized => s_isInitialized;
 
     /// <summary>
-    /// Registers the pass and runs it if the rows are loaded and the global text load has ended; true once done.
+    /// Registers the pass and runs it if the rows are loaded and, for a pass that reads texts, the global text load has ended; true once done.
     /// Until the texts are in it stays pending, so names never stay in the authoring language for the run.
     /// </summary>
     public static bool Initialize()
@@ -24,7 +24,7 @@ public static class DescAppendix<TRow>
         AllDescInitializer.AddDescInitializer(s_dai);
         if (s_isInitialized)
             return true;
-        if (!DescTable<TRow>.IsInitialized || !TextBundle.IsGlobalLoadDone || !TRow.IsAppendixReady)
+        if (!DescTable<TRow>.IsInitialized || (TRow.WaitsForTexts && !TextBundle.IsGlobalLoadDone) || !TRow.IsAppendixReady)
             return false;
         TRow.ReplaceText(DescTable<TRow>.Rows);
         s_isInitialized = true;

@@ -133,24 +133,3 @@ public sealed class TextLoad
     /// <summary>The resource path of the app language's built-in file.</summary>
     public static string BuiltInPath => GetMSLocaleName() + "/BuiltIn.kvrz";
 }
-
-/// <summary>Which registry a requested file goes to.</summary>
-public enum TextSlot
-{
-    /// <summary>The app language's file of a group, by group id.</summary>
-    Group,
-
-    /// <summary>A language's greeting file, by language.</summary>
-    Greeting,
-
-    /// <summary>A language's species-name file, by language.</summary>
-    MonsName,
-}
-
-/// <summary>One file the global text load asks for.</summary>
-/// <param name="Index">The request's position in the load.</param>
-/// <param name="Bundle">The bundle to load it from.</param>
-/// <param name="AssetName">The file's asset name.</param>
-/// <param name="Slot">Which registry it goes to.</param>
-/// <param name="Id">The group id or the language.</param>
-public sealed record TextRequest(int Index, AssetBundleID Bundle, string AssetName, TextSlot Slot, int Id);

@@ -258,6 +258,41 @@ public sealed class GraphicsDevice : IDisposable
         SetTarget(previous);
     }
 
+    /// <summary>Copies an area of the window's picture into <paramref name="target"/>, scaled to fill it.</summary>
+    internal void CopyWindowInto(RenderTexture target, Rect area)
+    {
+        var previous = Target;
+        SetTarget(target);
+        if (Gl is { } gl)
+        {
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+            gl.BlitFramebuffer(
+                (int)area.X, (int)area.Y, (int)area.XMax, (int)area.YMax,
+                0, 0, target.Width, target.Height,
+                ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        }
+        SetTarget(previous);
+    }
+
+    /// <summary>Copies the depth of an area of the current target into a depth texture of its size.</summary>
+    internal void CopyDepthInto(RenderTexture depth, Rect area)
+    {
+        if (Gl is not { } gl)
+        {
+            depth.Prepare(this);
+            return;
+        }
+        var source = Target?.Framebuffer ?? 0;
+        depth.Prepare(this);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, depth.Framebuffer);
+        gl.BlitFramebuffer(
+            (int)area.X, (int)area.Y, (int)area.XMax, (int)area.YMax,
+            0, 0, depth.Width, depth.Height,
+            ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, source);
+    }
+
     /// <summary>Reads RGBA pixels of the current target, rows from the bottom up.</summary>
     public byte[] ReadPixels(int x, int y, int width, int height)
     {

@@ -22,6 +22,16 @@ public static class ScreenCapture
         return Texture2D.FromBottomUp(width, height, bottomUp);
     }
 
+    /// <summary>
+    /// Copies the picture drawn so far into <paramref name="target"/> on the GPU, scaled to its size: the quick way
+    /// to put a still of the screen behind a dialog, blurred or not.
+    /// </summary>
+    public static void CaptureInto(RenderTexture target)
+    {
+        var device = GraphicsDevice.Current ?? throw new InvalidOperationException("Nothing draws yet, so there is nothing to capture.");
+        device.CopyWindowInto(target, Screen.Viewport);
+    }
+
     /// <summary>Saves <see cref="Capture"/> as a PNG file, making its folder when needed.</summary>
     public static void SavePng(string path)
     {

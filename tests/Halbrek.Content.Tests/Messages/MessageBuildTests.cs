@@ -3,6 +3,7 @@ using Halbrek.Data;
 
 namespace Halbrek.Content.Tests.Messages;
 
+[Collection(ShippedContentCollection.Name)]
 public sealed class MessageBuildTests
 {
     [Fact]
@@ -16,6 +17,23 @@ public sealed class MessageBuildTests
         Assert.Equal(text, bundle.GetText(1));
         Assert.Equal(1, bundle.GetTextIndexByLabel("Gift"));
         Assert.Equal("_0", new TextBundle(MessageFileWriter.Write([("", "a")], tagged: false), TextDesc.Get(TextBundleID.IslandDesc)).Labels[0]);
+    }
+
+    [Fact]
+    public void Blank_rows_at_the_end_keep_their_labels_and_fall_back_to_the_default()
+    {
+        var file = MessageFileWriter.Write([("NONE", ""), ("Said", "said"), ("Blank", ""), ("Later", "")], tagged: true);
+        Halbrek.Data.TextBundle.GlobalTextBundle[(int)TextBundleID.MAIN] = new TextBundle(file, TextDesc.Get(TextBundleID.MAIN));
+        try
+        {
+            Assert.Equal("said", TextBundle._(1, "default"));
+            Assert.Equal("default", TextBundle._(3, "default"));
+            Assert.Equal(3, TextBundle.GetTextIndexByLabel(TextBundleID.MAIN, "Later"));
+        }
+        finally
+        {
+            TextBundle.GlobalTextBundle[(int)TextBundleID.MAIN] = null;
+        }
     }
 
     [Fact]

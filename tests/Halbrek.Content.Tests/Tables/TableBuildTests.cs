@@ -47,6 +47,8 @@ public sealed class TableBuildTests
     [InlineData("id,name,bgm\n1,TITLE,1\n2,TITLE,2\n", 3, "name", "used again")]
     [InlineData("id,name\n1,TITLE\n", 1, "bgm", "lacks it")]
     [InlineData("id,name,bgm,tempo\n1,TITLE,1,3\n", 1, "tempo", "not declared")]
+    [InlineData("id,name,bgm,bgm\n1,TITLE,1,2\n", 1, "bgm", "more than once")]
+    [InlineData("id,,name,\n1,,TITLE,\n", 1, "", "more than once")]
     public void A_bad_table_file_fails_with_its_file_row_and_column(string csv, int row, string column, string message)
     {
         using var folder = new ContentFolder();

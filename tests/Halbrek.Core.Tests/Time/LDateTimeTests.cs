@@ -76,6 +76,20 @@ public sealed class LDateTimeTests
         Assert.ThrowsAny<ArgumentException>(() => LDateTime.ToOffsetEngineFixed(new DateTimeOffset(LDateTime.UtcMaxValue), TimeSpan.FromHours(1)));
     }
 
+    [Fact]
+    public void An_unset_or_last_machine_time_is_read_at_either_end_of_the_range()
+    {
+        // Which end leaves the range depends on the machine's zone: east of UTC the first tick, west of it the last.
+        static long Expected(DateTime local, int minutes)
+        {
+            var moment = Math.Clamp(local.Ticks - TimeZoneInfo.Local.GetUtcOffset(local).Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+            return Math.Clamp(moment + minutes * TimeSpan.TicksPerMinute, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        }
+        Assert.Equal(Expected(default, 540), LDateTime.UtcToDateTimeOffset(default, 540).Ticks);
+        Assert.Equal(Expected(DateTime.MaxValue, -540), LDateTime.UtcToDateTimeOffset(DateTime.MaxValue, -540).Ticks);
+        Assert.False(LDateTime.IsPastMidnight(default, 0, default, 0));
+    }
+
     [Theory]
     [InlineData("2000-02-29", "2018-02-28", 17)]
     [InlineData("2000-02-29", "2018-03-01", 18)]

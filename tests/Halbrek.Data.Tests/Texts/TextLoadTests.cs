@@ -67,4 +67,15 @@ public sealed class TextLoadTests
         Assert.NotEmpty(numbers);
         Assert.All(numbers, f => Assert.Equal((int)Enum.Parse<JMS>(f.Name), (int)f.GetValue(null)!));
     }
+
+    [Fact]
+    public void Message_ids_keep_their_numbers()
+    {
+        Assert.Equal((548, 572), (Enum.GetValues<JMS>().Length, (int)JMS.ChestEqunitRatioItem_0001));
+        Assert.Equal((293, 320), (Enum.GetValues<JMSS>().Length, (int)JMSS.PlayerInfo_0001));
+        Assert.Equal((53, 52), (Enum.GetValues<JMSB>().Length, (int)JMSB.OptionGameSetting_0020));
+        Assert.Equal((268, 267), (Enum.GetValues<JMSD>().Length, (int)JMSD.DebugMenu_Customize_1166));
+        Assert.Equal(225, (int)JMS.HomeMenu_0002);
+        Assert.Equal(233, (int)JMSS.QuibSelectorPlayer_0008);
+    }
 }

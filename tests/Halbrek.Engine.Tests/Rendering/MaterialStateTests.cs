@@ -99,5 +99,12 @@ public sealed class MaterialStateTests(OffscreenGraphics graphics)
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.Equal(new Color32(255, 0, 0), picture.GetPixel(0, 0));              // the red top half
         Assert.Equal(new Color32(0x22, 0x30, 0x4A), picture.GetPixel(539, 959));   // clear alpha reads as seen
+
+        // The same still on the GPU, at a quarter size, for a dialog's backdrop.
+        using var still = new RenderTexture(135, 240, 0);
+        ScreenCapture.CaptureInto(still);
+        using var read = still.ReadPixels();
+        Assert.Equal(new Color32(255, 0, 0), read.GetPixel(67, 10));
+        Assert.Equal(new Color32(0x22, 0x30, 0x4A, 0), read.GetPixel(67, 230));
     }
 }

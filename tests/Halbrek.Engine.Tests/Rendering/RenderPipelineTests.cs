@@ -48,6 +48,50 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
     }
 
     [Fact]
+    public void A_camera_may_cull_with_a_wider_view_than_it_draws_with()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        camera.FieldOfView = 40;
+        // 30 degrees off the axis: outside a 40 degree view, inside a 100 degree one.
+        var off = new Vector3(0, MathF.Tan(30f * MathF.PI / 180f) * 5, 0);
+        scene.Solid("above the view", MeshPrimitives.Box(new Vector3(0.1f, 0.1f, 0.1f)), RenderScene.Unlit(Color.White), off);
+        scene.Draw();
+        Assert.Equal(0, scene.Device.DrawCalls);
+
+        camera.PreCull += c => c.FieldOfView = 100;
+        camera.PreRender += c => c.FieldOfView = 40;
+        var pixels = scene.Draw();
+        Assert.Equal(1, scene.Device.DrawCalls);                         // kept by the wide cull
+        Assert.Equal(40, camera.FieldOfView);
+        Assert.Equal(new Color32(0, 0, 0), UIBatchRendererTests.At(pixels, 270, 959));   // and drawn with the narrow view, off screen
+    }
+
+    [Fact]
+    public void A_camera_can_keep_its_depth_for_effects_to_read()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -5), Vector3.Zero);
+        camera.RendersDepthTexture = true;
+        scene.Solid("box", MeshPrimitives.Box(new Vector3(2, 2, 2)), RenderScene.Unlit(Color.White), Vector3.Zero);
+        using var seen = new RenderTexture(54, 96, 0);
+        Texture? during = null;
+        camera.PostRender += _ =>
+        {
+            during = Shader.GetGlobalTexture(RenderPipeline.DepthTextureName);
+            scene.Device.Blit(during!, seen);
+        };
+
+        scene.Draw();
+
+        Assert.NotNull(during);
+        Assert.Null(Shader.GetGlobalTexture(RenderPipeline.DepthTextureName));   // only while the camera draws
+        using var depth = seen.ReadPixels();
+        Assert.InRange((int)depth.GetPixel(27, 48).R, 1, 254);                   // the box: part way to the far plane
+        Assert.Equal(255, depth.GetPixel(2, 2).R);                               // nothing there: cleared to the far plane
+    }
+
+    [Fact]
     public void Transparent_things_draw_after_opaque_ones_by_sorting_order_then_far_to_near()
     {
         using var scene = new RenderScene(graphics);

@@ -62,7 +62,10 @@ public sealed class RenderScene : IDisposable
     /// <summary>Draws a frame and reads the canvas area, rows from the bottom.</summary>
     public byte[] Draw()
     {
+        Device.Gl!.GetError();
         Pipeline.Run();
+        // A wrong call (a uniform of the wrong size, a bad target) shows here rather than as a quietly wrong picture.
+        Assert.Equal(Silk.NET.OpenGL.GLEnum.NoError, Device.Gl.GetError());
         return Device.ReadPixels(0, 0, Screen.Width, Screen.Height);
     }
 

@@ -92,6 +92,28 @@ public sealed class UIBatchRendererTests(OffscreenGraphics graphics)
     }
 
     [Fact]
+    public void A_picture_is_drawn_upright_and_tinted_by_its_vertices()
+    {
+        var device = graphics.Use();
+        using var ui = new UIBatchRenderer(device);
+        // Two by two: red and green on the top row, blue and white below.
+        using var picture = Texture2D.FromPixels(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]);
+        picture.FilterMode = FilterMode.Point;
+        ui.Begin(UIBatchRenderer.CanvasProjection(540, 960));
+        ui.Draw(Quad(0, 0, 540, 960, new Color32(255, 255, 255)), picture);
+        ui.Draw(Quad(0, 0, 100, 100, new Color32(255, 255, 255, 128)), picture);
+        ui.End();
+        var pixels = device.ReadPixels(0, 0, 540, 960);
+
+        Assert.Equal(s_red, At(pixels, 100, 800));
+        Assert.Equal(s_green, At(pixels, 400, 800));
+        Assert.Equal(new Color32(255, 255, 255), At(pixels, 400, 300));
+        // The small copy's green corner, at half alpha, over the big copy's blue: half of each.
+        var blend = At(pixels, 75, 75);
+        Assert.Equal((0, 128, 127), (blend.R, blend.G, blend.B));
+    }
+
+    [Fact]
     public void A_steady_canvas_allocates_nothing()
     {
         var device = graphics.Use();

@@ -1,7 +1,6 @@
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
-using Halbrek.Game.UI;
 
 namespace Halbrek.Game.Tests.UI;
 
@@ -43,7 +42,7 @@ public sealed class ShowSwitchTests : IDisposable
         var show = Switch();
 
         show.Condition = condition;
-        show.Apply();
+        new ShowGroup { show }.ConditionalSetActive();
 
         Assert.Equal((title, home, title || home), (m_title.ActiveSelf, m_home.ActiveSelf, m_shared.ActiveSelf));
     }

@@ -6,9 +6,9 @@ namespace Halbrek.Journeys.Gallery;
 public sealed class GalleryJourney
 {
     [Theory]
-    [InlineData("en", "Change", "Your name", "Views", "Chest ready", "Open")]
-    [InlineData("ja", "変更", "なまえ", "表示", "宝箱が開くよ", "開ける")]
-    public void A_player_presses_switches_types_and_opens_a_dialog_in_the_gallery(string language, string change, string hint, string views, string title, string open)
+    [InlineData("en", "Change", "Your name", "Views", "Guide", "Icons", "Show the dialog", "Chest ready", "Open")]
+    [InlineData("ja", "変更", "なまえ", "表示", "案内", "絵", "ダイアログを出す", "宝箱が開くよ", "開ける")]
+    public void A_player_presses_switches_types_and_opens_a_dialog_in_the_gallery(string language, string change, string hint, string views, string guide, string icons, string show, string title, string open)
     {
         using var journey = Journey.Start(KitGallery.Scene, language, _ => KitGallery.Register(language)).Allow(KitGallery.Names);
         var parts = KitGallery.Parts!;
@@ -21,33 +21,46 @@ public sealed class GalleryJourney
         journey.TapNamed("Sound switch");
         Assert.NotEqual(wasOn, parts.Toggle.IsOn);
 
+        var volume = parts.Slider!.Value;
+        journey.Drag("Volume", new System.Numerics.Vector2(-120f, 0f));
+        Assert.True(parts.Slider.Value < volume, "dragging the knob left lowers the value");
+
         journey.Tap(hint).Type("Marin");
         Assert.Equal("Marin", parts.Input!.Text);
-        parts.Toast!.Main.Show(language == "ja" ? "お気に入りに入れました" : "Saved to favourites", hold: true);
         journey.Frames(10).Save("gallery-acted");
 
         journey.Tap(views);
         Assert.Equal(1, parts.Tabs!.Selected);
         parts.Coins!.CountTo(13100);
         journey.Frames(12).Save("gallery-views");
-        journey.Tap(language == "ja" ? "案内" : "Guide").Save("gallery-guide");
 
-        KitMotion.ShowNow(parts.Dialog!.Main);
-        journey.WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog.Main, AnimHash.Normal, 0), "the dialog to pop in", 30);
+        journey.Tap(guide);
+        parts.Toast!.Main.Show(language == "ja" ? "お気に入りに入れました" : "Saved to favourites", hold: true);
+        journey.Frames(12).Save("gallery-guide");
+
+        // A dialog pops in within 0.2 s: twelve frames at 60 a second, and a few for the taps.
+        journey.Tap(show);
+        journey.WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Normal, 0), "the dialog to pop in", 16);
         journey.WaitFor(title).Save("gallery-dialog");
         journey.Tap(open);
         Assert.Equal(1, parts.Opened);
+        journey.TapNamed("Close").WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Hidden, 0), "the dialog to leave", 20);
+        journey.Tap(show).WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Normal, 0), "the dialog to pop in again", 16);
+        journey.Escape().WaitUntil(() => AnimatorEx.IsCurrentStateName(parts.Dialog!.Main, AnimHash.Hidden, 0), "the back key to close the dialog", 20);
+        journey.Tap(guide);
+        journey.Tap(icons).Frames(12).Save("gallery-icons");
     }
 
-    [Fact]
-    public void A_button_behind_an_open_dialog_cannot_be_tapped()
+    [Theory]
+    [InlineData(EngineMode.Offscreen)]
+    [InlineData(EngineMode.Headless)]
+    public void A_button_behind_an_open_dialog_cannot_be_tapped(EngineMode mode)
     {
-        using var journey = Journey.Start(KitGallery.Scene, "en", _ => KitGallery.Register("en")).Allow(KitGallery.Names);
-        KitMotion.ShowNow(KitGallery.Parts!.Dialog!.Main);
-        journey.Frames(20);
-        var failure = Assert.Throws<JourneyFailed>(() => journey.Tap("Change"));
+        var options = new JourneyOptions(KitGallery.Scene) { Mode = mode, Prepare = _ => KitGallery.Register("en") };
+        using var journey = Journey.Start(options).Allow(KitGallery.Names);
+        journey.Tap("Guide").Tap("Show the dialog").Frames(20);
+        var failure = Assert.Throws<JourneyFailed>(() => journey.Tap("Show the dialog"));
         Assert.Contains("covered", failure.Message);
-        Assert.Equal(0, KitGallery.Parts.Changed);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class KitGallery
     public const string Scene = "KitGallery";
 
     /// <summary>Names that read the same in both languages.</summary>
-    public static readonly string[] Names = ["Marin", "Keeper Odo", "Odo", "3 / 5", "2 / 2", "99+", "70%", "New", "Lead"];
+    public static readonly string[] Names = ["Marin", "Keeper Odo", "Tugtusk", "New", "Lead"];
 
     private static string s_language = "en";
 
@@ -34,26 +34,38 @@ public static class KitGallery
         var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Ink);
         sea.RaycastTarget = false;
         var parts = new GalleryParts();
-        var pages = new[] { Controls(parts), Views(parts), Kit.Column(Guide(), Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!")), Kit.Spacer()) };
-        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"));
+        parts.Toast = Kit.Toast();
+        var pages = new[]
+        {
+            Controls(parts),
+            Views(parts),
+            Kit.Column(
+                Guide(),
+                Kit.Panel(T("Dialog, toast and empty list", "ダイアログ・お知らせ・空のリスト"),
+                    Kit.MainButton(T("Show the dialog", "ダイアログを出す"), () => KitMotion.ShowNow(parts.Dialog!.Main)),
+                    parts.Toast,
+                    Kit.EmptyList(T("No gifts yet. Come back tomorrow!", "ギフトはまだありません。また明日どうぞ!"))),
+                FigureCard(),
+                Kit.Spacer()),
+            Kit.Column(Icons(), Kit.Spacer()),
+        };
+        var tabs = Kit.Tabs((T("Controls", "操作"), "options"), (T("Views", "表示"), "figure"), (T("Guide", "案内"), "book"), (T("Icons", "絵"), "star"));
         parts.Tabs = tabs.Main;
         tabs.Main.OnSelected.AddListener(index =>
         {
             for (var i = 0; i < pages.Length; i++)
                 pages[i].Shown(i == index);
         });
-        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false));
+        var page = Kit.Column(tabs, pages[0].Flex(1f, 1f), pages[1].Flex(1f, 1f).Shown(false), pages[2].Flex(1f, 1f).Shown(false), pages[3].Flex(1f, 1f).Shown(false));
         page.Fill(canvas.Rect, Theme.Margin / 2f);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        parts.Toast = Kit.Toast();
-        parts.Toast.AddTo(canvas.Rect);
-        KitBuild.Place(parts.Toast.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(640f, 96f), new Vector2(0.5f, 0f));
         parts.Dialog = Kit.Dialog(T("Chest ready", "宝箱が開くよ"),
             body: Kit.Row(Kit.Icon("chest-gold", 160f), Kit.Label(T("Your gold chest is unlocked. Open it now?", "金の宝箱を開けられます。今すぐ開けますか?")).Flex(1f)),
             main: Kit.MainButton(T("Open", "開ける"), () => parts.Opened++),
             back: () => KitMotion.HideNow(parts.Dialog!.Main),
             second: Kit.PlainButton(T("Later", "あとで"), () => KitMotion.HideNow(parts.Dialog!.Main)));
         parts.Dialog.Fill(canvas.Rect);
+        canvas.Object.AddComponent<GalleryBack>().Dialog = parts.Dialog.Main;
         Parts = parts;
     }
 
@@ -104,6 +116,9 @@ public static class KitGallery
         parts.Input = field.Main;
         var filled = Kit.Input(T("Your name", "なまえ"), 12);
         filled.Main.SetTextWithoutNotify("Marin");
+        var volume = Kit.Slider(0.6f);
+        volume.Named("Volume");
+        parts.Slider = volume.Main;
         var off = Kit.Toggle(false);
         off.Named("Sound switch");
         parts.Toggle = off.Main;
@@ -116,7 +131,7 @@ public static class KitGallery
                 Across(i => InState(Kit.Centred(0f, Kit.IconButton(i % 2 == 0 ? "back" : "gift", name: $"Icon {i}", style: i % 2 == 0 ? ButtonStyle.Plain : ButtonStyle.Soft)), i)),
                 Across(i => InState(Kit.TileButton(T("Gifts", "ギフト"), "gift"), i)),
                 Across(i => InState(Kit.Centred(8f, Kit.Toggle(true), i == 0 ? off : Kit.Toggle(false)), i)),
-                Across(i => InState(Kit.Slider(0.6f), i)),
+                Across(i => InState(i == 0 ? volume : Kit.Slider(0.6f), i)),
                 Across(i => InState(Kit.DropDown([T("By power", "強さ順"), T("By type", "タイプ順"), T("Newest", "新しい順")]), i))),
             Kit.Panel(T("Fields", "入力欄"), Kit.Row(field.Flex(1f), filled.Flex(1f))),
             Kit.Spacer());
@@ -124,7 +139,7 @@ public static class KitGallery
 
     private static Widget Views(GalleryParts parts) => Kit.Column(
         Lists(parts),
-        Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f)),
+        Filled(Kit.Row(Shows(parts).Flex(1f), Chips(parts).Flex(1f))),
         Kit.Spacer());
 
     private static Widget Lists(GalleryParts parts)
@@ -139,8 +154,38 @@ public static class KitGallery
                 Kit.GridCell("type-wave", "980").Flex(1f),
                 Kit.GridCell("figure", "1,340", chosen: true, corner: "heart").Flex(1f),
                 Kit.GridCell("type-potion", "720", badge: "New").Flex(1f),
-                Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)),
-            Kit.Spacer());
+                Kit.GridCell("type-sprout", "560", locked: true).Flex(1f)));
+    }
+
+    /// <summary>Lets the row's children fill its height, so that panels side by side line up.</summary>
+    private static Widget Filled(Widget row)
+    {
+        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        // Stretched children would lend the row their stretch; it keeps the height of its tallest panel.
+        row.Layout.FlexibleHeight = 0f;
+        return row;
+    }
+
+    private static Widget FigureCard()
+    {
+        var well = Kit.Well(Kit.Icon("figure", 180f));
+        well.Width(220f);
+        well.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
+        var heading = Kit.Row(Kit.Label("Tugtusk", TextRole.Title).Flex(1f), Kit.Icon("heart", 56f));
+        var kind = Kit.Row(Kit.Stars(3, 3, 44f), Kit.Spacer(), Kit.Icon("type-wave", 52f), Kit.Label(T("Wave", "なみ"), TextRole.Note));
+        var power = Kit.Well(Kit.Row(Kit.Icon("power", 52f), Kit.Label(T("Power", "強さ")).Flex(1f), Kit.Label("1,188", TextRole.Number, TextAlignment.MiddleRight)));
+        var health = Kit.Well(Kit.Row(Kit.Icon("heart", 52f), Kit.Label(T("Health", "体力")).Flex(1f), Kit.Label("640", TextRole.Number, TextAlignment.MiddleRight)));
+        return Kit.Card(Filled(Kit.Row(well, Kit.Column(heading, kind, power, health).Flex(1f))));
+    }
+
+    private static Widget Icons()
+    {
+        var icons = KitAtlas.Atlas.Sprites
+            .Where(s => s.Name.StartsWith("icon.", StringComparison.Ordinal))
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .Select(s => (Widget?)Kit.Icon(s.Name["icon.".Length..], 68f))
+            .ToArray();
+        return Kit.Panel(T("Icons", "アイコン"), Kit.Grid(new Vector2(72f, 72f), 12, icons));
     }
 
     private static Widget Chips(GalleryParts parts)

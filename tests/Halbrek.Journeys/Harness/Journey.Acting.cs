@@ -21,12 +21,15 @@ public sealed partial class Journey
         return TapObject(target, $"the object '{name}'");
     }
 
-    /// <summary>Presses on the widget reading <paramref name="text"/> and drags by <paramref name="by"/> canvas units (y up).</summary>
-    public Journey Drag(string text, Vector2 by, int steps = 8)
+    /// <summary>
+    /// Presses on the widget reading <paramref name="textOrName"/> (or, when no text reads so, the visible object of
+    /// that name) and drags by <paramref name="by"/> canvas units, y up.
+    /// </summary>
+    public Journey Drag(string textOrName, Vector2 by, int steps = 8)
     {
-        var label = FindVisible(text) ?? throw new JourneyFailed($"There is no '{text}' to drag.{Seen()}");
-        var target = Pressable(label.SceneObject);
-        var from = ReachableCentre(target, $"'{text}'");
+        var target = (FindVisible(textOrName) is { } label ? Pressable(label.SceneObject) : FindNamed(textOrName))
+            ?? throw new JourneyFailed($"There is no '{textOrName}' to drag.{Seen()}");
+        var from = ReachableCentre(target, $"'{textOrName}'");
         var canvas = target.GetComponentInParent<Canvas>()!;
         var to = from + by * canvas.ScaleFactor;
         Send(new InputEvent(InputEventKind.PointerMove, from));
@@ -84,16 +87,10 @@ public sealed partial class Journey
         return at;
     }
 
-    private static Vector2 ScreenCentre(SceneObject obj)
-    {
-        var rect = (RectTransform)obj.Transform;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var canvas = obj.GetComponentInParent<Canvas>() ?? throw new JourneyFailed($"'{Engine.Engine.PathOf(obj)}' lies on no canvas.");
-        var world = (corners[0] + corners[2]) / 2f;
-        var local = Vector3.Transform(world, canvas.RectTransform.WorldToLocal);
-        return canvas.CanvasToScreen(new Vector2(local.X, local.Y));
-    }
+    private static Vector2 ScreenCentre(SceneObject obj) =>
+        ((RectTransform)obj.Transform).TryGetScreenRect(out var screen)
+            ? screen.Center
+            : throw new JourneyFailed($"'{Engine.Engine.PathOf(obj)}' lies on no canvas.");
 
     /// <summary>The widget a player presses to reach <paramref name="obj"/>: its nearest selectable, else the object itself.</summary>
     private static SceneObject Pressable(SceneObject obj)

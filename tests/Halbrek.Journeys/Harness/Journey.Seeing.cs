@@ -5,9 +5,14 @@ namespace Halbrek.Journeys.Harness;
 
 public sealed partial class Journey
 {
-    /// <summary>Saves the screen as artifacts/screens/&lt;language&gt;/&lt;name&gt;.png, then checks every visible text on it; a failed screen is kept to be looked at.</summary>
+    /// <summary>
+    /// Saves the screen as artifacts/screens/&lt;language&gt;/&lt;name&gt;.png, then checks every visible text on it; a
+    /// failed screen is kept to be looked at. Headless, nothing is drawn, so only the texts are checked.
+    /// </summary>
     public Journey Save(string name)
     {
+        if (Options.Mode == EngineMode.Headless)
+            return CheckTexts(name);
         var path = Path.Combine(ScreensFolder(), Language, name + ".png");
         var capture = new CaptureOnce(path);
         m_host.Loop.Add(FramePhase.EndOfFrame, capture);

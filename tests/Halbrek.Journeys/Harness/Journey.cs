@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using Halbrek.Engine;
 using Microsoft.Extensions.Logging;
 
@@ -20,6 +20,7 @@ public sealed partial class Journey : IDisposable
     private readonly List<RaycastResult> m_hits = [];
     private readonly HashSet<string> m_allowed = new(StringComparer.Ordinal);
     private readonly string m_dataFolder;
+    private readonly Stopwatch m_pace = Stopwatch.StartNew();
     private bool m_disposed;
 
     private Journey(JourneyOptions options)
@@ -28,10 +29,12 @@ public sealed partial class Journey : IDisposable
         m_dataFolder = Directory.CreateTempSubdirectory("halbrek-journey-").FullName;
         m_logger = new EngineLogger(Console.Error, LogLevel.Warning);
         m_logger.Logged += OnLogged;
-        m_host = EngineHost.Create(EngineMode.Offscreen, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
+        // A window runs on the real clock, so that a watcher sees the motions at their speed; the other modes
+        // run on the virtual clock as fast as the machine allows.
+        m_host = EngineHost.Create(options.Mode, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
         EventSystem.Current = new EventSystem();
         InputDevice.Current = new InputDevice();
-        m_display = Display.Attach(m_host, new WindowOptions { Offscreen = true });
+        m_display = Display.Attach(m_host, new WindowOptions { Offscreen = options.Mode == EngineMode.Offscreen });
         options.Prepare?.Invoke(m_host);
         SceneManager.LoadScene(options.Scene);
         Frames(2);
@@ -68,6 +71,8 @@ public sealed partial class Journey : IDisposable
         {
             m_host.Step();
             FrameCount++;
+            if (Options.Mode == EngineMode.Window)
+                Pace();
             ThrowOnErrors();
         }
         return this;
@@ -97,6 +102,18 @@ public sealed partial class Journey : IDisposable
             Frames(1);
         }
         throw new JourneyFailed($"Waited {budget} frames for {what}, in vain.");
+    }
+
+    /// <summary>
+    /// Keeps a watched journey to 60 frames a second, so that it plays at the game's speed and its frame budgets
+    /// mean what they mean on the virtual clock.
+    /// </summary>
+    private void Pace()
+    {
+        var rest = 1.0 / 60.0 - m_pace.Elapsed.TotalSeconds;
+        if (rest > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        m_pace.Restart();
     }
 
     public void Dispose()

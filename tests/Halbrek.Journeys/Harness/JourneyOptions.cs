@@ -11,6 +11,20 @@ public sealed record JourneyOptions(string Scene)
     /// <summary>Runs after the host is made and before the scene opens: registers scenes, prepares the server, sets the language.</summary>
     public Action<EngineHost>? Prepare { get; init; }
 
+    /// <summary>
+    /// How the game runs: off screen with real drawing (the default), headless with no drawing (screens are
+    /// checked but not saved), or in a window to watch. HALBREK_JOURNEY_MODE ("window", "offscreen",
+    /// "headless") sets it for a whole run.
+    /// </summary>
+    public EngineMode Mode { get; init; } = ModeFromEnvironment();
+
     /// <summary>Most frames any wait may take before the journey fails.</summary>
     public int FrameBudget { get; init; } = 600;
+
+    private static EngineMode ModeFromEnvironment() => Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE")?.ToLowerInvariant() switch
+    {
+        "window" => EngineMode.Window,
+        "headless" => EngineMode.Headless,
+        _ => EngineMode.Offscreen,
+    };
 }

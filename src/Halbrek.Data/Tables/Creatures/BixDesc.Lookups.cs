@@ -80,11 +80,14 @@ partial struct BixDesc
     public static int GetEvoGeneration(MonsNo monsno)
     {
         var generation = -1;
-        // The content check refuses a cycle in the pre-evolution chain, which would never end here.
+        // The content check refuses a cycle in the pre-evolution chain, but a downloaded table may still hold one:
+        // a chain longer than there are species is one, and is bad data rather than an endless walk.
         while (monsno != MonsNo.NONE)
         {
+            var species = monsno;
             monsno = GetBixDescOrNone(monsno, FormNo.NONE).BeforeEvoMonsNo;
-            generation++;
+            if (++generation > LoopingChainLength)
+                throw LoopingChain(species);
         }
         return generation;
     }
@@ -133,6 +136,12 @@ partial struct BixDesc
             return s_formInfos!;
         }
     }
+
+    // Species numbers run up to 806, so no chain of pre-evolutions is longer without passing a species twice.
+    private const int LoopingChainLength = 806;
+
+    private static InvalidDataException LoopingChain(MonsNo monsno) =>
+        new($"The pre-evolutions of species {(int)monsno} form a loop in the creature table.");
 
     private static int FormRowId(BixDescID form1ID, FormNo formno) => (int)form1ID + (short)((int)formno - 1);
 
@@ -196,18 +205,30 @@ partial struct BixDesc
         if (s_evoGenerationInfos != null)
             return;
         s_evoGenerationInfos = new EvoGenerationInfo?[807];
-        for (var species = 0; species <= 806; species++)
-            InitializeEvoGenerationInfo((MonsNo)species);
+        try
+        {
+            for (var species = 0; species <= 806; species++)
+                InitializeEvoGenerationInfo((MonsNo)species);
+        }
+        catch
+        {
+            // A half-built index would hand out missing families later; the next use builds it again and meets the same error.
+            s_evoGenerationInfos = null;
+            throw;
+        }
     }
 
-    private static EvoGenerationInfo InitializeEvoGenerationInfo(MonsNo monsno)
+    private static EvoGenerationInfo InitializeEvoGenerationInfo(MonsNo monsno, int depth = 0)
     {
         var infos = s_evoGenerationInfos!;
         var info = infos[(int)monsno];
         if (info == null)
         {
+            // A looping chain would recurse until the stack runs out, which no caller could catch.
+            if (depth > LoopingChainLength)
+                throw LoopingChain(monsno);
             var before = GetBixDescOrNone(monsno, FormNo.NONE).BeforeEvoMonsNo;
-            info = before != MonsNo.NONE ? InitializeEvoGenerationInfo(before) : new EvoGenerationInfo();
+            info = before != MonsNo.NONE ? InitializeEvoGenerationInfo(before, depth + 1) : new EvoGenerationInfo();
             infos[(int)monsno] = info;
         }
         info.Add(monsno);

@@ -40,6 +40,9 @@ partial struct EvepotRewardDesc : IBaseMobrinTemplate
         /// <summary>The index needs the pot table as well as the rewards.</summary>
         public static bool IsAppendixReady => EvepotDesc.IsInitialized;
 
+        /// <summary>The index reads no texts, so the pots' rewards can be listed before the text load ends.</summary>
+        public static bool WaitsForTexts => false;
+
         /// <summary>Builds the pot-to-rewards index; the table has no texts.</summary>
         public static void ReplaceText(Container[] rows) => InitializeRewardsByEvepotID();
     }

@@ -8,5 +8,8 @@ partial struct PresetDesc : IBaseMobrinTemplate
         public static void ReplaceText(Container[] rows)
         {
         }
+
+        /// <summary>The pass reads no texts, so it need not wait for the message files.</summary>
+        public static bool WaitsForTexts => false;
     }
 }

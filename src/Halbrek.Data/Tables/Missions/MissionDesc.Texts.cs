@@ -35,5 +35,8 @@ partial struct MissionDesc
         public static void ReplaceText(Container[] rows)
         {
         }
+
+        /// <summary>The pass reads no texts, so it need not wait for the message files.</summary>
+        public static bool WaitsForTexts => false;
     }
 }

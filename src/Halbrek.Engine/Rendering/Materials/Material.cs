@@ -105,16 +105,22 @@ public sealed class Material
     /// <summary>True when the material sets a value of that name.</summary>
     public bool HasProperty(string name) => m_values.ContainsKey(name);
 
+    /// <summary>Sets a number that the shader reads by <paramref name="name"/>.</summary>
     public void SetFloat(string name, float value) => Set(name, ShaderValue.Of(value));
 
+    /// <summary>Sets an integer that the shader reads by <paramref name="name"/>.</summary>
     public void SetInt(string name, int value) => Set(name, ShaderValue.Of(value));
 
+    /// <summary>Sets a vector that the shader reads by <paramref name="name"/>.</summary>
     public void SetVector(string name, Vector4 value) => Set(name, ShaderValue.Of(value));
 
+    /// <summary>Sets a colour that the shader reads by <paramref name="name"/>.</summary>
     public void SetColor(string name, Color value) => Set(name, ShaderValue.Of(value));
 
+    /// <summary>Sets a texture; null samples as white that the shader reads by <paramref name="name"/>.</summary>
     public void SetTexture(string name, Texture? value) => Set(name, ShaderValue.Of(value));
 
+    /// <summary>Sets a matrix that the shader reads by <paramref name="name"/>.</summary>
     public void SetMatrix(string name, Matrix4x4 value) => Set(name, ShaderValue.Of(value));
 
     /// <summary>The number of that name, 0 when unset.</summary>

@@ -17,6 +17,7 @@ public sealed class Shader
 
     private static readonly Dictionary<string, ShaderValue> s_globals = [];
     private static readonly Dictionary<string, Shader> s_shaders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_sources = new(StringComparer.Ordinal);
 
     static Shader()
     {
@@ -62,14 +63,20 @@ public sealed class Shader
             throw new InvalidOperationException($"A shader named {shader.Name} exists already.");
     }
 
+    /// <summary>
+    /// Adds a program file of the game's own ("Avatar.frag"), so that its shaders can be registered like the
+    /// engine's; it may include the engine's files ("Skin.glsl", "Bend.glsl", "Fog.glsl"). A name is added once.
+    /// </summary>
+    public static void AddSource(string file, string glsl)
+    {
+        if (typeof(Shader).Assembly.GetManifestResourceInfo(EngineResource(file)) != null || !s_sources.TryAdd(file, glsl))
+            throw new InvalidOperationException($"A shader file named {file} exists already.");
+    }
+
     /// <summary>The GLSL text of a program file ("Toon.vert"), with its includes resolved.</summary>
     public static string LoadSource(string file)
     {
-        var assembly = typeof(Shader).Assembly;
-        using var stream = assembly.GetManifestResourceStream("Halbrek.Engine.Shaders." + file)
-            ?? throw new FileNotFoundException($"The engine carries no shader file {file}.");
-        using var reader = new StreamReader(stream);
-        var text = reader.ReadToEnd();
+        var text = s_sources.TryGetValue(file, out var added) ? added : ReadEngineFile(file);
         const string include = "#include \"";
         var at = text.IndexOf(include, StringComparison.Ordinal);
         while (at >= 0)
@@ -80,6 +87,16 @@ public sealed class Shader
             at = text.IndexOf(include, StringComparison.Ordinal);
         }
         return text;
+    }
+
+    private static string EngineResource(string file) => "Halbrek.Engine.Shaders." + file;
+
+    private static string ReadEngineFile(string file)
+    {
+        using var stream = typeof(Shader).Assembly.GetManifestResourceStream(EngineResource(file))
+            ?? throw new FileNotFoundException($"There is no shader file {file}, in the engine or added.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Sets a number that every shader can read.</summary>

@@ -100,6 +100,19 @@ internal sealed class ShaderProgram : IDisposable
         }
     }
 
+    /// <summary>Binds <paramref name="texture"/> to the unit of the sampler <paramref name="name"/>, if the program reads it.</summary>
+    public void BindTexture(GraphicsDevice device, string name, Texture texture)
+    {
+        foreach (var u in m_uniforms)
+        {
+            if (u.TextureUnit >= 0 && u.Name == name)
+            {
+                texture.Bind(device, m_gl, u.TextureUnit);
+                return;
+            }
+        }
+    }
+
     public void SetMatrix(string name, in Matrix4x4 value)
     {
         var location = Location(name);

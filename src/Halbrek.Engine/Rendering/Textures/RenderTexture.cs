@@ -138,6 +138,11 @@ public sealed class RenderTexture : Texture
         Handle = gl.GenTexture();
         InvalidateSampler();
         gl.BindTexture(TextureTarget.Texture2D, Handle);
+        if (Format == RenderTextureFormat.Depth)
+        {
+            PrepareDepthOnly(gl);
+            return;
+        }
         if (Format == RenderTextureFormat.RgHalf)
             gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.RG16f, (uint)Width, (uint)Height, 0, PixelFormat.RG, PixelType.HalfFloat, ReadOnlySpan<byte>.Empty);
         else
@@ -161,6 +166,27 @@ public sealed class RenderTexture : Texture
         if (status != GLEnum.FramebufferComplete)
             throw new InvalidOperationException($"The render target {Width} x {Height} ({Format}, depth {DepthBits}) cannot be made: {status}.");
     }
+
+    // The texture itself is the depth and stencil buffer; nothing is drawn in colour.
+    private void PrepareDepthOnly(GL gl)
+    {
+        gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Depth24Stencil8, (uint)Width, (uint)Height, 0, PixelFormat.DepthStencil, PixelType.UnsignedInt248, ReadOnlySpan<byte>.Empty);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        FilterMode = FilterMode.Point;
+        m_framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_framebuffer);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, TextureTarget.Texture2D, Handle, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+        var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        if (status != GLEnum.FramebufferComplete)
+            throw new InvalidOperationException($"The depth target {Width} x {Height} cannot be made: {status}.");
+    }
+
+    /// <summary>The framebuffer of a prepared target, for copies between targets.</summary>
+    internal uint Framebuffer => m_framebuffer;
 
     protected override void ReleaseGpu()
     {

@@ -143,7 +143,7 @@ public sealed class UIBatchRenderer : IDisposable
                 if (program != null)
                 {
                     program.Apply(m_device, c.Material);
-                    c.Texture.Bind(m_device, gl!, 0);
+                    program.BindTexture(m_device, Material.MainTextureName, c.Texture);
                     program.SetMatrix("u_viewProjection", m_viewProjection);
                     program.SetVector("u_clip", c.Clip);
                     program.SetFloat("u_maskCutoff", c.Kind == CommandKind.Draw ? 0f : 0.01f);

@@ -12,17 +12,18 @@ public sealed class Camera : Behaviour
     /// <summary>The tag of the scene's main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> s_active = [];
+    // Emptied when another host takes over, so that a new game never draws the objects of an old one.
+    private static readonly HostList<Camera> s_active = new();
 
     /// <summary>The cameras that are active and enabled, in the order they were switched on.</summary>
-    public static IReadOnlyList<Camera> Active => s_active;
+    public static IReadOnlyList<Camera> Active => s_active.Items;
 
     /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var camera in s_active)
+            foreach (var camera in s_active.Items)
             {
                 if (camera.SceneObject.Tag == MainCameraTag)
                     return camera;
@@ -69,6 +70,12 @@ public sealed class Camera : Behaviour
 
     /// <summary>This camera's sky, in place of the scene's.</summary>
     public Material? Skybox { get; set; }
+
+    /// <summary>
+    /// Keeps the depth of what the camera drew in the global texture "_CameraDepthTexture" (after the opaque
+    /// things, until the camera is done), for effects that need to know how far each pixel is.
+    /// </summary>
+    public bool RendersDepthTexture { get; set; }
 
     /// <summary>Steps that change the finished picture, in order.</summary>
     public List<IImageEffect> ImageEffects { get; } = [];

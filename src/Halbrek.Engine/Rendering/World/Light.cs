@@ -8,10 +8,11 @@ namespace Halbrek.Engine;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private static readonly List<Light> s_active = [];
+    // Emptied when another host takes over, so that a new game never draws the objects of an old one.
+    private static readonly HostList<Light> s_active = new();
 
     /// <summary>The lights that are active and enabled.</summary>
-    public static IReadOnlyList<Light> Active => s_active;
+    public static IReadOnlyList<Light> Active => s_active.Items;
 
     /// <summary>The shape of the light.</summary>
     public LightType Type { get; set; } = LightType.Directional;

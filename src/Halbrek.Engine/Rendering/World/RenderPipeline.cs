@@ -9,6 +9,9 @@ namespace Halbrek.Engine;
 /// </summary>
 public sealed class RenderPipeline : IFrameSystem
 {
+    /// <summary>The global texture that holds the depth of a camera that asks for it, while it draws.</summary>
+    public const string DepthTextureName = "_CameraDepthTexture";
+
     /// <summary>The queues from this one up are blended and drawn far to near.</summary>
     public const int FirstTransparentQueue = 2500;
 
@@ -107,6 +110,14 @@ public sealed class RenderPipeline : IFrameSystem
         var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
         Clear(camera, view);
         DrawList(m_opaque, view, passByPass: true);
+        RenderTexture? depth = null;
+        if (camera.RendersDepthTexture)
+        {
+            var area = offscreen != null ? new Rect(0, 0, offscreen.Width, offscreen.Height) : finalArea;
+            depth = RenderTexture.GetTemporary(Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height), 0, RenderTextureFormat.Depth);
+            m_device.CopyDepthInto(depth, area);
+            Shader.SetGlobalTexture(DepthTextureName, depth);
+        }
         DrawList(m_transparent, view, passByPass: false);
         DrawCameraCanvases?.Invoke(camera);
 
@@ -114,6 +125,11 @@ public sealed class RenderPipeline : IFrameSystem
             RunEffects(camera, offscreen, finalArea);
         m_device.SetScissor(null);
         camera.RaisePostRender();
+        if (depth != null)
+        {
+            RenderTexture.ReleaseTemporary(depth);
+            Shader.SetGlobalTexture(DepthTextureName, null);
+        }
     }
 
     private void Begin(Rect area)

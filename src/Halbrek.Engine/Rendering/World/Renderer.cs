@@ -6,12 +6,13 @@ namespace Halbrek.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> s_active = [];
+    // Emptied when another host takes over, so that a new game never draws the objects of an old one.
+    private static readonly HostList<Renderer> s_active = new();
     private Material[] m_materials = [];
     private bool m_ownsMaterials;
 
     /// <summary>The renderers that are active and enabled.</summary>
-    public static IReadOnlyList<Renderer> Active => s_active;
+    public static IReadOnlyList<Renderer> Active => s_active.Items;
 
     /// <summary>The first material, shared with whoever else uses it.</summary>
     public Material? SharedMaterial

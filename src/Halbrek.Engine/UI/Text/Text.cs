@@ -306,9 +306,12 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_parsed)
             return;
-        m_parser.Parse(m_text, m_fontSize, (Color32)(Color with { A = 1f }), m_bold, m_richText, m_styles, m_chars);
+        m_parser.Parse(MarkupToParse(m_text), m_fontSize, (Color32)(Color with { A = 1f }), m_bold, m_richText, m_styles, m_chars);
         m_parsed = true;
     }
+
+    /// <summary>The markup that is laid out for <paramref name="text"/>; a subclass that reads tags of its own rewrites them here.</summary>
+    protected virtual string MarkupToParse(string text) => text;
 
     private float SpriteWidth(string name)
     {

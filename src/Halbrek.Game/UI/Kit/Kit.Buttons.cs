@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -55,6 +56,14 @@ public static partial class Kit
         var lip = KitBuild.Picture(root, KitSprite.Frame, Theme.Darker(Face(style), 0.3f), touchable: true);
         var faceRect = KitBuild.Stretch(KitBuild.Loose("Face", root), 0f, Theme.Lip, 0f, 0f);
         var face = KitBuild.Picture(faceRect, KitSprite.Frame, Face(style));
+        // A soft gleam along the top edge, as on a glazed toy; it stays white whatever the face's colour.
+        var shine = KitBuild.Loose("Shine", faceRect);
+        shine.AnchorMin = new Vector2(0f, 1f);
+        shine.AnchorMax = new Vector2(0.45f, 1f);
+        shine.Pivot = new Vector2(0f, 1f);
+        shine.OffsetMin = new Vector2(14f, -20f);
+        shine.OffsetMax = new Vector2(0f, -9f);
+        KitBuild.Picture(shine, KitSprite.Round, Theme.White.WithAlpha(style == ButtonStyle.Soft ? 0.8f : 0.35f));
         var content = KitBuild.Stretch(KitBuild.Node("Content", faceRect), 20f, 6f, 20f, 6f);
         var graphics = new List<Graphic>();
         Text? label = null;

@@ -22,7 +22,11 @@ public static partial class Kit
             var hit = tab.SceneObject.AddComponent<Image>();
             hit.Color = Color.Clear;
             KitBuild.Group<HorizontalLayoutGroup>(tab, 12f, new Padding(12f, 12f, 0f, 0f), TextAlignment.MiddleCenter);
-            tab.SceneObject.AddComponent<LayoutElement>().FlexibleWidth = 1f;
+            // Tabs share the row equally whatever their labels, as the player expects of a tab row.
+            var share = tab.SceneObject.AddComponent<LayoutElement>();
+            share.FlexibleWidth = 1f;
+            share.PreferredWidth = 0f;
+            share.MinWidth = 0f;
             if (icon is not null)
                 Icon(icon, 60f).AddTo(tab);
             var label = KitBuild.Label(KitBuild.Node("Label", tab), text, TextRole.Heading, TextAlignment.MiddleCenter);

@@ -43,12 +43,15 @@ public static partial class Kit
         body.AddTo(frame);
         if (main is not null || second is not null)
         {
+            // The buttons of a dialog's foot read as one row, so the second takes the main one's type size.
+            if (main?.Get<KitButton>()?.Label is { } mainLabel && second?.Get<KitButton>()?.Label is { } secondLabel)
+                secondLabel.FontSize = mainLabel.FontSize;
             var buttons = Row(second?.Flex(1f), main?.Flex(1.4f));
             buttons.AddTo(frame);
         }
-        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(560f, 112f), new Vector2(0.5f, 0.5f));
+        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(620f, 112f), new Vector2(0.5f, 0.5f));
         KitBuild.Picture(ribbon, KitSprite.Ribbon, Theme.Teal);
-        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 64f, 26f, 64f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 84f, 26f, 84f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
         ribbonText.Wrap = false;
         ribbonText.MinSize = Theme.SmallestSize;
         KitBuild.Outlined(ribbonText);
@@ -57,7 +60,7 @@ public static partial class Kit
             var close = CloseButton(back);
             close.AddTo(frame);
             close.Layout.IgnoreLayout = true;
-            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(12f, 12f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         }
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");

@@ -99,10 +99,18 @@ public static partial class Kit
         }
         if (onAdd is not null)
         {
-            var add = IconButton("plus", onAdd, ButtonStyle.Plain, "Add");
-            add.Size(64f, 64f);
-            add.Main.BaseColor = Theme.Leaf;
-            add.AddTo(root);
+            // The plus is drawn small inside the pill, but takes touches over the chip's whole height.
+            var add = KitBuild.Node("Add", root);
+            var hit = add.SceneObject.AddComponent<Image>();
+            hit.Color = Color.Clear;
+            var disc = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Disc", add), 10f), KitSprite.Circle, Theme.Leaf);
+            Icon("plus", 48f).Fill(disc.RectTransform, 8f);
+            var plus = disc;
+            var button = add.SceneObject.AddComponent<Button>();
+            button.TargetGraphic = plus;
+            button.OnClick.AddListener(onAdd);
+            button.OnClick.AddListener(static () => ClickSound?.Invoke());
+            new Widget(add.SceneObject).Size(84f, 84f);
         }
         var count = root.SceneObject.AddComponent<CountUp>();
         count.Setup(label, sparkles, amount);

@@ -49,27 +49,40 @@ public static partial class Kit
     /// <summary>Children side by side with a gap of <paramref name="gap"/>, centred both ways.</summary>
     public static Widget Centred(float gap, params Widget?[] children) => Stack<HorizontalLayoutGroup>("Centred", gap, default, TextAlignment.MiddleCenter, children);
 
+    /// <summary>Children in a grid of cells of <paramref name="cell"/> size, <paramref name="columns"/> to a row, centred.</summary>
+    public static Widget Grid(Vector2 cell, int columns, params Widget?[] children)
+    {
+        var rect = KitBuild.Node("Grid");
+        var grid = rect.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(Theme.Gap / 2f, Theme.Gap / 2f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = Math.Max(1, columns);
+        grid.ChildAlignment = TextAlignment.UpperCenter;
+        KitBuild.Adopt(rect, children);
+        return new Widget(rect.SceneObject);
+    }
+
     /// <summary>Room that takes what is left over in a row or column.</summary>
-    public static Widget Spacer() => new Widget(KitBuild.Node("Spacer").SceneObject).Flex(1f, 1f);
+    public static Widget Spacer()
+    {
+        var spacer = new Widget(KitBuild.Node("Spacer").SceneObject) { IsSpacer = true };
+        return spacer.Flex(1f, 1f);
+    }
 
     internal static Widget Stack<T>(string name, float gap, Padding padding, TextAlignment alignment, IEnumerable<Widget?> children)
         where T : HorizontalOrVerticalLayoutGroup, new()
     {
         var rect = KitBuild.Node(name);
         KitBuild.Group<T>(rect, gap, padding, alignment);
+        var across = typeof(T) == typeof(HorizontalLayoutGroup);
+        foreach (var child in children)
+        {
+            // A spacer stretches along its stack only; across it, it would make the whole stack stretch.
+            if (child is { IsSpacer: true })
+                child.Flex(across ? 1f : 0f, across ? 0f : 1f);
+        }
         KitBuild.Adopt(rect, children);
-        // A stack in a row fills its share of the row's height; the alignment places it along the row.
-        var widget = new Widget(rect.SceneObject);
-        return widget;
+        return new Widget(rect.SceneObject);
     }
-
-    /// <summary>Places <paramref name="child"/> inside <paramref name="rect"/> under a layout that lets it fill the rectangle.</summary>
-    internal static void Inside(RectTransform rect, Widget child, Padding padding, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var group = rect.SceneObject.GetComponent<VerticalLayoutGroup>() ?? KitBuild.Group<VerticalLayoutGroup>(rect, 0f, padding, alignment);
-        group.ChildForceExpandWidth = true;
-        child.AddTo(rect);
-    }
-
-    internal static Vector2 V(float x, float y) => new(x, y);
 }

@@ -22,6 +22,7 @@ public sealed class KitButton : Button
     private float m_shownSink = -1f;
     private float m_fade;
     private float m_shownFade = -1f;
+    private bool m_seen;
 
     /// <summary>Fixes the look to one state whatever the pointer does, as a gallery shows them side by side; null follows the pointer.</summary>
     public SelectionState? ShownState { get; set; }
@@ -65,7 +66,9 @@ public sealed class KitButton : Button
     protected override void OnFrame()
     {
         base.OnFrame();
-        Show(force: false);
+        // What a screen sets up before its first frame is shown as it stands; only later changes ease.
+        Show(force: !m_seen);
+        m_seen = true;
     }
 
     private void Show(bool force)

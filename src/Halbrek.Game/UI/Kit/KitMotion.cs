@@ -4,9 +4,9 @@ using Halbrek.Engine;
 namespace Halbrek;
 
 /// <summary>
-/// The shared animator builders. Each has the states "Hidden", "Normal" and "Exit" that screens wait for, is
-/// started by the trigger "Begin" or the bool "IsShown" turning true, and leaves on "End" or "IsShown" turning
-/// false. Fading also switches touches: a hidden thing takes none.
+/// The shared animator builders. Each has the states "Hidden", "Normal" and "Exit" that screens wait for; the
+/// trigger "Begin" shows, "End" hides, and the bool "IsShown" tells which was asked last, for screens that
+/// read it. Fading also switches touches: a hidden thing takes none.
 /// </summary>
 public static class KitMotion
 {
@@ -65,10 +65,20 @@ public static class KitMotion
     }
 
     /// <summary>Starts the show motion: the animator leaves "Hidden" (or "Exit") for "Normal".</summary>
-    public static void ShowNow(Animator animator) => animator.SetBool(IsShown, true);
+    public static void ShowNow(Animator animator)
+    {
+        animator.ResetTrigger(End);
+        animator.SetTrigger(Begin);
+        animator.SetBool(IsShown, true);
+    }
 
     /// <summary>Starts the leave motion: the animator goes through "Exit" to "Hidden".</summary>
-    public static void HideNow(Animator animator) => animator.SetBool(IsShown, false);
+    public static void HideNow(Animator animator)
+    {
+        animator.ResetTrigger(Begin);
+        animator.SetTrigger(End);
+        animator.SetBool(IsShown, false);
+    }
 
     private static AnimatorController Build(StateClip hidden, StateClip show, StateClip normal, StateClip exit)
     {
@@ -78,17 +88,11 @@ public static class KitMotion
         var normalState = controller.AddState(Normal, normal);
         var exitState = controller.AddState(Exit, exit);
         controller.DefaultState = hiddenState;
-        foreach (var from in new[] { hiddenState, exitState })
-        {
-            from.To(showState).WhenTrigger(Begin);
-            from.To(showState).WhenBool(IsShown, true);
-        }
+        hiddenState.To(showState).WhenTrigger(Begin);
+        exitState.To(showState).WhenTrigger(Begin);
         showState.To(normalState).AfterExitTime(1f);
-        foreach (var from in new[] { showState, normalState })
-        {
-            from.To(exitState).WhenTrigger(End);
-            from.To(exitState).WhenBool(IsShown, false);
-        }
+        showState.To(exitState).WhenTrigger(End);
+        normalState.To(exitState).WhenTrigger(End);
         exitState.To(hiddenState).AfterExitTime(1f);
         return controller;
     }

@@ -100,7 +100,7 @@ internal static class KitShapes
     /// <summary>A title ribbon: a band with folded, notched tails behind its ends. Sliced across its tails.</summary>
     private static AtlasPicture Ribbon(float scale)
     {
-        var tail = Px(44f, scale);
+        var tail = Px(60f, scale);
         var body = Px(96f, scale);
         var height = Px(112f, scale);
         var width = 2 * tail + body;

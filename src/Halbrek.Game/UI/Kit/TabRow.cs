@@ -68,9 +68,12 @@ public sealed class TabRow : Behaviour
 
     protected override void OnLateFrame()
     {
-        // The tabs' widths are known only after layout, so the plate follows them.
-        if (m_plate is not null && m_tabs.Count > 0 && m_tabs[0].Transform is RectTransform first && first.Size.X != m_plate.Size.X)
+        // The tabs' places are known only after layout, so the plate follows them.
+        if (m_plate is not null && m_tabs.Count > 0 && m_time >= 1f && m_plate.Size.X != Width(m_selected))
+        {
+            m_shownAt = float.NaN;
             Show();
+        }
     }
 
     private float Current()
@@ -85,17 +88,28 @@ public sealed class TabRow : Behaviour
             return;
         var at = Current();
         var first = (RectTransform)m_tabs[0].Transform;
-        var width = first.Size.X;
-        if (at == m_shownAt && m_plate.Size.X == width)
+        if (at == m_shownAt && m_plate.Size.X == Width(Math.Clamp((int)MathF.Round(at), 0, m_tabs.Count - 1)) && first.Size.X > 0f)
             return;
         m_shownAt = at;
-        var step = m_tabs.Count > 1 ? ((RectTransform)m_tabs[1].Transform).AnchoredPosition.X - first.AnchoredPosition.X : 0f;
+        // Between two tabs the plate takes the place and width of both in proportion, so tabs of unequal
+        // width still get a plate that fits each.
+        var low = Math.Clamp((int)MathF.Floor(at), 0, m_tabs.Count - 1);
+        var high = Math.Min(low + 1, m_tabs.Count - 1);
+        var t = at - low;
         m_plate.AnchorMin = new Vector2(0f, 0f);
         m_plate.AnchorMax = new Vector2(0f, 1f);
         m_plate.Pivot = new Vector2(0f, 0.5f);
-        m_plate.SizeDelta = new Vector2(width, -12f);
-        m_plate.AnchoredPosition = new Vector2(first.AnchoredPosition.X - first.Size.X * first.Pivot.X + step * at, 0f);
+        m_plate.SizeDelta = new Vector2(Width(low) + (Width(high) - Width(low)) * t, -12f);
+        m_plate.AnchoredPosition = new Vector2(Left(low) + (Left(high) - Left(low)) * t, 0f);
         for (var i = 0; i < m_labels.Count; i++)
             m_labels[i].Color = i == m_selected ? Theme.White : Theme.InkSoft;
+    }
+
+    private float Width(int index) => ((RectTransform)m_tabs[index].Transform).Size.X;
+
+    private float Left(int index)
+    {
+        var tab = (RectTransform)m_tabs[index].Transform;
+        return tab.AnchoredPosition.X - tab.Size.X * tab.Pivot.X;
     }
 }

@@ -13,6 +13,9 @@ public class Widget
 
     internal Widget(SceneObject root) => Object = root;
 
+    /// <summary>True for the room that <see cref="Kit.Spacer"/> makes.</summary>
+    internal bool IsSpacer { get; init; }
+
     /// <summary>The root object.</summary>
     public SceneObject Object { get; }
 
@@ -25,7 +28,7 @@ public class Widget
     public Widget Size(float width, float height)
     {
         Layout.PreferredWidth = width;
-        Layout.MinWidth = width >= 0f ? Math.Min(width, Layout.MinWidth < 0f ? width : Layout.MinWidth) : -1f;
+        Layout.MinWidth = width;
         Layout.PreferredHeight = height;
         Layout.MinHeight = height;
         Rect.SizeDelta = new Vector2(Math.Max(0f, width), Math.Max(0f, height));

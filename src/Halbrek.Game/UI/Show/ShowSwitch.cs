@@ -1,72 +1,81 @@
 using Halbrek.Engine;
 
-namespace Halbrek.Game.UI;
+namespace Halbrek;
 
 /// <summary>
-/// Shows the objects of the case whose value matches the condition and hides those of the others; one generic serves every
-/// enumeration. An object named by both the active case and another stays shown.
+/// The enumeration counterpart of <see cref="ShowIf"/>: the first case whose value is the condition is active;
+/// its objects are wanted shown and those of every other case hidden, unless the active case lists them too.
 /// </summary>
 [Serializable]
-public class ShowSwitch<T> : BaseShowSwitch
+public class ShowSwitch<T> : BaseShowSwitch, IShowGroup
     where T : struct, Enum
 {
-    /// <summary>The cases, as the layout fills them.</summary>
-    public ShowSwitchCase<T>[] m_cases = [];
+    private static readonly SceneObject?[] s_emptySceneObjectArray = [];
 
-    [Stored]
+    [Stored] private List<ShowSwitchCase<T>>? m_cases = [];
     private T? m_condition;
-
-    // Found again from the condition after a copy, since it points into the cases.
-    [NotStored]
     private ShowSwitchCase<T>? m_case;
 
-    /// <summary>The value switched on; a switch never set reads as 0. Setting another value makes the first case with that value active, or none.</summary>
+    /// <summary>The cases in the order they are tried.</summary>
+    public IReadOnlyList<ShowSwitchCase<T>>? Cases => m_cases;
+
+    /// <summary>The active case, or null.</summary>
+    public ShowSwitchCase<T>? ActiveCase => m_case;
+
+    /// <summary>The current value; a fresh switch reads as 0 and selects that case.</summary>
     public T Condition
     {
         get
         {
-            if (m_condition is { } condition)
-                return condition;
-            m_condition = default(T);
-            m_case = Find(default);
-            return default;
+            if (m_condition is null)
+            {
+                m_condition = default(T);
+                UpdateCase();
+            }
+            return m_condition.Value;
         }
         set
         {
-            if (m_condition is { } current && EqualityComparer<T>.Default.Equals(current, value))
+            if (m_condition is { } held && EqualityComparer<T>.Default.Equals(held, value))
                 return;
             m_condition = value;
-            m_case = Find(value);
+            UpdateCase();
         }
     }
 
-    /// <summary>The active case, or null when no case matches.</summary>
-    public ShowSwitchCase<T>? ActiveCase => m_case ??= m_condition is { } condition ? Find(condition) : null;
-
-    /// <summary>Replaces the cases and chooses the active one again.</summary>
-    public void SetCases(ShowSwitchCase<T>[] cases)
+    /// <summary>Replaces the cases with a copy of <paramref name="cases"/>, or none.</summary>
+    public void SetCases(IEnumerable<ShowSwitchCase<T>>? cases)
     {
-        m_cases = cases;
-        m_case = m_condition is { } condition ? Find(condition) : null;
+        m_cases = cases is null ? null : [.. cases];
+        UpdateCase();
     }
 
-    public override void GetShows(List<SceneObject> activate, List<SceneObject> deactivate)
+    /// <summary>Selects the first case whose value is the condition.</summary>
+    public void UpdateCase()
     {
-        var active = ActiveCase;
-        if (active != null)
-            activate.AddRange(active.Shows);
-        foreach (var other in m_cases)
+        m_case = null;
+        if (m_cases is null || m_condition is not { } condition)
+            return;
+        var count = m_cases.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (other == active)
-                continue;
-            foreach (var shown in other.Shows)
+            if (EqualityComparer<T>.Default.Equals(m_cases[i].Case.Value, condition))
             {
-                if (!activate.Contains(shown) && !deactivate.Contains(shown))
-                    deactivate.Add(shown);
+                m_case = m_cases[i];
+                return;
             }
         }
     }
 
-    private ShowSwitchCase<T>? Find(T value) =>
-        Array.Find(m_cases, c => EqualityComparer<T>.Default.Equals(c.Case.Value, value));
+    public IReadOnlyList<SceneObject?>? GetSceneObjectsShouldBeActive() => m_case?.Shows;
+
+    public IReadOnlyList<SceneObject?>? GetSceneObjectsShouldBeDeactive(int index)
+    {
+        if (m_cases is null || index >= m_cases.Count)
+            return null;
+        var entry = m_cases[index];
+        return ReferenceEquals(entry, m_case) ? s_emptySceneObjectArray : entry.Shows;
+    }
+
+    public void ApplyPropSetters() => m_case?.SetProps?.Apply();
 }

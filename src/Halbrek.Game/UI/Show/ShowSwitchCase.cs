@@ -1,15 +1,24 @@
 using Halbrek.Engine;
 
-namespace Halbrek.Game.UI;
+namespace Halbrek;
 
-/// <summary>One case of a show switch: its value, stored by name, and the objects shown while it is the active case.</summary>
+/// <summary>One case of a show switch: its value, stored by name, the objects shown while it is current, and its setters.</summary>
 [Serializable]
-public sealed class ShowSwitchCase<T>
+public class ShowSwitchCase<T> : BaseShowSwitchCase
     where T : struct, Enum
 {
-    /// <summary>The value this case stands for.</summary>
     public EnumString<T> Case = new();
+    public List<SceneObject?> Shows = [];
+    public PropSetterSet? SetProps;
 
-    /// <summary>The objects shown while this case is active.</summary>
-    public SceneObject[] Shows = [];
+    public ShowSwitchCase()
+    {
+    }
+
+    /// <summary>A case for <paramref name="value"/> showing <paramref name="shows"/>.</summary>
+    public ShowSwitchCase(T value, params SceneObject?[] shows)
+    {
+        Case = new EnumString<T>(value);
+        Shows = [.. shows];
+    }
 }

@@ -91,6 +91,17 @@ public sealed class BixLookupTests
         Assert.NotSame(family, BixDesc.Get((BixDescID)4).EvoGenerationInfo);
     }
 
+    [Fact]
+    public void A_looping_pre_evolution_chain_is_a_data_error_not_a_hang()
+    {
+        var source = GameTables.FirstStart();
+        source.Put(new BixDesc.Container(), Species(1, fesk: 1, before: 2), Species(2, fesk: 2, before: 1));
+
+        Assert.Throws<InvalidDataException>(() => BixDesc.GetEvoGeneration((MonsNo)1));
+        Assert.Throws<InvalidDataException>(() => BixDesc.Get((BixDescID)1).EvoGenerationInfo);
+        Assert.Throws<InvalidDataException>(() => BixDesc.Get((BixDescID)2).EvoGenerationInfo);
+    }
+
     [Theory]
     [InlineData(0, ParaSex.FEMALE)]
     [InlineData(126, ParaSex.FEMALE)]

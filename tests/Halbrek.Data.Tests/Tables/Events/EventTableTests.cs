@@ -10,7 +10,8 @@ public sealed class EventTableTests
     {
         var source = GameTables.FirstStart();
         source.Put(new EvepotRewardDesc.Container(), Reward(3), Reward(1), Reward(3), Reward(1));
-        GameTables.NoTexts();
+        // The index reads no texts, so it is built even while the message files are still loading.
+        TextBundle.IsGlobalLoadDone = false;
 
         Assert.False(EvepotRewardDesc.InitializeAppendix());
         source.Put(5, _ => new EvepotDesc.Container { m_lodes = [false, true, true, true] });

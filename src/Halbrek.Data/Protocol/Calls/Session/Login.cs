@@ -1,0 +1,64 @@
+namespace Zendral.Proto;
+
+/// <summary>Opens a session; a snapshot, when one comes, replaces the whole player state.</summary>
+public static class Login
+{
+    public sealed class Req : Base.Req, IAutoReqTZOffsetMin
+    {
+        public string Market = "";
+        public string AppVer = "";
+        public string AssetVer = "";
+        public int TZOffsetMin;
+
+        public int TZOffsetMin_v { get => TZOffsetMin; set => TZOffsetMin = value; }
+    }
+
+    public sealed class Res : Base.Res
+    {
+        /// <summary>No element, or one full snapshot.</summary>
+        public Reset[] Reset = [];
+        public Bool IsBanned;
+        public string SessionID = "";
+        public int EulaRev;
+    }
+
+    /// <summary>The whole player state; the cache is built from it.</summary>
+    public sealed class Reset
+    {
+        /// <summary>The player's number for support enquiries.</summary>
+        public long SupportNumber;
+        public int Money;
+        public int DiamondFree;
+        public int DiamondPaid;
+        public Bool IsGiftArrived;
+        public int Exp;
+        public int GuestTotalVisitCount;
+        public AnnouncementState AnnouncementState = new();
+        public ChestSummary ChestSummary = new();
+        public DoneFlagSummary DoneFlagSummary = new();
+        public EvedefSummary EvedefSummary = new();
+        public List<Eqbit> Eqbits = [];
+        public List<Equnit> Equnits = [];
+        public int PaidNormalEqunitStoreSize;
+        public int PaidSpEqunitStoreSize;
+        public List<Evedef> Evedefs = [];
+        public EventScheduleSet EventScheduleSet = new();
+        public List<Evepot> Evepots = [];
+        public List<GuestUserProfileSerialized> GUPs = [];
+        public List<Island> Islands = [];
+        public LoginBonusInfo LoginBonusInfo = new();
+        public MissionSummary MissionSummary = new();
+        public MyslandSummary MyslandSummary = new();
+        public List<Mysland> Myslands = [];
+        public MyUserProfile MyUserProfile = new();
+        public FeskDetails FeskDetails = new();
+        public FeskSummary FeskSummary = new();
+        public List<Mobrin> Mobrins = [];
+        public int PaidMobrinStoreSize;
+        public List<Stage> Stages = [];
+        public int TotalSec;
+        public List<Chest> Chests = [];
+        public List<Utensil> Utensils = [];
+        public Bool Deleted;
+    }
+}

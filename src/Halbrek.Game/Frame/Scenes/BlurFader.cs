@@ -1,0 +1,132 @@
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>
+/// Blurs what a scene camera draws while a dialog is open. All faders move together: <see cref="FadeOut"/>
+/// hands out a token and the blur stays on until that token is given back, or dropped and collected.
+/// </summary>
+public sealed class BlurFader : BaseBehaviour
+{
+    /// <summary>Seconds of the dialog stack's blur ramps.</summary>
+    public const float DefaultFadeSec = 0.1f;
+
+    private static readonly List<BlurFader> s_blurFaders = [];
+    private static WeakReference<FadeOutToken>? s_fadeOutToken;
+
+    private float m_value;
+    private float m_fadeDir;
+    private float m_remainSec;
+
+    /// <summary>Holds the blur while it lives.</summary>
+    public sealed class FadeOutToken;
+
+    /// <summary>Raised when the amount of any fader changed; the drawing reads <see cref="Value"/>.</summary>
+    public static event Action<BlurFader>? ValueChanged;
+
+    /// <summary>True while a token holds the blur, or a dropped one has not been noticed yet.</summary>
+    public static bool IsHeld => s_fadeOutToken is not null;
+
+    /// <summary>The blur amount: 0 sharp, 1 full.</summary>
+    public float Value
+    {
+        get => m_value;
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped == m_value)
+                return;
+            m_value = clamped;
+            ValueChanged?.Invoke(this);
+        }
+    }
+
+    /// <summary>Blurs every fader over <paramref name="sec"/> seconds; null when a live token already holds the blur.</summary>
+    public static FadeOutToken? FadeOut(float sec)
+    {
+        if (IsTokenLive())
+            return null;
+        // A dropped token leaves the blur on, so it is not started again.
+        if (s_fadeOutToken is null)
+            Fade(1f, sec);
+        var token = new FadeOutToken();
+        s_fadeOutToken = new WeakReference<FadeOutToken>(token);
+        return token;
+    }
+
+    /// <summary>Sharpens every fader over <paramref name="sec"/> seconds, when <paramref name="token"/> holds the blur.</summary>
+    public static void FadeIn(FadeOutToken? token, float sec)
+    {
+        if (token is null || s_fadeOutToken is null || !s_fadeOutToken.TryGetTarget(out var held) || !ReferenceEquals(held, token))
+            return;
+        Fade(-1f, sec);
+        s_fadeOutToken = null;
+    }
+
+    /// <summary>Starts a ramp on every live, enabled fader: towards 1 for a positive direction, else towards 0.</summary>
+    public static void Fade(float fadeDir, float remainSec)
+    {
+        GCBlurFaders();
+        foreach (var fader in s_blurFaders)
+        {
+            if (!fader.IsActiveAndEnabled)
+                continue;
+            fader.m_fadeDir = fadeDir;
+            fader.m_remainSec = remainSec;
+            if (remainSec <= 0f)
+                fader.Finish();
+        }
+    }
+
+    /// <summary>Drops faders whose objects were destroyed.</summary>
+    public static void GCBlurFaders() => s_blurFaders.RemoveAll(fader => !fader.IsAlive());
+
+    /// <summary>Stops the running ramp where it is.</summary>
+    public void StopFade()
+    {
+        m_fadeDir = 0f;
+        m_remainSec = 0f;
+    }
+
+    protected override void OnActivated()
+    {
+        GCBlurFaders();
+        s_blurFaders.Add(this);
+        StopFade();
+    }
+
+    protected override void OnDeactivated()
+    {
+        StopFade();
+        s_blurFaders.Remove(this);
+        GCBlurFaders();
+    }
+
+    protected override void OnFrame()
+    {
+        if (s_fadeOutToken is not null && !IsTokenLive())
+        {
+            Fade(-1f, DefaultFadeSec);
+            s_fadeOutToken = null;
+        }
+        if (m_remainSec <= 0f)
+            return;
+        var delta = Time.DeltaTime;
+        m_remainSec -= delta;
+        if (m_remainSec <= 0f)
+        {
+            Finish();
+            return;
+        }
+        var end = m_fadeDir > 0f ? 1f : 0f;
+        Value += (end - m_value) * Math.Clamp(delta / m_remainSec, 0f, 1f);
+    }
+
+    private static bool IsTokenLive() => s_fadeOutToken is not null && s_fadeOutToken.TryGetTarget(out var token) && token is not null;
+
+    private void Finish()
+    {
+        Value = m_fadeDir > 0f ? 1f : 0f;
+        StopFade();
+    }
+}

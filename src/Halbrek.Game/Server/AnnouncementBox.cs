@@ -1,0 +1,107 @@
+using System.Collections;
+using Zendral.Proto;
+
+namespace Halbrek;
+
+/// <summary>The announcements this device holds, which of them are read, the newest id, and the urgent and pop-up ones.</summary>
+/// <remarks>Ids grow with time: every id up to the head marked as read counts as read, and the head id is the newest.</remarks>
+public sealed class AnnouncementBox : IEnumerable<Announcement>
+{
+    private int m_headMarkedAsReadAnnouncementId;
+    private int m_headAnnouncementId;
+    private readonly List<int> m_emergencyInfoAnnouncementIds = [];
+    private readonly List<int> m_popupAnnouncementIds = [];
+    private readonly Dictionary<int, Announcement> m_announcements = [];
+    private int m_unreadCount;
+
+    public AnnouncementBox(AnnouncementState? state) => Update(state);
+
+    /// <summary>What only the box may change on an announcement.</summary>
+    public interface IAnnouncement
+    {
+        void SetSuperseded();
+
+        void SetMarkedAsRead();
+    }
+
+    public int HeadMarkedAsReadAnnouncementId => m_headMarkedAsReadAnnouncementId;
+
+    public int HeadAnnouncementId => m_headAnnouncementId;
+
+    public IReadOnlyList<int> EmergencyInfoAnnouncementIds => m_emergencyInfoAnnouncementIds;
+
+    public IReadOnlyList<int> PopupAnnouncementIds => m_popupAnnouncementIds;
+
+    public int UnreadCount => m_unreadCount;
+
+    /// <summary>Takes the server's head ids and lists, and marks read what they say is read.</summary>
+    public void Update(AnnouncementState? state)
+    {
+        if (state == null)
+            return;
+        m_headMarkedAsReadAnnouncementId = state.HeadMarkedAsReadAnnouncementId;
+        m_headAnnouncementId = state.HeadAnnouncementId;
+        m_emergencyInfoAnnouncementIds.Clear();
+        m_emergencyInfoAnnouncementIds.AddRange(state.EmergencyInfoAnnouncementIds ?? []);
+        m_popupAnnouncementIds.Clear();
+        m_popupAnnouncementIds.AddRange(state.PopupAnnouncementIds ?? []);
+        foreach (var announcement in m_announcements.Values)
+        {
+            if (announcement.Id <= m_headMarkedAsReadAnnouncementId)
+                ((IAnnouncement)announcement).SetMarkedAsRead();
+        }
+        Recount();
+    }
+
+    /// <summary>Takes new and changed announcements; one that supersedes another held one marks it superseded.</summary>
+    public void Update(List<Zendral.Proto.Announcement>? records)
+    {
+        if (records == null)
+            return;
+        foreach (var record in records)
+        {
+            if (m_announcements.TryGetValue(record.AnnouncementId, out var held))
+            {
+                held.Update(record);
+                continue;
+            }
+            var announcement = new Announcement(record);
+            m_announcements[record.AnnouncementId] = announcement;
+            if (announcement.Id <= m_headMarkedAsReadAnnouncementId)
+                ((IAnnouncement)announcement).SetMarkedAsRead();
+        }
+        foreach (var record in records)
+        {
+            if (m_announcements.TryGetValue(record.SupersedingAnnouncementId, out var superseded))
+                ((IAnnouncement)superseded).SetSuperseded();
+        }
+        Recount();
+    }
+
+    public Announcement? GetAnnouncement(int id) => m_announcements.GetValueOrDefault(id);
+
+    /// <summary>Marks a held, unread announcement read on this device.</summary>
+    public void SetMarkedAsRead(int id)
+    {
+        if (m_announcements.TryGetValue(id, out var announcement) && !announcement.IsMarkedAsRead)
+        {
+            ((IAnnouncement)announcement).SetMarkedAsRead();
+            m_unreadCount--;
+        }
+    }
+
+    public IEnumerator<Announcement> GetEnumerator() => m_announcements.Values.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Ids above the head marked as read up to the newest count, also those not held; the head itself is read.
+    private void Recount()
+    {
+        m_unreadCount = 0;
+        for (var id = Math.Max(1, m_headMarkedAsReadAnnouncementId + 1); id <= m_headAnnouncementId; id++)
+        {
+            if (!(m_announcements.TryGetValue(id, out var announcement) && announcement.IsMarkedAsRead))
+                m_unreadCount++;
+        }
+    }
+}

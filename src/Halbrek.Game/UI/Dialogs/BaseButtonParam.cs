@@ -1,0 +1,26 @@
+namespace Halbrek.Dialogs;
+
+/// <summary>One button of a message-box row: its label, its answer and what happens when it is pressed.</summary>
+public class BaseButtonParam : BaseTextParam
+{
+    public BaseButtonParam()
+    {
+    }
+
+    public BaseButtonParam(BaseButtonParam other)
+        : base(other)
+    {
+        Value = other.Value;
+        IsEnabled = other.IsEnabled;
+        Callback = other.Callback;
+    }
+
+    /// <summary>The answer the button gives.</summary>
+    public Result Value { get; set; } = Result.Cancel;
+
+    /// <summary>A disabled button cannot be pressed and is passed over by the back key.</summary>
+    public bool IsEnabled { get; set; } = true;
+
+    /// <summary>Runs when the button is pressed; it may keep the box open.</summary>
+    public Func<Result, CallbackResult>? Callback { get; set; }
+}

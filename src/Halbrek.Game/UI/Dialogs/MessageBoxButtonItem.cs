@@ -1,0 +1,119 @@
+using Halbrek.Engine;
+
+namespace Halbrek.Dialogs;
+
+/// <summary>
+/// One row of a message box: a button, two buttons, a gap, or one or two notes. Its buttons raise
+/// <see cref="Clicked"/>; the box decides what a press means.
+/// </summary>
+public sealed partial class MessageBoxButtonItem : BaseBehaviour
+{
+    private ButtonParam? m_buttonParam;
+    private Form m_form = Form.None;
+    private SceneObject? m_content;
+    private KitButton? m_main;
+    private KitButton? m_other;
+    private Text? m_text;
+    private Text? m_otherText;
+
+    /// <summary>Raised with the row's position and whether the second button was pressed.</summary>
+    public event Action<MessageBoxButtonItem, int, bool>? Clicked;
+
+    private enum Form
+    {
+        None,
+        OneMain,
+        OneCancel,
+        TwoButtons,
+        Spacer,
+        OneExtraMessage,
+        TwoExtraMessages,
+    }
+
+    /// <summary>The row's position in its list, or -1 before it shows one.</summary>
+    public int Index { get; private set; } = -1;
+
+    /// <summary>The form the row takes.</summary>
+    public ButtonItemStyle ItemStyle => m_form switch
+    {
+        Form.TwoButtons => ButtonItemStyle.TwoButtons,
+        Form.Spacer => ButtonItemStyle.Spacer,
+        Form.OneExtraMessage => ButtonItemStyle.ExtraMessage,
+        Form.TwoExtraMessages => ButtonItemStyle.TwoExtraMessages,
+        _ => ButtonItemStyle.OneButton,
+    };
+
+    /// <summary>The main button, while the row shows buttons.</summary>
+    public KitButton? MainButton => m_main;
+
+    /// <summary>The second button, while the row shows two.</summary>
+    public KitButton? OtherButton => m_other;
+
+    /// <summary>A press of the main button (0) or the second one (any other value).</summary>
+    public void OnClick(int index)
+    {
+        if (Index < 0)
+            return;
+        Clicked?.Invoke(this, Index, index != 0);
+    }
+
+    /// <summary>Shows row <paramref name="index"/> of <paramref name="dataSource"/>.</summary>
+    public void UpdateData(MessageBoxButtonDataSource dataSource, int index)
+    {
+        Index = index;
+        m_buttonParam = dataSource.GetButton(index);
+        UpdateData();
+    }
+
+    /// <summary>Draws the shown row again.</summary>
+    public void UpdateData()
+    {
+        if (m_buttonParam is not { } row)
+            return;
+        var form = FormOf(row);
+        if (form != m_form)
+            Rebuild(form, row.StyleIndex);
+        switch (form)
+        {
+            case Form.OneMain or Form.OneCancel:
+                Draw(m_main!, row);
+                break;
+            case Form.TwoButtons:
+                Draw(m_main!, row);
+                Draw(m_other!, row.Other!);
+                break;
+            case Form.OneExtraMessage:
+                m_text!.Value = row.Text;
+                break;
+            case Form.TwoExtraMessages:
+                m_text!.Value = row.Text;
+                m_otherText!.Value = row.Other!.Text;
+                break;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_buttonParam is not { } row)
+            return;
+        if (row.AutoUpdator?.Invoke(row) == true)
+            UpdateData();
+        if (row.Other is ButtonParam other && other.AutoUpdator?.Invoke(other) == true)
+            UpdateData();
+    }
+
+    private static Form FormOf(ButtonParam row) => row.Style switch
+    {
+        ButtonStyle.Spacer => Form.Spacer,
+        ButtonStyle.Button when row.Other is not null => Form.TwoButtons,
+        ButtonStyle.Button => row.Value < Result.Ok ? Form.OneCancel : Form.OneMain,
+        _ => row.Other is not null ? Form.TwoExtraMessages : Form.OneExtraMessage,
+    };
+
+    private static void Draw(KitButton button, BaseButtonParam param)
+    {
+        if (button.Label is { } label)
+            label.Value = param.Text;
+        button.Interactable = param.IsEnabled;
+    }
+}

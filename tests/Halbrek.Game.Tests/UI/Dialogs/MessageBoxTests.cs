@@ -1,0 +1,92 @@
+using System.Collections;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+
+namespace Halbrek.Game.Tests.UI.Dialogs;
+
+public sealed class MessageBoxTests : IDisposable
+{
+    private readonly FrameHost m_frame = new();
+    private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
+
+    public MessageBoxTests()
+    {
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        MessageBox.Instance = MessageBox.Create();
+    }
+
+    public void Dispose()
+    {
+        EngineObject.Destroy(m_caller.SceneObject);
+        EngineObject.Destroy(MessageBox.Instance!.SceneObject);
+        MessageBox.Instance = null;
+        m_frame.Steps(1);
+        BaseDialogBehaviour.GC();
+        m_frame.Dispose();
+    }
+
+    private sealed class Caller : LBehaviour;
+
+    private void Open(OpenParam param)
+    {
+        IEnumerator Run()
+        {
+            yield return MessageBox.iOpen(param);
+        }
+        _ = new Fiber(m_caller, Run());
+        m_frame.Steps(30);
+    }
+
+    private void Close()
+    {
+        InputField.Focused?.OnDeselect(null);
+        MessageBox.Instance!.OnAndroidBack();
+        m_frame.Steps(40);
+    }
+
+    [Fact]
+    public void The_field_reports_its_first_text_once_keeps_the_typed_text_and_a_later_box_has_no_stale_limit()
+    {
+        var seen = new List<string>();
+        var name = new OpenParamInputField
+        {
+            Text = "Gull",
+            PlaceholderText = "Boat name",
+            CharacterLimit = 8,
+            OnValidateInput = (_, _, c) => char.IsDigit(c) ? '\0' : c,
+            OnValueChanged = seen.Add,
+        };
+        Open(new OpenParam { Mode = Mode.YesNo, Message = "Name your boat", InputField = name });
+        Assert.Equal(["Gull"], seen);
+        Assert.Equal("Gull", name.ResultText);
+
+        var field = MessageBox.Instance!.Field!;
+        Assert.Equal(8, field.CharacterLimit);
+        field.Type("y9 Wing");
+        Assert.Equal("Gully Wi", name.ResultText);
+        Close();
+        Assert.Equal("Gully Wi", name.ResultText);
+
+        var note = new OpenParamInputField { Text = "いるか号" };
+        Open(new OpenParam { Mode = Mode.OK, Message = "Note", InputField = note });
+        field = MessageBox.Instance.Field!;
+        Assert.Equal(0, field.CharacterLimit);
+        Assert.Null(field.OnValidateInput);
+        field.Type("に乗る9");
+        Assert.Equal("いるか号に乗る9", note.ResultText);
+        // The first open's listener hears nothing of the second box.
+        Assert.Equal(["Gull", "Gully Wi"], seen);
+        Close();
+    }
+
+    [Fact]
+    public void A_box_without_a_field_hides_the_panel()
+    {
+        Open(new OpenParam { Mode = Mode.OK, Message = "Hello" });
+        var panel = MessageBox.Instance!.Transform.Find("Frame/Column/InputField")!;
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Close();
+    }
+}

@@ -1,0 +1,44 @@
+using Halbrek.Content.Messages;
+using Halbrek.Data;
+
+namespace Halbrek.Journeys.Dialogs;
+
+/// <summary>Reads the message sheets of the repository into the text groups, in one language, as the game's loader would.</summary>
+public static class JourneyTexts
+{
+    /// <summary>Loads the main and built-in groups in <paramref name="language"/>.</summary>
+    public static void Load(string language)
+    {
+        var japanese = language == "ja";
+        var folder = MessagesFolder();
+        Fill(TextBundleID.MAIN, Path.Combine(folder, "main.csv"), japanese);
+        TextLoad.LoadBuiltIn(Write(Path.Combine(folder, "BuiltIn.csv"), japanese), message => throw new InvalidDataException(message));
+    }
+
+    /// <summary>Empties the groups again, so that a later journey starts as the game does.</summary>
+    public static void Unload()
+    {
+        TextBundle.GlobalTextBundle[(int)TextBundleID.MAIN] = null;
+        TextBundle.GlobalTextBundle[(int)TextBundleID.BuiltIn] = null;
+    }
+
+    private static void Fill(TextBundleID group, string path, bool japanese) =>
+        TextBundle.GlobalTextBundle[(int)group] = new TextBundle(Write(path, japanese), TextDesc.Get(group));
+
+    private static byte[] Write(string path, bool japanese)
+    {
+        var sheet = MessageSheet.Read(path, Path.GetFileName(path));
+        return MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: true);
+    }
+
+    private static string MessagesFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "messages");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("The journey runs outside the repository: no content/messages above " + AppContext.BaseDirectory);
+    }
+}
