@@ -9,15 +9,13 @@ namespace Halbrek;
 /// frame, then a request for the same name takes it, puts it back into the template's shape and
 /// activates it. One pool per scene, from the scene's data.
 /// </summary>
-public sealed class PoolManager : LBehaviour
+public sealed class PoolManager : Singleton<PoolManager>
 {
     /// <summary>The initial capacity of the transform lists used on reuse.</summary>
     public const int MAX_TRANSFORM = 32;
 
     private const int MaxStandby = 128;
     private const string CloneSuffix = "(Clone)";
-
-    private static PoolManager? s_instance;
 
     private readonly List<Transform> m_originalTransforms = new(MAX_TRANSFORM);
     private readonly List<Transform> m_targetTransforms = new(MAX_TRANSFORM);
@@ -28,12 +26,6 @@ public sealed class PoolManager : LBehaviour
     /// <summary>While true the pool keeps nothing: every request copies and every hand-back destroys.</summary>
     [Stored]
     public bool m_disabled;
-
-    /// <summary>The registered pool, or null.</summary>
-    public static PoolManager? Instance => s_instance.IsAlive() ? s_instance : null;
-
-    /// <summary>A registered pool that has made its root.</summary>
-    public static bool IsInitialized => Instance is { m_poolRoot: not null };
 
     /// <summary>Copies waiting for reuse.</summary>
     public int StandbyCount => m_objTable.Count;
@@ -64,8 +56,8 @@ public sealed class PoolManager : LBehaviour
     /// <summary>Hands a copy back to the pool; without a pool the engine destroys it.</summary>
     public static void Destroy(SceneObject sceneObject)
     {
-        if (IsInitialized)
-            Instance!.GiveBack(sceneObject);
+        if (IsInitialized && Instance!.m_poolRoot is not null)
+            Instance.GiveBack(sceneObject);
         else
             EngineObject.Destroy(sceneObject);
     }
@@ -89,17 +81,11 @@ public sealed class PoolManager : LBehaviour
         pool.m_objTable.Clear();
     }
 
-    protected override void OnCreated()
+    /// <summary>Makes the root under which waiting copies hang.</summary>
+    public override void Initialize()
     {
-        base.OnCreated();
-        if (Instance is not null && s_instance != this)
-        {
-            Engine.Engine.LogError("A second pool was made; the first one stays in charge.", this);
-            EngineObject.Destroy(this);
-            return;
-        }
-        s_instance = this;
-        Initialize();
+        base.Initialize();
+        m_poolRoot = new SceneObject(nameof(PoolManager), Transform);
     }
 
     protected override void OnLateFrame()
@@ -109,13 +95,6 @@ public sealed class PoolManager : LBehaviour
             m_objTable[i] = m_objTable[i] with { WaitForUpdate = false };
     }
 
-    protected override void OnDestroyed()
-    {
-        if (s_instance == this)
-            s_instance = null;
-        base.OnDestroyed();
-    }
-
     private static PoolManager Registered => Instance ?? throw new InvalidOperationException("No pool is registered in this scene.");
 
     private static T RootComponent<T>(SceneObject copy)
@@ -123,18 +102,13 @@ public sealed class PoolManager : LBehaviour
 
     /// <summary>Of the game's behaviours, those the pool replaces on reuse: all but those that ask to be kept.</summary>
     private static bool IsPoolManaged(Component component) =>
-        component is LBehaviour && (component is not IPoolManagerHint hint || hint.PoolManagedComponent);
+        component is BaseBehaviour && (component is not IPoolManagerHint hint || hint.PoolManagedComponent);
 
     private static void CollectTransforms(Transform root, List<Transform> into)
     {
         into.Add(root);
         for (var i = 0; i < root.ChildCount; i++)
             CollectTransforms(root.GetChild(i), into);
-    }
-
-    private void Initialize()
-    {
-        m_poolRoot = new SceneObject(nameof(PoolManager), Transform);
     }
 
     private Result Take(string identifier, SceneObject template, Vector3 position, Quaternion rotation)

@@ -126,6 +126,21 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_sync_load_from_inside_a_callback_finishes_and_the_schedule_goes_on()
+    {
+        m_site.Add("chest", assets: ("lid", "oak"));
+        m_site.Add("sky", assets: ("dome", "blue"));
+        Start();
+        string? inner = null;
+        var outer = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.Chest, "lid"), _ => inner = AssetManager.LoadAsset<string>(PathIn(AssetBundleID.Sky, "dome")));
+        var other = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.Sky, "dome"));
+
+        m_host.Until(() => !outer.IsBusy && !other.IsBusy);
+
+        Assert.Equal(("oak", "blue", "blue"), (outer.Asset, inner, other.Asset));
+    }
+
+    [Fact]
     public void A_scene_loads_once_its_bundle_is_in()
     {
         m_site.Add("scenes/camp");

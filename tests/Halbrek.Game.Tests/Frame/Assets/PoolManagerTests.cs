@@ -90,12 +90,12 @@ public sealed class PoolManagerTests : IDisposable
         Assert.Equal(PoolGetBy.Instantiate, PoolManager.Instantiate(m_template, "spark").InstantiatedBy);
     }
 
-    public sealed class Fresh : LBehaviour
+    public sealed class Fresh : BaseBehaviour
     {
         public int Hits { get; set; }
     }
 
-    public sealed class Kept : LBehaviour, IPoolManagerHint
+    public sealed class Kept : BaseBehaviour, IPoolManagerHint
     {
         public int Hits { get; set; }
 
