@@ -10,8 +10,11 @@ public sealed class GlobalStatTests : IDisposable
     public GlobalStatTests()
     {
         m_host = EngineHost.Create(EngineMode.Headless, new EngineOptions { DataFolder = m_folder });
-        SaveMgr.Configure(null, null, m_folder);
+        SaveMgr.Configure(s_key, s_iv);
     }
+
+    private static readonly byte[] s_key = [.. Enumerable.Range(1, 32).Select(i => (byte)i)];
+    private static readonly byte[] s_iv = [.. Enumerable.Range(100, 16).Select(i => (byte)i)];
 
     public void Dispose()
     {
@@ -36,15 +39,9 @@ public sealed class GlobalStatTests : IDisposable
         using (var gzip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
             gzip.Write(System.Text.Encoding.UTF8.GetBytes(envelope));
         using var aes = System.Security.Cryptography.Aes.Create();
-        aes.Key = KeyOf("key");
-        var cipher = aes.EncryptCbc(packed.ToArray(), KeyOf("iv"));
+        aes.Key = s_key;
+        var cipher = aes.EncryptCbc(packed.ToArray(), s_iv);
         Preferences.SetString(GlobalStat.Data.Key, Convert.ToBase64String(cipher));
-    }
-
-    private static byte[] KeyOf(string which)
-    {
-        var field = typeof(SaveMgr).GetField(which == "key" ? "s_key" : "s_iv", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
-        return (byte[])field.GetValue(null)!;
     }
 
     [Fact]
