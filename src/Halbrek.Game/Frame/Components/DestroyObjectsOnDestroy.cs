@@ -3,7 +3,7 @@ using Halbrek.Engine;
 namespace Halbrek;
 
 /// <summary>Destroys other objects together with its own: pieces that live elsewhere in the hierarchy but belong to it.</summary>
-public sealed class DestroyObjectsOnDestroy : BaseBehaviour
+public sealed class DestroyObjectsOnDestroy : BaseBehaviour, IPoolManagerHint
 {
     private List<EngineObject?>? m_objectsToDestroy;
     private bool m_poolManagedComponent;
