@@ -33,7 +33,7 @@ public static class ModelMeshBuilder
         }
     }
 
-    private static int Segments(float size, float detail) => Math.Clamp((int)MathF.Round(detail * MathF.Sqrt(size)), 8, 48);
+    private static int Segments(float size, float detail) => Math.Clamp((int)MathF.Round(detail * MathF.Sqrt(size)), 6, 48);
 
     private static void AddSolid(ModelMeshWriter body, ModelMeshWriter eyes, ModelSolid solid, float detail, string model)
     {
@@ -52,8 +52,7 @@ public static class ModelMeshBuilder
                 AddLathe(body, solid.From, solid.To, CapsuleProfile(solid.FromRadius, solid.ToRadius, Vector3.Distance(solid.From, solid.To), detail), solid, detail);
                 break;
             case "tube":
-                for (var i = 0; i + 1 < solid.Through.Count; i++)
-                    AddLathe(body, solid.Through[i], solid.Through[i + 1], CapsuleProfile(solid.Radius, solid.Radius, Vector3.Distance(solid.Through[i], solid.Through[i + 1]), detail), solid, detail);
+                AddTube(body, solid, detail);
                 break;
             case "torus":
                 AddLathe(body, solid.At, solid.At + solid.Axis, TorusProfile(solid, detail), solid, detail, Segments(solid.RingRadius + solid.Radius, detail) + 8);
@@ -89,7 +88,7 @@ public static class ModelMeshBuilder
     {
         var rotation = Rotation(solid);
         var columns = Segments(MathF.Max(solid.Radii.X, solid.Radii.Z), detail);
-        var rows = Math.Max(6, columns / 2);
+        var rows = Math.Max(4, columns / 2);
         writer.Grid(rows, columns, (r, c) =>
         {
             var n = UnitSphere(r, rows, c, columns);
@@ -111,10 +110,10 @@ public static class ModelMeshBuilder
         var up = Vector3.Cross(normal, right);
         var radii = new Vector3(0.15f, 0.2f, 0.08f) * size;
         var centre = surface - normal * (0.03f * size);
-        AddOriented(writer, centre, right, up, normal, radii, s_eyeInk, 16);
+        AddOriented(writer, centre, right, up, normal, radii, s_eyeInk, 14);
         // The highlight sits on the eye's front, up and towards the light that comes from the upper left.
         var glint = centre + normal * (radii.Z * 0.85f) + up * (radii.Y * 0.42f) - right * (radii.X * 0.35f);
-        AddOriented(writer, glint, right, up, normal, new Vector3(0.055f, 0.065f, 0.03f) * size, s_highlight, 10);
+        AddOriented(writer, glint, right, up, normal, new Vector3(0.055f, 0.065f, 0.03f) * size, s_highlight, 8);
     }
 
     private static void AddOriented(ModelMeshWriter writer, Vector3 centre, Vector3 right, Vector3 up, Vector3 forward, Vector3 radii, Color32 colour, int columns)
@@ -153,7 +152,7 @@ public static class ModelMeshBuilder
 
     private static List<Ring> CapsuleProfile(float r0, float r1, float length, float detail)
     {
-        var steps = Math.Max(3, Segments(MathF.Max(r0, r1), detail) / 4);
+        var steps = Math.Max(2, Segments(MathF.Max(r0, r1), detail) / 4);
         var rings = new List<Ring>();
         for (var i = 0; i <= steps; i++)
         {
@@ -170,7 +169,7 @@ public static class ModelMeshBuilder
 
     private static List<Ring> TorusProfile(ModelSolid solid, float detail)
     {
-        var steps = Math.Max(8, Segments(solid.Radius, detail));
+        var steps = Math.Max(6, Segments(solid.Radius, detail));
         var rings = new List<Ring>();
         for (var i = 0; i <= steps; i++)
         {
@@ -196,6 +195,47 @@ public static class ModelMeshBuilder
             var around = u * MathF.Sin(azimuth) + w * MathF.Cos(azimuth);
             var colour = ring.Paint ?? BandColour(solid, ring.Along);
             return (from + axis * ring.Height + around * ring.Radius, Vector3.Normalize(axis * ring.NormalHeight + around * ring.NormalRadius), colour);
+        });
+    }
+
+    /// <summary>A round-ended pipe along a path: one ring at each point, turned so that it never twists.</summary>
+    private static void AddTube(ModelMeshWriter writer, ModelSolid solid, float detail)
+    {
+        var points = solid.Through;
+        var columns = Segments(solid.Radius * 2, detail);
+        var caps = 3;
+        var tangents = new Vector3[points.Count];
+        for (var i = 0; i < points.Count; i++)
+            tangents[i] = Vector3.Normalize(points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]);
+        var sides = new (Vector3 U, Vector3 W)[points.Count];
+        var u = Vector3.Normalize(Vector3.Cross(tangents[0], MathF.Abs(tangents[0].Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX));
+        for (var i = 0; i < points.Count; i++)
+        {
+            // Carry the side vector along the path, taking out its part along the new direction.
+            u = Vector3.Normalize(u - tangents[i] * Vector3.Dot(u, tangents[i]));
+            sides[i] = (u, Vector3.Cross(u, tangents[i]));
+        }
+        var rings = new List<(int Point, float Lift, float Spread, float Facing)>();
+        for (var k = 0; k < caps; k++)
+        {
+            var a = -MathF.PI / 2 * (1 - k / (float)caps);
+            rings.Add((0, MathF.Sin(a), MathF.Cos(a), MathF.Sin(a)));
+        }
+        for (var i = 0; i < points.Count; i++)
+            rings.Add((i, 0, 1, 0));
+        for (var k = 1; k <= caps; k++)
+        {
+            var a = MathF.PI / 2 * k / caps;
+            rings.Add((points.Count - 1, MathF.Sin(a), MathF.Cos(a), MathF.Sin(a)));
+        }
+        writer.Grid(rings.Count - 1, columns, (r, c) =>
+        {
+            var (point, lift, spread, facing) = rings[r];
+            var azimuth = 2f * MathF.PI * c / columns;
+            var around = sides[point].U * MathF.Sin(azimuth) + sides[point].W * MathF.Cos(azimuth);
+            var along = tangents[point];
+            var position = points[point] + (along * lift + around * spread) * solid.Radius;
+            return (position, Vector3.Normalize(along * facing + around * spread), solid.Colour);
         });
     }
 
