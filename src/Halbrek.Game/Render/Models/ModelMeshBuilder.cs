@@ -42,6 +42,8 @@ public static class ModelMeshBuilder
         {
             case "sphere" or "ellipsoid":
                 AddEllipsoid(body, solid, detail);
+                foreach (var spot in solid.Spots)
+                    AddSpot(body, solid, spot, detail);
                 foreach (var eye in solid.Eyes)
                     AddEye(eyes, solid, eye);
                 break;
@@ -63,7 +65,7 @@ public static class ModelMeshBuilder
             default:
                 throw new FormatException($"The model {model} has a solid of unknown shape '{solid.Shape}'.");
         }
-        if (solid.Spots.Count > 0)
+        if (solid.Spots.Count > 0 && solid.Shape is not ("sphere" or "ellipsoid"))
             PaintSpots(body, solid, first);
     }
 
@@ -94,6 +96,31 @@ public static class ModelMeshBuilder
             var n = UnitSphere(r, rows, c, columns);
             var normal = Vector3.Normalize(n / Vector3.Max(solid.Radii, new Vector3(0.01f)));
             return (solid.At + Vector3.Transform(n * solid.Radii, rotation), Vector3.Transform(normal, rotation), solid.Colour);
+        });
+    }
+
+    /// <summary>
+    /// A painted patch as a thin shell just above the surface, so that its edge is as sharp as a brush stroke
+    /// rather than smeared between the rings of the solid below.
+    /// </summary>
+    private static void AddSpot(ModelMeshWriter writer, ModelSolid solid, (float Azimuth, float Elevation, float HalfAngle, Color32 Colour) spot, float detail)
+    {
+        var rotation = Rotation(solid);
+        var centre = Direction(spot.Azimuth, spot.Elevation);
+        var side = Vector3.Cross(MathF.Abs(centre.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, centre);
+        side = Vector3.Normalize(side);
+        var other = Vector3.Cross(side, centre);
+        var columns = Math.Max(12, Segments(MathF.Max(solid.Radii.X, solid.Radii.Z), detail));
+        var rows = Math.Max(3, (int)MathF.Ceiling(columns * spot.HalfAngle / 360f));
+        var half = spot.HalfAngle * MathF.PI / 180f;
+        var lift = Vector3.Max(solid.Radii, new Vector3(0.01f)) + new Vector3(MathF.Max(0.4f, MathF.Cbrt(solid.Radii.X * solid.Radii.Y * solid.Radii.Z) * 0.012f));
+        writer.Grid(rows, columns, (r, c) =>
+        {
+            var polar = half * (rows - r) / rows;
+            var azimuth = 2f * MathF.PI * c / columns;
+            var n = centre * MathF.Cos(polar) + (side * MathF.Sin(azimuth) + other * MathF.Cos(azimuth)) * MathF.Sin(polar);
+            var normal = Vector3.Normalize(n / lift);
+            return (solid.At + Vector3.Transform(n * lift, rotation), Vector3.Transform(normal, rotation), spot.Colour);
         });
     }
 
