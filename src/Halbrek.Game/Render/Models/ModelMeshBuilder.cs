@@ -135,12 +135,14 @@ public static class ModelMeshBuilder
         var right = Vector3.Cross(Vector3.UnitY, normal);
         right = right.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(right);
         var up = Vector3.Cross(normal, right);
-        var radii = new Vector3(0.15f, 0.2f, 0.08f) * size;
+        var radii = new Vector3(0.17f, 0.23f, 0.09f) * size;
         var centre = surface - normal * (0.03f * size);
         AddOriented(writer, centre, right, up, normal, radii, s_eyeInk, 14);
         // The highlight sits on the eye's front, up and towards the light that comes from the upper left.
         var glint = centre + normal * (radii.Z * 0.85f) + up * (radii.Y * 0.42f) - right * (radii.X * 0.35f);
-        AddOriented(writer, glint, right, up, normal, new Vector3(0.055f, 0.065f, 0.03f) * size, s_highlight, 8);
+        AddOriented(writer, glint, right, up, normal, new Vector3(0.06f, 0.07f, 0.03f) * size, s_highlight, 8);
+        var speck = centre + normal * (radii.Z * 0.8f) - up * (radii.Y * 0.45f) + right * (radii.X * 0.35f);
+        AddOriented(writer, speck, right, up, normal, new Vector3(0.03f, 0.03f, 0.02f) * size, s_highlight, 6);
     }
 
     private static void AddOriented(ModelMeshWriter writer, Vector3 centre, Vector3 right, Vector3 up, Vector3 forward, Vector3 radii, Color32 colour, int columns)

@@ -65,7 +65,7 @@ public sealed class ModelSheetTests
             var spot = new Vector3(i * 40, 0, 0);
             var figure = ModelFigure.Place(model, recipes[i].Name, spot);
             var bounds = model.Body.Bounds;
-            var size = MathF.Max(bounds.Size.X, bounds.Size.Y) * 1.5f;
+            var size = MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), bounds.Size.Z * 0.8f) * 1.35f;
             var look = spot + new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Center.Z);
             var camera = new SceneObject("camera " + recipes[i].Name).AddComponent<Camera>();
             camera.FieldOfView = 30;
@@ -96,7 +96,8 @@ public sealed class ModelSheetTests
         var down = (cells.Count + across - 1) / across;
         var width = across * Cell;
         var sheet = new byte[width * down * Cell * 4];
-        sheet.AsSpan().Fill(255);
+        for (var i = 0; i < sheet.Length; i += 4)
+            (sheet[i], sheet[i + 1], sheet[i + 2]) = (0xF4, 0xEE, 0xDD);
         for (var i = 0; i < cells.Count; i++)
         {
             for (var y = 0; y < Cell; y++)
