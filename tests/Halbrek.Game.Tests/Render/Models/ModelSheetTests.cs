@@ -65,11 +65,11 @@ public sealed class ModelSheetTests
             var spot = new Vector3(i * 40, 0, 0);
             var figure = ModelFigure.Place(model, recipes[i].Name, spot);
             var bounds = model.Body.Bounds;
-            var size = MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), bounds.Size.Z * 0.8f) * 1.35f;
+            var size = MathF.Max(bounds.Size.X * 0.9f + bounds.Size.Z * 0.4f, bounds.Size.Y + bounds.Size.Z * 0.35f) * 1.2f;
             var look = spot + new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Center.Z);
             var camera = new SceneObject("camera " + recipes[i].Name).AddComponent<Camera>();
             camera.FieldOfView = 30;
-            camera.Transform.Position = look + Vector3.Normalize(new Vector3(0.35f, 0.35f, 1f)) * (size / (2 * MathF.Tan(MathF.PI / 12)));
+            camera.Transform.Position = look + Vector3.Normalize(new Vector3(0.55f, 0.3f, 1f)) * (size / (2 * MathF.Tan(MathF.PI / 12)));
             camera.Transform.LookAt(look, Vector3.UnitY);
             camera.ClearFlags = CameraClearFlags.SolidColor;
             camera.BackgroundColor = Color.Hex("#F4EEDD");
