@@ -33,7 +33,10 @@ public static class ModelMeshBuilder
         }
     }
 
-    private static int Segments(float size, float detail) => Math.Clamp((int)MathF.Round(detail * MathF.Sqrt(size)), 6, 48);
+    // Sides grow slowly with size, so that small knobs and puffs stay round beside a large head; small solids keep
+    // eight sides while the budget allows, then go down to six with everything else.
+    private static int Segments(float size, float detail) =>
+        Math.Clamp((int)MathF.Round(detail * 1.72f * MathF.Pow(MathF.Max(size, 0.01f), 0.34f)), Math.Clamp((int)(detail * 2.7f), 6, 8), 48);
 
     private static void AddSolid(ModelMeshWriter body, ModelMeshWriter eyes, ModelSolid solid, float detail, string model)
     {
@@ -110,10 +113,10 @@ public static class ModelMeshBuilder
         var side = Vector3.Cross(MathF.Abs(centre.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, centre);
         side = Vector3.Normalize(side);
         var other = Vector3.Cross(side, centre);
-        var columns = Math.Max(12, Segments(MathF.Max(solid.Radii.X, solid.Radii.Z), detail));
+        var columns = Math.Max(16, Segments(MathF.Max(solid.Radii.X, solid.Radii.Z), detail));
         var rows = Math.Max(3, (int)MathF.Ceiling(columns * spot.HalfAngle / 360f));
         var half = spot.HalfAngle * MathF.PI / 180f;
-        var lift = Vector3.Max(solid.Radii, new Vector3(0.01f)) + new Vector3(MathF.Max(0.4f, MathF.Cbrt(solid.Radii.X * solid.Radii.Y * solid.Radii.Z) * 0.012f));
+        var lift = Vector3.Max(solid.Radii, new Vector3(0.01f)) + new Vector3(MathF.Max(0.4f, MathF.Cbrt(solid.Radii.X * solid.Radii.Y * solid.Radii.Z) * 0.02f));
         writer.Grid(rows, columns, (r, c) =>
         {
             var polar = half * (rows - r) / rows;
@@ -137,7 +140,7 @@ public static class ModelMeshBuilder
         var up = Vector3.Cross(normal, right);
         var radii = new Vector3(0.17f, 0.23f, 0.09f) * size;
         var centre = surface - normal * (0.03f * size);
-        AddOriented(writer, centre, right, up, normal, radii, s_eyeInk, 14);
+        AddOriented(writer, centre, right, up, normal, radii, s_eyeInk, 12);
         // The highlight sits on the eye's front, up and towards the light that comes from the upper left.
         var glint = centre + normal * (radii.Z * 0.85f) + up * (radii.Y * 0.42f) - right * (radii.X * 0.35f);
         AddOriented(writer, glint, right, up, normal, new Vector3(0.06f, 0.07f, 0.03f) * size, s_highlight, 8);

@@ -1,5 +1,5 @@
-using Halbrek.Engine;
 using System.Numerics;
+using Halbrek.Engine;
 
 namespace Halbrek;
 

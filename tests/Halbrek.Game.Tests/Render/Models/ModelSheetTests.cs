@@ -20,6 +20,8 @@ public sealed class ModelSheetTests
         Assert.Equal(16, creatures.Count);
         var cells = Draw(creatures);
         Save(cells, 4, "creatures.png");
+        // Two close-ups, where facets or a smeared band would show.
+        Save(Draw([creatures[0], creatures[7]], 512), 2, "creatures-closeup.png", 512);
         for (var i = 0; i < creatures.Count; i++)
         {
             var cell = cells[i];
@@ -41,7 +43,7 @@ public sealed class ModelSheetTests
             Assert.True(CountNear(cells[i], s_ink, 40) > Cell / 4, $"{others[i].Name} shows an ink outline");
     }
 
-    private static List<byte[]> Draw(List<ModelRecipe> recipes)
+    private static List<byte[]> Draw(List<ModelRecipe> recipes, int cell = Cell)
     {
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
         window.MakeCurrent();
@@ -73,7 +75,7 @@ public sealed class ModelSheetTests
             camera.Transform.LookAt(look, Vector3.UnitY);
             camera.ClearFlags = CameraClearFlags.SolidColor;
             camera.BackgroundColor = Color.Hex("#F4EEDD");
-            camera.TargetTexture = new RenderTexture(Cell, Cell);
+            camera.TargetTexture = new RenderTexture(cell, cell);
             targets.Add(camera.TargetTexture);
         }
         pipeline.Run();
@@ -91,21 +93,21 @@ public sealed class ModelSheetTests
         return found;
     }
 
-    private static void Save(List<byte[]> cells, int across, string name)
+    private static void Save(List<byte[]> cells, int across, string name, int cell = Cell)
     {
         var down = (cells.Count + across - 1) / across;
-        var width = across * Cell;
-        var sheet = new byte[width * down * Cell * 4];
+        var width = across * cell;
+        var sheet = new byte[width * down * cell * 4];
         for (var i = 0; i < sheet.Length; i += 4)
             (sheet[i], sheet[i + 1], sheet[i + 2]) = (0xF4, 0xEE, 0xDD);
         for (var i = 0; i < cells.Count; i++)
         {
-            for (var y = 0; y < Cell; y++)
-                cells[i].AsSpan(y * Cell * 4, Cell * 4).CopyTo(sheet.AsSpan((((i / across) * Cell + y) * width + (i % across) * Cell) * 4));
+            for (var y = 0; y < cell; y++)
+                cells[i].AsSpan(y * cell * 4, cell * 4).CopyTo(sheet.AsSpan((((i / across) * cell + y) * width + (i % across) * cell) * 4));
         }
         for (var i = 3; i < sheet.Length; i += 4)
             sheet[i] = 255;
-        using var picture = Texture2D.FromPixels(width, down * Cell, sheet);
+        using var picture = Texture2D.FromPixels(width, down * cell, sheet);
         Directory.CreateDirectory(s_screens);
         File.WriteAllBytes(Path.Combine(s_screens, name), picture.EncodePng());
     }
