@@ -20,6 +20,8 @@ public sealed class ModelSheetTests
         Assert.Equal(16, creatures.Count);
         var cells = Draw(creatures);
         Save(cells, 4, "creatures.png");
+        // The size at which each species must still read by its silhouette.
+        Save(Draw(creatures, 96), 8, "creatures-96.png", 96);
         // Two close-ups, where facets or a smeared band would show.
         Save(Draw([creatures[0], creatures[7]], 512), 2, "creatures-closeup.png", 512);
         for (var i = 0; i < creatures.Count; i++)
