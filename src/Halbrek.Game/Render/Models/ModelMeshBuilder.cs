@@ -247,6 +247,15 @@ public static class ModelMeshBuilder
             u = Vector3.Normalize(u - tangents[i] * Vector3.Dot(u, tangents[i]));
             sides[i] = (u, Vector3.Cross(u, tangents[i]));
         }
+        var bends = new (Vector3 Towards, float Stretch)[points.Count];
+        for (var i = 1; i + 1 < points.Count; i++)
+        {
+            var into = Vector3.Normalize(points[i] - points[i - 1]);
+            var outOf = Vector3.Normalize(points[i + 1] - points[i]);
+            var turn = outOf - into;
+            if (turn.LengthSquared() > 1e-6f)
+                bends[i] = (Vector3.Normalize(turn), 1f / MathF.Max(0.35f, Vector3.Dot(tangents[i], into)) - 1f);
+        }
         var rings = new List<(int Point, float Lift, float Spread, float Facing)>();
         for (var k = 0; k < caps; k++)
         {
@@ -266,7 +275,10 @@ public static class ModelMeshBuilder
             var azimuth = 2f * MathF.PI * c / columns;
             var around = sides[point].U * MathF.Sin(azimuth) + sides[point].W * MathF.Cos(azimuth);
             var along = tangents[point];
-            var position = points[point] + (along * lift + around * spread) * solid.Radius;
+            var (bend, stretch) = bends[point];
+            // At a bend the ring lies across both pieces, so it is widened towards the bend to keep the pipe's girth.
+            var mitred = around + bend * (Vector3.Dot(around, bend) * stretch);
+            var position = points[point] + (along * lift + mitred * spread) * solid.Radius;
             return (position, Vector3.Normalize(along * facing + around * spread), solid.Colour);
         });
     }
