@@ -57,7 +57,10 @@ public static class SongReader
                     continue;
                 }
                 var bars = text[(bar + 1)..].Split('|').Select(b => b.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)).Where(b => b.Length > 0).ToList();
-                current.Add((line, words[0], bars));
+                if (bars.Count == 0)
+                    local.Add(display, line, words[0], $"The part \"{words[0]}\" has no steps in its bars.", "Write its steps between the bars, such as \"| C5 . E5 . |\", or take the line out.");
+                else
+                    current.Add((line, words[0], bars));
                 continue;
             }
             switch (words[0])

@@ -25,6 +25,8 @@ public static class VoiceSheet
             return recipes;
         }
         var seen = new HashSet<int>();
+        // Each creature has a voice of its own: two species may share a pitch or a contour, never both with the same timbre.
+        var voices = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         foreach (var row in reader)
         {
             var line = row.LineNumberFrom;
@@ -43,6 +45,12 @@ public static class VoiceSheet
             if (!seen.Add(number))
             {
                 errors.Add(display, line, "species", $"Species {number} has a second voice.", "Keep one row per species.");
+                continue;
+            }
+            var voice = string.Join(',', Cell("pitch"), Cell("contour"), Cell("syllables"), Cell("timbre"));
+            if (!voices.TryAdd(voice, number))
+            {
+                errors.Add(display, line, "pitch", $"Species {number} would sound just like species {voices[voice]}.", "Change its pitch, contour, syllables or timbre.");
                 continue;
             }
             var name = ClipName(number);

@@ -71,4 +71,35 @@ public sealed class RecipeTests
 
         Assert.Equal(-6, PeakCheck.PeakDb(RecipeRenderer.Render(recipe).Data), 2);
     }
+
+    [Fact]
+    public void Each_species_gets_a_voice_of_its_own_and_a_copy_of_another_is_refused()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, """
+                species,pitch,contour,syllables,timbre,length
+                1,C5,0/5/2,2,round,0.3
+                2,C5,0/5/2,2,bright,0.3
+                3,C5,0/5/2,2,ROUND,0.5
+                4,D5,0/5/2,9,round,0.3
+                """);
+            var errors = new ContentErrors();
+
+            var voices = VoiceSheet.Read(path, "content/sounds/voices.csv", errors);
+
+            Assert.Equal(["voice_001", "voice_002"], voices.Select(v => v.Name));
+            var note = Assert.Single(voices[0].Notes);
+            Assert.Equal((Instrument.Voice, 2, VoiceTimbre.Round), (note.Instrument, note.Syllables, note.Timbre));
+            Assert.Equal([0.0, 5, 2], note.Contour);
+            Assert.Collection(errors.All,
+                e => Assert.Equal((4, "pitch"), (e.Row, e.Column)),
+                e => Assert.Equal((5, "syllables"), (e.Row, e.Column)));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -90,6 +90,7 @@ public sealed class SongTests : IDisposable
     [InlineData("  solo | C5 |", "solo", "instrument solo")]
     [InlineData("  beat | k x |", "beat", "drum letters")]
     [InlineData("  lead | C5 zz |", "lead", "a pitch")]
+    [InlineData("  lead | |", "lead", "no steps")]
     [InlineData("tempo 1000", "tempo", "30 to 300")]
     [InlineData("instrument pad organ", "organ", "Use drums")]
     public void A_faulty_piece_is_named_by_line_with_a_cure(string change, string column, string cure)
