@@ -4,7 +4,7 @@ using Zendral.Proto;
 namespace Halbrek;
 
 /// <summary>A chest the player holds, as the server last described it, and the slot it sits in.</summary>
-public sealed class Chest : IChest
+public sealed class Chest : IChest, IChestBoxItem
 {
     private readonly long m_chestId;
     private readonly ulong m_stageCode;
