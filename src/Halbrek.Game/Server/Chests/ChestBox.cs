@@ -13,7 +13,7 @@ public sealed class ChestBox : IEnumerable<Chest>
     private readonly List<Chest?> m_chestSlots = [];
 
     [JsonIgnore]
-    private UpdateResult m_prevUpdateResult = new(true);
+    private UpdateResult<Chest> m_prevUpdateResult = new(true);
 
     public ChestBox(ChestSummary? summary, IEnumerable<Zendral.Proto.Chest>? chests)
     {
@@ -26,7 +26,7 @@ public sealed class ChestBox : IEnumerable<Chest>
 
     public int DailyGoodbyeCount => m_dailyGoodbyeCount;
 
-    public UpdateResult PrevUpdateResult => m_prevUpdateResult;
+    public UpdateResult<Chest> PrevUpdateResult => m_prevUpdateResult;
 
     public IReadOnlyList<Chest?> ChestSlots => m_chestSlots;
 
@@ -52,7 +52,7 @@ public sealed class ChestBox : IEnumerable<Chest>
     /// <summary>Removes the chests gone, trims empty slots past the slot count, then takes changed and new chests.</summary>
     public void Update(ChestsDiff? diff)
     {
-        m_prevUpdateResult = new UpdateResult(true);
+        m_prevUpdateResult = new UpdateResult<Chest>(true);
         if (diff == null)
             return;
         foreach (var id in diff.RemovedChestIds ?? [])
@@ -106,20 +106,5 @@ public sealed class ChestBox : IEnumerable<Chest>
             chest.SlotIndex = slot;
         }
         m_prevUpdateResult.Updateds!.Add(chest);
-    }
-
-    /// <summary>The chests changed and removed by the last update.</summary>
-    public readonly record struct UpdateResult
-    {
-        /// <summary>With <paramref name="create"/> both lists start empty; without it there are none.</summary>
-        public UpdateResult(bool create)
-        {
-            Updateds = create ? [] : null;
-            Removeds = create ? [] : null;
-        }
-
-        public List<Chest>? Updateds { get; }
-
-        public List<Chest>? Removeds { get; }
     }
 }
