@@ -40,7 +40,7 @@ public sealed class BixBox : IEnumerable<Mobrin>
     public BixBox(IEnumerable<Zendral.Proto.Mobrin> records, int paidStoreSize)
         : this(paidStoreSize)
     {
-        foreach (var record in records)
+        foreach (var record in records.Where(IsWhole))
         {
             var mobrin = new Mobrin(record);
             m_mobrins[record.MobrinId] = mobrin;
@@ -258,7 +258,7 @@ public sealed class BixBox : IEnumerable<Mobrin>
     {
         if (records == null || records.Count == 0)
             return;
-        foreach (var record in records)
+        foreach (var record in records.Where(IsWhole))
         {
             if (m_mobrins.TryGetValue(record.MobrinId, out var held))
             {
@@ -307,6 +307,9 @@ public sealed class BixBox : IEnumerable<Mobrin>
     public IEnumerator<Mobrin> GetEnumerator() => m_mobrins.Values.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // A record too short to hold a creature comes only from a damaged answer; it is left out rather than failing the whole answer.
+    private static bool IsWhole(Zendral.Proto.Mobrin record) => record.X.Length >= Zendral.Proto.Mobrin.E;
 
     private void TakeRoles(Mobrin mobrin, PartyMember party)
     {

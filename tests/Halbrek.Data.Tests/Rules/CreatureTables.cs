@@ -4,7 +4,7 @@ using Halbrek.Data.Tests.Tables.Game;
 namespace Halbrek.Data.Tests.Rules;
 
 /// <summary>
-/// A tiny world for the creature rules: species 1 (Ap 20, Dp 12, Spd 50, HP 30, types 1 and 2), species 292,
+/// A tiny world for the creature rules: species 1 (Ap 20, Dp 12, Spd 50, HP 30, types 1 and 2), species 3 with forms 1 and 2 (catalogue ids 3, 10, 11), species 292,
 /// move 1 (the worked move of the battle-power rules) and three gear kinds, each with its effect parameter at
 /// grade 1, and species 1 learns move 1 at level 5: kind 1 raises type 1 damage by 0.2, kind 2 adds 3.0 to type 1, kind 3 adds 2.0 battle power.
 /// </summary>
@@ -21,6 +21,8 @@ internal static class CreatureTables
         source.Put(300, id => id switch
         {
             1 => new BixDesc.Container { m_Monsno = 1, m_feskID_ = 1, m_ap = ap, m_dp = 12, m_spd = 50, m_maxHP = 30, m_type1 = 1, m_type2 = 2, m_MonsName = "Pebblet" },
+            3 => new BixDesc.Container { m_Monsno = 3, m_feskID_ = 3, m_form1ID = 10, m_MonsName = "Tri" },
+            10 or 11 => new BixDesc.Container { m_Monsno = 3, m_Formno = (short)(id - 9), m_feskID_ = (short)id, m_MonsName = "Tri" },
             292 => new BixDesc.Container { m_Monsno = 292, m_feskID_ = 2, m_maxHP = 30, m_type1 = 1, m_type2 = 1, m_MonsName = "Husk" },
             _ => new BixDesc.Container(),
         });

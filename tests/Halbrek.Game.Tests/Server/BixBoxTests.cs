@@ -135,6 +135,8 @@ public sealed class BixBoxTests
         Assert.Equal(4, box.PlayerMobrin!.MobrinId);
         Assert.Equal([5L, 8L, 0L], box.PartyMobrins.Select(m => m?.MobrinId ?? 0));
         Assert.Equal(9, box.MaxMobrinId);
+        box.Update([new Zendral.Proto.Mobrin { X = [1, 2, 3] }]);
+        Assert.Equal(4, box.Count);
         box.UpdatePaidStoreSize(-1);
         Assert.Equal(5, box.PaidStoreSize);
     }

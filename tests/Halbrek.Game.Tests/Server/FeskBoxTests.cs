@@ -85,6 +85,21 @@ public sealed class FeskBoxTests
     }
 
     [Fact]
+    public void A_species_count_adds_every_form_and_a_form_without_details_adds_nothing()
+    {
+        var box = Box();
+        box.Update(new FeskDetails { FeskIDs = [(FeskID)3, (FeskID)11], EvedefIDs = [0, 0], MaxPlainBPs = [0, 0], DefeatedCounts = [0, 0], CapturedCounts = [2, 5], CapturedSexVecs = [0, 0] });
+        Assert.Equal(7, box.GetCapturedCount((MonsNo)3));
+        Assert.Equal(7, box.GetCapturedCount((MonsNo)3, (FormNo)(-1)));
+        Assert.Equal(5, box.GetCapturedCount((MonsNo)3, (FormNo)2));
+        Assert.Equal(0, box.GetCapturedCount((MonsNo)3, (FormNo)1));
+        box.SetCaptured((FeskID)10);
+        box.SetCaptured((FeskID)11);
+        Assert.True(box.IsCaptured((MonsNo)3));
+        Assert.Equal(1, box.CapturedMonsNoCount);
+    }
+
+    [Fact]
     public void A_plain_box_writes_straight_into_its_summary_and_keeps_no_diffs()
     {
         CreatureTables.Load();

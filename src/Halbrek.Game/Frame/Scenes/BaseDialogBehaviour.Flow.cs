@@ -6,6 +6,7 @@ namespace Halbrek;
 partial class BaseDialogBehaviour
 {
     private static readonly int s_kitShowState = NameHash.Of(KitMotion.Show);
+    private static readonly int s_hiddenState = NameHash.Of(KitMotion.Hidden);
 
     /// <summary>Opens, runs and closes the dialog with <paramref name="param"/>; an open that is still running is waited for first.</summary>
     protected IEnumerator iBaseFlow(BaseDialogBehaviourParam param, Action<BaseDialogBehaviourParam?> setParam)
@@ -64,10 +65,14 @@ partial class BaseDialogBehaviour
             }
             AfterDeactivate();
         }
+        var animator = m_dsi?.Animator;
         m_dsi?.Unlink();
         m_dsi = null;
         if (finished)
             return;
+        // Cut short, the dialog starts its next open from hidden, as after a whole close.
+        if (animator.IsAlive() && animator.HasState(0, s_hiddenState))
+            animator.Play(s_hiddenState);
         var look = DialogStack.GetLook(null);
         EnableMainCamera(look != Look.Fullscreen);
         DialogStack.UpdateCanvas(null);
@@ -82,6 +87,8 @@ partial class BaseDialogBehaviour
             yield return iWaitSec(param.DelaySec);
         if (m_dsi!.Animator is { } animator)
         {
+            // A trigger left over from a cut-short open would turn the animator round at once.
+            animator.ResetTrigger(KitMotion.End);
             animator.SetTrigger(KitMotion.Begin);
             SetKitShown(animator, true);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Normal, 0);
@@ -101,6 +108,7 @@ partial class BaseDialogBehaviour
         param.OnBeforeClose?.Invoke();
         if (m_dsi!.Animator is { } animator && !param.DialogFlags.HasFlag(DialogBehaviourFlag.OmitTriggerEndAnim))
         {
+            animator.ResetTrigger(KitMotion.Begin);
             animator.SetTrigger(KitMotion.End);
             SetKitShown(animator, false);
             yield return AnimatorEx.iWaitAnimStarted(animator, KitMotion.Hidden, 0);
