@@ -39,14 +39,14 @@ public sealed class MissionBoxTests : IDisposable
         UpdatedMissions = [.. missions.Select(m => new Mission { MissionID = (MissionID)m.Id, Progress = m.Progress })],
     };
 
-    private EventScheduleSet Schedules()
+    private static Halbrek.EventScheduleSet Schedules()
     {
-        var running = new EvedefSchedule { EvedefID = (EvedefID)1 };
+        var running = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)1 };
         running.SetEndUTC(s_start.AddDays(1));
-        var ended = new EvedefSchedule { EvedefID = (EvedefID)2 };
+        var ended = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
         ended.SetEndUTC(s_start.AddDays(-2));
         ended.SetRedeemEndUTC(s_start.AddDays(-1));
-        return new EventScheduleSet { Evedefs = [running, ended] };
+        return new Halbrek.EventScheduleSet(new Zendral.Proto.EventScheduleSet { Evedefs = [running, ended] });
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class MissionBox : IEnumerable<MissionInfo>
             {
                 MissionGroup.TUTORIAL or MissionGroup.CONSTANT => true,
                 MissionGroup.DAILY => tutorialDone,
-                MissionGroup.EVENT => FindSchedule(schedules, row.EvedefID) is { } s && (IsInEvent(s, now) || IsRedeemable(s, now)),
+                MissionGroup.EVENT => schedules?.GetEvedefSchedule(row.EvedefID) is { } s && (s.IsInEvent(now) || s.IsRedeemable(now)),
                 _ => false,
             };
             if (open)
@@ -99,8 +99,8 @@ public sealed class MissionBox : IEnumerable<MissionInfo>
         {
             case MissionGroup.DAILY:
                 return (DailyUTCDeadline, DailyUTCDeadline);
-            case MissionGroup.EVENT when FindSchedule(schedules, row.EvedefID) is { } schedule:
-                return (schedule.GetEndUTC(), schedule.GetRedeemEndUTC());
+            case MissionGroup.EVENT when schedules?.GetEvedefSchedule(row.EvedefID) is { } schedule:
+                return (schedule.EndUTC, schedule.RedeemEndUTC);
             default:
                 return (null, null);
         }
@@ -109,11 +109,4 @@ public sealed class MissionBox : IEnumerable<MissionInfo>
     public IEnumerator<MissionInfo> GetEnumerator() => m_missions.Values.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    private static EvedefSchedule? FindSchedule(EventScheduleSet? schedules, EvedefID evedef) =>
-        schedules?.Evedefs.FirstOrDefault(s => s.EvedefID == evedef);
-
-    private static bool IsInEvent(EvedefSchedule schedule, DateTime now) => schedule.GetEndUTC() is not { } end || now < end;
-
-    private static bool IsRedeemable(EvedefSchedule schedule, DateTime now) => schedule.GetRedeemEndUTC() is not { } end || now < end;
 }
