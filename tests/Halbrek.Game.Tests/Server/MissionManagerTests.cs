@@ -93,4 +93,15 @@ public sealed class MissionManagerTests : IDisposable
         Assert.True(manager.CanReceiveRewards);
         Assert.False(new MissionManager().CanReceiveRewards);
     }
+
+    [Fact]
+    public void The_island_rank_rule_needs_the_event_to_be_held()
+    {
+        var manager = Manager(Row(MissionType.IslandRank, num: 5, evedef: 2));
+        manager.EvedefBox = new EvedefBox(null, [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, JourneyIslandRankID = (IslandRankID)4 }], null, null);
+        Assert.False(manager.CheckAndAddProgressIslandRankMission((EvedefID)3));
+        Assert.Equal(0, manager.Box![(MissionID)1]!.Progress);
+        Assert.True(manager.CheckAndAddProgressIslandRankMission((EvedefID)2));
+        Assert.Equal(4, manager.Box[(MissionID)1]!.Progress);
+    }
 }

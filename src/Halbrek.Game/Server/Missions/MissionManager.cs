@@ -21,6 +21,9 @@ public sealed class MissionManager
     /// <summary>The main catalogue, read by the collection and grade rules.</summary>
     public FeskBox? FeskBox { get; set; }
 
+    /// <summary>The player's events, read by the island-rank rule.</summary>
+    public EvedefBox? EvedefBox { get; set; }
+
     public bool IsInitialized => Box != null;
 
     /// <summary>True when some tutorial or event mission is still open.</summary>
@@ -119,6 +122,11 @@ public sealed class MissionManager
         CheckAndAddProgressEventMission(evedefID, MissionType.MineralProcessing, 1);
 
     public bool CheckAndAddProgressBixCollectionMission(int num) => CheckAndAddProgressMission(MissionType.BixCollection, num);
+
+    /// <summary>Progress is the player's journey island rank in the event; nothing happens for an event not held.</summary>
+    public bool CheckAndAddProgressIslandRankMission(EvedefID evedefID) =>
+        EvedefBox?.Get(evedefID) is { } evedef
+        && CheckAndSetProgressEventMission(evedefID, MissionType.IslandRank, (int)evedef.JourneyIslandRankID);
 
     public bool CheckAndAddProgressGetQualifiedPlainCPMission(EvedefID evedefID, int plainBP) =>
         CheckAndSetProgressEventMission(evedefID, MissionType.GetQualifiedPlainCP, plainBP);
