@@ -7,4 +7,9 @@ public sealed record Figure(string Name, Func<FigureResult> Measure)
     public static readonly List<Figure> All = [];
 }
 
-public readonly record struct FigureResult(double Value, double Budget, string Unit);
+/// <summary>A measured value; a budget of <see cref="double.NaN"/> marks a reference that other budgets are set against.</summary>
+public readonly record struct FigureResult(double Value, double Budget, string Unit)
+{
+    /// <summary>True for a reference figure, which is printed but can be neither met nor missed.</summary>
+    public bool IsReference => double.IsNaN(Budget);
+}

@@ -7,15 +7,23 @@ public static class Program
     {
         var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
         var missed = 0;
+        var references = 0;
         foreach (var figure in figures)
         {
             var result = figure.Measure();
+            if (result.IsReference)
+            {
+                references++;
+                Console.WriteLine($"ref    {figure.Name,-48} {result.Value,12:0.###} {result.Unit,-8} (the reference of other budgets)");
+                continue;
+            }
             var ok = result.Value <= result.Budget;
             if (!ok)
                 missed++;
             Console.WriteLine($"{(ok ? "ok    " : "MISSED")} {figure.Name,-48} {result.Value,12:0.###} {result.Unit,-8} budget {result.Budget:0.###}");
         }
-        Console.WriteLine($"{figures.Count - missed} within budget, {missed} missed");
+        var budgeted = figures.Count - references;
+        Console.WriteLine($"{budgeted - missed} within budget, {missed} missed");
         return missed == 0 ? 0 : 1;
     }
 }

@@ -11,11 +11,12 @@ public static class Program
     {
         var port = new Option<int>("--port") { Description = "The port to listen on; 0 picks a free one and prints the address.", DefaultValueFactory = _ => 0 };
         var data = new Option<string?>("--data") { Description = "Keep the database, keys and logs in this folder." };
+        var assets = new Option<string?>("--assets") { Description = "Serve the bundles in this folder (one folder per asset version, one per platform inside)." };
         var listen = new Option<string>("--listen") { Description = "The address to listen on; anything but loopback needs --certificate.", DefaultValueFactory = _ => "127.0.0.1" };
         var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
         var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
         var alone = new Option<bool>("--alone") { Description = "Keep running when the starting process ends, for serving several players." };
-        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, listen, certificate, parent, alone };
+        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, listen, certificate, parent, alone };
         root.SetAction(parsed =>
         {
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
@@ -28,8 +29,12 @@ public static class Program
                 Port = parsed.GetValue(port),
                 Address = address,
                 DataFolder = parsed.GetValue(data) ?? DefaultDataFolder(),
+                AssetsFolder = parsed.GetValue(assets),
                 CertificatePath = parsed.GetValue(certificate),
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
+                // Keys come from the environment, never the command line, where every user of the machine could read them.
+                WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),
+                ManifestMagic = Environment.GetEnvironmentVariable("ZENDRAL_MANIFEST_MAGIC"),
                 ParentProcessId = parsed.GetValue(alone) ? null : parsed.GetValue(parent) ?? ParentWatch.CurrentParentId(),
             };
             return Run(options).GetAwaiter().GetResult();

@@ -10,9 +10,9 @@ internal static class IdleScreen
 
     public static (double Bytes, double Calls) Measure(Action build)
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
-        Screen.SetWindowPixels(540, 960);
+        // Drawn for real off screen: a headless host would skip the drawing that the figure is about.
+        using var host = EngineHost.Create(EngineMode.Offscreen, new EngineOptions());
+        using var display = Display.Attach(host, new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
         build();
         for (var i = 0; i < WarmFrames; i++)
             host.Step();

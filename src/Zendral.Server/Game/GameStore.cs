@@ -6,7 +6,7 @@ namespace Zendral.Server.Game;
 public sealed class GameStore
 {
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     private readonly string m_connectionString;
 
@@ -99,6 +99,16 @@ public sealed class GameStore
                     answer TEXT NOT NULL,
                     answered_at INTEGER NOT NULL,
                     PRIMARY KEY (user_id, request_hash));
+                """);
+        }
+        if (version < 2)
+        {
+            Execute(connection, transaction, """
+                CREATE TABLE analytics_events (
+                    id INTEGER PRIMARY KEY,
+                    user_id TEXT NOT NULL REFERENCES accounts(user_id),
+                    received_at INTEGER NOT NULL,
+                    event TEXT NOT NULL);
                 """);
         }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");

@@ -21,7 +21,11 @@ public sealed class SessionCalls
     public IEnumerable<IGameCall> Calls() =>
     [
         new GameCall<Login.Req, Login.Res>(Login),
+        new GameCall<GetOperationState.Req, GetOperationState.Res>(GetOperationState),
     ];
+
+    /// <summary>The terms' revision, the same that <c>Login</c> gives.</summary>
+    public GetOperationState.Res GetOperationState(CallContext context, GetOperationState.Req request) => new() { EulaRev = m_eulaRevision };
 
     /// <summary>Opens a new session, superseding the earlier one, and sends the whole state to a client whose cache is empty or stale.</summary>
     public Login.Res Login(CallContext context, Login.Req request)

@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Zendral.Server.Accounts;
+using Zendral.Server.Assets;
 using Zendral.Server.Game;
 
 namespace Zendral.Server.Web;
@@ -55,18 +56,51 @@ public static class ServerHost
         });
         app.MapPost("/core/v1/gateway/sdk/login", async (HttpRequest request) =>
         {
-            var body = await ReadBody(request).ConfigureAwait(false);
-            JsonElement parsed;
-            try
-            {
-                parsed = body is null ? default : JsonDocument.Parse(body).RootElement;
-            }
-            catch (JsonException)
-            {
-                return Results.BadRequest();
-            }
-            return Results.Text(accounts.Login(parsed).ToJsonString(), "application/json; charset=utf-8");
+            return await ReadJson(request).ConfigureAwait(false) is { } body
+                ? Results.Text(accounts.Login(body).ToJsonString(), "application/json; charset=utf-8")
+                : Results.BadRequest();
         });
+
+        var analytics = new AnalyticsEvents(store, clock);
+        app.MapGet("/bigdata/v1/analytics/events/config", async (HttpRequest request) =>
+            await AccountUser(tokens, request).ConfigureAwait(false) is null
+                ? Results.StatusCode(401)
+                : Results.Text(analytics.Config().ToJsonString(), "application/json; charset=utf-8"));
+        app.MapPost("/bigdata/v1/analytics/events", async (HttpRequest request) =>
+        {
+            if (await AccountUser(tokens, request).ConfigureAwait(false) is not { } user)
+                return Results.StatusCode(401);
+            return await ReadJson(request).ConfigureAwait(false) is { } body && analytics.Store(user, body) ? Results.Ok() : Results.BadRequest();
+        });
+
+        var words = WordCheck.Load(options.DataFolder);
+        app.MapPost("/audit/v1/profanity_inspect", async (HttpRequest request) =>
+        {
+            if (await AccountUser(tokens, request).ConfigureAwait(false) is null)
+                return Results.StatusCode(401);
+            return await ReadJson(request).ConfigureAwait(false) is { } body && words.Inspect(body) is { } answer
+                ? Results.Text(answer.ToJsonString(), "application/json; charset=utf-8")
+                : Results.BadRequest();
+        });
+
+        var webApis = new WebApis(options.WebApiKey, options.DefaultCountry, words);
+        app.MapPost("/api/location/v1/estimate_country", async (HttpRequest request) =>
+            request.HasFormContentType ? webApis.EstimateCountry(await request.ReadFormAsync().ConfigureAwait(false), request.Headers.AcceptLanguage.ToString()) : Results.BadRequest());
+        app.MapPost("/api/badword/v1/check_word", async (HttpRequest request) =>
+            request.HasFormContentType ? webApis.CheckWord(await request.ReadFormAsync().ConfigureAwait(false)) : Results.BadRequest());
+
+        var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
+        var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
+        // Bundles are public: the game fetches them without a token.
+        app.MapMethods("/{assetVer}/{platform}/{name}", ["GET", "HEAD"], (string assetVer, string platform, string name) =>
+            bundles.Find(assetVer, platform, name) is { } file
+                ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
+                : Results.NotFound());
+        app.MapGet("/pre/AppManifest", (string? magic) =>
+            options.ManifestMagic is { } expected && magic != expected
+                ? Results.StatusCode(400)
+                : Results.Bytes(Proto.ProtoJson.SerializeToUtf8Bytes(manifests.App()), "application/json; charset=utf-8"));
+        app.MapGet("/pre/SizeManifest", () => Results.Bytes(Proto.ProtoJson.SerializeToUtf8Bytes(manifests.Sizes()), "application/json; charset=utf-8"));
 
         if (options.ParentProcessId is { } parent)
         {
@@ -90,6 +124,32 @@ public static class ServerHost
     /// <summary>The address the server listens on, with the port the system chose.</summary>
     public static string BoundUrl(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+
+    // The user of the access token that the account calls carry, or null without a valid one.
+    private static async Task<string?> AccountUser(TokenIssuer tokens, HttpRequest request)
+    {
+        const string scheme = "Bearer ";
+        var header = request.Headers.Authorization.ToString();
+        return header.StartsWith(scheme, StringComparison.Ordinal)
+            ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), TokenIssuer.AccountAudience).ConfigureAwait(false)
+            : null;
+    }
+
+    // Null when the body is over the limit or is not JSON.
+    private static async Task<JsonElement?> ReadJson(HttpRequest request)
+    {
+        if (await ReadBody(request).ConfigureAwait(false) is not { } body)
+            return null;
+        try
+        {
+            using var document = JsonDocument.Parse(body);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     // Null when the body is over the limit, which the client is told as a bad request rather than a dropped connection.
     private static async Task<byte[]?> ReadBody(HttpRequest request)

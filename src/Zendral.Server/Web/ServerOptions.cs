@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>The folder for the database, the signing key and the logs.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>The folder of built bundles, by asset version and platform; null means "assets" in the data folder.</summary>
+    public string? AssetsFolder { get; init; }
+
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 
@@ -28,6 +31,18 @@ public sealed class ServerOptions
 
     /// <summary>The asset version that <c>Login</c> accepts; null accepts any.</summary>
     public string? AssetVersion { get; init; }
+
+    /// <summary>The asset version that the app manifest names when none is set.</summary>
+    public const string DefaultAssetVersion = "1";
+
+    /// <summary>The access value the game puts in the app-manifest query; null accepts any.</summary>
+    public string? ManifestMagic { get; init; }
+
+    /// <summary>The key the game sends to the web APIs; null accepts any.</summary>
+    public string? WebApiKey { get; init; }
+
+    /// <summary>The country a caller is placed in when its languages name none.</summary>
+    public string DefaultCountry { get; init; } = "JP";
 
     /// <summary>The revision of the terms of use that players must have agreed to.</summary>
     public int EulaRevision { get; init; } = 1;

@@ -1,5 +1,5 @@
-using Halbrek.RNG;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.RNG;
 
 namespace Halbrek.Data.Tests.Rules;
 

@@ -42,6 +42,9 @@ public sealed class MessageBoxJourney
 
             journey.Tap(keeper).Frames(120).Save("talk-box");
             journey.TapNamed("Balloon").Frames(120).Save("talk-box-page-2");
+            journey.TapNamed("Dot").Frames(10);
+            Assert.Equal(0, ZimbelTalk.Instance!.CurrentPage);
+            journey.TapNamed("Balloon").Frames(120);
             journey.Tap("OK").Frames(30);
             Assert.Equal(Result.Ok, harbour.Answers[^1]);
         }

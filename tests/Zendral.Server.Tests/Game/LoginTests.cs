@@ -59,6 +59,21 @@ public sealed class LoginTests
         Assert.NotEqual(ProtoJson.Deserialize<Login.Res>(first).SessionID, after.SessionID);
     }
 
+    [Fact]
+    public async Task The_operation_state_gives_the_terms_revision_of_login_and_changes_no_revision()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+        var login = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(0))).Body);
+
+        var (status, body) = await server.CallAsync("GetOperationState", token, ProtoJson.Serialize(new GetOperationState.Req { Rev = login.Rev, SessionID = login.SessionID }));
+
+        Assert.Equal(200, status);
+        var state = ProtoJson.Deserialize<GetOperationState.Res>(body);
+        Assert.Equal(login.EulaRev, state.EulaRev);
+        Assert.Equal(login.Rev, state.Rev);
+    }
+
     [Theory]
     [InlineData("0.9.0", null, 401, (int)UnauthorizedReason.InvalidAppVer)]
     [InlineData("1.0.3", 900, 400, -1)]

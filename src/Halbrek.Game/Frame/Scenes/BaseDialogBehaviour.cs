@@ -220,6 +220,7 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
         var depth = baseCamera is not null ? MathF.Ceiling(baseCamera.Depth) + SortingOrderStep : 0f;
         var camera = UICamera ?? MakeUICamera();
         camera.Depth = depth;
+        camera.SceneObject.GetComponent<TouchLayerOrder>()!.SortingOrder = (int)depth;
         var origin = below?.WorldCamera?.Transform.Position ?? Vector3.Zero;
         camera.Transform.Position = origin + new Vector3(Screen.Width * UICameraOffsetCoeff, 0f, 0f);
         camera.SceneObject.Name = SceneObject.Name + " UICameraForDialog";
@@ -237,6 +238,7 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
         var camera = obj.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.Depth;
         camera.CullingMask = LayerIDEx.GetMask(LayerID.UI);
+        obj.AddComponent<TouchLayerOrder>().m_group.Value = TouchLayerOrderGroup.ForBaseDialogBehaviour;
         m_uiCamera = camera;
         return camera;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -6,13 +7,20 @@ namespace Halbrek;
 /// Blurs what a scene camera draws while a dialog is open. All faders move together: <see cref="FadeOut"/>
 /// hands out a token and the blur stays on until that token is given back, or dropped and collected.
 /// </summary>
-public sealed class BlurFader : BaseBehaviour
+public sealed partial class BlurFader : BaseBehaviour
 {
     /// <summary>Seconds of the dialog stack's blur ramps.</summary>
     public const float DefaultFadeSec = 0.1f;
 
     private static readonly List<BlurFader> s_blurFaders = [];
     private static WeakReference<FadeOutToken>? s_fadeOutToken;
+
+    /// <summary>The screen size the reference settings are made for.</summary>
+    public Vector2 m_referenceResolution = new(1080f, 1920f);
+
+    public int m_referenceDownsample = 1;
+    public float m_referenceBlurSize = 3f;
+    public int m_referenceBlurIterations = 2;
 
     private float m_value;
     private float m_fadeDir;
@@ -27,6 +35,25 @@ public sealed class BlurFader : BaseBehaviour
     /// <summary>True while a token holds the blur, or a dropped one has not been noticed yet.</summary>
     public static bool IsHeld => s_fadeOutToken is not null;
 
+    /// <summary>The settings the blur effect draws with, or null while it is off.</summary>
+    public BlurParam? Applied { get; private set; }
+
+    /// <summary>The reference settings.</summary>
+    public BlurParam ReferenceBlurParam => new(m_referenceDownsample, m_referenceBlurSize, m_referenceBlurIterations);
+
+    /// <summary>The wanted radius in screen pixels for the current amount.</summary>
+    public float GetAbsoluteBlurRadius() =>
+        GetAbsoluteBlurRadius(m_value, new Vector2(Screen.WindowPixelWidth, Screen.WindowPixelHeight), m_referenceResolution, ReferenceBlurParam);
+
+    /// <summary>Chooses the effect's settings for the current amount.</summary>
+    public void RefreshAll()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        var r = GetAbsoluteBlurRadius();
+        Applied = r <= 0f ? null : Detail.FindNearest(r, 1f, new BlurParam(0, 0f, 1), 1f, ReferenceBlurParam).BlurParam;
+    }
+
     /// <summary>The blur amount: 0 sharp, 1 full.</summary>
     public float Value
     {
@@ -37,6 +64,7 @@ public sealed class BlurFader : BaseBehaviour
             if (clamped == m_value)
                 return;
             m_value = clamped;
+            RefreshAll();
             ValueChanged?.Invoke(this);
         }
     }
@@ -93,6 +121,7 @@ public sealed class BlurFader : BaseBehaviour
         GCBlurFaders();
         s_blurFaders.Add(this);
         StopFade();
+        RefreshAll();
     }
 
     protected override void OnDeactivated()

@@ -79,6 +79,13 @@ partial class ZimbelTalk
         dots.Object.Transform.SiblingIndex = old.SiblingIndex;
         // One page needs no dots.
         dots.Object.SetActive(pageCount > 1);
+        for (var i = 0; i < dots.Rect.ChildCount; i++)
+        {
+            var page = i;
+            var dot = dots.Rect.GetChild(i).SceneObject;
+            dot.GetComponent<Image>()!.RaycastTarget = true;
+            dot.AddComponent<Button>().OnClick.AddListener(() => OnDotClicked(page));
+        }
         Destroy(old.SceneObject);
         m_dots = dots.Rect;
     }

@@ -1,0 +1,45 @@
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+
+namespace Halbrek.Game.Tests.Frame;
+
+public sealed class MainSystemTests : IDisposable
+{
+    private readonly FrameHost m_frame = new();
+
+    public void Dispose()
+    {
+        foreach (var obj in new EngineObject?[] { MessageBox.Instance?.SceneObject, ZimbelTalk.Instance?.SceneObject, MainSystem.Instance?.SceneObject })
+            EngineObject.Destroy(obj);
+        MessageBox.Instance = null;
+        ZimbelTalk.Instance = null;
+        m_frame.Steps(1);
+        m_frame.Dispose();
+    }
+
+    [Fact]
+    public void The_shared_boxes_are_made_once_and_outlive_scene_changes()
+    {
+        new SceneObject("system").AddComponent<MainSystem>();
+        var box = MessageBox.Instance;
+        var talk = ZimbelTalk.Instance;
+        Assert.NotNull(box);
+        Assert.NotNull(talk);
+
+        SceneManager.RegisterScene("Next", _ => new SceneObject("system again").AddComponent<MainSystem>());
+        SceneManager.LoadScene("Next");
+        m_frame.Steps(2);
+        Assert.Same(box, MessageBox.Instance);
+        Assert.Same(talk, ZimbelTalk.Instance);
+        Assert.Equal("system", MainSystem.Instance!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_message_box_registered_before_is_kept()
+    {
+        var earlier = MessageBox.Create();
+        MessageBox.Instance = earlier;
+        new SceneObject("system").AddComponent<MainSystem>();
+        Assert.Same(earlier, MessageBox.Instance);
+    }
+}

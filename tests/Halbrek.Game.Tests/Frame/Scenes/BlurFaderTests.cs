@@ -1,0 +1,51 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek.Game.Tests.Frame.Scenes;
+
+public sealed class BlurFaderTests : IDisposable
+{
+    private static readonly BlurFader.BlurParam s_reference = new(1, 3f, 2);
+    private readonly FrameHost m_frame = new();
+
+    public void Dispose() => m_frame.Dispose();
+
+    [Theory]
+    [InlineData(1080f, 1920f, 9f)]
+    [InlineData(2160f, 3840f, 18f)]
+    [InlineData(1920f, 1080f, 5.0625f)]
+    public void The_blur_keeps_its_look_on_every_screen_size(float width, float height, float radius) =>
+        Assert.Equal(radius, BlurFader.GetAbsoluteBlurRadius(1f, new Vector2(width, height), new Vector2(1080f, 1920f), s_reference), 3);
+
+    [Fact]
+    public void The_reference_settings_blur_by_nine_pixels_and_are_found_for_that_radius()
+    {
+        // 2 x (0.5 + (0 + 1.5) + (1 + 1.5))
+        Assert.Equal(9f, s_reference.BlurRadius());
+        var found = BlurFader.Detail.FindNearest(9f, 1f, new BlurFader.BlurParam(0, 0f, 1), 1f, s_reference);
+        Assert.Equal(s_reference, found.BlurParam);
+        var half = BlurFader.Detail.FindNearest(4.5f, 1f, new BlurFader.BlurParam(0, 0f, 1), 1f, s_reference);
+        Assert.InRange(half.BlurParam.BlurRadius(), 4.4f, 4.6f);
+    }
+
+    [Fact]
+    public void One_token_holds_the_blur_and_a_dropped_one_lets_it_fade_back()
+    {
+        var fader = new SceneObject("camera").AddComponent<BlurFader>();
+        var token = BlurFader.FadeOut(0.1f);
+        Assert.NotNull(token);
+        Assert.Null(BlurFader.FadeOut(0.1f));
+        m_frame.Steps(10);
+        Assert.Equal(1f, fader.Value);
+        Assert.NotNull(fader.Applied);
+
+        BlurFader.FadeIn(null, 0.1f);
+        m_frame.Steps(10);
+        Assert.Equal(1f, fader.Value);
+        BlurFader.FadeIn(token, 0.1f);
+        m_frame.Steps(10);
+        Assert.Equal(0f, fader.Value);
+        Assert.Null(fader.Applied);
+        GC.KeepAlive(token);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json.Nodes;
+using Zendral.Proto;
+
+namespace Zendral.Server.Tests.Web;
+
+public sealed class ServerKillTests
+{
+    [Fact]
+    public async Task A_server_killed_during_play_keeps_every_answered_request()
+    {
+        var token = TestContext.Current.CancellationToken;
+        var folder = Directory.CreateTempSubdirectory("zendral-kill-").FullName;
+        try
+        {
+            var (first, url) = await StartAsync(folder, token);
+            using var firstProcess = first;
+            using var http = new HttpClient { BaseAddress = new Uri(url) };
+            var device = await (await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject(), token)).Content.ReadFromJsonAsync<JsonObject>(token);
+            var idToken = device!["idToken"]!.GetValue<string>();
+            var sessions = new ConcurrentQueue<string>();
+            var calls = new List<Task>();
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
+            // Logins run back to back while the server is killed under them; each answered one names the session it opened.
+            var play = Task.Run(async () =>
+            {
+                for (var i = 0; !stop.IsCancellationRequested; i++)
+                {
+                    using var request = new HttpRequestMessage(HttpMethod.Post, "/0.345/game/Login")
+                    {
+                        Content = new StringContent(ProtoJson.Serialize(new Login.Req { Rev = 0, AppVer = "1.0.3", TZOffsetMin = i % 600 }), Encoding.UTF8, "application/json"),
+                    };
+                    request.Headers.Authorization = new("Bearer", idToken);
+                    try
+                    {
+                        using var answer = await http.SendAsync(request, stop.Token);
+                        if (answer.IsSuccessStatusCode)
+                            sessions.Enqueue(ProtoJson.Deserialize<Login.Res>(await answer.Content.ReadAsStringAsync(stop.Token)).SessionID);
+                    }
+                    catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+                    {
+                        return;
+                    }
+                }
+            }, token);
+            while (sessions.Count < 20)
+                await Task.Yield();
+            first.Kill();
+            await first.WaitForExitAsync(token);
+            await stop.CancelAsync();
+            await play;
+
+            var (second, url2) = await StartAsync(folder, token);
+            using var secondProcess = second;
+            try
+            {
+                using var http2 = new HttpClient { BaseAddress = new Uri(url2) };
+                var last = sessions.Last();
+                // The last answered login's session is either current, or a later login was applied but never answered; both are whole.
+                var probe = ProtoJson.Serialize(new GetOperationState.Req { Rev = 1, SessionID = last });
+                using var request = new HttpRequestMessage(HttpMethod.Post, "/0.345/game/GetOperationState") { Content = new StringContent(probe, Encoding.UTF8, "application/json") };
+                request.Headers.Authorization = new("Bearer", idToken);
+                using var answer = await http2.SendAsync(request, token);
+                var status = (int)answer.StatusCode;
+                Assert.True(status == 200 || status == 401, $"status {status}");
+                if (status == 401)
+                    Assert.Equal(UnauthorizedReason.ExpiredClient, ProtoJson.Deserialize<Unauthorized.Res>(await answer.Content.ReadAsStringAsync(token)).Reason);
+            }
+            finally
+            {
+                second.Kill();
+                await second.WaitForExitAsync(token);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static async Task<(Process, string)> StartAsync(string folder, CancellationToken token)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Zendral.Server.dll"), "--port", "0", "--data", folder })
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        var line = await process.StandardOutput.ReadLineAsync(token).AsTask().WaitAsync(TimeSpan.FromSeconds(30), token);
+        return (process, line!);
+    }
+}
