@@ -104,4 +104,12 @@ public sealed class ProtoJsonTests
         Assert.Equal(4, back.ChestSummary!.StoreSize);
         Assert.Equal([9L], back.ChestsDiff.RemovedChestIds);
     }
+
+    [Theory]
+    [InlineData("""{"DoneFlagVec":[300]}""")]
+    [InlineData("""{"DoneFlagVec":["a"]}""")]
+    [InlineData("""{"DoneFlagVec":[1.5]}""")]
+    [InlineData("""{"DoneFlagVec":[[1]]}""")]
+    public void A_byte_list_holding_anything_but_bytes_fails_as_unreadable(string json) =>
+        Assert.ThrowsAny<JsonException>(() => ProtoJson.Deserialize<DoneFlagSummary>(json));
 }
