@@ -1,80 +1,65 @@
 using System.Collections;
 using System.IO.Compression;
-using System.Net;
-using System.Net.Http.Headers;
 using System.Text;
+using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>One HTTP exchange over the shared client: a 300 s time-out, gzip asked for and decoded only when the body really is gzip.</summary>
+/// <summary>One exchange with the game server over the engine's request: a 300 s time-out, gzip asked for and decoded only when the body really is gzip.</summary>
 public sealed class ZendralClientWebRequest : IWebRequest
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(300);
 
-    // One connection pool for the whole run; gzip is decoded here, not by the handler, so a body wrongly marked gzip still reads.
-    private static readonly HttpClient s_http = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
-
-    private readonly Dictionary<string, string> m_requestHeaders = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, string> m_responseHeaders = new(StringComparer.OrdinalIgnoreCase);
-    private HttpRequestMessage? m_www;
+    private WebRequest? m_www;
     private string? m_reqJson;
     private string? m_resJson;
-    private string m_url;
 
     /// <summary>A request for <paramref name="url"/> with <paramref name="method"/>, asking for gzip.</summary>
     public ZendralClientWebRequest(string url, string method)
     {
-        m_www = new HttpRequestMessage(new HttpMethod(method), url);
-        m_url = url;
-        this.method = method;
-        SetRequestHeader("Accept-Encoding", "gzip");
+        // The body is decoded here rather than by the transport, so that one wrongly marked gzip still reads.
+        m_www = new WebRequest(url, method) { RawBody = true, Timeout = s_timeout };
+        m_www.SetRequestHeader("Accept-Encoding", "gzip");
     }
 
-    public string? error { get; private set; }
+    public string? error => Www.ErrorText;
 
-    public bool isError { get; private set; }
+    public bool isError => Www.IsNetworkError;
 
-    public string method { get; }
+    public string method => Www.Method;
 
     public string? ReqJson => m_reqJson;
 
     public string? ResJson => m_resJson;
 
-    public long responseCode { get; private set; }
+    public long responseCode => Www.StatusCode;
 
-    public string url => m_url;
+    public string url => Www.FinalUrl;
 
-    public string? GetRequestHeader(string name) => m_requestHeaders.GetValueOrDefault(name);
+    private WebRequest Www => m_www ?? throw new ObjectDisposedException(nameof(ZendralClientWebRequest));
 
-    public string? GetResponseHeader(string name) => m_responseHeaders.GetValueOrDefault(name);
+    public string? GetRequestHeader(string name) => Www.GetRequestHeader(name);
 
-    public IReadOnlyDictionary<string, string> GetResponseHeaders() => m_responseHeaders;
+    public string? GetResponseHeader(string name) => Www.GetResponseHeader(name);
+
+    public IReadOnlyDictionary<string, string> GetResponseHeaders() => Www.ResponseHeaders ?? new Dictionary<string, string>();
 
     public void SetPostData(IWebRequestPostData postData)
     {
         m_reqJson = postData.GetReqJson() ?? "";
-        m_requestHeaders["Content-Type"] = "application/json; charset=utf-8";
+        Www.Body = Encoding.UTF8.GetBytes(m_reqJson);
+        Www.ContentType = "application/json; charset=utf-8";
     }
 
-    public void SetRequestHeader(string name, string value) => m_requestHeaders[name] = value;
+    public void SetRequestHeader(string name, string value) => Www.SetRequestHeader(name, value);
 
     public IEnumerator iSend()
     {
-        var request = m_www ?? throw new ObjectDisposedException(nameof(ZendralClientWebRequest));
-        var exchange = Task.Run(() => ExchangeAsync(request));
-        while (!exchange.IsCompleted)
+        var www = Www.Send();
+        while (!www.IsDone)
             yield return null;
-        var (body, failure) = exchange.Result;
-        if (failure is not null)
-        {
-            isError = true;
-            error = failure;
-            yield break;
-        }
-        m_resJson = Decode(body, GetResponseHeader("Content-Encoding"));
+        if (!www.IsNetworkError)
+            m_resJson = Decode(www.ResponseBody, www.GetResponseHeader("Content-Encoding"));
     }
 
     public void Dispose()
@@ -101,39 +86,6 @@ public sealed class ZendralClientWebRequest : IWebRequest
         catch (InvalidDataException)
         {
             return null;
-        }
-    }
-
-    private async Task<(byte[]? Body, string? Failure)> ExchangeAsync(HttpRequestMessage request)
-    {
-        try
-        {
-            using var timeout = new CancellationTokenSource(s_timeout);
-            foreach (var (name, value) in m_requestHeaders)
-            {
-                if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
-                    continue;
-                request.Headers.TryAddWithoutValidation(name, value);
-            }
-            if (m_reqJson is not null)
-            {
-                request.Content = new StringContent(m_reqJson, Encoding.UTF8);
-                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(m_requestHeaders["Content-Type"]);
-            }
-            using var response = await s_http.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-            responseCode = (long)response.StatusCode;
-            m_url = response.RequestMessage?.RequestUri?.ToString() ?? m_url;
-            foreach (var header in response.Headers.Concat(response.Content.Headers))
-                m_responseHeaders[header.Key] = string.Join(", ", header.Value);
-            return (await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false), null);
-        }
-        catch (HttpRequestException failure)
-        {
-            return (null, failure.Message);
-        }
-        catch (OperationCanceledException)
-        {
-            return (null, "Request timeout");
         }
     }
 }

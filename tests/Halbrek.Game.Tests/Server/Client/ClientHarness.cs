@@ -38,9 +38,13 @@ internal sealed class ClientHarness : IDisposable
 
     public ZendralClient Client { get; }
 
+    /// <summary>Runs once a frame before the client's fibers, as the engine's own step would.</summary>
+    public Action? EachFrame { get; set; }
+
     public void Frame()
     {
         Clock.Advance(FrameTime);
+        EachFrame?.Invoke();
         Host.Frame();
         Assert.Empty(Host.Errors);
     }

@@ -17,8 +17,9 @@ public sealed class ZendralClientWebRequestTests
     {
         var plain = Encoding.UTF8.GetBytes(Answer);
         using var server = new LoopbackServer(_ => (200, zipped ? Gzip(plain) : plain, encoding, null));
+        using var engine = new Frame.FrameHost();
         using var request = new ZendralClientWebRequest(server.Origin + "/0.345/game/Login", "POST");
-        Run(request.iSend());
+        Run(request.iSend(), engine);
 
         Assert.False(request.isError);
         Assert.Equal(200, request.responseCode);
@@ -33,7 +34,8 @@ public sealed class ZendralClientWebRequestTests
             "/old/0.345/game/GetMyUserProfile" => (307, [], null, "/0.345/game/GetMyUserProfile"),
             _ => (200, Encoding.UTF8.GetBytes(Answer), null, null),
         });
-        using var h = new ClientHarness();
+        using var engine = new Frame.FrameHost();
+        using var h = new ClientHarness { EachFrame = engine.Host.Step };
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(server.Origin + "/old");
         var task = h.Client.RequestTask<Zendral.Proto.GetMyUserProfile.Req, Zendral.Proto.GetMyUserProfile.Res>(new());
@@ -46,7 +48,7 @@ public sealed class ZendralClientWebRequestTests
         Assert.Contains("\"Rev\":7", first.Body);
 
         using var refused = new ZendralClientWebRequest("http://127.0.0.1:1/x", "GET");
-        Run(refused.iSend());
+        Run(refused.iSend(), engine);
         Assert.True(refused.isError);
         Assert.False(string.IsNullOrEmpty(refused.error));
     }
@@ -63,13 +65,14 @@ public sealed class ZendralClientWebRequestTests
         return output.ToArray();
     }
 
-    private static void Run(IEnumerator routine)
+    private static void Run(IEnumerator routine, Frame.FrameHost engine)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         var stack = new Stack<IEnumerator>([routine]);
         while (stack.Count > 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "The exchange never ended.");
+            engine.Host.Step();
             var top = stack.Peek();
             if (!top.MoveNext())
                 stack.Pop();
