@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Messages;
+using Halbrek.Content.Sounds;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
 
@@ -14,12 +15,14 @@ public sealed class ContentBuilder
 {
     private readonly string m_contentRoot;
     private readonly string m_outputRoot;
+    private readonly string m_soundCache;
 
-    /// <summary>Builds from the content folder into the output folder.</summary>
-    public ContentBuilder(string contentRoot, string outputRoot)
+    /// <summary>Builds from the content folder into the output folder; synthesised clips are kept in the sound cache, by default beside the output.</summary>
+    public ContentBuilder(string contentRoot, string outputRoot, string? soundCache = null)
     {
         m_contentRoot = contentRoot;
         m_outputRoot = outputRoot;
+        m_soundCache = soundCache ?? Path.Combine(outputRoot, "cache", "sounds");
     }
 
     /// <summary>How many steps the last build ran rather than kept.</summary>
@@ -36,6 +39,10 @@ public sealed class ContentBuilder
             steps.Add(new TableStep(schema, m_contentRoot));
         foreach (var desc in TextDesc.GetEnumerable().Where(d => !d.IsNone))
             steps.Add(new MessageStep(desc, m_contentRoot));
+        var sounds = new SoundCache(m_soundCache);
+        foreach (var source in SoundSource.All(m_contentRoot))
+            steps.Add(new SoundStep(source, sounds));
+        steps.Add(new SoundCollectionStep(m_contentRoot));
         return steps;
     }
 

@@ -59,7 +59,8 @@ public static class Program
             LGlobalization.SystemLanguage = () => culture;
         }
         var mode = options.Offscreen ? EngineMode.Offscreen : EngineMode.Window;
-        using var host = EngineHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
+        using var game = GameHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
+        var host = game.Host;
         Display display;
         try
         {
@@ -72,7 +73,6 @@ public static class Program
         }
         using (display)
         {
-            using var motion = MotionSystems.Install(host);
             if (options.ClickProbe)
                 host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current, host.DataFolder));
             Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");

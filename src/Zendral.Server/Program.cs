@@ -1,10 +1,60 @@
+using System.CommandLine;
+using System.Net;
+using Zendral.Server.Web;
+
 namespace Zendral.Server;
 
+/// <summary>Starts the stand-in server and runs it until it is stopped or its parent ends.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Zendral.Server: not built yet.");
-        return 1;
+        var port = new Option<int>("--port") { Description = "The port to listen on; 0 picks a free one and prints the address.", DefaultValueFactory = _ => 0 };
+        var data = new Option<string?>("--data") { Description = "Keep the database, keys and logs in this folder." };
+        var listen = new Option<string>("--listen") { Description = "The address to listen on; anything but loopback needs --certificate.", DefaultValueFactory = _ => "127.0.0.1" };
+        var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
+        var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
+        var alone = new Option<bool>("--alone") { Description = "Keep running when the starting process ends, for serving several players." };
+        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, listen, certificate, parent, alone };
+        root.SetAction(parsed =>
+        {
+            if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
+            {
+                Console.Error.WriteLine($"--listen takes an IP address, not '{parsed.GetValue(listen)}'.");
+                return 1;
+            }
+            var options = new ServerOptions
+            {
+                Port = parsed.GetValue(port),
+                Address = address,
+                DataFolder = parsed.GetValue(data) ?? DefaultDataFolder(),
+                CertificatePath = parsed.GetValue(certificate),
+                CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
+                ParentProcessId = parsed.GetValue(alone) ? null : parsed.GetValue(parent) ?? ParentWatch.CurrentParentId(),
+            };
+            return Run(options).GetAwaiter().GetResult();
+        });
+        return root.Parse(args).Invoke();
     }
+
+    private static async Task<int> Run(ServerOptions options)
+    {
+        try
+        {
+            await using var app = await ServerHost.StartAsync(options, TimeProvider.System).ConfigureAwait(false);
+            // The game reads this one line to learn where to connect.
+            Console.WriteLine(ServerHost.BoundUrl(app));
+            Console.Out.Flush();
+            await app.WaitForShutdownAsync().ConfigureAwait(false);
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Zendral.Server could not start: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Halbrek", "server");
 }

@@ -42,7 +42,21 @@ internal sealed class ContentFolder : IDisposable
 
     public void Write(string relative, string text) => File.WriteAllText(Path.Combine(Content, relative), text);
 
-    public IReadOnlyList<ContentError> Build() => new ContentBuilder(Content, Output).Build();
+    /// <summary>Clips synthesised by any folder of this test run, shared because they depend on nothing but their recipes.</summary>
+    public static string SoundCache { get; } = CreateSoundCache();
+
+    public IReadOnlyList<ContentError> Build() => new ContentBuilder(Content, Output, SoundCache).Build();
+
+    private static string CreateSoundCache()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "halbrek-sounds-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        };
+        return folder;
+    }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

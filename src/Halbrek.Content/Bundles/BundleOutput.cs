@@ -12,8 +12,11 @@ namespace Halbrek.Content.Bundles;
 /// </summary>
 public sealed class BundleOutput
 {
-    /// <summary>The type tag of every asset the builder writes: the game reads tables and message files as bytes.</summary>
+    /// <summary>The type tag of an asset staged without one: the game reads tables and message files as bytes.</summary>
     public const string TypeTag = AssetTypes.Bytes;
+
+    // An asset of another type keeps its tag in a file beside it, so that a step that did not run still packs it right.
+    private const string TagSuffix = ".type";
 
     private readonly string m_root;
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, string>> m_staged = new(StringComparer.Ordinal);
@@ -31,13 +34,17 @@ public sealed class BundleOutput
     public string ManifestPath => Path.Combine(BundlesFolder, "manifest.json");
 
     /// <summary>Stages one asset of a bundle, writing the file only when its bytes changed.</summary>
-    public void Put(string bundle, string asset, byte[] bytes)
+    public void Put(string bundle, string asset, byte[] bytes, string typeTag = TypeTag)
     {
         var path = StagedPath(bundle, asset);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var hash = Convert.ToHexString(SHA256.HashData(bytes));
         if (!File.Exists(path) || Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) != hash)
             File.WriteAllBytes(path, bytes);
+        if (typeTag == TypeTag)
+            File.Delete(path + TagSuffix);
+        else
+            File.WriteAllText(path + TagSuffix, typeTag);
         m_staged.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = hash;
     }
 
@@ -47,6 +54,13 @@ public sealed class BundleOutput
         var path = StagedPath(bundle, asset);
         if (File.Exists(path))
             m_staged.GetOrAdd(bundle, _ => new(StringComparer.Ordinal))[asset] = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
+    }
+
+    /// <summary>The type tag an asset was staged with.</summary>
+    public string TagOf(string bundle, string asset)
+    {
+        var tag = StagedPath(bundle, asset) + TagSuffix;
+        return File.Exists(tag) ? File.ReadAllText(tag) : TypeTag;
     }
 
     /// <summary>The staged file of an asset.</summary>
@@ -86,7 +100,7 @@ public sealed class BundleOutput
                 Directory.Delete(file, recursive: true);
             var writer = new BundleWriter(name);
             foreach (var (asset, _) in assets)
-                writer.AddAsset(asset, TypeTag, File.ReadAllBytes(StagedPath(name, asset)));
+                writer.AddAsset(asset, TagOf(name, asset), File.ReadAllBytes(StagedPath(name, asset)));
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             infos.Add(writer.Write(file));
             File.WriteAllText(stamp, key);

@@ -24,6 +24,13 @@ public readonly record struct AssetBundleName
         AssetBundleID = null;
     }
 
+    /// <summary>Keeps a table id with another spelling of its bundle, as a variant file of a bundle that has a row.</summary>
+    public AssetBundleName(string name, AssetBundleID? id)
+    {
+        Name = name;
+        AssetBundleID = id;
+    }
+
     /// <summary>The bundle's name as the bundle table and the manifest spell it, such as "bgm/common".</summary>
     public string Name { get; }
 

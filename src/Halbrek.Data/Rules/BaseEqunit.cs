@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halbrek.Data;
 using Zendral.Proto;
 
@@ -43,6 +44,53 @@ public class BaseEqunit : IBaseEqunit
 
     public PrefixEffect PrefixEffect => UnitPrefixDesc.Get(UnitPrefix).PrefixEffect;
 
+    /// <summary>The special move of special gear, NONE for normal gear.</summary>
+    public SpWazaID SpWazaID => UnitPrefixDesc.Get(UnitPrefix).SpWazaID;
+
+    /// <summary>Special gear, which carries a special move.</summary>
+    public bool IsSpWaza => SpWazaID != SpWazaID.NONE;
+
+    /// <summary>The long name with a line break before the creature of a special move.</summary>
+    public string Name => GetName(UnitPrefixNameType.LongSeparatedByNewline);
+
+    /// <summary>The long name on one line.</summary>
+    public string Name1 => GetName(UnitPrefixNameType.LongSeparatedBySpace);
+
+    /// <summary>The long name with a line break, as the lists sort it.</summary>
+    public string Name2 => GetName(UnitPrefixNameType.LongSeparatedByNewline);
+
+    public string GetName(UnitPrefixNameType nameType) => UnitPrefixDesc.Get(UnitPrefix).GetLongName(nameType);
+
+    /// <summary>
+    /// The effect text: for special gear it names the creature of the move, otherwise it shows the effect's
+    /// value at this grade in display units.
+    /// </summary>
+    public string Description
+    {
+        get
+        {
+            var effect = PrefixEffectDesc.Get(PrefixEffect);
+            if (IsSpWaza)
+            {
+                var move = SpWazaDesc.Get(SpWazaID);
+                return LString.Format(effect.Description, BixDesc.GetBixDescOrNone(move.MonsNo, move.FormNo).MonsName);
+            }
+            var ratio = PrefixPerformanceDesc.Get(effect.Performance).UpRatioRaw;
+            var g = (int)PrefixGrade;
+            var up = g >= 0 && g < ratio.Length ? ratio[g] : 0f;
+            var value = (int)Math.Round(up * PrefixEffectCoeffDesc.Get(effect.Coeff).DispCoeff, MidpointRounding.ToEven);
+            return string.Format(CultureInfo.CurrentCulture, effect.Description, value);
+        }
+    }
+
+    /// <summary>The type of the special move.</summary>
+    public VobbleWazaType SpWazaType => WazaDesc.Get(SpWazaDesc.Get(SpWazaID).WazaID).Type;
+
+    /// <summary>The power of the special move this gear gives, 0 for normal gear.</summary>
+    public int SpPower => IsSpWaza ? (int)MathF.Ceiling((CalcParam1() + 1.0f) * SpWazaDesc.Get(SpWazaID).TotalAtp * 60.0f) : 0;
+
+    public ulong SortOrder => MakeUnitPrefixSortOrder(UnitPrefix);
+
     /// <summary>True when the gear names a kind.</summary>
     public bool IsValid => UnitPrefix != 0;
 
@@ -50,6 +98,21 @@ public class BaseEqunit : IBaseEqunit
 
     /// <summary>The effect's parameter at the gear's grade.</summary>
     public float CalcParam1() => PrefixEffectDesc.Get(PrefixEffect).CalcParam1((int)PrefixGrade);
+
+    /// <summary>The list order of a gear kind: filter type, then material, then the kind's own order.</summary>
+    public static ulong MakeUnitPrefixSortOrder(UnitPrefix unitPrefix)
+    {
+        var row = UnitPrefixDesc.Get(unitPrefix);
+        var filterOrder = (ulong)EqunitFilterTypeDesc.Get(row.EqunitFilterType).SortOrder;
+        var materialOrder = (ulong)PrefixMaterialDesc.Get(row.PrefixMaterial).SortOrder;
+        return (filterOrder << 48) | (materialOrder << 32) | ((ulong)row.SortOrder << 16);
+    }
+
+    /// <summary>0 &lt; value &lt; end.</summary>
+    public static bool IsInRange1(int value, int end) => value > 0 && value < end;
+
+    /// <summary>0 &lt;= value &lt; end.</summary>
+    public static bool IsInRange0(int value, int end) => value >= 0 && value < end;
 
     public void Update(IBaseEqunit other)
     {
@@ -62,18 +125,18 @@ public class BaseEqunit : IBaseEqunit
     /// <summary>Repairs ids from outside the tables; false, with everything cleared, when the kind itself is unknown.</summary>
     public virtual bool Sanitize()
     {
-        if (m_unitPrefix <= 0 || (int)m_unitPrefix >= UnitPrefixDesc.GetEndValue())
+        if (!IsInRange1((int)m_unitPrefix, UnitPrefixDesc.GetEndValue()))
         {
             m_unitPrefix = 0;
             m_prefixGrade = 0;
             Array.Clear(m_prefixAdditions);
             return false;
         }
-        if (m_prefixGrade < (PrefixGrade)1 || (int)m_prefixGrade >= PrefixGradeDesc.GetEndValue())
+        if (!IsInRange1((int)m_prefixGrade, PrefixGradeDesc.GetEndValue()))
             m_prefixGrade = (PrefixGrade)1;
         for (var i = 0; i < m_prefixAdditions.Length; i++)
         {
-            if (m_prefixAdditions[i] < 0 || (int)m_prefixAdditions[i] >= PrefixAdditionDesc.GetEndValue())
+            if (!IsInRange0((int)m_prefixAdditions[i], PrefixAdditionDesc.GetEndValue()))
                 m_prefixAdditions[i] = 0;
         }
         return true;

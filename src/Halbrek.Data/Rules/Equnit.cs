@@ -14,6 +14,8 @@ public class Equnit : BaseEqunit
     private DateTime m_gotUTC;
     private BaseMobrin? m_baseMobrin;
     private long m_equnitDropId;
+    private bool m_isChecked;
+    private EqunitFilterMaskData? m_sortFilterData;
 
     /// <summary>The shared empty item, standing for "no gear".</summary>
     public static readonly Equnit Empty = new();
@@ -47,6 +49,10 @@ public class Equnit : BaseEqunit
         m_isFavorite = record.IsFavorite;
         m_gotUTC = record.GotUTC;
     }
+
+    /// <summary>New gear the server has not numbered yet, from a wire stats record.</summary>
+    public Equnit(Zendral.Proto.BaseEqunit stats, DateTime gotUTC)
+        : base(stats) => m_gotUTC = gotUTC;
 
     /// <summary>Gear fixed to drop in the running stage.</summary>
     public Equnit(Zendral.Proto.EqunitDrop record, DateTime gotUTC)
@@ -87,15 +93,63 @@ public class Equnit : BaseEqunit
 
     public long EqunitDropId => m_equnitDropId;
 
+    /// <summary>The player has looked at the item in a gear list.</summary>
+    public bool IsChecked { get => m_isChecked; set => m_isChecked = value; }
+
+    /// <summary>The lists' cached masks of this item; memory only, dropped whenever the item changes.</summary>
+    public EqunitFilterMaskData? SortFilterData { get => m_sortFilterData; set => m_sortFilterData = value; }
+
+    public uint SpWazaTypeMask => 1u << ((int)SpWazaType & 31);
+
+    public uint PrefixTypeMask => 1u << ((int)UnitPrefixDesc.Get(UnitPrefix).PrefixType & 31);
+
+    public uint MountedMask => IsMounted ? 2u : 1u;
+
+    /// <summary>Takes the server's state of the item; the creature link stays, as the gear box relinks around it.</summary>
+    public void Update(Zendral.Proto.Equnit record)
+    {
+        Update((Zendral.Proto.IBaseEqunit)record);
+        m_equnitId = record.EqunitId;
+        m_MobrinId = record.MobrinId;
+        m_socketNo = record.SocketNo;
+        m_isFavorite = record.IsFavorite;
+        m_gotUTC = record.GotUTC;
+        m_isFavoriteChanged = false;
+        m_sortFilterData = null;
+    }
+
+    /// <summary>Writes the item into a wire record, making one when none is given.</summary>
+    public Zendral.Proto.Equnit ToProto(Zendral.Proto.Equnit? record = null)
+    {
+        record = BaseEqunitEx.ToProto(this, record);
+        record.EqunitId = m_equnitId;
+        record.MobrinId = m_MobrinId;
+        record.SocketNo = m_socketNo;
+        record.IsFavorite = m_isFavorite;
+        record.GotUTC = m_gotUTC;
+        return record;
+    }
+
+    public void ClearSortFilterData() => m_sortFilterData = null;
+
     /// <summary>Puts the item into its socket of a creature, or takes it off the one it is on.</summary>
     public void AttachToMobrin(BaseMobrin? mobrin)
     {
         if (mobrin != null)
             mobrin.SetEqunit(m_socketNo, this);
+        else if (m_baseMobrin != null)
+            m_baseMobrin.DetachEqunit(this);
         else
-            m_baseMobrin?.DetachEqunit(this);
+            return;
+        m_sortFilterData = null;
     }
 
     /// <summary>Takes the item off the creature it is on.</summary>
-    public void DetachFromMobrin() => m_baseMobrin?.DetachEqunit(this);
+    public void DetachFromMobrin()
+    {
+        if (m_baseMobrin == null)
+            return;
+        m_baseMobrin.DetachEqunit(this);
+        m_sortFilterData = null;
+    }
 }

@@ -56,6 +56,10 @@ public sealed class BundleDownload : AsyncOperation, IDisposable
     /// <summary>True when the bundle came out of the cache without a transfer.</summary>
     public bool FromCache { get; private set; }
 
+    /// <summary>True when the download cache holds the address's bundle under this hash, so fetching it needs no transfer.</summary>
+    public static bool IsCached(string url, string hash, string? cacheFolder = null) =>
+        new BundleDownload(url, hash, cacheFolder).CachedPath() is { } path && File.Exists(path);
+
     /// <summary>Starts the download, or the cache lookup.</summary>
     public BundleDownload Send()
     {

@@ -294,6 +294,27 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
         Assert.Equal(inUse, RenderTexture.PoolCounts.InUse);
     }
 
+    [Fact]
+    public void A_blob_shadow_darkens_the_ground_with_ink_at_its_centre()
+    {
+        using var scene = new RenderScene(graphics);
+        using var target = new RenderTexture(8, 8, 0);
+        var camera = scene.Camera("camera", new Vector3(0, 3, 0), Vector3.Zero, background: Color.White);
+        camera.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+        camera.TargetTexture = target;
+        new SceneObject("shadow").AddComponent<BlobShadow>().Size = 4f;
+
+        scene.Draw();
+        scene.Device.SetTarget(target);
+        var centre = UIBatchRendererTests.At(scene.Device.ReadPixels(0, 0, 8, 8), 4, 4, width: 8);
+        scene.Device.SetTarget(null);
+
+        // Ink #22304A at 45% over white: 255 * 0.55 + ink * 0.45.
+        Assert.InRange(centre.R, 153, 158);
+        Assert.InRange(centre.G, 159, 164);
+        Assert.InRange(centre.B, 171, 176);
+    }
+
     private sealed class Tint(Material material) : IImageEffect
     {
         public void OnRenderImage(Camera camera, RenderTexture source, RenderTexture? destination) =>

@@ -3,10 +3,13 @@ using Microsoft.Extensions.Logging;
 
 namespace Halbrek.Game.Tests.Frame;
 
-/// <summary>A headless engine of its own for one test, on the virtual clock of 1/60 s a frame, with its log kept.</summary>
+/// <summary>A headless game host of its own for one test, on the virtual clock of 1/60 s a frame, with its log kept.</summary>
 public sealed class FrameHost : IDisposable
 {
-    public FrameHost()
+    private readonly GameHost m_game;
+
+    /// <summary>A host; <paramref name="dataFolder"/> keeps saves and downloads away from the user's own.</summary>
+    public FrameHost(string? dataFolder = null)
     {
         var logger = new EngineLogger(null, LogLevel.Debug);
         logger.Logged += (level, message) =>
@@ -14,7 +17,8 @@ public sealed class FrameHost : IDisposable
             lock (Messages)
                 Messages.Add((level, message));
         };
-        Host = EngineHost.Create(EngineMode.Headless, new EngineOptions { Logger = logger });
+        m_game = GameHost.Create(EngineMode.Headless, new EngineOptions { Logger = logger, DataFolder = dataFolder });
+        Host = m_game.Host;
     }
 
     public EngineHost Host { get; }
@@ -29,5 +33,5 @@ public sealed class FrameHost : IDisposable
             Host.Step();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => m_game.Dispose();
 }

@@ -23,6 +23,7 @@ public sealed class Harbour : BaseBehaviour
         Leave,
         Notice,
         Name,
+        Keeper,
     }
 
     /// <summary>The harbour of the running journey.</summary>
@@ -51,7 +52,8 @@ public sealed class Harbour : BaseBehaviour
         var status = Kit.Label(T("Ready to sail.", "出航の準備ができました。"), TextRole.Body, TextAlignment.MiddleCenter);
         var page = Kit.Column(
             Kit.Panel(T("Harbour", "港"), status, Kit.PlainButton(T("Notice board", "掲示板"), () => harbour.m_ique.Enqueue(Request.Notice, 0), "book"),
-                Kit.PlainButton(T("Name your boat", "船に名前をつける"), () => harbour.m_ique.Enqueue(Request.Name, 0), "options")),
+                Kit.PlainButton(T("Name your boat", "船に名前をつける"), () => harbour.m_ique.Enqueue(Request.Name, 0), "options"),
+                Kit.PlainButton(T("Ask the keeper", "灯台守に聞く"), () => harbour.m_ique.Enqueue(Request.Keeper, 0), "book")),
             Kit.Spacer(),
             Kit.MainButton(T("Set sail", "出航する"), () => harbour.m_ique.Enqueue(Request.Leave, 0)));
         page.Fill(canvas.Rect, Theme.Margin);
@@ -59,6 +61,7 @@ public sealed class Harbour : BaseBehaviour
         harbour.m_status = status.Main;
         harbour.m_box = SimpleMessageBox.Create();
         MessageBox.Instance ??= MessageBox.Create();
+        ZimbelTalk.Instance ??= ZimbelTalk.Create();
         Current = harbour;
     }
 
@@ -80,6 +83,7 @@ public sealed class Harbour : BaseBehaviour
             {
                 Request.Leave => iLeave(),
                 Request.Name => iName(),
+                Request.Keeper => iKeeper(),
                 _ => iNotice(),
             };
         }
@@ -112,6 +116,14 @@ public sealed class Harbour : BaseBehaviour
         Answers.Add(param.Result);
         if (param.IsOk)
             BoatName = field.ResultText;
+    }
+
+    private IEnumerator iKeeper()
+    {
+        yield return ZimbelTalk.iOpenOk(
+            T("Ahoy! The wind is kind today. Sail east and you will reach Pebble Isle by noon.", "やあ!今日は風がおだやかだ。東へ進めば、お昼にはこいし島に着くよ。"),
+            T("Keep an eye on the gulls. Where they circle, figures are hiding!", "カモメをよく見てごらん。輪をかいている所に、フィギュアがかくれているよ!"));
+        Answers.Add((Result)Fiber.RetVal!);
     }
 
     private IEnumerator iNotice()

@@ -6,16 +6,16 @@ namespace Halbrek.Journeys.Dialogs;
 public sealed class MessageBoxJourney
 {
     [Theory]
-    [InlineData("en", "Set sail", "No", "Yes", "Notice board", "Name your boat", "Boat name", "Sea Otter")]
-    [InlineData("ja", "出航する", "いいえ", "はい", "掲示板", "船に名前をつける", "船の名前", "らっこ丸")]
+    [InlineData("en", "Set sail", "No", "Yes", "Notice board", "Name your boat", "Boat name", "Sea Otter", "Ask the keeper")]
+    [InlineData("ja", "出航する", "いいえ", "はい", "掲示板", "船に名前をつける", "船の名前", "らっこ丸", "灯台守に聞く")]
     public void A_player_declines_with_the_back_key_accepts_with_yes_reads_a_notice_and_names_a_boat(string language, string sail, string no, string yes, string notice,
-        string naming, string hint, string boat)
+        string naming, string hint, string boat, string keeper)
     {
         using var journey = Journey.Start(Harbour.Scene, language, _ =>
         {
             JourneyTexts.Load(language);
             Harbour.Register(language);
-        }).Allow("OK", "Pebble Isle");
+        }).Allow("OK", "Pebble Isle", ZimbelTalk.Speaker);
         try
         {
             var harbour = Harbour.Current!;
@@ -39,6 +39,11 @@ public sealed class MessageBoxJourney
             journey.Tap("OK").Frames(30);
             Assert.Equal(Result.Ok, harbour.Answers[^1]);
             Assert.Equal(boat, harbour.BoatName);
+
+            journey.Tap(keeper).Frames(120).Save("talk-box");
+            journey.TapNamed("Balloon").Frames(120).Save("talk-box-page-2");
+            journey.Tap("OK").Frames(30);
+            Assert.Equal(Result.Ok, harbour.Answers[^1]);
         }
         finally
         {

@@ -12,6 +12,7 @@ namespace Halbrek.Journeys.Harness;
 /// </summary>
 public sealed partial class Journey : IDisposable
 {
+    private readonly GameHost m_game;
     private readonly EngineHost m_host;
     private readonly Display m_display;
     private readonly EngineLogger m_logger;
@@ -31,7 +32,8 @@ public sealed partial class Journey : IDisposable
         m_logger.Logged += OnLogged;
         // A window runs on the real clock, so that a watcher sees the motions at their speed; the other modes
         // run on the virtual clock as fast as the machine allows.
-        m_host = EngineHost.Create(options.Mode, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
+        m_game = GameHost.Create(options.Mode, new EngineOptions { DataFolder = m_dataFolder, Logger = m_logger });
+        m_host = m_game.Host;
         EventSystem.Current = new EventSystem();
         InputDevice.Current = new InputDevice();
         m_display = Display.Attach(m_host, new WindowOptions { Offscreen = options.Mode == EngineMode.Offscreen });
@@ -123,7 +125,7 @@ public sealed partial class Journey : IDisposable
         m_disposed = true;
         m_logger.Logged -= OnLogged;
         m_display.Dispose();
-        m_host.Dispose();
+        m_game.Dispose();
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
         try

@@ -21,9 +21,11 @@ public sealed class BlobShadow : Renderer
     };
 
     /// <summary>The shadow's diameter in world units.</summary>
+    [field: Stored]
     public float Size { get; set; } = 1f;
 
     /// <summary>How far above the object's feet the disc lies, so that it does not flicker into the ground.</summary>
+    [field: Stored]
     public float Lift { get; set; } = 0.02f;
 
     public override Bounds WorldBounds => new(Transform.Position, new Vector3(Size * 0.5f, 0.01f, Size * 0.5f));

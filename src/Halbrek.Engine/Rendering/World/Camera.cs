@@ -33,48 +33,62 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Lower depths draw first; the rest draw over them.</summary>
+    [field: Stored]
     public float Depth { get; set; }
 
     /// <summary>What is cleared before drawing.</summary>
+    [field: Stored]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
     /// <summary>The colour cleared to; also behind a sky that is missing.</summary>
+    [field: Stored]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>The layers drawn, one bit each; all by default.</summary>
+    [field: Stored]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>True for a parallel projection of <see cref="OrthographicSize"/>.</summary>
+    [field: Stored]
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of an orthographic view, in world units.</summary>
+    [field: Stored]
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>The vertical field of view of a perspective, in degrees.</summary>
+    [field: Stored]
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>The nearest distance drawn.</summary>
+    [field: Stored]
     public float NearClipPlane { get; set; } = 0.3f;
 
     /// <summary>The farthest distance drawn.</summary>
+    [field: Stored]
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>The part of the target drawn into, from (0, 0) bottom left to (1, 1) top right.</summary>
+    [field: Stored]
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>The texture drawn into; null draws into the window's canvas area.</summary>
+    [field: Stored]
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>A projection used in place of the one made from the settings (an off-centre frustum, a custom box).</summary>
+    [field: Stored]
     public Matrix4x4? ProjectionOverride { get; set; }
 
     /// <summary>This camera's sky, in place of the scene's.</summary>
+    [field: Stored]
     public Material? Skybox { get; set; }
 
     /// <summary>
     /// Keeps the depth of what the camera drew in the global texture "_CameraDepthTexture" (after the opaque
     /// things, until the camera is done), for effects that need to know how far each pixel is.
     /// </summary>
+    [field: Stored]
     public bool RendersDepthTexture { get; set; }
 
     /// <summary>Steps that change the finished picture, in order.</summary>

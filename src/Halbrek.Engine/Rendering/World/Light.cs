@@ -15,15 +15,19 @@ public sealed class Light : Behaviour
     public static IReadOnlyList<Light> Active => s_active.Items;
 
     /// <summary>The shape of the light.</summary>
+    [field: Stored]
     public LightType Type { get; set; } = LightType.Directional;
 
     /// <summary>The colour of the light.</summary>
+    [field: Stored]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>A factor on the colour.</summary>
+    [field: Stored]
     public float Intensity { get; set; } = 1f;
 
     /// <summary>The layers lit, one bit for each; all by default.</summary>
+    [field: Stored]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>The unit direction from a lit surface towards the light.</summary>

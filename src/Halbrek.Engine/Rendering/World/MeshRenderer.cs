@@ -4,6 +4,7 @@ namespace Halbrek.Engine;
 public sealed class MeshRenderer : Renderer
 {
     /// <summary>The mesh drawn; shared unless the caller copied it.</summary>
+    [field: Stored]
     public Mesh? Mesh { get; set; }
 
     public override Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transform(Transform.LocalToWorld);

@@ -8,6 +8,8 @@ public abstract class Renderer : Behaviour
 {
     // Emptied when another host takes over, so that a new game never draws the objects of an old one.
     private static readonly HostList<Renderer> s_active = new();
+    // Stored so that copies draw with the template's materials; a copy shares them until it asks for its own.
+    [Stored]
     private Material[] m_materials = [];
     private bool m_ownsMaterials;
 
@@ -62,6 +64,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Among transparent things of the same queue, higher orders draw later, over lower ones.</summary>
+    [field: Stored]
     public int SortingOrder { get; set; }
 
     /// <summary>The world box that holds what is drawn, for culling and sorting.</summary>

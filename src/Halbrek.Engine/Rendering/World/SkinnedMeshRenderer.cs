@@ -14,12 +14,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     private readonly Matrix4x4[] m_matrices = new Matrix4x4[MaxBones];
 
     /// <summary>The mesh drawn, with bone weights.</summary>
+    [field: Stored]
     public Mesh? Mesh { get; set; }
 
     /// <summary>The bones that bend the mesh, in the order of its bone indices.</summary>
+    [field: Stored]
     public Skeleton? Skeleton { get; set; }
 
     /// <summary>The box in the skeleton object's space that holds the mesh in any pose, for culling.</summary>
+    [field: Stored]
     public Bounds LocalBounds { get; set; } = new(default, new Vector3(1f));
 
     public override Bounds WorldBounds => LocalBounds.Transform(Space.LocalToWorld);

@@ -335,7 +335,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 var value = axis == 0 ? position.X : position.Y;
                 if (m_movementType == MovementType.Elastic && off != 0f)
                 {
-                    value = SmoothDamp(value, value + off, ref speed, m_elasticity, dt);
+                    value = Damping.SmoothDamp(value, value + off, ref speed, m_elasticity, dt);
                     if (MathF.Abs(speed) < 1f)
                         speed = 0f;
                 }
@@ -408,24 +408,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1f - 1f / (MathF.Abs(overStretching) * 0.55f / Math.Max(1f, viewSize) + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = Math.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * exp;
-        var result = target + (change + temp) * exp;
-        if ((target - current > 0f) == (result > target))
-        {
-            result = target;
-            speed = 0f;
-        }
-        return result;
-    }
 
     private void UpdateBars()
     {

@@ -68,6 +68,10 @@ public abstract partial class AsyncTask
         {
             if (m_tasks.Count == 0)
                 return;
+            // A synchronous load inside a callback steps the schedule from within a walk: the inner walk
+            // handles only the pending nodes that it adds, and leaves the outer walk's to the outer one.
+            var outer = m_isInvoking;
+            var start = m_pendingTasks.Count;
             m_isInvoking = true;
             try
             {
@@ -80,7 +84,7 @@ public abstract partial class AsyncTask
                 // Nodes added to the pending list from here on belong to this walk as well: a callback of a
                 // finishing task runs inside the loop above, so the count is taken now.
                 var count = m_pendingTasks.Count;
-                for (var i = 0; i < count; i++)
+                for (var i = start; i < count; i++)
                 {
                     var node = m_pendingTasks[i];
                     if (node.Value is null)
@@ -98,8 +102,8 @@ public abstract partial class AsyncTask
             }
             finally
             {
-                m_pendingTasks.Clear();
-                m_isInvoking = false;
+                m_pendingTasks.RemoveRange(start, m_pendingTasks.Count - start);
+                m_isInvoking = outer;
             }
         }
 

@@ -7,7 +7,7 @@ namespace Halbrek;
 /// callback. It lives on a scene object of its own that survives scene changes, made by the first
 /// <see cref="AddTask"/>; destroying it cancels every task still busy.
 /// </summary>
-public sealed class AsyncTaskManager : LBehaviour
+public sealed class AsyncTaskManager : BaseBehaviour
 {
     private static AsyncTaskManager? s_instance;
 

@@ -6,6 +6,7 @@ namespace Halbrek;
 partial class BaseDialogBehaviour
 {
     private static readonly int s_kitShowState = NameHash.Of(KitMotion.Show);
+    private static readonly int s_hiddenState = NameHash.Of(KitMotion.Hidden);
 
     /// <summary>Opens, runs and closes the dialog with <paramref name="param"/>; an open that is still running is waited for first.</summary>
     protected IEnumerator iBaseFlow(BaseDialogBehaviourParam param, Action<BaseDialogBehaviourParam?> setParam)
@@ -64,10 +65,14 @@ partial class BaseDialogBehaviour
             }
             AfterDeactivate();
         }
+        var animator = m_dsi?.Animator;
         m_dsi?.Unlink();
         m_dsi = null;
         if (finished)
             return;
+        // Cut short, the dialog starts its next open from hidden, as after a whole close.
+        if (animator.IsAlive() && animator.HasState(0, s_hiddenState))
+            animator.Play(s_hiddenState);
         var look = DialogStack.GetLook(null);
         EnableMainCamera(look != Look.Fullscreen);
         DialogStack.UpdateCanvas(null);
@@ -82,7 +87,7 @@ partial class BaseDialogBehaviour
             yield return iWaitSec(param.DelaySec);
         if (m_dsi!.Animator is { } animator)
         {
-            // A trigger left pending by an earlier turn (an opening cut short) must not replay now.
+            // A trigger left over from a cut-short open would turn the animator round at once.
             animator.ResetTrigger(KitMotion.End);
             animator.SetTrigger(KitMotion.Begin);
             SetKitShown(animator, true);

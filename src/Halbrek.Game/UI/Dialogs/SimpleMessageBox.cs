@@ -171,26 +171,11 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
     }
 
     /// <summary>Runs a pressed button's callback, then closes with its value unless the callback keeps the box open.</summary>
-    protected virtual IEnumerator iProcessButton(BaseButtonParam bbp)
-    {
-        if (bbp.Callback?.Invoke(bbp.Value) == CallbackResult.LeaveOpen)
-        {
-            var se = bbp.Value is Result.Cancel or Result.No ? SoundAssign.CANCEL : SoundAssign.DECIDE;
-            yield return iWaitButtonAnim(se, ButtonAnimSec);
-            Fiber.RetVal = CallbackResult.LeaveOpen;
-            yield break;
-        }
-        yield return iWaitButtonResultAnim(bbp.Value);
-        Fiber.RetVal = CallbackResult.Close;
-    }
+    protected virtual IEnumerator iProcessButton(BaseButtonParam bbp) => ButtonPress.iPress(Param!, bbp, StoreResult);
 
-    private IEnumerator iWaitButtonResultAnim(Result result)
-    {
-        Param!.Result = result;
-        if (result is Result.No or Result.Cancel)
-            return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-        return iWaitButtonOkAnim(SoundAssign.DECIDE);
-    }
+    private IEnumerator iWaitButtonResultAnim(Result result) => ButtonPress.iAnswer(Param!, result, StoreResult);
+
+    private void StoreResult(Result result) => Param!.Result = result;
 
     private static List<ButtonParam>? RowsOf(SimpleOpenParam param)
     {

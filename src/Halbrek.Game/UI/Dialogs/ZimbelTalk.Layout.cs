@@ -1,0 +1,109 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek.Dialogs;
+
+partial class ZimbelTalk
+{
+    /// <summary>The guide's name, the same in every language.</summary>
+    public const string Speaker = "Keeper Odo";
+
+    private Text? m_text;
+    private TextTalkEffect? m_talkEffect;
+    private MessageBoxButtonList? m_rows;
+    private SceneObject? m_next;
+    private RectTransform? m_dots;
+    private int m_dotCount = -1;
+    private int m_dotPage = -1;
+
+    /// <summary>Builds the closed box: the guide at the bottom of the screen, speaking in a balloon, the rows below.</summary>
+    public static ZimbelTalk Create()
+    {
+        var root = KitBuild.Node("ZimbelTalk");
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var canvas = root.SceneObject.AddComponent<Canvas>();
+        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder;
+        root.SceneObject.AddComponent<CanvasScaler>();
+        KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.Dim, touchable: true);
+        var balloon = Kit.Balloon(Speaker, "");
+        var rows = Kit.Column();
+        rows.Named("Buttons");
+        rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var dots = Kit.PageDots(0, 0);
+        var talk = Kit.Column(Kit.Row(Kit.Icon("sail", 180f), balloon.Flex(1f)), dots, rows);
+        talk.Named("Frame");
+        talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        talk.AddTo(root);
+        KitBuild.Place(talk.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin * 2f), new Vector2(1080f - Theme.Margin * 2f, 720f), new Vector2(0.5f, 0f));
+        var animator = root.SceneObject.AddComponent<Animator>();
+        animator.Controller = KitMotion.PopIn("Frame");
+        root.SceneObject.SetActive(false);
+
+        var box = root.SceneObject.AddComponent<ZimbelTalk>();
+        box.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        box.m_text = balloon.Rect.Find("Text")!.SceneObject.GetComponent<Text>();
+        box.m_talkEffect = box.m_text!.SceneObject.AddComponent<TextTalkEffect>();
+        // The whole balloon is the next control, with its caret as the hint.
+        var next = balloon.Object.AddComponent<Button>();
+        next.OnClick.AddListener(box.OnButtonNextClicked);
+        balloon.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        box.m_next = balloon.Rect.Find("More")!.SceneObject;
+        box.m_rows = rows.Object.AddComponent<MessageBoxButtonList>();
+        box.m_rows.ItemInstantiated += (_, item) => item.Clicked += box.OnRowClicked;
+        box.m_dots = dots.Rect;
+        return box;
+    }
+
+    private void ShowPage(ZimbelTalkPage page, int pageCount)
+    {
+        m_text!.Value = page.Message ?? "";
+        m_text.SceneObject.SetActive(!string.IsNullOrEmpty(page.Message));
+        var hasRows = page.Buttons is { Count: > 0 };
+        m_next!.SetActive(!hasRows);
+        page.Buttons ??= GlobalListPool<ButtonParam>.Get();
+        SimpleMessageBox.ButtonParamUtil.RemoveEmptyOtherButton(page.Buttons);
+        m_rows!.DataSource = new MessageBoxButtonDataSource(SimpleMessageBox.ButtonParamUtil.AddSpacer(page.Buttons));
+        ShowDots(pageCount);
+        RefreshTextTalkEffect(page);
+    }
+
+    private void ShowDots(int pageCount)
+    {
+        if (pageCount == m_dotCount && m_page == m_dotPage)
+            return;
+        m_dotCount = pageCount;
+        m_dotPage = m_page;
+        var old = m_dots!;
+        var dots = Kit.PageDots(pageCount, m_page);
+        dots.AddTo(old.Parent!);
+        dots.Object.Transform.SiblingIndex = old.SiblingIndex;
+        // One page needs no dots.
+        dots.Object.SetActive(pageCount > 1);
+        Destroy(old.SceneObject);
+        m_dots = dots.Rect;
+    }
+
+    private void RefreshTextTalkEffect(ZimbelTalkPage page)
+    {
+        if (m_talkEffect is null)
+            return;
+        if (page._work.Phase == ZimbelTalkPage.WorkPhase.Anim)
+        {
+            var t = ((float)Time.Elapsed - page._work.AnimStartTime) / TalkSecParCharDefault;
+            if (t < (page.Message?.Length ?? 0))
+            {
+                m_talkEffect.ValueMode = TextTalkEffectValueMode.CharIndex;
+                m_talkEffect.Value = t;
+                return;
+            }
+            page._work.Phase = ZimbelTalkPage.WorkPhase.Shown;
+        }
+        if (page._work.Phase == ZimbelTalkPage.WorkPhase.Shown)
+        {
+            m_talkEffect.ValueMode = TextTalkEffectValueMode.Normalized;
+            m_talkEffect.Value = 1f;
+            return;
+        }
+        m_talkEffect.Value = 0f;
+    }
+}

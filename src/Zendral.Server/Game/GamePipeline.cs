@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Zendral.Proto;
+using Zendral.Server.Accounts;
+
+namespace Zendral.Server.Game;
+
+/// <summary>Takes every game call through the same checks: token, session, revision, replay, and one transaction.</summary>
+public sealed class GamePipeline
+{
+    /// <summary>The largest request body accepted; the biggest real request is far smaller.</summary>
+    public const int MaxBodyBytes = 1 << 20;
+
+    // The client resends a lost answer's request within a minute; older answers are not kept.
+    private static readonly TimeSpan s_replayWindow = TimeSpan.FromMinutes(10);
+
+    private readonly GameStore m_store;
+    private readonly TokenIssuer m_tokens;
+    private readonly TimeProvider m_clock;
+    private readonly Dictionary<string, IGameCall> m_calls;
+    private readonly string m_maintenancePath;
+
+    public GamePipeline(GameStore store, TokenIssuer tokens, TimeProvider clock, IEnumerable<IGameCall> calls, string dataFolder)
+    {
+        m_store = store;
+        m_tokens = tokens;
+        m_clock = clock;
+        m_calls = calls.ToDictionary(call => call.Name, StringComparer.Ordinal);
+        m_maintenancePath = Path.Combine(dataFolder, "maintenance.json");
+    }
+
+    /// <summary>The status and body of the answer to one call.</summary>
+    public async Task<(int Status, byte[] Body)> HandleAsync(string callName, string? authorization, byte[] body)
+    {
+        try
+        {
+            if (File.Exists(m_maintenancePath))
+                return (503, File.ReadAllBytes(m_maintenancePath));
+            var userId = await Authenticate(authorization).ConfigureAwait(false);
+            if (!m_calls.TryGetValue(callName, out var call))
+                throw GameRefusal.BadRequest("B-CALL01", $"There is no call named '{callName}'.");
+            if (body.Length > MaxBodyBytes)
+                throw GameRefusal.BadRequest("B-SIZE01", "The request is too large.");
+            Base.Req request;
+            try
+            {
+                request = call.Read(body);
+            }
+            catch (JsonException e)
+            {
+                throw GameRefusal.BadRequest("B-JSON01", $"The request is not a {callName} record: {e.Message}");
+            }
+            var answer = m_store.InTransaction((connection, transaction) => Apply(call, userId, request, body, connection, transaction));
+            return (200, answer);
+        }
+        catch (GameRefusal refusal)
+        {
+            return (refusal.Status, ProtoJson.SerializeToUtf8Bytes(refusal.Body));
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        {
+            // The database was busy past its time-out: the client waits and resends by itself.
+            return (503, ProtoJson.SerializeToUtf8Bytes(new ServiceUnavailable.Res { Reason = ServiceUnavailableReason.TryAgainSomeTimeLater }));
+        }
+    }
+
+    private async Task<string> Authenticate(string? authorization)
+    {
+        const string scheme = "Bearer ";
+        if (authorization is null || !authorization.StartsWith(scheme, StringComparison.Ordinal))
+            throw GameRefusal.Unauthorized(UnauthorizedReason.NotLoggedIn);
+        return await m_tokens.ValidateAsync(authorization[scheme.Length..].Trim(), TokenIssuer.GameAudience).ConfigureAwait(false)
+            ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NotLoggedIn);
+    }
+
+    private byte[] Apply(IGameCall call, string userId, Base.Req request, byte[] body, SqliteConnection connection, SqliteTransaction transaction)
+    {
+        var now = m_clock.GetUtcNow().UtcDateTime;
+        var hash = RequestHash(call.Name, body);
+        if (StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
+            return stored;
+        var context = new CallContext { UserId = userId, Now = now, Connection = connection, Transaction = transaction, Player = PlayerRows.Load(connection, transaction, userId) };
+        var isLogin = call.Name == nameof(Login);
+        if (!isLogin)
+        {
+            var player = context.Player ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NewUserButNotLoggedIn);
+            if (request.SessionID != player.SessionId)
+                throw GameRefusal.Unauthorized(PlayerRows.WasSession(connection, transaction, userId, request.SessionID) ? UnauthorizedReason.ExpiredClient : UnauthorizedReason.InvalidSession);
+            if (request.Rev != player.Rev)
+            {
+                // A stale client is told so with revision 0 and sent to recovery; nothing is applied or kept.
+                return ProtoJson.SerializeToUtf8Bytes(new Base.Res { Rev = 0, UTCStr = Util.ToJsonValue(now) });
+            }
+        }
+        var answer = call.Handle(context, request);
+        var result = context.Player ?? throw new InvalidOperationException($"{call.Name} left the player without a row.");
+        if (context.Changed)
+            result.Rev++;
+        PlayerRows.Save(connection, transaction, userId, result);
+        answer.Rev = result.Rev;
+        answer.UTCStr = Util.ToJsonValue(now);
+        var bytes = ProtoJson.SerializeToUtf8Bytes(answer);
+        StoreAnswer(connection, transaction, userId, hash, bytes, now);
+        return bytes;
+    }
+
+    private static byte[] RequestHash(string callName, byte[] body)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(Encoding.UTF8.GetBytes(callName + "\n"));
+        sha.AppendData(body);
+        return sha.GetHashAndReset();
+    }
+
+    private static byte[]? StoredAnswer(SqliteConnection connection, SqliteTransaction transaction, string userId, byte[] hash, DateTime now)
+    {
+        using var command = GameStore.Command(connection, transaction,
+            "SELECT answer FROM replies WHERE user_id = $user AND request_hash = $hash AND answered_at >= $since;",
+            ("$user", userId), ("$hash", hash), ("$since", (now - s_replayWindow).Ticks));
+        return command.ExecuteScalar() is string text ? Encoding.UTF8.GetBytes(text) : null;
+    }
+
+    private static void StoreAnswer(SqliteConnection connection, SqliteTransaction transaction, string userId, byte[] hash, byte[] answer, DateTime now)
+    {
+        GameStore.Execute(connection, transaction, "DELETE FROM replies WHERE user_id = $user AND answered_at < $since;",
+            ("$user", userId), ("$since", (now - s_replayWindow).Ticks));
+        GameStore.Execute(connection, transaction,
+            "INSERT OR REPLACE INTO replies (user_id, request_hash, answer, answered_at) VALUES ($user, $hash, $answer, $at);",
+            ("$user", userId), ("$hash", hash), ("$answer", Encoding.UTF8.GetString(answer)), ("$at", now.Ticks));
+    }
+}

@@ -1,0 +1,107 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zendral.Server.Game;
+
+/// <summary>The server's database: accounts, sessions, each player's state and the answers kept for resent requests.</summary>
+public sealed class GameStore
+{
+    /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
+    public const int SchemaVersion = 1;
+
+    private readonly string m_connectionString;
+
+    private GameStore(string connectionString) => m_connectionString = connectionString;
+
+    /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
+    public static GameStore Open(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "zendral.db"),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 5,
+        };
+        var store = new GameStore(builder.ToString());
+        store.Migrate();
+        return store;
+    }
+
+    /// <summary>An open connection with the settings every request needs.</summary>
+    public SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(m_connectionString);
+        connection.Open();
+        Execute(connection, null, "PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        return connection;
+    }
+
+    /// <summary>Runs <paramref name="work"/> inside one write transaction, committed only when it returns.</summary>
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var connection = Connect();
+        // Deferred transactions can fail half-way when two writers meet; taking the write lock first keeps each request whole.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = work(connection, transaction);
+        transaction.Commit();
+        return result;
+    }
+
+    /// <summary>Runs a statement with named parameters.</summary>
+    public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>Makes a command with named parameters; values never become part of the SQL text.</summary>
+    public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private void Migrate()
+    {
+        using var connection = Connect();
+        // WAL lets readers go on while a request writes, and survives a kill at any moment.
+        Execute(connection, null, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using var read = Command(connection, transaction, "PRAGMA user_version;");
+        var version = Convert.ToInt32(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        if (version > SchemaVersion)
+            throw new InvalidOperationException($"The database was written by a newer server (schema {version}; this one knows {SchemaVersion}).");
+        if (version < 1)
+        {
+            Execute(connection, transaction, """
+                CREATE TABLE accounts (
+                    user_id TEXT PRIMARY KEY,
+                    device_id TEXT NOT NULL UNIQUE,
+                    password_hash TEXT NOT NULL,
+                    created_at INTEGER NOT NULL);
+                CREATE TABLE players (
+                    user_id TEXT PRIMARY KEY REFERENCES accounts(user_id),
+                    rev INTEGER NOT NULL,
+                    session_id TEXT NOT NULL,
+                    state TEXT NOT NULL);
+                CREATE TABLE sessions (
+                    session_id TEXT PRIMARY KEY,
+                    user_id TEXT NOT NULL REFERENCES accounts(user_id),
+                    created_at INTEGER NOT NULL);
+                CREATE TABLE replies (
+                    user_id TEXT NOT NULL REFERENCES accounts(user_id),
+                    request_hash BLOB NOT NULL,
+                    answer TEXT NOT NULL,
+                    answered_at INTEGER NOT NULL,
+                    PRIMARY KEY (user_id, request_hash));
+                """);
+        }
+        Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
+        transaction.Commit();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Security.Cryptography;
+using Zendral.Proto;
+
+namespace Zendral.Server.Game;
+
+/// <summary>The calls that open a session and report the terms' revision.</summary>
+public sealed class SessionCalls
+{
+    private readonly string m_appVersion;
+    private readonly string? m_assetVersion;
+    private readonly int m_eulaRevision;
+
+    public SessionCalls(string appVersion, string? assetVersion, int eulaRevision)
+    {
+        m_appVersion = appVersion;
+        m_assetVersion = assetVersion;
+        m_eulaRevision = eulaRevision;
+    }
+
+    /// <summary>The calls of this group.</summary>
+    public IEnumerable<IGameCall> Calls() =>
+    [
+        new GameCall<Login.Req, Login.Res>(Login),
+    ];
+
+    /// <summary>Opens a new session, superseding the earlier one, and sends the whole state to a client whose cache is empty or stale.</summary>
+    public Login.Res Login(CallContext context, Login.Req request)
+    {
+        if (request.AppVer != m_appVersion)
+            throw GameRefusal.Unauthorized(UnauthorizedReason.InvalidAppVer);
+        if (m_assetVersion != null && request.AssetVer != m_assetVersion)
+            throw GameRefusal.Unauthorized(UnauthorizedReason.InvalidAssetVer);
+        if (request.TZOffsetMin is < -840 or > 840)
+            throw GameRefusal.BadRequest("B-TZ0001", "The time-zone offset is outside ±840 minutes.");
+        if (context.Player is null)
+        {
+            context.Player = new PlayerRecord { Rev = 0, State = NewPlayer(context.Now) };
+            context.Changed = true;
+        }
+        var player = context.Player;
+        var sessionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        PlayerRows.AddSession(context.Connection, context.Transaction, context.UserId, sessionId, context.Now);
+        player.SessionId = sessionId;
+        // A cache at the current revision already holds everything, and a snapshot would wipe what only the client keeps.
+        var needsReset = request.Rev == 0 || request.Rev != player.Rev;
+        return new Login.Res
+        {
+            SessionID = sessionId,
+            EulaRev = m_eulaRevision,
+            IsBanned = Bool.False,
+            Reset = needsReset ? [player.State] : [],
+        };
+    }
+
+    /// <summary>The state a player starts with: a support number and a lead creature.</summary>
+    public static Login.Reset NewPlayer(DateTime now)
+    {
+        var lead = new Mobrin(Mobrin.E) { MobrinId = 1, PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0, GotUTC = now };
+        lead.X[(int)BaseMobrin.Index.FeskID] = 1;
+        lead.X[(int)BaseMobrin.Index.Level] = 1;
+        lead.X[(int)BaseMobrin.Index.SocketCount] = 1;
+        return new Login.Reset
+        {
+            // Sixteen digits, never starting with 0, so support can read it back unambiguously.
+            SupportNumber = RandomNumberGenerator.GetInt32(1_000_000, 10_000_000) * 1_000_000_000L + RandomNumberGenerator.GetInt32(0, 1_000_000_000),
+            Mobrins = [lead],
+        };
+    }
+}

@@ -1,0 +1,37 @@
+using System.Net;
+
+namespace Zendral.Server.Web;
+
+/// <summary>How one run of the stand-in is set up: where it listens, where it keeps its data, whom it follows.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>The port to listen on; 0 lets the system choose a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The address to listen on; anything but loopback needs a certificate.</summary>
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The folder for the database, the signing key and the logs.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
+    public string? CertificatePath { get; init; }
+
+    /// <summary>The password of the certificate file, taken from the environment so it never shows in a process list.</summary>
+    public string? CertificatePassword { get; init; }
+
+    /// <summary>The process whose end ends the server; null follows nobody.</summary>
+    public int? ParentProcessId { get; init; }
+
+    /// <summary>The app version that <c>Login</c> accepts.</summary>
+    public string AppVersion { get; init; } = "1.0.3";
+
+    /// <summary>The asset version that <c>Login</c> accepts; null accepts any.</summary>
+    public string? AssetVersion { get; init; }
+
+    /// <summary>The revision of the terms of use that players must have agreed to.</summary>
+    public int EulaRevision { get; init; } = 1;
+
+    /// <summary>True when the address is loopback, the only place plain HTTP is allowed.</summary>
+    public bool IsLoopback => IPAddress.IsLoopback(Address);
+}

@@ -1,0 +1,81 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Rules;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
+
+namespace Halbrek.Game.Tests.Server;
+
+[Collection(TableIsolation.Name)]
+public sealed class GearEntityTests
+{
+    /// <summary>Gear kind 1 uses material 1 and tops out at grade 3; grade 1 to 2 costs 5 material and 100 money.</summary>
+    private static Halbrek.Equnit Gear(int grade)
+    {
+        var source = GameTables.FirstStart();
+        source.Put(2, id => new UnitPrefixDesc.Container { m_prefixMaterial = (short)id, m_prefixGradeUp = (byte)id, m_prefixType = (byte)(id * 2) });
+        source.Put(2, _ => new PrefixGradeUpDesc.Container { m_levelMax = 3, m_upgradeMaterial = [0, 5, 8], m_upgradeMoney = [0, 100, 200] });
+        source.Put(1, _ => new SpWazaDesc.Container());
+        source.Put(1, _ => new WazaDesc.Container());
+        return new Halbrek.Equnit(new BaseEqunit((UnitPrefix)1, (PrefixGrade)grade, null), DateTime.UnixEpoch);
+    }
+
+    private static EqbitBox Stock(int count) => new([new Zendral.Proto.Eqbit { PrefixMaterial = (PrefixMaterial)1, Count = count }]);
+
+    [Theory]
+    [InlineData(1, 5, 100, EqunitUpgradeStatus.Upgradable)]
+    [InlineData(1, 4, 100, EqunitUpgradeStatus.NotHaveEnoughCost)]
+    [InlineData(1, 5, 99, EqunitUpgradeStatus.NotHaveEnoughCost)]
+    [InlineData(3, 999, 99999, EqunitUpgradeStatus.NoFartherUpgrade)]
+    [InlineData(3, 0, 0, EqunitUpgradeStatus.NoFartherUpgrade)]
+    public void An_upgrade_needs_both_costs_below_the_top_grade(int grade, int stock, int money, EqunitUpgradeStatus status)
+    {
+        var info = new EqunitUpgradeInfo(Gear(grade), Stock(stock), money);
+        Assert.Equal(status, info.Status);
+        Assert.Equal(status == EqunitUpgradeStatus.Upgradable ? 2u : 1u, info.UpgradableMask);
+        if (grade == 1)
+            Assert.Equal((5, stock >= 5, 100, money >= 100), (info.Cost.EqbitCount, info.Cost.HaveEnoughEqbitCount, info.Cost.Money, info.Cost.HaveEnoughMoney));
+    }
+
+    [Fact]
+    public void A_missing_material_stock_counts_as_none()
+    {
+        var info = new EqunitUpgradeInfo(Gear(1), new EqbitBox(null), 1000);
+        Assert.Equal(EqunitUpgradeStatus.NotHaveEnoughCost, info.Status);
+        Assert.Equal(((PrefixMaterial)1, 0), (info.Cost.Eqbit.PrefixMaterial, info.Cost.Eqbit.Count));
+    }
+
+    [Fact]
+    public void Only_a_real_change_of_the_favourite_is_sent()
+    {
+        var gear = Gear(1);
+        gear.IsFavorite = false;
+        Assert.False(gear.IsFavoriteChanged);
+        gear.IsFavorite = true;
+        Assert.True(gear.IsFavoriteChanged);
+    }
+
+    [Fact]
+    public void Masks_follow_the_kind_and_whether_the_item_is_mounted()
+    {
+        var gear = Gear(1);
+        var masks = new EqunitFilterMaskData(gear, upgradable: false, xdiff: 1);
+        Assert.Equal([1u, 1u << 2, 1u, 1u, 1u], masks);
+        Assert.Equal(0u, masks[9]);
+        masks[7] = 3;
+        Assert.Equal(8, masks.Count);
+        Assert.Empty(new EqunitFilterMaskData());
+        Assert.Equal(5, new EqunitFilterMaskData(new EqunitFilterMaskData()).Count);
+    }
+
+    [Fact]
+    public void A_mount_target_without_a_creature_has_no_socket()
+    {
+        CreatureTables.Load();
+        var target = new EqunitMountTo(null, SocketNo._2);
+        Assert.Equal(SocketNo._0, target.SocketNo);
+        Assert.False(target.IsValid);
+        var creature = new Mobrin(MobrinTests.Record(1));
+        Assert.Equal(new EqunitMountTo(creature, SocketNo._2), new EqunitMountTo(creature, SocketNo._2));
+        Assert.NotEqual(new EqunitMountTo(creature, SocketNo._2), new EqunitMountTo(new Mobrin(MobrinTests.Record(1)), SocketNo._2));
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+
+namespace Halbrek.Game.Tests.UI.Dialogs;
+
+public sealed class ZimbelTalkTests : IDisposable
+{
+    private readonly FrameHost m_frame = new();
+    private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
+    private readonly List<int> m_sounds = [];
+
+    public ZimbelTalkTests()
+    {
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        BaseDialogBehaviour.PlaySound = m_sounds.Add;
+        ZimbelTalk.Instance = ZimbelTalk.Create();
+    }
+
+    private static ZimbelTalk Talk => ZimbelTalk.Instance!;
+
+    public void Dispose()
+    {
+        BaseDialogBehaviour.PlaySound = null;
+        EngineObject.Destroy(m_caller.SceneObject);
+        EngineObject.Destroy(Talk.SceneObject);
+        ZimbelTalk.Instance = null;
+        m_frame.Steps(1);
+        BaseDialogBehaviour.GC();
+        m_frame.Dispose();
+    }
+
+    private sealed class Caller : LBehaviour;
+
+    private Func<object?> Run(IEnumerator open, int frames)
+    {
+        object? answer = null;
+        IEnumerator Body()
+        {
+            yield return open;
+            answer = Fiber.RetVal;
+        }
+        _ = new Fiber(m_caller, Body());
+        m_frame.Steps(frames);
+        return () => answer;
+    }
+
+    private static TextTalkEffect Effect => Talk.GetComponentInChildren<TextTalkEffect>()!;
+
+    private static MessageBoxButtonItem Row(int index)
+    {
+        var rows = new List<MessageBoxButtonItem>();
+        Talk.GetComponentsInChildren(rows);
+        return rows[index];
+    }
+
+    private void Press(Action press, int frames = 12)
+    {
+        press();
+        m_frame.Steps(frames);
+    }
+
+    [Fact]
+    public void The_text_appears_at_fifty_letters_a_second_and_a_press_first_completes_it_then_answers()
+    {
+        var message = new string('a', 200);
+        // The open takes two frames before the text starts; 30 frames later half a second has passed.
+        var answer = Run(ZimbelTalk.iOpenOk(message), 32);
+        Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
+        Assert.InRange(Effect.Value, 20f, 30f);
+
+        Press(() => Row(0).OnClick(0));
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        Assert.Null(answer());
+        Assert.Empty(m_sounds);
+
+        Press(() => Row(0).OnClick(0), 40);
+        Assert.Equal(Result.Ok, answer());
+        Assert.Equal([SoundAssign.DECIDE], m_sounds);
+    }
+
+    [Fact]
+    public void Next_completes_a_revealing_page_then_turns_it_and_the_back_key_acts_as_next_before_the_last()
+    {
+        var answer = Run(ZimbelTalk.iOpenOk("Welcome to the camp, where your figures rest.", "Tap a tent to see who sleeps inside.", "Off you go!"), 20);
+        Press(Talk.OnButtonNextClicked);
+        Assert.Equal(0, Talk.CurrentPage);
+        Press(Talk.OnButtonNextClicked);
+        Assert.Equal(1, Talk.CurrentPage);
+        Assert.Equal([4], m_sounds);
+
+        // The back key: first the reveal of page 1 completes, then it turns, then on the last page it answers.
+        Press(Talk.OnAndroidBack);
+        Press(Talk.OnAndroidBack);
+        Assert.Equal(2, Talk.CurrentPage);
+        Press(Talk.OnAndroidBack, 80);
+        Press(Talk.OnAndroidBack, 40);
+        Assert.Equal(Result.Ok, answer());
+    }
+
+    [Fact]
+    public void A_page_visited_before_shows_its_text_at_once()
+    {
+        Run(ZimbelTalk.iOpenOk("First page of words.", "Second page of words."), 20);
+        Press(() => Talk.OnDotClicked(1));
+        Press(() => Talk.OnDotClicked(0));
+        Assert.Equal(0, Talk.CurrentPage);
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        Assert.Equal([4, 4], m_sounds);
+    }
+
+    [Fact]
+    public void On_the_last_page_the_back_key_presses_the_first_declining_button_of_any_page()
+    {
+        var first = new ZimbelTalkPage { Message = "Trade?", Buttons = [ButtonParam.CreateButtonCancel("Back")] };
+        var last = new ZimbelTalkPage { Message = "Sure?", Buttons = [ButtonParam.CreateButtonOk("Go")] };
+        var answer = Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [first, last] }), 20);
+        Press(() => Talk.SetPage(1));
+        Press(Talk.OnAndroidBack, 40);
+        Assert.Equal(Result.Cancel, answer());
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json.Nodes;
+using Zendral.Proto;
+
+namespace Zendral.Server.Tests.Game;
+
+public sealed class LoginTests
+{
+    [Fact]
+    public async Task A_new_player_gets_a_session_and_a_snapshot_with_a_lead_creature_and_a_support_number()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+
+        var (status, body) = await server.CallAsync("Login", token, TestServer.LoginBody(rev: 0));
+
+        Assert.Equal(200, status);
+        var res = ProtoJson.Deserialize<Login.Res>(body);
+        Assert.NotEqual(0, res.Rev);
+        Assert.NotEmpty(res.SessionID);
+        Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, res.UTC);
+        var reset = Assert.Single(res.Reset);
+        Assert.InRange(reset.SupportNumber, 1_000_000_000_000_000, 9_999_999_999_999_999);
+        var lead = Assert.Single(reset.Mobrins);
+        Assert.True(lead.PartyMember.HasFlag(PartyMember.IsPlayer));
+    }
+
+    [Fact]
+    public async Task A_client_at_the_current_revision_gets_no_snapshot_and_a_stale_one_gets_it_again()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+        var first = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(0))).Body);
+
+        var current = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(first.Rev))).Body);
+        var stale = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(first.Rev + 5))).Body);
+
+        Assert.Empty(current.Reset);
+        Assert.Equal(first.Rev, current.Rev);
+        Assert.NotEqual(first.SessionID, current.SessionID);
+        Assert.Equal(first.Reset[0].SupportNumber, Assert.Single(stale.Reset).SupportNumber);
+    }
+
+    [Fact]
+    public async Task A_resent_login_gets_the_stored_answer_and_the_state_survives_a_restart()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+        var body = TestServer.LoginBody(0);
+        var (_, first) = await server.CallAsync("Login", token, body);
+        server.Clock.Advance(TimeSpan.FromSeconds(8));
+
+        var (_, resent) = await server.CallAsync("Login", token, body);
+        Assert.Equal(first, resent);
+
+        await server.RestartAsync();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+        var after = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, body)).Body);
+        Assert.Equal(ProtoJson.Deserialize<Login.Res>(first).Reset[0].SupportNumber, Assert.Single(after.Reset).SupportNumber);
+        Assert.NotEqual(ProtoJson.Deserialize<Login.Res>(first).SessionID, after.SessionID);
+    }
+
+    [Theory]
+    [InlineData("0.9.0", null, 401, (int)UnauthorizedReason.InvalidAppVer)]
+    [InlineData("1.0.3", 900, 400, -1)]
+    public async Task A_login_from_another_app_version_or_an_impossible_time_zone_is_refused(string appVer, int? offset, int status, int reason)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+        var request = new Login.Req { AppVer = appVer, TZOffsetMin = offset ?? 0 };
+
+        var (got, body) = await server.CallAsync("Login", token, ProtoJson.Serialize(request));
+
+        Assert.Equal(status, got);
+        if (reason >= 0)
+            Assert.Equal((UnauthorizedReason)reason, ProtoJson.Deserialize<Unauthorized.Res>(body).Reason);
+        else
+            Assert.NotEmpty(ProtoJson.Deserialize<ServerError>(body).BadRequestId);
+        // Nothing was kept: the next proper login is still the player's first.
+        var next = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(0))).Body);
+        Assert.Equal(1, next.Rev);
+    }
+
+    [Fact]
+    public async Task Users_see_only_their_own_state()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, one, _) = await server.NewDeviceAsync();
+        var (_, two, _) = await server.NewDeviceAsync();
+
+        var a = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", one, TestServer.LoginBody(0))).Body);
+        var b = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", two, TestServer.LoginBody(0))).Body);
+
+        Assert.NotEqual(a.Reset[0].SupportNumber, b.Reset[0].SupportNumber);
+        Assert.NotEqual(a.SessionID, b.SessionID);
+    }
+}
