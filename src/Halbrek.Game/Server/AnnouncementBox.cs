@@ -95,13 +95,17 @@ public sealed class AnnouncementBox : IEnumerable<Announcement>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     // Ids above the head marked as read up to the newest count, also those not held; the head itself is read.
+    // Counted from the span, not id by id, so a wild head id from a damaged answer costs nothing.
     private void Recount()
     {
-        m_unreadCount = 0;
-        for (var id = Math.Max(1, m_headMarkedAsReadAnnouncementId + 1); id <= m_headAnnouncementId; id++)
+        var first = Math.Max(1L, m_headMarkedAsReadAnnouncementId + 1L);
+        var span = m_headAnnouncementId - first + 1;
+        if (span <= 0)
         {
-            if (!(m_announcements.TryGetValue(id, out var announcement) && announcement.IsMarkedAsRead))
-                m_unreadCount++;
+            m_unreadCount = 0;
+            return;
         }
+        var read = m_announcements.Values.Count(a => a.IsMarkedAsRead && a.Id >= first && a.Id <= m_headAnnouncementId);
+        m_unreadCount = (int)Math.Min(int.MaxValue, span - read);
     }
 }

@@ -17,12 +17,13 @@ public sealed class DoneFlagBox
     private bool m_isUpdated;
     private BitArrayByteStorageStruct m_updatedDoneFlagVec;
 
+    // The save reads the confirmed flags into the field after this; the working copy is never saved.
+    [JsonConstructor]
     public DoneFlagBox()
         : this(new DoneFlagSummary())
     {
     }
 
-    [JsonConstructor]
     public DoneFlagBox(DoneFlagSummary p) => m_proto = p ?? new DoneFlagSummary();
 
     /// <summary>The flag as the player sees it now; an id past the stored bits reads false.</summary>

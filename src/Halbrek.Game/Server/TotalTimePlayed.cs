@@ -13,11 +13,17 @@ public sealed class TotalTimePlayed : IJsonOnDeserialized
     private TimeSpan m_nonActiveTime;
     private SentData? m_sentData;
 
-    [JsonConstructor]
     public TotalTimePlayed(int totalSec)
     {
         m_totalSec = totalSec;
         ClearWOTotalSec();
+    }
+
+    // The save reads the server's total into the field after this, and local counting restarts on loading.
+    [JsonConstructor]
+    private TotalTimePlayed()
+        : this(0)
+    {
     }
 
     /// <summary>Play time up to now.</summary>

@@ -87,6 +87,19 @@ public sealed class PackedRecordTests
     }
 
     [Fact]
+    public void Choosing_a_default_avatar_on_one_profile_leaves_the_default_of_others()
+    {
+        var first = new MyUserProfile { QuibCoreData = new byte[48] };
+        Assert.True(first.SetQuib(null));
+        first.DefaultQuibIndex = 3;
+
+        var second = new MyUserProfile { QuibCoreData = new byte[48] };
+        Assert.True(second.SetQuib(null));
+        Assert.Equal(0, second.DefaultQuibIndex);
+        Assert.Equal(3, first.DefaultQuibIndex);
+    }
+
+    [Fact]
     public void A_gift_reads_its_item_or_material_only_for_its_own_type()
     {
         var money = new Gift { GiftTypeID = GiftTypeID.Money, Params = [3, 0, 0, 0] };

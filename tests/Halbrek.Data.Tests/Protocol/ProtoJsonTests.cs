@@ -84,4 +84,32 @@ public sealed class ProtoJsonTests
         auto.ChestsDiff.RemovedChestIds.Add(9);
         Assert.Equal([9L], auto.ChestsDiff.RemovedChestIds);
     }
+
+    [Fact]
+    public void A_composed_automatic_response_writes_and_reads_its_records_like_a_plain_one()
+    {
+        var auto = new GuardedAutoRes { ChestSummary = new ChestSummary { StoreSize = 4 } };
+        auto.ChestsDiff.RemovedChestIds.Add(9);
+
+        var json = ProtoJson.Serialize(auto);
+        Assert.Equal(ProtoJson.Serialize(new AutoRes
+        {
+            ValidFields = AutoResValidField.ChestsDiff | AutoResValidField.ChestSummary,
+            ChestsDiff = new ChestsDiff { RemovedChestIds = [9] },
+            ChestSummary = new ChestSummary { StoreSize = 4 },
+        }), json);
+        Assert.Contains("\"ChestSummary\":{\"StoreSize\":4,\"DailyGoodbyeCount\":0}", json);
+
+        var back = ProtoJson.Deserialize<GuardedAutoRes>(json);
+        Assert.Equal(4, back.ChestSummary!.StoreSize);
+        Assert.Equal([9L], back.ChestsDiff.RemovedChestIds);
+    }
+
+    [Theory]
+    [InlineData("""{"DoneFlagVec":[300]}""")]
+    [InlineData("""{"DoneFlagVec":["a"]}""")]
+    [InlineData("""{"DoneFlagVec":[1.5]}""")]
+    [InlineData("""{"DoneFlagVec":[[1]]}""")]
+    public void A_byte_list_holding_anything_but_bytes_fails_as_unreadable(string json) =>
+        Assert.ThrowsAny<JsonException>(() => ProtoJson.Deserialize<DoneFlagSummary>(json));
 }

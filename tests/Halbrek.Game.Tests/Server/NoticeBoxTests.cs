@@ -22,6 +22,9 @@ public sealed class AnnouncementBoxTests
     [InlineData(10, 7, new[] { 7, 8, 10 }, 3)]
     [InlineData(10, 0, new int[0], 10)]
     [InlineData(0, 0, new[] { 1, 2 }, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, new int[0], 0)]
+    [InlineData(int.MaxValue, int.MaxValue - 2, new[] { int.MaxValue }, 2)]
+    [InlineData(int.MaxValue, 0, new int[0], int.MaxValue)]
     public void Ids_above_the_read_head_count_as_unread_whether_held_or_not(int head, int read, int[] held, int unread) =>
         Assert.Equal(unread, Box(head, read, held).UnreadCount);
 

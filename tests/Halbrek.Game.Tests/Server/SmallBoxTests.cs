@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
@@ -155,5 +156,29 @@ public sealed class TotalTimePlayedTests
         time.OnApplicationPause(true);
         clock.Advance(seconds);
         time.OnApplicationPause(false);
+    }
+}
+
+[Collection(TableIsolation.Name)]
+public sealed class SavedSmallBoxTests
+{
+    private static readonly JsonSerializerOptions s_save = new() { IncludeFields = true };
+
+    private static T Reload<T>(T box) => JsonSerializer.Deserialize<T>(JsonSerializer.Serialize(box, s_save), s_save)!;
+
+    [Fact]
+    public void The_confirmed_flags_and_the_servers_play_time_survive_a_save()
+    {
+        GameTables.FirstStart().Put(16, _ => new DoneFlagDesc.Container());
+        var flags = Reload(new DoneFlagBox(new DoneFlagSummary { DoneFlagVec = [0b100] }));
+        Assert.True(flags[(DoneFlag)2]);
+        Assert.False(flags[(DoneFlag)3]);
+
+        using var clock = new ClockScope(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var played = new TotalTimePlayed(75);
+        played.OnApplicationPause(true);
+        clock.Advance(20);
+        var time = Reload(played);
+        Assert.Equal(TimeSpan.FromSeconds(75), time.TotalTime);
     }
 }

@@ -210,5 +210,5 @@ public static class KitGallery
     }
 
     private static Widget Guide() => Kit.Panel(T("The guide", "案内役"),
-        Kit.Row(Kit.Icon("sail", 140f), Kit.Balloon("Keeper Odo", T("Ahoy, Marin! The fog has lifted. Shall we see what is on the next island?", "やあ、Marin! 霧が晴れたよ。次の島に何があるか見に行こうか?")).Flex(1f)));
+        Kit.Row(Kit.GuidePortrait(300f), Kit.Balloon("Keeper Odo", T("Ahoy, Marin! The fog has lifted. Shall we see what is on the next island?", "やあ、Marin! 霧が晴れたよ。次の島に何があるか見に行こうか?")).Flex(1f)));
 }

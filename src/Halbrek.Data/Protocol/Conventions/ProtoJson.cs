@@ -51,17 +51,37 @@ public static class ProtoJson
     {
         if (info.Kind != JsonTypeInfoKind.Object)
             return;
+        var hidden = new HashSet<string>();
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
             if (info.Properties[i].AttributeProvider is not FieldInfo)
+            {
+                hidden.Add(info.Properties[i].Name);
                 info.Properties.RemoveAt(i);
+            }
         }
+        AddHiddenFields(info, hidden);
         foreach (var property in info.Properties)
         {
             var field = (FieldInfo)property.AttributeProvider!;
             property.Order = DeclaredOrder(field);
             if (!field.FieldType.IsValueType)
                 NeverNull(property, field.FieldType);
+        }
+    }
+
+    // A derived record may hide a base field behind a property of the same name (a composer's guarded form); the field still travels.
+    private static void AddHiddenFields(JsonTypeInfo info, HashSet<string> hidden)
+    {
+        foreach (var field in info.Type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!hidden.Contains(field.Name) || field.IsInitOnly)
+                continue;
+            var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            property.Get = field.GetValue;
+            property.Set = field.SetValue;
+            property.AttributeProvider = field;
+            info.Properties.Add(property);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class EqunitBox : IEnumerable<Equnit>
     private readonly Dictionary<long, Equnit> m_equnits = [];
 
     [JsonIgnore]
-    private UpdateResult m_prevUpdateResult = new(true);
+    private UpdateResult<Equnit> m_prevUpdateResult = new(true);
 
     public EqunitBox(IEnumerable<Zendral.Proto.Equnit>? records, int paidNormalStoreSize, int paidSpStoreSize, BixBox box)
     {
@@ -32,7 +32,7 @@ public sealed class EqunitBox : IEnumerable<Equnit>
 
     public int PaidSpStoreSize => m_paidSpStoreSize;
 
-    public UpdateResult PrevUpdateResult => m_prevUpdateResult;
+    public UpdateResult<Equnit> PrevUpdateResult => m_prevUpdateResult;
 
     public int TotalCount => m_equnits.Count;
 
@@ -49,7 +49,7 @@ public sealed class EqunitBox : IEnumerable<Equnit>
     /// <summary>Applies a response's gear changes: changed and new items first, then removals.</summary>
     public void Update(EqunitsDiff? diff, BixBox box)
     {
-        m_prevUpdateResult = new UpdateResult(true);
+        m_prevUpdateResult = new UpdateResult<Equnit>(true);
         if (diff == null)
             return;
         foreach (var record in diff.UpdatedEqunits)
@@ -132,19 +132,4 @@ public sealed class EqunitBox : IEnumerable<Equnit>
     public IEnumerator<Equnit> GetEnumerator() => m_equnits.Values.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    /// <summary>The items changed and removed by the last update.</summary>
-    public readonly record struct UpdateResult
-    {
-        /// <summary>With <paramref name="create"/> both lists start empty; without it there are none.</summary>
-        public UpdateResult(bool create)
-        {
-            Updateds = create ? [] : null;
-            Removeds = create ? [] : null;
-        }
-
-        public List<Equnit>? Updateds { get; }
-
-        public List<Equnit>? Removeds { get; }
-    }
 }

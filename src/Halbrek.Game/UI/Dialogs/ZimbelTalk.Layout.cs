@@ -30,7 +30,7 @@ partial class ZimbelTalk
         rows.Named("Buttons");
         rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dots = Kit.PageDots(0, 0);
-        var talk = Kit.Column(Kit.Row(Kit.Icon("sail", 180f), balloon.Flex(1f)), dots, rows);
+        var talk = Kit.Column(Kit.Row(Kit.GuidePortrait(280f), balloon.Flex(1f)), dots, rows);
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);

@@ -40,6 +40,16 @@ public static partial class Kit
         return widget;
     }
 
+    /// <summary>The guide, Keeper Odo, as a square picture of side <paramref name="size"/>.</summary>
+    public static Widget<Image> GuidePortrait(float size)
+    {
+        var rect = KitBuild.Node("Guide portrait");
+        var image = KitBuild.Picture(rect, KitAtlas.GuidePortrait());
+        var widget = new Widget<Image>(rect.SceneObject, image);
+        widget.Size(size, size);
+        return widget;
+    }
+
     /// <summary>Children one below the other, <see cref="Theme.Gap"/> apart.</summary>
     public static Widget Column(params Widget?[] children) => Stack<VerticalLayoutGroup>("Column", Theme.Gap, default, TextAlignment.UpperLeft, children);
 

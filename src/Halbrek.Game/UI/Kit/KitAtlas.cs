@@ -48,6 +48,15 @@ public static class KitAtlas
         return sprite;
     }
 
+    /// <summary>The guide's portrait, or null, logged, when its picture is missing, so that a screen still opens.</summary>
+    public static Sprite? GuidePortrait()
+    {
+        var sprite = Atlas.GetSprite(KitSprite.GuidePortrait);
+        if (sprite is null)
+            Engine.Engine.LogError("The guide's portrait is missing from the kit.", null);
+        return sprite;
+    }
+
     /// <summary>Pixels per canvas unit that this screen needs, in halves, never below one.</summary>
     private static float WantedScale() => Math.Max(1f, MathF.Ceiling(Screen.CanvasScale * Screen.PixelScale * 2f) / 2f);
 
@@ -77,6 +86,8 @@ public static class KitAtlas
         s_scale = scale;
         var pictures = new List<AtlasPicture>(KitShapes.All(s_scale));
         pictures.AddRange(KitIcons.Load(KitIcons.SheetPath, s_scale));
+        if (KitIcons.LoadPicture(KitIcons.PortraitPath, KitSprite.GuidePortrait, KitIcons.PortraitSize, s_scale) is { } portrait)
+            pictures.Add(portrait);
         var atlas = SpriteAtlas.Pack("kit", pictures, 4096, 100f * s_scale);
         atlas.Texture.FilterMode = FilterMode.Bilinear;
         if (Text.DefaultSpriteAtlas is null)

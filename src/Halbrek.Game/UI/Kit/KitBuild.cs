@@ -95,10 +95,13 @@ internal static class KitBuild
     }
 
     /// <summary>An icon from the icon sheet on <paramref name="rect"/>, kept square.</summary>
-    public static Image Icon(RectTransform rect, string name)
+    public static Image Icon(RectTransform rect, string name) => Picture(rect, KitAtlas.Icon(name));
+
+    /// <summary>A picture of the atlas on <paramref name="rect"/>, kept in proportion; a missing one draws nothing.</summary>
+    public static Image Picture(RectTransform rect, Sprite? sprite)
     {
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = KitAtlas.Icon(name);
+        image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         if (image.Sprite is null)

@@ -29,6 +29,9 @@ public static class KitSprite
     public const string Check = "check";
     public const string Square = "square";
 
+    /// <summary>The guide, Keeper Odo, standing with his lantern.</summary>
+    public const string GuidePortrait = "picture.keeper-odo";
+
     /// <summary>The sprite name of an icon of the icon sheet.</summary>
     public static string Icon(string name) => "icon." + name;
 }

@@ -36,7 +36,7 @@ public class ScrollRectStrictDirection : ScrollRectSnap
             return;
         m_parentDragHandler = EventSystem.Current.FindHandler<IDragHandler>(Transform.Parent?.SceneObject);
         if (m_parentDragHandler is not null)
-            EventSystem.Current.ExecuteHierarchy(m_parentDragHandler, eventData, s_potential);
+            EventSystem.Current.Execute(m_parentDragHandler, eventData, s_potential);
     }
 
     public override void OnBeginDrag(PointerEventData eventData)
@@ -49,7 +49,7 @@ public class ScrollRectStrictDirection : ScrollRectSnap
             {
                 m_dragSubject = DragSubject.Parent;
                 if (m_parentDragHandler is not null)
-                    EventSystem.Current.ExecuteHierarchy(m_parentDragHandler, eventData, s_begin);
+                    EventSystem.Current.Execute(m_parentDragHandler, eventData, s_begin);
                 return;
             }
         }
@@ -62,7 +62,7 @@ public class ScrollRectStrictDirection : ScrollRectSnap
         switch (m_dragSubject)
         {
             case DragSubject.Parent when m_parentDragHandler is not null:
-                EventSystem.Current.ExecuteHierarchy(m_parentDragHandler, eventData, s_drag);
+                EventSystem.Current.Execute(m_parentDragHandler, eventData, s_drag);
                 break;
             case DragSubject.Base:
                 base.OnDrag(eventData);
@@ -75,7 +75,7 @@ public class ScrollRectStrictDirection : ScrollRectSnap
         if (m_dragSubject == DragSubject.Parent)
         {
             if (m_parentDragHandler is not null)
-                EventSystem.Current.ExecuteHierarchy(m_parentDragHandler, eventData, s_end);
+                EventSystem.Current.Execute(m_parentDragHandler, eventData, s_end);
         }
         else if (m_dragSubject == DragSubject.Base)
             base.OnEndDrag(eventData);

@@ -54,7 +54,12 @@ public sealed class ScrollingListTests : IDisposable
     public void A_thousand_items_scroll_without_gaps_on_a_bounded_set_of_clones()
     {
         var clones = 0;
-        var (list, _, _) = ListBuild.Vertical(m_ui, 400f, 500f, 400f, 50f, l => l.ItemInstantiated += (_, _, by) => clones += by == PoolGetBy.Instantiate ? 1 : 0);
+        object? sender = null;
+        var (list, _, _) = ListBuild.Vertical(m_ui, 400f, 500f, 400f, 50f, l => l.ItemInstantiated += (from, _, by) =>
+        {
+            sender = from;
+            clones += by == PoolGetBy.Instantiate ? 1 : 0;
+        });
         list.DataSource = new CountSource(1000);
         for (var step = 0; step <= 40; step++)
         {
@@ -67,6 +72,8 @@ public sealed class ScrollingListTests : IDisposable
                 Assert.Equal(new Index(0, slot), list.GetInstantiatedItem(new Index(0, slot))?.Index);
         }
         Assert.True(clones <= 27, $"{clones} clones were made");
+        // Screens that share one handler between lists tell them apart by the sender.
+        Assert.Same(list, sender);
     }
 
     [Fact]

@@ -45,10 +45,16 @@ public sealed class StaticListTests : IDisposable
     {
         var clones = 0;
         var (list, rect) = Make(frames: false);
-        list.ItemInstantiated += (_, _, by) => clones += by == PoolGetBy.Instantiate ? 1 : 0;
+        object? sender = null;
+        list.ItemInstantiated += (from, _, by) =>
+        {
+            sender = from;
+            clones += by == PoolGetBy.Instantiate ? 1 : 0;
+        };
         var source = new CountSource(5);
         list.DataSource = source;
         var fourth = list.GetInstantiatedItem(new Index(0, 3))!;
+        Assert.Same(list, sender);
         source.Counts = [3];
         source.Raise();
         Assert.False(fourth.SceneObject.ActiveSelf);

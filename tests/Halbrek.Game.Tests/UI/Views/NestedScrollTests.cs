@@ -73,6 +73,33 @@ public sealed class NestedScrollTests : IDisposable
         Assert.True(m_rows.AnchoredPosition.Y > 100f);
     }
 
+    private sealed class DragCatcher : Behaviour, IDragHandler
+    {
+        public int Moves { get; private set; }
+
+        public void OnDrag(PointerEventData eventData) => Moves++;
+    }
+
+    [Fact]
+    public void A_handed_over_drag_stays_with_the_handler_found_and_goes_no_higher()
+    {
+        // The pages themselves hear drag moves but neither its start nor its end: the pager above must hear nothing.
+        var catcher = m_pages.SceneObject.AddComponent<DragCatcher>();
+        var at = UIHost.Centre;
+        EventSystem.Current.PointerDown(0, at);
+        m_ui.Steps(1);
+        for (var i = 1; i <= 5; i++)
+        {
+            EventSystem.Current.PointerMove(0, at + new Vector2(-40f * i, 4f * i));
+            m_ui.Steps(1);
+        }
+        Assert.True(catcher.Moves > 0);
+        Assert.False(m_pager.IsDragging);
+        EventSystem.Current.PointerUp(0, at + new Vector2(-200f, 20f));
+        m_ui.Steps(1);
+        Assert.Equal(0, m_pager.SnapPosition.X);
+    }
+
     [Fact]
     public void An_initializer_puts_the_list_at_its_top_on_each_activation()
     {

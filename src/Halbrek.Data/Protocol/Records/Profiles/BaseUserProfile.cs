@@ -52,10 +52,10 @@ public class BaseUserProfile
     /// <summary>Takes the avatar bytes themselves (null is default avatar 0); false when they are the same as held.</summary>
     public bool SetQuib(byte[]? bytes)
     {
-        bytes ??= s_defaultQuib;
-        if (QuibCoreDataNonNull.AsSpan().SequenceEqual(bytes))
+        if (QuibCoreDataNonNull.AsSpan().SequenceEqual(bytes ?? s_defaultQuib))
             return false;
-        QuibCoreData = bytes;
+        // The default avatar gets an array of its own: DefaultQuibIndex writes into a one-byte array in place.
+        QuibCoreData = bytes ?? [.. s_defaultQuib];
         return true;
     }
 

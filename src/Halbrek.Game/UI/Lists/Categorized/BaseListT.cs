@@ -240,12 +240,12 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
                 GlobalListPool<TItem>.Release(m_instantiatedItems);
             }
             while (next is not null && next.Count < n)
-                next.Add(list.m_itemPool.Get(next));
+                next.Add(list.m_itemPool.Get(list));
             m_instantiatedItems = next;
             if (list.m_templateCategoryHeader is not null && m_cthd is null)
-                m_cthd = list.m_cthdPool.Get(this);
+                m_cthd = list.m_cthdPool.Get(list);
             if (list.m_templateCategoryFooter is not null && m_ctft is null)
-                m_ctft = list.m_ctftPool.Get(this);
+                m_ctft = list.m_ctftPool.Get(list);
         }
 
         internal void SetupItems(ref int siblingIndex)

@@ -131,7 +131,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             if (next is not null)
             {
                 for (var i = 0; i < next.Count; i++)
-                    next[i] ??= list.m_itemPool.Get(next);
+                    next[i] ??= list.m_itemPool.Get(list);
                 m_instantiatedItems = GlobalListPool<TItem>.Get();
                 foreach (var item in next)
                     m_instantiatedItems.Add(item!);
@@ -142,7 +142,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             if (list.m_templateCategoryHeader is not null)
             {
                 if (m_newCthdShow && m_cthd is null)
-                    m_cthd = list.m_cthdPool.Get(this);
+                    m_cthd = list.m_cthdPool.Get(list);
                 else if (!m_newCthdShow && m_cthd is not null)
                 {
                     list.m_cthdPool.Release(ref m_cthd, true);
@@ -152,7 +152,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             if (list.m_templateCategoryFooter is not null)
             {
                 if (m_newCtftShow && m_ctft is null)
-                    m_ctft = list.m_ctftPool.Get(this);
+                    m_ctft = list.m_ctftPool.Get(list);
                 else if (!m_newCtftShow && m_ctft is not null)
                 {
                     list.m_ctftPool.Release(ref m_ctft, true);

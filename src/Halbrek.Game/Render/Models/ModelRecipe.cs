@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Halbrek;
+
+/// <summary>A creature, the guide or a prop as a short list of painted solids, read from content/models.</summary>
+public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSolid> Solids)
+{
+    /// <summary>Reads a recipe file; a malformed one is a content error that names the file.</summary>
+    public static ModelRecipe Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Reads a recipe from its text; <paramref name="source"/> names it in errors.</summary>
+    public static ModelRecipe Parse(string json, string source)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            var solids = root.GetProperty("solids").EnumerateArray().Select(ReadSolid).ToList();
+            if (solids.Count == 0)
+                throw new FormatException("it has no solids");
+            return new ModelRecipe(root.GetProperty("name").GetString()!, root.GetProperty("kind").GetString()!, solids);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
+        {
+            throw new FormatException($"The model recipe {source} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static ModelSolid ReadSolid(JsonElement e)
+    {
+        var shape = e.GetProperty("shape").GetString()!;
+        var solid = new ModelSolid
+        {
+            Shape = shape,
+            Colour = Paint(e.GetProperty("colour")),
+            At = Vector(e, "at"),
+            Radii = e.TryGetProperty("radii", out var radii) ? Radii(radii) : Vector3.Zero,
+            Turn = Vector(e, "turn"),
+            From = Vector(e, "from"),
+            To = Vector(e, "to"),
+            FromRadius = Number(e, "fromRadius"),
+            ToRadius = Number(e, "toRadius"),
+            Radius = Number(e, "radius"),
+            RingRadius = Number(e, "ringRadius"),
+            Axis = e.TryGetProperty("axis", out var axis) ? Vector3.Normalize(Point(axis)) : Vector3.UnitY,
+            Through = List(e, "through", Point),
+            Spheres = List(e, "spheres", s => (Point(s[0]), Radii(s[1]))),
+            Bands = List(e, "bands", b => (b[0].GetSingle(), b[1].GetSingle(), Paint(b[2]))),
+            Spots = List(e, "spots", s => (s[0].GetSingle(), s[1].GetSingle(), s[2].GetSingle(), Paint(s[3]))),
+            Eyes = List(e, "eyes", s => new Vector2(s[0].GetSingle(), s[1].GetSingle())),
+            Lid = e.TryGetProperty("lid", out var lid) ? Paint(lid) : null,
+        };
+        // A sphere is written with one radius; it is an ellipsoid with three equal ones.
+        if (shape == "sphere" || (shape == "ellipsoid" && solid.Radii == Vector3.Zero))
+            solid = solid with { Radii = new Vector3(solid.Radius) };
+        return solid;
+    }
+
+    private static Color32 Paint(JsonElement e) =>
+        Color.TryParseHex(e.GetString(), out var c) ? (Color32)c : throw new FormatException($"'{e.GetString()}' is not a colour");
+
+    private static Vector3 Point(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+
+    private static Vector3 Radii(JsonElement e) => e.ValueKind == JsonValueKind.Number ? new Vector3(e.GetSingle()) : Point(e);
+
+    private static Vector3 Vector(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? Point(v) : Vector3.Zero;
+
+    private static float Number(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.GetSingle() : 0f;
+
+    private static List<T> List<T>(JsonElement e, string name, Func<JsonElement, T> read) =>
+        e.TryGetProperty(name, out var v) ? v.EnumerateArray().Select(read).ToList() : [];
+}

@@ -1,0 +1,74 @@
+using Halbrek.Data;
+using Zendral.Proto;
+
+namespace Halbrek;
+
+/// <summary>A chest the player holds, as the server last described it, and the slot it sits in.</summary>
+public sealed class Chest : IChest, IChestBoxItem
+{
+    private readonly long m_chestId;
+    private readonly ulong m_stageCode;
+    private ChestState m_serverChestState;
+    private readonly IslandRankID m_islandRankID;
+    private readonly ChestTypeID m_chestTypeID;
+    private int m_usedJitanTicketCount;
+    private DateTime m_unlockUTC;
+    private ChestContent? m_chestContent;
+    private bool m_isNew;
+    private bool m_isRemoved;
+
+    public Chest(Zendral.Proto.Chest record)
+    {
+        m_chestId = record.ChestId;
+        m_stageCode = (ulong)EmisCode.FromProto(record.StageCode);
+        m_islandRankID = record.IslandRankID;
+        m_chestTypeID = record.ChestTypeID;
+        m_isNew = true;
+        Update(record);
+    }
+
+    public long ChestId => m_chestId;
+
+    public bool IsTemporary => m_serverChestState == ChestState.Temporary;
+
+    public ulong StageCode => m_stageCode;
+
+    public IslandRankID IslandRankID => m_islandRankID;
+
+    public ChestTypeID ChestTypeID => m_chestTypeID;
+
+    public int UsedJitanTicketCount => m_usedJitanTicketCount;
+
+    public DateTime UnlockUTC => m_unlockUTC;
+
+    public bool IsRemoved => m_isRemoved;
+
+    public bool IsUnlockedOnServer => m_serverChestState == ChestState.Unlocked;
+
+    public ChestState ServerChestState => m_serverChestState;
+
+    public ChestContent? ChestContent => m_chestContent;
+
+    public bool IsNew { get => m_isNew; set => m_isNew = value; }
+
+    /// <summary>The chest's slot in the box, -1 while it has none.</summary>
+    public int SlotIndex { get; set; } = -1;
+
+    public void SetRemoved() => m_isRemoved = true;
+
+    /// <summary>Takes the server's state, tickets, unlock time and content; what the chest is never changes.</summary>
+    public void Update(Zendral.Proto.Chest record)
+    {
+        m_serverChestState = record.State;
+        m_usedJitanTicketCount = record.UsedJitanTicketCount;
+        m_unlockUTC = record.GetUnlockUTC() ?? LDateTime.UtcMaxSec;
+        m_chestContent = record.Content;
+        if (m_serverChestState == ChestState.Removed)
+            m_isRemoved = true;
+    }
+
+    /// <summary>The end of unlocking while it runs, else none.</summary>
+    public DateTime? GetNextStateChangeTime(DateTime now) => ChestEx.GetState(this, now) == ChestState.Unlocking ? m_unlockUTC : null;
+
+    public void ClearChestContent() => m_chestContent = null;
+}

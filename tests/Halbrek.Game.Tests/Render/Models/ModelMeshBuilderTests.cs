@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Halbrek.Game.Tests.Render.Models;
+
+public sealed class ModelMeshBuilderTests
+{
+    private static readonly Color32 s_red = new(0xFF, 0x00, 0x00);
+    private static readonly Color32 s_cream = new(0xFF, 0xF6, 0xE3);
+
+    [Fact]
+    public void Every_creature_fits_the_battle_budget_and_stays_smooth()
+    {
+        foreach (var recipe in ModelRecipes.All().Where(r => r.Kind == "creature"))
+        {
+            var model = ModelMeshBuilder.Build(recipe);
+            Assert.InRange(model.Triangles, 1, ModelMeshBuilder.CreatureTriangles);
+            // Close up the largest solid must not show facets; a budget squeezed that far means too many solids.
+            var generous = ModelMeshBuilder.Build(recipe, maxTriangles: int.MaxValue);
+            Assert.True(model.Triangles * 2 > Math.Min(generous.Triangles, ModelMeshBuilder.CreatureTriangles), $"{recipe.Name} keeps over half its detail");
+            if (recipe.Solids.Any(s => s.Eyes.Count > 0))
+                Assert.NotEmpty(model.Eyes.Triangles);
+            Assert.True(model.Body.Bounds.Size.Y is > 1.2f and < 3f, $"{recipe.Name} stands about two units tall ({model.Body.Bounds.Size.Y})");
+        }
+    }
+
+    [Fact]
+    public void A_band_paints_exactly_its_stretch_of_a_cone_and_the_lid_its_end()
+    {
+        var recipe = Recipe("""{"shape": "cone", "from": [0, 0, 0], "fromRadius": 10, "to": [0, 100, 0], "toRadius": 10, "colour": "#FF0000", "bands": [[0.25, 0.5, "#FFF6E3"]], "lid": "#22304A"}""");
+        var mesh = ModelMeshBuilder.Build(recipe, scale: 1f).Body;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var p = mesh.Vertices[i];
+            var side = MathF.Abs(mesh.Normals[i].Y) < 0.5f;
+            if (!side || p.Y is 25 or 50)
+                continue;   // the end faces, and the doubled rings at the band's edges, are checked below
+            Assert.Equal(p.Y is > 25 and < 50 ? s_cream : s_red, mesh.Colors[i]);
+        }
+        // The paint changes in a doubled ring, so both colours meet at the same height with no smear between.
+        Assert.Contains(Enumerable.Range(0, mesh.Vertices.Length), i => mesh.Vertices[i].Y == 25 && mesh.Colors[i] == s_red);
+        Assert.Contains(Enumerable.Range(0, mesh.Vertices.Length), i => mesh.Vertices[i].Y == 25 && mesh.Colors[i] == s_cream);
+        Assert.All(Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Normals[i].Y > 0.99f), i => Assert.Equal(new Color32(0x22, 0x30, 0x4A), mesh.Colors[i]));
+    }
+
+    [Fact]
+    public void Eyes_sit_on_the_face_side_of_their_solid()
+    {
+        var recipe = Recipe("""{"shape": "ellipsoid", "at": [0, 100, 0], "radii": [50, 40, 45], "colour": "#FF0000", "eyes": [[-30, 10], [30, 10]]}""");
+        var eyes = ModelMeshBuilder.Build(recipe, scale: 1f).Eyes;
+        Assert.All(eyes.Vertices, p => Assert.True(p.Z > 30, $"an eye point at {p} looks forward"));
+        Assert.Contains(eyes.Vertices, p => p.X < -10);
+        Assert.Contains(eyes.Vertices, p => p.X > 10);
+        Assert.Contains(eyes.Colors, c => c == new Color32(0xFF, 0xFF, 0xFF));
+    }
+
+    [Fact]
+    public void Every_outward_face_points_away_from_its_solid()
+    {
+        // Faces wound the wrong way vanish under back-face culling and turn the outline inside out.
+        string[] solids =
+        [
+            """{"shape": "ellipsoid", "at": [0, 0, 0], "radii": [30, 20, 10], "turn": [20, 40, 60], "colour": "#FF0000", "spots": [[0, 0, 40, "#FFF6E3"]]}""",
+            """{"shape": "cone", "from": [0, 0, 0], "fromRadius": 20, "to": [10, 40, 5], "toRadius": 5, "colour": "#FF0000"}""",
+            """{"shape": "capsule", "from": [0, 0, 0], "fromRadius": 8, "to": [0, 0, 40], "toRadius": 8, "colour": "#FF0000"}""",
+            """{"shape": "tube", "through": [[0, 0, 0], [30, 10, 0], [30, 40, 20]], "radius": 6, "colour": "#FF0000"}""",
+            """{"shape": "torus", "at": [0, 0, 0], "ringRadius": 30, "radius": 8, "axis": [1, 0, 0], "colour": "#FF0000"}""",
+            """{"shape": "hull", "spheres": [[[0, 0, 0], [10, 10, 10]], [[40, 0, 0], 6], [[0, 40, 0], 6]], "colour": "#FF0000"}""",
+        ];
+        var reference = Windings(Halbrek.Engine.MeshPrimitives.Sphere(1f));
+        Assert.Single(reference);
+        foreach (var json in solids)
+            Assert.Equal(reference, Windings(ModelMeshBuilder.Build(Recipe(json), scale: 1f).Body));
+    }
+
+    /// <summary>The signs of (face normal . vertex normals) over the mesh's triangles: one sign when all are wound alike.</summary>
+    private static HashSet<int> Windings(Halbrek.Engine.Mesh mesh)
+    {
+        var signs = new HashSet<int>();
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[t[i]], mesh.Vertices[t[i + 1]], mesh.Vertices[t[i + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-6f)
+                continue;   // the points at a pole
+            var normal = mesh.Normals[t[i]] + mesh.Normals[t[i + 1]] + mesh.Normals[t[i + 2]];
+            signs.Add(Math.Sign(Vector3.Dot(face, normal)));
+        }
+        return signs;
+    }
+
+    [Theory]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cube", "colour": "#FF0000"}]}""", "unknown shape 'cube'")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "sphere", "radius": 5, "colour": "red"}]}""", "Odd.json")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": []}""", "no solids")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cone", "from": [0, 0], "colour": "#FF0000"}]}""", "Odd.json")]
+    public void A_broken_recipe_is_refused_with_its_name(string json, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => ModelMeshBuilder.Build(ModelRecipe.Parse(json, "Odd.json")));
+        Assert.Contains(expected, error.Message);
+    }
+
+    private static ModelRecipe Recipe(string solid) =>
+        ModelRecipe.Parse($$"""{"name": "Fixture", "kind": "creature", "solids": [{{solid}}]}""", "Fixture.json");
+}
