@@ -11,7 +11,7 @@ public static class Program
     {
         var port = new Option<int>("--port") { Description = "The port to listen on; 0 picks a free one and prints the address.", DefaultValueFactory = _ => 0 };
         var data = new Option<string?>("--data") { Description = "Keep the database, keys and logs in this folder." };
-        var assets = new Option<string?>("--assets") { Description = "Serve the bundles in this folder (one folder per asset version, one per platform inside)." };
+        var assets = new Option<string?>("--assets") { Description = "Serve the bundles in this folder (one folder per asset version, one per platform inside); by default the data folder's and the content builder's output." };
         var listen = new Option<string>("--listen") { Description = "The address to listen on; anything but loopback needs --certificate.", DefaultValueFactory = _ => "127.0.0.1" };
         var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
         var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
@@ -30,6 +30,8 @@ public static class Program
                 Address = address,
                 DataFolder = parsed.GetValue(data) ?? DefaultDataFolder(),
                 AssetsFolder = parsed.GetValue(assets),
+                // Run from a build, the server also serves the content that build made, so the game has bundles without an upload.
+                BuiltBundlesFolder = parsed.GetValue(assets) is null ? BuiltBundles(AppContext.BaseDirectory) : null,
                 CertificatePath = parsed.GetValue(certificate),
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
                 // Keys come from the environment, never the command line, where every user of the machine could read them.
@@ -58,6 +60,21 @@ public static class Program
             Console.Error.WriteLine($"Zendral.Server could not start: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The content builder's bundles of the build this server runs from: the "content/bundles" folder, holding the builder's
+    /// index, of the nearest folder above <paramref name="start"/>; null when there is none.
+    /// </summary>
+    internal static string? BuiltBundles(string start)
+    {
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            var bundles = Path.Combine(folder.FullName, "content", "bundles");
+            if (File.Exists(Path.Combine(bundles, "manifest.json")))
+                return bundles;
+        }
+        return null;
     }
 
     private static string DefaultDataFolder() =>

@@ -111,6 +111,22 @@ public sealed class ShippedContentTests(ShippedContent content)
     }
 
     [Fact]
+    public void The_platform_manifest_bundle_holds_the_manifest_of_every_other_bundle()
+    {
+        var folder = Path.Combine(content.Folder.Output, "bundles");
+        var written = Halbrek.Engine.BundleManifest.Read(Path.Combine(folder, "manifest.json"));
+
+        // The game runs on Linux here, and asks the server for the bundle named by its platform folder.
+        using var bundle = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "Linux"));
+        var carried = bundle.LoadAsset<Halbrek.Engine.BundleManifest>("AssetBundleManifest");
+
+        Assert.NotNull(carried);
+        Assert.Equal(written.Bundles.Select(b => (b.Name, b.Hash)), carried.Bundles.Select(b => (b.Name, b.Hash)));
+        Assert.Contains(carried.Bundles, b => b.Name == "tables");
+        Assert.DoesNotContain(carried.Bundles, b => b.Name == "Linux");
+    }
+
+    [Fact]
     public void A_constant_changed_in_its_table_reads_its_new_value_after_the_rebuild()
     {
         var file = Path.Combine(content.Folder.Content, "tables", "ConstClientDesc.csv");

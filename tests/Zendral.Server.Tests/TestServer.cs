@@ -11,11 +11,13 @@ namespace Zendral.Server.Tests;
 /// <summary>A real server on a free loopback port, over a data folder of its own and a clock the test moves.</summary>
 public sealed class TestServer : IAsyncDisposable
 {
+    private readonly string? m_builtBundles;
     private WebApplication m_app;
 
-    private TestServer(WebApplication app, string folder, FakeTimeProvider clock)
+    private TestServer(WebApplication app, string folder, FakeTimeProvider clock, string? builtBundles)
     {
         m_app = app;
+        m_builtBundles = builtBundles;
         DataFolder = folder;
         Clock = clock;
         Http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(app)) };
@@ -27,11 +29,12 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    public static async Task<TestServer> StartAsync()
+    /// <summary>Starts a server; <paramref name="builtBundles"/> is a content builder's bundles folder for it to serve as well.</summary>
+    public static async Task<TestServer> StartAsync(string? builtBundles = null)
     {
         var folder = Directory.CreateTempSubdirectory("zendral-test-").FullName;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero));
-        return new TestServer(await ServerHost.StartAsync(Options(folder), clock), folder, clock);
+        return new TestServer(await ServerHost.StartAsync(Options(folder, builtBundles), clock), folder, clock, builtBundles);
     }
 
     /// <summary>Stops the server and starts a new one over the same data, as after a restart.</summary>
@@ -39,7 +42,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await m_app.DisposeAsync();
-        m_app = await ServerHost.StartAsync(Options(DataFolder), Clock);
+        m_app = await ServerHost.StartAsync(Options(DataFolder, m_builtBundles), Clock);
         Http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(m_app)) };
     }
 
@@ -76,5 +79,5 @@ public sealed class TestServer : IAsyncDisposable
         Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static ServerOptions Options(string folder) => new() { DataFolder = folder, Port = 0 };
+    private static ServerOptions Options(string folder, string? builtBundles) => new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles };
 }

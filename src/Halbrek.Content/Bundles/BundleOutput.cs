@@ -8,7 +8,7 @@ namespace Halbrek.Content.Bundles;
 
 /// <summary>
 /// Where built assets go. Steps stage each asset under staging/&lt;bundle&gt;/; packing then writes one bundle file per bundle
-/// under bundles/, and the bundle manifest beside them. A bundle whose assets did not change keeps its file.
+/// under bundles/, and the bundle manifest beside them, as a file and as the platform's manifest bundle. A bundle whose assets did not change keeps its file.
 /// </summary>
 public sealed class BundleOutput
 {
@@ -106,8 +106,23 @@ public sealed class BundleOutput
             File.WriteAllText(stamp, key);
             Interlocked.Increment(ref written);
         });
-        new BundleManifest(infos.OrderBy(i => i.Name, StringComparer.Ordinal)).Write(ManifestPath);
+        var manifest = new BundleManifest(infos.OrderBy(i => i.Name, StringComparer.Ordinal));
+        manifest.Write(ManifestPath);
+        WriteManifestBundle(manifest);
         return written;
+    }
+
+    /// <summary>
+    /// Writes the platform's manifest bundle, which the game downloads first to learn every other bundle. It is not listed in
+    /// the manifest it holds, and it is written each time, since it is never cached.
+    /// </summary>
+    private void WriteManifestBundle(BundleManifest manifest)
+    {
+        var platform = BundlePlatform.Current
+            ?? throw new InvalidOperationException("This platform has no bundle folder, so its manifest bundle has no name.");
+        var writer = new BundleWriter(platform);
+        writer.AddAsset(BundlePlatform.ManifestAssetName, AssetTypes.Manifest, manifest.ToBytes());
+        writer.Write(Path.Combine(BundlesFolder, platform));
     }
 
     /// <summary>Copies the built-in message files out of staging to where the game reads its own resources.</summary>

@@ -7,14 +7,14 @@ public sealed class Manifests
 {
     private readonly string m_appVersion;
     private readonly string m_assetVersion;
-    private readonly string m_assetsFolder;
+    private readonly BundleFiles m_bundles;
 
-    /// <param name="assetsFolder">Holds one folder per asset version, each with one folder per platform of built bundles.</param>
-    public Manifests(string appVersion, string assetVersion, string assetsFolder)
+    /// <param name="bundles">The bundles that the asset server serves, whose sizes are listed.</param>
+    public Manifests(string appVersion, string assetVersion, BundleFiles bundles)
     {
         m_appVersion = appVersion;
         m_assetVersion = assetVersion;
-        m_assetsFolder = assetsFolder;
+        m_bundles = bundles;
     }
 
     /// <summary>The app manifest: the app version this server serves and its asset version.</summary>
@@ -24,25 +24,17 @@ public sealed class Manifests
         Version = m_appVersion,
     };
 
-    /// <summary>The size manifest of every asset version on disk, each bundle named by platform and bundle.</summary>
+    /// <summary>The size manifest of every asset version served, each bundle named by platform and bundle.</summary>
     public SizeManifest Sizes()
     {
-        if (!Directory.Exists(m_assetsFolder))
-            return new SizeManifest();
-        var infos = new List<AssetSizeInfo>();
-        foreach (var version in Directory.EnumerateDirectories(m_assetsFolder).Order(StringComparer.Ordinal))
-        {
-            var items = new List<AssetSizeItem>();
-            foreach (var platform in Directory.EnumerateDirectories(version).Order(StringComparer.Ordinal))
+        var infos = m_bundles.List()
+            .GroupBy(b => b.AssetVer, StringComparer.Ordinal)
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .Select(version => new AssetSizeInfo
             {
-                foreach (var bundle in Directory.EnumerateFiles(platform).Order(StringComparer.Ordinal))
-                {
-                    var length = new FileInfo(bundle).Length;
-                    items.Add(new AssetSizeItem { Name = Path.GetFileName(platform) + "/" + Path.GetFileName(bundle), Size = (int)Math.Min(length, int.MaxValue) });
-                }
-            }
-            infos.Add(new AssetSizeInfo { AssetVer = Path.GetFileName(version), AssetSizeItems = [.. items] });
-        }
+                AssetVer = version.Key,
+                AssetSizeItems = [.. version.OrderBy(b => b.Name, StringComparer.Ordinal).Select(b => new AssetSizeItem { Name = b.Name, Size = (int)Math.Min(b.Size, int.MaxValue) })],
+            });
         return new SizeManifest { AssetSizeInfos = [.. infos] };
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using System.Text.Json;
+using Halbrek.Data;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -89,10 +90,11 @@ public static class ServerHost
         app.MapPost("/api/badword/v1/check_word", async (HttpRequest request) =>
             request.HasFormContentType ? webApis.CheckWord(await request.ReadFormAsync().ConfigureAwait(false)) : Results.BadRequest());
 
-        var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"));
-        var manifests = new Manifests(options.AppVersion, options.AssetVersion ?? ServerOptions.DefaultAssetVersion, bundles.Root);
-        // Bundles are public: the game fetches them without a token.
-        app.MapMethods("/{assetVer}/{platform}/{name}", ["GET", "HEAD"], (string assetVer, string platform, string name) =>
+        var assetVersion = options.AssetVersion ?? ServerOptions.DefaultAssetVersion;
+        var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"), options.BuiltBundlesFolder, assetVersion, BundlePlatform.Current ?? "");
+        var manifests = new Manifests(options.AppVersion, assetVersion, bundles);
+        // Bundles are public: the game fetches them without a token. A bundle's name may hold '/', so it takes the rest of the path.
+        app.MapMethods("/{assetVer}/{platform}/{**name}", ["GET", "HEAD"], (string assetVer, string platform, string name) =>
             bundles.Find(assetVer, platform, name) is { } file
                 ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
                 : Results.NotFound());

@@ -17,6 +17,12 @@ public sealed class ServerOptions
     /// <summary>The folder of built bundles, by asset version and platform; null means "assets" in the data folder.</summary>
     public string? AssetsFolder { get; init; }
 
+    /// <summary>
+    /// The content builder's output folder of bundles, served as the bundles of this platform at the configured asset version;
+    /// null serves none. A bundle of the same version and platform in <see cref="AssetsFolder"/> is served first.
+    /// </summary>
+    public string? BuiltBundlesFolder { get; init; }
+
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 

@@ -10,7 +10,7 @@ namespace Halbrek;
 public sealed class AssetManagerImpl
 {
     /// <summary>The name of the manifest asset inside the platform's manifest bundle.</summary>
-    public const string ManifestAssetName = "AssetBundleManifest";
+    public const string ManifestAssetName = BundlePlatform.ManifestAssetName;
 
     private const int VariantNotActive = 2147483646;
 

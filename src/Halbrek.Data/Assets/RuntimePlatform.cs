@@ -1,4 +1,4 @@
-namespace Halbrek;
+namespace Halbrek.Data;
 
 /// <summary>The kinds of machine the game can run on, as the asset folders tell them apart.</summary>
 public enum RuntimePlatform

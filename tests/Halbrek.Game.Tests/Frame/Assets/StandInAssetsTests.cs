@@ -1,0 +1,50 @@
+using Halbrek.Content;
+using Halbrek.Data;
+using Zendral.Server.Web;
+
+namespace Halbrek.Game.Tests.Frame.Assets;
+
+/// <summary>The shipped content, built and served by the stand-in over loopback, read by the game's asset manager.</summary>
+public sealed class StandInAssetsTests : IDisposable
+{
+    private readonly string m_root = Directory.CreateTempSubdirectory("halbrek-standin-assets-").FullName;
+
+    public void Dispose() => Directory.Delete(m_root, recursive: true);
+
+    [Fact]
+    public async Task A_table_built_from_the_shipped_content_loads_through_the_asset_manager_from_the_stand_in()
+    {
+        var output = Path.Combine(m_root, "content");
+        Assert.Empty(new ContentBuilder(ShippedContent(), output).Build());
+        var options = new ServerOptions { DataFolder = Path.Combine(m_root, "server"), Port = 0, BuiltBundlesFolder = Path.Combine(output, "bundles") };
+        await using var server = await ServerHost.StartAsync(options, TimeProvider.System);
+        var platform = Utility.GetPlatformName()!;
+        var earlier = TableAssets.Source;
+        using var host = new AssetsHost(Path.Combine(m_root, "game"));
+        try
+        {
+            TableAssets.Source = null;
+            var manifest = AssetManager.Initialize($"{ServerHost.BoundUrl(server)}/{ServerOptions.DefaultAssetVersion}/{platform}/", [], platform);
+            host.Until(() => !manifest.IsBusy);
+            Assert.True(AssetManager.IsReady, manifest.ErrorMessage?.ID);
+
+            var bytes = new BundleTableSource().LoadAsset("gen_SoundEffectAssignDesc.asset");
+
+            // The bytes that the builder staged for the table are the ones the game receives through the server.
+            Assert.Equal(File.ReadAllBytes(Path.Combine(output, "staging", "tables", "gen_SoundEffectAssignDesc.asset")), bytes);
+            Assert.NotEmpty(TableAsset.Read<SoundEffectAssignDesc.Container>(bytes));
+        }
+        finally
+        {
+            TableAssets.Source = earlier;
+        }
+    }
+
+    private static string ShippedContent()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Halbrek.slnx")))
+            folder = folder.Parent;
+        return Path.Combine(folder!.FullName, "content");
+    }
+}
