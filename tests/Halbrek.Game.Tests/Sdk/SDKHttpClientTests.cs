@@ -6,12 +6,15 @@ namespace Halbrek.Game.Tests.Sdk;
 public sealed class SDKHttpClientTests : IDisposable
 {
     private readonly List<(int Status, string? Body, bool HasHeaders)> m_delivered = [];
+    private readonly Action<Action<PelvoError?>>? m_reLogin = SDKHttpClient.ReLogin;
+    private readonly Func<string?>? m_baasToken = SDKHttpClient.BaaSAccessToken;
+    private readonly Func<string?>? m_accountToken = SDKHttpClient.AccountAccessToken;
 
     public void Dispose()
     {
-        SDKHttpClient.ReLogin = null;
-        SDKHttpClient.BaaSAccessToken = null;
-        SDKHttpClient.AccountAccessToken = null;
+        SDKHttpClient.ReLogin = m_reLogin;
+        SDKHttpClient.BaaSAccessToken = m_baasToken;
+        SDKHttpClient.AccountAccessToken = m_accountToken;
     }
 
     private void Callback(int status, IReadOnlyDictionary<string, string>? headers, string? body) => m_delivered.Add((status, body, headers is not null));

@@ -35,6 +35,8 @@ public sealed class SdkHost : IDisposable
         Capabilities.SetInstance(null);
         Credentials.KeyPath = null;
         CommunicationStatistics.ResetForTests();
+        PelvoSDK.ResetForTests();
+        BaaSUserImpl.Instance.Reset();
         Directory.Delete(Folder, true);
     }
 

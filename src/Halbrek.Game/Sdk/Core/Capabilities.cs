@@ -110,6 +110,9 @@ public sealed class Capabilities
     /// <summary>Period of the session update events in milliseconds, never below 180000.</summary>
     public int SessionUpdateInterval { get; set; } = MinSessionInterval;
 
+    /// <summary>The character that the login scheme puts after the bundle id in the assertion's issuer; agreed with the back end.</summary>
+    public string AssertionSeparator { get; set; } = "~";
+
     /// <summary>The analytics session id.</summary>
     public string? SessionId { get; set; }
 
@@ -196,6 +199,8 @@ public sealed class Capabilities
             BasicAuthUser = user;
         if (NonEmpty(config, "basicAuthPass") is { } pass)
             BasicAuthPass = pass;
+        if (NonEmpty(config, "assertionSeparator") is { } separator)
+            AssertionSeparator = separator;
         if (config.TryGetValue("debugLog", out var debug) && debug is not null)
             DebugLog = debug as bool? ?? throw new InvalidOperationException($"\"debugLog\" in {ConfigFile} is not true or false.");
         if (config.TryGetValue("printLog", out var print) && print is not null)

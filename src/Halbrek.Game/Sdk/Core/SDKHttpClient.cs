@@ -22,14 +22,14 @@ public sealed class SDKHttpClient
     private bool m_reloggedIn;
     private WebRequest? m_request;
 
-    /// <summary>The BaaS login that a 401 runs; it answers with its error, null on success. Set by the login service.</summary>
-    public static Action<Action<PelvoError?>>? ReLogin { get; set; }
+    /// <summary>The BaaS login that a 401 runs; it answers with its error, null on success.</summary>
+    public static Action<Action<PelvoError?>>? ReLogin { get; set; } = done => BaaSAuth.ExecuteBaaSAuth(null, null, (_, _, error) => done(error));
 
     /// <summary>The BaaS user's access token, for a resend to the BaaS host.</summary>
-    public static Func<string?>? BaaSAccessToken { get; set; }
+    public static Func<string?>? BaaSAccessToken { get; set; } = () => BaaSUserImpl.Instance.AccessToken;
 
     /// <summary>The linked publisher account's access token, or null when none is linked.</summary>
-    public static Func<string?>? AccountAccessToken { get; set; }
+    public static Func<string?>? AccountAccessToken { get; set; } = () => BaaSUserImpl.Instance.TolvarAccount?.AccessToken;
 
     /// <summary>The built request, for tests and for the services' own logs.</summary>
     public WebRequest? Request => m_request;
