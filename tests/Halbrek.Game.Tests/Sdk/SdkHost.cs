@@ -37,6 +37,7 @@ public sealed class SdkHost : IDisposable
         CommunicationStatistics.ResetForTests();
         PelvoSDK.ResetForTests();
         BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
         Directory.Delete(Folder, true);
     }
 

@@ -38,6 +38,7 @@ partial class PelvoSDK
     {
         Credentials.Instance.SaveDeviceAccount(null, null);
         BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccount(true);
     }
 
     internal static void ResetForTests()

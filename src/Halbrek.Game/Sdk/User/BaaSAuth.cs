@@ -151,7 +151,7 @@ public static class BaaSAuth
         });
     }
 
-    /// <summary>Exchanges the session token for the linked account's tokens; the publisher-account service sets it.</summary>
+    /// <summary>Exchanges the session token for the linked account's tokens and profile.</summary>
     public static Action<string?, Action<TolvarAccount?, PelvoError?>> RefreshLinkedAccount { get; set; } =
-        (_, done) => done(null, new PelvoErrorImpl(PelvoErrorType.INVALID_ZOV_TOKEN, -1, "The publisher account cannot be refreshed on this host."));
+        (token, done) => TolvarAccountImpl.ExecuteTokenEndpoint(true, token, (account, error) => done(account, error));
 }

@@ -49,15 +49,11 @@ partial class BaaSUser
         SendToUser("PATCH", "", "application/json-patch+json", Encoding.UTF8.GetBytes(Json.Serialize(patch)), TolvarAccount, null, error => callback?.Invoke(error));
     }
 
-    /// <summary>Stores the linked account's tokens and id; a missing session token never replaces a stored one.</summary>
+    /// <summary>Stores the linked account's tokens and id.</summary>
     public static void StoreAccountTokens(TolvarAccount? account)
     {
-        if (account is null)
-            return;
-        if (account.SessionToken is not null)
-            Credentials.Instance.SaveSessionToken(account.SessionToken);
-        Credentials.Instance.SaveIdToken(account.IdToken);
-        Credentials.Instance.SaveTolvarIdToken(account.TolvarAccountId);
+        if (account is TolvarAccountImpl impl)
+            impl.SaveSessionToken();
     }
 
     private static OrderedDictionary<string, object?> Replace(string path, object value) =>
