@@ -45,5 +45,6 @@ partial class PelvoSDK
     {
         s_eventHandler = null;
         s_instance = null;
+        s_immediateLogin = true;
     }
 }
