@@ -38,4 +38,24 @@ public sealed class PelvoHelperTests
         fiber.Stop();
         Assert.False(PelvoHelper.AccessTracker.IsAccessing);
     }
+
+    [Theory]
+    [InlineData("tok-1", "not implement.")]
+    [InlineData("", "argument error")]
+    public void Registering_a_push_token_answers_within_the_first_step(string token, string message)
+    {
+        using var host = new SdkHost();
+        var screen = new Halbrek.Engine.SceneObject("screen").AddComponent<Screen>();
+        PelvoResult? result = null;
+        System.Collections.IEnumerator iCaller()
+        {
+            yield return PushNotificationChannelEx.iRegisterDeviceToken(token);
+            result = (PelvoResult?)Fiber.RetVal;
+        }
+
+        using var fiber = new Fiber(screen, iCaller());
+        host.Frame.Host.Step();
+        Assert.Equal((PelvoErrorType.PROCESS_CANCEL, 0, message), (result!.Error!.ErrorType, result.Error.ErrorCode, result.Error.ErrorMessage));
+        Assert.False(PelvoHelper.AccessTracker.IsAccessing);
+    }
 }
