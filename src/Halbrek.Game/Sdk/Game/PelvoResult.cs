@@ -29,7 +29,16 @@ public sealed class PelvoResult
         Token = token;
     }
 
+    public PelvoResult(PelvoError? error, List<ProfanityWord>? words)
+    {
+        Error = error;
+        ProfanityWords = words;
+    }
+
     public PelvoError? Error { get; set; }
+
+    /// <summary>The words of a profanity check as the service returned them.</summary>
+    public List<ProfanityWord>? ProfanityWords { get; set; }
 
     /// <summary>The publisher account of a switch or an authorization.</summary>
     public TolvarAccount? Zov { get; set; }
