@@ -170,12 +170,7 @@ public sealed class Capabilities
     public static void Update(IReadOnlyDictionary<string, object?> json)
     {
         var capabilities = Instance;
-        if (NonEmpty(json, "accountHost") is { } accountHost)
-            capabilities.AccountHost = accountHost;
-        if (NonEmpty(json, "accountApiHost") is { } apiHost)
-            capabilities.AccountApiHost = apiHost;
-        if (NonEmpty(json, "pointProgramHost") is { } pointHost)
-            capabilities.PointProgramHost = pointHost;
+        capabilities.ApplyHosts(json);
         if (json.TryGetValue("sessionUpdateInterval", out var interval) && interval is not null)
             capabilities.SessionUpdateInterval = Interval(interval);
     }
@@ -187,12 +182,7 @@ public sealed class Capabilities
     {
         if (NonEmpty(config, "baasHost") is { } baasHost)
             BaaSHost = baasHost;
-        if (NonEmpty(config, "accountHost") is { } accountHost)
-            AccountHost = accountHost;
-        if (NonEmpty(config, "accountApiHost") is { } apiHost)
-            AccountApiHost = apiHost;
-        if (NonEmpty(config, "pointProgramHost") is { } pointHost)
-            PointProgramHost = pointHost;
+        ApplyHosts(config);
         if (NonEmpty(config, "clientId") is { } clientId)
             ClientId = clientId;
         if (NonEmpty(config, "basicAuthUser") is { } user)
@@ -207,6 +197,16 @@ public sealed class Capabilities
             PrintLog = print as bool? ?? throw new InvalidOperationException($"\"printLog\" in {ConfigFile} is not true or false.");
         if (config.TryGetValue("sessionUpdateInterval", out var interval) && interval is not null)
             SessionUpdateInterval = Interval(interval);
+    }
+
+    private void ApplyHosts(IReadOnlyDictionary<string, object?> json)
+    {
+        if (NonEmpty(json, "accountHost") is { } accountHost)
+            AccountHost = accountHost;
+        if (NonEmpty(json, "accountApiHost") is { } apiHost)
+            AccountApiHost = apiHost;
+        if (NonEmpty(json, "pointProgramHost") is { } pointHost)
+            PointProgramHost = pointHost;
     }
 
     private static int Interval(object value)

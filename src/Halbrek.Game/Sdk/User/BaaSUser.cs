@@ -61,7 +61,9 @@ public partial class BaaSUser
         Nickname = NonEmpty(userJson, "nickname");
         Country = NonEmpty(userJson, "country");
         Gender = userJson.GetValueOrDefault("gender") switch { "male" => Gender.MALE, "female" => Gender.FEMALE, _ => Gender.UNKNOWN };
-        (BirthdayYear, BirthdayMonth, BirthdayDay) = userJson.TryGetValue("birthday", out var birthday) ? Birthday(birthday) : (0, 0, 0);
+        (BirthdayYear, BirthdayMonth, BirthdayDay) = userJson.TryGetValue("birthday", out var birthday)
+            ? ParseBirthday(birthday as string ?? throw new FormatException("the birthday is not a text"))
+            : (0, 0, 0);
         if (userJson.GetValueOrDefault("permissions") is IReadOnlyDictionary<string, object?> permissions)
         {
             PersonalAnalytics = permissions.GetValueOrDefault("personalAnalytics") as bool? ?? false;
@@ -80,13 +82,13 @@ public partial class BaaSUser
 
     private static long Whole(object? value) => value is double number ? (long)Math.Clamp(Math.Truncate(number), long.MinValue, long.MaxValue) : 0;
 
-    private static (int Year, int Month, int Day) Birthday(object? value)
+    /// <summary>Year, month and day of a "year-month-day" text; throws <see cref="FormatException"/> otherwise.</summary>
+    internal static (int Year, int Month, int Day) ParseBirthday(string birthday)
     {
-        var parts = (value as string ?? throw new FormatException("the birthday is not a text")).Split('-');
+        var parts = birthday.Split('-');
         if (parts.Length != 3)
-            throw new FormatException($"the birthday \"{value}\" is not year-month-day");
-        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
-            int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture),
-            int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
+            throw new FormatException($"the birthday \"{birthday}\" is not year-month-day");
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return (int.Parse(parts[0], culture), int.Parse(parts[1], culture), int.Parse(parts[2], culture));
     }
 }

@@ -105,7 +105,7 @@ public sealed class TolvarAccountImpl : TolvarAccount
         Country = user.GetValueOrDefault("country") as string;
         Region = user.GetValueOrDefault("region") as string;
         Timezone = (user.GetValueOrDefault("timezone") as IReadOnlyDictionary<string, object?>)?.GetValueOrDefault("id") as string;
-        (BirthdayYear, BirthdayMonth, BirthdayDay) = user.GetValueOrDefault("birthday") is string birthday ? ParseBirthday(birthday) : (0, 0, 0);
+        (BirthdayYear, BirthdayMonth, BirthdayDay) = user.GetValueOrDefault("birthday") is string birthday ? BaaSUser.ParseBirthday(birthday) : (0, 0, 0);
         Email = user.GetValueOrDefault("email") as string;
         if (!user.ContainsKey("links"))
             TolvarNetworkId = null;
@@ -117,15 +117,6 @@ public sealed class TolvarAccountImpl : TolvarAccount
                 quib.GetValueOrDefault("favoriteColor") as string)
             : null;
         return null;
-    }
-
-    private static (int, int, int) ParseBirthday(string birthday)
-    {
-        var parts = birthday.Split('-');
-        if (parts.Length != 3)
-            throw new FormatException($"the birthday \"{birthday}\" is not year-month-day");
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        return (int.Parse(parts[0], culture), int.Parse(parts[1], culture), int.Parse(parts[2], culture));
     }
 
     private static byte[]? FirstBytes(IReadOnlyDictionary<string, object?> quib, string key) =>
