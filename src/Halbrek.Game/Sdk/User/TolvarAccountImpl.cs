@@ -3,7 +3,7 @@ using System.Text;
 namespace Halbrek;
 
 /// <summary>The one publisher account of the process, refilled by every token refresh.</summary>
-public sealed class TolvarAccountImpl : TolvarAccount
+public sealed partial class TolvarAccountImpl : TolvarAccount
 {
     private static readonly string[] s_closedStatuses = ["banned", "deleted", "suspended", "withdrawn"];
     private static TolvarAccountImpl? s_instance;
