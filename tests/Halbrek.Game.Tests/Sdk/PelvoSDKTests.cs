@@ -1,0 +1,39 @@
+namespace Halbrek.Game.Tests.Sdk;
+
+[Collection(nameof(SdkCollection))]
+public sealed class PelvoSDKTests
+{
+    [Fact]
+    public void A_null_language_is_refused_and_changes_nothing()
+    {
+        using var host = new SdkHost();
+        PelvoSDK.SetLanguage("fr-FR");
+        var error = Assert.Throws<InvalidOperationException>(() => PelvoSDK.SetLanguage(null));
+        Assert.Equal("Please set language (null can't be acccpeted.)", error.Message);
+        Assert.Equal("fr-FR", PelvoSDK.GetLanguage());
+    }
+
+    [Fact]
+    public void Logging_in_with_a_given_pair_replaces_the_stored_device_account()
+    {
+        using var site = new LoopbackSite(_ => (200, """{"user":{"id":"u5","links":{}},"accessToken":"a","idToken":"i"}"""));
+        using var host = new SdkHost($$"""{"baasHost":"{{site.Host}}"}""");
+        Credentials.Instance.SaveDeviceAccount("old", "old-pw");
+        BaaSUserImpl.Instance.UserId = "u-old";
+        BaaSUser? result = null;
+        PelvoSDK.RetryBaaSAuth("dev-2", "pw-2", (user, _) => result = user);
+        for (var i = 0; i < 2000 && result is null; i++)
+            host.Frame.Host.Step();
+        Assert.Equal("u5", result!.UserId);
+        Assert.Contains("\"deviceAccount\":{\"id\":\"dev-2\",\"password\":\"pw-2\"}", Assert.Single(site.Requests).Body);
+    }
+
+    [Fact]
+    public void The_one_component_lives_on_an_object_named_for_the_sdk()
+    {
+        using var host = new SdkHost();
+        var sdk = PelvoSDK.Instance;
+        Assert.Same(sdk, PelvoSDK.Instance);
+        Assert.Equal("PelvoSDK", sdk.SceneObject.Name);
+    }
+}

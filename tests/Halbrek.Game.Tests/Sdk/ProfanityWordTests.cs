@@ -1,0 +1,54 @@
+namespace Halbrek.Game.Tests.Sdk;
+
+[Collection(nameof(SdkCollection))]
+public sealed class ProfanityWordTests
+{
+    private static (List<ProfanityWord>? Words, PelvoError? Error) Check(SdkHost host, List<ProfanityWord> words)
+    {
+        (List<ProfanityWord>?, PelvoError?)? result = null;
+        ProfanityWord.CheckProfanityWord(words, (w, e) => result = (w, e));
+        for (var i = 0; i < 2000 && result is null; i++)
+            host.Frame.Host.Step();
+        return result!.Value;
+    }
+
+    [Fact]
+    public void Words_are_sent_with_their_list_and_come_back_as_new_verdicts()
+    {
+        using var site = new LoopbackSite(_ => (200, """[{"language":"en","text":"a","dictionaryType":"common","valid":false},{"language":"ja","text":"b","valid":true}]"""));
+        using var host = new SdkHost($$"""{"baasHost":"{{site.Host}}"}""");
+        BaaSUserImpl.Instance.AccessToken = "acc";
+        var mine = new ProfanityWord("en", "a", ProfanityWord.ProfanityDictionaryType.COMMON);
+        var (words, error) = Check(host, [mine, new ProfanityWord("ja", "b", ProfanityWord.ProfanityDictionaryType.NICKNAME)]);
+
+        Assert.Null(error);
+        Assert.Equal([ProfanityWord.ProfanityCheckStatus.INVALID, ProfanityWord.ProfanityCheckStatus.VALID], words!.Select(w => w.CheckStatus));
+        Assert.Equal([ProfanityWord.ProfanityDictionaryType.COMMON, ProfanityWord.ProfanityDictionaryType.NICKNAME], words!.Select(w => w.DictionaryType));
+        Assert.Equal(ProfanityWord.ProfanityCheckStatus.UNCHECKED, mine.CheckStatus);
+        var seen = Assert.Single(site.Requests);
+        Assert.Equal(("/audit/v1/profanity_inspect", "Bearer acc"), (seen.Path, seen.Headers["Authorization"]));
+        Assert.Equal("""[{"language":"en","text":"a","dictionaryType":"common"},{"language":"ja","text":"b","dictionaryType":"nickname"}]""", seen.Body);
+    }
+
+    [Theory]
+    [InlineData(200, "{}")]
+    [InlineData(200, """[{"text":"a"}]""")]
+    [InlineData(500, "[]")]
+    public void A_failed_or_broken_answer_is_an_error(int status, string body)
+    {
+        using var site = new LoopbackSite(_ => (status, body));
+        using var host = new SdkHost($$"""{"baasHost":"{{site.Host}}"}""");
+        var (words, error) = Check(host, [new ProfanityWord("en", "a", ProfanityWord.ProfanityDictionaryType.NICKNAME)]);
+        Assert.Null(words);
+        Assert.Equal((PelvoErrorType.PELVO_ERROR, status), (error!.ErrorType, error.ErrorCode));
+    }
+
+    [Fact]
+    public void An_empty_list_answers_at_once_without_a_request()
+    {
+        using var host = new SdkHost();
+        var (words, error) = Check(host, []);
+        Assert.Empty(words!);
+        Assert.Null(error);
+    }
+}
