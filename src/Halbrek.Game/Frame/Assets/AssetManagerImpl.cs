@@ -214,7 +214,10 @@ public sealed class AssetManagerImpl
         if (task.IsAsync)
             return task;
         while (task.IsBusy)
+        {
             AsyncTaskManager.ForceUpdate();
+            AsyncTaskManager.StepIfPending(task);
+        }
         return task;
     }
 

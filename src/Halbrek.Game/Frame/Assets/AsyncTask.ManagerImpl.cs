@@ -134,7 +134,7 @@ public abstract partial class AsyncTask
         }
 
         /// <summary>One step of one task; true when it finished by it. A step that throws is logged and ends that task only.</summary>
-        private static bool Step(AsyncTask task)
+        internal static bool Step(AsyncTask task)
         {
             AsyncTaskUpdateResult result;
             try

@@ -31,6 +31,16 @@ public sealed class AsyncTaskManager : BaseBehaviour
     /// <summary>Steps the whole schedule now; how synchronous loads are made out of asynchronous ones.</summary>
     public static void ForceUpdate() => Instance?.m_impl.Update();
 
+    /// <summary>
+    /// Steps a busy task that was added during the current walk and so waits in the pending list,
+    /// where a nested walk does not reach it; a synchronous load made from a callback relies on this.
+    /// </summary>
+    internal static void StepIfPending(AsyncTask task)
+    {
+        if (task.IsBusy && task.m_node is { List: null })
+            AsyncTask.ManagerImpl.Step(task);
+    }
+
     /// <summary>Makes the scheduler's scene object when no scheduler is registered.</summary>
     public static void CreateInstance()
     {
