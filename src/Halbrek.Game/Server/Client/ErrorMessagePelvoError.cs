@@ -1,5 +1,5 @@
-using Halbrek.Data;
 using System.Globalization;
+using Halbrek.Data;
 
 namespace Halbrek;
 
