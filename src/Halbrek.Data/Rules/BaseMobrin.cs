@@ -199,7 +199,7 @@ public partial class BaseMobrin
     public virtual string Name
     {
         get => m_bixdesc.MonsName;
-        set => throw new NotImplementedException("Plain stats carry no nickname.");
+        set => throw new NotSupportedException("Plain stats carry no nickname.");
     }
 
     public static VobbleWazaType CalcSpSocketType(BixDesc row, uint seed) => (seed & 2) != 0 ? row.Type2 : row.Type1;

@@ -82,5 +82,5 @@ public abstract class BaseItem<TItem, TItemData, TDataSource> : BaseBehaviour, I
 
     /// <summary>View-list items are never headers or footers.</summary>
     public virtual void UpdateData(TDataSource dataSource, int categoryIndex, EventArgs? e) =>
-        throw new NotImplementedException($"{GetType().Name} is a list item and cannot stand as a category header or footer.");
+        throw new NotSupportedException($"{GetType().Name} is a list item and cannot stand as a category header or footer.");
 }

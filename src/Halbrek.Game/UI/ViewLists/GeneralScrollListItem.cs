@@ -53,5 +53,5 @@ public sealed class GeneralScrollListItem : BaseBehaviour, IItem<GeneralScrollLi
     }
 
     public void UpdateData(GeneralScrollListDataSource dataSource, int categoryIndex, EventArgs? e) =>
-        throw new NotImplementedException("A text row cannot stand as a category header or footer.");
+        throw new NotSupportedException("A text row cannot stand as a category header or footer.");
 }

@@ -120,7 +120,7 @@ public sealed class ViewListTests : IDisposable
         Assert.Equal("", ((Halbrek.Engine.Text)starred.Label.Object!).Value);
         Assert.True(starred.IfEmpty.Condition);
         Assert.False(starred.IfEnabled.Condition || starred.IfHaveImage.Condition);
-        Assert.Throws<NotImplementedException>(() => starred.UpdateData(source, 0, null));
+        Assert.Throws<NotSupportedException>(() => starred.UpdateData(source, 0, null));
     }
 
     [Fact]
