@@ -79,6 +79,7 @@ partial class HeaderBar
         bar.m_exp.m_animator = TickAnimator(rank);
         bar.m_diamond.m_animator = TickAnimator(diamond);
         bar.m_money.m_animator = TickAnimator(money);
+        Lighten(tickets);
         bar.m_jitanTicket.m_text = new TextX(AmountText(tickets));
         bar.m_jitanTicket.m_animator = TickAnimator(tickets);
         return bar;
@@ -96,10 +97,14 @@ partial class HeaderBar
         return bar;
     }
 
+    // The chips' ink pills would vanish on the ink bar: here they are a light wash over it.
+    private static void Lighten(Widget chip) => chip.Rect.Find("Pill")!.SceneObject.GetComponent<Image>()!.Color = Theme.White.WithAlpha(0.14f);
+
     private static Text AmountText(Widget chip) => chip.Rect.Find("Amount")!.SceneObject.GetComponent<Text>()!;
 
     private static CurrencyView AmountView(Widget chip)
     {
+        Lighten(chip);
         var view = chip.Object.AddComponent<CurrencyView>();
         view.m_withSymbol = false;
         view.m_text = new TextX(AmountText(chip));
