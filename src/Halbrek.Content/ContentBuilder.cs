@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Messages;
+using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
@@ -43,6 +44,9 @@ public sealed class ContentBuilder
         foreach (var source in SoundSource.All(m_contentRoot))
             steps.Add(new SoundStep(source, sounds));
         steps.Add(new SoundCollectionStep(m_contentRoot));
+        foreach (var picture in PictureSource.All(m_contentRoot))
+            steps.Add(new PictureStep(picture));
+        steps.Add(new GaijiSheetStep(m_contentRoot));
         return steps;
     }
 
