@@ -22,4 +22,10 @@ public interface IPlayerCache
 
     /// <summary>Writes the cache to local save.</summary>
     void Save();
+
+    /// <summary>The player's done flags; null for a cache that keeps none.</summary>
+    DoneFlagBox? DoneFlagBox => null;
+
+    /// <summary>The player's own profile; null for a cache that keeps none.</summary>
+    MyUserProfile? MyUserProfile => null;
 }
