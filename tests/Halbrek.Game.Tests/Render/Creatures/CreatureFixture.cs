@@ -7,21 +7,27 @@ using Halbrek.Game.Tests.Frame;
 namespace Halbrek.Game.Tests.Render.Creatures;
 
 /// <summary>
-/// A headless host with a pool and a small creature table over the real recipes: 16 Kindlecub (two legs), 9 Purlamb (four
-/// legs, a model for each sex, head pitch limited to 40..-10), 5 Oompaff, and 17, a species whose recipe does not exist.
+/// A headless host with a pool and a creature table over the real recipes: species 1 to 16 on their skeletons (16 Kindlecub
+/// on two legs, 5 Oompaff bounding, 9 Purlamb on four legs with a model for each sex and head pitch limited to 40..-10), and
+/// 17, a species whose recipe does not exist.
 /// </summary>
 internal sealed class CreatureFixture : IDisposable
 {
+    private static readonly BixBoneType[] s_bones =
+    [
+        BixBoneType.ROLLING, BixBoneType.ROLLING, BixBoneType.ROLLING, BixBoneType.BIRD, BixBoneType.BOUND, BixBoneType.BUTTERFLY,
+        BixBoneType.FISH, BixBoneType.FLOAT, BixBoneType.FOURLEG, BixBoneType.GLIDE, BixBoneType.INSECT, BixBoneType.NOMOVE,
+        BixBoneType.ROLLING, BixBoneType.SEAL, BixBoneType.SLIME, BixBoneType.TWOLEG, BixBoneType.SLIME,
+    ];
+
     public CreatureFixture()
     {
         Frame = new FrameHost();
         var source = GameTables.FirstStart();
         source.Put(18, id => id switch
         {
-            16 => Row(16, "016", BixBoneType.TWOLEG),
             9 => Row(9, "009", BixBoneType.FOURLEG, diffSex: true, limitHead: true),
-            5 => Row(5, "005", BixBoneType.BOUND),
-            17 => Row(17, "017", BixBoneType.SLIME),
+            >= 1 and <= 17 => Row(id, id.ToString("000"), s_bones[id - 1]),
             _ => new BixDesc.Container(),
         });
         source.Put(597, id => new ZorbMotionDesc.Container
@@ -31,6 +37,7 @@ internal sealed class CreatureFixture : IDisposable
                 1 => "Kamae",
                 15 => "Walk",
                 43 => "AttackBody",
+                46 => "AttackBodyAttack",
                 457 => "Die",
                 460 => "Hit",
                 539 => "Run",
