@@ -11,6 +11,9 @@ using Microsoft.Extensions.Logging;
 using Zendral.Server.Accounts;
 using Zendral.Server.Assets;
 using Zendral.Server.Game;
+using Zendral.Server.Game.Gifts;
+using Zendral.Server.Game.Home;
+using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Web;
 
@@ -42,7 +45,13 @@ public static class ServerHost
         var tokens = new TokenIssuer(SigningKey.LoadOrCreate(options.DataFolder), clock);
         var accounts = new DeviceLogin(store, tokens, clock);
         var session = new SessionCalls(options.AppVersion, options.AssetVersion, options.EulaRevision);
-        var pipeline = new GamePipeline(store, tokens, clock, session.Calls(), options.DataFolder);
+        if (!ServerTables.Load(options.TablesFolder ?? ServerTables.BesideBundles(options.BuiltBundlesFolder)))
+        {
+            // Standard error, since the first line on standard output is the address the game reads.
+            await Console.Error.WriteLineAsync("Zendral.Server: no tables were found; only sessions are served until it starts with --tables.").ConfigureAwait(false);
+        }
+        IEnumerable<IGameCall> calls = [.. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls()];
+        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>
         {

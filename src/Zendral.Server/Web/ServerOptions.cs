@@ -23,6 +23,9 @@ public sealed class ServerOptions
     /// </summary>
     public string? BuiltBundlesFolder { get; init; }
 
+    /// <summary>The folder of table assets the rules read; null takes the content builder's, beside its bundles.</summary>
+    public string? TablesFolder { get; init; }
+
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 

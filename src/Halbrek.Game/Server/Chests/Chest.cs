@@ -70,5 +70,22 @@ public sealed class Chest : IChest, IChestBoxItem
     /// <summary>The end of unlocking while it runs, else none.</summary>
     public DateTime? GetNextStateChangeTime(DateTime now) => ChestEx.GetState(this, now) == ChestState.Unlocking ? m_unlockUTC : null;
 
+    /// <summary>The chest as the server holds it.</summary>
+    public Zendral.Proto.Chest ToProto()
+    {
+        var record = new Zendral.Proto.Chest
+        {
+            ChestId = m_chestId,
+            State = m_serverChestState,
+            StageCode = EmisCode.ToProto((StageCode)m_stageCode),
+            IslandRankID = m_islandRankID,
+            ChestTypeID = m_chestTypeID,
+            UsedJitanTicketCount = m_usedJitanTicketCount,
+            Content = m_chestContent ?? new ChestContent(),
+        };
+        record.SetUnlockUTC(m_unlockUTC == LDateTime.UtcMaxSec ? null : m_unlockUTC);
+        return record;
+    }
+
     public void ClearChestContent() => m_chestContent = null;
 }
