@@ -27,6 +27,9 @@ public static class PlayerStateSource
     /// <summary>Whether the player's done flag is set.</summary>
     public static Func<DoneFlag, bool> IsDone { get; set; } = static flag => Current?.DoneFlagBox is { } box && box[flag];
 
+    /// <summary>The player's catalogue: what was seen and caught.</summary>
+    public static Func<IFeskQuery?> FeskBox { get; set; } = static () => Current?.FeskBox;
+
     /// <summary>The nickname of the player's own profile.</summary>
     public static Func<string> Nickname { get; set; } = static () => Current?.MyUserProfile?.Nickname ?? "";
 
