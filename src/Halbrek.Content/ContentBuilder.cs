@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
+using Halbrek.Content.Checks.Assets;
 using Halbrek.Content.Messages;
 using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
@@ -47,6 +48,7 @@ public sealed class ContentBuilder
         foreach (var picture in PictureSource.All(m_contentRoot))
             steps.Add(new PictureStep(picture));
         steps.Add(new GaijiSheetStep(m_contentRoot));
+        steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }
 

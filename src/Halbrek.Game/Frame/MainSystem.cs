@@ -21,6 +21,9 @@ public sealed class MainSystem : Singleton<MainSystem>
     /// </summary>
     public Func<BaseBehaviour?>? m_headerBar;
 
+    /// <summary>The shaders that the shaders of newly made creature and avatar models are checked against.</summary>
+    public ShaderCollection? CustomShaderCollection;
+
     public override void Initialize()
     {
         if (!MessageBox.IsInitialized)

@@ -46,18 +46,18 @@ public sealed class AdvRankView : BaseBehaviour
         if (!IsActiveAndEnabled)
             return;
         var rank = LGlobalization.FormatNumber((int)m_advRankID);
-        m_advRankText.text = m_withSymbol ? "<sprite name=\"ADVRANK\">" + rank : rank;
+        m_advRankText.Show(m_withSymbol ? "<sprite name=\"ADVRANK\">" + rank : rank);
         var from = AdvRankDesc.Get(m_advRankID).Exp;
         var gained = m_exp - from;
         if ((int)m_advRankID + 1 == AdvRankDesc.GetEndValue())
         {
-            m_expText.text = LGlobalization.FormatNumber(gained);
+            m_expText.Show(LGlobalization.FormatNumber(gained));
             if (m_expGraph is not null)
                 m_expGraph.Value = 1f;
             return;
         }
         var span = AdvRankDesc.Get(m_advRankID + 1).Exp - from;
-        m_expText.text = LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span);
+        m_expText.Show(LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span));
         if (m_expGraph is not null)
             m_expGraph.Value = gained / (float)span;
     }

@@ -56,7 +56,7 @@ public class CurrencyView : BaseView<CurrencyValue?>
                 return;
             // The colour is taken before the first write, so a view set before it ever showed keeps its own.
             CaptureInitialColor();
-            m_text.color = amount >= Const.QUILLOT_MAX ? HeaderBar.MaxNumColor : m_initialColor;
+            m_text.Tint(amount >= Const.QUILLOT_MAX ? HeaderBar.MaxNumColor : m_initialColor);
         }
     }
 
@@ -93,9 +93,7 @@ public class CurrencyView : BaseView<CurrencyValue?>
 
     protected override void Refresh()
     {
-        if (m_text.Object is null)
-            return;
-        m_text.text = Value is { } value ? value.ToString(m_withSymbol) : "";
+        m_text.Show(Value is { } value ? value.ToString(m_withSymbol) : "");
     }
 
     protected override void OnActivated()
@@ -111,7 +109,7 @@ public class CurrencyView : BaseView<CurrencyValue?>
 
     private void CaptureInitialColor()
     {
-        if (m_initialColorSet || m_text.Object is null)
+        if (m_initialColorSet || !m_text.IsAssigned())
             return;
         m_initialColor = m_text.color;
         m_initialColorSet = true;
