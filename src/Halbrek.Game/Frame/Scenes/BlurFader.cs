@@ -35,7 +35,7 @@ public sealed partial class BlurFader : BaseBehaviour
     /// <summary>True while a token holds the blur, or a dropped one has not been noticed yet.</summary>
     public static bool IsHeld => s_fadeOutToken is not null;
 
-    /// <summary>The settings the blur effect draws with, or null while it is off.</summary>
+    /// <summary>The settings the blur effect on this camera draws with, or null while it is off.</summary>
     public BlurParam? Applied { get; private set; }
 
     /// <summary>The reference settings.</summary>
@@ -52,6 +52,11 @@ public sealed partial class BlurFader : BaseBehaviour
             return;
         var r = GetAbsoluteBlurRadius();
         Applied = r <= 0f ? null : Detail.FindNearest(r, 1f, new BlurParam(0, 0f, 1), 1f, ReferenceBlurParam).BlurParam;
+        if (GetComponent<BlurEffect>() is not { } effect)
+            return;
+        effect.Enabled = Applied is not null;
+        if (Applied is { } applied)
+            (effect.Downsample, effect.BlurSize, effect.BlurIterations) = (applied.Downsample, applied.BlurSize, applied.BlurIterations);
     }
 
     /// <summary>The blur amount: 0 sharp, 1 full.</summary>
