@@ -22,6 +22,15 @@ public sealed partial class BlurFader : BaseBehaviour
     public float m_referenceBlurSize = 3f;
     public int m_referenceBlurIterations = 2;
 
+    /// <summary>How far above the low-resolution camera's own fill the search may go.</summary>
+    public float m_fillMagMaxCoeff = 2f;
+
+    /// <summary>Canvases drawn through this camera while it blurs, so that they blur with the scene.</summary>
+    public Canvas?[] m_blurCanvases = [];
+
+    // The cameras the blur canvases had before they were moved to this one; null while they are not moved.
+    private List<Camera?>? m_blurCanvasCameras;
+
     private float m_value;
     private float m_fadeDir;
     private float m_remainSec;
@@ -106,6 +115,7 @@ public sealed partial class BlurFader : BaseBehaviour
                 continue;
             fader.m_fadeDir = fadeDir;
             fader.m_remainSec = remainSec;
+            fader.MoveBlurCanvases();
             if (remainSec <= 0f)
                 fader.Finish();
         }
@@ -119,6 +129,30 @@ public sealed partial class BlurFader : BaseBehaviour
     {
         m_fadeDir = 0f;
         m_remainSec = 0f;
+        // Back on their own cameras only once the scene is sharp again; a fade stopped half-way leaves them here.
+        if (m_value > 0f || m_blurCanvasCameras is not { } cameras)
+            return;
+        for (var i = 0; i < m_blurCanvases.Length && i < cameras.Count; i++)
+        {
+            if (m_blurCanvases[i].IsAlive())
+                m_blurCanvases[i]!.WorldCamera = cameras[i];
+        }
+        GlobalListPool<Camera?>.Release(ref m_blurCanvasCameras);
+    }
+
+    // A blur that starts from sharp draws the blur canvases through this camera, remembering their own.
+    private void MoveBlurCanvases()
+    {
+        if (m_value > 0f || m_blurCanvases.Length == 0 || m_blurCanvasCameras is not null)
+            return;
+        var camera = GetComponent<Camera>();
+        m_blurCanvasCameras = GlobalListPool<Camera?>.Get();
+        foreach (var canvas in m_blurCanvases)
+        {
+            m_blurCanvasCameras.Add(canvas?.WorldCamera);
+            if (canvas.IsAlive())
+                canvas!.WorldCamera = camera;
+        }
     }
 
     protected override void OnActivated()

@@ -67,4 +67,26 @@ public sealed class BlurFaderTests : IDisposable
         m_frame.Steps(10);
         Assert.False(effect.Enabled);
     }
+
+    [Fact]
+    public void Blur_canvases_are_drawn_through_the_blurred_camera_until_it_is_sharp_again()
+    {
+        var own = new SceneObject("ui camera").AddComponent<Camera>();
+        var canvas = SceneObject.CreateUI("hud").AddComponent<Canvas>();
+        canvas.WorldCamera = own;
+        var main = new SceneObject("main");
+        var blurred = main.AddComponent<Camera>();
+        main.AddComponent<BlurFader>().m_blurCanvases = [canvas];
+
+        var token = BlurFader.FadeOut(0.1f);
+        Assert.Same(blurred, canvas.WorldCamera);
+        m_frame.Steps(10);
+        Assert.Same(blurred, canvas.WorldCamera);
+
+        BlurFader.FadeIn(token, 0.1f);
+        m_frame.Steps(2);
+        Assert.Same(blurred, canvas.WorldCamera);
+        m_frame.Steps(10);
+        Assert.Same(own, canvas.WorldCamera);
+    }
 }
