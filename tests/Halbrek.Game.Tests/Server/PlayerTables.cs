@@ -51,7 +51,7 @@ internal static class PlayerTables
                 m_journeyCondFormNo = id == 5 ? [0] : [],
             },
             6 or 7 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Nrush, m_nrushProgressOrder = (sbyte)(13 - id), m_nrushRank = 3 },
-            8 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Mysland, m_groundType = 1 },
+            8 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Mysland, m_groundType = 1, m_name = "Shoal" },
             _ => new IslandDesc.Container(),
         });
         source.Put(3, id => new GroundDesc.Container { m_name = id == 1 ? "Beach" : "Cave" });
