@@ -10,9 +10,6 @@ namespace Halbrek;
 /// </summary>
 public sealed class EqunitSortFilterData : EqunitFilterMaskData
 {
-    private const CompareOptions SortOptions = CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace | CompareOptions.IgnoreSymbols
-        | CompareOptions.IgnoreKanaType | CompareOptions.IgnoreWidth;
-
     private readonly Equnit m_equnit;
     private readonly Func<Equnit, EqunitUpgradeInfo?> m_makeUpgradeInfo;
     private EqunitUpgradeInfo? m_upgradeInfo;
@@ -36,7 +33,7 @@ public sealed class EqunitSortFilterData : EqunitFilterMaskData
     public EqunitUpgradeInfo? UpgradeInfo => m_upgradeInfo ??= m_makeUpgradeInfo(m_equnit);
 
     /// <summary>The culture-independent key of the name, blind to case, marks, symbols, kana type and width.</summary>
-    public SortKey SortKey => m_sortKey ??= CultureInfo.InvariantCulture.CompareInfo.GetSortKey(FilterTarget, SortOptions);
+    public SortKey SortKey => m_sortKey ??= CultureInfo.InvariantCulture.CompareInfo.GetSortKey(FilterTarget, BaseMobrinSortFilterData.NameComparison);
 
     /// <summary>The text the sort key was made from.</summary>
     public string FilterTarget => m_equnit.Name2;
