@@ -54,7 +54,7 @@ public static class ChestRules
             turn.Remove(old);
         var chest = new Chest
         {
-            ChestId = PlayerTurn.NextId(ref turn.Extra.LastChestId),
+            ChestId = turn.NewId(),
             State = ChestState.Temporary,
             StageCode = stage,
             IslandRankID = rank,
