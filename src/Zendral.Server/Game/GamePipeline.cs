@@ -31,6 +31,9 @@ public sealed class GamePipeline
         m_maintenancePath = Path.Combine(dataFolder, "maintenance.json");
     }
 
+    /// <summary>Under test only: asked before each call, true answers it busy without applying it.</summary>
+    public Func<bool>? Faults { get; init; }
+
     /// <summary>The status and body of the answer to one call.</summary>
     public async Task<(int Status, byte[] Body)> HandleAsync(string callName, string? authorization, byte[] body)
     {
@@ -38,6 +41,8 @@ public sealed class GamePipeline
         {
             if (File.Exists(m_maintenancePath))
                 return (503, File.ReadAllBytes(m_maintenancePath));
+            if (Faults?.Invoke() == true)
+                return (503, ProtoJson.SerializeToUtf8Bytes(new ServiceUnavailable.Res { Reason = ServiceUnavailableReason.TryAgainSomeTimeLater }));
             var userId = await Authenticate(authorization).ConfigureAwait(false);
             if (!m_calls.TryGetValue(callName, out var call))
                 throw GameRefusal.BadRequest("B-CALL01", $"There is no call named '{callName}'.");
