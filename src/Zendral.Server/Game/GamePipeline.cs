@@ -90,6 +90,15 @@ public sealed class GamePipeline
         if (!isLogin && StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
             return stored;
         var context = new CallContext { UserId = userId, Now = now, Connection = connection, Transaction = transaction, Player = PlayerRows.Load(connection, transaction, userId) };
+        if (call.Name == nameof(GetOperationState))
+        {
+            // The title asks this with an empty cache, before any login. It reads nothing of the player, so it needs no session; a
+            // cache that is not current is given -1, never the true revision, so its next login brings the whole snapshot.
+            var state = call.Handle(context, request);
+            state.Rev = context.Player is { } known && request.Rev == known.Rev && request.SessionID == known.SessionId ? known.Rev : -1;
+            state.UTCStr = Util.ToJsonValue(now);
+            return ProtoJson.SerializeToUtf8Bytes(state);
+        }
         if (!isLogin)
         {
             var player = context.Player ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NewUserButNotLoggedIn);
