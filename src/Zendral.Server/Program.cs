@@ -36,6 +36,7 @@ public static class Program
                 // Run from a build, the server also serves the content that build made, so the game has bundles without an upload.
                 BuiltBundlesFolder = parsed.GetValue(assets) is null ? BuiltBundles(AppContext.BaseDirectory) : null,
                 CertificatePath = parsed.GetValue(certificate),
+                PagesFolder = Path.Combine(AppContext.BaseDirectory, "pages"),
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
                 // Keys come from the environment, never the command line, where every user of the machine could read them.
                 WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),

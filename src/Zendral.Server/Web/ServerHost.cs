@@ -123,6 +123,9 @@ public static class ServerHost
             bundles.Find(assetVer, platform, name) is { } file
                 ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
                 : Results.NotFound());
+        var pages = new WebPages(options.PagesFolder);
+        app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path) =>
+            pages.Find(path) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
         app.MapGet("/pre/AppManifest", (string? magic) =>
             options.ManifestMagic is { } expected && magic != expected
                 ? Results.StatusCode(400)

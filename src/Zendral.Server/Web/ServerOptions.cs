@@ -29,6 +29,9 @@ public sealed class ServerOptions
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 
+    /// <summary>The folder of the web pages served under "/web"; null serves none.</summary>
+    public string? PagesFolder { get; init; }
+
     /// <summary>The password of the certificate file, taken from the environment so it never shows in a process list.</summary>
     public string? CertificatePassword { get; init; }
 
