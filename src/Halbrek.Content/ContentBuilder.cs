@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
+using Halbrek.Content.Checks.Assets;
 using Halbrek.Content.Messages;
+using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
@@ -43,6 +45,10 @@ public sealed class ContentBuilder
         foreach (var source in SoundSource.All(m_contentRoot))
             steps.Add(new SoundStep(source, sounds));
         steps.Add(new SoundCollectionStep(m_contentRoot));
+        foreach (var picture in PictureSource.All(m_contentRoot))
+            steps.Add(new PictureStep(picture));
+        steps.Add(new GaijiSheetStep(m_contentRoot));
+        steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }
 

@@ -10,7 +10,10 @@ namespace Halbrek.Content.Sounds;
 public static class VoiceSheet
 {
     /// <summary>The asset name of a species' voice.</summary>
-    public static string ClipName(int species) => "voice_" + species.ToString("000", CultureInfo.InvariantCulture);
+    public static string ClipName(int species) => ClipPrefix + species.ToString("000", CultureInfo.InvariantCulture);
+
+    /// <summary>What every creature voice's clip name starts with.</summary>
+    public const string ClipPrefix = "voice_";
 
     /// <summary>The voices of the file; a faulty row is reported and left out.</summary>
     public static List<SoundRecipe> Read(string path, string display, ContentErrors errors)

@@ -10,7 +10,7 @@ partial class TextBundle
         "DIAMOND", "P", "CP", "GEAR", "ADVRANK",
         "TYPE_NORMAL", "TYPE_BATTLE", "TYPE_HIKOU", "TYPE_POISON", "TYPE_JIMEN", "TYPE_IWA", "TYPE_MUSHI", "TYPE_GHOST",
         "TYPE_METAL", "TYPE_FIRE", "TYPE_WATER", "TYPE_KUSA", "TYPE_ELECTRIC", "TYPE_SP", "TYPE_KOORI", "TYPE_DRAGON",
-        "TYPE_AKU", "TYPE_FAIRY", "CLEF", "ISLANDRANK",
+        "TYPE_AKU", "TYPE_FAIRY", "CLEF", "ISLANDRANK", "QUILLOT",
     ];
 
     /// <summary>What the one spacing tag inserts: a no-break space.</summary>

@@ -124,7 +124,7 @@ public sealed class BootUpStatTests : IDisposable
     public void An_age_check_saves_only_a_change_but_always_seals_the_cached_profile()
     {
         using var harness = new ClientHarness();
-        var cache = new ProfileCache();
+        var cache = new StateCache();
         harness.Client.Internal_SetCache(cache);
         BootUpStat.Load();
         var now = new DateTime(2021, 6, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -137,30 +137,5 @@ public sealed class BootUpStatTests : IDisposable
         Assert.True(BootUpStat.UpdateAgeCheck(now));
         Assert.True(Preferences.HasKey("BootUpStat+Data"));
         Assert.Equal(Bool.False, cache.MyUserProfile.SealedLatLng);
-    }
-
-    private sealed class ProfileCache : IPlayerCache
-    {
-        public MyUserProfile MyUserProfile { get; } = new();
-
-        public int Rev => 0;
-
-        public TotalTimePlayed? TotalTimePlayed => null;
-
-        public void ProcessReq(Base.Req req)
-        {
-        }
-
-        public void ReturnReq(Base.Req req)
-        {
-        }
-
-        public void ProcessRes(Base.BaseRes res, string? userId)
-        {
-        }
-
-        public void Save()
-        {
-        }
     }
 }

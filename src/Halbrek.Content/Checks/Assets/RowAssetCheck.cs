@@ -1,0 +1,62 @@
+using Halbrek.Content.Tables;
+using Halbrek.Data;
+
+namespace Halbrek.Content.Checks.Assets;
+
+/// <summary>
+/// A check that every row of one table names an asset the build makes: a bundle from the row's bundle column (or the table's
+/// one bundle) and an asset from its name column. A row with an empty asset name names nothing and passes.
+/// </summary>
+public abstract class RowAssetCheck
+{
+    /// <summary>The table whose rows name assets.</summary>
+    public abstract string Table { get; }
+
+    /// <summary>The column of the asset's name.</summary>
+    protected virtual string AssetColumn => "assetName";
+
+    /// <summary>The bundle that a row's asset lies in.</summary>
+    protected abstract string BundleOf(SheetRow row);
+
+    /// <summary>The asset name that the build looks for, from the row's cell.</summary>
+    protected virtual string AssetOf(SheetRow row) => row.Text(AssetColumn).Trim();
+
+    /// <summary>Whether the asset exists; by default whether a step makes it.</summary>
+    protected virtual bool Exists(AssetCatalogue catalogue, string bundle, string asset) => catalogue.Has(bundle, asset);
+
+    /// <summary>Whether the check applies to this build at all.</summary>
+    public virtual bool AppliesTo(AssetCatalogue catalogue) => true;
+
+    /// <summary>What is wrong when the asset is missing.</summary>
+    protected virtual string Missing(SheetRow row, string bundle, string asset) =>
+        $"{Describe(row)} names \"{asset}\" in the bundle {bundle}, which no content makes.";
+
+    /// <summary>How to cure a missing asset.</summary>
+    protected abstract string Cure(string bundle, string asset);
+
+    /// <summary>Adds a fault, at the row and column, for every asset that the build does not make.</summary>
+    public void Check(string contentRoot, AssetCatalogue catalogue, ContentErrors errors)
+    {
+        var path = Path.Combine(contentRoot, "tables", Table + ".csv");
+        var display = Path.Combine("content", "tables", Table + ".csv");
+        // A missing or unreadable table is its own step's fault.
+        if (!File.Exists(path) || TableSheet.Read(path, display, new ContentErrors()) is not { } sheet)
+            return;
+        foreach (var row in SheetRow.Read(sheet, TableSchema.All[Table]))
+        {
+            var asset = AssetOf(row);
+            if (asset.Length == 0)
+                continue;
+            var bundle = BundleOf(row);
+            if (!Exists(catalogue, bundle, asset))
+                errors.Add(display, row.Line, AssetColumn, Missing(row, bundle, asset), Cure(bundle, asset));
+        }
+    }
+
+    /// <summary>The bundle of a row's bundle-id column.</summary>
+    protected static string BundleOfId(SheetRow row, string column) =>
+        AssetBundleDesc.Get((AssetBundleID)row.Number(column)).AssetBundleName;
+
+    /// <summary>The row as a reader finds it: its id, and its name when it has one.</summary>
+    protected static string Describe(SheetRow row) => row.Name.Length > 0 ? $"The row {row.Id} ({row.Name})" : $"The row {row.Id}";
+}

@@ -1,0 +1,36 @@
+using Halbrek.Content.Bundles;
+using Halbrek.Data;
+
+namespace Halbrek.Content.Pictures;
+
+/// <summary>Draws one picture from its SVG and stages it as PNG in the bundle its folder names.</summary>
+public sealed class PictureStep : IContentStep
+{
+    private readonly PictureSource m_source;
+
+    /// <summary>A step for one drawing.</summary>
+    public PictureStep(PictureSource source) => m_source = source;
+
+    public string Name => "pictures-" + m_source.Bundle.Replace('/', '_') + "-" + m_source.Asset;
+
+    public IReadOnlyList<string> Inputs => [m_source.Path];
+
+    public IReadOnlyList<(string Bundle, string Asset)> Outputs => m_source.IsKnownBundle ? [(m_source.Bundle, m_source.Asset)] : [];
+
+    public void Build(BundleOutput output, ContentErrors errors)
+    {
+        if (!m_source.IsKnownBundle)
+        {
+            errors.Add(m_source.Display, 0, "", $"The folder \"{m_source.Bundle}\" is not the name of a bundle.",
+                $"Move the drawing into a folder named like a bundle of the game (such as illustrations/common), or into {PictureAssets.TitleFolder} for the title.");
+            return;
+        }
+        using var bitmap = PictureRasteriser.Draw(File.ReadAllText(m_source.Path), out var fault);
+        if (bitmap is null)
+        {
+            errors.Add(m_source.Display, 0, "", fault!, "Save the drawing as plain SVG with a width and height, or a view box.");
+            return;
+        }
+        output.Put(m_source.Bundle, m_source.Asset, PictureRasteriser.EncodePng(bitmap), PictureAssets.TypeTag);
+    }
+}
