@@ -20,6 +20,9 @@ partial class ABLoader
     /// <summary>Builds the title: a bright sea under the logo, the loading ring, the start button and the small menus.</summary>
     public static ABLoader Build()
     {
+        // The first scene holds the game's system object, which makes the shared message boxes and keeps them.
+        if (!MainSystem.IsInitialized)
+            new SceneObject(nameof(MainSystem)).AddComponent<MainSystem>();
         var canvas = Kit.Canvas("Title");
         var root = canvas.Rect;
         Scenery(root);
@@ -239,6 +242,7 @@ partial class ABLoader
         indicators.m_networkAccessIndicatorTemplate = network;
         indicators.m_waitingIndicatorTemplate = waiting;
 
+        title.m_stampCard = new BaseTemplateAndInstance<StampCard> { m_template = Parked(StampCard.Create(), scene) };
         title.m_ageSelector = new BaseTemplateAndInstance<AgeSelector> { m_template = Parked(AgeSelector.Create(), scene) };
         title.m_ZovConfig = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };
         title.m_ZovConfigSystemFont = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };

@@ -2,6 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 using static Halbrek.LGlobalization;
 
@@ -33,6 +34,7 @@ public sealed partial class ABLoader : BaseBehaviour
     public KitButton? m_buttonRestore;
     public Animator? m_animatorBalloon;
     public RawImage? m_bannerImage;
+    public BaseTemplateAndInstance<StampCard> m_stampCard = new();
     public BaseTemplateAndInstance<AgeSelector> m_ageSelector = new();
     public BaseTemplateAndInstance<ZovConfig> m_ZovConfig = new();
     public BaseTemplateAndInstance<ZovConfig> m_ZovConfigSystemFont = new();
@@ -51,6 +53,7 @@ public sealed partial class ABLoader : BaseBehaviour
     private Fiber? m_mainFiber;
     private Fiber? m_bannerFiber;
     private Fiber? m_ZovFiber;
+    private Fiber? m_titleBGMFiber;
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private bool m_autoProceed = true;
     private string m_promotion_url = "";
@@ -146,6 +149,7 @@ public sealed partial class ABLoader : BaseBehaviour
     {
         Current = this;
         ConstSentinel.InitializeEnabled = false;
+        HeaderBar.IsShownInScene = false;
         m_downloadDialog?.SceneObject.SetActive(false);
         m_mainFiber = new Fiber(this, iMain());
     }
@@ -155,12 +159,14 @@ public sealed partial class ABLoader : BaseBehaviour
         m_mainFiber?.Dispose();
         m_bannerFiber?.Dispose();
         m_ZovFiber?.Dispose();
+        m_titleBGMFiber?.Dispose();
         if (Current == this)
             Current = null;
     }
 
     private IEnumerator iMain()
     {
+        Cache.LoadInhibited = true;
         LoadBootUpStat();
         m_ablSound?.PlayJingle();
         CleanCacheIfRequested();
@@ -190,6 +196,7 @@ public sealed partial class ABLoader : BaseBehaviour
         ShowSupportNumber();
 
         yield return iLoad();
+        Cache.LoadInhibited = false;
 
         var client = ZendralClient.Instance!;
         var login = client.RequestTask<Login.Req, Login.Res>(new Login.Req());
@@ -198,7 +205,7 @@ public sealed partial class ABLoader : BaseBehaviour
         ShowSupportNumber();
         if (answer.IsBanned == Bool.True)
             yield return iBanned();
-        else if (client.Cache.Deleted)
+        else if (PlayerCache.Deleted)
             yield return iDeleted();
         m_loginUTC = answer.UTC;
         BootUpStat.UpdateAgeCheck(m_loginUTC);
@@ -286,17 +293,14 @@ public sealed partial class ABLoader : BaseBehaviour
 
     private IEnumerator iStampCard()
     {
-        var cache = ZendralClient.Instance!.Cache;
+        var cache = PlayerCache;
         if (cache.LoginBonusBox is not { ShouldShowStampCard: true } bonus || cache.DoneFlagBox is not { } flags || !flags[DoneFlag.StampCardDescriptionDone])
             yield break;
-        if (StampCardOpener is not { } open)
-            yield break;
-        yield return open(bonus);
+        yield return m_stampCard.Instance.iOpen(new StampCardParam { TotalLoginDays = bonus.TotalLoginDays, LastResult = bonus.LastResult, ShowType = StampCardShowType.KeepShown });
         bonus.SetMarkAsRead();
     }
 
-    /// <summary>Opens the login stamp card for the bonus and ends when it closes; the stamp card screen installs it.</summary>
-    public static Func<LoginBonusBox, IEnumerator>? StampCardOpener { get; set; }
+    private static Cache PlayerCache => (Cache)ZendralClient.Instance!.Cache;
 
     private static TolvarAccount? LinkedAccount() => ZendralClient.Instance?.BaaSUser?.TolvarAccount as TolvarAccount;
 
@@ -334,7 +338,7 @@ public sealed partial class ABLoader : BaseBehaviour
     private static IEnumerator iCopyQuib()
     {
         var client = ZendralClient.Instance!;
-        if (client.Cache.MyUserProfile is not { } profile)
+        if (PlayerCache.MyUserProfile is not { } profile)
             yield break;
         var core = LinkedAccount()?.Quib?.CoreData ?? [];
         if (profile.QuibCoreData.AsSpan().SequenceEqual(core))

@@ -151,7 +151,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var client = ZendralClient.Instance!;
         if (isTransfer)
         {
-            if (SwitchByTolvarAccount is not { } doSwitch || client.BaaSUser is not BaaSUser current)
+            if (SwitchByTolvarAccount is not { } doSwitch || client.BaaSUser is not PelvoBaaSUser { User: var current })
             {
                 Fiber.RetVal = Error.CannotLogin;
                 yield break;
@@ -176,9 +176,9 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             Fiber.RetVal = Error.None;
             yield break;
         }
-        while (client.BaaSUser is not BaaSUser)
+        while (client.BaaSUser is not PelvoBaaSUser)
             yield return null;
-        yield return BaaSUserEx.iLinkTolvarAccount((BaaSUser)client.BaaSUser!, account);
+        yield return BaaSUserEx.iLinkTolvarAccount(((PelvoBaaSUser)client.BaaSUser!).User, account);
         if (Fiber.RetVal is PelvoResult { Error: { } linkError })
         {
             Fiber.RetVal = linkError.ErrorType == PelvoErrorType.PELVO_ERROR && linkError.ErrorCode == 409 ? Error.AlreadyLinked409 : Error.CannotLogin;
