@@ -41,6 +41,9 @@ public sealed class PlayerExtra
     /// <summary>The local date (days since year 1) of the chest send-aways counted in the summary.</summary>
     public int GoodbyeDay;
 
+    /// <summary>How often each event-pot reward was redeemed; the snapshot does not carry these.</summary>
+    public List<EvepotReward> PotRewards = [];
+
     /// <summary>The player islands this player discovered, newest last.</summary>
     public List<FoundIsland> Found = [];
 

@@ -102,8 +102,8 @@ partial class PlayerTurn
         return mobrin;
     }
 
-    // A stable place on the chart in 0.1..0.9 for each island, so the same island always sits in the same spot.
-    private static float Place(IslandCode code, int axis)
+    /// <summary>A stable place on the chart in 0.1..0.9 for each island, so the same island always sits in the same spot.</summary>
+    public static float Place(IslandCode code, int axis)
     {
         var hash = (ulong)code * 0x9E3779B97F4A7C15UL + (ulong)axis * 0xBF58476D1CE4E5B9UL;
         hash ^= hash >> 31;

@@ -11,8 +11,13 @@ using Microsoft.Extensions.Logging;
 using Zendral.Server.Accounts;
 using Zendral.Server.Assets;
 using Zendral.Server.Game;
+using Zendral.Server.Game.Chests;
+using Zendral.Server.Game.Creatures;
+using Zendral.Server.Game.Events;
 using Zendral.Server.Game.Gifts;
 using Zendral.Server.Game.Home;
+using Zendral.Server.Game.Islands;
+using Zendral.Server.Game.Stages;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Web;
@@ -42,7 +47,8 @@ public static class ServerHost
         var app = builder.Build();
 
         var store = GameStore.Open(options.DataFolder);
-        var tokens = new TokenIssuer(SigningKey.LoadOrCreate(options.DataFolder), clock);
+        var signingKey = SigningKey.LoadOrCreate(options.DataFolder);
+        var tokens = new TokenIssuer(signingKey, clock);
         var accounts = new DeviceLogin(store, tokens, clock);
         var session = new SessionCalls(options.AppVersion, options.AssetVersion, options.EulaRevision);
         if (!ServerTables.Load(options.TablesFolder ?? ServerTables.BesideBundles(options.BuiltBundlesFolder)))
@@ -50,7 +56,13 @@ public static class ServerHost
             // Standard error, since the first line on standard output is the address the game reads.
             await Console.Error.WriteLineAsync("Zendral.Server: no tables were found; only sessions are served until it starts with --tables.").ConfigureAwait(false);
         }
-        IEnumerable<IGameCall> calls = [.. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls()];
+        var guests = new Guests(new GuestSeal(signingKey));
+        IEnumerable<IGameCall> calls =
+        [
+            .. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls(),
+            .. new StageCalls(guests).Calls(), .. ChestCalls.Calls(), .. CreatureCalls.Calls(), .. GearCalls.Calls(),
+            .. new IslandCalls(guests).Calls(), .. EventPots.Calls(), .. RankingCalls.Calls(),
+        ];
         var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>

@@ -134,14 +134,13 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     public IEnumerator iConfirm()
     {
         var param = Param!;
-        var box = Instantiate(m_messageBox!);
+        var box = m_messageBox!;
         var open = new OpenParam
         {
             Mode = Mode.YesNo,
             Message = string.Format(_(JMS.Home_Legal_0101, "{0}年{1}{2}日生まれで\nよろしいですか\n\n※ 後から変更することはできません"), param.ResultYear, MonthText(param.ResultMonth), param.ResultDay),
         };
         yield return box.iOpen(open);
-        Destroy(box.SceneObject);
         Fiber.RetVal = open.Result == Result.Yes;
     }
 

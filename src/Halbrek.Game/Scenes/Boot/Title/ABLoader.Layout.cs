@@ -24,6 +24,8 @@ partial class ABLoader
         if (!MainSystem.IsInitialized)
             new SceneObject(nameof(MainSystem)).AddComponent<MainSystem>();
         var canvas = Kit.Canvas("Title");
+        // Built inactive, so that the flow starts only once every field is set.
+        canvas.Object.SetActive(false);
         var root = canvas.Rect;
         Scenery(root);
 
@@ -44,7 +46,7 @@ partial class ABLoader
         // Loading: a ring with its percentage over a caption, where the start button will stand.
         var loading = KitBuild.Place(KitBuild.Node("Loading", root), new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 300f), new Vector2(0.5f, 0.5f));
         var ring = Kit.Ring(0f, size: 170f);
-        var caption = Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter);
+        var caption = Bi(Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter), JMSB.ABLoader_0021);
         KitBuild.Outlined(caption.Main);
         caption.Main.Color = Theme.White;
         var loadingColumn = Kit.Column(Kit.Centred(0f, ring), caption);
@@ -68,6 +70,7 @@ partial class ABLoader
         Menus(root, title);
         Templates(canvas.Object, title);
         title.m_ablSound = Sounds(canvas.Object);
+        canvas.Object.SetActive(true);
         return title;
     }
 
@@ -242,10 +245,10 @@ partial class ABLoader
         indicators.m_networkAccessIndicatorTemplate = network;
         indicators.m_waitingIndicatorTemplate = waiting;
 
-        title.m_stampCard = new BaseTemplateAndInstance<StampCard> { m_template = Parked(StampCard.Create(), scene) };
-        title.m_ageSelector = new BaseTemplateAndInstance<AgeSelector> { m_template = Parked(AgeSelector.Create(), scene) };
-        title.m_ZovConfig = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };
-        title.m_ZovConfigSystemFont = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };
+        title.m_stampCard = Parked(StampCard.Create(), scene);
+        title.m_ageSelector = Parked(AgeSelector.Create(), scene);
+        title.m_ZovConfig = Parked(ZovConfig.Create(), scene);
+        title.m_ZovConfigSystemFont = Parked(ZovConfig.Create(), scene);
     }
 
     private static T Parked<T>(T template, SceneObject scene)

@@ -34,10 +34,11 @@ public sealed partial class ABLoader : BaseBehaviour
     public KitButton? m_buttonRestore;
     public Animator? m_animatorBalloon;
     public RawImage? m_bannerImage;
-    public BaseTemplateAndInstance<StampCard> m_stampCard = new();
-    public BaseTemplateAndInstance<AgeSelector> m_ageSelector = new();
-    public BaseTemplateAndInstance<ZovConfig> m_ZovConfig = new();
-    public BaseTemplateAndInstance<ZovConfig> m_ZovConfigSystemFont = new();
+    // The dialogs are built by their recipes into the scene and used as they are: copying a kit recipe would lose its handlers.
+    public StampCard? m_stampCard;
+    public AgeSelector? m_ageSelector;
+    public ZovConfig? m_ZovConfig;
+    public ZovConfig? m_ZovConfigSystemFont;
     public Animator? m_downloadDialog;
     public TextX m_downloadSize;
     public SceneObject? m_title_ja;
@@ -296,7 +297,7 @@ public sealed partial class ABLoader : BaseBehaviour
         var cache = PlayerCache;
         if (cache.LoginBonusBox is not { ShouldShowStampCard: true } bonus || cache.DoneFlagBox is not { } flags || !flags[DoneFlag.StampCardDescriptionDone])
             yield break;
-        yield return m_stampCard.Instance.iOpen(new StampCardParam { TotalLoginDays = bonus.TotalLoginDays, LastResult = bonus.LastResult, ShowType = StampCardShowType.KeepShown });
+        yield return m_stampCard!.iOpen(new StampCardParam { TotalLoginDays = bonus.TotalLoginDays, LastResult = bonus.LastResult, ShowType = StampCardShowType.KeepShown });
         bonus.SetMarkAsRead();
     }
 
@@ -304,11 +305,7 @@ public sealed partial class ABLoader : BaseBehaviour
 
     private static TolvarAccount? LinkedAccount() => ZendralClient.Instance?.BaaSUser?.TolvarAccount as TolvarAccount;
 
-    private static IEnumerator iOpenZovConfig(BaseTemplateAndInstance<ZovConfig> holder, ZovConfigParam param)
-    {
-        var dialog = holder.Instance;
-        yield return dialog.iOpen(param);
-    }
+    private static IEnumerator iOpenZovConfig(ZovConfig? dialog, ZovConfigParam param) => dialog!.iOpen(param);
 
     private IEnumerator iBanned()
     {

@@ -22,7 +22,8 @@ partial class ZovConfig
             view.Fill(well);
             screen.WebView = view.Main;
         }
-        config.m_messageScreen = new BaseTemplateAndInstance<MessageScreen> { m_template = screen };
+        screen.SceneObject.SetActive(false);
+        config.m_messageScreen = screen;
         return config;
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The account scopes every authorization asks for, in order.</summary>
     public static readonly string[] Scopes = ["openid", "user.basic", "user.quib", "myTolvarPointProgram", "offline"];
 
-    public BaseTemplateAndInstance<MessageScreen> m_messageScreen = new();
+    /// <summary>The message screen every step shows in, built with the dialog.</summary>
+    public MessageScreen? m_messageScreen;
 
     /// <summary>What the opener asks of the dialog.</summary>
     public enum Mode
@@ -60,7 +61,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The publisher account's help site, opened by the account errors' help buttons.</summary>
     public static string AccountFaqUrl => Const.ZOV_FAQ_RESTART_URL;
 
-    private MessageScreen Screen => m_messageScreen.Instance;
+    private MessageScreen Screen => m_messageScreen!;
 
     public override void SetupAll()
     {

@@ -6,7 +6,7 @@ namespace Halbrek;
 /// The title's own sounds, before the sound manager exists: the start-up jingle, select, cancel and stamp, and the
 /// title music, which takes over from the jingle at the very position the jingle has reached.
 /// </summary>
-public partial class ABLSound : BaseBehaviour
+public sealed class ABLSound : BaseBehaviour
 {
     /// <summary>An authored volume that has not been read yet.</summary>
     public const float UNDEF = -1f;
