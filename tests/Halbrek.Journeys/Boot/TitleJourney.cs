@@ -52,6 +52,7 @@ public sealed class TitleJourney
             server?.Dispose();
             // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
             Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+            SupportNumber.ResetForTest();
         }
     }
 

@@ -17,6 +17,8 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     /// <summary>The device's clock; tests put a fixed one in.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    private TextX m_titleText;
+    private TextX m_question;
     private DateField? m_yearDropdown;
     private DateField? m_monthDropdown;
     private DateField? m_dayDropdown;
@@ -50,6 +52,9 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     public override void SetupAll()
     {
         var param = Param!;
+        // The dialog is built before the message files are in, so its texts are set as it opens.
+        m_titleText.text = _(JMS.AgeSelector_0001, "生年月日");
+        m_question.text = _(JMS.AgeSelector_0002, "生年月日を選んでください");
         m_years.Clear();
         for (var year = Clock.GetLocalNow().Year; year >= YEAR_MIN; year--)
             m_years.Add(year);

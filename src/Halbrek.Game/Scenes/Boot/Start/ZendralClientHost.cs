@@ -7,15 +7,13 @@ public sealed class ZendralClientHost : LBehaviour
 {
     private ZendralClient? m_client;
 
-    /// <summary>Makes the host and its client once; a second call finds them.</summary>
+    /// <summary>Makes the host and a new client on it, which becomes the client of the game.</summary>
     public static ZendralClientHost Create()
     {
-        var existing = ZendralClient.Instance;
         var obj = new SceneObject(nameof(ZendralClient));
         SceneManager.DontDestroyOnLoad(obj);
         var host = obj.AddComponent<ZendralClientHost>();
-        if (existing is null)
-            host.m_client = new ZendralClient(host, new PelvoBaaSService(), new ZendralDialogs(), Cache.Load, static (reset, userId) => new Cache(reset, userId), Engine.Engine.Host.Clock.TimeProvider);
+        host.m_client = new ZendralClient(host, new PelvoBaaSService(), new ZendralDialogs(), Cache.Load, static (reset, userId) => new Cache(reset, userId), Engine.Engine.Host.Clock.TimeProvider);
         return host;
     }
 

@@ -45,7 +45,7 @@ partial class ABLoader
 
         // Loading: a ring with its percentage over a caption, where the start button will stand.
         var loading = KitBuild.Place(KitBuild.Node("Loading", root), new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 300f), new Vector2(0.5f, 0.5f));
-        var ring = Kit.Ring(0f, size: 170f);
+        var ring = Kit.Ring(0f, "sail", size: 170f);
         var caption = Bi(Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter), JMSB.ABLoader_0021);
         KitBuild.Outlined(caption.Main);
         caption.Main.Color = Theme.White;
@@ -147,12 +147,17 @@ partial class ABLoader
         var idText = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
         var idRow = Kit.Centred(8f, idLabel, idText);
         idRow.Object.SetActive(false);
+        version.Height(52f);
+        idRow.Height(52f);
+        idLabel.Width(340f);
+        idText.Width(480f);
         var foot = Kit.Column(version, versionValue, idRow);
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.AddTo(root);
-        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 70f), new Vector2(600f, 140f), new Vector2(0.5f, 0.5f));
+        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 70f), new Vector2(860f, 140f), new Vector2(0.5f, 0.5f));
         foreach (var label in new[] { version.Main, versionValue.Main, idLabel.Main, idText.Main })
         {
+            label.Wrap = false;
             label.Color = Theme.White;
             KitBuild.Outlined(label);
         }

@@ -223,6 +223,8 @@ public sealed partial class ABLoader : BaseBehaviour
         while (m_menuPanel is { ActiveInHierarchy: true })
             yield return iYield();
         m_progressText.Object?.SceneObject.SetActive(false);
+        // The ring goes with its caption: loading is over.
+        m_progressCircle?.Transform.Parent?.SceneObject.SetActive(false);
 
         yield return iStampCard();
 

@@ -51,7 +51,6 @@ public sealed class GlobalData
         }
         if (shared.IsError)
         {
-            Console.Error.WriteLine("DEBUG shared " + shared + " " + shared.ErrorMessage?.DebugMessage);
             Fiber.RetVal = shared.ErrorMessage;
             yield break;
         }
