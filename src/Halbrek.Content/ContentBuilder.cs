@@ -49,6 +49,7 @@ public sealed class ContentBuilder
         foreach (var picture in PictureSource.All(m_contentRoot))
             steps.Add(new PictureStep(picture));
         steps.Add(new GaijiSheetStep(m_contentRoot));
+        steps.Add(new ValidNameCharsStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }
