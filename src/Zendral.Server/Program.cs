@@ -12,11 +12,12 @@ public static class Program
         var port = new Option<int>("--port") { Description = "The port to listen on; 0 picks a free one and prints the address.", DefaultValueFactory = _ => 0 };
         var data = new Option<string?>("--data") { Description = "Keep the database, keys and logs in this folder." };
         var assets = new Option<string?>("--assets") { Description = "Serve the bundles in this folder (one folder per asset version, one per platform inside); by default the data folder's and the content builder's output." };
+        var tables = new Option<string?>("--tables") { Description = "Read the game's tables from this folder of table assets; by default the content builder's." };
         var listen = new Option<string>("--listen") { Description = "The address to listen on; anything but loopback needs --certificate.", DefaultValueFactory = _ => "127.0.0.1" };
         var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
         var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
         var alone = new Option<bool>("--alone") { Description = "Keep running when the starting process ends, for serving several players." };
-        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, listen, certificate, parent, alone };
+        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, tables, listen, certificate, parent, alone };
         root.SetAction(parsed =>
         {
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
@@ -30,9 +31,11 @@ public static class Program
                 Address = address,
                 DataFolder = parsed.GetValue(data) ?? DefaultDataFolder(),
                 AssetsFolder = parsed.GetValue(assets),
+                TablesFolder = parsed.GetValue(tables),
                 // Run from a build, the server also serves the content that build made, so the game has bundles without an upload.
                 BuiltBundlesFolder = parsed.GetValue(assets) is null ? BuiltBundles(AppContext.BaseDirectory) : null,
                 CertificatePath = parsed.GetValue(certificate),
+                PagesFolder = Path.Combine(AppContext.BaseDirectory, "pages"),
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
                 // Keys come from the environment, never the command line, where every user of the machine could read them.
                 WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),

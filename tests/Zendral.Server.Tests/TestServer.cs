@@ -79,5 +79,6 @@ public sealed class TestServer : IAsyncDisposable
         Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static ServerOptions Options(string folder, string? builtBundles) => new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles };
+    private static ServerOptions Options(string folder, string? builtBundles) =>
+        new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles, TablesFolder = TestTables.Folder };
 }

@@ -48,6 +48,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>How long the whole exchange may take before it fails with <see cref="WebError.Timeout"/>.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(300);
 
+    /// <summary>The most bytes of body to take; a longer answer fails as a read error. Null takes any length.</summary>
+    public long? MaxResponseBytes { get; set; }
+
     /// <summary>When true, a compressed body is handed over as it came, for callers that decode it themselves.</summary>
     public bool RawBody { get; set; }
 
@@ -142,7 +145,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             using var message = BuildMessage();
             var client = RawBody ? s_raw : s_decoding;
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            var body = MaxResponseBytes is { } most
+                ? await ReadAtMost(response.Content, most, linked.Token).ConfigureAwait(false)
+                : await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+            if (body is null)
+                return Failed(WebError.ReadError);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             AddHeaders(headers, response.Headers);
             AddHeaders(headers, response.Content.Headers);
@@ -240,6 +247,24 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         foreach (var (name, values) in headers)
             into[name] = string.Join(", ", values);
+    }
+
+    // The declared length is not trusted alone: the body is counted as it arrives.
+    private static async Task<byte[]?> ReadAtMost(HttpContent content, long most, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > most)
+            return null;
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > most)
+                return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static Outcome Failed(WebError error) => new(0, null, null, null, error, null);

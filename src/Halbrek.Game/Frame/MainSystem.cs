@@ -15,6 +15,9 @@ public sealed class MainSystem : Singleton<MainSystem>
     /// <summary>Makes the guide's talk box.</summary>
     public Func<ZimbelTalk> m_zimbelTalk = ZimbelTalk.Create;
 
+    /// <summary>The shaders that the shaders of newly made creature and avatar models are checked against.</summary>
+    public ShaderCollection? CustomShaderCollection;
+
     public override void Initialize()
     {
         if (!MessageBox.IsInitialized)

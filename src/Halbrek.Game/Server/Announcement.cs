@@ -17,6 +17,7 @@ public sealed class Announcement : AnnouncementBox.IAnnouncement
     private DateTime? m_popupEndUTC;
     private bool m_isMarkedAsRead;
     private DateTime? m_prevPopupedUTC;
+    private Zendral.Proto.Announcement m_record = new();
 
     private static readonly IReadOnlyDictionary<string, string> s_none = new Dictionary<string, string>();
 
@@ -49,6 +50,7 @@ public sealed class Announcement : AnnouncementBox.IAnnouncement
     /// <summary>Takes everything but the id from a newer record.</summary>
     public void Update(Zendral.Proto.Announcement record)
     {
+        m_record = record;
         m_supersedingAnnouncementId = record.SupersedingAnnouncementId;
         m_type = record.Type;
         m_title = Tagged(record.Title);
@@ -58,6 +60,9 @@ public sealed class Announcement : AnnouncementBox.IAnnouncement
         m_image = Tagged(record.Image);
         m_message1 = Tagged(record.Message1);
     }
+
+    /// <summary>The record as the server sent it, for the local save.</summary>
+    public Zendral.Proto.Announcement ToProto() => m_record;
 
     /// <summary>
     /// The picture's address: an http or https address as it stands, or a name served by the game server under

@@ -78,6 +78,16 @@ public sealed class AnnouncementBox : IEnumerable<Announcement>
         Recount();
     }
 
+    /// <summary>The head ids and lists, and every announcement held, for the local save.</summary>
+    public (AnnouncementState State, List<Zendral.Proto.Announcement> Records) ToProto() =>
+        (new AnnouncementState
+        {
+            HeadMarkedAsReadAnnouncementId = m_headMarkedAsReadAnnouncementId,
+            HeadAnnouncementId = m_headAnnouncementId,
+            EmergencyInfoAnnouncementIds = [.. m_emergencyInfoAnnouncementIds],
+            PopupAnnouncementIds = [.. m_popupAnnouncementIds],
+        }, [.. m_announcements.Values.Select(a => a.ToProto())]);
+
     public Announcement? GetAnnouncement(int id) => m_announcements.GetValueOrDefault(id);
 
     /// <summary>Marks a held, unread announcement read on this device.</summary>

@@ -22,6 +22,8 @@ public sealed class BixBox : IEnumerable<Mobrin>
     private readonly List<Mobrin?> m_partyMobrins = [.. new Mobrin?[PartySize]];
     private Mobrin? m_prevPlayerMobrin;
     private readonly Mobrin?[] m_prevPartyMobrins = new Mobrin?[PartySize];
+    private Mobrin? m_handedPrevPlayerMobrin;
+    private readonly Mobrin?[] m_handedPrevPartyMobrins = new Mobrin?[PartySize];
     private long m_maxMobrinId;
     private bool? m_haveSocket;
     private bool? m_haveSpSocket;
@@ -143,6 +145,7 @@ public sealed class BixBox : IEnumerable<Mobrin>
     {
         if (m_playerMobrin == m_prevPlayerMobrin || m_playerMobrin == null || m_playerMobrin.IsDrop)
             return 0;
+        m_handedPrevPlayerMobrin = m_prevPlayerMobrin;
         m_prevPlayerMobrin = m_playerMobrin;
         return m_playerMobrin.MobrinId;
     }
@@ -165,7 +168,10 @@ public sealed class BixBox : IEnumerable<Mobrin>
         if (!changed)
             return null;
         for (var i = 0; i < PartySize; i++)
+        {
+            m_handedPrevPartyMobrins[i] = m_prevPartyMobrins[i];
             m_prevPartyMobrins[i] = m_partyMobrins[i];
+        }
         return [.. m_partyMobrins.Select(m => m?.MobrinId ?? 0)];
     }
 
@@ -193,6 +199,31 @@ public sealed class BixBox : IEnumerable<Mobrin>
             m.IsNicknameChanged = false;
         }
         return list;
+    }
+
+    /// <summary>
+    /// Takes back what a request that is never sent carried: the lead and the party count as unreported again, and
+    /// the marks and nicknames it named as changed.
+    /// </summary>
+    public void GiveBack(CommitUpdatedMobrin.AutoReq part)
+    {
+        if (part.PlayerMobrinId != 0 && m_prevPlayerMobrin?.MobrinId == part.PlayerMobrinId)
+            m_prevPlayerMobrin = m_handedPrevPlayerMobrin;
+        if (part.PartyMobrinIds is { Count: > 0 })
+        {
+            for (var i = 0; i < PartySize; i++)
+                m_prevPartyMobrins[i] = m_handedPrevPartyMobrins[i];
+        }
+        foreach (var favid in part.GetUpdatedMobrinFavids())
+        {
+            if (Find(favid.Id) is { } m)
+                m.IsFavoriteChanged = true;
+        }
+        foreach (var nickname in part.UpdatedMobrinNicknames ?? [])
+        {
+            if (Find(nickname.MobrinId) is { } m)
+                m.IsNicknameChanged = true;
+        }
     }
 
     /// <summary>The collected drops, each with its favourite mark, nickname and got time, which then need no report of their own.</summary>
@@ -295,6 +326,15 @@ public sealed class BixBox : IEnumerable<Mobrin>
         if (n >= 0)
             m_paidStoreSize = n;
     }
+
+    /// <summary>The creatures the server knows, with their party places and got times, for the local save.</summary>
+    public List<Zendral.Proto.Mobrin> ToProto() =>
+        [.. m_mobrins.Values.Where(m => !m.IsDrop).Select(m =>
+        {
+            var record = ToProtoSingle(m);
+            record.GotUTC = m.GotUTC;
+            return record;
+        })];
 
     /// <summary>The creature as the server keeps it, with its party place.</summary>
     public Zendral.Proto.Mobrin ToProtoSingle(Mobrin m)

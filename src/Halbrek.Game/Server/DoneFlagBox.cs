@@ -48,6 +48,9 @@ public sealed class DoneFlagBox
 
     private BitArrayByteStorageStruct Confirmed => new(m_proto.DoneFlagVec);
 
+    /// <summary>The flags the server confirmed.</summary>
+    public DoneFlagSummary ToProto() => m_proto;
+
     /// <summary>Takes the server's flags and drops local changes.</summary>
     public void Update(DoneFlagSummary p)
     {
@@ -68,6 +71,25 @@ public sealed class DoneFlagBox
         m_isUpdated = false;
         m_updatedDoneFlagVec = default;
         return diff;
+    }
+
+    /// <summary>
+    /// Takes back the switches of a request that is never sent: they no longer count as confirmed, so the next
+    /// report carries them again, beside any made since.
+    /// </summary>
+    public void GiveBack(DoneFlagDiff? diff)
+    {
+        if (diff == null || diff.Ons.Count + diff.Offs.Count == 0)
+            return;
+        var current = m_isUpdated ? m_updatedDoneFlagVec : new BitArrayByteStorageStruct([.. m_proto.DoneFlagVec ?? []]);
+        var confirmed = new BitArrayByteStorageStruct([.. m_proto.DoneFlagVec ?? []]);
+        foreach (var flag in diff.Ons)
+            confirmed[(int)flag] = false;
+        foreach (var flag in diff.Offs)
+            confirmed[(int)flag] = true;
+        m_proto = new DoneFlagSummary { DoneFlagVec = confirmed.Storage ?? [] };
+        m_updatedDoneFlagVec = current;
+        m_isUpdated = true;
     }
 
     private IEnumerable<DoneFlag> ChangedFlags()

@@ -101,6 +101,23 @@ public sealed class FeskBox : IFeskSummary, IFeskQuery
         }
     }
 
+    /// <summary>The details and vectors the server confirmed, for the local save.</summary>
+    public FeskSummary Summary => m_summary;
+
+    /// <summary>Appends the details of this box's event to <paramref name="details"/>.</summary>
+    public void AppendDetails(FeskDetails details)
+    {
+        foreach (var detail in m_details.Values)
+        {
+            details.FeskIDs.Add(detail.FeskID);
+            details.EvedefIDs.Add(detail.EvedefID);
+            details.MaxPlainBPs.Add(detail.MaxPlainBP);
+            details.DefeatedCounts.Add(detail.DefeatedCount);
+            details.CapturedCounts.Add(detail.CapturedCount);
+            details.CapturedSexVecs.Add(detail.CapturedSexVec);
+        }
+    }
+
     /// <summary>Takes the server's vectors; unsent changes are dropped.</summary>
     public void Update(FeskSummary? summary)
     {

@@ -19,6 +19,15 @@ public sealed class KpiBox
         m_kpiDiffs[id] = m_kpiDiffs.GetValueOrDefault(id) + value;
     }
 
+    /// <summary>Counts again what a request that is never sent carried.</summary>
+    public void GiveBack(KpiDiff? diff)
+    {
+        if (diff == null)
+            return;
+        for (var i = 0; i < Math.Min(diff.IDs.Count, diff.Diffs.Count); i++)
+            Inc(diff.IDs[i], diff.Diffs[i]);
+    }
+
     /// <summary>The counts in ascending id order, which then belong to the request; null when nothing was counted.</summary>
     public KpiDiff? MakeRequestValue_KpiDiff()
     {

@@ -40,6 +40,21 @@ public sealed class LoginBonusBox
     }
 
     /// <summary>Drops the shown result, so the server is to be told.</summary>
+    /// <summary>The state as the server sent it, with a result the player has seen left out, for the local save.</summary>
+    public LoginBonusInfo ToProto()
+    {
+        var info = new LoginBonusInfo { LastDailyProcessUTC = m_lastDailyProcessUTC, TotalLoginDays = m_totalLoginDays, StampCardDays = m_stampCardDays };
+        if (m_lastResult is { } last)
+        {
+            info.LastResult_StampCardDays = last.StampCardDays;
+            info.LastResult_DiffDiamond = last.DiffDiamond;
+            info.LastResult_DiffMoney = last.DiffMoney;
+            info.LastResult_DiffTicket = last.DiffTicket;
+            info.LastResult_CStop = last.CStop;
+        }
+        return info;
+    }
+
     public void SetMarkAsRead()
     {
         if (m_lastResult == null)

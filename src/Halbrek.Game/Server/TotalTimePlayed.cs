@@ -26,6 +26,9 @@ public sealed class TotalTimePlayed : IJsonOnDeserialized
     {
     }
 
+    /// <summary>The server's total play seconds at its last answer.</summary>
+    public int TotalSec => m_totalSec;
+
     /// <summary>Play time up to now.</summary>
     public TimeSpan TotalTime => TimeSpan.FromSeconds(m_totalSec) + (StateClock.UtcNow - m_startUTC) - m_nonActiveTime;
 

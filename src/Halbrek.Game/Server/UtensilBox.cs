@@ -24,6 +24,9 @@ public sealed class UtensilBox
         }
     }
 
+    /// <summary>The items held, for the local save.</summary>
+    public List<Zendral.Proto.Utensil> ToProto() => [.. m_utensils.Values.Select(u => new Zendral.Proto.Utensil { UtensilID = u.ID, Count = u.Count })];
+
     public Utensil? GetUtensil(UtensilID id) => m_utensils.GetValueOrDefault((int)id);
 
     /// <summary>The held stock, or a stock of 0 that the box does not keep.</summary>

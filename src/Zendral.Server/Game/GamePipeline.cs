@@ -79,10 +79,12 @@ public sealed class GamePipeline
     {
         var now = m_clock.GetUtcNow().UtcDateTime;
         var hash = RequestHash(call.Name, body);
-        if (StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
+        var isLogin = call.Name == nameof(Login);
+        // Every login opens a new session, and a later login's body is byte for byte an earlier one's, so an old answer would hand
+        // back a session already replaced. Applying a resent login again only opens one more session, which the client then uses.
+        if (!isLogin && StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
             return stored;
         var context = new CallContext { UserId = userId, Now = now, Connection = connection, Transaction = transaction, Player = PlayerRows.Load(connection, transaction, userId) };
-        var isLogin = call.Name == nameof(Login);
         if (!isLogin)
         {
             var player = context.Player ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NewUserButNotLoggedIn);
@@ -102,7 +104,10 @@ public sealed class GamePipeline
         answer.Rev = result.Rev;
         answer.UTCStr = Util.ToJsonValue(now);
         var bytes = ProtoJson.SerializeToUtf8Bytes(answer);
-        StoreAnswer(connection, transaction, userId, hash, bytes, now);
+        // Only an answer that changed the state is kept: a request that changed nothing may be applied again safely, and a
+        // later request with the same bytes and revision (the day's processing asked again after the hour) must see the new moment.
+        if (!isLogin && context.Changed)
+            StoreAnswer(connection, transaction, userId, hash, bytes, now);
         return bytes;
     }
 

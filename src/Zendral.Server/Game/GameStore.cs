@@ -6,7 +6,7 @@ namespace Zendral.Server.Game;
 public sealed class GameStore
 {
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
 
     private readonly string m_connectionString;
 
@@ -110,6 +110,11 @@ public sealed class GameStore
                     received_at INTEGER NOT NULL,
                     event TEXT NOT NULL);
                 """);
+        }
+        if (version < 3)
+        {
+            // What the server keeps beside the snapshot: ids handed out, the open battle, gifts and guests.
+            Execute(connection, transaction, "ALTER TABLE players ADD COLUMN extra TEXT NOT NULL DEFAULT '{}';");
         }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
         transaction.Commit();

@@ -13,4 +13,7 @@ public sealed class PlayerRecord
 
     /// <summary>Everything the player owns, in the form a full snapshot travels in.</summary>
     public required Login.Reset State { get; set; }
+
+    /// <summary>What only the server keeps.</summary>
+    public PlayerExtra Extra { get; set; } = new();
 }

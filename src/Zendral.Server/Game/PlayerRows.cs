@@ -9,19 +9,25 @@ public static class PlayerRows
     /// <summary>The player of <paramref name="userId"/>, or null before the first game login.</summary>
     public static PlayerRecord? Load(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
-        using var command = GameStore.Command(connection, transaction, "SELECT rev, session_id, state FROM players WHERE user_id = $user;", ("$user", userId));
+        using var command = GameStore.Command(connection, transaction, "SELECT rev, session_id, state, extra FROM players WHERE user_id = $user;", ("$user", userId));
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             return null;
-        return new PlayerRecord { Rev = reader.GetInt32(0), SessionId = reader.GetString(1), State = ProtoJson.Deserialize<Login.Reset>(reader.GetString(2)) };
+        return new PlayerRecord
+        {
+            Rev = reader.GetInt32(0),
+            SessionId = reader.GetString(1),
+            State = ProtoJson.Deserialize<Login.Reset>(reader.GetString(2)),
+            Extra = ProtoJson.Deserialize<PlayerExtra>(reader.GetString(3)),
+        };
     }
 
     /// <summary>Writes the player's row whole.</summary>
     public static void Save(SqliteConnection connection, SqliteTransaction transaction, string userId, PlayerRecord player) =>
         GameStore.Execute(connection, transaction,
-            "INSERT INTO players (user_id, rev, session_id, state) VALUES ($user, $rev, $session, $state) " +
-            "ON CONFLICT (user_id) DO UPDATE SET rev = excluded.rev, session_id = excluded.session_id, state = excluded.state;",
-            ("$user", userId), ("$rev", player.Rev), ("$session", player.SessionId), ("$state", ProtoJson.Serialize(player.State)));
+            "INSERT INTO players (user_id, rev, session_id, state, extra) VALUES ($user, $rev, $session, $state, $extra) " +
+            "ON CONFLICT (user_id) DO UPDATE SET rev = excluded.rev, session_id = excluded.session_id, state = excluded.state, extra = excluded.extra;",
+            ("$user", userId), ("$rev", player.Rev), ("$session", player.SessionId), ("$state", ProtoJson.Serialize(player.State)), ("$extra", ProtoJson.Serialize(player.Extra)));
 
     /// <summary>Records a new session of the user.</summary>
     public static void AddSession(SqliteConnection connection, SqliteTransaction transaction, string userId, string sessionId, DateTime now) =>

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Zendral.Proto;
+using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Game;
 
@@ -40,8 +41,16 @@ public sealed class SessionCalls
         {
             context.Player = new PlayerRecord { Rev = 0, State = NewPlayer(context.Now) };
             context.Changed = true;
+            if (ServerTables.IsLoaded)
+                Newcomer.Settle(PlayerTurn.For(context));
         }
         var player = context.Player;
+        if (ServerTables.IsLoaded)
+        {
+            var turn = PlayerTurn.For(context);
+            turn.ApplyAutomaticParts(request);
+            turn.EnterHome(tell: false);
+        }
         var sessionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         PlayerRows.AddSession(context.Connection, context.Transaction, context.UserId, sessionId, context.Now);
         player.SessionId = sessionId;
@@ -52,6 +61,7 @@ public sealed class SessionCalls
             SessionID = sessionId,
             EulaRev = m_eulaRevision,
             IsBanned = Bool.False,
+            // A deleted account's snapshot says so, and the client shows the account dialog.
             Reset = needsReset ? [player.State] : [],
         };
     }

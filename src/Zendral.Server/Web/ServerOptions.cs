@@ -23,8 +23,14 @@ public sealed class ServerOptions
     /// </summary>
     public string? BuiltBundlesFolder { get; init; }
 
+    /// <summary>The folder of table assets the rules read; null takes the content builder's, beside its bundles.</summary>
+    public string? TablesFolder { get; init; }
+
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
+
+    /// <summary>The folder of the web pages served under "/web"; null serves none.</summary>
+    public string? PagesFolder { get; init; }
 
     /// <summary>The password of the certificate file, taken from the environment so it never shows in a process list.</summary>
     public string? CertificatePassword { get; init; }

@@ -41,7 +41,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public async Task A_resent_login_gets_the_stored_answer_and_the_state_survives_a_restart()
+    public async Task A_repeated_login_opens_a_usable_session_for_the_same_player_and_the_state_survives_a_restart()
     {
         await using var server = await TestServer.StartAsync();
         var (_, token, _) = await server.NewDeviceAsync();
@@ -49,8 +49,11 @@ public sealed class LoginTests
         var (_, first) = await server.CallAsync("Login", token, body);
         server.Clock.Advance(TimeSpan.FromSeconds(8));
 
-        var (_, resent) = await server.CallAsync("Login", token, body);
-        Assert.Equal(first, resent);
+        // The same bytes again are a new login: an old answer would hand back a session that is already replaced.
+        var resent = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, body)).Body);
+        Assert.NotEqual(ProtoJson.Deserialize<Login.Res>(first).SessionID, resent.SessionID);
+        var call = ProtoJson.Serialize(new GetOperationState.Req { SessionID = resent.SessionID, Rev = resent.Rev });
+        Assert.Equal(200, (await server.CallAsync("GetOperationState", token, call)).Status);
 
         await server.RestartAsync();
         server.Clock.Advance(TimeSpan.FromMinutes(30));

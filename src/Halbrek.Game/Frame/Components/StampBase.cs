@@ -13,7 +13,8 @@ public sealed class StampBase : BaseBehaviour
     /// <summary>Plays the stamp landing.</summary>
     public Animator? Stamp;
 
-    /// <summary>One look of the stamp's reward.</summary>
+    /// <summary>One look of the stamp's reward; stored, so that a copied stamp points at its own objects.</summary>
+    [Serializable]
     public sealed class ImageInfo
     {
         public SceneObject? Root;

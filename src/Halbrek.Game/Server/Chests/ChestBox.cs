@@ -70,6 +70,11 @@ public sealed class ChestBox : IEnumerable<Chest>
             Put(record);
     }
 
+    /// <summary>The slot count and the chests in slot order, temporary ones last, for the local save.</summary>
+    public (ChestSummary Summary, List<Zendral.Proto.Chest> Records) ToProto() =>
+        (new ChestSummary { StoreSize = m_storeSize, DailyGoodbyeCount = m_dailyGoodbyeCount },
+         [.. m_chests.Values.OrderBy(c => c.SlotIndex < 0 ? int.MaxValue : c.SlotIndex).Select(c => c.ToProto())]);
+
     /// <summary>How many chests may unlock at once; there is no extra count in the player's state yet.</summary>
     public int GetUnlockingChestCountMax(DateTime now) => 1;
 

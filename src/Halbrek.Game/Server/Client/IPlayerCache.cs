@@ -22,4 +22,19 @@ public interface IPlayerCache
 
     /// <summary>Writes the cache to local save.</summary>
     void Save();
+
+    /// <summary>The player's done flags; null for a cache that keeps none.</summary>
+    DoneFlagBox? DoneFlagBox => null;
+
+    /// <summary>The player's own profile; null for a cache that keeps none.</summary>
+    MyUserProfile? MyUserProfile => null;
+
+    /// <summary>True when the server says the account is deleted.</summary>
+    bool Deleted => false;
+
+    /// <summary>The login bonus and its stamp card; null for a cache that keeps none.</summary>
+    LoginBonusBox? LoginBonusBox => null;
+
+    /// <summary>The player's events; null for a cache that keeps none.</summary>
+    EvedefBox? EvedefBox => null;
 }

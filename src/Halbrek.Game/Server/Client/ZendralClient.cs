@@ -47,6 +47,12 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
         m_fiber = new Fiber(host, iMain());
     }
 
+    /// <summary>The game's client: its cache is the one of local save, and a login's snapshot builds a new one.</summary>
+    public ZendralClient(IFiberHost host, IBaaSService sdk, IZendralDialogs dialogs, TimeProvider? clock = null, IGenerator? rng = null)
+        : this(host, sdk, dialogs, Halbrek.Cache.Load, (reset, userId) => new Cache(reset, userId), clock, rng)
+    {
+    }
+
     /// <summary>The live client, or null while none exists.</summary>
     public static ZendralClient? Instance => s_instance;
 

@@ -79,6 +79,19 @@ public sealed class Evedef
 
     public void Update(FeskDetails details) => m_feskBox.Update(details);
 
+    /// <summary>The event as the server holds it, for the local save.</summary>
+    public Zendral.Proto.Evedef ToProto() => new()
+    {
+        EvedefID = m_evedefID,
+        FeskSummary = m_feskBox.Summary,
+        JourneyCondMaxBP = m_journeyCondMaxBP,
+        ProgressIslandID = m_progressIslandID,
+        IsVisited = m_isVisited.ToProto(),
+        QuillotCount = m_quillotCount,
+        QuillotCountAdded = m_quillotCountAdded.ToProto(),
+        JourneyIslandRankID = m_journeyIslandRankID,
+    };
+
     public bool IsInEvent(DateTime utcNow) => m_schedule?.IsInEvent(utcNow) ?? false;
 
     /// <summary>The best battle power for the journey conditions; in the tutorial it comes from the strongest creature caught there.</summary>

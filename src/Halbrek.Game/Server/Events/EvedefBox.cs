@@ -29,6 +29,10 @@ public sealed class EvedefBox : IEnumerable<Evedef>
 
     public bool IsTutorial => CurrentEvedefID == EvedefID.Tutorial;
 
+    /// <summary>The events and the current one as the server holds them, for the local save.</summary>
+    public (EvedefSummary Summary, List<Zendral.Proto.Evedef> Records) ToProto() =>
+        (new EvedefSummary { CurrentEvedefID = CurrentEvedefID, NrushDailyPlayCountLeft = NrushDailyPlayCountLeft }, [.. m_evedefs.Values.Select(e => e.ToProto())]);
+
     public Evedef? Get(EvedefID id) => m_evedefs.GetValueOrDefault(id);
 
     public bool HaveEvedef(EvedefID id) => m_evedefs.ContainsKey(id);

@@ -30,6 +30,15 @@ public sealed class EvedefSchedule
         RankingFixedEndUTC = record.GetRankingFixedEndUTC();
     }
 
+    public Zendral.Proto.EvedefSchedule ToProto()
+    {
+        var record = new Zendral.Proto.EvedefSchedule { EvedefID = ID };
+        record.SetEndUTC(EndUTC);
+        record.SetRedeemEndUTC(RedeemEndUTC);
+        record.SetRankingFixedEndUTC(RankingFixedEndUTC);
+        return record;
+    }
+
     public bool IsInEvent(DateTime utcNow) => EndUTC is not { } end || utcNow < end;
 
     public bool IsRedeemable(DateTime utcNow) => RedeemEndUTC is not { } end || utcNow < end;

@@ -25,6 +25,14 @@ public sealed class EventScheduleSet
         m_evedefIDsInEvent = null;
     }
 
+    /// <summary>The schedules held, expired ones included, for the local save.</summary>
+    public Zendral.Proto.EventScheduleSet ToProto()
+    {
+        var record = new Zendral.Proto.EventScheduleSet { Evedefs = [.. m_evedefSchedules.Values.Select(s => s.ToProto())] };
+        record.SetExpireUTC(ExpireUTC);
+        return record;
+    }
+
     public EvedefSchedule? GetEvedefSchedule(EvedefID id) => m_evedefSchedules.GetValueOrDefault(id);
 
     /// <summary>The events running now; the set is reused until the soonest of their ends.</summary>

@@ -26,6 +26,9 @@ public sealed class EqbitBox : IEnumerable<Eqbit>
 
     public UpdateResult PrevUpdateResult => m_prevUpdateResult;
 
+    /// <summary>The materials held, for the local save.</summary>
+    public List<Zendral.Proto.Eqbit> ToProto() => [.. m_eqbits.Values.Select(e => new Zendral.Proto.Eqbit { PrefixMaterial = e.PrefixMaterial, Count = e.Count })];
+
     public Eqbit? Find(PrefixMaterial material) => m_eqbits.GetValueOrDefault(material);
 
     /// <summary>The stock, or a zero stock of that material that is not put into the box.</summary>

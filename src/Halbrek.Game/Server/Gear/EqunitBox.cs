@@ -44,6 +44,9 @@ public sealed class EqunitBox : IEnumerable<Equnit>
 
     public int CheckedCount => m_equnits.Values.Count(e => e.IsChecked);
 
+    /// <summary>The gear held, for the local save.</summary>
+    public List<Zendral.Proto.Equnit> ToProto() => [.. m_equnits.Values.Select(e => e.ToProto())];
+
     public Equnit? Find(long id) => m_equnits.GetValueOrDefault(id);
 
     /// <summary>Applies a response's gear changes: changed and new items first, then removals.</summary>
@@ -127,6 +130,16 @@ public sealed class EqunitBox : IEnumerable<Equnit>
         }
         if (last != null)
             last.IsFavoriteChanged = false;
+    }
+
+    /// <summary>Marks again as changed the gear that a request that is never sent named.</summary>
+    public void GiveBack_FavoriteChangedEqunitFavids(IEnumerable<Favid>? favids)
+    {
+        foreach (var favid in favids ?? [])
+        {
+            if (Find(favid.Id) is { } equnit)
+                equnit.IsFavoriteChanged = true;
+        }
     }
 
     public IEnumerator<Equnit> GetEnumerator() => m_equnits.Values.GetEnumerator();

@@ -81,6 +81,24 @@ public sealed class MissionBox : IEnumerable<MissionInfo>
         m_dailyUTC = now;
     }
 
+    /// <summary>The missions with the progress the server confirmed, for the local save.</summary>
+    public MissionSummary ToProto() => new()
+    {
+        DailyUTC = m_dailyUTC,
+        UpdatedMissions = [.. m_missions.Values.Select(m => new Mission { MissionID = m.MissionID, State = m.State, Progress = m.Progress - m.ProgressDiff })],
+    };
+
+    /// <summary>The progress counted and not yet confirmed by the server, sent or not.</summary>
+    public List<MissionDiff> GetUnconfirmedProgress() =>
+        [.. m_missions.Values.Where(m => m.ProgressDiff > 0).Select(m => new MissionDiff { MissionID = m.MissionID, Diff = m.ProgressDiff })];
+
+    /// <summary>Counts again progress that the server never confirmed, after the local save was read.</summary>
+    public void RestoreUnconfirmedProgress(IEnumerable<MissionDiff>? diffs)
+    {
+        foreach (var diff in diffs ?? [])
+            GetMission(diff.MissionID)?.AddProgress(diff.Diff);
+    }
+
     /// <summary>The counted progress for a request, after the daily reset so a past day's progress is not sent.</summary>
     /// <remarks>The differences stay until the server's answer lists the missions, so a failed request loses nothing.</remarks>
     public List<MissionDiff> MakeRequestValue()

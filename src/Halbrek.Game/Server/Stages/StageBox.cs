@@ -41,6 +41,9 @@ public sealed class StageBox : IEnumerable<Stage>
             Update(proto);
     }
 
+    /// <summary>The stages as the server sent them, for the local save.</summary>
+    public List<Zendral.Proto.Stage> ToProto() => [.. m_stages.Values.Select(s => s.Proto)];
+
     public Stage? Get(StageCode stageCode) => m_stages.GetValueOrDefault(stageCode);
 
     public bool HaveStage(StageCode stageCode) => m_stages.ContainsKey(stageCode);

@@ -80,6 +80,7 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
                 m_panelMessage.Text.text = param.Message;
         }
         m_panelButton.List!.DataSource = new MessageBoxButtonDataSource(RowsOf(param));
+        FpsManager.ForceBoostForAWhile();
     }
 
     public override IEnumerator iMain()

@@ -41,11 +41,15 @@ public sealed class BundleSite : IDisposable
     public HashSet<string> Ungated { get; } = [];
 
     /// <summary>Writes a bundle of text assets and lists it in the manifest.</summary>
-    public BundleInfo Add(string name, string? variant = null, string[]? dependencies = null, params (string Name, string Text)[] assets)
+    public BundleInfo Add(string name, string? variant = null, string[]? dependencies = null, params (string Name, string Text)[] assets) =>
+        AddTyped(name, AssetTypes.Text, variant, dependencies, assets);
+
+    /// <summary>Writes a bundle whose assets carry <paramref name="typeTag"/>, with their text as bytes, and lists it in the manifest.</summary>
+    public BundleInfo AddTyped(string name, string typeTag, string? variant = null, string[]? dependencies = null, params (string Name, string Text)[] assets)
     {
         var writer = new BundleWriter(name, variant);
         foreach (var (asset, text) in assets)
-            writer.AddAsset(asset, AssetTypes.Text, Encoding.UTF8.GetBytes(text));
+            writer.AddAsset(asset, typeTag, Encoding.UTF8.GetBytes(text));
         foreach (var dependency in dependencies ?? [])
             writer.AddDependency(dependency);
         var info = writer.Write(Path.Combine(Files, variant is null ? name : $"{name}.{variant}"));

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>
+/// Makes a creature model template from its recipe: the toon body skinned to two bones, "ROOT" and the "HEAD" that carries
+/// the solid with the eyes, the eyes on the head, a clip player, a size capsule and a sphere collider.
+/// </summary>
+public static class BixFigureBuilder
+{
+    /// <summary>The name of the body's main texture, which the colour variants replace.</summary>
+    public const string BodyTextureName = "figure_body";
+
+    /// <summary>The name of the eyes' texture: four expressions in a vertical strip.</summary>
+    public const string EyeTextureName = "figure_eye";
+
+    private static Texture2D? s_bodyTexture;
+    private static Texture2D? s_eyeTexture;
+
+    /// <summary>The body's plain white texture.</summary>
+    public static Texture2D BodyTexture => s_bodyTexture ??= Named(Texture2D.FromPixels(1, 1, [255, 255, 255, 255]), BodyTextureName);
+
+    /// <summary>
+    /// The eye strip; the eyes read its top row, and each expression lies a quarter lower: normal, angry, closed and glad.
+    /// Rows are stored from the bottom up.
+    /// </summary>
+    public static Texture2D EyeTexture => s_eyeTexture ??= Named(
+        Texture2D.FromPixels(1, 4, [255, 236, 140, 255, 56, 52, 70, 255, 255, 128, 110, 255, 255, 255, 255, 255]), EyeTextureName);
+
+    /// <summary>A template named <paramref name="name"/>, inactive and kept through scene changes.</summary>
+    public static SceneObject Build(ModelRecipe recipe, string name)
+    {
+        var mesh = ModelMeshBuilder.Build(recipe);
+        var (headCentre, headRadius) = Head(recipe);
+        var root = new SceneObject(name);
+        root.SetActive(false);
+        SceneManager.DontDestroyOnLoad(root);
+        var bone = new SceneObject("ROOT", root.Transform);
+        var head = new SceneObject("HEAD", bone.Transform);
+        head.Transform.LocalPosition = headCentre;
+        var skeleton = root.AddComponent<Skeleton>();
+        skeleton.Bind([bone.Transform, head.Transform]);
+
+        var neck = headCentre.Y - 0.55f * headRadius;
+        var blend = 0.25f * headRadius;
+        var body = Skinned(mesh.Body, v => HeadWeight(v.Y, neck, blend));
+        var eyes = Skinned(mesh.Eyes, _ => 1f);
+        eyes.Uv = [.. Enumerable.Repeat(new Vector2(0.5f, 0.875f), eyes.Vertices.Length)];
+        var bodyMaterial = new Material(ModelFigure.BodyMaterial) { Name = recipe.Name + "_body", MainTexture = BodyTexture };
+        var eyeMaterial = new Material(ModelFigure.EyeMaterial) { Name = recipe.Name + "_eye", MainTexture = EyeTexture };
+        var bodyRenderer = Part(root, "body", body, bodyMaterial, skeleton);
+        if (eyes.Vertices.Length > 0)
+            Part(root, "eyes", eyes, eyeMaterial, skeleton);
+
+        var bounds = mesh.Body.Bounds;
+        var radius = MathF.Max(bounds.Extents.X, bounds.Extents.Z);
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, bounds.Center.Y, 0f);
+        capsule.Radius = radius;
+        capsule.Height = MathF.Max(bounds.Size.Y, 2f * radius);
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Center = capsule.Center;
+        sphere.Radius = radius;
+        var animation = root.AddComponent<ClipPlayer>();
+        animation.PlayOnActivate = false;
+        var parts = root.AddComponent<BixModelComponents>();
+        parts.Animation = animation;
+        parts.CapsuleCollider = capsule;
+        parts.SkinnedMeshRenderer = bodyRenderer;
+        parts.Root = bone.Transform;
+        parts.Head = head.Transform;
+        return root;
+    }
+
+    private static Texture2D Named(Texture2D texture, string name)
+    {
+        texture.Name = name;
+        texture.FilterMode = FilterMode.Point;
+        return texture;
+    }
+
+    // The head is the solid that carries the eyes; a recipe without eyes turns its top.
+    private static (Vector3 Centre, float Radius) Head(ModelRecipe recipe)
+    {
+        var solid = recipe.Solids.FirstOrDefault(s => s.Eyes.Count > 0) ?? recipe.Solids.MaxBy(s => Centre(s).Y)!;
+        var radius = MathF.Max(MathF.Max(solid.Radii.Y, solid.Radius), MathF.Max(solid.FromRadius, solid.ToRadius));
+        return (Centre(solid) * ModelMeshBuilder.DefaultScale, radius * ModelMeshBuilder.DefaultScale);
+    }
+
+    private static Vector3 Centre(ModelSolid solid) => solid.Shape is "capsule" or "cone" ? (solid.From + solid.To) * 0.5f : solid.At;
+
+    private static float HeadWeight(float y, float neck, float blend)
+    {
+        var t = Math.Clamp((y - (neck - blend)) / (2f * blend), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static Mesh Skinned(Mesh source, Func<Vector3, float> headWeight)
+    {
+        var mesh = new Mesh(source) { Name = source.Name };
+        mesh.BoneWeights = [.. mesh.Vertices.Select(v => headWeight(v) is var w && w > 0f ? new BoneWeight(1, 0, 0, 0, w, 1f - w) : BoneWeight.Single(0))];
+        if (mesh.Uv.Length != mesh.Vertices.Length)
+            mesh.Uv = new Vector2[mesh.Vertices.Length];
+        return mesh;
+    }
+
+    private static SkinnedMeshRenderer Part(SceneObject root, string name, Mesh mesh, Material material, Skeleton skeleton)
+    {
+        var renderer = new SceneObject(name, root.Transform).AddComponent<SkinnedMeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Skeleton = skeleton;
+        var bounds = mesh.Bounds;
+        renderer.LocalBounds = new Bounds(bounds.Center, bounds.Extents * 1.6f);
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+}

@@ -1,0 +1,76 @@
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>
+/// Serves the creature model assets and the shared creature clips. Models are made from the recipe that bears the species'
+/// name, once per variant, and the clips from the motion recipes; a species without a recipe has no model.
+/// </summary>
+public static class BixModelAssets
+{
+    private static readonly Dictionary<AssetPath, object?> s_models = [];
+    private static readonly (Color Tint, string Name)[] s_rareTints =
+        [(new Color(1f, 0.84f, 0.42f), "gold"), (new Color(1f, 0.62f, 0.78f), "rose"), (new Color(0.62f, 1f, 0.82f), "mint")];
+
+    private static BixAnimationClips? s_clips;
+
+    /// <summary>Starts the load of a model asset: a template, or a colour variant's texture data.</summary>
+    public static LoadAssetTask<object> LoadModelAsync(AssetPath path) =>
+        AsyncTaskManager.AddTask(new BuiltAssetTask<object>(path, () => FindModel(path)));
+
+    /// <summary>Starts the load of the shared creature clips.</summary>
+    public static LoadAssetTask<BixAnimationClips> LoadClipsAsync() =>
+        AsyncTaskManager.AddTask(new BuiltAssetTask<BixAnimationClips>(
+            new AssetPath(AssetBundleID.BixAnimations, BixModel.AnimationClipsAssetName), () => s_clips ??= BixMotions.Build()));
+
+    /// <summary>The model asset at that path, or null when no species with a recipe has a model there.</summary>
+    public static object? FindModel(AssetPath path)
+    {
+        if (s_models.TryGetValue(path, out var known) && (known is not SceneObject template || template.IsAlive()))
+            return known;
+        object? asset = null;
+        foreach (var row in BixDesc.GetEnumerable())
+        {
+            if (row.IsNone || string.IsNullOrEmpty(row.Basename))
+                continue;
+            foreach (var sex in row.ModelDiffSex ? new[] { ParaSex.MALE, ParaSex.FEMALE } : [ParaSex.MALE])
+            {
+                for (var variant = 0; variant < 4 && asset is null; variant++)
+                {
+                    if (BixModel.GetModelAssetPath(row, sex, (variant & 1) != 0, (variant & 2) != 0) == path)
+                        asset = Make(row, sex, (variant & 1) != 0, (variant & 2) != 0);
+                }
+            }
+            if (asset is not null)
+                break;
+        }
+        s_models[path] = asset;
+        return asset;
+    }
+
+    private static object? Make(BixDesc row, ParaSex sex, bool rare, bool lowReso)
+    {
+        if (!rare && !lowReso)
+        {
+            var file = Path.Combine(ModelRecipes.Folder, row.ID + ".json");
+            return File.Exists(file) ? BixFigureBuilder.Build(ModelRecipe.Load(file), BixModel.GetModelAssetPath(row, sex, false, false).AssetName!) : null;
+        }
+        if (FindModel(BixModel.GetModelAssetPath(row, sex, false, false)) is not SceneObject plain)
+            return null;
+        BixModelTextureData data = (rare, lowReso) switch
+        {
+            (true, true) => new BixModelRareColorLowResoData(),
+            (true, false) => new BixModelRareColorData(),
+            _ => new BixModelLowResoData(),
+        };
+        data.m_modelTemplate = plain;
+        (Color Tint, string Name) tint = rare ? s_rareTints[(int)row.ID % s_rareTints.Length] : (new Color(1f, 1f, 1f), "plain");
+        var body = Texture2D.FromPixels(1, 1, [(byte)(tint.Tint.R * 255), (byte)(tint.Tint.G * 255), (byte)(tint.Tint.B * 255), 255]);
+        body.Name = BixFigureBuilder.BodyTextureName + "_" + tint.Name;
+        data.m_texPairs = [new() { NormalTexName = BixFigureBuilder.BodyTextureName, ModifierTex = body }];
+        if (rare)
+            data.m_texPairs = [.. data.m_texPairs, new() { NormalTexName = BixFigureBuilder.EyeTextureName, ModifierTex = BixFigureBuilder.EyeTexture }];
+        return data;
+    }
+}

@@ -1,0 +1,66 @@
+using Halbrek.Data;
+
+namespace Halbrek.Views;
+
+/// <summary>The player's adventure rank, with the experience gained towards the next rank as text and gauge.</summary>
+public sealed class AdvRankView : BaseBehaviour
+{
+    public TextX m_advRankText;
+    public bool m_withSymbol = true;
+    public TextX m_expText;
+    public ProgressBar? m_expGraph;
+    private AdvRankID m_advRankID = (AdvRankID)1;
+    private int m_exp;
+
+    /// <summary>The experience shown; its rank follows from it.</summary>
+    public int Exp
+    {
+        get => m_exp;
+        set => Set(value, false);
+    }
+
+    /// <summary>The rank shown; setting one shows the experience at which it begins.</summary>
+    public AdvRankID AdvRankID
+    {
+        get => m_advRankID;
+        set => Set(value, false);
+    }
+
+    /// <summary>Shows <paramref name="exp"/>, no less than 0, at its rank.</summary>
+    public void Set(int exp, bool forceRefresh)
+    {
+        // Compared before clamping: setting -5 twice redraws once, as setting 0 twice does.
+        if (!forceRefresh && exp == m_exp)
+            return;
+        m_exp = Math.Max(0, exp);
+        m_advRankID = AdvRankDesc.FromExp(m_exp).ID;
+        RefreshAll();
+    }
+
+    /// <summary>Shows the start of rank <paramref name="rankId"/>.</summary>
+    public void Set(AdvRankID rankId, bool forceRefresh) => Set(AdvRankDesc.Get(rankId).Exp, forceRefresh);
+
+    /// <summary>Redraws when active.</summary>
+    public void RefreshAll()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        var rank = LGlobalization.FormatNumber((int)m_advRankID);
+        m_advRankText.Show(m_withSymbol ? "<sprite name=\"ADVRANK\">" + rank : rank);
+        var from = AdvRankDesc.Get(m_advRankID).Exp;
+        var gained = m_exp - from;
+        if ((int)m_advRankID + 1 == AdvRankDesc.GetEndValue())
+        {
+            m_expText.Show(LGlobalization.FormatNumber(gained));
+            if (m_expGraph is not null)
+                m_expGraph.Value = 1f;
+            return;
+        }
+        var span = AdvRankDesc.Get(m_advRankID + 1).Exp - from;
+        m_expText.Show(LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span));
+        if (m_expGraph is not null)
+            m_expGraph.Value = gained / (float)span;
+    }
+
+    protected override void OnActivated() => RefreshAll();
+}

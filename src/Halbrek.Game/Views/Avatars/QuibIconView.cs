@@ -1,0 +1,120 @@
+using Halbrek.Engine;
+
+namespace Halbrek.Views;
+
+/// <summary>
+/// One player's avatar as a small icon: the off-screen avatar renderer draws it into a texture that this view
+/// shows. A default avatar, or an avatar while no renderer is there, shows the default picture instead.
+/// </summary>
+public sealed class QuibIconView : BaseBehaviour
+{
+    public int m_textureWidth = 64;
+    public int m_textureHeight = 64;
+    public RawImage? m_rawImage;
+    public ShowIf m_ifNoQuib = new();
+
+    /// <summary>Makes the renderer on first use; none leaves every icon on the default picture.</summary>
+    public Func<IQuibIconRenderer>? m_quibIconRenderer;
+
+    private IQuibIconRenderer? m_renderer;
+    private QuibIconParam? m_pending;
+    private QuibIconParam? m_rendering;
+    private QuibIconParam? m_done;
+    private QuibIconRenderTask? m_task;
+    private int m_serial;
+    private ShowGroup? m_showGroup;
+
+    /// <summary>Raised when an icon was rendered, with its request and texture.</summary>
+    public event Action<QuibIconParam, RenderTexture?>? QuibIconRendered;
+
+    public RawImage? RawImage => m_rawImage;
+
+    /// <summary>The request waiting for the view to be active.</summary>
+    public QuibIconParam? Pending => m_pending;
+
+    /// <summary>The request being rendered.</summary>
+    public QuibIconParam? Rendering => m_rendering;
+
+    /// <summary>The request whose icon is shown.</summary>
+    public QuibIconParam? Done => m_done;
+
+    /// <summary>Shows <paramref name="request"/>; one already shown or on its way is skipped unless <paramref name="forceRefresh"/>.</summary>
+    public void Set(QuibIconParam request, bool forceRefresh)
+    {
+        if (!request.IsValid)
+            return;
+        m_pending = null;
+        if (!forceRefresh && ((request == m_done && m_rendering is null) || request == m_rendering))
+            return;
+        if (!IsActiveAndEnabled)
+        {
+            m_pending = request;
+            return;
+        }
+        // Only the last request counts: whatever was on its way is called off, a default avatar included.
+        CancelRender();
+        var renderer = request.CoreData is null ? null : Renderer();
+        m_ifNoQuib.Condition = renderer is null;
+        (m_showGroup ??= [m_ifNoQuib]).ConditionalSetActive();
+        if (renderer is null)
+        {
+            m_done = request;
+            return;
+        }
+        m_rendering = request;
+        var serial = ++m_serial;
+        m_task = renderer.RequestRender(request, m_textureWidth, m_textureHeight, task => OnRendered(task, serial));
+    }
+
+    protected override void OnActivated()
+    {
+        if (m_pending is { } pending)
+            Set(pending, false);
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_renderer is null)
+            return;
+        m_renderer.SceneObject.SetActive(false);
+        // A render that a sleeping renderer cannot finish is asked again on the next activation.
+        if (m_rendering is { } rendering)
+        {
+            CancelRender();
+            m_pending = rendering;
+        }
+    }
+
+    private IQuibIconRenderer? Renderer() => m_renderer ??= m_quibIconRenderer?.Invoke();
+
+    private void CancelRender()
+    {
+        m_serial++;
+        m_task?.Cancel();
+        m_task = null;
+        m_rendering = null;
+    }
+
+    private void OnRendered(QuibIconRenderTask task, int serial)
+    {
+        // A callback of a request that a newer one replaced changes nothing.
+        if (serial != m_serial)
+            return;
+        m_task = null;
+        if (task.IsCancelled)
+        {
+            m_rendering = null;
+            return;
+        }
+        if (m_rawImage is not null)
+        {
+            if (m_rawImage.Texture is RenderTexture old && !ReferenceEquals(old, task.RenderTexture))
+                old.Release();
+            m_rawImage.Texture = task.RenderTexture;
+        }
+        m_done = m_rendering;
+        m_rendering = null;
+        if (m_done is { } done)
+            QuibIconRendered?.Invoke(done, task.RenderTexture);
+    }
+}

@@ -1,0 +1,76 @@
+using Halbrek.Data;
+using Zendral.Proto;
+
+namespace Zendral.Server.Game;
+
+/// <summary>What the server keeps of a player beyond the snapshot the client sees: ids, the open battle, gifts, guests.</summary>
+/// <remarks>Public fields, like the wire records, so it is stored with the same JSON form.</remarks>
+public sealed class PlayerExtra
+{
+    /// <summary>The last id handed out to a creature, gear, chest or gift; ids are never reused.</summary>
+    public long LastMobrinId;
+    public long LastEqunitId;
+    public long LastChestId;
+    public long LastGiftId;
+    public long LastDropId;
+
+    /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
+    public int TZOffsetMin;
+
+    /// <summary>When play time was last counted, for the total the home calls return.</summary>
+    public string LastActiveUTCStr = "";
+
+    /// <summary>The publisher account linked to this game account, empty for none.</summary>
+    public string LinkedAccountId = "";
+
+    /// <summary>The battle started and not yet ended; its stage code is empty when none is open.</summary>
+    public OpenRun Run = new();
+
+    /// <summary>Gifts waiting to be received, oldest first.</summary>
+    public List<Gift> ArrivedGifts = [];
+
+    /// <summary>Gifts already received, oldest first.</summary>
+    public List<Gift> ReceivedGifts = [];
+
+    /// <summary>Guests the player marked as favourites, by user id.</summary>
+    public List<string> FavoriteGuests = [];
+
+    /// <summary>Notes on guests, by user id.</summary>
+    public List<GuestUserProfileMemo> GuestMemos = [];
+
+    /// <summary>The local date (days since year 1) of the chest send-aways counted in the summary.</summary>
+    public int GoodbyeDay;
+
+    /// <summary>How often each event-pot reward was redeemed; the snapshot does not carry these.</summary>
+    public List<EvepotReward> PotRewards = [];
+
+    /// <summary>The player islands this player discovered, newest last.</summary>
+    public List<FoundIsland> Found = [];
+
+    /// <summary>An open battle: where, and every drop the server issued for it.</summary>
+    public sealed class OpenRun
+    {
+        public StageCodeX[] StageCode = [];
+
+        /// <summary>True while a battle is open.</summary>
+        public bool IsOpen => StageCode.Length == 4;
+
+        public EvedefID EvedefID;
+        public IslandRankID IslandRankID;
+        public int MaxDropMoney;
+        public int MaxDropQuillotCount;
+        public ChestTypeID DropChestTypeID;
+        public List<MobrinDrop> MobrinDrops = [];
+        public List<EqunitDrop> EqunitDrops = [];
+        public string StartedUTCStr = "";
+        /// <summary>The guest whose invitation this run answers, empty for the player's own stage.</summary>
+        public string GuestUserId = "";
+    }
+
+    /// <summary>A player island this player discovered.</summary>
+    public sealed class FoundIsland
+    {
+        public IslandCodeX[] IslandCode = [];
+        public string FoundUTCStr = "";
+    }
+}

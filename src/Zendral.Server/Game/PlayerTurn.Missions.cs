@@ -1,0 +1,105 @@
+using Halbrek;
+using Halbrek.Data;
+using Zendral.Proto;
+
+namespace Zendral.Server.Game;
+
+partial class PlayerTurn
+{
+    /// <summary>The player's mission of that id, or null when it is not given yet.</summary>
+    public Mission? HeldMission(MissionID id) => State.MissionSummary.UpdatedMissions.FirstOrDefault(m => m.MissionID == id);
+
+    /// <summary>
+    /// Turns the day for the missions when the daily hour has passed since the last turn, and gives every mission whose
+    /// condition is met; the client hears of each mission that changed.
+    /// </summary>
+    public void RefreshMissions()
+    {
+        var summary = State.MissionSummary;
+        var last = string.IsNullOrEmpty(summary.DailyUTCStr) ? DateTime.MinValue : summary.DailyUTC;
+        if (last == DateTime.MinValue || LDateTime.IsPastUTCOclock(last, Now, Const.DailyProcessUTCOclock))
+        {
+            summary.DailyUTC = Now;
+            foreach (var mission in summary.UpdatedMissions.Where(m => MissionDesc.Get(m.MissionID).Group == MissionGroup.DAILY))
+            {
+                mission.State = MissionState.InProgress;
+                mission.Progress = 0;
+                Touch(mission);
+            }
+            Changed();
+            if (!Auto.IsValid(AutoResValidField.MissionSummary))
+                Auto.MissionSummary = new MissionSummary();
+            Auto.MissionSummary!.DailyUTCStr = summary.DailyUTCStr;
+        }
+        foreach (var desc in MissionDesc.GetEnumerable())
+        {
+            if (desc.IsNone || HeldMission(desc.ID) != null || !IsDisclosed(desc))
+                continue;
+            var mission = new Mission { MissionID = desc.ID };
+            summary.UpdatedMissions.Add(mission);
+            Touch(mission);
+        }
+    }
+
+    private bool IsDisclosed(MissionDesc desc)
+    {
+        if (desc.EvedefID != EvedefID.NONE && HeldEvent(desc.EvedefID) is null)
+            return false;
+        return desc.DisclosureCondition == MissionID.NONE || HeldMission(desc.DisclosureCondition) is { State: MissionState.Redeemed };
+    }
+
+    /// <summary>Adds counted progress to held missions up to their goals; a negative count is refused, an unknown mission passed over.</summary>
+    /// <remarks>Every mission named is listed back, so the client stops sending what it counted.</remarks>
+    public void RecordMissionProgress(IReadOnlyList<MissionDiff> diffs)
+    {
+        if (diffs.Count == 0)
+            return;
+        RefreshMissions();
+        foreach (var diff in diffs)
+        {
+            RequireAmount(diff.Diff);
+            if (HeldMission(diff.MissionID) is not { } mission)
+                continue;
+            if (mission.State == MissionState.InProgress)
+            {
+                var num = MissionDesc.Get(mission.MissionID).Num;
+                mission.Progress = (int)Math.Min((long)mission.Progress + diff.Diff, num);
+                if (mission.Progress >= num)
+                    mission.State = MissionState.CanRedeem;
+            }
+            Touch(mission);
+        }
+    }
+
+    /// <summary>Hands out a mission's reward and marks it redeemed; false, with the mission left receivable, when the reward would pass a cap.</summary>
+    public bool RedeemMission(Mission mission)
+    {
+        var desc = MissionDesc.Get(mission.MissionID);
+        switch (desc.Type)
+        {
+            case MissionBonus.MONEY when (long)State.Money + desc.Reward > Const.MONEY_MAX:
+            case MissionBonus.DIAMOND when (long)State.DiamondFree + State.DiamondPaid + desc.Reward > Const.DIAMOND_MAX:
+            case MissionBonus.UTENSIL when UtensilCount(desc.UtensilID) + desc.Reward > UtensilDesc.Get(desc.UtensilID).MaxCount:
+                return false;
+            case MissionBonus.MONEY:
+                AddMoney(desc.Reward);
+                break;
+            case MissionBonus.DIAMOND:
+                AddDiamonds(desc.Reward);
+                break;
+            case MissionBonus.EQBIT_MULTI:
+                ChangeEqbit(PrefixMaterial.MULTI, desc.Reward);
+                break;
+            case MissionBonus.UTENSIL:
+                ChangeUtensil(desc.UtensilID, desc.Reward);
+                break;
+            case MissionBonus.TITLE:
+                break;
+        }
+        mission.State = MissionState.Redeemed;
+        Touch(mission);
+        // A redeemed mission may disclose the next one.
+        RefreshMissions();
+        return true;
+    }
+}

@@ -1,0 +1,216 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+using Zendral.Proto;
+
+namespace Halbrek.Game.Tests.Server;
+
+[Collection(TableIsolation.Name)]
+public sealed class CacheTests : IDisposable
+{
+    private static readonly DateTime s_now = new(2026, 7, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly string m_folder = Directory.CreateTempSubdirectory("halbrek-cache-").FullName;
+    private readonly EngineHost m_host;
+    private readonly ClockScope m_clock = new(s_now);
+
+    public CacheTests()
+    {
+        m_host = EngineHost.Create(EngineMode.Headless, new EngineOptions { DataFolder = m_folder });
+        SaveMgr.Configure(null, null, m_folder);
+        PlayerTables.Load();
+    }
+
+    public void Dispose()
+    {
+        m_clock.Dispose();
+        m_host.Dispose();
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    private static Zendral.Proto.Equnit Gear(long id, long mobrin, int socket)
+    {
+        var record = new Zendral.Proto.Equnit();
+        record.Initialize();
+        (record.UnitPrefix, record.PrefixGrade, record.EqunitId, record.MobrinId, record.SocketNo) = ((UnitPrefix)3, (PrefixGrade)1, id, mobrin, (SocketNo)socket);
+        return record;
+    }
+
+    /// <summary>Creature 1 is played, 2 is in the first party slot, 3 idles; gear 10 sits in creature 1's third socket.</summary>
+    private static Login.Reset Reset()
+    {
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(s_now.AddDays(3));
+        return new Login.Reset
+        {
+            Money = 120,
+            DiamondFree = 5,
+            DiamondPaid = 7,
+            Exp = 100,
+            Mobrins =
+            [
+                MobrinTests.Record(1, party: ProtoEx.MakePartyMember(true, -1)),
+                MobrinTests.Record(2, party: ProtoEx.MakePartyMember(false, 0)),
+                MobrinTests.Record(3),
+            ],
+            Equnits = [Gear(10, mobrin: 1, socket: 2)],
+            EventScheduleSet = new Zendral.Proto.EventScheduleSet { Evedefs = [schedule] },
+            Evedefs = [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)1 }],
+            Islands = [Island(2, 1), Island(2, 2)],
+            MissionSummary = new MissionSummary { DailyUTC = s_now, UpdatedMissions = [new Mission { MissionID = (MissionID)1, Progress = 1 }] },
+        };
+    }
+
+    private static Zendral.Proto.Island Island(int evedef, int island) => new()
+    {
+        IslandCode = EmisCode.ToProto(IslandCodeEx.Create((EvedefID)evedef, 0, (IslandID)island)),
+        State = IslandState.Ready,
+    };
+
+    private static Cache Saved(Action<Cache>? change = null)
+    {
+        var cache = new Cache(Reset(), "me");
+        cache.ProcessRes(new Login.Res { Rev = 9 }, "me");
+        change?.Invoke(cache);
+        cache.Save();
+        return Cache.Load();
+    }
+
+    [Fact]
+    public void A_restart_shows_the_same_money_rank_party_and_mounted_gear()
+    {
+        var loaded = Saved();
+
+        Assert.Equal(9, loaded.Rev);
+        Assert.Equal((120, 12, 100), (loaded.Money, loaded.Diamond, loaded.Exp));
+        Assert.Equal((AdvRankID)2, loaded.AdvRankID);
+        Assert.Equal((loaded.Money, loaded.Diamond, loaded.Exp, loaded.AdvRankID), (loaded.Prev.Money, loaded.Prev.Diamond, loaded.Prev.Exp, loaded.Prev.AdvRankID));
+        Assert.Equal(1, loaded.PlayerMobrin!.MobrinId);
+        Assert.Equal(2, loaded.PartyMobrins[0]!.MobrinId);
+        Assert.Same(loaded.EqunitBox!.Find(10), loaded.BixBox!.Find(1)!.Equnits[2]);
+        Assert.NotNull(loaded.KpiBox);
+        Assert.Null(loaded.KpiBox!.MakeRequestValue_KpiDiff());
+        Assert.Equal(IslandProgressState.Done, loaded.IslandBox!.Get(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)1))!.ProgressInfo!.Value.State);
+
+        // Nothing was pending, so the first request after the restart reports nothing.
+        var req = new CommitHome.Req();
+        loaded.ProcessReq(req);
+        Assert.Equal((0L, 0), (req.CommitUpdatedMobrin.PlayerMobrinId, req.CommitUpdatedMobrin.PartyMobrinIds.Count));
+        Assert.Empty(req.SetDoneFlag.DoneFlagDiff.Ons);
+    }
+
+    [Fact]
+    public void Changes_the_server_has_not_seen_survive_a_restart_and_ride_on_the_next_request()
+    {
+        var loaded = Saved(cache =>
+        {
+            var box = cache.BixBox!;
+            box.Find(3)!.IsFavorite = true;
+            box.Find(2)!.Name = "Pip";
+            box.PartyMobrins[1] = box.Find(3);
+            cache.PlayerMobrin = box.Find(2);
+            cache.DoneFlagBox![(DoneFlag)4] = true;
+            cache.MissionBox![(MissionID)1]!.AddProgress(2);
+            cache.KpiBox!.Inc((KpiID)1, 3);
+        });
+
+        Assert.Equal("Pip", loaded.BixBox!.Find(2)!.Nickname);
+        Assert.Equal(3, loaded.MissionBox![(MissionID)1]!.Progress);
+        var req = new CommitHome.Req();
+        loaded.ProcessReq(req);
+        var mobrin = req.CommitUpdatedMobrin;
+        Assert.Equal(2, mobrin.PlayerMobrinId);
+        Assert.Equal([2L, 3L, 0L], mobrin.PartyMobrinIds);
+        Assert.Equal([new Favid(3, true)], mobrin.GetUpdatedMobrinFavids());
+        Assert.Equal("Pip", Assert.Single(mobrin.UpdatedMobrinNicknames).Nickname);
+        Assert.Equal([(DoneFlag)4], req.SetDoneFlag.DoneFlagDiff.Ons);
+        Assert.Equal(2, Assert.Single(req.RecordMissions.MissionDiffs).Diff);
+        // Usage counters are never saved.
+        Assert.Empty(req.CommitKpi.KpiDiff.IDs);
+    }
+
+    [Fact]
+    public void A_missing_or_damaged_save_gives_an_empty_cache()
+    {
+        var first = Cache.Load();
+        Assert.Equal(0, first.Rev);
+        Assert.Null(first.BixBox);
+
+        Preferences.SetString(Cache.SaveKey, "not a saved cache");
+        var damaged = Cache.Load();
+        Assert.Equal(0, damaged.Rev);
+        Assert.Null(damaged.BixBox);
+
+        // An empty cache takes part in the first login without a box to ask.
+        var login = new Login.Req();
+        damaged.ProcessReq(login);
+        Assert.Equal(LDateTime.GetTzOffsetMinutes(), login.TZOffsetMin);
+    }
+
+    [Fact]
+    public void A_request_that_is_never_sent_gives_every_change_back_to_the_next()
+    {
+        var cache = new Cache(Reset(), "me");
+        var box = cache.BixBox!;
+        box.Find(3)!.IsFavorite = true;
+        box.Find(2)!.Name = "Pip";
+        box.PartyMobrins[2] = box.Find(3);
+        cache.PlayerMobrin = box.Find(3);
+        cache.DoneFlagBox![(DoneFlag)4] = true;
+        cache.KpiBox!.Inc((KpiID)1, 3);
+        cache.EqunitBox!.Find(10)!.IsFavorite = true;
+
+        var replaced = new CommitHome.Req();
+        cache.ProcessReq(replaced);
+        cache.ReturnReq(replaced);
+        cache.DoneFlagBox[(DoneFlag)5] = true;
+        var next = new CommitHome.Req();
+        cache.ProcessReq(next);
+
+        Assert.Equal(3, next.CommitUpdatedMobrin.PlayerMobrinId);
+        Assert.Equal([2L, 0L, 3L], next.CommitUpdatedMobrin.PartyMobrinIds);
+        Assert.Equal([new Favid(3, true)], next.CommitUpdatedMobrin.GetUpdatedMobrinFavids());
+        Assert.Single(next.CommitUpdatedMobrin.UpdatedMobrinNicknames);
+        Assert.Equal([(DoneFlag)4, (DoneFlag)5], next.SetDoneFlag.DoneFlagDiff.Ons);
+        Assert.Equal([3], next.CommitKpi.KpiDiff.Diffs);
+        Assert.Equal([new Favid(10, true)], next.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
+
+        // Once sent, nothing is pending any more.
+        var after = new CommitHome.Req();
+        cache.ProcessReq(after);
+        Assert.Equal(0, after.CommitUpdatedMobrin.PlayerMobrinId);
+        Assert.Empty(after.SetDoneFlag.DoneFlagDiff.Ons);
+    }
+
+    [Fact]
+    public void An_answer_applies_only_what_it_carries()
+    {
+        var cache = new Cache(Reset(), "me");
+        cache.ProcessRes(new CommitHome.Res { Rev = 10 }, "me");
+        Assert.Equal((10, 120, 5, 7), (cache.Rev, cache.Money, cache.DiamondFree, cache.DiamondPaid));
+
+        cache.ProcessRes(new CommitHome.Res { Rev = 11, A = [new AutoRes { DiamondFreePaid = [9], PaidNormalSpEqunitStoreSize = [40], Money = [80], Exp = [300] }] }, "me");
+        Assert.Equal((11, 80, 9, 7), (cache.Rev, cache.Money, cache.DiamondFree, cache.DiamondPaid));
+        Assert.Equal((AdvRankID)3, cache.AdvRankID);
+        Assert.Equal(0, cache.EqunitBox!.PaidNormalStoreSize);
+        // The snapshot is the state before the request that was built last.
+        Assert.Equal((120, 12), (cache.Prev.Money, cache.Prev.Diamond));
+        cache.ProcessReq(new CommitHome.Req());
+        Assert.Equal((80, 16), (cache.Prev.Money, cache.Prev.Diamond));
+
+        cache.ProcessRes(new CommitHome.Res { Rev = 12, A = [new AutoRes { PaidNormalSpEqunitStoreSize = [40, 8], DiamondFreePaid = [1, 2] }] }, "me");
+        Assert.Equal((40, 8, 3), (cache.EqunitBox.PaidNormalStoreSize, cache.EqunitBox.PaidSpStoreSize, cache.Diamond));
+    }
+
+    [Fact]
+    public void A_changed_party_in_an_answer_moves_the_journey_on()
+    {
+        var cache = new Cache(Reset(), "me");
+        var code = IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2);
+        Assert.Equal(IslandProgressState.NextReady, cache.IslandBox!.Get(code)!.ProgressInfo!.Value.State);
+
+        var evedef = new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)2 };
+        cache.ProcessRes(new CommitHome.Res { Rev = 10, A = [new AutoRes { UpdatedEvedefs = [evedef] }] }, "me");
+        Assert.Equal(IslandProgressState.Done, cache.IslandBox.Get(code)!.ProgressInfo!.Value.State);
+    }
+}

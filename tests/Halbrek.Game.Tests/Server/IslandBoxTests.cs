@@ -1,0 +1,165 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Zendral.Proto;
+
+namespace Halbrek.Game.Tests.Server;
+
+[Collection(TableIsolation.Name)]
+public sealed class IslandBoxTests : IDisposable
+{
+    private static readonly DateTime s_now = new(2026, 7, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly ClockScope m_clock = new(s_now);
+
+    public IslandBoxTests() => PlayerTables.Load();
+
+    public void Dispose() => m_clock.Dispose();
+
+    private static IslandCode Code(int island, int evedef = 2, int mysland = 0) => IslandCodeEx.Create((EvedefID)evedef, mysland, (IslandID)island);
+
+    private static Zendral.Proto.Island Record(int island, int evedef = 2, int mysland = 0, IslandState state = IslandState.Ready, IslandAnimState anim = IslandAnimState.Future) => new()
+    {
+        IslandCode = EmisCode.ToProto(Code(island, evedef, mysland)),
+        State = state,
+        AnimState = anim,
+    };
+
+    private static EventScheduleSet Running(params int[] evedefs)
+    {
+        var record = new Zendral.Proto.EventScheduleSet();
+        foreach (var id in evedefs)
+        {
+            var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)id };
+            schedule.SetEndUTC(s_now.AddDays(1));
+            record.Evedefs.Add(schedule);
+        }
+        return new EventScheduleSet(record);
+    }
+
+    private static (IslandBox Box, BixBox Creatures, MyslandBox Myslands, EvedefBox Events, EventScheduleSet Schedules) Build(
+        int progressIslandID, int journeyBP = 0, params Zendral.Proto.Island[] islands)
+    {
+        var schedules = Running(2, 3);
+        var events = new EvedefBox(null,
+            [
+                new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)progressIslandID, JourneyCondMaxBP = journeyBP },
+                new Zendral.Proto.Evedef { EvedefID = (EvedefID)3, ProgressIslandID = (IslandID)7 },
+            ], null, schedules);
+        var creatures = new BixBox(0);
+        var myslands = new MyslandBox(null, null, schedules, "me", null);
+        var box = new IslandBox([.. islands], creatures, myslands, events, schedules);
+        return (box, creatures, myslands, events, schedules);
+    }
+
+    private static Zendral.Proto.Island[] Journey() => [Record(5), Record(3), Record(1), Record(4), Record(2)];
+
+    [Theory]
+    [InlineData(3, 0, "D0 D1 D2 N3 F4")]
+    [InlineData(3, 600, "D0 D1 D2 R3 F4")]
+    [InlineData(0, 0, "R0 F1 F2 F3 F4")]
+    [InlineData(9, 0, "D0 D1 D2 D3 D4")]
+    public void A_journey_is_done_up_to_its_last_island_and_its_next_is_ready_only_when_its_conditions_hold(int progress, int bp, string expected)
+    {
+        var (box, _, _, _, _) = Build(progress, bp, Journey());
+        var states = box.GetProgressIslands((EvedefID)2).Select(island => island.ProgressInfo!.Value).ToList();
+        Assert.Equal([(IslandID)1, (IslandID)2, (IslandID)3, (IslandID)4, (IslandID)5], box.GetProgressIslands((EvedefID)2).Select(i => i.IslandID));
+        var letters = states.Select(s => s.State switch
+        {
+            IslandProgressState.Done => "D",
+            IslandProgressState.NextReady => "R",
+            IslandProgressState.NextNotReady => "N",
+            _ => "F",
+        } + s.Index);
+        Assert.Equal(expected, string.Join(" ", letters));
+        Assert.Equal(expected.Contains('R'), box.GetProgressIslands((EvedefID)2).Any(i => i.IsNextReady));
+    }
+
+    [Fact]
+    public void A_rush_runs_in_its_own_order_and_its_next_island_is_always_ready()
+    {
+        var (box, _, _, _, _) = Build(0, 0, Record(6, evedef: 3), Record(7, evedef: 3), Record(8, evedef: 3, mysland: 4));
+        var rush = box.GetProgressIslands((EvedefID)3);
+        Assert.Equal([(IslandID)7, (IslandID)6], rush.Select(i => i.IslandID));
+        Assert.Equal(new IslandProgressInfo(IslandProgressState.NextReady, 1), rush[1].ProgressInfo);
+        Assert.Equal((IslandRankID)3, rush[0].IslandRankID);
+        Assert.True(box.HaveIsland((EvedefID)3, (IslandID)8));
+        Assert.Null(box.Get(Code(8, 3, 4))!.ProgressInfo);
+        Assert.Empty(box.GetProgressIslands((EvedefID)5));
+    }
+
+    [Fact]
+    public void A_species_condition_counts_the_catches_of_the_event()
+    {
+        var (box, creatures, _, events, _) = Build(4, 0, Journey());
+        var fifth = box.Get(Code(5))!;
+        Assert.Equal(IslandProgressState.NextNotReady, fifth.ProgressInfo!.Value.State);
+        Assert.True(box.Get(Code(1))!.IsJourneyCondSatisfied(creatures));
+
+        var details = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [(EvedefID)2], MaxPlainBPs = [0], DefeatedCounts = [0], CapturedCounts = [2], CapturedSexVecs = [1] };
+        events.Update(details);
+        Assert.True(fifth.IsJourneyCondSatisfied(creatures));
+        var condition = new JourneyCondValue(Code(5), 0);
+        Assert.Equal("このエリアのPebbletを2匹以上捕まえる (2/2)", condition.GetText(events, creatures));
+        Assert.Equal("", new JourneyCondValue(Code(1), 0).GetText(events, creatures));
+    }
+
+    [Fact]
+    public void The_chart_reports_each_changed_animation_once_and_commits_only_what_it_sent()
+    {
+        var (box, _, _, _, _) = Build(0, 0, Journey());
+        var first = box.Get(Code(1))!;
+        var second = box.Get(Code(2))!;
+        first.AnimState = IslandAnimState.Future;
+        Assert.Equal(0, box.DirtyCount);
+
+        first.AnimState = IslandAnimState.NextNotReady;
+        first.AnimState = IslandAnimState.NextReady;
+        var req = new CommitHome.Req();
+        box.AutoReq(req);
+        var diff = Assert.Single(req.CommitUpdatedIsland.IslandDiffs);
+        Assert.Equal((Code(1), IslandAnimState.NextReady), (EmisCode.FromProto(diff.IslandCode), diff.AnimState));
+
+        // A change made while the request is on its way is not committed by its answer.
+        second.AnimState = IslandAnimState.Done;
+        first.AnimState = IslandAnimState.Done;
+        box.AutoRes(new CommitHome.Res());
+        Assert.Equal(IslandAnimState.NextReady, first.ServerAnimState);
+        var next = new CommitHome.Req();
+        box.AutoReq(next);
+        Assert.Equal([(Code(1), IslandAnimState.Done), (Code(2), IslandAnimState.Done)],
+            next.CommitUpdatedIsland.IslandDiffs.Select(d => (EmisCode.FromProto(d.IslandCode), d.AnimState)).OrderBy(d => d.Item1));
+        box.AutoRes(new CommitHome.Res());
+        Assert.Equal(0, box.DirtyCount);
+
+        var none = new CommitHome.Req();
+        box.AutoReq(none);
+        box.AutoRes(new CommitHome.Res());
+        Assert.Empty(none.CommitUpdatedIsland.IslandDiffs);
+    }
+
+    [Fact]
+    public void An_update_removes_expired_islands_and_every_island_of_an_event_that_stopped()
+    {
+        var (box, creatures, myslands, events, schedules) = Build(0, 0, Journey());
+        box.Update([Record(2, state: IslandState.Expired), Record(1, evedef: 5), Record(8, mysland: 7), null!, new Zendral.Proto.Island()], creatures, myslands, events, schedules);
+
+        Assert.Null(box.Get(Code(2)));
+        Assert.Empty(box.GetIslands((EvedefID)5));
+        Assert.Equal([(IslandID)1, (IslandID)3, (IslandID)4, (IslandID)5], box.GetProgressIslands((EvedefID)2).Select(i => i.IslandID));
+        // A player island the box learns of gets a placeholder until its record comes.
+        Assert.NotNull(myslands.Get(Code(8, mysland: 7)));
+        Assert.True(myslands.HaveEmptyProto);
+        Assert.Equal(2, box.PrevUpdateResult.Updateds!.Count);
+    }
+
+    [Fact]
+    public void Two_conditions_that_differ_only_in_their_chart_type_are_equal()
+    {
+        var a = new JourneyCondValue(Code(4), 0);
+        var b = new JourneyCondValue(Code(4), 0);
+        Assert.True(a == b);
+        Assert.Equal(a.GetHashCode(), b.GetHashCode());
+        Assert.False(a == new JourneyCondValue(Code(5), 0));
+        Assert.False(new JourneyCondValue(Code(4), 3).IsValidType);
+    }
+}

@@ -1,0 +1,42 @@
+using Halbrek.Content;
+using Halbrek.Content.Tables;
+using Halbrek.Data;
+
+namespace Halbrek.Journeys.Views;
+
+/// <summary>Compiles the repository's table sheets in memory and serves them, as the tables bundle would.</summary>
+public sealed class JourneyTables : ITableSource
+{
+    private static readonly Lazy<Dictionary<string, byte[]>> s_assets = new(Compile);
+
+    /// <summary>Serves every table of the repository; tables load on first use.</summary>
+    public static void Install() => TableAssets.Source = new JourneyTables();
+
+    public byte[]? LoadAsset(string assetName) => s_assets.Value.GetValueOrDefault(assetName);
+
+    private static Dictionary<string, byte[]> Compile()
+    {
+        var folder = Path.Combine(RepositoryRoot(), "content", "tables");
+        var errors = new ContentErrors();
+        var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var schema in TableSchema.All.Values.Where(s => !s.BuiltIn))
+        {
+            var path = Path.Combine(folder, schema.Name + ".csv");
+            if (!File.Exists(path) || TableSheet.Read(path, schema.Name, errors) is not { } sheet)
+                continue;
+            if (TableCompiler.Compile(sheet, schema, errors) is { } bytes)
+                assets[TableAssets.AssetName(schema.Name)] = bytes;
+        }
+        return assets;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Halbrek.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The journey runs outside the repository: no Halbrek.slnx above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,65 @@
+using Halbrek.Data;
+using Zendral.Proto;
+
+namespace Zendral.Server.Tests.Game.Home;
+
+public sealed class ProfileTests
+{
+    [Fact]
+    public async Task A_stored_profile_comes_back_whole_but_its_ranking_results_stay_the_servers()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var sent = new MyUserProfile { Nickname = "Wren", QuibCoreData = [3], LatLng = [35.5f, 139.25f], BestRankingRank = 1, BestRankingScore = 99999 };
+
+        var set = await player.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = sent });
+        var got = await player.CallAsync<GetMyUserProfile.Res>(new GetMyUserProfile.Req());
+
+        Assert.True(set.A[0].IsValid(AutoResValidField.UpdatedMyUserProfile));
+        var profile = got.A[0].UpdatedMyUserProfile;
+        Assert.True(got.A[0].IsValid(AutoResValidField.UpdatedMyUserProfile));
+        Assert.Equal("Wren", profile.Nickname);
+        Assert.Equal([3], profile.QuibCoreData);
+        Assert.Equal([35.5f, 139.25f], profile.LatLng);
+        Assert.Equal(0, profile.BestRankingScore);
+    }
+
+    public static TheoryData<MyUserProfile> BadProfiles() =>
+    [
+        new MyUserProfile { Nickname = new string('a', 200) },
+        new MyUserProfile { Nickname = "bad\u0007" },
+        new MyUserProfile { QuibCoreData = new byte[7] },
+        new MyUserProfile { LatLng = [91, 0] },
+        new MyUserProfile { TitleOfHonor = (TitleOfHonor)5000 },
+        new MyUserProfile { Greeting0 = (GreetingMessageID)(-1) },
+    ];
+
+    [Theory]
+    [MemberData(nameof(BadProfiles))]
+    public async Task A_profile_with_a_bad_field_is_refused_and_nothing_is_stored(MyUserProfile profile)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+
+        await player.RefusedAsync(new SetMyUserProfile.Req { MyUserProfile = profile });
+
+        Assert.Equal("", (await player.SnapshotAsync()).MyUserProfile.Nickname);
+    }
+
+    [Fact]
+    public async Task Announcements_list_down_from_the_newest_and_the_read_head_only_moves_forward()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+
+        var page = await player.CallAsync<GetAnnouncements.Res>(new GetAnnouncements.Req { Skip = 1, Take = 1, AnnouncementIds = [1] });
+        var head = page.A[0].AnnouncementState.HeadAnnouncementId;
+        Assert.Equal([head - 1, 1], page.A[0].UpdatedAnnouncements.Select(a => a.AnnouncementId));
+        Assert.Equal(Enumerable.Range(1, head), (await player.CallAsync<GetAnnouncements.Res>(new GetAnnouncements.Req { Take = 99 })).A[0].UpdatedAnnouncements.Select(a => a.AnnouncementId).Order());
+
+        await player.CallAsync<SetAnnouncementState.Res>(new SetAnnouncementState.Req { HeadMarkedAsReadAnnouncementId = 2 });
+        var back = await player.CallAsync<SetAnnouncementState.Res>(new SetAnnouncementState.Req { HeadMarkedAsReadAnnouncementId = 1 });
+        Assert.Equal(2, back.A[0].AnnouncementState.HeadMarkedAsReadAnnouncementId);
+        Assert.Equal(2, (await player.SnapshotAsync()).AnnouncementState.HeadMarkedAsReadAnnouncementId);
+    }
+}
