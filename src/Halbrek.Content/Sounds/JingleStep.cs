@@ -13,8 +13,14 @@ namespace Halbrek.Content.Sounds;
 /// </summary>
 public sealed class JingleStep : IContentStep
 {
-    /// <summary>The jingle's asset name in the title's resources.</summary>
-    public const string Asset = "jingle";
+    /// <summary>The jingle's folder among the game's own resources, as a staged bundle.</summary>
+    public const string Folder = "resources/sounds";
+
+    /// <summary>The jingle's file name in that folder.</summary>
+    public const string Asset = "jingle.wav";
+
+    /// <summary>The jingle's path within the game's own resources, as the title reads it.</summary>
+    public const string ResourcePath = "sounds/" + Asset;
 
     /// <summary>How long the jingle lasts, in seconds.</summary>
     public const double Seconds = 8.0;
@@ -41,7 +47,7 @@ public sealed class JingleStep : IContentStep
     public IReadOnlyList<string> Inputs =>
         [.. SoundSource.All(m_contentRoot).Where(s => s.IsMusic).Select(s => s.Path), TablePath("BGMDesc"), TablePath("BGMAssignDesc")];
 
-    public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(PictureAssets.TitleFolder, Asset)];
+    public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(Folder, Asset)];
 
     public void Build(BundleOutput output, ContentErrors errors)
     {
@@ -65,7 +71,7 @@ public sealed class JingleStep : IContentStep
         if (source.Recipe is null)
             return;
         var wave = new SoundStep(source.Source, m_cache).Make(source.Recipe, errors);
-        output.Put(PictureAssets.TitleFolder, Asset, WavWriter.Encode16(Cut(WavReader.Read(wave, source.Recipe.Name))), AudioClip.AssetTag);
+        output.Put(Folder, Asset, WavWriter.Encode16(Cut(WavReader.Read(wave, source.Recipe.Name))), AudioClip.AssetTag);
     }
 
     /// <summary>The opening of a clip, its own samples up to the fade, then fading to silence at its end.</summary>
@@ -82,7 +88,7 @@ public sealed class JingleStep : IContentStep
             for (var c = 0; c < music.Channels; c++)
                 samples[frame * music.Channels + c] = data[frame * music.Channels + c] * Requantise * gain;
         }
-        return AudioClip.FromFloat(Asset, samples, music.Channels, music.Frequency);
+        return AudioClip.FromFloat("jingle", samples, music.Channels, music.Frequency);
     }
 
     private string TablePath(string table) => Path.Combine(m_contentRoot, "tables", table + ".csv");

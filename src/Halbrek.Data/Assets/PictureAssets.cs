@@ -3,7 +3,7 @@ namespace Halbrek.Data;
 /// <summary>
 /// How the content builder ships pictures: each is drawn from its SVG at the size the drawing declares and stored as PNG
 /// under <see cref="TypeTag"/>, in the bundle named by its folder. Pictures the game shows before any download go to its own
-/// resources under <see cref="TitleFolder"/>.
+/// resources under <see cref="TitleFolder"/>, as files with the ".png" extension.
 /// </summary>
 public static class PictureAssets
 {
@@ -12,6 +12,12 @@ public static class PictureAssets
 
     /// <summary>The resources folder of the title's own pictures, beside the built-in message files.</summary>
     public const string TitleFolder = "resources/title";
+
+    /// <summary>The extension of a picture among the game's own resources.</summary>
+    public const string ResourceExtension = ".png";
+
+    /// <summary>The path of a title image within the game's own resources, as the title reads it.</summary>
+    public static string TitleImagePath(string name) => TitleFolder["resources/".Length..] + "/" + name + ResourceExtension;
 
     /// <summary>The asset name of the inline-picture sprite set, in the fonts bundle.</summary>
     public const string GaijiSheetAsset = "GaijiSpriteData";

@@ -63,7 +63,7 @@ public sealed class PictureBuildTests : IDisposable
 
         var all = PictureSource.All(Content);
 
-        Assert.Equal([(PictureAssets.TitleFolder, "title_ja")], all.Select(s => (s.Bundle, s.Asset)));
+        Assert.Equal([(PictureAssets.TitleFolder, "title_ja.png")], all.Select(s => (s.Bundle, s.Asset)));
         Assert.True(all[0].IsKnownBundle);
     }
 

@@ -17,7 +17,7 @@ public sealed class JingleTests(ShippedContent content)
         var collection = SoundCollectionFile.Parse(bundle.LoadAsset<string>(BGMDesc.Get(title).AssetName)!);
         var music = bundle.LoadAsset<AudioClip>(Assert.Single(collection.Clips, c => c.Id == (int)title).Clip)!;
 
-        var jingle = WavReader.Read(Path.Combine(content.Folder.Output, PictureAssets.TitleFolder, JingleStep.Asset));
+        var jingle = WavReader.Read(Path.Combine(content.Folder.Output, "resources", JingleStep.ResourcePath));
 
         Assert.Equal((music.Channels, music.Frequency), (jingle.Channels, jingle.Frequency));
         Assert.Equal((int)(JingleStep.Seconds * music.Frequency), jingle.Frames);
