@@ -12,7 +12,6 @@ public sealed class CurvedWorldSheetTests
     private const int Width = 270;
     private const int Height = 480;
     private const int UILayer = 5;
-    private static readonly string s_screens = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "screens");
 
     [Fact]
     public void The_ground_curves_away_under_the_figures_while_the_interface_camera_stays_flat()
@@ -21,15 +20,7 @@ public sealed class CurvedWorldSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        Shader.SetGlobalFloat("_Outline", 0.0022f);
-        RenderSettings.Fog = false;
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
-        RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
-        RenderSettings.AmbientGroundColor = Color.Hex("#B4B4C8");
-        var sun = new SceneObject("sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.4f, -0.8f, 0.5f), Vector3.UnitY);
-        sun.Color = new Color(0.36f, 0.35f, 0.33f);
+        SheetStudio.Light(new Vector3(0.4f, -0.8f, 0.5f));
         Ground();
         var figures = new List<BixModelObject>();
         foreach (var (id, z) in new[] { (16, 3f), (5, 11f), (9, 20f) })
@@ -66,7 +57,7 @@ public sealed class CurvedWorldSheetTests
         fixture.Frame.Steps(2);
         pipeline.Run();
         var bent = camera.TargetTexture.ReadPixels().Pixels.ToArray();
-        Save(flat, bent);
+        SheetStudio.Save([flat, bent], Width, Height, 2, "curved-world.png");
 
         // The far field has dropped away, showing sky where the flat field was; the banner of the interface is untouched.
         Assert.True(SkyRows(bent) > SkyRows(flat) + 20, $"sky rows {SkyRows(flat)} flat, {SkyRows(bent)} bent");
@@ -132,20 +123,5 @@ public sealed class CurvedWorldSheetTests
             }
         }
         return count;
-    }
-
-    private static void Save(byte[] left, byte[] right)
-    {
-        var sheet = new byte[Width * 2 * Height * 4];
-        for (var y = 0; y < Height; y++)
-        {
-            left.AsSpan(y * Width * 4, Width * 4).CopyTo(sheet.AsSpan(y * Width * 8));
-            right.AsSpan(y * Width * 4, Width * 4).CopyTo(sheet.AsSpan(y * Width * 8 + Width * 4));
-        }
-        for (var i = 3; i < sheet.Length; i += 4)
-            sheet[i] = 255;
-        using var picture = Texture2D.FromPixels(Width * 2, Height, sheet);
-        Directory.CreateDirectory(s_screens);
-        File.WriteAllBytes(Path.Combine(s_screens, "curved-world.png"), picture.EncodePng());
     }
 }

@@ -10,7 +10,6 @@ namespace Halbrek.Game.Tests.Render.Creatures;
 public sealed class FigureSheetTests
 {
     private const int Cell = 160;
-    private static readonly string s_screens = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "screens");
 
     private enum Column
     {
@@ -29,7 +28,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        Light();
+        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var columns = Enum.GetValues<Column>();
         var targets = new List<RenderTexture>();
         var models = new List<BixModelObject>();
@@ -49,7 +48,7 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(20);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        Save(cells, columns.Length, "figures-motions.png");
+        SheetStudio.Save(cells, Cell, Cell, columns.Length, "figures-motions.png");
 
         // A figure in each pose differs from its stance, so every motion moves something.
         for (var i = 0; i < cells.Count; i += columns.Length)
@@ -103,21 +102,6 @@ public sealed class FigureSheetTests
         return camera.TargetTexture;
     }
 
-    private static void Light()
-    {
-        Shader.SetGlobalFloat("_Outline", 0.0022f);
-        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
-        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
-        RenderSettings.Fog = false;
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
-        RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
-        RenderSettings.AmbientGroundColor = Color.Hex("#B4B4C8");
-        var sun = new SceneObject("sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.45f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.Color = new Color(0.36f, 0.35f, 0.33f);
-    }
-
     private static int Difference(byte[] a, byte[] b)
     {
         var count = 0;
@@ -127,22 +111,5 @@ public sealed class FigureSheetTests
                 count++;
         }
         return count;
-    }
-
-    private static void Save(List<byte[]> cells, int across, string name)
-    {
-        var down = (cells.Count + across - 1) / across;
-        var width = across * Cell;
-        var sheet = new byte[width * down * Cell * 4];
-        for (var i = 0; i < cells.Count; i++)
-        {
-            for (var y = 0; y < Cell; y++)
-                cells[i].AsSpan(y * Cell * 4, Cell * 4).CopyTo(sheet.AsSpan((((i / across) * Cell + y) * width + (i % across) * Cell) * 4));
-        }
-        for (var i = 3; i < sheet.Length; i += 4)
-            sheet[i] = 255;
-        using var picture = Texture2D.FromPixels(width, down * Cell, sheet);
-        Directory.CreateDirectory(s_screens);
-        File.WriteAllBytes(Path.Combine(s_screens, name), picture.EncodePng());
     }
 }
