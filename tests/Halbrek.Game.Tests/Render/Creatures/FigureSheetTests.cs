@@ -58,6 +58,33 @@ public sealed class FigureSheetTests
         }
     }
 
+    [Fact]
+    public void The_four_eye_expressions_each_look_different_close_up()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        var targets = new List<RenderTexture>();
+        foreach (var eye in Enum.GetValues<BixEye>())
+        {
+            var spot = new Vector3(targets.Count * 12, 0, 0);
+            var stand = new SceneObject("stand");
+            stand.Transform.Position = spot;
+            var model = fixture.Make(CreatureFixture.Creature(16), stand)!;
+            model.EyeAnimator!.SetEye(eye);
+            var camera = Camera(model, spot, 256, 0.55f);
+            targets.Add(camera);
+        }
+        fixture.Frame.Steps(2);
+        pipeline.Run();
+        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
+        for (var i = 1; i < cells.Count; i++)
+            Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");
+    }
+
     private static void Pose(BixModelObject model, Column column, Vector3 spot)
     {
         var animator = model.ZorbAnimator!;
@@ -87,18 +114,19 @@ public sealed class FigureSheetTests
         }
     }
 
-    private static RenderTexture Camera(BixModelObject model, Vector3 spot)
+    private static RenderTexture Camera(BixModelObject model, Vector3 spot, int cell = Cell, float zoom = 1f)
     {
         var capsule = model.GetComponent<CapsuleCollider>()!;
-        var size = MathF.Max(capsule.Height, capsule.Radius * 2.6f) * 1.35f;
-        var look = spot + new Vector3(0f, capsule.Center.Y, 0f);
+        var size = MathF.Max(capsule.Height, capsule.Radius * 2.6f) * 1.35f * zoom;
+        var head = model.Transform.Find("ROOT/HEAD")!.Position;
+        var look = zoom < 1f ? head : spot + new Vector3(0f, capsule.Center.Y, 0f);
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.FieldOfView = 30;
         camera.Transform.Position = look + Vector3.Normalize(new Vector3(0.55f, 0.3f, 1f)) * (size / (2 * MathF.Tan(MathF.PI / 12)));
         camera.Transform.LookAt(look, Vector3.UnitY);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#F4EEDD");
-        camera.TargetTexture = new RenderTexture(Cell, Cell);
+        camera.TargetTexture = new RenderTexture(cell, cell);
         return camera.TargetTexture;
     }
 
