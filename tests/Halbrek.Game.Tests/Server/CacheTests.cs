@@ -5,7 +5,8 @@ using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Server;
 
-[Collection(TableIsolation.Name)]
+/// <summary>Alone with the other whole-client tests: the save key and the preference store are process-wide.</summary>
+[Collection(WholeClientCollection.Name)]
 public sealed class CacheTests : IDisposable
 {
     private static readonly DateTime s_now = new(2026, 7, 1, 12, 0, 0, DateTimeKind.Utc);
