@@ -57,7 +57,7 @@ partial class Cache
         {
             cache = new Cache(reset, stored.UserId);
         }
-        catch (Exception error) when (error is ArgumentException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
+        catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or InvalidCastException)
         {
             // A record this build cannot make sense of is as good as none: the next login brings the state back.
             return null;
