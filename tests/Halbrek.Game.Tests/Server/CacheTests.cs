@@ -59,6 +59,9 @@ public sealed class CacheTests : IDisposable
             Evedefs = [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)1 }],
             Islands = [Island(2, 1), Island(2, 2)],
             MissionSummary = new MissionSummary { DailyUTC = s_now, UpdatedMissions = [new Mission { MissionID = (MissionID)1, Progress = 1 }] },
+            AnnouncementState = new AnnouncementState { HeadAnnouncementId = 3, HeadMarkedAsReadAnnouncementId = 1 },
+            ChestSummary = new ChestSummary { StoreSize = 2 },
+            Chests = [new Zendral.Proto.Chest { ChestId = 5, State = ChestState.Locked }, new Zendral.Proto.Chest { ChestId = 6, State = ChestState.Locked }],
         };
     }
 
@@ -113,9 +116,15 @@ public sealed class CacheTests : IDisposable
             cache.DoneFlagBox![(DoneFlag)4] = true;
             cache.MissionBox![(MissionID)1]!.AddProgress(2);
             cache.KpiBox!.Inc((KpiID)1, 3);
+            cache.AnnouncementBox!.Update([new Zendral.Proto.Announcement { AnnouncementId = 2 }, new Zendral.Proto.Announcement { AnnouncementId = 3 }]);
+            cache.AnnouncementBox.SetMarkedAsRead(3);
+            cache.ChestBox!.First(c => c.ChestId == 5).IsNew = false;
         });
 
         Assert.Equal("Pip", loaded.BixBox!.Find(2)!.Nickname);
+        // Read and seen marks live on this device only, and come back with it.
+        Assert.Equal(1, loaded.AnnouncementBox!.UnreadCount);
+        Assert.Equal([false, true], loaded.ChestBox!.OrderBy(c => c.ChestId).Select(c => c.IsNew));
         Assert.Equal(3, loaded.MissionBox![(MissionID)1]!.Progress);
         var req = new CommitHome.Req();
         loaded.ProcessReq(req);
