@@ -140,6 +140,22 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public void Saving_leaves_the_pending_changes_with_the_running_cache()
+    {
+        var cache = new Cache(Reset(), "me");
+        cache.PlayerMobrin = cache.BixBox!.Find(3);
+        cache.DoneFlagBox![(DoneFlag)6] = true;
+        cache.BixBox.Find(2)!.IsFavorite = true;
+        cache.Save();
+
+        var req = new CommitHome.Req();
+        cache.ProcessReq(req);
+        Assert.Equal(3, req.CommitUpdatedMobrin.PlayerMobrinId);
+        Assert.Equal([new Favid(2, true)], req.CommitUpdatedMobrin.GetUpdatedMobrinFavids());
+        Assert.Equal([(DoneFlag)6], req.SetDoneFlag.DoneFlagDiff.Ons);
+    }
+
+    [Fact]
     public void A_missing_or_damaged_save_gives_an_empty_cache()
     {
         var first = Cache.Load();
