@@ -90,6 +90,10 @@ public sealed class CacheTests : IDisposable
         Assert.Equal((AdvRankID)2, loaded.AdvRankID);
         Assert.Equal((loaded.Money, loaded.Diamond, loaded.Exp, loaded.AdvRankID), (loaded.Prev.Money, loaded.Prev.Diamond, loaded.Prev.Exp, loaded.Prev.AdvRankID));
         Assert.Equal(1, loaded.PlayerMobrin!.MobrinId);
+        // Screens reach the boxes through the client's interface.
+        IPlayerCache seen = loaded;
+        Assert.Same(loaded.BixBox, seen.BixBox);
+        Assert.Same(loaded.ChestBox, seen.ChestBox);
         Assert.Equal(2, loaded.PartyMobrins[0]!.MobrinId);
         Assert.Same(loaded.EqunitBox!.Find(10), loaded.BixBox!.Find(1)!.Equnits[2]);
         Assert.NotNull(loaded.KpiBox);
