@@ -91,7 +91,9 @@ public sealed class IslandCalls(Guests guests)
         PlayerTurn.RequireAmount(request.Count);
         var cap = evedef.EvedefID == EvedefID.Tutorial ? Const.GetTutorialMyslandDiscoverersMaxCount : Const.GetMyslandDiscoverersMaxCount;
         var answer = new GetMyslandDiscoverers.Res();
-        foreach (var (resident, plan, code) in Residents.Islands(evedef.EvedefID).Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
+        // The tutorial's first island is the player's own first find; its discoverers start with the second.
+        var islands = Residents.Islands(evedef.EvedefID).Where(i => ChartLayout.TutorialDiscoverer(evedef.EvedefID, i.Plan.Island) != 0 || evedef.EvedefID != EvedefID.Tutorial);
+        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
         {
             var boss = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island).Boss;
             var discoverer = new MyslandDiscoverer
