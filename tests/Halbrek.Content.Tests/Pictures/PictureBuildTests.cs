@@ -1,6 +1,7 @@
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Pictures;
 using Halbrek.Data;
+using Halbrek.Engine;
 using SkiaSharp;
 
 namespace Halbrek.Content.Tests.Pictures;
@@ -26,7 +27,7 @@ public sealed class PictureBuildTests : IDisposable
 
         Assert.True(errors.IsEmpty);
         Assert.Equal(("illustrations/common", "halves"), (source.Bundle, source.Asset));
-        Assert.Equal(PictureAssets.TypeTag, output.TagOf("illustrations/common", "halves"));
+        Assert.Equal(Sprite.AssetTag, output.TagOf("illustrations/common", "halves"));
         using var picture = SKBitmap.Decode(output.StagedPath("illustrations/common", "halves"));
         Assert.Equal((40, 20), (picture.Width, picture.Height));
         Assert.Equal(new SKColor(0xFF, 0x6B, 0x4A), picture.GetPixel(5, 10));
@@ -63,7 +64,7 @@ public sealed class PictureBuildTests : IDisposable
 
         var all = PictureSource.All(Content);
 
-        Assert.Equal([(PictureAssets.TitleFolder, "title_ja")], all.Select(s => (s.Bundle, s.Asset)));
+        Assert.Equal([(PictureAssets.TitleFolder, "title_ja.png")], all.Select(s => (s.Bundle, s.Asset)));
         Assert.True(all[0].IsKnownBundle);
     }
 
@@ -79,9 +80,9 @@ public sealed class PictureBuildTests : IDisposable
 
         Assert.True(errors.IsEmpty);
         var bundle = PictureSource.SpriteBundle;
-        var sheet = GaijiSheetFile.Parse(File.ReadAllText(output.StagedPath(bundle, PictureAssets.GaijiSheetAsset)));
-        using var atlas = SKBitmap.Decode(output.StagedPath(bundle, PictureAssets.GaijiAtlasAsset));
-        Assert.Equal(PictureAssets.GaijiAtlasAsset, sheet.Atlas);
+        Assert.Equal(PictureAssets.GaijiSheetTypeTag, output.TagOf(bundle, PictureAssets.GaijiSheetAsset));
+        var sheet = GaijiSheetFile.Parse(File.ReadAllBytes(output.StagedPath(bundle, PictureAssets.GaijiSheetAsset)));
+        using var atlas = SKBitmap.Decode(sheet.Atlas);
         Assert.Equal(TextBundle.SpriteName.Order(StringComparer.Ordinal), sheet.Sprites.Select(s => s.Name).Order(StringComparer.Ordinal));
         var cells = sheet.Sprites.Select(s => (s.X, s.Y)).ToHashSet();
         Assert.Equal(sheet.Sprites.Count, cells.Count);

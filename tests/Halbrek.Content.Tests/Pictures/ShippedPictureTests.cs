@@ -13,7 +13,7 @@ public sealed class ShippedPictureTests(ShippedContent content)
 
         foreach (var name in PictureAssets.TitleImages)
         {
-            using var picture = SKBitmap.Decode(Path.Combine(content.Folder.Output, PictureAssets.TitleFolder, name));
+            using var picture = SKBitmap.Decode(Path.Combine(content.Folder.Output, "resources", PictureAssets.TitleImagePath(name)));
             Assert.NotNull(picture);
             // The logo is wider than tall and stands on a clear ground, so it sits on any sky.
             Assert.True(picture.Width > picture.Height, name);
