@@ -57,7 +57,8 @@ public sealed class IslandCalls(Guests guests)
         var id = evedef.EvedefID;
         if (id == EvedefID.Tutorial)
         {
-            var open = 2 * (int)evedef.JourneyIslandRankID;
+            // Two islands for each rank already passed: the first totem opens the first rank's pair.
+            var open = 2 * Math.Max(1, (int)evedef.JourneyIslandRankID - 1);
             var next = Residents.Islands(id).Take(open).FirstOrDefault(i => !Holds(turn, i.Plan));
             return next.Plan is null ? null : (next.Plan, next.Code, Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now));
         }
