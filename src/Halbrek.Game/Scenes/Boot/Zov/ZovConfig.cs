@@ -352,7 +352,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             yield return Screen.iOpenOk(notice);
         while (true)
         {
-            var terms = TermsParam();
+            var terms = TermsParam(PageAddress.FromTable(Const.USER_TERMS_URL, Const.Settings.WebContent));
             yield return Screen.iOpen(terms);
             switch (terms.Result)
             {
@@ -370,13 +370,13 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     }
 
     /// <summary>The terms screen: the page, a link to the privacy policy, the question, and No and Yes.</summary>
-    public MessageScreenParam TermsParam()
+    public MessageScreenParam TermsParam(string url)
     {
         var param = new MessageScreenParam
         {
             Mode = Dialogs.Mode.Many,
             Title = _(JMS.EULAPP_0006, "利用規約"),
-            Url = PageAddress.FromTable(Const.USER_TERMS_URL, Const.Settings.WebContent),
+            Url = url,
         };
         // Agreeing is the screen's main action, so it is the row's main button, with "no" as its partner.
         var agree = AgreeRow(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
