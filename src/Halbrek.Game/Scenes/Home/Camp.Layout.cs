@@ -169,6 +169,7 @@ partial class Camp
         var page = rect.SceneObject.AddComponent<CampPageMain>();
         page.m_campBixes = bixes;
         page.m_campStampCard.m_stampCard.m_template = StampCard.Create();
+        page.m_announcementPopup.m_template = AnnouncementPopup.Create();
 
         var chests = Kit.TileButton(_(JMSS.CampChests, "ギア原石"), "chest-wood", page.OnButtonChsetStore);
         var badge = Kit.Badge("!");
