@@ -45,9 +45,11 @@ public sealed class ContentBuilder
         foreach (var source in SoundSource.All(m_contentRoot))
             steps.Add(new SoundStep(source, sounds));
         steps.Add(new SoundCollectionStep(m_contentRoot));
+        steps.Add(new JingleStep(m_contentRoot, sounds));
         foreach (var picture in PictureSource.All(m_contentRoot))
             steps.Add(new PictureStep(picture));
         steps.Add(new GaijiSheetStep(m_contentRoot));
+        steps.Add(new ValidNameCharsStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }

@@ -75,6 +75,17 @@ public sealed class GamePlayer
         return (status, body);
     }
 
+    /// <summary>Sends a body as JSON text with the session and revision put in; gives the status and body.</summary>
+    public async Task<(int Status, string Body)> SendRawAsync(string call, System.Text.Json.Nodes.JsonObject body)
+    {
+        body["SessionID"] = SessionId;
+        body["Rev"] = Rev;
+        var (status, answer) = await m_server.CallAsync(call, Token, body.ToJsonString());
+        if (status == 200 && ProtoJson.Deserialize<Base.Res>(answer).Rev is var rev and not 0)
+            Rev = rev;
+        return (status, answer);
+    }
+
     /// <summary>Sends a call that must succeed and reads its answer.</summary>
     public async Task<TRes> CallAsync<TRes>(Base.Req request) where TRes : Base.BaseRes
     {

@@ -1,6 +1,5 @@
 using Halbrek.Content.Bundles;
 using Halbrek.Data;
-using Halbrek.Engine;
 using SkiaSharp;
 
 namespace Halbrek.Content.Pictures;
@@ -26,8 +25,7 @@ public sealed class GaijiSheetStep : IContentStep
 
     public IReadOnlyList<string> Inputs => [.. PictureSource.Sprites(m_contentRoot).Select(s => s.Path)];
 
-    public IReadOnlyList<(string Bundle, string Asset)> Outputs =>
-        [(PictureSource.SpriteBundle, PictureAssets.GaijiSheetAsset), (PictureSource.SpriteBundle, PictureAssets.GaijiAtlasAsset)];
+    public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(PictureSource.SpriteBundle, PictureAssets.GaijiSheetAsset)];
 
     public void Build(BundleOutput output, ContentErrors errors)
     {
@@ -56,8 +54,7 @@ public sealed class GaijiSheetStep : IContentStep
                 return;
             var (atlas, sprites) = Pack(drawn);
             using (atlas)
-                output.Put(PictureSource.SpriteBundle, PictureAssets.GaijiAtlasAsset, PictureRasteriser.EncodePng(atlas), PictureAssets.TypeTag);
-            output.Put(PictureSource.SpriteBundle, PictureAssets.GaijiSheetAsset, new GaijiSheetFile(PictureAssets.GaijiAtlasAsset, sprites).ToBytes(), AssetTypes.Text);
+                output.Put(PictureSource.SpriteBundle, PictureAssets.GaijiSheetAsset, new GaijiSheetFile(PictureRasteriser.EncodePng(atlas), sprites).ToBytes(), PictureAssets.GaijiSheetTypeTag);
         }
         finally
         {

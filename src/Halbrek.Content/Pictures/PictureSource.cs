@@ -22,8 +22,12 @@ public sealed record PictureSource(string Path, string Display, string Bundle, s
             .Select(f => (File: f, Folder: System.IO.Path.GetRelativePath(root, System.IO.Path.GetDirectoryName(f)!).Replace('\\', '/')))
             .Where(f => f.Folder != "." && f.Folder != SpritesFolder)
             .OrderBy(f => f.File, StringComparer.Ordinal)
-            .Select(f => new PictureSource(f.File, Show(contentRoot, f.File), f.Folder, System.IO.Path.GetFileNameWithoutExtension(f.File)))];
+            .Select(f => new PictureSource(f.File, Show(contentRoot, f.File), f.Folder, AssetName(f.Folder, f.File)))];
     }
+
+    // A bundle's assets go by bare names; files among the game's own resources keep an extension that says what they are.
+    private static string AssetName(string folder, string file) =>
+        System.IO.Path.GetFileNameWithoutExtension(file) + (folder.StartsWith("resources/", StringComparison.Ordinal) ? PictureAssets.ResourceExtension : "");
 
     /// <summary>The drawings of the inline pictures, named by the sprite they make.</summary>
     public static IReadOnlyList<PictureSource> Sprites(string contentRoot)

@@ -1,5 +1,6 @@
 using Halbrek.Content.Bundles;
 using Halbrek.Data;
+using Halbrek.Engine;
 
 namespace Halbrek.Content.Pictures;
 
@@ -31,6 +32,6 @@ public sealed class PictureStep : IContentStep
             errors.Add(m_source.Display, 0, "", fault!, "Save the drawing as plain SVG with a width and height, or a view box.");
             return;
         }
-        output.Put(m_source.Bundle, m_source.Asset, PictureRasteriser.EncodePng(bitmap), PictureAssets.TypeTag);
+        output.Put(m_source.Bundle, m_source.Asset, PictureRasteriser.EncodePng(bitmap), Sprite.AssetTag);
     }
 }

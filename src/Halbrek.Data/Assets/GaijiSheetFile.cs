@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace Halbrek.Data;
 
 /// <summary>
-/// The inline-picture sprite set as the content builder writes it and the game reads it: where each sprite named in texts
-/// (<c>&lt;sprite name="DIAMOND"&gt;</c>) lies in the atlas picture, in pixels from the atlas's top left.
+/// The inline-picture sprite set as the content builder writes it and the game reads it: the atlas picture as PNG, and where
+/// each sprite named in texts (<c>&lt;sprite name="DIAMOND"&gt;</c>) lies in it, in pixels from the atlas's top left. It is
+/// one asset, so that the set decodes on its own.
 /// </summary>
-public sealed record GaijiSheetFile(string Atlas, IReadOnlyList<GaijiSheetFile.Sprite> Sprites)
+public sealed record GaijiSheetFile(byte[] Atlas, IReadOnlyList<GaijiSheetFile.Sprite> Sprites)
 {
     private static readonly JsonSerializerOptions s_options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
@@ -17,7 +18,7 @@ public sealed record GaijiSheetFile(string Atlas, IReadOnlyList<GaijiSheetFile.S
     /// <summary>The file as UTF-8 JSON.</summary>
     public byte[] ToBytes() => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, s_options));
 
-    /// <summary>Reads a sprite set; damaged text throws a <see cref="JsonException"/>.</summary>
-    public static GaijiSheetFile Parse(string json) =>
+    /// <summary>Reads a sprite set from its UTF-8 JSON; damaged text throws a <see cref="JsonException"/>.</summary>
+    public static GaijiSheetFile Parse(ReadOnlySpan<byte> json) =>
         JsonSerializer.Deserialize<GaijiSheetFile>(json, s_options) ?? throw new JsonException("The sprite set is empty.");
 }

@@ -14,6 +14,8 @@ public sealed class GameHost : IDisposable
     {
         Host = host;
         m_sound = MotionSystems.Install(host);
+        Sprite.RegisterAssetType();
+        GaijiSpriteSheet.RegisterAssetType();
     }
 
     /// <summary>The engine host, current from the moment it is made.</summary>

@@ -7,13 +7,6 @@ namespace Zendral.Server.Game;
 /// <remarks>Public fields, like the wire records, so it is stored with the same JSON form.</remarks>
 public sealed class PlayerExtra
 {
-    /// <summary>The last id handed out to a creature, gear, chest or gift; ids are never reused.</summary>
-    public long LastMobrinId;
-    public long LastEqunitId;
-    public long LastChestId;
-    public long LastGiftId;
-    public long LastDropId;
-
     /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
     public int TZOffsetMin;
 
@@ -40,6 +33,9 @@ public sealed class PlayerExtra
 
     /// <summary>The local date (days since year 1) of the chest send-aways counted in the summary.</summary>
     public int GoodbyeDay;
+
+    /// <summary>How often each event-pot reward was redeemed; the snapshot does not carry these.</summary>
+    public List<EvepotReward> PotRewards = [];
 
     /// <summary>The player islands this player discovered, newest last.</summary>
     public List<FoundIsland> Found = [];

@@ -96,14 +96,14 @@ partial class PlayerTurn
     public Mobrin NewMobrin(FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator)
     {
         var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(species), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
-        var mobrin = new Mobrin(Mobrin.E) { MobrinId = NextId(ref Extra.LastMobrinId), EvedefID = evedef, GotUTC = Now };
+        var mobrin = new Mobrin(Mobrin.E) { MobrinId = NewId(), EvedefID = evedef, GotUTC = Now };
         stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
         mobrin.BixGrade = BixGrade._1;
         return mobrin;
     }
 
-    // A stable place on the chart in 0.1..0.9 for each island, so the same island always sits in the same spot.
-    private static float Place(IslandCode code, int axis)
+    /// <summary>A stable place on the chart in 0.1..0.9 for each island, so the same island always sits in the same spot.</summary>
+    public static float Place(IslandCode code, int axis)
     {
         var hash = (ulong)code * 0x9E3779B97F4A7C15UL + (ulong)axis * 0xBF58476D1CE4E5B9UL;
         hash ^= hash >> 31;

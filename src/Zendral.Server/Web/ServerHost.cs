@@ -11,8 +11,13 @@ using Microsoft.Extensions.Logging;
 using Zendral.Server.Accounts;
 using Zendral.Server.Assets;
 using Zendral.Server.Game;
+using Zendral.Server.Game.Chests;
+using Zendral.Server.Game.Creatures;
+using Zendral.Server.Game.Events;
 using Zendral.Server.Game.Gifts;
 using Zendral.Server.Game.Home;
+using Zendral.Server.Game.Islands;
+using Zendral.Server.Game.Stages;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Web;
@@ -25,6 +30,8 @@ public static class ServerHost
     {
         if (!options.IsLoopback && options.CertificatePath is null)
             throw new InvalidOperationException($"Listening on {options.Address} needs HTTPS: give --certificate. Plain HTTP is only for loopback.");
+        if (options.TestControls && !options.IsLoopback)
+            throw new InvalidOperationException("The test controls are only for a server on loopback.");
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
@@ -42,7 +49,8 @@ public static class ServerHost
         var app = builder.Build();
 
         var store = GameStore.Open(options.DataFolder);
-        var tokens = new TokenIssuer(SigningKey.LoadOrCreate(options.DataFolder), clock);
+        var signingKey = SigningKey.LoadOrCreate(options.DataFolder);
+        var tokens = new TokenIssuer(signingKey, clock);
         var accounts = new DeviceLogin(store, tokens, clock);
         var session = new SessionCalls(options.AppVersion, options.AssetVersion, options.EulaRevision);
         if (!ServerTables.Load(options.TablesFolder ?? ServerTables.BesideBundles(options.BuiltBundlesFolder)))
@@ -50,8 +58,16 @@ public static class ServerHost
             // Standard error, since the first line on standard output is the address the game reads.
             await Console.Error.WriteLineAsync("Zendral.Server: no tables were found; only sessions are served until it starts with --tables.").ConfigureAwait(false);
         }
-        IEnumerable<IGameCall> calls = [.. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls()];
-        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder);
+        var guests = new Guests(new GuestSeal(signingKey));
+        IEnumerable<IGameCall> calls =
+        [
+            .. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls(),
+            .. new StageCalls(guests).Calls(), .. ChestCalls.Calls(), .. CreatureCalls.Calls(), .. GearCalls.Calls(),
+            .. new IslandCalls(guests).Calls(), .. EventPots.Calls(), .. RankingCalls.Calls(),
+        ];
+        var controls = options.TestControls && clock is ShiftedClock shifted ? new TestControls(shifted, store) : null;
+        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder) { Faults = controls is null ? null : controls.TakeFault };
+        controls?.Map(app);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>
         {
@@ -107,6 +123,9 @@ public static class ServerHost
             bundles.Find(assetVer, platform, name) is { } file
                 ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
                 : Results.NotFound());
+        var pages = new WebPages(options.PagesFolder);
+        app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path) =>
+            pages.Find(path) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
         app.MapGet("/pre/AppManifest", (string? magic) =>
             options.ManifestMagic is { } expected && magic != expected
                 ? Results.StatusCode(400)

@@ -29,6 +29,9 @@ public sealed class ServerOptions
     /// <summary>A PKCS #12 certificate file that turns on HTTPS; required off loopback.</summary>
     public string? CertificatePath { get; init; }
 
+    /// <summary>The folder of the web pages served under "/web"; null serves none.</summary>
+    public string? PagesFolder { get; init; }
+
     /// <summary>The password of the certificate file, taken from the environment so it never shows in a process list.</summary>
     public string? CertificatePassword { get; init; }
 
@@ -55,6 +58,9 @@ public sealed class ServerOptions
 
     /// <summary>The revision of the terms of use that players must have agreed to.</summary>
     public int EulaRevision { get; init; } = 1;
+
+    /// <summary>Turns on the routes that steer the clock, inject faults and prepare player state; off for every normal start.</summary>
+    public bool TestControls { get; init; }
 
     /// <summary>True when the address is loopback, the only place plain HTTP is allowed.</summary>
     public bool IsLoopback => IPAddress.IsLoopback(Address);

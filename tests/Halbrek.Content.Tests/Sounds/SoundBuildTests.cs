@@ -83,8 +83,8 @@ public sealed class SoundBuildTests(ShippedContent content)
         File.AppendAllText(path, "\nsound shiny_new\n  chime C6 gain 0.3\n");
         Assert.Empty(builder.Build());
 
-        // The rewards file and the collections ran again; only the new recipe was synthesised.
-        Assert.Equal(2, builder.StepsRun);
+        // The rewards file, the collections and the check of asset names ran again; only the new recipe was synthesised.
+        Assert.Equal(3, builder.StepsRun);
         Assert.Equal(clips + 1, Directory.GetFiles(cache).Length);
         using var bundle = Bundle.Open(Path.Combine(folder.Output, "bundles", SoundSource.EffectsBundle));
         Assert.Contains("shiny_new", bundle.AssetNames);

@@ -17,7 +17,8 @@ public sealed class TableBuildTests
 
         folder.Write("tables/BGMDesc.csv", File.ReadAllText(Path.Combine(folder.Content, "tables/BGMDesc.csv")) + "\n");
         Assert.Empty(builder.Build());
-        Assert.Equal(1, builder.StepsRun);
+        // The table's own step, and the check of asset names, which reads every source.
+        Assert.Equal(2, builder.StepsRun);
         Assert.Equal(0, builder.BundlesWritten);
     }
 

@@ -94,4 +94,62 @@ public sealed class ChestBoxTests
         Assert.Null(box.GetNextStateChangeTime(s_now.AddHours(1)));
         Assert.Equal(1, box.CountChestWhere(ChestState.Locked, s_now));
     }
+
+    [Fact]
+    public void Switching_notices_on_posts_one_only_for_chests_that_are_unlocking()
+    {
+        var device = new RecordingNotifications();
+        ChestNotifications.Device = device;
+        try
+        {
+            var chests = new[]
+            {
+                new Halbrek.Chest(Record(1)),
+                new Halbrek.Chest(Record(0x1_0000_0002, unlock: s_now.AddMinutes(30))),
+                new Halbrek.Chest(Record(3, unlock: s_now.AddMinutes(-1))),
+                new Halbrek.Chest(Record(4, ChestState.Unlocked)),
+            };
+            foreach (var chest in chests)
+                ChestNotifications.PostNotification(chest, s_now);
+            Assert.Equal([(2, TimeSpan.FromMinutes(30))], device.Posted);
+            ChestNotifications.CancelNotification(chests[1]);
+            Assert.Equal([2], device.Cancelled);
+        }
+        finally
+        {
+            ChestNotifications.Device = null;
+        }
+    }
+
+    [Fact]
+    public void A_chest_from_a_player_island_takes_that_island_from_the_box_without_a_call()
+    {
+        using var clock = new ClockScope(s_now);
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(s_now.AddDays(1));
+        var schedules = new EventScheduleSet(new Zendral.Proto.EventScheduleSet { Evedefs = [schedule] });
+        var myslands = new MyslandBox(null, null, schedules, "me", null);
+        var island = myslands.EnsureExist(IslandCodeEx.Create((EvedefID)2, 5, (IslandID)8), schedules)!;
+
+        var fixedStage = new Halbrek.Chest(Record(1));
+        Assert.Null(fixedStage.StartRequestMyslandData(myslands));
+        Assert.Null(fixedStage.MyslandData);
+
+        var record = Record(2);
+        record.StageCode = EmisCode.ToProto(EmisCode._Create(island.IslandCode, (StageID)1));
+        var chest = new Halbrek.Chest(record);
+        Assert.Null(chest.StartRequestMyslandData(myslands));
+        Assert.Same(island, chest.MyslandData!.Mysland);
+    }
+
+    private sealed class RecordingNotifications : ILocalNotifications
+    {
+        public List<(int Id, TimeSpan Delay)> Posted { get; } = [];
+
+        public List<int> Cancelled { get; } = [];
+
+        public void PostNotification(int id, string title, string body, TimeSpan delay) => Posted.Add((id, delay));
+
+        public void CancelNotification(int id) => Cancelled.Add(id);
+    }
 }

@@ -104,4 +104,28 @@ public sealed class MissionManagerTests : IDisposable
         Assert.True(manager.CheckAndAddProgressIslandRankMission((EvedefID)2));
         Assert.Equal(4, manager.Box[(MissionID)1]!.Progress);
     }
+
+    [Fact]
+    public void Completing_a_mission_reports_it_at_once_and_an_unfinished_one_waits()
+    {
+        var manager = Manager(Row(MissionType.GET_BIX, num: 2));
+        var host = new Client.FrameHost();
+        var cache = new Cache();
+        using var client = new ZendralClient(host, new Client.FakeBaaS(m_clock), new Client.FakeDialogs(), () => cache, (reset, user) => new Cache(reset, user), m_clock);
+
+        Drain(manager.iAddProgressMission((MissionID)1, 1));
+        Assert.Null(client.LatestTask);
+        var report = manager.iAddProgressMission((MissionID)1, 1);
+        Assert.True(report.MoveNext());
+        ((System.Collections.IEnumerator)report.Current).MoveNext();
+        var task = Assert.IsType<ZendralClient.Task<RecordMissions.Req, RecordMissions.Res>>(client.LatestTask);
+        Assert.Equal(ClientTaskState.Busy, task.State);
+    }
+
+    private static void Drain(System.Collections.IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+        }
+    }
 }

@@ -27,6 +27,10 @@ public abstract class RowAssetCheck
     /// <summary>Whether the check applies to this build at all.</summary>
     public virtual bool AppliesTo(AssetCatalogue catalogue) => true;
 
+    /// <summary>What is wrong when the asset is missing.</summary>
+    protected virtual string Missing(SheetRow row, string bundle, string asset) =>
+        $"{Describe(row)} names \"{asset}\" in the bundle {bundle}, which no content makes.";
+
     /// <summary>How to cure a missing asset.</summary>
     protected abstract string Cure(string bundle, string asset);
 
@@ -45,7 +49,7 @@ public abstract class RowAssetCheck
                 continue;
             var bundle = BundleOf(row);
             if (!Exists(catalogue, bundle, asset))
-                errors.Add(display, row.Line, AssetColumn, $"{Describe(row)} names \"{asset}\" in the bundle {bundle}, which no content makes.", Cure(bundle, asset));
+                errors.Add(display, row.Line, AssetColumn, Missing(row, bundle, asset), Cure(bundle, asset));
         }
     }
 
@@ -53,5 +57,6 @@ public abstract class RowAssetCheck
     protected static string BundleOfId(SheetRow row, string column) =>
         AssetBundleDesc.Get((AssetBundleID)row.Number(column)).AssetBundleName;
 
-    private static string Describe(SheetRow row) => row.Name.Length > 0 ? $"The row {row.Id} ({row.Name})" : $"The row {row.Id}";
+    /// <summary>The row as a reader finds it: its id, and its name when it has one.</summary>
+    protected static string Describe(SheetRow row) => row.Name.Length > 0 ? $"The row {row.Id} ({row.Name})" : $"The row {row.Id}";
 }

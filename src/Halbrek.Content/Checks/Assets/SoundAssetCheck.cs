@@ -18,6 +18,8 @@ public sealed class SoundAssetCheck : RowAssetCheck
     protected override bool Exists(AssetCatalogue catalogue, string bundle, string asset) =>
         m_names.Contains(asset) || asset.StartsWith(VoiceSheet.ClipPrefix, StringComparison.Ordinal);
 
+    protected override string Missing(SheetRow row, string bundle, string asset) => $"{Describe(row)} plays a clip that does not exist: \"{asset}\" has no recipe.";
+
     protected override string Cure(string bundle, string asset) =>
         $"Add \"sound {asset}\" to a file in content/sounds/effects, \"also {asset}\" to a recipe that fits, or leave the asset name empty.";
 }

@@ -17,6 +17,9 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The type tag of a picture in a bundle: PNG bytes, decoded into a sprite of the whole picture.</summary>
+    public const string AssetTag = "sprite";
+
     public string Name { get; }
     public Texture2D Texture { get; }
 
@@ -42,6 +45,9 @@ public sealed class Sprite
     public Vector2 Size => Rect.Size * (100f / PixelsPerUnit);
 
     public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into sprites.</summary>
+    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data => Create(Texture2D.Decode(data, "a bundled picture")));
 
     /// <summary>Makes a sprite of <paramref name="rect"/> in <paramref name="texture"/>; the whole texture when no rectangle is given.</summary>
     public static Sprite Create(Texture2D texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 100f, string? name = null)

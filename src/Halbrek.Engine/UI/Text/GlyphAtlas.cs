@@ -24,9 +24,20 @@ public sealed class GlyphAtlas
     public GlyphAtlas(Font font) => m_font = font;
 
     private static GlyphAtlas? s_default;
+    private static readonly Dictionary<Font, GlyphAtlas> s_others = [];
 
     /// <summary>The atlas of the game's font.</summary>
     public static GlyphAtlas Default => s_default ??= new GlyphAtlas(Font.Default);
+
+    /// <summary>The one atlas of <paramref name="font"/>, shared by every text set in it.</summary>
+    public static GlyphAtlas For(Font font)
+    {
+        if (ReferenceEquals(font, Font.Default))
+            return Default;
+        if (!s_others.TryGetValue(font, out var atlas))
+            s_others[font] = atlas = new GlyphAtlas(font);
+        return atlas;
+    }
 
     public Font Font => m_font;
 

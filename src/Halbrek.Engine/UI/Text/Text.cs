@@ -22,6 +22,7 @@ public class Text : Graphic, ILayoutElement
     [Stored] private int m_page;
     [Stored] private SpriteAtlas? m_spriteAtlas;
     [Stored] private TextStyleSheet? m_styles;
+    [Stored] private Font? m_font;
     private readonly RichTextParser m_parser = new();
     private readonly List<StyledChar> m_chars = [];
     private readonly TextLayout m_layout = new();
@@ -41,8 +42,22 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Raised with a text that overflows its rectangle even after shrinking, so that journeys can fail on it.</summary>
     public static event Action<Text>? Overflowed;
 
-    /// <summary>Where the glyphs come from.</summary>
-    public GlyphAtlas Atlas => GlyphAtlas.Default;
+    /// <summary>Where the glyphs come from: the atlas of this text's font.</summary>
+    public GlyphAtlas Atlas => m_font is null ? GlyphAtlas.Default : GlyphAtlas.For(m_font);
+
+    /// <summary>The face the text is set in; the game's font unless another is given.</summary>
+    public Font Font
+    {
+        get => m_font ?? Font.Default;
+        set
+        {
+            var font = ReferenceEquals(value, Font.Default) ? null : value;
+            if (ReferenceEquals(font, m_font))
+                return;
+            SetText(ref m_font, font);
+            SetMaterialDirty();
+        }
+    }
 
     /// <summary>The text with its markup.</summary>
     public string Value

@@ -16,6 +16,7 @@ public sealed class Chest : IChest, IChestBoxItem
     private ChestContent? m_chestContent;
     private bool m_isNew;
     private bool m_isRemoved;
+    private ChestMyslandData? m_myslandData;
 
     public Chest(Zendral.Proto.Chest record)
     {
@@ -50,6 +51,9 @@ public sealed class Chest : IChest, IChestBoxItem
     public ChestContent? ChestContent => m_chestContent;
 
     public bool IsNew { get => m_isNew; set => m_isNew = value; }
+
+    /// <summary>The player island the chest came from, once fetched, and until when it is trusted.</summary>
+    public ChestMyslandData? MyslandData => m_myslandData;
 
     /// <summary>The chest's slot in the box, -1 while it has none.</summary>
     public int SlotIndex { get; set; } = -1;
@@ -88,4 +92,44 @@ public sealed class Chest : IChest, IChestBoxItem
     }
 
     public void ClearChestContent() => m_chestContent = null;
+
+    /// <summary>
+    /// Makes sure the player island the chest came from is at hand: from the player-island box when it holds it, else
+    /// by a call whose task is returned for the caller to wait on. None when nothing needs fetching.
+    /// </summary>
+    public ZendralClient.Task<GetGuestMyslands.Req, GetGuestMyslands.Res>? StartRequestMyslandData(MyslandBox? box, ZendralClient? client = null)
+    {
+        var stageCode = (StageCode)m_stageCode;
+        if (!EmisCode.IsMysland(stageCode))
+            return null;
+        var now = StateClock.UtcNow;
+        if (m_myslandData is { Mysland: not null } held && now < held.ExpireUTC)
+            return null;
+        m_myslandData = null;
+        var islandCode = EmisCode.IslandCode(stageCode);
+        if (box?.Get(islandCode) is { } known)
+        {
+            m_myslandData = new ChestMyslandData(now.AddHours(Const.GUPMyslandFavoriteExpireHours), known);
+            return null;
+        }
+        client ??= ZendralClient.Instance;
+        if (client is null)
+            return null;
+        var req = new GetGuestMyslands.Req { GuestIslandCodes = [.. EmisCode.ToProto(islandCode)], InEventOnly = Bool.False };
+        return client.RequestTask<GetGuestMyslands.Req, GetGuestMyslands.Res>(req, done =>
+        {
+            if (done.Res?.GuestMyslands is not { } islands)
+                return;
+            var record = islands.FirstOrDefault(m => m != null && EmisCode.FromProto(m.IslandCode) == islandCode);
+            if (record is null)
+                return;
+            var userId = client.BaaSUser?.UserId;
+            var mine = !string.IsNullOrEmpty(userId) && record.DiscovererBaaSUserId == userId;
+            var profile = mine ? (client.Cache as Cache)?.MyUserProfile : null;
+            m_myslandData = new ChestMyslandData(StateClock.UtcNow.AddHours(Const.GUPMyslandFavoriteExpireHours), new Mysland(record, profile));
+        });
+    }
+
+    /// <summary>The player island a chest came from and until when it is kept.</summary>
+    public sealed record ChestMyslandData(DateTime ExpireUTC, Mysland? Mysland);
 }

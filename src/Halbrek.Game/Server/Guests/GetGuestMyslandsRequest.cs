@@ -98,5 +98,5 @@ public sealed class GetGuestMyslandsRequest
         m_requestTime = 0f;
     }
 
-    private EventScheduleSet? Schedules => (m_client()?.CacheOrNull as Cache)?.EventScheduleSet;
+    private EventScheduleSet? Schedules => (m_client()?.Cache as Cache)?.EventScheduleSet;
 }

@@ -68,14 +68,7 @@ public sealed class Mysland
     public string Basename => m_proto is null ? "???" : MakeBasename(IsTutorial ? null : m_proto.Name, m_proto.Boss);
 
     /// <summary>The full name: the discoverer's nickname for another player's island, the base name and the ground.</summary>
-    public string Name
-    {
-        get
-        {
-            var nickname = m_bup != null && !GetIsMyMysland() && !IsTutorial ? m_bup.Nickname : null;
-            return MakeName(nickname, Basename, GetGroundname());
-        }
-    }
+    public string Name => GetName(ZendralClient.Instance?.BaaSUser?.UserId);
 
     /// <summary>The island's heading in degrees, one of eight, the same for every client.</summary>
     public float RotYDeg => (MakeRng(MyslandId, RotationSeed).NextUInt64() & 7) * 0.125f * 360f;
@@ -113,6 +106,13 @@ public sealed class Mysland
 
     public bool GetIsMyMysland(string? baasUserId) =>
         m_proto != null && !string.IsNullOrEmpty(baasUserId) && m_proto.DiscovererBaaSUserId == baasUserId;
+
+    /// <summary>The full name as the player of <paramref name="myBaaSUserId"/> reads it.</summary>
+    public string GetName(string? myBaaSUserId)
+    {
+        var nickname = m_bup != null && !GetIsMyMysland(myBaaSUserId) && !IsTutorial ? m_bup.Nickname : null;
+        return MakeName(nickname, Basename, GetGroundname());
+    }
 
     /// <summary>The name of the ground the island's table row stands on.</summary>
     public string GetGroundname() => GroundDesc.Get(EmisCode.IslandDesc(m_islandCode).GroundType).Name;

@@ -1,4 +1,6 @@
+using System.Collections;
 using Halbrek.Data;
+using Zendral.Proto;
 
 namespace Halbrek;
 
@@ -136,6 +138,25 @@ public sealed class MissionManager
 
     public bool CheckAndAddProgressSpecificBoostGearGradeMission(EvedefID evedefID, UnitPrefix unitPrefix, PrefixGrade grade) =>
         Walk(MissionType.SpecificBoostGearGrade, row => row.EvedefID == evedefID && row.SubParamUnitPrefix == unitPrefix, m => m.SetProgress((int)grade));
+
+    /// <summary>Reports the counted progress at once, through the game-server client, then keeps the settings record.</summary>
+    /// <remarks>Nothing goes out while no client exists; the progress then waits for the next call that carries it.</remarks>
+    public IEnumerator iRecordMissionsAPI()
+    {
+        if (ZendralClient.Instance is not { } client)
+            yield break;
+        var task = client.RequestTask<RecordMissions.Req, RecordMissions.Res>(new RecordMissions.Req());
+        yield return task.iWait();
+        if (GlobalStat.Instance is not null)
+            GlobalStat.Save();
+    }
+
+    /// <summary>Adds progress, and reports it at once when that completed the mission.</summary>
+    public IEnumerator iAddProgressMission(MissionID id, int count)
+    {
+        if (AddProgress(id, count))
+            yield return iRecordMissionsAPI();
+    }
 
     private static bool Complete(MissionInfo mission) => mission.Progress >= mission.Num;
 

@@ -58,16 +58,16 @@ public static class ChartLayout
         var species = Catchable();
         if (preferred != 0)
         {
-            foreach (var row in species)
+            foreach (var fesk in species)
             {
-                if (BixDesc.Get(row).Monsno == preferred)
-                    return (FeskID)(int)row;
+                if (BixDesc.GetBixDesc(fesk).Monsno == preferred)
+                    return fesk;
             }
         }
-        return (FeskID)(int)species[(int)((uint)seed % (uint)species.Count)];
+        return species[(int)((uint)seed % (uint)species.Count)];
     }
 
-    /// <summary>Every species that may be met, in id order.</summary>
-    public static IReadOnlyList<BixDescID> Catchable() =>
-        [.. BixDesc.GetEnumerable().Where(b => !b.IsNone && !b.IsForbidden).Select(b => b.ID)];
+    /// <summary>The catalogue number of every species that may be met, in table order.</summary>
+    public static IReadOnlyList<FeskID> Catchable() =>
+        [.. BixDesc.GetEnumerable().Where(b => !b.IsNone && !b.IsForbidden && b.FeskID != FeskID.NONE && b.Monsno != 0).Select(b => b.FeskID)];
 }

@@ -1,0 +1,98 @@
+using Halbrek.Content.Bundles;
+using Halbrek.Content.Checks;
+using Halbrek.Content.Tables;
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek.Content.Sounds;
+
+/// <summary>
+/// Cuts the start-up jingle, which the game carries in its own resources, from the opening of the title music. The jingle is
+/// the music's own first samples, so that the title music, once downloaded, takes over at the jingle's position without a
+/// seam; only its last moments fade, for a player whose download outlasts it.
+/// </summary>
+public sealed class JingleStep : IContentStep
+{
+    /// <summary>The jingle's folder among the game's own resources, as a staged bundle.</summary>
+    public const string Folder = "resources/sounds";
+
+    /// <summary>The jingle's file name in that folder.</summary>
+    public const string Asset = "jingle.wav";
+
+    /// <summary>The jingle's path within the game's own resources, as the title reads it.</summary>
+    public const string ResourcePath = "sounds/" + Asset;
+
+    /// <summary>How long the jingle lasts, in seconds.</summary>
+    public const double Seconds = 8.0;
+
+    /// <summary>How long its end fades, in seconds.</summary>
+    public const double FadeSeconds = 1.5;
+
+    // Clips are decoded as sample / 32768 and written as round(value * 32767); this undoes the difference, so that a
+    // sample of the music comes out of the jingle unchanged.
+    private const float Requantise = 32768f / 32767f;
+
+    private readonly string m_contentRoot;
+    private readonly SoundCache m_cache;
+
+    /// <summary>A step over the content folder, taking the music's clip from the cache when it is there.</summary>
+    public JingleStep(string contentRoot, SoundCache cache)
+    {
+        m_contentRoot = contentRoot;
+        m_cache = cache;
+    }
+
+    public string Name => "sounds-jingle";
+
+    public IReadOnlyList<string> Inputs =>
+        [.. SoundSource.All(m_contentRoot).Where(s => s.IsMusic).Select(s => s.Path), TablePath("BGMDesc"), TablePath("BGMAssignDesc")];
+
+    public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(Folder, Asset)];
+
+    public void Build(BundleOutput output, ContentErrors errors)
+    {
+        var display = Path.Combine("content", "tables", "BGMAssignDesc.csv");
+        var roles = Rows("BGMAssignDesc");
+        var music = Rows("BGMDesc");
+        // Missing or faulty tables are their own steps' faults.
+        if (roles is null || music is null)
+            return;
+        var title = roles.FirstOrDefault(r => r.Id == (int)BGMAssign.TITLE);
+        var row = title is null ? null : music.FirstOrDefault(r => r.Id == title.Number("bgm"));
+        if (title is null || row is null)
+        {
+            errors.Add(display, title?.Line ?? 0, "bgm", "The title role plays no music, so there is no jingle to cut from it.", "Give the TITLE row a music of content/tables/BGMDesc.csv.");
+            return;
+        }
+        var source = SoundSource.All(m_contentRoot).Where(s => s.IsMusic)
+            .Select(s => (Source: s, Recipe: s.Read(new ContentErrors()).FirstOrDefault()))
+            .FirstOrDefault(p => p.Recipe is not null && p.Recipe.Plays.Contains(row.Name));
+        // A role whose music no piece plays is the collection step's fault.
+        if (source.Recipe is null)
+            return;
+        var wave = new SoundStep(source.Source, m_cache).Make(source.Recipe, errors);
+        output.Put(Folder, Asset, WavWriter.Encode16(Cut(WavReader.Read(wave, source.Recipe.Name))), AudioClip.AssetTag);
+    }
+
+    /// <summary>The opening of a clip, its own samples up to the fade, then fading to silence at its end.</summary>
+    public static AudioClip Cut(AudioClip music)
+    {
+        var frames = Math.Min(music.Frames, (int)(Seconds * music.Frequency));
+        var fade = (int)(FadeSeconds * music.Frequency);
+        var samples = new float[frames * music.Channels];
+        var data = music.Data;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var left = frames - frame;
+            var gain = left >= fade ? 1f : (float)left / fade;
+            for (var c = 0; c < music.Channels; c++)
+                samples[frame * music.Channels + c] = data[frame * music.Channels + c] * Requantise * gain;
+        }
+        return AudioClip.FromFloat("jingle", samples, music.Channels, music.Frequency);
+    }
+
+    private string TablePath(string table) => Path.Combine(m_contentRoot, "tables", table + ".csv");
+
+    private List<SheetRow>? Rows(string table) =>
+        File.Exists(TablePath(table)) && TableSheet.Read(TablePath(table), table, new ContentErrors()) is { } sheet ? SheetRow.Read(sheet, TableSchema.All[table]) : null;
+}

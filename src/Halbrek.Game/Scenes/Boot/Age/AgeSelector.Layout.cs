@@ -1,0 +1,42 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+partial class AgeSelector
+{
+    /// <summary>Builds a closed age question: the three lists in a row under the question, and OK.</summary>
+    public static AgeSelector Create()
+    {
+        var question = Kit.Label(_(JMS.AgeSelector_0002, "生年月日を選んでください"), TextRole.Body, TextAlignment.MiddleCenter);
+        var year = DateField.Create("Year");
+        var month = DateField.Create("Month");
+        var day = DateField.Create("Day");
+        var lists = Kit.Row(year.Flex(1.3f), month.Flex(1f), day.Flex(1f));
+        var body = Kit.Column(question, lists);
+        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        AgeSelector? selector = null;
+        var ok = Kit.MainButton(ButtonParam._(JMS.SimpleMessageBox_0001, "OK"), () => selector!.OnButtonOk());
+        var dialog = Kit.Dialog(_(JMS.AgeSelector_0001, "生年月日"), body, main: ok);
+        dialog.Named("AgeSelector");
+        var canvas = dialog.Object.AddComponent<Canvas>();
+        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 10;
+        dialog.Object.AddComponent<CanvasScaler>();
+        dialog.Object.SetActive(false);
+        selector = dialog.Object.AddComponent<AgeSelector>();
+        selector.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        selector.m_yearDropdown = year.Main;
+        selector.m_monthDropdown = month.Main;
+        selector.m_dayDropdown = day.Main;
+        selector.m_buttonOk = ok.Main;
+        selector.m_question = new TextX(question.Main);
+        selector.m_titleText = new TextX(dialog.Rect.Find("Frame/Ribbon/Title")!.SceneObject.GetComponent<Text>());
+        foreach (var field in new[] { year.Main, month.Main, day.Main })
+            field.Changed += _ => selector.OnValueChanged();
+        var box = SimpleMessageBox.Create();
+        box.Transform.SetParent(dialog.Rect, keepWorld: false);
+        selector.m_messageBox = box;
+        return selector;
+    }
+}

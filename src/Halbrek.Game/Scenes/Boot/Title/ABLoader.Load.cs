@@ -1,0 +1,211 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Zendral.Proto;
+using static Halbrek.LGlobalization;
+
+namespace Halbrek;
+
+partial class ABLoader
+{
+    private IEnumerator iLoad()
+    {
+        GlobalData.ApplyNonABAssets();
+        yield return iWaitZendralClient();
+        var client = ZendralClient.Instance!;
+
+        var appManifest = client.RequestTaskPreAppManifest();
+        yield return appManifest.iWait();
+        string? version = null;
+        foreach (var item in appManifest.Res?.AppManifestItems ?? [])
+        {
+            if (item is not null && item.AppVer == ZendralClient.AppVer)
+                version = item.AssetVer;
+        }
+        if (version is null)
+            yield return iAppVersionUp();
+        client.AssetVer = version!;
+
+        var sizeInfo = BootUpStat.SizeManifest?.GetAssetSizeInfo(version!);
+        if (sizeInfo is null)
+        {
+            var sizeManifest = client.RequestTaskPreSizeManifest();
+            yield return sizeManifest.iWait();
+            BootUpStat.SizeManifest = sizeManifest.Res;
+            sizeInfo = BootUpStat.SizeManifest?.GetAssetSizeInfo(version!);
+            if (sizeInfo is null)
+                yield return iAppVersionUp();
+        }
+        var sizes = new AssetSizes(sizeInfo!);
+
+        while (true)
+        {
+            m_progressText.text = B_(JMSB.ABLoader_0021, "データを確認しています");
+            AssetManager.Uninitialize();
+            var manifest = AssetManager.Initialize(ABUtility.GetAssetBundleBaseUri(version!), ActiveVariants(), ABUtility.PlatformFolder);
+            while (!manifest.IsDone && !manifest.IsCancelled)
+                yield return iYield();
+            if (manifest.IsError)
+            {
+                yield return iLoadAssetBundleError(manifest.ErrorMessage!);
+                continue;
+            }
+
+            var names = new List<AssetBundleName>();
+            foreach (var id in AssetBundleDesc.StartUpBundles())
+                names.Add(new AssetBundleName(id));
+            for (var scene = AssetBundleSceneID.AfterTutorialStage; scene <= AssetBundleSceneID.DizedArirResult; scene++)
+                names.Add(new AssetBundleName(scene));
+            var size = AssetManager.GetDownloadSize(names, sizes);
+            if (size > Const.DIALOG_BEFORE_DL_SIZE)
+                yield return iAskDownload(size);
+
+            m_progressText.text = B_(JMSB.ABLoader_0002, "データをダウンロードしています");
+            var tasks = new List<LoadAssetBundleTask>();
+            var byId = new Dictionary<AssetBundleID, LoadAssetBundleTask>();
+            foreach (var id in AssetBundleDesc.StartUpBundles())
+            {
+                var task = AssetManager.LoadAssetBundleAsync(id, AssetManagerOption.Async);
+                tasks.Add(task);
+                byId[id] = task;
+            }
+            for (var scene = AssetBundleSceneID.AfterTutorialStage; scene <= AssetBundleSceneID.DizedArirResult; scene++)
+                tasks.Add(AssetManager.LoadAssetBundleAsync(scene, AssetManagerOption.Async));
+
+            LoadAssetBundleTask? firstError = null;
+            while (true)
+            {
+                int done = 0, errors = 0;
+                foreach (var task in tasks)
+                {
+                    if (!task.IsDone && !task.IsCancelled)
+                        continue;
+                    done++;
+                    if (task.IsError)
+                    {
+                        errors++;
+                        firstError ??= task;
+                    }
+                    // The title music starts as soon as its bundle and the tables are in, before the rest finish.
+                    if (!m_titleBGMLoading && byId[AssetBundleID.BGMCommon].IsDone && byId[AssetBundleID.Tables].IsDone)
+                    {
+                        m_titleBGMLoading = true;
+                        LoadTitleBGM();
+                    }
+                }
+                SetProgressBar((done - errors) / (float)tasks.Count);
+                if (done == tasks.Count)
+                    break;
+                yield return iYield();
+            }
+            if (firstError is not null)
+            {
+                yield return iLoadAssetBundleError(firstError.ErrorMessage!);
+                continue;
+            }
+
+            m_progressText.text = B_(JMSB.ABLoader_0003, "データを読み込んでいます");
+            yield return m_data.iApply();
+            if (Fiber.HaveRetVal && Fiber.RetVal is IErrorMessage globalError)
+            {
+                Fiber.RetVal = null;
+                yield return iLoadAssetBundleError(globalError);
+                continue;
+            }
+            AllDescInitializer.Initialize();
+            ConstSentinel.InitializeEnabled = true;
+            Const.Initialize();
+            // The sound manager reads the sound tables, so it starts once they are in; until then the title plays its own.
+            if (!SoundManager.IsInitialized)
+                SceneManager.DontDestroyOnLoad(new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>().SceneObject);
+            yield break;
+        }
+    }
+
+    // The font variant of the app language, then its locale in lower case, such as "ja-jp".
+    private static string[] ActiveVariants() =>
+    [
+        AppLanguage switch
+        {
+            SupportedLanguage.Traditional_Chinese => "fontstc",
+            SupportedLanguage.Korean => "fontskr",
+            _ => "fontsjp",
+        },
+        GetISOLocaleName().ToLowerInvariant(),
+    ];
+
+    // There is no way to refuse the download: "later" only closes the question, which comes back.
+    private IEnumerator iAskDownload(int size)
+    {
+        var dialog = m_downloadDialog!;
+        dialog.SceneObject.SetActive(true);
+        m_downloadSize.text = FormatNumber(size / 1048576.0, "F1") + " MB";
+        dialog.SetTrigger(AnimHash.Begin);
+        m_ique.Clear();
+        while (true)
+        {
+            if (m_ique.Count == 0)
+            {
+                yield return iYield();
+                continue;
+            }
+            var request = m_ique.Dequeue();
+            dialog.SetTrigger(AnimHash.End);
+            yield return AnimatorEx.iWaitAnimStarted(dialog, AnimHash.Hidden, 0);
+            if (request.Command == Request.StartDownload)
+                yield break;
+            dialog.SetTrigger(AnimHash.Begin);
+            m_ique.Clear();
+        }
+    }
+
+    private void LoadTitleBGM()
+    {
+        if (!BGMAssignDesc.TryResolve(BGMAssign.TITLE, out var music) || string.IsNullOrEmpty(music.AssetName))
+            return;
+        m_titleBGMFiber = new Fiber(this, iLoadTitleBGM(music));
+    }
+
+    private IEnumerator iLoadTitleBGM(BGMDesc music)
+    {
+        yield return BGMCollection.iLoad(music.AssetName);
+        if (Fiber.RetVal is not BGMCollection collection)
+            yield break;
+        m_data.TitleBGMCollection = collection;
+        if (collection.GetAudioClip(music.ID) is { } clip)
+            m_ablSound?.SetTitleBGM(clip);
+    }
+
+    private IEnumerator iLoadEvedef()
+    {
+        while (true)
+        {
+            var tasks = new List<LoadAssetBundleTask>();
+            foreach (var evedef in PlayerCache.EvedefBox ?? Enumerable.Empty<Evedef>())
+                tasks.Add(AssetManager.LoadAssetBundleAsync((AssetBundleID)EvedefDesc.Get(evedef.ID).AssetBundleID, AssetManagerOption.Async));
+            LoadAssetBundleTask? firstError = null;
+            while (tasks.Exists(task => !task.IsDone && !task.IsCancelled))
+                yield return iYield();
+            firstError = tasks.Find(task => task.IsError);
+            if (firstError is null)
+                yield break;
+            yield return iLoadAssetBundleError(firstError.ErrorMessage!);
+        }
+    }
+
+    private static IEnumerator iWaitZendralClient()
+    {
+        while (ZendralClient.Instance is null)
+            yield return iYield();
+    }
+
+    private static IEnumerator iLoadAssetBundleError(IErrorMessage error) => ErrorMessageBox.iErrorRetryable(error, null);
+
+    private static IEnumerator iAppVersionUp() => ErrorMessageBox.iAppVerMismatch();
+
+    /// <summary>The server's bundle sizes of one asset version, as the download estimate asks for them.</summary>
+    private sealed class AssetSizes(AssetSizeInfo info) : IAssetSizeSource
+    {
+        public int GetAssetSize(string platformName, string assetName) => info.GetAssetSize(platformName, assetName);
+    }
+}

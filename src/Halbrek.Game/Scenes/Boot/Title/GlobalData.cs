@@ -1,0 +1,67 @@
+using System.Collections;
+using Halbrek.Data;
+
+namespace Halbrek;
+
+/// <summary>
+/// The assets the whole game shares once every bundle is in: the inline pictures, the music and sound collections and
+/// the message files of every group and language. Each is installed the moment its load ends.
+/// </summary>
+public sealed class GlobalData
+{
+    /// <summary>The music built into the program, merged under the bundle's music; none is built in yet.</summary>
+    public IBGMCollection? m_nonABCBgmCollection;
+
+    /// <summary>The music collection the title loaded for its own music, which the shared music starts from.</summary>
+    public IBGMCollection? TitleBGMCollection { get; set; }
+
+    /// <summary>Does nothing: every shared asset comes from a bundle.</summary>
+    public static void ApplyNonABAssets()
+    {
+    }
+
+    /// <summary>Starts the loads of the inline pictures and of every message file, installing each as it arrives, and answers the tasks.</summary>
+    public List<BaseAssetManagerTask> LoadAssetsAsync(AssetManagerOption option)
+    {
+        var tasks = new List<BaseAssetManagerTask>
+        {
+            AssetManager.LoadAssetAsync<GaijiSpriteData>(new AssetPath(AssetBundleID.FontsCommon, "GaijiSpriteData"), task => TextGaiji.GlobalGaijiSpriteData = task.GetAsset<GaijiSpriteData>(), option: option),
+        };
+        var texts = new TextLoad(message => Engine.Engine.LogError(message, null));
+        foreach (var request in texts.Requests)
+            tasks.Add(AssetManager.LoadAssetAsync<byte[]>(new AssetPath(request.Bundle, request.AssetName), task => texts.Complete(request, task.GetAsset<byte[]>()), option: option));
+        return tasks;
+    }
+
+    /// <summary>
+    /// Loads everything and waits until no load is left. A shared asset that failed to load leaves its error as the
+    /// fiber's value, for the title's retry box; a missing message file only leaves its texts at their defaults.
+    /// </summary>
+    public IEnumerator iApply()
+    {
+        var tasks = LoadAssetsAsync(AssetManagerOption.Async);
+        var shared = tasks[0];
+        yield return SECollection.iLoad();
+        var effects = Fiber.RetVal as SECollection;
+        while (tasks.Count > 0)
+        {
+            tasks.RemoveAll(task => task.IsDone || task.IsCancelled);
+            if (tasks.Count > 0)
+                yield return null;
+        }
+        if (shared.IsError)
+        {
+            Fiber.RetVal = shared.ErrorMessage;
+            yield break;
+        }
+        if (effects is null)
+        {
+            Fiber.RetVal = new ErrorMessage { Message = GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = "The sound-effect collection did not load." };
+            yield break;
+        }
+        SoundManager.GlobalSECollection = effects;
+        // The bundle's music comes first, so its clip wins over a built-in one of the same id.
+        SoundManager.GlobalBGMCollection = new MergedBGMCollection([TitleBGMCollection, m_nonABCBgmCollection]);
+        Fiber.RetVal = null;
+    }
+}

@@ -1,0 +1,75 @@
+using Halbrek;
+using Halbrek.Data;
+using Zendral.Proto;
+using Zendral.Server.Game.World;
+
+namespace Zendral.Server.Game.Islands;
+
+/// <summary>Meeting other players: greeting them, their islands, and the stages they invite the player to.</summary>
+public sealed class Guests(GuestSeal seal)
+{
+    /// <summary>The seal over guest profiles and ids.</summary>
+    public GuestSeal Seal => seal;
+
+    /// <summary>The stage a guest's invitation opens and the guest's id; null when the profile is not the server's, is expired or was used.</summary>
+    public (Stage Stage, string GuestUserId)? Invitation(PlayerTurn turn, GuestUserProfileSerialized sealedProfile)
+    {
+        if (seal.Open(sealedProfile) is not { } profile)
+            return null;
+        var held = turn.State.GUPs.Select(g => seal.Open(g)).FirstOrDefault(g => g?.BaaSUserId == profile.BaaSUserId);
+        if (held is null || held.StageInvitationAccepted == Bool.True)
+            return null;
+        if (turn.Now - held.LastVisitUTC > TimeSpan.FromMinutes(Const.GuestUserProfileStageInvitaionTimeLimitMinutes))
+            return null;
+        var code = EmisCode.FromProto(profile.MyslandFavorite);
+        var evedef = EmisCode.EvedefID(code);
+        var found = Residents.Islands(evedef).FirstOrDefault(i => i.Code == code);
+        if (found.Plan is null)
+            return null;
+        held.StageInvitationAccepted = Bool.True;
+        Store(turn, held);
+        return (PlayerTurn.MakeStage(StageCodeEx.Create(code, found.Plan.Stages[0]), found.Plan.Island), profile.BaaSUserId);
+    }
+
+    /// <summary>Keeps a guest's profile, sealed, in the player's list, and tells the client.</summary>
+    public void Store(PlayerTurn turn, GuestUserProfile profile)
+    {
+        var sealedProfile = seal.Seal(profile);
+        turn.State.GUPs.RemoveAll(g => seal.Open(g)?.BaaSUserId == profile.BaaSUserId);
+        turn.State.GUPs.Add(sealedProfile);
+        turn.Auto.UpdatedGUPs.Add(sealedProfile);
+        turn.Changed();
+    }
+
+    /// <summary>A made-up player's profile as the player meets it now: the visit counted, the player's own mark and note kept.</summary>
+    public GuestUserProfile Visit(PlayerTurn turn, Resident resident)
+    {
+        var before = turn.State.GUPs.Select(g => seal.Open(g)).FirstOrDefault(g => g?.BaaSUserId == resident.UserId);
+        var profile = resident.Profile(turn.Now);
+        if (before != null)
+        {
+            profile.PreviousVisitUTCStr = before.LastVisitUTCStr;
+            profile.PreviousVisitOffset = before.LastVisitOffset;
+            profile.VisitCount = before.VisitCount;
+        }
+        profile.VisitCount++;
+        profile.LastVisitUTC = turn.Now;
+        profile.IsFavorite = turn.Extra.FavoriteGuests.Contains(resident.UserId) ? Bool.True : Bool.False;
+        profile.Memo = turn.Extra.GuestMemos.FirstOrDefault(m => m.BaaSUserId == resident.UserId)?.Memo ?? "";
+        // Each greeting brings a fresh invitation to the guest's island in an event the player holds.
+        var home = turn.State.Evedefs.SelectMany(e => Residents.Islands(e.EvedefID)).FirstOrDefault(i => i.Discoverer == resident);
+        profile.MyslandFavorite = home.Plan is null ? [] : EmisCode.ToProto(home.Code);
+        turn.State.GuestTotalVisitCount = (int)Math.Min((long)turn.State.GuestTotalVisitCount + 1, Const.GUEST_VISIT_COUNT_MAX);
+        turn.Auto.GuestTotalVisitCount = [turn.State.GuestTotalVisitCount];
+        Store(turn, profile);
+        return profile;
+    }
+
+    /// <summary>The player-island records of a made-up player in the events the player holds.</summary>
+    public static IEnumerable<Mysland> IslandsOf(PlayerTurn turn, Resident resident) =>
+        turn.State.Evedefs.SelectMany(e => Residents.Islands(e.EvedefID)).Where(i => i.Discoverer == resident)
+            .Select(i => Residents.Mysland(i.Discoverer, i.Plan, i.Code, turn.Now));
+
+    /// <summary>True when the event is running now.</summary>
+    public static bool InEvent(IslandCode code, DateTime now) => EventCalendar.IsRunning(EmisCode.EvedefID(code), now);
+}

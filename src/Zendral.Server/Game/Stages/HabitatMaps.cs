@@ -1,0 +1,144 @@
+using Halbrek;
+using Halbrek.Data;
+using Halbrek.RNG;
+using Zendral.Proto;
+
+namespace Zendral.Server.Game.Stages;
+
+/// <summary>The enemies of a battle and what it may drop: fixed by the server at the start, from the stage and its island rank.</summary>
+public static class HabitatMaps
+{
+    // Rounds of a rush: one boss after another.
+    private const int RushRounds = 3;
+
+    // Creatures offered for capture per species; some are weaker than the stage's mark, so the client's drop counter can fill.
+    private const int DropsPerSpecies = 3;
+
+    private const int GearDrops = 2;
+
+    /// <summary>The map of a stage: ordinary groups of its catchable species and a boss group, or a rush's bosses in fight order.</summary>
+    public static MyHabitatMap Make(Stage stage, IslandRankID rank, StageDesc desc)
+    {
+        var rankDesc = IslandRankDesc.Get(rank);
+        var map = new MyHabitatMap { StageCode = stage.StageCode, IslandRankID = rank };
+        var boss = BixDesc.GetBixDesc(stage.Boss);
+        var totem = desc.IsTotemOrNrush;
+        if (desc.IsNrush)
+        {
+            for (var round = 0; round < RushRounds; round++)
+            {
+                var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
+                AddBoss(map, species, species, rankDesc, totem: true);
+            }
+        }
+        else
+        {
+            foreach (var feskId in stage.Capturables)
+            {
+                var species = BixDesc.GetBixDesc(feskId);
+                map.EnemyDescs.Add(new EnemyDesc
+                {
+                    EnemyType = EnemyType.NORMAL,
+                    MonsNoRaw = [(short)species.Monsno, (short)species.Monsno],
+                    FormNoRaw = [(short)species.Formno, (short)species.Formno],
+                    PopNumRaw = [0, 1],
+                    HpScaleRaw = [rankDesc.EnemyHPScale, rankDesc.LeaderHPScale],
+                    ApScaleRaw = [rankDesc.EnemyAPScale, rankDesc.LeaderAPScale],
+                    DpScaleRaw = [1, 1],
+                    WazaIDRaw = [0, 0],
+                    Ratio = 1,
+                    AdventType = species.AdventType,
+                });
+                map.EnemyBossDescs.Add(new EnemyBossDesc());
+            }
+            var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
+            AddBoss(map, boss, escort, rankDesc, totem);
+        }
+        var enemies = map.EnemyDescs.Count(e => e.EnemyType == EnemyType.NORMAL) * 5;
+        map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
+        map.MaxDropQuillotCount = totem ? Const.QuillotTotemDrop : (int)MathF.Ceiling(Const.QuillotDropExpected);
+        map.DropChestTypeID = desc.IsTutorial ? ChestTypeID.NONE : ChestFor(EmisCode.EvedefID(EmisCode.FromProto(stage.StageCode)), rank);
+        return map;
+    }
+
+    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)
+    {
+        map.EnemyDescs.Add(new EnemyDesc
+        {
+            EnemyType = EnemyType.BOSS,
+            // Slot 0 holds the escorts, which are also what the boss summons.
+            MonsNoRaw = [(short)escort.Monsno, (short)boss.Monsno],
+            FormNoRaw = [(short)escort.Formno, (short)boss.Formno],
+            PopNumRaw = [2, 1],
+            HpScaleRaw = [rank.EnemyHPScale, totem ? rank.TotemHPScale : rank.BossHPScale],
+            ApScaleRaw = [rank.EnemyAPScale, totem ? rank.TotemAPScale : rank.BossAPScale],
+            DpScaleRaw = [1, 1],
+            WazaIDRaw = [0, 0],
+            Ratio = 1,
+            AdventType = boss.AdventType,
+        });
+        map.EnemyBossDescs.Add(new EnemyBossDesc
+        {
+            TapAttackDamageRatio = 0.5f,
+            OffenseBreakTapAttackNum = 6,
+            WazaPattern = 6,
+            DefenseTime = 4,
+            DefenseBreakHpRatio = 0.15f,
+            DefenseAttackDamageScale = 1.5f,
+            SummonGuardNum = 2,
+            AfterSummonTime = 2,
+            RamDamageScale = 1.2f,
+            BlowAwayDamageScale = 1.1f,
+            ActionPattern = 2131,
+            EscortFormationType = EscortFormationType.ARC,
+            EscortFormationAngle = 30,
+        });
+    }
+
+    /// <summary>The chest a boss of the event drops at a rank: the event's own chest kinds, richer with the rank.</summary>
+    public static ChestTypeID ChestFor(EvedefID evedef, IslandRankID rank)
+    {
+        var kinds = ChestTypeDesc.GetEnumerable().Where(c => !c.IsNone && c.EvedefID == evedef).Select(c => c.ID).ToList();
+        if (kinds.Count == 0)
+            return ChestTypeID.NONE;
+        return kinds[Math.Min(kinds.Count - 1, ((int)rank - 1) / 3)];
+    }
+
+    /// <summary>Creatures offered for capture: several of each catchable species at levels across the rank's range.</summary>
+    public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId)
+    {
+        var rankDesc = IslandRankDesc.Get(rank);
+        var drops = new List<MobrinDrop>();
+        foreach (var feskId in stage.Capturables)
+        {
+            for (var i = 0; i < DropsPerSpecies; i++)
+            {
+                var level = generator.RangeInt(Math.Max(1, (int)rankDesc.EnemyLevelLB), Math.Max(2, rankDesc.EnemyLevelUB + 1));
+                var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(feskId), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
+                var drop = new MobrinDrop(MobrinDrop.E);
+                stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(drop.X);
+                drop.BixGrade = BixGrade._1;
+                drop.MobrinDropId = nextId();
+                drops.Add(drop);
+            }
+        }
+        return drops;
+    }
+
+    /// <summary>Gear the battle may drop: kinds drawn by their drop weights, at the first grade.</summary>
+    public static List<EqunitDrop> EqunitDrops(IGenerator generator, Func<long> nextId)
+    {
+        var kinds = Chests.ChestRules.Kinds(special: false);
+        var drops = new List<EqunitDrop>();
+        if (kinds.Count == 0)
+            return drops;
+        for (var i = 0; i < GearDrops; i++)
+        {
+            var kind = Chests.ChestRules.Draw(kinds, generator);
+            var drop = new EqunitDrop(EqunitDrop.E) { UnitPrefix = kind.ID, PrefixGrade = PrefixGrade._1 };
+            drop.EqunitDropId = nextId();
+            drops.Add(drop);
+        }
+        return drops;
+    }
+}

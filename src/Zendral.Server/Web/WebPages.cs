@@ -1,0 +1,35 @@
+namespace Zendral.Server.Web;
+
+/// <summary>
+/// Serves the game's web pages (terms, privacy policy, help, the title's promotion) from one folder, and never anything
+/// outside it: every part of the path must be a plain name.
+/// </summary>
+internal sealed class WebPages(string? root)
+{
+    private readonly string? m_root = root is null ? null : Path.GetFullPath(root);
+
+    /// <summary>The file for <paramref name="path"/>, or null when there is none or the path leaves the folder.</summary>
+    public string? Find(string path)
+    {
+        if (m_root is null || string.IsNullOrEmpty(path))
+            return null;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0 || part is "." or ".." || part.Contains('\\') || part.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+                return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(m_root, path));
+        return full.StartsWith(m_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+    }
+
+    /// <summary>The content type of a page file by its extension.</summary>
+    public static string ContentType(string file) => Path.GetExtension(file).ToLowerInvariant() switch
+    {
+        ".html" => "text/html; charset=utf-8",
+        ".txt" => "text/plain; charset=utf-8",
+        ".jpg" or ".jpeg" => "image/jpeg",
+        ".png" => "image/png",
+        ".svg" => "image/svg+xml",
+        _ => "application/octet-stream",
+    };
+}

@@ -1,0 +1,73 @@
+using Halbrek.Content.Checks.Assets;
+using Halbrek.Content.Sounds;
+
+namespace Halbrek.Content.Tests.Checks;
+
+public sealed class AssetReferenceCheckTests : IDisposable
+{
+    private readonly string m_root = Path.Combine(Path.GetTempPath(), "halbrek-assets-" + Guid.NewGuid().ToString("N"));
+
+    // The catalogue holds one picture, one effect template and, through its recipe, one sound with an alias.
+    private static readonly AssetCatalogue s_made = new([("illustrations/common", "illust_doctor"), ("effects/waza", "waza_tackle")]);
+
+    private static readonly SoundRecipe[] s_recipes = [new("click", "interface.sfx", 1, []) { Aliases = ["tap"] }];
+
+    [Theory]
+    [InlineData("IllustrationDesc", "id,name,assetBundleID,assetName\n0,NONE,IllustrationsCommon,\n1,DOCTOR,IllustrationsCommon,illust_doctor\n2,CHART,IllustrationsCommon,illust_chart\n", 4, "illust_chart", "content/pictures/illustrations/common/illust_chart.svg")]
+    [InlineData("IllustrationDesc", "id,name,assetBundleID,assetName\n1,DOCTOR,IllustrationsL10n,illust_doctor\n", 2, "illustrations/l10n", "Draw")]
+    [InlineData("EffectDesc", "id,name,emitterNode,followPos,followAngle,onMemory,assetBundleID,assetName\n1,ATK_A,,false,false,false,EffectsWaza,waza_tackle\n2,ATK_B,,false,false,false,EffectsWaza,waza_scratch\n", 3, "waza_scratch", "template")]
+    [InlineData("SoundEffectDesc", "id,name,assetName,addVolume,loop,threeD\n1,CLICK,click,0,false,false\n2,TAP,tap,0,false,false\n3,HUM,hum,0,false,false\n4,VOICE,voice_004,0,false,false\n", 4, "hum", "content/sounds/effects")]
+    public void A_row_that_names_an_asset_no_content_makes_fails_at_its_row(string table, string csv, int row, string named, string cure)
+    {
+        Write(table, csv);
+        var errors = new ContentErrors();
+
+        Check(table).Check(Content, s_made, errors);
+
+        var error = Assert.Single(errors.All);
+        Assert.Equal((Path.Combine("content", "tables", table + ".csv"), row, "assetName"), (error.File, error.Row, error.Column));
+        Assert.Contains(named, error.Message);
+        Assert.Contains(cure.Replace('/', Path.DirectorySeparatorChar), error.Cure.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Fact]
+    public void Effect_rows_are_checked_once_any_content_builds_effects()
+    {
+        var check = new EffectAssetCheck();
+
+        Assert.False(check.AppliesTo(new AssetCatalogue([("illustrations/common", "illust_doctor")])));
+        Assert.True(check.AppliesTo(new AssetCatalogue([("effects/eff", "eff_hit")])));
+    }
+
+    [Fact]
+    public void The_shipped_content_names_only_pictures_that_are_drawn()
+    {
+        var steps = new ContentBuilder(ContentFolder.Shipped, m_root).Steps();
+        var errors = new ContentErrors();
+
+        new IllustrationAssetCheck().Check(ContentFolder.Shipped, AssetCatalogue.Of(steps), errors);
+
+        Assert.Empty(errors.All);
+    }
+
+    private static RowAssetCheck Check(string table) => table switch
+    {
+        "IllustrationDesc" => new IllustrationAssetCheck(),
+        "EffectDesc" => new EffectAssetCheck(),
+        _ => new SoundAssetCheck(s_recipes),
+    };
+
+    private string Content => Path.Combine(m_root, "content");
+
+    private void Write(string table, string csv)
+    {
+        Directory.CreateDirectory(Path.Combine(Content, "tables"));
+        File.WriteAllText(Path.Combine(Content, "tables", table + ".csv"), csv);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_root))
+            Directory.Delete(m_root, recursive: true);
+    }
+}

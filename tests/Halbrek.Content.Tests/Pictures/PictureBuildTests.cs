@@ -1,0 +1,132 @@
+using Halbrek.Content.Bundles;
+using Halbrek.Content.Pictures;
+using Halbrek.Data;
+using Halbrek.Engine;
+using SkiaSharp;
+
+namespace Halbrek.Content.Tests.Pictures;
+
+public sealed class PictureBuildTests : IDisposable
+{
+    private readonly string m_root = Path.Combine(Path.GetTempPath(), "halbrek-pictures-" + Guid.NewGuid().ToString("N"));
+
+    private string Content => Path.Combine(m_root, "content");
+
+    // Left half coral, right half teal, in a view box of 4 by 2 drawn at 40 by 20 pixels.
+    private const string TwoHalves =
+        """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 4 2" width="40" height="20"><rect width="2" height="2" fill="#FF6B4A"/><rect x="2" width="2" height="2" fill="#1FA7B5"/></svg>""";
+
+    [Fact]
+    public void A_drawing_is_staged_as_a_picture_of_its_declared_size_in_the_bundle_its_folder_names()
+    {
+        var source = Draw("illustrations/common/halves.svg", TwoHalves);
+        var output = new BundleOutput(Path.Combine(m_root, "out"));
+        var errors = new ContentErrors();
+
+        new PictureStep(source).Build(output, errors);
+
+        Assert.True(errors.IsEmpty);
+        Assert.Equal(("illustrations/common", "halves"), (source.Bundle, source.Asset));
+        Assert.Equal(Sprite.AssetTag, output.TagOf("illustrations/common", "halves"));
+        using var picture = SKBitmap.Decode(output.StagedPath("illustrations/common", "halves"));
+        Assert.Equal((40, 20), (picture.Width, picture.Height));
+        Assert.Equal(new SKColor(0xFF, 0x6B, 0x4A), picture.GetPixel(5, 10));
+        Assert.Equal(new SKColor(0x1F, 0xA7, 0xB5), picture.GetPixel(35, 10));
+    }
+
+    [Theory]
+    [InlineData("illustrations/common/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect", "not well-formed")]
+    [InlineData("illustrations/common/html.svg", "<html></html>", "not <svg>")]
+    [InlineData("illustrations/common/sizeless.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"2\" height=\"2\"/></svg>", "no usable size")]
+    [InlineData("illustrations/common/huge.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"90000\" height=\"10\"/>", "no usable size")]
+    [InlineData("holiday/snaps/beach.svg", TwoHalves, "not the name of a bundle")]
+    public void A_drawing_that_cannot_be_shipped_fails_with_its_file_and_stages_nothing(string relative, string text, string message)
+    {
+        var source = Draw(relative, text);
+        var output = new BundleOutput(Path.Combine(m_root, "out"));
+        var errors = new ContentErrors();
+
+        new PictureStep(source).Build(output, errors);
+
+        var error = Assert.Single(errors.All);
+        Assert.Equal(Path.Combine("content", "pictures", relative), error.File);
+        Assert.Contains(message, error.Message);
+        Assert.NotEmpty(error.Cure);
+        Assert.False(File.Exists(output.StagedPath(source.Bundle, source.Asset)));
+    }
+
+    [Fact]
+    public void The_kit_s_own_drawings_and_the_inline_pictures_are_not_bundled_as_pictures()
+    {
+        Draw("icons.svg", TwoHalves);
+        Draw("sprites/DIAMOND.svg", TwoHalves);
+        Draw("resources/title/title_ja.svg", TwoHalves);
+
+        var all = PictureSource.All(Content);
+
+        Assert.Equal([(PictureAssets.TitleFolder, "title_ja.png")], all.Select(s => (s.Bundle, s.Asset)));
+        Assert.True(all[0].IsKnownBundle);
+    }
+
+    [Fact]
+    public void The_sprite_set_places_every_inline_picture_in_its_own_cell_of_the_atlas()
+    {
+        foreach (var name in TextBundle.SpriteName)
+            Draw($"sprites/{name}.svg", TwoHalves);
+        var output = new BundleOutput(Path.Combine(m_root, "out"));
+        var errors = new ContentErrors();
+
+        new GaijiSheetStep(Content).Build(output, errors);
+
+        Assert.True(errors.IsEmpty);
+        var bundle = PictureSource.SpriteBundle;
+        Assert.Equal(PictureAssets.GaijiSheetTypeTag, output.TagOf(bundle, PictureAssets.GaijiSheetAsset));
+        var sheet = GaijiSheetFile.Parse(File.ReadAllBytes(output.StagedPath(bundle, PictureAssets.GaijiSheetAsset)));
+        using var atlas = SKBitmap.Decode(sheet.Atlas);
+        Assert.Equal(TextBundle.SpriteName.Order(StringComparer.Ordinal), sheet.Sprites.Select(s => s.Name).Order(StringComparer.Ordinal));
+        var cells = sheet.Sprites.Select(s => (s.X, s.Y)).ToHashSet();
+        Assert.Equal(sheet.Sprites.Count, cells.Count);
+        foreach (var sprite in sheet.Sprites)
+        {
+            Assert.InRange(sprite.X + sprite.Width, 1, atlas.Width);
+            Assert.InRange(sprite.Y + sprite.Height, 1, atlas.Height);
+            // The wide drawing is fitted to the cell's width and centred, so the cell's middle row holds both halves.
+            var middle = sprite.Y + sprite.Height / 2;
+            Assert.Equal(new SKColor(0xFF, 0x6B, 0x4A), atlas.GetPixel(sprite.X + 4, middle));
+            Assert.Equal(new SKColor(0x1F, 0xA7, 0xB5), atlas.GetPixel(sprite.X + sprite.Width - 4, middle));
+            Assert.Equal(0, atlas.GetPixel(sprite.X + 4, sprite.Y + 2).Alpha);
+        }
+    }
+
+    [Fact]
+    public void A_missing_or_unknown_inline_picture_fails_the_sprite_set()
+    {
+        foreach (var name in TextBundle.SpriteName.Where(n => n != "QUILLOT"))
+            Draw($"sprites/{name}.svg", TwoHalves);
+        Draw("sprites/TYPE_TEAPOT.svg", TwoHalves);
+        var output = new BundleOutput(Path.Combine(m_root, "out"));
+        var errors = new ContentErrors();
+
+        new GaijiSheetStep(Content).Build(output, errors);
+
+        Assert.Equal(2, errors.All.Count);
+        Assert.Contains(errors.All, e => e.Message.Contains("QUILLOT has no drawing", StringComparison.Ordinal));
+        Assert.Contains(errors.All, e => e.File.EndsWith("TYPE_TEAPOT.svg", StringComparison.Ordinal) && e.Message.Contains("not an inline picture", StringComparison.Ordinal));
+        Assert.False(File.Exists(output.StagedPath(PictureSource.SpriteBundle, PictureAssets.GaijiSheetAsset)));
+    }
+
+    private PictureSource Draw(string relative, string text)
+    {
+        var path = Path.Combine(Content, "pictures", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        var folder = Path.GetDirectoryName(relative)!.Replace('\\', '/');
+        return new PictureSource(path, Path.Combine("content", "pictures", relative), folder, Path.GetFileNameWithoutExtension(relative));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_root))
+            Directory.Delete(m_root, recursive: true);
+    }
+}

@@ -1,0 +1,129 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+
+namespace Halbrek.Game.Tests.Render.Creatures;
+
+[Collection(TableIsolation.Name)]
+public sealed class BixModelTests : IDisposable
+{
+    private readonly CreatureFixture m_fixture = new();
+
+    public void Dispose() => m_fixture.Dispose();
+
+    [Theory]
+    [InlineData(16, ParaSex.MALE, false, false, "016_twoleg")]
+    [InlineData(16, ParaSex.MALE, true, false, "016_twoleg_C")]
+    [InlineData(16, ParaSex.MALE, false, true, "016_twoleg_L")]
+    [InlineData(9, ParaSex.FEMALE, true, true, "009_F_fourleg_CL")]
+    [InlineData(9, ParaSex.MALE, false, false, "009_M_fourleg")]
+    public void A_model_is_named_after_its_base_name_sex_bone_and_variant(int id, ParaSex sex, bool rare, bool lowReso, string name)
+    {
+        var path = BixModel.GetModelAssetPath(BixDesc.Get((BixDescID)id), sex, rare, lowReso);
+        Assert.Equal(AssetBundleID.Bix01Shore, path.AssetBundleID);
+        Assert.Equal(name, path.AssetName);
+    }
+
+    [Fact]
+    public void A_figure_has_its_nodes_clips_animators_and_keeps_to_its_budget()
+    {
+        var parent = new SceneObject("stand") { Layer = 14 };
+        var model = m_fixture.Make(CreatureFixture.Creature(16), parent)!;
+        var root = model.SceneObject;
+        Assert.Same(parent.Transform, root.Transform.Parent);
+        Assert.Equal(14, root.Transform.Find("ROOT/HEAD")!.SceneObject.Layer);
+        var animation = root.GetComponent<ClipPlayer>()!;
+        Assert.True(animation.HasClip("Run") && animation.HasClip("Kamae") && animation.HasClip("AttackBody") && animation.HasClip("Die"));
+        Assert.NotNull(model.ZorbAnimator);
+        Assert.NotNull(model.RotateHead);
+        Assert.NotNull(model.EyeAnimator!.EyeMaterial);
+        Assert.NotNull(root.GetComponent<CapsuleCollider>());
+        Assert.NotNull(root.GetComponent<SphereCollider>());
+
+        var renderers = new List<SkinnedMeshRenderer>();
+        root.GetComponentsInChildren(renderers);
+        Assert.Equal(2, renderers.Count);
+        Assert.True(renderers.Sum(r => r.Mesh!.Triangles.Length / 3) <= 4000);
+        var passes = renderers.Sum(r => r.SharedMaterials.Sum(m => m.IsKeywordEnabled("OUTLINE") ? 2 : 1));
+        Assert.True(passes <= 3);
+    }
+
+    [Fact]
+    public void A_model_given_back_is_reused_at_rest_in_its_normal_look_with_one_set_of_clips()
+    {
+        var creature = CreatureFixture.Creature(16);
+        var model = m_fixture.Make(creature)!;
+        var clips = model.GetComponent<ClipPlayer>()!.ClipCount;
+        model.ZorbAnimator!.PlayAnim((ZorbMotion)43);
+        model.EyeAnimator!.SetEye(BixEye.ANGRY);
+        BixModelUtility.ChangeMaterialMode(model, BixModelUtility.MaterialMode.HARDEN);
+        m_fixture.Frame.Steps(5);
+        PoolManager.Destroy(model.SceneObject);
+        m_fixture.Frame.Steps(1);
+
+        var again = m_fixture.Make(creature)!;
+        Assert.Same(model, again);
+        Assert.Equal(clips, again.GetComponent<ClipPlayer>()!.ClipCount);
+        Assert.False(again.GetComponent<ClipPlayer>()!.IsPlaying);
+        Assert.Equal(0f, again.EyeAnimator!.m_eye);
+        var renderers = new List<Renderer>();
+        again.SceneObject.GetComponentsInChildren(renderers);
+        Assert.All(renderers.SelectMany(r => r.SharedMaterials), m => Assert.False(m.IsKeywordEnabled(BixModelUtility.HardenKeyword)));
+    }
+
+    [Fact]
+    public void A_rare_colour_swaps_the_body_paint_and_its_eyes_still_change()
+    {
+        var plain = m_fixture.Make(CreatureFixture.Creature(16))!;
+        var rare = m_fixture.Make(CreatureFixture.Creature(16, rare: true))!;
+        Assert.NotSame(plain, rare);
+        Assert.EndsWith("_C", rare.SceneObject.Name.Replace("(Clone)", ""));
+        var body = rare.SceneObject.Transform.Find("body")!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial!;
+        Assert.EndsWith("_body_C(Instantiated)", body.Name);
+        Assert.NotEqual(BixFigureBuilder.BodyTextureName, body.MainTexture!.Name);
+        Assert.Contains(body, rare.ObjectsToDestroy);
+
+        Assert.EndsWith("_eye_C(Instantiated)", rare.EyeAnimator!.EyeMaterial!.Name);
+        rare.EyeAnimator.SetEye(BixEye.CLOSE);
+        m_fixture.Frame.Steps(1);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.5f), rare.EyeAnimator.EyeMaterial.MainTextureOffset);
+    }
+
+    [Fact]
+    public void Two_renderers_sharing_a_paired_material_get_one_copy_and_a_second_hardening_copies_nothing()
+    {
+        var texture = Texture2D.FromPixels(1, 1, [9, 9, 9, 255]);
+        texture.Name = "shell";
+        var shared = new Material(Shader.Find("Halbrek/Toon")!) { Name = "shell", MainTexture = texture };
+        var obj = new SceneObject("model");
+        foreach (var name in new[] { "a", "b" })
+            new SceneObject(name, obj.Transform).AddComponent<MeshRenderer>().SharedMaterial = shared;
+        var model = obj.AddComponent<BixModelObject>();
+        var data = new BixModelRareColorData { m_texPairs = [new() { NormalTexName = "shell", ModifierTex = Texture2D.White }] };
+
+        Assert.True(data.SetupTex(model));
+        var a = obj.Transform.Find("a")!.GetComponent<MeshRenderer>()!.SharedMaterial;
+        Assert.Same(a, obj.Transform.Find("b")!.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal("shell_C(Instantiated)", a!.Name);
+        Assert.Single(model.ObjectsToDestroy);
+
+        BixModelUtility.ChangeMaterialMode(model, BixModelUtility.MaterialMode.HARDEN);
+        BixModelUtility.ChangeMaterialMode(model, BixModelUtility.MaterialMode.NORMAL);
+        Assert.Single(model.ObjectsToDestroy);
+        Assert.False(a.IsKeywordEnabled(BixModelUtility.HardenKeyword));
+    }
+
+    [Fact]
+    public void A_species_without_a_recipe_makes_no_model_and_every_skeleton_has_a_run_and_a_stance()
+    {
+        Assert.Null(m_fixture.Make(CreatureFixture.Creature(17)));
+        var clips = BixMotions.Build();
+        for (var bone = BixBoneType.BIRD; bone <= BixBoneType.TWOLEG; bone++)
+        {
+            Assert.Equal(ClipWrap.Loop, clips.GetRun(bone)!.Wrap);
+            Assert.Equal("Kamae", clips.GetKamae(bone)!.Name);
+        }
+        Assert.Null(clips.GetRun(BixBoneType.QUIB));
+        Assert.All(clips.OtherClips.Where(c => c.Name is "Die" or "Hit" or "AttackBody"), c => Assert.Equal(ClipWrap.Once, c.Wrap));
+    }
+}

@@ -1,0 +1,131 @@
+using Halbrek;
+using Halbrek.Data;
+using Zendral.Proto;
+
+namespace Zendral.Server.Tests.Game.Stages;
+
+public sealed class StageTests
+{
+    [Fact]
+    public async Task A_started_stage_has_a_boss_parallel_boss_records_and_distinct_drops()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+
+        var start = await Battles.StartAsync(player, Battles.FirstTotem(player.State));
+
+        var map = start.MHM;
+        Assert.Equal(map.EnemyDescs.Count, map.EnemyBossDescs.Count);
+        Assert.Contains(map.EnemyDescs, e => e.EnemyType == EnemyType.BOSS && e.Ratio > 0 && e.MonsNoRaw.Length == 2 && e.MonsNoRaw[0] != 0);
+        Assert.All(map.EnemyDescs, e => Assert.True(e.Ratio > 0));
+        var ids = start.MobrinDrops.Select(d => d.MobrinDropId).Concat(start.EqunitDrops.Select(d => d.EqunitDropId)).ToList();
+        Assert.DoesNotContain(0L, ids);
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.All(start.MobrinDrops, d => Assert.Equal(MobrinDrop.E, d.X.Length));
+    }
+
+    [Fact]
+    public async Task A_clear_grants_what_was_won_and_maps_each_catch_to_a_new_id()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var stage = Battles.FirstTotem(player.State);
+        var start = await Battles.StartAsync(player, stage);
+
+        // The first battle names the player between start and end; the battle stays open.
+        await player.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Wren" } });
+        var end = await player.CallAsync<EndStage.Res>(Battles.Clear(start));
+
+        var update = Assert.Single(end.MobrinUpdates);
+        Assert.Equal(start.MobrinDrops[0].MobrinDropId, update.MobrinDropId);
+        var auto = end.A[0];
+        Assert.DoesNotContain(auto.UpdatedMobrins, m => m.MobrinId == update.MobrinId);
+        Assert.Equal([1], auto.Exp);
+        Assert.Equal([start.MHM.MaxDropMoney], auto.Money);
+        Assert.Equal(start.EqunitDrops[0].UnitPrefix, Assert.Single(auto.EqunitsDiff.UpdatedEqunits).UnitPrefix);
+        Assert.Equal(ChestState.Temporary, Assert.Single(auto.ChestsDiff.UpdatedChests).State);
+        Assert.Equal(StageState.Cleared, auto.UpdatedStages.Single(s => s.StageCode.SequenceEqual(stage.StageCode)).State);
+        var tutorial = auto.UpdatedEvedefs.Single(e => e.EvedefID == EvedefID.Tutorial);
+        Assert.Equal((IslandID._Tut, IslandRankID._2, start.MHM.MaxDropQuillotCount), (tutorial.ProgressIslandID, tutorial.JourneyIslandRankID, tutorial.QuillotCount));
+
+        var state = await player.SnapshotAsync();
+        var caught = state.Mobrins.Single(m => m.MobrinId == update.MobrinId);
+        Assert.Equal(("Pip", start.MobrinDrops[0].FeskID), (caught.N, caught.FeskID));
+        Assert.Equal("Wren", state.MyUserProfile.Nickname);
+    }
+
+    public static TheoryData<string> Forgeries() => ["unknown creature", "creature twice", "unknown gear", "too much money", "negative feathers", "lead not kept"];
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public async Task An_end_claiming_what_the_battle_never_issued_is_refused_and_the_battle_stays_open(string forgery)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var start = await Battles.StartAsync(player, Battles.FirstTotem(player.State));
+        var end = Battles.Clear(start);
+        switch (forgery)
+        {
+            case "unknown creature":
+                end.GotMobrinDrops[0].MobrinDropFavidValue = 999_999;
+                break;
+            case "creature twice":
+                end.GotMobrinDrops.Add(new MobrinDropGot { MobrinDropFavidValue = -start.MobrinDrops[0].MobrinDropId });
+                break;
+            case "unknown gear":
+                end.GotEqunitDrops[0].EqunitDropId = 999_999;
+                break;
+            case "too much money":
+                end.GotMoney = start.MHM.MaxDropMoney + 1;
+                break;
+            case "negative feathers":
+                end.GotQuillotCount = -1;
+                break;
+            case "lead not kept":
+                end.PlayerMobrinDropId = start.MobrinDrops[1].MobrinDropId;
+                break;
+        }
+
+        await player.RefusedAsync(end);
+
+        Assert.Single((await player.CallAsync<EndStage.Res>(Battles.Clear(start))).MobrinUpdates);
+    }
+
+    [Theory]
+    [InlineData(BattleResult.Lose)]
+    [InlineData(BattleResult.Cancel)]
+    public async Task A_lost_or_cancelled_battle_grants_nothing_and_ends_the_battle(BattleResult result)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var start = await Battles.StartAsync(player, Battles.FirstTotem(player.State));
+        var end = Battles.Clear(start);
+        end.BattleResult = result;
+        end.GotMoney = 0;
+        end.GotQuillotCount = 0;
+
+        var answer = await player.CallAsync<EndStage.Res>(end);
+
+        Assert.Empty(answer.MobrinUpdates);
+        var state = await player.SnapshotAsync();
+        Assert.Equal((0, 1, 0), (state.Money, state.Mobrins.Count, state.Chests.Count));
+        await player.RefusedAsync(Battles.Clear(start));
+    }
+
+    [Fact]
+    public async Task A_stage_of_an_event_that_has_ended_answers_not_in_event_and_a_stage_not_held_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var stage = chart.A[0].UpdatedStages[0];
+        await player.WaitAsync(TimeSpan.FromDays(15));
+        await player.LoginAsync();
+
+        var late = await player.CallAsync<StartStage.Res>(new StartStage.Req { StageCode = stage.StageCode });
+
+        Assert.Equal(StartStageResult.ErrorNotInEvent, late.Result);
+        var code = EmisCode.FromProto(stage.StageCode);
+        await player.RefusedAsync(new StartStage.Req { StageCode = EmisCode.ToProto(StageCodeEx.Create(EmisCode.IslandCode(code), (StageID)40)) });
+    }
+}
