@@ -59,8 +59,29 @@ public static class Program
             LGlobalization.SystemLanguage = () => culture;
         }
         var mode = options.Offscreen ? EngineMode.Offscreen : EngineMode.Window;
-        using var game = GameHost.Create(mode, new EngineOptions { DataFolder = options.DataFolder });
+        var dataFolder = options.DataFolder ?? DefaultDataFolder();
+        using var game = GameHost.Create(mode, new EngineOptions { DataFolder = dataFolder });
         var host = game.Host;
+        StandIn? standIn = null;
+        string serverUrl;
+        if (options.Server is { } server)
+        {
+            serverUrl = server.GetLeftPart(UriPartial.Authority);
+        }
+        else
+        {
+            try
+            {
+                standIn = StandIn.Start(Path.Combine(dataFolder, "server"));
+            }
+            catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)
+            {
+                Console.Error.WriteLine($"Halbrek could not start its server: {e.Message}");
+                return 1;
+            }
+            serverUrl = standIn.Url;
+        }
+        using var ownServer = standIn;
         Display display;
         try
         {
@@ -76,11 +97,47 @@ public static class Program
             if (options.ClickProbe)
                 host.Loop.Add(FramePhase.Render, new ClickProbe(display.Device, InputDevice.Current, host.DataFolder));
             Console.WriteLine($"window open {Screen.WindowPixelWidth}x{Screen.WindowPixelHeight}");
+            if (!options.ClickProbe)
+                StartGame(options, serverUrl, dataFolder);
             host.Run();
             Console.WriteLine("window closed");
         }
         return 0;
     }
+
+    // The game proper: its settings, the restart, and the title.
+    private static void StartGame(DesktopOptions options, string serverUrl, string dataFolder)
+    {
+        var settings = DesktopSettings.Load(Path.Combine(dataFolder, DesktopSettings.FileName));
+        GameStart.Configure(new GameStartOptions
+        {
+            ServerUrl = serverUrl,
+            DataFolder = dataFolder,
+            ContentFolder = ContentFolder(),
+            WebApiKey = settings.WebApiKey,
+            SaveKey = settings.SaveKey,
+            SaveIv = settings.SaveIv,
+        });
+        ABLoader.Relaunch = ErrorMessageBox.Relaunch = () => Relaunch(options);
+        GameStart.Open();
+    }
+
+    // Restarting is starting this very program again with the same command line, once this one has gone.
+    private static void Relaunch(DesktopOptions options)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        if (Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet")
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var argument in Environment.GetCommandLineArgs().Skip(1))
+            start.ArgumentList.Add(argument);
+        System.Diagnostics.Process.Start(start)?.Dispose();
+    }
+
+    // The content builder's output beside the build: artifacts/content, above artifacts/build/bin/<project>/<configuration>.
+    private static string ContentFolder() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "content"));
+
+    private static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Halbrek");
 
     private static bool IsKnownCulture(string name)
     {

@@ -16,8 +16,9 @@ public static class Program
         var listen = new Option<string>("--listen") { Description = "The address to listen on; anything but loopback needs --certificate.", DefaultValueFactory = _ => "127.0.0.1" };
         var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
         var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
+        var testControls = new Option<bool>("--test-controls") { Description = "For tests only: steer the clock, inject faults and prepare player state under /test/." };
         var alone = new Option<bool>("--alone") { Description = "Keep running when the starting process ends, for serving several players." };
-        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, tables, listen, certificate, parent, alone };
+        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, tables, listen, certificate, parent, alone, testControls };
         root.SetAction(parsed =>
         {
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
@@ -40,18 +41,19 @@ public static class Program
                 // Keys come from the environment, never the command line, where every user of the machine could read them.
                 WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),
                 ManifestMagic = Environment.GetEnvironmentVariable("ZENDRAL_MANIFEST_MAGIC"),
+                TestControls = parsed.GetValue(testControls),
                 ParentProcessId = parsed.GetValue(alone) ? null : parsed.GetValue(parent) ?? ParentWatch.CurrentParentId(),
             };
-            return Run(options).GetAwaiter().GetResult();
+            return Run(options, options.TestControls ? new ShiftedClock() : TimeProvider.System).GetAwaiter().GetResult();
         });
         return root.Parse(args).Invoke();
     }
 
-    private static async Task<int> Run(ServerOptions options)
+    private static async Task<int> Run(ServerOptions options, TimeProvider clock)
     {
         try
         {
-            await using var app = await ServerHost.StartAsync(options, TimeProvider.System).ConfigureAwait(false);
+            await using var app = await ServerHost.StartAsync(options, clock).ConfigureAwait(false);
             // The game reads this one line to learn where to connect.
             Console.WriteLine(ServerHost.BoundUrl(app));
             Console.Out.Flush();

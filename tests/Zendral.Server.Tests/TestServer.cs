@@ -70,6 +70,17 @@ public sealed class TestServer : IAsyncDisposable
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>Changes a player's stored row directly, as a prepared state for a test; the revision rises as for any change.</summary>
+    public void EditPlayer(string userId, Action<Server.Game.PlayerRecord> edit) =>
+        Server.Game.GameStore.Open(DataFolder).InTransaction((connection, transaction) =>
+        {
+            var player = Server.Game.PlayerRows.Load(connection, transaction, userId) ?? throw new InvalidOperationException($"No player {userId}.");
+            edit(player);
+            player.Rev++;
+            Server.Game.PlayerRows.Save(connection, transaction, userId, player);
+            return player.Rev;
+        });
+
     public static string LoginBody(int rev) => Encoding.UTF8.GetString(TestServerBodies.Login(rev));
 
     public async ValueTask DisposeAsync()

@@ -67,14 +67,15 @@ public sealed class BundleOutput
     public string StagedPath(string bundle, string asset) => Path.Combine(StagingFolder, bundle, asset);
 
     /// <summary>
-    /// Writes a bundle file for every staged bundle and for every bundle the game must find at its start, empty or not (every
-    /// bundle that is not an event's, and the scenes' bundles), then the manifest. Returns how many files were written.
+    /// Writes a bundle file for every staged bundle and for every bundle the game may ask for, empty or not (every bundle of
+    /// the table, events' included, since the title loads the player's events, and the scenes' bundles), then the manifest.
+    /// Returns how many files were written.
     /// </summary>
     public int Pack()
     {
         var names = new SortedSet<string>(m_staged.Keys, StringComparer.Ordinal);
-        foreach (var id in AssetBundleDesc.StartUpBundles())
-            names.Add(AssetBundleDesc.Get(id).AssetBundleName);
+        foreach (var desc in AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone))
+            names.Add(desc.AssetBundleName);
         foreach (var scene in AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone))
             names.Add(scene.AssetBundleName);
         names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal));

@@ -42,8 +42,7 @@ public sealed partial class FpsManager : BaseBehaviour
     public static Func<bool>? IsPausingSource { get; set; }
 
     /// <summary>True while the active scene is the battle.</summary>
-    public static bool IsBattleScene => SceneManager.ActiveScene?.Name is { Length: > 0 } name
-        && name == AssetBundleSceneDesc.Get(AssetBundleSceneID.Battle).LevelName;
+    public static bool IsBattleScene => SceneManagerEx.IsActiveSceneID(AssetBundleSceneID.Battle);
 
     // Real seconds since start, not slowed by the game's time scale; tests put a clock of their own in.
     internal static Func<double> RealtimeSource { get; set; } = static () => Time.RealtimeSinceStartup;

@@ -15,6 +15,12 @@ public sealed class MainSystem : Singleton<MainSystem>
     /// <summary>Makes the guide's talk box.</summary>
     public Func<ZimbelTalk> m_zimbelTalk = ZimbelTalk.Create;
 
+    /// <summary>
+    /// Makes and registers the header bar, or answers null when one is registered already. The header bar lives with
+    /// the views, above the frame, so whoever builds the first scene sets it.
+    /// </summary>
+    public Func<BaseBehaviour?>? m_headerBar;
+
     /// <summary>The shaders that the shaders of newly made creature and avatar models are checked against.</summary>
     public ShaderCollection? CustomShaderCollection;
 
@@ -29,6 +35,12 @@ public sealed class MainSystem : Singleton<MainSystem>
         {
             ZimbelTalk.Instance = m_zimbelTalk();
             SceneManager.DontDestroyOnLoad(ZimbelTalk.Instance.SceneObject);
+        }
+        // The bar starts active, so that it can follow the scenes' wishes from the first frame.
+        if (m_headerBar?.Invoke() is { } headerBar)
+        {
+            headerBar.SceneObject.SetActive(true);
+            SceneManager.DontDestroyOnLoad(headerBar.SceneObject);
         }
         SceneManager.DontDestroyOnLoad(SceneObject);
     }

@@ -23,6 +23,9 @@ public static class PlayerStateSource
     /// <summary>How many of an item the player holds, 0 when none.</summary>
     public static Func<UtensilID, int> UtensilCount { get; set; } = static _ => 0;
 
+    /// <summary>Whether the player's done flag is set.</summary>
+    public static Func<DoneFlag, bool> IsDone { get; set; } = static _ => false;
+
     /// <summary>The nickname of the player's own profile.</summary>
     public static Func<string> Nickname { get; set; } = static () => "";
 }

@@ -31,6 +31,9 @@ public sealed class GamePipeline
         m_maintenancePath = Path.Combine(dataFolder, "maintenance.json");
     }
 
+    /// <summary>Under test only: asked before each call, true answers it busy without applying it.</summary>
+    public Func<bool>? Faults { get; init; }
+
     /// <summary>The status and body of the answer to one call.</summary>
     public async Task<(int Status, byte[] Body)> HandleAsync(string callName, string? authorization, byte[] body)
     {
@@ -38,6 +41,8 @@ public sealed class GamePipeline
         {
             if (File.Exists(m_maintenancePath))
                 return (503, File.ReadAllBytes(m_maintenancePath));
+            if (Faults?.Invoke() == true)
+                return (503, ProtoJson.SerializeToUtf8Bytes(new ServiceUnavailable.Res { Reason = ServiceUnavailableReason.TryAgainSomeTimeLater }));
             var userId = await Authenticate(authorization).ConfigureAwait(false);
             if (!m_calls.TryGetValue(callName, out var call))
                 throw GameRefusal.BadRequest("B-CALL01", $"There is no call named '{callName}'.");
@@ -85,6 +90,15 @@ public sealed class GamePipeline
         if (!isLogin && StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
             return stored;
         var context = new CallContext { UserId = userId, Now = now, Connection = connection, Transaction = transaction, Player = PlayerRows.Load(connection, transaction, userId) };
+        if (call.Name == nameof(GetOperationState))
+        {
+            // The title asks this with an empty cache, before any login. It reads nothing of the player, so it needs no session; a
+            // cache that is not current is given -1, never the true revision, so its next login brings the whole snapshot.
+            var state = call.Handle(context, request);
+            state.Rev = context.Player is { } known && request.Rev == known.Rev && request.SessionID == known.SessionId ? known.Rev : -1;
+            state.UTCStr = Util.ToJsonValue(now);
+            return ProtoJson.SerializeToUtf8Bytes(state);
+        }
         if (!isLogin)
         {
             var player = context.Player ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NewUserButNotLoggedIn);

@@ -6,7 +6,7 @@ namespace Zendral.Server.Game;
 public sealed class GameStore
 {
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
-    public const int SchemaVersion = 3;
+    public const int SchemaVersion = 4;
 
     private readonly string m_connectionString;
 
@@ -46,6 +46,14 @@ public sealed class GameStore
         var result = work(connection, transaction);
         transaction.Commit();
         return result;
+    }
+
+    /// <summary>The next id of the owned-things sequence, taken inside the request's transaction; never 0, never reused.</summary>
+    public static long NextId(SqliteConnection connection, SqliteTransaction transaction)
+    {
+        using var command = Command(connection, transaction,
+            "INSERT INTO counters (name, value) VALUES ('id', 1) ON CONFLICT (name) DO UPDATE SET value = value + 1 RETURNING value;");
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Runs a statement with named parameters.</summary>
@@ -115,6 +123,11 @@ public sealed class GameStore
         {
             // What the server keeps beside the snapshot: ids handed out, the open battle, gifts and guests.
             Execute(connection, transaction, "ALTER TABLE players ADD COLUMN extra TEXT NOT NULL DEFAULT '{}';");
+        }
+        if (version < 4)
+        {
+            // One sequence for the ids of everything players own, so an id names one player's thing only.
+            Execute(connection, transaction, "CREATE TABLE counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);");
         }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
         transaction.Commit();

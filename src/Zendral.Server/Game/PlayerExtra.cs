@@ -7,13 +7,6 @@ namespace Zendral.Server.Game;
 /// <remarks>Public fields, like the wire records, so it is stored with the same JSON form.</remarks>
 public sealed class PlayerExtra
 {
-    /// <summary>The last id handed out to a creature, gear, chest or gift; ids are never reused.</summary>
-    public long LastMobrinId;
-    public long LastEqunitId;
-    public long LastChestId;
-    public long LastGiftId;
-    public long LastDropId;
-
     /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
     public int TZOffsetMin;
 

@@ -96,7 +96,7 @@ partial class PlayerTurn
     public Mobrin NewMobrin(FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator)
     {
         var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(species), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
-        var mobrin = new Mobrin(Mobrin.E) { MobrinId = NextId(ref Extra.LastMobrinId), EvedefID = evedef, GotUTC = Now };
+        var mobrin = new Mobrin(Mobrin.E) { MobrinId = NewId(), EvedefID = evedef, GotUTC = Now };
         stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
         mobrin.BixGrade = BixGrade._1;
         return mobrin;

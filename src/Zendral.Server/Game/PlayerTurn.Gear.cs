@@ -15,7 +15,7 @@ partial class PlayerTurn
             PrefixAddition0 = stats.GetPrefixAddition(0),
             PrefixAddition1 = stats.GetPrefixAddition(1),
         };
-        equnit.EqunitId = NextId(ref Extra.LastEqunitId);
+        equnit.EqunitId = NewId();
         equnit.GotUTC = Now;
         State.Equnits.Add(equnit);
         Touch(equnit);

@@ -18,6 +18,9 @@ partial class PlayerTurn
             State.EventScheduleSet = schedules;
             Changed();
         }
+        // The client needs the state of every event that runs, sent no later than its islands.
+        foreach (var schedule in State.EventScheduleSet.Evedefs)
+            JoinEvent(schedule.EvedefID);
         foreach (var island in State.Islands)
         {
             var running = EventCalendar.IsRunning((EvedefID)(int)island.IslandCode[0], Now) ? IslandState.Ready : IslandState.Expired;

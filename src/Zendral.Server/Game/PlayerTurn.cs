@@ -67,8 +67,8 @@ public sealed partial class PlayerTurn
         || Auto.UpdatedEvepots.Count > 0 || Auto.UpdatedEvepotRewards.Count > 0 || Auto.UpdatedGUPs.Count > 0 || Auto.UpdatedIslands.Count > 0
         || Auto.UpdatedMyslands.Count > 0 || Auto.UpdatedMobrins.Count > 0 || Auto.UpdatedStages.Count > 0 || Auto.UpdatedUtensils.Count > 0;
 
-    /// <summary>A fresh id for a creature, gear, chest, gift or drop.</summary>
-    public static long NextId(ref long last) => ++last;
+    /// <summary>A fresh id for a creature, gear, chest, gift or drop, unique across all players, so no player can name another's.</summary>
+    public long NewId() => GameStore.NextId(Context.Connection, Context.Transaction);
 
 
     /// <summary>Adds money up to its cap; a negative amount is refused.</summary>

@@ -30,6 +30,8 @@ public static class ServerHost
     {
         if (!options.IsLoopback && options.CertificatePath is null)
             throw new InvalidOperationException($"Listening on {options.Address} needs HTTPS: give --certificate. Plain HTTP is only for loopback.");
+        if (options.TestControls && !options.IsLoopback)
+            throw new InvalidOperationException("The test controls are only for a server on loopback.");
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
@@ -63,7 +65,9 @@ public static class ServerHost
             .. new StageCalls(guests).Calls(), .. ChestCalls.Calls(), .. CreatureCalls.Calls(), .. GearCalls.Calls(),
             .. new IslandCalls(guests).Calls(), .. EventPots.Calls(), .. RankingCalls.Calls(),
         ];
-        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder);
+        var controls = options.TestControls && clock is ShiftedClock shifted ? new TestControls(shifted, store) : null;
+        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder) { Faults = controls is null ? null : controls.TakeFault };
+        controls?.Map(app);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>
         {

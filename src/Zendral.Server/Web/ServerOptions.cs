@@ -59,6 +59,9 @@ public sealed class ServerOptions
     /// <summary>The revision of the terms of use that players must have agreed to.</summary>
     public int EulaRevision { get; init; } = 1;
 
+    /// <summary>Turns on the routes that steer the clock, inject faults and prepare player state; off for every normal start.</summary>
+    public bool TestControls { get; init; }
+
     /// <summary>True when the address is loopback, the only place plain HTTP is allowed.</summary>
     public bool IsLoopback => IPAddress.IsLoopback(Address);
 }

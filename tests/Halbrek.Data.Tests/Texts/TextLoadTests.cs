@@ -71,10 +71,11 @@ public sealed class TextLoadTests
     [Fact]
     public void Message_ids_keep_their_numbers()
     {
-        Assert.Equal((548, 572), (Enum.GetValues<JMS>().Length, (int)JMS.ChestEqunitRatioItem_0001));
-        Assert.Equal((293, 320), (Enum.GetValues<JMSS>().Length, (int)JMSS.PlayerInfo_0001));
-        Assert.Equal((53, 52), (Enum.GetValues<JMSB>().Length, (int)JMSB.OptionGameSetting_0020));
-        Assert.Equal((268, 267), (Enum.GetValues<JMSD>().Length, (int)JMSD.DebugMenu_Customize_1166));
+        // New texts go at the end of their file, so the ids that were there keep their numbers.
+        Assert.Equal(572, (int)JMS.ChestEqunitRatioItem_0001);
+        Assert.Equal(320, (int)JMSS.PlayerInfo_0001);
+        Assert.Equal(52, (int)JMSB.OptionGameSetting_0020);
+        Assert.Equal(267, (int)JMSD.DebugMenu_Customize_1166);
         Assert.Equal(225, (int)JMS.HomeMenu_0002);
         Assert.Equal(233, (int)JMSS.QuibSelectorPlayer_0008);
     }

@@ -42,4 +42,31 @@ public sealed class MainSystemTests : IDisposable
         new SceneObject("system").AddComponent<MainSystem>();
         Assert.Same(earlier, MessageBox.Instance);
     }
+
+    [Fact]
+    public void The_header_bar_is_made_active_by_the_first_scene_and_outlives_scene_changes()
+    {
+        var made = 0;
+        SceneObject? bar = null;
+        var system = new SceneObject("system");
+        system.SetActive(false);
+        system.AddComponent<MainSystem>().m_headerBar = () =>
+        {
+            made++;
+            bar = SceneObject.CreateUI("bar");
+            bar.SetActive(false);
+            return bar.AddComponent<Probe>();
+        };
+        system.SetActive(true);
+        Assert.Equal(1, made);
+        Assert.True(bar!.ActiveSelf);
+
+        SceneManager.RegisterScene("Next", _ => { });
+        SceneManager.LoadScene("Next");
+        m_frame.Steps(1);
+        Assert.True(bar.IsAlive());
+        EngineObject.Destroy(bar);
+    }
+
+    private sealed class Probe : BaseBehaviour;
 }

@@ -78,4 +78,24 @@ public sealed class GearEntityTests
         Assert.Equal(new EqunitMountTo(creature, SocketNo._2), new EqunitMountTo(creature, SocketNo._2));
         Assert.NotEqual(new EqunitMountTo(creature, SocketNo._2), new EqunitMountTo(new Mobrin(MobrinTests.Record(1)), SocketNo._2));
     }
+
+    [Fact]
+    public void A_gear_list_fixes_whether_an_item_would_change_a_creature_at_its_first_look()
+    {
+        CreatureTables.Load().Put(1, _ => new SpWazaDesc.Container());
+        var creature = new Mobrin(MobrinTests.Record(1));
+        var power = new Halbrek.Equnit(new BaseEqunit((UnitPrefix)3, (PrefixGrade)1, null), DateTime.UnixEpoch);
+
+        var blind = new EqunitSortFilterData(power, _ => null);
+        Assert.Equal(1u, blind.GetMaskData(null, (SocketNo)0).XDiffMask);
+        Assert.Equal(1u, blind.GetMaskData(creature, (SocketNo)0).XDiffMask);
+
+        var seen = new EqunitSortFilterData(power, _ => null);
+        Assert.Equal(2u, seen.GetMaskData(creature, (SocketNo)0).XDiffMask);
+        var mounted = new Mobrin(creature);
+        mounted.SetEqunit((SocketNo)0, new Halbrek.Equnit(power));
+        Assert.Equal(mounted.BP - creature.BP, seen.GetBPDiff(creature, (SocketNo)0));
+        Assert.True(seen.GetBPDiff(creature, (SocketNo)0) > 0);
+        Assert.Null(creature.Equnits[0]);
+    }
 }

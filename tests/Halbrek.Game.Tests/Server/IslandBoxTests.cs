@@ -42,7 +42,7 @@ public sealed class IslandBoxTests : IDisposable
         var schedules = Running(2, 3);
         var events = new EvedefBox(null,
             [
-                new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)progressIslandID, JourneyCondMaxBP = journeyBP },
+                new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)progressIslandID, JourneyCondMaxBP = journeyBP, JourneyIslandRankID = (IslandRankID)1 },
                 new Zendral.Proto.Evedef { EvedefID = (EvedefID)3, ProgressIslandID = (IslandID)7 },
             ], null, schedules);
         var creatures = new BixBox(0);
@@ -72,6 +72,16 @@ public sealed class IslandBoxTests : IDisposable
         } + s.Index);
         Assert.Equal(expected, string.Join(" ", letters));
         Assert.Equal(expected.Contains('R'), box.GetProgressIslands((EvedefID)2).Any(i => i.IsNextReady));
+    }
+
+    [Theory]
+    [InlineData(3, 600)]
+    [InlineData(0, 150)]
+    [InlineData(9, 150)]
+    public void The_totem_challenge_asks_for_the_battle_power_of_the_first_journey_island_not_done(int progress, int expected)
+    {
+        var (box, _, _, events, _) = Build(progress, 0, Journey());
+        Assert.Equal(expected, events.Get((EvedefID)2)!.GetCurrentTotemChallengingConditionBP(box));
     }
 
     [Fact]

@@ -112,6 +112,20 @@ public sealed class MyslandTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_on_a_player_island_is_named_after_that_island_when_it_is_known()
+    {
+        var schedules = Running(2);
+        var box = new MyslandBox([Record(2, 4, "Reef")], null, schedules, "me", null);
+        var known = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 4, (IslandID)8), (StageID)3);
+        var unknown = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 5, (IslandID)8), (StageID)3);
+
+        Assert.Equal("Shoal", EmitCode.GetIslandName(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)8), null, box));
+        Assert.Equal("RinのReefBeach", EmitCode.GetIslandName(EmisCode.IslandCode(known), null, box));
+        Assert.Equal("Shoal", EmitCode.GetIslandName(EmisCode.IslandCode(unknown), null, box));
+        Assert.Equal("Shoal", EmitCode.GetStageName(unknown));
+    }
+
+    [Fact]
     public void The_finder_keeps_out_of_the_last_circle_given_for_an_island()
     {
         var map = new AttrMap

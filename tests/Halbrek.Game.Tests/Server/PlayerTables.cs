@@ -10,7 +10,7 @@ namespace Halbrek.Game.Tests.Server;
 /// flags, one standing mission of 5 steps, and a small sea. Event 1 is the tutorial and event 2 a journey chart
 /// (2000 m wide at 35 N 139 E), event 3 a rush. Islands 1 to 5 are journey islands in that order, island 4 asks for
 /// 600 battle power and island 5 for two catches of species 1; islands 6 and 7 are rush islands ordered 7 then 6, of
-/// rank 3; island 8 is a player-island ground on the beach.
+/// rank 3; island 8 is a player-island ground on the beach, named Shoal. Island rank n shows 150 n battle power.
 /// </summary>
 internal static class PlayerTables
 {
@@ -51,9 +51,10 @@ internal static class PlayerTables
                 m_journeyCondFormNo = id == 5 ? [0] : [],
             },
             6 or 7 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Nrush, m_nrushProgressOrder = (sbyte)(13 - id), m_nrushRank = 3 },
-            8 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Mysland, m_groundType = 1 },
+            8 => new IslandDesc.Container { m_islandType = (sbyte)IslandType.Mysland, m_groundType = 1, m_name = "Shoal" },
             _ => new IslandDesc.Container(),
         });
+        source.Put(101, id => new IslandRankDesc.Container { m_dropMaxStar = 3, m_displayBP = (ushort)(id * 150) });
         source.Put(3, id => new GroundDesc.Container { m_name = id == 1 ? "Beach" : "Cave" });
         return source;
     }

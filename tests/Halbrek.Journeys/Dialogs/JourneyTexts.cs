@@ -6,12 +6,13 @@ namespace Halbrek.Journeys.Dialogs;
 /// <summary>Reads the message sheets of the repository into the text groups, in one language, as the game's loader would.</summary>
 public static class JourneyTexts
 {
-    /// <summary>Loads the main and built-in groups in <paramref name="language"/>.</summary>
+    /// <summary>Loads the main, scenes and built-in groups in <paramref name="language"/>.</summary>
     public static void Load(string language)
     {
         var japanese = language == "ja";
         var folder = MessagesFolder();
         Fill(TextBundleID.MAIN, Path.Combine(folder, "main.csv"), japanese);
+        Fill(TextBundleID.SCENES, Path.Combine(folder, "scenes.csv"), japanese);
         TextLoad.LoadBuiltIn(Write(Path.Combine(folder, "BuiltIn.csv"), japanese), message => throw new InvalidDataException(message));
     }
 
@@ -19,6 +20,7 @@ public static class JourneyTexts
     public static void Unload()
     {
         TextBundle.GlobalTextBundle[(int)TextBundleID.MAIN] = null;
+        TextBundle.GlobalTextBundle[(int)TextBundleID.SCENES] = null;
         TextBundle.GlobalTextBundle[(int)TextBundleID.BuiltIn] = null;
     }
 

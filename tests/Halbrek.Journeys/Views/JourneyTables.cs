@@ -9,8 +9,12 @@ public sealed class JourneyTables : ITableSource
 {
     private static readonly Lazy<Dictionary<string, byte[]>> s_assets = new(Compile);
 
-    /// <summary>Serves every table of the repository; tables load on first use.</summary>
-    public static void Install() => TableAssets.Source = new JourneyTables();
+    /// <summary>Serves every table of the repository from a first start, so that their texts come in the language loaded next.</summary>
+    public static void Install()
+    {
+        TableResets.ResetAll();
+        TableAssets.Source = new JourneyTables();
+    }
 
     public byte[]? LoadAsset(string assetName) => s_assets.Value.GetValueOrDefault(assetName);
 
@@ -30,7 +34,7 @@ public sealed class JourneyTables : ITableSource
         return assets;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -1,38 +1,44 @@
+using System.Collections;
+using Halbrek.Avatars;
+using Halbrek.Data;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Journeys.Dialogs;
 using Halbrek.Views;
 
 namespace Halbrek.Journeys.Views;
 
 /// <summary>
 /// A scene that shows the shared views over a made-up player, in English or Japanese: the header bar on top, and
-/// below it the views that screens place, each on a card of its own.
+/// below it the views that screens place, each on a panel of its own, with the camp's menu behind a button.
 /// </summary>
 public static class ViewsGallery
 {
     public const string Scene = "ViewsGallery";
 
-    /// <summary>Names that read the same in both languages.</summary>
-    public static readonly string[] Names = ["Marin"];
+    /// <summary>Names and numbers that read the same in both languages.</summary>
+    public static readonly string[] Names = ["Marin", "Tova", "<sprite name=\"P\">", "<sprite name=\"QUILLOT\">", "JST"];
 
     private static string s_language = "en";
 
     /// <summary>The player the gallery shows; the journey changes it to see the views follow.</summary>
     public static GalleryPlayer Player { get; } = new();
 
+    /// <summary>The views of the running gallery.</summary>
+    public static GalleryViews? Views { get; private set; }
+
     /// <summary>Registers the scene, to be built in <paramref name="language"/>.</summary>
     public static void Register(string language)
     {
         s_language = language;
-        JourneyTables.Install();
-        JourneyTexts.Load(language);
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
+        JourneyTables.Install();
+        JourneyGroups.Load(language);
         Player.Reset();
         PlayerStateSource.IsClientReady = static () => true;
         PlayerStateSource.Diamond = static () => Player.Diamond;
         PlayerStateSource.Exp = static () => Player.Exp;
         PlayerStateSource.Money = static () => Player.Money;
-        PlayerStateSource.UtensilCount = static id => id == Halbrek.Data.UtensilID.JitanTicket ? Player.Tickets : 0;
+        PlayerStateSource.UtensilCount = static id => id == UtensilID.JitanTicket ? Player.Tickets : 0;
         PlayerStateSource.Nickname = static () => Player.Nickname;
         SceneManager.RegisterScene(Scene, _ => Build());
     }
@@ -41,17 +47,124 @@ public static class ViewsGallery
 
     private static void Build()
     {
+        if (!MessageBox.IsInitialized)
+        {
+            MessageBox.Instance = MessageBox.Create();
+            SceneManager.DontDestroyOnLoad(MessageBox.Instance.SceneObject);
+        }
+        var views = new GalleryViews();
         var canvas = Kit.Canvas("Views");
         var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal);
         sea.RaycastTarget = false;
         var page = Kit.Column(
-            Kit.Panel(T("Amounts", "数"), Kit.Label(T("The header bar follows the player's amounts.", "ヘッダーは持ち物の数を追いかけます。"))),
-            Kit.Spacer());
-        page.Fill(canvas.Rect, Theme.Margin);
+            Amounts(views),
+            Deadline(views),
+            Moves(views),
+            Players(views),
+            Kit.Spacer(),
+            Kit.Row(Kit.SoftButton(T("Menu", "メニュー"), () => views.OpenMenu(), "menu").Flex(1f)));
+        page.Fill(canvas.Rect);
         KitBuild.Stretch(page.Rect, Theme.Margin, Theme.Margin, Theme.Margin, HeaderBar.BarHeight + Theme.Gap);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        views.Menu = HomeMenu.Create();
+        views.Menu.SceneObject.Transform.SetParent(canvas.Rect, keepWorld: false);
+        views.Host = canvas.Object.AddComponent<GalleryHost>();
+        views.Tutorial = TutorialWindow.Create(canvas.Rect);
         HeaderBar.Install();
         HeaderBar.IsShownInScene = true;
+        Views = views;
+    }
+
+    private static Widget Amounts(GalleryViews views)
+    {
+        var money = Kit.Label("", TextRole.Number);
+        var feathers = Kit.Label("", TextRole.Number);
+        var tickets = Kit.Label("", TextRole.Number);
+        var ticketName = Kit.Label("", TextRole.Note);
+        var row = Kit.Row(money.Flex(1f), feathers.Flex(1f), Kit.Column(ticketName, tickets).Flex(1f));
+        var moneyView = money.Object.AddComponent<MoneyView>();
+        moneyView.m_text = new TextX(money.Main);
+        moneyView.Money = 12850;
+        var quillot = feathers.Object.AddComponent<CurrencyView>();
+        quillot.m_text = new TextX(feathers.Main);
+        quillot.Quillot = 300;
+        var utensil = row.Object.AddComponent<UtensilView>();
+        utensil.m_name = new TextX(ticketName.Main);
+        utensil.m_count = new TextX(tickets.Main);
+        utensil.m_withSymbol = false;
+        utensil.Utensil = new Utensil(UtensilID.JitanTicket, 8);
+        views.Feathers = quillot;
+        return Kit.Panel(T("Amounts", "数"), row);
+    }
+
+    private static Widget Deadline(GalleryViews views)
+    {
+        var left = Kit.Label("", TextRole.Number);
+        var date = Kit.Label("", TextRole.Body);
+        var countdown = left.Object.AddComponent<DateTimeView>();
+        countdown.m_text = new TextX(left.Main);
+        countdown.m_format.Value = DateTimeView.Format.Expire;
+        countdown.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
+        countdown.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
+        countdown.UTC = Time.UtcNow.UtcDateTime.AddHours(2).AddMinutes(5);
+        var absolute = date.Object.AddComponent<DateTimeView>();
+        absolute.m_text = new TextX(date.Main);
+        absolute.m_format.Value = DateTimeView.Format.Absolute;
+        absolute.UTC = new DateTime(2027, 1, 3, 9, 30, 0, DateTimeKind.Utc);
+        views.Countdown = countdown;
+        return Kit.Panel(T("Chest unlocks", "宝箱が開くまで"), Kit.Row(Kit.Icon("clock", 72f), left.Flex(1f)), date);
+    }
+
+    private static Widget Moves(GalleryViews views)
+    {
+        var type1 = Kit.Icon("star", 88f);
+        var type2 = Kit.Icon("star", 88f);
+        var firstType = type1.Object.AddComponent<VobbleWazaTypeView>();
+        var secondType = type2.Object.AddComponent<VobbleWazaTypeView>();
+        firstType.m_data = secondType.m_data = VobbleWazaTypeViewData.Default;
+        firstType.m_type2 = secondType;
+        firstType.VobbleWazaTypePair = new VobbleWazaTypePair(VobbleWazaType.HIKOU, VobbleWazaType.BATTLE);
+
+        var moveName = Kit.Label("", TextRole.Heading);
+        var moveType = Kit.Icon("star", 72f);
+        var stars = Kit.Icon("star", 72f);
+        var matchup = Kit.Icon("power", 72f);
+        var move = moveName.Object.AddComponent<WazaIDView>();
+        move.m_nameX = new TextX(moveName.Main);
+        move.m_matchupTypeIcon = matchup.Main;
+        move.m_data = WazaIDViewData.Default;
+        move.m_type = moveType.Object.AddComponent<VobbleWazaTypeView>();
+        move.m_type.m_data = VobbleWazaTypeViewData.Default;
+        move.m_star = stars.Object.AddComponent<WazaStarView>();
+        var star = KitAtlas.Icon("star");
+        move.m_star.m_data = new WazaStarViewData([KitAtlas.Icon("star-empty"), star, star, star], []);
+        var pencilJab = (WazaID)1;
+        move.Set(pencilJab, firstType.VobbleWazaTypePair, new VobbleWazaTypePair((VobbleWazaType)13));
+
+        var special = Kit.Label("", TextRole.Heading);
+        var rarity = Kit.Icon("gear-special", 72f);
+        var sp = special.Object.AddComponent<SpWazaIDView>();
+        sp.m_nameX = new TextX(special.Main);
+        sp.m_prefixTypeIcon = rarity.Main;
+        sp.m_data = SpWazaIDViewData.Default;
+        sp.Set(new BaseEqunit((UnitPrefix)300, (PrefixGrade)1, null), null);
+        views.Move = move;
+        return Kit.Panel(T("Figure and moves", "フィギュアとわざ"),
+            Kit.Row(type1, type2, Kit.Spacer()),
+            Kit.Row(moveType, moveName.Flex(1f), stars, matchup),
+            Kit.Row(rarity, special.Flex(1f)));
+    }
+
+    private static Widget Players(GalleryViews views)
+    {
+        var picture = Kit.Icon("profile", 120f);
+        var name = Kit.Label("Tova", TextRole.Heading);
+        var row = Kit.Row(picture, name.Flex(1f));
+        var icon = picture.Object.AddComponent<QuibIconView>();
+        icon.m_ifNoQuib.Shows.Add(picture.Object);
+        icon.Set(new QuibIconParam(2, Expression.Smile), false);
+        views.Avatar = icon;
+        return Kit.Panel(T("Players met", "出会った冒険者"), row);
     }
 
     /// <summary>The made-up player's amounts.</summary>
@@ -65,4 +178,34 @@ public static class ViewsGallery
 
         public void Reset() => (Diamond, Exp, Money, Tickets, Nickname) = (240, 1340, 12850, 10, "Marin");
     }
+
+    /// <summary>What the gallery shows, for the journey to check.</summary>
+    public sealed class GalleryViews
+    {
+        public CurrencyView? Feathers;
+        public DateTimeView? Countdown;
+        public WazaIDView? Move;
+        public QuibIconView? Avatar;
+        public HomeMenu? Menu;
+        public TutorialWindow? Tutorial;
+        public GalleryHost? Host;
+        public bool MenuClosed;
+        public HomeMenuParam? MenuParam;
+
+        public void OpenMenu()
+        {
+            MenuClosed = false;
+            MenuParam = new HomeMenuParam();
+            _ = new Fiber(Host!, Run());
+        }
+
+        private IEnumerator Run()
+        {
+            yield return Menu!.iOpen(MenuParam!);
+            MenuClosed = true;
+        }
+    }
+
+    /// <summary>Owns the gallery's routines.</summary>
+    public sealed class GalleryHost : LBehaviour;
 }

@@ -111,4 +111,23 @@ public sealed class LoginTests
         Assert.NotEqual(a.Reset[0].SupportNumber, b.Reset[0].SupportNumber);
         Assert.NotEqual(a.SessionID, b.SessionID);
     }
+
+    [Fact]
+    public async Task The_terms_revision_is_read_before_any_login_and_an_empty_cache_never_gets_the_true_revision()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, token, _) = await server.NewDeviceAsync();
+        var empty = ProtoJson.Serialize(new GetOperationState.Req());
+
+        var before = await server.CallAsync("GetOperationState", token, empty);
+        var login = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", token, TestServer.LoginBody(0))).Body);
+        var stale = ProtoJson.Deserialize<GetOperationState.Res>((await server.CallAsync("GetOperationState", token, empty)).Body);
+        var current = ProtoJson.Deserialize<GetOperationState.Res>((await server.CallAsync("GetOperationState", token,
+            ProtoJson.Serialize(new GetOperationState.Req { Rev = login.Rev, SessionID = login.SessionID }))).Body);
+
+        Assert.Equal(200, before.Status);
+        Assert.Equal((-1, login.EulaRev), (ProtoJson.Deserialize<GetOperationState.Res>(before.Body).Rev, ProtoJson.Deserialize<GetOperationState.Res>(before.Body).EulaRev));
+        Assert.Equal(-1, stale.Rev);
+        Assert.Equal(login.Rev, current.Rev);
+    }
 }

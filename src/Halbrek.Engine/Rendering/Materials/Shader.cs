@@ -28,6 +28,7 @@ public sealed class Shader
         Register(new Shader("Halbrek/BlobShadow", [new ShaderPass("BlobShadow")], TransparentQueue - 1, RenderState.AlphaBlended with { Cull = CullMode.Off }));
         Register(new Shader("Halbrek/Sky", [new ShaderPass("Sky")], GeometryQueue, new RenderState { ZWrite = false, Cull = CullMode.Off }));
         Register(new Shader("Halbrek/Blit", [new ShaderPass("Blit")], GeometryQueue, new RenderState { ZWrite = false, ZTest = false, Cull = CullMode.Off }));
+        Register(new Shader("Halbrek/Blur", [new ShaderPass("Blur")], GeometryQueue, new RenderState { ZWrite = false, ZTest = false, Cull = CullMode.Off }));
     }
 
     /// <summary>Makes a shader of the given passes.</summary>

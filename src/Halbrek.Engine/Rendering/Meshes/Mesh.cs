@@ -98,7 +98,15 @@ public sealed class Mesh : IDisposable
     /// <summary>Sends the arrays to the GPU if they changed since the last time.</summary>
     public void UploadIfDirty(GraphicsDevice device)
     {
-        if (device.Gl is not { } gl || (!m_dirty && m_vao != 0))
+        if (device.Gl is not { } gl)
+            return;
+        // A mesh kept from an earlier device (a shared mesh outliving its window) has no buffers on this one.
+        if (m_vao != 0 && !ReferenceEquals(m_owner, device))
+        {
+            m_vao = m_vbo = m_ebo = 0;
+            m_dirty = true;
+        }
+        if (!m_dirty && m_vao != 0)
             return;
         Validate();
         m_dirty = false;

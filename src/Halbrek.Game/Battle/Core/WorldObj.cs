@@ -12,4 +12,13 @@ public partial class WorldObj : BaseBehaviour
         get => Transform.Position;
         set => Transform.Position = value;
     }
+
+    /// <summary>Makes the effect follow this object's descendant named <paramref name="node"/> (depth first), or the object itself when the name is empty.</summary>
+    public void AttachEffect(EffectHandle? handle, string? node)
+    {
+        if (!handle.IsAlive() || handle!.EffectScript is not { } script)
+            return;
+        var target = string.IsNullOrEmpty(node) ? Transform : LTransform.FindRecursively(Transform, node);
+        script.SetTargets(target, target);
+    }
 }

@@ -4,7 +4,7 @@ using Halbrek.Engine;
 namespace Halbrek;
 
 /// <summary>The component on the root of every effect template; the effect cache writes the effect's id into it.</summary>
-public class EffectScript : BaseBehaviour
+public partial class EffectScript : BaseBehaviour
 {
     /// <summary>The effect table's row that this template draws.</summary>
     [Stored]

@@ -5,8 +5,8 @@ namespace Halbrek;
 /// <summary>Destroys other objects together with its own: pieces that live elsewhere in the hierarchy but belong to it.</summary>
 public sealed class DestroyObjectsOnDestroy : BaseBehaviour, IPoolManagerHint
 {
-    private List<EngineObject?>? m_objectsToDestroy;
-    private bool m_poolManagedComponent;
+    [Stored] private List<EngineObject?>? m_objectsToDestroy;
+    [Stored] private bool m_poolManagedComponent;
 
     /// <summary>The objects to destroy, made empty on first read.</summary>
     public List<EngineObject?> ObjectsToDestroy

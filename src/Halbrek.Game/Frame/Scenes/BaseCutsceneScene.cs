@@ -9,8 +9,16 @@ public class BaseCutsceneScene : BaseBehaviour
     private readonly List<SceneObject> m_roots = [];
     private Fiber? m_fiber;
 
-    /// <summary>Saves what must survive the scene change; the settings record sets it.</summary>
-    public static Action? SaveState { get; set; }
+    /// <summary>Saves what must survive the scene change: by default the settings, with the store committed.</summary>
+    public static Action? SaveState { get; set; } = SaveSettings;
+
+    /// <summary>Stores the settings record when it exists and commits the preference store.</summary>
+    public static void SaveSettings()
+    {
+        if (GlobalStat.IsInitialized)
+            GlobalStat.Save();
+        SaveMgr.Commit();
+    }
 
     /// <summary>Waits <paramref name="sec"/> seconds, at least a frame, or until Space is held.</summary>
     public static IEnumerator iWaitSecOrSpaceBar(float sec)

@@ -76,6 +76,9 @@ partial class BaseDialogBehaviour
         var look = DialogStack.GetLook(null);
         EnableMainCamera(look != Look.Fullscreen);
         DialogStack.UpdateCanvas(null);
+        // The dialogs left decide the blur and the header bar, as the end of a whole close would have left them.
+        SetBlurFadeOut(look != Look.Hidden);
+        SetHeaderBarShown(DialogStack.IsHeaderBarShown(null));
         GC();
     }
 

@@ -22,6 +22,15 @@ public sealed partial class BlurFader : BaseBehaviour
     public float m_referenceBlurSize = 3f;
     public int m_referenceBlurIterations = 2;
 
+    /// <summary>How far above the low-resolution camera's own fill the search may go.</summary>
+    public float m_fillMagMaxCoeff = 2f;
+
+    /// <summary>Canvases drawn through this camera while it blurs, so that they blur with the scene.</summary>
+    public Canvas?[] m_blurCanvases = [];
+
+    // The cameras the blur canvases had before they were moved to this one; null while they are not moved.
+    private List<Camera?>? m_blurCanvasCameras;
+
     private float m_value;
     private float m_fadeDir;
     private float m_remainSec;
@@ -35,7 +44,7 @@ public sealed partial class BlurFader : BaseBehaviour
     /// <summary>True while a token holds the blur, or a dropped one has not been noticed yet.</summary>
     public static bool IsHeld => s_fadeOutToken is not null;
 
-    /// <summary>The settings the blur effect draws with, or null while it is off.</summary>
+    /// <summary>The settings the blur effect on this camera draws with, or null while it is off.</summary>
     public BlurParam? Applied { get; private set; }
 
     /// <summary>The reference settings.</summary>
@@ -52,6 +61,11 @@ public sealed partial class BlurFader : BaseBehaviour
             return;
         var r = GetAbsoluteBlurRadius();
         Applied = r <= 0f ? null : Detail.FindNearest(r, 1f, new BlurParam(0, 0f, 1), 1f, ReferenceBlurParam).BlurParam;
+        if (GetComponent<BlurEffect>() is not { } effect)
+            return;
+        effect.Enabled = Applied is not null;
+        if (Applied is { } applied)
+            (effect.Downsample, effect.BlurSize, effect.BlurIterations) = (applied.Downsample, applied.BlurSize, applied.BlurIterations);
     }
 
     /// <summary>The blur amount: 0 sharp, 1 full.</summary>
@@ -101,6 +115,7 @@ public sealed partial class BlurFader : BaseBehaviour
                 continue;
             fader.m_fadeDir = fadeDir;
             fader.m_remainSec = remainSec;
+            fader.MoveBlurCanvases();
             if (remainSec <= 0f)
                 fader.Finish();
         }
@@ -114,6 +129,30 @@ public sealed partial class BlurFader : BaseBehaviour
     {
         m_fadeDir = 0f;
         m_remainSec = 0f;
+        // Back on their own cameras only once the scene is sharp again; a fade stopped half-way leaves them here.
+        if (m_value > 0f || m_blurCanvasCameras is not { } cameras)
+            return;
+        for (var i = 0; i < m_blurCanvases.Length && i < cameras.Count; i++)
+        {
+            if (m_blurCanvases[i].IsAlive())
+                m_blurCanvases[i]!.WorldCamera = cameras[i];
+        }
+        GlobalListPool<Camera?>.Release(ref m_blurCanvasCameras);
+    }
+
+    // A blur that starts from sharp draws the blur canvases through this camera, remembering their own.
+    private void MoveBlurCanvases()
+    {
+        if (m_value > 0f || m_blurCanvases.Length == 0 || m_blurCanvasCameras is not null)
+            return;
+        var camera = GetComponent<Camera>();
+        m_blurCanvasCameras = GlobalListPool<Camera?>.Get();
+        foreach (var canvas in m_blurCanvases)
+        {
+            m_blurCanvasCameras.Add(canvas?.WorldCamera);
+            if (canvas.IsAlive())
+                canvas!.WorldCamera = camera;
+        }
     }
 
     protected override void OnActivated()

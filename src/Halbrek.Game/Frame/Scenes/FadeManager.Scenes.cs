@@ -9,10 +9,11 @@ namespace Halbrek;
 partial class FadeManager
 {
     /// <summary>
-    /// Loads a scene by id; a loader that fails leaves its error text as the fiber's return value. The asset
-    /// manager puts its own in place; until then scenes registered by name load directly.
+    /// Loads a scene by id; a loader that fails leaves its error text as the fiber's return value. Once the asset
+    /// manager is ready scenes come with their bundles; until then scenes registered by name load directly.
     /// </summary>
-    public static Func<AssetBundleSceneID, IEnumerator> iSceneLoader { get; set; } = iLoadRegisteredScene;
+    public static Func<AssetBundleSceneID, IEnumerator> iSceneLoader { get; set; } = static sceneID =>
+        AssetManager.IsReady ? iLoadBundledScene(sceneID) : iLoadRegisteredScene(sceneID);
 
     /// <summary>Fades, loads the scene and never ends: the caller's fiber goes with the old scene.</summary>
     public static IEnumerator iFadeAndLoadScene(FadeType type, AssetBundleSceneID sceneID, float sec)
@@ -58,10 +59,23 @@ partial class FadeManager
         Instance.m_capturedTexture = ScreenCapture?.Invoke();
     }
 
-    /// <summary>Reads the screen into a texture; the renderer sets it, and without one nothing is captured.</summary>
-    public static Func<Texture?>? ScreenCapture { get; set; }
+    /// <summary>Reads the screen into a texture: what was drawn this frame, or nothing while nothing draws.</summary>
+    public static Func<Texture?>? ScreenCapture { get; set; } = static () =>
+        GraphicsDevice.Current is null ? null : Halbrek.Engine.ScreenCapture.Capture();
 
-    /// <summary>Loads a scene registered under the id's name; the loader used until the asset manager sets its own.</summary>
+    /// <summary>Loads a scene through the asset manager, with its bundle, in place of the loaded scenes.</summary>
+    public static IEnumerator iLoadBundledScene(AssetBundleSceneID sceneID)
+    {
+        var task = AssetManager.LoadSceneAsync(sceneID, LoadSceneMode.Single, AssetManagerOption.Async);
+        while (task.IsBusy)
+            yield return null;
+        if (task.ErrorMessage is { } error)
+            Fiber.RetVal = string.IsNullOrEmpty(error.ID) ? error.Message : $"{error.Message}\n{error.ID}";
+        else if (task.IsCancelled)
+            Fiber.RetVal = $"Opening the scene {sceneID} was cancelled.";
+    }
+
+    /// <summary>Loads a scene registered under the id's name; the loader used until the asset manager is ready.</summary>
     public static IEnumerator iLoadRegisteredScene(AssetBundleSceneID sceneID)
     {
         // The level of each scene row carries the id's own name.

@@ -171,6 +171,18 @@ public sealed partial class FadeManager : BaseBehaviour
             s_instance = this;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (!ReferenceEquals(s_instance, this))
+            return;
+        foreach (var image in new[] { m_ssImage, m_fadeImage })
+        {
+            if (image.IsAlive())
+                Destroy(image!.Transform.Parent!.SceneObject);
+        }
+        (m_ssImage, m_fadeImage, s_instance) = (null, null, null);
+    }
+
     protected override void OnFrame()
     {
         if (m_fadeSec <= 0f)
@@ -251,7 +263,7 @@ public sealed partial class FadeManager : BaseBehaviour
         if (m_alpha == before)
             return;
         m_prevAlpha = before;
-        var now = DateTime.UtcNow;
+        var now = Time.UtcNow.UtcDateTime;
         if (before == 0f)
             m_fadeOutStartedUTC = now;
         if (m_alpha == 1f)

@@ -6,6 +6,7 @@ namespace Halbrek;
 /// <summary>Which scene is the active one.</summary>
 public static class SceneManagerEx
 {
-    /// <summary>True when the active scene is the scene of <paramref name="sceneID"/>; each row's level carries the id's name.</summary>
-    public static bool IsActiveSceneID(AssetBundleSceneID sceneID) => SceneManager.ActiveScene.Name == sceneID.ToString();
+    /// <summary>True when the active scene is the one that the scene table names for <paramref name="sceneID"/>.</summary>
+    public static bool IsActiveSceneID(AssetBundleSceneID sceneID) =>
+        SceneManager.ActiveScene?.Name is { Length: > 0 } name && name == AssetBundleSceneDesc.Get(sceneID).LevelName;
 }

@@ -11,7 +11,7 @@ public sealed class TouchLayerOrder : BaseBehaviour
 {
     public EnumString<TouchLayerOrderGroup> m_group = new(TouchLayerOrderGroup.Default);
 
-    private int m_sortingOrder = 1;
+    [Stored] private int m_sortingOrder = 1;
     private TouchLayers? m_layerManager;
 
     public TouchLayerOrderGroup Group

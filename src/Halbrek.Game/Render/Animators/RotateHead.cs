@@ -160,7 +160,7 @@ public sealed class RotateHead : Behaviour
             m_targetUpdateTimer -= Time.DeltaTime;
             if (m_targetUpdateTimer <= 0f)
             {
-                UpdateTargetDirElev(parent);
+                updateTargetDirElev(parent);
                 m_targetUpdateTimer = m_targetUpdateInterval;
             }
         }
@@ -181,7 +181,7 @@ public sealed class RotateHead : Behaviour
         m_dirDeg = dir;
     }
 
-    private void UpdateTargetDirElev(Transform parent)
+    private void updateTargetDirElev(Transform parent)
     {
         if ((m_faceHeadTargetObj is not null && !m_faceHeadTargetObj.IsAlive()) || (m_faceHeadTarget is not null && !m_faceHeadTarget.IsAlive()))
         {

@@ -27,7 +27,7 @@ public static class BixModelAssets
     /// <summary>The model asset at that path, or null when no species with a recipe has a model there.</summary>
     public static object? FindModel(AssetPath path)
     {
-        if (s_models.TryGetValue(path, out var known) && (known is not SceneObject template || template.IsAlive()))
+        if (s_models.TryGetValue(path, out var known) && IsAlive(known))
             return known;
         object? asset = null;
         foreach (var row in BixDesc.GetEnumerable())
@@ -48,6 +48,14 @@ public static class BixModelAssets
         s_models[path] = asset;
         return asset;
     }
+
+    // A template lives as long as the engine that made it; a new engine makes its own.
+    private static bool IsAlive(object? asset) => asset switch
+    {
+        SceneObject template => template.IsAlive(),
+        BixModelTextureData data => data.ModelTemplate.IsAlive(),
+        _ => true,
+    };
 
     private static object? Make(BixDesc row, ParaSex sex, bool rare, bool lowReso)
     {

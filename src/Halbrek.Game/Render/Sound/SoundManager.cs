@@ -157,6 +157,8 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         }
         BGMCollection = s_globalBGMCollection;
         SECollection = s_globalSECollection;
+        // Every button of the kit clicks with the decide sound.
+        Kit.ClickSound ??= static () => PlaySE(SEAssign.DECIDE);
     }
 
     /// <summary>The clip of a sound id, or the silent clip when the collection has none.</summary>

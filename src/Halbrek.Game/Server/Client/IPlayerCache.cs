@@ -29,12 +29,24 @@ public interface IPlayerCache
     /// <summary>The player's own profile; null for a cache that keeps none.</summary>
     MyUserProfile? MyUserProfile => null;
 
-    /// <summary>True when the server says the account is deleted.</summary>
-    bool Deleted => false;
+    /// <summary>The player's figures and the lead; null for a cache that keeps none.</summary>
+    BixBox? BixBox => null;
 
-    /// <summary>The login bonus and its stamp card; null for a cache that keeps none.</summary>
+    /// <summary>The player's chests in their slots and the temporary one; null for a cache that keeps none.</summary>
+    ChestBox? ChestBox => null;
+
+    /// <summary>The login bonus and the stamp card's last result; null for a cache that keeps none.</summary>
     LoginBonusBox? LoginBonusBox => null;
 
-    /// <summary>The player's events; null for a cache that keeps none.</summary>
+    /// <summary>The announcements this device holds; null for a cache that keeps none.</summary>
+    AnnouncementBox? AnnouncementBox => null;
+
+    /// <summary>The events and which is current; null for a cache that keeps none.</summary>
     EvedefBox? EvedefBox => null;
+
+    /// <summary>Whether a gift waits in the gift box.</summary>
+    bool IsGiftArrived => false;
+
+    /// <summary>Whether the account's data was deleted on the server.</summary>
+    bool Deleted => false;
 }

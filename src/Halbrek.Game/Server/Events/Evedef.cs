@@ -79,6 +79,34 @@ public sealed class Evedef
 
     public void Update(FeskDetails details) => m_feskBox.Update(details);
 
+    /// <summary>
+    /// The battle power the current totem challenge asks for: the first battle-power condition of the first journey
+    /// island not yet done, or the rank's shown battle power when there is none.
+    /// </summary>
+    public int GetCurrentTotemChallengingConditionBP() =>
+        GetCurrentTotemChallengingConditionBP((ZendralClient.Instance?.CacheOrNull as Cache)?.IslandBox);
+
+    /// <summary>The same against a given island box; an island the progress pass has not placed counts as not done.</summary>
+    public int GetCurrentTotemChallengingConditionBP(IslandBox? islandBox)
+    {
+        var next = islandBox?.GetIslands(m_evedefID)
+            .Where(island => EmisCode.IslandDesc(island.IslandCode).IslandType == IslandType.Journey)
+            .OrderBy(island => EmisCode.IslandDesc(island.IslandCode).JourneyProgressOrder)
+            .FirstOrDefault(island => island.ProgressInfo is not { State: IslandProgressState.Done });
+        if (next is not null)
+        {
+            var row = EmisCode.IslandDesc(next.IslandCode);
+            var types = row.JourneyCondTypeRaw;
+            var parameters = row.JourneyCondParamRaw;
+            for (var i = 0; i < types.Length; i++)
+            {
+                if (types[i] == (sbyte)TotemChallengingConditionType.BP)
+                    return i < parameters.Length ? parameters[i] : 0;
+            }
+        }
+        return IslandRankDesc.Get(m_journeyIslandRankID).DisplayBP;
+    }
+
     /// <summary>The event as the server holds it, for the local save.</summary>
     public Zendral.Proto.Evedef ToProto() => new()
     {

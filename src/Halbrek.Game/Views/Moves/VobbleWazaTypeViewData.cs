@@ -22,7 +22,7 @@ public sealed class VobbleWazaTypeViewData
     {
         foreach (var type in Enum.GetValues<VobbleWazaType>())
         {
-            if (type == VobbleWazaType.NONE || (int)type >= DescTable<VobbleWazaTypeDesc.Container>.Count)
+            if ((int)type <= 0 || (int)type >= DescTable<VobbleWazaTypeDesc.Container>.Count)
                 continue;
             var name = VobbleWazaTypeDesc.Get(type).Name;
             if (KitAtlas.Icon("type-" + name.ToLowerInvariant()) is { } sprite)

@@ -12,6 +12,19 @@ public static class ChestRules
     public static IReadOnlyList<UnitPrefixDesc> Kinds(bool special) =>
         [.. UnitPrefixDesc.GetEnumerable().Where(u => !u.IsNone && u.DropRatioChest > 0 && (u.SpWazaID != 0) == special).OrderByDescending(u => u.DropRatioChest).ThenBy(u => u.ID)];
 
+    /// <summary>One gear kind drawn by the kinds' drop weights.</summary>
+    public static UnitPrefixDesc Draw(IReadOnlyList<UnitPrefixDesc> kinds, IGenerator generator)
+    {
+        var pick = generator.Value() * kinds.Sum(k => k.DropRatioChest);
+        foreach (var kind in kinds)
+        {
+            pick -= kind.DropRatioChest;
+            if (pick < 0)
+                return kind;
+        }
+        return kinds[^1];
+    }
+
     /// <summary>What a chest of a kind from a stage is expected to hold; richer chests hold more.</summary>
     public static ChestContent Content(ChestTypeID type, StageCode stage)
     {
@@ -54,7 +67,7 @@ public static class ChestRules
             turn.Remove(old);
         var chest = new Chest
         {
-            ChestId = PlayerTurn.NextId(ref turn.Extra.LastChestId),
+            ChestId = turn.NewId(),
             State = ChestState.Temporary,
             StageCode = stage,
             IslandRankID = rank,
@@ -82,17 +95,7 @@ public static class ChestRules
             var kinds = Kinds(special);
             if (kinds.Count == 0)
                 continue;
-            var pick = generator.Value() * kinds.Sum(k => k.DropRatioChest);
-            var kind = kinds[^1];
-            foreach (var k in kinds)
-            {
-                pick -= k.DropRatioChest;
-                if (pick < 0)
-                {
-                    kind = k;
-                    break;
-                }
-            }
+            var kind = Draw(kinds, generator);
             var stats = new Proto.Equnit(Proto.Equnit.E) { UnitPrefix = kind.ID, PrefixGrade = PrefixGrade._1 };
             if (turn.State.Equnits.Count >= EqunitStoreSize)
             {

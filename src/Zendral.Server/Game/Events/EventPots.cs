@@ -147,7 +147,7 @@ public static class EventPots
                 break;
             case EvepotRewardTypeID.Bix:
                 var stats = new Halbrek.BaseMobrin(desc, BixGrade._1, turn.Now).ToProto();
-                var mobrin = new Mobrin(Mobrin.E) { MobrinId = PlayerTurn.NextId(ref turn.Extra.LastMobrinId), GotUTC = turn.Now, N = desc.Nickname };
+                var mobrin = new Mobrin(Mobrin.E) { MobrinId = turn.NewId(), GotUTC = turn.Now, N = desc.Nickname };
                 stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
                 mobrin.BixGrade = BixGrade._1;
                 turn.State.Mobrins.Add(mobrin);

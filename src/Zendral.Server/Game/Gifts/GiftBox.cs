@@ -15,7 +15,7 @@ public static class GiftBox
         PlayerTurn.RequireAmount(quantity);
         var gift = new Gift
         {
-            GiftId = PlayerTurn.NextId(ref turn.Extra.LastGiftId),
+            GiftId = turn.NewId(),
             GiftTypeID = type,
             Quantity = quantity,
             Params = parameters ?? [],

@@ -156,6 +156,11 @@ public static class HomeCalls
             turn.Changed();
         }
         turn.Auto.EvedefSummary = turn.State.EvedefSummary;
+        // The chart of the event comes along; this is never sent mid-battle, so listing its stages loses no catalogue marks.
+        foreach (var island in turn.State.Islands.Where(i => (EvedefID)(int)i.IslandCode[0] == id && !turn.Auto.UpdatedIslands.Contains(i)))
+            turn.Auto.UpdatedIslands.Add(island);
+        foreach (var stage in turn.State.Stages.Where(s => (EvedefID)(int)s.StageCode[0] == id && !turn.Auto.UpdatedStages.Contains(s)))
+            turn.Auto.UpdatedStages.Add(stage);
         if (!turn.Auto.UpdatedEvedefs.Contains(evedef))
             turn.Auto.UpdatedEvedefs.Add(evedef);
         turn.EnterHome(tell: true);

@@ -128,24 +128,13 @@ public static class HabitatMaps
     /// <summary>Gear the battle may drop: kinds drawn by their drop weights, at the first grade.</summary>
     public static List<EqunitDrop> EqunitDrops(IGenerator generator, Func<long> nextId)
     {
-        var kinds = UnitPrefixDesc.GetEnumerable().Where(u => !u.IsNone && u.DropRatioChest > 0 && u.SpWazaID == 0).ToList();
+        var kinds = Chests.ChestRules.Kinds(special: false);
         var drops = new List<EqunitDrop>();
         if (kinds.Count == 0)
             return drops;
-        var total = kinds.Sum(k => k.DropRatioChest);
         for (var i = 0; i < GearDrops; i++)
         {
-            var pick = generator.Value() * total;
-            var kind = kinds[^1];
-            foreach (var k in kinds)
-            {
-                pick -= k.DropRatioChest;
-                if (pick < 0)
-                {
-                    kind = k;
-                    break;
-                }
-            }
+            var kind = Chests.ChestRules.Draw(kinds, generator);
             var drop = new EqunitDrop(EqunitDrop.E) { UnitPrefix = kind.ID, PrefixGrade = PrefixGrade._1 };
             drop.EqunitDropId = nextId();
             drops.Add(drop);

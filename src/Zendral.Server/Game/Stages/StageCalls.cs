@@ -71,8 +71,8 @@ public sealed class StageCalls(Guests guests)
             MaxDropMoney = map.MaxDropMoney,
             MaxDropQuillotCount = map.MaxDropQuillotCount,
             DropChestTypeID = map.DropChestTypeID,
-            MobrinDrops = HabitatMaps.MobrinDrops(stage, rank, generator, () => PlayerTurn.NextId(ref turn.Extra.LastDropId)),
-            EqunitDrops = HabitatMaps.EqunitDrops(generator, () => PlayerTurn.NextId(ref turn.Extra.LastDropId)),
+            MobrinDrops = HabitatMaps.MobrinDrops(stage, rank, generator, turn.NewId),
+            EqunitDrops = HabitatMaps.EqunitDrops(generator, turn.NewId),
             StartedUTCStr = Util.ToJsonValue(turn.Now),
             GuestUserId = guest,
         };
@@ -143,7 +143,7 @@ public sealed class StageCalls(Guests guests)
         var stageCode = EmisCode.FromProto(run.StageCode);
         foreach (var (drop, got) in kept)
         {
-            var mobrin = new Mobrin(Mobrin.E) { MobrinId = PlayerTurn.NextId(ref turn.Extra.LastMobrinId), EvedefID = run.EvedefID, N = got.Nickname };
+            var mobrin = new Mobrin(Mobrin.E) { MobrinId = turn.NewId(), EvedefID = run.EvedefID, N = got.Nickname };
             drop.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
             mobrin.GotUTC = got.GetGotUTC() is { } at && at <= turn.Now ? at : turn.Now;
             mobrin.IsFavorite = Favid.FromValue(got.MobrinDropFavidValue).IsFavorite;

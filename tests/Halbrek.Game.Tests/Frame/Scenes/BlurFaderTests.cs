@@ -48,4 +48,45 @@ public sealed class BlurFaderTests : IDisposable
         Assert.Null(fader.Applied);
         GC.KeepAlive(token);
     }
+
+    [Fact]
+    public void The_cameras_blur_effect_draws_while_the_blur_is_held_and_stops_when_it_is_sharp()
+    {
+        var camera = new SceneObject("camera");
+        camera.AddComponent<Camera>();
+        var effect = camera.AddComponent<BlurEffect>();
+        var fader = camera.AddComponent<BlurFader>();
+        Assert.False(effect.Enabled);
+
+        var token = BlurFader.FadeOut(0.1f);
+        m_frame.Steps(10);
+        Assert.True(effect.Enabled);
+        Assert.Equal(fader.Applied, new BlurFader.BlurParam(effect.Downsample, effect.BlurSize, effect.BlurIterations));
+
+        BlurFader.FadeIn(token, 0.1f);
+        m_frame.Steps(10);
+        Assert.False(effect.Enabled);
+    }
+
+    [Fact]
+    public void Blur_canvases_are_drawn_through_the_blurred_camera_until_it_is_sharp_again()
+    {
+        var own = new SceneObject("ui camera").AddComponent<Camera>();
+        var canvas = SceneObject.CreateUI("hud").AddComponent<Canvas>();
+        canvas.WorldCamera = own;
+        var main = new SceneObject("main");
+        var blurred = main.AddComponent<Camera>();
+        main.AddComponent<BlurFader>().m_blurCanvases = [canvas];
+
+        var token = BlurFader.FadeOut(0.1f);
+        Assert.Same(blurred, canvas.WorldCamera);
+        m_frame.Steps(10);
+        Assert.Same(blurred, canvas.WorldCamera);
+
+        BlurFader.FadeIn(token, 0.1f);
+        m_frame.Steps(2);
+        Assert.Same(blurred, canvas.WorldCamera);
+        m_frame.Steps(10);
+        Assert.Same(own, canvas.WorldCamera);
+    }
 }

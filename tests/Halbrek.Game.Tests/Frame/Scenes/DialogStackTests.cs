@@ -151,6 +151,24 @@ public sealed class DialogStackTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_cut_short_over_another_hands_the_header_bar_back_to_the_one_below()
+    {
+        var below = Make("Below", header: DialogHeaderBarDisplay.Show);
+        Open(below, new BaseDialogBehaviourParam());
+        m_frame.Steps(3);
+        var (upper, _) = Open(Make("Upper", header: DialogHeaderBarDisplay.Hide), new BaseDialogBehaviourParam());
+        m_frame.Steps(3);
+        Assert.False(BaseDialogBehaviour.HeaderBarShownOverride);
+
+        upper.Stop();
+        Assert.True(BaseDialogBehaviour.HeaderBarShownOverride);
+        Assert.True(BlurFader.IsHeld);
+        below.Done = true;
+        m_frame.Steps(10);
+        Assert.Null(BaseDialogBehaviour.HeaderBarShownOverride);
+    }
+
+    [Fact]
     public void A_full_screen_dialog_turns_the_main_camera_off_once_open_and_hides_the_dialogs_below()
     {
         var lower = Make("Lower");

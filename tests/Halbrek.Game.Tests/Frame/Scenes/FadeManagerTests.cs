@@ -109,4 +109,21 @@ public sealed class FadeManagerTests : IDisposable
         Assert.Equal(AssetBundleSceneID.Camp, started);
         Assert.Equal(3, tries);
     }
+
+    [Fact]
+    public void Destroying_the_manager_takes_its_canvases_with_it_and_the_next_use_makes_a_new_one()
+    {
+        var first = FadeManager.Instance;
+        first.Fade(FadeType.Black, 0f);
+        Assert.NotNull(SceneObject.Find("(FadeManager - Fade)"));
+        EngineObject.DestroyImmediate(first.SceneObject);
+        m_frame.Steps(1);
+        Assert.False(FadeManager.IsInstantiated);
+        Assert.Null(SceneObject.Find("(FadeManager - Fade)"));
+        Assert.Null(SceneObject.Find("(FadeManager - Screenshot)"));
+
+        Assert.NotSame(first, FadeManager.Instance);
+        FadeManager.StartFade(FadeType.Black, 0f);
+        Assert.NotNull(SceneObject.Find("(FadeManager - Fade)"));
+    }
 }

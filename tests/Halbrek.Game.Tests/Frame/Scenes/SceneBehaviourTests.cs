@@ -22,7 +22,7 @@ public sealed class SceneBehaviourTests : IDisposable
     public void Dispose()
     {
         FadeManager.iSceneLoader = FadeManager.iLoadRegisteredScene;
-        BaseCutsceneScene.SaveState = null;
+        BaseCutsceneScene.SaveState = BaseCutsceneScene.SaveSettings;
         EngineObject.Destroy(FadeManager.Instance.SceneObject);
         m_frame.Steps(1);
         m_frame.Dispose();
@@ -93,5 +93,36 @@ public sealed class SceneBehaviourTests : IDisposable
         m_frame.Steps(30);
         Assert.Equal(1, saved);
         Assert.Equal([AssetBundleSceneID.Camp], m_loads);
+    }
+
+    [Fact]
+    public void A_cutscene_keeps_the_settings_changed_during_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-cutscene-").FullName;
+        SaveMgr.Configure(null, null, folder);
+        var settings = new SceneObject("settings").AddComponent<GlobalStat>();
+        try
+        {
+            GlobalStat.DropCounter = 41;
+            new SceneObject("cutscene").AddComponent<BaseCutsceneScene>();
+            m_frame.Steps(2);
+            Assert.True(SaveMgr.LoadObj<GlobalStat.Data>(GlobalStat.Data.Key, out var stored));
+            Assert.Equal(41, stored!.m_dropCounter);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(settings.SceneObject);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_active_scene_is_matched_by_the_level_the_scene_table_names()
+    {
+        SceneManager.RegisterScene("Globe", _ => { });
+        SceneManager.LoadScene("Globe");
+        Assert.True(SceneManagerEx.IsActiveSceneID(AssetBundleSceneID.Globe));
+        Assert.False(SceneManagerEx.IsActiveSceneID(AssetBundleSceneID.Camp));
+        Assert.False(SceneManagerEx.IsActiveSceneID(AssetBundleSceneID.NONE));
     }
 }

@@ -14,7 +14,6 @@ public sealed class StampCardTests : IDisposable
     private readonly FrameHost m_frame = new();
     private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
     private readonly StampCard m_card;
-    private readonly List<(int Se, float Delay)> m_stampSounds = [];
 
     // Day 3 gives 800 coins and a ticket; day 7 all three kinds; day 6 nothing.
     public StampCardTests()
@@ -32,13 +31,11 @@ public sealed class StampCardTests : IDisposable
             Day((StampCardBonus.DIAMOND, 100), (StampCardBonus.MONEY, 3000), (StampCardBonus.TICKET, 3)));
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
-        StampCard.PlaySoundDelayed = (se, delay) => m_stampSounds.Add((se, delay));
         m_card = StampCard.Create();
     }
 
     public void Dispose()
     {
-        StampCard.PlaySoundDelayed = null;
         EngineObject.Destroy(m_card.SceneObject);
         EngineObject.Destroy(m_caller.SceneObject);
         m_frame.Steps(1);
@@ -91,7 +88,6 @@ public sealed class StampCardTests : IDisposable
         Assert.False(m_card.m_resultWindow!.ActiveSelf);
         m_frame.Steps(20);
         Assert.Equal([true, true, true, false, false, false, false], Enumerable.Range(1, 7).Select(MarkShown));
-        Assert.Equal([((int)SEAssign.STAMP, 0.5f)], m_stampSounds);
         Assert.Equal("Show", Current(m_card.Stamps[3]!.Stamp!));
         m_frame.Steps(120);
         Assert.True(m_card.m_resultWindow!.ActiveSelf);
@@ -124,7 +120,6 @@ public sealed class StampCardTests : IDisposable
         Assert.False(m_card.m_resultWindow!.ActiveSelf);
         m_frame.Steps(40);
         Assert.True(m_card.m_resultWindow!.ActiveSelf);
-        Assert.Empty(m_stampSounds);
     }
 
     [Fact]

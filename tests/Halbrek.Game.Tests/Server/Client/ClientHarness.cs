@@ -10,7 +10,8 @@ internal sealed class ClientHarness : IDisposable
     /// <summary>Virtual time per frame; a retry delay of up to 10 s passes in 40 frames.</summary>
     public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(0.25);
 
-    public ClientHarness(int rev = 7, IBaaSService? sdk = null)
+    /// <summary>A client whose cache is a fake unless <paramref name="loadCache"/> and <paramref name="createCache"/> give the real one.</summary>
+    public ClientHarness(int rev = 7, IBaaSService? sdk = null, Func<IPlayerCache>? loadCache = null, Func<Login.Reset, string?, IPlayerCache>? createCache = null)
     {
         Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
         Server = new ScriptedWebRequests(Clock);
@@ -18,7 +19,7 @@ internal sealed class ClientHarness : IDisposable
         Cache = new FakeCache(rev);
         Endpoint.Configure("https://game.test");
         ZendralClient.WebRequestFactory = Server;
-        Client = new ZendralClient(Host, sdk ?? BaaS, Dialogs, () => Cache, (reset, _) => Reset = new FakeCache(0), Clock);
+        Client = new ZendralClient(Host, sdk ?? BaaS, Dialogs, loadCache ?? (() => Cache), createCache ?? ((reset, _) => Reset = new FakeCache(0)), Clock);
     }
 
     public FakeTimeProvider Clock { get; }

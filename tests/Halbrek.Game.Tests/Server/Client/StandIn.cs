@@ -8,13 +8,14 @@ internal sealed class StandIn : IDisposable
     private readonly Process m_process;
     private readonly string m_data;
 
-    public StandIn()
+    /// <summary>A stand-in; <paramref name="arguments"/> go on its command line after the port and data folder.</summary>
+    public StandIn(params string[] arguments)
     {
         var dll = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Zendral.Server", "debug", "Zendral.Server.dll"));
         Assert.True(File.Exists(dll), $"The stand-in is not built at {dll}.");
         m_data = Directory.CreateTempSubdirectory("halbrek-standin-").FullName;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { dll, "--port", "0", "--data", m_data })
+        foreach (var argument in new[] { dll, "--port", "0", "--data", m_data }.Concat(arguments))
             start.ArgumentList.Add(argument);
         m_process = Process.Start(start)!;
         var output = m_process.StandardOutput;

@@ -30,6 +30,8 @@ partial class AgeSelector
         selector.m_monthDropdown = month.Main;
         selector.m_dayDropdown = day.Main;
         selector.m_buttonOk = ok.Main;
+        selector.m_question = new TextX(question.Main);
+        selector.m_titleText = new TextX(dialog.Rect.Find("Frame/Ribbon/Title")!.SceneObject.GetComponent<Text>());
         foreach (var field in new[] { year.Main, month.Main, day.Main })
             field.Changed += _ => selector.OnValueChanged();
         var box = SimpleMessageBox.Create();

@@ -17,6 +17,8 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     /// <summary>The device's clock; tests put a fixed one in.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    private TextX m_titleText;
+    private TextX m_question;
     private DateField? m_yearDropdown;
     private DateField? m_monthDropdown;
     private DateField? m_dayDropdown;
@@ -50,6 +52,9 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     public override void SetupAll()
     {
         var param = Param!;
+        // The dialog is built before the message files are in, so its texts are set as it opens.
+        m_titleText.text = _(JMS.AgeSelector_0001, "生年月日");
+        m_question.text = _(JMS.AgeSelector_0002, "生年月日を選んでください");
         m_years.Clear();
         for (var year = Clock.GetLocalNow().Year; year >= YEAR_MIN; year--)
             m_years.Add(year);
@@ -134,14 +139,13 @@ public sealed partial class AgeSelector : BaseDialogBehaviour<AgeSelectorParam>
     public IEnumerator iConfirm()
     {
         var param = Param!;
-        var box = Instantiate(m_messageBox!);
+        var box = m_messageBox!;
         var open = new OpenParam
         {
             Mode = Mode.YesNo,
             Message = string.Format(_(JMS.Home_Legal_0101, "{0}年{1}{2}日生まれで\nよろしいですか\n\n※ 後から変更することはできません"), param.ResultYear, MonthText(param.ResultMonth), param.ResultDay),
         };
         yield return box.iOpen(open);
-        Destroy(box.SceneObject);
         Fiber.RetVal = open.Result == Result.Yes;
     }
 

@@ -15,7 +15,10 @@ public sealed class ErrorMessageBoxInitializer : BaseBehaviour
         if (ErrorMessageBox.SimpleMessageBox is null && m_template is not null)
         {
             m_template.SceneObject.SetActive(false);
-            var box = Instantiate(m_template);
+            // The template itself becomes the shared box, taken out of its scene: a copy of a box built by its recipe
+            // would keep its buttons' handlers on the original.
+            var box = m_template;
+            box.Transform.SetParent(null, keepWorld: false);
             box.Transform.LocalPosition = Vector3.Zero;
             box.Transform.LocalRotation = Quaternion.Identity;
             SceneManager.DontDestroyOnLoad(box.SceneObject);

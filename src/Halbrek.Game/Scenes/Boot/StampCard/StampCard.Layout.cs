@@ -9,7 +9,7 @@ partial class StampCard
     private const float CellWidth = 280f;
     private const float CellHeight = 300f;
     private const float BigHeight = 210f;
-    private const float ResultHeight = 300f;
+    private const float ResultHeight = 230f;
 
     /// <summary>Builds a closed card: six day cells in a grid, the grand seventh day across, the result window and the close button.</summary>
     public static StampCard Create()
@@ -53,7 +53,8 @@ partial class StampCard
 
         var card = dialog.Object.AddComponent<StampCard>();
         card.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
-        close.Main.OnClick.AddListener(card.OnClose);
+        // A stored binding, so that the card made from this template answers its own button.
+        close.Main.OnClick.Bind(card, static c => c.OnClose());
         card.m_stampTemplate = normal.Main;
         card.m_bigStampTemplate = big.Main;
         card.m_iconinfos =
@@ -129,10 +130,11 @@ partial class StampCard
             card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Theme.Well;
 
         // The mark lies over the day; its animator rests stamped, and "Begin" brings it down onto the card.
-        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(big ? 0.14f : 0.5f, big ? 0.5f : 0.42f), Vector2.Zero, new Vector2(180f, 180f), new Vector2(0.5f, 0.5f));
+        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(big ? 0.1f : 0.78f, big ? 0.5f : 0.24f), Vector2.Zero, new Vector2(112f, 112f), new Vector2(0.5f, 0.5f));
         mark.SceneObject.AddComponent<CanvasGroup>();
-        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Disc", mark)), KitSprite.Ring, Theme.Coral);
-        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Tick", mark), 44f), KitSprite.Check, Theme.Coral);
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Seal", mark)), KitSprite.Disc, Theme.Coral.WithAlpha(0.92f));
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Rim", mark), 8f), KitSprite.Ring, Theme.White);
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Tick", mark), 30f), KitSprite.Check, Theme.White);
         mark.LocalEulerAngles = new Vector3(0f, 0f, -12f);
         var animator = mark.SceneObject.AddComponent<Animator>();
         animator.Controller = StampMotion();

@@ -53,9 +53,6 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         Close = 0,
     }
 
-    /// <summary>Plays a sound-effect assign after a delay in seconds; the sound manager installs it.</summary>
-    public static Action<int, float>? PlaySoundDelayed { get; set; }
-
     /// <summary>The stamps of this opening, by day; entry 0 is empty.</summary>
     public IReadOnlyList<StampBase?> Stamps => m_stampList;
 
@@ -140,7 +137,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         {
             mark.SceneObject.SetActive(true);
             mark.SetTrigger(AnimHash.Begin);
-            PlaySoundDelayed?.Invoke((int)SEAssign.STAMP, StampSoundDelaySec);
+            SoundManager.PlaySE(SEAssign.STAMP, null, StampSoundDelaySec);
             yield return iWaitShown(mark);
             yield return iWaitSec(AfterStampSec);
         }

@@ -60,6 +60,8 @@ public sealed class ABLSound : BaseBehaviour
 
     protected override void OnStarted()
     {
+        // Until the sound manager is ready, its decide, cancel and stamp sounds play here.
+        SoundManager.SetABLSound(this, m_sourceTitle);
         if (m_sourceTitle is null)
             return;
         // The music plays on into the camp, where the sound manager takes the source over.

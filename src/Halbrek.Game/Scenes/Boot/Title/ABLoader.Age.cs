@@ -11,7 +11,7 @@ partial class ABLoader
     // The age question is made and shown for a frame behind a disabled canvas, so that its later opening finds it ready.
     private IEnumerator iWarmUpAgeSelector()
     {
-        var selector = m_ageSelector.Instance;
+        var selector = m_ageSelector!;
         var canvas = selector.GetComponent<Canvas>();
         if (canvas is not null)
             canvas.Enabled = false;
@@ -28,7 +28,7 @@ partial class ABLoader
         if (BootUpStat.IsBirthDayExist())
             yield break;
         var param = new AgeSelectorParam { DefaultYear = DefaultBirthYear, DefaultMonth = 1, DefaultDay = 1 };
-        yield return m_ageSelector.Instance.iOpen(param);
+        yield return m_ageSelector!.iOpen(param);
         SetBirthYearMonth(param.ResultYear, param.ResultMonth);
     }
 

@@ -20,7 +20,12 @@ partial class ABLoader
     /// <summary>Builds the title: a bright sea under the logo, the loading ring, the start button and the small menus.</summary>
     public static ABLoader Build()
     {
+        // The first scene holds the game's system object, which makes the shared message boxes and keeps them.
+        if (!MainSystem.IsInitialized)
+            new SceneObject(nameof(MainSystem)).AddComponent<MainSystem>();
         var canvas = Kit.Canvas("Title");
+        // Built inactive, so that the flow starts only once every field is set.
+        canvas.Object.SetActive(false);
         var root = canvas.Rect;
         Scenery(root);
 
@@ -40,8 +45,8 @@ partial class ABLoader
 
         // Loading: a ring with its percentage over a caption, where the start button will stand.
         var loading = KitBuild.Place(KitBuild.Node("Loading", root), new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 300f), new Vector2(0.5f, 0.5f));
-        var ring = Kit.Ring(0f, size: 170f);
-        var caption = Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter);
+        var ring = Kit.Ring(0f, "sail", size: 170f);
+        var caption = Bi(Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter), JMSB.ABLoader_0021);
         KitBuild.Outlined(caption.Main);
         caption.Main.Color = Theme.White;
         var loadingColumn = Kit.Column(Kit.Centred(0f, ring), caption);
@@ -65,6 +70,7 @@ partial class ABLoader
         Menus(root, title);
         Templates(canvas.Object, title);
         title.m_ablSound = Sounds(canvas.Object);
+        canvas.Object.SetActive(true);
         return title;
     }
 
@@ -141,12 +147,17 @@ partial class ABLoader
         var idText = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
         var idRow = Kit.Centred(8f, idLabel, idText);
         idRow.Object.SetActive(false);
+        version.Height(52f);
+        idRow.Height(52f);
+        idLabel.Width(340f);
+        idText.Width(480f);
         var foot = Kit.Column(version, versionValue, idRow);
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.AddTo(root);
-        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 70f), new Vector2(600f, 140f), new Vector2(0.5f, 0.5f));
+        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 70f), new Vector2(860f, 140f), new Vector2(0.5f, 0.5f));
         foreach (var label in new[] { version.Main, versionValue.Main, idLabel.Main, idText.Main })
         {
+            label.Wrap = false;
             label.Color = Theme.White;
             KitBuild.Outlined(label);
         }
@@ -239,9 +250,10 @@ partial class ABLoader
         indicators.m_networkAccessIndicatorTemplate = network;
         indicators.m_waitingIndicatorTemplate = waiting;
 
-        title.m_ageSelector = new BaseTemplateAndInstance<AgeSelector> { m_template = Parked(AgeSelector.Create(), scene) };
-        title.m_ZovConfig = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };
-        title.m_ZovConfigSystemFont = new BaseTemplateAndInstance<ZovConfig> { m_template = Parked(ZovConfig.Create(), scene) };
+        title.m_stampCard = Parked(StampCard.Create(), scene);
+        title.m_ageSelector = Parked(AgeSelector.Create(), scene);
+        title.m_ZovConfig = Parked(ZovConfig.Create(), scene);
+        title.m_ZovConfigSystemFont = Parked(ZovConfig.Create(), scene);
     }
 
     private static T Parked<T>(T template, SceneObject scene)

@@ -115,6 +115,9 @@ partial class ABLoader
             AllDescInitializer.Initialize();
             ConstSentinel.InitializeEnabled = true;
             Const.Initialize();
+            // The sound manager reads the sound tables, so it starts once they are in; until then the title plays its own.
+            if (!SoundManager.IsInitialized)
+                SceneManager.DontDestroyOnLoad(new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>().SceneObject);
             yield break;
         }
     }
@@ -160,11 +163,17 @@ partial class ABLoader
     {
         if (!BGMAssignDesc.TryResolve(BGMAssign.TITLE, out var music) || string.IsNullOrEmpty(music.AssetName))
             return;
-        AssetManager.LoadAssetAsync<AudioClip>(new AssetPath(AssetBundleID.BGMCommon, music.AssetName), task =>
-        {
-            if (task.GetAsset<AudioClip>() is { } clip)
-                m_ablSound?.SetTitleBGM(clip);
-        });
+        m_titleBGMFiber = new Fiber(this, iLoadTitleBGM(music));
+    }
+
+    private IEnumerator iLoadTitleBGM(BGMDesc music)
+    {
+        yield return BGMCollection.iLoad(music.AssetName);
+        if (Fiber.RetVal is not BGMCollection collection)
+            yield break;
+        m_data.TitleBGMCollection = collection;
+        if (collection.GetAudioClip(music.ID) is { } clip)
+            m_ablSound?.SetTitleBGM(clip);
     }
 
     private IEnumerator iLoadEvedef()
@@ -172,7 +181,7 @@ partial class ABLoader
         while (true)
         {
             var tasks = new List<LoadAssetBundleTask>();
-            foreach (var evedef in ZendralClient.Instance!.Cache.EvedefBox ?? Enumerable.Empty<Evedef>())
+            foreach (var evedef in PlayerCache.EvedefBox ?? Enumerable.Empty<Evedef>())
                 tasks.Add(AssetManager.LoadAssetBundleAsync((AssetBundleID)EvedefDesc.Get(evedef.ID).AssetBundleID, AssetManagerOption.Async));
             LoadAssetBundleTask? firstError = null;
             while (tasks.Exists(task => !task.IsDone && !task.IsCancelled))

@@ -2,6 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 using static Halbrek.LGlobalization;
 
@@ -33,9 +34,11 @@ public sealed partial class ABLoader : BaseBehaviour
     public KitButton? m_buttonRestore;
     public Animator? m_animatorBalloon;
     public RawImage? m_bannerImage;
-    public BaseTemplateAndInstance<AgeSelector> m_ageSelector = new();
-    public BaseTemplateAndInstance<ZovConfig> m_ZovConfig = new();
-    public BaseTemplateAndInstance<ZovConfig> m_ZovConfigSystemFont = new();
+    // The dialogs are built by their recipes into the scene and used as they are: copying a kit recipe would lose its handlers.
+    public StampCard? m_stampCard;
+    public AgeSelector? m_ageSelector;
+    public ZovConfig? m_ZovConfig;
+    public ZovConfig? m_ZovConfigSystemFont;
     public Animator? m_downloadDialog;
     public TextX m_downloadSize;
     public SceneObject? m_title_ja;
@@ -51,6 +54,7 @@ public sealed partial class ABLoader : BaseBehaviour
     private Fiber? m_mainFiber;
     private Fiber? m_bannerFiber;
     private Fiber? m_ZovFiber;
+    private Fiber? m_titleBGMFiber;
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private bool m_autoProceed = true;
     private string m_promotion_url = "";
@@ -146,6 +150,7 @@ public sealed partial class ABLoader : BaseBehaviour
     {
         Current = this;
         ConstSentinel.InitializeEnabled = false;
+        HeaderBar.IsShownInScene = false;
         m_downloadDialog?.SceneObject.SetActive(false);
         m_mainFiber = new Fiber(this, iMain());
     }
@@ -155,12 +160,14 @@ public sealed partial class ABLoader : BaseBehaviour
         m_mainFiber?.Dispose();
         m_bannerFiber?.Dispose();
         m_ZovFiber?.Dispose();
+        m_titleBGMFiber?.Dispose();
         if (Current == this)
             Current = null;
     }
 
     private IEnumerator iMain()
     {
+        Cache.LoadInhibited = true;
         LoadBootUpStat();
         m_ablSound?.PlayJingle();
         CleanCacheIfRequested();
@@ -190,6 +197,7 @@ public sealed partial class ABLoader : BaseBehaviour
         ShowSupportNumber();
 
         yield return iLoad();
+        Cache.LoadInhibited = false;
 
         var client = ZendralClient.Instance!;
         var login = client.RequestTask<Login.Req, Login.Res>(new Login.Req());
@@ -198,7 +206,7 @@ public sealed partial class ABLoader : BaseBehaviour
         ShowSupportNumber();
         if (answer.IsBanned == Bool.True)
             yield return iBanned();
-        else if (client.Cache.Deleted)
+        else if (PlayerCache.Deleted)
             yield return iDeleted();
         m_loginUTC = answer.UTC;
         BootUpStat.UpdateAgeCheck(m_loginUTC);
@@ -215,6 +223,8 @@ public sealed partial class ABLoader : BaseBehaviour
         while (m_menuPanel is { ActiveInHierarchy: true })
             yield return iYield();
         m_progressText.Object?.SceneObject.SetActive(false);
+        // The ring goes with its caption: loading is over.
+        m_progressCircle?.Transform.Parent?.SceneObject.SetActive(false);
 
         yield return iStampCard();
 
@@ -286,25 +296,18 @@ public sealed partial class ABLoader : BaseBehaviour
 
     private IEnumerator iStampCard()
     {
-        var cache = ZendralClient.Instance!.Cache;
+        var cache = PlayerCache;
         if (cache.LoginBonusBox is not { ShouldShowStampCard: true } bonus || cache.DoneFlagBox is not { } flags || !flags[DoneFlag.StampCardDescriptionDone])
             yield break;
-        if (StampCardOpener is not { } open)
-            yield break;
-        yield return open(bonus);
+        yield return m_stampCard!.iOpen(new StampCardParam { TotalLoginDays = bonus.TotalLoginDays, LastResult = bonus.LastResult, ShowType = StampCardShowType.KeepShown });
         bonus.SetMarkAsRead();
     }
 
-    /// <summary>Opens the login stamp card for the bonus and ends when it closes; the stamp card screen installs it.</summary>
-    public static Func<LoginBonusBox, IEnumerator>? StampCardOpener { get; set; }
+    private static Cache PlayerCache => (Cache)ZendralClient.Instance!.Cache;
 
     private static TolvarAccount? LinkedAccount() => ZendralClient.Instance?.BaaSUser?.TolvarAccount as TolvarAccount;
 
-    private static IEnumerator iOpenZovConfig(BaseTemplateAndInstance<ZovConfig> holder, ZovConfigParam param)
-    {
-        var dialog = holder.Instance;
-        yield return dialog.iOpen(param);
-    }
+    private static IEnumerator iOpenZovConfig(ZovConfig? dialog, ZovConfigParam param) => dialog!.iOpen(param);
 
     private IEnumerator iBanned()
     {
@@ -334,7 +337,7 @@ public sealed partial class ABLoader : BaseBehaviour
     private static IEnumerator iCopyQuib()
     {
         var client = ZendralClient.Instance!;
-        if (client.Cache.MyUserProfile is not { } profile)
+        if (PlayerCache.MyUserProfile is not { } profile)
             yield break;
         var core = LinkedAccount()?.Quib?.CoreData ?? [];
         if (profile.QuibCoreData.AsSpan().SequenceEqual(core))

@@ -11,9 +11,12 @@ partial class ZovConfig
     /// <summary>Builds a closed account dialog with its message screen, whose page shows in the game's own viewer.</summary>
     public static ZovConfig Create()
     {
-        var root = new SceneObject("ZovConfig");
+        var root = SceneObject.CreateUI("ZovConfig");
         root.SetActive(false);
+        root.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 30;
+        root.AddComponent<CanvasScaler>();
         var config = root.AddComponent<ZovConfig>();
+        config.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var screen = MessageScreen.Create();
         screen.Transform.SetParent(root.Transform, keepWorld: false);
         if (screen.Transform.FindDeep("WebView") is RectTransform well)
@@ -22,7 +25,8 @@ partial class ZovConfig
             view.Fill(well);
             screen.WebView = view.Main;
         }
-        config.m_messageScreen = new BaseTemplateAndInstance<MessageScreen> { m_template = screen };
+        screen.SceneObject.SetActive(false);
+        config.m_messageScreen = screen;
         return config;
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The account scopes every authorization asks for, in order.</summary>
     public static readonly string[] Scopes = ["openid", "user.basic", "user.quib", "myTolvarPointProgram", "offline"];
 
-    public BaseTemplateAndInstance<MessageScreen> m_messageScreen = new();
+    /// <summary>The message screen every step shows in, built with the dialog.</summary>
+    public MessageScreen? m_messageScreen;
 
     /// <summary>What the opener asks of the dialog.</summary>
     public enum Mode
@@ -60,7 +61,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The publisher account's help site, opened by the account errors' help buttons.</summary>
     public static string AccountFaqUrl => Const.ZOV_FAQ_RESTART_URL;
 
-    private MessageScreen Screen => m_messageScreen.Instance;
+    private MessageScreen Screen => m_messageScreen!;
 
     public override void SetupAll()
     {
@@ -151,7 +152,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var client = ZendralClient.Instance!;
         if (isTransfer)
         {
-            if (SwitchByTolvarAccount is not { } doSwitch || client.BaaSUser is not BaaSUser current)
+            if (SwitchByTolvarAccount is not { } doSwitch || client.BaaSUser is not PelvoBaaSUser { User: var current })
             {
                 Fiber.RetVal = Error.CannotLogin;
                 yield break;
@@ -176,9 +177,9 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             Fiber.RetVal = Error.None;
             yield break;
         }
-        while (client.BaaSUser is not BaaSUser)
+        while (client.BaaSUser is not PelvoBaaSUser)
             yield return null;
-        yield return BaaSUserEx.iLinkTolvarAccount((BaaSUser)client.BaaSUser!, account);
+        yield return BaaSUserEx.iLinkTolvarAccount(((PelvoBaaSUser)client.BaaSUser!).User, account);
         if (Fiber.RetVal is PelvoResult { Error: { } linkError })
         {
             Fiber.RetVal = linkError.ErrorType == PelvoErrorType.PELVO_ERROR && linkError.ErrorCode == 409 ? Error.AlreadyLinked409 : Error.CannotLogin;

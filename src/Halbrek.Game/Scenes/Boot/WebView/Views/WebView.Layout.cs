@@ -9,6 +9,8 @@ partial class WebView
     public static Widget<WebView> Create(float height)
     {
         var root = KitBuild.Node("WebView");
+        // Built inactive, so that the first refresh finds every part in place.
+        root.SceneObject.SetActive(false);
         var bg = KitBuild.Backdrop(root, "Background", KitSprite.Small, Theme.Well);
         var loading = KitBuild.Place(KitBuild.Node("Loading", root), new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(160f, 160f), new System.Numerics.Vector2(0.5f, 0.5f));
         Kit.Ring(0.3f, "clock").Fill(loading);
@@ -24,6 +26,7 @@ partial class WebView
         view.m_errorMessage = new TextX(errorText.Main);
         loading.SceneObject.SetActive(false);
         error.Object.SetActive(false);
+        root.SceneObject.SetActive(true);
         var widget = new Widget<WebView>(root.SceneObject, view);
         widget.Height(height);
         return widget;

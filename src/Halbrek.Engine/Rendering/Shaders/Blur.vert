@@ -1,0 +1,7 @@
+#version 330 core
+#include "FullScreen.glsl"
+
+void main()
+{
+    fullScreen();
+}

@@ -1,0 +1,181 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Zendral.Proto;
+
+namespace Halbrek.Home;
+
+/// <summary>
+/// The camp's chest page: the chest slots and, above them, the temporary chest that waits for a free slot. It
+/// moves a waiting chest into a free slot by itself, and leaving it asks about chests left unopened or unstarted.
+/// </summary>
+public sealed partial class CampPageChest : BaseCampPage
+{
+    public CampBixes? m_campBixes;
+    public ShowIf m_ifHaveTemporaryChest = new();
+    public ShowIf m_ifFullGearCenter = new();
+
+    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private ShowGroup m_showGroup = [];
+    private BaseCampPageParam? m_param;
+
+    /// <summary>What the page's buttons ask; kinds no button queues are ignored.</summary>
+    public enum Request
+    {
+        Cancel = 0,
+        AndroidBack = 1,
+        ChestDetail = 3,
+        TemporaryChestDetail = 4,
+        TemporaryChestGoodbye = 5,
+        BixEqunitSelector = 8,
+    }
+
+    /// <summary>What the chest list last showed, one entry per slot; null for an empty slot.</summary>
+    public IReadOnlyList<Chest?> ShownSlots => m_shownSlots;
+
+    /// <summary>The temporary chest shown above the slots, or null.</summary>
+    public Chest? ShownTemporaryChest { get; private set; }
+
+    private static ChestBox? Box => ZC.IsInitialized ? ZC.Cache.ChestBox : null;
+
+    public override void SetupAll(BaseCampPageParam param) => m_param = param;
+
+    public override void SetupAfterLogin() => RefreshAll();
+
+    public override void OnAndroidBack() => m_ique.Enqueue(Request.AndroidBack, default);
+
+    /// <summary>The page's close button: back to the main page, after the questions.</summary>
+    public void OnButtonClose() => m_ique.Enqueue(Request.Cancel, default);
+
+    public override IEnumerator iMain()
+    {
+        yield return iGetTemporaryChestIfCan(fade: false);
+        yield return iMessageNormalBoostgearDescription();
+        while (true)
+        {
+            m_ique.Clear();
+            m_param!.Pager.Enabled = true;
+            while (m_ique.Count == 0 && !PageChanged)
+                yield return null;
+            m_param.Pager.Enabled = false;
+            if (PageChanged)
+                yield break;
+            switch (m_ique.Dequeue().Command)
+            {
+                case Request.Cancel:
+                case Request.AndroidBack:
+                    yield return iLeave();
+                    if (Fiber.RetVal is CampPageID)
+                        yield break;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Shows the chest box as it is: the slots, the temporary chest, and whether the slots are full.</summary>
+    public void RefreshAll()
+    {
+        var box = Box;
+        var n = box?.Count(c => !c.IsTemporary) ?? 0;
+        var t = box?.FirstOrDefault(c => c.IsTemporary);
+        m_ifHaveTemporaryChest.Condition = t is not null;
+        m_ifFullGearCenter.Condition = t is not null && n >= (box?.StoreSize ?? 0);
+        m_showGroup.ConditionalSetActive();
+        m_shownSlots.Clear();
+        if (box is not null)
+            m_shownSlots.AddRange(box.ChestSlots);
+        ShownTemporaryChest = t;
+        ShowSlots();
+    }
+
+    protected override void OnCreated()
+    {
+        m_showGroup = [m_ifHaveTemporaryChest, m_ifFullGearCenter];
+    }
+
+    // Moves a waiting temporary chest into a free slot; with every slot taken it stays where it is.
+    private IEnumerator iGetTemporaryChestIfCan(bool fade)
+    {
+        if (Box is not { } box || box.FirstOrDefault(c => c.IsTemporary) is not { } temporary)
+            yield break;
+        if (box.Count(c => !c.IsTemporary) >= box.StoreSize)
+        {
+            RefreshAll();
+            yield break;
+        }
+        if (fade)
+            yield return BaseFade<DefaultFadeSecProvider>.iOut();
+        var req = new GoodbyeChests.Req { GetChestIds = [temporary.ChestId] };
+        yield return ZC.Instance!.RequestTask<GoodbyeChests.Req, GoodbyeChests.Res>(req).iWait();
+        RefreshAll();
+        if (fade)
+        {
+            yield return iWaitSec(0.3f);
+            yield return BaseFade<DefaultFadeSecProvider>.iIn();
+        }
+    }
+
+    // The guide explains boost gear once, the first time a chest is held; the flag is set even when the talk is
+    // skipped because a chest was opened already.
+    private IEnumerator iMessageNormalBoostgearDescription()
+    {
+        if (!NeedToBoostgearDescription() || ZC.Cache.DoneFlagBox is not { } flags)
+            yield break;
+        flags[DoneFlag.BoostGearDescriptionDone] = true;
+        TemporaryGameStat.SendFlagRequired = true;
+        if (flags[DoneFlag.ChestOpenDone])
+            yield break;
+        yield return iWaitSec(0.5f);
+        yield return ZimbelTalk.iOpenOk(new CampTalk(_ => true, DoneFlag.NONE,
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0001, "ギア原石を手に入れましたね！\n\nそれでは\nギア原石の加工について\n説明いたします", IllustrationID.DOCTOR),
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0002, "ギア原石は探検家協会の\nギア工房で\nブーストギアに加工できます", IllustrationID.Mineral2Gear),
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0003, "ブーストギアは\n探検家協会が開発した\nヴォブルを強化するための\n道具なんです！ すごいでしょ？", IllustrationID.NORMAL_BOOSTGEAR),
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0004, "それじゃ早速ギア原石を\nブーストギアに加工してみましょう\n\nギア原石をタップして\n加工開始ボタンを押しくださいね！", IllustrationID.BtnStartUnlock)).Pages());
+    }
+
+    private static bool NeedToBoostgearDescription() =>
+        Box is { } box && box.Any() && ZC.Cache.DoneFlagBox is { } flags && !flags[DoneFlag.BoostGearDescriptionDone];
+
+    // Leaving asks in turn about gear ready to collect, ore not being crafted, and a temporary chest left
+    // unsorted; a no stays on the page. The fiber's return value is the main page's id when the player leaves.
+    private static IEnumerator iLeave()
+    {
+        SoundManager.PlaySE(SEAssign.CANCEL);
+        var now = StateClock.UtcNow;
+        var box = Box;
+        foreach (var question in LeaveQuestions(box, now))
+        {
+            var param = new OpenParam { Message = question, Mode = Mode.YesNo };
+            yield return MessageBox.iOpen(param);
+            if (param.Result != Result.Yes)
+            {
+                Fiber.RetVal = null;
+                yield break;
+            }
+        }
+        Fiber.RetVal = CampPageID.Main;
+    }
+
+    /// <summary>The questions that leaving the page asks, in order, for the chests as they stand at <paramref name="now"/>.</summary>
+    public static List<string> LeaveQuestions(ChestBox? box, DateTime now)
+    {
+        var questions = new List<string>();
+        if (box is null)
+            return questions;
+        var unlocked = box.HasChestWhere(ChestState.Unlocked, now);
+        var locked = box.HasChestWhere(ChestState.Locked, now);
+        var unlocking = box.CountChestWhere(ChestState.Unlocking, now);
+        if (unlocked)
+            questions.Add(_(JMS.CampPageChest_0001, "加工が終わったギア原石があります。\n受け取らなくてもよろしいですか?"));
+        if (unlocking == 0 && locked)
+            questions.Add(_(JMS.CampPageChest_0002, "加工中のギア原石はありません。\n加工を開始しなくてもよろしいですか?"));
+        else if (locked && unlocking < box.GetUnlockingChestCountMax(now))
+            questions.Add(_(JMS.CampPageChest_0002_01, "加工できるギア原石があります。\n加工を開始しなくてもよろしいですか?"));
+        if (box.HasTemporaryChest)
+            questions.Add(_(JMS.CampPageChest_0003, "ギア原石を整理しないと冒険に出られません。\n整理しなくてもよろしいですか？"));
+        return questions;
+    }
+
+    /// <summary>A request's parameter: the list index of a chosen chest.</summary>
+    public readonly record struct RequestParam(long Index);
+}

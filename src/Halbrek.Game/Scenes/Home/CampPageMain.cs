@@ -1,0 +1,119 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Zendral.Proto;
+
+namespace Halbrek.Home;
+
+/// <summary>
+/// The camp's first page, the hub: before it takes input it hands out the login bonus and shows pending
+/// announcements; its buttons only queue a request, and its routine handles one at a time.
+/// </summary>
+public sealed class CampPageMain : BaseCampPage
+{
+    public CampStampCard m_campStampCard = new();
+    public CampBixes? m_campBixes;
+
+    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private BaseCampPageParam? m_param;
+
+    /// <summary>What the page's buttons ask.</summary>
+    public enum Request
+    {
+        HomeMenu = 0,
+        Mission = 1,
+        BixEqunitSelector = 2,
+        Globe = 3,
+        ChestStore = 4,
+        Tournament = 5,
+        ExitApp = 6,
+    }
+
+    public override void SetupAll(BaseCampPageParam param) => m_param = param;
+
+    public override void OnAndroidBack() => m_ique.Enqueue(Request.ExitApp, default);
+
+    /// <summary>The adventure button.</summary>
+    public void OnButtonStageSelector() => m_ique.Enqueue(Request.Globe, default);
+
+    /// <summary>The chest button: scroll over to the chest page.</summary>
+    public void OnButtonChsetStore() => m_ique.Enqueue(Request.ChestStore, default);
+
+    public override IEnumerator iMain()
+    {
+        yield return iBeforeMain();
+        while (true)
+        {
+            m_ique.Clear();
+            m_param!.Pager.Enabled = true;
+            while (m_ique.Count == 0 && !PageChanged)
+                yield return null;
+            m_param.Pager.Enabled = false;
+            if (PageChanged)
+                yield break;
+            switch (m_ique.Dequeue().Command)
+            {
+                case Request.Globe:
+                    yield return iGlobe();
+                    break;
+                case Request.ChestStore:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    Fiber.RetVal = CampPageID.Chest;
+                    yield break;
+                case Request.ExitApp:
+                    yield return iExitApp();
+                    break;
+            }
+        }
+    }
+
+    private IEnumerator iBeforeMain()
+    {
+        yield return m_campStampCard.iHandleLoginBonus();
+    }
+
+    // The adventure button: the guide may hold the player back first; otherwise off to the island chart.
+    private IEnumerator iGlobe()
+    {
+        yield return iMessageBeforeGlobe();
+        if (Fiber.RetVal is not true)
+            yield break;
+        SoundManager.PlaySE(SEAssign.TAP_BOUKEN_BUTTON);
+        SoundManager.PlaySE(SEAssign.MOVE_AFTER_TAP_PIN);
+        yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
+    }
+
+    // The fiber's return value says whether the player may go on.
+    private static IEnumerator iMessageBeforeGlobe()
+    {
+        var flags = ZC.IsInitialized ? ZC.Cache.DoneFlagBox : null;
+        CampTalk.Line? line = null;
+        if (flags is not null && !flags[DoneFlag.FirstChallengeDone])
+            line = new(JMS.CampPageMain_Tutorial_0001, "冒険に出る前に\nチャレンジの確認を\n試してみてほしいんです", IllustrationID.DOCTOR);
+        else if (flags is not null && flags[DoneFlag.AfterLastNusiBattleDone] && !flags[DoneFlag.FirstNRushDone])
+            line = new(JMS.CampPageMain_Tutorial_0002, "大会に出場してみて！", IllustrationID.DOCTOR);
+        if (line is not null)
+            yield return ZimbelTalk.iOpenOk(new CampTalk(_ => true, DoneFlag.NONE, line).Pages());
+        Fiber.RetVal = line is null;
+    }
+
+    // Quitting asks first; on yes the home's changes go to the server while the screen darkens, and the game
+    // quits only once the server has them.
+    private static IEnumerator iExitApp()
+    {
+        var param = new OpenParam { Message = _(JMS.Home_0004, "ゲームを終了します。\nよろしいですか?"), Mode = Mode.YesNo };
+        yield return MessageBox.iOpen(param);
+        if (param.Result != Result.Yes)
+            yield break;
+        var commit = ZC.Instance?.RequestTask<CommitHome.Req, CommitHome.Res>(new CommitHome.Req());
+        yield return BaseFade<ShortFadeSecProvider>.iOut();
+        if (commit is not null)
+            yield return commit.iWait();
+        global::Halbrek.Engine.Engine.Host.Quit();
+        yield return iNeverReturn();
+    }
+
+    /// <summary>A request's parameter; the main page's requests carry nothing.</summary>
+    public readonly record struct RequestParam;
+}

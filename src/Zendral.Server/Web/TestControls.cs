@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Zendral.Proto;
+using Zendral.Server.Game;
+
+namespace Zendral.Server.Web;
+
+/// <summary>
+/// What tests steer a running server with: its clock, injected faults and prepared player state. The routes exist only on a
+/// server started with the test option, which also keeps it on loopback.
+/// </summary>
+public sealed class TestControls(ShiftedClock clock, GameStore store)
+{
+    private int m_failNext;
+
+    /// <summary>True while injected faults remain; each game call then takes one and is answered busy without being applied.</summary>
+    public bool TakeFault()
+    {
+        while (true)
+        {
+            var left = Volatile.Read(ref m_failNext);
+            if (left <= 0)
+                return false;
+            if (Interlocked.CompareExchange(ref m_failNext, left - 1, left) == left)
+                return true;
+        }
+    }
+
+    /// <summary>Adds the control routes under /test/.</summary>
+    public void Map(WebApplication app)
+    {
+        app.MapPost("/test/clock", async (HttpRequest request) =>
+        {
+            var body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body).ConfigureAwait(false);
+            if (!body.TryGetProperty("advanceSeconds", out var seconds) || !seconds.TryGetDouble(out var value) || value < 0 || value > 10 * 365 * 86400.0)
+                return Results.BadRequest();
+            clock.Advance(TimeSpan.FromSeconds(value));
+            return Results.Json(new { utc = clock.GetUtcNow().UtcDateTime });
+        });
+        app.MapPost("/test/faults", async (HttpRequest request) =>
+        {
+            var body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body).ConfigureAwait(false);
+            if (!body.TryGetProperty("failNext", out var count) || !count.TryGetInt32(out var value) || value is < 0 or > 1000)
+                return Results.BadRequest();
+            Volatile.Write(ref m_failNext, value);
+            return Results.Ok();
+        });
+        // Prepared state: a player's snapshot replaced whole, as a journey that starts mid-game needs it.
+        app.MapPut("/test/players/{userId}/state", async (string userId, HttpRequest request) =>
+        {
+            Login.Reset state;
+            try
+            {
+                using var buffer = new MemoryStream();
+                await request.Body.CopyToAsync(buffer).ConfigureAwait(false);
+                state = ProtoJson.Deserialize<Login.Reset>(buffer.ToArray());
+            }
+            catch (JsonException)
+            {
+                return Results.BadRequest();
+            }
+            var found = store.InTransaction((connection, transaction) =>
+            {
+                var player = PlayerRows.Load(connection, transaction, userId);
+                if (player is null)
+                    return false;
+                player.State = state;
+                player.Rev++;
+                PlayerRows.Save(connection, transaction, userId, player);
+                return true;
+            });
+            return found ? Results.Ok() : Results.NotFound();
+        });
+        app.MapGet("/test/players/{userId}/state", (string userId) =>
+            store.InTransaction((connection, transaction) => PlayerRows.Load(connection, transaction, userId)) is { } player
+                ? Results.Bytes(ProtoJson.SerializeToUtf8Bytes(player.State), "application/json; charset=utf-8")
+                : Results.NotFound());
+    }
+}

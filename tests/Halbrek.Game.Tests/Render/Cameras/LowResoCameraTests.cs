@@ -1,0 +1,71 @@
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+
+namespace Halbrek.Game.Tests.Render.Cameras;
+
+public sealed class LowResoCameraTests : IDisposable
+{
+    private readonly FrameHost m_frame = new();
+
+    public void Dispose() => m_frame.Dispose();
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(4f, 0.5f)]
+    [InlineData(2f, 0.70710677f)]
+    public void A_fill_magnification_is_the_square_of_the_linear_one(float fill, float mag)
+    {
+        Assert.Equal(mag, LowResoCamera.FillMagToMag(fill), 5);
+        Assert.Equal(fill, LowResoCamera.MagToFillMag(mag), 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.75f, 0.75f)]
+    [InlineData(0.5f, 0.25f, 0.5f)]
+    [InlineData(0.0001f, null, LowResoCamera.MinMag)]
+    [InlineData(3f, null, 1f)]
+    [InlineData(0.5f, 7f, 1f)]
+    public void An_override_only_raises_the_resolution_and_every_magnification_is_clamped(float mag, float? floor, float effective)
+    {
+        var camera = new SceneObject("low").AddComponent<LowResoCamera>();
+        camera.Mag = mag;
+        camera.MagOverride = floor;
+        Assert.Equal(effective, camera.EffectiveMag, 5);
+    }
+
+    [Fact]
+    public void Fill_four_draws_the_world_at_half_size_and_clears_depth_for_three_renders_after_a_change()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        var pipeline = new RenderPipeline(window.Device);
+        var main = new SceneObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        (int, int) drawn = default;
+        main.PreRender += c => drawn = (c.TargetTexture?.Width ?? 0, c.TargetTexture?.Height ?? 0);
+        var obj = new SceneObject("low");
+        obj.SetActive(false);
+        var camera = obj.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Nothing;
+        camera.TargetTexture = new RenderTexture(101, 61);
+        var low = obj.AddComponent<LowResoCamera>();
+        obj.SetActive(true);
+        low.Mag = LowResoCamera.FillMagToMag(4);
+
+        var clears = new List<CameraClearFlags>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            m_frame.Steps(1);
+            clears.Add(camera.ClearFlags);
+            pipeline.Run();
+        }
+        Assert.Equal((51, 31), drawn);
+        Assert.Null(main.TargetTexture);
+        Assert.Equal(main.Depth + 1f, camera.Depth);
+        Assert.Equal([CameraClearFlags.Depth, CameraClearFlags.Depth, CameraClearFlags.Depth, CameraClearFlags.Nothing, CameraClearFlags.Nothing, CameraClearFlags.Nothing], clears);
+
+        low.Mag = 1f;
+        m_frame.Steps(1);
+        pipeline.Run();
+        Assert.Equal((0, 0), drawn);
+    }
+}

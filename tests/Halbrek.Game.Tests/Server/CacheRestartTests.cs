@@ -1,0 +1,92 @@
+using Halbrek.Content;
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Game.Tests.Server.Client;
+using Zendral.Proto;
+
+namespace Halbrek.Game.Tests.Server;
+
+/// <summary>Tests that play the whole client against the real stand-in with the shipped tables; they run alone, since both are process-wide.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WholeClientCollection
+{
+    public const string Name = "whole client";
+}
+
+[Collection(WholeClientCollection.Name)]
+public sealed class CacheRestartTests : IDisposable
+{
+    private readonly string m_root = Directory.CreateTempSubdirectory("halbrek-restart-").FullName;
+
+    public void Dispose()
+    {
+        GameTables.FirstStart();
+        Directory.Delete(m_root, recursive: true);
+    }
+
+    [Fact]
+    public void A_restart_logs_in_without_a_reset_and_shows_the_same_money_party_and_gear()
+    {
+        var content = Path.Combine(m_root, "content");
+        Assert.Empty(new ContentBuilder(ShippedContent(), content).Build());
+        var tables = Path.Combine(content, "staging", "tables");
+        GameTables.FirstStart();
+        TableAssets.Source = new FolderTableSource(tables);
+        using var standIn = new StandIn("--tables", tables);
+        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
+        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
+        var baas = new StandInBaaS(standIn.Url, clock);
+
+        string firstRun;
+        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        {
+            Connect(standIn);
+            Assert.Equal(0, first.Client.Cache.Rev);
+            var login = Login(first);
+            Assert.Single(login.Res!.Reset);
+            firstRun = Look((Cache)first.Client.Cache);
+            Assert.True(first.Client.Cache.Rev > 0);
+        }
+
+        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        Connect(standIn);
+        var loaded = (Cache)second.Client.Cache;
+        Assert.Equal(firstRun, Look(loaded));
+        var again = Login(second);
+        Assert.Empty(again.Res!.Reset);
+        Assert.Same(loaded, second.Client.Cache);
+        Assert.Equal(firstRun, Look(loaded));
+    }
+
+    private static void Connect(StandIn standIn)
+    {
+        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+        Endpoint.Configure(standIn.Url);
+    }
+
+    private static ZendralClient.Task<Login.Req, Login.Res> Login(ClientHarness h)
+    {
+        var task = h.Client.RequestTask<Login.Req, Login.Res>(new Login.Req());
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > 0 || DateTime.UtcNow > deadline, int.MaxValue);
+        Assert.True(task.State == ClientTaskState.ReadyToWait, string.Join(", ", h.Dialogs.Shown) + " " + string.Join(" ", h.Dialogs.Errors.Select(e => e.DebugMessage)));
+        h.Wait(task.iWait());
+        Assert.Equal(ClientTaskState.Success, task.State);
+        return task;
+    }
+
+    /// <summary>What the player sees of the state: money, diamonds, creatures, the one played, the party and which gear sits where.</summary>
+    private static string Look(Cache cache) =>
+        $"money {cache.Money}, diamonds {cache.Diamond}, creatures {cache.BixBox!.Count}, lead {cache.PlayerMobrin?.MobrinId}, "
+        + $"party {string.Join("/", cache.PartyMobrins.Select(m => m?.MobrinId ?? 0))}, "
+        + $"gear {string.Join(" ", cache.EqunitBox!.Where(e => e.IsMounted).OrderBy(e => e.EqunitId).Select(e => $"{e.EqunitId}@{e.MobrinId}.{(int)e.SocketNo}"))}";
+
+    private static string ShippedContent()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Halbrek.slnx")))
+            folder = folder.Parent;
+        return Path.Combine(folder!.FullName, "content");
+    }
+}

@@ -1,0 +1,55 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Rules;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+using Halbrek.Views;
+
+namespace Halbrek.Game.Tests.Views;
+
+[Collection(TableIsolation.Name)]
+public sealed class BixIconViewTests : IDisposable
+{
+    private readonly ViewScene m_scene = new();
+
+    public BixIconViewTests() => CreatureTables.Load();
+
+    public void Dispose() => m_scene.Dispose();
+
+    private BixIconView View(bool full)
+    {
+        var node = SceneObject.CreateUI("Icon", m_scene.Canvas.Rect);
+        node.SetActive(false);
+        node.AddComponent<Image>();
+        var view = node.AddComponent<BixIconView>();
+        view.m_useFullIcon = full;
+        return view;
+    }
+
+    [Fact]
+    public void A_full_icon_view_shows_the_full_figure_whatever_kind_the_caller_asks_for()
+    {
+        var creature = CreatureTables.Creature();
+        var view = View(full: true);
+        BixIconView.SetMobrin(view, creature, BixIconType.Face);
+        Assert.Equal(creature.GetIconAssetPath(BixIconType.Full), view.AssetPath);
+
+        var plain = View(full: false);
+        BixIconView.SetBixDesc(plain, creature.BixDesc, BixIconType.Full);
+        Assert.Equal(creature.BixDesc.GetIconAssetPath(creature.BixDesc.OfficialArtSex, false, BixIconType.Face), plain.AssetPath);
+    }
+
+    [Fact]
+    public void Form_minus_one_is_the_first_form_and_a_species_never_shows_its_rare_colour()
+    {
+        var first = View(full: false);
+        var minus = View(full: false);
+        BixIconView.SetMonsNo(first, (MonsNo)3, 0, BixIconType.Face);
+        BixIconView.SetMonsNo(minus, (MonsNo)3, -1, BixIconType.Face);
+        Assert.Equal(first.AssetPath, minus.AssetPath);
+        var row = BixDesc.GetBixDesc((MonsNo)3, (FormNo)0);
+        Assert.Equal(row.GetIconAssetPath(row.OfficialArtSex, false, BixIconType.Face), first.AssetPath);
+
+        first.Mobrin = null;
+        Assert.True(first.AssetPath.IsEmpty);
+    }
+}

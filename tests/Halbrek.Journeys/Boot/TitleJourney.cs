@@ -1,0 +1,69 @@
+using System.Globalization;
+using Halbrek.Engine;
+using Halbrek.Journeys.Harness;
+
+namespace Halbrek.Journeys.Boot;
+
+public sealed class TitleJourney
+{
+    [Theory]
+    [InlineData("en", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
+    [InlineData("ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
+    public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string later, string download, string start,
+        string birth, string yes, string notNow, string agree)
+    {
+        JourneyServer? server = null;
+        var campAsked = false;
+        void OnFade(Halbrek.Data.AssetBundleSceneID scene) => campAsked |= scene == Halbrek.Data.AssetBundleSceneID.Camp;
+        FadeManager.FadeAndLoadSceneStarted += OnFade;
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 3000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
+                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                ZendralClientHost.Create();
+            },
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
+        try
+        {
+            journey.WaitFor(ABLoader.LogoText).Frames(10).Save("title-loading");
+            journey.WaitFor(download).Frames(20).Save("title-download-question");
+            journey.Tap(later).Frames(40).WaitFor(download).Frames(20);
+            journey.Tap(download).Frames(30).Save("title-downloading");
+            journey.WaitFor(start).Frames(30).Save("title-start");
+            journey.Tap(start).WaitFor(birth).Frames(30).Save("age-selector");
+            journey.Tap("OK").WaitFor(yes).Frames(30).Save("age-confirm");
+            journey.Tap(yes).WaitFor(notNow).Frames(30).Save("account-link");
+            journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
+            journey.Tap(yes).WaitUntil(() => campAsked, "the fade to the camp");
+            Assert.True(BootUpStat.IsBirthDayExist());
+            Assert.Equal((1996, 1), (BootUpStat.BirthYear, BootUpStat.BirthMonth));
+            Assert.True(BootUpStat.ApprovedEulaRev >= 0);
+        }
+        finally
+        {
+            FadeManager.FadeAndLoadSceneStarted -= OnFade;
+            server?.Dispose();
+            // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
+            Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+            SupportNumber.ResetForTest();
+        }
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "resources");
+            if (Directory.Exists(candidate) && dir.Name == "artifacts")
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("The built content is not above " + AppContext.BaseDirectory + "; build the desktop first.");
+    }
+}

@@ -1,0 +1,41 @@
+using Halbrek.Dialogs;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+
+namespace Halbrek.Journeys.Home;
+
+public sealed class CampJourney
+{
+    [Theory]
+    [InlineData("en", "Stamp card", "Close", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
+    [InlineData("ja", "スタンプカード", "閉じる", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
+    public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string chests,
+        string rack, string camp, string yes, string sail)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 3)).Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor(card).Frames(150).Save("camp-stamp-card");
+            Assert.Equal(3, CampStage.Cache!.LoginBonusBox.LastResult!.StampCardDays is var d ? (int)d : 0);
+            journey.Tap(close).Frames(60);
+            Assert.True(CampStage.Calls.Contains("SetLoginBonusState"), "calls: " + string.Join(",", CampStage.Calls) + " open " + ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campStampCard.m_stampCard.Instance.IsOpen + " last " + CampStage.Cache!.LoginBonusBox.LastResult + " due " + CampStage.Cache!.LoginBonusBox.ShouldSetLoginBonusState);
+            Assert.Null(CampStage.Cache.LoginBonusBox.LastResult);
+            journey.WaitFor(sail).Frames(60).Save("camp-main");
+            var placed = ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campBixes!.Bixes;
+            Assert.True(placed.Count == 6, $"placed {placed.Count} of {CampStage.Cache.BixBox.Count}, lead {CampStage.Cache.BixBox.PlayerMobrin?.MobrinId}");
+
+            journey.Tap(chests).WaitFor(rack).Frames(60).Save("camp-chests");
+            Assert.Equal(1, Camp.Current.Pager.SnapPosition.X);
+
+            // The rack holds a finished gear and an unstarted ore: leaving asks about both.
+            journey.Tap(camp).WaitFor(yes).Frames(20).Save("camp-chests-leave");
+            journey.Tap(yes).Frames(40).WaitFor(yes).Frames(20);
+            journey.Tap(yes).Frames(60).WaitFor(sail).Frames(30).Save("camp-back");
+            Assert.Equal(0, Camp.Current.Pager.SnapPosition.X);
+        }
+        finally
+        {
+            CampStage.Release();
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Views;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Home;
+
+/// <summary>
+/// Puts a player in place for the camp: six figures (two favourites), a login bonus waiting on the stamp card,
+/// and chests in the rack, with a game server that accepts every call.
+/// </summary>
+public sealed class CampStage : LBehaviour
+{
+    private static CampStage? s_current;
+
+    private ZendralClient? m_client;
+
+    /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
+    public static List<string> Calls { get; } = [];
+
+    /// <summary>The player's state as the camp reads it.</summary>
+    public static StagedCache? Cache { get; private set; }
+
+    /// <summary>Registers the camp and prepares the player and the server, in <paramref name="language"/>.</summary>
+    public static void Prepare(string language, int loginDay)
+    {
+        JourneyTables.Install();
+        JourneyTexts.Load(language);
+        Calls.Clear();
+        HeaderBar.Install();
+        // The shared boxes belong to the scene here, as the system object is not in the journey.
+        SceneManager.RegisterScene(Camp.SceneName, _ =>
+        {
+            Camp.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        var host = new SceneObject("Journey server");
+        SceneManager.DontDestroyOnLoad(host);
+        s_current = host.AddComponent<CampStage>();
+        Cache = new StagedCache(loginDay);
+        Endpoint.Configure("https://game.journey");
+        ZendralClient.WebRequestFactory = new AcceptingServer();
+        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache);
+    }
+
+    /// <summary>Puts the real server client back and forgets the player.</summary>
+    public static void Release()
+    {
+        s_current?.m_client?.Dispose();
+        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+        Endpoint.Configure(Endpoint.ProductionBase);
+        Cache = null;
+        JourneyTexts.Unload();
+    }
+
+    /// <summary>The staged player: real boxes, built from records as a login would give them.</summary>
+    public sealed class StagedCache : IPlayerCache
+    {
+        public StagedCache(int loginDay)
+        {
+            BixDesc.Initialize();
+            Zendral.Proto.Mobrin[] records =
+            [
+                Record(1, 1), Record(2, 4, favourite: true), Record(3, 7), Record(4, 10, favourite: true), Record(5, 13), Record(6, 16),
+            ];
+            BixBox = new BixBox(records, 5);
+            var now = DateTime.UtcNow;
+            ChestBox = new ChestBox(new ChestSummary { StoreSize = 4 },
+            [
+                Chest(11, ChestState.Unlocked, 4),
+                Chest(12, ChestState.Locked, 6),
+            ]);
+            LoginBonusBox = new LoginBonusBox(new LoginBonusInfo
+            {
+                LastDailyProcessUTC = now,
+                TotalLoginDays = 8,
+                StampCardDays = (StampCardDays)loginDay,
+                LastResult_StampCardDays = (StampCardDays)loginDay,
+                LastResult_DiffMoney = 800,
+                LastResult_DiffTicket = 1,
+            });
+            DoneFlagBox = new DoneFlagBox();
+            foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
+                DoneFlagBox[flag] = true;
+        }
+
+        public int Rev { get; private set; } = 1;
+
+        public TotalTimePlayed? TotalTimePlayed => null;
+
+        public BixBox BixBox { get; }
+
+        public ChestBox ChestBox { get; }
+
+        public LoginBonusBox LoginBonusBox { get; }
+
+        public DoneFlagBox DoneFlagBox { get; }
+
+        BixBox? IPlayerCache.BixBox => BixBox;
+
+        ChestBox? IPlayerCache.ChestBox => ChestBox;
+
+        LoginBonusBox? IPlayerCache.LoginBonusBox => LoginBonusBox;
+
+        DoneFlagBox? IPlayerCache.DoneFlagBox => DoneFlagBox;
+
+        public void ProcessReq(Base.Req req)
+        {
+        }
+
+        public void ReturnReq(Base.Req req)
+        {
+        }
+
+        public void ProcessRes(Base.BaseRes res, string? userId) => Rev = res.Rev;
+
+        public void Save()
+        {
+        }
+
+        private static Zendral.Proto.Mobrin Record(long id, int species, bool favourite = false)
+        {
+            var record = new Zendral.Proto.Mobrin();
+            record.Initialize();
+            (record.Rnd, record.FeskID, record.Level, record.BixGrade, record.SocketCount, record.Waza0) = (12345u + (uint)id, (FeskID)species, 10, (BixGrade)2, 3, (WazaID)1);
+            (record.MobrinId, record.IsFavorite) = (id, favourite);
+            return record;
+        }
+
+        private static Zendral.Proto.Chest Chest(long id, ChestState state, int type) =>
+            new() { ChestId = id, State = state, ChestTypeID = (ChestTypeID)type };
+    }
+
+    // Accepts every call with the next revision and nothing changed.
+    private sealed class AcceptingServer : IWebRequestFactory
+    {
+        private int m_rev = 1;
+
+        public IWebRequest Create(string url, string method) => new Answer(url, method, ++m_rev);
+
+        private sealed class Answer(string requestUrl, string method, int rev) : IWebRequest
+        {
+            private readonly Dictionary<string, string> m_headers = [];
+            private bool m_done;
+
+            public string? error => null;
+
+            public bool isError => false;
+
+            public string method { get; } = method;
+
+            public string? ReqJson { get; private set; }
+
+            public string? ResJson => m_done ? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[]}""" : null;
+
+            public long responseCode => m_done ? 200 : 0;
+
+            public string url => requestUrl;
+
+            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
+
+            public string? GetResponseHeader(string name) => null;
+
+            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
+
+            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
+
+            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
+
+            public IEnumerator iSend()
+            {
+                Calls.Add(requestUrl[(requestUrl.LastIndexOf('/') + 1)..]);
+                yield return null;
+                m_done = true;
+            }
+
+            public void Dispose()
+            {
+            }
+        }
+    }
+
+    private sealed class DeviceLogin : IBaaSService
+    {
+        private IBaaSEventHandler? m_handler;
+
+        public void Init(IBaaSEventHandler handler) => m_handler = handler;
+
+        public void SetLanguage(string isoLocaleName)
+        {
+        }
+
+        public string GetMarket() => "desktop";
+
+        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
+        {
+            m_handler!.OnBaaSAuthStart();
+            var user = new User("journey-player", "journey-token", DateTime.UtcNow.AddHours(1));
+            m_handler.OnBaaSAuthUpdate(user);
+            callback(user, null);
+        }
+
+        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
+        {
+            public object? TolvarAccount => null;
+        }
+    }
+
+    // The camp's journey makes no call that fails; any box the client asks for is a failure of the journey.
+    private sealed class NoDialogs : IZendralDialogs
+    {
+        public IEnumerator iWaitInstance()
+        {
+            yield break;
+        }
+
+        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
+
+        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
+
+        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
+
+        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");
+
+        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The staged server's revision differs.");
+
+        public void SetSupportNumber(long supportNumber)
+        {
+        }
+
+        public void OnAppPause(bool paused)
+        {
+        }
+    }
+}

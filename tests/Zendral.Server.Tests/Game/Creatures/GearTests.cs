@@ -1,0 +1,91 @@
+using Halbrek.Data;
+using Zendral.Proto;
+using Zendral.Server.Tests.Game.Stages;
+
+namespace Zendral.Server.Tests.Game.Creatures;
+
+public sealed class GearTests
+{
+    [Fact]
+    public async Task Gear_mounts_in_a_socket_moves_when_mounted_elsewhere_and_comes_off_with_id_0()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var end = await Battles.WinFirstTotemAsync(player);
+        var gear = end.A[0].EqunitsDiff.UpdatedEqunits.Single();
+        var lead = player.State.Mobrins.Single();
+        var caught = end.MobrinUpdates.Single().MobrinId;
+
+        var mounted = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = lead.MobrinId, EqunitId = gear.EqunitId });
+        Assert.Equal(lead.MobrinId, mounted.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
+        var moved = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = gear.EqunitId });
+        Assert.Equal(caught, moved.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
+        var emptied = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = 0 });
+        Assert.Equal(0, emptied.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
+
+        var state = await player.SnapshotAsync();
+        Assert.Equal(0, state.Equnits.Single().MobrinId);
+    }
+
+    [Fact]
+    public async Task Mounting_into_a_missing_socket_or_with_another_players_gear_or_creature_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        var owner = await GamePlayer.JoinAsync(server);
+        var gear = (await Battles.WinFirstTotemAsync(owner)).A[0].EqunitsDiff.UpdatedEqunits.Single();
+        var other = await GamePlayer.JoinAsync(server);
+        var lead = owner.State.Mobrins.Single();
+
+        await owner.RefusedAsync(new EqunitMount.Req { MobrinId = lead.MobrinId, EqunitId = gear.EqunitId, SocketNo = (SocketNo)lead.SocketCount });
+        await other.RefusedAsync(new EqunitMount.Req { MobrinId = other.State.Mobrins.Single().MobrinId, EqunitId = gear.EqunitId });
+        await other.RefusedAsync(new EqunitMount.Req { MobrinId = lead.MobrinId, EqunitId = 0 });
+        await other.RefusedAsync(new GoodbyeEqunits.Req { GoodbyeEqunitIds = [gear.EqunitId] });
+        await other.RefusedAsync(new EqunitUpgrade.Req { TargetEqunitId = gear.EqunitId });
+    }
+
+    [Fact]
+    public async Task An_upgrade_without_the_material_is_refused_and_gear_thrown_away_gives_its_grades_material_but_the_last_attack_gear_stays()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var won = (await Battles.WinFirstTotemAsync(player)).A[0].EqunitsDiff.UpdatedEqunits.Single();
+        var practice = player.State.Stages.First(s => !s.StageCode.SequenceEqual(Battles.FirstTotem(player.State).StageCode));
+        var more = (await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, practice)))).A[0].EqunitsDiff.UpdatedEqunits.Single();
+        // Attack gear goes last, so the first to go never is the last of it.
+        var (first, second) = won.UnitPrefix == UnitPrefix.BP_PLUS ? (more, won) : (won, more);
+        var worth = Halbrek.BaseEqunitEx.GetEqbitGoodbyeCount(first);
+        var material = Halbrek.BaseEqunitEx.GetPrefixMaterial(first);
+
+        if (Halbrek.BaseEqunitEx.GetUpgradeMaterial(first) > 0)
+            await player.RefusedAsync(new EqunitUpgrade.Req { TargetEqunitId = first.EqunitId, UseMulti = Bool.True });
+        var gone = await player.CallAsync<GoodbyeEqunits.Res>(new GoodbyeEqunits.Req { GoodbyeEqunitIds = [first.EqunitId] });
+
+        Assert.Equal([first.EqunitId], gone.A[0].EqunitsDiff.RemovedEqunitIds);
+        if (worth > 0)
+            Assert.Equal(worth, gone.A[0].UpdatedEqbits.Single(e => e.PrefixMaterial == material).Count);
+        if (second.UnitPrefix == UnitPrefix.BP_PLUS)
+            await player.RefusedAsync(new GoodbyeEqunits.Req { GoodbyeEqunitIds = [second.EqunitId] });
+        else
+            await player.CallAsync<GoodbyeEqunits.Res>(new GoodbyeEqunits.Req { GoodbyeEqunitIds = [second.EqunitId] });
+    }
+
+    [Fact]
+    public async Task Levels_and_sockets_need_their_items_and_sending_creatures_away_pays_and_keeps_the_lead()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var end = await Battles.WinFirstTotemAsync(player);
+        var lead = player.State.Mobrins.Single();
+        var caught = end.MobrinUpdates.Single().MobrinId;
+
+        await player.RefusedAsync(new AddMobrinLevel.Req { MobrinId = lead.MobrinId, AddLevel = 1 });
+        await player.RefusedAsync(new AddNormalSocketCount.Req { MobrinId = lead.MobrinId, Count = 1 });
+        await player.RefusedAsync(new AddMobrinLevel.Req { MobrinId = lead.MobrinId, AddLevel = -3 });
+        await player.RefusedAsync(new Goodbye.Req { GoodbyeMobrinIds = [lead.MobrinId] });
+        var before = (await player.SnapshotAsync()).Money;
+        var gone = await player.CallAsync<Goodbye.Res>(new Goodbye.Req { GoodbyeMobrinIds = [caught] });
+
+        Assert.True(gone.A[0].Money.Single() > before);
+        Assert.DoesNotContain((await player.SnapshotAsync()).Mobrins, m => m.MobrinId == caught);
+    }
+}

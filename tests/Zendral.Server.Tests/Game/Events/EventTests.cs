@@ -1,0 +1,54 @@
+using Halbrek.Data;
+using Zendral.Proto;
+using Zendral.Server.Tests.Game.Stages;
+
+namespace Zendral.Server.Tests.Game.Events;
+
+public sealed class EventTests
+{
+    [Fact]
+    public async Task A_ranking_holds_at_most_the_count_in_order_and_always_the_caller()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+
+        var ranking = await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = (EvedefID)2, Count = 5 });
+
+        var places = ranking.RankingParticipants;
+        Assert.Equal(5, places.Count);
+        Assert.Equal(player.UserId, places[^1].BaaSUserId);
+        var scores = places.Take(4).Select(p => p.MaxPlainBPs.Sum()).ToList();
+        Assert.Equal(scores.OrderDescending(), scores);
+        Assert.Equal([1, 2, 3, 4], places.Take(4).Select(p => p.Rank));
+        Assert.Equal(RankingCallsMax, (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = (EvedefID)2, Count = 500 })).RankingParticipants.Count);
+        await player.RefusedAsync(new GetRanking.Req { EvedefID = (EvedefID)999, Count = 5 });
+    }
+
+    private const int RankingCallsMax = 20;
+
+    [Fact]
+    public async Task A_cleared_battle_fills_the_events_pots_by_defeats_captures_and_the_clear_and_rewards_cost_their_points()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
+        var pot = EvedefDesc.Get(evedef).EvepotIDs[0];
+        var stage = chart.A[0].UpdatedStages[0];
+
+        var start = await Battles.StartAsync(player, stage);
+        var end = await player.CallAsync<EndStage.Res>(Battles.Clear(start, defeated: 12));
+
+        var lodes = EvepotDesc.Get(pot).Lodes;
+        var expected = (lodes[1] ? EvepotLodeDesc.Get(EvepotLodeID.Defeat).EvepotCount * 12 : 0)
+            + (lodes[2] ? EvepotLodeDesc.Get(EvepotLodeID.Capture).EvepotCount : 0)
+            + (lodes[3] ? EvepotLodeDesc.Get(EvepotLodeID.Clear).EvepotCount : 0);
+        Assert.Equal(expected, end.A[0].UpdatedEvepots.Single(p => p.EvepotID == pot).Count);
+        var listed = await player.CallAsync<ListEvepotRewards.Res>(new ListEvepotRewards.Req { EvepotIDs = [pot] });
+        var rewards = EvepotRewardDesc.GetRewards(pot).ToArray();
+        Assert.Equal(rewards, listed.A[0].UpdatedEvepotRewards.Select(r => r.EvepotRewardID));
+        Assert.All(listed.A[0].UpdatedEvepotRewards, r => Assert.Equal(0, r.Count));
+        var dear = rewards.First(r => EvepotRewardDesc.Get(r).Cost > expected);
+        await player.RefusedAsync(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [dear] });
+    }
+}

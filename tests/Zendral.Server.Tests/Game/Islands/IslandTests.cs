@@ -1,0 +1,92 @@
+using Halbrek;
+using Halbrek.Data;
+using Zendral.Proto;
+using Zendral.Server.Tests.Game.Stages;
+
+namespace Zendral.Server.Tests.Game.Islands;
+
+public sealed class IslandTests
+{
+    [Fact]
+    public async Task The_tutorial_search_costs_feathers_and_finds_its_islands_in_order_with_their_discoverers()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await player.RefusedAsync(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.5f, Y = 0.5f });
+        await Battles.WinFirstTotemAsync(player);
+
+        var discoverers = await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 2 });
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.5f, Y = 0.5f });
+
+        Assert.Equal(2, discoverers.MyslandDiscoverers.Count);
+        Assert.All(discoverers.MyslandDiscoverers, d => Assert.Equal(Util.Ver4CoreDataLength, d.QuibCoreData.Length));
+        Assert.Equal(IslandID._Mysland_Tut_1_1, EmisCode.IslandID(EmisCode.FromProto(found.Found)));
+        Assert.Equal(discoverers.MyslandDiscoverers[0].IslandCode, found.Found);
+        var auto = found.A[0];
+        var rank = IslandRankDesc.Get(IslandRankID._2).RequiredQuillotNum;
+        Assert.Equal(Const.QuillotTotemDrop - rank, auto.UpdatedEvedefs.Single().QuillotCount);
+        Assert.Equal(found.Found, auto.UpdatedIslands.Single().IslandCode);
+        Assert.Equal(found.Found, auto.UpdatedMyslands.Single().IslandCode);
+        Assert.NotEmpty(auto.UpdatedStages);
+        Assert.DoesNotContain((await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 9 })).MyslandDiscoverers,
+            d => d.IslandCode.SequenceEqual(found.Found));
+    }
+
+    [Fact]
+    public async Task Greeting_a_discoverer_needs_the_servers_code_and_brings_an_invitation_to_its_island()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+
+        await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = ["forged"] });
+        var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+
+        var sealedProfile = greeted.A[0].UpdatedGUPs.Single();
+        var profile = ProtoJson.Deserialize<GuestUserProfile>(sealedProfile.J);
+        Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, profile.LastVisitUTC);
+        Assert.Contains(greeted.GuestMyslands, m => m.IslandCode.SequenceEqual(discoverer.IslandCode));
+
+        var forged = new GuestUserProfileSerialized { J = sealedProfile.J.Replace(discoverer.Nickname, "Mallory", StringComparison.Ordinal), Mac = sealedProfile.Mac };
+        Assert.Equal(StartStageResult.ErrorGUPExpired, (await player.CallAsync<StartStage.Res>(new StartStage.Req { Mode = StartStageMode.GUP, GUP = forged })).Result);
+        var visit = await player.CallAsync<StartStage.Res>(new StartStage.Req { Mode = StartStageMode.GUP, GUP = sealedProfile });
+        Assert.Equal(StartStageResult.Success, visit.Result);
+        Assert.Equal(discoverer.IslandCode, visit.MHM.StageCode.Take(3).Select(x => (IslandCodeX)(int)x));
+        Assert.Equal(StartStageResult.ErrorGUPExpired, (await player.CallAsync<StartStage.Res>(new StartStage.Req { Mode = StartStageMode.GUP, GUP = sealedProfile })).Result);
+    }
+
+    [Fact]
+    public async Task Guest_islands_come_in_threes_and_favourites_and_notes_are_kept_for_the_next_greeting()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+
+        await player.RefusedAsync(new GetGuestMyslands.Req { GuestIslandCodes = [.. discoverer.IslandCode.Take(2)] });
+        var islands = await player.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. discoverer.IslandCode, (IslandCodeX)1, (IslandCodeX)77, (IslandCodeX)7] });
+        Assert.Equal(discoverer.IslandCode, islands.GuestMyslands.Single().IslandCode);
+
+        await player.RefusedAsync(new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = [discoverer.BaaSUserId] });
+        var marks = new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = ["+" + discoverer.BaaSUserId], UpdatedGUPMemos = [new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = "kind" }] };
+        await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(marks);
+        var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+
+        var profile = ProtoJson.Deserialize<GuestUserProfile>(greeted.A[0].UpdatedGUPs.Single().J);
+        Assert.Equal((Bool.True, "kind"), (profile.IsFavorite, profile.Memo));
+    }
+
+    [Fact]
+    public async Task Only_a_held_island_becomes_the_favourite_and_only_the_discoverer_names_one()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await Battles.WinFirstTotemAsync(player);
+        var found = (await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.5f, Y = 0.5f })).Found;
+
+        await player.RefusedAsync(new SetFavoriteMysland.Req { IslandCode = [(IslandCodeX)1, (IslandCodeX)5, (IslandCodeX)9] });
+        var favourite = await player.CallAsync<SetFavoriteMysland.Res>(new SetFavoriteMysland.Req { IslandCode = found });
+        Assert.Equal(found, favourite.A[0].MyslandSummary.Favorite);
+        Assert.Empty((await player.CallAsync<SetFavoriteMysland.Res>(new SetFavoriteMysland.Req())).A[0].MyslandSummary.Favorite);
+        await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found, Name = "Mine now" });
+    }
+}
