@@ -1,3 +1,4 @@
+using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
 
@@ -27,6 +28,28 @@ partial class SoundManager
             if (IsInitialized && Instance!.m_bgmCollection is null)
                 Instance.BGMCollection = value;
         }
+    }
+
+    /// <summary>
+    /// Fiber routine that loads the sound-effect collection and every music collection that the music table names, merges
+    /// the music into one collection and sets both global collections; a collection that cannot be read stays silent.
+    /// </summary>
+    public static IEnumerator iLoadGlobalCollections()
+    {
+        yield return SECollection.iLoad();
+        var se = Fiber.RetVal as SECollection;
+        var music = new List<IBGMCollection?>();
+        if (BGMDesc.Initialize())
+        {
+            foreach (var name in BGMDesc.GetEnumerable().Select(row => row.AssetName).Where(n => n.Length > 0).Distinct(StringComparer.Ordinal))
+            {
+                yield return Halbrek.BGMCollection.iLoad(name);
+                music.Add(Fiber.RetVal as Halbrek.BGMCollection);
+            }
+        }
+        if (se is not null)
+            GlobalSECollection = se;
+        GlobalBGMCollection = new MergedBGMCollection(music);
     }
 
     /// <summary>The title registers its own sounds, used before the manager exists, and its music source, adopted by the first music.</summary>
