@@ -46,18 +46,10 @@ public sealed class ServerKillTests
                     }
                 }
             }, token);
-            while (sessions.Count < 20)
-                await Task.Yield();
-            first.Kill();
-            await first.WaitForExitAsync(token);
-            await stop.CancelAsync();
-            await play;
+            await KillWhenAnsweredAsync(first, () => sessions.Count, stop, play, token);
 
-            var (second, url2) = await StartAsync(folder, token);
-            using var secondProcess = second;
-            try
+            await AfterRestartAsync(folder, token, async http2 =>
             {
-                using var http2 = new HttpClient { BaseAddress = new Uri(url2) };
                 var last = sessions.Last();
                 // The last answered login's session is either current, or a later login was applied but never answered; both are whole.
                 // The terms call needs no session, so the probe is a call that checks it; a stale revision answers before any rule runs.
@@ -69,12 +61,7 @@ public sealed class ServerKillTests
                 Assert.True(status == 200 || status == 401, $"status {status}");
                 if (status == 401)
                     Assert.Equal(UnauthorizedReason.ExpiredClient, ProtoJson.Deserialize<Unauthorized.Res>(await answer.Content.ReadAsStringAsync(token)).Reason);
-            }
-            finally
-            {
-                second.Kill();
-                await second.WaitForExitAsync(token);
-            }
+            });
         }
         finally
         {
@@ -120,31 +107,46 @@ public sealed class ServerKillTests
                     }
                 }
             }, token);
-            while (answered.Count < 20)
-                await Task.Yield();
-            first.Kill();
-            await first.WaitForExitAsync(token);
-            await stop.CancelAsync();
-            await play;
+            await KillWhenAnsweredAsync(first, () => answered.Count, stop, play, token);
 
-            var (second, url2) = await StartAsync(folder, token);
-            using var secondProcess = second;
-            try
+            await AfterRestartAsync(folder, token, async http2 =>
             {
-                using var http2 = new HttpClient { BaseAddress = new Uri(url2) };
                 var (_, body) = await CallAsync(http2, idToken, "Login", new Login.Req { AppVer = "1.0.3" }, token);
                 var vector = ProtoJson.Deserialize<Login.Res>(body).Reset.Single().DoneFlagSummary.DoneFlagVec;
                 Assert.All(answered, flag => Assert.True(flag / 8 < vector.Length && (vector[flag / 8] & (1 << (flag % 8))) != 0, $"flag {flag} was lost"));
-            }
-            finally
-            {
-                second.Kill();
-                await second.WaitForExitAsync(token);
-            }
+            });
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Kills the server with SIGKILL once twenty requests were answered, while more are under way.
+    private static async Task KillWhenAnsweredAsync(Process server, Func<int> answered, CancellationTokenSource stop, Task play, CancellationToken token)
+    {
+        while (answered() < 20)
+            await Task.Yield();
+        server.Kill();
+        await server.WaitForExitAsync(token);
+        await stop.CancelAsync();
+        await play;
+    }
+
+    // Starts the server again over the same data and runs the checks against it.
+    private static async Task AfterRestartAsync(string folder, CancellationToken token, Func<HttpClient, Task> check)
+    {
+        var (second, url) = await StartAsync(folder, token);
+        using var process = second;
+        try
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(url) };
+            await check(http);
+        }
+        finally
+        {
+            second.Kill();
+            await second.WaitForExitAsync(token);
         }
     }
 
