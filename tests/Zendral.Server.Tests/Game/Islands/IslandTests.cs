@@ -97,4 +97,24 @@ public sealed class IslandTests
         Assert.Empty((await player.CallAsync<SetFavoriteMysland.Res>(new SetFavoriteMysland.Req())).A[0].MyslandSummary.Favorite);
         await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found, Name = "Mine now" });
     }
+
+    [Fact]
+    public async Task A_search_far_from_every_island_discovers_one_that_only_its_discoverer_names()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
+        await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, chart.A[0].UpdatedStages[0])));
+
+        // Every made-up island lies at least 0.1 in from the chart's edges, so the corner is out of reach of all of them.
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 });
+
+        var mysland = found.A[0].UpdatedMyslands.Single();
+        Assert.Equal((player.UserId, 0f, 0f), (mysland.DiscovererBaaSUserId, mysland.X, mysland.Y));
+        await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found.Found, Name = new string('n', 500) });
+        var named = await player.CallAsync<SetMyslandName.Res>(new SetMyslandName.Req { IslandCode = found.Found, Name = "Wren's Rest" });
+        Assert.Equal("Wren's Rest", named.A[0].UpdatedMyslands.Single().Name);
+        Assert.Equal("Wren's Rest", (await player.SnapshotAsync()).Myslands.Single(m => m.IslandCode.SequenceEqual(found.Found)).Name);
+    }
 }
