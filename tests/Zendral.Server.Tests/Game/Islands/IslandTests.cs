@@ -117,4 +117,31 @@ public sealed class IslandTests
         Assert.Equal("Wren's Rest", named.A[0].UpdatedMyslands.Single().Name);
         Assert.Equal("Wren's Rest", (await player.SnapshotAsync()).Myslands.Single(m => m.IslandCode.SequenceEqual(found.Found)).Name);
     }
+
+    [Fact]
+    public async Task Players_meet_each_other_through_the_islands_they_discovered()
+    {
+        await using var server = await TestServer.StartAsync();
+        var finder = await GamePlayer.JoinAsync(server);
+        await finder.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch" } });
+        var chart = await finder.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
+        await finder.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(finder, chart.A[0].UpdatedStages[0])));
+        var island = (await finder.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 })).Found;
+        var visitor = await GamePlayer.JoinAsync(server);
+        await visitor.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+
+        var met = (await visitor.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = evedef, Count = 3 })).MyslandDiscoverers[0];
+        var greeted = await visitor.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [met.BaaSUserId], BaaSUserMacs = [met.BaaSUserMac] });
+        var islands = await visitor.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. island] });
+        var visit = await visitor.CallAsync<StartStage.Res>(new StartStage.Req { Mode = StartStageMode.GUP, GUP = greeted.A[0].UpdatedGUPs.Single() });
+
+        Assert.Equal((finder.UserId, "Finch"), (met.BaaSUserId, met.Nickname));
+        Assert.Equal(island, met.IslandCode);
+        Assert.Equal("Finch", ProtoJson.Deserialize<GuestUserProfile>(greeted.A[0].UpdatedGUPs.Single().J).Nickname);
+        Assert.Contains(greeted.GuestMyslands, m => m.IslandCode.SequenceEqual(island));
+        Assert.Equal(island, islands.GuestMyslands.Single().IslandCode);
+        Assert.Equal(StartStageResult.Success, visit.Result);
+        Assert.Equal(island, visit.MHM.StageCode.Take(3).Select(x => (IslandCodeX)(int)x));
+    }
 }
