@@ -31,9 +31,7 @@ public sealed class EventTests
     {
         await using var server = await TestServer.StartAsync();
         var rival = await GamePlayer.JoinAsync(server);
-        var chart = await rival.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
-        await rival.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(rival, chart.A[0].UpdatedStages[0])));
+        var evedef = await Battles.WinInRunningChartAsync(rival);
         var idle = await GamePlayer.JoinAsync(server);
         var player = await GamePlayer.JoinAsync(server);
 
@@ -77,9 +75,7 @@ public sealed class EventTests
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
-        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
-        await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, chart.A[0].UpdatedStages[0])));
+        var evedef = await Battles.WinInRunningChartAsync(player);
         var place = (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 1 })).RankingParticipants.Single();
 
         await player.WaitAsync(TimeSpan.FromDays(16));

@@ -103,9 +103,7 @@ public sealed class IslandTests
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
-        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
-        await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, chart.A[0].UpdatedStages[0])));
+        var evedef = await Battles.WinInRunningChartAsync(player);
 
         // Every made-up island lies at least 0.1 in from the chart's edges, so the corner is out of reach of all of them.
         var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 });
@@ -124,9 +122,7 @@ public sealed class IslandTests
         await using var server = await TestServer.StartAsync();
         var finder = await GamePlayer.JoinAsync(server);
         await finder.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch" } });
-        var chart = await finder.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
-        await finder.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(finder, chart.A[0].UpdatedStages[0])));
+        var evedef = await Battles.WinInRunningChartAsync(finder);
         var island = (await finder.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 })).Found;
         var visitor = await GamePlayer.JoinAsync(server);
         await visitor.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
