@@ -16,11 +16,9 @@ public sealed class ServerKillTests
         var folder = Directory.CreateTempSubdirectory("zendral-kill-").FullName;
         try
         {
-            var (first, url) = await StartAsync(folder, token);
+            var (first, http, idToken) = await StartWithDeviceAsync(folder, token);
             using var firstProcess = first;
-            using var http = new HttpClient { BaseAddress = new Uri(url) };
-            var device = await (await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject(), token)).Content.ReadFromJsonAsync<JsonObject>(token);
-            var idToken = device!["idToken"]!.GetValue<string>();
+            using var firstHttp = http;
             var sessions = new ConcurrentQueue<string>();
             var calls = new List<Task>();
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
@@ -76,11 +74,9 @@ public sealed class ServerKillTests
         var folder = Directory.CreateTempSubdirectory("zendral-kill-").FullName;
         try
         {
-            var (first, url) = await StartAsync(folder, token);
+            var (first, http, idToken) = await StartWithDeviceAsync(folder, token);
             using var firstProcess = first;
-            using var http = new HttpClient { BaseAddress = new Uri(url) };
-            var device = await (await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject(), token)).Content.ReadFromJsonAsync<JsonObject>(token);
-            var idToken = device!["idToken"]!.GetValue<string>();
+            using var firstHttp = http;
             var (_, loginBody) = await CallAsync(http, idToken, "Login", new Login.Req { AppVer = "1.0.3" }, token);
             var login = ProtoJson.Deserialize<Login.Res>(loginBody);
             var (session, rev) = (login.SessionID, login.Rev);
@@ -120,6 +116,15 @@ public sealed class ServerKillTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // A started server and a device signed in to it.
+    private static async Task<(Process Server, HttpClient Http, string IdToken)> StartWithDeviceAsync(string folder, CancellationToken token)
+    {
+        var (server, url) = await StartAsync(folder, token);
+        var http = new HttpClient { BaseAddress = new Uri(url) };
+        var device = await (await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject(), token)).Content.ReadFromJsonAsync<JsonObject>(token);
+        return (server, http, device!["idToken"]!.GetValue<string>());
     }
 
     // Kills the server with SIGKILL once twenty requests were answered, while more are under way.
