@@ -28,7 +28,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var columns = Enum.GetValues<Column>();
         var targets = new List<RenderTexture>();
         var models = new List<BixModelObject>();
@@ -65,7 +65,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var targets = new List<RenderTexture>();
         foreach (var eye in Enum.GetValues<BixEye>())
         {
