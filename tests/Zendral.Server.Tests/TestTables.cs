@@ -1,5 +1,3 @@
-using Halbrek.Content;
-using Halbrek.Content.Bundles;
 using Halbrek.Content.Tables;
 
 namespace Zendral.Server.Tests;
@@ -19,13 +17,6 @@ public static class TestTables
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Halbrek.slnx")))
             dir = dir.Parent;
-        var content = Path.Combine(dir!.FullName, "content");
-        var output = new BundleOutput(root);
-        var errors = new ContentErrors();
-        foreach (var step in new ContentBuilder(content, root).Steps().OfType<TableStep>())
-            step.Build(output, errors);
-        if (!errors.IsEmpty)
-            throw new InvalidOperationException(string.Join("\n", errors.All.Select(e => e.ToString())));
-        return Path.Combine(output.StagingFolder, TableStep.Bundle);
+        return TableStep.BuildAll(Path.Combine(dir!.FullName, "content"), root);
     }
 }

@@ -61,11 +61,39 @@ public static class PictureRasteriser
         return bitmap;
     }
 
+    /// <summary>The JPEG quality of opaque pictures: high enough that ink outlines on flat colour stay clean.</summary>
+    public const int JpegQuality = 92;
+
     /// <summary>The picture as PNG bytes.</summary>
     public static byte[] EncodePng(SKBitmap bitmap)
     {
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    /// <summary>
+    /// The picture for a bundle: PNG when any pixel is see-through; an opaque one in whichever of PNG and JPEG is smaller,
+    /// since flat colour packs best as PNG and the soft gradients of a chart as JPEG.
+    /// </summary>
+    public static byte[] EncodeForBundle(SKBitmap bitmap)
+    {
+        var png = EncodePng(bitmap);
+        if (!IsOpaque(bitmap))
+            return png;
+        using var jpeg = bitmap.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        return jpeg.Size < png.Length ? jpeg.ToArray() : png;
+    }
+
+    private static bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        // Rgba8888: every fourth byte is the alpha.
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+                return false;
+        }
+        return true;
     }
 
     private static (float Width, float Height)? ViewBox(XElement root)

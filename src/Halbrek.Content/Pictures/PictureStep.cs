@@ -32,6 +32,8 @@ public sealed class PictureStep : IContentStep
             errors.Add(m_source.Display, 0, "", fault!, "Save the drawing as plain SVG with a width and height, or a view box.");
             return;
         }
-        output.Put(m_source.Bundle, m_source.Asset, PictureRasteriser.EncodePng(bitmap), Sprite.AssetTag);
+        // The game's own resources are read by name as PNG files; bundles take the smaller form.
+        var bytes = m_source.Bundle.StartsWith("resources/", StringComparison.Ordinal) ? PictureRasteriser.EncodePng(bitmap) : PictureRasteriser.EncodeForBundle(bitmap);
+        output.Put(m_source.Bundle, m_source.Asset, bytes, Sprite.AssetTag);
     }
 }

@@ -51,23 +51,15 @@ public sealed class JingleStep : IContentStep
 
     public void Build(BundleOutput output, ContentErrors errors)
     {
-        var display = Path.Combine("content", "tables", "BGMAssignDesc.csv");
-        var roles = Rows("BGMAssignDesc");
-        var music = Rows("BGMDesc");
-        // Missing or faulty tables are their own steps' faults.
-        if (roles is null || music is null)
+        // A title role without music, or tables that do not read, are the table and collection steps' faults; without
+        // a title piece there is no jingle, and the title starts silent.
+        var title = Rows("BGMAssignDesc")?.FirstOrDefault(r => r.Id == (int)BGMAssign.TITLE);
+        var row = title is null ? null : Rows("BGMDesc")?.FirstOrDefault(r => r.Id == title.Number("bgm") && r.Id > 0);
+        if (row is null)
             return;
-        var title = roles.FirstOrDefault(r => r.Id == (int)BGMAssign.TITLE);
-        var row = title is null ? null : music.FirstOrDefault(r => r.Id == title.Number("bgm"));
-        if (title is null || row is null)
-        {
-            errors.Add(display, title?.Line ?? 0, "bgm", "The title role plays no music, so there is no jingle to cut from it.", "Give the TITLE row a music of content/tables/BGMDesc.csv.");
-            return;
-        }
         var source = SoundSource.All(m_contentRoot).Where(s => s.IsMusic)
             .Select(s => (Source: s, Recipe: s.Read(new ContentErrors()).FirstOrDefault()))
             .FirstOrDefault(p => p.Recipe is not null && p.Recipe.Plays.Contains(row.Name));
-        // A role whose music no piece plays is the collection step's fault.
         if (source.Recipe is null)
             return;
         var wave = new SoundStep(source.Source, m_cache).Make(source.Recipe, errors);

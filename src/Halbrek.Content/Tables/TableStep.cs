@@ -23,6 +23,19 @@ public sealed class TableStep : IContentStep
 
     public string Name => "table-" + m_schema.Name;
 
+    /// <summary>Builds only the tables of a content folder, for a program that needs the rules' data and none of the rest.</summary>
+    /// <returns>The folder of the built table assets; faults in the content throw.</returns>
+    public static string BuildAll(string contentRoot, string outputRoot)
+    {
+        var output = new BundleOutput(outputRoot);
+        var errors = new ContentErrors();
+        foreach (var step in new ContentBuilder(contentRoot, outputRoot).Steps().OfType<TableStep>())
+            step.Build(output, errors);
+        if (!errors.IsEmpty)
+            throw new InvalidOperationException(string.Join("\n", errors.All.Select(e => e.ToString())));
+        return Path.Combine(output.StagingFolder, Bundle);
+    }
+
     public IReadOnlyList<string> Inputs => [m_path];
 
     public IReadOnlyList<(string Bundle, string Asset)> Outputs => [(Bundle, TableAssets.AssetName(m_schema.Name))];

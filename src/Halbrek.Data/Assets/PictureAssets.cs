@@ -24,4 +24,7 @@ public static class PictureAssets
 
     /// <summary>The title image of each language group, by the names the title and the first battle's interlude use.</summary>
     public static readonly IReadOnlyList<string> TitleImages = ["title_ja", "title_EFIGS", "title_ko", "title_zh_TW"];
+
+    /// <summary>The title's backdrop, 1080 by 1920: sky, islands and a toy boat, with open sea below for the buttons.</summary>
+    public const string TitleBackdrop = "title_backdrop";
 }

@@ -64,7 +64,8 @@ public static class DateTimeEx
             FormatType.YearMonthDay_MonthDay => LGlobalization.FormatDateTime(utc, LGlobalization.DateTimeFlags.Date | LGlobalization.DateTimeFlags.NoYearIfThisYear, utcNow),
             _ => "",
         };
-        if (context == FormatContextType.None)
+        // A context this build does not know (a newer stored name read as a number) shows the date alone.
+        if (context == FormatContextType.None || (uint)context >= (uint)FormatContextFormats.Length)
         {
             builder.Append(date);
             return;

@@ -4,8 +4,9 @@ using Halbrek.Engine;
 namespace Halbrek;
 
 /// <summary>
-/// The game's system object, placed in the first scene: it makes the shared message box and the guide's talk box
-/// once, and keeps them and itself through every scene change. A copy in a later scene destroys itself.
+/// The game's system object, placed in the first scene: it makes the shared message box, the guide's talk box, the
+/// header bar, the settings record and the frame-rate manager once, and keeps them and itself through every scene
+/// change. A copy in a later scene destroys itself.
 /// </summary>
 public sealed class MainSystem : Singleton<MainSystem>
 {
@@ -42,6 +43,15 @@ public sealed class MainSystem : Singleton<MainSystem>
             headerBar.SceneObject.SetActive(true);
             SceneManager.DontDestroyOnLoad(headerBar.SceneObject);
         }
+        // One settings record and one frame-rate manager serve the whole run, beside the system object.
+        if (!GlobalStat.IsInitialized && SaveMgr.IsConfigured)
+        {
+            var settings = new SceneObject(nameof(GlobalStat));
+            SceneManager.DontDestroyOnLoad(settings);
+            settings.AddComponent<GlobalStat>();
+        }
+        if (FpsManager.Instance is null)
+            new SceneObject(nameof(FpsManager)).AddComponent<FpsManager>();
         SceneManager.DontDestroyOnLoad(SceneObject);
     }
 

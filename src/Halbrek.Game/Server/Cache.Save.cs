@@ -57,7 +57,7 @@ partial class Cache
         {
             cache = new Cache(reset, stored.UserId);
         }
-        catch (Exception error) when (error is ArgumentException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
+        catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or InvalidCastException)
         {
             // A record this build cannot make sense of is as good as none: the next login brings the state back.
             return null;
@@ -65,6 +65,10 @@ partial class Cache
         cache.m_rev = stored.Rev;
         cache.m_userId = stored.UserId;
         cache.AnnouncementBox?.Update(stored.Announcements);
+        foreach (var id in stored.ReadAnnouncements)
+            cache.AnnouncementBox?.SetMarkedAsRead(id);
+        foreach (var chest in cache.ChestBox ?? Enumerable.Empty<Chest>())
+            chest.IsNew = !stored.SeenChests.Contains(chest.ChestId);
         cache.MissionBox?.RestoreUnconfirmedProgress(stored.UnconfirmedMissions);
         if (stored.Pending is { } pending)
             cache.ReturnReq(pending);
@@ -97,6 +101,8 @@ partial class Cache
         {
             stored.State = ToReset();
             stored.Announcements = AnnouncementBox?.ToProto().Records ?? [];
+            stored.ReadAnnouncements = [.. AnnouncementBox?.Where(a => a.IsMarkedAsRead).Select(a => a.Id) ?? []];
+            stored.SeenChests = [.. ChestBox?.Where(c => !c.IsNew).Select(c => c.ChestId) ?? []];
             stored.UnconfirmedMissions = MissionBox?.GetUnconfirmedProgress() ?? [];
             stored.Pending = pending;
         }
@@ -189,6 +195,9 @@ partial class Cache
         public Login.Reset? State;
         public List<Zendral.Proto.Announcement> Announcements = [];
         public List<MissionDiff> UnconfirmedMissions = [];
+        /// <summary>Announcements read and chests seen on this device, which the server does not keep.</summary>
+        public List<int> ReadAnnouncements = [];
+        public List<long> SeenChests = [];
         public CommitHome.Req? Pending;
     }
 }

@@ -46,9 +46,12 @@ public sealed class DeviceLogin
             var password = NewId(24);
             userId = NewId(16);
             createdAt = m_clock.GetUtcNow().ToUnixTimeMilliseconds();
+            // The hash is slow on purpose, so it is made before the write lock is taken: held inside, many first logins at once
+            // queued behind each other until the database gave up.
+            var hash = PasswordHash.Hash(password);
             m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction,
                 "INSERT INTO accounts (user_id, device_id, password_hash, created_at) VALUES ($user, $device, $hash, $created);",
-                ("$user", userId), ("$device", deviceId), ("$hash", PasswordHash.Hash(password)), ("$created", createdAt)));
+                ("$user", userId), ("$device", deviceId), ("$hash", hash), ("$created", createdAt)));
             created = new JsonObject { ["id"] = deviceId, ["password"] = password };
         }
         var answer = new JsonObject

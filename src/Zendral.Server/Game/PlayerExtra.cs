@@ -37,6 +37,9 @@ public sealed class PlayerExtra
     /// <summary>How often each event-pot reward was redeemed; the snapshot does not carry these.</summary>
     public List<EvepotReward> PotRewards = [];
 
+    /// <summary>The event periods whose ranking was settled for this player, as "event@end ticks".</summary>
+    public List<string> RankingsSettled = [];
+
     /// <summary>The player islands this player discovered, newest last.</summary>
     public List<FoundIsland> Found = [];
 

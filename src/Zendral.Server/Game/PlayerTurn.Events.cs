@@ -51,7 +51,8 @@ partial class PlayerTurn
     {
         var islandDesc = IslandDesc.Get(island);
         var seed = (int)(uint)((ulong)code * 2654435761UL >> 7);
-        var boss = ChartLayout.Species(seed, islandDesc.IslandMonsNo);
+        var discoverer = ChartLayout.TutorialDiscoverer(EmisCode.EvedefID(code), island);
+        var boss = ChartLayout.Species(seed, discoverer != 0 ? TutorialDiscovererDesc.Get(discoverer).MonsNo : islandDesc.IslandMonsNo);
         var capturables = new List<FeskID> { boss };
         for (var i = 1; capturables.Count < 3 && i < 12; i++)
         {

@@ -39,6 +39,7 @@ partial class PlayerTurn
             Changed();
         }
         RefreshMissions();
+        Events.RankingCalls.Settle(this);
         if (!tell)
             return;
         Auto.EventScheduleSet = State.EventScheduleSet;

@@ -55,7 +55,8 @@ public sealed class SessionCalls
         PlayerRows.AddSession(context.Connection, context.Transaction, context.UserId, sessionId, context.Now);
         player.SessionId = sessionId;
         // A cache at the current revision already holds everything, and a snapshot would wipe what only the client keeps.
-        var needsReset = request.Rev == 0 || request.Rev != player.Rev;
+        // What this login changed itself (a new event, the day's missions, a ranking's rewards) reaches the client only this way.
+        var needsReset = request.Rev == 0 || request.Rev != player.Rev || context.Changed;
         return new Login.Res
         {
             SessionID = sessionId,

@@ -124,8 +124,8 @@ public static class ServerHost
                 ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
                 : Results.NotFound());
         var pages = new WebPages(options.PagesFolder);
-        app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path) =>
-            pages.Find(path) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
+        app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path, HttpRequest request) =>
+            pages.Find(path, request.Headers.AcceptLanguage.ToString()) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
         app.MapGet("/pre/AppManifest", (string? magic) =>
             options.ManifestMagic is { } expected && magic != expected
                 ? Results.StatusCode(400)

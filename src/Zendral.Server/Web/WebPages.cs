@@ -8,8 +8,22 @@ internal sealed class WebPages(string? root)
 {
     private readonly string? m_root = root is null ? null : Path.GetFullPath(root);
 
-    /// <summary>The file for <paramref name="path"/>, or null when there is none or the path leaves the folder.</summary>
-    public string? Find(string path)
+    /// <summary>
+    /// The file for <paramref name="path"/> in the reader's language when there is one ("terms.ja.html" for Japanese), else
+    /// the page itself; null when there is none or the path leaves the folder.
+    /// </summary>
+    public string? Find(string path, string? acceptLanguage)
+    {
+        var language = acceptLanguage is { Length: >= 2 } ? acceptLanguage[..2].ToLowerInvariant() : null;
+        if (language is not null && language.All(char.IsAsciiLetterLower) && Path.GetExtension(path) is { Length: > 0 } extension)
+        {
+            if (Find(path[..^extension.Length] + "." + language + extension) is { } translated)
+                return translated;
+        }
+        return Find(path);
+    }
+
+    private string? Find(string path)
     {
         if (m_root is null || string.IsNullOrEmpty(path))
             return null;

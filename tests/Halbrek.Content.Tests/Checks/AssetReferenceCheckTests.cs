@@ -31,6 +31,20 @@ public sealed class AssetReferenceCheckTests : IDisposable
     }
 
     [Fact]
+    public void An_event_asks_for_its_banner_chart_illustration_and_first_cloud_in_its_own_bundle()
+    {
+        Write("EvedefDesc", "id,enum,assetBundleID,bannerAssetName,mchartAssetName,mchartCloudAssetName,mainVobbleIllustAssetName\n1,Tutorial,EvedefTut,Banner,Chart,Cloud{0},MainIllust\n");
+        var made = new AssetCatalogue([("evedef/tut", "Banner"), ("evedef/tut", "Chart"), ("evedef/tut", "Cloud1"), ("z-evedef/001", "MainIllust")]);
+        var errors = new ContentErrors();
+
+        new EventAssetCheck().Check(Content, made, errors);
+
+        var error = Assert.Single(errors.All);
+        Assert.Equal((2, "mainVobbleIllustAssetName"), (error.Row, error.Column));
+        Assert.Contains("evedef/tut", error.Message);
+    }
+
+    [Fact]
     public void Effect_rows_are_checked_once_any_content_builds_effects()
     {
         var check = new EffectAssetCheck();

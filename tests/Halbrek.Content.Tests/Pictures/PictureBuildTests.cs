@@ -35,6 +35,21 @@ public sealed class PictureBuildTests : IDisposable
     }
 
     [Theory]
+    // A soft gradient over the whole picture packs smaller as JPEG; a see-through picture must keep its alpha as PNG.
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"512\" height=\"512\"><defs><radialGradient id=\"g\"><stop offset=\"0\" stop-color=\"#4FD0DA\"/><stop offset=\"1\" stop-color=\"#1FA7B5\"/></radialGradient></defs><rect width=\"512\" height=\"512\" fill=\"url(#g)\"/></svg>", true)]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"512\" height=\"512\"><defs><radialGradient id=\"g\"><stop offset=\"0\" stop-color=\"#4FD0DA\"/><stop offset=\"1\" stop-color=\"#1FA7B5\"/></radialGradient></defs><circle cx=\"256\" cy=\"256\" r=\"250\" fill=\"url(#g)\"/></svg>", false)]
+    public void Only_an_opaque_picture_may_be_shipped_as_jpeg(string svg, bool jpeg)
+    {
+        using var bitmap = PictureRasteriser.Draw(svg, out _)!;
+
+        var bytes = PictureRasteriser.EncodeForBundle(bitmap);
+
+        Assert.Equal(jpeg, bytes[0] == 0xFF && bytes[1] == 0xD8);
+        using var decoded = SKBitmap.Decode(bytes);
+        Assert.Equal(jpeg ? 255 : 0, decoded.GetPixel(0, 0).Alpha);
+    }
+
+    [Theory]
     [InlineData("illustrations/common/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect", "not well-formed")]
     [InlineData("illustrations/common/html.svg", "<html></html>", "not <svg>")]
     [InlineData("illustrations/common/sizeless.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"2\" height=\"2\"/></svg>", "no usable size")]

@@ -17,8 +17,9 @@ public sealed class TableBuildTests
 
         folder.Write("tables/BGMDesc.csv", File.ReadAllText(Path.Combine(folder.Content, "tables/BGMDesc.csv")) + "\n");
         Assert.Empty(builder.Build());
-        // The table's own step, and the check of asset names, which reads every source.
-        Assert.Equal(2, builder.StepsRun);
+        // The table's own step, the jingle cut from the title music the table names, and the check of asset names,
+        // which reads every source.
+        Assert.Equal(3, builder.StepsRun);
         Assert.Equal(0, builder.BundlesWritten);
     }
 

@@ -12,6 +12,7 @@ public sealed class DateTimeExTests
         Assert.Equal(plain, DateTimeEx.Format(s_when, type: DateTimeEx.FormatType.YearMonthDayHourMin));
         Assert.Equal(plain + "まで", DateTimeEx.Format(s_when, context: DateTimeEx.FormatContextType.__Made));
         Assert.Equal("から", DateTimeEx.Format(s_when, type: (DateTimeEx.FormatType)7, context: DateTimeEx.FormatContextType.__Kara));
+        Assert.Equal(plain, DateTimeEx.Format(s_when, context: (DateTimeEx.FormatContextType)9));
     }
 
     [Fact]

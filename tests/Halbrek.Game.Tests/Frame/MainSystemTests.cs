@@ -35,6 +35,32 @@ public sealed class MainSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_and_one_frame_rate_manager_are_made_with_the_system_object()
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-system-").FullName;
+        try
+        {
+            SaveMgr.Configure(null, null, folder);
+            new SceneObject("system").AddComponent<MainSystem>();
+            var manager = FpsManager.Instance;
+            Assert.True(GlobalStat.IsInitialized);
+            Assert.NotNull(manager);
+
+            SceneManager.RegisterScene("Next", _ => new SceneObject("system again").AddComponent<MainSystem>());
+            SceneManager.LoadScene("Next");
+            m_frame.Steps(2);
+            Assert.Same(manager, FpsManager.Instance);
+            Assert.True(GlobalStat.IsInitialized);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(GlobalStat.Instance!.SceneObject);
+            EngineObject.DestroyImmediate(FpsManager.Instance!.SceneObject);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_message_box_registered_before_is_kept()
     {
         var earlier = MessageBox.Create();

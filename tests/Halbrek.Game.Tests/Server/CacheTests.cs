@@ -5,7 +5,8 @@ using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Server;
 
-[Collection(TableIsolation.Name)]
+/// <summary>Alone with the other whole-client tests: the save key and the preference store are process-wide.</summary>
+[Collection(WholeClientCollection.Name)]
 public sealed class CacheTests : IDisposable
 {
     private static readonly DateTime s_now = new(2026, 7, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -58,6 +59,9 @@ public sealed class CacheTests : IDisposable
             Evedefs = [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)1 }],
             Islands = [Island(2, 1), Island(2, 2)],
             MissionSummary = new MissionSummary { DailyUTC = s_now, UpdatedMissions = [new Mission { MissionID = (MissionID)1, Progress = 1 }] },
+            AnnouncementState = new AnnouncementState { HeadAnnouncementId = 3, HeadMarkedAsReadAnnouncementId = 1 },
+            ChestSummary = new ChestSummary { StoreSize = 2 },
+            Chests = [new Zendral.Proto.Chest { ChestId = 5, State = ChestState.Locked }, new Zendral.Proto.Chest { ChestId = 6, State = ChestState.Locked }],
         };
     }
 
@@ -86,6 +90,10 @@ public sealed class CacheTests : IDisposable
         Assert.Equal((AdvRankID)2, loaded.AdvRankID);
         Assert.Equal((loaded.Money, loaded.Diamond, loaded.Exp, loaded.AdvRankID), (loaded.Prev.Money, loaded.Prev.Diamond, loaded.Prev.Exp, loaded.Prev.AdvRankID));
         Assert.Equal(1, loaded.PlayerMobrin!.MobrinId);
+        // Screens reach the boxes through the client's interface.
+        IPlayerCache seen = loaded;
+        Assert.Same(loaded.BixBox, seen.BixBox);
+        Assert.Same(loaded.ChestBox, seen.ChestBox);
         Assert.Equal(2, loaded.PartyMobrins[0]!.MobrinId);
         Assert.Same(loaded.EqunitBox!.Find(10), loaded.BixBox!.Find(1)!.Equnits[2]);
         Assert.NotNull(loaded.KpiBox);
@@ -112,9 +120,15 @@ public sealed class CacheTests : IDisposable
             cache.DoneFlagBox![(DoneFlag)4] = true;
             cache.MissionBox![(MissionID)1]!.AddProgress(2);
             cache.KpiBox!.Inc((KpiID)1, 3);
+            cache.AnnouncementBox!.Update([new Zendral.Proto.Announcement { AnnouncementId = 2 }, new Zendral.Proto.Announcement { AnnouncementId = 3 }]);
+            cache.AnnouncementBox.SetMarkedAsRead(3);
+            cache.ChestBox!.First(c => c.ChestId == 5).IsNew = false;
         });
 
         Assert.Equal("Pip", loaded.BixBox!.Find(2)!.Nickname);
+        // Read and seen marks live on this device only, and come back with it.
+        Assert.Equal(1, loaded.AnnouncementBox!.UnreadCount);
+        Assert.Equal([false, true], loaded.ChestBox!.OrderBy(c => c.ChestId).Select(c => c.IsNew));
         Assert.Equal(3, loaded.MissionBox![(MissionID)1]!.Progress);
         var req = new CommitHome.Req();
         loaded.ProcessReq(req);
@@ -127,6 +141,22 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(2, Assert.Single(req.RecordMissions.MissionDiffs).Diff);
         // Usage counters are never saved.
         Assert.Empty(req.CommitKpi.KpiDiff.IDs);
+    }
+
+    [Fact]
+    public void Saving_leaves_the_pending_changes_with_the_running_cache()
+    {
+        var cache = new Cache(Reset(), "me");
+        cache.PlayerMobrin = cache.BixBox!.Find(3);
+        cache.DoneFlagBox![(DoneFlag)6] = true;
+        cache.BixBox.Find(2)!.IsFavorite = true;
+        cache.Save();
+
+        var req = new CommitHome.Req();
+        cache.ProcessReq(req);
+        Assert.Equal(3, req.CommitUpdatedMobrin.PlayerMobrinId);
+        Assert.Equal([new Favid(2, true)], req.CommitUpdatedMobrin.GetUpdatedMobrinFavids());
+        Assert.Equal([(DoneFlag)6], req.SetDoneFlag.DoneFlagDiff.Ons);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ internal sealed class ViewScene : IDisposable
         m_host.Dispose();
         EventSystem.Current = new EventSystem();
         ViewSound.PlaySE = null;
-        PlayerStateSource.IsClientReady = static () => ZendralClient.Instance is not null;
+        PlayerStateSource.IsClientReady = static () => ZC.IsInitialized;
     }
 
     /// <summary>The player's amounts as the cache would hold them.</summary>

@@ -7,8 +7,8 @@ namespace Halbrek.Journeys.Boot;
 public sealed class TitleJourney
 {
     [Theory]
-    [InlineData("en", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
     [InlineData("ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
+    [InlineData("en", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
     public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string later, string download, string start,
         string birth, string yes, string notNow, string agree)
     {
@@ -53,6 +53,12 @@ public sealed class TitleJourney
             // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
             Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
             SupportNumber.ResetForTest();
+            // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
+            Capabilities.SetInstance(null);
+            Credentials.KeyPath = null;
+            PelvoSDK.ResetForTests();
+            BaaSUserImpl.Instance.Reset();
+            TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
         }
     }
 

@@ -7,12 +7,12 @@ namespace Halbrek.Journeys.Home;
 public sealed class CampJourney
 {
     [Theory]
-    [InlineData("en", "Stamp card", "Close", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
-    [InlineData("ja", "スタンプカード", "閉じる", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
-    public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string chests,
+    [InlineData("en", "Stamp card", "Close", "News", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
+    [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
+    public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string news, string chests,
         string rack, string camp, string yes, string sail)
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 3)).Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 3)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             journey.WaitFor(card).Frames(150).Save("camp-stamp-card");
@@ -20,6 +20,10 @@ public sealed class CampJourney
             journey.Tap(close).Frames(60);
             Assert.True(CampStage.Calls.Contains("SetLoginBonusState"), "calls: " + string.Join(",", CampStage.Calls) + " open " + ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campStampCard.m_stampCard.Instance.IsOpen + " last " + CampStage.Cache!.LoginBonusBox.LastResult + " due " + CampStage.Cache!.LoginBonusBox.ShouldSetLoginBonusState);
             Assert.Null(CampStage.Cache.LoginBonusBox.LastResult);
+            // A pop-up notice follows the card once a day.
+            journey.WaitFor(news).Frames(40).Save("camp-news");
+            Assert.False(CampStage.Cache.AnnouncementBox.GetAnnouncement(1)!.ShouldPopup());
+            journey.Tap(close).Frames(60);
             journey.WaitFor(sail).Frames(60).Save("camp-main");
             var placed = ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campBixes!.Bixes;
             Assert.True(placed.Count == 6, $"placed {placed.Count} of {CampStage.Cache.BixBox.Count}, lead {CampStage.Cache.BixBox.PlayerMobrin?.MobrinId}");

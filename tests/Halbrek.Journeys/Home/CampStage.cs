@@ -17,6 +17,7 @@ namespace Halbrek.Journeys.Home;
 public sealed class CampStage : LBehaviour
 {
     private static CampStage? s_current;
+    private static LGlobalization.SupportedLanguage s_language;
 
     private ZendralClient? m_client;
 
@@ -31,6 +32,9 @@ public sealed class CampStage : LBehaviour
     {
         JourneyTables.Install();
         JourneyTexts.Load(language);
+        // Dates and numbers follow the app language, as on a player's machine set to it.
+        s_language = LGlobalization.AppLanguage;
+        LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
         HeaderBar.Install();
         // The shared boxes belong to the scene here, as the system object is not in the journey.
@@ -43,7 +47,7 @@ public sealed class CampStage : LBehaviour
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<CampStage>();
-        Cache = new StagedCache(loginDay);
+        Cache = new StagedCache(loginDay, language);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new AcceptingServer();
         s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache);
@@ -57,12 +61,13 @@ public sealed class CampStage : LBehaviour
         Endpoint.Configure(Endpoint.ProductionBase);
         Cache = null;
         JourneyTexts.Unload();
+        LGlobalization.AppLanguage = s_language;
     }
 
     /// <summary>The staged player: real boxes, built from records as a login would give them.</summary>
     public sealed class StagedCache : IPlayerCache
     {
-        public StagedCache(int loginDay)
+        public StagedCache(int loginDay, string language)
         {
             BixDesc.Initialize();
             Zendral.Proto.Mobrin[] records =
@@ -85,6 +90,17 @@ public sealed class CampStage : LBehaviour
                 LastResult_DiffMoney = 800,
                 LastResult_DiffTicket = 1,
             });
+            var ja = language == "ja";
+            AnnouncementBox = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 1, PopupAnnouncementIds = [1] });
+            var notice = new Zendral.Proto.Announcement
+            {
+                AnnouncementId = 1,
+                Type = AnnouncementType.Popup,
+                Title = [language, ja ? "ランタン祭りがはじまります" : "The Lantern Festival begins"],
+                Message0 = [language, ja ? "夜の海に灯りがともる一週間。\n特別なギア原石が見つかるかもしれません。" : "A week of lights on the night sea.\nSpecial gear ore may turn up on your travels."],
+            };
+            notice.SetCreatedUTC(now.AddHours(-3));
+            AnnouncementBox.Update([notice]);
             DoneFlagBox = new DoneFlagBox();
             foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
                 DoneFlagBox[flag] = true;
@@ -101,6 +117,10 @@ public sealed class CampStage : LBehaviour
         public LoginBonusBox LoginBonusBox { get; }
 
         public DoneFlagBox DoneFlagBox { get; }
+
+        public AnnouncementBox AnnouncementBox { get; }
+
+        AnnouncementBox? IPlayerCache.AnnouncementBox => AnnouncementBox;
 
         BixBox? IPlayerCache.BixBox => BixBox;
 

@@ -80,16 +80,16 @@ public static class ViewsGallery
         var money = Kit.Label("", TextRole.Number);
         var feathers = Kit.Label("", TextRole.Number);
         var tickets = Kit.Label("", TextRole.Number);
-        var ticketName = Kit.Label("", TextRole.Note);
-        var row = Kit.Row(money.Flex(1f), feathers.Flex(1f), Kit.Column(ticketName, tickets).Flex(1f));
+        var row = Kit.Row(Kit.Icon("coin", 64f), money.Flex(1f), Kit.Icon("feather", 64f), feathers.Flex(1f), Kit.Icon("ticket", 64f), tickets.Flex(1f));
         var moneyView = money.Object.AddComponent<MoneyView>();
         moneyView.m_text = new TextX(money.Main);
+        moneyView.m_withSymbol = false;
         moneyView.Money = 12850;
         var quillot = feathers.Object.AddComponent<CurrencyView>();
         quillot.m_text = new TextX(feathers.Main);
+        quillot.m_withSymbol = false;
         quillot.Quillot = 300;
         var utensil = row.Object.AddComponent<UtensilView>();
-        utensil.m_name = new TextX(ticketName.Main);
         utensil.m_count = new TextX(tickets.Main);
         utensil.m_withSymbol = false;
         utensil.Utensil = new Utensil(UtensilID.JitanTicket, 8);
@@ -99,20 +99,28 @@ public static class ViewsGallery
 
     private static Widget Deadline(GalleryViews views)
     {
+        var name = Kit.Label("", TextRole.Heading);
         var left = Kit.Label("", TextRole.Number);
-        var date = Kit.Label("", TextRole.Body);
-        var countdown = left.Object.AddComponent<DateTimeView>();
-        countdown.m_text = new TextX(left.Main);
-        countdown.m_format.Value = DateTimeView.Format.Expire;
-        countdown.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
-        countdown.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
-        countdown.UTC = Time.UtcNow.UtcDateTime.AddHours(2).AddMinutes(5);
-        var absolute = date.Object.AddComponent<DateTimeView>();
-        absolute.m_text = new TextX(date.Main);
-        absolute.m_format.Value = DateTimeView.Format.Absolute;
-        absolute.UTC = new DateTime(2027, 1, 3, 9, 30, 0, DateTimeKind.Utc);
-        views.Countdown = countdown;
-        return Kit.Panel(T("Chest unlocks", "宝箱が開くまで"), Kit.Row(Kit.Icon("clock", 72f), left.Flex(1f)), date);
+        var diamonds = Kit.Label("", TextRole.Number);
+        var tickets = Kit.Label("", TextRole.Number);
+        var row = Kit.Row(Kit.Icon("chest-gold", 120f), Kit.Column(name, Kit.Row(Kit.Icon("clock", 56f), left)).Flex(1f),
+            Kit.Column(Kit.Row(Kit.Icon("diamond", 56f), diamonds), Kit.Row(Kit.Icon("ticket", 56f), tickets)));
+        var chest = row.Object.AddComponent<ChestView>();
+        chest.m_name = new TextX(name.Main);
+        chest.m_timeUntilUnlock = left.Object.AddComponent<DateTimeView>();
+        chest.m_timeUntilUnlock.m_text = new TextX(left.Main);
+        chest.m_timeUntilUnlock.m_format.Value = DateTimeView.Format.Expire;
+        chest.m_timeUntilUnlock.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
+        chest.m_timeUntilUnlock.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
+        chest.m_diamondForUnlock = diamonds.Object.AddComponent<CurrencyView>();
+        chest.m_diamondForUnlock.m_text = new TextX(diamonds.Main);
+        chest.m_diamondForUnlock.m_withSymbol = false;
+        chest.m_jitanTicketCountForUnlock = new TextX(tickets.Main);
+        var record = new Zendral.Proto.Chest { ChestId = 1, State = Zendral.Proto.ChestState.Unlocking, ChestTypeID = (ChestTypeID)4 };
+        record.SetUnlockUTC(Time.UtcNow.UtcDateTime.AddHours(2).AddMinutes(5));
+        chest.Chest = new Chest(record);
+        views.Chest = chest;
+        return Kit.Panel(T("Chest unlocks", "宝箱が開くまで"), row);
     }
 
     private static Widget Moves(GalleryViews views)
@@ -159,7 +167,21 @@ public static class ViewsGallery
     {
         var picture = Kit.Icon("profile", 120f);
         var name = Kit.Label("Tova", TextRole.Heading);
-        var row = Kit.Row(picture, name.Flex(1f));
+        var island = Kit.Label("", TextRole.Body);
+        var left = Kit.Label("", TextRole.Note);
+        var row = Kit.Row(picture, Kit.Column(name, island).Flex(1f), left);
+        var invitation = row.Object.AddComponent<StageInvitationView>();
+        invitation.m_stageName = new TextX(island.Main);
+        invitation.m_intaractive = row.Object.AddComponent<CanvasGroup>();
+        invitation.m_remaining = left.Object.AddComponent<DateTimeView>();
+        invitation.m_remaining.m_text = new TextX(left.Main);
+        invitation.m_remaining.m_format.Value = DateTimeView.Format.Expire;
+        invitation.m_remaining.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
+        invitation.m_remaining.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
+        invitation.m_useEllipsisLength = 16;
+        var mysland = new Mysland(new Zendral.Proto.Mysland { Name = "<b>Tova</b>" }, null);
+        invitation.Set(new StageInvitationView.InvitationInfo(mysland, Time.UtcNow.UtcDateTime.AddHours(-23), false, false));
+        views.Invitation = invitation;
         var icon = picture.Object.AddComponent<QuibIconView>();
         icon.m_ifNoQuib.Shows.Add(picture.Object);
         icon.Set(new QuibIconParam(2, Expression.Smile), false);
@@ -183,7 +205,8 @@ public static class ViewsGallery
     public sealed class GalleryViews
     {
         public CurrencyView? Feathers;
-        public DateTimeView? Countdown;
+        public ChestView? Chest;
+        public StageInvitationView? Invitation;
         public WazaIDView? Move;
         public QuibIconView? Avatar;
         public HomeMenu? Menu;

@@ -29,7 +29,7 @@ public sealed class AssetReferenceStep : IContentStep
     {
         var catalogue = AssetCatalogue.Of(m_others);
         var recipes = SoundSource.All(m_contentRoot).SelectMany(s => s.Read(new ContentErrors()));
-        RowAssetCheck[] checks = [new IllustrationAssetCheck(), new EffectAssetCheck(), new SoundAssetCheck(recipes)];
+        RowAssetCheck[] checks = [new IllustrationAssetCheck(), new EventAssetCheck(), new EffectAssetCheck(), new SoundAssetCheck(recipes)];
         foreach (var check in checks.Where(c => c.AppliesTo(catalogue)))
             check.Check(m_contentRoot, catalogue, errors);
     }

@@ -4,22 +4,22 @@ using Halbrek.Data;
 namespace Halbrek.Content.Checks.Assets;
 
 /// <summary>
-/// A check that every row of one table names an asset the build makes: a bundle from the row's bundle column (or the table's
-/// one bundle) and an asset from its name column. A row with an empty asset name names nothing and passes.
+/// A check that every row of one table names assets the build makes: a bundle from the row's bundle column (or the table's
+/// one bundle) and an asset from each of its name columns. An empty name names nothing and passes.
 /// </summary>
 public abstract class RowAssetCheck
 {
     /// <summary>The table whose rows name assets.</summary>
     public abstract string Table { get; }
 
-    /// <summary>The column of the asset's name.</summary>
-    protected virtual string AssetColumn => "assetName";
+    /// <summary>The columns that name assets.</summary>
+    protected virtual IReadOnlyList<string> AssetColumns => ["assetName"];
 
     /// <summary>The bundle that a row's asset lies in.</summary>
     protected abstract string BundleOf(SheetRow row);
 
-    /// <summary>The asset name that the build looks for, from the row's cell.</summary>
-    protected virtual string AssetOf(SheetRow row) => row.Text(AssetColumn).Trim();
+    /// <summary>The asset name that the build looks for, from the row's cell in a name column.</summary>
+    protected virtual string AssetOf(SheetRow row, string column) => row.Text(column).Trim();
 
     /// <summary>Whether the asset exists; by default whether a step makes it.</summary>
     protected virtual bool Exists(AssetCatalogue catalogue, string bundle, string asset) => catalogue.Has(bundle, asset);
@@ -44,12 +44,15 @@ public abstract class RowAssetCheck
             return;
         foreach (var row in SheetRow.Read(sheet, TableSchema.All[Table]))
         {
-            var asset = AssetOf(row);
-            if (asset.Length == 0)
-                continue;
-            var bundle = BundleOf(row);
-            if (!Exists(catalogue, bundle, asset))
-                errors.Add(display, row.Line, AssetColumn, Missing(row, bundle, asset), Cure(bundle, asset));
+            foreach (var column in AssetColumns)
+            {
+                var asset = AssetOf(row, column);
+                if (asset.Length == 0)
+                    continue;
+                var bundle = BundleOf(row);
+                if (!Exists(catalogue, bundle, asset))
+                    errors.Add(display, row.Line, column, Missing(row, bundle, asset), Cure(bundle, asset));
+            }
         }
     }
 

@@ -95,7 +95,7 @@ public class WebImageLoader : BaseImageLoader<string?, Texture2D>
         System.Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == System.Uri.UriSchemeHttp || uri.Scheme == System.Uri.UriSchemeHttps);
 
     // A failed download, an error status or bytes that are no picture within the texture limits give none.
-    private static Texture2D? Decode(WebRequest www)
+    internal static Texture2D? Decode(WebRequest www)
     {
         if (www.IsNetworkError || www.StatusCode is < 200 or >= 300 || www.ResponseBody is not { Length: > 0 } body)
             return null;

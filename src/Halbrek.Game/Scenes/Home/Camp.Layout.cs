@@ -25,13 +25,15 @@ partial class Camp
         var world = new SceneObject("Camp world");
         Light(world);
         Diorama(world);
+        // The figures gather round the fire and face the visitor: they look at a point just in front of it.
         var fire = new SceneObject("Look target", world.Transform);
-        fire.Transform.Position = new Vector3(0f, 0.6f, 0.2f);
+        fire.Transform.Position = new Vector3(0f, 1f, -5f);
         var spots = new SceneObject[s_spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
             spots[i] = new SceneObject("Spot " + i, world.Transform);
             spots[i].Transform.Position = s_spots[i];
+            spots[i].Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
 
         var cameraBody = new SceneObject("Camp camera", world.Transform);
@@ -105,7 +107,7 @@ partial class Camp
         Prop(world, "Fire", new Vector3(0f, 0f, 0.2f));
         Prop(world, "CampChestStand", new Vector3(5.4f, 0f, 3.4f), 0f, 0.9f);
         Prop(world, "CampBunting", new Vector3(1.6f, 0f, 5.4f), 0f, 1f);
-        Prop(world, "CampPath", new Vector3(-0.6f, 0f, -6.4f), 0f, 1f);
+        Prop(world, "CampPath", new Vector3(-0.4f, 0f, -6.6f), 0f, 0.7f);
         Prop(world, "CampFence", new Vector3(6.6f, 0f, 5.8f), -20f);
         Prop(world, "Palm", new Vector3(-5.6f, 0f, 3.8f), 30f, 1.3f);
         Prop(world, "Palm", new Vector3(4.1f, 0f, 6.8f), 200f, 1.2f);
@@ -167,6 +169,7 @@ partial class Camp
         var page = rect.SceneObject.AddComponent<CampPageMain>();
         page.m_campBixes = bixes;
         page.m_campStampCard.m_stampCard.m_template = StampCard.Create();
+        page.m_announcementPopup.m_template = AnnouncementPopup.Create();
 
         var chests = Kit.TileButton(_(JMSS.CampChests, "ギア原石"), "chest-wood", page.OnButtonChsetStore);
         var badge = Kit.Badge("!");

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Zendral.Proto;
 
 namespace Halbrek.Home;
 
@@ -100,7 +101,13 @@ partial class Camp
         if (!IsTutorialEvent || Flags is not { } flags || Cache is not { } cache)
             yield break;
         if (!flags[DoneFlag.FirstBattleDone])
+        {
+            // The very first run shows no camp: the first battle's stage is asked for, and the cutscene before
+            // it waits for the answer.
+            StartFirstBattle(cache);
+            yield return BaseFade<NowFadeSecProvider>.iOutAndLoadScene(AssetBundleSceneID.BeforeFirstBattle);
             yield break;
+        }
         flags[DoneFlag.AfterFirstBattleDone] = true;
         if (cache.ChestBox is { HasChest: true } && !flags[DoneFlag.BoostGearDescriptionDone])
             Pager.SetSnapPositionX((int)CampPageID.Chest, ScrollRectSnap.SetSnapPositionType.Immediate, false);
@@ -111,6 +118,23 @@ partial class Camp
             yield return iSendDoneFlag();
             yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
         }
+        if (cache.IslandBox is { } islands)
+            SetDoneFlagBeforeSearch(flags, island => islands.HaveIsland(EvedefID.Tutorial, island));
+    }
+
+    // Sends the start of the tutorial island's totem stage without waiting; with no such stage nothing is sent
+    // and the cutscene goes on to whatever the battle makes of it.
+    private static void StartFirstBattle(IPlayerCache cache)
+    {
+        var island = cache.IslandBox?.GetIslands(EvedefID.Tutorial).FirstOrDefault(i => i.IslandID == IslandID._Tut);
+        if (island is null || cache.StageBox?.GetStages(island.IslandCode)?.GetStages(StageType.Totem).FirstOrDefault() is not { } stage)
+            return;
+        var req = new StartStage.Req
+        {
+            StageCode = EmisCode.ToProto(stage.StageCode),
+            MaxBPMobrinId = cache.BixBox?.FindMaxBP(EmisCode.EvedefID(stage.StageCode))?.MobrinId ?? 0,
+        };
+        ZC.Instance?.RequestTask<StartStage.Req, StartStage.Res>(req);
     }
 
     private IEnumerator iTutorial_AfterFadeIn()

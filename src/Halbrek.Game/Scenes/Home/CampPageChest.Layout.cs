@@ -56,7 +56,7 @@ partial class CampPageChest
         foreach (var chest in m_shownSlots)
         {
             var cell = chest is null
-                ? Kit.GridCell("plus", _(JMSS.CampEmptySlot, "空き"), locked: true)
+                ? Kit.GridCell("plus", _(JMSS.CampEmptySlot, "空き"))
                 : Kit.GridCell(Picture(chest), State(chest, now), badge: ChestEx.GetState(chest, now) == ChestState.Unlocked ? "!" : null);
             cell.AddTo(m_slots);
         }

@@ -14,6 +14,7 @@ public sealed class CampPageMain : BaseCampPage
 {
     public CampStampCard m_campStampCard = new();
     public CampBixes? m_campBixes;
+    public BaseTemplateAndInstance<AnnouncementPopup> m_announcementPopup = new();
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private BaseCampPageParam? m_param;
@@ -71,6 +72,13 @@ public sealed class CampPageMain : BaseCampPage
     private IEnumerator iBeforeMain()
     {
         yield return m_campStampCard.iHandleLoginBonus();
+        var cache = ZC.IsInitialized ? ZC.Cache : null;
+        if (cache?.DoneFlagBox is { } flags && flags[DoneFlag.TutorialDone] && cache.AnnouncementBox is { } box && m_announcementPopup.m_template is not null)
+        {
+            var param = new AnnouncementPopupParam(box);
+            if (param.AnnouncementIds.Count > 0)
+                yield return m_announcementPopup.Instance.iOpen(param);
+        }
     }
 
     // The adventure button: the guide may hold the player back first; otherwise off to the island chart.

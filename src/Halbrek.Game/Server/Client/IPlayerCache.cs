@@ -44,6 +44,12 @@ public interface IPlayerCache
     /// <summary>The events and which is current; null for a cache that keeps none.</summary>
     EvedefBox? EvedefBox => null;
 
+    /// <summary>The player's islands of every event; null for a cache that keeps none.</summary>
+    IslandBox? IslandBox => null;
+
+    /// <summary>The stages the player has found; null for a cache that keeps none.</summary>
+    StageBox? StageBox => null;
+
     /// <summary>Whether a gift waits in the gift box.</summary>
     bool IsGiftArrived => false;
 

@@ -47,10 +47,15 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
         m_fiber = new Fiber(host, iMain());
     }
 
-    /// <summary>The game's client: its cache is the one of local save, and a login's snapshot builds a new one.</summary>
+    /// <summary>
+    /// The game's client: its cache is the one of local save, a login's snapshot builds a new one, and the boxes read
+    /// the client's clock, so a chest unlocks and an event ends on the same time the calls see.
+    /// </summary>
     public ZendralClient(IFiberHost host, IBaaSService sdk, IZendralDialogs dialogs, TimeProvider? clock = null, IGenerator? rng = null)
         : this(host, sdk, dialogs, Halbrek.Cache.Load, (reset, userId) => new Cache(reset, userId), clock, rng)
     {
+        if (clock is not null)
+            StateClock.Provider = clock;
     }
 
     /// <summary>The live client, or null while none exists.</summary>

@@ -76,7 +76,8 @@ public static class ChestCalls
         if (state is ChestState.Temporary or ChestState.Removed)
             throw PlayerTurn.Refuse("B-CHST05", "Keep the chest in a slot before opening it.");
         PlayerTurn.RequireAmount(request.Quantity);
-        var finished = state == ChestState.Unlocked;
+        // Tickets can take a chest's whole time before it ever starts; it is then as good as unlocked.
+        var finished = state == ChestState.Unlocked || ChestEx.GetTimeForUnlock(held, turn.Now) <= TimeSpan.Zero;
         switch (request.By)
         {
             case OpenChestBy.None:

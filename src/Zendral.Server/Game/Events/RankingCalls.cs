@@ -26,7 +26,18 @@ public static class RankingCalls
             throw PlayerTurn.Refuse("B-RANK01", $"There is no event {(int)request.EvedefID}.");
         PlayerTurn.RequireAmount(request.Count);
         var count = Math.Min(request.Count, MaxCount);
-        var evedef = request.EvedefID;
+        var (ordered, self) = Standings(turn, request.EvedefID);
+        var shown = ordered.Take(count).ToList();
+        if (count > 0 && !shown.Contains(self))
+            shown[^1] = self;
+        var answer = new GetRanking.Res { RankingParticipants = shown };
+        answer.TimestampUTCStr = Util.ToJsonValue(turn.Now);
+        return answer;
+    }
+
+    /// <summary>Everyone's place in an event, best first, and the caller's own entry among them.</summary>
+    public static (List<RankingParticipant> Ordered, RankingParticipant Self) Standings(PlayerTurn turn, EvedefID evedef)
+    {
         var entries = Residents.All.Select(r => Entry(r.UserId, r.Nickname, r.Quib, [r.Companion, r.Companion, r.Companion], r.BestBPs(evedef), turn.Now.Date)).ToList();
         var details = turn.State.FeskDetails;
         var best = Enumerable.Range(0, details.FeskIDs.Count).Where(i => details.EvedefIDs[i] == evedef)
@@ -41,12 +52,35 @@ public static class RankingCalls
             ordered[i].Rank = i + 1;
             ordered[i].TieRank = i > 0 && ordered[i - 1].MaxPlainBPs.Sum() == score ? ordered[i - 1].TieRank : i + 1;
         }
-        var shown = ordered.Take(count).ToList();
-        if (count > 0 && !shown.Contains(self))
-            shown[^1] = self;
-        var answer = new GetRanking.Res { RankingParticipants = shown };
-        answer.TimestampUTCStr = Util.ToJsonValue(turn.Now);
-        return answer;
+        return (ordered, self);
+    }
+
+    /// <summary>
+    /// Once an event's ranking is fixed, hands the player the rewards of its tie rank as gifts (the parameter says rank and
+    /// event) and records the result in the profile; each event's period is rewarded once, and only for a player who took part.
+    /// </summary>
+    public static void Settle(PlayerTurn turn)
+    {
+        foreach (var evedef in turn.State.Evedefs.Select(e => e.EvedefID).Where(e => !EvedefDesc.Get(e).IsTutorial).ToList())
+        {
+            var end = World.EventCalendar.End(evedef, turn.Now);
+            var key = $"{(int)evedef}@{end.Ticks}";
+            if (turn.Now < end + World.EventCalendar.RankingGrace || turn.Extra.RankingsSettled.Contains(key))
+                continue;
+            turn.Extra.RankingsSettled.Add(key);
+            turn.Changed();
+            var (_, self) = Standings(turn, evedef);
+            var score = self.MaxPlainBPs.Sum();
+            if (score <= 0)
+                continue;
+            foreach (var reward in RankingRewardDesc.GetEnumerable().Where(r => r.IsValidForEvedefID(evedef) && r.IsValidForTieRank(self.TieRank)))
+                Gifts.GiftBox.Give(turn, reward.GiftTypeID, reward.Quantity, GiftMessageID.Ranking, messageParam: ((long)self.TieRank << 32) | (uint)evedef);
+            var profile = turn.State.MyUserProfile;
+            (profile.LatestRankingEvedefID, profile.LatestRankingRank, profile.LatestRankingTieRank, profile.LatestRankingScore) = (evedef, self.Rank, self.TieRank, score);
+            if (profile.BestRankingEvedefID == EvedefID.NONE || self.TieRank < profile.BestRankingTieRank)
+                (profile.BestRankingEvedefID, profile.BestRankingRank, profile.BestRankingTieRank, profile.BestRankingScore) = (evedef, self.Rank, self.TieRank, score);
+            turn.TouchProfile();
+        }
     }
 
     private static RankingParticipant Entry(string userId, string nickname, byte[] quib, List<FeskID> fesk, int[] bps, DateTime updated)

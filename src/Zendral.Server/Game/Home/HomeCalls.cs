@@ -42,6 +42,8 @@ public static class HomeCalls
                 Stamp(turn, info, desc.Bonus[i], desc.Value[i]);
             turn.State.ChestSummary.DailyGoodbyeCount = 0;
             turn.Auto.ChestSummary = turn.State.ChestSummary;
+            turn.State.EvedefSummary.NrushDailyPlayCountLeft = Const.NrushDailyPlayCountMax;
+            turn.Auto.EvedefSummary = turn.State.EvedefSummary;
             turn.Changed();
         }
         turn.RefreshMissions();

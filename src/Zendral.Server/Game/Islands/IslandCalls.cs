@@ -57,7 +57,8 @@ public sealed class IslandCalls(Guests guests)
         var id = evedef.EvedefID;
         if (id == EvedefID.Tutorial)
         {
-            var open = 2 * (int)evedef.JourneyIslandRankID;
+            // Two islands for each rank already passed: the first totem opens the first rank's pair.
+            var open = 2 * Math.Max(1, (int)evedef.JourneyIslandRankID - 1);
             var next = Residents.Islands(id).Take(open).FirstOrDefault(i => !Holds(turn, i.Plan));
             return next.Plan is null ? null : (next.Plan, next.Code, Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now));
         }
@@ -91,7 +92,9 @@ public sealed class IslandCalls(Guests guests)
         PlayerTurn.RequireAmount(request.Count);
         var cap = evedef.EvedefID == EvedefID.Tutorial ? Const.GetTutorialMyslandDiscoverersMaxCount : Const.GetMyslandDiscoverersMaxCount;
         var answer = new GetMyslandDiscoverers.Res();
-        foreach (var (resident, plan, code) in Residents.Islands(evedef.EvedefID).Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
+        // The tutorial's first island is the player's own first find; its discoverers start with the second.
+        var islands = Residents.Islands(evedef.EvedefID).Where(i => ChartLayout.TutorialDiscoverer(evedef.EvedefID, i.Plan.Island) != 0 || evedef.EvedefID != EvedefID.Tutorial);
+        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
         {
             var boss = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island).Boss;
             var discoverer = new MyslandDiscoverer

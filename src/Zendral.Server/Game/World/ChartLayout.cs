@@ -52,6 +52,13 @@ public static class ChartLayout
     public static IslandPlan? Find(EvedefID evedef, IslandID island) =>
         Journey(evedef).FirstOrDefault(p => p.Island == island) ?? Findable(evedef).FirstOrDefault(p => p.Island == island);
 
+    /// <summary>The tutorial's player islands after the first each have a fixed discoverer row; 0 for any other island.</summary>
+    public static TutorialDiscovererID TutorialDiscoverer(EvedefID evedef, IslandID island)
+    {
+        var row = (int)island - (int)IslandID._Mysland_Tut_1_1;
+        return evedef == EvedefID.Tutorial && row >= 1 && row < TutorialDiscovererDesc.GetEndValue() ? (TutorialDiscovererID)row : 0;
+    }
+
     /// <summary>The species standing for a place: the island's own, else one picked by its id from the species that may appear.</summary>
     public static FeskID Species(int seed, MonsNo preferred = 0)
     {

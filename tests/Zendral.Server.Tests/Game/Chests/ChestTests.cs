@@ -59,6 +59,27 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public async Task Tickets_take_their_hours_off_a_locked_chest_which_then_opens_free_and_more_than_it_needs_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chest = await KeptChestAsync(player);
+        var hours = ChestRarityDesc.Get(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity).UnlockHours;
+        var needed = (int)Math.Ceiling(hours / Const.ChestUnlockJitanTicketHours);
+        await player.RefusedAsync(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed });
+        server.EditPlayer(player.UserId, p => p.State.Utensils.Add(new Utensil { UtensilID = UtensilID.JitanTicket, Count = needed + 1 }));
+        await player.LoginAsync();
+
+        await player.RefusedAsync(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed + 1 });
+        var used = await player.CallAsync<ChestUseJitanTicket.Res>(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed });
+        var opened = await player.CallAsync<OpenChest.Res>(new OpenChest.Req { ChestId = chest.ChestId, By = OpenChestBy.None });
+
+        Assert.Equal(needed, used.A[0].ChestsDiff.UpdatedChests.Single().UsedJitanTicketCount);
+        Assert.Equal(1, used.A[0].UpdatedUtensils.Single().Count);
+        Assert.Equal(OpenChestResult.Success, opened.Result);
+    }
+
+    [Fact]
     public async Task Another_players_chest_cannot_be_touched()
     {
         await using var server = await TestServer.StartAsync();

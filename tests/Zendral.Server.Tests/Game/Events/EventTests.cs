@@ -51,4 +51,26 @@ public sealed class EventTests
         var dear = rewards.First(r => EvepotRewardDesc.Get(r).Cost > expected);
         await player.RefusedAsync(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [dear] });
     }
+
+    [Fact]
+    public async Task Once_an_events_ranking_is_fixed_the_player_gets_the_reward_of_its_place_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
+        await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, chart.A[0].UpdatedStages[0])));
+        var place = (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 1 })).RankingParticipants.Single();
+
+        await player.WaitAsync(TimeSpan.FromDays(16));
+        var state = (await player.LoginAsync()).Reset.Single();
+        var again = (await player.SnapshotAsync()).MyUserProfile;
+
+        var rewards = RankingRewardDesc.GetEnumerable().Where(r => r.IsValidForEvedefID(evedef) && r.IsValidForTieRank(place.TieRank)).ToList();
+        var gifts = (await player.CallAsync<GetArrivedGifts.Res>(new GetArrivedGifts.Req())).Gifts;
+        Assert.Equal(rewards.Count, gifts.Count);
+        Assert.All(gifts, g => Assert.Equal(((long)place.TieRank << 32) | (uint)evedef, g.GiftMessageParam));
+        Assert.Equal((evedef, place.TieRank), (state.MyUserProfile.LatestRankingEvedefID, state.MyUserProfile.LatestRankingTieRank));
+        Assert.Equal(place.TieRank, again.LatestRankingTieRank);
+    }
 }

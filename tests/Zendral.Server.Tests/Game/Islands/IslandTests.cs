@@ -20,16 +20,24 @@ public sealed class IslandTests
 
         Assert.Equal(2, discoverers.MyslandDiscoverers.Count);
         Assert.All(discoverers.MyslandDiscoverers, d => Assert.Equal(Util.Ver4CoreDataLength, d.QuibCoreData.Length));
+        // The first island is the player's own find; the discoverers shown start with the second.
         Assert.Equal(IslandID._Mysland_Tut_1_1, EmisCode.IslandID(EmisCode.FromProto(found.Found)));
-        Assert.Equal(discoverers.MyslandDiscoverers[0].IslandCode, found.Found);
+        Assert.Equal(IslandID._Mysland_Tut_1_2, EmisCode.IslandID(EmisCode.FromProto(discoverers.MyslandDiscoverers[0].IslandCode)));
+        Assert.Equal(BixDesc.GetBixDescOrNone(TutorialDiscovererDesc.Get((TutorialDiscovererID)1).MonsNo, 0).FeskID, discoverers.MyslandDiscoverers[0].Boss);
         var auto = found.A[0];
         var rank = IslandRankDesc.Get(IslandRankID._2).RequiredQuillotNum;
         Assert.Equal(Const.QuillotTotemDrop - rank, auto.UpdatedEvedefs.Single().QuillotCount);
         Assert.Equal(found.Found, auto.UpdatedIslands.Single().IslandCode);
         Assert.Equal(found.Found, auto.UpdatedMyslands.Single().IslandCode);
         Assert.NotEmpty(auto.UpdatedStages);
+        var second = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.1f, Y = 0.9f });
+        Assert.Equal(discoverers.MyslandDiscoverers[0].IslandCode, second.Found);
         Assert.DoesNotContain((await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 9 })).MyslandDiscoverers,
-            d => d.IslandCode.SequenceEqual(found.Found));
+            d => d.IslandCode.SequenceEqual(second.Found));
+        // The next rank's islands wait for the next totem; the search still costs its feathers.
+        var none = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.2f, Y = 0.2f });
+        Assert.Empty(none.Found);
+        Assert.Equal(Const.QuillotTotemDrop - 3 * rank, none.A[0].UpdatedEvedefs.Single().QuillotCount);
     }
 
     [Fact]

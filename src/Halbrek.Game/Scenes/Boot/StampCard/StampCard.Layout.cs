@@ -130,7 +130,7 @@ partial class StampCard
             card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Theme.Well;
 
         // The mark lies over the day; its animator rests stamped, and "Begin" brings it down onto the card.
-        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(big ? 0.1f : 0.78f, big ? 0.5f : 0.24f), Vector2.Zero, new Vector2(112f, 112f), new Vector2(0.5f, 0.5f));
+        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(big ? 0.1f : 0.82f, big ? 0.5f : 0.8f), Vector2.Zero, new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         mark.SceneObject.AddComponent<CanvasGroup>();
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Seal", mark)), KitSprite.Disc, Theme.Coral.WithAlpha(0.92f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Rim", mark), 8f), KitSprite.Ring, Theme.White);

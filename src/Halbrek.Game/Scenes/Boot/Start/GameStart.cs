@@ -44,6 +44,7 @@ public static class GameStart
     {
         ABLoader.Register();
         ZendralRevMismatch.Register();
+        Home.Camp.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

@@ -252,8 +252,8 @@ partial class ABLoader
 
         title.m_stampCard = Parked(StampCard.Create(), scene);
         title.m_ageSelector = Parked(AgeSelector.Create(), scene);
-        title.m_ZovConfig = Parked(ZovConfig.Create(), scene);
-        title.m_ZovConfigSystemFont = Parked(ZovConfig.Create(), scene);
+        title.m_ZovConfig = ZovConfig.Create(scene.Transform);
+        title.m_ZovConfigSystemFont = ZovConfig.Create(scene.Transform);
     }
 
     private static T Parked<T>(T template, SceneObject scene)

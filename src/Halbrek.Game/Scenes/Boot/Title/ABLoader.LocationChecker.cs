@@ -30,8 +30,6 @@ partial class ABLoader
         public static IEnumerator iCheck(Result result)
         {
             var key = ApiKey();
-            if (key is null)
-                yield break;
             var body = Encoding.UTF8.GetBytes("key=" + Uri.EscapeDataString(key));
             using var request = WebRequest.Post(WebSupport.Settings.WebApiBaseAddress + "/api/location/v1/estimate_country", body, "application/x-www-form-urlencoded");
             request.Timeout = TimeSpan.FromSeconds(Const.WEBREQUEST_TIMEOUT);
@@ -55,20 +53,21 @@ partial class ABLoader
 
         private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
-        // The key is a setting kept as Base64 text; it is decoded for the request and never logged.
-        private static string? ApiKey()
+        // The key is a setting kept as Base64 text; it is decoded for the request and never logged. A server that asks
+        // for none (the stand-in by default) takes the empty key.
+        private static string ApiKey()
         {
             var text = Const.VOBBLE_WEB_API_KEY;
             if (string.IsNullOrEmpty(text))
-                return null;
+                return "";
             try
             {
                 return Encoding.ASCII.GetString(Convert.FromBase64String(text.Replace("\n", "").Replace("\r", "")));
             }
             catch (FormatException)
             {
-                Engine.Engine.Log.LogWarning("The web API key setting is not Base64 text, so the country is not estimated.");
-                return null;
+                Engine.Engine.Log.LogWarning("The web API key setting is not Base64 text, so the empty key is sent.");
+                return "";
             }
         }
 

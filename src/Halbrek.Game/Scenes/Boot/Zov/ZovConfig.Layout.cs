@@ -8,17 +8,21 @@ partial class ZovConfig
     /// <summary>The height of the terms page in its screen, in canvas units.</summary>
     public const float PageHeight = 900f;
 
-    /// <summary>Builds a closed account dialog with its message screen, whose page shows in the game's own viewer.</summary>
-    public static ZovConfig Create()
+    /// <summary>
+    /// Builds a closed account dialog under <paramref name="parent"/>, with its message screen beside it (the screen covers
+    /// the dialogs below it, so it must not be the dialog's child), whose page shows in the game's own viewer.
+    /// </summary>
+    public static ZovConfig Create(Transform parent)
     {
         var root = SceneObject.CreateUI("ZovConfig");
         root.SetActive(false);
+        root.Transform.SetParent(parent, keepWorld: false);
         root.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 30;
         root.AddComponent<CanvasScaler>();
         var config = root.AddComponent<ZovConfig>();
         config.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var screen = MessageScreen.Create();
-        screen.Transform.SetParent(root.Transform, keepWorld: false);
+        screen.Transform.SetParent(parent, keepWorld: false);
         if (screen.Transform.FindDeep("WebView") is RectTransform well)
         {
             var view = Scenes.WebView.Views.WebView.Create(PageHeight);

@@ -96,12 +96,11 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     {
         var rows = new List<ButtonParam>
         {
-            ButtonParam.CreateButtonYesNo(_(JMS.ZovConfig_0001, "連携する"), _(JMS.ZovConfig_0002, "今は連携しない")),
+            AgreeRow(_(JMS.ZovConfig_0001, "連携する"), _(JMS.ZovConfig_0002, "今は連携しない")),
             new()
             {
                 Text = _(JMS.ZovConfig_0003, "FAQ"),
                 Value = Result.Button9,
-                StyleIndex = ButtonStyleIndex.Style1,
                 Callback = _ =>
                 {
                     Browser.Open(WebSupport.SupportURL);
@@ -353,7 +352,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             yield return Screen.iOpenOk(notice);
         while (true)
         {
-            var terms = TermsParam();
+            var terms = TermsParam(PageAddress.FromTable(Const.USER_TERMS_URL, Const.Settings.WebContent));
             yield return Screen.iOpen(terms);
             switch (terms.Result)
             {
@@ -371,38 +370,46 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     }
 
     /// <summary>The terms screen: the page, a link to the privacy policy, the question, and No and Yes.</summary>
-    public MessageScreenParam TermsParam()
+    public MessageScreenParam TermsParam(string url)
     {
-        var param = new MessageScreenParam { Mode = Dialogs.Mode.Many, Url = PageAddress.FromTable(Const.USER_TERMS_URL, Const.Settings.WebContent) };
-        var agree = new BaseButtonParam { Text = _(JMS.EULAPP_0004, "はい"), Value = Result.Yes };
+        var param = new MessageScreenParam
+        {
+            Mode = Dialogs.Mode.Many,
+            Title = _(JMS.EULAPP_0006, "利用規約"),
+            Url = url,
+        };
+        // Agreeing is the screen's main action, so it is the row's main button, with "no" as its partner.
+        var agree = AgreeRow(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
+        // Agreeing is possible only once the terms page has loaded.
+        agree.AutoUpdator = row =>
+        {
+            var loaded = param.BrowseSuccess?.Invoke() ?? true;
+            if (row.IsEnabled == loaded)
+                return false;
+            row.IsEnabled = loaded;
+            return true;
+        };
         param.Buttons =
         [
-            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other, StyleIndex = ButtonStyleIndex.Style1 },
+            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other },
             ButtonParam.CreateExtraMessage(_(JMS.EULAPP_0002, "利用規約、プライバシーポリシーに同意しますか？")),
-            new ButtonParam
-            {
-                Text = _(JMS.EULAPP_0003, "いいえ"),
-                Value = Result.No,
-                Other = agree,
-                // Agreeing is possible only once the terms page has loaded.
-                AutoUpdator = _ =>
-                {
-                    var loaded = param.BrowseSuccess?.Invoke() ?? true;
-                    if (agree.IsEnabled == loaded)
-                        return false;
-                    agree.IsEnabled = loaded;
-                    return true;
-                },
-            },
+            agree,
         ];
         return param;
     }
+
+    // A row whose main button says yes (value 1) and whose partner says no (value 0).
+    private static ButtonParam AgreeRow(string yes, string no) => new()
+    {
+        Text = yes,
+        Value = Result.Yes,
+        Other = new BaseButtonParam { Text = no, Value = Result.No },
+    };
 
     private static ButtonParam FaqRow(string text, string url) => new()
     {
         Text = text,
         Value = Result.Button9,
-        StyleIndex = ButtonStyleIndex.Style1,
         Callback = _ =>
         {
             Browser.Open(url);
@@ -412,7 +419,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
 
     private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl)
     {
-        var yesNo = ButtonParam.CreateButtonYesNo(yes, no);
+        var yesNo = AgreeRow(yes, no);
         return new MessageScreenParam { Mode = Dialogs.Mode.Many, Title = title, Message = message, Buttons = [FaqRow(faq, faqUrl), yesNo] };
     }
 }

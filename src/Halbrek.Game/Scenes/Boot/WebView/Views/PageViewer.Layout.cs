@@ -16,6 +16,7 @@ partial class PageViewer
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, content.SizeDelta.Y);
         KitBuild.Group<VerticalLayoutGroup>(content, Theme.Gap, Padding.All(8f), TextAlignment.UpperLeft).ChildForceExpandWidth = true;
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = root.SceneObject.AddComponent<ScrollRect>();

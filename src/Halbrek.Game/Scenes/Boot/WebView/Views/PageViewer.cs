@@ -71,7 +71,10 @@ public sealed partial class PageViewer : LBehaviour
             Failed?.Invoke("Only http and https pages are shown: " + url);
             yield break;
         }
-        using var request = WebRequest.Get(address.AbsoluteUri).Send();
+        using var request = WebRequest.Get(address.AbsoluteUri);
+        // The site answers in the app's language where it has the page in it.
+        request.SetRequestHeader("Accept-Language", LGlobalization.GetISOLocaleName());
+        request.Send();
         yield return request;
         if (request.IsNetworkError || request.StatusCode != 200 || request.ResponseText is not { } html)
         {

@@ -1,0 +1,48 @@
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek;
+
+partial class AnnouncementView
+{
+    /// <summary>Builds the view in a column: a tag for urgent notices and the read mark, the title, the date, the texts around the picture.</summary>
+    public static Widget<AnnouncementView> Create(float pictureWidth = 888f)
+    {
+        var urgent = Kit.Badge(_(JMSS.AnnouncementUrgent, "重要"));
+        var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
+        var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
+        date.Main.Color = Theme.InkSoft;
+        var tags = Kit.Row(urgent, read, Kit.Spacer(), date.Flex(1f));
+        var title = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
+        var message0 = Kit.Label("", TextRole.Body, TextAlignment.UpperLeft);
+        var picture = KitBuild.Node("Picture");
+        var image = picture.SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        var pictureWidget = new Widget(picture.SceneObject).Size(pictureWidth, pictureWidth * 0.5f);
+        var message1 = Kit.Label("", TextRole.Body, TextAlignment.UpperLeft);
+        var column = Kit.Column(tags, title, message0, pictureWidget, message1);
+        column.Named("Announcement");
+        column.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+
+        var view = column.Object.AddComponent<AnnouncementView>();
+        view.m_titles = [new TextX(title.Main)];
+        var dateView = date.Object.AddComponent<DateTimeView>();
+        dateView.m_text = new TextX(date.Main);
+        dateView.m_format = new EnumString<DateTimeView.Format>(DateTimeView.Format.Absolute);
+        view.m_createdDateTimeView = dateView;
+        view.m_message0 = new TextX(message0.Main);
+        view.m_message1 = new TextX(message1.Main);
+        var loader = picture.SceneObject.AddComponent<WebImageLoader>();
+        loader.m_fitMode = ImageFitMode.Width;
+        loader.m_fitSize = pictureWidth;
+        view.m_webImageLoader = loader;
+        view.m_switchByType.SetCases([new ShowSwitchCase<AnnouncementType>(AnnouncementType.EmergencyInfo, urgent.Object)]);
+        view.m_ifHaveMessage0.Shows.Add(message0.Object);
+        view.m_ifHaveImage.Shows.Add(picture.SceneObject);
+        view.m_ifHaveMessage1.Shows.Add(message1.Object);
+        view.m_ifMaskAsRead.Shows.Add(read.Object);
+        return new Widget<AnnouncementView>(column.Object, view);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Server;
+using Halbrek.Game.Tests.Server.Client;
+using Zendral.Proto;
+
+namespace Halbrek.Game.Tests.Scenes.Boot;
+
+[Collection(TableIsolation.Name)]
+public sealed class AnnouncementPopupTests : IDisposable
+{
+    private static readonly DateTime s_now = new(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly ClockScope m_clock = new(s_now);
+    private readonly Frame.FrameHost m_frame = new();
+    private readonly Caller m_caller;
+    private readonly ZendralClient m_client;
+    private readonly NoticeCache m_cache = new();
+    private readonly AnnouncementPopup m_popup;
+
+    public AnnouncementPopupTests()
+    {
+        GameTables.FirstStart();
+        GameTables.NoTexts();
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        m_caller = new SceneObject("caller").AddComponent<Caller>();
+        m_client = new ZendralClient(m_caller, new FakeBaaS(TimeProvider.System), new FakeDialogs(), () => m_cache, (_, _) => m_cache);
+        m_popup = AnnouncementPopup.Create();
+        m_popup.SceneObject.SetActive(false);
+    }
+
+    public void Dispose()
+    {
+        m_client.Dispose();
+        EngineObject.Destroy(m_popup.SceneObject);
+        m_frame.Steps(1);
+        BaseDialogBehaviour.GC();
+        m_frame.Dispose();
+        m_clock.Dispose();
+    }
+
+    private static Zendral.Proto.Announcement Notice(int id, string? image = null, DateTime? popupEnd = null)
+    {
+        var record = new Zendral.Proto.Announcement { AnnouncementId = id, Type = AnnouncementType.Popup, Title = ["en", "Notice " + id] };
+        if (image is not null)
+            record.Image = ["en", image];
+        if (popupEnd is { } end)
+            record.PopupEndUTCStr = Util.ToJsonValue(end);
+        return record;
+    }
+
+    private AnnouncementBox Box(params Zendral.Proto.Announcement[] notices)
+    {
+        var box = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = notices.Length, PopupAnnouncementIds = [.. notices.Select(n => n.AnnouncementId)] });
+        box.Update([.. notices]);
+        m_cache.AnnouncementBox = box;
+        return box;
+    }
+
+    private Func<bool> Open(AnnouncementPopupParam param)
+    {
+        var closed = false;
+        IEnumerator Body()
+        {
+            yield return m_popup.iOpen(param);
+            closed = true;
+        }
+        _ = new Fiber(m_caller, Body());
+        return () => closed;
+    }
+
+    private void Frames(int count) => m_frame.Steps(count);
+
+    private sealed class Caller : LBehaviour;
+
+    [Fact]
+    public void A_notice_without_a_picture_shows_at_once_with_no_download_and_the_next_waits_for_the_first_to_close()
+    {
+        var closed = Open(new AnnouncementPopupParam(Box(Notice(1), Notice(2))));
+        Frames(20);
+        Assert.Equal(0, m_popup.PictureRequests);
+        Assert.Equal(1, m_popup.m_announcementView!.Announcement!.Id);
+        Assert.False(m_popup.m_connecting!.ActiveSelf);
+
+        m_popup.OnButtonCancel();
+        Frames(20);
+        Assert.Equal(2, m_popup.m_announcementView!.Announcement!.Id);
+        Assert.False(closed());
+        m_popup.OnButtonCancel();
+        Frames(60);
+        Assert.True(closed());
+    }
+
+    [Fact]
+    public void A_notice_pops_up_again_on_a_later_local_day_until_its_end_and_one_without_an_end_only_once()
+    {
+        var box = Box(Notice(1, popupEnd: s_now.AddDays(2)), Notice(2));
+        Assert.Equal([1, 2], new AnnouncementPopupParam(box).AnnouncementIds);
+        box.GetAnnouncement(1)!.SetPopupped();
+        box.GetAnnouncement(2)!.SetPopupped();
+        Assert.Empty(new AnnouncementPopupParam(box).AnnouncementIds);
+        m_clock.Advance(TimeSpan.FromDays(1).TotalSeconds);
+        Assert.Equal([1], new AnnouncementPopupParam(box).AnnouncementIds);
+    }
+
+    private sealed class NoticeCache : IPlayerCache
+    {
+        public int Rev { get; set; } = 7;
+
+        public TotalTimePlayed? TotalTimePlayed => null;
+
+        public AnnouncementBox? AnnouncementBox { get; set; }
+
+        public void ProcessReq(Base.Req req)
+        {
+        }
+
+        public void ReturnReq(Base.Req req)
+        {
+        }
+
+        public void ProcessRes(Base.BaseRes res, string? userId) => Rev = res.Rev;
+
+        public void Save()
+        {
+        }
+    }
+}

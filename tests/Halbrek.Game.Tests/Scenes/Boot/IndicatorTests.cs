@@ -1,0 +1,48 @@
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+
+namespace Halbrek.Game.Tests.Scenes.Boot;
+
+public sealed class IndicatorTests
+{
+    [Fact]
+    public void Each_busy_kind_of_access_counts_once_and_the_indicator_hides_when_all_are_idle()
+    {
+        using var frame = new FrameHost();
+        var indicator = NetworkAccessIndicator.CreateTemplate();
+        indicator.SceneObject.SetActive(true);
+        var first = new AccessTracker<ZendralAccess>(true);
+        var second = new AccessTracker<ZendralAccess>(true);
+        var sdk = new PelvoHelper.AccessTracker();
+        Assert.Equal(2, indicator.NetworkAccessingCounter);
+        Assert.True(indicator.m_root!.ActiveSelf);
+
+        first.Dispose();
+        second.Dispose();
+        Assert.True(indicator.m_root.ActiveSelf);
+        sdk.Dispose();
+        Assert.Equal(0, indicator.NetworkAccessingCounter);
+        Assert.False(indicator.m_root.ActiveSelf);
+        EngineObject.DestroyImmediate(indicator.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(18, true)]
+    public void The_waiting_ring_shows_only_after_the_screen_stays_covered_a_fifth_of_a_second(int coveredFrames, bool shown)
+    {
+        using var frame = new FrameHost();
+        var indicator = WaitingIndicator.CreateTemplate();
+        indicator.SceneObject.SetActive(true);
+        frame.Steps(5);
+        FadeManager.Instance.Fade(FadeType.Black, 0f);
+        frame.Steps(coveredFrames);
+        Assert.Equal(shown, indicator.m_root!.ActiveSelf);
+
+        FadeManager.Instance.Fade(FadeType.None, 0f);
+        frame.Steps(2);
+        Assert.False(indicator.m_root.ActiveSelf);
+        EngineObject.DestroyImmediate(indicator.SceneObject);
+        EngineObject.DestroyImmediate(FadeManager.Instance.SceneObject);
+    }
+}

@@ -1,0 +1,105 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Engine;
+using Halbrek.Views;
+using Microsoft.Extensions.Time.Testing;
+using Zendral.Proto;
+
+namespace Halbrek.Game.Tests.Views;
+
+/// <summary>Chest type 1 is of rarity 1, which takes 3 hours to open; a diamond buys 10 minutes, a ticket an hour.</summary>
+[Collection(TableIsolation.Name)]
+public sealed class ChestViewTests : IDisposable
+{
+    private static readonly DateTime s_now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+    private readonly ViewScene m_scene = new();
+    private readonly FakeTimeProvider m_clock = new(new DateTimeOffset(s_now));
+
+    public ChestViewTests()
+    {
+        m_scene.Host.Host.Clock.TimeProvider = m_clock;
+        var source = m_scene.Source;
+        source.PutConstants((ConstID.QUILLOT_MAX, 300f), (ConstID.ChestUnlockJitanTicketHours, 1f), (ConstID.ChestUnlockDiamondPerHours, 6f));
+        source.Put(64, id => new ChestTypeDesc.Container { m_chestRarity = (sbyte)(id == 1 ? 1 : 0) });
+        source.Put(8, id => new ChestRarityDesc.Container { m_name = "Rarity " + id, m_unlockHours = id == 1 ? 3f : 0f });
+        source.Put(101, id => new IslandRankDesc.Container { m_name = "Rank " + id });
+        source.Put(418, _ => new UnitPrefixDesc.Container());
+        source.Put(19, id => new VobbleWazaTypeDesc.Container { m_name = "Type" + id });
+    }
+
+    public void Dispose() => m_scene.Dispose();
+
+    private static Halbrek.Chest Unlocking(TimeSpan left)
+    {
+        var record = new Zendral.Proto.Chest { ChestId = 1, State = ChestState.Unlocking, ChestTypeID = (ChestTypeID)1 };
+        record.SetUnlockUTC(s_now + left);
+        return new Halbrek.Chest(record);
+    }
+
+    private (ChestView View, Text Tickets, Text Diamonds) Make()
+    {
+        var tickets = Halbrek.Kit.Label("");
+        var diamonds = Halbrek.Kit.Label("");
+        var root = Halbrek.Kit.Column(tickets, diamonds);
+        root.Object.SetActive(false);
+        root.AddTo(m_scene.Canvas.Rect);
+        var view = root.Object.AddComponent<ChestView>();
+        view.m_jitanTicketCountForUnlock = new TextX(tickets.Main);
+        view.m_diamondForUnlock = diamonds.Object.AddComponent<CurrencyView>();
+        view.m_diamondForUnlock.m_withSymbol = false;
+        view.m_diamondForUnlock.m_text = new TextX(diamonds.Main);
+        root.Object.SetActive(true);
+        return (view, tickets.Main, diamonds.Main);
+    }
+
+    [Fact]
+    public void An_unlocking_chest_counts_its_price_down_each_second_and_turns_unlocked_by_itself()
+    {
+        var (view, tickets, diamonds) = Make();
+        view.Chest = Unlocking(TimeSpan.FromMinutes(61));
+        Assert.Equal(ChestState2.Unlocking, view.m_switchByChestState2.Condition);
+        // 61 minutes left: two tickets of an hour, or 61 / 60 * 6 = 6.1, so 7 diamonds.
+        Assert.Equal(("2", "7"), (tickets.Value, diamonds.Value));
+        Assert.Equal(s_now.AddSeconds(1), view.NextRefreshUTC);
+
+        m_clock.Advance(TimeSpan.FromMinutes(2));
+        m_scene.Steps(1);
+        Assert.Equal(("1", "6"), (tickets.Value, diamonds.Value));
+
+        m_clock.Advance(TimeSpan.FromMinutes(60));
+        m_scene.Steps(1);
+        Assert.Equal(ChestState2.Unlocked, view.m_switchByChestState2.Condition);
+        Assert.True(view.m_ifUnlocked.Condition);
+        Assert.Null(view.NextRefreshUTC);
+    }
+
+    [Fact]
+    public void A_locked_chest_may_start_its_unlock_while_a_slot_is_free()
+    {
+        var (view, _, _) = Make();
+        var record = new Zendral.Proto.Chest { ChestId = 2, State = ChestState.Locked, ChestTypeID = (ChestTypeID)1 };
+        view.Chest = new Halbrek.Chest(record);
+        Assert.Equal(ChestState2.CanStartUnlock, view.m_switchByChestState2.Condition);
+        Assert.True(view.m_ifCanStartUnlockIfLocked.Condition);
+    }
+
+    [Theory]
+    [InlineData(0.5f, "0～1", "エコーギア")]
+    [InlineData(2.7f, "2", "エコーギア")]
+    public void Special_gear_counts_read_as_a_range_below_one_and_whole_above(float count, string value, string label)
+    {
+        var entries = ChestView.MakeChestContentCountListItemDatas(new ChestContent { SpEqunitCount = count, Money = 500 }, ChestViewData.Default, 0, s_now);
+        Assert.Equal(2, entries.Count);
+        Assert.Equal((value, label), (entries[0].Value, entries[0].Label));
+        Assert.Equal(("500", "P"), (entries[1].Value, entries[1].Label));
+    }
+
+    [Fact]
+    public void Feathers_are_listed_only_for_a_chest_of_a_running_event()
+    {
+        var entries = ChestView.MakeChestContentCountListItemDatas(new ChestContent { QuillotCount = 5 }, null, 0, s_now);
+        Assert.Empty(entries);
+        Assert.Empty(ChestView.MakeChestContentCountListItemDatas(null, null, (EvedefID)3, s_now));
+    }
+}
