@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Home;
 
@@ -65,6 +66,8 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
+        root.m_ZovConfig.m_template = ZovConfig.Create();
+        main.m_ZovConfig.m_template = root.m_ZovConfig.m_template;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;
@@ -180,8 +183,10 @@ partial class Camp
         chestBadge.m_autoUpdate = true;
         chestBadge.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
 
+        page.m_homeMenu.m_template = HomeMenu.Create();
+        var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(chests.Width(260f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(menu.Width(220f), chests.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);

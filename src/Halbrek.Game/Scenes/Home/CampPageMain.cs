@@ -2,6 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Home;
@@ -15,6 +16,8 @@ public sealed class CampPageMain : BaseCampPage
     public CampStampCard m_campStampCard = new();
     public CampBixes? m_campBixes;
     public BaseTemplateAndInstance<AnnouncementPopup> m_announcementPopup = new();
+    public BaseTemplateAndInstance<HomeMenu> m_homeMenu = new();
+    public ZovConfigPAI m_ZovConfig = new();
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private BaseCampPageParam? m_param;
@@ -34,6 +37,9 @@ public sealed class CampPageMain : BaseCampPage
     public override void SetupAll(BaseCampPageParam param) => m_param = param;
 
     public override void OnAndroidBack() => m_ique.Enqueue(Request.ExitApp, default);
+
+    /// <summary>The menu button.</summary>
+    public void OnButtonHomeMenu() => m_ique.Enqueue(Request.HomeMenu, default);
 
     /// <summary>The adventure button.</summary>
     public void OnButtonStageSelector() => m_ique.Enqueue(Request.Globe, default);
@@ -55,6 +61,11 @@ public sealed class CampPageMain : BaseCampPage
                 yield break;
             switch (m_ique.Dequeue().Command)
             {
+                case Request.HomeMenu:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (m_homeMenu.m_template is not null)
+                        yield return m_homeMenu.Instance.iOpen(new HomeMenuParam());
+                    break;
                 case Request.Globe:
                     yield return iGlobe();
                     break;
@@ -88,6 +99,7 @@ public sealed class CampPageMain : BaseCampPage
         if (Fiber.RetVal is not true)
             yield break;
         SoundManager.PlaySE(SEAssign.TAP_BOUKEN_BUTTON);
+        yield return Camp.iCheckEULA(m_ZovConfig);
         SoundManager.PlaySE(SEAssign.MOVE_AFTER_TAP_PIN);
         yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
     }
