@@ -183,7 +183,19 @@ partial class Camp
         chestBadge.m_autoUpdate = true;
         chestBadge.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
 
-        page.m_homeMenu.m_template = HomeMenu.Create();
+        // The camp's pages are an overlay that takes drags everywhere, so the menu is drawn over them as an overlay too.
+        var homeMenu = HomeMenu.Create();
+        homeMenu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        homeMenu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
+        page.m_homeMenu.m_template = homeMenu;
+        // The home menu's news button opens the announcement list of this camp.
+        var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>
+        {
+            var param = new AnnouncementSelectorParam();
+            route.SetupParam(param);
+            return news.Instance.iOpen(param);
+        });
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
         var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(menu.Width(220f), chests.Width(220f), sail.Flex(1f)));
