@@ -30,6 +30,7 @@ public sealed class CampJourney
 
             // The home menu opens over the camp and the back key closes it again.
             journey.Tap(menu).Frames(40).Save("camp-menu");
+            journey.Tap(news).Frames(120).Save("camp-news-list");
             journey.Escape().Frames(40).WaitFor(sail);
 
             journey.Tap(chests).WaitFor(rack).Frames(60).Save("camp-chests");

@@ -187,7 +187,7 @@ partial class Camp
         var homeMenu = HomeMenu.Create();
         homeMenu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
         homeMenu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
-        page.m_homeMenu.m_template = homeMenu;
+        page.m_homeMenu = homeMenu;
         // The home menu's news button opens the announcement list of this camp.
         var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>

@@ -16,7 +16,8 @@ public sealed class CampPageMain : BaseCampPage
     public CampStampCard m_campStampCard = new();
     public CampBixes? m_campBixes;
     public BaseTemplateAndInstance<AnnouncementPopup> m_announcementPopup = new();
-    public BaseTemplateAndInstance<HomeMenu> m_homeMenu = new();
+    /// <summary>The home menu, made once for the camp; its buttons are wired when it is built, so it is used as it stands rather than copied.</summary>
+    public HomeMenu? m_homeMenu;
     public ZovConfigPAI m_ZovConfig = new();
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
@@ -63,8 +64,8 @@ public sealed class CampPageMain : BaseCampPage
             {
                 case Request.HomeMenu:
                     SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
-                    if (m_homeMenu.m_template is not null)
-                        yield return m_homeMenu.Instance.iOpen(new HomeMenuParam());
+                    if (m_homeMenu is not null)
+                        yield return m_homeMenu.iOpen(new HomeMenuParam());
                     break;
                 case Request.Globe:
                     yield return iGlobe();

@@ -8,9 +8,11 @@ partial class AnnouncementSelector
 {
     private const float ListHeight = 1280f;
 
-    private ScrollRect? m_scroll;
-    private RectTransform? m_content;
-    private readonly List<AnnouncementItem> m_items = [];
+    public ScrollRect? m_scroll;
+    public RectTransform? m_content;
+
+    // Row views made by the copy in use; a template never makes any.
+    private List<AnnouncementItem> m_items = [];
 
     /// <summary>Builds a closed list: a framed scrolling column of rows, and the close button.</summary>
     public static AnnouncementSelector Create()
@@ -50,6 +52,8 @@ partial class AnnouncementSelector
     {
         if (m_content is null)
             return;
+        if (m_items.Count > 0 && !ReferenceEquals(m_items[0].Transform.Parent, m_content))
+            m_items = [];
         var rows = Rows;
         for (var i = 0; i < rows.Count; i++)
         {
