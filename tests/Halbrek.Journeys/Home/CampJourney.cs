@@ -31,7 +31,12 @@ public sealed class CampJourney
             // The home menu opens over the camp and the back key closes it again.
             journey.Tap(menu).Frames(40).Save("camp-menu");
             journey.Tap(news).Frames(120).Save("camp-news-list");
-            journey.Escape().Frames(40).WaitFor(sail);
+            journey.Tap(language == "ja" ? "ランタン祭りがはじまります" : "The Lantern Festival begins").Frames(60).Save("camp-news-detail");
+            Assert.True(CampStage.Cache.AnnouncementBox.GetAnnouncement(1)!.IsMarkedAsRead);
+            journey.Escape().Frames(60);
+            journey.Escape().Frames(90);
+            Assert.Contains("SetAnnouncementState", CampStage.Calls);
+            journey.WaitFor(sail);
 
             journey.Tap(chests).WaitFor(rack).Frames(60).Save("camp-chests");
             Assert.Equal(1, Camp.Current.Pager.SnapPosition.X);

@@ -78,6 +78,7 @@ partial class AnnouncementSelector
         row.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         row.AddTo(parent);
         // Rows keep their place in the list, so a row's view always stands for the row at its index.
+        card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         card.Object.AddComponent<Button>().OnClick.AddListener(() => OnItemClicked(index));
         var item = row.Object.AddComponent<AnnouncementItem>();
         item.m_announcementView = view.Main;
