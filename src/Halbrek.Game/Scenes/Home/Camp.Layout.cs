@@ -184,10 +184,9 @@ partial class Camp
         chestBadge.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
 
         // The camp's pages are an overlay that takes drags everywhere, so the menu is drawn over them as an overlay too.
-        var homeMenu = HomeMenu.Create();
-        homeMenu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
-        homeMenu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
+        var homeMenu = OverlayMenu();
         page.m_homeMenu = homeMenu;
+        page.m_fixmeBixEqunitSelector = OverlayMenu();
         // The home menu's news button opens the announcement list of this camp.
         var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>
@@ -197,8 +196,9 @@ partial class Camp
             return news.Instance.iOpen(param);
         });
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
+        var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(menu.Width(220f), chests.Width(220f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(menu.Width(200f), figures.Width(200f), chests.Width(200f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);
@@ -206,11 +206,21 @@ partial class Camp
         return page;
     }
 
+    // A home menu drawn over the camp's pages, which are an overlay that takes drags everywhere.
+    private static HomeMenu OverlayMenu()
+    {
+        var menu = HomeMenu.Create();
+        menu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        menu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
+        return menu;
+    }
+
     private static CampPageChest ChestPage(RectTransform content, CampBixes bixes)
     {
         var rect = PageRect(content, (int)CampPageID.Chest, "Chest page");
         var page = rect.SceneObject.AddComponent<CampPageChest>();
         page.m_campBixes = bixes;
+        page.m_fixmeBixEqunitSelector = OverlayMenu();
         page.Build(rect);
         return page;
     }

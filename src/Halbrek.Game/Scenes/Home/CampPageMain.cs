@@ -18,6 +18,9 @@ public sealed class CampPageMain : BaseCampPage
     public BaseTemplateAndInstance<AnnouncementPopup> m_announcementPopup = new();
     /// <summary>The home menu, made once for the camp; its buttons are wired when it is built, so it is used as it stands rather than copied.</summary>
     public HomeMenu? m_homeMenu;
+
+    /// <summary>A second home menu, set up to lead to the figures and gear.</summary>
+    public HomeMenu? m_fixmeBixEqunitSelector;
     public ZovConfigPAI m_ZovConfig = new();
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
@@ -41,6 +44,9 @@ public sealed class CampPageMain : BaseCampPage
 
     /// <summary>The menu button.</summary>
     public void OnButtonHomeMenu() => m_ique.Enqueue(Request.HomeMenu, default);
+
+    /// <summary>The figures button.</summary>
+    public void OnButtonBixEqunitSelector() => m_ique.Enqueue(Request.BixEqunitSelector, default);
 
     /// <summary>The adventure button.</summary>
     public void OnButtonStageSelector() => m_ique.Enqueue(Request.Globe, default);
@@ -66,6 +72,13 @@ public sealed class CampPageMain : BaseCampPage
                     SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
                     if (m_homeMenu is not null)
                         yield return m_homeMenu.iOpen(new HomeMenuParam());
+                    break;
+                case Request.BixEqunitSelector:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (m_fixmeBixEqunitSelector is not null)
+                        yield return m_fixmeBixEqunitSelector.iOpen(new HomeMenuParam());
+                    // The player may have sent figures away or chosen another lead.
+                    m_campBixes?.RequestReplace();
                     break;
                 case Request.Globe:
                     yield return iGlobe();
