@@ -198,11 +198,11 @@ partial class Camp
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(menu.Width(200f), figures.Width(200f), chests.Width(200f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), chests.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);
-        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(PageWidth - Theme.Margin * 2f, 260f), new Vector2(0.5f, 0f));
+        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(PageWidth - Theme.Margin * 2f, 420f), new Vector2(0.5f, 0f));
         return page;
     }
 
