@@ -9,8 +9,11 @@ internal static class SheetStudio
     /// <summary>Where the sheets go: artifacts/screens.</summary>
     public static readonly string Screens = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "screens");
 
-    /// <summary>Soft three-tone ambient, one warm sun shining along <paramref name="sun"/>, the ink outline and no fog.</summary>
-    public static void Light(Vector3 sun)
+    /// <summary>
+    /// Soft three-tone ambient, one warm sun shining along <paramref name="sun"/>, the ink outline and no fog. Disposing the
+    /// result puts the sun out: lights outlive the engine that made them, and a later sheet would be lit twice.
+    /// </summary>
+    public static IDisposable Light(Vector3 sun)
     {
         Shader.SetGlobalFloat("_Outline", 0.0022f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
@@ -23,6 +26,12 @@ internal static class SheetStudio
         var light = new SceneObject("sun").AddComponent<Light>();
         light.Transform.LookAt(sun, Vector3.UnitY);
         light.Color = new Color(0.36f, 0.35f, 0.33f);
+        return new Sun(light.SceneObject);
+    }
+
+    private sealed class Sun(SceneObject sun) : IDisposable
+    {
+        public void Dispose() => EngineObject.DestroyImmediate(sun);
     }
 
     /// <summary>Lays equal cells out in rows, opaque, and saves them as a PNG under <paramref name="name"/>.</summary>

@@ -20,7 +20,7 @@ public sealed class CurvedWorldSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        SheetStudio.Light(new Vector3(0.4f, -0.8f, 0.5f));
+        using var sun = SheetStudio.Light(new Vector3(0.4f, -0.8f, 0.5f));
         Ground();
         var figures = new List<BixModelObject>();
         foreach (var (id, z) in new[] { (16, 3f), (5, 11f), (9, 20f) })
@@ -57,6 +57,7 @@ public sealed class CurvedWorldSheetTests
         fixture.Frame.Steps(2);
         pipeline.Run();
         var bent = camera.TargetTexture.ReadPixels().Pixels.ToArray();
+        camera.TargetTexture.Dispose();
         SheetStudio.Save([flat, bent], Width, Height, 2, "curved-world.png");
 
         // The far field has dropped away, showing sky where the flat field was; the banner of the interface is untouched.

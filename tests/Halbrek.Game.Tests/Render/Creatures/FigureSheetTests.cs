@@ -28,7 +28,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var columns = Enum.GetValues<Column>();
         var targets = new List<RenderTexture>();
         var models = new List<BixModelObject>();
@@ -48,6 +48,7 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(20);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
         SheetStudio.Save(cells, Cell, Cell, columns.Length, "figures-motions.png");
 
         // A figure in each pose differs from its stance, so every motion moves something.
@@ -65,7 +66,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var targets = new List<RenderTexture>();
         foreach (var eye in Enum.GetValues<BixEye>())
         {
@@ -80,6 +81,7 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(2);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
         SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
         for (var i = 1; i < cells.Count; i++)
             Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");
