@@ -15,6 +15,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
 
     public TextX m_name;
     public EnumString<UnitPrefixNameType> m_nameType = new(UnitPrefixNameType.LongSeparatedByNewline);
+    public SocketView? m_socketView;
     public ImageLoader? m_icon;
     public TextX m_prefixGrade;
     public Outline? m_outline;
@@ -95,6 +96,8 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         m_switchByPrefixType.Condition = prefixType;
         m_showGroup.ConditionalSetActive();
 
+        if (owned is not null)
+            m_socketView?.Set(owned, false);
         m_name.Show(gear.GetName(m_nameType));
         if (m_icon is not null)
             m_icon.AssetPath = new AssetPath(row.IconAssetBundleID, row.IconAssetName);
