@@ -92,9 +92,34 @@ public sealed class IslandCalls(Guests guests)
         PlayerTurn.RequireAmount(request.Count);
         var cap = evedef.EvedefID == EvedefID.Tutorial ? Const.GetTutorialMyslandDiscoverersMaxCount : Const.GetMyslandDiscoverersMaxCount;
         var answer = new GetMyslandDiscoverers.Res();
+        // Real players who discovered islands of the event come first, then the made-up ones.
+        foreach (var (userId, state) in PlayerRows.Others(turn.Context.Connection, turn.Context.Transaction, turn.Context.UserId))
+        {
+            foreach (var mysland in Guests.OwnIslands(userId, state).Where(m => (EvedefID)(int)m.IslandCode[0] == evedef.EvedefID))
+            {
+                if (answer.MyslandDiscoverers.Count >= Math.Min(request.Count, cap) || state.Deleted == Bool.True)
+                    break;
+                if (turn.State.Islands.Any(i => i.IslandCode.SequenceEqual(mysland.IslandCode)))
+                    continue;
+                var discoverer = new MyslandDiscoverer
+                {
+                    BaaSUserId = userId,
+                    BaaSUserMac = guests.Seal.Mac(userId),
+                    Nickname = state.MyUserProfile.Nickname,
+                    QuibCoreData = state.MyUserProfile.QuibCoreData,
+                    IslandCode = mysland.IslandCode,
+                    ColorHint = BixDesc.GetBixDesc(mysland.Boss).Type1,
+                    X = mysland.X,
+                    Y = mysland.Y,
+                    Boss = mysland.Boss,
+                };
+                discoverer.LastUpdatedUTC = turn.Now;
+                answer.MyslandDiscoverers.Add(discoverer);
+            }
+        }
         // The tutorial's first island is the player's own first find; its discoverers start with the second.
         var islands = Residents.Islands(evedef.EvedefID).Where(i => ChartLayout.TutorialDiscoverer(evedef.EvedefID, i.Plan.Island) != 0 || evedef.EvedefID != EvedefID.Tutorial);
-        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
+        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Max(0, Math.Min(request.Count, cap) - answer.MyslandDiscoverers.Count)))
         {
             var boss = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island).Boss;
             var discoverer = new MyslandDiscoverer
@@ -140,6 +165,16 @@ public sealed class IslandCalls(Guests guests)
             guests.Visit(turn, resident);
             answer.GuestMyslands.AddRange(Guests.IslandsOf(turn, resident));
         }
+        // A verified id that is no made-up player's may be another real player's.
+        var others = request.BaaSUserIds.Concat(request.GUPs.Select(g => guests.Seal.Open(g)!.BaaSUserId)).Distinct()
+            .Where(id => Residents.Find(id) is null && id != turn.Context.UserId);
+        foreach (var id in others)
+        {
+            if (PlayerRows.Load(turn.Context.Connection, turn.Context.Transaction, id) is not { State.Deleted: not Bool.True } other)
+                continue;
+            guests.Visit(turn, id, other.State);
+            answer.GuestMyslands.AddRange(Guests.OwnIslands(id, other.State).Where(m => turn.HeldEvent((EvedefID)(int)m.IslandCode[0]) != null));
+        }
         return answer;
     }
 
@@ -163,8 +198,22 @@ public sealed class IslandCalls(Guests guests)
                 answer.GuestMyslands.Add(Residents.Mysland(resident.Discoverer, resident.Plan, resident.Code, turn.Now));
             else if (turn.State.Myslands.FirstOrDefault(m => EmisCode.FromProto(m.IslandCode) == code) is { } own)
                 answer.GuestMyslands.Add(own);
+            else if (GuestIsland(turn, code) is { } theirs)
+                answer.GuestMyslands.Add(theirs);
         }
         return answer;
+    }
+
+    // Another real player's own discovery among the guests the player met.
+    private Mysland? GuestIsland(PlayerTurn turn, IslandCode code)
+    {
+        foreach (var met in turn.State.GUPs.Select(g => guests.Seal.Open(g)?.BaaSUserId).OfType<string>().Where(id => Residents.Find(id) is null))
+        {
+            if (PlayerRows.Load(turn.Context.Connection, turn.Context.Transaction, met) is { } other
+                && Guests.OwnIslands(met, other.State).FirstOrDefault(m => EmisCode.FromProto(m.IslandCode) == code) is { } island)
+                return island;
+        }
+        return null;
     }
 
     /// <summary>Names a player island the player discovered; another's is refused, an empty name clears it.</summary>
