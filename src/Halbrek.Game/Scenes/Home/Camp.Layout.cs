@@ -66,7 +66,7 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
-        root.m_ZovConfig.m_template = ZovConfig.Create();
+        root.m_ZovConfig.m_template = ZovConfig.Create(ui.Rect);
         main.m_ZovConfig.m_template = root.m_ZovConfig.m_template;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
