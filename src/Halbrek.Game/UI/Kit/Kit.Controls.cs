@@ -109,7 +109,7 @@ public static partial class Kit
         var caret = KitBuild.Node("Caret", label.Transform.Parent);
         caret.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 40f;
         caret.SceneObject.GetComponent<LayoutElement>()!.PreferredHeight = 28f;
-        KitBuild.Picture(caret, KitSprite.Caret, Theme.Teal);
+        button.AddContent(KitBuild.Picture(caret, KitSprite.Caret, Theme.Teal));
         label.Transform.Parent!.SceneObject.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = false;
 
         var list = KitBuild.Loose("Options", field.Rect);

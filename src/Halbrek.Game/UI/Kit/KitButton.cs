@@ -52,6 +52,13 @@ public sealed class KitButton : Button
         Show(force: true);
     }
 
+    /// <summary>Takes a picture added after the button was built into what dims with it when disabled.</summary>
+    internal void AddContent(Graphic graphic)
+    {
+        m_content = [.. m_content, graphic];
+        m_shownFade = -1f;
+    }
+
     public override void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Primary && IsActiveAndEnabled && IsInteractable())

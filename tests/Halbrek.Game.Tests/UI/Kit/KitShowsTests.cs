@@ -62,6 +62,18 @@ public sealed class KitShowsTests
     }
 
     [Fact]
+    public void A_disabled_drop_down_dims_its_caret_with_its_label()
+    {
+        using var scene = new KitScene();
+        var drop = scene.Place(Halbrek.Kit.DropDown(["By power", "By type"]));
+        var caret = drop.Rect.FindDeep("Caret")!.SceneObject.GetComponent<Image>()!;
+        drop.Get<KitButton>()!.Interactable = false;
+        scene.Steps(12);
+        Assert.Equal(drop.Get<KitButton>()!.Label!.Tint, caret.Tint);
+        Assert.True(caret.Tint.A < 1f);
+    }
+
+    [Fact]
     public void A_drop_down_lies_over_the_canvas_while_open_and_reports_the_choice()
     {
         using var scene = new KitScene();
