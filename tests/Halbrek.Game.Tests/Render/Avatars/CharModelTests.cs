@@ -7,7 +7,8 @@ namespace Halbrek.Game.Tests.Render.Avatars;
 /// <summary>Builds heads from one-triangle parts whose anchors are easy to follow.</summary>
 public sealed class CharModelTests
 {
-    private const string Dir = "Quib/Meshes/Middle";
+    // The high set is ours alone here: the generated content fills the middle one.
+    private const string Dir = "Quib/Meshes/High";
     private static readonly Vector3 s_hairAnchor = new(0, 0.5f, 0);
     private static readonly Vector3 s_noseAnchor = new(0, 0.1f, 0.3f);
 
@@ -45,7 +46,7 @@ public sealed class CharModelTests
     }
 
     private static CharModel Build(CharInfo info, CreateFlag flag = CreateFlag.Default) =>
-        new(new CharModelInfo { CreateFlag = flag }, info, new ResourceInfoData());
+        new(new CharModelInfo { CreateFlag = flag }, info, new ResourceInfoData { ShapeQuality = ShapeQuality.High });
 
     private static DrawParam? Get(CharModel model, CharModel.DrawType type, CreateModelType variant = CreateModelType.Normal) =>
         model.GetDrawParam(type, variant, CreateNoseType.Normal, 0);
