@@ -73,9 +73,9 @@ public static class QuibMeshes
     private static byte[] Faceline(int type, int detail)
     {
         var radii = HeadRadii(type);
-        // Beard, hair and nose anchors: the chin, the crown's centre and the tip of the face.
+        // Beard, hair and nose anchors. Beards and hair are shaped around the head's centre; the nose sits on the face.
         return new HeadShape().Ellipsoid(Vector3.Zero, radii, rings: 16 * detail, segments: 24 * detail)
-            .ToAsset(0, -radii.Y * 0.55f, radii.Z * 0.55f, 0, radii.Y * 0.15f, 0, 0, -radii.Y * 0.05f, radii.Z);
+            .ToAsset(0, 0, 0, 0, radii.Y - 0.5f, 0, 0, -radii.Y * 0.05f, radii.Z);
     }
 
     private static byte[] Mask(int type, int detail) =>
@@ -90,7 +90,10 @@ public static class QuibMeshes
         var radii = new Vector3(0.45f, 0.42f, 0.44f) * bulk;
         if (type != 30)
         {
-            shape.Ellipsoid(new Vector3(0, 0.05f, -0.02f), radii, underHat ? MathF.Max(low, 5) : low, 90, rings: 10 * detail, segments: 24 * detail);
+            // The crown, then the back and sides down to the style's length, leaving the face clear.
+            var fringe = 28f - type % 4 * 4f;
+            shape.Ellipsoid(new Vector3(0, 0.05f, -0.02f), radii, fringe, 90, rings: 8 * detail, segments: 24 * detail);
+            shape.Ellipsoid(new Vector3(0, 0.05f, -0.02f), radii, underHat ? MathF.Max(low, 5) : low, fringe, 60, 300, 6 * detail, 20 * detail);
             if (type % 5 == 2 && !underHat)
                 shape.Ellipsoid(new Vector3(0, 0.35f, -0.35f), new Vector3(0.14f), rings: 8, segments: 12);
             if (type % 7 == 3)
@@ -110,7 +113,7 @@ public static class QuibMeshes
     }
 
     private static byte[] Forehead(int type, bool underHat, int detail) =>
-        new HeadShape().Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.43f, 0.5f, 0.43f), underHat ? 0 : 10, 55 - type % 3 * 5, -60, 60,
+        new HeadShape().Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.43f, 0.46f, 0.43f), underHat ? 0 : 10, 40 - type % 3 * 4, -60, 60,
             6 * detail, 12 * detail).ToAsset();
 
     private static byte[] Cap(int type, bool underHat, int detail)
