@@ -53,7 +53,7 @@ public sealed class CharModelImpl
     /// <summary>Metres per step of a part's height attribute.</summary>
     public const float TranslateAdjustFactor = 0.01f;
 
-    private const int HairEmpty = 30;
+    private const int HairEmpty = (int)HairType.Empty;
     private const int FacelineExtraFloats = 9;
     private const int HairExtraFloats = 18;
     private const int BackCull = 2;
