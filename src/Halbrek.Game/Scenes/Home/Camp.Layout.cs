@@ -66,8 +66,7 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
-        var dialogs = new SceneObject("Camp dialogs");
-        root.m_ZovConfig = ZovConfig.Create(dialogs.Transform);
+        root.m_ZovConfig = ZovConfig.Create(ui.Rect);
         main.m_ZovConfig = root.m_ZovConfig;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;

@@ -23,7 +23,7 @@ public static class RankingCalls
     public static GetRanking.Res GetRanking(PlayerTurn turn, GetRanking.Req request)
     {
         if ((int)request.EvedefID <= 0 || (int)request.EvedefID >= EvedefDesc.GetEndValue())
-            throw PlayerTurn.Refuse("B-RANK01", $"There is no event {(int)request.EvedefID}.");
+            throw PlayerTurn.Refuse("RANK01", $"There is no event {(int)request.EvedefID}.");
         PlayerTurn.RequireAmount(request.Count);
         var count = Math.Min(request.Count, MaxCount);
         var (ordered, self) = Standings(turn, request.EvedefID);

@@ -31,12 +31,12 @@ public sealed class IslandCalls(Guests guests)
     /// </summary>
     public FindMysland.Res FindMysland(PlayerTurn turn, FindMysland.Req request)
     {
-        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("B-FIND01", "The event is not the player's.");
+        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("FIND01", "The event is not the player's.");
         if (!float.IsFinite(request.X) || !float.IsFinite(request.Y) || request.X is < 0 or > 1 || request.Y is < 0 or > 1)
-            throw PlayerTurn.Refuse("B-FIND02", "The point is off the chart.");
+            throw PlayerTurn.Refuse("FIND02", "The point is off the chart.");
         var cost = IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum;
         if (evedef.QuillotCount < cost)
-            throw PlayerTurn.Refuse("B-FIND03", "Not enough feathers.");
+            throw PlayerTurn.Refuse("FIND03", "Not enough feathers.");
         evedef.QuillotCount -= cost;
         turn.Touch(evedef);
         var found = Search(turn, evedef, request.X, request.Y);
@@ -88,7 +88,7 @@ public sealed class IslandCalls(Guests guests)
     /// <summary>Made-up players whose islands in an event the player has not found yet, at most the count asked and the cap.</summary>
     public GetMyslandDiscoverers.Res GetMyslandDiscoverers(PlayerTurn turn, GetMyslandDiscoverers.Req request)
     {
-        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("B-FIND01", "The event is not the player's.");
+        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("FIND01", "The event is not the player's.");
         PlayerTurn.RequireAmount(request.Count);
         var cap = evedef.EvedefID == EvedefID.Tutorial ? Const.GetTutorialMyslandDiscoverersMaxCount : Const.GetMyslandDiscoverersMaxCount;
         var answer = new GetMyslandDiscoverers.Res();
@@ -144,18 +144,18 @@ public sealed class IslandCalls(Guests guests)
     public GreetGuestUsers.Res GreetGuestUsers(PlayerTurn turn, GreetGuestUsers.Req request)
     {
         if (request.BaaSUserIds.Count != request.BaaSUserMacs.Count)
-            throw PlayerTurn.Refuse("B-GRET01", "Every id needs its code.");
+            throw PlayerTurn.Refuse("GRET01", "Every id needs its code.");
         var met = new List<Resident>();
         for (var i = 0; i < request.BaaSUserIds.Count; i++)
         {
             if (!guests.Seal.Verify(request.BaaSUserIds[i], request.BaaSUserMacs[i]))
-                throw PlayerTurn.Refuse("B-GRET02", "A guest id is not the server's.");
+                throw PlayerTurn.Refuse("GRET02", "A guest id is not the server's.");
             if (Residents.Find(request.BaaSUserIds[i]) is { } resident && !met.Contains(resident))
                 met.Add(resident);
         }
         foreach (var sealedProfile in request.GUPs)
         {
-            var profile = guests.Seal.Open(sealedProfile) ?? throw PlayerTurn.Refuse("B-GRET03", "A guest profile is not the server's.");
+            var profile = guests.Seal.Open(sealedProfile) ?? throw PlayerTurn.Refuse("GRET03", "A guest profile is not the server's.");
             if (Residents.Find(profile.BaaSUserId) is { } resident && !met.Contains(resident))
                 met.Add(resident);
         }
@@ -183,7 +183,7 @@ public sealed class IslandCalls(Guests guests)
     {
         var flat = request.GuestIslandCodes;
         if (flat.Count % 3 != 0 || flat.Count / 3 > Const.ProtoGetMyslandsMaxCount)
-            throw PlayerTurn.Refuse("B-GMYS01", "Island codes come in threes, and not too many at once.");
+            throw PlayerTurn.Refuse("GMYS01", "Island codes come in threes, and not too many at once.");
         var answer = new GetGuestMyslands.Res();
         for (var i = 0; i < flat.Count; i += 3)
         {
@@ -221,11 +221,11 @@ public sealed class IslandCalls(Guests guests)
     {
         var code = EmisCode.FromProto(request.IslandCode);
         var mysland = turn.State.Myslands.FirstOrDefault(m => code != 0 && EmisCode.FromProto(m.IslandCode) == code)
-            ?? throw PlayerTurn.Refuse("B-MYSL01", "The player holds no such island.");
+            ?? throw PlayerTurn.Refuse("MYSL01", "The player holds no such island.");
         if (mysland.DiscovererBaaSUserId != turn.Context.UserId)
-            throw PlayerTurn.Refuse("B-MYSL02", "Only the discoverer names an island.");
+            throw PlayerTurn.Refuse("MYSL02", "Only the discoverer names an island.");
         if (request.Name.Length > Const.MyslandNameMaxLength || request.Name.Any(char.IsControl))
-            throw PlayerTurn.Refuse("B-MYSL03", "The name is too long or holds control characters.");
+            throw PlayerTurn.Refuse("MYSL03", "The name is too long or holds control characters.");
         mysland.Name = request.Name;
         turn.Auto.UpdatedMyslands.Add(mysland);
         turn.Changed();
@@ -237,7 +237,7 @@ public sealed class IslandCalls(Guests guests)
     {
         var code = EmisCode.FromProto(request.IslandCode);
         if (code != 0 && !turn.State.Myslands.Any(m => EmisCode.FromProto(m.IslandCode) == code))
-            throw PlayerTurn.Refuse("B-MYSL01", "The player holds no such island.");
+            throw PlayerTurn.Refuse("MYSL01", "The player holds no such island.");
         turn.State.MyslandSummary.Favorite = code == 0 ? [] : EmisCode.ToProto(code);
         turn.Auto.MyslandSummary = turn.State.MyslandSummary;
         turn.Changed();
@@ -250,18 +250,18 @@ public sealed class IslandCalls(Guests guests)
         foreach (var value in request.UpdatedGUPFavidstrValues)
         {
             if (value.Length < 2 || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
-                throw PlayerTurn.Refuse("B-GUPF01", "A mark is '+' or '-' and an id.");
+                throw PlayerTurn.Refuse("GUPF01", "A mark is '+' or '-' and an id.");
             var mark = Favidstr.FromValue(value);
             turn.Extra.FavoriteGuests.Remove(mark.BaaSUserId);
             if (mark.IsFavorite)
                 turn.Extra.FavoriteGuests.Add(mark.BaaSUserId);
         }
         if (turn.Extra.FavoriteGuests.Count > Const.GuestUserProfileBoxFavoritesMax)
-            throw PlayerTurn.Refuse("B-GUPF02", "Too many favourite guests.");
+            throw PlayerTurn.Refuse("GUPF02", "Too many favourite guests.");
         foreach (var memo in request.UpdatedGUPMemos)
         {
             if (memo.Memo.Length > Const.GuestUserProfileMemoMaxLength)
-                throw PlayerTurn.Refuse("B-GUPF03", "The note is too long.");
+                throw PlayerTurn.Refuse("GUPF03", "The note is too long.");
             turn.Extra.GuestMemos.RemoveAll(m => m.BaaSUserId == memo.BaaSUserId);
             if (memo.Memo.Length > 0)
                 turn.Extra.GuestMemos.Add(new GuestUserProfileMemo { BaaSUserId = memo.BaaSUserId, Memo = memo.Memo });

@@ -57,6 +57,7 @@ public sealed class CurvedWorldSheetTests
         fixture.Frame.Steps(2);
         pipeline.Run();
         var bent = camera.TargetTexture.ReadPixels().Pixels.ToArray();
+        camera.TargetTexture.Dispose();
         SheetStudio.Save([flat, bent], Width, Height, 2, "curved-world.png");
 
         // The far field has dropped away, showing sky where the flat field was; the banner of the interface is untouched.

@@ -48,6 +48,7 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(20);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
         SheetStudio.Save(cells, Cell, Cell, columns.Length, "figures-motions.png");
 
         // A figure in each pose differs from its stance, so every motion moves something.
@@ -80,6 +81,7 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(2);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
         SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
         for (var i = 1; i < cells.Count; i++)
             Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");

@@ -66,6 +66,7 @@ public sealed class EffectSheetTests
         frame.Steps(90);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
         SheetStudio.Save(cells, Cell, Cell, cells.Count, "effects.png");
         foreach (var cell in cells)
             Assert.True(Lit(cell) > 200, "an effect shows its particles");
