@@ -66,8 +66,8 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
-        root.m_ZovConfig.m_template = ZovConfig.Create(ui.Rect);
-        main.m_ZovConfig.m_template = root.m_ZovConfig.m_template;
+        root.m_ZovConfig = ZovConfig.Create(ui.Rect);
+        main.m_ZovConfig = root.m_ZovConfig;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;

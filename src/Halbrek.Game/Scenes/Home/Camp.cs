@@ -19,7 +19,8 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
     public ScrollRectSnap? m_pager;
     public Page[] m_pages = [];
     public CameraControl m_cameraProgramControlled = new();
-    public ZovConfigPAI m_ZovConfig = new();
+    /// <summary>The account dialog, made once for the camp and used as it stands, as the title does.</summary>
+    public ZovConfig? m_ZovConfig;
 
     private int m_currentPageNo = -1;
 
@@ -84,7 +85,7 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
 
     /// <summary>Asks the server for the newest terms and shows the account dialog when the player has yet to accept them.</summary>
     /// <remarks>The main page runs the same check before an adventure.</remarks>
-    public static IEnumerator iCheckEULA(ZovConfigPAI dialog)
+    public static IEnumerator iCheckEULA(ZovConfig? dialog)
     {
         if (ZC.Instance is not { } client)
             yield break;
@@ -93,9 +94,9 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         if (task.Res is not { } res)
             yield break;
         var mode = ABLoader.CheckEULA(res.EulaRev);
-        if (mode == ZovConfig.Mode.None || dialog.m_template is null)
+        if (mode == ZovConfig.Mode.None || dialog is null)
             yield break;
-        yield return dialog.Instance.iOpen(new ZovConfigParam { Mode = mode });
+        yield return dialog.iOpen(new ZovConfigParam { Mode = mode });
         BootUpStat.ApprovedEulaRev = res.EulaRev;
         BootUpStat.Save();
     }
@@ -156,12 +157,12 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         {
             // An invalid account token or new account terms ask again for approval; an invalid account user asks
             // at every pass until something clears the error.
-            if (ZC.Instance?.ZovError is { } error && error.ErrorType is 2 or 3 or 4 && m_ZovConfig.m_template is not null)
-                yield return m_ZovConfig.Instance.iOpen(new ZovConfigParam { Mode = error.ErrorType == 4 ? ZovConfig.Mode.Invalid : ZovConfig.Mode.Unapproved });
+            if (ZC.Instance?.ZovError is { } error && error.ErrorType is 2 or 3 or 4 && m_ZovConfig is not null)
+                yield return m_ZovConfig.iOpen(new ZovConfigParam { Mode = error.ErrorType == 4 ? ZovConfig.Mode.Invalid : ZovConfig.Mode.Unapproved });
             if (Cache is { Deleted: true })
             {
-                if (m_ZovConfig.m_template is not null)
-                    yield return m_ZovConfig.Instance.iOpen(new ZovConfigParam { Mode = ZovConfig.Mode.Deleted });
+                if (m_ZovConfig is not null)
+                    yield return m_ZovConfig.iOpen(new ZovConfigParam { Mode = ZovConfig.Mode.Deleted });
                 // The account is gone; nothing more happens in this scene.
                 yield return iNeverReturn();
             }

@@ -21,7 +21,7 @@ public sealed class CampPageMain : BaseCampPage
 
     /// <summary>A second home menu, set up to lead to the figures and gear.</summary>
     public HomeMenu? m_fixmeBixEqunitSelector;
-    public ZovConfigPAI m_ZovConfig = new();
+    public ZovConfig? m_ZovConfig;
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private BaseCampPageParam? m_param;
