@@ -249,7 +249,7 @@ public sealed class IslandCalls(Guests guests)
     {
         foreach (var value in request.UpdatedGUPFavidstrValues)
         {
-            if (value.Length < 2 || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
+            if (value is not { Length: >= 2 } || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
                 throw PlayerTurn.Refuse("GUPF01", "A mark is '+' or '-' and an id.");
             var mark = Favidstr.FromValue(value);
             turn.Extra.FavoriteGuests.Remove(mark.BaaSUserId);

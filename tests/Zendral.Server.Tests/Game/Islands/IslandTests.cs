@@ -48,6 +48,8 @@ public sealed class IslandTests
         var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
 
         await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = ["forged"] });
+        await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [null!] });
+        await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [null!], BaaSUserMacs = [discoverer.BaaSUserMac] });
         var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
 
         var sealedProfile = greeted.A[0].UpdatedGUPs.Single();
