@@ -21,7 +21,8 @@ public sealed class StandInLoginTests
 
     private static List<string> Login(SdkHost host, Events events)
     {
-        PelvoSDK.Init(events);
+        // The test starts each login itself, so the first resume of the SDK component must not start another.
+        PelvoSDK.Init(events, false);
         var before = events.Seen.Count;
         PelvoSDK.RetryBaaSAuth(null);
         // The server answers on its own threads; the SDK delivers on the frame loop, so frames are stepped until both events came.

@@ -20,13 +20,6 @@ partial class PelvoSDK
         });
     }
 
-    /// <summary>A resume ends a sign-in whose page never answered: the player left it.</summary>
-    protected override void OnAppPause(bool paused)
-    {
-        if (!paused && s_eventHandler is not null)
-            TolvarAccountImpl.Instance.AuthorizationCallback(null);
-    }
-
     /// <summary>Focus changes reach the web flows once a frame, which watch whether their window was closed.</summary>
     protected override void OnAppFocus(bool focused)
     {
