@@ -159,4 +159,59 @@ public sealed class StandInLoginTests
             Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public async Task Loyalty_missions_need_a_linked_account_and_their_gifts_are_received_once()
+    {
+        var root = Directory.CreateTempSubdirectory("halbrek-standin-").FullName;
+        try
+        {
+            await using var server = await ServerHost.StartAsync(new ServerOptions { DataFolder = root, Port = 0 }, TimeProvider.System);
+            var authority = new Uri(ServerHost.BoundUrl(server)).Authority;
+            using var pages = new SignInPages();
+            using var host = new SdkHost($$"""{"baasHost":"{{authority}}","accountHost":"{{authority}}","accountApiHost":"{{authority}}","pointProgramHost":"{{authority}}","clientId":"halbrek01","printLog":true,"debugLog":true}""");
+            Assert.Equal(["start", "update"], Login(host, new Events()));
+
+            (List<MissionStatus>? Missions, PelvoError? Error)? answer = null;
+            MissionStatus.GetAll((missions, error) => answer = (missions, error));
+            Assert.Equal((PelvoErrorType.PELVO_ERROR, 403), (answer!.Value.Error!.ErrorType, answer.Value.Error.ErrorCode));
+
+            var (account, _) = Authorize(host, pages, "eve")!.Value;
+            Assert.Null(Link(host, account!));
+            answer = null;
+            MissionStatus.GetAll((missions, error) => answer = (missions, error));
+            Until(host, () => answer is not null);
+            Assert.Null(answer!.Value.Error);
+            var withGifts = answer.Value.Missions!.Where(m => m.AvailableGifts!.Count > 0).ToList();
+            Assert.Equal(2, withGifts.Count);
+            Assert.All(withGifts, m => Assert.True(m.Completed && m.PointAmount > 0));
+
+            var received = new List<PelvoError?>();
+            withGifts[0].ReceiveAvailableGifts(received.Add);
+            Until(host, () => received.Count == 1);
+            Assert.Null(received[0]);
+            answer = null;
+            MissionStatus.GetAll((missions, error) => answer = (missions, error));
+            Until(host, () => answer is not null);
+            Assert.Single(answer!.Value.Missions!, m => m.AvailableGifts!.Count > 0);
+
+            // The page opens in a window of its own and closes with one dismissal.
+            var events = new PointProgramServiceEx.PointProgramServiceEventCallbackImpl();
+            PointProgramService.ShowMissionUi(1, "J&P", events);
+            Assert.Equal(PointProgramServiceEx.PointProgramServiceEventCallbackImpl.Event.Appeared, events.LastEvent);
+            var window = pages.Opened[^1];
+            Assert.Equal("Point Program Service", window.Title);
+            Assert.Contains("/inapp?platform=google&client_id=halbrek01&country=J%26P&page=mission", window.Url);
+            var second = new PointProgramServiceEx.PointProgramServiceEventCallbackImpl();
+            PointProgramService.ShowRewardUi(1, "JP", second);
+            Assert.Equal(PelvoErrorType.USER_CANCEL, second.Error!.ErrorType);
+            events.PointProgramService!.Dismiss();
+            Assert.Equal((PointProgramServiceEx.PointProgramServiceEventCallbackImpl.Event.Dismiss, true), (events.LastEvent, window.IsDestroyed));
+            Assert.Null(PointProgramService.EventCallback);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

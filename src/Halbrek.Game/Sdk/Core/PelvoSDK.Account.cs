@@ -26,6 +26,7 @@ partial class PelvoSDK
         if (Time.FrameCount == m_lastFocusFrame)
             return;
         m_lastFocusFrame = Time.FrameCount;
+        PointProgramServiceImpl.OnAppFocus(focused);
         TolvarAccountImpl.OnAppFocus(focused);
     }
 }

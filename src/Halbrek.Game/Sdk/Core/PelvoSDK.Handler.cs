@@ -54,5 +54,6 @@ partial class PelvoSDK
         s_initCompleted = false;
         s_paused = false;
         AnalyticsImpl.ResetForTests();
+        PointProgramServiceImpl.Reset();
     }
 }
