@@ -29,4 +29,7 @@ partial class PelvoSDK
         PointProgramServiceImpl.OnAppFocus(focused);
         TolvarAccountImpl.OnAppFocus(focused);
     }
+
+    /// <summary>Where the device's own SDK delivers each of its messages.</summary>
+    public void NativeBridgeCallback(string message) => NativeBridgeImpl.Instance.HandleCallback(message);
 }
