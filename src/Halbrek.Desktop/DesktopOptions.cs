@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Halbrek.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -32,5 +34,12 @@ public sealed record DesktopOptions
         return parts.Length == 2
             && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
             && width is >= 135 and <= 8192 && height is >= 240 and <= 8192;
+    }
+
+    /// <summary>Reads a server address: an absolute http or https address.</summary>
+    public static bool TryParseServer(string text, [NotNullWhen(true)] out Uri? server)
+    {
+        server = Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
+        return server is not null;
     }
 }

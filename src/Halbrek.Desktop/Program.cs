@@ -10,7 +10,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var server = new Option<Uri?>("--server") { Description = "Use the game server at this address instead of starting the stand-in." };
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "Use the game server at this address instead of starting the stand-in.",
+            CustomParser = result => DesktopOptions.TryParseServer(result.Tokens[0].Value, out var uri) ? uri : null,
+        };
         var data = new Option<string?>("--data") { Description = "Keep saves, cache and logs in this folder." };
         var language = new Option<string?>("--language") { Description = "Show the game in this language (en, ja, ...)." };
         var size = new Option<string>("--size") { Description = "The window's size in points, as WxH.", DefaultValueFactory = _ => "540x960" };
@@ -21,6 +25,11 @@ public static class Program
         {
             if (!DesktopOptions.TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
                 result.AddError("--size takes a width and a height in points, such as 540x960.");
+        });
+        server.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && !DesktopOptions.TryParseServer(result.Tokens[0].Value, out _))
+                result.AddError($"--server takes an http or https address such as http://127.0.0.1:8080, not '{result.Tokens[0].Value}'.");
         });
         language.Validators.Add(result =>
         {

@@ -76,7 +76,7 @@ public static class ServerHost
             var request = http.Request;
             var body = await ReadBody(request).ConfigureAwait(false);
             var (status, answer) = body is null
-                ? (400, Proto.ProtoJson.SerializeToUtf8Bytes(new Proto.ServerError { Message = "The request is too large.", BadRequestId = "B-SIZE01" }))
+                ? (400, Proto.ProtoJson.SerializeToUtf8Bytes(new Proto.ServerError { Message = "The request is too large.", BadRequestId = "SIZE01" }))
                 : await pipeline.HandleAsync(call, request.Headers.Authorization.ToString() is { Length: > 0 } auth ? auth : null, body).ConfigureAwait(false);
             http.Response.StatusCode = status;
             http.Response.ContentType = "application/json; charset=utf-8";

@@ -67,5 +67,11 @@ public sealed class LowResoCameraTests : IDisposable
         m_frame.Steps(1);
         pipeline.Run();
         Assert.Equal((0, 0), drawn);
+
+        // The pool frees idle targets a few frames on; that has to happen while this window's context is current, or the
+        // freeing would reach whatever window draws next.
+        for (var frame = 0; frame < 10; frame++)
+            pipeline.Run();
+        Assert.Equal((0, 0), RenderTexture.PoolCounts);
     }
 }

@@ -10,7 +10,7 @@ partial class AgeSelector
     public static AgeSelector Create()
     {
         var question = Kit.Label(_(JMS.AgeSelector_0002, "生年月日を選んでください"), TextRole.Body, TextAlignment.MiddleCenter);
-        var year = DateField.Create("Year");
+        var year = DateField.Create("Year", valuesFall: true);
         var month = DateField.Create("Month");
         var day = DateField.Create("Day");
         var lists = Kit.Row(year.Flex(1.3f), month.Flex(1f), day.Flex(1f));

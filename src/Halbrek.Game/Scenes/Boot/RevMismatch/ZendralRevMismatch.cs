@@ -1,5 +1,6 @@
 using System.Collections;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek;
@@ -27,7 +28,11 @@ public sealed class ZendralRevMismatch : BaseBehaviour
             yield return null;
     }
 
-    protected override void OnCreated() => m_fiber = new Fiber(this, iMain());
+    protected override void OnCreated()
+    {
+        HeaderBar.IsShownInScene = false;
+        m_fiber = new Fiber(this, iMain());
+    }
 
     protected override void OnDestroyed() => m_fiber?.Dispose();
 

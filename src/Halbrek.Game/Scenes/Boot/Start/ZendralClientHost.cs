@@ -13,7 +13,7 @@ public sealed class ZendralClientHost : LBehaviour
         var obj = new SceneObject(nameof(ZendralClient));
         SceneManager.DontDestroyOnLoad(obj);
         var host = obj.AddComponent<ZendralClientHost>();
-        host.m_client = new ZendralClient(host, new PelvoBaaSService(), new ZendralDialogs(), Cache.Load, static (reset, userId) => new Cache(reset, userId), Engine.Engine.Host.Clock.TimeProvider);
+        host.m_client = new ZendralClient(host, new PelvoBaaSService(), new ZendralDialogs(), Engine.Engine.Host.Clock.TimeProvider);
         return host;
     }
 

@@ -1,0 +1,45 @@
+using Zendral.Server.Web;
+
+namespace Zendral.Server.Tests.Web;
+
+public sealed class WebPagesTests : IDisposable
+{
+    private readonly string m_root = Directory.CreateTempSubdirectory("zendral-pages-").FullName;
+    private readonly string m_outside;
+
+    public WebPagesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(m_root, "pages", "about"));
+        File.WriteAllText(Path.Combine(m_root, "pages", "about", "terms.html"), "en");
+        File.WriteAllText(Path.Combine(m_root, "pages", "about", "terms.ja.html"), "ja");
+        m_outside = Path.Combine(m_root, "secret.txt");
+        File.WriteAllText(m_outside, "keep out");
+    }
+
+    public void Dispose() => Directory.Delete(m_root, recursive: true);
+
+    [Theory]
+    [InlineData("about/terms.html", "ja-JP", "ja")]
+    [InlineData("about/terms.html", "en-US", "en")]
+    [InlineData("about/terms.html", "", "en")]
+    [InlineData("about/terms.html", "fr-FR,ja;q=0.5", "en")]
+    public void A_page_comes_in_the_reader_s_language_when_the_site_has_it(string path, string language, string text)
+    {
+        var pages = new WebPages(Path.Combine(m_root, "pages"));
+        Assert.Equal(text, File.ReadAllText(pages.Find(path, language)!));
+    }
+
+    [Theory]
+    [InlineData("../secret.txt")]
+    [InlineData("about/../../secret.txt")]
+    [InlineData("about\\..\\..\\secret.txt")]
+    [InlineData("/secret.txt")]
+    [InlineData("about//terms.html")]
+    [InlineData("about/missing.html")]
+    [InlineData("")]
+    public void Nothing_outside_the_pages_folder_or_missing_is_served(string path)
+    {
+        var pages = new WebPages(Path.Combine(m_root, "pages"));
+        Assert.Null(pages.Find(path, "ja-JP"));
+    }
+}
