@@ -24,4 +24,20 @@ public sealed class NativeRecordTests
         user.UpdateFromJSON(Json.DeserializeObject("""{"tolvarAccount":null}""")!);
         Assert.Null(user.TolvarAccount);
     }
+
+    [Fact]
+    public void Word_and_mission_lists_cross_to_and_from_the_device_side()
+    {
+        var words = ProfanityWord.MakeJSONArrayFromProfanityWords([new ProfanityWord("en", "hi", ProfanityWord.ProfanityDictionaryType.COMMON)]);
+        Assert.Equal("""[{"dictionaryType":"common","language":"en","text":"hi"}]""", Json.Serialize(words));
+        var back = ProfanityWord.MakeProfanityWrodsFromJSONArray((List<object?>)Json.Deserialize("""[{"text":"a","dictionaryType":"common","checkStatus":"valid"},{"text":"b","dictionaryType":"x","checkStatus":"maybe"}]""")!)!;
+        Assert.Equal([(ProfanityWord.ProfanityDictionaryType.COMMON, ProfanityWord.ProfanityCheckStatus.VALID), (ProfanityWord.ProfanityDictionaryType.NICKNAME, ProfanityWord.ProfanityCheckStatus.UNCHECKED)],
+            back.Select(w => (w.DictionaryType, w.CheckStatus)));
+        Assert.Null(ProfanityWord.MakeProfanityWrodsFromJSONArray(null));
+
+        var missions = MissionStatus.MakeMissionStatusesFromJSONArray((List<object?>)Json.Deserialize("""[{"missionId":"m","pointAmount":3,"completed":true,"limited":true,"limitEndsAt":9,"availableGifts":{"g":4}}]""")!)!;
+        var m = missions.Single();
+        Assert.Equal(("m", 3, true, 9L, 4L), (m.MissionId, m.PointAmount, m.Completed, m.LimitEndsAt, m.AvailableGifts!["g"]));
+        Assert.Null(MissionStatus.MakeMissionStatusesFromJSONArray(null));
+    }
 }

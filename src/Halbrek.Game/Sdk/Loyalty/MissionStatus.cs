@@ -1,7 +1,7 @@
 namespace Halbrek;
 
 /// <summary>One loyalty mission of the linked publisher account: its progress and the gifts it can hand out now.</summary>
-public sealed class MissionStatus
+public sealed partial class MissionStatus
 {
     /// <summary>Result of fetching the missions.</summary>
     public delegate void RetrievingCallback(List<MissionStatus>? missions, PelvoError? error);
