@@ -20,19 +20,16 @@ partial class PelvoSDK
         });
     }
 
-    /// <summary>A resume ends a sign-in whose page never answered: the player left it.</summary>
-    protected override void OnAppPause(bool paused)
-    {
-        if (!paused && s_eventHandler is not null)
-            TolvarAccountImpl.Instance.AuthorizationCallback(null);
-    }
-
     /// <summary>Focus changes reach the web flows once a frame, which watch whether their window was closed.</summary>
     protected override void OnAppFocus(bool focused)
     {
         if (Time.FrameCount == m_lastFocusFrame)
             return;
         m_lastFocusFrame = Time.FrameCount;
+        PointProgramServiceImpl.OnAppFocus(focused);
         TolvarAccountImpl.OnAppFocus(focused);
     }
+
+    /// <summary>Where the device's own SDK delivers each of its messages.</summary>
+    public void NativeBridgeCallback(string message) => NativeBridgeImpl.Instance.HandleCallback(message);
 }
