@@ -50,18 +50,18 @@ public sealed class StampCardTests : IDisposable
 
     private static StampCardParam Param(int totalDays, int today, int diamond = 0, int money = 0, int ticket = 0, LoginBonusCStopResult cstop = LoginBonusCStopResult.NONE,
         StampCardShowType show = StampCardShowType.KeepShown) => new()
-    {
-        TotalLoginDays = totalDays,
-        ShowType = show,
-        LastResult = new LoginBonusLastResult(new LoginBonusInfo
         {
-            LastResult_StampCardDays = (StampCardDays)today,
-            LastResult_DiffDiamond = diamond,
-            LastResult_DiffMoney = money,
-            LastResult_DiffTicket = ticket,
-            LastResult_CStop = cstop,
-        }),
-    };
+            TotalLoginDays = totalDays,
+            ShowType = show,
+            LastResult = new LoginBonusLastResult(new LoginBonusInfo
+            {
+                LastResult_StampCardDays = (StampCardDays)today,
+                LastResult_DiffDiamond = diamond,
+                LastResult_DiffMoney = money,
+                LastResult_DiffTicket = ticket,
+                LastResult_CStop = cstop,
+            }),
+        };
 
     private Func<bool> Open(StampCardParam param)
     {
