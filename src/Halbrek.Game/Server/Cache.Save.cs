@@ -23,16 +23,15 @@ partial class Cache
         _ = new AllDescInitializer();
         if (!SaveMgr.LoadObj<Stored>(SaveKey, out var stored) || stored is null)
             return new Cache();
-        Snapshot snapshot;
         try
         {
-            snapshot = ProtoJson.Deserialize<Snapshot>(stored.Json);
+            return FromSnapshot(ProtoJson.Deserialize<Snapshot>(stored.Json)) ?? new Cache();
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception error) when (error is not OutOfMemoryException)
         {
+            // A record that deciphers yet holds no snapshot this build can rebuild is as good as none.
             return new Cache();
         }
-        return FromSnapshot(snapshot) ?? new Cache();
     }
 
     /// <summary>After loading: the derived values again, and what the boxes do not keep rebuilt.</summary>

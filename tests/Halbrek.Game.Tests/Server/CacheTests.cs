@@ -171,6 +171,16 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(0, damaged.Rev);
         Assert.Null(damaged.BixBox);
 
+        // A record that deciphers but holds no readable snapshot is as good as none.
+        foreach (var json in new[] { null!, "[]" })
+        {
+            SaveMgr.SaveObj(Cache.SaveKey, new Cache.Stored { Json = json }, commit: true);
+            Assert.Null(Cache.Load().BixBox);
+        }
+        // A snapshot with holes loads as whatever it can rebuild, or empty, but never throws.
+        SaveMgr.SaveObj(Cache.SaveKey, new Cache.Stored { Json = """{"State":{"Mobrins":null,"Equnits":null,"Chests":null}}""" }, commit: true);
+        Assert.NotNull(Cache.Load());
+
         // An empty cache takes part in the first login without a box to ask.
         var login = new Login.Req();
         damaged.ProcessReq(login);

@@ -48,7 +48,8 @@ public class ServerError
             error.Read(root);
             return error;
         }
-        catch (JsonException)
+        // A key given twice is only found out when the object is first read, and throws then.
+        catch (Exception error) when (error is JsonException or ArgumentException)
         {
             return null;
         }

@@ -39,5 +39,6 @@ public sealed class ServerErrorTests
     [InlineData("[1,2]")]
     [InlineData("<html>")]
     [InlineData("{\"Message\":5}")]
+    [InlineData("{\"Message\":\"a\",\"Message\":\"b\"}")]
     public void A_body_that_is_no_error_record_is_no_error(string body) => Assert.False(ServerError.Parse(body).IsValid());
 }
