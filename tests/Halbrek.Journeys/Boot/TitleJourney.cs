@@ -7,9 +7,9 @@ namespace Halbrek.Journeys.Boot;
 public sealed class TitleJourney
 {
     [Theory]
-    [InlineData("ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
-    [InlineData("en", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
-    public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string later, string download, string start,
+    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
+    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
+    public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string logo, string later, string download, string start,
         string birth, string yes, string notNow, string agree)
     {
         JourneyServer? server = null;
@@ -32,7 +32,10 @@ public sealed class TitleJourney
         }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
         try
         {
-            journey.WaitFor(ABLoader.LogoText).Frames(10).Save("title-loading");
+            journey.WaitUntil(() => ShownLogo() is not null, "the title's logo").Frames(10).Save("title-loading");
+            // The language group's drawn logo, over the painted backdrop, not the stand-in letters.
+            Assert.Equal(logo, ShownLogo());
+            Assert.NotNull(TitleScene()!.Transform.Find("Backdrop"));
             journey.WaitFor(download).Frames(20).Save("title-download-question");
             journey.Tap(later).Frames(40).WaitFor(download).Frames(20);
             journey.Tap(download).Frames(30).Save("title-downloading");
@@ -60,6 +63,25 @@ public sealed class TitleJourney
             BaaSUserImpl.Instance.Reset();
             TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
         }
+    }
+
+    private static ABLoader? TitleScene()
+    {
+        foreach (var canvas in UISystem.Canvases)
+        {
+            if (canvas.SceneObject.GetComponent<ABLoader>() is { } title)
+                return title;
+        }
+        return null;
+    }
+
+    // The picture of the one logo the title shows, or null while none is up.
+    private static string? ShownLogo()
+    {
+        if (TitleScene() is not { } title)
+            return null;
+        var shown = new[] { title.m_title_ja, title.m_title_EFIGS, title.m_title_ko, title.m_title_zh_TW }.Where(logo => logo is { ActiveInHierarchy: true }).ToList();
+        return shown.Count == 1 ? shown[0]!.GetComponent<Image>()?.Sprite?.Name : null;
     }
 
     private static string ContentFolder()
