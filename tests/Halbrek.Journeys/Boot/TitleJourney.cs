@@ -65,6 +65,44 @@ public sealed class TitleJourney
         }
     }
 
+    [Theory]
+    [InlineData("en", "Cannot reach the server", "Try again")]
+    [InlineData("ja", "サーバーに接続できません", "もう一度試す")]
+    public void With_the_server_down_the_title_shows_the_refused_connection_in_the_games_language(string language, string message, string retry)
+    {
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 12000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                // Nothing listens on the discard port of the loopback: every connection is refused at once.
+                GameStart.Configure(new GameStartOptions { ServerUrl = "http://127.0.0.1:9", DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                ZendralClientHost.Create();
+            },
+        }).Allow("Ver 1.0.3", "1.0.3", "U-000007", "<size=20>", "<size=30>", "</size>");
+        try
+        {
+            journey.WaitFor(retry).Frames(30).Save("title-offline");
+            var shown = string.Join("\n", journey.VisibleTexts().Select(text => text.Value));
+            Assert.Contains(message, shown, StringComparison.Ordinal);
+            Assert.Contains("U-000007", shown, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+            SupportNumber.ResetForTest();
+            Capabilities.SetInstance(null);
+            Credentials.KeyPath = null;
+            PelvoSDK.ResetForTests();
+            BaaSUserImpl.Instance.Reset();
+            TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+        }
+    }
+
     private static ABLoader? TitleScene()
     {
         foreach (var canvas in UISystem.Canvases)
