@@ -7,10 +7,10 @@ namespace Halbrek.Journeys.Boot;
 public sealed class TitleJourney
 {
     [Theory]
-    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
-    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
+    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "よくある質問", "利用規約、プライバシーポリシーに同意しますか？")]
+    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "FAQ", "Do you agree to the terms of use and the privacy policy?")]
     public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string logo, string later, string download, string start,
-        string birth, string yes, string notNow, string agree)
+        string birth, string yes, string notNow, string faqLabel, string agree)
     {
         JourneyServer? server = null;
         var campAsked = false;
@@ -43,6 +43,9 @@ public sealed class TitleJourney
             journey.Tap(start).WaitFor(birth).Frames(30).Save("age-selector");
             journey.Tap("OK").WaitFor(yes).Frames(30).Save("age-confirm");
             journey.Tap(yes).WaitFor(notNow).Frames(30).Save("account-link");
+            // The FAQ is a side choice beside the link: it wears the plain look, not the main action's colour.
+            var faq = journey.VisibleTexts().Single(text => text.Value == faqLabel).GetComponentInParent<KitButton>()!;
+            Assert.NotEqual(Theme.Coral, faq.BaseColor);
             journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
             journey.Tap(yes).WaitUntil(() => campAsked, "the fade to the camp");
             Assert.True(BootUpStat.IsBirthDayExist());

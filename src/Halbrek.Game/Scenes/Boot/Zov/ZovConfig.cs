@@ -101,6 +101,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             {
                 Text = _(JMS.ZovConfig_0003, "FAQ"),
                 Value = Result.Button9,
+                StyleIndex = Dialogs.ButtonStyleIndex.Style1,
                 Callback = _ =>
                 {
                     Browser.Open(WebSupport.SupportURL);
