@@ -47,6 +47,8 @@ public sealed class TitleJourney
             var faq = journey.VisibleTexts().Single(text => text.Value == faqLabel).GetComponentInParent<KitButton>()!;
             Assert.NotEqual(Theme.Coral, faq.BaseColor);
             journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
+            // Reading the privacy page is a side choice too; agreeing is the screen's one main action.
+            Assert.Single(MainButtons(journey, agree));
             journey.Tap(yes).WaitUntil(() => campAsked, "the fade to the camp");
             Assert.True(BootUpStat.IsBirthDayExist());
             Assert.Equal((1996, 1), (BootUpStat.BirthYear, BootUpStat.BirthMonth));
@@ -104,6 +106,14 @@ public sealed class TitleJourney
             BaaSUserImpl.Instance.Reset();
             TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
         }
+    }
+
+    // The coral buttons on the canvas of the screen that shows the text.
+    private static List<KitButton> MainButtons(Journey journey, string onScreenOf)
+    {
+        var screen = journey.VisibleTexts().First(text => text.Value == onScreenOf).GetComponentInParent<Canvas>();
+        return [.. journey.VisibleTexts().Select(text => text.GetComponentInParent<KitButton>()).OfType<KitButton>().Distinct()
+            .Where(button => button.BaseColor == Theme.Coral && button.GetComponentInParent<Canvas>() == screen)];
     }
 
     private static ABLoader? TitleScene()

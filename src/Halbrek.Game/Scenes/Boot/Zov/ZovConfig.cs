@@ -392,7 +392,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         };
         param.Buttons =
         [
-            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other },
+            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other, StyleIndex = Dialogs.ButtonStyleIndex.Style1 },
             ButtonParam.CreateExtraMessage(_(JMS.EULAPP_0002, "利用規約、プライバシーポリシーに同意しますか？")),
             agree,
         ];
