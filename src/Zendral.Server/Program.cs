@@ -32,7 +32,8 @@ public static class Program
                 Address = address,
                 DataFolder = parsed.GetValue(data) ?? DefaultDataFolder(),
                 AssetsFolder = parsed.GetValue(assets),
-                TablesFolder = parsed.GetValue(tables),
+                // The rules read the tables of the build this server runs from, whichever bundles it serves.
+                TablesFolder = parsed.GetValue(tables) ?? Game.World.ServerTables.BesideBundles(BuiltBundles(AppContext.BaseDirectory)),
                 // Run from a build, the server also serves the content that build made, so the game has bundles without an upload.
                 BuiltBundlesFolder = parsed.GetValue(assets) is null ? BuiltBundles(AppContext.BaseDirectory) : null,
                 CertificatePath = parsed.GetValue(certificate),

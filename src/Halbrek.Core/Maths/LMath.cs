@@ -101,7 +101,22 @@ public static partial class LMath
     public static float GetSqrMagnitudeZX(Vector3 vec) => vec.X * vec.X + vec.Z * vec.Z;
 
     /// <summary>Interpolates with a smoothstep of <paramref name="t"/>, which callers keep in [0, 1].</summary>
-    public static Vector3 EaseInOut(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t * t * (3f - 2f * t), 0f, 1f));
+    public static Vector3 EaseInOut(Vector3 a, Vector3 b, float t) => Lerp(a, b, t * t * (3f - 2f * t));
+
+    /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to [0, 1], so the result never overshoots.</summary>
+    public static float Lerp(float a, float b, float t) => float.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/> with <paramref name="t"/> clamped to [0, 1].</summary>
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Interpolates from <paramref name="a"/> to <paramref name="b"/> with <paramref name="t"/> clamped to [0, 1].</summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    // Two points closer than 1e-5 count as the same.
+    private const float ApproxSqrDistance = 1e-10f;
+
+    /// <summary>True when two points are so close that a direction between them means nothing; exact equality fails on rounding.</summary>
+    public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < ApproxSqrDistance;
 
     /// <summary>True when two UI rectangles overlap, rotated and scaled ones included; rectangles that only touch do not.</summary>
     public static bool HasIntersection(IRectSpace a, IRectSpace b) => !HasIntersectionWork.NoIntersection(a, b);

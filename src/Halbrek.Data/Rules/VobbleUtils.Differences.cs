@@ -6,6 +6,24 @@ partial class VobbleUtils
     public static int CalcBPDiff(BaseMobrin creature, Equnit? equnit, SocketNo socketNo) =>
         HasGear(creature) ? MobrinBattleUtil.CalcBPSet(Changed(creature, equnit, socketNo)).BP - MobrinBattleUtil.CalcBPSet(creature).BP : 0;
 
+    /// <summary>How the proper defence changes with the gear in the socket, truncated to a whole number.</summary>
+    public static int CalcDPDiff(BaseMobrin creature, Equnit? equnit, SocketNo socketNo)
+    {
+        if (!HasGear(creature))
+            return 0;
+        var plain = MobrinBattleUtil.CalcPlainDP(MobrinBattleUtil.GetPP(creature));
+        return (int)(MobrinBattleUtil.CalcDP(Changed(creature, equnit, socketNo).Equnits, plain) - MobrinBattleUtil.CalcDP(creature.Equnits, plain));
+    }
+
+    /// <summary>How the maximum HP changes with the gear in the socket, truncated to a whole number.</summary>
+    public static int CalcHPDiff(BaseMobrin creature, Equnit? equnit, SocketNo socketNo)
+    {
+        if (!HasGear(creature))
+            return 0;
+        var plain = MobrinBattleUtil.CalcPlainMaxHP(MobrinBattleUtil.GetPP(creature));
+        return (int)(MobrinBattleUtil.CalcMaxHP(creature.BixDesc, plain, Changed(creature, equnit, socketNo).Equnits) - MobrinBattleUtil.CalcMaxHP(creature.BixDesc, plain, creature.Equnits));
+    }
+
     /// <summary>How the critical rate changes with the gear in the socket.</summary>
     public static float CalcCriticalRateDiff(BaseMobrin creature, Equnit? equnit, SocketNo socketNo) =>
         HasGear(creature) ? MobrinBattleUtil.CalcCriticalRateUpRate(Changed(creature, equnit, socketNo).Equnits) - MobrinBattleUtil.CalcCriticalRateUpRate(creature.Equnits) : 0f;

@@ -23,6 +23,13 @@ public sealed class DeviceLogin
         m_clock = clock;
     }
 
+    /// <summary>Profiles, links and federation binds, when the server keeps them.</summary>
+    public UserAccounts? Users { get; init; }
+
+    /// <summary>The user and creation time of a device account whose password matches; null otherwise.</summary>
+    public (string UserId, long CreatedAt)? Verify(string deviceId, string password) =>
+        Find(deviceId) is { } found && PasswordHash.Verify(password, found.Hash) ? (found.UserId, found.CreatedAt) : null;
+
     /// <summary>Answers one login body: the user, fresh tokens and, for a new device, its account.</summary>
     public JsonObject Login(JsonElement body)
     {
@@ -35,10 +42,14 @@ public sealed class DeviceLogin
         {
             var id = device.TryGetProperty("id", out var idValue) && idValue.ValueKind == JsonValueKind.String ? idValue.GetString()! : "";
             var password = device.TryGetProperty("password", out var pw) && pw.ValueKind == JsonValueKind.String ? pw.GetString()! : "";
-            var found = Find(id);
-            if (found is null || !PasswordHash.Verify(password, found.Value.Hash))
+            if (Verify(id, password) is not { } found)
                 return Refusal(BadDeviceAccount, "The device account is unknown or its password is wrong.");
-            (userId, createdAt) = (found.Value.UserId, found.Value.CreatedAt);
+            (userId, createdAt) = found;
+            if (Users is not null)
+            {
+                using var connection = m_store.Connect();
+                userId = Users.BoundUser(connection, id, userId);
+            }
         }
         else
         {
@@ -56,7 +67,7 @@ public sealed class DeviceLogin
         }
         var answer = new JsonObject
         {
-            ["user"] = UserObject(userId, createdAt),
+            ["user"] = Users?.UserObject(userId) ?? UserObject(userId, createdAt),
             ["accessToken"] = m_tokens.Issue(userId, TokenIssuer.AccountAudience),
             ["expiresIn"] = (long)TokenIssuer.Lifetime.TotalSeconds,
             ["idToken"] = m_tokens.Issue(userId, TokenIssuer.GameAudience),
@@ -81,7 +92,8 @@ public sealed class DeviceLogin
         ["createdAt"] = createdAt,
     };
 
-    private static JsonObject Refusal(int code, string message) => new()
+    /// <summary>The back end's refusal of a login: an "error" object with a code and a message.</summary>
+    public static JsonObject Refusal(int code, string message) => new()
     {
         ["error"] = new JsonObject { ["errorCode"] = code, ["errorMessage"] = message },
     };

@@ -45,9 +45,9 @@ public sealed class GamePipeline
                 return (503, ProtoJson.SerializeToUtf8Bytes(new ServiceUnavailable.Res { Reason = ServiceUnavailableReason.TryAgainSomeTimeLater }));
             var userId = await Authenticate(authorization).ConfigureAwait(false);
             if (!m_calls.TryGetValue(callName, out var call))
-                throw GameRefusal.BadRequest("B-CALL01", $"There is no call named '{callName}'.");
+                throw GameRefusal.BadRequest("CALL01", $"There is no call named '{callName}'.");
             if (body.Length > MaxBodyBytes)
-                throw GameRefusal.BadRequest("B-SIZE01", "The request is too large.");
+                throw GameRefusal.BadRequest("SIZE01", "The request is too large.");
             Base.Req request;
             try
             {
@@ -55,7 +55,7 @@ public sealed class GamePipeline
             }
             catch (JsonException e)
             {
-                throw GameRefusal.BadRequest("B-JSON01", $"The request is not a {callName} record: {e.Message}");
+                throw GameRefusal.BadRequest("JSON01", $"The request is not a {callName} record: {e.Message}");
             }
             var answer = m_store.InTransaction((connection, transaction) => Apply(call, userId, request, body, connection, transaction));
             return (200, answer);

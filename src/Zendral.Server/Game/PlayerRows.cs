@@ -22,6 +22,15 @@ public static class PlayerRows
         };
     }
 
+    /// <summary>Every other player's id and state, for what players share: rankings.</summary>
+    public static IEnumerable<(string UserId, Login.Reset State)> Others(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    {
+        using var command = GameStore.Command(connection, transaction, "SELECT user_id, state FROM players WHERE user_id <> $user;", ("$user", userId));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            yield return (reader.GetString(0), ProtoJson.Deserialize<Login.Reset>(reader.GetString(1)));
+    }
+
     /// <summary>Writes the player's row whole.</summary>
     public static void Save(SqliteConnection connection, SqliteTransaction transaction, string userId, PlayerRecord player) =>
         GameStore.Execute(connection, transaction,

@@ -15,7 +15,7 @@ partial class PlayerTurn
         if (request is IAutoReqTZOffsetMin tz)
         {
             if (tz.TZOffsetMin_v is < -840 or > 840)
-                throw Refuse("B-TZ0001", "The time-zone offset is outside ±840 minutes.");
+                throw Refuse("TZ0001", "The time-zone offset is outside ±840 minutes.");
             Extra.TZOffsetMin = tz.TZOffsetMin_v;
         }
         if (request is IAutoReqSetDoneFlag flags)
@@ -55,7 +55,7 @@ partial class PlayerTurn
     public static byte[] SetBit(byte[] vector, int index, bool on)
     {
         if (index < 0 || index > ushort.MaxValue)
-            throw Refuse("B-FLAG01", $"Flag {index} is out of range.");
+            throw Refuse("FLAG01", $"Flag {index} is out of range.");
         if (index / 8 >= vector.Length)
         {
             if (!on)
@@ -102,7 +102,7 @@ partial class PlayerTurn
         foreach (var nickname in part.UpdatedMobrinNicknames)
         {
             if (nickname.Nickname.Length > Const.MobrinNicknameMaxLength)
-                throw Refuse("B-NICK01", "A creature's nickname is too long.");
+                throw Refuse("NICK01", "A creature's nickname is too long.");
             if (State.Mobrins.FirstOrDefault(m => m.MobrinId == nickname.MobrinId && nickname.MobrinId != 0) is { } mobrin)
             {
                 mobrin.N = nickname.Nickname;
@@ -133,7 +133,7 @@ partial class PlayerTurn
     private void SetParty(List<long> slots)
     {
         if (slots.Count > 3)
-            throw Refuse("B-PRTY01", "A party has three places.");
+            throw Refuse("PRTY01", "A party has three places.");
         foreach (var mobrin in State.Mobrins)
         {
             var slot = slots.IndexOf(mobrin.MobrinId);

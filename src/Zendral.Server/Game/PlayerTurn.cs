@@ -85,7 +85,7 @@ public sealed partial class PlayerTurn
     {
         RequireAmount(amount);
         if (amount > State.Money)
-            throw Refuse("B-MONY01", "Not enough money.");
+            throw Refuse("MONY01", "Not enough money.");
         State.Money -= amount;
         Auto.Money = [State.Money];
         Changed();
@@ -105,7 +105,7 @@ public sealed partial class PlayerTurn
     {
         RequireAmount(amount);
         if ((long)amount > (long)State.DiamondFree + State.DiamondPaid)
-            throw Refuse("B-DIAM01", "Not enough diamonds.");
+            throw Refuse("DIAM01", "Not enough diamonds.");
         var free = Math.Min(amount, State.DiamondFree);
         State.DiamondFree -= free;
         State.DiamondPaid -= amount - free;
@@ -127,7 +127,7 @@ public sealed partial class PlayerTurn
         }
         var wanted = (long)held.Count + amount;
         if (wanted < 0)
-            throw Refuse("B-ITEM01", $"Not enough of item {(int)id}.");
+            throw Refuse("ITEM01", $"Not enough of item {(int)id}.");
         var max = UtensilDesc.Get(id).MaxCount;
         var kept = (int)Math.Min(wanted, max);
         var lost = (int)(wanted - kept);
@@ -152,7 +152,7 @@ public sealed partial class PlayerTurn
         }
         var wanted = (long)held.Count + amount;
         if (wanted < 0)
-            throw Refuse("B-EQBT01", "Not enough gear material.");
+            throw Refuse("EQBT01", "Not enough gear material.");
         held.Count = (int)Math.Min(wanted, Const.EQBIT_MAX);
         Auto.UpdatedEqbits.RemoveAll(e => e.PrefixMaterial == material);
         Auto.UpdatedEqbits.Add(held);
@@ -163,21 +163,21 @@ public sealed partial class PlayerTurn
     public static void RequireAmount(long amount)
     {
         if (amount < 0)
-            throw Refuse("B-AMNT01", "A negative amount.");
+            throw Refuse("AMNT01", "A negative amount.");
     }
 
 
     /// <summary>The player's creature of that id; another player's or a missing one is refused.</summary>
     public Mobrin OwnMobrin(long id) =>
-        State.Mobrins.FirstOrDefault(m => m.MobrinId == id && id != 0) ?? throw Refuse("B-MOBR01", $"No creature {id} of this player.");
+        State.Mobrins.FirstOrDefault(m => m.MobrinId == id && id != 0) ?? throw Refuse("MOBR01", $"No creature {id} of this player.");
 
     /// <summary>The player's gear of that id; another player's or a missing one is refused.</summary>
     public Equnit OwnEqunit(long id) =>
-        State.Equnits.FirstOrDefault(e => e.EqunitId == id && id != 0) ?? throw Refuse("B-EQUN01", $"No gear {id} of this player.");
+        State.Equnits.FirstOrDefault(e => e.EqunitId == id && id != 0) ?? throw Refuse("EQUN01", $"No gear {id} of this player.");
 
     /// <summary>The player's chest of that id; another player's or a missing one is refused.</summary>
     public Chest OwnChest(long id) =>
-        State.Chests.FirstOrDefault(c => c.ChestId == id && id != 0) ?? throw Refuse("B-CHST01", $"No chest {id} of this player.");
+        State.Chests.FirstOrDefault(c => c.ChestId == id && id != 0) ?? throw Refuse("CHST01", $"No chest {id} of this player.");
 
     /// <summary>Tells the client of a creature that changed.</summary>
     public void Touch(Mobrin mobrin)

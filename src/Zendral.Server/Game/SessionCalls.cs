@@ -36,7 +36,7 @@ public sealed class SessionCalls
         if (m_assetVersion != null && request.AssetVer != m_assetVersion)
             throw GameRefusal.Unauthorized(UnauthorizedReason.InvalidAssetVer);
         if (request.TZOffsetMin is < -840 or > 840)
-            throw GameRefusal.BadRequest("B-TZ0001", "The time-zone offset is outside ±840 minutes.");
+            throw GameRefusal.BadRequest("TZ0001", "The time-zone offset is outside ±840 minutes.");
         if (context.Player is null)
         {
             context.Player = new PlayerRecord { Rev = 0, State = NewPlayer(context.Now) };

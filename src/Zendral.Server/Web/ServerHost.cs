@@ -51,7 +51,9 @@ public static class ServerHost
         var store = GameStore.Open(options.DataFolder);
         var signingKey = SigningKey.LoadOrCreate(options.DataFolder);
         var tokens = new TokenIssuer(signingKey, clock);
-        var accounts = new DeviceLogin(store, tokens, clock);
+        AccountTables.Ensure(store);
+        var users = new UserAccounts(store, tokens, clock);
+        var accounts = new DeviceLogin(store, tokens, clock) { Users = users };
         var session = new SessionCalls(options.AppVersion, options.AssetVersion, options.EulaRevision);
         if (!ServerTables.Load(options.TablesFolder ?? ServerTables.BesideBundles(options.BuiltBundlesFolder)))
         {
@@ -74,7 +76,7 @@ public static class ServerHost
             var request = http.Request;
             var body = await ReadBody(request).ConfigureAwait(false);
             var (status, answer) = body is null
-                ? (400, Proto.ProtoJson.SerializeToUtf8Bytes(new Proto.ServerError { Message = "The request is too large.", BadRequestId = "B-SIZE01" }))
+                ? (400, Proto.ProtoJson.SerializeToUtf8Bytes(new Proto.ServerError { Message = "The request is too large.", BadRequestId = "SIZE01" }))
                 : await pipeline.HandleAsync(call, request.Headers.Authorization.ToString() is { Length: > 0 } auth ? auth : null, body).ConfigureAwait(false);
             http.Response.StatusCode = status;
             http.Response.ContentType = "application/json; charset=utf-8";
@@ -86,6 +88,8 @@ public static class ServerHost
                 ? Results.Text(accounts.Login(body).ToJsonString(), "application/json; charset=utf-8")
                 : Results.BadRequest();
         });
+
+        AccountRoutes.Map(app, store, tokens, clock, accounts, users, options.DefaultCountry);
 
         var analytics = new AnalyticsEvents(store, clock);
         app.MapGet("/bigdata/v1/analytics/events/config", async (HttpRequest request) =>
@@ -156,17 +160,17 @@ public static class ServerHost
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
 
     // The user of the access token that the account calls carry, or null without a valid one.
-    private static async Task<string?> AccountUser(TokenIssuer tokens, HttpRequest request)
+    internal static async Task<string?> AccountUser(TokenIssuer tokens, HttpRequest request, string audience = TokenIssuer.AccountAudience)
     {
         const string scheme = "Bearer ";
         var header = request.Headers.Authorization.ToString();
         return header.StartsWith(scheme, StringComparison.Ordinal)
-            ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), TokenIssuer.AccountAudience).ConfigureAwait(false)
+            ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), audience).ConfigureAwait(false)
             : null;
     }
 
     // Null when the body is over the limit or is not JSON.
-    private static async Task<JsonElement?> ReadJson(HttpRequest request)
+    internal static async Task<JsonElement?> ReadJson(HttpRequest request)
     {
         if (await ReadBody(request).ConfigureAwait(false) is not { } body)
             return null;

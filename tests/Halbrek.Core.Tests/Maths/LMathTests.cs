@@ -60,6 +60,29 @@ public sealed class LMathTests
         Assert.Equal(new Vector3(5, 0, 0), LMath.EaseInOut(Vector3.Zero, new Vector3(10, 0, 0), 0.5f));
     }
 
+    [Theory]
+    [InlineData(0.25f, 2.5f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(1.5f, 10f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void Lerp_clamps_its_factor_so_it_never_overshoots(float t, float expected)
+    {
+        Assert.Equal(expected, LMath.Lerp(0f, 10f, t));
+        Assert.Equal(new Vector2(expected, -expected), LMath.Lerp(Vector2.Zero, new Vector2(10, -10), t));
+        Assert.Equal(new Vector3(expected, 1f, -expected), LMath.Lerp(new Vector3(0, 1, 0), new Vector3(10, 1, -10), t));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.000009f, true)]
+    [InlineData(0.00002f, false)]
+    [InlineData(0.5f, false)]
+    public void Points_closer_than_a_hundred_thousandth_count_as_equal(float apart, bool expected)
+    {
+        Assert.Equal(expected, LMath.Approximately(Vector3.Zero, new Vector3(apart, 0f, 0f)));
+        Assert.Equal(expected, LMath.Approximately(new Vector3(1, 2, 3), new Vector3(1, 2, 3 + apart)));
+    }
+
     [Fact]
     public void Rectangles_overlap_only_when_they_share_area()
     {

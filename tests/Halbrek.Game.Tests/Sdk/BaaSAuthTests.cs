@@ -23,7 +23,8 @@ public sealed class BaaSAuthTests
 
     private static List<string> Run(SdkHost host, Events events)
     {
-        PelvoSDK.Init(events);
+        // The test starts each login itself, so the first resume of the SDK component must not start another.
+        PelvoSDK.Init(events, false);
         var before = events.Seen.Count;
         PelvoSDK.RetryBaaSAuth(null);
         for (var i = 0; i < 2000 && events.Seen.Count < before + 2; i++)
@@ -48,11 +49,13 @@ public sealed class BaaSAuthTests
         host.Restart();
         user.Reset();
         Assert.Equal(["start", "update u1"], Run(host, events));
-        var first = site.Requests[0].Body;
+        // The session's first analytics event fetches its configuration between the two logins.
+        var logins = site.Requests.Where(r => r.Path == "/core/v1/gateway/sdk/login").ToList();
+        Assert.Equal(2, logins.Count);
+        var first = logins[0].Body;
         Assert.DoesNotContain("deviceAccount", first);
         Assert.Contains("\"assertion\":\"", first);
-        Assert.Contains("\"deviceAccount\":{\"id\":\"dev-1\",\"password\":\"pw-secret\"}", site.Requests[1].Body);
-        Assert.Equal("/core/v1/gateway/sdk/login", site.Requests[1].Path);
+        Assert.Contains("\"deviceAccount\":{\"id\":\"dev-1\",\"password\":\"pw-secret\"}", logins[1].Body);
         Assert.DoesNotContain(host.Frame.Messages, m => m.Message.Contains("pw-secret") || m.Message.Contains("idt-u1"));
         Assert.DoesNotContain("pw-secret", host.PreferenceFileText());
     }

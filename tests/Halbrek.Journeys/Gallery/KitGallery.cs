@@ -185,7 +185,7 @@ public static class KitGallery
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .Select(s => (Widget?)Kit.Icon(s.Name["icon.".Length..], 68f))
             .ToArray();
-        return Kit.Panel(T("Icons", "アイコン"), Kit.Grid(new Vector2(72f, 72f), 12, icons));
+        return Kit.Panel(T("Icons", "アイコン"), Kit.Grid(new Vector2(72f, 72f), 11, icons));
     }
 
     private static Widget Chips(GalleryParts parts)

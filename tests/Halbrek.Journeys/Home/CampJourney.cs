@@ -7,9 +7,9 @@ namespace Halbrek.Journeys.Home;
 public sealed class CampJourney
 {
     [Theory]
-    [InlineData("en", "Stamp card", "Close", "News", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
-    [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
-    public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string news, string chests,
+    [InlineData("en", "Stamp card", "Close", "News", "Menu", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
+    [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "メニュー", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
+    public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string news, string menu, string chests,
         string rack, string camp, string yes, string sail)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 3)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
@@ -27,6 +27,16 @@ public sealed class CampJourney
             journey.WaitFor(sail).Frames(60).Save("camp-main");
             var placed = ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campBixes!.Bixes;
             Assert.True(placed.Count == 6, $"placed {placed.Count} of {CampStage.Cache.BixBox.Count}, lead {CampStage.Cache.BixBox.PlayerMobrin?.MobrinId}");
+
+            // The home menu opens over the camp and the back key closes it again.
+            journey.Tap(menu).Frames(40).Save("camp-menu");
+            journey.Tap(news).Frames(120).Save("camp-news-list");
+            journey.Tap(language == "ja" ? "ランタン祭りがはじまります" : "The Lantern Festival begins").Frames(60).Save("camp-news-detail");
+            Assert.True(CampStage.Cache.AnnouncementBox.GetAnnouncement(1)!.IsMarkedAsRead);
+            journey.Escape().Frames(60);
+            journey.Escape().Frames(90);
+            Assert.Contains("SetAnnouncementState", CampStage.Calls);
+            journey.WaitFor(sail);
 
             journey.Tap(chests).WaitFor(rack).Frames(60).Save("camp-chests");
             Assert.Equal(1, Camp.Current.Pager.SnapPosition.X);

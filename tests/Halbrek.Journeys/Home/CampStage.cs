@@ -36,6 +36,10 @@ public sealed class CampStage : LBehaviour
         s_language = LGlobalization.AppLanguage;
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
+        // A player who came through the title: the boot record is loaded and today's terms are accepted.
+        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
+        BootUpStat.Load();
+        BootUpStat.ApprovedEulaRev = 0;
         HeaderBar.Install();
         // The shared boxes belong to the scene here, as the system object is not in the journey.
         SceneManager.RegisterScene(Camp.SceneName, _ =>

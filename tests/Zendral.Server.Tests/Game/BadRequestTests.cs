@@ -70,6 +70,13 @@ public sealed class BadRequestTests
                 var body = (JsonObject)template.DeepClone();
                 body[name] = bad();
                 yield return body;
+                if (value is JsonArray)
+                {
+                    // A list of records or numbers with one broken element in it.
+                    var listed = (JsonObject)template.DeepClone();
+                    listed[name] = new JsonArray(bad());
+                    yield return listed;
+                }
             }
             if (value is not JsonObject nested)
                 continue;

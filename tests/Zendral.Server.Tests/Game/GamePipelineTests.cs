@@ -135,7 +135,8 @@ public sealed class GamePipelineTests : IDisposable
         await LoginAsync();
         var answer = await m_pipeline.HandleAsync(call, Bearer, Encoding.UTF8.GetBytes(body));
         Assert.Equal(400, answer.Status);
-        Assert.StartsWith("B-", ProtoJson.Deserialize<ServerError>(answer.Body).BadRequestId, StringComparison.Ordinal);
+        // The client shows the id after its own "B-", so the server sends it bare.
+        Assert.Matches("^[A-Z0-9]{6}$", ProtoJson.Deserialize<ServerError>(answer.Body).BadRequestId);
     }
 
     [Fact]
@@ -179,7 +180,7 @@ public sealed class GamePipelineTests : IDisposable
         state.Money += request.Amount;
         context.Changed = true;
         if (request.FailAfter)
-            throw GameRefusal.BadRequest("B-TEST01", "Refused after adding.");
+            throw GameRefusal.BadRequest("TEST01", "Refused after adding.");
         return new AddCoins.Res { Money = state.Money };
     }
 }

@@ -75,6 +75,7 @@ internal sealed class AnimatorMachine
         }
         var state = m_current!;
         var before = m_time;
+        var nextBefore = m_nextTime;
         if (!m_holdTime)
         {
             m_time += dt * state.Speed;
@@ -86,6 +87,9 @@ internal sealed class AnimatorMachine
         }
         m_holdTime = false;
         FireEvents(state, before, m_time, owner);
+        // The state being blended in already plays: its early events fall within the blend and would be lost after it.
+        if (m_next is not null)
+            FireEvents(m_next, nextBefore, m_nextTime, owner);
 
         if (m_next is not null && m_blend >= m_blendDuration)
             Finish();

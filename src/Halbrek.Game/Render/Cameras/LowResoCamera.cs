@@ -96,6 +96,9 @@ public sealed class LowResoCamera : CameraHooks
     {
         if (s_instance == this)
             s_instance = null;
+        // Switched off between taking this frame's target and drawing: the main camera must not go on drawing into a target
+        // that nothing copies to the screen or gives back.
+        ReleaseTarget();
         base.OnDeactivated();
     }
 
@@ -129,6 +132,8 @@ public sealed class LowResoCamera : CameraHooks
         {
             ClearDepthOnce(camera);
         }
+        // A frame in which this camera did not draw leaves its target behind; it is given back before the next is taken.
+        ReleaseTarget();
         if (effective < 1f && RenderTextureSize is { } size && Camera.Main is { } main)
         {
             m_tmpRenderTexture = RenderTexture.GetTemporary(size.Width, size.Height, 24);
@@ -140,15 +145,20 @@ public sealed class LowResoCamera : CameraHooks
     protected override void OnCameraPostRender(Camera camera)
     {
         if (m_tmpRenderTexture is { } texture)
-        {
-            if (Camera.Main is { } main && main.TargetTexture == texture)
-                main.TargetTexture = null;
             GraphicsDevice.Current?.Blit(texture, camera.TargetTexture);
-            RenderTexture.ReleaseTemporary(texture);
-            m_tmpRenderTexture = null;
-        }
+        ReleaseTarget();
         if (m_depthClearPhase > DelthClearPhase.Done && camera.ClearFlags == CameraClearFlags.Depth)
             m_depthClearPhase++;
+    }
+
+    private void ReleaseTarget()
+    {
+        if (m_tmpRenderTexture is not { } texture)
+            return;
+        if (Camera.Main is { } main && main.TargetTexture == texture)
+            main.TargetTexture = null;
+        RenderTexture.ReleaseTemporary(texture);
+        m_tmpRenderTexture = null;
     }
 
     private void ClearDepthOnce(Camera camera)

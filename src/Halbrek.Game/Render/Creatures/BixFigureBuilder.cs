@@ -22,11 +22,11 @@ public static class BixFigureBuilder
     public static Texture2D BodyTexture => s_bodyTexture ??= Named(Texture2D.FromPixels(1, 1, [255, 255, 255, 255]), BodyTextureName);
 
     /// <summary>
-    /// The eye strip; the eyes read its top row, and each expression lies a quarter lower: normal, angry, closed and glad.
-    /// Rows are stored from the bottom up.
+    /// The eye strip, rows from the top: normal, angry (a red glint), closed (no shine) and glad (a golden glint). The eyes
+    /// read the top row, and each expression lies a quarter lower.
     /// </summary>
     public static Texture2D EyeTexture => s_eyeTexture ??= Named(
-        Texture2D.FromPixels(1, 4, [255, 236, 140, 255, 56, 52, 70, 255, 255, 128, 110, 255, 255, 255, 255, 255]), EyeTextureName);
+        Texture2D.FromPixels(1, 4, [255, 255, 255, 255, 255, 96, 80, 255, 52, 50, 66, 255, 255, 196, 40, 255]), EyeTextureName);
 
     /// <summary>A template named <paramref name="name"/>, inactive and kept through scene changes.</summary>
     public static SceneObject Build(ModelRecipe recipe, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Home;
 
@@ -65,6 +66,8 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
+        root.m_ZovConfig = ZovConfig.Create(ui.Rect);
+        main.m_ZovConfig = root.m_ZovConfig;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;
@@ -180,13 +183,36 @@ partial class Camp
         chestBadge.m_autoUpdate = true;
         chestBadge.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
 
+        // The camp's pages are an overlay that takes drags everywhere, so the menu is drawn over them as an overlay too.
+        var homeMenu = OverlayMenu();
+        page.m_homeMenu = homeMenu;
+        page.m_fixmeBixEqunitSelector = OverlayMenu();
+        // The home menu's news button opens the announcement list of this camp.
+        var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>
+        {
+            var param = new AnnouncementSelectorParam();
+            route.SetupParam(param);
+            return news.Instance.iOpen(param);
+        });
+        var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
+        var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(chests.Width(260f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), chests.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);
-        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(PageWidth - Theme.Margin * 2f, 260f), new Vector2(0.5f, 0f));
+        KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(PageWidth - Theme.Margin * 2f, 420f), new Vector2(0.5f, 0f));
         return page;
+    }
+
+    // A home menu drawn over the camp's pages, which are an overlay that takes drags everywhere.
+    private static HomeMenu OverlayMenu()
+    {
+        var menu = HomeMenu.Create();
+        menu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        menu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
+        return menu;
     }
 
     private static CampPageChest ChestPage(RectTransform content, CampBixes bixes)
@@ -194,6 +220,7 @@ partial class Camp
         var rect = PageRect(content, (int)CampPageID.Chest, "Chest page");
         var page = rect.SceneObject.AddComponent<CampPageChest>();
         page.m_campBixes = bixes;
+        page.m_fixmeBixEqunitSelector = OverlayMenu();
         page.Build(rect);
         return page;
     }

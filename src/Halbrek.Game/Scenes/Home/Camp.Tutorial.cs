@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Zendral.Proto;
 
 namespace Halbrek.Home;
@@ -100,7 +101,8 @@ partial class Camp
     {
         if (!IsTutorialEvent || Flags is not { } flags || Cache is not { } cache)
             yield break;
-        if (!flags[DoneFlag.FirstBattleDone])
+        // Until the battle is part of the game, a new player stays in the camp instead of fading into nothing.
+        if (!flags[DoneFlag.FirstBattleDone] && SceneManager.IsRegistered(AssetBundleSceneDesc.Get(AssetBundleSceneID.BeforeFirstBattle).LevelName))
         {
             // The very first run shows no camp: the first battle's stage is asked for, and the cutscene before
             // it waits for the answer.

@@ -19,6 +19,8 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
     public ScrollRectSnap? m_pager;
     public Page[] m_pages = [];
     public CameraControl m_cameraProgramControlled = new();
+    /// <summary>The account dialog, made once for the camp and used as it stands, as the title does.</summary>
+    public ZovConfig? m_ZovConfig;
 
     private int m_currentPageNo = -1;
 
@@ -68,6 +70,7 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         if (Param.ErrorMessage is { } error)
             yield return MessageBox.iOpenCancel(error);
         yield return iTutorial_AfterFadeIn();
+        yield return iCheckEULA(m_ZovConfig);
 
         yield return iMainLoop();
     }
@@ -78,6 +81,24 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         var x = m_pager?.SnapPosition.X ?? -1;
         if (x >= 0 && x < m_pages.Length)
             m_pages[x].CampPage?.OnAndroidBack();
+    }
+
+    /// <summary>Asks the server for the newest terms and shows the account dialog when the player has yet to accept them.</summary>
+    /// <remarks>The main page runs the same check before an adventure.</remarks>
+    public static IEnumerator iCheckEULA(ZovConfig? dialog)
+    {
+        if (ZC.Instance is not { } client)
+            yield break;
+        var task = client.RequestTask<GetOperationState.Req, GetOperationState.Res>(new GetOperationState.Req());
+        yield return task.iWait();
+        if (task.Res is not { } res)
+            yield break;
+        var mode = ABLoader.CheckEULA(res.EulaRev);
+        if (mode == ZovConfig.Mode.None || dialog is null)
+            yield break;
+        yield return dialog.iOpen(new ZovConfigParam { Mode = mode });
+        BootUpStat.ApprovedEulaRev = res.EulaRev;
+        BootUpStat.Save();
     }
 
     /// <summary>Sends the done flags when the box holds a change; otherwise returns at once.</summary>
@@ -134,8 +155,14 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         HeaderBar.IsShownInScene = true;
         while (true)
         {
+            // An invalid account token or new account terms ask again for approval; an invalid account user asks
+            // at every pass until something clears the error.
+            if (ZC.Instance?.ZovError is { } error && error.ErrorType is 2 or 3 or 4 && m_ZovConfig is not null)
+                yield return m_ZovConfig.iOpen(new ZovConfigParam { Mode = error.ErrorType == 4 ? ZovConfig.Mode.Invalid : ZovConfig.Mode.Unapproved });
             if (Cache is { Deleted: true })
             {
+                if (m_ZovConfig is not null)
+                    yield return m_ZovConfig.iOpen(new ZovConfigParam { Mode = ZovConfig.Mode.Deleted });
                 // The account is gone; nothing more happens in this scene.
                 yield return iNeverReturn();
             }

@@ -31,6 +31,9 @@ partial class CampPageChest
 
         var back = Kit.SoftButton(_(JMSS.CampBackToCamp, "キャンプ"), OnButtonClose, "back");
         back.AddTo(page);
+        var figures = Kit.SoftButton(_(JMSS.CampFigures, "フィギュア"), OnButtonBixEqunitSelector, "figure");
+        figures.AddTo(page);
+        KitBuild.Place(figures.Rect, new Vector2(1f, 0f), new Vector2(-Theme.Margin, Theme.Margin), new Vector2(320f, Theme.TouchTarget), new Vector2(1f, 0f));
         KitBuild.Place(back.Rect, new Vector2(0f, 0f), new Vector2(Theme.Margin, Theme.Margin), new Vector2(320f, Theme.TouchTarget), new Vector2(0f, 0f));
         var dots = Kit.PageDots(2, 1);
         dots.AddTo(page);

@@ -12,6 +12,7 @@ namespace Halbrek.Home;
 public sealed partial class CampPageChest : BaseCampPage
 {
     public CampBixes? m_campBixes;
+    public Views.HomeMenu? m_fixmeBixEqunitSelector;
     public ShowIf m_ifHaveTemporaryChest = new();
     public ShowIf m_ifFullGearCenter = new();
 
@@ -44,6 +45,9 @@ public sealed partial class CampPageChest : BaseCampPage
 
     public override void OnAndroidBack() => m_ique.Enqueue(Request.AndroidBack, default);
 
+    /// <summary>The figures button.</summary>
+    public void OnButtonBixEqunitSelector() => m_ique.Enqueue(Request.BixEqunitSelector, default);
+
     /// <summary>The page's close button: back to the main page, after the questions.</summary>
     public void OnButtonClose() => m_ique.Enqueue(Request.Cancel, default);
 
@@ -67,6 +71,12 @@ public sealed partial class CampPageChest : BaseCampPage
                     yield return iLeave();
                     if (Fiber.RetVal is CampPageID)
                         yield break;
+                    break;
+                case Request.BixEqunitSelector:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (m_fixmeBixEqunitSelector is not null)
+                        yield return m_fixmeBixEqunitSelector.iOpen(new Views.HomeMenuParam());
+                    m_campBixes?.RequestReplace();
                     break;
             }
         }

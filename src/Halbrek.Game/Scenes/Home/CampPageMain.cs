@@ -2,6 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Home;
@@ -15,6 +16,12 @@ public sealed class CampPageMain : BaseCampPage
     public CampStampCard m_campStampCard = new();
     public CampBixes? m_campBixes;
     public BaseTemplateAndInstance<AnnouncementPopup> m_announcementPopup = new();
+    /// <summary>The home menu, made once for the camp; its buttons are wired when it is built, so it is used as it stands rather than copied.</summary>
+    public HomeMenu? m_homeMenu;
+
+    /// <summary>A second home menu, set up to lead to the figures and gear.</summary>
+    public HomeMenu? m_fixmeBixEqunitSelector;
+    public ZovConfig? m_ZovConfig;
 
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private BaseCampPageParam? m_param;
@@ -34,6 +41,12 @@ public sealed class CampPageMain : BaseCampPage
     public override void SetupAll(BaseCampPageParam param) => m_param = param;
 
     public override void OnAndroidBack() => m_ique.Enqueue(Request.ExitApp, default);
+
+    /// <summary>The menu button.</summary>
+    public void OnButtonHomeMenu() => m_ique.Enqueue(Request.HomeMenu, default);
+
+    /// <summary>The figures button.</summary>
+    public void OnButtonBixEqunitSelector() => m_ique.Enqueue(Request.BixEqunitSelector, default);
 
     /// <summary>The adventure button.</summary>
     public void OnButtonStageSelector() => m_ique.Enqueue(Request.Globe, default);
@@ -55,6 +68,18 @@ public sealed class CampPageMain : BaseCampPage
                 yield break;
             switch (m_ique.Dequeue().Command)
             {
+                case Request.HomeMenu:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (m_homeMenu is not null)
+                        yield return m_homeMenu.iOpen(new HomeMenuParam());
+                    break;
+                case Request.BixEqunitSelector:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (m_fixmeBixEqunitSelector is not null)
+                        yield return m_fixmeBixEqunitSelector.iOpen(new HomeMenuParam());
+                    // The player may have sent figures away or chosen another lead.
+                    m_campBixes?.RequestReplace();
+                    break;
                 case Request.Globe:
                     yield return iGlobe();
                     break;
@@ -88,6 +113,7 @@ public sealed class CampPageMain : BaseCampPage
         if (Fiber.RetVal is not true)
             yield break;
         SoundManager.PlaySE(SEAssign.TAP_BOUKEN_BUTTON);
+        yield return Camp.iCheckEULA(m_ZovConfig);
         SoundManager.PlaySE(SEAssign.MOVE_AFTER_TAP_PIN);
         yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
     }

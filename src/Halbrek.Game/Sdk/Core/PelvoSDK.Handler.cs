@@ -31,7 +31,11 @@ partial class PelvoSDK
 
     /// <summary>Logs the back-end user in again; the answer goes to the callback when one is given.</summary>
     public static void RetryBaaSAuth(BaaSUser.AuthorizationResult? callback) =>
-        BaaSAuth.ExecuteBaaSAuth(null, null, (user, _, error) => callback?.Invoke(user, error));
+        BaaSAuth.ExecuteBaaSAuth(null, null, (user, sessionId, error) =>
+        {
+            StartSession(user, sessionId, error);
+            callback?.Invoke(user, error);
+        });
 
     /// <summary>Forgets the device account and clears the user; the next login makes a new one.</summary>
     public static void ResetDeviceAccount()
@@ -39,6 +43,7 @@ partial class PelvoSDK
         Credentials.Instance.SaveDeviceAccount(null, null);
         BaaSUserImpl.Instance.Reset();
         TolvarAccountImpl.Instance.ResetTolvarAccount(true);
+        ResetTimestamp();
     }
 
     internal static void ResetForTests()
@@ -46,5 +51,9 @@ partial class PelvoSDK
         s_eventHandler = null;
         s_instance = null;
         s_immediateLogin = true;
+        s_initCompleted = false;
+        s_paused = false;
+        AnalyticsImpl.ResetForTests();
+        PointProgramServiceImpl.Reset();
     }
 }

@@ -35,7 +35,25 @@ public sealed class PelvoResult
         ProfanityWords = words;
     }
 
+    public PelvoResult(PelvoError? error, List<MissionStatus>? missions)
+    {
+        Error = error;
+        Missions = missions;
+    }
+
+    public PelvoResult(PelvoError? error, PointProgramService? page)
+    {
+        Error = error;
+        PointProgramService = page;
+    }
+
     public PelvoError? Error { get; set; }
+
+    /// <summary>The missions of a mission list.</summary>
+    public List<MissionStatus>? Missions { get; set; }
+
+    /// <summary>The loyalty page that appeared.</summary>
+    public PointProgramService? PointProgramService { get; set; }
 
     /// <summary>The words of a profanity check as the service returned them.</summary>
     public List<ProfanityWord>? ProfanityWords { get; set; }

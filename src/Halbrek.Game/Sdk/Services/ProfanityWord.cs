@@ -3,7 +3,7 @@ using System.Text;
 namespace Halbrek;
 
 /// <summary>A text to check against the audit service's word lists, and the verdict.</summary>
-public sealed class ProfanityWord(string? language, string? text, ProfanityWord.ProfanityDictionaryType dictionaryType, ProfanityWord.ProfanityCheckStatus checkStatus)
+public sealed partial class ProfanityWord(string? language, string? text, ProfanityWord.ProfanityDictionaryType dictionaryType, ProfanityWord.ProfanityCheckStatus checkStatus)
 {
     /// <summary>Result of a check: the words with their verdicts, or the error.</summary>
     public delegate void CheckProfanityWordResult(List<ProfanityWord>? words, PelvoError? error);

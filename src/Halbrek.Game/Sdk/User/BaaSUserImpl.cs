@@ -1,7 +1,7 @@
 namespace Halbrek;
 
 /// <summary>The one back-end user of the process; logins refill it in place.</summary>
-public sealed class BaaSUserImpl : BaaSUser
+public sealed partial class BaaSUserImpl : BaaSUser
 {
     private static BaaSUserImpl? s_instance;
 

@@ -112,7 +112,7 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
         else if ((user["links"] as IReadOnlyDictionary<string, object?>)?.GetValueOrDefault("tolvarNetwork") is IReadOnlyDictionary<string, object?> network && network.ContainsKey("id"))
             TolvarNetworkId = network["id"] as string;
         Quib = user.GetValueOrDefault("quib") is IReadOnlyDictionary<string, object?> quib
-            ? new Quib(quib.GetValueOrDefault("imageUriTemplate") as string, quib.GetValueOrDefault("id") as string, FirstBytes(quib, "coreData"),
+            ? new QuibImpl(quib.GetValueOrDefault("imageUriTemplate") as string, quib.GetValueOrDefault("id") as string, FirstBytes(quib, "coreData"),
                 FirstBytes(quib, "storeData"), quib.GetValueOrDefault("imageOrigin") as string, quib.GetValueOrDefault("etag") as string,
                 quib.GetValueOrDefault("favoriteColor") as string)
             : null;

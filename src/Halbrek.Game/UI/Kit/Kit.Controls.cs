@@ -66,7 +66,7 @@ public static partial class Kit
         return widget;
     }
 
-    /// <summary>A slider from 0 to 1: a well with a teal fill and a round knob.</summary>
+    /// <summary>A slider from 0 to 1: a well with a teal fill and a round knob, grey while disabled.</summary>
     public static Widget<Slider> Slider(float value, Action<float>? onChanged = null)
     {
         var root = KitBuild.Node("Slider");
@@ -76,17 +76,18 @@ public static partial class Kit
         KitBuild.Picture(bar, KitSprite.Frame, Theme.Well);
         var area = KitBuild.Stretch(KitBuild.Node("Fill Area", bar));
         var fill = KitBuild.Stretch(KitBuild.Node("Fill", area));
-        KitBuild.Picture(fill, KitSprite.Frame, Theme.Teal);
+        var fillPicture = KitBuild.Picture(fill, KitSprite.Frame, Theme.Teal);
         var handleArea = KitBuild.Stretch(KitBuild.Node("Handle Area", root), 24f, 0f, 24f, 0f);
         var handle = KitBuild.Node("Handle", handleArea);
         handle.SizeDelta = new Vector2(64f, 0f);
         KitBuild.Picture(KitBuild.Place(KitBuild.Node("Knob", handle), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)), KitSprite.Circle, Theme.White);
-        KitBuild.Picture(KitBuild.Place(KitBuild.Node("Dot", handle), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f)), KitSprite.Disc, Theme.Teal);
-        var slider = root.SceneObject.AddComponent<Slider>();
+        var dot = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Dot", handle), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f)), KitSprite.Disc, Theme.Teal);
+        var slider = root.SceneObject.AddComponent<KitSlider>();
         slider.TargetGraphic = hit;
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.Value = value;
+        slider.Setup(fillPicture, dot);
         if (onChanged is not null)
             slider.OnValueChanged.AddListener(onChanged);
         var widget = new Widget<Slider>(root.SceneObject, slider);
@@ -108,7 +109,7 @@ public static partial class Kit
         var caret = KitBuild.Node("Caret", label.Transform.Parent);
         caret.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 40f;
         caret.SceneObject.GetComponent<LayoutElement>()!.PreferredHeight = 28f;
-        KitBuild.Picture(caret, KitSprite.Caret, Theme.Teal);
+        button.AddContent(KitBuild.Picture(caret, KitSprite.Caret, Theme.Teal));
         label.Transform.Parent!.SceneObject.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = false;
 
         var list = KitBuild.Loose("Options", field.Rect);

@@ -146,6 +146,9 @@ public static partial class Kit
         var well = new Widget(iconWell.SceneObject).Size(96f, 96f);
         var text = Column(Label(title, TextRole.Heading), below);
         text.Flex(1f);
+        // A row's action speaks at the row's own size, so the buttons down a list read alike whatever their style.
+        if (end?.Get<KitButton>()?.Label is { } action)
+            action.FontSize = Theme.BodySize;
         var row = Framed("Row", KitSprite.Frame, Theme.White, 16f, shadow: false, null, [well, text, end], across: true);
         row.Layout.MinHeight = Theme.TouchTarget + 16f;
         return row.Named("Row " + title);

@@ -13,6 +13,7 @@ public sealed class KitButton : Button
     private Image? m_face;
     private Image? m_lip;
     private Graphic[] m_content = [];
+    private Outline? m_labelOutline;
     private Color m_base = Theme.Teal;
     private Color m_shownColor;
     private Color m_fromColor;
@@ -44,10 +45,18 @@ public sealed class KitButton : Button
         m_base = baseColor;
         m_shownColor = baseColor;
         Label = label;
+        m_labelOutline = label?.GetComponent<Outline>();
         m_content = content;
         Transition = SelectableTransition.None;
         TargetGraphic = lip;
         Show(force: true);
+    }
+
+    /// <summary>Takes a picture added after the button was built into what dims with it when disabled.</summary>
+    internal void AddContent(Graphic graphic)
+    {
+        m_content = [.. m_content, graphic];
+        m_shownFade = -1f;
     }
 
     public override void OnPointerClick(PointerEventData eventData)
@@ -114,6 +123,13 @@ public sealed class KitButton : Button
             var tint = Color.White.Lerp(s_dimmed, m_fade);
             foreach (var graphic in m_content)
                 graphic.Tint = tint;
+            // A see-through outlined label shows its outline through its own letters, so it stays opaque and
+            // its outline pales to the grey face's lip instead.
+            if (m_labelOutline is not null)
+            {
+                Label!.Tint = Color.White;
+                m_labelOutline.EffectColor = Theme.Ink.Lerp(Theme.Darker(Theme.Disabled, 0.3f), m_fade);
+            }
         }
     }
 

@@ -24,7 +24,7 @@ public static class ChestCalls
         var chest = turn.OwnChest(request.ChestId);
         var state = ChestEx.GetState(new HeldChest(chest), turn.Now);
         if (state != ChestState.Locked)
-            throw PlayerTurn.Refuse("B-CHST02", "Only a locked chest in a slot starts unlocking.");
+            throw PlayerTurn.Refuse("CHST02", "Only a locked chest in a slot starts unlocking.");
         if (turn.State.Chests.Any(c => ChestEx.GetState(new HeldChest(c), turn.Now) == ChestState.Unlocking))
             return new ChestStartUnlock.Res { Success = Bool.False };
         chest.SetUnlockUTC(turn.Now + ChestEx.GetTimeForUnlock(new HeldChest(chest), turn.Now));
@@ -38,13 +38,13 @@ public static class ChestCalls
     {
         var chest = turn.OwnChest(request.ChestId);
         if (request.Count <= 0)
-            throw PlayerTurn.Refuse("B-AMNT01", "Spend at least one ticket.");
+            throw PlayerTurn.Refuse("AMNT01", "Spend at least one ticket.");
         var state = ChestEx.GetState(new HeldChest(chest), turn.Now);
         if (state is not (ChestState.Locked or ChestState.Unlocking))
-            throw PlayerTurn.Refuse("B-CHST03", "Tickets go only on a chest that is still locked.");
+            throw PlayerTurn.Refuse("CHST03", "Tickets go only on a chest that is still locked.");
         var needed = ChestEx.GetJitanTicketCountForUnlock(new HeldChest(chest), turn.Now);
         if (request.Count > needed)
-            throw PlayerTurn.Refuse("B-CHST04", "More tickets than the chest needs.");
+            throw PlayerTurn.Refuse("CHST04", "More tickets than the chest needs.");
         turn.ChangeUtensil(UtensilID.JitanTicket, -request.Count);
         chest.UsedJitanTicketCount += request.Count;
         if (state == ChestState.Unlocking)
@@ -74,7 +74,7 @@ public static class ChestCalls
         var held = new HeldChest(chest);
         var state = ChestEx.GetState(held, turn.Now);
         if (state is ChestState.Temporary or ChestState.Removed)
-            throw PlayerTurn.Refuse("B-CHST05", "Keep the chest in a slot before opening it.");
+            throw PlayerTurn.Refuse("CHST05", "Keep the chest in a slot before opening it.");
         PlayerTurn.RequireAmount(request.Quantity);
         // Tickets can take a chest's whole time before it ever starts; it is then as good as unlocked.
         var finished = state == ChestState.Unlocked || ChestEx.GetTimeForUnlock(held, turn.Now) <= TimeSpan.Zero;
@@ -97,7 +97,7 @@ public static class ChestCalls
                 turn.ChangeUtensil(UtensilID.JitanTicket, -tickets);
                 break;
             default:
-                throw PlayerTurn.Refuse("B-CHST06", "Unknown way of opening.");
+                throw PlayerTurn.Refuse("CHST06", "Unknown way of opening.");
         }
         turn.Remove(chest);
         var gifts = ChestRules.HandOut(turn, chest, new SplitMix64((ulong)chest.ChestId * 0x9E3779B97F4A7C15UL ^ (ulong)turn.State.SupportNumber));
@@ -118,7 +118,7 @@ public static class ChestCalls
             {
                 var cost = ChestEx.GetGoodbyeCostDiamond(summary.DailyGoodbyeCount);
                 if (cost < 0)
-                    throw PlayerTurn.Refuse("B-CHST07", "No more chests may go today.");
+                    throw PlayerTurn.Refuse("CHST07", "No more chests may go today.");
                 turn.SpendDiamonds(cost);
                 summary.DailyGoodbyeCount++;
             }
@@ -128,9 +128,9 @@ public static class ChestCalls
         {
             var chest = turn.OwnChest(id);
             if (chest.State != ChestState.Temporary)
-                throw PlayerTurn.Refuse("B-CHST08", "Only the temporary chest is kept.");
+                throw PlayerTurn.Refuse("CHST08", "Only the temporary chest is kept.");
             if (ChestRules.Placed(turn.State) >= summary.StoreSize)
-                throw PlayerTurn.Refuse("B-CHST09", "Every chest slot is full.");
+                throw PlayerTurn.Refuse("CHST09", "Every chest slot is full.");
             chest.State = ChestState.Locked;
             turn.Touch(chest);
         }

@@ -26,9 +26,9 @@ public static class CreatureCalls
     {
         var leaving = request.GoodbyeMobrinIds.Distinct().Select(turn.OwnMobrin).ToList();
         if (leaving.Any(m => (m.PartyMember & PartyMember.IsPlayer) != 0))
-            throw PlayerTurn.Refuse("B-GBYE01", "The player's own figure stays.");
+            throw PlayerTurn.Refuse("GBYE01", "The player's own figure stays.");
         if (leaving.Count >= turn.State.Mobrins.Count)
-            throw PlayerTurn.Refuse("B-GBYE02", "At least one creature stays.");
+            throw PlayerTurn.Refuse("GBYE02", "At least one creature stays.");
         var money = 0L;
         foreach (var mobrin in leaving)
         {
@@ -51,9 +51,9 @@ public static class CreatureCalls
     {
         var mobrin = turn.OwnMobrin(request.MobrinId);
         if (request.AddLevel <= 0)
-            throw PlayerTurn.Refuse("B-AMNT01", "Add at least one level.");
+            throw PlayerTurn.Refuse("AMNT01", "Add at least one level.");
         if ((long)mobrin.AddLevelCount + request.AddLevel > Const.MobrinAddLevelCountMax || (long)mobrin.Level + request.AddLevel > Const.MobrinLevelMax)
-            throw PlayerTurn.Refuse("B-LEVL01", "The creature has had all the levels items may give.");
+            throw PlayerTurn.Refuse("LEVL01", "The creature has had all the levels items may give.");
         turn.ChangeUtensil(UtensilID.AddMobrinLevel, -request.AddLevel);
         mobrin.Level += request.AddLevel;
         mobrin.AddLevelCount += request.AddLevel;
@@ -67,10 +67,10 @@ public static class CreatureCalls
     {
         var mobrin = turn.OwnMobrin(request.MobrinId);
         if (request.Count <= 0)
-            throw PlayerTurn.Refuse("B-AMNT01", "Add at least one socket.");
+            throw PlayerTurn.Refuse("AMNT01", "Add at least one socket.");
         if ((long)mobrin.SocketCount + request.Count > Halbrek.BaseMobrin.SocketEnd
             || (long)mobrin.SocketCount - mobrin.SpSocketCount + request.Count > Const.AddNormalEqunitSocketCountMax)
-            throw PlayerTurn.Refuse("B-SOCK01", "The creature has all the sockets it can have.");
+            throw PlayerTurn.Refuse("SOCK01", "The creature has all the sockets it can have.");
         turn.ChangeUtensil(UtensilID.AddNormalEqunitSocket, -request.Count);
         mobrin.SocketCount += request.Count;
         turn.Touch(mobrin);

@@ -24,10 +24,10 @@ public static class GearCalls
         var mobrin = turn.OwnMobrin(request.MobrinId);
         var socket = (int)request.SocketNo;
         if (socket < 0 || socket >= mobrin.SocketCount)
-            throw PlayerTurn.Refuse("B-SOCK02", "The creature has no such socket.");
+            throw PlayerTurn.Refuse("SOCK02", "The creature has no such socket.");
         var gear = request.EqunitId == 0 ? null : turn.OwnEqunit(request.EqunitId);
         if (gear != null && BaseEqunitEx.IsSpWaza(gear) && socket >= mobrin.SpSocketCount)
-            throw PlayerTurn.Refuse("B-SOCK03", "Special gear goes only in a special socket.");
+            throw PlayerTurn.Refuse("SOCK03", "Special gear goes only in a special socket.");
         foreach (var filled in turn.State.Equnits.Where(e => e.MobrinId == mobrin.MobrinId && (int)e.SocketNo == socket && e != gear))
         {
             filled.MobrinId = 0;
@@ -52,14 +52,14 @@ public static class GearCalls
     {
         var gear = turn.OwnEqunit(request.TargetEqunitId);
         if (BaseEqunitEx.IsPrefixGradeMax(gear))
-            throw PlayerTurn.Refuse("B-GRAD01", "The gear is at its highest grade.");
+            throw PlayerTurn.Refuse("GRAD01", "The gear is at its highest grade.");
         var material = BaseEqunitEx.GetPrefixMaterial(gear);
         var need = BaseEqunitEx.GetUpgradeMaterial(gear);
         var money = BaseEqunitEx.GetUpgradeMoney(gear);
         var own = Math.Min(need, turn.EqbitCount(material));
         var shortfall = need - own;
         if (shortfall > 0 && (request.UseMulti != Bool.True || turn.EqbitCount(PrefixMaterial.MULTI) < shortfall))
-            throw PlayerTurn.Refuse("B-GRAD02", "Not enough material.");
+            throw PlayerTurn.Refuse("GRAD02", "Not enough material.");
         turn.SpendMoney(money);
         if (own > 0)
             turn.ChangeEqbit(material, -own);
@@ -76,7 +76,7 @@ public static class GearCalls
         var leaving = request.GoodbyeEqunitIds.Distinct().Select(turn.OwnEqunit).ToList();
         var attack = turn.State.Equnits.Count(e => e.UnitPrefix == UnitPrefix.BP_PLUS);
         if (attack > 0 && leaving.Count(e => e.UnitPrefix == UnitPrefix.BP_PLUS) >= attack)
-            throw PlayerTurn.Refuse("B-GBYE03", "The last attack-power gear stays.");
+            throw PlayerTurn.Refuse("GBYE03", "The last attack-power gear stays.");
         foreach (var gear in leaving)
         {
             var worth = BaseEqunitEx.GetEqbitGoodbyeCount(gear);

@@ -76,7 +76,7 @@ public static class EventPots
         foreach (var pot in request.EvepotIDs.Distinct())
         {
             if ((int)pot <= 0 || (int)pot >= EvepotDesc.GetEndValue())
-                throw PlayerTurn.Refuse("B-EPOT01", $"There is no pot {(int)pot}.");
+                throw PlayerTurn.Refuse("EPOT01", $"There is no pot {(int)pot}.");
             turn.Auto.UpdatedEvepots.Add(Pot(turn, pot));
             foreach (var id in EvepotRewardDesc.GetRewards(pot))
                 turn.Auto.UpdatedEvepotRewards.Add(Reward(turn, id));
@@ -94,13 +94,13 @@ public static class EventPots
         foreach (var id in request.EvepotRewardIDs)
         {
             if ((int)id <= 0 || (int)id >= EvepotRewardDesc.GetEndValue())
-                throw PlayerTurn.Refuse("B-EPOT02", $"There is no reward {(int)id}.");
+                throw PlayerTurn.Refuse("EPOT02", $"There is no reward {(int)id}.");
             var desc = EvepotRewardDesc.Get(id);
             if (!InRedeemPeriod(desc.EvepotID, turn.Now))
-                throw PlayerTurn.Refuse("B-EPOT03", "The pot's redeem period is over.");
+                throw PlayerTurn.Refuse("EPOT03", "The pot's redeem period is over.");
             var pot = Pot(turn, desc.EvepotID);
             if (pot.Count < desc.Cost)
-                throw PlayerTurn.Refuse("B-EPOT04", "Not enough points in the pot.");
+                throw PlayerTurn.Refuse("EPOT04", "Not enough points in the pot.");
             var reward = Reward(turn, id);
             var sameDay = reward.GetLastRedeemedUTC() is { } last
                 && !LDateTime.IsPastMidnight(last, reward.LastRedeemedTzOffsetMin, turn.Now, turn.Extra.TZOffsetMin);
@@ -110,7 +110,7 @@ public static class EventPots
                 _ => reward.Count,
             };
             if (desc.LimitID != EvepotRewardLimitID.NONE && counted >= desc.LimitCount)
-                throw PlayerTurn.Refuse("B-EPOT05", "The reward's limit is reached.");
+                throw PlayerTurn.Refuse("EPOT05", "The reward's limit is reached.");
             pot.Count -= desc.Cost;
             reward.Count = desc.LimitID == EvepotRewardLimitID.Daily && !sameDay ? 1 : reward.Count + 1;
             reward.SetLastRedeemedUTC(turn.Now);

@@ -23,7 +23,7 @@ public static class RankingCalls
     public static GetRanking.Res GetRanking(PlayerTurn turn, GetRanking.Req request)
     {
         if ((int)request.EvedefID <= 0 || (int)request.EvedefID >= EvedefDesc.GetEndValue())
-            throw PlayerTurn.Refuse("B-RANK01", $"There is no event {(int)request.EvedefID}.");
+            throw PlayerTurn.Refuse("RANK01", $"There is no event {(int)request.EvedefID}.");
         PlayerTurn.RequireAmount(request.Count);
         var count = Math.Min(request.Count, MaxCount);
         var (ordered, self) = Standings(turn, request.EvedefID);
@@ -39,11 +39,13 @@ public static class RankingCalls
     public static (List<RankingParticipant> Ordered, RankingParticipant Self) Standings(PlayerTurn turn, EvedefID evedef)
     {
         var entries = Residents.All.Select(r => Entry(r.UserId, r.Nickname, r.Quib, [r.Companion, r.Companion, r.Companion], r.BestBPs(evedef), turn.Now.Date)).ToList();
-        var details = turn.State.FeskDetails;
-        var best = Enumerable.Range(0, details.FeskIDs.Count).Where(i => details.EvedefIDs[i] == evedef)
-            .OrderByDescending(i => details.MaxPlainBPs[i]).Take(CountedCatches).ToList();
-        var self = Entry(turn.Context.UserId, turn.State.MyUserProfile.Nickname, turn.State.MyUserProfile.QuibCoreData,
-            [.. best.Select(i => details.FeskIDs[i])], [.. best.Select(i => details.MaxPlainBPs[i])], turn.Now);
+        foreach (var (userId, state) in PlayerRows.Others(turn.Context.Connection, turn.Context.Transaction, turn.Context.UserId))
+        {
+            // Other players count once they have caught something in the event; a deleted account is gone from the ranking.
+            if (state.Deleted != Bool.True && Player(userId, state, evedef, turn.Now) is { MaxPlainBPs.Count: > 0 } other)
+                entries.Add(other);
+        }
+        var self = Player(turn.Context.UserId, turn.State, evedef, turn.Now);
         entries.Add(self);
         var ordered = entries.OrderByDescending(e => e.MaxPlainBPs.Sum()).ThenBy(e => e.BaaSUserId, StringComparer.Ordinal).ToList();
         for (var i = 0; i < ordered.Count; i++)
@@ -81,6 +83,16 @@ public static class RankingCalls
                 (profile.BestRankingEvedefID, profile.BestRankingRank, profile.BestRankingTieRank, profile.BestRankingScore) = (evedef, self.Rank, self.TieRank, score);
             turn.TouchProfile();
         }
+    }
+
+    // A real player's entry: the three best catches of the event by battle power without gear.
+    private static RankingParticipant Player(string userId, Login.Reset state, EvedefID evedef, DateTime now)
+    {
+        var details = state.FeskDetails;
+        var best = Enumerable.Range(0, details.FeskIDs.Count).Where(i => details.EvedefIDs[i] == evedef)
+            .OrderByDescending(i => details.MaxPlainBPs[i]).Take(CountedCatches).ToList();
+        return Entry(userId, state.MyUserProfile.Nickname, state.MyUserProfile.QuibCoreData,
+            [.. best.Select(i => details.FeskIDs[i])], [.. best.Select(i => details.MaxPlainBPs[i])], now);
     }
 
     private static RankingParticipant Entry(string userId, string nickname, byte[] quib, List<FeskID> fesk, int[] bps, DateTime updated)

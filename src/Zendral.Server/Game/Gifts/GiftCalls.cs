@@ -44,7 +44,7 @@ public static class GiftCalls
             // Another player's gift or one already received is not in this box, so it is refused like any unknown id.
             wanted = [];
             foreach (var id in request.GiftIds.Distinct())
-                wanted.Add(arrived.FirstOrDefault(g => g.GiftId == id) ?? throw PlayerTurn.Refuse("B-GIFT01", $"No gift {id} is waiting."));
+                wanted.Add(arrived.FirstOrDefault(g => g.GiftId == id) ?? throw PlayerTurn.Refuse("GIFT01", $"No gift {id} is waiting."));
         }
         var answer = new ReceiveGifts.Res();
         foreach (var gift in wanted)

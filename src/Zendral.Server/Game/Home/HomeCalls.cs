@@ -108,7 +108,7 @@ public static class HomeCalls
     {
         // The account service gives a user one account id, and it is the user's own id here, so a different one is someone else's.
         if (request.TolvarAccountId != turn.Context.UserId)
-            throw PlayerTurn.Refuse("B-LINK01", "That account belongs to another user.");
+            throw PlayerTurn.Refuse("LINK01", "That account belongs to another user.");
         if (turn.Extra.LinkedAccountId != request.TolvarAccountId)
         {
             turn.Extra.LinkedAccountId = request.TolvarAccountId;
@@ -136,9 +136,9 @@ public static class HomeCalls
     {
         var id = request.EvedefID == EvedefID.NONE ? EventCalendar.RunningChart(turn.Now) : request.EvedefID;
         if ((int)id < 0 || (int)id >= EvedefDesc.GetEndValue())
-            throw PlayerTurn.Refuse("B-EVNT01", $"There is no event {(int)id}.");
+            throw PlayerTurn.Refuse("EVNT01", $"There is no event {(int)id}.");
         if (!EventCalendar.IsRunning(id, turn.Now) && turn.HeldEvent(id) is null)
-            throw PlayerTurn.Refuse("B-EVNT02", $"Event {(int)id} is not running.");
+            throw PlayerTurn.Refuse("EVNT02", $"Event {(int)id} is not running.");
         var evedef = turn.JoinEvent(id);
         if (!turn.State.Mobrins.Any(m => m.EvedefID == EvedefID.NONE || m.EvedefID == id))
         {

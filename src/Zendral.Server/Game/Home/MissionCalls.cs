@@ -28,9 +28,9 @@ public static class MissionCalls
         turn.RefreshMissions();
         foreach (var id in request.MissionIDs.Distinct())
         {
-            var mission = turn.HeldMission(id) ?? throw PlayerTurn.Refuse("B-MISS01", $"Mission {(int)id} is not given.");
+            var mission = turn.HeldMission(id) ?? throw PlayerTurn.Refuse("MISS01", $"Mission {(int)id} is not given.");
             if (mission.State != MissionState.CanRedeem)
-                throw PlayerTurn.Refuse("B-MISS02", $"Mission {(int)id} has no reward to collect.");
+                throw PlayerTurn.Refuse("MISS02", $"Mission {(int)id} has no reward to collect.");
             turn.RedeemMission(mission);
         }
         return new ReceiveMissionRewards.Res();

@@ -47,15 +47,15 @@ public static class ProfileCalls
     public static void Validate(BaseUserProfile profile)
     {
         if (profile.Nickname.Length > Const.UserProfileNicknameMaxLength || profile.Nickname.Any(char.IsControl))
-            throw PlayerTurn.Refuse("B-PROF01", "The nickname is too long or holds control characters.");
+            throw PlayerTurn.Refuse("PROF01", "The nickname is too long or holds control characters.");
         if (profile.QuibCoreData.Length is not (0 or 1 or Util.Ver4CoreDataLength))
-            throw PlayerTurn.Refuse("B-PROF02", "The avatar data has the wrong size.");
+            throw PlayerTurn.Refuse("PROF02", "The avatar data has the wrong size.");
         if (profile.LatLng.Length >= 2 && (!float.IsFinite(profile.LatLng[0]) || !float.IsFinite(profile.LatLng[1])
             || Math.Abs(profile.LatLng[0]) > 90 || Math.Abs(profile.LatLng[1]) > 180))
-            throw PlayerTurn.Refuse("B-PROF03", "The place is not a latitude and longitude.");
+            throw PlayerTurn.Refuse("PROF03", "The place is not a latitude and longitude.");
         if (!IsRow((int)profile.Greeting0, GreetingMessageDesc.GetEndValue()) || !IsRow((int)profile.Greeting1, GreetingMessageDesc.GetEndValue())
             || !IsRow((int)profile.Generation, GenerationDesc.GetEndValue()) || !IsRow((int)profile.TitleOfHonor, TitleOfHonorDesc.GetEndValue()))
-            throw PlayerTurn.Refuse("B-PROF04", "The profile names an id that does not exist.");
+            throw PlayerTurn.Refuse("PROF04", "The profile names an id that does not exist.");
     }
 
     private static bool IsRow(int id, int end) => id >= 0 && id < end;

@@ -16,8 +16,11 @@ public sealed class GuestSeal
     public string Mac(string text) => Convert.ToBase64String(HMACSHA256.HashData(m_key, Encoding.UTF8.GetBytes(text)));
 
     /// <summary>True when the code is the server's own over the text; compared in constant time.</summary>
-    public bool Verify(string text, string mac)
+    /// <remarks>Both come from a request, where a list may hold null.</remarks>
+    public bool Verify(string? text, string? mac)
     {
+        if (text is null || mac is null)
+            return false;
         var expected = Encoding.UTF8.GetBytes(Mac(text));
         var given = Encoding.UTF8.GetBytes(mac);
         return CryptographicOperations.FixedTimeEquals(expected, given);

@@ -23,12 +23,13 @@ public sealed class Guests(GuestSeal seal)
             return null;
         var code = EmisCode.FromProto(profile.MyslandFavorite);
         var evedef = EmisCode.EvedefID(code);
-        var found = Residents.Islands(evedef).FirstOrDefault(i => i.Code == code);
-        if (found.Plan is null)
+        var plan = Residents.Islands(evedef).FirstOrDefault(i => i.Code == code).Plan
+            ?? (Residents.Find(profile.BaaSUserId) is null ? ChartLayout.Find(evedef, EmisCode.IslandID(code)) : null);
+        if (plan is null || (int)evedef <= 0 || (int)evedef >= EvedefDesc.GetEndValue())
             return null;
         held.StageInvitationAccepted = Bool.True;
         Store(turn, held);
-        return (PlayerTurn.MakeStage(StageCodeEx.Create(code, found.Plan.Stages[0]), found.Plan.Island), profile.BaaSUserId);
+        return (PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island), profile.BaaSUserId);
     }
 
     /// <summary>Keeps a guest's profile, sealed, in the player's list, and tells the client.</summary>
@@ -44,8 +45,21 @@ public sealed class Guests(GuestSeal seal)
     /// <summary>A made-up player's profile as the player meets it now: the visit counted, the player's own mark and note kept.</summary>
     public GuestUserProfile Visit(PlayerTurn turn, Resident resident)
     {
-        var before = turn.State.GUPs.Select(g => seal.Open(g)).FirstOrDefault(g => g?.BaaSUserId == resident.UserId);
-        var profile = resident.Profile(turn.Now);
+        // Each greeting brings a fresh invitation to the guest's island in an event the player holds.
+        var home = turn.State.Evedefs.SelectMany(e => Residents.Islands(e.EvedefID)).FirstOrDefault(i => i.Discoverer == resident);
+        return Visit(turn, resident.Profile(turn.Now), home.Plan is null ? 0 : home.Code);
+    }
+
+    /// <summary>Another real player met now, with the first island they discovered in an event the player holds.</summary>
+    public GuestUserProfile Visit(PlayerTurn turn, string userId, Login.Reset state)
+    {
+        var home = OwnIslands(userId, state).FirstOrDefault(m => turn.HeldEvent(EmisCode.EvedefID(EmisCode.FromProto(m.IslandCode))) != null);
+        return Visit(turn, Profile(userId, state, turn.Now), home is null ? 0 : EmisCode.FromProto(home.IslandCode));
+    }
+
+    private GuestUserProfile Visit(PlayerTurn turn, GuestUserProfile profile, IslandCode home)
+    {
+        var before = turn.State.GUPs.Select(g => seal.Open(g)).FirstOrDefault(g => g?.BaaSUserId == profile.BaaSUserId);
         if (before != null)
         {
             profile.PreviousVisitUTCStr = before.LastVisitUTCStr;
@@ -54,16 +68,33 @@ public sealed class Guests(GuestSeal seal)
         }
         profile.VisitCount++;
         profile.LastVisitUTC = turn.Now;
-        profile.IsFavorite = turn.Extra.FavoriteGuests.Contains(resident.UserId) ? Bool.True : Bool.False;
-        profile.Memo = turn.Extra.GuestMemos.FirstOrDefault(m => m.BaaSUserId == resident.UserId)?.Memo ?? "";
-        // Each greeting brings a fresh invitation to the guest's island in an event the player holds.
-        var home = turn.State.Evedefs.SelectMany(e => Residents.Islands(e.EvedefID)).FirstOrDefault(i => i.Discoverer == resident);
-        profile.MyslandFavorite = home.Plan is null ? [] : EmisCode.ToProto(home.Code);
+        profile.IsFavorite = turn.Extra.FavoriteGuests.Contains(profile.BaaSUserId) ? Bool.True : Bool.False;
+        profile.Memo = turn.Extra.GuestMemos.FirstOrDefault(m => m.BaaSUserId == profile.BaaSUserId)?.Memo ?? "";
+        profile.MyslandFavorite = home == 0 ? [] : EmisCode.ToProto(home);
         turn.State.GuestTotalVisitCount = (int)Math.Min((long)turn.State.GuestTotalVisitCount + 1, Const.GUEST_VISIT_COUNT_MAX);
         turn.Auto.GuestTotalVisitCount = [turn.State.GuestTotalVisitCount];
         Store(turn, profile);
         return profile;
     }
+
+    /// <summary>A real player's profile as others see it: name, avatar, greetings, their lead, and their place unless sealed.</summary>
+    public static GuestUserProfile Profile(string userId, Login.Reset state, DateTime now)
+    {
+        var profile = new GuestUserProfile();
+        profile.CopyFrom(state.MyUserProfile);
+        profile.BaaSUserId = userId;
+        profile.Exp = state.Exp;
+        profile.LastUpdatedUTC = now;
+        if (state.MyUserProfile.SealedLatLng == Bool.True)
+            profile.LatLng = [];
+        if (state.Mobrins.FirstOrDefault(m => (m.PartyMember & PartyMember.IsPlayer) != 0) is { } lead)
+            profile.BaseMobrin = new Proto.BaseMobrin { X = lead.X[..Proto.BaseMobrin.E] };
+        return profile;
+    }
+
+    /// <summary>The player islands a real player discovered themselves.</summary>
+    public static IEnumerable<Mysland> OwnIslands(string userId, Login.Reset state) =>
+        state.Myslands.Where(m => m.DiscovererBaaSUserId == userId);
 
     /// <summary>The player-island records of a made-up player in the events the player holds.</summary>
     public static IEnumerable<Mysland> IslandsOf(PlayerTurn turn, Resident resident) =>

@@ -31,12 +31,12 @@ public sealed class IslandCalls(Guests guests)
     /// </summary>
     public FindMysland.Res FindMysland(PlayerTurn turn, FindMysland.Req request)
     {
-        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("B-FIND01", "The event is not the player's.");
+        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("FIND01", "The event is not the player's.");
         if (!float.IsFinite(request.X) || !float.IsFinite(request.Y) || request.X is < 0 or > 1 || request.Y is < 0 or > 1)
-            throw PlayerTurn.Refuse("B-FIND02", "The point is off the chart.");
+            throw PlayerTurn.Refuse("FIND02", "The point is off the chart.");
         var cost = IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum;
         if (evedef.QuillotCount < cost)
-            throw PlayerTurn.Refuse("B-FIND03", "Not enough feathers.");
+            throw PlayerTurn.Refuse("FIND03", "Not enough feathers.");
         evedef.QuillotCount -= cost;
         turn.Touch(evedef);
         var found = Search(turn, evedef, request.X, request.Y);
@@ -88,13 +88,38 @@ public sealed class IslandCalls(Guests guests)
     /// <summary>Made-up players whose islands in an event the player has not found yet, at most the count asked and the cap.</summary>
     public GetMyslandDiscoverers.Res GetMyslandDiscoverers(PlayerTurn turn, GetMyslandDiscoverers.Req request)
     {
-        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("B-FIND01", "The event is not the player's.");
+        var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("FIND01", "The event is not the player's.");
         PlayerTurn.RequireAmount(request.Count);
         var cap = evedef.EvedefID == EvedefID.Tutorial ? Const.GetTutorialMyslandDiscoverersMaxCount : Const.GetMyslandDiscoverersMaxCount;
         var answer = new GetMyslandDiscoverers.Res();
+        // Real players who discovered islands of the event come first, then the made-up ones.
+        foreach (var (userId, state) in PlayerRows.Others(turn.Context.Connection, turn.Context.Transaction, turn.Context.UserId))
+        {
+            foreach (var mysland in Guests.OwnIslands(userId, state).Where(m => (EvedefID)(int)m.IslandCode[0] == evedef.EvedefID))
+            {
+                if (answer.MyslandDiscoverers.Count >= Math.Min(request.Count, cap) || state.Deleted == Bool.True)
+                    break;
+                if (turn.State.Islands.Any(i => i.IslandCode.SequenceEqual(mysland.IslandCode)))
+                    continue;
+                var discoverer = new MyslandDiscoverer
+                {
+                    BaaSUserId = userId,
+                    BaaSUserMac = guests.Seal.Mac(userId),
+                    Nickname = state.MyUserProfile.Nickname,
+                    QuibCoreData = state.MyUserProfile.QuibCoreData,
+                    IslandCode = mysland.IslandCode,
+                    ColorHint = BixDesc.GetBixDesc(mysland.Boss).Type1,
+                    X = mysland.X,
+                    Y = mysland.Y,
+                    Boss = mysland.Boss,
+                };
+                discoverer.LastUpdatedUTC = turn.Now;
+                answer.MyslandDiscoverers.Add(discoverer);
+            }
+        }
         // The tutorial's first island is the player's own first find; its discoverers start with the second.
         var islands = Residents.Islands(evedef.EvedefID).Where(i => ChartLayout.TutorialDiscoverer(evedef.EvedefID, i.Plan.Island) != 0 || evedef.EvedefID != EvedefID.Tutorial);
-        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Min(request.Count, cap)))
+        foreach (var (resident, plan, code) in islands.Where(i => !Holds(turn, i.Plan)).Take(Math.Max(0, Math.Min(request.Count, cap) - answer.MyslandDiscoverers.Count)))
         {
             var boss = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island).Boss;
             var discoverer = new MyslandDiscoverer
@@ -119,18 +144,18 @@ public sealed class IslandCalls(Guests guests)
     public GreetGuestUsers.Res GreetGuestUsers(PlayerTurn turn, GreetGuestUsers.Req request)
     {
         if (request.BaaSUserIds.Count != request.BaaSUserMacs.Count)
-            throw PlayerTurn.Refuse("B-GRET01", "Every id needs its code.");
+            throw PlayerTurn.Refuse("GRET01", "Every id needs its code.");
         var met = new List<Resident>();
         for (var i = 0; i < request.BaaSUserIds.Count; i++)
         {
             if (!guests.Seal.Verify(request.BaaSUserIds[i], request.BaaSUserMacs[i]))
-                throw PlayerTurn.Refuse("B-GRET02", "A guest id is not the server's.");
+                throw PlayerTurn.Refuse("GRET02", "A guest id is not the server's.");
             if (Residents.Find(request.BaaSUserIds[i]) is { } resident && !met.Contains(resident))
                 met.Add(resident);
         }
         foreach (var sealedProfile in request.GUPs)
         {
-            var profile = guests.Seal.Open(sealedProfile) ?? throw PlayerTurn.Refuse("B-GRET03", "A guest profile is not the server's.");
+            var profile = guests.Seal.Open(sealedProfile) ?? throw PlayerTurn.Refuse("GRET03", "A guest profile is not the server's.");
             if (Residents.Find(profile.BaaSUserId) is { } resident && !met.Contains(resident))
                 met.Add(resident);
         }
@@ -140,6 +165,16 @@ public sealed class IslandCalls(Guests guests)
             guests.Visit(turn, resident);
             answer.GuestMyslands.AddRange(Guests.IslandsOf(turn, resident));
         }
+        // A verified id that is no made-up player's may be another real player's.
+        var others = request.BaaSUserIds.Concat(request.GUPs.Select(g => guests.Seal.Open(g)!.BaaSUserId)).Distinct()
+            .Where(id => Residents.Find(id) is null && id != turn.Context.UserId);
+        foreach (var id in others)
+        {
+            if (PlayerRows.Load(turn.Context.Connection, turn.Context.Transaction, id) is not { State.Deleted: not Bool.True } other)
+                continue;
+            guests.Visit(turn, id, other.State);
+            answer.GuestMyslands.AddRange(Guests.OwnIslands(id, other.State).Where(m => turn.HeldEvent((EvedefID)(int)m.IslandCode[0]) != null));
+        }
         return answer;
     }
 
@@ -148,7 +183,7 @@ public sealed class IslandCalls(Guests guests)
     {
         var flat = request.GuestIslandCodes;
         if (flat.Count % 3 != 0 || flat.Count / 3 > Const.ProtoGetMyslandsMaxCount)
-            throw PlayerTurn.Refuse("B-GMYS01", "Island codes come in threes, and not too many at once.");
+            throw PlayerTurn.Refuse("GMYS01", "Island codes come in threes, and not too many at once.");
         var answer = new GetGuestMyslands.Res();
         for (var i = 0; i < flat.Count; i += 3)
         {
@@ -163,8 +198,22 @@ public sealed class IslandCalls(Guests guests)
                 answer.GuestMyslands.Add(Residents.Mysland(resident.Discoverer, resident.Plan, resident.Code, turn.Now));
             else if (turn.State.Myslands.FirstOrDefault(m => EmisCode.FromProto(m.IslandCode) == code) is { } own)
                 answer.GuestMyslands.Add(own);
+            else if (GuestIsland(turn, code) is { } theirs)
+                answer.GuestMyslands.Add(theirs);
         }
         return answer;
+    }
+
+    // Another real player's own discovery among the guests the player met.
+    private Mysland? GuestIsland(PlayerTurn turn, IslandCode code)
+    {
+        foreach (var met in turn.State.GUPs.Select(g => guests.Seal.Open(g)?.BaaSUserId).OfType<string>().Where(id => Residents.Find(id) is null))
+        {
+            if (PlayerRows.Load(turn.Context.Connection, turn.Context.Transaction, met) is { } other
+                && Guests.OwnIslands(met, other.State).FirstOrDefault(m => EmisCode.FromProto(m.IslandCode) == code) is { } island)
+                return island;
+        }
+        return null;
     }
 
     /// <summary>Names a player island the player discovered; another's is refused, an empty name clears it.</summary>
@@ -172,11 +221,11 @@ public sealed class IslandCalls(Guests guests)
     {
         var code = EmisCode.FromProto(request.IslandCode);
         var mysland = turn.State.Myslands.FirstOrDefault(m => code != 0 && EmisCode.FromProto(m.IslandCode) == code)
-            ?? throw PlayerTurn.Refuse("B-MYSL01", "The player holds no such island.");
+            ?? throw PlayerTurn.Refuse("MYSL01", "The player holds no such island.");
         if (mysland.DiscovererBaaSUserId != turn.Context.UserId)
-            throw PlayerTurn.Refuse("B-MYSL02", "Only the discoverer names an island.");
+            throw PlayerTurn.Refuse("MYSL02", "Only the discoverer names an island.");
         if (request.Name.Length > Const.MyslandNameMaxLength || request.Name.Any(char.IsControl))
-            throw PlayerTurn.Refuse("B-MYSL03", "The name is too long or holds control characters.");
+            throw PlayerTurn.Refuse("MYSL03", "The name is too long or holds control characters.");
         mysland.Name = request.Name;
         turn.Auto.UpdatedMyslands.Add(mysland);
         turn.Changed();
@@ -188,7 +237,7 @@ public sealed class IslandCalls(Guests guests)
     {
         var code = EmisCode.FromProto(request.IslandCode);
         if (code != 0 && !turn.State.Myslands.Any(m => EmisCode.FromProto(m.IslandCode) == code))
-            throw PlayerTurn.Refuse("B-MYSL01", "The player holds no such island.");
+            throw PlayerTurn.Refuse("MYSL01", "The player holds no such island.");
         turn.State.MyslandSummary.Favorite = code == 0 ? [] : EmisCode.ToProto(code);
         turn.Auto.MyslandSummary = turn.State.MyslandSummary;
         turn.Changed();
@@ -200,19 +249,19 @@ public sealed class IslandCalls(Guests guests)
     {
         foreach (var value in request.UpdatedGUPFavidstrValues)
         {
-            if (value.Length < 2 || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
-                throw PlayerTurn.Refuse("B-GUPF01", "A mark is '+' or '-' and an id.");
+            if (value is not { Length: >= 2 } || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
+                throw PlayerTurn.Refuse("GUPF01", "A mark is '+' or '-' and an id.");
             var mark = Favidstr.FromValue(value);
             turn.Extra.FavoriteGuests.Remove(mark.BaaSUserId);
             if (mark.IsFavorite)
                 turn.Extra.FavoriteGuests.Add(mark.BaaSUserId);
         }
         if (turn.Extra.FavoriteGuests.Count > Const.GuestUserProfileBoxFavoritesMax)
-            throw PlayerTurn.Refuse("B-GUPF02", "Too many favourite guests.");
+            throw PlayerTurn.Refuse("GUPF02", "Too many favourite guests.");
         foreach (var memo in request.UpdatedGUPMemos)
         {
             if (memo.Memo.Length > Const.GuestUserProfileMemoMaxLength)
-                throw PlayerTurn.Refuse("B-GUPF03", "The note is too long.");
+                throw PlayerTurn.Refuse("GUPF03", "The note is too long.");
             turn.Extra.GuestMemos.RemoveAll(m => m.BaaSUserId == memo.BaaSUserId);
             if (memo.Memo.Length > 0)
                 turn.Extra.GuestMemos.Add(new GuestUserProfileMemo { BaaSUserId = memo.BaaSUserId, Memo = memo.Memo });

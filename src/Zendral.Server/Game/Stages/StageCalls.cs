@@ -39,15 +39,15 @@ public sealed class StageCalls(Guests guests)
         {
             var code = EmisCode.FromProto(request.StageCode);
             stage = turn.State.Stages.FirstOrDefault(s => code != 0 && EmisCode.FromProto(s.StageCode) == code)
-                ?? throw PlayerTurn.Refuse("B-STGE01", "The stage is not on this player's chart.");
+                ?? throw PlayerTurn.Refuse("STGE01", "The stage is not on this player's chart.");
         }
         else
         {
-            throw PlayerTurn.Refuse("B-STGE02", "Unknown start mode.");
+            throw PlayerTurn.Refuse("STGE02", "Unknown start mode.");
         }
         var stageCode = EmisCode.FromProto(stage.StageCode);
         var evedefId = EmisCode.EvedefID(stageCode);
-        var evedef = turn.HeldEvent(evedefId) ?? throw PlayerTurn.Refuse("B-STGE03", "The stage's event is not the player's.");
+        var evedef = turn.HeldEvent(evedefId) ?? throw PlayerTurn.Refuse("STGE03", "The stage's event is not the player's.");
         if (!EventCalendar.IsRunning(evedefId, turn.Now))
             return new StartStage.Res { Result = StartStageResult.ErrorNotInEvent };
         var desc = EmisCode.StageDesc(stageCode);
@@ -55,7 +55,7 @@ public sealed class StageCalls(Guests guests)
         {
             var summary = turn.State.EvedefSummary;
             if (summary.NrushDailyPlayCountLeft <= 0)
-                throw PlayerTurn.Refuse("B-STGE04", "Today's rush has been played.");
+                throw PlayerTurn.Refuse("STGE04", "Today's rush has been played.");
             summary.NrushDailyPlayCountLeft--;
             turn.Auto.EvedefSummary = summary;
             turn.Changed();
@@ -89,35 +89,35 @@ public sealed class StageCalls(Guests guests)
     {
         var run = turn.Extra.Run;
         if (!run.IsOpen)
-            throw PlayerTurn.Refuse("B-ENDS01", "No battle is open.");
+            throw PlayerTurn.Refuse("ENDS01", "No battle is open.");
         if (request.BattleResult is < BattleResult.Lose or > BattleResult.Cancel)
-            throw PlayerTurn.Refuse("B-ENDS02", "Unknown battle result.");
+            throw PlayerTurn.Refuse("ENDS02", "Unknown battle result.");
         var kept = new List<(MobrinDrop Drop, MobrinDropGot Got)>();
         foreach (var got in request.GotMobrinDrops)
         {
             var id = Favid.FromValue(got.MobrinDropFavidValue).Id;
-            var drop = run.MobrinDrops.FirstOrDefault(d => d.MobrinDropId == id && id != 0) ?? throw PlayerTurn.Refuse("B-ENDS03", $"Creature drop {id} was never issued.");
+            var drop = run.MobrinDrops.FirstOrDefault(d => d.MobrinDropId == id && id != 0) ?? throw PlayerTurn.Refuse("ENDS03", $"Creature drop {id} was never issued.");
             if (kept.Any(k => k.Drop == drop))
-                throw PlayerTurn.Refuse("B-ENDS04", $"Creature drop {id} is kept twice.");
+                throw PlayerTurn.Refuse("ENDS04", $"Creature drop {id} is kept twice.");
             if (got.Nickname.Length > Const.MobrinNicknameMaxLength)
-                throw PlayerTurn.Refuse("B-NICK01", "A creature's nickname is too long.");
+                throw PlayerTurn.Refuse("NICK01", "A creature's nickname is too long.");
             kept.Add((drop, got));
         }
         var gear = new List<EqunitDrop>();
         foreach (var got in request.GotEqunitDrops)
         {
             var drop = run.EqunitDrops.FirstOrDefault(d => d.EqunitDropId == got.EqunitDropId && got.EqunitDropId != 0)
-                ?? throw PlayerTurn.Refuse("B-ENDS05", $"Gear drop {got.EqunitDropId} was never issued.");
+                ?? throw PlayerTurn.Refuse("ENDS05", $"Gear drop {got.EqunitDropId} was never issued.");
             if (gear.Contains(drop))
-                throw PlayerTurn.Refuse("B-ENDS04", $"Gear drop {got.EqunitDropId} is kept twice.");
+                throw PlayerTurn.Refuse("ENDS04", $"Gear drop {got.EqunitDropId} is kept twice.");
             gear.Add(drop);
         }
         if (request.PlayerMobrinDropId != 0 && !kept.Any(k => k.Drop.MobrinDropId == request.PlayerMobrinDropId))
-            throw PlayerTurn.Refuse("B-ENDS06", "The new lead is not among the kept creatures.");
+            throw PlayerTurn.Refuse("ENDS06", "The new lead is not among the kept creatures.");
         PlayerTurn.RequireAmount(request.GotMoney);
         PlayerTurn.RequireAmount(request.GotQuillotCount);
         if (request.GotMoney > run.MaxDropMoney || request.GotQuillotCount > run.MaxDropQuillotCount)
-            throw PlayerTurn.Refuse("B-ENDS07", "More was collected than the battle held.");
+            throw PlayerTurn.Refuse("ENDS07", "More was collected than the battle held.");
         var defeated = 0L;
         foreach (var diff in request.FeskDiffs)
         {
@@ -211,7 +211,7 @@ public sealed class StageCalls(Guests guests)
     {
         var code = EmisCode.FromProto(request.StageCode);
         var stage = turn.State.Stages.FirstOrDefault(s => code != 0 && EmisCode.FromProto(s.StageCode) == code)
-            ?? throw PlayerTurn.Refuse("B-STGE01", "The stage is not on this player's chart.");
+            ?? throw PlayerTurn.Refuse("STGE01", "The stage is not on this player's chart.");
         var evedef = turn.HeldEvent(EmisCode.EvedefID(code));
         var rank = evedef?.JourneyIslandRankID ?? IslandRankID._1;
         var content = Chests.ChestRules.Content(HabitatMaps.ChestFor(EmisCode.EvedefID(code), rank), code);

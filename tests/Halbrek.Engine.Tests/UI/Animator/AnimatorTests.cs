@@ -117,6 +117,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Events_of_a_state_fire_once_also_while_it_blends_in()
+    {
+        var controller = new AnimatorController().AddTrigger("Land");
+        var fly = controller.AddState("Fly", Fade("Fly", 1f, 1f, 1f, loop: true));
+        var heard = new List<string>();
+        var land = controller.AddState("Land", new StateClip("Land").Event(0f, _ => heard.Add("touch")).Event(0.1f, _ => heard.Add("shake")).Event(0.6f, _ => heard.Add("settle")));
+        fly.To(land).WhenTrigger("Land").Over(0.3f);
+        var (animator, _) = Make(controller);
+
+        animator.Step(0f);
+        animator.SetTrigger("Land");
+        animator.Step(0.05f);
+        Assert.True(animator.IsInTransition(0));
+        for (var i = 0; i < 20; i++)
+            animator.Step(0.05f);
+
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal(["touch", "shake", "settle"], heard);
+    }
+
+    [Fact]
     public void Playing_at_a_normalized_time_scrubs_and_a_missing_state_is_logged()
     {
         var controller = new AnimatorController();

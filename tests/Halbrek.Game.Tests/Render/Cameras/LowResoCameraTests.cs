@@ -67,5 +67,40 @@ public sealed class LowResoCameraTests : IDisposable
         m_frame.Steps(1);
         pipeline.Run();
         Assert.Equal((0, 0), drawn);
+
+        // The pool frees idle targets a few frames on; that has to happen while this window's context is current, or the
+        // freeing would reach whatever window draws next.
+        for (var frame = 0; frame < 10; frame++)
+            pipeline.Run();
+        Assert.Equal((0, 0), RenderTexture.PoolCounts);
+    }
+
+    [Fact]
+    public void A_target_not_drawn_is_given_back_and_switching_off_leaves_the_main_camera_drawing_to_the_screen()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        var pipeline = new RenderPipeline(window.Device);
+        var main = new SceneObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var obj = new SceneObject("low");
+        obj.SetActive(false);
+        var camera = obj.AddComponent<Camera>();
+        camera.TargetTexture = new RenderTexture(40, 40);
+        var low = obj.AddComponent<LowResoCamera>();
+        obj.SetActive(true);
+        low.Mag = LowResoCamera.FillMagToMag(4);
+
+        // Two frames whose updates run without a render between them hold one target, not two.
+        m_frame.Steps(2);
+        Assert.Equal(1, RenderTexture.PoolCounts.InUse);
+        Assert.NotNull(main.TargetTexture);
+
+        obj.SetActive(false);
+        Assert.Null(main.TargetTexture);
+        Assert.Equal(0, RenderTexture.PoolCounts.InUse);
+
+        for (var frame = 0; frame < 10; frame++)
+            pipeline.Run();
+        Assert.Equal((0, 0), RenderTexture.PoolCounts);
     }
 }

@@ -97,5 +97,9 @@ public sealed class RenderSettingTests : IDisposable
         pipeline.Run();
         Assert.NotNull(effect.m_FxCameraObject);
         Assert.Null(effect.m_FxTexture);
+        camera.SceneObject.SetActive(false);
+        for (var frame = 0; frame < 10; frame++)
+            pipeline.Run();
+        Assert.Equal((0, 0), RenderTexture.PoolCounts);
     }
 }

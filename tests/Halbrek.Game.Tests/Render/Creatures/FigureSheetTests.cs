@@ -10,7 +10,6 @@ namespace Halbrek.Game.Tests.Render.Creatures;
 public sealed class FigureSheetTests
 {
     private const int Cell = 160;
-    private static readonly string s_screens = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "screens");
 
     private enum Column
     {
@@ -29,7 +28,7 @@ public sealed class FigureSheetTests
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
         var pipeline = new RenderPipeline(window.Device);
-        Light();
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var columns = Enum.GetValues<Column>();
         var targets = new List<RenderTexture>();
         var models = new List<BixModelObject>();
@@ -49,7 +48,8 @@ public sealed class FigureSheetTests
         fixture.Frame.Steps(20);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        Save(cells, columns.Length, "figures-motions.png");
+        targets.ForEach(t => t.Dispose());
+        SheetStudio.Save(cells, Cell, Cell, columns.Length, "figures-motions.png");
 
         // A figure in each pose differs from its stance, so every motion moves something.
         for (var i = 0; i < cells.Count; i += columns.Length)
@@ -57,6 +57,34 @@ public sealed class FigureSheetTests
             for (var c = 1; c < columns.Length; c++)
                 Assert.True(Difference(cells[i], cells[i + c]) > 200, $"figure {i / columns.Length + 1} in {columns[c]} looks like its stance");
         }
+    }
+
+    [Fact]
+    public void The_four_eye_expressions_each_look_different_close_up()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        var targets = new List<RenderTexture>();
+        foreach (var eye in Enum.GetValues<BixEye>())
+        {
+            var spot = new Vector3(targets.Count * 12, 0, 0);
+            var stand = new SceneObject("stand");
+            stand.Transform.Position = spot;
+            var model = fixture.Make(CreatureFixture.Creature(16), stand)!;
+            model.EyeAnimator!.SetEye(eye);
+            var camera = Camera(model, spot, 256, 0.55f);
+            targets.Add(camera);
+        }
+        fixture.Frame.Steps(2);
+        pipeline.Run();
+        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
+        SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
+        for (var i = 1; i < cells.Count; i++)
+            Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");
     }
 
     private static void Pose(BixModelObject model, Column column, Vector3 spot)
@@ -88,34 +116,20 @@ public sealed class FigureSheetTests
         }
     }
 
-    private static RenderTexture Camera(BixModelObject model, Vector3 spot)
+    private static RenderTexture Camera(BixModelObject model, Vector3 spot, int cell = Cell, float zoom = 1f)
     {
         var capsule = model.GetComponent<CapsuleCollider>()!;
-        var size = MathF.Max(capsule.Height, capsule.Radius * 2.6f) * 1.35f;
-        var look = spot + new Vector3(0f, capsule.Center.Y, 0f);
+        var size = MathF.Max(capsule.Height, capsule.Radius * 2.6f) * 1.35f * zoom;
+        var head = model.Transform.Find("ROOT/HEAD")!.Position;
+        var look = zoom < 1f ? head : spot + new Vector3(0f, capsule.Center.Y, 0f);
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.FieldOfView = 30;
         camera.Transform.Position = look + Vector3.Normalize(new Vector3(0.55f, 0.3f, 1f)) * (size / (2 * MathF.Tan(MathF.PI / 12)));
         camera.Transform.LookAt(look, Vector3.UnitY);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#F4EEDD");
-        camera.TargetTexture = new RenderTexture(Cell, Cell);
+        camera.TargetTexture = new RenderTexture(cell, cell);
         return camera.TargetTexture;
-    }
-
-    private static void Light()
-    {
-        Shader.SetGlobalFloat("_Outline", 0.0022f);
-        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
-        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
-        RenderSettings.Fog = false;
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
-        RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
-        RenderSettings.AmbientGroundColor = Color.Hex("#B4B4C8");
-        var sun = new SceneObject("sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.45f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.Color = new Color(0.36f, 0.35f, 0.33f);
     }
 
     private static int Difference(byte[] a, byte[] b)
@@ -127,22 +141,5 @@ public sealed class FigureSheetTests
                 count++;
         }
         return count;
-    }
-
-    private static void Save(List<byte[]> cells, int across, string name)
-    {
-        var down = (cells.Count + across - 1) / across;
-        var width = across * Cell;
-        var sheet = new byte[width * down * Cell * 4];
-        for (var i = 0; i < cells.Count; i++)
-        {
-            for (var y = 0; y < Cell; y++)
-                cells[i].AsSpan(y * Cell * 4, Cell * 4).CopyTo(sheet.AsSpan((((i / across) * Cell + y) * width + (i % across) * Cell) * 4));
-        }
-        for (var i = 3; i < sheet.Length; i += 4)
-            sheet[i] = 255;
-        using var picture = Texture2D.FromPixels(width, down * Cell, sheet);
-        Directory.CreateDirectory(s_screens);
-        File.WriteAllBytes(Path.Combine(s_screens, name), picture.EncodePng());
     }
 }

@@ -22,7 +22,7 @@ public sealed class AnnouncementPopupTests : IDisposable
 
     public AnnouncementPopupTests()
     {
-        GameTables.FirstStart();
+        GameTables.FirstStart().PutConstants();
         GameTables.NoTexts();
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
@@ -92,6 +92,41 @@ public sealed class AnnouncementPopupTests : IDisposable
         m_popup.OnButtonCancel();
         Frames(60);
         Assert.True(closed());
+    }
+
+    [Fact]
+    public void The_list_shows_the_held_rows_and_closing_it_tells_the_server_everything_up_to_the_newest_was_seen()
+    {
+        var server = new ScriptedWebRequests(TimeProvider.System);
+        server.Reply(200, ClientHarness.Answer(8));
+        ZendralClient.WebRequestFactory = server;
+        Endpoint.Configure("https://game.test");
+        try
+        {
+            Box(Notice(1), Notice(2));
+            var list = AnnouncementSelector.Create();
+            var closed = false;
+            IEnumerator Body()
+            {
+                yield return list.iOpen(new AnnouncementSelectorParam { PageSize = 10 });
+                closed = true;
+            }
+            _ = new Fiber(m_caller, Body());
+            Frames(30);
+            Assert.True(list.Rows.Count > 0, string.Join("\n", m_frame.Errors));
+            Assert.Equal("#2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
+            list.OnButtonCancel();
+            Frames(90);
+            Assert.True(closed);
+            Assert.EndsWith("/SetAnnouncementState", Assert.Single(server.Transfers).Url, StringComparison.Ordinal);
+            Assert.Contains("\"HeadMarkedAsReadAnnouncementId\":2", server.Transfers[0].Body, StringComparison.Ordinal);
+            EngineObject.Destroy(list.SceneObject);
+        }
+        finally
+        {
+            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+            Endpoint.Configure(Endpoint.ProductionBase);
+        }
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class KitButtonTests
         Assert.NotEqual(Theme.Disabled, face.Color);
         scene.Steps(8);
         Assert.Equal(Theme.Disabled, face.Color);
+        // A see-through label would show its ink outline through its letters; it stays opaque and its outline pales.
+        Assert.Equal(1f, button.Main.Label!.Tint.A);
+        Assert.NotEqual(Theme.Ink, button.Main.Label.GetComponent<Outline>()!.EffectColor);
 
         var at = scene.CentreOf(button);
         EventSystem.Current.PointerDown(0, at);
@@ -52,5 +55,16 @@ public sealed class KitButtonTests
         scene.Steps(2);
         Assert.Equal(0, clicks);
         Assert.Equal(0, sounds);
+    }
+
+    [Fact]
+    public void Buttons_at_the_ends_of_list_rows_read_alike_whatever_their_style()
+    {
+        using var scene = new KitScene();
+        var main = Halbrek.Kit.MainButton("Claim");
+        var plain = Halbrek.Kit.PlainButton("Claim");
+        scene.Place(Halbrek.Kit.Column(Halbrek.Kit.ListRow("mission", "Catch", end: main), Halbrek.Kit.ListRow("mission", "Open", end: plain)), 900f, 400f);
+        Assert.Equal(Theme.BodySize, main.Main.Label!.FontSize);
+        Assert.Equal(Theme.BodySize, plain.Main.Label!.FontSize);
     }
 }

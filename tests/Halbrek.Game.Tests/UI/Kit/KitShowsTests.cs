@@ -44,6 +44,36 @@ public sealed class KitShowsTests
     }
 
     [Fact]
+    public void A_slider_that_cannot_be_moved_turns_grey_and_teal_again_when_it_can()
+    {
+        using var scene = new KitScene();
+        var slider = scene.Place(Halbrek.Kit.Slider(0.6f), 400f);
+        var fill = slider.Rect.FindDeep("Fill")!.SceneObject.GetComponent<Image>()!;
+        var dot = slider.Rect.FindDeep("Dot")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(Theme.Teal, fill.Color);
+
+        slider.Main.Interactable = false;
+        scene.Steps(1);
+        Assert.Equal((Theme.Disabled, Theme.Disabled), (fill.Color, dot.Color));
+
+        slider.Main.Interactable = true;
+        scene.Steps(1);
+        Assert.Equal((Theme.Teal, Theme.Teal), (fill.Color, dot.Color));
+    }
+
+    [Fact]
+    public void A_disabled_drop_down_dims_its_caret_with_its_label()
+    {
+        using var scene = new KitScene();
+        var drop = scene.Place(Halbrek.Kit.DropDown(["By power", "By type"]));
+        var caret = drop.Rect.FindDeep("Caret")!.SceneObject.GetComponent<Image>()!;
+        drop.Get<KitButton>()!.Interactable = false;
+        scene.Steps(12);
+        Assert.Equal(drop.Get<KitButton>()!.Label!.Tint, caret.Tint);
+        Assert.True(caret.Tint.A < 1f);
+    }
+
+    [Fact]
     public void A_drop_down_lies_over_the_canvas_while_open_and_reports_the_choice()
     {
         using var scene = new KitScene();

@@ -29,6 +29,8 @@ public sealed class ChestTests
         var hours = ChestRarityDesc.Get(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity).UnlockHours;
         var due = server.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMilliseconds(Math.Round(hours * 3600000.0));
         Assert.Equal(due, unlock.A[0].ChestsDiff.UpdatedChests.Single().GetUnlockUTC());
+        // The first battle's chest is the tutorial's, which the guide promises opens in moments.
+        Assert.InRange(due - server.Clock.GetUtcNow().UtcDateTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
         Assert.Equal(OpenChestResult.ErrorNotYetUnlocked, (await player.CallAsync<OpenChest.Res>(new OpenChest.Req { ChestId = chest.ChestId })).Result);
 
         await player.WaitAsync(due - server.Clock.GetUtcNow().UtcDateTime);

@@ -27,6 +27,24 @@ public sealed class EventTests
     private const int RankingCallsMax = 20;
 
     [Fact]
+    public async Task Players_who_caught_something_in_an_event_rank_against_each_other()
+    {
+        await using var server = await TestServer.StartAsync();
+        var rival = await GamePlayer.JoinAsync(server);
+        var evedef = await Battles.WinInRunningChartAsync(rival);
+        var idle = await GamePlayer.JoinAsync(server);
+        var player = await GamePlayer.JoinAsync(server);
+
+        var places = (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 20 })).RankingParticipants;
+        var rivals = (await rival.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 20 })).RankingParticipants;
+
+        // The made-up players, the rival and the caller: the idle player has no place, and the caller, with nothing, is last.
+        Assert.DoesNotContain(places, p => p.BaaSUserId == idle.UserId);
+        Assert.Equal((player.UserId, Server.Game.Islands.Residents.Count + 2), (places[^1].BaaSUserId, places[^1].Rank));
+        Assert.True(rivals.Single(p => p.BaaSUserId == rival.UserId).MaxPlainBPs.Sum() > 0);
+    }
+
+    [Fact]
     public async Task A_cleared_battle_fills_the_events_pots_by_defeats_captures_and_the_clear_and_rewards_cost_their_points()
     {
         await using var server = await TestServer.StartAsync();
@@ -57,9 +75,7 @@ public sealed class EventTests
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
-        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
-        await player.CallAsync<EndStage.Res>(Battles.Clear(await Battles.StartAsync(player, chart.A[0].UpdatedStages[0])));
+        var evedef = await Battles.WinInRunningChartAsync(player);
         var place = (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 1 })).RankingParticipants.Single();
 
         await player.WaitAsync(TimeSpan.FromDays(16));

@@ -48,6 +48,8 @@ public sealed class IslandTests
         var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
 
         await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = ["forged"] });
+        await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [null!] });
+        await player.RefusedAsync(new GreetGuestUsers.Req { BaaSUserIds = [null!], BaaSUserMacs = [discoverer.BaaSUserMac] });
         var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
 
         var sealedProfile = greeted.A[0].UpdatedGUPs.Single();
@@ -96,5 +98,48 @@ public sealed class IslandTests
         Assert.Equal(found, favourite.A[0].MyslandSummary.Favorite);
         Assert.Empty((await player.CallAsync<SetFavoriteMysland.Res>(new SetFavoriteMysland.Req())).A[0].MyslandSummary.Favorite);
         await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found, Name = "Mine now" });
+    }
+
+    [Fact]
+    public async Task A_search_far_from_every_island_discovers_one_that_only_its_discoverer_names()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var evedef = await Battles.WinInRunningChartAsync(player);
+
+        // Every made-up island lies at least 0.1 in from the chart's edges, so the corner is out of reach of all of them.
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 });
+
+        var mysland = found.A[0].UpdatedMyslands.Single();
+        Assert.Equal((player.UserId, 0f, 0f), (mysland.DiscovererBaaSUserId, mysland.X, mysland.Y));
+        await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found.Found, Name = new string('n', 500) });
+        var named = await player.CallAsync<SetMyslandName.Res>(new SetMyslandName.Req { IslandCode = found.Found, Name = "Wren's Rest" });
+        Assert.Equal("Wren's Rest", named.A[0].UpdatedMyslands.Single().Name);
+        Assert.Equal("Wren's Rest", (await player.SnapshotAsync()).Myslands.Single(m => m.IslandCode.SequenceEqual(found.Found)).Name);
+    }
+
+    [Fact]
+    public async Task Players_meet_each_other_through_the_islands_they_discovered()
+    {
+        await using var server = await TestServer.StartAsync();
+        var finder = await GamePlayer.JoinAsync(server);
+        await finder.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch" } });
+        var evedef = await Battles.WinInRunningChartAsync(finder);
+        var island = (await finder.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 })).Found;
+        var visitor = await GamePlayer.JoinAsync(server);
+        await visitor.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+
+        var met = (await visitor.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = evedef, Count = 3 })).MyslandDiscoverers[0];
+        var greeted = await visitor.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [met.BaaSUserId], BaaSUserMacs = [met.BaaSUserMac] });
+        var islands = await visitor.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. island] });
+        var visit = await visitor.CallAsync<StartStage.Res>(new StartStage.Req { Mode = StartStageMode.GUP, GUP = greeted.A[0].UpdatedGUPs.Single() });
+
+        Assert.Equal((finder.UserId, "Finch"), (met.BaaSUserId, met.Nickname));
+        Assert.Equal(island, met.IslandCode);
+        Assert.Equal("Finch", ProtoJson.Deserialize<GuestUserProfile>(greeted.A[0].UpdatedGUPs.Single().J).Nickname);
+        Assert.Contains(greeted.GuestMyslands, m => m.IslandCode.SequenceEqual(island));
+        Assert.Equal(island, islands.GuestMyslands.Single().IslandCode);
+        Assert.Equal(StartStageResult.Success, visit.Result);
+        Assert.Equal(island, visit.MHM.StageCode.Take(3).Select(x => (IslandCodeX)(int)x));
     }
 }

@@ -37,4 +37,12 @@ public static class Battles
         var start = await StartAsync(player, FirstTotem(player.State));
         return await player.CallAsync<EndStage.Res>(Clear(start));
     }
+
+    /// <summary>Makes the running chart event current and wins its first stage; gives the event.</summary>
+    public static async Task<EvedefID> WinInRunningChartAsync(GamePlayer player)
+    {
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        await player.CallAsync<EndStage.Res>(Clear(await StartAsync(player, chart.A[0].UpdatedStages[0])));
+        return chart.A[0].EvedefSummary.CurrentEvedefID;
+    }
 }

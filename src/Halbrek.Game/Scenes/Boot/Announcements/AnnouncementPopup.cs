@@ -106,8 +106,8 @@ public sealed partial class AnnouncementPopup : BaseDialogBehaviour<Announcement
                     WebImageLoaderCache.Instance.Add(www.FinalUrl, texture);
                     break;
                 }
-                yield return iAskRetry(new ErrorMessageWebRequest(www.ErrorText));
-                if (Fiber.RetVal is not true)
+                yield return ErrorMessageBox.iErrorRetryableYesNo(new ErrorMessageWebRequest(www.ErrorText), null, _(JMS.SimpleMessageBox_0003, "いいえ"));
+                if (Fiber.RetVal is not 1)
                     yield break;
             }
         }
@@ -130,18 +130,5 @@ public sealed partial class AnnouncementPopup : BaseDialogBehaviour<Announcement
             }
             yield return null;
         }
-    }
-
-    // Offers the download again or skipping the notice; the fiber's return value is true for another try.
-    private static IEnumerator iAskRetry(IErrorMessage error)
-    {
-        var param = new OpenParam
-        {
-            Message = error.Message + "\n" + error.ID,
-            Mode = Mode.YesNo,
-            Buttons = [ButtonParam.CreateButtonYesNo(B_(JMSB.ABLoader_0006, "もう一度試す"), _(JMS.SimpleMessageBox_0003, "いいえ"))],
-        };
-        yield return MessageBox.iOpen(param);
-        Fiber.RetVal = param.Result == Result.Yes;
     }
 }

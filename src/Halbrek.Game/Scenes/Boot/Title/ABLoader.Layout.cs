@@ -22,7 +22,13 @@ partial class ABLoader
     {
         // The first scene holds the game's system object, which makes the shared message boxes and keeps them.
         if (!MainSystem.IsInitialized)
-            new SceneObject(nameof(MainSystem)).AddComponent<MainSystem>();
+        {
+            // Built inactive, so that the header bar's maker is set before the system object starts.
+            var system = new SceneObject(nameof(MainSystem));
+            system.SetActive(false);
+            system.AddComponent<MainSystem>().m_headerBar = static () => Views.HeaderBar.Instance is null ? Views.HeaderBar.Install() : null;
+            system.SetActive(true);
+        }
         var canvas = Kit.Canvas("Title");
         // Built inactive, so that the flow starts only once every field is set.
         canvas.Object.SetActive(false);

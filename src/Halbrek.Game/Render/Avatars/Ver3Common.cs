@@ -1,0 +1,166 @@
+namespace Halbrek.Avatars;
+
+/// <summary>Where each field of a store record lies, and the glass types a store record can hold.</summary>
+public static class Ver3Common
+{
+    /// <summary>Every field, indexed by member; together they cover the record's 768 bits once.</summary>
+    public static readonly Ver3StoreDataTableElement[] Ver3StoreDataTable =
+    [
+        new(Ver3StoreDataMember.QuibVersion, Ver3StoreDataMemberType.Enum, 0, 4, 0, 8, true),
+        new(Ver3StoreDataMember.Copyable, Ver3StoreDataMemberType.Enum, 0, 4, 8, 1, false),
+        new(Ver3StoreDataMember.NgWord, Ver3StoreDataMemberType.Enum, 0, 4, 9, 1, false),
+        new(Ver3StoreDataMember.RegionMove, Ver3StoreDataMemberType.Enum, 0, 4, 10, 2, false),
+        new(Ver3StoreDataMember.FontRegion, Ver3StoreDataMemberType.Enum, 0, 4, 12, 2, false),
+        new(Ver3StoreDataMember.Reserved0, Ver3StoreDataMemberType.Padding, 0, 4, 14, 2, false),
+        new(Ver3StoreDataMember.RoomIndex, Ver3StoreDataMemberType.Enum, 0, 4, 16, 4, true),
+        new(Ver3StoreDataMember.PositionInRoom, Ver3StoreDataMemberType.Enum, 0, 4, 20, 4, true),
+        new(Ver3StoreDataMember.AuthorType, Ver3StoreDataMemberType.Enum, 0, 4, 24, 4, true),
+        new(Ver3StoreDataMember.BirthPlatform, Ver3StoreDataMemberType.Enum, 0, 4, 28, 3, true),
+        new(Ver3StoreDataMember.Reserved1, Ver3StoreDataMemberType.Padding, 0, 4, 31, 1, false),
+        new(Ver3StoreDataMember.AuthorId, Ver3StoreDataMemberType.AuthorId, 4, 8, -1, -1, false),
+        new(Ver3StoreDataMember.CreateId, Ver3StoreDataMemberType.CreateId, 12, 10, -1, -1, false),
+        new(Ver3StoreDataMember.Reserved2, Ver3StoreDataMemberType.Padding, 22, 2, 0, 16, false),
+        new(Ver3StoreDataMember.Gender, Ver3StoreDataMemberType.Enum, 24, 2, 0, 1, false),
+        new(Ver3StoreDataMember.BirthMonth, Ver3StoreDataMemberType.Enum, 24, 2, 1, 4, true),
+        new(Ver3StoreDataMember.BirthDay, Ver3StoreDataMemberType.Enum, 24, 2, 5, 5, false),
+        new(Ver3StoreDataMember.FavoriteColor, Ver3StoreDataMemberType.Enum, 24, 2, 10, 4, true),
+        new(Ver3StoreDataMember.Favorite, Ver3StoreDataMemberType.Enum, 24, 2, 14, 1, false),
+        new(Ver3StoreDataMember.Padding0, Ver3StoreDataMemberType.Padding, 24, 2, 15, 1, false),
+        new(Ver3StoreDataMember.Name, Ver3StoreDataMemberType.Utf16Le, 26, 20, -1, -1, false),
+        new(Ver3StoreDataMember.Height, Ver3StoreDataMemberType.Enum, 46, 1, 0, 8, true),
+        new(Ver3StoreDataMember.Build, Ver3StoreDataMemberType.Enum, 47, 1, 0, 8, true),
+        new(Ver3StoreDataMember.Localonly, Ver3StoreDataMemberType.Enum, 48, 2, 0, 1, false),
+        new(Ver3StoreDataMember.FaceType, Ver3StoreDataMemberType.Enum, 48, 2, 1, 4, true),
+        new(Ver3StoreDataMember.FaceColor, Ver3StoreDataMemberType.Enum, 48, 2, 5, 3, true),
+        new(Ver3StoreDataMember.FaceTex, Ver3StoreDataMemberType.Enum, 48, 2, 8, 4, true),
+        new(Ver3StoreDataMember.FaceMake, Ver3StoreDataMemberType.Enum, 48, 2, 12, 4, true),
+        new(Ver3StoreDataMember.HairType, Ver3StoreDataMemberType.Enum, 50, 2, 0, 8, true),
+        new(Ver3StoreDataMember.HairColor, Ver3StoreDataMemberType.Enum, 50, 2, 8, 3, false),
+        new(Ver3StoreDataMember.HairFlip, Ver3StoreDataMemberType.Enum, 50, 2, 11, 1, false),
+        new(Ver3StoreDataMember.Padding1, Ver3StoreDataMemberType.Padding, 50, 2, 12, 4, false),
+        new(Ver3StoreDataMember.EyeType, Ver3StoreDataMemberType.Enum, 52, 2, 0, 6, true),
+        new(Ver3StoreDataMember.EyeColor, Ver3StoreDataMemberType.Enum, 52, 2, 6, 3, true),
+        new(Ver3StoreDataMember.EyeScale, Ver3StoreDataMemberType.Enum, 52, 2, 9, 4, true),
+        new(Ver3StoreDataMember.EyeAspect, Ver3StoreDataMemberType.Enum, 52, 2, 13, 3, true),
+        new(Ver3StoreDataMember.EyeRotate, Ver3StoreDataMemberType.Enum, 54, 2, 0, 5, true),
+        new(Ver3StoreDataMember.EyeX, Ver3StoreDataMemberType.Enum, 54, 2, 5, 4, true),
+        new(Ver3StoreDataMember.EyeY, Ver3StoreDataMemberType.Enum, 54, 2, 9, 5, true),
+        new(Ver3StoreDataMember.Padding2, Ver3StoreDataMemberType.Padding, 54, 2, 14, 2, false),
+        new(Ver3StoreDataMember.EyebrowType, Ver3StoreDataMemberType.Enum, 56, 2, 0, 5, true),
+        new(Ver3StoreDataMember.EyebrowColor, Ver3StoreDataMemberType.Enum, 56, 2, 5, 3, false),
+        new(Ver3StoreDataMember.EyebrowScale, Ver3StoreDataMemberType.Enum, 56, 2, 8, 4, true),
+        new(Ver3StoreDataMember.EyebrowAspect, Ver3StoreDataMemberType.Enum, 56, 2, 12, 3, true),
+        new(Ver3StoreDataMember.Padding3, Ver3StoreDataMemberType.Padding, 56, 2, 15, 1, false),
+        new(Ver3StoreDataMember.EyebrowRotate, Ver3StoreDataMemberType.Enum, 58, 2, 0, 5, true),
+        new(Ver3StoreDataMember.EyebrowX, Ver3StoreDataMemberType.Enum, 58, 2, 5, 4, true),
+        new(Ver3StoreDataMember.EyebrowY, Ver3StoreDataMemberType.Enum, 58, 2, 9, 5, true),
+        new(Ver3StoreDataMember.Padding4, Ver3StoreDataMemberType.Padding, 58, 2, 14, 2, false),
+        new(Ver3StoreDataMember.NoseType, Ver3StoreDataMemberType.Enum, 60, 2, 0, 5, true),
+        new(Ver3StoreDataMember.NoseScale, Ver3StoreDataMemberType.Enum, 60, 2, 5, 4, true),
+        new(Ver3StoreDataMember.NoseY, Ver3StoreDataMemberType.Enum, 60, 2, 9, 5, true),
+        new(Ver3StoreDataMember.Padding5, Ver3StoreDataMemberType.Padding, 60, 2, 14, 2, false),
+        new(Ver3StoreDataMember.MouthType, Ver3StoreDataMemberType.Enum, 62, 2, 0, 6, true),
+        new(Ver3StoreDataMember.MouthColor, Ver3StoreDataMemberType.Enum, 62, 2, 6, 3, true),
+        new(Ver3StoreDataMember.MouthScale, Ver3StoreDataMemberType.Enum, 62, 2, 9, 4, true),
+        new(Ver3StoreDataMember.MouthAspect, Ver3StoreDataMemberType.Enum, 62, 2, 13, 3, true),
+        new(Ver3StoreDataMember.MouthY, Ver3StoreDataMemberType.Enum, 64, 2, 0, 5, true),
+        new(Ver3StoreDataMember.MustacheType, Ver3StoreDataMemberType.Enum, 64, 2, 5, 3, true),
+        new(Ver3StoreDataMember.Padding6, Ver3StoreDataMemberType.Padding, 64, 2, 8, 8, false),
+        new(Ver3StoreDataMember.BeardType, Ver3StoreDataMemberType.Enum, 66, 2, 0, 3, true),
+        new(Ver3StoreDataMember.BeardColor, Ver3StoreDataMemberType.Enum, 66, 2, 3, 3, false),
+        new(Ver3StoreDataMember.BeardScale, Ver3StoreDataMemberType.Enum, 66, 2, 6, 4, true),
+        new(Ver3StoreDataMember.BeardY, Ver3StoreDataMemberType.Enum, 66, 2, 10, 5, true),
+        new(Ver3StoreDataMember.Padding7, Ver3StoreDataMemberType.Padding, 66, 2, 15, 1, false),
+        new(Ver3StoreDataMember.GlassType, Ver3StoreDataMemberType.Enum, 68, 2, 0, 4, true),
+        new(Ver3StoreDataMember.GlassColor, Ver3StoreDataMemberType.Enum, 68, 2, 4, 3, true),
+        new(Ver3StoreDataMember.GlassScale, Ver3StoreDataMemberType.Enum, 68, 2, 7, 4, true),
+        new(Ver3StoreDataMember.GlassY, Ver3StoreDataMemberType.Enum, 68, 2, 11, 5, true),
+        new(Ver3StoreDataMember.MoleType, Ver3StoreDataMemberType.Enum, 70, 2, 0, 1, false),
+        new(Ver3StoreDataMember.MoleScale, Ver3StoreDataMemberType.Enum, 70, 2, 1, 4, true),
+        new(Ver3StoreDataMember.MoleX, Ver3StoreDataMemberType.Enum, 70, 2, 5, 5, true),
+        new(Ver3StoreDataMember.MoleY, Ver3StoreDataMemberType.Enum, 70, 2, 10, 5, true),
+        new(Ver3StoreDataMember.Padding8, Ver3StoreDataMemberType.Padding, 70, 2, 15, 1, false),
+        new(Ver3StoreDataMember.CreatorName, Ver3StoreDataMemberType.Utf16Le, 72, 20, -1, -1, false),
+        new(Ver3StoreDataMember.Padding9, Ver3StoreDataMemberType.Padding, 92, 2, 0, 16, false),
+        new(Ver3StoreDataMember.Crc, Ver3StoreDataMemberType.Crc16, 94, 2, 0, 16, false),
+    ];
+
+    /// <summary>The store-record glass type that stands for each of the 20 glass types.</summary>
+    public static readonly int[] Ver3GlassTypeTable = [0, 1, 2, 3, 4, 5, 6, 7, 8, 1, 2, 1, 3, 7, 7, 6, 7, 8, 7, 7];
+
+    /// <summary>The checks a record must pass before its birthday is looked at.</summary>
+    internal static readonly (Ver3StoreDataMember Member, int Min, int Max)[] HeaderChecks =
+    [
+        (Ver3StoreDataMember.QuibVersion, 3, 3),
+        (Ver3StoreDataMember.Copyable, 0, 1),
+        (Ver3StoreDataMember.NgWord, 0, 1),
+        (Ver3StoreDataMember.RegionMove, 0, 3),
+        (Ver3StoreDataMember.FontRegion, 0, 3),
+        (Ver3StoreDataMember.RoomIndex, 0, 9),
+        (Ver3StoreDataMember.PositionInRoom, 0, 9),
+        (Ver3StoreDataMember.AuthorType, 0, 0),
+        (Ver3StoreDataMember.BirthPlatform, 1, 7),
+        (Ver3StoreDataMember.Gender, 0, 1),
+    ];
+
+    /// <summary>The checks a record must pass after its birthday.</summary>
+    internal static readonly (Ver3StoreDataMember Member, int Min, int Max)[] BodyChecks =
+    [
+        (Ver3StoreDataMember.FavoriteColor, 0, 11),
+        (Ver3StoreDataMember.Favorite, 0, 1),
+        (Ver3StoreDataMember.Height, 0, 128),
+        (Ver3StoreDataMember.Build, 0, 128),
+        (Ver3StoreDataMember.Localonly, 0, 1),
+        (Ver3StoreDataMember.FaceType, 0, 11),
+        (Ver3StoreDataMember.FaceColor, 0, 5),
+        (Ver3StoreDataMember.FaceTex, 0, 11),
+        (Ver3StoreDataMember.FaceMake, 0, 11),
+        (Ver3StoreDataMember.HairType, 0, 131),
+        (Ver3StoreDataMember.HairColor, 0, 7),
+        (Ver3StoreDataMember.HairFlip, 0, 1),
+        (Ver3StoreDataMember.EyeType, 0, 59),
+        (Ver3StoreDataMember.EyeColor, 0, 5),
+        (Ver3StoreDataMember.EyeScale, 0, 7),
+        (Ver3StoreDataMember.EyeAspect, 0, 6),
+        (Ver3StoreDataMember.EyeRotate, 0, 7),
+        (Ver3StoreDataMember.EyeX, 0, 12),
+        (Ver3StoreDataMember.EyeY, 0, 18),
+        (Ver3StoreDataMember.EyebrowType, 0, 23),
+        (Ver3StoreDataMember.EyebrowColor, 0, 7),
+        (Ver3StoreDataMember.EyebrowScale, 0, 8),
+        (Ver3StoreDataMember.EyebrowAspect, 0, 6),
+        (Ver3StoreDataMember.EyebrowRotate, 0, 11),
+        (Ver3StoreDataMember.EyebrowX, 0, 12),
+        (Ver3StoreDataMember.EyebrowY, 3, 18),
+        (Ver3StoreDataMember.NoseType, 0, 17),
+        (Ver3StoreDataMember.NoseScale, 0, 8),
+        (Ver3StoreDataMember.NoseY, 0, 18),
+        (Ver3StoreDataMember.MouthType, 0, 35),
+        (Ver3StoreDataMember.MouthColor, 0, 4),
+        (Ver3StoreDataMember.MouthScale, 0, 8),
+        (Ver3StoreDataMember.MouthAspect, 0, 6),
+        (Ver3StoreDataMember.MouthY, 0, 18),
+        (Ver3StoreDataMember.MustacheType, 0, 5),
+        (Ver3StoreDataMember.BeardType, 0, 5),
+        (Ver3StoreDataMember.BeardColor, 0, 7),
+        (Ver3StoreDataMember.BeardScale, 0, 8),
+        (Ver3StoreDataMember.BeardY, 0, 16),
+        (Ver3StoreDataMember.GlassType, 0, 19),
+        (Ver3StoreDataMember.GlassColor, 0, 5),
+        (Ver3StoreDataMember.GlassScale, 0, 7),
+        (Ver3StoreDataMember.GlassY, 0, 20),
+        (Ver3StoreDataMember.MoleType, 0, 1),
+        (Ver3StoreDataMember.MoleScale, 0, 8),
+        (Ver3StoreDataMember.MoleX, 0, 16),
+        (Ver3StoreDataMember.MoleY, 0, 30),
+    ];
+
+    /// <summary>A copy of a member's table element.</summary>
+    public static Ver3StoreDataTableElement GetVer3StoreDataTableElement(Ver3StoreDataMember member) => Ver3StoreDataTable[(int)member];
+
+    /// <summary>The store-record glass type for a glass type.</summary>
+    public static int GetGlassTypeToVer3(int type) => Ver3GlassTypeTable[type];
+
+    /// <summary>The glass type for a store-record glass type: the same number.</summary>
+    public static int GetGlassTypeFromVer3(int type) => type;
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek.Views;
+
+partial class BixViewRenderer
+{
+    /// <summary>Builds a renderer: the model's stage, a camera a little above it looking at its middle, and its own light.</summary>
+    public static BixViewRenderer Create()
+    {
+        var root = new SceneObject("BixViewRenderer");
+        root.SetActive(false);
+        var stage = new SceneObject("Stage", root.Transform);
+        var modelRoot = new SceneObject("Model", stage.Transform);
+        var loader = root.AddComponent<ModelLoader>();
+        loader.m_parent = modelRoot.Transform;
+        var eye = new SceneObject("Camera", root.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 60f, -420f);
+        eye.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 20f, 0f)), Vector3.UnitY);
+        var camera = eye.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Depth;
+        camera.CullingMask = LayerIDEx.GetMask(LayerID.BixView);
+        camera.FieldOfView = 30f;
+        camera.NearClipPlane = 10f;
+        camera.FarClipPlane = 2000f;
+        var lamp = new SceneObject("Light", root.Transform);
+        lamp.Transform.LocalEulerAngles = new Vector3(40f, 30f, 0f);
+        var light = lamp.AddComponent<Light>();
+        foreach (var part in new[] { root, stage, modelRoot, eye, lamp })
+            part.Layer = (int)LayerID.BixView;
+        var renderer = root.AddComponent<BixViewRenderer>();
+        renderer.m_bixModelRoot = modelRoot.Transform;
+        renderer.m_modelLoader = loader;
+        renderer.m_camera = camera;
+        renderer.m_light = light;
+        root.SetActive(true);
+        return renderer;
+    }
+}

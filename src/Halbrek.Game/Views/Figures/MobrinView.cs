@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Text;
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek.Views;
+
+/// <summary>
+/// One creature wherever a screen shows one: icon, gear prefix, names, catalogue line, HP, types, battle power,
+/// moves with their matchup against a defender, battle values and power-up level, and its marks. One template
+/// decides which parts there are; the view fills those it has.
+/// </summary>
+public sealed class MobrinView : BaseBehaviour
+{
+    public ColorChangeTarget[] m_colorChangeTargets = [];
+    public ImageLoader? m_icon;
+    public Prefix m_prefix = new();
+    public MonsName m_monsName = new();
+    public FeskType m_feskType = new();
+    public HP m_hp = new();
+    public Type m_type = new();
+    public BP m_bp = new();
+    public Waza m_waza = new();
+    public BattleParam m_battleParam = new();
+    public Level m_level = new();
+    public TextX m_internalParam;
+    public MobrinViewData? m_mobrinViewData = MobrinViewData.Default;
+    public ShowIf m_ifChecked = new();
+    public ShowIf m_ifFavorite = new();
+    public ShowIf m_ifNew = new();
+    public ShowIf m_ifInternalParam = new();
+    public ShowIf m_ifPlayer = new();
+    public ShowIf m_ifBrPartyPlayer = new();
+    public ShowIf m_ifBrPartyFellow1 = new();
+    public ShowIf m_ifBrPartyFellow2 = new();
+    public ShowIf m_ifHasNormalSocket = new();
+    public ShowIf m_ifHasSpSocket = new();
+    public ShowIf m_ifChangable = new();
+    private static bool s_isInternalParamEnabled;
+    private BaseMobrin? m_baseMobrin;
+    private BixDesc m_defenceBixDesc;
+    private ShowGroup m_showGroup = [];
+
+    /// <summary>Read by nothing; kept for the debug menu.</summary>
+    public static bool IsInternalParamEnabled { get => s_isInternalParamEnabled; set => s_isInternalParamEnabled = value; }
+
+    public BaseMobrin? BaseMobrin
+    {
+        get => m_baseMobrin;
+        set => Set(value, m_defenceBixDesc, false);
+    }
+
+    /// <summary>The creature when the player owns it, else null.</summary>
+    public Mobrin? Mobrin
+    {
+        get => m_baseMobrin as Mobrin;
+        set => Set(value, m_defenceBixDesc, false);
+    }
+
+    /// <summary>The species the moves' matchup is shown against.</summary>
+    public BixDesc DefenceBixDesc
+    {
+        get => m_defenceBixDesc;
+        set => Set(m_baseMobrin, value, false);
+    }
+
+    /// <summary>Shows the creature against a defender; another creature object, another defender or a forced redraw draws it anew.</summary>
+    public void Set(BaseMobrin? baseMobrin, BixDesc defence, bool forceRefresh)
+    {
+        var changed = !ReferenceEquals(baseMobrin, m_baseMobrin) || !defence.Equals(m_defenceBixDesc);
+        m_baseMobrin = baseMobrin;
+        m_defenceBixDesc = defence;
+        if (changed || forceRefresh)
+            RefreshAll();
+    }
+
+    /// <summary>Redraws when active.</summary>
+    public void RefreshAll()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        var m = m_baseMobrin;
+        var o = m as Mobrin;
+        var party = PlayerStateSource.Current?.PartyMobrins ?? [];
+        m_ifChecked.Condition = o?.IsChecked ?? false;
+        m_ifFavorite.Condition = o?.IsFavorite ?? false;
+        m_ifNew.Condition = o?.IsNew ?? false;
+        m_ifPlayer.Condition = o?.IsSelected ?? false;
+        m_ifBrPartyPlayer.Condition = o is not null && party.Count > 0 && ReferenceEquals(party[0], o);
+        m_ifBrPartyFellow1.Condition = o is not null && party.Count > 1 && ReferenceEquals(party[1], o);
+        m_ifBrPartyFellow2.Condition = o is not null && party.Count > 2 && ReferenceEquals(party[2], o);
+        m_ifHasNormalSocket.Condition = m is not null && m.SocketCount > m.SpSocketCount;
+        m_ifHasSpSocket.Condition = m is not null && m.SpSocketCount > 0;
+        m_ifChangable.Condition = o?.IsChangable ?? false;
+        m_ifInternalParam.Condition = false;
+        foreach (var target in m_colorChangeTargets)
+        {
+            if (target.Target is not null)
+                target.Target.Color = o is { IsSelected: true } ? target.SelectedColor : o is { IsChecked: true } ? target.CheckedColor : target.NormalColor;
+        }
+        if (m_icon is not null)
+        {
+            if (m is not null)
+                BixIconView.SetMobrin(m_icon, m, BixIconType.Face);
+            else
+                m_icon.AssetPath = default;
+        }
+        var gear = m?.EqunitNotNull ?? Equnit.Empty;
+        var prefix = m_mobrinViewData?.GetPrefixTypeData(UnitPrefixDesc.Get(gear.UnitPrefix).PrefixType);
+        var prefixColor = m_mobrinViewData is null ? (Color?)null : prefix?.Color ?? default;
+        Write(m_prefix.Names, gear.IsValid ? gear.Name : "", prefixColor);
+        foreach (var image in m_prefix.PrefixTypeImages)
+        {
+            if (image is not null)
+                image.Sprite = prefix?.Sprite;
+        }
+        if (m_prefix.Descriptions.Any(static t => t.IsAssigned()))
+        {
+            var text = new StringBuilder();
+            foreach (var mounted in m?.Equnits ?? [])
+            {
+                if (mounted is not null)
+                    text.Append(mounted.Description).Append('\n');
+            }
+            Write(m_prefix.Descriptions, text.ToString(), null);
+        }
+        m_prefix.IfHavePrefix.Condition = gear.IsValid;
+        var nameColor = m_monsName.DoNotChangeColor ? null : o?.BPD is IBixHitPoints { IsDead: true } && m_mobrinViewData is not null ? m_mobrinViewData.DeadColor : prefixColor;
+        Write(m_monsName.Names, m?.Name ?? "", nameColor);
+        Write(m_feskType.FeskTypes, m is null ? "" : TextBundle.GetFeskType((int)m.MonsNo) ?? "", null);
+        UpdateHpSlider();
+        foreach (var view in m_type.Type1s)
+        {
+            if (view is not null)
+                view.VobbleWazaTypePair = m?.VobbleWazaTypePair ?? default;
+        }
+        m_type.IfHaveType2.Condition = m?.VobbleWazaTypePair.HaveType2 ?? false;
+        Write(m_bp.PlainBPs, o is null ? "" : LGlobalization.FormatNumber(o.PlainBP), null);
+        Write(m_bp.ProperBPs, o is null ? "" : LGlobalization.FormatNumber(o.BP), null);
+        var attack = (m?.BixDesc ?? default).VobbleWazaTypePair;
+        VobbleWazaTypePair? defence = m_defenceBixDesc.IsEmpty ? null : m_defenceBixDesc.VobbleWazaTypePair;
+        m_waza.Waza1?.Set(m is null ? 0 : m.WazaIDs[0], attack, defence);
+        m_waza.SpWaza1?.Set(m is not null && m.SpSocketCount > 0 ? m.GetEqunit((SocketNo)0) : null, defence);
+        var data = m?.SortFilterData;
+        WriteParam(m_battleParam.ProperMaxHPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Floor(data.ProperMaxHP)));
+        WriteParam(m_battleParam.ProperDPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Round(data.ProperDP)));
+        WriteParam(m_battleParam.CriticalRate, data is null ? "" : string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelector_0030, "{0}%"), (data.CriticalRate * 100f).ToString("#,0.#;-#,0.#;#,0", CultureInfo.CurrentCulture)));
+        Write(m_level.AddLevelCounts, o is { AddLevelCount: > 0 } ? string.Format(CultureInfo.CurrentCulture, _(JMS.MobrinView_0001, "強化LV{0}"), o.AddLevelCount) : "", null);
+        m_showGroup.ConditionalSetActive();
+    }
+
+    protected override void OnCreated() => m_showGroup =
+    [
+        m_ifChecked, m_ifFavorite, m_ifNew, m_ifPlayer, m_ifBrPartyPlayer, m_ifBrPartyFellow1, m_ifBrPartyFellow2,
+        m_ifHasNormalSocket, m_ifHasSpSocket, m_ifChangable, m_ifInternalParam, m_prefix.IfHavePrefix, m_type.IfHaveType2,
+    ];
+
+    protected override void OnActivated() => RefreshAll();
+
+    protected override void OnFrame()
+    {
+        if (m_hp.AutoUpdate)
+            UpdateHpSlider();
+    }
+
+    private void UpdateHpSlider()
+    {
+        if (m_hp.Sliders.Length == 0 || m_baseMobrin is null)
+            return;
+        var (value, max) = m_baseMobrin.BPD is IBixHitPoints hp ? (hp.HP, hp.MaxHP) : (1f, 1f);
+        foreach (var slider in m_hp.Sliders)
+        {
+            if (slider is null)
+                continue;
+            slider.MinValue = 0f;
+            slider.MaxValue = max;
+            slider.Value = value;
+        }
+    }
+
+    // A part whose texts are all unbound is skipped whole.
+    private static void Write(TextX[] texts, string value, Color? color)
+    {
+        foreach (var text in texts)
+        {
+            if (!text.IsAssigned())
+                continue;
+            text.Show(value);
+            if (color is { } c)
+                text.Tint(c);
+        }
+    }
+
+    private void WriteParam(TextX[] texts, string value)
+    {
+        if (m_battleParam.SetValueIfAndOnlyIfEnabled && !texts.Any(static t => t.IsAssigned() && t.isActiveAndEnabled))
+            return;
+        Write(texts, value, null);
+    }
+
+    /// <summary>A graphic that takes the colour of the creature's marks.</summary>
+    public sealed class ColorChangeTarget
+    {
+        public Graphic? Target;
+        public Color NormalColor = Color.White;
+        public Color SelectedColor = Color.White;
+        public Color CheckedColor = Color.White;
+    }
+
+    /// <summary>The prefix of the first gear worn.</summary>
+    public sealed class Prefix
+    {
+        public TextX[] Names = [];
+        public Image?[] PrefixTypeImages = [];
+        public TextX[] Descriptions = [];
+        public ShowIf IfHavePrefix = new();
+    }
+
+    public sealed class MonsName
+    {
+        public TextX[] Names = [];
+        public bool DoNotChangeColor;
+    }
+
+    public sealed class FeskType
+    {
+        public TextX[] FeskTypes = [];
+    }
+
+    public sealed class HP
+    {
+        public Slider?[] Sliders = [];
+        public bool AutoUpdate;
+    }
+
+    public sealed class Type
+    {
+        public VobbleWazaTypeView?[] Type1s = [];
+        public ShowIf IfHaveType2 = new();
+    }
+
+    public sealed class BP
+    {
+        public TextX[] PlainBPs = [];
+        public TextX[] ProperBPs = [];
+    }
+
+    public sealed class Waza
+    {
+        public WazaIDView? Waza1;
+        public SpWazaIDView? SpWaza1;
+    }
+
+    public sealed class BattleParam
+    {
+        public TextX[] ProperMaxHPs = [];
+        public TextX[] ProperDPs = [];
+        public TextX[] CriticalRate = [];
+        public bool SetValueIfAndOnlyIfEnabled;
+    }
+
+    public sealed class Level
+    {
+        public TextX[] AddLevelCounts = [];
+    }
+}

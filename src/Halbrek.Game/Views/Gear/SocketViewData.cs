@@ -1,0 +1,26 @@
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek.Views;
+
+/// <summary>The frame of a socket by its kind and by the rarity of the gear in it.</summary>
+public sealed class SocketViewData(IEnumerable<SocketViewData.SocketData> socketDatas)
+{
+    private static SocketViewData? s_default;
+    private readonly List<SocketData> m_socketDatas = [.. socketDatas];
+    private EnumLookup<SocketType, SocketTypeData>? m_socketDatasOrdered;
+
+    /// <summary>The kit's rounded frame for every socket; the rarity shows in the gear's own mark.</summary>
+    public static SocketViewData Default => s_default ??= new([new(SocketType.Normal, PrefixType.NONE, KitAtlas.Get(KitSprite.Frame)), new(SocketType.Sp, PrefixType.NONE, KitAtlas.Get(KitSprite.Frame))]);
+
+    /// <summary>The frame for a socket of <paramref name="socketType"/> holding gear of <paramref name="prefixType"/>, or null.</summary>
+    public SocketData? GetSocketData(SocketType socketType, PrefixType prefixType) =>
+        (m_socketDatasOrdered ??= new(static e => e.SocketType, m_socketDatas.GroupBy(static d => d.SocketType).Select(static g => new SocketTypeData(g.Key, new(static d => d.PrefixType, g)))))
+            .Get(socketType)?.Frames.Get(prefixType);
+
+    /// <summary>The frames of one kind of socket by rarity.</summary>
+    public sealed record SocketTypeData(SocketType SocketType, EnumLookup<PrefixType, SocketData> Frames);
+
+    /// <summary>One frame.</summary>
+    public sealed record SocketData(SocketType SocketType, PrefixType PrefixType, Sprite? FrameSprite);
+}

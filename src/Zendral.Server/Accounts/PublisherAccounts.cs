@@ -1,0 +1,214 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Zendral.Server.Game;
+
+namespace Zendral.Server.Accounts;
+
+/// <summary>
+/// The publisher account service: its sign-in page hands out a one-use code bound to the game's challenge, the code becomes a
+/// long-lived session token, and the token endpoint turns that into fresh tokens and the account's profile.
+/// </summary>
+public sealed class PublisherAccounts
+{
+    /// <summary>The audience of publisher id tokens, which the back end takes for linking and federation.</summary>
+    public const string IdAudience = "publisher";
+
+    /// <summary>The audience of publisher access tokens, which the loyalty calls take.</summary>
+    public const string ApiAudience = "publisher-api";
+
+    /// <summary>How long a sign-in code may wait for its exchange.</summary>
+    public static readonly TimeSpan CodeLifetime = TimeSpan.FromMinutes(5);
+
+    private const int CoreDataLength = 48;
+    private const int MaxNameLength = 40;
+    private static readonly string[] s_colors = ["red", "orange", "yellow", "yellowgreen", "green", "blue", "skyblue", "pink", "purple", "brown", "white", "black"];
+
+    private readonly GameStore m_store;
+    private readonly TokenIssuer m_tokens;
+    private readonly TimeProvider m_clock;
+    private readonly string m_defaultCountry;
+
+    public PublisherAccounts(GameStore store, TokenIssuer tokens, TimeProvider clock, string defaultCountry)
+    {
+        m_store = store;
+        m_tokens = tokens;
+        m_clock = clock;
+        m_defaultCountry = defaultCountry;
+    }
+
+    /// <summary>The sign-in page for an authorization query; a query that names no game or challenge gets an explanation instead.</summary>
+    public IResult Page(IQueryCollection query)
+    {
+        if (Check(query["client_id"], query["redirect_uri"], query["response_type"], query["session_token_code_challenge_method"]) is { } problem)
+            return Results.Content(Html("Sign-in refused", $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+        var hidden = new StringBuilder();
+        foreach (var key in new[] { "state", "client_id", "redirect_uri", "session_token_code_challenge" })
+            hidden.Append($"<input type=\"hidden\" name=\"{key}\" value=\"{WebUtility.HtmlEncode(query[key].ToString())}\">");
+        return Results.Content(Html("Zendral account", $"""
+            <p>Sign in with your Zendral account name and password. A name not yet taken makes a new account.</p>
+            <form method="post">{hidden}
+            <label>Name <input name="name" maxlength="{MaxNameLength}" autocomplete="username"></label>
+            <label>Password <input name="password" type="password" autocomplete="current-password"></label>
+            <button type="submit">Sign in</button>
+            </form>
+            """), "text/html; charset=utf-8");
+    }
+
+    /// <summary>
+    /// A filled sign-in form: a known name with its password, or a new name, gives a redirect to the game's own address with the state
+    /// and a one-use code. The redirect address must be the one that belongs to the game's client id, so no page can collect codes.
+    /// </summary>
+    public IResult SignIn(IFormCollection form)
+    {
+        var clientId = form["client_id"].ToString();
+        var redirect = form["redirect_uri"].ToString();
+        var challenge = form["session_token_code_challenge"].ToString();
+        var problem = Check(clientId, redirect, "session_token_code", "S256") ?? (challenge.Length is < 43 or > 128 ? "The code challenge is not valid." : null);
+        if (problem is not null)
+            return Results.Content(Html("Sign-in refused", $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+        var name = form["name"].ToString().Trim();
+        var password = form["password"].ToString();
+        if (name.Length is 0 or > MaxNameLength || password.Length < 4)
+            return Results.Content(Html("Sign-in refused", "<p>Give a name of up to 40 letters and a password of at least 4.</p>"), "text/html; charset=utf-8", statusCode: 400);
+        var accountId = FindOrCreate(name, password);
+        if (accountId is null)
+            return Results.Content(Html("Sign-in refused", "<p>That name is taken and the password does not match it.</p>"), "text/html; charset=utf-8", statusCode: 403);
+        var code = RandomNumberGenerator.GetHexString(48, lowercase: true);
+        m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction,
+            "INSERT INTO publisher_codes (code_hash, account_id, client_id, challenge, expires_at) VALUES ($code, $account, $client, $challenge, $expires);",
+            ("$code", Hash(code)), ("$account", accountId), ("$client", clientId), ("$challenge", challenge),
+            ("$expires", (m_clock.GetUtcNow() + CodeLifetime).ToUnixTimeMilliseconds())));
+        var target = redirect + "?state=" + Uri.EscapeDataString(form["state"].ToString()) + "&session_token_code=" + code;
+        return Results.Redirect(target);
+    }
+
+    /// <summary>Exchanges a code and its verifier for a session token; null when the code is unknown, used, expired or not this verifier's.</summary>
+    public JsonObject? SessionToken(IFormCollection form)
+    {
+        var code = form["session_token_code"].ToString();
+        var verifier = form["session_token_code_verifier"].ToString();
+        var clientId = form["client_id"].ToString();
+        return m_store.InTransaction((connection, transaction) =>
+        {
+            using var read = GameStore.Command(connection, transaction,
+                "SELECT account_id, client_id, challenge, expires_at FROM publisher_codes WHERE code_hash = $code;", ("$code", Hash(code)));
+            using var reader = read.ExecuteReader();
+            if (!reader.Read())
+                return null;
+            var (accountId, codeClient, challenge, expires) = (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3));
+            reader.Close();
+            // A code is spent by any attempt, right or wrong, so a stolen one cannot be tried twice.
+            GameStore.Execute(connection, transaction, "DELETE FROM publisher_codes WHERE code_hash = $code;", ("$code", Hash(code)));
+            var expected = Base64UrlChallenge(verifier);
+            if (expires < m_clock.GetUtcNow().ToUnixTimeMilliseconds() || codeClient != clientId
+                || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(challenge)))
+                return null;
+            var token = RandomNumberGenerator.GetHexString(64, lowercase: true);
+            GameStore.Execute(connection, transaction, "INSERT INTO publisher_sessions (token_hash, account_id, client_id) VALUES ($token, $account, $client);",
+                ("$token", Hash(token)), ("$account", accountId), ("$client", clientId));
+            return new JsonObject { ["session_token"] = token };
+        });
+    }
+
+    /// <summary>The token endpoint: fresh tokens and the profile for a session token, else the service's "error" object.</summary>
+    public JsonObject Token(JsonElement body)
+    {
+        var token = body.ValueKind == JsonValueKind.Object && body.TryGetProperty("session_token", out var value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString()!
+            : "";
+        var account = AccountOfSession(token);
+        if (account is null)
+        {
+            return new JsonObject
+            {
+                ["error"] = new JsonObject { ["errorCode"] = 4010, ["errorMessage"] = new JsonObject { ["error"] = "invalid_session_token" } },
+            };
+        }
+        var (id, name, country, color) = account.Value;
+        return new JsonObject
+        {
+            ["accessToken"] = m_tokens.Issue(id, ApiAudience),
+            ["idToken"] = m_tokens.Issue(id, IdAudience),
+            ["expiresIn"] = (long)TokenIssuer.Lifetime.TotalSeconds,
+            ["user"] = new JsonObject
+            {
+                ["id"] = id,
+                ["nickname"] = name,
+                ["isChild"] = false,
+                ["country"] = country,
+                ["links"] = new JsonObject(),
+                ["quib"] = new JsonObject
+                {
+                    ["imageUriTemplate"] = "/quib/" + id + "?{type,bgColor}",
+                    ["id"] = id,
+                    ["favoriteColor"] = color,
+                    ["coreData"] = new JsonObject { ["v4"] = Convert.ToBase64String(CoreData(id)) },
+                },
+            },
+        };
+    }
+
+    /// <summary>The S256 challenge of a verifier, as the game makes it.</summary>
+    public static string Base64UrlChallenge(string verifier) => System.Buffers.Text.Base64Url.EncodeToString(SHA256.HashData(Encoding.UTF8.GetBytes(verifier)));
+
+    private (string Id, string Name, string Country, string Color)? AccountOfSession(string token)
+    {
+        if (token.Length == 0)
+            return null;
+        using var connection = m_store.Connect();
+        using var command = GameStore.Command(connection, null, """
+            SELECT a.account_id, a.name, a.country, a.favorite_color FROM publisher_sessions s
+            JOIN publisher_accounts a ON a.account_id = s.account_id WHERE s.token_hash = $token;
+            """, ("$token", Hash(token)));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)) : null;
+    }
+
+    private string? FindOrCreate(string name, string password)
+    {
+        using (var connection = m_store.Connect())
+        {
+            using var command = GameStore.Command(connection, null, "SELECT account_id, password_hash FROM publisher_accounts WHERE name = $name;", ("$name", name));
+            using var reader = command.ExecuteReader();
+            if (reader.Read())
+                return PasswordHash.Verify(password, reader.GetString(1)) ? reader.GetString(0) : null;
+        }
+        var id = RandomNumberGenerator.GetHexString(16, lowercase: true);
+        var hash = PasswordHash.Hash(password);
+        var color = s_colors[RandomNumberGenerator.GetInt32(s_colors.Length)];
+        var created = m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction, """
+            INSERT INTO publisher_accounts (account_id, name, password_hash, country, favorite_color, created_at)
+            VALUES ($id, $name, $hash, $country, $color, $created) ON CONFLICT(name) DO NOTHING;
+            """, ("$id", id), ("$name", name), ("$hash", hash), ("$country", m_defaultCountry), ("$color", color),
+            ("$created", m_clock.GetUtcNow().ToUnixTimeMilliseconds())));
+        // Two first sign-ins with one name at once: the one that lost the race checks its password against the winner's.
+        return created == 1 ? id : FindOrCreate(name, password);
+    }
+
+    // The avatar record is made up from the account id, so it stays the same for the account's whole life.
+    private static byte[] CoreData(string accountId) =>
+        [.. SHA256.HashData(Encoding.UTF8.GetBytes("quib-" + accountId)), .. SHA256.HashData(Encoding.UTF8.GetBytes("face-" + accountId)).AsSpan(0, CoreDataLength - 32)];
+
+    private static string? Check(string? clientId, string? redirect, string? responseType, string? method)
+    {
+        if (string.IsNullOrEmpty(clientId) || !clientId.All(char.IsAsciiLetterOrDigit))
+            return "The game did not say who it is.";
+        if (redirect != "pelvo" + clientId + "://auth")
+            return "The return address does not belong to this game.";
+        return responseType == "session_token_code" && method == "S256" ? null : "Only code sign-in with an S256 challenge is offered.";
+    }
+
+    private static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    private static string Html(string title, string body) => $"""
+        <!DOCTYPE html>
+        <html lang="en"><head><meta charset="utf-8"><title>{title}</title></head>
+        <body><h1>{title}</h1>
+        {body}
+        </body></html>
+        """;
+}

@@ -1,0 +1,64 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Rules;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Engine;
+using Halbrek.Views;
+
+namespace Halbrek.Game.Tests.Views;
+
+/// <summary>Gear 3 adds battle power and belongs to the battle-power group 4; gear 1 belongs to group 6, which shows no line.</summary>
+[Collection(TableIsolation.Name)]
+public sealed class EqunitViewTests : IDisposable
+{
+    private readonly ViewScene m_scene = new();
+
+    public EqunitViewTests()
+    {
+        var source = CreatureTables.Load();
+        source.PutConstants((ConstID.CalcBPParam, 0.01f), (ConstID.BPUpValuePerGrade, 5), (ConstID.WAZA_DELAY_FRAME, 4),
+            (ConstID.WAZA_RAPID_REFERENCE_FRAME, 60), (ConstID.PLAIN_BP_DAMAGE_MAGNIFICATION, 1));
+        source.Put(298, id => new PrefixEffectDesc.Container { m_performance = id switch { 64 => 1, 10 => 2, 179 => 3, _ => 0 }, m_group = (ushort)(id == 179 ? 4 : id == 64 ? 6 : 0) });
+        source.Put(12, _ => new PrefixEffectCoeffDesc.Container { m_dispCoeff = 100f });
+        source.Put(255, id => new PrefixGradeDesc.Container());
+        source.Put(3, id => new PrefixTypeDesc.Container { m_name = "Rarity " + id });
+    }
+
+    public void Dispose() => m_scene.Dispose();
+
+    private static Mobrin Creature()
+    {
+        var creature = new Mobrin(CreatureTables.Creature());
+        creature.SetEqunit((SocketNo)0, CreatureTables.Gear(1));
+        return creature;
+    }
+
+    [Fact]
+    public void Offered_gear_shows_the_one_change_its_group_names_and_nothing_without_a_socket()
+    {
+        var creature = Creature();
+        var bp = VobbleUtils.CalcBPDiff(creature, CreatureTables.Gear(3), (SocketNo)1);
+        Assert.True(bp > 0);
+        Assert.Equal("CP " + VobbleUtils.DisplayedBP(bp, true) + "\n", EqunitView.DiffText(CreatureTables.Gear(3), new EqunitMountTo(creature, (SocketNo)1)));
+        Assert.Equal("", EqunitView.DiffText(CreatureTables.Gear(1), new EqunitMountTo(creature, (SocketNo)1)));
+        Assert.Equal("", EqunitView.DiffText(CreatureTables.Gear(3), default));
+    }
+
+    [Fact]
+    public void Gear_the_player_does_not_own_shows_no_marks_and_no_owner()
+    {
+        var name = Halbrek.Kit.Label("");
+        var mounted = Halbrek.Kit.Label("x");
+        var root = Halbrek.Kit.Column(name, mounted);
+        root.AddTo(m_scene.Canvas.Rect);
+        var view = root.Object.AddComponent<EqunitView>();
+        view.m_name = new TextX(name.Main);
+        view.m_mountedText = new TextX(mounted.Main);
+        view.BaseEqunit = new BaseEqunit((UnitPrefix)3, (PrefixGrade)1, null);
+        Assert.Equal("Gear3", name.Main.Value);
+        Assert.Equal("", mounted.Main.Value);
+        Assert.False(view.m_ifChecked.Condition || view.m_ifFavorite.Condition || view.m_ifMounted.Condition || view.m_ifEqbitSufficient.Condition);
+        Assert.False(view.m_ifDispAddition.Condition);
+        Assert.Null(view.Equnit);
+    }
+}

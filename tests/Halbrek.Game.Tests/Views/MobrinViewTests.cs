@@ -1,0 +1,62 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Rules;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Views;
+
+namespace Halbrek.Game.Tests.Views;
+
+[Collection(TableIsolation.Name)]
+public sealed class MobrinViewTests : IDisposable
+{
+    private readonly ViewScene m_scene = new();
+
+    public MobrinViewTests() => CreatureTables.Load();
+
+    public void Dispose() => m_scene.Dispose();
+
+    private (MobrinView View, Engine.Text Name, Engine.Text Power) Make()
+    {
+        var name = Halbrek.Kit.Label("old");
+        var power = Halbrek.Kit.Label("old");
+        var root = Halbrek.Kit.Column(name, power);
+        root.AddTo(m_scene.Canvas.Rect);
+        var view = root.Object.AddComponent<MobrinView>();
+        view.m_monsName.Names = [new TextX(name.Main)];
+        view.m_bp.ProperBPs = [new TextX(power.Main)];
+        return (view, name.Main, power.Main);
+    }
+
+    [Fact]
+    public void A_creature_the_player_does_not_own_shows_its_species_but_no_power_or_marks()
+    {
+        var (view, name, power) = Make();
+        view.BaseMobrin = CreatureTables.Creature();
+        Assert.Equal("Pebblet", name.Value);
+        Assert.Equal("", power.Value);
+        Assert.False(view.m_ifChecked.Condition || view.m_ifFavorite.Condition || view.m_ifBrPartyPlayer.Condition);
+        Assert.True(view.m_ifHasNormalSocket.Condition);
+
+        var owned = new Mobrin(CreatureTables.Creature());
+        owned.IsChecked = true;
+        view.Mobrin = owned;
+        Assert.Equal(LGlobalization.FormatNumber(owned.BP), power.Value);
+        Assert.True(view.m_ifChecked.Condition);
+
+        view.BaseMobrin = null;
+        Assert.Equal(("", ""), (name.Value, power.Value));
+        Assert.False(view.m_ifChecked.Condition);
+    }
+
+    [Fact]
+    public void The_same_creature_again_draws_nothing_new_unless_forced()
+    {
+        var (view, name, _) = Make();
+        var creature = CreatureTables.Creature();
+        view.BaseMobrin = creature;
+        name.Value = "scribbled";
+        view.BaseMobrin = creature;
+        Assert.Equal("scribbled", name.Value);
+        view.Set(creature, default, true);
+        Assert.Equal("Pebblet", name.Value);
+    }
+}

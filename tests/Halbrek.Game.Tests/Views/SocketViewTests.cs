@@ -1,0 +1,31 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+using Halbrek.Views;
+
+namespace Halbrek.Game.Tests.Views;
+
+[Collection(TableIsolation.Name)]
+public sealed class SocketViewTests : IDisposable
+{
+    private static readonly Sprite s_plain = Sprite.Create(Texture2D.FromPixels(1, 1, new byte[4]), new Rect(0, 0, 1, 1));
+    private static readonly Sprite s_rareSp = Sprite.Create(Texture2D.FromPixels(1, 1, new byte[4]), new Rect(0, 0, 1, 1));
+    private readonly ViewScene m_scene = new();
+
+    public void Dispose() => m_scene.Dispose();
+
+    [Fact]
+    public void A_socket_takes_the_frame_of_its_kind_and_rarity_and_none_where_the_look_has_no_entry()
+    {
+        var node = SceneObject.CreateUI("Socket", m_scene.Canvas.Rect);
+        var view = node.AddComponent<SocketView>();
+        view.m_socket = node.AddComponent<Image>();
+        view.m_socketViewData = new SocketViewData([new(SocketType.Normal, PrefixType.NONE, s_plain), new(SocketType.Sp, PrefixType.RARE, s_rareSp)]);
+        view.Value = (SocketType.Sp, PrefixType.RARE);
+        Assert.Same(s_rareSp, view.m_socket.Sprite);
+        view.SocketType = SocketType.Normal;
+        Assert.Null(view.m_socket.Sprite);
+        view.PrefixType = PrefixType.NONE;
+        Assert.Same(s_plain, view.m_socket.Sprite);
+    }
+}
