@@ -58,15 +58,7 @@ public sealed class TitleJourney
         {
             FadeManager.FadeAndLoadSceneStarted -= OnFade;
             server?.Dispose();
-            // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
-            Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
-            SupportNumber.ResetForTest();
-            // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
-            Capabilities.SetInstance(null);
-            Credentials.KeyPath = null;
-            PelvoSDK.ResetForTests();
-            BaaSUserImpl.Instance.Reset();
-            TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+            ForgetProcessState();
         }
     }
 
@@ -98,14 +90,21 @@ public sealed class TitleJourney
         }
         finally
         {
-            Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
-            SupportNumber.ResetForTest();
-            Capabilities.SetInstance(null);
-            Credentials.KeyPath = null;
-            PelvoSDK.ResetForTests();
-            BaaSUserImpl.Instance.Reset();
-            TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+            ForgetProcessState();
         }
+    }
+
+    private static void ForgetProcessState()
+    {
+        // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
+        Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+        SupportNumber.ResetForTest();
+        // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
+        Capabilities.SetInstance(null);
+        Credentials.KeyPath = null;
+        PelvoSDK.ResetForTests();
+        BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
     }
 
     // The coral buttons on the canvas of the screen that shows the text.
