@@ -7,10 +7,10 @@ namespace Halbrek.Journeys.Boot;
 public sealed class TitleJourney
 {
     [Theory]
-    [InlineData("ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "利用規約、プライバシーポリシーに同意しますか？")]
-    [InlineData("en", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "Do you agree to the terms of use and the privacy policy?")]
-    public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string later, string download, string start,
-        string birth, string yes, string notNow, string agree)
+    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "よくある質問", "利用規約、プライバシーポリシーに同意しますか？")]
+    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "FAQ", "Do you agree to the terms of use and the privacy policy?")]
+    public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string logo, string later, string download, string start,
+        string birth, string yes, string notNow, string faqLabel, string agree)
     {
         JourneyServer? server = null;
         var campAsked = false;
@@ -32,7 +32,10 @@ public sealed class TitleJourney
         }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
         try
         {
-            journey.WaitFor(ABLoader.LogoText).Frames(10).Save("title-loading");
+            journey.WaitUntil(() => ShownLogo() is not null, "the title's logo").Frames(10).Save("title-loading");
+            // The language group's drawn logo, over the painted backdrop, not the stand-in letters.
+            Assert.Equal(logo, ShownLogo());
+            Assert.NotNull(TitleScene()!.Transform.Find("Backdrop"));
             journey.WaitFor(download).Frames(20).Save("title-download-question");
             journey.Tap(later).Frames(40).WaitFor(download).Frames(20);
             journey.Tap(download).Frames(30).Save("title-downloading");
@@ -40,7 +43,12 @@ public sealed class TitleJourney
             journey.Tap(start).WaitFor(birth).Frames(30).Save("age-selector");
             journey.Tap("OK").WaitFor(yes).Frames(30).Save("age-confirm");
             journey.Tap(yes).WaitFor(notNow).Frames(30).Save("account-link");
+            // The FAQ is a side choice beside the link: it wears the plain look, not the main action's colour.
+            var faq = journey.VisibleTexts().Single(text => text.Value == faqLabel).GetComponentInParent<KitButton>()!;
+            Assert.NotEqual(Theme.Coral, faq.BaseColor);
             journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
+            // Reading the privacy page is a side choice too; agreeing is the screen's one main action.
+            Assert.Single(MainButtons(journey, agree));
             journey.Tap(yes).WaitUntil(() => campAsked, "the fade to the camp");
             Assert.True(BootUpStat.IsBirthDayExist());
             Assert.Equal((1996, 1), (BootUpStat.BirthYear, BootUpStat.BirthMonth));
@@ -50,16 +58,80 @@ public sealed class TitleJourney
         {
             FadeManager.FadeAndLoadSceneStarted -= OnFade;
             server?.Dispose();
-            // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
-            Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
-            SupportNumber.ResetForTest();
-            // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
-            Capabilities.SetInstance(null);
-            Credentials.KeyPath = null;
-            PelvoSDK.ResetForTests();
-            BaaSUserImpl.Instance.Reset();
-            TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+            ForgetProcessState();
         }
+    }
+
+    [Theory]
+    [InlineData("en", "Cannot reach the server", "Try again")]
+    [InlineData("ja", "サーバーに接続できません", "もう一度試す")]
+    public void With_the_server_down_the_title_shows_the_refused_connection_in_the_games_language(string language, string message, string retry)
+    {
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 12000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                // Nothing listens on the discard port of the loopback: every connection is refused at once.
+                GameStart.Configure(new GameStartOptions { ServerUrl = "http://127.0.0.1:9", DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                ZendralClientHost.Create();
+            },
+        }).Allow("Ver 1.0.3", "1.0.3", "U-000007", "<size=20>", "<size=30>", "</size>");
+        try
+        {
+            journey.WaitFor(retry).Frames(30).Save("title-offline");
+            var shown = string.Join("\n", journey.VisibleTexts().Select(text => text.Value));
+            Assert.Contains(message, shown, StringComparison.Ordinal);
+            Assert.Contains("U-000007", shown, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ForgetProcessState();
+        }
+    }
+
+    private static void ForgetProcessState()
+    {
+        // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
+        Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+        SupportNumber.ResetForTest();
+        // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
+        Capabilities.SetInstance(null);
+        Credentials.KeyPath = null;
+        PelvoSDK.ResetForTests();
+        BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+    }
+
+    // The coral buttons on the canvas of the screen that shows the text.
+    private static List<KitButton> MainButtons(Journey journey, string onScreenOf)
+    {
+        var screen = journey.VisibleTexts().First(text => text.Value == onScreenOf).GetComponentInParent<Canvas>();
+        return [.. journey.VisibleTexts().Select(text => text.GetComponentInParent<KitButton>()).OfType<KitButton>().Distinct()
+            .Where(button => button.BaseColor == Theme.Coral && button.GetComponentInParent<Canvas>() == screen)];
+    }
+
+    private static ABLoader? TitleScene()
+    {
+        foreach (var canvas in UISystem.Canvases)
+        {
+            if (canvas.SceneObject.GetComponent<ABLoader>() is { } title)
+                return title;
+        }
+        return null;
+    }
+
+    // The picture of the one logo the title shows, or null while none is up.
+    private static string? ShownLogo()
+    {
+        if (TitleScene() is not { } title)
+            return null;
+        var shown = new[] { title.m_title_ja, title.m_title_EFIGS, title.m_title_ko, title.m_title_zh_TW }.Where(logo => logo is { ActiveInHierarchy: true }).ToList();
+        return shown.Count == 1 ? shown[0]!.GetComponent<Image>()?.Sprite?.Name : null;
     }
 
     private static string ContentFolder()

@@ -30,7 +30,12 @@ public sealed class LoadABSceneTask : LoadSceneTask
         var level = AssetBundleSceneDesc.Get(AssetBundleSceneID).LevelName;
         if (!SceneManager.IsRegistered(level))
         {
-            ErrorMessage = new ErrorMessage { Message = $"The scene \"{level}\" is not part of this game.", DebugMessage = labt.AssetBundleName.Name };
+            // The player reads the loader's own failure text in their language; which scene was missing is for the log.
+            ErrorMessage = new ErrorMessage
+            {
+                Message = GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"),
+                DebugMessage = $"The scene \"{level}\" of the bundle \"{labt.AssetBundleName.Name}\" is not part of this game.",
+            };
             Engine.Engine.LogError($"The bundle \"{labt.AssetBundleName.Name}\" names the scene \"{level}\", which the game does not have.", null);
             return AsyncTaskUpdateResult.Done;
         }

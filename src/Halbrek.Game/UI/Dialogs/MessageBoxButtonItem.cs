@@ -106,7 +106,8 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
     {
         ButtonStyle.Spacer => Form.Spacer,
         ButtonStyle.Button when row.Other is not null => Form.TwoButtons,
-        ButtonStyle.Button => row.Value < Result.Ok ? Form.OneCancel : Form.OneMain,
+        // The second look of a lone button is the plain one: a side choice (a FAQ beside the answer) never reads as the main action.
+        ButtonStyle.Button => row.Value < Result.Ok || row.StyleIndex == ButtonStyleIndex.Style1 ? Form.OneCancel : Form.OneMain,
         _ => row.Other is not null ? Form.TwoExtraMessages : Form.OneExtraMessage,
     };
 

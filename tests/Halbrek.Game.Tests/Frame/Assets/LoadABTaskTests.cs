@@ -208,6 +208,19 @@ public sealed class LoadABTaskTests : IDisposable
         Assert.Equal(0, m_site.Requests("../secrets") + m_site.Requests("secrets"));
     }
 
+    [Fact]
+    public void A_scene_the_game_does_not_have_fails_in_the_loaders_words_and_names_itself_only_to_the_log()
+    {
+        m_site.Add("scenes/camp");
+        Start();
+        var scene = AssetManager.LoadSceneAsync(AssetBundleSceneID.Camp, Halbrek.Engine.LoadSceneMode.Single);
+        m_host.Until(() => scene.IsDone);
+        var error = scene.ErrorMessage!;
+        Assert.Equal(GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), error.Message);
+        Assert.DoesNotContain("Camp", error.Message, StringComparison.Ordinal);
+        Assert.Contains("\"Camp\"", error.DebugMessage, StringComparison.Ordinal);
+    }
+
     private static bool Write(System.Net.HttpListenerResponse response, byte[] bytes, bool cut)
     {
         response.ContentLength64 = bytes.Length;

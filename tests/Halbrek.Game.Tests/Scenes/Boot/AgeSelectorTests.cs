@@ -51,4 +51,31 @@ public sealed class AgeSelectorTests
             LGlobalization.AppLanguage = previous;
         }
     }
+
+    [Fact]
+    public void A_fields_two_arrows_are_one_drawing_pointing_opposite_ways_on_upright_buttons()
+    {
+        using var frame = new FrameHost();
+        var field = DateField.Create("Day");
+        var arrows = new List<Image>();
+        foreach (var side in new[] { "Up", "Down" })
+        {
+            var button = Named(field.Object, "Day " + side);
+            Assert.Equal(0f, button.Transform.LocalEulerAngles.Z);
+            var images = new List<Image>();
+            button.GetComponentsInChildren(images, includeInactive: true);
+            arrows.Add(Assert.Single(images, image => image.SceneObject.Name.StartsWith("Icon ", StringComparison.Ordinal)));
+        }
+        Assert.Equal(arrows[0].Sprite?.Name, arrows[1].Sprite?.Name);
+        var turn = arrows[1].Transform.LocalEulerAngles.Z - arrows[0].Transform.LocalEulerAngles.Z;
+        Assert.Equal(180f, Math.Abs(turn) % 360f, 3);
+        EngineObject.DestroyImmediate(field.Object);
+    }
+
+    private static SceneObject Named(SceneObject root, string name)
+    {
+        var all = new List<Transform>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        return all.Single(transform => transform.SceneObject.Name == name).SceneObject;
+    }
 }

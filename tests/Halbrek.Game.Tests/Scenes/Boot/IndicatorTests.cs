@@ -45,4 +45,19 @@ public sealed class IndicatorTests
         EngineObject.DestroyImmediate(indicator.SceneObject);
         EngineObject.DestroyImmediate(FadeManager.Instance.SceneObject);
     }
+
+    [Fact]
+    public void Both_rings_sort_over_the_fade_but_under_the_message_box_that_asks()
+    {
+        using var frame = new FrameHost();
+        var box = Dialogs.SimpleMessageBox.Create();
+        var boxOrder = box.SceneObject.GetComponentInParent<Canvas>()!.SortingOrder;
+        foreach (BaseWaitingIndicator indicator in new BaseWaitingIndicator[] { NetworkAccessIndicator.CreateTemplate(), WaitingIndicator.CreateTemplate() })
+        {
+            var order = indicator.SceneObject.GetComponent<Canvas>()!.SortingOrder;
+            Assert.InRange(order, FadeManager.CANVAS_SORTING_ORDER + 1, boxOrder - 1);
+            EngineObject.DestroyImmediate(indicator.SceneObject);
+        }
+        EngineObject.DestroyImmediate(box.SceneObject);
+    }
 }

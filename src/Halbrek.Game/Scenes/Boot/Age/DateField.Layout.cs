@@ -16,15 +16,30 @@ partial class DateField
         well.Height(Theme.TouchTarget);
         DateField? field = null;
         var step = valuesFall ? -1 : 1;
-        var up = Kit.IconButton("back", () => field!.Step(step), name: name + " Up");
-        up.Rect.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, -90f);
-        var down = Kit.IconButton("back", () => field!.Step(-step), name: name + " Down");
-        down.Rect.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 90f);
+        var up = Arrow(name + " Up", -90f, () => field!.Step(step));
+        var down = Arrow(name + " Down", 90f, () => field!.Step(-step));
         var column = Kit.Column(Kit.Centred(0f, up), well, Kit.Centred(0f, down));
         column.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         column.Named(name);
         field = column.Object.AddComponent<DateField>();
         field.m_label = value.Main;
         return new Widget<DateField>(column.Object, field);
+    }
+
+    /// <summary>The icon both arrows turn: one drawing, so that up and down read as a pair.</summary>
+    public const string ArrowIcon = "back";
+
+    // Only the drawing turns: the button keeps its lip below, as every other button has it.
+    private static Widget<KitButton> Arrow(string name, float degrees, Action onClick)
+    {
+        var button = Kit.IconButton(ArrowIcon, onClick, name: name);
+        var images = new List<Image>();
+        button.Object.GetComponentsInChildren(images, includeInactive: true);
+        foreach (var image in images)
+        {
+            if (image.SceneObject.Name == "Icon " + ArrowIcon)
+                image.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, degrees);
+        }
+        return button;
     }
 }

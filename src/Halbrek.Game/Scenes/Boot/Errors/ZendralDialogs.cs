@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Data;
 
 namespace Halbrek;
 
@@ -7,7 +8,17 @@ public sealed class ZendralDialogs : IZendralDialogs
 {
     public IEnumerator iWaitInstance() => ErrorMessageBox.iWaitInstance();
 
-    public IEnumerator iErrorRetryable(IErrorMessage error) => ErrorMessageBox.iErrorRetryable(error, null);
+    public IEnumerator iErrorRetryable(IErrorMessage error) => ErrorMessageBox.iErrorRetryable(AsShown(error), null);
+
+    /// <summary>
+    /// The error as the player sees it. When the account back end could not be reached at all, its network error carries
+    /// the transport's failure text: that failure is shown as any unanswered request is, under the error table's id and
+    /// the built-in text, which read in the game's language before any bundle is loaded.
+    /// </summary>
+    public static IErrorMessage AsShown(IErrorMessage error) =>
+        error is ErrorMessagePelvoError && error.ID?.StartsWith("N-0", StringComparison.Ordinal) == true && WebRequestErrorDesc.Find(error.DebugMessage) is not null
+            ? new ErrorMessageWebRequest(error.DebugMessage)
+            : error;
 
     public IEnumerator iExpiredClient() => ErrorMessageBox.iExpiredClient();
 

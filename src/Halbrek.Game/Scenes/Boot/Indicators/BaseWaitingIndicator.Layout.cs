@@ -8,8 +8,11 @@ partial class BaseWaitingIndicator
     /// <summary>Degrees a second that the ring turns.</summary>
     public const float SpinDegreesPerSec = 300f;
 
-    /// <summary>Sorts above dialogs and fades, so that the player sees the game is busy even behind a box.</summary>
-    public const int SortingOrder = 10100;
+    /// <summary>
+    /// Sorts above fades and dialogs, so that the player sees the game is busy behind them, but under the message
+    /// boxes: a box that asks is read and pressed without the ring in its way.
+    /// </summary>
+    public const int SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 1;
 
     /// <summary>Builds an inactive template: a canvas that touches nothing, with a turning ring at <paramref name="anchor"/>.</summary>
     protected static T CreateTemplate<T>(string name, Vector2 anchor, float size)

@@ -36,21 +36,17 @@ partial class ABLoader
         Scenery(root);
 
         var title = canvas.Object.AddComponent<ABLoader>();
-        title.m_title_ja = Logo(root, "Logo ja");
-        title.m_title_EFIGS = Logo(root, "Logo EFIGS");
-        title.m_title_ko = Logo(root, "Logo ko");
-        title.m_title_zh_TW = Logo(root, "Logo zh-TW");
+        title.m_title_ja = Logo(root, "Logo ja", "title_ja");
+        title.m_title_EFIGS = Logo(root, "Logo EFIGS", "title_EFIGS");
+        title.m_title_ko = Logo(root, "Logo ko", "title_ko");
+        title.m_title_zh_TW = Logo(root, "Logo zh-TW", "title_zh_TW");
 
-        var tagline = KitBuild.Place(KitBuild.Node("Tagline", root), new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(760f, 120f), new Vector2(0.5f, 0.5f));
-        KitBuild.Picture(tagline, KitSprite.Ribbon, Theme.Teal);
-        var taglineText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", tagline), 96f, 24f, 96f, 12f), B_(JMSB.ABLoader_0019, "ちいさなおもちゃ、ひろい海"), TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
-        taglineText.Wrap = false;
-        taglineText.MinSize = Theme.SmallestSize;
-        KitBuild.Outlined(taglineText);
-        Bi(taglineText, JMSB.ABLoader_0019);
+        // The drawn logos carry their own tagline; the text logo that stands in without them needs one of its own.
+        if (TitlePicture(PictureAssets.TitleImages[0]) is null)
+            Tagline(root);
 
         // Loading: a ring with its percentage over a caption, where the start button will stand.
-        var loading = KitBuild.Place(KitBuild.Node("Loading", root), new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(900f, 300f), new Vector2(0.5f, 0.5f));
+        var loading = KitBuild.Place(KitBuild.Node("Loading", root), new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(900f, 300f), new Vector2(0.5f, 0.5f));
         var ring = Kit.Ring(0f, "sail", size: 170f);
         var caption = Bi(Kit.Label(B_(JMSB.ABLoader_0021, "データを確認しています"), TextRole.Heading, TextAlignment.MiddleCenter), JMSB.ABLoader_0021);
         KitBuild.Outlined(caption.Main);
@@ -80,8 +76,50 @@ partial class ABLoader
         return title;
     }
 
-    // Sky over a sea with two islands, a sun and clouds: the box of toys on a bright sea.
+    // The painted backdrop: sky, islets and the toy boat, with open sea below for the buttons. The guide rides on deck.
     private static void Scenery(RectTransform root)
+    {
+        if (TitlePicture(PictureAssets.TitleBackdrop) is not { } backdrop)
+        {
+            DrawnScenery(root);
+            return;
+        }
+        var picture = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Backdrop", root)), backdrop);
+        picture.PreserveAspect = false;
+        var keeper = KitBuild.Place(KitBuild.Node("Keeper", root), new Vector2(0.5f, 0f), new Vector2(-40f, 680f), new Vector2(300f, 300f), new Vector2(0.5f, 0f));
+        KitBuild.Picture(keeper, KitAtlas.GuidePortrait());
+    }
+
+    /// <summary>A picture of the program's own title resources, or null when the build shipped none.</summary>
+    public static Sprite? TitlePicture(string name)
+    {
+        if (GameResources.Read(PictureAssets.TitleImagePath(name)) is not { } bytes)
+            return null;
+        try
+        {
+            return Sprite.Create(Texture2D.Decode(bytes, name), name: name);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException)
+        {
+            // A damaged picture leaves the title its drawn stand-in rather than a blank screen.
+            Engine.Engine.LogWarning("The title picture " + name + " does not decode: " + e.Message, null);
+            return null;
+        }
+    }
+
+    private static void Tagline(RectTransform root)
+    {
+        var tagline = KitBuild.Place(KitBuild.Node("Tagline", root), new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(760f, 120f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(tagline, KitSprite.Ribbon, Theme.Teal);
+        var taglineText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", tagline), 96f, 24f, 96f, 12f), B_(JMSB.ABLoader_0019, "ちいさなおもちゃ、ひろい海"), TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        taglineText.Wrap = false;
+        taglineText.MinSize = Theme.SmallestSize;
+        KitBuild.Outlined(taglineText);
+        Bi(taglineText, JMSB.ABLoader_0019);
+    }
+
+    // Flat shapes in the backdrop's place, for a build without its pictures.
+    private static void DrawnScenery(RectTransform root)
     {
         KitBuild.Backdrop(root, "Sky", KitSprite.Square, Theme.Teal.Lerp(Theme.White, 0.55f));
         var sea = KitBuild.Place(KitBuild.Node("Sea", root), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 1060f), new Vector2(0.5f, 0f));
@@ -124,8 +162,16 @@ partial class ABLoader
         KitBuild.Picture(KitBuild.Place(KitBuild.Node("Grass", island), new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(width * 0.78f, width * 0.3f), new Vector2(0.5f, 0.5f)), KitSprite.Round, Theme.Leaf);
     }
 
-    private static SceneObject Logo(RectTransform root, string name)
+    // One language group's drawn logo with its tagline; the name in letters of the theme when the picture is missing.
+    private static SceneObject Logo(RectTransform root, string name, string picture)
     {
+        if (TitlePicture(picture) is { } drawn)
+        {
+            var image = KitBuild.Place(KitBuild.Node(name, root), new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(960f, 560f), new Vector2(0.5f, 0.5f));
+            KitBuild.Picture(image, drawn);
+            image.SceneObject.SetActive(false);
+            return image.SceneObject;
+        }
         var logo = KitBuild.Place(KitBuild.Node(name, root), new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(1000f, 300f), new Vector2(0.5f, 0.5f));
         var shadow = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Shadow", logo), 0f, -14f, 0f, 14f), LogoText, TextRole.Title, TextAlignment.MiddleCenter, Theme.Ink);
         var face = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Face", logo)), LogoText, TextRole.Title, TextAlignment.MiddleCenter, Theme.Coral);

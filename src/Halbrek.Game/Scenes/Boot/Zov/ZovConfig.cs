@@ -101,6 +101,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             {
                 Text = _(JMS.ZovConfig_0003, "FAQ"),
                 Value = Result.Button9,
+                StyleIndex = Dialogs.ButtonStyleIndex.Style1,
                 Callback = _ =>
                 {
                     Browser.Open(WebSupport.SupportURL);
@@ -391,7 +392,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         };
         param.Buttons =
         [
-            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other },
+            new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other, StyleIndex = Dialogs.ButtonStyleIndex.Style1 },
             ButtonParam.CreateExtraMessage(_(JMS.EULAPP_0002, "利用規約、プライバシーポリシーに同意しますか？")),
             agree,
         ];
