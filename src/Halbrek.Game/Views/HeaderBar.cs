@@ -128,7 +128,6 @@ public sealed partial class HeaderBar : BaseBehaviour
         m_exp.OnCreated(this, s_columns[(int)HeaderBarColumnType.Exp]);
         m_money.m_currencyType = CurrencyType.Money;
         m_money.OnCreated(this, s_columns[(int)HeaderBarColumnType.Money]);
-        m_jitanTicket.MaxValue = UtensilDesc.Get(UtensilID.JitanTicket).MaxCount;
         m_jitanTicket.OnCreated(this, s_columns[(int)HeaderBarColumnType.JitanTicket]);
         // A nickname is the player's own words: it is shown as written, never read as markup.
         m_myNickname.supportRichText = false;
@@ -145,6 +144,10 @@ public sealed partial class HeaderBar : BaseBehaviour
     {
         if (!PlayerStateSource.IsClientReady())
             return;
+        // The bar is made with the system object, before any table is downloaded: the ticket cap is read once
+        // the tables are in.
+        if (m_jitanTicket.MaxValue == 0 && UtensilDesc.IsInitialized)
+            m_jitanTicket.MaxValue = UtensilDesc.Get(UtensilID.JitanTicket).MaxCount;
         var now = Time.RealtimeSinceStartup;
         if (now < m_nextMyNicknameUpdateTime)
             return;
