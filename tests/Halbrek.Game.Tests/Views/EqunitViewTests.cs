@@ -44,6 +44,18 @@ public sealed class EqunitViewTests : IDisposable
         Assert.Equal("", EqunitView.DiffText(CreatureTables.Gear(3), default));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_stat_the_gear_leaves_unchanged_writes_no_line_and_no_bare_sign(int group)
+    {
+        // Gear 3 only adds battle power: shown in another group, every other stat changes by nothing.
+        CreatureTables.Load().Put(298, id => new PrefixEffectDesc.Container { m_performance = id switch { 64 => 1, 10 => 2, 179 => 3, _ => 0 }, m_group = (ushort)(id == 179 ? group : id == 64 ? 6 : 0) });
+        Assert.Equal("", EqunitView.DiffText(CreatureTables.Gear(3), new EqunitMountTo(Creature(), (SocketNo)1)));
+    }
+
     [Fact]
     public void Gear_the_player_does_not_own_shows_no_marks_and_no_owner()
     {

@@ -80,14 +80,14 @@ public static class ViewsGallery
         var money = Kit.Label("", TextRole.Number);
         var feathers = Kit.Label("", TextRole.Number);
         var tickets = Kit.Label("", TextRole.Number);
-        var row = Kit.Row(Kit.Icon("coin", 64f), money.Flex(1f), Kit.Icon("feather", 64f), feathers.Flex(1f), Kit.Icon("ticket", 64f), tickets.Flex(1f));
+        var row = Kit.Row(money.Flex(1f), feathers.Flex(1f), Kit.Icon("ticket", 64f), tickets.Flex(1f));
         var moneyView = money.Object.AddComponent<MoneyView>();
         moneyView.m_text = new TextX(money.Main);
-        moneyView.m_withSymbol = false;
+        moneyView.m_withSymbol = true;
         moneyView.Money = 12850;
         var quillot = feathers.Object.AddComponent<CurrencyView>();
         quillot.m_text = new TextX(feathers.Main);
-        quillot.m_withSymbol = false;
+        quillot.m_withSymbol = true;
         quillot.Quillot = 300;
         var utensil = row.Object.AddComponent<UtensilView>();
         utensil.m_count = new TextX(tickets.Main);

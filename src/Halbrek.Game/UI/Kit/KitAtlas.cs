@@ -86,6 +86,7 @@ public static class KitAtlas
         s_scale = scale;
         var pictures = new List<AtlasPicture>(KitShapes.All(s_scale));
         pictures.AddRange(KitIcons.Load(KitIcons.SheetPath, s_scale));
+        pictures.AddRange(KitIcons.LoadInlinePictures(s_scale));
         if (KitIcons.LoadPicture(KitIcons.PortraitPath, KitSprite.GuidePortrait, KitIcons.PortraitSize, s_scale) is { } portrait)
             pictures.Add(portrait);
         var atlas = SpriteAtlas.Pack("kit", pictures, 4096, 100f * s_scale);

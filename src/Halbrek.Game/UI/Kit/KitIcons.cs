@@ -63,6 +63,19 @@ internal static class KitIcons
         return picture;
     }
 
+    /// <summary>
+    /// The inline pictures that texts name with a sprite tag, under those names, so that every kit text draws them;
+    /// a missing drawing is logged and leaves its place empty.
+    /// </summary>
+    public static IEnumerable<AtlasPicture> LoadInlinePictures(float scale)
+    {
+        foreach (var name in Data.TextBundle.SpriteName)
+        {
+            if (LoadPicture(PicturePath(Path.Combine("sprites", name + ".svg")), name, RasterSize, scale) is { } picture)
+                yield return picture;
+        }
+    }
+
     private static string PicturePath(string file) => Path.Combine(AppContext.BaseDirectory, "content", "pictures", file);
 
     private static int Side(float size, float scale) => Math.Max(8, (int)MathF.Ceiling(size * scale));

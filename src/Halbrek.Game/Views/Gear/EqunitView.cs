@@ -159,8 +159,9 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
     private static string Line(JMS id, string fallback, string value) =>
         value.Length == 0 ? "" : new StringBuilder().AppendFormat(CultureInfo.CurrentCulture, _(id, fallback), value).Append('\n').ToString();
 
-    // Whole numbers, halves away from zero, signed, and nothing for zero.
-    private static string Signed(float value) => Math.Round(value, MidpointRounding.AwayFromZero).ToString("+#;-#;", CultureInfo.CurrentCulture);
+    // Whole numbers, halves away from zero, signed, and nothing for zero: the format alone would print a zero as a bare "+".
+    private static string Signed(float value) =>
+        Math.Round(value, MidpointRounding.AwayFromZero) is var whole && whole != 0 ? whole.ToString("+#;-#;", CultureInfo.CurrentCulture) : "";
 
     private static int EffectValue(BaseEqunit gear)
     {
