@@ -43,7 +43,8 @@ public sealed class AdvRankView : BaseBehaviour
     /// <summary>Redraws when active.</summary>
     public void RefreshAll()
     {
-        if (!IsActiveAndEnabled)
+        // The header bar's rank is made before any table is downloaded; it is drawn once the ranks are in.
+        if (!IsActiveAndEnabled || !AdvRankDesc.IsInitialized)
             return;
         var rank = LGlobalization.FormatNumber((int)m_advRankID);
         m_advRankText.Show(m_withSymbol ? "<sprite name=\"ADVRANK\">" + rank : rank);

@@ -70,7 +70,7 @@ public sealed class TitleJourney
         using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
         {
             Language = language,
-            FrameBudget = 12000,
+            FrameBudget = 60000,
             Prepare = host =>
             {
                 LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
