@@ -6,6 +6,8 @@ namespace Zendral.Server.Web;
 /// </summary>
 internal sealed class WebPages(string? root)
 {
+    private const string HelpFolder = "webview/help/";
+
     private readonly string? m_root = root is null ? null : Path.GetFullPath(root);
 
     /// <summary>
@@ -20,7 +22,17 @@ internal sealed class WebPages(string? root)
             if (Find(path[..^extension.Length] + "." + language + extension) is { } translated)
                 return translated;
         }
-        return Find(path);
+        // Help pages are named by language; one not translated yet is served in English.
+        return Find(path) ?? (IsHelpPage(path) ? Find(HelpFolder + "EN.html") : null);
+    }
+
+    private static bool IsHelpPage(string path)
+    {
+        if (!path.StartsWith(HelpFolder, StringComparison.Ordinal))
+            return false;
+        var name = path[HelpFolder.Length..];
+        // Only a plain language name such as "DE.html": anything else is not a help page at all.
+        return name.EndsWith(".html", StringComparison.Ordinal) && name[..^".html".Length].All(char.IsAsciiLetterOrDigit);
     }
 
     private string? Find(string path)

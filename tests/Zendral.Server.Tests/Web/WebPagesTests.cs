@@ -12,6 +12,9 @@ public sealed class WebPagesTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_root, "pages", "about"));
         File.WriteAllText(Path.Combine(m_root, "pages", "about", "terms.html"), "en");
         File.WriteAllText(Path.Combine(m_root, "pages", "about", "terms.ja.html"), "ja");
+        Directory.CreateDirectory(Path.Combine(m_root, "pages", "webview", "help"));
+        File.WriteAllText(Path.Combine(m_root, "pages", "webview", "help", "EN.html"), "help en");
+        File.WriteAllText(Path.Combine(m_root, "pages", "webview", "help", "JP.html"), "help ja");
         m_outside = Path.Combine(m_root, "secret.txt");
         File.WriteAllText(m_outside, "keep out");
     }
@@ -23,6 +26,8 @@ public sealed class WebPagesTests : IDisposable
     [InlineData("about/terms.html", "en-US", "en")]
     [InlineData("about/terms.html", "", "en")]
     [InlineData("about/terms.html", "fr-FR,ja;q=0.5", "en")]
+    [InlineData("webview/help/JP.html", "ja-JP", "help ja")]
+    [InlineData("webview/help/DE.html", "de-DE", "help en")]
     public void A_page_comes_in_the_reader_s_language_when_the_site_has_it(string path, string language, string text)
     {
         var pages = new WebPages(Path.Combine(m_root, "pages"));
@@ -36,6 +41,7 @@ public sealed class WebPagesTests : IDisposable
     [InlineData("/secret.txt")]
     [InlineData("about//terms.html")]
     [InlineData("about/missing.html")]
+    [InlineData("webview/help/../../secret.txt")]
     [InlineData("")]
     public void Nothing_outside_the_pages_folder_or_missing_is_served(string path)
     {

@@ -210,7 +210,7 @@ public sealed class CharModelImpl
     }
 
     /// <summary>The part a caller draws for a model and nose variant, or null when it is not drawn.</summary>
-    /// <exception cref="NotImplementedException">The type is not a part.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a part.</exception>
     public DrawParam? GetDrawParam(CharModel.DrawType type, CreateModelType model, CreateNoseType nose, int maskSlot)
     {
         if (type == CharModel.DrawType.Mask)
@@ -261,7 +261,7 @@ public sealed class CharModelImpl
             CharModel.DrawType.Nose => flat ? DrawTypeImpl.NoseForFlatten : DrawTypeImpl.NoseForNormal,
             CharModel.DrawType.Noseline => flat ? DrawTypeImpl.NoselineForFlatten : DrawTypeImpl.NoselineForNormal,
             CharModel.DrawType.Glass => DrawTypeImpl.Glass,
-            _ => throw new NotImplementedException($"Unknown DrawType {type}."),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a draw type."),
         };
     }
 
@@ -295,7 +295,7 @@ public sealed class CharModelImpl
         DrawTypeImpl.NoselineForNormal or DrawTypeImpl.NoselineForFlatten =>
             ($"{m_meshDir}/Nline/Nline{index:D2}", $"{m_textureDir}/Nline/Nline{index:D2}", DrawParam.ModulateType.Alpha, BackCull, TranslucentQueue),
         DrawTypeImpl.Glass => ($"{m_meshDir}/Glass/Glass00", $"{m_textureDir}/Glass/Glass{index:D2}", DrawParam.ModulateType.Glass, 0, TranslucentQueue),
-        _ => throw new NotImplementedException($"Unknown part {part}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(part), part, "Not a part."),
     };
 
     private static string Suffix(bool hat) => hat ? MeshFilePathSuffixHat : MeshFilePathSuffixNormal;

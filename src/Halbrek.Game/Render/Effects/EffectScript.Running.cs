@@ -172,7 +172,16 @@ partial class EffectScript
     }
 
     /// <summary>True while any part is alive.</summary>
-    public bool isPlaying() => m_all.Any(p => p.IsAlive(withChildren: false));
+    public bool isPlaying()
+    {
+        // Asked every frame by auto-destroy: a plain loop, so that no closure is made each time.
+        foreach (var part in m_all)
+        {
+            if (part.IsAlive(withChildren: false))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>True once started and the whole effect has died.</summary>
     public bool HasFinished() => m_started && m_root is not null && !m_root.IsAlive(withChildren: true);
@@ -221,7 +230,7 @@ partial class EffectScript
                 m_stopping = true;
             }
         }
-        if (m_autoDestroy && m_root is not null && !m_all.Any(p => p.IsAlive(withChildren: false)) && !m_root.IsAlive(withChildren: false))
+        if (m_autoDestroy && m_root is not null && !isPlaying() && !m_root.IsAlive(withChildren: false))
         {
             Destroy();
             return;

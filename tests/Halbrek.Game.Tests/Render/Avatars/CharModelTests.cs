@@ -135,7 +135,7 @@ public sealed class CharModelTests
     public void A_head_without_its_mandatory_meshes_is_refused()
     {
         Assert.Throws<InvalidOperationException>(() => Build(Avatar(i => i.FacelineType = 7)));
-        Assert.Throws<NotImplementedException>(() => Build(Avatar()).GetDrawParam((CharModel.DrawType)42, CreateModelType.Normal, CreateNoseType.Normal, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Build(Avatar()).GetDrawParam((CharModel.DrawType)42, CreateModelType.Normal, CreateNoseType.Normal, 0));
     }
 
     private sealed class Vec3Near : IEqualityComparer<Vector3>

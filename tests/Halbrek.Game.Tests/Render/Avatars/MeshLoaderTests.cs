@@ -73,7 +73,7 @@ public sealed class MeshLoaderTests
     {
         Assert.Equal("Quib/Meshes/Middle", Resource.MeshDirName(ShapeQuality.Middle));
         Assert.Equal("Quib/Textures/Low", Resource.TextureDirName(TextureQuality.Low));
-        Assert.Throws<NotImplementedException>(() => Resource.MeshDirName((ShapeQuality)2));
-        Assert.Throws<NotImplementedException>(() => Resource.TextureDirName(TextureQuality.End));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Resource.MeshDirName((ShapeQuality)2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Resource.TextureDirName(TextureQuality.End));
     }
 }
