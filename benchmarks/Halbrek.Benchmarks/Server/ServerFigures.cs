@@ -100,7 +100,7 @@ internal static class ServerFigures
             var start = await SendAsync<StartStage.Res>(new StartStage.Req { StageCode = stage });
             var end = await SendAsync<EndStage.Res>(new EndStage.Req
             {
-                BattleResult = BattleResult.Clear,
+                BattleResult = Zendral.Proto.BattleResult.Clear,
                 GotMoney = start.Res.MHM.MaxDropMoney,
                 GotMobrinDrops = [new MobrinDropGot { MobrinDropFavidValue = start.Res.MobrinDrops[0].MobrinDropId }],
             });

@@ -1,0 +1,7 @@
+namespace Halbrek;
+
+/// <summary>A group's leader: always a first attacker, with the leader's drop rate.</summary>
+public partial class LeaderBix : EnemyBix
+{
+    public override void OnInstantiated(InstantiateParam param) => throw new NotImplementedException();
+}

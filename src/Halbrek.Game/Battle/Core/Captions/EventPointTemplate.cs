@@ -1,0 +1,14 @@
+namespace Halbrek;
+
+/// <summary>One event-point line of the clear caption.</summary>
+public sealed class EventPointTemplate : BaseBehaviour
+{
+    public TextX m_name;
+    public TextX m_points;
+
+    public void SetTexts(string name, string points)
+    {
+        m_name.text = name;
+        m_points.text = points;
+    }
+}
