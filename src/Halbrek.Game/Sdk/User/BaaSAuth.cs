@@ -129,7 +129,8 @@ public static class BaaSAuth
         {
             if (error is not null)
             {
-                user.UpdateUserObject(userJson, account);
+                if (!TakeUser(account))
+                    return;
                 if (plain)
                 {
                     handler?.OnBaaSAuthUpdate(user);
@@ -141,14 +142,28 @@ public static class BaaSAuth
             {
                 fail(new PelvoErrorImpl(PelvoErrorType.MISMATCHED_ZOV_USER, 409, "Linked Tolvar Account is different from session token's Tolvar Account."));
             }
-            else
+            else if (TakeUser(account))
             {
-                user.UpdateUserObject(userJson, account);
                 if (plain)
                     handler?.OnBaaSAuthUpdate(user);
                 callback?.Invoke(user, sessionId, null);
             }
         });
+
+        // The user object is read only after the refresh, so a broken one must still end the login here.
+        bool TakeUser(TolvarAccount? account)
+        {
+            try
+            {
+                user.UpdateUserObject(userJson, account);
+                return true;
+            }
+            catch (FormatException broken)
+            {
+                fail(PelvoError.Malformed(status, broken.Message));
+                return false;
+            }
+        }
     }
 
     /// <summary>Exchanges the session token for the linked account's tokens and profile.</summary>

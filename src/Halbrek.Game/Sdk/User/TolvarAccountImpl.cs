@@ -29,17 +29,20 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
                     return;
                 }
                 var account = Instance;
+                PelvoError? error;
                 try
                 {
-                    var error = account.Apply(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), sessionToken);
+                    error = account.Apply(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), sessionToken);
                     if (error is null && saveIdToken)
                         Credentials.Instance.SaveIdToken(account.IdToken);
-                    callback(account, error);
                 }
                 catch (Exception broken) when (broken is FormatException or InvalidCastException or CredentialsException)
                 {
                     callback(null, PelvoError.Malformed(status, broken.Message));
+                    return;
                 }
+                // Outside the guard: a caller's own failure must not be taken for a broken answer and answered twice.
+                callback(account, error);
             }, false);
     }
 
