@@ -101,10 +101,12 @@ public sealed class LinkedAccountTests
     {
         using var site = new LoopbackSite(_ => (200, body));
         using var host = Host(site);
+        TolvarAccountImpl.Instance.AccessToken = "held";
         PelvoError? result = null;
         TolvarAccountImpl.ExecuteTokenEndpoint(true, "s", (_, e) => result = e);
         for (var i = 0; i < 2000 && result is null; i++)
             host.Frame.Host.Step();
         Assert.Equal(PelvoErrorType.PELVO_ERROR, result!.ErrorType);
+        Assert.Equal(("held", (string?)null), (TolvarAccountImpl.Instance.AccessToken, TolvarAccountImpl.Instance.SessionToken));
     }
 }
