@@ -355,10 +355,9 @@ public sealed partial class ABLoader : BaseBehaviour
         var client = ZendralClient.Instance!;
         if (PlayerCache.MyUserProfile is not { } profile)
             yield break;
-        var core = LinkedAccount()?.Quib?.CoreData ?? [];
-        if (profile.QuibCoreData.AsSpan().SequenceEqual(core))
+        // Without a linked avatar the profile keeps (or gets) the default one, so an unlinked player sends nothing.
+        if (!profile.SetQuib(LinkedAccount()?.Quib?.CoreData))
             yield break;
-        profile.QuibCoreData = core;
         var task = client.RequestTask<SetMyUserProfile.Req, SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = profile });
         yield return task.iWait();
     }
