@@ -57,6 +57,7 @@ partial class Camp
         var bixes = figures.AddComponent<CampBixes>();
         bixes.m_posBix = spots;
         bixes.m_target = fire;
+        bixes.m_heartEffect = CampHeart.Create(figures);
         figures.SetActive(true);
 
         var pager = MakePager(ui.Rect, out var content);

@@ -77,6 +77,9 @@ public sealed class CampBix : BaseBehaviour
     /// <summary>Whether the heart of a long look is up.</summary>
     public bool HasHeart => m_effectHandle.IsAlive();
 
+    /// <summary>The heart of a long look while it is up, else null.</summary>
+    internal EffectHandle? Heart => m_effectHandle.IsAlive() ? m_effectHandle : null;
+
     /// <summary>
     /// Depth-first search below <paramref name="transform"/>: for each child in order, its own direct child of that
     /// name, else the search below that child; the first found, or null.
@@ -138,8 +141,8 @@ public sealed class CampBix : BaseBehaviour
         SetTarget(Camera.Main?.Transform, seconds);
         if (seconds <= ReactionLookSec)
             return;
-        if (m_head is not null && HasEffect(HeartEffectID))
-            m_effectHandle = EffectScript.CreateEffect(HeartEffectID, m_head);
+        if (m_head is not null)
+            m_effectHandle = CreateHeart(m_head);
         if (m_mobrin is not null)
             SoundManager.PlayVobVoiceImpl(m_mobrin.BixDesc.ID, VobVoiceSituation.PlayerAppear, null, VoiceDelaySec);
         m_campBixes?.SetTarget(this, OthersTurnDelaySec);
@@ -175,8 +178,20 @@ public sealed class CampBix : BaseBehaviour
         m_effectHandle = null;
     }
 
-    // Only an effect that the effect table gives a template is made; without one the look goes on without a heart.
-    private static bool HasEffect(EffectID id) => EffectDesc.IsInitialized && !string.IsNullOrEmpty(EffectDesc.Get(id).AssetName);
+    // The camp's own heart rises from the head and follows it; without one, the effect table's heart when the table
+    // gives it a template; without either the look goes on without a heart.
+    private EffectHandle? CreateHeart(Transform head)
+    {
+        if (m_campBixes?.m_heartEffect is { } heart && heart.IsAlive())
+        {
+            var handle = EffectScript.Instantiate(heart, head.Position);
+            // It follows the head's place but keeps upright, so it always rises.
+            handle?.EffectScript?.SetTargets(head, null);
+            return handle;
+        }
+        var known = EffectDesc.IsInitialized && (int)HeartEffectID < (int)EffectDesc.GetEndID() && !string.IsNullOrEmpty(EffectDesc.Get(HeartEffectID).AssetName);
+        return known ? EffectScript.CreateEffect(HeartEffectID, head) : null;
+    }
 
     // A press counts for this figure when at most one UI object lies under it (the page itself) and the first
     // thing on the figures' layer that a ray from the camera meets is this figure's collider.

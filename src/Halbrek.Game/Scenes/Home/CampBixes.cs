@@ -20,6 +20,9 @@ public sealed class CampBixes : BaseBehaviour
     /// <summary>The floor shadow copied under each figure.</summary>
     public SceneObject? m_floorShadow;
 
+    /// <summary>The heart that rises over a figure on a long look.</summary>
+    public EffectScript? m_heartEffect;
+
     private Fiber? m_fiber;
     private CampBix? m_tmpTarget;
     private float m_delay;

@@ -19,7 +19,11 @@ public sealed class CampBixTests : IDisposable
         new SceneObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().Transform.Position = new Vector3(-6f, 1f, 1f);
         var fire = new SceneObject("fire").Transform;
         fire.Position = new Vector3(6f, 0.5f, 1f);
-        var owner = new SceneObject("figures").AddComponent<CampBixes>();
+        var figures = new SceneObject("figures");
+        figures.SetActive(false);
+        var owner = figures.AddComponent<CampBixes>();
+        owner.m_heartEffect = CampHeart.Create(figures);
+        figures.SetActive(true);
         var model = m_fixture.Make(CreatureFixture.Creature(16), new SceneObject("spot"))!;
         var bix = model.SceneObject.AddComponent<CampBix>();
         bix.BixModelObject = model;
@@ -52,14 +56,22 @@ public sealed class CampBixTests : IDisposable
     }
 
     [Fact]
-    public void A_figure_whose_model_is_gone_removes_itself_and_leaves_the_others()
+    public void A_long_look_brings_a_heart_until_it_ends_and_a_figure_whose_model_is_gone_removes_itself()
     {
         var (bix, _, _) = Figure();
         var otherModel = m_fixture.Make(CreatureFixture.Creature(5), new SceneObject("spot 2"))!;
         var other = otherModel.SceneObject.AddComponent<CampBix>();
         other.BixModelObject = otherModel;
+        // A long look raises the heart over the head, which goes when the look ends.
         bix.Tapped(1.5f);
         Assert.True(bix.FaceCameraCounter > 1.4f);
+        m_fixture.Frame.Steps(10);
+        var heart = bix.Heart!.EffectScript!;
+        Assert.Equal(1, heart.m_root!.ParticleCount);
+        Assert.True(heart.Transform.Position.Y >= bix.Head!.Position.Y - 0.01f, $"heart at {heart.Transform.Position}, head at {bix.Head.Position}");
+        m_fixture.Frame.Steps(90);
+        Assert.False(bix.HasHeart);
+        bix.Tapped(1.5f);
 
         EngineObject.Destroy(bix.BixModelObject!.SceneObject);
         m_fixture.Frame.Steps(2);
