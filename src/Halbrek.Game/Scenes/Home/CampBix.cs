@@ -27,6 +27,7 @@ public sealed class CampBix : BaseBehaviour
     private Transform? m_head;
     private Collider? m_collider;
     private Mobrin? m_mobrin;
+    private BixDesc? m_bixDesc;
     private CampBixes? m_campBixes;
     private float m_faceCameraCounter;
     private Transform? m_defaultTarget;
@@ -48,11 +49,15 @@ public sealed class CampBix : BaseBehaviour
         }
     }
 
-    /// <summary>The creature it shows.</summary>
+    /// <summary>The creature it shows; its species row is kept with it.</summary>
     public Mobrin? Mobrin
     {
         get => m_mobrin;
-        set => m_mobrin = value;
+        set
+        {
+            m_mobrin = value;
+            m_bixDesc = value?.BixDesc;
+        }
     }
 
     /// <summary>The camp's figures, told when the others should turn to this one.</summary>
@@ -143,8 +148,8 @@ public sealed class CampBix : BaseBehaviour
             return;
         if (m_head is not null)
             m_effectHandle = CreateHeart(m_head);
-        if (m_mobrin is not null)
-            SoundManager.PlayVobVoiceImpl(m_mobrin.BixDesc.ID, VobVoiceSituation.PlayerAppear, null, VoiceDelaySec);
+        if (m_bixDesc is { } row)
+            SoundManager.PlayVobVoiceImpl(row.ID, VobVoiceSituation.PlayerAppear, null, VoiceDelaySec);
         m_campBixes?.SetTarget(this, OthersTurnDelaySec);
     }
 

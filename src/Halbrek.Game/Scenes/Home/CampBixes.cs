@@ -18,7 +18,7 @@ public sealed class CampBixes : BaseBehaviour
     public SceneObject? m_target;
 
     /// <summary>The floor shadow copied under each figure.</summary>
-    public SceneObject? m_floorShadow;
+    public SceneObject? m_floorShadowTemplate;
 
     /// <summary>The heart that rises over a figure on a long look.</summary>
     public EffectScript? m_heartEffect;
@@ -185,7 +185,7 @@ public sealed class CampBixes : BaseBehaviour
     }
 
     // The floor shadow copied under each figure; the scene data may give one, else a soft round one is made.
-    private SceneObject FloorShadowTemplate => m_floorShadow.IsAlive() ? m_floorShadow! : (m_floorShadow = MakeFloorShadow(SceneObject));
+    private SceneObject FloorShadowTemplate => m_floorShadowTemplate.IsAlive() ? m_floorShadowTemplate! : (m_floorShadowTemplate = MakeFloorShadow(SceneObject));
 
     /// <summary>An inactive floor-shadow template under <paramref name="parent"/>: a soft disc that keeps to the floor under its model.</summary>
     public static SceneObject MakeFloorShadow(SceneObject parent)
