@@ -185,6 +185,9 @@ public sealed class RenderPipeline : IFrameSystem
             var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
+            // Effects inside a canvas draw with the canvas.
+            if (renderer is ParticleRenderer { IsInCanvas: true })
+                continue;
             var bounds = renderer.WorldBounds;
             var center = bounds.Center - eye;
             if (!Visible(planes, center, bounds.Extents.Length()))

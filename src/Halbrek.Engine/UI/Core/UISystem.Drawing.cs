@@ -14,6 +14,7 @@ public static partial class UISystem
     private static UIBatchRenderer? s_renderer;
     private static int s_cameraCalls;
     private static GraphicsDevice? s_rendererDevice;
+    private static Material? s_additive;
 
     /// <summary>Draws every active overlay canvas, lowest order first, into the current viewport, over what the cameras drew.</summary>
     public static void DrawOverlays()
@@ -115,6 +116,8 @@ public static partial class UISystem
         var drawsMask = mask is { IsActiveAndEnabled: true } && graphic is { IsActiveAndEnabled: true };
         if (graphic is { IsActiveAndEnabled: true } && !drawsMask)
             Add(graphic, toCanvas, alpha, clip);
+        if (obj.GetComponent<ParticleRenderer>() is { IsActiveAndEnabled: true } particles)
+            AddParticles(particles, toCanvas, alpha, clip);
         if (rectMask is { IsActiveAndEnabled: true } && t is RectTransform rect)
         {
             var area = CanvasRect(rect, toCanvas);
@@ -152,6 +155,57 @@ public static partial class UISystem
             max = Vector2.Max(max, p);
         }
         s_items.Add(new Item(start, count, graphic.MainTexture, graphic.Material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    // A canvas's particles face the canvas and draw as quads of the UI, above what comes before them in the
+    // hierarchy and below what comes after. Their sizes are in canvas units.
+    private static void AddParticles(ParticleRenderer particles, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        var canvasToWorld = Matrix4x4.Invert(toCanvas, out var inverse) ? inverse : Matrix4x4.Identity;
+        var right = Vector3.TransformNormal(Vector3.UnitX, canvasToWorld);
+        var up = Vector3.TransformNormal(Vector3.UnitY, canvasToWorld);
+        if (particles.BuildFacing(right, up) is not { } geometry || geometry.QuadCount == 0)
+            return;
+        var start = s_vertexCount;
+        var needed = s_vertexCount + geometry.QuadCount * 6;
+        if (needed > s_vertices.Length)
+            Array.Resize(ref s_vertices, Math.Max(s_vertices.Length * 2, needed));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<UIVertex> quad = stackalloc UIVertex[4];
+        for (var q = 0; q < geometry.QuadCount; q++)
+        {
+            var corners = geometry.Corners(q);
+            var uv = geometry.UvOf(q);
+            var color = geometry.ColorOf(q);
+            if (alpha < 1f)
+                color = (Color32)((Color)color * new Color(1f, 1f, 1f, alpha));
+            for (var i = 0; i < 4; i++)
+            {
+                var p = Vector3.Transform(corners[i], toCanvas);
+                quad[i] = new UIVertex(p, color, uv[i]);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+            s_vertices[s_vertexCount++] = quad[0];
+            s_vertices[s_vertexCount++] = quad[1];
+            s_vertices[s_vertexCount++] = quad[2];
+            s_vertices[s_vertexCount++] = quad[0];
+            s_vertices[s_vertexCount++] = quad[2];
+            s_vertices[s_vertexCount++] = quad[3];
+        }
+        var material = particles.IsAdditive ? AdditiveMaterial() : null;
+        s_items.Add(new Item(start, s_vertexCount - start, particles.SharedMaterial?.MainTexture, material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    private static Material AdditiveMaterial()
+    {
+        if (s_additive is null)
+        {
+            s_additive = new Material(Shader.Find("Halbrek/UI")!) { Name = "UI Glow" };
+            s_additive.State = s_additive.State with { DestinationBlend = BlendFactor.One };
+        }
+        return s_additive;
     }
 
     private static int Append(Graphic graphic, in Matrix4x4 toCanvas, float alpha)
