@@ -197,7 +197,7 @@ public sealed class RenderPipeline : IFrameSystem
             for (var m = 0; m < materials.Length; m++)
             {
                 var material = materials[m];
-                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance);
+                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance, bounds.Center, bounds.Extents.Length());
                 (item.Queue >= FirstTransparentQueue ? m_transparent : m_opaque).Add(item);
             }
         }
@@ -245,7 +245,7 @@ public sealed class RenderPipeline : IFrameSystem
         var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
         if (program != null)
         {
-            var lights = GatherLights(item.Renderer.SceneObject.Layer);
+            var lights = GatherLights(item, view.Eye);
             program.Apply(m_device, material);
             program.SetMatrix("u_viewProjection", view.ViewProjection);
             program.SetVector("u_bendPivot", frame.BendPivot);
@@ -262,8 +262,11 @@ public sealed class RenderPipeline : IFrameSystem
         item.Renderer.Draw(m_device, program, view);
     }
 
-    private int GatherLights(int layer)
+    // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to
+    // the eye (w 1); and its colour, with a point light's range in w.
+    private int GatherLights(in DrawItem item, Vector3 eye)
     {
+        var layer = item.Renderer.SceneObject.Layer;
         var count = 0;
         var active = Light.Active;
         for (var i = 0; i < active.Count; i++)
@@ -271,12 +274,12 @@ public sealed class RenderPipeline : IFrameSystem
             var light = active[i];
             if (count == m_lightDirections.Length)
                 break;
-            if (!light.IsActiveAndEnabled || !light.Lights(layer))
+            if (!light.IsActiveAndEnabled || !light.Lights(layer) || !light.Reaches(item.Center, item.Radius))
                 continue;
-            var d = light.DirectionToLight;
+            var point = light.Type == LightType.Point;
             var c = light.Color;
-            m_lightDirections[count] = new Vector4(d, 0);
-            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 1);
+            m_lightDirections[count] = point ? new Vector4(light.Transform.Position - eye, 1) : new Vector4(light.DirectionToLight, 0);
+            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, point ? Math.Max(light.Range, 1e-4f) : 1);
             count++;
         }
         return count;
@@ -401,5 +404,5 @@ public sealed class RenderPipeline : IFrameSystem
         public float Outline { get; }
     }
 
-    private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance);
+    private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance, Vector3 Center, float Radius);
 }
