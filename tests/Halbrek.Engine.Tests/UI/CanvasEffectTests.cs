@@ -88,4 +88,39 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
         pipeline.RenderCamera(camera);
         Assert.Equal(before, device.DrawCalls);
     }
+
+    [Fact]
+    public void A_camera_canvas_stands_at_its_plane_distance_between_the_props_before_and_behind_it()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", Vector3.Zero, new Vector3(0, 0, 1));
+        var root = SceneObject.CreateWith<RectTransform>("Dialog");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Camera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 10f;
+        canvas.FitToScreen();
+        RectTransform.CreateFilling("Panel", root.Transform).SceneObject.AddComponent<Image>().Color = Color.Hex("#0000FF");
+        // A prop before the plane, left of the middle, and one behind it, right of the middle.
+        scene.Solid("before", MeshPrimitives.Box(Vector3.One), RenderScene.Unlit(Color.Hex("#FF0000")), new Vector3(-1f, 0, 5f));
+        scene.Solid("behind", MeshPrimitives.Box(new Vector3(4, 4, 1)), RenderScene.Unlit(Color.Hex("#00FF00")), new Vector3(2f, 0, 20f));
+        var glass = RenderScene.Unlit(new Color(1f, 1f, 1f, 0.5f), transparent: true);
+        scene.Solid("glass before", MeshPrimitives.Box(Vector3.One), glass, new Vector3(1f, -1.5f, 5f));
+        scene.Steps(1);
+        LayoutRebuilder.RebuildAll();
+        UISystem.RebuildMeshes();
+
+        var pixels = scene.Draw();
+        Color32 Seen(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
+        }
+        Assert.Equal(new Color32(255, 0, 0), Seen(new Vector3(-1f, 0, 4.5f)));
+        Assert.Equal(new Color32(0, 0, 255), Seen(new Vector3(2f, 0, 19.5f)));
+        // Blended glass in front of the plane tints the panel rather than vanishing behind it.
+        var tinted = Seen(new Vector3(1f, -1.5f, 4.5f));
+        Assert.True(tinted.R > 100 && tinted.B > 200, $"the glass shows over the panel ({tinted})");
+        Assert.Empty(scene.Errors);
+    }
 }

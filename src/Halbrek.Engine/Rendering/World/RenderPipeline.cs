@@ -45,6 +45,12 @@ public sealed class RenderPipeline : IFrameSystem
     public static Action<Camera>? DrawCameraCanvases { get; set; }
 
     /// <summary>
+    /// The distance of the farthest canvas plane that a camera shows, or a negative number for none; the UI sets
+    /// this. Blended things beyond it draw before the canvases, the others after, so they sort with the plane.
+    /// </summary>
+    public static Func<Camera, float>? CameraCanvasDistance { get; set; }
+
+    /// <summary>
     /// Draws the overlay canvases over every camera's picture, into the canvas area of the window; the UI sets
     /// this. Running it from here keeps overlays last whichever system was plugged in first.
     /// </summary>
@@ -118,8 +124,7 @@ public sealed class RenderPipeline : IFrameSystem
             m_device.CopyDepthInto(depth, area);
             Shader.SetGlobalTexture(DepthTextureName, depth);
         }
-        DrawList(m_transparent, view, passByPass: false);
-        DrawCameraCanvases?.Invoke(camera);
+        DrawBlendedAroundCanvases(camera, view);
 
         if (offscreen != null)
             RunEffects(camera, offscreen, finalArea);
@@ -231,6 +236,33 @@ public sealed class RenderPipeline : IFrameSystem
                     DrawPass(item, p, view, frame);
             }
         }
+    }
+
+    private void DrawBlendedAroundCanvases(Camera camera, in RenderView view)
+    {
+        var plane = CameraCanvasDistance?.Invoke(camera) ?? -1f;
+        if (plane < 0f)
+        {
+            DrawList(m_transparent, view, passByPass: false);
+            DrawCameraCanvases?.Invoke(camera);
+            return;
+        }
+        var frame = new FrameValues(view);
+        var forward = camera.Transform.Forward;
+        var canvasesDrawn = false;
+        foreach (var item in m_transparent)
+        {
+            // Distance along the view, as the plane's is measured.
+            if (!canvasesDrawn && Vector3.Dot(item.Center - view.Eye, forward) < plane)
+            {
+                DrawCameraCanvases?.Invoke(camera);
+                canvasesDrawn = true;
+            }
+            for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
+                DrawPass(item, p, view, frame);
+        }
+        if (!canvasesDrawn)
+            DrawCameraCanvases?.Invoke(camera);
     }
 
     private void DrawPass(in DrawItem item, int passIndex, in RenderView view, in FrameValues frame)

@@ -51,6 +51,18 @@ public static partial class UISystem
             s_cameraCalls += DrawCanvasesOf(camera, renderer);
     }
 
+    // The farthest plane of the camera's canvases, so that the pipeline can draw the blended things behind them first.
+    private static float CameraCanvasDistance(Camera camera)
+    {
+        var farthest = -1f;
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == camera)
+                farthest = Math.Max(farthest, canvas.PlaneDistance);
+        }
+        return farthest;
+    }
+
     private static UIBatchRenderer? Renderer()
     {
         var device = GraphicsDevice.Current;
@@ -88,14 +100,50 @@ public static partial class UISystem
     public static int Draw(Canvas canvas, UIBatchRenderer renderer)
     {
         var size = canvas.RectTransform.Size;
-        renderer.Begin(UIBatchRenderer.CanvasProjection(size.X, size.Y));
+        var camera = canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera.IsAlive() ? canvas.WorldCamera : null;
+        renderer.Begin(camera is null ? UIBatchRenderer.CanvasProjection(size.X, size.Y) : PlaneProjection(canvas, camera, size));
+        // On its plane among the scene, a camera canvas hides behind the props that stand nearer the camera.
+        renderer.DepthTested = camera is not null;
         s_vertexCount = 0;
         s_items.Clear();
         var toCanvas = canvas.RectTransform.WorldToLocal;
         Collect(canvas.Transform, toCanvas, 1f, null, renderer, true);
         Flush(renderer);
         renderer.End();
+        renderer.DepthTested = false;
         return renderer.DrawCalls;
+    }
+
+    /// <summary>
+    /// Maps a camera canvas onto the plane at its distance in front of its camera, which it fills exactly, then
+    /// through the camera. Positions stay relative to the camera, as the scene's do.
+    /// </summary>
+    private static Matrix4x4 PlaneProjection(Canvas canvas, Camera camera, Vector2 size)
+    {
+        var viewProjection = camera.RelativeViewProjection;
+        if (size.X <= 0f || size.Y <= 0f || !Matrix4x4.Invert(viewProjection, out var unproject))
+            return UIBatchRenderer.CanvasProjection(size.X, size.Y);
+        var near = camera.NearClipPlane;
+        var far = camera.FarClipPlane;
+        var distance = Math.Clamp(canvas.PlaneDistance, near + (far - near) * 1e-4f, far - (far - near) * 1e-4f);
+        var clip = Vector4.Transform(new Vector4(0f, 0f, distance, 1f), camera.ProjectionMatrix);
+        var depth = clip.Z / clip.W;
+        var origin = Unproject(unproject, -1f, -1f, depth);
+        var right = (Unproject(unproject, 1f, -1f, depth) - origin) / size.X;
+        var up = (Unproject(unproject, -1f, 1f, depth) - origin) / size.Y;
+        var forward = camera.Transform.Forward * right.Length();
+        var toPlane = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            origin.X, origin.Y, origin.Z, 1f);
+        return toPlane * viewProjection;
+
+        static Vector3 Unproject(in Matrix4x4 m, float x, float y, float z)
+        {
+            var p = Vector4.Transform(new Vector4(x, y, z, 1f), m);
+            return new Vector3(p.X, p.Y, p.Z) / p.W;
+        }
     }
 
     private static void Collect(Transform t, in Matrix4x4 toCanvas, float alpha, Rect? clip, UIBatchRenderer renderer, bool root)
