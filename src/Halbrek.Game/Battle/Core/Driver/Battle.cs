@@ -127,13 +127,13 @@ public sealed partial class Battle : Singleton<Battle>
     /// <summary>The stage clock, none on other stages.</summary>
     public BRTime? BRTime => m_brTime;
 
-    public static bool IsTutorialStage => StageDescNow.IsTutorial;
+    public static bool IsTutorialStage => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTutorial;
 
-    public static bool IsDizedArir => StageDescNow.IsNrush;
+    public static bool IsDizedArir => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsNrush;
 
-    public static bool IsTotemOrDizedArir => StageDescNow.IsTotemOrNrush;
+    public static bool IsTotemOrDizedArir => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTotemOrNrush;
 
-    public static bool IsTotemItself => StageDescNow.IsTotem;
+    public static bool IsTotemItself => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTotem;
 
     public static bool IsTimeLimitedStage => Param?.Stage is { } stage && EmisCode.IsTimeLimitedStage(stage.StageCode);
 
@@ -143,8 +143,6 @@ public sealed partial class Battle : Singleton<Battle>
 
     /// <summary>The scene's registered name.</summary>
     public static readonly string SceneName = AssetBundleSceneID.Battle.ToString();
-
-    private static StageDesc StageDescNow => Param?.Stage is { } stage ? stage.StageDesc : default;
 
     public void RequestLose() => m_iqueBattle.Enqueue(BattleRequest.Lose, 0);
 
