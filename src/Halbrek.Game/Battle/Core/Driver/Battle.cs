@@ -156,7 +156,31 @@ public sealed partial class Battle : Singleton<Battle>
 
     public void RequestPauseMenu() => m_iqueUI.Enqueue(UIRequest.PauseMenu, 0);
 
-    public override void Initialize() => throw new NotImplementedException();
+    public override void Initialize()
+    {
+        if (m_tutorialWindowTemplate.m_template is not null)
+            m_tutorialWindow = m_tutorialWindowTemplate.Instantiate();
+        m_currentParam = s_initializeParam;
+        s_initializeParam = null;
+        m_fiber = new Fiber(this, iMain());
+        if (GlobalStat.Instance?.GetComponent<TemporaryStageStat>() is { } oldStat)
+            Destroy(oldStat);
+        m_tappedObj = null;
+        m_bossBattle = false;
+        BattleBix.BattleBixPaused = false;
+        HeaderBar.IsShownInScene = false;
+        m_spWazaButtonEffect?.SetActive(false);
+        ShowWazaButton = true;
+        if (EngineRandom.Range(0f, 1f) > Const.SURROUND_POP_RATIO)
+            SurroundPopped = true;
+        InputDevice.Current.PointerDown += OnPointerDown;
+    }
 
-    public override void Deinitialize() => throw new NotImplementedException();
+    public override void Deinitialize()
+    {
+        InputDevice.Current.PointerDown -= OnPointerDown;
+        m_fiber?.Dispose();
+        m_fiber = null;
+        ClearHurahuraSound();
+    }
 }
