@@ -252,18 +252,26 @@ public sealed partial class Ground : Singleton<Ground>
             yield break;
         }
 
-        var piece = Instantiate(modelTemplate);
+        var piece = Spawn(modelTemplate);
         RepairShaders(piece);
-        var floor = Instantiate(attrTemplate);
+        var floor = Spawn(attrTemplate);
         floor.Transform.SetParent(piece.Transform, false);
         PrepareCollision(floor, LayerID.Attribute);
-        var walls = Instantiate(wallTemplate);
+        var walls = Spawn(wallTemplate);
         walls.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
         walls.Transform.SetParent(piece.Transform, false);
         PrepareCollision(walls, LayerID.Wall);
         if (pos.Asset is SceneObject posTemplate)
-            Instantiate(posTemplate).Transform.SetParent(piece.Transform, false);
+            Spawn(posTemplate).Transform.SetParent(piece.Transform, false);
         Fiber.RetVal = piece;
+    }
+
+    // A copy of an asset, active whatever the template's state.
+    private static SceneObject Spawn(SceneObject template)
+    {
+        var copy = Instantiate(template);
+        copy.SetActive(true);
+        return copy;
     }
 
     // The meshes are there for the physics queries only: hidden, with a mesh collider on their layer.
@@ -317,7 +325,7 @@ public sealed partial class Ground : Singleton<Ground>
             yield return null;
         if (sky.Asset is SceneObject skyTemplate)
         {
-            var skyObj = Instantiate(skyTemplate);
+            var skyObj = Spawn(skyTemplate);
             RepairShaders(skyObj);
             if (CameraManager.Instance?.SkyNull is { } anchor)
             {
