@@ -54,7 +54,7 @@ public sealed class BRTime : BaseBehaviour
     {
         if (!IsActiveAndEnabled)
             return;
-        m_timeText.text = MathF.Ceiling(m_currentSec).ToString("#0");
+        BattleCaption.SetText(m_timeText, MathF.Ceiling(m_currentSec).ToString("#0"));
         m_animator?.Play(TickRot, 0, 1f - (m_currentSec - MathF.Floor(m_currentSec)));
     }
 
