@@ -16,7 +16,7 @@ partial class BixSelector
     private const float PagerTop = TabTop + Theme.TouchTarget + 24f;
     private const float FootHeight = 2f * Theme.TouchTarget + 3f * Theme.Gap + 16f;
     private static readonly Vector2 CellSize = new(246f, 300f);
-    private static readonly Vector2 GearCellSize = new(492f, 220f);
+    private static readonly Vector2 GearCellSize = new(984f, 200f);
 
     public TabPager? m_tabPager;
     public MobrinView? m_equnitMountMobrinView;
@@ -39,9 +39,11 @@ partial class BixSelector
     {
         var root = KitBuild.Node("BixSelector");
         root.SceneObject.AddComponent<CanvasGroup>();
-        root.SceneObject.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 45;
+        root.SceneObject.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder - 10;
         root.SceneObject.AddComponent<CanvasScaler>();
+        // The header bar stays in sight above the selector, so the selector's face starts below it.
         KitBuild.Backdrop(root, "Face", KitSprite.Square, Theme.Cream, touchable: true);
+        KitBuild.Stretch((RectTransform)root.Find("Face")!, 0f, 0f, 0f, Top);
 
         // The title band: the collection's name on teal, its "owned/capacity" in an ink pill.
         var band = KitBuild.Place(KitBuild.Node("Title band", root), new Vector2(0.5f, 1f), new Vector2(0f, -Top), new Vector2(Width, TitleHeight), new Vector2(0.5f, 1f));
@@ -245,13 +247,19 @@ partial class BixSelector
         var leadRim = KitBuild.Picture(KitBuild.Stretch(KitBuild.Loose("Lead rim", card)), KitSprite.Frame, Theme.Teal);
         var face = KitBuild.Backdrop(card, "Face", KitSprite.Small, Theme.Cream, inset: 10f);
         face.RaycastTarget = false;
+        var tint = face.SceneObject.AddComponent<TypeTint>();
         var ground = KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", card), new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(180f, 180f)), KitSprite.Disc, Theme.White.WithAlpha(0.8f));
         ground.RaycastTarget = false;
-        var picture = KitBuild.Place(KitBuild.Loose("Picture", card), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(170f, 170f));
-        var portrait = picture.SceneObject.AddComponent<Image>();
-        portrait.PreserveAspect = true;
+        var standInRect = KitBuild.Place(KitBuild.Loose("Stand-in", card), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(110f, 110f));
+        var standIn = standInRect.SceneObject.AddComponent<Image>();
+        standIn.PreserveAspect = true;
+        standIn.RaycastTarget = false;
+        var picture = KitBuild.Place(KitBuild.Loose("Picture", card), new Vector2(0.5f, 0.5f), new Vector2(0f, 34f), new Vector2(200f, 200f));
+        var portrait = picture.SceneObject.AddComponent<RawImage>();
         portrait.RaycastTarget = false;
         var portraitView = picture.SceneObject.AddComponent<FigurePortrait>();
+        portraitView.m_picture = portrait;
+        portraitView.m_standIn = standIn;
         var foot = KitBuild.Stretch(KitBuild.Loose("Foot", card), 10f, 10f, 10f, 0f);
         foot.AnchorMax = new Vector2(1f, 0f);
         foot.OffsetMax = new Vector2(-10f, 66f);
@@ -271,14 +279,10 @@ partial class BixSelector
             t.Wrap = false;
             t.MinSize = Theme.SmallestSize;
         }
-        var name = KitBuild.Label(KitBuild.Place(KitBuild.Loose("Name", card), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(size.X - 36f, 44f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter);
-        name.Wrap = false;
-        name.MinSize = Theme.SmallestSize;
-        KitBuild.Outlined(name, 2f);
         var lead = Kit.Badge(_(JMSS.BixSelectorLead, "リーダー"), Theme.Sun);
         lead.AddTo(card);
         lead.Layout.IgnoreLayout = true;
-        KitBuild.Place(lead.Rect, new Vector2(0f, 1f), new Vector2(-4f, 16f), new Vector2(136f, 56f), new Vector2(0f, 1f));
+        KitBuild.Place(lead.Rect, new Vector2(0f, 1f), new Vector2(-4f, 16f), new Vector2(176f, 56f), new Vector2(0f, 1f));
         var fresh = Kit.Badge(_(JMSS.BixSelectorNew, "NEW"));
         fresh.AddTo(card);
         fresh.Layout.IgnoreLayout = true;
@@ -297,8 +301,6 @@ partial class BixSelector
         var press = root.SceneObject.AddComponent<LongPress>();
         var group = root.SceneObject.AddComponent<CanvasGroup>();
         var view = root.SceneObject.AddComponent<MobrinView>();
-        view.m_monsName.Names = [new TextX(name)];
-        view.m_monsName.DoNotChangeColor = true;
         view.m_bp.ProperBPs = [new TextX(bp)];
         view.m_battleParam.ProperMaxHPs = [new TextX(hp)];
         view.m_battleParam.ProperDPs = [new TextX(dp)];
@@ -312,6 +314,7 @@ partial class BixSelector
         item.m_mobrinView = view;
         item.m_canvasGroup = group;
         item.m_portrait = portraitView;
+        item.m_tint = tint;
         item.m_switchBySortType.SetCases(Enum.GetValues<BixSortType>().Select(t => new ShowSwitchCase<BixSortType>(t, t switch
         {
             BixSortType.ProperMaxHP => hp.SceneObject,
@@ -335,9 +338,9 @@ partial class BixSelector
         KitBuild.Picture(iconWell, KitSprite.Small, Theme.Well);
         var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", iconWell), 20f), KitAtlas.Icon("gear"));
         icon.PreserveAspect = true;
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", card), 186f, 96f, 20f, 18f), "", TextRole.Button, TextAlignment.MiddleLeft);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", card), 186f, 64f, 60f, 16f), "", TextRole.Note, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
-        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", card), 186f, 18f, 20f, 110f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", card), 186f, 14f, 60f, 140f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         grade.MinSize = Theme.SmallestSize;
         var heart = Kit.Icon("heart", 44f);
         heart.AddTo(card);
@@ -586,7 +589,6 @@ partial class BixSelector
     private static Widget TypeChoice(VobbleWazaTypeFilterListItemData d, Action onClick)
     {
         var name = VobbleWazaTypeDesc.IsInitialized ? VobbleWazaTypeDesc.Get(d.VobbleWazaType).Name : d.VobbleWazaType.ToString();
-        var icon = "type-" + name.ToLowerInvariant();
-        return Choice(name, KitAtlas.Icon(icon) is null ? null : icon, d.IsSelected, d.IsEnabled, onClick);
+        return Choice(name, VobbleWazaTypeViewData.IconName(d.VobbleWazaType), d.IsSelected, d.IsEnabled, onClick);
     }
 }

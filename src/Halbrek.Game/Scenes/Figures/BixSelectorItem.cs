@@ -13,6 +13,7 @@ public sealed class BixSelectorItem : BaseBehaviour, IItem<BixSelectorDataSource
     public ShowSwitch<BixSortType> m_switchBySortType = new();
     public CanvasGroup? m_canvasGroup;
     public FigurePortrait? m_portrait;
+    public TypeTint? m_tint;
     private Index m_index = Index.Invalid;
     private ShowGroup m_showGroup = [];
 
@@ -45,6 +46,7 @@ public sealed class BixSelectorItem : BaseBehaviour, IItem<BixSelectorDataSource
             m_canvasGroup.Alpha = mobrin is null || mobrin.IsChangable ? 1f : 0.5f;
         m_mobrinView?.Set(mobrin, dataSource.DefenceBixDesc, forced);
         m_portrait?.Show(mobrin);
+        m_tint?.Show(mobrin?.BixDesc.VobbleWazaTypePair.Type1 ?? VobbleWazaType.NONE);
     }
 
     public void UpdateData(BixSelectorDataSource dataSource, int categoryIndex, EventArgs? e) =>

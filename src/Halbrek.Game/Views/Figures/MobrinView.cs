@@ -199,6 +199,7 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>A graphic that takes the colour of the creature's marks.</summary>
+    [Serializable]
     public sealed class ColorChangeTarget
     {
         public Graphic? Target;
@@ -208,6 +209,7 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>The prefix of the first gear worn.</summary>
+    [Serializable]
     public sealed class Prefix
     {
         public TextX[] Names = [];
@@ -216,41 +218,48 @@ public sealed class MobrinView : BaseBehaviour
         public ShowIf IfHavePrefix = new();
     }
 
+    [Serializable]
     public sealed class MonsName
     {
         public TextX[] Names = [];
         public bool DoNotChangeColor;
     }
 
+    [Serializable]
     public sealed class FeskType
     {
         public TextX[] FeskTypes = [];
     }
 
+    [Serializable]
     public sealed class HP
     {
         public Slider?[] Sliders = [];
         public bool AutoUpdate;
     }
 
+    [Serializable]
     public sealed class Type
     {
         public VobbleWazaTypeView?[] Type1s = [];
         public ShowIf IfHaveType2 = new();
     }
 
+    [Serializable]
     public sealed class BP
     {
         public TextX[] PlainBPs = [];
         public TextX[] ProperBPs = [];
     }
 
+    [Serializable]
     public sealed class Waza
     {
         public WazaIDView? Waza1;
         public SpWazaIDView? SpWaza1;
     }
 
+    [Serializable]
     public sealed class BattleParam
     {
         public TextX[] ProperMaxHPs = [];
@@ -259,6 +268,7 @@ public sealed class MobrinView : BaseBehaviour
         public bool SetValueIfAndOnlyIfEnabled;
     }
 
+    [Serializable]
     public sealed class Level
     {
         public TextX[] AddLevelCounts = [];
