@@ -66,7 +66,10 @@ partial class Cache
     /// Applies an answer: its revision first, then each part to the box that owns it, in an order where every box that
     /// reads another is updated after it. A missing part, bit or element leaves the state as it was.
     /// </summary>
-    public void ProcessRes(Base.BaseRes res, string? myBaaSUserId)
+    public void ProcessRes(Base.BaseRes res, string? myBaaSUserId) => ProcessRes(res, myBaaSUserId, null);
+
+    /// <summary>The same for the answer to <paramref name="req"/>: only the island states that request carried are committed.</summary>
+    public void ProcessRes(Base.BaseRes res, string? myBaaSUserId, Base.Req? req)
     {
         m_rev = res.Rev;
         if (!string.IsNullOrEmpty(myBaaSUserId))
@@ -74,7 +77,7 @@ partial class Cache
         if (res is IAutoResCommitNonActiveSec nonActive && nonActive.AutoResCommitNonActiveSec is { } played)
             TotalTimePlayed?.Update(played.TotalSec);
         if (res is CommitHome.BaseAutoRes && IslandBox is CommitUpdatedIsland.IProcess islandBox)
-            islandBox.AutoRes(res);
+            islandBox.AutoRes(res, (req as IAutoReqCommitUpdatedIsland)?.AutoReqCommitUpdatedIsland);
         if (res.A is not [{ } resA, ..])
             return;
         var ess = EventScheduleSet;

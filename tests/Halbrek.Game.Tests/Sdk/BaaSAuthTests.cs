@@ -76,6 +76,24 @@ public sealed class BaaSAuthTests
     }
 
     [Fact]
+    public void A_listener_that_fails_is_not_told_the_login_failed_as_well()
+    {
+        using var site = new LoopbackSite(_ => (200, Login("u1")));
+        using var host = new SdkHost($$"""{"baasHost":"{{site.Host}}"}""");
+        var seen = new List<PelvoError?>();
+        BaaSAuth.ExecuteBaaSAuth(null, null, (_, _, error) =>
+        {
+            seen.Add(error);
+            throw new FormatException("the listener's own fault");
+        });
+        for (var i = 0; i < 2000 && seen.Count == 0; i++)
+            host.Frame.Host.Step();
+        for (var i = 0; i < 20; i++)
+            host.Frame.Host.Step();
+        Assert.Equal([null], seen);
+    }
+
+    [Fact]
     public void A_server_that_is_down_is_a_network_error()
     {
         using var host = new SdkHost("""{"baasHost":"127.0.0.1:1"}""");

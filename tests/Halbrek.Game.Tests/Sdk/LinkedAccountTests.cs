@@ -58,6 +58,23 @@ public sealed class LinkedAccountTests
     }
 
     [Theory]
+    [InlineData("t1", "")]
+    [InlineData("t1", ""","error":{"errorCode":3,"errorMessage":{}}""")]
+    public void A_linked_user_whose_profile_does_not_read_ends_the_login_once_and_is_left_as_it_was(string id, string extra)
+    {
+        const string broken = """{"user":{"id":"u1","nickname":"new","birthday":"soon","links":{"tolvarAccount":{"id":"t1"}}},"accessToken":"acc","idToken":"idt"}""";
+        using var site = new LoopbackSite(s => (200, s.Path.EndsWith("/token", StringComparison.Ordinal) ? Token(id, extra) : broken));
+        using var host = Host(site);
+        Credentials.Instance.SaveSessionToken("sess-1");
+        BaaSUserImpl.Instance.Nickname = "old";
+        var seen = Login(host);
+        for (var i = 0; i < 50; i++)
+            host.Frame.Host.Step();
+        Assert.Equal(["PELVO_ERROR 200"], seen);
+        Assert.Equal("old", BaaSUserImpl.Instance.Nickname);
+    }
+
+    [Theory]
     [InlineData(""","error":{"errorCode":7.9,"errorMessage":{"user_status":"withdrawn"}}""", PelvoErrorType.INVALID_ZOV_USER, 7)]
     [InlineData(""","error":{"errorCode":3,"errorMessage":{"user_status":"other"}}""", PelvoErrorType.INVALID_ZOV_TOKEN, 3)]
     [InlineData(""","termsAgreement":{}""", PelvoErrorType.ZOV_EULA_UPDATE, -1)]
@@ -84,10 +101,12 @@ public sealed class LinkedAccountTests
     {
         using var site = new LoopbackSite(_ => (200, body));
         using var host = Host(site);
+        TolvarAccountImpl.Instance.AccessToken = "held";
         PelvoError? result = null;
         TolvarAccountImpl.ExecuteTokenEndpoint(true, "s", (_, e) => result = e);
         for (var i = 0; i < 2000 && result is null; i++)
             host.Frame.Host.Step();
         Assert.Equal(PelvoErrorType.PELVO_ERROR, result!.ErrorType);
+        Assert.Equal(("held", (string?)null), (TolvarAccountImpl.Instance.AccessToken, TolvarAccountImpl.Instance.SessionToken));
     }
 }

@@ -25,7 +25,9 @@ public sealed class PelvoSDKTests
         for (var i = 0; i < 2000 && result is null; i++)
             host.Frame.Host.Step();
         Assert.Equal("u5", result!.UserId);
-        Assert.Contains("\"deviceAccount\":{\"id\":\"dev-2\",\"password\":\"pw-2\"}", Assert.Single(site.Requests).Body);
+        // The login's session event may fetch the analytics settings too; only one login goes out.
+        var login = Assert.Single(site.Requests, r => r.Path.EndsWith("/gateway/sdk/login", StringComparison.Ordinal));
+        Assert.Contains("\"deviceAccount\":{\"id\":\"dev-2\",\"password\":\"pw-2\"}", login.Body);
     }
 
     [Fact]

@@ -129,21 +129,23 @@ public sealed class IslandBoxTests : IDisposable
         var diff = Assert.Single(req.CommitUpdatedIsland.IslandDiffs);
         Assert.Equal((Code(1), IslandAnimState.NextReady), (EmisCode.FromProto(diff.IslandCode), diff.AnimState));
 
-        // A change made while the request is on its way is not committed by its answer.
+        // A change made while the request is on its way is not committed by its answer, even when a request built
+        // meanwhile carries it: that one may be replaced before it goes out.
         second.AnimState = IslandAnimState.Done;
         first.AnimState = IslandAnimState.Done;
-        box.AutoRes(new CommitHome.Res());
-        Assert.Equal(IslandAnimState.NextReady, first.ServerAnimState);
+        box.AutoReq(new CommitHome.Req());
+        box.AutoRes(new CommitHome.Res(), req.CommitUpdatedIsland);
+        Assert.Equal((IslandAnimState.NextReady, 2), (first.ServerAnimState, box.DirtyCount));
         var next = new CommitHome.Req();
         box.AutoReq(next);
         Assert.Equal([(Code(1), IslandAnimState.Done), (Code(2), IslandAnimState.Done)],
             next.CommitUpdatedIsland.IslandDiffs.Select(d => (EmisCode.FromProto(d.IslandCode), d.AnimState)).OrderBy(d => d.Item1));
-        box.AutoRes(new CommitHome.Res());
-        Assert.Equal(0, box.DirtyCount);
+        box.AutoRes(new CommitHome.Res(), next.CommitUpdatedIsland);
+        Assert.Equal((IslandAnimState.Done, 0), (first.ServerAnimState, box.DirtyCount));
 
         var none = new CommitHome.Req();
         box.AutoReq(none);
-        box.AutoRes(new CommitHome.Res());
+        box.AutoRes(new CommitHome.Res(), none.CommitUpdatedIsland);
         Assert.Empty(none.CommitUpdatedIsland.IslandDiffs);
     }
 

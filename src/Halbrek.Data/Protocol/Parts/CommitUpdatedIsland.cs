@@ -14,7 +14,7 @@ public static class CommitUpdatedIsland
         /// <summary>Fills the island part of a request.</summary>
         void AutoReq(IAutoReqCommitUpdatedIsland request);
 
-        /// <summary>Takes the answer of a request that carried the island part.</summary>
-        void AutoRes(Base.BaseRes response);
+        /// <summary>Takes the answer of a request; <paramref name="sent"/> is the island part that request carried, if any.</summary>
+        void AutoRes(Base.BaseRes response, AutoReq? sent);
     }
 }

@@ -61,15 +61,19 @@ public static class BaaSAuth
                     Fail(new PelvoErrorImpl(status is 0 or -1 ? PelvoErrorType.NETWORK_ERROR : PelvoErrorType.PELVO_ERROR, status, text));
                     return;
                 }
+                Action deliver;
                 try
                 {
-                    Answer(plain, sessionToken, status, text, callback, Fail);
+                    deliver = Answer(plain, sessionToken, status, text, callback, Fail);
                 }
                 catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException or CredentialsException)
                 {
                     // A broken answer ends the login like a refused one, so nobody waits for it.
                     Fail(PelvoError.Malformed(status, error.Message));
+                    return;
                 }
+                // Outside the guard: a listener's own failure must not be taken for a broken answer and reported twice.
+                deliver();
             }, false);
     }
 
@@ -79,7 +83,8 @@ public static class BaaSAuth
     internal static bool IsLoopback(string? host) =>
         host is not null && Uri.TryCreate("http://" + host, UriKind.Absolute, out var uri) && uri.IsLoopback;
 
-    private static void Answer(bool plain, string? sessionToken, int status, string? text, AuthorizationDelegate? callback, Action<PelvoError> fail)
+    /// <summary>Reads the answer and applies it; what is then told to the listeners is returned, to run once the answer has read.</summary>
+    private static Action Answer(bool plain, string? sessionToken, int status, string? text, AuthorizationDelegate? callback, Action<PelvoError> fail)
     {
         var handler = PelvoSDK.EventHandler;
         var answer = Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object");
@@ -87,8 +92,8 @@ public static class BaaSAuth
         {
             var error = refused as IReadOnlyDictionary<string, object?> ?? throw new FormatException("\"error\" is no object");
             var code = error.GetValueOrDefault("errorCode") is double number ? (int)Math.Round(number, MidpointRounding.ToEven) : 0;
-            fail(new PelvoErrorImpl(code == -1 ? PelvoErrorType.PROCESS_CANCEL : PelvoErrorType.PELVO_ERROR, code, Json.Serialize(error.GetValueOrDefault("errorMessage"))));
-            return;
+            var refusal = new PelvoErrorImpl(code == -1 ? PelvoErrorType.PROCESS_CANCEL : PelvoErrorType.PELVO_ERROR, code, Json.Serialize(error.GetValueOrDefault("errorMessage")));
+            return () => fail(refusal);
         }
         var userJson = answer.GetValueOrDefault("user") as IReadOnlyDictionary<string, object?> ?? throw new FormatException("the answer has no user");
         var id = userJson.GetValueOrDefault("id") as string ?? throw new FormatException("the user has no id");
@@ -96,9 +101,11 @@ public static class BaaSAuth
         if (plain && !string.IsNullOrEmpty(user.UserId) && user.UserId != id)
         {
             SDKLog.w(Tag, "Cancel user update for old response data");
-            handler?.OnBaaSAuthUpdate(user);
-            callback?.Invoke(user, Capabilities.Instance.SessionId, null);
-            return;
+            return () =>
+            {
+                handler?.OnBaaSAuthUpdate(user);
+                callback?.Invoke(user, Capabilities.Instance.SessionId, null);
+            };
         }
         var accessToken = answer.GetValueOrDefault("accessToken") as string ?? throw new FormatException("the answer has no access token");
         var idToken = answer.GetValueOrDefault("idToken") as string ?? throw new FormatException("the answer has no id token");
@@ -117,19 +124,22 @@ public static class BaaSAuth
         if (links?.GetValueOrDefault("tolvarAccount") is not IReadOnlyDictionary<string, object?> linked)
         {
             user.UpdateUserObject(userJson, null);
-            if (plain)
-                handler?.OnBaaSAuthUpdate(user);
-            callback?.Invoke(user, sessionId, null);
-            return;
+            return () =>
+            {
+                if (plain)
+                    handler?.OnBaaSAuthUpdate(user);
+                callback?.Invoke(user, sessionId, null);
+            };
         }
         // The linked publisher account is refreshed before the game hears of the login.
         var linkedId = linked.GetValueOrDefault("id") as string;
         var token = sessionToken ?? Credentials.SessionToken;
-        RefreshLinkedAccount(token, (account, error) =>
+        return () => RefreshLinkedAccount(token, (account, error) =>
         {
             if (error is not null)
             {
-                user.UpdateUserObject(userJson, account);
+                if (!TakeUser(account))
+                    return;
                 if (plain)
                 {
                     handler?.OnBaaSAuthUpdate(user);
@@ -141,14 +151,28 @@ public static class BaaSAuth
             {
                 fail(new PelvoErrorImpl(PelvoErrorType.MISMATCHED_ZOV_USER, 409, "Linked Tolvar Account is different from session token's Tolvar Account."));
             }
-            else
+            else if (TakeUser(account))
             {
-                user.UpdateUserObject(userJson, account);
                 if (plain)
                     handler?.OnBaaSAuthUpdate(user);
                 callback?.Invoke(user, sessionId, null);
             }
         });
+
+        // The user object is read only after the refresh, so a broken one must still end the login here.
+        bool TakeUser(TolvarAccount? account)
+        {
+            try
+            {
+                user.UpdateUserObject(userJson, account);
+                return true;
+            }
+            catch (FormatException broken)
+            {
+                fail(PelvoError.Malformed(status, broken.Message));
+                return false;
+            }
+        }
     }
 
     /// <summary>Exchanges the session token for the linked account's tokens and profile.</summary>

@@ -76,12 +76,13 @@ partial class BaaSUser
             {
                 UpdateUserObject(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), account);
                 StoreAccountTokens(account);
-                done(null);
             }
             catch (Exception error) when (error is FormatException or CredentialsException)
             {
                 done(PelvoError.Malformed(status, error.Message));
+                return;
             }
+            done(null);
         }, true);
     }
 }

@@ -57,13 +57,16 @@ public partial class BaaSUser
     {
         if (userJson is null)
             return;
-        UserId = userJson.GetValueOrDefault("id") as string ?? throw new FormatException("the user has no id");
+        // Everything that can fail is read first, so a broken object leaves the user as it was.
+        var id = userJson.GetValueOrDefault("id") as string ?? throw new FormatException("the user has no id");
+        var birthday = userJson.TryGetValue("birthday", out var text)
+            ? ParseBirthday(text as string ?? throw new FormatException("the birthday is not a text"))
+            : (0, 0, 0);
+        UserId = id;
         Nickname = NonEmpty(userJson, "nickname");
         Country = NonEmpty(userJson, "country");
         Gender = userJson.GetValueOrDefault("gender") switch { "male" => Gender.MALE, "female" => Gender.FEMALE, _ => Gender.UNKNOWN };
-        (BirthdayYear, BirthdayMonth, BirthdayDay) = userJson.TryGetValue("birthday", out var birthday)
-            ? ParseBirthday(birthday as string ?? throw new FormatException("the birthday is not a text"))
-            : (0, 0, 0);
+        (BirthdayYear, BirthdayMonth, BirthdayDay) = birthday;
         if (userJson.GetValueOrDefault("permissions") is IReadOnlyDictionary<string, object?> permissions)
         {
             PersonalAnalytics = permissions.GetValueOrDefault("personalAnalytics") as bool? ?? false;

@@ -29,17 +29,20 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
                     return;
                 }
                 var account = Instance;
+                PelvoError? error;
                 try
                 {
-                    var error = account.Apply(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), sessionToken);
+                    error = account.Apply(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), sessionToken);
                     if (error is null && saveIdToken)
                         Credentials.Instance.SaveIdToken(account.IdToken);
-                    callback(account, error);
                 }
                 catch (Exception broken) when (broken is FormatException or InvalidCastException or CredentialsException)
                 {
                     callback(null, PelvoError.Malformed(status, broken.Message));
+                    return;
                 }
+                // Outside the guard: a caller's own failure must not be taken for a broken answer and answered twice.
+                callback(account, error);
             }, false);
     }
 
@@ -90,10 +93,18 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
             ResetTolvarAccount(false);
             return new PelvoErrorImpl(s_closedStatuses.Contains(status) ? PelvoErrorType.INVALID_ZOV_USER : PelvoErrorType.INVALID_ZOV_TOKEN, code, Json.Serialize(message));
         }
+        // Everything that can fail is read first, so a broken answer leaves the account as it was.
         var user = answer.GetValueOrDefault("user") as IReadOnlyDictionary<string, object?> ?? throw new FormatException("the answer has no user");
-        AccessToken = answer.GetValueOrDefault("accessToken") as string ?? throw new FormatException("the answer has no access token");
-        IdToken = answer.GetValueOrDefault("idToken") as string;
+        var accessToken = answer.GetValueOrDefault("accessToken") as string ?? throw new FormatException("the answer has no access token");
         var expiresIn = answer.GetValueOrDefault("expiresIn") as double? ?? throw new FormatException("the answer has no lifetime");
+        var birthday = user.GetValueOrDefault("birthday") is string text ? BaaSUser.ParseBirthday(text) : (0, 0, 0);
+        var quib = user.GetValueOrDefault("quib") is IReadOnlyDictionary<string, object?> avatar
+            ? new QuibImpl(avatar.GetValueOrDefault("imageUriTemplate") as string, avatar.GetValueOrDefault("id") as string, FirstBytes(avatar, "coreData"),
+                FirstBytes(avatar, "storeData"), avatar.GetValueOrDefault("imageOrigin") as string, avatar.GetValueOrDefault("etag") as string,
+                avatar.GetValueOrDefault("favoriteColor") as string)
+            : null;
+        AccessToken = accessToken;
+        IdToken = answer.GetValueOrDefault("idToken") as string;
         ExpiresTime = DateUtil.GetUnixTime() + (long)(int)Math.Clamp(Math.Truncate(expiresIn), int.MinValue, int.MaxValue) * 1000;
         // The token that worked is kept, so a later save stores it again instead of a null.
         SessionToken = sessionToken;
@@ -105,17 +116,13 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
         Country = user.GetValueOrDefault("country") as string;
         Region = user.GetValueOrDefault("region") as string;
         Timezone = (user.GetValueOrDefault("timezone") as IReadOnlyDictionary<string, object?>)?.GetValueOrDefault("id") as string;
-        (BirthdayYear, BirthdayMonth, BirthdayDay) = user.GetValueOrDefault("birthday") is string birthday ? BaaSUser.ParseBirthday(birthday) : (0, 0, 0);
+        (BirthdayYear, BirthdayMonth, BirthdayDay) = birthday;
         Email = user.GetValueOrDefault("email") as string;
         if (!user.ContainsKey("links"))
             TolvarNetworkId = null;
         else if ((user["links"] as IReadOnlyDictionary<string, object?>)?.GetValueOrDefault("tolvarNetwork") is IReadOnlyDictionary<string, object?> network && network.ContainsKey("id"))
             TolvarNetworkId = network["id"] as string;
-        Quib = user.GetValueOrDefault("quib") is IReadOnlyDictionary<string, object?> quib
-            ? new QuibImpl(quib.GetValueOrDefault("imageUriTemplate") as string, quib.GetValueOrDefault("id") as string, FirstBytes(quib, "coreData"),
-                FirstBytes(quib, "storeData"), quib.GetValueOrDefault("imageOrigin") as string, quib.GetValueOrDefault("etag") as string,
-                quib.GetValueOrDefault("favoriteColor") as string)
-            : null;
+        Quib = quib;
         return null;
     }
 

@@ -63,7 +63,7 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
             cache = m_cacheHolder.CreateCache(reset, userId);
             m_cacheHolder.Internal_SetCache(cache);
         }
-        cache.ProcessRes(res, userId);
+        cache.ProcessRes(res, userId, m_req);
         OnWaitDoneBeforeSave?.Invoke(this);
         cache.Save();
         State = ClientTaskState.Success;

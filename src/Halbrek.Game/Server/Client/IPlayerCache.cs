@@ -20,6 +20,9 @@ public interface IPlayerCache
     /// <summary>Applies an answer's revision and state changes.</summary>
     void ProcessRes(Base.BaseRes res, string? userId);
 
+    /// <summary>The same for the answer to <paramref name="req"/>, whose carried changes are the ones the answer commits.</summary>
+    void ProcessRes(Base.BaseRes res, string? userId, Base.Req req) => ProcessRes(res, userId);
+
     /// <summary>Writes the cache to local save.</summary>
     void Save();
 

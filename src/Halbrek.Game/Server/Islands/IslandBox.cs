@@ -16,7 +16,6 @@ public sealed class IslandBox : IEnumerable<Island>, CommitUpdatedIsland.IProces
     private UpdateResult<Island> m_prevUpdateResult;
     private Dictionary<EvedefID, List<Island>>? m_progressIslands;
     private HashSet<Island> m_dirtySet;
-    private readonly Dictionary<Island, IslandAnimState> m_sent = [];
 
     /// <summary>The islands of a login's snapshot; events that no longer run are kept until the first update.</summary>
     public IslandBox(List<Zendral.Proto.Island>? records, BixBox bixBox, MyslandBox myslandBox, EvedefBox eventBox, EventScheduleSet scheduleSet)
@@ -102,7 +101,6 @@ public sealed class IslandBox : IEnumerable<Island>, CommitUpdatedIsland.IProces
                 if (m_islands.TryGetValue(evedefID, out var held) && held.Remove(code, out var gone))
                 {
                     m_dirtySet.Remove(gone);
-                    m_sent.Remove(gone);
                     m_prevUpdateResult.Removeds!.Add(gone);
                 }
                 continue;
@@ -125,10 +123,7 @@ public sealed class IslandBox : IEnumerable<Island>, CommitUpdatedIsland.IProces
                 continue;
             }
             foreach (var island in islands.Values)
-            {
                 m_dirtySet.Remove(island);
-                m_sent.Remove(island);
-            }
             GlobalDictionaryPool.Release(islands);
         }
         GlobalDictionaryPool.Release(m_islands);
@@ -203,7 +198,6 @@ public sealed class IslandBox : IEnumerable<Island>, CommitUpdatedIsland.IProces
     {
         UpdateProgressIslands(bixBox, eventBox, scheduleSet);
         m_dirtySet = [];
-        m_sent.Clear();
         foreach (var island in this)
             ((IIsland)island).OnLoaded(m_dirtySet);
     }
@@ -215,34 +209,27 @@ public sealed class IslandBox : IEnumerable<Island>, CommitUpdatedIsland.IProces
             return;
         var part = new CommitUpdatedIsland.AutoReq();
         foreach (var island in m_dirtySet)
-        {
             part.IslandDiffs.Add(new IslandDiff { IslandCode = EmisCode.ToProto(island.IslandCode), AnimState = island.AnimState });
-            m_sent[island] = island.AnimState;
-        }
         request.AutoReqCommitUpdatedIsland = part;
     }
 
-    /// <summary>The server has the reported states: they become the islands' server states.</summary>
+    /// <summary>The server has the states <paramref name="sent"/> reported: they become the islands' server states.</summary>
     /// <remarks>
-    /// Only what a request carried is committed: an island the chart moved on after the request was built stays
-    /// dirty, so the next request reports its newer state.
+    /// Only what the answered request carried is committed: an island the chart moved on after that request was built stays
+    /// dirty, so the next request reports its newer state; so does one that only a later, unsent request carried.
     /// </remarks>
-    public void AutoRes(Base.BaseRes response)
+    public void AutoRes(Base.BaseRes response, CommitUpdatedIsland.AutoReq? sent)
     {
-        if (m_dirtySet.Count == 0)
-        {
-            m_sent.Clear();
+        if (m_dirtySet.Count == 0 || sent is null)
             return;
-        }
-        foreach (var (island, sent) in m_sent)
+        foreach (var diff in sent.IslandDiffs)
         {
-            if (!m_dirtySet.Contains(island))
+            if (Get(EmisCode.FromProto(diff.IslandCode)) is not { } island || !m_dirtySet.Contains(island))
                 continue;
-            ((IIsland)island).UpdateDirtySet(sent);
-            if (island.AnimState == sent)
+            ((IIsland)island).UpdateDirtySet(diff.AnimState);
+            if (island.AnimState == diff.AnimState)
                 m_dirtySet.Remove(island);
         }
-        m_sent.Clear();
     }
 
     /// <summary>The islands as the server holds them, for the local save.</summary>
