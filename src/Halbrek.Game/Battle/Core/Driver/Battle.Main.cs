@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Avatars;
 using Halbrek.Views;
 using Zendral.Proto;
 

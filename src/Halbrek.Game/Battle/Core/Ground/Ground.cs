@@ -194,7 +194,10 @@ public sealed partial class Ground : Singleton<Ground>
     {
         var lists = new Dictionary<PartsType, List<MapPartsDesc>>
         {
-            [PartsType.START] = [], [PartsType.ROUTE] = [], [PartsType.INTERCEPT] = [], [PartsType.BOSS] = [],
+            [PartsType.START] = [],
+            [PartsType.ROUTE] = [],
+            [PartsType.INTERCEPT] = [],
+            [PartsType.BOSS] = [],
         };
         var first = (int)groundDesc.MapPartsID;
         var end = MapPartsDesc.GetEndValue();
