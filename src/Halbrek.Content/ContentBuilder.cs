@@ -4,6 +4,7 @@ using Halbrek.Content.Checks.Assets;
 using Halbrek.Content.Messages;
 using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
+using Halbrek.Content.Stages;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
 
@@ -50,6 +51,7 @@ public sealed class ContentBuilder
             steps.Add(new PictureStep(picture));
         steps.Add(new GaijiSheetStep(m_contentRoot));
         steps.Add(new ValidNameCharsStep(m_contentRoot));
+        steps.Add(new MapPieceStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }

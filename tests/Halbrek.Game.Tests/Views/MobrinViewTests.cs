@@ -59,4 +59,34 @@ public sealed class MobrinViewTests : IDisposable
         view.Set(creature, default, true);
         Assert.Equal("Pebblet", name.Value);
     }
+
+    [Fact]
+    public void The_gear_lists_show_every_socket_or_one_kind_and_are_emptied_without_a_creature()
+    {
+        var (view, _, _) = Make();
+        var lists = new[] { "all", "normal", "special" }.Select(n => List(n, view)).ToArray();
+        (view.m_equnit.ListAll, view.m_equnit.ListNormal, view.m_equnit.ListSp) = (lists[0], lists[1], lists[2]);
+        var record = new Zendral.Proto.BaseMobrin();
+        record.Initialize();
+        (record.FeskID, record.Level, record.SocketCount, record.SpSocketCount, record.Waza0) = ((FeskID)1, 10, 3, 1, (WazaID)1);
+        view.BaseMobrin = new BaseMobrin(record);
+
+        string Sockets(EqunitList list) => string.Join(",", list.DataSource!.ItemDatas!.Select(d => $"{(int?)d.SocketNo}{d.SocketType}"));
+        Assert.Equal("0Sp,1Normal,2Normal", Sockets(lists[0]));
+        Assert.Equal("1Normal,2Normal", Sockets(lists[1]));
+        Assert.Equal("0Sp", Sockets(lists[2]));
+
+        view.BaseMobrin = null;
+        Assert.All(lists, l => Assert.Equal(0, l.DataSource!.GetItemsCount(0)));
+    }
+
+    private static EqunitList List(string name, MobrinView view)
+    {
+        var node = Engine.SceneObject.CreateUI(name, view.Transform);
+        node.SetActive(false);
+        var list = node.AddComponent<EqunitList>();
+        list.TemplateItem = Engine.SceneObject.CreateUI("row", node.Transform).AddComponent<EqunitListItem>();
+        node.SetActive(true);
+        return list;
+    }
 }

@@ -16,7 +16,8 @@ public sealed class TipsManagerTests : IDisposable
 
     public TipsManagerTests()
     {
-        m_scene.Source.Put(7, id => new TipsDesc.Container { m_illustrationID = (byte)id, m_text = id == 0 ? "" : "tip " + id });
+        // Two rows more than the named ids: a newer table's tips are drawn too.
+        m_scene.Source.Put(9, id => new TipsDesc.Container { m_illustrationID = (byte)id, m_text = id == 0 ? "" : "tip " + id });
         m_scene.Source.Put(93, id => new IllustrationDesc.Container());
         PlayerStateSource.IsDone = flag => flag == DoneFlag.FirstBattleDone && m_firstBattleDone;
         FadeManager.iSceneLoader = static _ => Nothing();
@@ -57,8 +58,8 @@ public sealed class TipsManagerTests : IDisposable
     [Fact]
     public void Fades_into_battles_show_every_tip_once_before_any_repeats()
     {
-        var seen = Enumerable.Range(0, 6).Select(_ => FadeInto(AssetBundleSceneID.Battle)).ToList();
-        Assert.Equal(Enumerable.Range(1, 6).Select(i => "tip " + i).Order(), seen.Order());
+        var seen = Enumerable.Range(0, 8).Select(_ => FadeInto(AssetBundleSceneID.Battle)).ToList();
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => "tip " + i).Order(), seen.Order());
         Assert.NotNull(FadeInto(AssetBundleSceneID.Battle));
     }
 

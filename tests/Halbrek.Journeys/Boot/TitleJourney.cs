@@ -53,6 +53,9 @@ public sealed class TitleJourney
             Assert.True(BootUpStat.IsBirthDayExist());
             Assert.Equal((1996, 1), (BootUpStat.BirthYear, BootUpStat.BirthMonth));
             Assert.True(BootUpStat.ApprovedEulaRev >= 0);
+            // The shared music holds every collection of the music bundle, not only the title's: the camp's music is in.
+            Assert.True(Halbrek.Data.BGMAssignDesc.TryResolve(Halbrek.Data.BGMAssign.HOME, out var home));
+            Assert.NotNull(SoundManager.GlobalBGMCollection?.GetAudioClip(home.ID));
         }
         finally
         {

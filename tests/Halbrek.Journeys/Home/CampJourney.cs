@@ -27,6 +27,11 @@ public sealed class CampJourney
             journey.WaitFor(sail).Frames(60).Save("camp-main");
             var placed = ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campBixes!.Bixes;
             Assert.True(placed.Count == 6, $"placed {placed.Count} of {CampStage.Cache.BixBox.Count}, lead {CampStage.Cache.BixBox.PlayerMobrin?.MobrinId}");
+            // A long look at the camera raises a heart over the lead (a tap draws the look's length at random).
+            placed[0].Tapped(1.8f);
+            journey.Frames(20).Save("camp-heart");
+            Assert.True(placed[0].HasHeart);
+            journey.Frames(120);
 
             // The home menu opens over the camp and the back key closes it again.
             journey.Tap(menu).Frames(40).Save("camp-menu");

@@ -24,6 +24,8 @@ partial class Camp
     public static Camp Build()
     {
         var world = new SceneObject("Camp world");
+        // The scene's pool, from which the figures' models are copied.
+        new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         Light(world);
         Diorama(world);
         // The figures gather round the fire and face the visitor: they look at a point just in front of it.
@@ -55,6 +57,7 @@ partial class Camp
         var bixes = figures.AddComponent<CampBixes>();
         bixes.m_posBix = spots;
         bixes.m_target = fire;
+        bixes.m_heartEffect = CampHeart.Create(figures);
         figures.SetActive(true);
 
         var pager = MakePager(ui.Rect, out var content);

@@ -60,6 +60,8 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
             page.CampPage?.SetupAfterLogin();
         if (Cache?.ChestBox is { HasTemporaryChest: true })
             Pager.SetSnapPositionX((int)CampPageID.Chest, ScrollRectSnap.SetSnapPositionType.Immediate, false);
+        if (Cache?.EvedefBox is { } events && MissionManager.Instance.IsInitialized)
+            MissionManager.Instance.CheckAndAddProgressIslandRankMission(events.CurrentEvedefID);
         Cache?.BixBox?.DetachAllBPD();
         yield return iTutorial_BeforeFadeIn_AfterLogin();
         yield return iSendDoneFlag();

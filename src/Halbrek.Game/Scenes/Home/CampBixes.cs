@@ -17,8 +17,11 @@ public sealed class CampBixes : BaseBehaviour
     public SceneObject[] m_posBix = [];
     public SceneObject? m_target;
 
-    // Built models by species, for the figures of this camp; meshes belong to one drawing device, so none is kept past the scene.
-    private readonly Dictionary<string, ModelMesh> m_models = new(StringComparer.Ordinal);
+    /// <summary>The floor shadow copied under each figure.</summary>
+    public SceneObject? m_floorShadowTemplate;
+
+    /// <summary>The heart that rises over a figure on a long look.</summary>
+    public EffectScript? m_heartEffect;
 
     private Fiber? m_fiber;
     private CampBix? m_tmpTarget;
@@ -148,47 +151,49 @@ public sealed class CampBixes : BaseBehaviour
         Fiber.RetVal = placed;
     }
 
-    /// <summary>Stands one creature at a spot; the fiber's return value is its figure.</summary>
+    /// <summary>
+    /// Stands one creature at a spot once its full-resolution model has loaded; the fiber's return value is its figure,
+    /// or null when the species has no model.
+    /// </summary>
     public IEnumerator iPlaceBix(Mobrin creature, SceneObject spot, SceneObject? target)
     {
+        var load = new BixModel.CreateBixParam(creature, preloadWazaEffect: false, isLowReso: false);
+        yield return load;
+        if (!spot.IsAlive() || BixModel.CreateBix(load, spot) is not { } model)
+        {
+            Fiber.RetVal = null;
+            yield break;
+        }
         var row = creature.BixDesc;
-        var model = Model(row);
-        yield return null;
-        var figure = ModelFigure.Place(model, "Figure " + row.ID, spot.Transform.Position);
-        figure.Transform.SetParent(spot.Transform, false);
-        figure.Transform.LocalPosition = row.IsFlier ? new Vector3(0f, Const.HOME_FLIER_YPOS, 0f) : Vector3.Zero;
-        figure.Transform.LocalRotation = Quaternion.Identity;
+        if (row.IsFlier)
+            model.Transform.LocalPosition = new Vector3(0f, Const.HOME_FLIER_YPOS, 0f);
+        // Only the figures' layer is looked at by a tap's ray.
+        LTransform.SetLayerRecursively(model.Transform, FigureLayer);
+        model.ZorbAnimator?.PlayAnim(ZorbMotion.KAMAE);
         // The shadow stays on the spot's floor, however high a flier hovers.
-        if (figure.Transform.Find("shadow") is { } shadow)
-            shadow.Position = spot.Transform.Position;
-        figure.Layer = FigureLayer;
-        var bounds = model.Body.Bounds;
-        var collider = figure.AddComponent<SphereCollider>();
-        collider.Center = bounds.Center;
-        collider.Radius = MathF.Max(bounds.Size.X, bounds.Size.Y) * 0.5f;
-        var bix = figure.AddComponent<CampBix>();
-        bix.Setup(this, creature, collider);
+        var shadow = Instantiate(FloorShadowTemplate);
+        shadow.Transform.SetParent(model.Transform, false);
+        shadow.SetActive(true);
+        shadow.GetComponent<FloorShadow>()?.SetFloorTransform(spot.Transform);
+        var bix = model.SceneObject.AddComponent<CampBix>();
+        bix.BixModelObject = model;
+        bix.Mobrin = creature;
+        bix.Owner = this;
         if (target is not null)
             bix.SetDefaultTarget(target.Transform);
         Fiber.RetVal = bix;
     }
 
-    // A species stands as its own recipe when it has one; the others take a recipe chosen by their number, so a
-    // species always looks the same.
-    private ModelMesh Model(BixDesc row)
+    // The floor shadow copied under each figure; the scene data may give one, else a soft round one is made.
+    private SceneObject FloorShadowTemplate => m_floorShadowTemplate.IsAlive() ? m_floorShadowTemplate! : (m_floorShadowTemplate = MakeFloorShadow(SceneObject));
+
+    /// <summary>An inactive floor-shadow template under <paramref name="parent"/>: a soft disc that keeps to the floor under its model.</summary>
+    public static SceneObject MakeFloorShadow(SceneObject parent)
     {
-        var name = row.ID.ToString();
-        if (m_models.TryGetValue(name, out var model))
-            return model;
-        var folder = ModelRecipes.Folder;
-        var path = Path.Combine(folder, name + ".json");
-        if (!File.Exists(path))
-        {
-            var creatures = ModelRecipes.All().Where(r => r.Kind == "creature").ToList();
-            path = Path.Combine(folder, creatures[(int)row.ID % creatures.Count].Name + ".json");
-        }
-        model = ModelMeshBuilder.Build(ModelRecipe.Load(path));
-        m_models[name] = model;
-        return model;
+        var template = new SceneObject("Floor shadow", parent.Transform);
+        template.SetActive(false);
+        template.AddComponent<FloorShadow>();
+        new SceneObject("disc", template.Transform).AddComponent<BlobShadow>().Size = 0.9f;
+        return template;
     }
 }

@@ -12,6 +12,7 @@ public sealed class EvedefView : BaseBehaviour
     public DateTimeView? m_eventDeadline;
     public DateTimeView? m_redeemDeadline;
     public ImageLoader? m_banner;
+    public EvepotList? m_evepotList;
     public TextX m_rank;
     public TextX m_dropBP;
     public CurrencyView? m_quillotCount;
@@ -77,6 +78,14 @@ public sealed class EvedefView : BaseBehaviour
         }
         else if (force)
             m_cache = (evedef, [.. m_cache.Evepots]);
+        if (m_evepotList is not null)
+        {
+            // A new list object makes the data source redraw its rows; the list keeps the source it was given.
+            var source = m_evepotList.DataSource ?? new EvepotListDataSource();
+            source.Evepots = m_cache.Evepots;
+            if (m_evepotList.DataSource is null)
+                m_evepotList.DataSource = source;
+        }
         var rank = IslandRankDesc.Get(evedef.JourneyIslandRankID);
         m_rank.Show(rank.Name);
         if (m_dropBP.IsAssigned())

@@ -11,7 +11,7 @@ namespace Halbrek.Views;
 public sealed class BixView : BaseBehaviour, IDragHandler
 {
     public RectTransform? m_viewportRect;
-    public float m_bixRotationCoeff = 0.5f;
+    public float m_bixRotationCoeff = -0.5f;
     public CanvasGroup? m_alphaToBixScaleSource;
 
     /// <summary>Makes the view's renderer on first use.</summary>

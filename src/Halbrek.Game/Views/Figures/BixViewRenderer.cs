@@ -166,6 +166,17 @@ public sealed partial class BixViewRenderer : BaseBehaviour
             }
         }
         LTransform.SetLayerRecursively(model, (int)LayerID.BixView);
+        // Only this stage's own light may light the figure: every other light gives up the figure's layer.
+        var mask = LayerIDEx.GetMask(LayerID.BixView);
+        foreach (var light in Light.Active.ToArray())
+        {
+            if (!ReferenceEquals(light, m_light) && light.Lights((int)LayerID.BixView))
+                light.CullingMask &= ~mask;
+        }
+        var billboards = new List<CameraFacingBillboard>();
+        model.GetComponentsInChildren(billboards, true);
+        foreach (var billboard in billboards)
+            billboard.Camera = m_camera;
         PlayBix("Kamae");
     }
 }

@@ -21,6 +21,7 @@ public sealed class MobrinView : BaseBehaviour
     public Type m_type = new();
     public BP m_bp = new();
     public Waza m_waza = new();
+    public EqunitData m_equnit = new();
     public BattleParam m_battleParam = new();
     public Level m_level = new();
     public TextX m_internalParam;
@@ -65,6 +66,21 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>Shows the creature against a defender; another creature object, another defender or a forced redraw draws it anew.</summary>
+    /// <summary>Told of every row that one of the view's gear lists makes.</summary>
+    public event SceneObjectPool<EqunitListItem>.InstantiatedEvent? EqunitListItemInstantiated
+    {
+        add
+        {
+            foreach (var list in m_equnit.Lists)
+                list.ItemInstantiated += value;
+        }
+        remove
+        {
+            foreach (var list in m_equnit.Lists)
+                list.ItemInstantiated -= value;
+        }
+    }
+
     public void Set(BaseMobrin? baseMobrin, BixDesc defence, bool forceRefresh)
     {
         var changed = !ReferenceEquals(baseMobrin, m_baseMobrin) || !defence.Equals(m_defenceBixDesc);
@@ -141,6 +157,9 @@ public sealed class MobrinView : BaseBehaviour
         VobbleWazaTypePair? defence = m_defenceBixDesc.IsEmpty ? null : m_defenceBixDesc.VobbleWazaTypePair;
         m_waza.Waza1?.Set(m is null ? 0 : m.WazaIDs[0], attack, defence);
         m_waza.SpWaza1?.Set(m is not null && m.SpSocketCount > 0 ? m.GetEqunit((SocketNo)0) : null, defence);
+        RefreshEL(m_equnit.ListAll, null);
+        RefreshEL(m_equnit.ListNormal, SocketType.Normal);
+        RefreshEL(m_equnit.ListSp, SocketType.Sp);
         var data = m?.SortFilterData;
         WriteParam(m_battleParam.ProperMaxHPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Floor(data.ProperMaxHP)));
         WriteParam(m_battleParam.ProperDPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Round(data.ProperDP)));
@@ -176,6 +195,30 @@ public sealed class MobrinView : BaseBehaviour
             slider.MaxValue = max;
             slider.Value = value;
         }
+    }
+
+    // One entry per socket of the kind asked for (special sockets come first), or per socket when no kind is given.
+    private void RefreshEL(EqunitList? list, SocketType? kind)
+    {
+        if (list is null)
+            return;
+        var m = m_baseMobrin;
+        if (m is null)
+        {
+            if (list.DataSource is { } stale)
+                stale.ItemDatas = null;
+            return;
+        }
+        var source = list.DataSource ?? new EqunitListDataSource();
+        var entries = new List<EqunitListItemData>();
+        for (var i = 0; i < m.SocketCount; i++)
+        {
+            var socket = (SocketNo)i;
+            if (kind is null || kind == (m.IsSpSocket(socket) ? SocketType.Sp : SocketType.Normal))
+                entries.Add(new EqunitListItemData(m, socket));
+        }
+        source.ItemDatas = entries;
+        list.DataSource = source;
     }
 
     // A part whose texts are all unbound is skipped whole.
@@ -249,6 +292,16 @@ public sealed class MobrinView : BaseBehaviour
     {
         public WazaIDView? Waza1;
         public SpWazaIDView? SpWaza1;
+    }
+
+    /// <summary>The creature's gear: every socket, the normal sockets, the special sockets.</summary>
+    public sealed class EqunitData
+    {
+        public EqunitList? ListAll;
+        public EqunitList? ListNormal;
+        public EqunitList? ListSp;
+
+        internal IEnumerable<EqunitList> Lists => new[] { ListAll, ListNormal, ListSp }.OfType<EqunitList>();
     }
 
     public sealed class BattleParam

@@ -71,6 +71,11 @@ public sealed partial class HomeMenu : BaseDialogBehaviour<HomeMenuParam>
                 m_ique.Clear();
                 continue;
             }
+            // The two collection screens are counted as the player opens them.
+            if (request == Request.Fesk)
+                TrackManager.TrackEvent(TrackInfoID.AppRunningFeskMenu);
+            else if (request == Request.Vobble)
+                TrackManager.TrackEvent(TrackInfoID.AppRunningVobbleMenu);
             if (request != Request.Inventory && HomeMenuScreens.Get(request) is { } open)
                 yield return open(new HomeMenuRoute(request, SetupParam, Param!));
             yield break;

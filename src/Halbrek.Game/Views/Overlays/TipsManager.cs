@@ -44,11 +44,9 @@ public sealed partial class TipsManager : BaseBehaviour
     {
         if (m_candidates.Count == 0)
         {
-            foreach (var id in Enum.GetValues<TipsID>())
-            {
-                if (id != TipsID.NONE && (int)id < DescTable<TipsDesc.Container>.Count)
-                    m_candidates.Add(id);
-            }
+            // Every row but the none row, also rows that a newer table adds past the named ids.
+            for (var id = 1; id < DescTable<TipsDesc.Container>.Count; id++)
+                m_candidates.Add((TipsID)id);
         }
         if (m_candidates.Count == 0)
             return;

@@ -1,10 +1,14 @@
 using System.Collections;
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
 
 namespace Halbrek.Game.Tests.Scenes.Boot;
 
+[Collection(TableIsolation.Name)]
 public sealed class ZovConfigTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("halbrek-zov-").FullName;
@@ -25,6 +29,8 @@ public sealed class ZovConfigTests : IDisposable
 
     public void Dispose()
     {
+        if (TrackManager.Instance is { } manager)
+            EngineObject.DestroyImmediate(manager.SceneObject);
         EngineObject.Destroy(m_caller.SceneObject);
         EngineObject.Destroy(FadeManager.Instance.SceneObject);
         m_frame.Steps(1);
@@ -89,5 +95,24 @@ public sealed class ZovConfigTests : IDisposable
         loaded = true;
         Assert.True(agree.AutoUpdator(agree));
         Assert.True(agree.IsEnabled);
+    }
+
+    [Theory]
+    [InlineData(ZovConfig.Mode.EULA, 1)]
+    [InlineData(ZovConfig.Mode.ReEULA3, 0)]
+    public void Agreeing_to_the_terms_for_the_first_time_is_reported_and_a_revision_is_not(ZovConfig.Mode mode, int reports)
+    {
+        var tables = GameTables.FirstStart().PutConstants();
+        tables.Put(39, id => new TrackInfoDesc.Container { m_category = "cat" + id, m_name = "name" + id });
+        BootUpStat.IsBMode = false;
+        new SceneObject("track").AddComponent<TrackManager>();
+        Open(mode);
+        if (mode != ZovConfig.Mode.EULA)
+            Press(Result.Ok);
+        Press(Result.Yes);
+        Assert.False(Screen.IsOpen);
+        var log = Path.Combine(m_folder, LocalAnalytics.FileName);
+        var lines = File.Exists(log) ? File.ReadAllLines(log) : [];
+        Assert.Equal(reports, lines.Count(line => line.Contains("\"category\":\"cat2\",\"name\":\"name2\"", StringComparison.Ordinal)));
     }
 }

@@ -172,6 +172,7 @@ partial class ABLoader
         if (Fiber.RetVal is not BGMCollection collection)
             yield break;
         m_data.TitleBGMCollection = collection;
+        m_data.TitleBGMAssetName = music.AssetName;
         if (collection.GetAudioClip(music.ID) is { } clip)
             m_ablSound?.SetTitleBGM(clip);
     }

@@ -63,6 +63,7 @@ public sealed partial class ABLoader : BaseBehaviour
     private bool m_needToCallRevMismatch;
     private int m_latestEulaRev;
     private DateTime m_loginUTC;
+    private static PushMessagingHelper? s_push;
 
     /// <summary>What the title's buttons and its timer ask of the flow.</summary>
     public enum Request
@@ -169,6 +170,7 @@ public sealed partial class ABLoader : BaseBehaviour
     {
         Cache.LoadInhibited = true;
         LoadBootUpStat();
+        StartRunServices();
         m_ablSound?.PlayJingle();
         CleanCacheIfRequested();
 
@@ -198,6 +200,7 @@ public sealed partial class ABLoader : BaseBehaviour
 
         yield return iLoad();
         Cache.LoadInhibited = false;
+        TrackManager.TrackEvent(SupportNumber.Instance.IsValid ? TrackInfoID.AppRunningAppStart : TrackInfoID.TutorialAppFirstTimeStart);
 
         var client = ZendralClient.Instance!;
         var login = client.RequestTask<Login.Req, Login.Res>(new Login.Req());
@@ -247,6 +250,19 @@ public sealed partial class ABLoader : BaseBehaviour
         }
         yield return iCopyQuib();
         yield return BaseSceneBehaviour<CampParam>.iLongFadeOutAndLoadScene(new CampParam());
+    }
+
+    // The analytics and the push glue live for the whole run; the analytics read the boot record as they start, so
+    // they come after it. A second title in the same run finds them and makes none.
+    private static void StartRunServices()
+    {
+        if (TrackManager.Instance is null)
+            SceneManager.DontDestroyOnLoad(new SceneObject(nameof(TrackManager)).AddComponent<TrackManager>().SceneObject);
+        if (!s_push.IsAlive())
+        {
+            s_push = new SceneObject(nameof(PushMessagingHelper)).AddComponent<PushMessagingHelper>();
+            SceneManager.DontDestroyOnLoad(s_push.SceneObject);
+        }
     }
 
     private void ShowSupportNumber()
@@ -339,10 +355,9 @@ public sealed partial class ABLoader : BaseBehaviour
         var client = ZendralClient.Instance!;
         if (PlayerCache.MyUserProfile is not { } profile)
             yield break;
-        var core = LinkedAccount()?.Quib?.CoreData ?? [];
-        if (profile.QuibCoreData.AsSpan().SequenceEqual(core))
+        // Without a linked avatar the profile keeps (or gets) the default one, so an unlinked player sends nothing.
+        if (!profile.SetQuib(LinkedAccount()?.Quib?.CoreData))
             yield break;
-        profile.QuibCoreData = core;
         var task = client.RequestTask<SetMyUserProfile.Req, SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = profile });
         yield return task.iWait();
     }

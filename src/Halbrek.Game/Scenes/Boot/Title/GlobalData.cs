@@ -15,6 +15,9 @@ public sealed class GlobalData
     /// <summary>The music collection the title loaded for its own music, which the shared music starts from.</summary>
     public IBGMCollection? TitleBGMCollection { get; set; }
 
+    /// <summary>The asset name of <see cref="TitleBGMCollection"/>, so that it is not loaded twice.</summary>
+    public string? TitleBGMAssetName { get; set; }
+
     /// <summary>Does nothing: every shared asset comes from a bundle.</summary>
     public static void ApplyNonABAssets()
     {
@@ -59,9 +62,33 @@ public sealed class GlobalData
             Fiber.RetVal = new ErrorMessage { Message = GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = "The sound-effect collection did not load." };
             yield break;
         }
+        // The bundle's music is split into one collection per asset that the music table names: all of them make the
+        // shared music, or the camp and the battles would find no clip. The title's own is in already.
+        var music = new List<IBGMCollection?>();
+        foreach (var name in MusicAssetNames())
+        {
+            if (TitleBGMCollection is { } title && name == TitleBGMAssetName)
+            {
+                music.Add(title);
+                continue;
+            }
+            yield return BGMCollection.iLoad(name);
+            if (Fiber.RetVal is not BGMCollection collection)
+            {
+                Fiber.RetVal = new ErrorMessage { Message = GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = $"The music collection \"{name}\" did not load." };
+                yield break;
+            }
+            music.Add(collection);
+        }
         SoundManager.GlobalSECollection = effects;
         // The bundle's music comes first, so its clip wins over a built-in one of the same id.
-        SoundManager.GlobalBGMCollection = new MergedBGMCollection([TitleBGMCollection, m_nonABCBgmCollection]);
+        music.Add(m_nonABCBgmCollection);
+        SoundManager.GlobalBGMCollection = new MergedBGMCollection(music);
         Fiber.RetVal = null;
     }
+
+    // Each music asset once, in the order the music table first names it.
+    private static IEnumerable<string> MusicAssetNames() => BGMDesc.Initialize()
+        ? BGMDesc.GetEnumerable().Select(row => row.AssetName).Where(name => name.Length > 0).Distinct(StringComparer.Ordinal)
+        : [];
 }

@@ -249,7 +249,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
                 Message = _(JMS.ZovError_0003, "トルヴァーアカウントを確認出来ない為、ゲームデータを\nご利用いただく事が出来ません。\nゲームデータを初期化して最初からプレイしますか？"),
                 Buttons =
                 [
-                    FaqRow(_(JMS.ZovError_0001, "トルヴァーアカウントQ&A"), AccountFaqUrl),
+                    FaqRow(_(JMS.ZovError_0001, "トルヴァーアカウントQ&A"), AccountFaqUrl, Dialogs.ButtonStyleIndex.Style1),
                     new ButtonParam { Text = _(JMS.ZovError_0002, "はい"), Value = Result.Yes },
                 ],
             };
@@ -358,6 +358,8 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             switch (terms.Result)
             {
                 case Result.Yes:
+                    if (mode == Mode.EULA)
+                        TrackManager.TrackEvent(TrackInfoID.TutorialTermofservice);
                     Fiber.RetVal = true;
                     yield break;
                 case Result.Other:
@@ -407,10 +409,11 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         Other = new BaseButtonParam { Text = no, Value = Result.No },
     };
 
-    private static ButtonParam FaqRow(string text, string url) => new()
+    private static ButtonParam FaqRow(string text, string url, Dialogs.ButtonStyleIndex style = Dialogs.ButtonStyleIndex.Style0) => new()
     {
         Text = text,
         Value = Result.Button9,
+        StyleIndex = style,
         Callback = _ =>
         {
             Browser.Open(url);
