@@ -208,8 +208,11 @@ partial class BattleBix
         return m_hitWazaTable.Count - 1;
     }
 
+    private static bool IsCriticalHit(Waza waza, BattleBix? attacker) =>
+        EngineRandom.Value < CriticalRateOf(waza, attacker) || (attacker?.NextHitCritical ?? false);
+
     // The attacker's own bonuses raise its chance; a receiver's gear and statuses never help the one who hits it.
-    private static bool IsCriticalHit(Waza waza, BattleBix? attacker)
+    internal static float CriticalRateOf(Waza waza, BattleBix? attacker)
     {
         var rate = waza.CriticalRate;
         if (attacker is not null)
@@ -219,7 +222,7 @@ partial class BattleBix
             if (attacker.HasSpecialStatus(BixSpecialStatus.SP_CRITICAL_UP))
                 rate += Const.SP_CRITICAL_UP_RATE;
         }
-        return EngineRandom.Value < rate || (attacker?.NextHitCritical ?? false);
+        return rate;
     }
 
     // False when the boss defends: then only its defence meter takes the hit.
@@ -327,7 +330,7 @@ partial class BattleBix
                 break;
             case AttackSpecific.GAMBLE_HEAL:
                 if (attacker is not null)
-                    WOSManager.ShowText(attacker is EnemyBix ? WOSTextType.DamageMessage : WOSTextType.DamageMessagePlayer, attacker.Pos, move.Name);
+                    ShowWosText(attacker is EnemyBix ? WOSTextType.DamageMessage : WOSTextType.DamageMessagePlayer, attacker.Pos, move.Name);
                 heal = MathF.Min(bpd.MaxHP * Const.GAMBLE_HEAL_RATIO_TO_MAXHP, bpd.MaxHP - bpd.HP);
                 break;
         }
@@ -341,20 +344,11 @@ partial class BattleBix
     {
         var move = waza.WazaDesc;
         var isPlayer = this is PlayerBix;
-        if (dizzy)
+        if (dizzy && BecomeDizzy(attacker))
         {
-            SetSpecialStatus(BixSpecialStatus.CRITICAL, attacker, this, false);
-            if (HoldsInSlot(BixSpecialStatus.CRITICAL))
-            {
-                m_stunMotion = BixSpecialStatusDesc.Get(BixSpecialStatus.CRITICAL).StunMotion;
-                PhaseNow = Phase.Stun;
-                SoundManager.PlaySE(SE.HIT_DROP, this);
-                CreateEffect((EffectID)659);
-                return;
-            }
-            // A refused dizzy status leaves the figure neither stunned nor listed as catchable.
-            if (m_bpd is { } bpd)
-                Battle.Instance?.RemoveDizzyMobrin(bpd.BixDesc, bpd.ParaSex);
+            SoundManager.PlaySE(SE.HIT_DROP, this);
+            CreateEffect((EffectID)659);
+            return;
         }
         if (this is BossBix && PhaseNow == Phase.FinishHim && !waza.IsTameWaza)
         {
@@ -365,7 +359,7 @@ partial class BattleBix
         {
             SoundManager.PlaySE(SE.HIT_CRITICAL, this);
             CreateEffect((EffectID)659);
-            WOSManager.ShowText(WOSTextType.Critical, Pos, _(JMS.BattleBix_0001, "きゅうしょ！"));
+            ShowWosText(WOSTextType.Critical, Pos, _(JMS.BattleBix_0001, "きゅうしょ！"));
         }
         else if (strongMatchup || weakMove)
         {
@@ -376,7 +370,7 @@ partial class BattleBix
                 if (attacker is PartyBix)
                     ChallengeManager.Instance?.CheckVobbleWazaType(ChallengeType.STRONG_MATCHUP, move.Type, VobbleWazaType.NONE);
                 if (attacker is PlayerBix)
-                    WOSManager.ShowText(WOSTextType.Yuuri, Pos, _(JMS.BattleBix_0002, "ゆうり"));
+                    ShowWosText(WOSTextType.Yuuri, Pos, _(JMS.BattleBix_0002, "ゆうり"));
             }
         }
         else if (weakMatchup)
@@ -442,6 +436,21 @@ partial class BattleBix
         SetKnockBackParam(attacker is FellowBix);
     }
 
+    // The dizzy status stuns with its own motion; when it is refused the figure is neither stunned nor listed as catchable.
+    internal bool BecomeDizzy(BattleBix? attacker)
+    {
+        SetSpecialStatus(BixSpecialStatus.CRITICAL, attacker, this, false);
+        if (HoldsInSlot(BixSpecialStatus.CRITICAL))
+        {
+            m_stunMotion = BixSpecialStatusDesc.Get(BixSpecialStatus.CRITICAL).StunMotion;
+            PhaseNow = Phase.Stun;
+            return true;
+        }
+        if (m_bpd is { } bpd)
+            Battle.Instance?.RemoveDizzyMobrin(bpd.BixDesc, bpd.ParaSex);
+        return false;
+    }
+
     private void ShowHPChange(BaseBPD bpd, float value, bool isYuuri, bool isSpWaza)
     {
         WOSTextType type;
@@ -459,7 +468,20 @@ partial class BattleBix
             shown = MathF.Max(1f, MathF.Min(value, bpd.MaxHP - bpd.HP));
             type = WOSTextType.Recover;
         }
-        WOSManager.ShowText(type, Pos, MathF.Round(shown).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ShowWosText(type, Pos, MathF.Round(shown).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // Floating texts need the battle's overlay layer; a figure without one (a preview, a test world) shows none.
+    private static void ShowWosText(WOSTextType type, System.Numerics.Vector3 position, string message)
+    {
+        if (WOSManager.Instance is not null)
+            WOSManager.ShowText(type, position, message);
+    }
+
+    private static void ShowWosText(WOSTextType type, Transform reference, string message)
+    {
+        if (WOSManager.Instance is not null)
+            WOSManager.ShowText(type, reference, message);
     }
 
     // A status row's message, when it has one.
@@ -467,7 +489,7 @@ partial class BattleBix
     {
         var message = BixSpecialStatusDesc.Get(status).Message;
         if (!string.IsNullOrEmpty(message))
-            WOSManager.ShowText(type, position, message);
+            ShowWosText(type, position, message);
     }
 
     // The boss's weakness line: the species it fears, else the special move it fears.

@@ -198,7 +198,7 @@ partial class BattleBix
     // New battle parameters for a creature by kind of figure, carrying the HP over. The player's figure plays a
     // copy of a borrowed creature as its lead, but turns back into the owned creature itself, so the lead the
     // server hears of is always one in the box.
-    private void TakeParametersOf(BaseMobrin creature, float maxHP, float hp, bool isOwn = false)
+    internal void TakeParametersOf(BaseMobrin creature, float maxHP, float hp, bool isOwn = false)
     {
         BaseBPD? next = this switch
         {
@@ -223,7 +223,7 @@ partial class BattleBix
     }
 
     // A transformed player's figure that leaves the battle gives the lead back to the owned creature.
-    private void RestoreOwnedLead()
+    internal void RestoreOwnedLead()
     {
         if (this is PlayerBix && m_originalMobrin is Mobrin owned && ZC.Instance?.Cache.BixBox is { } box)
             box.PlayerMobrin = owned;

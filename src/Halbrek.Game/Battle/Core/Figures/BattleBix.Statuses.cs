@@ -534,6 +534,6 @@ partial class BattleBix
     {
         var message = BixSpecialStatusDesc.Get(status).Message;
         if (!string.IsNullOrEmpty(message))
-            WOSManager.ShowText(WOSTextType.SpecialStatus, Transform, message);
+            ShowWosText(WOSTextType.SpecialStatus, Transform, message);
     }
 }
