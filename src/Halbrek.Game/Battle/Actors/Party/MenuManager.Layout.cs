@@ -20,6 +20,8 @@ partial class MenuManager
         var root = KitBuild.Stretch(KitBuild.Node("HUD", canvas));
         root.SceneObject.SetActive(false);
         var hud = root.SceneObject.AddComponent<MenuManager>();
+        hud.m_changeWarningTemplate.m_template = LowHealthWarning(root);
+        hud.m_changeWarningTemplate.m_root = root;
 
         var exit = Kit.IconButton("pause", hud.OnClickExitStage, ButtonStyle.Plain, "Exit stage");
         exit.AddTo(root);
@@ -59,6 +61,30 @@ partial class MenuManager
 
         root.SceneObject.SetActive(true);
         return hud;
+    }
+
+    /// <summary>The name of the low-health overlay as it stands in the HUD.</summary>
+    public const string LOW_HEALTH_NAME = "Low health";
+
+    // A coral glow that beats round the screen's edge, and a ring round the switch button that suggests a fresh figure.
+    private static Animator LowHealthWarning(RectTransform root)
+    {
+        var template = KitBuild.Stretch(KitBuild.Node(LOW_HEALTH_NAME, root));
+        template.SceneObject.SetActive(false);
+        template.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var hint = KitBuild.Place(KitBuild.Node("Switch hint", template), Vector2.Zero, new Vector2(Theme.Margin - 20f, Theme.Margin + 40f), new Vector2(Theme.TouchTarget + 60f));
+        var ring = KitBuild.Picture(hint, KitSprite.Ring, Theme.Coral);
+        ring.PreserveAspect = false;
+        var glow = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Glow", template), -12f), KitSprite.Frame, Theme.Coral with { A = 0.8f });
+        glow.PreserveAspect = false;
+        var animator = template.SceneObject.AddComponent<Animator>();
+        var beat = new StateClip("Beat", loop: true)
+            .Curve<CanvasGroup>("", "alpha", static (g, v) => g.Alpha = v.X, ClipKey.Of(0f, 0.35f), ClipKey.Of(0.45f, 1f), ClipKey.Of(0.9f, 0.35f));
+        beat.Length = 0.9f;
+        var controller = new AnimatorController();
+        controller.DefaultState = controller.AddState("Beat", beat);
+        animator.Controller = controller;
+        return animator;
     }
 
     // The move button: the move's name over a coral disc whose ring fills while the finger charges the move.
