@@ -25,6 +25,7 @@ public sealed class MenuManagerTests : IDisposable
 
     public void Dispose()
     {
+        Halbrek.Battle.PlayerCache = null;
         EngineObject.Destroy(m_canvas);
         m_fixture.Dispose();
     }
@@ -98,5 +99,27 @@ public sealed class MenuManagerTests : IDisposable
         Assert.False(m_hud.m_spWazaButton.Root.ActiveSelf);
         Assert.False(m_hud.m_wazaButton.Root!.ActiveSelf);
         PlayerBix.WazaButtonCoolTime = 0f;
+    }
+
+    [Theory]
+    [InlineData(1, false, 0f, false)]
+    [InlineData(2, false, 1f, true)]
+    [InlineData(2, true, 0.5f, false)]
+    public void The_switch_button_needs_a_second_figure_and_a_living_player(int figures, bool dead, float alpha, bool interactable)
+    {
+        var box = new BixBox(Enumerable.Range(1, figures).Select(id =>
+        {
+            var owned = Creature(Gear(Plain));
+            owned.GotMobrinAddedToBixBox(id);
+            return owned;
+        }), 0);
+        Halbrek.Battle.PlayerCache = new PartyCache { BixBox = box };
+        var player = Player(100f);
+        if (dead)
+            player.SetFlag(WorldObj.Flag.Dead);
+        m_fixture.Host.Steps(2);
+
+        Assert.Equal(alpha, m_hud.m_playerButton!.Alpha);
+        Assert.Equal(interactable, m_hud.m_playerButton.Interactable);
     }
 }

@@ -103,3 +103,31 @@ internal sealed class PartyFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
+
+/// <summary>A player-state cache with a creature box and done flags, for the battle code that reads them.</summary>
+internal sealed class PartyCache : IPlayerCache
+{
+    public BixBox BixBox { get; init; } = new(0);
+
+    public DoneFlagBox DoneFlagBox { get; init; } = new();
+
+    public int Rev => 0;
+
+    public TotalTimePlayed? TotalTimePlayed => null;
+
+    public void ProcessReq(Zendral.Proto.Base.Req req)
+    {
+    }
+
+    public void ReturnReq(Zendral.Proto.Base.Req req)
+    {
+    }
+
+    public void ProcessRes(Zendral.Proto.Base.BaseRes res, string? userId)
+    {
+    }
+
+    public void Save()
+    {
+    }
+}
