@@ -45,6 +45,10 @@ public static class GameStart
         ABLoader.Register();
         ZendralRevMismatch.Register();
         Home.Camp.Register();
+        BeforeFirstBattle.Register();
+        AfterTutorialStage.Register();
+        BattleResult.Register();
+        NextTotemNotice.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }
