@@ -47,6 +47,10 @@ public static class GameStart
         Home.Camp.Register();
         Battle.Register();
         PartyScene.Register();
+        BeforeFirstBattle.Register();
+        AfterTutorialStage.Register();
+        BattleResult.Register();
+        NextTotemNotice.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }
