@@ -53,6 +53,7 @@ internal sealed class PartyFixture : IDisposable
             (ConstClientID.PLAYER_SCALE, 1f),
             (ConstClientID.PARTY_BONUS_SPD_MULTI, 1f),
             (ConstClientID.PLAYER_NONCOMBAT_SPD_MULTI, 1.3f),
+            (ConstClientID.LOCATOR_DETECTION_DISTANCE_FIXED_ENEMY, 8f),
             (ConstClientID.MAX_CAPSULE_ICONS, 5f),
             (ConstClientID.CAPSULE_ICON_DISP_SEC, 2f));
         Host.Tables.Put(3, id => id == 1
