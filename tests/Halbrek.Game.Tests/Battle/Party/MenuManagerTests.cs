@@ -88,8 +88,11 @@ public sealed class MenuManagerTests : IDisposable
     public void The_special_move_button_fills_with_defeats_and_hides_without_a_figure()
     {
         var player = Player(100f);
+        // The figure's main routine fills the meter's need when it starts.
+        m_fixture.Host.Steps(1);
+        Assert.Equal(6f, PlayerBix.WazaButtonCoolTime);
         PlayerBix.WazaButtonCoolTime = 3f;
-        m_fixture.Host.Steps(2);
+        m_fixture.Host.Steps(1);
         Assert.True(m_hud.m_spWazaButton.Root!.ActiveSelf);
         Assert.Equal(0.5f, m_hud.m_spWazaButton.CoolTimeImage!.FillAmount, 5);
         Assert.Equal(new AssetPath(default, "gear2"), m_hud.m_spWazaButton.ButtonImage!.AssetPath);
