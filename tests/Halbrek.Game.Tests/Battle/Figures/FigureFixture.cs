@@ -187,6 +187,11 @@ internal class Dummy : BattleBix
 /// <summary>An enemy figure whose own routines stay out of the way.</summary>
 internal sealed class DummyEnemy : EnemyBix
 {
+    /// <summary>The position change of its last step, as the per-frame step leaves it.</summary>
+    public Vector3 Moved
+    {
+        set => m_moveVec = value;
+    }
 }
 
 /// <summary>A move in flight with a row and an attacker, and nothing else.</summary>
