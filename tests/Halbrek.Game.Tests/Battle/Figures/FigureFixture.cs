@@ -145,7 +145,7 @@ internal sealed class FigureFixture : IDisposable
     }
 }
 
-/// <summary>A fighting figure that is neither of the party nor an enemy, with its own fiber and a count of attack starts.</summary>
+/// <summary>A fighting figure that is neither of the party nor an enemy; its phase machine runs from its first frame.</summary>
 internal class Dummy : BattleBix
 {
     public int AttackStarts;
@@ -167,14 +167,19 @@ internal class Dummy : BattleBix
 
     public float KnockSpeed => m_knockSpd;
 
-    /// <summary>Runs the phase machine on a fiber of its own, as a started world object does.</summary>
-    public void Run() => m_fiber ??= new Fiber(this, iMain());
 
     public override IEnumerator iAttack()
     {
         AttackStarts++;
         while (true)
             yield return iCalc();
+    }
+
+    // A started world object runs its main routine on its fiber; this makes sure of it whoever starts the fiber.
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        m_fiber ??= new Fiber(this, iMain());
     }
 
     protected override void OnDestroyed()
@@ -194,9 +199,14 @@ internal sealed class DummyEnemy : EnemyBix
     }
 }
 
-/// <summary>A move in flight with a row and an attacker, and nothing else.</summary>
+/// <summary>A move in flight with a row and an attacker, and nothing else: it neither flies nor ends by itself.</summary>
 internal sealed class TestWaza : Waza
 {
+    public override IEnumerator iMain()
+    {
+        yield break;
+    }
+
     public void Set(WazaDesc row, BattleBix? attacker)
     {
         m_wazaDesc = row;
