@@ -25,6 +25,16 @@ internal sealed class FigureFixture : IDisposable
     public const WazaID Push = (WazaID)1;
     public const WazaID Pull = (WazaID)2;
 
+    /// <summary>Moves of no attacker, which hit for their own power: three blows of 10, a blow of 500 that spares 1 HP, a sure critical of 10.</summary>
+    public const WazaID Tap = (WazaID)3;
+    public const WazaID Spare = (WazaID)4;
+    public const WazaID Critical = (WazaID)5;
+    public const float HitInterval = 0.2f;
+
+    // A move rule that no code gives a meaning (rule 0 would wipe the receiver's statuses).
+    private const byte PlainRule = 99;
+    public const float CriticalDamageRate = 1.5f;
+
     public FigureFixture()
     {
         Host.SetClientConstants(
@@ -35,20 +45,29 @@ internal sealed class FigureFixture : IDisposable
             (ConstClientID.SP_DOKU_DAMAGE, SpDokuDamage),
             (ConstClientID.SP_CRITICAL_UP_RATE, 0.3f),
             (ConstClientID.AUTO_ATTACK_FIRST_INTERVAL, 2.5f),
-            (ConstClientID.AfterTamePrefixAdditionWorkingMaxSec, 1f));
+            (ConstClientID.AfterTamePrefixAdditionWorkingMaxSec, 1f),
+            (ConstClientID.WAZA_HIT_INTERVAL_ENEMY, HitInterval),
+            (ConstClientID.CRITICAL_DAMAGE_RATE, CriticalDamageRate));
         Host.Tables.Put(3, id => id switch
         {
             1 => new BixDesc.Container { m_Monsno = 1, m_maxHP = 10, m_ap = 20, m_dp = 5, m_spd = 8, m_spdEnemy = 4, m_weight = 2, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f },
             2 => new BixDesc.Container { m_Monsno = 2, m_maxHP = 30, m_ap = 40, m_dp = 15, m_spd = 4, m_spdEnemy = 2, m_weight = 8, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f },
             _ => new BixDesc.Container(),
         });
-        Host.Tables.Put(3, id => id switch
+        Host.Tables.Put(6, id => id switch
         {
             1 => new WazaDesc.Container { m_knockPower = 4f, m_knockTime = 30, m_blowNum = 1, m_criticalRate = 0.1f },
             2 => new WazaDesc.Container { m_knockPower = -4f, m_knockTime = 30, m_blowNum = 1 },
+            3 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 3, m_atpSp = PlainRule },
+            4 => new WazaDesc.Container { m_atp = 500f, m_blowNum = 1, m_atpSp = (byte)AttackSpecific.SPARE_ONE_HP },
+            5 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 1, m_criticalRate = 1f, m_atpSp = PlainRule },
             _ => new WazaDesc.Container(),
         });
         Host.Tables.Put(64, id => StatusRow((BixSpecialStatus)id));
+        Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        // Every type meets every type evenly.
+        Host.Tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
+        Host.Tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });
         Host.Tables.Put(101, _ => new IslandRankDesc.Container
         {
             m_enemyLevelLB = 3,
@@ -136,6 +155,9 @@ internal sealed class FigureFixture : IDisposable
                 break;
             case BixSpecialStatus.IJO_NO_EFFECT:
                 row.m_priority = [0, 0, 6];
+                break;
+            case BixSpecialStatus.SURVIVE_HIT:
+                row.m_priority = [0, 0, 3];
                 break;
             case BixSpecialStatus.SP_CRITICAL_UP:
                 row.m_priority = [0, 0, 2];
