@@ -188,6 +188,26 @@ partial class BattleProps
         return root;
     }
 
+    /// <summary>
+    /// The figure template's body: an object on the move-receiver layer with the sphere that moves find it by; the figure's
+    /// model is added under it when the figure is made.
+    /// </summary>
+    public static SceneObject FigureBody(Transform parent)
+    {
+        var root = new SceneObject("BaseBix", parent) { Layer = (int)LayerID.WazaReceiver };
+        root.AddComponent<SphereCollider>().Center = new Vector3(0f, 0.5f, 0f);
+        return root;
+    }
+
+    /// <summary>The move template's body: a box and a sphere, the two shapes a move's reach takes.</summary>
+    public static SceneObject MoveBody(Transform parent)
+    {
+        var root = new SceneObject("Waza", parent);
+        root.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        root.AddComponent<SphereCollider>().Radius = 0.5f;
+        return root;
+    }
+
     private static SceneObject Marker(Transform parent, string name, string colour)
     {
         var root = new SceneObject(name, parent);
