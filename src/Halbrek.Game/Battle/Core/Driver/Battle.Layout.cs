@@ -34,11 +34,18 @@ partial class Battle
 
         new SceneObject("Ground").AddComponent<Ground>();
 
+        // Templates stand under an inactive holder: copies of them come to life, the templates never do.
+        var holder = new SceneObject("Battle templates");
+        holder.SetActive(false);
+
         var driver = new SceneObject("Battle");
         driver.SetActive(false);
         var battle = driver.AddComponent<Battle>();
         battle.m_cameraTemplate = cameraTemplate;
-        driver.AddComponent<BattleTemplates>();
+        battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
+        battle.m_tutorialWindowTemplate.m_root = ui.Rect;
+        var templates = driver.AddComponent<BattleTemplates>();
+        templates.Balloon = BattleProps.Balloon(holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
