@@ -14,7 +14,11 @@ public static class BuiltAssets
     private static readonly Dictionary<AssetPath, object?> s_made = [];
     private static SceneObject? s_holder;
 
-    static BuiltAssets() => StageAssets.Register();
+    static BuiltAssets()
+    {
+        StageAssets.Register();
+        EffectRecipes.Register();
+    }
 
     /// <summary>Adds a source of assets of a bundle: it makes the named asset under the holder, or answers null.</summary>
     public static void Register(AssetBundleID bundle, Func<string, Transform, object?> make)

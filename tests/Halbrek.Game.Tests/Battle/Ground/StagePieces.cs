@@ -58,6 +58,8 @@ internal sealed class StagePieces : IStageAssetSource
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);
+        // Templates outlive a scene load, as assets do.
+        SceneManager.DontDestroyOnLoad(obj);
         return obj;
     }
 

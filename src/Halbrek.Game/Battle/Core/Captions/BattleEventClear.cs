@@ -11,6 +11,7 @@ public sealed class BattleEventClear : BaseBehaviour
     public TextX m_elapsedTime;
     public EventPointTemplate? m_template;
     private readonly List<EventPointTemplate> m_eventpointList = [];
+    private bool m_filled;
 
     /// <summary>The event-point lines made for this clear, in order.</summary>
     public IReadOnlyList<EventPointTemplate> EventPoints => m_eventpointList;
@@ -29,8 +30,12 @@ public sealed class BattleEventClear : BaseBehaviour
 
     public IEnumerator iWait() => BattleCaption.iWait(m_animator, AnimHash.Normal);
 
-    protected override void OnStarted()
+    // The time and the points are worked out once, as the caption first becomes active and before it plays.
+    protected override void OnActivated()
     {
+        if (m_filled)
+            return;
+        m_filled = true;
         if (TemporaryStageStat.Instance is { } stat)
         {
             var cache = ZC.IsInitialized ? ZC.Cache : null;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Avatars;
 using Halbrek.Views;
 using Zendral.Proto;
 
@@ -37,7 +37,10 @@ partial class Battle
 
     private static TemporaryStageStat? Stat => TemporaryStageStat.Instance;
 
-    private static IPlayerCache? Cache => ZC.IsInitialized ? ZC.Cache : null;
+    /// <summary>The player's state that the battle reads and writes; the client's cache unless another is set.</summary>
+    public static IPlayerCache? PlayerCache { get; set; }
+
+    private static IPlayerCache? Cache => PlayerCache ?? (ZC.IsInitialized ? ZC.Cache : null);
 
     private IEnumerator iMain()
     {

@@ -42,30 +42,30 @@ public sealed partial class Battle : Singleton<Battle>
     public ParticleRenderer? m_spWazaBixImage;
     public SceneObject? m_cameraTemplate;
 
-    internal bool m_initialized;
-    internal Fiber? m_fiber;
-    internal Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
-    internal Interaction<UIRequest, int>.Queue1 m_iqueUI;
-    internal IInitializeParam? m_currentParam;
+    private bool m_initialized;
+    private Fiber? m_fiber;
+    private Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
+    private Interaction<UIRequest, int>.Queue1 m_iqueUI;
+    private IInitializeParam? m_currentParam;
     internal BRTime? m_brTime;
-    internal bool m_bossBattle;
-    internal bool m_bossToujou;
-    internal SceneObject? m_tappedObj;
-    internal bool m_dropFreeChest;
-    internal TutorialWindow? m_tutorialWindow;
-    internal int m_tutorialMessageNum;
-    internal WOSQuibFace? m_wosQuibFace;
-    internal FellowBix? m_fellowBix;
-    internal int m_forceDropEnemyCounter;
-    internal int m_forceDropCounter;
-    internal int m_hurahuraCounter;
-    internal SoundManager.SoundHandle? m_hurahuraSound;
-    internal bool m_spWazaAttacking;
-    internal readonly List<DizzyMobrin> m_dizzyMobrins = [];
-    internal readonly List<PartyBix> m_decoyPartyBixes = [];
-    internal readonly List<EnemyBix> m_decoyEnemyBixes = [];
-    internal readonly List<Locator> m_locators = [];
-    internal readonly List<Mobrin> m_unplacedDropMobrins = [];
+    private bool m_bossBattle;
+    private bool m_bossToujou;
+    private SceneObject? m_tappedObj;
+    private bool m_dropFreeChest;
+    private TutorialWindow? m_tutorialWindow;
+    private int m_tutorialMessageNum;
+    private WOSQuibFace? m_wosQuibFace;
+    private FellowBix? m_fellowBix;
+    private int m_forceDropEnemyCounter;
+    private int m_forceDropCounter;
+    private int m_hurahuraCounter;
+    private SoundManager.SoundHandle? m_hurahuraSound;
+    private bool m_spWazaAttacking;
+    private readonly List<DizzyMobrin> m_dizzyMobrins = [];
+    private readonly List<PartyBix> m_decoyPartyBixes = [];
+    private readonly List<EnemyBix> m_decoyEnemyBixes = [];
+    private readonly List<Locator> m_locators = [];
+    private readonly List<Mobrin> m_unplacedDropMobrins = [];
 
     /// <summary>Stores the parameter that the next battle scene starts with.</summary>
     public static IInitializeParam? InitializeParam

@@ -85,15 +85,15 @@ public sealed class PauseManager : Singleton<PauseManager>
         var worldObjs = new List<WorldObj>();
         EngineObject.FindAll(worldObjs);
         foreach (var obj in worldObjs)
-            Freeze(obj, s_hasNoHint);
+            AddToPausedList(obj, s_hasNoHint);
         var players = new List<ClipPlayer>();
         EngineObject.FindAll(players);
         foreach (var player in players)
-            Freeze(player, s_hasNoHint);
+            AddToPausedList(player, s_hasNoHint);
         var systems = new List<ParticleSystem>();
         EngineObject.FindAll(systems);
         foreach (var system in systems)
-            Freeze(system, s_hasNoHint);
+            AddToPausedList(system, s_hasNoHint);
 
         var hints = new List<PauseManagerHint>();
         EngineObject.FindAll(hints);
@@ -152,10 +152,10 @@ public sealed class PauseManager : Singleton<PauseManager>
                     FreezeHint(hint);
                     break;
                 case WorldObj or ClipPlayer:
-                    Freeze((Behaviour)component, s_any);
+                    AddToPausedList((Behaviour)component, s_any);
                     break;
                 case ParticleSystem system:
-                    Freeze(system, s_any);
+                    AddToPausedList(system, s_any);
                     break;
             }
         }
@@ -176,16 +176,16 @@ public sealed class PauseManager : Singleton<PauseManager>
     private void FreezeHint(PauseManagerHint hint)
     {
         foreach (var behaviour in hint.PausableBehaviours)
-            Freeze(behaviour, s_any);
+            AddToPausedList(behaviour, s_any);
         foreach (var system in hint.PausableParticleSystems)
-            Freeze(system, s_any);
+            AddToPausedList(system, s_any);
     }
 
-    private void Freeze(Behaviour behaviour, Func<Component, bool> filter)
+    private void AddToPausedList(Behaviour behaviour, Func<Component, bool> filter)
     {
         if (behaviour is ClipPlayer player)
         {
-            FreezeAnimation(player, filter);
+            AddAnimationToPausedList(player, filter);
             return;
         }
         if (!behaviour.IsAlive() || !behaviour.Enabled || m_ignores.Contains(behaviour) || !filter(behaviour))
@@ -195,7 +195,7 @@ public sealed class PauseManager : Singleton<PauseManager>
         m_ignores.Add(behaviour);
     }
 
-    private void FreezeAnimation(ClipPlayer player, Func<Component, bool> filter)
+    private void AddAnimationToPausedList(ClipPlayer player, Func<Component, bool> filter)
     {
         if (!player.IsAlive() || !player.Enabled || m_ignores.Contains(player) || !filter(player))
             return;
@@ -209,7 +209,7 @@ public sealed class PauseManager : Singleton<PauseManager>
         m_ignores.Add(player);
     }
 
-    private void Freeze(ParticleSystem system, Func<Component, bool> filter)
+    private void AddToPausedList(ParticleSystem system, Func<Component, bool> filter)
     {
         if (!system.IsAlive() || !system.IsPlaying || m_ignores.Contains(system) || !filter(system))
             return;

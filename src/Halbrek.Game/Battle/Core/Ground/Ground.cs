@@ -194,7 +194,10 @@ public sealed partial class Ground : Singleton<Ground>
     {
         var lists = new Dictionary<PartsType, List<MapPartsDesc>>
         {
-            [PartsType.START] = [], [PartsType.ROUTE] = [], [PartsType.INTERCEPT] = [], [PartsType.BOSS] = [],
+            [PartsType.START] = [],
+            [PartsType.ROUTE] = [],
+            [PartsType.INTERCEPT] = [],
+            [PartsType.BOSS] = [],
         };
         var first = (int)groundDesc.MapPartsID;
         var end = MapPartsDesc.GetEndValue();
@@ -317,13 +320,16 @@ public sealed partial class Ground : Singleton<Ground>
         if (m_skyObj is not null)
             Destroy(m_skyObj);
         m_skyObj = null;
-        var sky = Assets.Load<SceneObject>(new AssetPath((AssetBundleID)desc.SkyAssetBundleID, desc.SkyAssetName));
+        // A scene parameter without a sky (the none row) leaves the sky empty.
+        var sky = desc.SkyAssetBundleID == 0 || string.IsNullOrEmpty(desc.SkyAssetName)
+            ? null
+            : Assets.Load<SceneObject>(new AssetPath((AssetBundleID)desc.SkyAssetBundleID, desc.SkyAssetName));
         var totem = stage is { IsTotemOrNrush: true, IsTutorial: false };
         var reflectionName = totem ? groundDesc.TotemReflection : groundDesc.Reflection;
         var reflection = string.IsNullOrEmpty(reflectionName) ? null : Assets.Load<Texture>(new AssetPath((AssetBundleID)groundDesc.StageAssetBundleID, reflectionName));
-        while (!sky.IsDone || reflection is { IsDone: false })
+        while (sky is { IsDone: false } || reflection is { IsDone: false })
             yield return null;
-        if (sky.Asset is SceneObject skyTemplate)
+        if (sky?.Asset is SceneObject skyTemplate)
         {
             var skyObj = Spawn(skyTemplate);
             RepairShaders(skyObj);
