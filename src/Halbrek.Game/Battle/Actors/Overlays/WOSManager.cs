@@ -178,6 +178,7 @@ public partial class WOSManager : Singleton<WOSManager>
     {
         var copy = PoolManager.Instantiate(template);
         copy.Transform.SetParent(m_root, false);
+        copy.SceneObject.SetActive(true);
         return copy;
     }
 

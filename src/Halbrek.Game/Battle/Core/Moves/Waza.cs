@@ -99,6 +99,8 @@ public partial class Waza : WorldObj
         waza.m_wazaDesc = row;
         waza.m_currentWazaDesc = row;
         waza.m_wazaRangeDesc = WazaRangeDesc.Get(row.RangeType);
+        // Templates are kept inactive; the copy takes after it until it is switched on here.
+        obj.SetActive(true);
         // A move that emits a move passes on the first move's attacker and size.
         var emitterWaza = emitter as Waza;
         waza.m_generator = emitterWaza is not null ? emitterWaza.m_generator : emitter;
@@ -240,7 +242,6 @@ public partial class Waza : WorldObj
     /// </remarks>
     protected float AfterEffect(BattleBix a, WazaDesc row, BattleBix? hitFigure)
     {
-        var hp = a.BPD.HP;
         var selfDamage = 0f;
         switch (row.AtpSp)
         {
@@ -252,7 +253,7 @@ public partial class Waza : WorldObj
                 a.ResetBadSpecialStatus();
                 break;
             case AttackSpecific.HAZURE_DAMAGE:
-                if (!IsHit && hp > 1f)
+                if (!IsHit && HP() > 1f)
                     selfDamage = 1f;
                 break;
             case AttackSpecific.TRANSFORM:
@@ -261,22 +262,22 @@ public partial class Waza : WorldObj
                 break;
             case AttackSpecific.SELF_SACRIFICE:
             case AttackSpecific.SELF_DAMAGE_ALL:
-                if (hp > 1f)
-                    selfDamage = hp - 1f;
+                if (HP() > 1f)
+                    selfDamage = HP() - 1f;
                 break;
             case AttackSpecific.HP_SHARE:
-                if (IsHit && hp > 1f)
+                if (IsHit && HP() > 1f)
                     selfDamage = 1f;
                 break;
             case AttackSpecific.SELF_DAMAGE:
-                if (hp > 1f)
+                if (HP() > 1f)
                     selfDamage = 1f;
                 break;
             case AttackSpecific.SELF_HEALING:
-                selfDamage = -MathF.Min(m_maxDamage * 0.05f, a.BPD.MaxHP - hp);
+                selfDamage = -MathF.Min(m_maxDamage * 0.05f, a.BPD.MaxHP - HP());
                 break;
             case AttackSpecific.SELF_HEALING_STRONG:
-                selfDamage = -MathF.Min(m_maxDamage * 0.075f, a.BPD.MaxHP - hp);
+                selfDamage = -MathF.Min(m_maxDamage * 0.075f, a.BPD.MaxHP - HP());
                 break;
             case AttackSpecific.COPY_MOVE:
                 if (IsHit && hitFigure is not null)
@@ -287,6 +288,8 @@ public partial class Waza : WorldObj
                 break;
         }
         return selfDamage;
+
+        float HP() => a.BPD.HP;
     }
 
     /// <summary>The flight: one hit pass a frame, moving by the range kind, until the attacking time ends or the move is dead.</summary>

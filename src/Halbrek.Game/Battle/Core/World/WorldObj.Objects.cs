@@ -53,6 +53,7 @@ partial class WorldObj
             if (m_collider is { } sphere)
                 m_shadowCircle.Transform.LocalScale = new Vector3(2f * sphere.Radius, 1f, 2f * sphere.Radius);
             AddChild(m_shadowCircle, false);
+            m_shadowCircle.SetActive(true);
         }
         float x, z;
         if (m_sizeIndicator is { } capsule)
