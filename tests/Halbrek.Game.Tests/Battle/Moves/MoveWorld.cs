@@ -134,19 +134,21 @@ internal sealed class MoveWorld : IDisposable
         Host.Dispose();
     }
 
-    /// <summary>Something a move can hit: it takes every touch that passes the move's own hit test.</summary>
+    /// <summary>Something a move can hit, as a barrel is: each move lands on it once, when the move's own hit test passes.</summary>
     internal sealed class Target : WorldObj, IWazaReceiver
     {
+        private readonly HashSet<Waza> m_hitBy = [];
+
         public int Touches { get; private set; }
 
-        public int Hits { get; private set; }
+        public int Hits => m_hitBy.Count;
 
         public bool OnWazaStay(Waza waza)
         {
             Touches++;
-            if (!waza.HitTestZX(this))
+            if (m_hitBy.Contains(waza) || !waza.HitTestZX(this))
                 return false;
-            Hits++;
+            m_hitBy.Add(waza);
             return true;
         }
 
@@ -172,5 +174,8 @@ internal sealed class MoveWorld : IDisposable
             if (m_wazaRangeDesc.UseCenter)
                 SetupCenter();
         }
+
+        /// <summary>The after-effect of the move's rule on the attacker, as the move's end would run it.</summary>
+        public float After(BattleBix attacker) => AfterEffect(attacker, m_wazaDesc);
     }
 }

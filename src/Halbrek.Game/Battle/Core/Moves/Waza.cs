@@ -155,6 +155,9 @@ public partial class Waza : WorldObj
         IsHit = true;
     }
 
+    /// <summary>The first fighting figure the move hit while it still exists; none after hitting only other things.</summary>
+    public BattleBix? HitFigure => m_hit.IsAlive() && m_hit.IsExist ? m_hit : null;
+
     public void RecordMaxDamage(float damage) => m_maxDamage = MathF.Max(m_maxDamage, damage);
 
     /// <summary>The transform of the collider that the move's hit-test type uses; none for none.</summary>
@@ -217,10 +220,9 @@ public partial class Waza : WorldObj
             Destroy();
             yield break;
         }
-        var hitFigure = m_hit.IsAlive() && m_hit.IsExist ? m_hit : null;
         if (row.SpStatTypeSelf != BixSpecialStatus.NONE && row.SpStatAfterSelf && IsHit && EngineRandom.Value < row.SpStatRateSelf)
-            a.SetSpecialStatus(row.SpStatTypeSelf, a, hitFigure, false);
-        var selfDamage = AfterEffect(a, row, hitFigure);
+            a.SetSpecialStatus(row.SpStatTypeSelf, a, HitFigure, false);
+        var selfDamage = AfterEffect(a, row);
         if (selfDamage == 0f)
         {
             Destroy();
@@ -240,8 +242,9 @@ public partial class Waza : WorldObj
     /// A move that only hit a barrel, or whose figure is gone, has no figure to take a creature or a move from, so
     /// transforming and copying are skipped then.
     /// </remarks>
-    protected float AfterEffect(BattleBix a, WazaDesc row, BattleBix? hitFigure)
+    protected float AfterEffect(BattleBix a, WazaDesc row)
     {
+        var hitFigure = HitFigure;
         var selfDamage = 0f;
         switch (row.AtpSp)
         {
