@@ -1,9 +1,11 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Checks.Assets;
+using Halbrek.Content.Effects;
 using Halbrek.Content.Messages;
 using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
+using Halbrek.Content.Stages;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
 
@@ -50,6 +52,8 @@ public sealed class ContentBuilder
             steps.Add(new PictureStep(picture));
         steps.Add(new GaijiSheetStep(m_contentRoot));
         steps.Add(new ValidNameCharsStep(m_contentRoot));
+        steps.Add(new MapPieceStep(m_contentRoot));
+        steps.Add(new EffectRecipeStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }

@@ -47,7 +47,15 @@ public sealed class AnimationCurve
     }
 
     /// <summary>The value at <paramref name="time"/> in seconds.</summary>
-    public float Evaluate(float time)
+    public float Evaluate(float time) => Evaluate(time, false);
+
+    /// <summary>
+    /// The value at <paramref name="time"/> read as an angle in degrees: between two keys it turns the short way round,
+    /// so keys at 350 and 10 pass through 0 rather than 180.
+    /// </summary>
+    public float EvaluateAngle(float time) => Evaluate(time, true);
+
+    private float Evaluate(float time, bool angle)
     {
         var keys = m_keys;
         if (keys.Length == 0)
@@ -64,6 +72,16 @@ public sealed class AnimationCurve
         var span = b.Time - a.Time;
         if (span <= 0f)
             return b.Value;
+        var bValue = b.Value;
+        var outTangent = a.OutTangent;
+        var inTangent = b.InTangent;
+        if (angle)
+        {
+            // Slopes made from the raw key values carry the long way's turn as well: take them the short way too.
+            bValue = a.Value + ShortestTurn(b.Value - a.Value);
+            outTangent = ShortestTurn(outTangent * span) / span;
+            inTangent = ShortestTurn(inTangent * span) / span;
+        }
         var t = (time - a.Time) / span;
         var t2 = t * t;
         var t3 = t2 * t;
@@ -71,7 +89,17 @@ public sealed class AnimationCurve
         var h10 = t3 - 2f * t2 + t;
         var h01 = -2f * t3 + 3f * t2;
         var h11 = t3 - t2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+        return h00 * a.Value + h10 * span * outTangent + h01 * bValue + h11 * span * inTangent;
+    }
+
+    private static float ShortestTurn(float degrees)
+    {
+        var turn = degrees % 360f;
+        if (turn > 180f)
+            turn -= 360f;
+        else if (turn < -180f)
+            turn += 360f;
+        return turn;
     }
 
     private static float Slope((float Time, float Value) a, (float Time, float Value) b) =>

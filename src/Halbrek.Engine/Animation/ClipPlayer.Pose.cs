@@ -93,6 +93,11 @@ partial class ClipPlayer
             c.Value = 0f;
             c.Weight = 0f;
         }
+        foreach (var posed in m_posed)
+        {
+            posed.Turn = default;
+            posed.TurnWeight = 0f;
+        }
         foreach (var state in m_states)
         {
             if (state.Layer == 0 && Contributes(state))
@@ -104,6 +109,14 @@ partial class ClipPlayer
             {
                 c.Value /= c.Weight;
                 c.Weight = 1f;
+            }
+        }
+        foreach (var posed in m_posed)
+        {
+            if (posed.TurnWeight > 0f)
+            {
+                posed.Turn = Quaternion.Normalize(posed.Turn);
+                posed.TurnWeight = 1f;
             }
         }
         foreach (var state in m_states)
@@ -124,9 +137,42 @@ partial class ClipPlayer
             if (slot < 0 || IsRootPlane(state, curves[i]))
                 continue;
             ref var c = ref channels[slot];
+            if (IsRotation(c))
+            {
+                Gather(c, curves[i].Curve.EvaluateAngle(t));
+                continue;
+            }
             c.Value += curves[i].Curve.Evaluate(t) * state.Weight;
             c.Weight += state.Weight;
         }
+        // Rotations blend as quaternions, kept on one side of the sphere, so a fade turns the short way round.
+        foreach (var posed in m_posed)
+        {
+            if (!posed.Gathered)
+                continue;
+            posed.Gathered = false;
+            var turn = Angles.FromEulerDegrees(posed.Euler);
+            if (posed.TurnWeight > 0f && Quaternion.Dot(posed.Turn, turn) < 0f)
+                turn = Quaternion.Negate(turn);
+            posed.Turn += turn * state.Weight;
+            posed.TurnWeight += state.Weight;
+        }
+    }
+
+    private static bool IsRotation(in Channel c) => c.Node is not null && c.TransformChannel is >= 3 and < 6;
+
+    /// <summary>Notes one axis of a state's rotation of a node; the axes it leaves alone keep the node's present angles.</summary>
+    private void Gather(in Channel c, float degrees)
+    {
+        var posed = m_posed[c.Posed];
+        if (!posed.Gathered)
+        {
+            posed.Gathered = true;
+            posed.Euler = posed.Node.LocalEulerAngles;
+        }
+        var angles = posed.Euler;
+        angles[c.TransformChannel - 3] = degrees;
+        posed.Euler = angles;
     }
 
     private void Overlay(AnimationState state, Span<Channel> channels)
@@ -140,9 +186,23 @@ partial class ClipPlayer
             if (slot < 0 || IsRootPlane(state, curves[i]))
                 continue;
             ref var c = ref channels[slot];
+            if (IsRotation(c))
+            {
+                Gather(c, curves[i].Curve.EvaluateAngle(t));
+                continue;
+            }
             var below = c.Weight > 0f ? c.Value : Current(c);
             c.Value = below + (curves[i].Curve.Evaluate(t) - below) * w;
             c.Weight = 1f;
+        }
+        foreach (var posed in m_posed)
+        {
+            if (!posed.Gathered)
+                continue;
+            posed.Gathered = false;
+            var below = posed.TurnWeight > 0f ? posed.Turn : posed.Node.LocalRotation;
+            posed.Turn = Quaternion.Slerp(below, Angles.FromEulerDegrees(posed.Euler), w);
+            posed.TurnWeight = 1f;
         }
     }
 
@@ -174,8 +234,8 @@ partial class ClipPlayer
                 continue;
             if (Touched(channels, slots, 0))
                 node.LocalPosition = Merge(node.LocalPosition, channels, slots, 0);
-            if (Touched(channels, slots, 3))
-                node.LocalEulerAngles = Merge(node.LocalEulerAngles, channels, slots, 3);
+            if (posed.TurnWeight > 0f)
+                node.LocalRotation = posed.Turn;
             if (Touched(channels, slots, 6))
                 node.LocalScale = Merge(node.LocalScale, channels, slots, 6);
         }
@@ -262,5 +322,13 @@ partial class ClipPlayer
     {
         public Transform Node { get; } = node;
         public int[] Slots { get; } = [-1, -1, -1, -1, -1, -1, -1, -1, -1];
+
+        /// <summary>The frame's blended rotation so far, and the weight behind it.</summary>
+        public Quaternion Turn;
+        public float TurnWeight;
+
+        /// <summary>The Euler angles of the state being gathered, and whether it drives this node's rotation.</summary>
+        public Vector3 Euler;
+        public bool Gathered;
     }
 }

@@ -41,7 +41,7 @@ public sealed class TransformTrack(string name) : TimelineTrack(name)
         for (var i = 0; i < 3; i++)
         {
             if (m_curves[first + i] is { } curve)
-                current[i] = curve.Evaluate(time);
+                current[i] = first == 3 ? curve.EvaluateAngle(time) : curve.Evaluate(time);
         }
         return current;
     }

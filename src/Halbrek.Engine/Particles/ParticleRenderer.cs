@@ -54,6 +54,36 @@ public sealed class ParticleRenderer : Renderer
         m_geometry.Mesh.Draw(device);
     }
 
+    /// <summary>
+    /// True when the system lies under a canvas: the canvas draws it then, in its place among the canvas's
+    /// graphics, and the cameras leave it alone.
+    /// </summary>
+    public bool IsInCanvas
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is not null)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>True when the material adds its light to what lies behind rather than covering it.</summary>
+    internal bool IsAdditive => SharedMaterial is { } m && m.State.DestinationBlend == BlendFactor.One;
+
+    /// <summary>Builds the live particles as quads in world space that face along <paramref name="right"/> and <paramref name="up"/>; null when there are none.</summary>
+    internal ParticleGeometry? BuildFacing(Vector3 right, Vector3 up)
+    {
+        var system = System;
+        if (system is null || system.ParticleCount == 0)
+            return null;
+        m_geometry.Build(system, right, up, Vector3.Zero);
+        return m_geometry;
+    }
+
     private static Material MakeMaterial(string name, bool additive)
     {
         var shader = Shader.Find("Halbrek/Transparent")!;

@@ -47,6 +47,9 @@ public sealed class MeshCollider : Collider
 
     internal override Vector3 ClosestPoint(Vector3 point)
     {
+        // A mesh without triangles has no surface: nothing is near it, so no overlap may find it.
+        if (m_indices.Length == 0)
+            return new Vector3(float.PositiveInfinity);
         var toWorld = Transform.LocalToWorld;
         var best = point;
         var bestDistance = float.MaxValue;

@@ -45,6 +45,23 @@ public static class Screen
     /// <summary>Raised after the drawable size changed.</summary>
     public static event Action? Resized;
 
+    // The open window's way of taking a new client size in pixels; none off screen without a window.
+    internal static Action<int, int>? WindowSizer { get; set; }
+
+    /// <summary>
+    /// Sets the window's client size in pixels, as a user dragging its border would, so <see cref="Resized"/> follows
+    /// as it does then. With no window, it sets the size drawn to.
+    /// </summary>
+    public static void SetResolution(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (WindowSizer is { } sizer)
+            sizer(width, height);
+        else
+            SetWindowPixels(width, height, PixelScale);
+    }
+
     /// <summary>
     /// Takes a new drawable size and fits the canvas into it: the largest 9:16 area that fits, centred, in whole
     /// pixels.

@@ -15,6 +15,7 @@ public sealed unsafe class Window : IDisposable
     private readonly SDL_Window* m_window;
     private readonly SDL_GLContextState* m_context;
     private readonly InputDevice m_input;
+    private readonly Action<int, int> m_sizer;
     private bool m_disposed;
 
     private Window(SDL_Window* window, SDL_GLContextState* context, GL gl, WindowOptions options, InputDevice input)
@@ -29,6 +30,8 @@ public sealed unsafe class Window : IDisposable
         Browser.UsesSystem = !options.Offscreen;
         LScreen.MetricsSource = Screen.Metrics;
         LScreen.EngineDpiSource = static () => Screen.Dpi;
+        m_sizer = ResizePixels;
+        Screen.WindowSizer = m_sizer;
         UpdateScreen();
     }
 
@@ -101,6 +104,13 @@ public sealed unsafe class Window : IDisposable
         UpdateScreen();
     }
 
+    // The system sizes windows in points; a dense display has more pixels to each.
+    private void ResizePixels(int width, int height)
+    {
+        var scale = Screen.PixelScale > 0f ? Screen.PixelScale : 1f;
+        Resize(Math.Max(1, (int)MathF.Round(width / scale)), Math.Max(1, (int)MathF.Round(height / scale)));
+    }
+
     /// <summary>Reads every pending system event: input goes to the device queue, window changes to the screen.</summary>
     public void PumpEvents()
     {
@@ -124,6 +134,8 @@ public sealed unsafe class Window : IDisposable
         if (m_disposed)
             return;
         m_disposed = true;
+        if (Screen.WindowSizer == m_sizer)
+            Screen.WindowSizer = null;
         m_input.TextInputSwitch = null;
         Clipboard.UsesSystem = false;
         Browser.UsesSystem = false;

@@ -134,6 +134,41 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.False(m_player["Rest"]!.Enabled);
     }
 
+    /// <summary>The node's turn about y, as a signed angle in (-180, 180].</summary>
+    private float Yaw()
+    {
+        var yaw = m_arm.LocalEulerAngles.Y;
+        return yaw > 180f ? yaw - 360f : yaw;
+    }
+
+    [Fact]
+    public void Rotations_turn_the_short_way_between_keys_in_a_cross_fade_and_under_an_overlay()
+    {
+        // Keys at 350 and 10 degrees: halfway is 0, not 180.
+        m_player.AddClip(new AnimationClip("Turn").SetCurve("Arm", TransformChannel.RotationY, AnimationCurve.Linear((0f, 350f), (1f, 10f))));
+        m_player.Play("Turn");
+        m_player.Step(0.25f);
+        Assert.Equal(-5f, Yaw(), 2);
+
+        m_player.AddClip(new AnimationClip("Left", ClipWrap.Loop).SetCurve("Arm", TransformChannel.RotationY, AnimationCurve.Constant(340f)));
+        m_player.AddClip(new AnimationClip("Right", ClipWrap.Loop).SetCurve("Arm", TransformChannel.RotationY, AnimationCurve.Constant(20f)));
+        m_player.Play("Left");
+        m_player.CrossFade("Right", 1f);
+        m_player.Step(0.5f);
+        Assert.Equal(0f, Yaw(), 2);
+        m_player.Step(0.5f);
+        Assert.Equal(20f, Yaw(), 2);
+
+        // Half of an overlay at 340 over a body at 20 lands at 0.
+        m_player.AddClip(new AnimationClip("Glance", ClipWrap.Loop).SetCurve("Arm", TransformChannel.RotationY, AnimationCurve.Constant(340f)));
+        var glance = m_player["Glance"]!;
+        glance.Layer = 1;
+        m_player.Play("Glance");
+        glance.Weight = 0.5f;
+        m_player.Step(0.1f);
+        Assert.Equal(0f, Yaw(), 2);
+    }
+
     [Fact]
     public void A_layer_one_state_lays_its_curves_over_the_body_by_its_weight()
     {

@@ -107,6 +107,14 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_without_triangles_is_met_by_no_overlap()
+    {
+        // A piece without walls still gets its empty wall collider; it must not block every point.
+        Place<MeshCollider>("No walls", Vector3.Zero, layer: 11);
+        Assert.Empty(Halbrek.Engine.Physics.OverlapSphere(Vector3.Zero, 1f, LayerMask.Of(11)));
+    }
+
+    [Fact]
     public void A_mesh_with_an_index_outside_its_vertices_is_refused()
     {
         var mesh = Place<MeshCollider>("Broken", Vector3.Zero);

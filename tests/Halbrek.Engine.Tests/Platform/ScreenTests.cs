@@ -4,7 +4,7 @@ using Halbrek.Engine;
 namespace Halbrek.Engine.Tests.Platform;
 
 [Collection(nameof(Halbrek.Engine.Tests.Rendering.OffscreenGraphics))]
-public sealed class ScreenTests
+public sealed class ScreenTests(Halbrek.Engine.Tests.Rendering.OffscreenGraphics graphics)
 {
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]      // the default window: an exact fit, no bars
@@ -39,5 +39,38 @@ public sealed class ScreenTests
             Screen.SetWindowPixels(540, 960);
         }
         Assert.Equal(96f, LScreen.RealDpi);   // a new density is read afresh
+    }
+
+    [Fact]
+    public void Setting_the_resolution_resizes_the_window_and_without_one_the_size_drawn_to()
+    {
+        graphics.Use();
+        Screen.SetResolution(540, 960);
+        var raised = 0;
+        void Count() => raised++;
+        Screen.Resized += Count;
+        var sizer = Screen.WindowSizer;
+        try
+        {
+            Screen.SetResolution(360, 640);
+            Assert.Equal((360, 640, 360, 640), (Screen.WindowPixelWidth, Screen.WindowPixelHeight, Screen.Width, Screen.Height));
+            Assert.Equal(1, raised);
+            Screen.SetResolution(360, 640);
+            Assert.Equal(1, raised);
+            Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetResolution(0, 640));
+
+            // With no window (headless), the size drawn to changes alone.
+            Screen.WindowSizer = null;
+            Screen.SetResolution(1080, 960);
+            Assert.Equal((1080, 960, 540), (Screen.WindowPixelWidth, Screen.WindowPixelHeight, Screen.Width));
+            Assert.Equal(2, raised);
+        }
+        finally
+        {
+            Screen.Resized -= Count;
+            Screen.WindowSizer = sizer;
+            Screen.SetResolution(540, 960);
+            Screen.SetWindowPixels(540, 960);
+        }
     }
 }

@@ -183,6 +183,48 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
     }
 
     [Fact]
+    public void A_point_light_lights_its_layers_near_it_and_fades_to_nothing_at_its_range()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -10), Vector3.Zero);
+        var wall = new Material(Shader.Find("Halbrek/Toon")!) { Color = Color.White };
+        wall.SetFloat("_ShadeStep", 0.1f);
+        scene.Solid("wall", MeshPrimitives.Box(new Vector3(20, 20, 0.1f)), wall, Vector3.Zero, layer: 15);
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Transform.Position = new Vector3(0, 0, -0.5f);
+        lamp.Range = 3f;
+        lamp.Color = Color.Hex("#FF0000");
+        var mode = RenderSettings.AmbientMode;
+        var ambient = RenderSettings.AmbientLight;
+        RenderSettings.AmbientMode = AmbientMode.Flat;
+        RenderSettings.AmbientLight = Color.Black;
+        try
+        {
+            Color32 Seen(byte[] pixels, Vector3 world)
+            {
+                var p = camera.WorldToScreenPoint(world);
+                return UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
+            }
+            var pixels = scene.Draw();
+            var near = Seen(pixels, new Vector3(0, 0, -0.05f));
+            var halfway = Seen(pixels, new Vector3(0, 1.5f, -0.05f));
+            Assert.True(near.R > 220 && near.G < 10, $"the wall before the lamp glows red ({near})");
+            Assert.InRange(halfway.R, 40, near.R - 40);
+            Assert.Equal(new Color32(0, 0, 0), Seen(pixels, new Vector3(0, 4f, -0.05f)));
+
+            // Lights for another layer leave the wall dark.
+            lamp.CullingMask = 1 << 17;
+            Assert.Equal(new Color32(0, 0, 0), Seen(scene.Draw(), new Vector3(0, 0, -0.05f)));
+        }
+        finally
+        {
+            RenderSettings.AmbientMode = mode;
+            RenderSettings.AmbientLight = ambient;
+        }
+    }
+
+    [Fact]
     public void A_camera_with_a_target_texture_draws_into_it_and_not_onto_the_screen()
     {
         using var scene = new RenderScene(graphics);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
@@ -55,6 +56,24 @@ internal sealed class BattleHost : IDisposable
 
     public void Steps(int count) => Frame.Steps(count);
 
+    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/> frames; true when it held.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+            Frame.Steps(1);
+        return done();
+    }
+
+    /// <summary>Serves these client constants, every other one 0, and reloads the constants.</summary>
+    public void SetClientConstants(params (ConstClientID Id, float Value)[] values)
+    {
+        var rows = Enumerable.Range(0, 178).Select(_ => ConstRow(0f)).ToArray();
+        foreach (var (id, value) in values)
+            rows[(int)id] = ConstRow(value);
+        Tables.Put<ConstClientDesc.Container>(rows);
+        Const.Initialize();
+    }
+
     public void Dispose()
     {
         // The registry of world objects is the process's: every object goes before the host does.
@@ -66,6 +85,9 @@ internal sealed class BattleHost : IDisposable
         Frame.Steps(1);
         Frame.Dispose();
     }
+
+    // A constant reads the column of its own kind, so both hold the value.
+    private static object?[] ConstRow(float value) => ["", (sbyte)ConstDescType.NONE, (int)value, value, ""];
 
     private SceneObject Add(SceneObject obj)
     {

@@ -40,12 +40,22 @@ void main()
     for (int i = 0; i < u_lightCount; i++)
     {
         vec3 l = u_lightDirection[i].xyz;
+        float reach = 1.0;
+        if (u_lightDirection[i].w > 0.5)
+        {
+            // A point light: towards its position, fading smoothly to nothing at its range (colour's w).
+            vec3 toLight = l - v_rel;
+            float d = length(toLight);
+            l = toLight / max(d, 1e-5);
+            float f = clamp(1.0 - (d * d) / (u_lightColor[i].w * u_lightColor[i].w), 0.0, 1.0);
+            reach = f * f;
+        }
         float ndl = dot(n, l);
         float lit = smoothstep(_ShadeStep - 0.03, _ShadeStep + 0.03, ndl);
-        light += u_lightColor[i].rgb * lit;
+        light += u_lightColor[i].rgb * lit * reach;
         // A painted highlight: a small hard spot, as on glossy eyes and lacquered toys.
         float spot = smoothstep(0.965, 0.975, dot(n, normalize(l + toEye)));
-        gloss += u_lightColor[i].rgb * spot * _Gloss;
+        gloss += u_lightColor[i].rgb * spot * _Gloss * reach;
     }
     // A material without its own shade colour shades towards a cool blue, never to grey.
     vec3 shade = _ShadeColor.a > 0.0 ? _ShadeColor.rgb : vec3(0.78, 0.80, 0.96);

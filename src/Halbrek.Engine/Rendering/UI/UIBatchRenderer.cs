@@ -37,6 +37,12 @@ public sealed class UIBatchRenderer : IDisposable
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// When set, what <see cref="End"/> draws is hidden where the target's depth is nearer (a camera canvas among
+    /// the scene's props); it never writes depth.
+    /// </summary>
+    public bool DepthTested { get; set; }
+
     /// <summary>The depth of the masks pushed and not yet popped.</summary>
     public int MaskDepth => m_masks.Count;
 
@@ -130,7 +136,7 @@ public sealed class UIBatchRenderer : IDisposable
                     m_device.InvalidateState();
                 }
             }
-            var state = c.Material.State with { Cull = CullMode.Off, ZTest = false, ZWrite = false, StencilLevel = c.StencilLevel };
+            var state = c.Material.State with { Cull = CullMode.Off, ZTest = DepthTested, ZWrite = false, StencilLevel = c.StencilLevel };
             if (c.Kind != CommandKind.Draw)
                 state = state with { ColorMask = ColorWriteMask.None, StencilChange = c.Kind == CommandKind.PushMask ? 1 : -1 };
             m_device.ApplyState(state);

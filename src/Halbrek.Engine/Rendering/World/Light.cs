@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Halbrek.Engine;
 
 /// <summary>
-/// A light that shines along its object's forward axis. It lights only renderers on the layers of its
-/// <see cref="CullingMask"/>, so a figure shown in the UI can have its own light.
+/// A light that shines along its object's forward axis, or from its position out to a range. It lights only
+/// renderers on the layers of its <see cref="CullingMask"/>, so a figure shown in the UI can have its own light.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -26,12 +26,20 @@ public sealed class Light : Behaviour
     [field: Stored]
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>How far a point light reaches, in world units; at this distance its light has faded to nothing.</summary>
+    [field: Stored]
+    public float Range { get; set; } = 10f;
+
     /// <summary>The layers lit, one bit for each; all by default.</summary>
     [field: Stored]
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The unit direction from a lit surface towards the light.</summary>
+    /// <summary>The unit direction from a lit surface towards a directional light.</summary>
     public Vector3 DirectionToLight => -Transform.Forward;
+
+    /// <summary>True when a point light's range reaches a sphere at <paramref name="center"/>; a directional light reaches everything.</summary>
+    public bool Reaches(Vector3 center, float radius) =>
+        Type == LightType.Directional || Vector3.Distance(Transform.Position, center) < Range + radius;
 
     /// <summary>True when the light reaches objects on <paramref name="layer"/>.</summary>
     public bool Lights(int layer) => (CullingMask & (1 << layer)) != 0;

@@ -45,6 +45,12 @@ public sealed class RenderPipeline : IFrameSystem
     public static Action<Camera>? DrawCameraCanvases { get; set; }
 
     /// <summary>
+    /// The distance of the farthest canvas plane that a camera shows, or a negative number for none; the UI sets
+    /// this. Blended things beyond it draw before the canvases, the others after, so they sort with the plane.
+    /// </summary>
+    public static Func<Camera, float>? CameraCanvasDistance { get; set; }
+
+    /// <summary>
     /// Draws the overlay canvases over every camera's picture, into the canvas area of the window; the UI sets
     /// this. Running it from here keeps overlays last whichever system was plugged in first.
     /// </summary>
@@ -118,8 +124,7 @@ public sealed class RenderPipeline : IFrameSystem
             m_device.CopyDepthInto(depth, area);
             Shader.SetGlobalTexture(DepthTextureName, depth);
         }
-        DrawList(m_transparent, view, passByPass: false);
-        DrawCameraCanvases?.Invoke(camera);
+        DrawBlendedAroundCanvases(camera, view);
 
         if (offscreen != null)
             RunEffects(camera, offscreen, finalArea);
@@ -185,6 +190,9 @@ public sealed class RenderPipeline : IFrameSystem
             var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
+            // Effects inside a canvas draw with the canvas.
+            if (renderer is ParticleRenderer { IsInCanvas: true })
+                continue;
             var bounds = renderer.WorldBounds;
             var center = bounds.Center - eye;
             if (!Visible(planes, center, bounds.Extents.Length()))
@@ -194,7 +202,7 @@ public sealed class RenderPipeline : IFrameSystem
             for (var m = 0; m < materials.Length; m++)
             {
                 var material = materials[m];
-                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance);
+                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance, bounds.Center, bounds.Extents.Length());
                 (item.Queue >= FirstTransparentQueue ? m_transparent : m_opaque).Add(item);
             }
         }
@@ -230,6 +238,33 @@ public sealed class RenderPipeline : IFrameSystem
         }
     }
 
+    private void DrawBlendedAroundCanvases(Camera camera, in RenderView view)
+    {
+        var plane = CameraCanvasDistance?.Invoke(camera) ?? -1f;
+        if (plane < 0f)
+        {
+            DrawList(m_transparent, view, passByPass: false);
+            DrawCameraCanvases?.Invoke(camera);
+            return;
+        }
+        var frame = new FrameValues(view);
+        var forward = camera.Transform.Forward;
+        var canvasesDrawn = false;
+        foreach (var item in m_transparent)
+        {
+            // Distance along the view, as the plane's is measured.
+            if (!canvasesDrawn && Vector3.Dot(item.Center - view.Eye, forward) < plane)
+            {
+                DrawCameraCanvases?.Invoke(camera);
+                canvasesDrawn = true;
+            }
+            for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
+                DrawPass(item, p, view, frame);
+        }
+        if (!canvasesDrawn)
+            DrawCameraCanvases?.Invoke(camera);
+    }
+
     private void DrawPass(in DrawItem item, int passIndex, in RenderView view, in FrameValues frame)
     {
         var material = item.Material;
@@ -242,7 +277,7 @@ public sealed class RenderPipeline : IFrameSystem
         var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
         if (program != null)
         {
-            var lights = GatherLights(item.Renderer.SceneObject.Layer);
+            var lights = GatherLights(item, view.Eye);
             program.Apply(m_device, material);
             program.SetMatrix("u_viewProjection", view.ViewProjection);
             program.SetVector("u_bendPivot", frame.BendPivot);
@@ -259,8 +294,11 @@ public sealed class RenderPipeline : IFrameSystem
         item.Renderer.Draw(m_device, program, view);
     }
 
-    private int GatherLights(int layer)
+    // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to
+    // the eye (w 1); and its colour, with a point light's range in w.
+    private int GatherLights(in DrawItem item, Vector3 eye)
     {
+        var layer = item.Renderer.SceneObject.Layer;
         var count = 0;
         var active = Light.Active;
         for (var i = 0; i < active.Count; i++)
@@ -268,12 +306,12 @@ public sealed class RenderPipeline : IFrameSystem
             var light = active[i];
             if (count == m_lightDirections.Length)
                 break;
-            if (!light.IsActiveAndEnabled || !light.Lights(layer))
+            if (!light.IsActiveAndEnabled || !light.Lights(layer) || !light.Reaches(item.Center, item.Radius))
                 continue;
-            var d = light.DirectionToLight;
+            var point = light.Type == LightType.Point;
             var c = light.Color;
-            m_lightDirections[count] = new Vector4(d, 0);
-            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, 1);
+            m_lightDirections[count] = point ? new Vector4(light.Transform.Position - eye, 1) : new Vector4(light.DirectionToLight, 0);
+            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, point ? Math.Max(light.Range, 1e-4f) : 1);
             count++;
         }
         return count;
@@ -398,5 +436,5 @@ public sealed class RenderPipeline : IFrameSystem
         public float Outline { get; }
     }
 
-    private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance);
+    private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance, Vector3 Center, float Radius);
 }

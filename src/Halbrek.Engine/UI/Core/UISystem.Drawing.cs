@@ -14,6 +14,7 @@ public static partial class UISystem
     private static UIBatchRenderer? s_renderer;
     private static int s_cameraCalls;
     private static GraphicsDevice? s_rendererDevice;
+    private static Material? s_additive;
 
     /// <summary>Draws every active overlay canvas, lowest order first, into the current viewport, over what the cameras drew.</summary>
     public static void DrawOverlays()
@@ -48,6 +49,18 @@ public static partial class UISystem
     {
         if (Renderer() is { } renderer)
             s_cameraCalls += DrawCanvasesOf(camera, renderer);
+    }
+
+    // The farthest plane of the camera's canvases, so that the pipeline can draw the blended things behind them first.
+    private static float CameraCanvasDistance(Camera camera)
+    {
+        var farthest = -1f;
+        foreach (var canvas in s_canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot && canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera == camera)
+                farthest = Math.Max(farthest, canvas.PlaneDistance);
+        }
+        return farthest;
     }
 
     private static UIBatchRenderer? Renderer()
@@ -87,14 +100,50 @@ public static partial class UISystem
     public static int Draw(Canvas canvas, UIBatchRenderer renderer)
     {
         var size = canvas.RectTransform.Size;
-        renderer.Begin(UIBatchRenderer.CanvasProjection(size.X, size.Y));
+        var camera = canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera.IsAlive() ? canvas.WorldCamera : null;
+        renderer.Begin(camera is null ? UIBatchRenderer.CanvasProjection(size.X, size.Y) : PlaneProjection(canvas, camera, size));
+        // On its plane among the scene, a camera canvas hides behind the props that stand nearer the camera.
+        renderer.DepthTested = camera is not null;
         s_vertexCount = 0;
         s_items.Clear();
         var toCanvas = canvas.RectTransform.WorldToLocal;
         Collect(canvas.Transform, toCanvas, 1f, null, renderer, true);
         Flush(renderer);
         renderer.End();
+        renderer.DepthTested = false;
         return renderer.DrawCalls;
+    }
+
+    /// <summary>
+    /// Maps a camera canvas onto the plane at its distance in front of its camera, which it fills exactly, then
+    /// through the camera. Positions stay relative to the camera, as the scene's do.
+    /// </summary>
+    private static Matrix4x4 PlaneProjection(Canvas canvas, Camera camera, Vector2 size)
+    {
+        var viewProjection = camera.RelativeViewProjection;
+        if (size.X <= 0f || size.Y <= 0f || !Matrix4x4.Invert(viewProjection, out var unproject))
+            return UIBatchRenderer.CanvasProjection(size.X, size.Y);
+        var near = camera.NearClipPlane;
+        var far = camera.FarClipPlane;
+        var distance = Math.Clamp(canvas.PlaneDistance, near + (far - near) * 1e-4f, far - (far - near) * 1e-4f);
+        var clip = Vector4.Transform(new Vector4(0f, 0f, distance, 1f), camera.ProjectionMatrix);
+        var depth = clip.Z / clip.W;
+        var origin = Unproject(unproject, -1f, -1f, depth);
+        var right = (Unproject(unproject, 1f, -1f, depth) - origin) / size.X;
+        var up = (Unproject(unproject, -1f, 1f, depth) - origin) / size.Y;
+        var forward = camera.Transform.Forward * right.Length();
+        var toPlane = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            origin.X, origin.Y, origin.Z, 1f);
+        return toPlane * viewProjection;
+
+        static Vector3 Unproject(in Matrix4x4 m, float x, float y, float z)
+        {
+            var p = Vector4.Transform(new Vector4(x, y, z, 1f), m);
+            return new Vector3(p.X, p.Y, p.Z) / p.W;
+        }
     }
 
     private static void Collect(Transform t, in Matrix4x4 toCanvas, float alpha, Rect? clip, UIBatchRenderer renderer, bool root)
@@ -115,6 +164,8 @@ public static partial class UISystem
         var drawsMask = mask is { IsActiveAndEnabled: true } && graphic is { IsActiveAndEnabled: true };
         if (graphic is { IsActiveAndEnabled: true } && !drawsMask)
             Add(graphic, toCanvas, alpha, clip);
+        if (obj.GetComponent<ParticleRenderer>() is { IsActiveAndEnabled: true } particles)
+            AddParticles(particles, toCanvas, alpha, clip);
         if (rectMask is { IsActiveAndEnabled: true } && t is RectTransform rect)
         {
             var area = CanvasRect(rect, toCanvas);
@@ -152,6 +203,57 @@ public static partial class UISystem
             max = Vector2.Max(max, p);
         }
         s_items.Add(new Item(start, count, graphic.MainTexture, graphic.Material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    // A canvas's particles face the canvas and draw as quads of the UI, above what comes before them in the
+    // hierarchy and below what comes after. Their sizes are in canvas units.
+    private static void AddParticles(ParticleRenderer particles, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        var canvasToWorld = Matrix4x4.Invert(toCanvas, out var inverse) ? inverse : Matrix4x4.Identity;
+        var right = Vector3.TransformNormal(Vector3.UnitX, canvasToWorld);
+        var up = Vector3.TransformNormal(Vector3.UnitY, canvasToWorld);
+        if (particles.BuildFacing(right, up) is not { } geometry || geometry.QuadCount == 0)
+            return;
+        var start = s_vertexCount;
+        var needed = s_vertexCount + geometry.QuadCount * 6;
+        if (needed > s_vertices.Length)
+            Array.Resize(ref s_vertices, Math.Max(s_vertices.Length * 2, needed));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<UIVertex> quad = stackalloc UIVertex[4];
+        for (var q = 0; q < geometry.QuadCount; q++)
+        {
+            var corners = geometry.Corners(q);
+            var uv = geometry.UvOf(q);
+            var color = geometry.ColorOf(q);
+            if (alpha < 1f)
+                color = (Color32)((Color)color * new Color(1f, 1f, 1f, alpha));
+            for (var i = 0; i < 4; i++)
+            {
+                var p = Vector3.Transform(corners[i], toCanvas);
+                quad[i] = new UIVertex(p, color, uv[i]);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+            s_vertices[s_vertexCount++] = quad[0];
+            s_vertices[s_vertexCount++] = quad[1];
+            s_vertices[s_vertexCount++] = quad[2];
+            s_vertices[s_vertexCount++] = quad[0];
+            s_vertices[s_vertexCount++] = quad[2];
+            s_vertices[s_vertexCount++] = quad[3];
+        }
+        var material = particles.IsAdditive ? AdditiveMaterial() : null;
+        s_items.Add(new Item(start, s_vertexCount - start, particles.SharedMaterial?.MainTexture, material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    private static Material AdditiveMaterial()
+    {
+        if (s_additive is null)
+        {
+            s_additive = new Material(Shader.Find("Halbrek/UI")!) { Name = "UI Glow" };
+            s_additive.State = s_additive.State with { DestinationBlend = BlendFactor.One };
+        }
+        return s_additive;
     }
 
     private static int Append(Graphic graphic, in Matrix4x4 toCanvas, float alpha)

@@ -68,6 +68,7 @@ public static partial class UISystem
         // The render pipeline draws camera canvases after each camera's scene and overlays after every camera.
         RenderPipeline.DrawOverlays = DrawOverlays;
         RenderPipeline.DrawCameraCanvases = DrawCameraCanvases;
+        RenderPipeline.CameraCanvasDistance = CameraCanvasDistance;
         ConnectInput(InputDevice.Current);
     }
 

@@ -95,6 +95,9 @@ public sealed class AssetManagerImpl
     public LoadAssetTask<T> LoadAssetAsync<T>(AssetPath path, Action<LoadAssetTask<T>>? callback, object? param, AssetManagerOption option)
         where T : class
     {
+        // Map pieces, battle props, skies and effects are made by the game from content recipes, not downloaded.
+        if (BuiltAssets.TryLoad(path, callback, param, out var built))
+            return WaitDoneIfSync(built!);
         var labt = LoadAssetBundleAsync(path.AssetBundleID, option);
         var task = new LoadABAssetTask<T>(labt, path.AssetName, callback, param, option, path);
         AsyncTaskManager.AddTask(task, AddOptionOf(option));

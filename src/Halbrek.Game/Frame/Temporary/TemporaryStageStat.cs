@@ -74,7 +74,7 @@ public sealed class TemporaryStageStat : Singleton<TemporaryStageStat>
     // The flags a run may switch start off; the last two start from what the player has already done.
     private static Dictionary<DoneFlag, bool> MakeDoneFlags()
     {
-        var done = ZC.Cache.DoneFlagBox;
+        var done = ZC.IsInitialized ? ZC.Cache.DoneFlagBox : null;
         return new()
         {
             [DoneFlag.FirstDropDone] = false,

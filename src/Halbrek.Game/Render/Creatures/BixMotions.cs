@@ -56,6 +56,8 @@ public static class BixMotions
                     others.Add(Other(row.Name));
             }
         }
+        if (names.Add(BossJumpClip))
+            others.Add(Other(BossJumpClip));
         return new BixAnimationClips { m_boneSpecificClips = [.. families], m_otherClips = [.. others] };
     }
 
@@ -81,12 +83,86 @@ public static class BixMotions
             "Hit" => Shake(name, 0.4f, 0.07f),
             "Furue" or "Stun" => Shake(name, 0.8f, 0.03f),
             "Die" or "Tubure" or "Sad" => Fall(name),
+            "DieBoss" => Fall(name, 2.4f),
             "FallDownBegin" => Fall(name),
             "FallDownLoop" => Hold(name, squash: 0.7f, lean: 0f, forward: 0f),
             "PosZero" => Once(name, (0f, 1f, 0f, 0f), (0.1f, 1f, 0f, 0f)),
+            "Born" or "PopKemuri" or "ResultCapsule" => Pop(name, 0f),
+            "PopGround" or "PopForestCave" or "PopGrasslandBeach" => Pop(name, -1.2f),
+            "FallWorld" => Drop(name),
+            "Sleep" => Breathe(name, 3f, 0.82f),
+            "Piyori" => Dizzy(name),
+            "Kakure" or "BossDefenceLoop" => Hold(name, squash: 0.72f, lean: -4f, forward: -0.05f),
+            "BossDefenceBegin" => Once(name, (0f, 1f, 0f, 0f), (0.3f, 0.72f, -4f, -0.05f)),
+            "BossDefenceEnd" => Once(name, (0f, 0.72f, -4f, -0.05f), (0.2f, 1.1f, 2f, 0f), (0.4f, 1f, 0f, 0f)),
+            "Angry" or "Ikaku" or "BossSaikai" or "Syoukan" => Rage(name),
+            "QuibKamae" => Breathe(name, 2f, 0.97f),
+            BossJumpClip => BossJump(),
             _ when name.StartsWith("QuibPose", StringComparison.Ordinal) => Hold(name, squash: 1f, lean: 0f, forward: 0f),
             _ => Hop(name),
         };
+    }
+
+    /// <summary>The boss's leap, played by name: it moves the model's own root, the parent of "ROOT", up and down again.</summary>
+    public const string BossJumpClip = "Bix_TOP_boss_jump";
+
+    /// <summary>Motions that hold until something else plays; every other clip plays once, so that a wait for it ends.</summary>
+    public static bool Loops(string name) => ZorbMotionDesc.IsHeld(name);
+
+    // Grows out of the ground (or out of a puff) with an overshoot: from a dot, or from below the floor.
+    private static AnimationClip Pop(string name, float depth)
+    {
+        var clip = Once(name, (0f, 0.6f, 0f, 0f), (0.25f, 1.25f, 0f, 0f), (0.42f, 0.9f, 0f, 0f), (0.6f, 1f, 0f, 0f));
+        clip.SetCurve(Root, TransformChannel.PositionY, AnimationCurve.Smooth((0f, depth), (0.25f, 0.35f), (0.42f, 0f), (0.6f, 0f)));
+        if (depth == 0f)
+        {
+            clip.SetCurve(Root, TransformChannel.ScaleX, AnimationCurve.Smooth((0f, 0.1f), (0.25f, 1.1f), (0.42f, 0.95f), (0.6f, 1f)));
+            clip.SetCurve(Root, TransformChannel.ScaleZ, AnimationCurve.Smooth((0f, 0.1f), (0.25f, 1.1f), (0.42f, 0.95f), (0.6f, 1f)));
+        }
+        return clip;
+    }
+
+    // Falls out of the sky onto the floor and squashes on landing.
+    private static AnimationClip Drop(string name)
+    {
+        var clip = Once(name, (0f, 1.15f, 0f, 0f), (0.45f, 1.15f, 0f, 0f), (0.55f, 0.7f, 0f, 0f), (0.75f, 1.06f, 0f, 0f), (0.9f, 1f, 0f, 0f));
+        clip.SetCurve(Root, TransformChannel.PositionY, AnimationCurve.Linear((0f, 8f), (0.5f, 0f), (0.9f, 0f)));
+        return clip;
+    }
+
+    private static AnimationClip Breathe(string name, float length, float squash)
+    {
+        var clip = new AnimationClip(name, ClipWrap.Loop);
+        clip.SetCurve(Root, TransformChannel.ScaleY, Wave(length, (1f + squash) / 2f, (1f - squash) / 2f, 1));
+        clip.SetCurve(HeadPath, TransformChannel.RotationX, Wave(length, squash < 0.9f ? 14f : 0f, 2f, 1));
+        return clip;
+    }
+
+    // Sways round in circles, head lolling: the dizzy loop.
+    private static AnimationClip Dizzy(string name)
+    {
+        const float length = 1.2f;
+        var clip = new AnimationClip(name, ClipWrap.Loop);
+        clip.SetCurve(Root, TransformChannel.RotationZ, Wave(length, 0f, 9f, 1));
+        clip.SetCurve(Root, TransformChannel.RotationX, Wave(length, 0f, 4f, 2));
+        clip.SetCurve(HeadPath, TransformChannel.RotationZ, Wave(length, 0f, -12f, 1));
+        return clip;
+    }
+
+    // Rears up and shakes: a threat, a roar, a call for help.
+    private static AnimationClip Rage(string name)
+    {
+        var clip = Once(name, (0f, 1f, 0f, 0f), (0.2f, 0.85f, 6f, 0f), (0.45f, 1.18f, -14f, -0.1f), (0.95f, 1.12f, -10f, -0.05f), (1.2f, 1f, 0f, 0f));
+        clip.SetCurve(Root, TransformChannel.PositionX, Wave(1.2f, 0f, 0.03f, 6));
+        return clip;
+    }
+
+    private static AnimationClip BossJump()
+    {
+        var clip = new AnimationClip(BossJumpClip, ClipWrap.Once);
+        clip.SetCurve("", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.2f, 0f), (0.6f, 3.2f), (1f, 0f), (1.2f, 0f)));
+        clip.SetCurve(Root, TransformChannel.ScaleY, AnimationCurve.Smooth((0f, 1f), (0.2f, 0.8f), (0.35f, 1.15f), (0.95f, 1.05f), (1.05f, 0.75f), (1.2f, 1f)));
+        return clip;
     }
 
     private static AnimationClip Kamae(Gait gait)
@@ -151,10 +227,11 @@ public static class BixMotions
         return clip;
     }
 
-    private static AnimationClip Fall(string name)
+    private static AnimationClip Fall(string name, float length = 1f)
     {
-        var clip = Once(name, (0f, 1f, 0f, 0f), (0.2f, 1.08f, -6f, 0f), (0.7f, 0.8f, 0f, 0f), (1f, 0.8f, 0f, 0f));
-        clip.SetCurve(Root, TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 0f), (0.2f, -8f), (0.7f, 90f), (1f, 90f)));
+        var k = length;
+        var clip = Once(name, (0f, 1f, 0f, 0f), (0.2f * k, 1.08f, -6f, 0f), (0.7f * k, 0.8f, 0f, 0f), (1f * k, 0.8f, 0f, 0f));
+        clip.SetCurve(Root, TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 0f), (0.2f * k, -8f), (0.7f * k, 90f), (1f * k, 90f)));
         return clip;
     }
 

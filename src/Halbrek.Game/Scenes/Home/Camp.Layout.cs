@@ -189,7 +189,7 @@ partial class Camp
         // The camp's pages are an overlay that takes drags everywhere, so the menu is drawn over them as an overlay too.
         var homeMenu = OverlayMenu();
         page.m_homeMenu = homeMenu;
-        page.m_fixmeBixEqunitSelector = OverlayMenu();
+        page.m_fixmeBixEqunitSelector = OverlayMenu(figuresOnly: true);
         // The home menu's news button opens the announcement list of this camp.
         var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>
@@ -198,6 +198,8 @@ partial class Camp
             route.SetupParam(param);
             return news.Instance.iOpen(param);
         });
+        // The home menu's figure and gear entries open the selector.
+        Figures.BixSelector.RegisterHomeMenuScreens();
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
@@ -210,9 +212,9 @@ partial class Camp
     }
 
     // A home menu drawn over the camp's pages, which are an overlay that takes drags everywhere.
-    private static HomeMenu OverlayMenu()
+    private static HomeMenu OverlayMenu(bool figuresOnly = false)
     {
-        var menu = HomeMenu.Create();
+        var menu = figuresOnly ? HomeMenu.CreateFigureMenu() : HomeMenu.Create();
         menu.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
         menu.SceneObject.GetComponent<Canvas>()!.SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 50;
         return menu;
@@ -223,7 +225,7 @@ partial class Camp
         var rect = PageRect(content, (int)CampPageID.Chest, "Chest page");
         var page = rect.SceneObject.AddComponent<CampPageChest>();
         page.m_campBixes = bixes;
-        page.m_fixmeBixEqunitSelector = OverlayMenu();
+        page.m_fixmeBixEqunitSelector = OverlayMenu(figuresOnly: true);
         page.Build(rect);
         return page;
     }

@@ -242,6 +242,7 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>A graphic that takes the colour of the creature's marks.</summary>
+    [Serializable]
     public sealed class ColorChangeTarget
     {
         public Graphic? Target;
@@ -251,6 +252,7 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>The prefix of the first gear worn.</summary>
+    [Serializable]
     public sealed class Prefix
     {
         public TextX[] Names = [];
@@ -259,35 +261,41 @@ public sealed class MobrinView : BaseBehaviour
         public ShowIf IfHavePrefix = new();
     }
 
+    [Serializable]
     public sealed class MonsName
     {
         public TextX[] Names = [];
         public bool DoNotChangeColor;
     }
 
+    [Serializable]
     public sealed class FeskType
     {
         public TextX[] FeskTypes = [];
     }
 
+    [Serializable]
     public sealed class HP
     {
         public Slider?[] Sliders = [];
         public bool AutoUpdate;
     }
 
+    [Serializable]
     public sealed class Type
     {
         public VobbleWazaTypeView?[] Type1s = [];
         public ShowIf IfHaveType2 = new();
     }
 
+    [Serializable]
     public sealed class BP
     {
         public TextX[] PlainBPs = [];
         public TextX[] ProperBPs = [];
     }
 
+    [Serializable]
     public sealed class Waza
     {
         public WazaIDView? Waza1;
@@ -295,6 +303,7 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     /// <summary>The creature's gear: every socket, the normal sockets, the special sockets.</summary>
+    [Serializable]
     public sealed class EqunitData
     {
         public EqunitList? ListAll;
@@ -304,6 +313,7 @@ public sealed class MobrinView : BaseBehaviour
         internal IEnumerable<EqunitList> Lists => new[] { ListAll, ListNormal, ListSp }.OfType<EqunitList>();
     }
 
+    [Serializable]
     public sealed class BattleParam
     {
         public TextX[] ProperMaxHPs = [];
@@ -312,6 +322,7 @@ public sealed class MobrinView : BaseBehaviour
         public bool SetValueIfAndOnlyIfEnabled;
     }
 
+    [Serializable]
     public sealed class Level
     {
         public TextX[] AddLevelCounts = [];

@@ -7,12 +7,21 @@ namespace Halbrek.Views;
 partial class HomeMenu
 {
     /// <summary>Builds the menu, closed: a grid of the screens it leads to, with the way back at the bottom left.</summary>
-    public static HomeMenu Create()
+    public static HomeMenu Create() => Create(false);
+
+    /// <summary>Builds the camp's figure menu, closed: only the figure and gear entries of the menu.</summary>
+    public static HomeMenu CreateFigureMenu() => Create(true);
+
+    private static HomeMenu Create(bool figuresOnly)
     {
         HomeMenu? menu = null;
         Widget Tile(JMSS label, string fallback, string icon, Action<HomeMenu> press) =>
             Kit.TileButton(_(label, fallback), icon, () => press(menu!)).Named("Menu " + fallback);
-        var grid = Kit.Grid(new Vector2(300f, 240f), 3,
+        var grid = figuresOnly
+            ? Kit.Grid(new Vector2(300f, 240f), 2,
+                Tile(JMSS.HomeMenu_0012, "フィギュア", "figure", static m => m.OnButtonVobble()),
+                Tile(JMSS.HomeMenu_0004, "ギア", "gear", static m => m.OnButtonEqunit()))
+            : Kit.Grid(new Vector2(300f, 240f), 3,
             Tile(JMSS.HomeMenu_0012, "フィギュア", "figure", static m => m.OnButtonVobble()),
             Tile(JMSS.HomeMenu_0004, "ギア", "gear", static m => m.OnButtonEqunit()),
             Tile(JMSS.HomeMenu_0011, "図鑑", "book", static m => m.OnButtonFesk()),
@@ -25,7 +34,7 @@ partial class HomeMenu
             Tile(JMSS.HomeMenu_0008, "タイドポイント", "coin", static m => m.OnButtonMyTolvar()),
             Tile(JMSS.HomeMenu_0009, "設定", "options", static m => m.OnButtonOption()),
             Tile(JMSS.HomeMenu_0013, "シェア", "heart", static m => m.OnButtonShare()));
-        var dialog = Kit.Dialog(_(JMSS.HomeMenu_0001, "メニュー"), body: grid, back: () => menu!.OnButtonCancel());
+        var dialog = Kit.Dialog(figuresOnly ? _(JMSS.HomeMenu_0012, "フィギュア") : _(JMSS.HomeMenu_0001, "メニュー"), body: grid, back: () => menu!.OnButtonCancel());
         dialog.Named("HomeMenu");
         dialog.Object.AddComponent<Canvas>();
         dialog.Object.AddComponent<CanvasScaler>();

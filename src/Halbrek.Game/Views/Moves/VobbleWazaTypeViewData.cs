@@ -18,14 +18,19 @@ public sealed class VobbleWazaTypeViewData
     /// <summary>The type's picture, or null.</summary>
     public Sprite? GetSprite(VobbleWazaType type) => m_vobbleWazaTypeData.Get(type)?.Sprite;
 
+    // The symbols of the icon sheet by type id; the names players read are translated, so they cannot name the symbols.
+    private static readonly string[] s_iconNames =
+        ["", "button", "mallet", "paper", "potion", "spade", "pebble", "beetle", "spook", "anvil", "ember", "wave", "sprout", "bulb", "swirl", "icicle", "wing", "mask", "wand"];
+
+    /// <summary>The icon sheet's symbol of a type, such as "type-ember", or null for none.</summary>
+    public static string? IconName(VobbleWazaType type) =>
+        (int)type > 0 && (int)type < s_iconNames.Length ? "type-" + s_iconNames[(int)type] : null;
+
     private static IEnumerable<Entry> TypeIcons()
     {
         foreach (var type in Enum.GetValues<VobbleWazaType>())
         {
-            if ((int)type <= 0 || (int)type >= DescTable<VobbleWazaTypeDesc.Container>.Count)
-                continue;
-            var name = VobbleWazaTypeDesc.Get(type).Name;
-            if (KitAtlas.Icon("type-" + name.ToLowerInvariant()) is { } sprite)
+            if (IconName(type) is { } name && KitAtlas.Icon(name) is { } sprite)
                 yield return new Entry(type, sprite);
         }
     }

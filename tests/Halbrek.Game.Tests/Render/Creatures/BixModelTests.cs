@@ -126,4 +126,32 @@ public sealed class BixModelTests : IDisposable
         Assert.Null(clips.GetRun(BixBoneType.QUIB));
         Assert.All(clips.OtherClips.Where(c => c.Name is "Die" or "Hit" or "AttackBody"), c => Assert.Equal(ClipWrap.Once, c.Wrap));
     }
+
+    [Fact]
+    public void Every_motion_the_battle_plays_has_its_clip_and_only_the_held_ones_loop()
+    {
+        // The shipped motion table, every row of which the clip set makes by name.
+        var table = Path.Combine(ModelRecipes.Folder, "..", "tables", "ZorbMotionDesc.csv");
+        var names = File.ReadAllLines(table).Skip(1).Select(l => l.Split(',')[3]).Where(n => n.Length > 0 && n is not ("Kamae" or "Run")).Append(BixMotions.BossJumpClip);
+        var byName = names.Distinct().ToDictionary(n => n, BixMotions.Other);
+        // The battle's motions by the numbers it plays them under.
+        (ZorbMotion Motion, int Id)[] numbered =
+        [
+            (ZorbMotion.ATTACK_BODY, 43), (ZorbMotion.ATTACK_BODY_ATTACK, 46), (ZorbMotion.ATTACK_BODY_ATTACK_LOOP, 47), (ZorbMotion.ATTACK_HEAD_ATTACK_LOOP, 203),
+            (ZorbMotion.BORN, 454), (ZorbMotion.DIE, 457), (ZorbMotion.DIE_BOSS, 458), (ZorbMotion.FALL_DOWN_BEGIN, 460), (ZorbMotion.FALL_DOWN_LOOP, 461),
+            (ZorbMotion.SLEEP, 477), (ZorbMotion.FALL_WORLD, 487), (ZorbMotion.KAKURE, 492), (ZorbMotion.POP_GROUND, 502), (ZorbMotion.POP_KEMURI, 503),
+            (ZorbMotion.POP_FORESTCAVE, 511), (ZorbMotion.POP_GRASSLANDBEACH, 512), (ZorbMotion.RESULT_CAPSULE, 522), (ZorbMotion.RUN, 539),
+        ];
+        Assert.All(numbered, m => Assert.Equal(m.Id, (int)m.Motion));
+        foreach (var (name, clip) in byName)
+        {
+            Assert.True(clip.Length > 0f, name);
+            // A routine that waits for a motion to end would wait for ever on a looping one.
+            Assert.Equal(BixMotions.Loops(name) ? ClipWrap.Loop : ClipWrap.Once, clip.Wrap);
+        }
+        Assert.Equal(ClipWrap.Once, byName["BossSaikai"].Wrap);
+        Assert.Equal(ClipWrap.Loop, byName["Piyori"].Wrap);
+        // The boss's leap lifts the model's own root, above "ROOT".
+        Assert.Contains(byName[BixMotions.BossJumpClip].Curves, c => c.Path == "");
+    }
 }

@@ -1,19 +1,72 @@
 using System.Collections;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>The clear caption with the clear time and the event points won.</summary>
+/// <summary>The clear caption with the clear time and the event points the stage won.</summary>
 public sealed class BattleEventClear : BaseBehaviour
 {
     public Animator? m_animator;
     public TextX m_elapsedTime;
     public EventPointTemplate? m_template;
     private readonly List<EventPointTemplate> m_eventpointList = [];
+    private bool m_filled;
 
-    public void Play() => throw new NotImplementedException();
+    /// <summary>The event-point lines made for this clear, in order.</summary>
+    public IReadOnlyList<EventPointTemplate> EventPoints => m_eventpointList;
 
-    public void Stop() => throw new NotImplementedException();
+    /// <summary>The clear time as the caption shows it: total minutes, seconds and hundredths.</summary>
+    public static string FormatClearTime(TimeSpan time) =>
+        string.Format(_(JMS.BattleEventClear_0001, "{0}分{1}秒{2}"), (int)time.TotalMinutes, time.Seconds.ToString("00"), (time.Milliseconds / 10).ToString("00"));
 
-    public IEnumerator iWait() => throw new NotImplementedException();
+    public void Play()
+    {
+        BattleCaption.Place(this);
+        m_animator?.SetTrigger(AnimHash.Begin);
+    }
+
+    public void Stop() => m_animator?.SetTrigger(AnimHash.End);
+
+    public IEnumerator iWait() => BattleCaption.iWait(m_animator, AnimHash.Normal);
+
+    // The time and the points are worked out once, as the caption first becomes active and before it plays.
+    protected override void OnActivated()
+    {
+        if (m_filled)
+            return;
+        m_filled = true;
+        if (TemporaryStageStat.Instance is { } stat)
+        {
+            var cache = ZC.IsInitialized ? ZC.Cache : null;
+            if (cache?.TotalTimePlayed is { } played && played.TotalTime - stat.StageStartTime is { TotalSeconds: > 0 } time)
+                BattleCaption.SetText(m_elapsedTime, FormatClearTime(time));
+            if (cache?.EvedefBox is { CurrentEvedefID: not EvedefID.NONE } events && m_template is not null)
+                MakeEventPoints(EvedefDesc.Get(events.CurrentEvedefID), stat, cache.BixBox?.GotMobrins.Count(m => m.IsDrop) ?? 0);
+        }
+        m_template?.SceneObject.SetActive(false);
+    }
+
+    private void MakeEventPoints(EvedefDesc evedef, TemporaryStageStat stat, int captured)
+    {
+        foreach (var potID in evedef.EvepotIDs)
+        {
+            if (potID == 0)
+                break;
+            var pot = EvepotDesc.Get(potID);
+            var points = 0;
+            if (Has(pot, 1))
+                points = EvepotLodeDesc.Get((EvepotLodeID)1).EvepotCount * stat.EnemyDestroyed;
+            if (Has(pot, 2))
+                points += EvepotLodeDesc.Get((EvepotLodeID)2).EvepotCount * captured;
+            if (Has(pot, 3))
+                points += EvepotLodeDesc.Get((EvepotLodeID)3).EvepotCount;
+            var line = Instantiate(m_template!.SceneObject, m_template.Transform.Parent).GetComponent<EventPointTemplate>()!;
+            line.SceneObject.SetActive(true);
+            line.SetTexts(pot.Name, string.Format(_(JMS.BattleEventClear_0002, "+{0}P"), points));
+            m_eventpointList.Add(line);
+        }
+    }
+
+    private static bool Has(EvepotDesc pot, int lode) => lode < pot.Lodes.Length && pot.Lodes[lode];
 }

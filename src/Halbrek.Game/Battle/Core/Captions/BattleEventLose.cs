@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -8,7 +9,12 @@ public sealed class BattleEventLose : BaseBehaviour
 {
     public Animator? m_animator;
 
-    public void Play() => throw new NotImplementedException();
+    public void Play()
+    {
+        BattleCaption.Place(this);
+        m_animator?.SetTrigger(AnimHash.Begin);
+        SoundManager.PlayBGM(BGM.LOSE);
+    }
 
-    public IEnumerator iWait() => throw new NotImplementedException();
+    public IEnumerator iWait() => BattleCaption.iWait(m_animator, AnimHash.Exit);
 }

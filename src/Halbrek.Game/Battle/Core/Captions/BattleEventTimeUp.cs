@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -10,7 +11,14 @@ public sealed class BattleEventTimeUp : BaseBehaviour
     public TextX m_text;
     public SceneObject? m_timeLimit;
 
-    public void Play(string bossName, bool isTutorialStage) => throw new NotImplementedException();
+    public void Play(string bossName, bool isTutorialStage)
+    {
+        BattleCaption.Place(this);
+        m_timeLimit?.SetActive(!isTutorialStage);
+        BattleCaption.SetText(m_text, LString.Format(_(JMS.BattleEventTimeUp_0001, "{0}は\n去っていった"), bossName));
+        m_animator?.SetTrigger(AnimHash.Begin);
+        SoundManager.PlaySE(SEAssign.LEAVE_NUSHI);
+    }
 
-    public IEnumerator iWait() => throw new NotImplementedException();
+    public IEnumerator iWait() => BattleCaption.iWait(m_animator, AnimHash.Exit);
 }

@@ -8,7 +8,7 @@ public sealed class EventPointTemplate : BaseBehaviour
 
     public void SetTexts(string name, string points)
     {
-        m_name.text = name;
-        m_points.text = points;
+        BattleCaption.SetText(m_name, name);
+        BattleCaption.SetText(m_points, points);
     }
 }

@@ -2,7 +2,7 @@ using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>The base of the battle's small cutscenes: an animator on the same object, and whether it removes itself.</summary>
+/// <summary>A self-running animated object of the battle that can remove itself once its animation has played through.</summary>
 public class BaseCutscene : BaseBehaviour
 {
     protected Animator? m_animator;
@@ -12,4 +12,10 @@ public class BaseCutscene : BaseBehaviour
     public bool AutoDestroy { get; set; }
 
     protected override void OnCreated() => m_animator = GetComponent<Animator>();
+
+    protected override void OnFrame()
+    {
+        if (AutoDestroy && m_animator is not null && m_animator.GetCurrentStateInfo(0).NormalizedTime >= 1f)
+            Destroy(SceneObject);
+    }
 }

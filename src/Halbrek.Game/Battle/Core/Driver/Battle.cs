@@ -42,30 +42,30 @@ public sealed partial class Battle : Singleton<Battle>
     public ParticleRenderer? m_spWazaBixImage;
     public SceneObject? m_cameraTemplate;
 
-    internal bool m_initialized;
-    internal Fiber? m_fiber;
-    internal Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
-    internal Interaction<UIRequest, int>.Queue1 m_iqueUI;
-    internal IInitializeParam? m_currentParam;
+    private bool m_initialized;
+    private Fiber? m_fiber;
+    private Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
+    private Interaction<UIRequest, int>.Queue1 m_iqueUI;
+    private IInitializeParam? m_currentParam;
     internal BRTime? m_brTime;
-    internal bool m_bossBattle;
-    internal bool m_bossToujou;
-    internal SceneObject? m_tappedObj;
-    internal bool m_dropFreeChest;
-    internal TutorialWindow? m_tutorialWindow;
-    internal int m_tutorialMessageNum;
-    internal WOSQuibFace? m_wosQuibFace;
-    internal FellowBix? m_fellowBix;
-    internal int m_forceDropEnemyCounter;
-    internal int m_forceDropCounter;
-    internal int m_hurahuraCounter;
-    internal SoundManager.SoundHandle? m_hurahuraSound;
-    internal bool m_spWazaAttacking;
-    internal readonly List<DizzyMobrin> m_dizzyMobrins = [];
-    internal readonly List<PartyBix> m_decoyPartyBixes = [];
-    internal readonly List<EnemyBix> m_decoyEnemyBixes = [];
-    internal readonly List<Locator> m_locators = [];
-    internal readonly List<Mobrin> m_unplacedDropMobrins = [];
+    private bool m_bossBattle;
+    private bool m_bossToujou;
+    private SceneObject? m_tappedObj;
+    private bool m_dropFreeChest;
+    private TutorialWindow? m_tutorialWindow;
+    private int m_tutorialMessageNum;
+    private WOSQuibFace? m_wosQuibFace;
+    private FellowBix? m_fellowBix;
+    private int m_forceDropEnemyCounter;
+    private int m_forceDropCounter;
+    private int m_hurahuraCounter;
+    private SoundManager.SoundHandle? m_hurahuraSound;
+    private bool m_spWazaAttacking;
+    private readonly List<DizzyMobrin> m_dizzyMobrins = [];
+    private readonly List<PartyBix> m_decoyPartyBixes = [];
+    private readonly List<EnemyBix> m_decoyEnemyBixes = [];
+    private readonly List<Locator> m_locators = [];
+    private readonly List<Mobrin> m_unplacedDropMobrins = [];
 
     /// <summary>Stores the parameter that the next battle scene starts with.</summary>
     public static IInitializeParam? InitializeParam
@@ -127,13 +127,13 @@ public sealed partial class Battle : Singleton<Battle>
     /// <summary>The stage clock, none on other stages.</summary>
     public BRTime? BRTime => m_brTime;
 
-    public static bool IsTutorialStage => StageDescNow.IsTutorial;
+    public static bool IsTutorialStage => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTutorial;
 
-    public static bool IsDizedArir => StageDescNow.IsNrush;
+    public static bool IsDizedArir => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsNrush;
 
-    public static bool IsTotemOrDizedArir => StageDescNow.IsTotemOrNrush;
+    public static bool IsTotemOrDizedArir => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTotemOrNrush;
 
-    public static bool IsTotemItself => StageDescNow.IsTotem;
+    public static bool IsTotemItself => Param?.Stage is { IsValid: true } stage && stage.StageDesc.IsTotem;
 
     public static bool IsTimeLimitedStage => Param?.Stage is { } stage && EmisCode.IsTimeLimitedStage(stage.StageCode);
 
@@ -143,8 +143,6 @@ public sealed partial class Battle : Singleton<Battle>
 
     /// <summary>The scene's registered name.</summary>
     public static readonly string SceneName = AssetBundleSceneID.Battle.ToString();
-
-    private static StageDesc StageDescNow => Param?.Stage is { } stage ? stage.StageDesc : default;
 
     public void RequestLose() => m_iqueBattle.Enqueue(BattleRequest.Lose, 0);
 
@@ -158,7 +156,31 @@ public sealed partial class Battle : Singleton<Battle>
 
     public void RequestPauseMenu() => m_iqueUI.Enqueue(UIRequest.PauseMenu, 0);
 
-    public override void Initialize() => throw new NotImplementedException();
+    public override void Initialize()
+    {
+        if (m_tutorialWindowTemplate.m_template is not null)
+            m_tutorialWindow = m_tutorialWindowTemplate.Instantiate();
+        m_currentParam = s_initializeParam;
+        s_initializeParam = null;
+        m_fiber = new Fiber(this, iMain());
+        if (GlobalStat.Instance?.GetComponent<TemporaryStageStat>() is { } oldStat)
+            Destroy(oldStat);
+        m_tappedObj = null;
+        m_bossBattle = false;
+        BattleBix.BattleBixPaused = false;
+        HeaderBar.IsShownInScene = false;
+        m_spWazaButtonEffect?.SetActive(false);
+        ShowWazaButton = true;
+        if (EngineRandom.Range(0f, 1f) > Const.SURROUND_POP_RATIO)
+            SurroundPopped = true;
+        InputDevice.Current.PointerDown += OnPointerDown;
+    }
 
-    public override void Deinitialize() => throw new NotImplementedException();
+    public override void Deinitialize()
+    {
+        InputDevice.Current.PointerDown -= OnPointerDown;
+        m_fiber?.Dispose();
+        m_fiber = null;
+        ClearHurahuraSound();
+    }
 }

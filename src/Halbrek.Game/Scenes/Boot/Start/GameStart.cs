@@ -45,6 +45,7 @@ public static class GameStart
         ABLoader.Register();
         ZendralRevMismatch.Register();
         Home.Camp.Register();
+        Battle.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

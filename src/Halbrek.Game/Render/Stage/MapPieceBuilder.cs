@@ -1,0 +1,232 @@
+using System.Numerics;
+using System.Reflection;
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>
+/// Builds the four templates of a map piece from its file: the model (sand slab, its light border, the water around, the
+/// props and the two joints as direct children of the unrotated root), the floor ("_Attr", a hidden mesh and its collider),
+/// the walls ("_Wall", slabs that the loader sinks by one) and the placement object ("_Pos", one marker per locator).
+/// </summary>
+public static class MapPieceBuilder
+{
+    private const float SlabDepth = 0.6f;
+    private const float BorderWidth = 0.35f;
+    private const float WaterDepth = 0.4f;
+    private const float WaterMargin = 30f;
+    private const float WallThickness = 0.4f;
+    private const int DiscSides = 40;
+
+    private static readonly Color32 s_white = new(255, 255, 255);
+    private static readonly Dictionary<string, ModelMesh> s_props = new(StringComparer.Ordinal);
+
+    /// <summary>The template of one of the piece's assets: "" for the model, or one of the three suffixes.</summary>
+    public static SceneObject? Build(MapPieceFile piece, string suffix, Transform holder) => suffix switch
+    {
+        "" => Model(piece, holder),
+        MapPieceFile.AttrSuffix => Floor(piece, holder),
+        MapPieceFile.WallSuffix => Walls(piece, holder),
+        MapPieceFile.PosSuffix => Placement(piece, holder),
+        _ => null,
+    };
+
+    /// <summary>The piece's model, props and joints.</summary>
+    public static SceneObject Model(MapPieceFile piece, Transform? parent)
+    {
+        var root = new SceneObject(piece.Name, parent);
+        var colours = piece.Colours;
+        var slab = new MeshBuilder();
+        var border = new MeshBuilder();
+        foreach (var f in piece.Floors)
+        {
+            var (min, max) = Corners(f);
+            slab.Box(new Vector3(min.X, -SlabDepth, min.Y), new Vector3(max.X, 0f, max.Y), Paint(colours.Floor), Paint(colours.Side));
+            border.Box(new Vector3(min.X - BorderWidth, -SlabDepth - 0.05f, min.Y - BorderWidth), new Vector3(max.X + BorderWidth, -0.1f, max.Y + BorderWidth), Paint(colours.Rim), Paint(colours.Side));
+        }
+        foreach (var d in piece.Discs)
+        {
+            slab.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius, -SlabDepth, 0f, Paint(colours.Floor), Paint(colours.Side));
+            border.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius + BorderWidth, -SlabDepth - 0.05f, -0.1f, Paint(colours.Rim), Paint(colours.Side));
+        }
+        Part(root, "floor", slab.ToMesh(piece.Name + " floor"), ModelFigure.BodyMaterial);
+        Part(root, "border", border.ToMesh(piece.Name + " border"), ModelFigure.BodyMaterial);
+        var (lo, hi) = Extent(piece);
+        var water = new MeshBuilder();
+        water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - 1f), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + 1f), Paint(colours.Around));
+        Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
+
+        foreach (var prop in piece.Props)
+        {
+            if (PropMesh(prop.Model) is not { } mesh)
+                continue;
+            var placed = new SceneObject(prop.Model, root.Transform);
+            placed.Transform.LocalPosition = new Vector3(prop.At[0], 0f, prop.At[1]);
+            placed.Transform.LocalEulerAngles = new Vector3(0f, prop.Turn, 0f);
+            placed.Transform.LocalScale = new Vector3(prop.Scale);
+            Part(placed, "body", mesh.Body, ModelFigure.BodyMaterial);
+        }
+        Joint(root, MapPieceFile.StartJointName, piece.Joint.Start);
+        Joint(root, MapPieceFile.EndJointName, piece.Joint.End);
+        return root;
+    }
+
+    /// <summary>The walkable floor: the top faces of every rectangle and disc, with a mesh collider.</summary>
+    public static SceneObject Floor(MapPieceFile piece, Transform? parent)
+    {
+        var root = new SceneObject(piece.Name + MapPieceFile.AttrSuffix, parent);
+        var top = new MeshBuilder();
+        foreach (var f in piece.Floors)
+        {
+            var (min, max) = Corners(f);
+            top.Quad(new Vector3(min.X, 0f, min.Y), new Vector3(max.X, 0f, max.Y), s_white);
+        }
+        foreach (var d in piece.Discs)
+            top.Disc(new Vector2(d.At[0], d.At[1]), d.Radius, 0f, s_white);
+        Collided(root, "attr", top);
+        return root;
+    }
+
+    /// <summary>The wall slabs, standing from the floor up; the loader moves them down by one.</summary>
+    public static SceneObject Walls(MapPieceFile piece, Transform? parent)
+    {
+        var root = new SceneObject(piece.Name + MapPieceFile.WallSuffix, parent);
+        var slabs = new MeshBuilder();
+        foreach (var w in piece.Walls.Where(w => w.Length == 4))
+            slabs.Slab(new Vector2(w[0], w[1]), new Vector2(w[2], w[3]), WallThickness, 0f, MapPieceFile.WallHeight, s_white);
+        Collided(root, "wall", slabs);
+        return root;
+    }
+
+    /// <summary>
+    /// One marker per locator, named by its type and number. Where the battle has its locator component, the marker carries
+    /// it with the type, arrival and number filled in by name; its area is a capsule whose x scale is the diameter.
+    /// </summary>
+    public static SceneObject Placement(MapPieceFile piece, Transform? parent)
+    {
+        var root = new SceneObject(piece.Name + MapPieceFile.PosSuffix, parent);
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var l in piece.Locators)
+        {
+            counts[l.Type] = counts.GetValueOrDefault(l.Type) + 1;
+            var marker = new SceneObject($"{l.Type}_{counts[l.Type]:00}", root.Transform);
+            marker.Transform.LocalPosition = new Vector3(l.At[0], 0f, l.At[1]);
+            marker.Transform.LocalEulerAngles = new Vector3(0f, l.Turn, 0f);
+            marker.Transform.LocalScale = new Vector3(l.Size, 1f, l.Size);
+            var area = marker.AddComponent<CapsuleCollider>();
+            area.Radius = 0.5f;
+            area.Height = 1f;
+            area.Center = new Vector3(0f, 0.5f, 0f);
+            FillLocator(marker, l, area);
+        }
+        return root;
+    }
+
+    /// <summary>The joints of a piece, and where the floor test finds floor; for checks and tools.</summary>
+    public static (Vector2 Min, Vector2 Max) Extent(MapPieceFile piece)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var f in piece.Floors)
+        {
+            var (a, b) = Corners(f);
+            min = Vector2.Min(min, a);
+            max = Vector2.Max(max, b);
+        }
+        foreach (var d in piece.Discs)
+        {
+            min = Vector2.Min(min, new Vector2(d.At[0] - d.Radius, d.At[1] - d.Radius));
+            max = Vector2.Max(max, new Vector2(d.At[0] + d.Radius, d.At[1] + d.Radius));
+        }
+        return (min, max);
+    }
+
+    private static void FillLocator(SceneObject marker, MapPieceFile.Locator l, CapsuleCollider area)
+    {
+        if (typeof(MapPieceBuilder).Assembly.GetType("Halbrek.Locator") is not { } type || !typeof(Component).IsAssignableFrom(type))
+            return;
+        var component = marker.AddComponent(type);
+        Set(component, "m_locatorType", l.Type);
+        Set(component, "m_adventType", l.Advent);
+        Set(component, "m_locatorID", l.Id);
+        Set(component, "m_capsuleCollider", area);
+    }
+
+    // The placement data names its enumerations' values, as the locator stores them.
+    private static void Set(Component component, string field, object value)
+    {
+        if (component.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is not { } info)
+            return;
+        if (info.FieldType.IsEnum && value is string name)
+        {
+            if (Enum.TryParse(info.FieldType, name, false, out var parsed))
+                info.SetValue(component, parsed);
+            else
+                Halbrek.Engine.Engine.LogError($"The map piece names \"{name}\", which is not a value of {info.FieldType.Name}.", component);
+        }
+        else if (info.FieldType.IsInstanceOfType(value))
+        {
+            info.SetValue(component, value);
+        }
+    }
+
+    private static void Collided(SceneObject root, string name, MeshBuilder builder)
+    {
+        var part = new SceneObject(name, root.Transform);
+        var mesh = builder.ToMesh(root.Name);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = ModelFigure.BodyMaterial;
+        renderer.Enabled = false;
+        part.AddComponent<MeshCollider>().SetTriangles(mesh.Vertices, mesh.Triangles);
+    }
+
+    private static void Joint(SceneObject root, string name, float[]? at)
+    {
+        if (at is null)
+            return;
+        var joint = new SceneObject(name, root.Transform);
+        joint.Transform.LocalPosition = new Vector3(at[0], 0f, at[1]);
+    }
+
+    private static void Part(SceneObject root, string name, Mesh mesh, Material material)
+    {
+        var renderer = new SceneObject(name, root.Transform).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+
+    private static ModelMesh? PropMesh(string model)
+    {
+        if (s_props.TryGetValue(model, out var known))
+            return known;
+        var file = Path.Combine(ModelRecipes.Folder, model + ".json");
+        if (!File.Exists(file))
+        {
+            Halbrek.Engine.Engine.LogError($"A map piece stands the prop \"{model}\", which content/models lacks.", null);
+            return null;
+        }
+        var mesh = ModelMeshBuilder.Build(ModelRecipe.Load(file), ModelMeshBuilder.DefaultScale, 2400);
+        s_props[model] = mesh;
+        return mesh;
+    }
+
+    private static Material? s_water;
+
+    // The water carries no outline: its edge lies far beyond the view.
+    private static Material WaterMaterial => s_water ??= MakeWater();
+
+    private static Material MakeWater()
+    {
+        var m = new Material(Shader.Find("Halbrek/Toon")!) { Name = "ground around", Color = Color.White };
+        m.SetFloat("_ShadeStep", 0.15f);
+        m.SetColor("_RimColor", new Color(0f, 0f, 0f));
+        return m;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Corners(MapPieceFile.Rect f) =>
+        (Vector2.Min(MapPieceFile.Point(f.From), MapPieceFile.Point(f.To)), Vector2.Max(MapPieceFile.Point(f.From), MapPieceFile.Point(f.To)));
+
+    private static Color32 Paint(string hex) => Color.TryParseHex(hex, out var c) ? (Color32)c : new Color32(255, 0, 255, 255);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>Flat-shaded boxes, cylinders, quads and discs with vertex colours, gathered into one mesh; faces point outwards.</summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> m_positions = [];
+    private readonly List<Vector3> m_normals = [];
+    private readonly List<Color32> m_colours = [];
+    private readonly List<int> m_triangles = [];
+
+    /// <summary>A box between two corners: the top in one paint, the four sides and the bottom in the other.</summary>
+    public void Box(Vector3 min, Vector3 max, Color32 top, Color32 side)
+    {
+        Face([new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z)], Vector3.UnitY, top);
+        Face([new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z)], -Vector3.UnitY, side);
+        Face([new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z)], Vector3.UnitZ, side);
+        Face([new(max.X, min.Y, min.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z)], -Vector3.UnitZ, side);
+        Face([new(max.X, min.Y, max.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z)], Vector3.UnitX, side);
+        Face([new(min.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(min.X, max.Y, min.Z)], -Vector3.UnitX, side);
+    }
+
+    /// <summary>An upright slab along a line on the floor plane, <paramref name="thickness"/> thick, from one height to another.</summary>
+    public void Slab(Vector2 from, Vector2 to, float thickness, float bottom, float top, Color32 colour)
+    {
+        var along = to - from;
+        if (along.LengthSquared() < 1e-6f)
+            return;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2f);
+        Vector3 P(Vector2 p, float y) => new(p.X, y, p.Y);
+        var corners = new[] { from - across, to - across, to + across, from + across };
+        for (var i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            var n = Vector3.Normalize(Vector3.Cross(P(b, 0f) - P(a, 0f), Vector3.UnitY));
+            Face([P(a, bottom), P(b, bottom), P(b, top), P(a, top)], -n, colour);
+        }
+        Face([P(corners[3], top), P(corners[2], top), P(corners[1], top), P(corners[0], top)], Vector3.UnitY, colour);
+    }
+
+    /// <summary>An upright cylinder: its top disc in one paint, its side in the other.</summary>
+    public void Cylinder(Vector2 centre, float radius, float bottom, float top, Color32 topColour, Color32 side, int sides = 40)
+    {
+        Disc(centre, radius, top, topColour, sides);
+        for (var i = 0; i < sides; i++)
+        {
+            var a = Around(centre, radius, i, sides);
+            var b = Around(centre, radius, i + 1, sides);
+            var n = Vector3.Normalize(new Vector3((a.X + b.X) / 2f - centre.X, 0f, (a.Y + b.Y) / 2f - centre.Y));
+            Face([new(b.X, bottom, b.Y), new(a.X, bottom, a.Y), new(a.X, top, a.Y), new(b.X, top, b.Y)], n, side);
+        }
+    }
+
+    /// <summary>A level rectangle between two corners, facing up.</summary>
+    public void Quad(Vector3 min, Vector3 max, Color32 colour) =>
+        Face([new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z), new(max.X, min.Y, min.Z), new(min.X, min.Y, min.Z)], Vector3.UnitY, colour);
+
+    /// <summary>A level disc, facing up.</summary>
+    public void Disc(Vector2 centre, float radius, float height, Color32 colour, int sides = 40)
+    {
+        var start = m_positions.Count;
+        Vertex(new Vector3(centre.X, height, centre.Y), Vector3.UnitY, colour);
+        for (var i = 0; i < sides; i++)
+        {
+            var p = Around(centre, radius, i, sides);
+            Vertex(new Vector3(p.X, height, p.Y), Vector3.UnitY, colour);
+        }
+        for (var i = 0; i < sides; i++)
+            m_triangles.AddRange([start, start + 1 + (i + 1) % sides, start + 1 + i]);
+    }
+
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh
+        {
+            Name = name,
+            Vertices = [.. m_positions],
+            Normals = [.. m_normals],
+            Colors = [.. m_colours],
+            Uv = new Vector2[m_positions.Count],
+            Triangles = [.. m_triangles],
+        };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    // Turning from +x towards +z; the fan is wound to face up.
+    private static Vector2 Around(Vector2 centre, float radius, int i, int sides)
+    {
+        var angle = MathF.PI * 2f * i / sides;
+        return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    // A quad of four corners; the winding is set by the normal so that either order of corners faces the right way.
+    private void Face(Vector3[] corners, Vector3 normal, Color32 colour)
+    {
+        var start = m_positions.Count;
+        foreach (var c in corners)
+            Vertex(c, normal, colour);
+        var facing = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0f;
+        m_triangles.AddRange(facing ? [start, start + 1, start + 2, start, start + 2, start + 3] : [start, start + 2, start + 1, start, start + 3, start + 2]);
+    }
+
+    private void Vertex(Vector3 position, Vector3 normal, Color32 colour)
+    {
+        m_positions.Add(position);
+        m_normals.Add(normal);
+        m_colours.Add(colour);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Halbrek.Engine;
+
+namespace Halbrek;
+
+/// <summary>
+/// The skies of the light presets, from content/stages/skies.csv: the gradient behind everything, which the sky object
+/// lends the renderer while it is shown, and a ring of flat puffy clouds around it.
+/// </summary>
+public static class SkyBuilder
+{
+    private const float CloudDistance = 70f;
+
+    /// <summary>The sky object of that name under the holder, or null when the list lacks it.</summary>
+    public static SceneObject? Build(string name, Transform holder)
+    {
+        if (Rows().FirstOrDefault(r => r.Name == name) is not { Name.Length: > 0 } row)
+            return null;
+        var root = new SceneObject(name, holder);
+        var sky = root.AddComponent<SkyPreset>();
+        var material = new Material(Shader.Find("Halbrek/Sky")!) { Name = name };
+        material.SetColor("_SkyTop", row.Top);
+        material.SetColor("_SkyHorizon", row.Horizon);
+        material.SetColor("_SkyBottom", row.Horizon);
+        material.SetFloat("_HorizonSharpness", 1.8f);
+        sky.m_material = material;
+        var clouds = new MeshBuilder();
+        var random = new Random(StringComparer.Ordinal.GetHashCode(name) & 0x7FFF);
+        for (var i = 0; i < row.Clouds; i++)
+        {
+            var angle = MathF.PI * 2f * (i + (float)random.NextDouble() * 0.6f) / row.Clouds;
+            var centre = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * CloudDistance;
+            var height = 12f + (float)random.NextDouble() * 14f;
+            var puffs = 3 + random.Next(3);
+            for (var p = 0; p < puffs; p++)
+            {
+                var offset = new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * ((p - puffs / 2f) * 4.5f);
+                var r = 3.2f + (float)random.NextDouble() * 2.4f;
+                clouds.Cylinder(centre + offset, r, height, height + 0.8f + r * 0.4f, (Color32)row.Cloud, (Color32)row.Cloud, 16);
+            }
+        }
+        if (row.Clouds > 0)
+        {
+            var part = new SceneObject("clouds", root.Transform).AddComponent<MeshRenderer>();
+            part.Mesh = clouds.ToMesh(name + " clouds");
+            part.SharedMaterial = CloudMaterial;
+        }
+        return root;
+    }
+
+    /// <summary>The rows of the sky list: name, zenith, horizon, cloud paint and cloud count.</summary>
+    public static IReadOnlyList<(string Name, Color Top, Color Horizon, Color Cloud, int Clouds)> Rows()
+    {
+        var file = Path.Combine(StageAssets.Folder, "skies.csv");
+        if (!File.Exists(file))
+            return [];
+        return File.ReadAllLines(file).Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(c =>
+            (c[0], Color.Hex(c[1]), Color.Hex(c[2]), Color.Hex(c[3]), int.Parse(c[4], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+    }
+
+    private static Material? s_cloud;
+
+    private static Material CloudMaterial => s_cloud ??= new Material(Shader.Find("Halbrek/Unlit")!) { Name = "sky clouds", Color = Color.White };
+}
+
+/// <summary>Shows its gradient behind the world while it is active; hiding the sky object takes the gradient away.</summary>
+public sealed class SkyPreset : Behaviour
+{
+    public Material? m_material;
+
+    protected override void OnActivated()
+    {
+        if (m_material is not null)
+            RenderSettings.Skybox = m_material;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (RenderSettings.Skybox == m_material)
+            RenderSettings.Skybox = null;
+    }
+}

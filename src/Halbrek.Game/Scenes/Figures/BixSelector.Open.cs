@@ -1,0 +1,31 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Views;
+
+namespace Halbrek.Figures;
+
+partial class BixSelector
+{
+    /// <summary>
+    /// Makes the home menu's figure and gear entries open a selector of this scene: figures on the figure tab, gear
+    /// on the normal gear tab, both in the home menu's mode for the player's current event.
+    /// </summary>
+    public static BixSelectorPAI RegisterHomeMenuScreens()
+    {
+        var holder = new BixSelectorPAI { m_template = Create() };
+        IEnumerator Open(HomeMenuRoute route)
+        {
+            var param = new BixSelectorParam
+            {
+                Mode = Mode.HomeMenu,
+                EvedefID = Cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE,
+                TabID = route.Request == HomeMenu.Request.Equnit ? TabID.NormalEqunit : TabID.Vobble,
+            };
+            route.SetupParam(param);
+            return holder.Instance.iOpen(param);
+        }
+        HomeMenuScreens.Register(HomeMenu.Request.Vobble, Open);
+        HomeMenuScreens.Register(HomeMenu.Request.Equnit, Open);
+        return holder;
+    }
+}

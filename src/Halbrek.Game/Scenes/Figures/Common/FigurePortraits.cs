@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Engine;
+
+namespace Halbrek.Figures;
+
+/// <summary>
+/// Pictures of figures for cards and lists: each model is drawn once, standing ready, by a camera of its own
+/// into a texture that every card of that model shares, for one frame before the frame's other cameras. Requests are drawn one after another by a stage far
+/// below the world, which belongs to the scene and comes again with the next; without a display (headless runs)
+/// no picture is made and cards keep their stand-in.
+/// </summary>
+public sealed class FigurePortraits : LBehaviour
+{
+    /// <summary>The side of a portrait in pixels.</summary>
+    public const int Size = 256;
+
+    private static readonly Dictionary<AssetPath, RenderTexture> s_done = [];
+    private static readonly Dictionary<AssetPath, List<Action<RenderTexture>>> s_waiting = [];
+    private static readonly Queue<(AssetPath Key, BaseMobrin Figure)> s_queue = new();
+    private static FigurePortraits? s_stage;
+
+    private Transform? m_modelRoot;
+    private Camera? m_camera;
+    private bool m_running;
+
+    /// <summary>The portrait of a figure's model, if it was drawn already.</summary>
+    public static RenderTexture? Find(BaseMobrin figure) => s_done.GetValueOrDefault(KeyOf(figure));
+
+    /// <summary>Asks for a figure's portrait; <paramref name="done"/> hears of it once drawn, at once when it was drawn before.</summary>
+    public static void Request(BaseMobrin figure, Action<RenderTexture> done)
+    {
+        var key = KeyOf(figure);
+        if (s_done.TryGetValue(key, out var known))
+        {
+            done(known);
+            return;
+        }
+        if (RenderPipeline.Current is null)
+            return;
+        if (s_waiting.TryGetValue(key, out var waiting))
+        {
+            waiting.Add(done);
+            return;
+        }
+        s_waiting[key] = [done];
+        s_queue.Enqueue((key, new BaseMobrin(figure)));
+        Stage().Run();
+    }
+
+    /// <summary>Forgets every portrait, as when the display goes.</summary>
+    public static void Clear()
+    {
+        foreach (var texture in s_done.Values)
+            texture.Release();
+        s_done.Clear();
+        s_waiting.Clear();
+        s_queue.Clear();
+    }
+
+    private static AssetPath KeyOf(BaseMobrin figure) => BixModel.GetModelAssetPath(figure, false);
+
+    private static FigurePortraits Stage()
+    {
+        if (s_stage.IsAlive())
+            return s_stage!;
+        var root = new SceneObject("Figure portraits");
+        // Models are taken from the scene's pool; a scene that has none gets one with the stage.
+        if (PoolManager.Instance is null)
+            root.AddComponent<PoolManager>();
+        root.Transform.Position = new Vector3(0f, -20000f, 0f);
+        var modelRoot = new SceneObject("Model", root.Transform);
+        var eye = new SceneObject("Camera", root.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 95f, -520f);
+        eye.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 92f, 0f)), Vector3.UnitY);
+        var camera = eye.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        camera.CullingMask = LayerIDEx.GetMask(LayerID.BixView);
+        camera.FieldOfView = 26f;
+        camera.NearClipPlane = 10f;
+        camera.FarClipPlane = 2000f;
+        camera.Depth = -100f;
+        // The picture is taken without the scene's fog, which belongs to the scene's far distances.
+        var fog = false;
+        camera.PreRender += _ =>
+        {
+            fog = RenderSettings.Fog;
+            RenderSettings.Fog = false;
+        };
+        camera.PostRender += _ => RenderSettings.Fog = fog;
+        eye.SetActive(false);
+        var lamp = new SceneObject("Light", root.Transform);
+        lamp.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
+        var light = lamp.AddComponent<Light>();
+        light.Intensity = 0.5f;
+        foreach (var part in new[] { root, modelRoot, eye, lamp })
+            part.Layer = (int)LayerID.BixView;
+        s_stage = root.AddComponent<FigurePortraits>();
+        s_stage.m_modelRoot = modelRoot.Transform;
+        s_stage.m_camera = camera;
+        return s_stage;
+    }
+
+    private void Run()
+    {
+        if (m_running)
+            return;
+        m_running = true;
+        StartRoutine(iDrawAll());
+    }
+
+    private IEnumerator iDrawAll()
+    {
+        try
+        {
+            while (s_queue.TryDequeue(out var next))
+                yield return iDraw(next.Key, next.Figure);
+        }
+        finally
+        {
+            m_running = false;
+        }
+    }
+
+    private IEnumerator iDraw(AssetPath key, BaseMobrin figure)
+    {
+        var load = new BixModel.CreateBixParam(figure, preloadWazaEffect: false, isLowReso: false);
+        yield return load;
+        var model = BixModel.CreateBix(load, m_modelRoot!.SceneObject);
+        if (model is null)
+        {
+            s_waiting.Remove(key);
+            yield break;
+        }
+        SetLayer(model.Transform, (int)LayerID.BixView);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+        model.ZorbAnimator?.PlayAnim(ZorbMotion.KAMAE);
+        // Two frames let the motion set the pose before the picture is taken.
+        yield return null;
+        yield return null;
+        var texture = new RenderTexture(Size, Size, 24);
+        if (m_camera is { } camera && RenderPipeline.Current is not null)
+        {
+            Frame(camera, model.SceneObject);
+            // The camera draws with the frame's other cameras, first, for one frame.
+            camera.TargetTexture = texture;
+            camera.SceneObject.SetActive(true);
+            yield return null;
+            camera.SceneObject.SetActive(false);
+            camera.TargetTexture = null;
+        }
+        EngineObject.Destroy(model.SceneObject);
+        s_done[key] = texture;
+        if (s_waiting.Remove(key, out var callbacks))
+        {
+            foreach (var done in callbacks)
+                done(texture);
+        }
+    }
+
+    // Aims the camera at the model's middle from the front, a little above, so that the whole figure fills the picture.
+    private static void Frame(Camera camera, SceneObject model)
+    {
+        var renderers = new List<Renderer>();
+        model.GetComponentsInChildren(renderers);
+        if (renderers.Count == 0)
+            return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in renderers)
+        {
+            min = Vector3.Min(min, r.WorldBounds.Min);
+            max = Vector3.Max(max, r.WorldBounds.Max);
+        }
+        var centre = (min + max) * 0.5f;
+        var size = max - min;
+        var radius = Math.Max(size.X, size.Y) * 0.5f * 0.96f;
+        var distance = radius / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        camera.NearClipPlane = Math.Max(0.01f, distance - radius * 2f);
+        camera.FarClipPlane = distance + radius * 4f;
+        camera.Transform.Position = centre + new Vector3(0f, radius * 0.25f, -distance);
+        camera.Transform.LookAt(centre, Vector3.UnitY);
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.SceneObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++)
+            SetLayer(t.GetChild(i), layer);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Halbrek.Data.Tests.Assets;
+
+/// <summary>The rules a map piece must keep so that a stage built from it neither stalls nor breaks.</summary>
+public sealed class MapPieceFileTests
+{
+    // A sound route piece: a 9-wide strip 24 long, joints at both ends, anchors every 7.
+    private const string Route = """
+        {
+          "name": "Test_Route", "role": "ROUTE", "gauge": 9,
+          "floors": [{"from": [-4.5, 0], "to": [4.5, -24]}],
+          "walls": [[-4.5, 0, -4.5, -24]],
+          "joint": {"start": [0, 0], "end": [0, -24]},
+          "locators": [{"type": "ANCHOR", "at": [0, -6]}, {"type": "ANCHOR", "at": [0, -13]}, {"type": "ANCHOR", "at": [0, -19]},
+                       {"type": "ENEMY", "at": [1, -12]}]
+        }
+        """;
+
+    [Fact]
+    public void A_sound_piece_has_no_faults_and_reads_its_parts()
+    {
+        var piece = MapPieceFile.Parse(Route);
+        Assert.Empty(piece.Faults());
+        Assert.True(piece.IsFloor(new(4.5f, -24f)));
+        Assert.False(piece.IsFloor(new(4.6f, -12f)));
+    }
+
+    public static TheoryData<string, string, string> Faulty => new()
+    {
+        { "no start joint", "\"joint\": {\"start\": [0, 0], \"end\": [0, -24]}", "\"joint\": {\"end\": [0, -24]}" },
+        { "no end joint", "\"joint\": {\"start\": [0, 0], \"end\": [0, -24]}", "\"joint\": {\"start\": [0, 0]}" },
+        { "backwards", "\"end\": [0, -24]", "\"end\": [0, 0.5]" },
+        { "floor short of the gauge", "[-4.5, 0], \"to\": [4.5, -24]", "[-3, 0], \"to\": [4.5, -24]" },
+        { "enemy in a start piece", "\"role\": \"ROUTE\"", "\"role\": \"START\"" },
+        { "enemy in a boss piece", "\"role\": \"ROUTE\"", "\"role\": \"BOSS\"" },
+        { "warp", "\"type\": \"ENEMY\"", "\"type\": \"WARP\"" },
+        { "marker off the floor", "\"at\": [1, -12]", "\"at\": [8, -12]" },
+        { "anchors too far apart", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}, ", "" },
+        { "no anchors", "{\"type\": \"ANCHOR\", \"at\": [0, -6]}, {\"type\": \"ANCHOR\", \"at\": [0, -13]}, {\"type\": \"ANCHOR\", \"at\": [0, -19]},", "" },
+        { "intercept at its gate", "{\"type\": \"ENEMY\", \"at\": [1, -12]}", "{\"type\": \"INTERCEPT\", \"at\": [0, -3]}" },
+        { "intercept that hides", "{\"type\": \"ENEMY\", \"at\": [1, -12]}", "{\"type\": \"INTERCEPT\", \"at\": [0, -12], \"advent\": \"SURROUND\"}" },
+        { "intercept piece without its locator", "\"role\": \"ROUTE\"", "\"role\": \"INTERCEPT\"" },
+        { "unknown role", "\"role\": \"ROUTE\"", "\"role\": \"WARP\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faulty))]
+    public void Each_broken_rule_is_named_with_a_cure(string fault, string from, string to)
+    {
+        Assert.Contains(from, Route);
+        var faults = MapPieceFile.Parse(Route.Replace(from, to)).Faults();
+        Assert.True(faults.Count > 0, fault);
+        Assert.All(faults, f => Assert.False(string.IsNullOrWhiteSpace(f.Cure)));
+    }
+
+    [Fact]
+    public void An_unknown_key_is_refused_rather_than_ignored()
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => MapPieceFile.Parse(Route.Replace("\"walls\"", "\"wals\"")));
+    }
+}

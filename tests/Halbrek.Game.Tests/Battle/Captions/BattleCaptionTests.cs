@@ -1,0 +1,43 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+
+namespace Halbrek.Game.Tests.Battle.Captions;
+
+[Collection(TableIsolation.Name)]
+public sealed class BattleCaptionTests : IDisposable
+{
+    private readonly BattleHost m_host = new();
+
+    public void Dispose() => m_host.Dispose();
+
+    [Theory]
+    [InlineData(0, 3, 7, 450, "3分07秒45")]
+    [InlineData(1, 1, 5, 300, "61分05秒30")]
+    [InlineData(0, 0, 9, 5, "0分09秒00")]
+    public void The_clear_time_shows_total_minutes_seconds_and_hundredths(int hours, int minutes, int seconds, int ms, string shown) =>
+        Assert.Equal(shown, BattleEventClear.FormatClearTime(new TimeSpan(0, hours, minutes, seconds, ms)));
+
+    [Theory]
+    [InlineData(true, 10, "nusi")]
+    [InlineData(true, 40, "nusi")]
+    [InlineData(false, 40, "normal")]
+    [InlineData(false, 39, "campaign")]
+    public void The_boss_caption_takes_its_background_by_stage_kind_and_rank(bool totem, int rank, string background)
+    {
+        m_host.SetClientConstants((ConstClientID.HardIslandRankID, 40));
+        var caption = SceneObject.CreateUI("boss caption").AddComponent<BattleEventBoss>();
+        caption.m_bg = SceneObject.CreateUI("bg", caption.Transform).AddComponent<Image>();
+        var sprites = new Dictionary<string, Sprite> { ["nusi"] = Sprite(), ["normal"] = Sprite(), ["campaign"] = Sprite() };
+        (caption.m_bgNusi, caption.m_bgNormal, caption.m_bgCampaign) = (sprites["nusi"], sprites["normal"], sprites["campaign"]);
+        caption.m_timeLimit = new SceneObject("time limit", caption.Transform);
+
+        caption.Play(new BaseMobrin(), totem, isTimeLimitedStage: false, (IslandRankID)rank, null);
+
+        Assert.Same(sprites[background], caption.m_bg.Sprite);
+        Assert.False(caption.m_timeLimit.ActiveSelf);
+        Assert.False(caption.m_showIfRush.Condition);
+    }
+
+    private static Sprite Sprite() => Halbrek.Engine.Sprite.Create(Texture2D.White);
+}

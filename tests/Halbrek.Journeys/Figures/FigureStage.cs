@@ -1,0 +1,253 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Views;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Figures;
+
+/// <summary>
+/// Puts a collector in place at the camp: a whole cache as a login gives it, with figures of every kind (a lead,
+/// favourites, one of another event, some with gear) and gear, and a game server that accepts every call and pays
+/// for what is sent off.
+/// </summary>
+public sealed class FigureStage : LBehaviour
+{
+    /// <summary>The money the server pays for each figure sent off.</summary>
+    public const int PayPerFigure = 150;
+
+    private static FigureStage? s_current;
+    private static LGlobalization.SupportedLanguage s_language;
+    private static readonly List<TextBundleID> s_tableGroups = [];
+
+    private ZendralClient? m_client;
+
+    /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
+    public static List<string> Calls { get; } = [];
+
+    /// <summary>The player's state.</summary>
+    public static Cache? Cache { get; private set; }
+
+    /// <summary>Registers the camp and prepares the player with <paramref name="figures"/> figures and the server, in <paramref name="language"/>.</summary>
+    public static void Prepare(string language, int figures = 14)
+    {
+        JourneyTables.Install();
+        JourneyTexts.Load(language);
+        LoadTableTexts(language == "ja");
+        s_language = LGlobalization.AppLanguage;
+        LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
+        Calls.Clear();
+        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
+        BootUpStat.Load();
+        BootUpStat.ApprovedEulaRev = 0;
+        HeaderBar.Install();
+        SceneManager.RegisterScene(Camp.SceneName, _ =>
+        {
+            Camp.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        var host = new SceneObject("Journey server");
+        SceneManager.DontDestroyOnLoad(host);
+        s_current = host.AddComponent<FigureStage>();
+        BixDesc.Initialize();
+        Cache = MakeCache(figures);
+        Endpoint.Configure("https://game.journey");
+        ZendralClient.WebRequestFactory = new PayingServer();
+        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache!);
+    }
+
+    // The names that the tables take from their own message sheets, as the game's download gives them.
+    private static void LoadTableTexts(bool japanese)
+    {
+        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
+        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc })
+        {
+            var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
+            if (!File.Exists(path))
+                continue;
+            var sheet = Content.Messages.MessageSheet.Read(path, Path.GetFileName(path));
+            var bytes = Content.Messages.MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: TextDesc.Get(group).IsTagUsed);
+            TextBundle.GlobalTextBundle[(int)group] = new TextBundle(bytes, TextDesc.Get(group));
+            s_tableGroups.Add(group);
+        }
+        TextBundle.IsGlobalLoadDone = true;
+        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc" })
+            DescCatalog.TryInitializeAppendix(table);
+    }
+
+    /// <summary>Puts the real server client back and forgets the player.</summary>
+    public static void Release()
+    {
+        s_current?.m_client?.Dispose();
+        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+        Endpoint.Configure(Endpoint.ProductionBase);
+        Cache = null;
+        JourneyTexts.Unload();
+        foreach (var group in s_tableGroups)
+            TextBundle.GlobalTextBundle[(int)group] = null;
+        s_tableGroups.Clear();
+        TextBundle.IsGlobalLoadDone = false;
+        LGlobalization.AppLanguage = s_language;
+    }
+
+    /// <summary>A cache as a login would give it: the figures, gear worn by the first few, and loose gear.</summary>
+    public static Cache MakeCache(int figures)
+    {
+        var now = DateTime.UtcNow;
+        var reset = new Login.Reset { Money = 12850, Exp = 0, PaidMobrinStoreSize = 20, PaidNormalEqunitStoreSize = 10, PaidSpEqunitStoreSize = 5 };
+        reset.EvedefSummary.CurrentEvedefID = (EvedefID)2;
+        // The camp's chest rack lays out its slots as a grid, which needs at least one.
+        reset.ChestSummary = new ChestSummary { StoreSize = 4 };
+        reset.Chests = [new Zendral.Proto.Chest { ChestId = 11, State = ChestState.Locked, ChestTypeID = (ChestTypeID)4 }];
+        int[] species = [16, 1, 4, 7, 10, 13, 2, 5, 8, 11, 14, 3, 6, 9, 12, 15];
+        for (var i = 0; i < figures; i++)
+        {
+            var record = new Zendral.Proto.Mobrin();
+            record.Initialize();
+            var kind = species[i % species.Length];
+            (record.Rnd, record.FeskID, record.Level, record.BixGrade, record.SocketCount, record.Waza0) = (12345u + (uint)i, (FeskID)kind, 8 + (i * 7) % 23, (BixGrade)(1 + i % 3), 1 + i % 3, (WazaID)1);
+            record.MobrinId = i + 1;
+            record.IsFavorite = i is 2 or 5;
+            record.PartyMember = i == 0 ? PartyMember.IsPlayer : PartyMember.NONE;
+            record.EvedefID = i == 9 ? (EvedefID)3 : EvedefID.NONE;
+            record.GotUTC = now.AddHours(-3 * (figures - i));
+            reset.Mobrins.Add(record);
+        }
+        UnitPrefix[] gear = [UnitPrefix.ARMOR_PLUS, UnitPrefix.HP_PLUS, UnitPrefix.ATTACKSPEED_PLUS, UnitPrefix.FIRE_PLUS, UnitPrefix.WATER_PLUS, UnitPrefix.BP_PLUS, UnitPrefix.CRITICAL_RATE_PLUS, (UnitPrefix)300, (UnitPrefix)302];
+        for (var i = 0; i < 12; i++)
+        {
+            var record = new Zendral.Proto.Equnit();
+            record.Initialize();
+            record.UnitPrefix = gear[i % gear.Length];
+            record.PrefixGrade = (PrefixGrade)(1 + i % 3);
+            record.EqunitId = 100 + i;
+            record.GotUTC = now.AddHours(-i);
+            record.IsFavorite = i == 4;
+            if (i < 3 && !BaseEqunitEx.IsSpWaza(record))
+                (record.MobrinId, record.SocketNo) = (i + 1, SocketNo._0);
+            reset.Equnits.Add(record);
+        }
+        var cache = new Cache(reset, "journey-player");
+        var flags = cache.DoneFlagBox!;
+        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
+            flags[flag] = true;
+        return cache;
+    }
+
+    // Accepts every call with the next revision; a sending-off call is paid for.
+    private sealed class PayingServer : IWebRequestFactory
+    {
+        private int m_rev = 1;
+
+        public IWebRequest Create(string url, string method) => new Answer(url, method, ++m_rev);
+
+        private sealed class Answer(string requestUrl, string method, int rev) : IWebRequest
+        {
+            private readonly Dictionary<string, string> m_headers = [];
+            private bool m_done;
+
+            public string? error => null;
+
+            public bool isError => false;
+
+            public string method { get; } = method;
+
+            public string? ReqJson { get; private set; }
+
+            public string? ResJson => m_done ? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""" : null;
+
+            public long responseCode => m_done ? 200 : 0;
+
+            public string url => requestUrl;
+
+            private string Name => requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
+
+            private string Auto()
+            {
+                if (Name != "Goodbye" || ReqJson is null || Cache is null)
+                    return "";
+                var sent = System.Text.Json.JsonDocument.Parse(ReqJson).RootElement.GetProperty("GoodbyeMobrinIds").GetArrayLength();
+                return $$"""{"Money":[{{Cache.Money + sent * PayPerFigure}}]}""";
+            }
+
+            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
+
+            public string? GetResponseHeader(string name) => null;
+
+            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
+
+            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
+
+            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
+
+            public IEnumerator iSend()
+            {
+                Calls.Add(Name);
+                yield return null;
+                m_done = true;
+            }
+
+            public void Dispose()
+            {
+            }
+        }
+    }
+
+    private sealed class DeviceLogin : IBaaSService
+    {
+        private IBaaSEventHandler? m_handler;
+
+        public void Init(IBaaSEventHandler handler) => m_handler = handler;
+
+        public void SetLanguage(string isoLocaleName)
+        {
+        }
+
+        public string GetMarket() => "desktop";
+
+        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
+        {
+            m_handler!.OnBaaSAuthStart();
+            var user = new User("journey-player", "journey-token", DateTime.UtcNow.AddHours(1));
+            m_handler.OnBaaSAuthUpdate(user);
+            callback(user, null);
+        }
+
+        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
+        {
+            public object? TolvarAccount => null;
+        }
+    }
+
+    // No call of this journey fails; any box the client asks for fails the journey.
+    private sealed class NoDialogs : IZendralDialogs
+    {
+        public IEnumerator iWaitInstance()
+        {
+            yield break;
+        }
+
+        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
+
+        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
+
+        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
+
+        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");
+
+        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The staged server's revision differs.");
+
+        public void SetSupportNumber(long supportNumber)
+        {
+        }
+
+        public void OnAppPause(bool paused)
+        {
+        }
+    }
+}
