@@ -19,7 +19,8 @@ partial class WorldObj
             RecalcurateCollider();
         }
         AttachObjLight();
-        m_fiber = new Fiber(this, iMain());
+        // A fiber that something already started over the main routine is kept, so the routine never runs twice.
+        m_fiber ??= new Fiber(this, iMain());
     }
 
     protected override void OnDestroyed()
