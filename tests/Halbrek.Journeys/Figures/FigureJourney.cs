@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Journeys.Harness;
@@ -6,21 +7,82 @@ namespace Halbrek.Journeys.Figures;
 
 public sealed class FigureJourney
 {
-    [Theory]
-    [InlineData("en", "Set sail", "Figures")]
-    [InlineData("ja", "冒険に出る", "フィギュア")]
-    public void The_camp_opens_the_figure_list(string language, string sail, string figures)
+    private static BixSelector Selector()
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language)).Allow("!", "JST", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        var all = new List<BixSelector>();
+        Engine.EngineObject.FindAll(all);
+        return all.Single(static s => s.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Figures", "Newest", "Type", "Clear all", "Done", "Yes", "OK", "Gear")]
+    [InlineData("ja", "冒険に出る", "フィギュア", "あたらしいじゅん", "タイプ", "すべてクリア", "とじる", "はい", "OK", "ギア")]
+    public void The_camp_opens_the_figure_list_which_sorts_filters_marks_and_sends_off(string language, string sail, string figures, string newest, string typeTab,
+        string clearAll, string done, string yes, string ok, string gear)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             journey.WaitFor(sail).Frames(60);
             journey.Tap(figures).Frames(40).Save("figures-menu");
-            journey.TapNamed("Menu フィギュア").Frames(90).Save("figures-list");
+            journey.TapNamed("Menu フィギュア").Frames(120).Save("figures-list");
+            var selector = Selector();
+            var cache = FigureStage.Cache!;
+            var box = cache.BixBox!;
+            Assert.Equal(box.Count + "/" + (AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize), CountText(selector));
+            // The figure of another event is listed, faded, after every figure that may be chosen.
+            Assert.Equal(10L, selector.MobrinDataSource.Mobrins[^1].MobrinId);
+
+            // The sort and filter panel: the newest first, then only the lead's type.
+            journey.Tap(SortLabel(selector)).Frames(30).Save("figures-sort");
+            journey.Tap(newest).Frames(30);
+            Assert.Equal(BixSortType.Id, BixSelector.BixSortType);
+            Assert.Equal(box.OrderByDescending(static m => m.IsChangable).ThenByDescending(static m => m.GotUTC).Select(static m => m.MobrinId), selector.MobrinDataSource.Mobrins.Select(static m => m.MobrinId));
+            var lead = box.PlayerMobrin!;
+            var type = lead.BixDesc.VobbleWazaTypePair.Type1;
+            journey.Tap(typeTab).Frames(20).Tap(VobbleWazaTypeDesc.Get(type).Name).Frames(30).Save("figures-filter");
+            Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.BixDesc.VobbleWazaTypePair.Type1 == type || m.BixDesc.VobbleWazaTypePair.Type2 == type));
+            Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
+            Assert.NotEqual("", selector.Message);
+            journey.Tap(clearAll).Frames(20).Tap(done).Frames(30);
+            Assert.Equal(box.Count, selector.MobrinDataSource.Mobrins.Count);
+            Assert.Equal("", selector.Message);
+
+            // Send two figures off: the send-off mode marks on tap, the send asks first, and both reports follow the answer.
+            journey.Tap(SendAwayLabel(language)).Frames(20);
+            var first = selector.MobrinDataSource.Mobrins.First(m => !m.IsFavorite && !ReferenceEquals(m, lead));
+            var second = selector.MobrinDataSource.Mobrins.Last(m => !m.IsFavorite && !ReferenceEquals(m, lead) && m.IsChangable);
+            journey.Tap(LGlobalization.FormatNumber(first.BP)).Frames(10).Tap(LGlobalization.FormatNumber(second.BP)).Frames(20).Save("figures-marked");
+            Assert.Equal(2, box.CheckedCount);
+            var money = cache.Money;
+            var count = box.Count;
+            journey.Tap(SendLabel(language, 2)).Frames(30).Save("figures-send-confirm");
+            Assert.DoesNotContain("Goodbye", FigureStage.Calls);
+            journey.Tap(yes).Frames(10);
+            journey.WaitUntil(() => FigureStage.Calls.Contains("Goodbye") && cache.Money == money + 2 * FigureStage.PayPerFigure, "the send-off call").Frames(30).Save("figures-sent");
+            Assert.Equal(count - 2, box.Count);
+            journey.Tap(ok).Frames(30).Save("figures-paid");
+            journey.Tap(ok).Frames(30);
+            Assert.Equal(0, box.CheckedCount);
+            Assert.Equal(count - 2, selector.MobrinDataSource.Mobrins.Count);
+
+            // The gear tab lists the gear, and leaving the selector closes it.
+            journey.Tap(gear).Frames(40).Save("figures-gear");
+            Assert.Equal(TabID.NormalEqunit, selector.MainTabID);
+            journey.Escape().Frames(40);
+            Assert.False(selector.IsOpen);
         }
         finally
         {
             FigureStage.Release();
         }
     }
+
+    private static string CountText(BixSelector selector) => selector.m_count!.Value;
+
+    private static string SortLabel(BixSelector selector) => selector.m_sortName!.Value;
+
+    private static string SendAwayLabel(string language) => language == "ja" ? "協会に送る" : "Send off";
+
+    private static string SendLabel(string language, int count) => language == "ja" ? $"協会に送る ({count})" : $"Send off ({count})";
 }

@@ -29,8 +29,10 @@ public sealed class FigureStage : LBehaviour
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
-    /// <summary>The player's state.</summary>
-    public static Cache? Cache { get; private set; }
+    private static Cache? s_cache;
+
+    /// <summary>The player's state: the client's cache, which may be the staged one read back from its save.</summary>
+    public static Cache? Cache => ZendralClient.Instance?.CacheOrNull as Cache ?? s_cache;
 
     /// <summary>Registers the camp and prepares the player with <paramref name="figures"/> figures and the server, in <paramref name="language"/>.</summary>
     public static void Prepare(string language, int figures = 14)
@@ -55,17 +57,17 @@ public sealed class FigureStage : LBehaviour
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<FigureStage>();
         BixDesc.Initialize();
-        Cache = MakeCache(figures);
+        s_cache = MakeCache(figures);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new PayingServer();
-        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache!);
+        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => s_cache, (_, _) => s_cache!);
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
     private static void LoadTableTexts(bool japanese)
     {
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc })
+        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc, TextBundleID.PrefixEffectDesc })
         {
             var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
             if (!File.Exists(path))
@@ -76,7 +78,7 @@ public sealed class FigureStage : LBehaviour
             s_tableGroups.Add(group);
         }
         TextBundle.IsGlobalLoadDone = true;
-        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc" })
+        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc" })
             DescCatalog.TryInitializeAppendix(table);
     }
 
@@ -86,7 +88,7 @@ public sealed class FigureStage : LBehaviour
         s_current?.m_client?.Dispose();
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(Endpoint.ProductionBase);
-        Cache = null;
+        s_cache = null;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
