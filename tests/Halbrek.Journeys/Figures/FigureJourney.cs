@@ -78,6 +78,34 @@ public sealed class FigureJourney
         }
     }
 
+    [Fact]
+    public void A_send_off_that_the_server_refuses_reports_nothing_and_keeps_the_figures_the_lead_and_the_marks()
+    {
+        using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en")).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor("Set sail").Frames(60).Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            var selector = Selector();
+            var cache = FigureStage.Cache!;
+            var box = cache.BixBox!;
+            var lead = box.PlayerMobrin!;
+            var other = selector.MobrinDataSource.Mobrins.First(m => !m.IsFavorite && !ReferenceEquals(m, lead));
+            FigureStage.RefuseSendOff = true;
+            // The lead may be marked by hand; sending it would pass the lead on, but the call fails.
+            journey.Tap("Send off").Frames(20).Tap(LGlobalization.FormatNumber(lead.BP)).Frames(10).Tap(LGlobalization.FormatNumber(other.BP)).Frames(20);
+            journey.Tap("Send off (2)").Frames(30).Tap("Yes").Frames(10);
+            journey.WaitUntil(() => FigureStage.Calls.Contains("Goodbye"), "the send-off call").Frames(60);
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.StartsWith("You sent", StringComparison.Ordinal));
+            Assert.Equal(14, box.Count);
+            Assert.Same(lead, box.PlayerMobrin);
+            Assert.Equal(2, box.CheckedCount);
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
     private static string CountText(BixSelector selector) => selector.m_count!.Value;
 
     private static string SortLabel(BixSelector selector) => selector.m_sortName!.Value;

@@ -26,6 +26,9 @@ public sealed class FigureStage : LBehaviour
 
     private ZendralClient? m_client;
 
+    /// <summary>Makes the server refuse a send-off as for an account now used elsewhere, so the call fails.</summary>
+    public static bool RefuseSendOff { get; set; }
+
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
@@ -89,6 +92,7 @@ public sealed class FigureStage : LBehaviour
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(Endpoint.ProductionBase);
         s_cache = null;
+        RefuseSendOff = false;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
@@ -161,9 +165,11 @@ public sealed class FigureStage : LBehaviour
 
             public string? ReqJson { get; private set; }
 
-            public string? ResJson => m_done ? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""" : null;
+            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
 
-            public long responseCode => m_done ? 200 : 0;
+            public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
+
+            private bool Refused => RefuseSendOff && Name == "Goodbye";
 
             public string url => requestUrl;
 
@@ -236,7 +242,12 @@ public sealed class FigureStage : LBehaviour
 
         public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
 
-        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
+        public IEnumerator iExpiredClient()
+        {
+            if (!RefuseSendOff)
+                throw new InvalidOperationException("The staged client expired.");
+            yield break;
+        }
 
         public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
 
