@@ -15,10 +15,10 @@ public sealed class FigureJourney
     }
 
     [Theory]
-    [InlineData("en", "Set sail", "Figures", "Newest", "Type", "Clear all", "Done", "Yes", "OK", "Gear")]
-    [InlineData("ja", "冒険に出る", "フィギュア", "あたらしいじゅん", "タイプ", "すべてクリア", "とじる", "はい", "OK", "ギア")]
+    [InlineData("en", "Set sail", "Figures", "Newest", "Type", "Clear all", "Done", "Yes", "OK", "Gear", "Back")]
+    [InlineData("ja", "冒険に出る", "フィギュア", "あたらしいじゅん", "タイプ", "すべてクリア", "とじる", "はい", "OK", "ギア", "もどる")]
     public void The_camp_opens_the_figure_list_which_sorts_filters_marks_and_sends_off(string language, string sail, string figures, string newest, string typeTab,
-        string clearAll, string done, string yes, string ok, string gear)
+        string clearAll, string done, string yes, string ok, string gear, string back)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
@@ -50,6 +50,12 @@ public sealed class FigureJourney
 
             // Send two figures off: the send-off mode marks on tap, the send asks first, and both reports follow the answer.
             journey.Tap(SendAwayLabel(language)).Frames(20);
+            // A favourite is refused, with its reason, and stays unmarked.
+            var favourite = selector.MobrinDataSource.Mobrins.First(static m => m.IsFavorite);
+            journey.Tap(LGlobalization.FormatNumber(favourite.BP)).Frames(30).Save("figures-refused");
+            Assert.False(favourite.IsChecked);
+            Assert.NotNull(back);
+            journey.Escape().Frames(30);
             var first = selector.MobrinDataSource.Mobrins.First(m => !m.IsFavorite && !ReferenceEquals(m, lead));
             var second = selector.MobrinDataSource.Mobrins.Last(m => !m.IsFavorite && !ReferenceEquals(m, lead) && m.IsChangable);
             journey.Tap(LGlobalization.FormatNumber(first.BP)).Frames(10).Tap(LGlobalization.FormatNumber(second.BP)).Frames(20).Save("figures-marked");
@@ -84,8 +90,11 @@ public sealed class FigureJourney
         using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en")).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
+            // The favourites order puts the lead first, so its card is in sight.
+            BixSelector.BixSortType = BixSortType.Favorite;
             journey.WaitFor("Set sail").Frames(60).Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
             var selector = Selector();
+            Assert.Same(FigureStage.Cache!.PlayerMobrin, selector.MobrinDataSource.Mobrins[0]);
             var cache = FigureStage.Cache!;
             var box = cache.BixBox!;
             var lead = box.PlayerMobrin!;

@@ -35,6 +35,7 @@ partial class BixSelector
     public SceneObject?[] m_emptyNotes = [];
     public SceneObject? m_hakaseButton;
     public RectTransform? m_pagerView;
+    public Transform? m_orderContent;
 
     private readonly HashSet<Component> m_wiredItems = new(ReferenceEqualityComparer.Instance);
 
@@ -187,6 +188,7 @@ partial class BixSelector
         s.m_ifSortFilterPanelShown.Hides.Add(view.SceneObject);
         s.m_hakaseButton = hakase.Object;
         s.m_pagerView = view;
+        s.m_orderContent = order.Rect.Find("Face")?.Find("Content");
         s.m_ifInHakaseMode.Shows.AddRange([send.Object, cancelSend.Object, bulk.Object]);
         s.m_ifInHakaseMode.Hides.Add(order.Object);
         s.m_ifCampVobble.Shows.Add(eventMode.Object);
@@ -225,6 +227,8 @@ partial class BixSelector
     {
         m_showGroup.ConditionalSetActive();
         m_hakaseButton?.SetActive(IsHakaseModeSupported && !IsInHakaseMode);
+        // The order button's arrows stand on their head while the order is turned round.
+        m_orderContent?.LocalEulerAngles = new Vector3(0f, 0f, s_ascendingMode ? 0f : 180f);
     }
 
     // Shows a page's empty note while its list has nothing.
