@@ -163,18 +163,18 @@ partial class PlayerBix
     }
 
     /// <summary>Runs before the figure selector closes, with the creature now chosen.</summary>
-    public IEnumerator iOnKoutaiMenuBeforeClose(Mobrin next)
+    public IEnumerator iOnKoutaiMenuBeforeClose(Mobrin nextMobrin)
     {
-        if (m_bpd is not null && ReferenceEquals(next, m_bpd.BaseMobrin))
+        if (m_bpd is not null && ReferenceEquals(nextMobrin, m_bpd.BaseMobrin))
             yield break;
-        yield return iMakeModelAsync(next);
+        yield return iMakeModelAsync(nextMobrin);
         m_vobbleModelNew = Fiber.RetVal as SceneObject;
         m_vobbleModelNew?.GetComponent<ZorbAnimator>()?.PlayAnim(ZorbMotion.KAMAE);
         ResetBadSpecialStatus();
     }
 
     /// <summary>Runs after the switch menu closed when the creature changed: the old one jumps out and the new one in.</summary>
-    public IEnumerator iChangeVobble(Mobrin next)
+    public IEnumerator iChangeVobble(Mobrin nextMobrin)
     {
         var newModel = m_vobbleModelNew;
         var oldModel = m_vobbleModel;
@@ -200,7 +200,7 @@ partial class PlayerBix
         while (newAnimator is not null && newAnimator.IsPlayingAnim(ZorbMotion.CHANGE_JUMP))
             yield return null;
         newAnimator?.PlayAnim(ZorbMotion.KAMAE);
-        SetBPD(PlayerBPD.Create(next));
+        SetBPD(PlayerBPD.Create(nextMobrin));
         PlayVobVoice(false);
         while (IsPlayingAnim(MotionChangeBack))
             yield return null;
