@@ -53,6 +53,8 @@ partial class Battle
         var templates = driver.AddComponent<BattleTemplates>();
         templates.BaseBix = FigureTemplate(holder.Transform);
         templates.Waza = MoveTemplate(holder.Transform);
+        templates.Anchor = new SceneObject("Anchor", holder.Transform);
+        templates.Anchor.AddComponent<Anchor>();
         templates.Balloon = BattleProps.Balloon(holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
