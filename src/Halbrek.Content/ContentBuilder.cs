@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Checks.Assets;
+using Halbrek.Content.Effects;
 using Halbrek.Content.Messages;
 using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
@@ -52,6 +53,7 @@ public sealed class ContentBuilder
         steps.Add(new GaijiSheetStep(m_contentRoot));
         steps.Add(new ValidNameCharsStep(m_contentRoot));
         steps.Add(new MapPieceStep(m_contentRoot));
+        steps.Add(new EffectRecipeStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }

@@ -1,10 +1,12 @@
+using Halbrek.Data;
+
 namespace Halbrek.Content.Checks;
 
 /// <summary>
 /// The battle's traps that a row can set: a move that never hits or never ends, a travelling move that never moves, a stun
 /// that never ends, a plain status that queries cannot see, and constants outside the bounds the battle divides or loops by.
 /// </summary>
-public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStatusDesc", "ConstClientDesc", "ConstDesc")
+public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStatusDesc", "ConstClientDesc", "ConstDesc", "ZorbMotionDesc")
 {
     // The range rows whose hit area travels or grows, by id: BOOMERANG, EXPLOSION, HOMING, HOMING_BOMB and the four SHOOTs.
     private static readonly long[] s_travelling = [3, 6, 7, 8, 11, 12, 13, 14];
@@ -30,6 +32,8 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
             Moves(file, rows, errors);
         else if (file.EndsWith("BixSpecialStatusDesc.csv", StringComparison.Ordinal))
             Statuses(file, rows, errors);
+        else if (file.EndsWith("ZorbMotionDesc.csv", StringComparison.Ordinal))
+            Motions(file, rows, errors);
         else
             Constants(file, rows, errors);
     }
@@ -72,6 +76,19 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
                 errors.Add(file, row.Line, "statusContents", $"The plain status {row.Name} does not list itself: queries see only contents and would never find it.", $"Add {row.Name} to its statusContents.");
             if (row.Name == "CRITICAL" && !IsTrue(row, "isStun"))
                 errors.Add(file, row.Line, "isStun", "CRITICAL, the dizzy status, is not a stun.", "Set isStun to true, with the top priority of its slot.");
+        }
+    }
+
+    // A motion the battle waits for must play once; its clip loops when its name says it is held.
+    private static void Motions(string file, List<SheetRow> rows, ContentErrors errors)
+    {
+        foreach (var row in rows.Where(r => ZorbMotionDesc.Awaited.Contains(r.Name)))
+        {
+            var clip = row.Text("name").Trim();
+            if (clip.Length == 0)
+                errors.Add(file, row.Line, "name", $"The motion {row.Name} has no clip: the battle waits for it and would wait for ever.", "Give it a clip name.");
+            else if (ZorbMotionDesc.IsHeld(clip))
+                errors.Add(file, row.Line, "name", $"The motion {row.Name} plays the clip \"{clip}\", which loops: the battle waits for it to end.", "Give it a clip name that plays once (not ending in \"Loop\", nor a stance, run or hold).");
         }
     }
 

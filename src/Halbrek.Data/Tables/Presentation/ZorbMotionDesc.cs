@@ -12,6 +12,26 @@ public readonly partial struct ZorbMotionDesc
         _ => Get(motion).Name,
     };
 
+    /// <summary>
+    /// The motions the battle plays and then waits for, which must therefore end: deaths, hits, threats, pops, falls and
+    /// landings, the boss's moves and calls, the avatar's jump and the result's reveal.
+    /// </summary>
+    public static readonly string[] Awaited =
+    [
+        "DIE", "DIE_BOSS", "HIT", "TUBURE", "IKAKU", "BORN", "POP_KEMURI", "POP_GROUND", "POP_FORESTCAVE", "POP_GRASSLANDBEACH",
+        "FALL_WORLD", "CHANGE_JUMP", "CHANGE_BACK", "FALL_DOWN_BEGIN", "ATTACK_HEAD_BEFORE", "POS_ZERO", "SYOUKAN", "BOSS_SAIKAI",
+        "BOSS_DEFENCE_BEGIN", "BOSS_DEFENCE_END", "BOSS_TYUSIN_ATTACK", "BOSS_TYUSIN_BACK", "BOSS_IDO_ATTACK", "BOSS_IDO_BACK",
+        "RESULT_CAPSULE", "JUMP_2", "QUIB_HAPPY",
+    ];
+
+    /// <summary>
+    /// Whether the clip of that name holds until something else plays (loops): the stance, runs and walks, "...Loop",
+    /// sleep, dizzy, hiding, the avatar's stance and poses. Every other clip plays once.
+    /// </summary>
+    public static bool IsHeld(string clip) =>
+        clip is "Kamae" or "Run" or "Sleep" or "Piyori" or "Kakure" or "QuibKamae" || clip.StartsWith("Walk", StringComparison.Ordinal) ||
+        clip.EndsWith("Loop", StringComparison.Ordinal) || clip.StartsWith("QuibPose", StringComparison.Ordinal);
+
     /// <summary>One motion.</summary>
     public sealed partial class Container
     {

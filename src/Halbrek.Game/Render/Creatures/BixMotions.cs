@@ -107,9 +107,7 @@ public static class BixMotions
     public const string BossJumpClip = "Bix_TOP_boss_jump";
 
     /// <summary>Motions that hold until something else plays; every other clip plays once, so that a wait for it ends.</summary>
-    public static bool Loops(string name) =>
-        name is "Kamae" or "Run" or "Sleep" or "Piyori" or "Kakure" or "QuibKamae" || name.StartsWith("Walk", StringComparison.Ordinal) ||
-        name.EndsWith("Loop", StringComparison.Ordinal) || name.StartsWith("QuibPose", StringComparison.Ordinal);
+    public static bool Loops(string name) => ZorbMotionDesc.IsHeld(name);
 
     // Grows out of the ground (or out of a puff) with an overshoot: from a dot, or from below the floor.
     private static AnimationClip Pop(string name, float depth)

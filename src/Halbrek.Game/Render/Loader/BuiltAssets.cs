@@ -14,7 +14,11 @@ public static class BuiltAssets
     private static readonly Dictionary<AssetPath, object?> s_made = [];
     private static SceneObject? s_holder;
 
-    static BuiltAssets() => StageAssets.Register();
+    static BuiltAssets()
+    {
+        StageAssets.Register();
+        EffectRecipes.Register();
+    }
 
     /// <summary>Adds a source of assets of a bundle: it makes the named asset under the holder, or answers null.</summary>
     public static void Register(AssetBundleID bundle, Func<string, Transform, object?> make)
@@ -43,6 +47,8 @@ public static class BuiltAssets
     public static object? Find(AssetBundleID bundle, string name)
     {
         var path = new AssetPath(bundle, name);
+        // A new engine drops what the last one made.
+        var holder = Holder.Transform;
         if (s_made.TryGetValue(path, out var known) && (known is not SceneObject o || o.IsAlive()))
             return known;
         object? asset = null;
@@ -50,7 +56,7 @@ public static class BuiltAssets
         {
             foreach (var make in sources)
             {
-                if ((asset = make(name, Holder.Transform)) is not null)
+                if ((asset = make(name, holder)) is not null)
                     break;
             }
         }

@@ -5,10 +5,10 @@ namespace Halbrek;
 
 /// <summary>
 /// The battle's prop models, made by code in the house style (flat paint, ink outline): the gate of the intercept and boss
-/// pieces and the balloon the player arrives in. Each is a template root under the given parent; the battle's own
-/// components go on top of them.
+/// pieces, the balloon the player arrives in, the pickups, chests, capsules, breakables, markers and carriers. Each is a
+/// template root under the given parent, with its clips on a clip player at the root; the battle's own components go on top.
 /// </summary>
-public static class BattleProps
+public static partial class BattleProps
 {
     /// <summary>The gate's clips.</summary>
     public const string GateOpen = "Open", GateClose = "Close";

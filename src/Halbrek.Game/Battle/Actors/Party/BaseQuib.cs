@@ -17,9 +17,30 @@ public partial class BaseQuib : WorldObj
 
     /// <summary>Clones an avatar body template, adds a <typeparamref name="T"/> and binds the clone as its model.</summary>
     public static T Instantiate<T>(SceneObject template)
-        where T : BaseQuib => throw new NotImplementedException();
+        where T : BaseQuib, new()
+    {
+        var model = PoolManager.Instantiate(template);
+        var quib = model.GetComponent<T>() ?? model.AddComponent<T>();
+        quib.SetQuibModel(model);
+        return quib;
+    }
 
-    public void SetQuibModel(SceneObject model) => throw new NotImplementedException();
+    /// <summary>Binds a body model: its motion player, reset when the model is reused, and its head turner.</summary>
+    public void SetQuibModel(SceneObject model)
+    {
+        m_quibModel = model;
+        if (model.GetComponent<ZorbAnimator>() is { } animator)
+        {
+            animator.ReSetup();
+        }
+        else
+        {
+            animator = model.AddComponent<ZorbAnimator>();
+            animator.Setup();
+        }
+        m_animator = animator;
+        m_rotateHead = model.GetComponent<RotateHead>();
+    }
 
     public AnimationState? PlayAnim(ZorbMotion motion) => m_animator?.PlayAnim(motion);
 
@@ -41,13 +62,22 @@ public partial class BaseQuib : WorldObj
 
     public bool IsPlayingAnim(ZorbMotion motion) => m_animator?.IsPlayingAnim(motion) ?? false;
 
-    public void FaceHeadForward() => throw new NotImplementedException();
+    public void FaceHeadForward() => m_rotateHead?.resetTarget();
 
-    public void FaceHeadToward(Vector3 pos) => throw new NotImplementedException();
+    public void FaceHeadToward(Vector3 pos) => m_rotateHead?.setTarget(pos);
 
-    public void FaceHeadToward(WorldObj obj) => throw new NotImplementedException();
+    public void FaceHeadToward(WorldObj obj) => m_rotateHead?.setTarget(obj, obj.Transform);
 
-    public void FaceHeadToward(WorldObj obj, string boneName) => throw new NotImplementedException();
+    /// <summary>Follows the named node anywhere below the object; a name the object lacks leaves the head nothing to follow.</summary>
+    public void FaceHeadToward(WorldObj obj, string boneName)
+    {
+        if (m_rotateHead is not { } head)
+            return;
+        if (LTransform.FindRecursively(obj.Transform, boneName) is { } bone)
+            head.setTarget(obj, bone);
+        else
+            head.resetTarget();
+    }
 
     public WorldObj? FaceHeadGetTarget() => m_rotateHead?.getTargetObj();
 }

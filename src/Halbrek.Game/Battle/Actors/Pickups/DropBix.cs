@@ -1,8 +1,12 @@
 using System.Collections;
+using System.Text;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>A caught figure that bounces, shows its name and flies into the camera.</summary>
+/// <summary>A caught figure that bounces, shows its name and BP, and flies into the camera.</summary>
 public partial class DropBix : BaseBix
 {
     protected PlayerBPD? m_playerBPD;
@@ -30,11 +34,114 @@ public partial class DropBix : BaseBix
         set => m_bossDrop = value;
     }
 
+    /// <summary>The pause of the battle after a drop effect of a star rank.</summary>
+    public static float PauseSec(int star) => star switch
+    {
+        4 => 0.6f,
+        5 or 6 => 0.9f,
+        _ => 0f,
+    };
+
     public override void SetBPD(BaseBPD bpd)
     {
         base.SetBPD(bpd);
         m_playerBPD = bpd as PlayerBPD;
     }
 
-    public override IEnumerator iMain() => throw new NotImplementedException();
+    public override void OnInstantiated(BaseBix.InstantiateParam param) => base.OnInstantiated(param);
+
+    /// <summary>The floating text of a caught figure: NEW when new, its name, the strong mark above the best so far, and its BP.</summary>
+    public static string DropText(string name, int bp, bool isNew, int bestBP)
+    {
+        var text = new StringBuilder();
+        if (isNew)
+            text.Append("<color=#FFFF00><size=70%>").Append(_(JMS.DropBix_0004, "NEW")).Append("</size></color>");
+        text.Append("<color=#F4F4F4><size=120%>").Append(name).Append("\n</size></color>");
+        if (bp > bestBP)
+            text.Append("<size=110%><sprite name=\"YUURI\"></size>");
+        text.Append("<color=#00F4F4><size=120%>").Append(VobbleUtils.DisplayedBP(bp, false)).Append("</size></color>");
+        return text.ToString();
+    }
+
+    public override IEnumerator iMain()
+    {
+        if (m_playerBPD is not { } bpd)
+            yield break;
+        var creature = bpd.Mobrin;
+        var cache = ZC.IsInitialized ? ZC.Cache as Cache : null;
+        var stage = Battle.Param?.Stage;
+        var eventId = stage?.Evedef?.ID;
+        var best = -1;
+        if (cache?.BixBox is { } box)
+        {
+            foreach (var owned in box)
+            {
+                if (!ReferenceEquals(owned, creature) && owned.EvedefID == eventId && owned.BP > best)
+                    best = owned.BP;
+            }
+        }
+        var catalogue = cache?.EvedefBox?.Current?.FeskBox ?? cache?.FeskBox;
+        var fesk = creature.BixDesc.FeskID;
+        var isNew = catalogue is not null && !catalogue.IsCaptured(fesk);
+        catalogue?.SetCaptured(fesk);
+        if (!ReferenceEquals(catalogue, cache?.FeskBox))
+            cache?.FeskBox?.SetCaptured(fesk);
+        stage?._Stage?.FeskBox.SetCaptured(fesk);
+        cache?.BixBox?.AddGotMobrin(creature);
+        SetFlag(Flag.Shadow);
+
+        var star = EnemyBix.StarOf(creature);
+        if (star is >= 1 and <= 6)
+            yield return EffectScript.iCreateEffect((EffectID)(777 + star), this);
+        if (PauseSec(star) is var pause and > 0f)
+        {
+            var player = PlayerBix.Instance;
+            var camera = CameraManager.Instance;
+            BattleBix.BattleBixPaused = true;
+            try
+            {
+                if (player is not null)
+                    player.Enabled = false;
+                if (camera is not null)
+                    camera.Enabled = false;
+                yield return iWaitSec(pause);
+            }
+            finally
+            {
+                BattleBix.BattleBixPaused = false;
+                if (player.IsAlive())
+                    player.Enabled = true;
+                if (camera.IsAlive() && !m_bossDrop)
+                    camera.Enabled = true;
+            }
+        }
+        if (m_zoom && !m_bossDrop)
+            CameraManager.Instance?.ZoomOut();
+
+        yield return iVacuumForFetched(EngineRandom.Range(0.3f, 0.6f));
+        if (star is >= 1 and <= 6)
+            SoundManager.PlaySE((SEAssign)(50 + star), this);
+        WOSManager.ShowText(WOSTextType.DropBix, Pos, DropText(creature.Name, creature.BP, isNew, best));
+        yield return EffectScript.iCreateEffect((EffectID)686, this);
+        MenuManager.Instance?.PickCapsule(creature, isNew);
+        var ground = Ground.Instance;
+        Pos = Pos with { Y = ground?.GetPosY(Pos) ?? 0f };
+        yield return iWaitFlyToCamera();
+
+        if (TemporaryStageStat.Instance is { } stat && !stat.TemporaryDoneFlagBox.GetValueOrDefault(DoneFlag.FirstDropDone))
+        {
+            stat.TemporaryDoneFlagBox[DoneFlag.FirstDropDone] = true;
+            yield return iWaitSec(0.15f);
+            while (PauseManager.Instance is { IsPausing: true } || PlayerBix.Instance is { IsDead: true })
+                yield return null;
+            using (new PauseManager.PauseInThisUsing(this))
+            {
+                yield return ZimbelTalk.iOpenOk(
+                    EnemyBix.Page(_(JMS.DropBix_0001, "ヴォブルを捕まえました！"), IllustrationID.DOCTOR_02),
+                    EnemyBix.Page(_(JMS.DropBix_0002, "捕まえたヴォブルを使いたい時は\n交代ボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
+                    EnemyBix.Page(_(JMS.DropBix_0003, "CPはヴォブルのつよさなので\n数字の大きいヴォブルに交代すると\n敵を倒しやすくなります"), IllustrationID.DOCTOR));
+            }
+        }
+        EngineObject.Destroy(SceneObject);
+    }
 }

@@ -87,24 +87,47 @@ public class BaseBPD
     /// <summary>The creature's moves; entry 0 is the figure's own move.</summary>
     public IReadOnlyList<WazaID> WazaIDs => m_baseMobrin.WazaIDs;
 
-    public virtual float CalcParam1SumProper(PrefixEffect effect) => throw new NotImplementedException();
+    public virtual float CalcParam1SumProper(PrefixEffect effect) => MobrinBattleUtil.CalcParam1SumProper(effect, m_baseMobrin.Equnits);
 
-    public int GetPrefixEffectLevelProper(PrefixEffect effect) => throw new NotImplementedException();
+    /// <summary>The grade of the first mounted gear with the effect, -1 when none.</summary>
+    public int GetPrefixEffectLevelProper(PrefixEffect effect) => MobrinBattleUtil.CalcPrefixEffectLevelProper(effect, m_baseMobrin.Equnits);
 
-    public void SetPlainAP(float value) => throw new NotImplementedException();
+    public void SetPlainAP(float value) => m_plainAP = m_properAP = value;
 
-    public void SetPlainDP(float value) => throw new NotImplementedException();
+    public void SetPlainDP(float value) => m_plainDP = m_properDP = value;
 
-    public void OverwriteMaxHP(float value) => throw new NotImplementedException();
+    public void OverwriteMaxHP(float value)
+    {
+        m_maxHP = value;
+        m_hp = MathF.Min(m_hp, value);
+    }
 
-    public void FillUpHP() => throw new NotImplementedException();
+    public void FillUpHP() => m_hp = m_maxHP;
 
-    public void AddHP(float value) => throw new NotImplementedException();
+    public void AddHP(float value) => m_hp = MathF.Min(MathF.Max(m_hp + value, 0f), m_maxHP);
 
-    public void ModifyHP(float value) => throw new NotImplementedException();
+    public void ModifyHP(float value) => m_hp = MathF.Min(MathF.Max(value, 0f), m_maxHP);
 
-    public void OverwriteWazaID(int slot, WazaID id) => throw new NotImplementedException();
+    /// <summary>Replaces one of the creature's moves.</summary>
+    public virtual void OverwriteWazaID(int slot, WazaID id) => m_baseMobrin.OverwriteWazaID(slot, id);
 
     // The numbers from the creature and its gear.
-    private void Build(float apOffsetEx) => throw new NotImplementedException();
+    private void Build(float apOffsetEx)
+    {
+        m_baseMobrin.BPD = this;
+        var pp = MobrinBattleUtil.GetPP(m_baseMobrin);
+        m_maxHP = m_hp = MobrinBattleUtil.CalcPlainMaxHP(pp);
+        m_plainAP = m_properAP = MobrinBattleUtil.CalcPlainAP(pp, m_baseMobrin.ApOffset + apOffsetEx);
+        m_plainDP = m_properDP = MobrinBattleUtil.CalcPlainDP(pp);
+        m_plainSPD = m_properSPD = MobrinBattleUtil.CalcPlainSPD(pp);
+        m_maxSubHP = m_subHP = 0f;
+        var gear = m_baseMobrin.Equnits;
+        var type = WazaDesc.Get(m_baseMobrin.WazaIDs[0]).Type;
+        m_typeUpValue = MobrinBattleUtil.CalcTypePlus(type, gear);
+        m_typeUpRate = MobrinBattleUtil.CalcTypeUpRate(type, gear);
+        m_criticalRateUpRate = MobrinBattleUtil.CalcCriticalRateUpRate(gear);
+        m_criticalDamageUpRate = MobrinBattleUtil.CalcCriticalDamageUpRate(type, gear);
+        m_tameDamageUpRate = MobrinBattleUtil.CalcTameDamageUpRate(gear);
+        m_wazaSpdUpRate = MobrinBattleUtil.CalcWazaSpdUpRate(gear);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halbrek.Data;
+using Halbrek.Engine;
 
 namespace Halbrek;
 
@@ -172,15 +173,27 @@ public partial class BattleBix : BaseBix, IWazaReceiver
 
     public float PrefixAdditionDodgeLongDistance => m_prefixAdditionDodgeLongDistance;
 
-    public float PrefixAdditionTameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
+    // The charge gear's additions count only inside the window after a charged move.
+    public float TameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
 
-    public float PrefixAdditionTameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
+    public float TameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
 
-    public float PrefixAdditionTameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
+    public float TameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
 
-    public float PrefixAdditionTameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
+    public float TameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
 
-    public float PrefixAdditionTameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+    public float TameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+
+    // The same under the names the shared layout gave them, which other files may already read.
+    public float PrefixAdditionTameDamagePlus => TameDamagePlus;
+
+    public float PrefixAdditionTameCriticalUp => TameCriticalUp;
+
+    public float PrefixAdditionTameCriticalRateUp => TameCriticalRateUp;
+
+    public float PrefixAdditionTameRecover => TameRecover;
+
+    public float PrefixAdditionTameDpPlus => TameDpPlus;
 
     /// <summary>The current phase; writing goes through the guards of the phase machine.</summary>
     public Phase PhaseNow
@@ -193,66 +206,317 @@ public partial class BattleBix : BaseBix, IWazaReceiver
 
     public void SetPhaseIdle() => PhaseNow = Phase.Idle;
 
-    public void Idling(object? caller) => throw new NotImplementedException();
+    /// <summary>Stance, then phase <see cref="Phase.Idle"/>; an event handler of cutscenes and locators.</summary>
+    public void Idling(object? caller)
+    {
+        SwitchKamae();
+        PhaseNow = Phase.Idle;
+    }
 
     public void Vanish(object? caller) => PhaseNow = Phase.Vanish;
 
-    public void IncApIncreaseRate() => throw new NotImplementedException();
+    /// <summary>Raises the additive attack rate of the growing-attack status, up to its cap.</summary>
+    public void IncApIncreaseRate()
+    {
+        var max = Const.SP_AP_INCREASE_RATE_UP_MAX_VALUE;
+        if (m_apIncreaseRate < max)
+            m_apIncreaseRate = Math.Clamp(m_apIncreaseRate + Const.SP_AP_INCREASE_RATE_UP_VALUE, 0f, max);
+    }
 
-    public void setKonranMoveCount() => throw new NotImplementedException();
+    public void setKonranMoveCount() => m_konranMoveCount = EngineRandom.Range(3, 6);
 
-    public void SetColliderDisabled(float sec) => throw new NotImplementedException();
+    /// <summary>Disables the collider at once and for <paramref name="sec"/> seconds.</summary>
+    public void SetColliderDisabled(float sec)
+    {
+        m_colliderDisabledTimer = sec;
+        if (m_collider is { } collider)
+            collider.Enabled = false;
+    }
 
-    public void SetPosY(float y, bool consideringFlier) => throw new NotImplementedException();
+    /// <summary>Sets the height; a flier stands higher when <paramref name="consideringFlier"/> is set.</summary>
+    public void SetPosY(float y, bool consideringFlier)
+    {
+        if (consideringFlier && m_bpd is { } bpd && bpd.BixDesc.IsFlier)
+            y += Const.BATTLE_FLIER_YPOS;
+        var pos = Pos;
+        Pos = new Vector3(pos.X, y, pos.Z);
+    }
 
-    public void ShowModel(bool show) => throw new NotImplementedException();
+    /// <summary>Shows or hides the model with its shadow and HP bar; nothing when it is already so.</summary>
+    public void ShowModel(bool show)
+    {
+        if (m_vobbleModel is not { } model || model.ActiveSelf == show)
+            return;
+        model.SetActive(show);
+        if (show)
+            SetFlag(Flag.Shadow);
+        else
+            ClearFlag(Flag.Shadow);
+        if (m_hpBar is { } bar && bar.IsAlive())
+            bar.SceneObject.SetActive(show);
+    }
 
-    // The guarded phase change.
-    private void SetPhase(Phase phase) => throw new NotImplementedException();
+    // The guarded phase change: some phases refuse some successors, and most changes cut the running routine short.
+    private void SetPhase(Phase next)
+    {
+        var cur = m_phaseDoNotWrite;
+        switch (cur)
+        {
+            case Phase.None:
+                if (next is not (Phase.Normal or Phase.Start or Phase.Vanish))
+                    return;
+                break;
+            case Phase.Stun or Phase.StunStop:
+                if (this is PartyBix && m_bpd is { } bpd)
+                    SetColliderDisabled(WazaDesc.Get(bpd.WazaIDs[0]).FBefore / 60f + 0.5f);
+                ClearFlag(Flag.Stun);
+                break;
+            case Phase.Knockback:
+                if (IsKnockBacking && next != Phase.Dead)
+                {
+                    SetPosY(0f, true);
+                    ClearFlag(Flag.KnockBacking);
+                    if (!IsFigureDead && PauseManager.Instance?.IsPausing != true)
+                        SwitchKamae();
+                }
+                break;
+            case Phase.Transform or Phase.SpWazaStart:
+                if (next != Phase.Normal)
+                    return;
+                ClearFlag(Flag.UnFindable);
+                break;
+            case Phase.FinishHim:
+                if (next != Phase.Dead)
+                    return;
+                break;
+            case Phase.Dead or Phase.Vanish or Phase.BossExit or Phase.Evacuate:
+                return;
+        }
 
-    public override IEnumerator iMain() => throw new NotImplementedException();
+        var interrupt = false;
+        switch (next)
+        {
+            case Phase.Normal:
+                if (cur != Phase.Normal)
+                {
+                    m_attackWaitSec = Battle.Instance?.PlayerFirstAutoAttacked == true ? Const.AUTO_ATTACK_DELAY_SEC : Const.AUTO_ATTACK_FIRST_INTERVAL;
+                    (this as PlayerBix)?.DodgeEnable();
+                }
+                break;
+            case Phase.Stun or Phase.StunStop:
+                m_toStun = false;
+                SetFlag(Flag.Stun);
+                interrupt = true;
+                break;
+            case Phase.Attack or Phase.Knockback or Phase.OffenseBreaked or Phase.DefenseBreaked or Phase.FinishHim or Phase.BossExit or Phase.Idle:
+                interrupt = true;
+                break;
+            case Phase.Dead or Phase.Vanish:
+                SetFlag(Flag.UnFindable | Flag.Dead);
+                interrupt = cur != Phase.None;
+                break;
+            case Phase.Transform or Phase.Evacuate:
+                SetFlag(Flag.UnFindable);
+                interrupt = true;
+                break;
+            case Phase.SpWazaStart:
+                SetFlag(Flag.UnFindable | Flag.IsInvincible);
+                interrupt = true;
+                break;
+        }
+        m_phaseDoNotWrite = next;
+        if (interrupt)
+            Interrupt(next);
+    }
 
-    protected override void OnStarted() => base.OnStarted();
+    // HP at 0 (the world-object flag may lag behind a hit that is still being resolved).
+    private bool IsFigureDead => m_bpd?.IsDead ?? false;
 
-    protected override void OnDestroyed() => base.OnDestroyed();
+    public override IEnumerator iMain()
+    {
+        if (FadeManager.Instance is not null)
+            FadeManager.ShowScreenShot(false);
+        m_walkEffectRemainSec = GetWalkEffectInterval();
+        m_prevPos = Pos;
+        m_moveVec = Vector3.Zero;
+        PhaseNow = Phase.Start;
+        while (true)
+        {
+            yield return Fiber.TryInterrupt(iMainLoop());
+            // An interrupt lands here with the figure possibly in the air.
+            if (this is not SpWazaBix)
+                SetPosY(0f, true);
+            Fiber.CatchInterrupt();
+        }
+    }
 
-    public virtual IEnumerator iPhaseNormal() => throw new NotImplementedException();
+    private IEnumerator iMainLoop()
+    {
+        while (true)
+        {
+            switch (PhaseNow)
+            {
+                case Phase.None:
+                    yield return LBehaviour.iYield();
+                    break;
+                case Phase.Normal:
+                    yield return iPhaseNormal();
+                    break;
+                case Phase.Start:
+                    yield return iPhaseStart();
+                    break;
+                case Phase.Stun or Phase.StunStop:
+                    if (m_stunMotion != ZorbMotion.NONE && !IsPlayingAnim(m_stunMotion))
+                        PlayAnim(m_stunMotion);
+                    yield return iCalc();
+                    break;
+                case Phase.Attack:
+                    yield return iAttack();
+                    break;
+                case Phase.Knockback:
+                    yield return iKnockback();
+                    break;
+                case Phase.Dodge:
+                    yield return iDodge();
+                    break;
+                case Phase.Dead:
+                    yield return iDead();
+                    break;
+                case Phase.Vanish:
+                    yield return iVanish();
+                    break;
+                case Phase.Transform:
+                    yield return iTransform();
+                    break;
+                case Phase.OffenseBreaked:
+                    yield return iOffenseBreaked();
+                    break;
+                case Phase.Defense:
+                    yield return iDefense();
+                    break;
+                case Phase.DefenseBreaked:
+                    yield return iDefenseBreaked();
+                    break;
+                case Phase.Ram:
+                    yield return iRam();
+                    break;
+                case Phase.Syoukan:
+                    yield return iSyoukan();
+                    break;
+                case Phase.FinishHim:
+                    yield return iFinishHim();
+                    break;
+                case Phase.BossExit:
+                    yield return iBossExit();
+                    break;
+                case Phase.Idle:
+                    yield return iCalc();
+                    break;
+                case Phase.Evacuate:
+                    yield return iEvacuate();
+                    break;
+                case Phase.SpWazaStart:
+                    yield return iSpWazaStart();
+                    break;
+                default:
+                    yield return iCalc();
+                    break;
+            }
+        }
+    }
 
-    public virtual IEnumerator iPhaseStart() => throw new NotImplementedException();
+    protected override void OnStarted()
+    {
+        if (this is not SpWazaBix && WOSManager.IsInitialized)
+            m_hpBar = WOSManager.ShowHPBar(this);
+        base.OnStarted();
+    }
 
-    public virtual IEnumerator iAttack() => throw new NotImplementedException();
+    protected override void OnDestroyed()
+    {
+        SetFlag(Flag.Destroyed);
+        RestoreOwnedLead();
+        LeaveDecoyListIfDecoy();
+        base.OnDestroyed();
+    }
 
-    public virtual IEnumerator iKnockback() => throw new NotImplementedException();
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_colliderDisabledTimer > 0f)
+        {
+            m_colliderDisabledTimer = MathF.Max(0f, m_colliderDisabledTimer - Time.DeltaTime);
+            if (m_colliderDisabledTimer <= 0f && m_collider is { } collider)
+                collider.Enabled = true;
+        }
+        if (m_antiHameTimer > 0f && PhaseNow != Phase.Knockback)
+            m_antiHameTimer = 0f;
+    }
 
-    public virtual IEnumerator iDead() => throw new NotImplementedException();
+    // A phase this figure does not play steps once per pass of the loop.
+    public virtual IEnumerator iPhaseNormal() => iCalc();
 
-    public virtual IEnumerator iDodge() => throw new NotImplementedException();
+    public virtual IEnumerator iPhaseStart() => iCalc();
 
-    public virtual IEnumerator iVanish() => throw new NotImplementedException();
+    public virtual IEnumerator iAttack() => iCalc();
 
-    public virtual IEnumerator iTransform() => throw new NotImplementedException();
+    public virtual IEnumerator iDead() => iCalc();
 
-    /// <summary>A transformed figure changes back; ends at once otherwise.</summary>
-    public virtual IEnumerator iTransformBack() => throw new NotImplementedException();
+    public virtual IEnumerator iDodge() => iCalc();
 
-    public virtual IEnumerator iOffenseBreaked() => throw new NotImplementedException();
+    public virtual IEnumerator iOffenseBreaked() => iCalc();
 
-    public virtual IEnumerator iDefense() => throw new NotImplementedException();
+    public virtual IEnumerator iDefense() => iCalc();
 
-    public virtual IEnumerator iDefenseBreaked() => throw new NotImplementedException();
+    public virtual IEnumerator iDefenseBreaked() => iCalc();
 
-    public virtual IEnumerator iRam() => throw new NotImplementedException();
+    public virtual IEnumerator iRam() => iCalc();
 
-    public virtual IEnumerator iSyoukan() => throw new NotImplementedException();
+    public virtual IEnumerator iSyoukan() => iCalc();
 
-    public virtual IEnumerator iFinishHim() => throw new NotImplementedException();
+    public virtual IEnumerator iFinishHim() => iCalc();
 
-    public virtual IEnumerator iBossExit() => throw new NotImplementedException();
+    public virtual IEnumerator iBossExit() => iCalc();
 
-    public virtual IEnumerator iEvacuate() => throw new NotImplementedException();
+    public virtual IEnumerator iEvacuate() => iCalc();
 
-    public virtual IEnumerator iSpWazaStart() => throw new NotImplementedException();
+    public virtual IEnumerator iSpWazaStart() => iCalc();
 
     /// <summary>The core's one-frame step: every figure routine yields it once per frame.</summary>
-    public virtual IEnumerator iCalc() => throw new NotImplementedException();
+    public virtual IEnumerator iCalc()
+    {
+        if (m_transformMobrin is not null)
+            PhaseNow = Phase.Transform;
+        UpdateSpecialStatusTimers();
+        UpdateAfterTameWindow();
+        m_fastFowardStun = false;
+        var pos = Pos;
+        m_moveVec = pos - m_prevPos;
+        m_prevPos = pos;
+        yield return Fiber.iYield();
+        while (BattleBixPaused)
+            yield return Fiber.iYield();
+        if (m_toStun && PhaseNow is Phase.Normal or Phase.Attack)
+            PhaseNow = Phase.Stun;
+    }
+
+    // Gear that heals for a while after a charged move: the healing is paid out about once a second.
+    private void UpdateAfterTameWindow()
+    {
+        var dt = Time.DeltaTime;
+        if (m_afterTamePrefixAdditionWorkingSec > 0f)
+        {
+            m_afterTamePrefixAdditionWorkingPeriodSec += dt;
+            m_afterTamePrefixAdditionWorkingSec -= dt;
+        }
+        if (m_afterTamePrefixAdditionWorkingPeriodSec >= 1f || m_afterTamePrefixAdditionWorkingSec <= 0f)
+        {
+            if (m_bpd is { } bpd)
+            {
+                var heal = bpd.MaxHP * TameRecover * m_afterTamePrefixAdditionWorkingPeriodSec / Const.AfterTamePrefixAdditionWorkingMaxSec;
+                AddHP(heal, true, false, false, false);
+            }
+            m_afterTamePrefixAdditionWorkingPeriodSec = 0f;
+        }
+    }
 }

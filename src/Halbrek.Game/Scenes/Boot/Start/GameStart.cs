@@ -46,6 +46,10 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Battle.Register();
+        BeforeFirstBattle.Register();
+        AfterTutorialStage.Register();
+        BattleResult.Register();
+        NextTotemNotice.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }
