@@ -17,9 +17,6 @@ partial class PlayerBix
 
     private static readonly EffectID EffectDodge = (EffectID)794;
 
-    // The old creature's jump back into its capsule; the motion table names it in the battle's content.
-    private static readonly ZorbMotion MotionChangeBack = (ZorbMotion)441;
-
     /// <summary>A roll towards the flicked direction that ends in a short slide, when a new flick is taken again.</summary>
     public override IEnumerator iDodge()
     {
@@ -192,7 +189,7 @@ partial class PlayerBix
         newAnimator?.PlayAnim(ZorbMotion.CHANGE_JUMP);
         if (GetComponentInChildren<ClipPlayer>(true) is { } clips)
             clips.Enabled = true;
-        PlayAnim(MotionChangeBack);
+        PlayAnim(ZorbMotion.CHANGE_BACK);
         SoundManager.PlaySE(SE.JUMPING_SHORT, this);
         m_isDodged = false;
         m_isDodgeEnabled = true;
@@ -202,7 +199,7 @@ partial class PlayerBix
         newAnimator?.PlayAnim(ZorbMotion.KAMAE);
         SetBPD(PlayerBPD.Create(nextMobrin));
         PlayVobVoice(false);
-        while (IsPlayingAnim(MotionChangeBack))
+        while (IsPlayingAnim(ZorbMotion.CHANGE_BACK))
             yield return null;
 
         if (PhaseNow != Phase.None)
