@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Rules;
 using Halbrek.Data.Tests.Tables;
@@ -35,6 +36,18 @@ public sealed class DamageFormulaTests
         var dealt = Enumerable.Range(0, 200).Select(_ => HitDamage(terms)).Distinct().Order().ToArray();
 
         Assert.Equal([1f, 2f], dealt);
+    }
+
+    [Fact]
+    public void A_move_without_a_figure_behind_it_deals_its_power_times_its_scale_unrounded()
+    {
+        using var world = new MoveWorld((id, row) => row.m_atp = id == 16 ? 2.5f : row.m_atp);
+        var bomb = world.Host.AddFigure<Anchor>(Vector3.Zero);
+        var blast = world.AddProbe((WazaID)16, Vector3.Zero, 0f, 0.1f, bomb);
+        blast.AttackScale = 1.5f;
+
+        Assert.Null(blast.Attacker);
+        Assert.Equal(3.75f, CalcDamage(blast, world.Host.AddFigure<EnemyBix>(new Vector3(0f, 0f, 1f)), default, false, false, false, false));
     }
 
     // 40 / (10 × 20 + 10) × ((20 + 40) × 0.5 × 10 + 10) × (50 / 40) = 40 / 210 × 310 × 1.25
