@@ -101,8 +101,7 @@ partial class Camp
     {
         if (!IsTutorialEvent || Flags is not { } flags || Cache is not { } cache)
             yield break;
-        // Until the battle is part of the game, a new player stays in the camp instead of fading into nothing.
-        if (!flags[DoneFlag.FirstBattleDone] && SceneManager.IsRegistered(AssetBundleSceneDesc.Get(AssetBundleSceneID.BeforeFirstBattle).LevelName))
+        if (!flags[DoneFlag.FirstBattleDone])
         {
             // The very first run shows no camp: the first battle's stage is asked for, and the cutscene before
             // it waits for the answer.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halbrek.Data;
+using Halbrek.Engine;
 
 namespace Halbrek;
 
@@ -11,6 +12,13 @@ public partial class BossBix : EnemyBix
     public const float DEFAULT_STUN_TIME = 7f;
     public const float DEFAULT_STUN_BACK_TIME = 1f;
     public const float DEFAULT_STUN_BACK_LEN = 2f;
+
+    /// <summary>The attack rule of moves that break a defence whatever its meter.</summary>
+    public const AttackSpecific GUARD_BREAK = (AttackSpecific)14;
+
+    public static readonly EffectID IKARI_EFFECT_ID = (EffectID)799;
+    public static readonly EffectID BOSS_JUMP_EFFECT_ID = (EffectID)800;
+    public static readonly EffectID DEFENSE_BREAK_EFFECT_ID = (EffectID)891;
 
     /// <summary>The mode of a totem boss.</summary>
     public enum BossMode
@@ -80,39 +88,329 @@ public partial class BossBix : EnemyBix
 
     public bool IsSummonMode => PhaseNow == Phase.Syoukan;
 
+    public BossMode Mode => m_bossMode;
+
+    public float OffenseBreakMeter => m_offenseBreakMeter;
+
+    private int OffenseBreakTapAttackNum => enemyBossDesc?.OffenseBreakTapAttackNum ?? 0;
+
     /// <summary>A totem boss.</summary>
-    public bool isNusi() => throw new NotImplementedException();
+    public bool isNusi() => Battle.IsTotemOrDizedArir;
 
     /// <summary>HP at or below a fifth of the maximum.</summary>
-    public bool IsIkari() => throw new NotImplementedException();
+    public bool IsIkari() => m_bpd is { MaxHP: > 0f } bpd && bpd.HP / bpd.MaxHP <= 0.2f;
 
-    public void ResetOffenseBreakMeter() => throw new NotImplementedException();
+    public void ResetOffenseBreakMeter() => m_offenseBreakMeter = OffenseBreakTapAttackNum;
 
-    public void RecoverOffenseBreakMeter() => throw new NotImplementedException();
+    public void RecoverOffenseBreakMeter() =>
+        m_offenseBreakMeter = MathF.Min(OffenseBreakTapAttackNum, m_offenseBreakMeter + Const.BOSS_OFFENSE_BREAK_METER_RECOVER_SPEED * Time.DeltaTime);
 
     public void DecOffenseBreakMeter(float hit) => m_offenseBreakMeter -= hit;
 
-    public void ResetDefenseBreakMeter() => BPD!.SubHP = BPD.MaxSubHP;
+    public void ResetDefenseBreakMeter() => Bpd.SubHP = Bpd.MaxSubHP;
 
-    public void DecDeffenseBreakMeter(float damage) => BPD!.SubHP -= damage;
+    public void DecDeffenseBreakMeter(float damage) => Bpd.SubHP -= damage;
 
-    public void DecHitCounter() => throw new NotImplementedException();
+    private BaseBPD Bpd => m_bpd ?? throw new InvalidOperationException("The boss has no battle parameters yet.");
 
-    public void DestroyDefenseEffect() => throw new NotImplementedException();
+    /// <summary>One whole tap move's worth off the offense-break meter.</summary>
+    public void DecHitCounter() => DecOffenseBreakMeter(1f);
 
-    public void SetFaceHeadTowardPlayer(float sec) => throw new NotImplementedException();
+    public void DestroyDefenseEffect()
+    {
+        m_bossDefenseEffect.Destroy();
+        m_bossDefenseEffect = null;
+    }
 
-    public override bool OnWazaStay(Waza waza) => throw new NotImplementedException();
+    /// <summary>Turns the head to the player's for <paramref name="sec"/>; only while no head turn is recorded.</summary>
+    public void SetFaceHeadTowardPlayer(float sec)
+    {
+        if (m_faceHeadTowardSec > 0f || m_faceHeadForwardSec > 0f || PlayerBix.Instance is not { } player)
+            return;
+        FaceHeadTowardHead(player);
+        m_faceHeadTowardSec = sec;
+    }
 
-    public override IEnumerator iMain() => throw new NotImplementedException();
+    /// <summary>Steps to the next digit of the action pattern, from the units digit up, round again after the last.</summary>
+    public void setNextAction()
+    {
+        m_actionPatternDigit++;
+        if (m_actionPatternDigit > DigitCount(m_actionPattern))
+            m_actionPatternDigit = 1;
+    }
 
-    protected override void OnStarted() => base.OnStarted();
+    /// <summary>The number of decimal digits the action pattern counts, as the single-precision logarithm gives it.</summary>
+    public static int DigitCount(ulong pattern) => pattern == 0 ? 1 : (int)MathF.Log10(pattern) + 1;
 
-    protected override void OnDestroyed() => base.OnDestroyed();
+    /// <summary>The action digit at a 1-based position from the units digit.</summary>
+    public static int ActionDigit(ulong pattern, int position)
+    {
+        var value = pattern;
+        for (var i = 1; i < position; i++)
+            value /= 10;
+        return (int)(value % 10);
+    }
 
-    public override void OnInstantiated(InstantiateParam param) => throw new NotImplementedException();
+    /// <summary>Sets the phase of the current action digit; 5 to 9 change nothing, and a stunned boss keeps its phase.</summary>
+    public void setNextPhase()
+    {
+        if (IsStun)
+            return;
+        switch (ActionDigit(m_actionPattern, m_actionPatternDigit))
+        {
+            case 0:
+                PhaseNow = Phase.Normal;
+                m_bossMode = BossMode.None;
+                break;
+            case 1:
+                PhaseNow = Phase.Defense;
+                break;
+            case 2:
+                PhaseNow = Phase.Syoukan;
+                m_subSummon = false;
+                break;
+            case 3:
+                PhaseNow = Phase.Ram;
+                break;
+            case 4:
+                PhaseNow = Phase.Syoukan;
+                m_subSummon = true;
+                break;
+        }
+    }
 
-    public override IEnumerator iPhaseNormal() => throw new NotImplementedException();
+    /// <summary>Picks the move of the next attack of a totem boss from the bits of its move pattern.</summary>
+    public void setNextWazaIdx()
+    {
+        if (!isNusi())
+            return;
+        if (m_wazaPatternDigitMax == 0)
+        {
+            m_wazaIdx = (int)m_wazaPattern;
+            return;
+        }
+        if (m_wazaPatternDigit > m_wazaPatternDigitMax)
+            m_wazaPatternDigit = 0;
+        m_wazaIdx = (int)((m_wazaPattern >> m_wazaPatternDigit) & 1);
+        m_wazaPatternDigit++;
+    }
 
-    public override IEnumerator iCalc() => throw new NotImplementedException();
+    /// <summary>Takes the move pattern and the index of its highest set bit (0 for 0 and 1).</summary>
+    public void SetWazaPattern(uint pattern)
+    {
+        m_wazaPattern = pattern;
+        m_wazaPatternDigitMax = pattern <= 1 ? 0 : 31 - System.Numerics.BitOperations.LeadingZeroCount(pattern);
+    }
+
+    /// <summary>Starts the action pattern at its first digit.</summary>
+    public void StartActionPattern(ulong pattern)
+    {
+        m_actionPattern = pattern;
+        m_actionPatternDigit = 1;
+        setNextPhase();
+    }
+
+    /// <summary>A confused boss turns on the nearest other enemy; otherwise, or with none, on the player's figure.</summary>
+    public void SetTargetBix()
+    {
+        m_targetBix = null;
+        if (CheckKonran())
+            m_targetBix = FindNearestZX<EnemyBix>(this, Flag.Any, Flag.Dead);
+        m_targetBix ??= PlayerBix.Instance;
+    }
+
+    public override bool OnWazaStay(Waza waza)
+    {
+        var subHPBefore = Bpd.SubHP;
+        var counted = base.OnWazaStay(waza);
+        if (!counted && !(IsDefending && Bpd.SubHP != subHPBefore))
+            return counted;
+
+        var source = waza.Generator ?? waza;
+        var pushDir = source.Pos == Pos ? source.DirDeg : DirDegTo(source.Pos, Pos);
+        if (IsDefending)
+        {
+            Pos = m_defendingPos;
+            var player = PlayerBix.Instance;
+            if (Bpd.SubHP <= 0f || (int)waza.WazaDesc.AtpSp == (int)GUARD_BREAK)
+            {
+                m_deffenseBreakMeterRecover = 0f;
+                m_stunBackDir = pushDir;
+                m_defending = false;
+                DestroyDefenseEffect();
+                PhaseNow = Phase.DefenseBreaked;
+                StartRoutine(iScaledEffect(DEFENSE_BREAK_EFFECT_ID));
+                player?.setStop(this, 1f, 2f, pushDir - 180f);
+            }
+            else
+            {
+                m_deffenseBreakMeterRecover = 2f * (Bpd.MaxSubHP - Bpd.SubHP);
+                player?.setStop(this, 0.7f, 1f, pushDir + 180f);
+                MoveAlongWall(0.01f, EngineRandom.Range(0f, 360f));
+            }
+        }
+
+        if (counted && isTame && waza.WazaDesc.SpWazaID == SpWazaID.NONE && (m_offenseBreakMeter <= 0f || (IsIkari() && !m_ikariEffect.IsAlive())))
+        {
+            m_stunBackDir = pushDir;
+            PhaseNow = Phase.OffenseBreaked;
+        }
+        return counted;
+    }
+
+    /// <summary>The heading in degrees from one ground point to another.</summary>
+    public static float DirDegTo(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+
+    private IEnumerator iScaledEffect(EffectID id)
+    {
+        yield return iCreateEffect(id);
+        if (Fiber.RetVal is EffectHandle handle && handle.EffectScript is { } script)
+            script.SetScale(Transform.LossyScale.X);
+    }
+
+    public override IEnumerator iMain()
+    {
+        var boss = enemyBossDesc ?? new EnemyBossDesc();
+        if (AdventType == AdventType.FIXED)
+        {
+            var hard = Battle.Param?.Stage is { IsValid: true } stage && stage.IslandRankID >= Const.HardIslandRankID;
+            DirDeg = Battle.IsTotemOrDizedArir || hard ? 0f : 180f;
+        }
+        Bpd.MaxSubHP = boss.DefenseBreakHpRatio * Bpd.MaxHP;
+        Bpd.SubHP = 0f;
+        m_animator?.SetClipLayer(PYONPYON_MOTION, 1);
+
+        while (PlayerBix.Instance is not { } player || GroundDistance(player.Pos, Pos) >= Const.BOSS_DETECTION_DISTANCE)
+            yield return null;
+
+        var battle = Battle.Instance;
+        if (battle is not null)
+            battle.IsBossBattle = true;
+        var window = battle?.TutorialWindow;
+        var windowWasOpen = window is { Opend: true };
+        if (windowWasOpen)
+            window!.Close();
+        yield return iBossToujou(!Battle.IsTotemOrDizedArir || Battle.IsTutorialStage);
+        if (windowWasOpen)
+            window!.Open();
+        if (battle is not null)
+            battle.IsBossToujou = true;
+        m_startWaitTime = START_WAIT_TIME;
+
+        SetWazaPattern(boss.WazaPattern);
+        PlayAnim(ZorbMotion.KAMAE);
+        if (Battle.IsTimeLimitedStage)
+            battle?.StartBossTimer();
+        yield return base.iMain();
+    }
+
+    /// <summary>The distance of two points on the ground plane.</summary>
+    public static float GroundDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        if (FindOne<WarpPoint>(Flag.Any, Flag.Dead) is { } exit)
+            exit.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_ikariEffect.Destroy();
+        m_ikariEffect = null;
+        base.OnDestroyed();
+    }
+
+    public override void OnInstantiated(InstantiateParam param)
+    {
+        base.OnInstantiated(param);
+        var scale = isNusi() ? Const.BOSS_NUSI_SCALE : Const.BOSS_COMMON_SCALE;
+        Scale = new Vector3(scale, scale, scale);
+    }
+
+    public override IEnumerator iPhaseNormal()
+    {
+        if (!isNusi())
+        {
+            if (CountWorldObjs<EnemyBix>(null, Flag.Any, Flag.Dead) == CountWorldObjs<BossBix>(null, Flag.Any, Flag.Dead))
+                m_summon = true;
+            yield return base.iPhaseNormal();
+            yield break;
+        }
+
+        var boss = enemyBossDesc ?? new EnemyBossDesc();
+        switch (m_bossMode)
+        {
+            case BossMode.Start:
+                if (PlayerBix.Instance is { } player)
+                    FaceHeadTowardHead(player);
+                m_startWaitTime -= Time.DeltaTime;
+                if (m_startWaitTime <= 0f || (START_WAIT_TIME - m_startWaitTime <= 1f && CountWorldObjs<EnemyBix>(this, Flag.Any, Flag.Dead) == 0))
+                    StartActionPattern(boss.ActionPattern);
+                yield return base.iCalc();
+                break;
+            case BossMode.None:
+                FaceHeadForward();
+                m_offenseBreakMeter = boss.OffenseBreakTapAttackNum;
+                m_summon = false;
+                m_bossMode = BossMode.Offense;
+                yield return base.iCalc();
+                break;
+            case BossMode.Offense:
+                SetTargetBix();
+                yield return iCreateEffect(BOSS_JUMP_EFFECT_ID);
+                m_pyonpyon = m_animator?.JustPlayNow(PYONPYON_MOTION);
+                yield return iAttack();
+                setNextAction();
+                setNextPhase();
+                setNextWazaIdx();
+                yield return base.iCalc();
+                break;
+            default:
+                yield return base.iCalc();
+                break;
+        }
+    }
+
+    public override IEnumerator iCalc()
+    {
+        while (PlayerBix.Instance is { IsDead: true })
+            yield return base.iCalc();
+
+        var battle = Battle.Instance;
+        if (battle is not null && battle.IsBossTimerZero() && PhaseNow != Phase.BossExit)
+            PhaseNow = Phase.BossExit;
+        if (m_targetBix is not { IsExist: true } || (CheckKonran() && m_targetBix == PlayerBix.Instance))
+            SetTargetBix();
+
+        if (PhaseNow == Phase.Normal && m_bossMode == BossMode.Offense)
+        {
+            if (m_targetBix is { } target)
+                Turn2Target(target);
+            if (isTame && m_pyonpyon is { IsCompleted: true })
+            {
+                m_pyonpyon = m_animator?.JustPlayNow(PYONPYON_MOTION);
+                yield return iCreateEffect(BOSS_JUMP_EFFECT_ID);
+                CameraManager.Instance?.ShakeCamera(0.1f);
+            }
+            MoveAlongWall(0.25f * Time.DeltaTime, DirDeg);
+        }
+
+        if (PhaseNow == Phase.Defense && m_defending && Bpd.SubHP < Bpd.MaxSubHP)
+            Bpd.SubHP = MathF.Min(Bpd.MaxSubHP, Bpd.SubHP + m_deffenseBreakMeterRecover * Time.DeltaTime);
+        RecoverOffenseBreakMeter();
+
+        if (IsIkari())
+        {
+            if (!m_ikariEffect.IsAlive())
+            {
+                yield return iCreateEffect(IKARI_EFFECT_ID);
+                m_ikariEffect = Fiber.RetVal as EffectHandle;
+                if (m_ikariEffect.IsAlive())
+                    m_ikariEffect!.Transform.LocalScale = Transform.LocalScale;
+            }
+            SetEye(BixEye.ANGRY);
+        }
+        yield return base.iCalc();
+    }
 }

@@ -153,7 +153,7 @@ partial class PlayerBix
     // Every owned creature that has fought is whole again, for the next battle.
     private static void FillUpEveryHP()
     {
-        if (!ZC.IsInitialized || ZC.Cache.BixBox is not { } box)
+        if (PlayerCache?.BixBox is not { } box)
             return;
         foreach (var mobrin in box)
         {

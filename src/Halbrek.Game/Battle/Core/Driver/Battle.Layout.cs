@@ -5,8 +5,8 @@ using Halbrek.Views;
 
 namespace Halbrek;
 
-// The battle scene as code builds it: the root canvas, the battle camera with its sky anchor, the sun, the driver with
-// the templates, pause and challenge managers, the ground at the root, and the start caption.
+// The battle scene as code builds it: the root canvas, the battle camera with its sky anchor, the sun, the object pool,
+// the driver with the templates, pause and challenge managers, the ground at the root, and the start caption.
 partial class Battle
 {
     /// <summary>
@@ -24,21 +24,36 @@ partial class Battle
         var ui = Kit.Canvas("Battle canvas");
         ui.Object.Tag = BattleCaption.RootCanvasTag;
 
+        // The house look: an ink outline, no bend until the curved world takes over, and a soft sun over the ambient light.
+        Shader.SetGlobalFloat("_Outline", 0.0015f);
+        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
+        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
         var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
+        sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        sun.Color = new Color(0.34f, 0.33f, 0.3f);
         RenderSettings.Sun = sun;
 
         var cameraTemplate = MakeCamera("Battle camera template");
         cameraTemplate.SetActive(false);
         MakeCamera("Battle camera");
 
+        new SceneObject("Pool").AddComponent<PoolManager>();
         new SceneObject("Ground").AddComponent<Ground>();
+
+        // Templates stand under an inactive holder: copies of them come to life, the templates never do.
+        var holder = new SceneObject("Battle templates");
+        holder.SetActive(false);
 
         var driver = new SceneObject("Battle");
         driver.SetActive(false);
         var battle = driver.AddComponent<Battle>();
         battle.m_cameraTemplate = cameraTemplate;
-        driver.AddComponent<BattleTemplates>();
+        battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
+        battle.m_tutorialWindowTemplate.m_root = ui.Rect;
+        var templates = driver.AddComponent<BattleTemplates>();
+        templates.BaseBix = FigureTemplate(holder.Transform);
+        templates.Waza = MoveTemplate(holder.Transform);
+        templates.Balloon = BattleProps.Balloon(holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
@@ -48,6 +63,26 @@ partial class Battle
         Building?.Invoke(battle);
         driver.SetActive(true);
         return battle;
+    }
+
+    // A figure is an empty root with its collision sphere on the layer that moves hit; the model comes under it.
+    private static SceneObject FigureTemplate(Transform parent)
+    {
+        var figure = new SceneObject("Figure", parent);
+        var body = new SceneObject("Collider", figure.Transform) { Layer = LayerIDEx.ToLayer(LayerID.WazaReceiver) };
+        body.AddComponent<SphereCollider>().Radius = 0.5f;
+        return figure;
+    }
+
+    // A move carries a box and a sphere for its hit shapes; the move sizes and enables the one it uses.
+    private static SceneObject MoveTemplate(Transform parent)
+    {
+        var move = new SceneObject("Waza", parent);
+        var box = new SceneObject("Box", move.Transform).AddComponent<BoxCollider>();
+        box.Enabled = false;
+        var sphere = new SceneObject("Sphere", move.Transform).AddComponent<SphereCollider>();
+        sphere.Enabled = false;
+        return move;
     }
 
     private static SceneObject MakeCamera(string name)

@@ -43,7 +43,7 @@ public sealed partial class Battle : Singleton<Battle>
     public SceneObject? m_cameraTemplate;
 
     private bool m_initialized;
-    private Fiber? m_fiber;
+    internal Fiber? m_fiber;
     private Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
     private Interaction<UIRequest, int>.Queue1 m_iqueUI;
     private IInitializeParam? m_currentParam;

@@ -218,7 +218,7 @@ partial class BattleBix
         if (attacker is not null)
         {
             rate += attacker.m_bpd?.CriticalRateUpRate ?? 0f;
-            rate += attacker.PrefixAdditionTameCriticalRateUp;
+            rate += attacker.TameCriticalRateUp;
             if (attacker.HasSpecialStatus(BixSpecialStatus.SP_CRITICAL_UP))
                 rate += Const.SP_CRITICAL_UP_RATE;
         }

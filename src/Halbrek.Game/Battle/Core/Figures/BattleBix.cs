@@ -173,15 +173,27 @@ public partial class BattleBix : BaseBix, IWazaReceiver
 
     public float PrefixAdditionDodgeLongDistance => m_prefixAdditionDodgeLongDistance;
 
-    public float PrefixAdditionTameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
+    // The charge gear's additions count only inside the window after a charged move.
+    public float TameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
 
-    public float PrefixAdditionTameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
+    public float TameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
 
-    public float PrefixAdditionTameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
+    public float TameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
 
-    public float PrefixAdditionTameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
+    public float TameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
 
-    public float PrefixAdditionTameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+    public float TameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+
+    // The same under the names the shared layout gave them, which other files may already read.
+    public float PrefixAdditionTameDamagePlus => TameDamagePlus;
+
+    public float PrefixAdditionTameCriticalUp => TameCriticalUp;
+
+    public float PrefixAdditionTameCriticalRateUp => TameCriticalRateUp;
+
+    public float PrefixAdditionTameRecover => TameRecover;
+
+    public float PrefixAdditionTameDpPlus => TameDpPlus;
 
     /// <summary>The current phase; writing goes through the guards of the phase machine.</summary>
     public Phase PhaseNow
@@ -501,7 +513,7 @@ public partial class BattleBix : BaseBix, IWazaReceiver
         {
             if (m_bpd is { } bpd)
             {
-                var heal = bpd.MaxHP * PrefixAdditionTameRecover * m_afterTamePrefixAdditionWorkingPeriodSec / Const.AfterTamePrefixAdditionWorkingMaxSec;
+                var heal = bpd.MaxHP * TameRecover * m_afterTamePrefixAdditionWorkingPeriodSec / Const.AfterTamePrefixAdditionWorkingMaxSec;
                 AddHP(heal, true, false, false, false);
             }
             m_afterTamePrefixAdditionWorkingPeriodSec = 0f;

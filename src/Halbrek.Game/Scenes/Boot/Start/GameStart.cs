@@ -47,6 +47,11 @@ public static class GameStart
         Home.Camp.Register();
         Battle.Register();
         BattleOverlays.Install();
+        PartyScene.Register();
+        BeforeFirstBattle.Register();
+        AfterTutorialStage.Register();
+        BattleResult.Register();
+        NextTotemNotice.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Game.UI;
+using Halbrek.Views;
+
+namespace Halbrek;
+
+/// <summary>The title before a new player's very first battle: one tap, a short balloon flight, and the tutorial stage.</summary>
+public sealed class BeforeFirstBattle : BaseBehaviour
+{
+    public float m_transitionSec = 2f;
+    public Animator? m_animatorBalloon;
+    public Button? m_button;
+    public SceneObject? m_title_ja;
+    public SceneObject? m_title_EFIGS;
+    public SceneObject? m_title_ko;
+    public SceneObject? m_title_zh_TW;
+    internal float m_sec;
+    internal bool m_tap;
+    private Fiber? m_mainFiber;
+
+    public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BeforeFirstBattle).LevelName;
+
+    public static void Register() => SceneManager.RegisterScene(SceneName, _ => Build());
+
+    /// <summary>The tap button; it takes one tap.</summary>
+    public void OnClick()
+    {
+        m_tap = true;
+        if (m_button is not null)
+            m_button.Interactable = false;
+    }
+
+    /// <summary>The title picture for a language: Japanese, Korean and Traditional Chinese their own, the others one shared.</summary>
+    public SceneObject? TitleFor(LGlobalization.SupportedLanguage language) => language switch
+    {
+        LGlobalization.SupportedLanguage.Japanese => m_title_ja,
+        LGlobalization.SupportedLanguage.Korean => m_title_ko,
+        LGlobalization.SupportedLanguage.Traditional_Chinese => m_title_zh_TW,
+        _ => m_title_EFIGS,
+    };
+
+    protected override void OnCreated()
+    {
+        HeaderBar.IsShownInScene = false;
+        m_mainFiber = new Fiber(this, iMain());
+    }
+
+    protected override void OnDestroyed() => m_mainFiber?.Dispose();
+
+    private IEnumerator iMain()
+    {
+        var shown = TitleFor(LGlobalization.AppLanguage);
+        foreach (var title in new[] { m_title_ja, m_title_EFIGS, m_title_ko, m_title_zh_TW })
+            title?.SetActive(title == shown);
+        yield return BaseFade<NowFadeSecProvider>.iIn();
+        // The title has loaded the built-in texts before any bundle; a scene opened on its own reads them now.
+        if (TextBundle.GetText(TextBundleID.BuiltIn, 1) is null)
+            TextLoad.LoadBuiltIn(GameResources.Read(TextLoad.BuiltInPath), message => Engine.Engine.LogWarning(message, null));
+
+        while (!m_tap)
+            yield return null;
+        SoundManager.PlaySE(SEAssign.START_BATTLE);
+
+        while (true)
+        {
+            if (m_animatorBalloon is { } balloon)
+                balloon.Play(balloon.GetCurrentStateInfo(0).ShortNameHash, 0, MathF.Min(1f, m_sec / m_transitionSec));
+            if (m_sec >= m_transitionSec)
+            {
+                // The tutorial stage: the camp has already asked for it.
+                Battle.InitializeParam = new ParamStage(null);
+                yield return BaseFade<ShortFadeSecProvider>.iOutAndLoadScene(AssetBundleSceneID.Battle);
+                yield return iNeverReturn();
+            }
+            m_sec += Time.DeltaTime;
+            yield return null;
+        }
+    }
+
+    private static BeforeFirstBattle Build()
+    {
+        var canvas = Kit.Canvas(SceneName);
+        canvas.Object.SetActive(false);
+        var root = canvas.Rect;
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Sky", root)), KitSprite.Square, Theme.Teal);
+        var scene = canvas.Object.AddComponent<BeforeFirstBattle>();
+        scene.m_title_ja = Title(root, "title_ja");
+        scene.m_title_EFIGS = Title(root, "title_EFIGS");
+        scene.m_title_ko = Title(root, "title_ko");
+        scene.m_title_zh_TW = Title(root, "title_zh_TW");
+
+        var balloonRect = KitBuild.Place(KitBuild.Node("Balloon", root), new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(260f, 260f), new Vector2(0.5f, 0.5f));
+        KitBuild.Icon(balloonRect, "sail");
+        var balloon = balloonRect.SceneObject.AddComponent<Animator>();
+        balloon.Controller = BalloonFlight();
+        scene.m_animatorBalloon = balloon;
+
+        var tap = Kit.MainButton(_(JMS.BeforeFirstBattle_0001, "タップしてはじめる"), scene.OnClick);
+        tap.AddTo(root);
+        KitBuild.Place(tap.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(760f, 150f), new Vector2(0.5f, 0.5f));
+        scene.m_button = tap.Main;
+        canvas.Object.SetActive(true);
+        return scene;
+    }
+
+    // The title picture, or the game's name written out where the build shipped none.
+    private static SceneObject Title(RectTransform root, string name)
+    {
+        var rect = KitBuild.Place(KitBuild.Node(name, root), new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(960f, 560f), new Vector2(0.5f, 0.5f));
+        if (ABLoader.TitlePicture(name) is { } picture)
+        {
+            KitBuild.Picture(rect, picture).PreserveAspect = true;
+        }
+        else
+        {
+            var text = KitBuild.Label(rect, ABLoader.LogoText, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+            text.FontSize = ABLoader.LogoSize;
+            KitBuild.Outlined(text, 8f);
+        }
+        return rect.SceneObject;
+    }
+
+    // The balloon rises and shrinks away over its one state; the scene scrubs it by time.
+    private static AnimatorController BalloonFlight()
+    {
+        var clip = new StateClip("Flight")
+            .Curve<RectTransform>("", "position", static (t, v) => t.AnchoredPosition = new Vector2(0f, v.X), ClipKey.Of(0f, 0f), ClipKey.Of(1f, 900f))
+            .Curve<Transform>("", "scale", static (t, v) => t.LocalScale = new Vector3(v.X, v.X, 1f), ClipKey.Of(0f, 1f), ClipKey.Of(1f, 0.4f));
+        clip.Length = 1f;
+        var controller = new AnimatorController();
+        controller.DefaultState = controller.AddState("Flight", clip);
+        return controller;
+    }
+}
