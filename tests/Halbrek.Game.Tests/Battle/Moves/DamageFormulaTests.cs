@@ -15,11 +15,13 @@ public sealed class DamageFormulaTests
     //   10 × 2 × 50 = 1000, + 3 / 0.005 = 1600; / (20 × 1.25) × 0.07 = 4.48; × 0.9 × 1.5 × 1.2 = 7.2576 → 8
     //   20 × 0.5 × 100 = 1000; / 50 × 0.07 = 1.4; × 2 = 2.8 → 3
     //   no power: the flat bonus is skipped and nothing is dealt
+    //   no flat bonus: nothing is divided, so a divisor of 0 does not turn the damage into no number
     [Theory]
     [InlineData(30f, 1f, 100f, 0f, 1f, 60f, 0f, 1f, 1f, 1f, 4f)]
     [InlineData(10f, 2f, 50f, 3f, 0.005f, 20f, 0.25f, 0.9f, 1.5f, 1.2f, 8f)]
     [InlineData(20f, 0.5f, 100f, 0f, 1f, 50f, 0f, 1f, 2f, 1f, 3f)]
     [InlineData(0f, 1f, 100f, 5f, 0.005f, 60f, 0f, 1f, 1f, 1f, 0f)]
+    [InlineData(30f, 1f, 100f, 0f, 0f, 60f, 0f, 1f, 1f, 1f, 4f)]
     public void A_hit_deals_the_worked_damage(float power, float scale, float ap, float plus, float divisor, float dp, float tameDp, float spread, float ratio, float sp, float damage)
     {
         var terms = new HitTerms { Power = power, Scale = scale, AP = ap, TypePlus = plus, PlusDivisor = divisor, DP = dp, TameDpPlus = tameDp, Spread = spread, YuuriRatio = ratio, SpFactor = sp };
