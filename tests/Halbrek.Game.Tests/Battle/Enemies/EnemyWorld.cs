@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables.Game;
@@ -30,13 +31,56 @@ internal sealed class EnemyWorld : IDisposable
     public EnemyWorld(StageType stageType, params EnemyDesc[] descs)
     {
         Host = new BattleHost();
-        Host.SetClientConstants(
-            (Id: ConstClientID.LEADER_POP_RATIO, Value: 0.5f), (ConstClientID.FORMATION_POP_RATIO, 0.5f), (ConstClientID.LOCATOR_DETECTION_DISTANCE, 12f),
-            (ConstClientID.LOCATOR_DETECTION_DISTANCE_FIXED_ENEMY, 14f), (ConstClientID.LOCATOR_DETECTION_DISTANCE_FIXED_BOSS, 14f),
-            (ConstClientID.ENEMY_DETECTION_DISTANCE, 8f), (ConstClientID.STOP_DISTANCE, 1.5f), (ConstClientID.LEADER_SCALE, 1.3f),
-            (ConstClientID.FETCH_EXECUTE_DISTANCE, 1f), (ConstClientID.COMBO_BREAK_TIME, 2f), (ConstClientID.COMBO_MIN, 3f),
-            (ConstClientID.DROP_SLOW_RATE_HEAVY, 0.3f), (ConstClientID.DROP_SCALE, 1f));
-        Host.Tables.Put(101, _ => new IslandRankDesc.Container { m_baseDropMoney = 8, m_bossDropMoney = 20, m_bossDropBigMoney = 100 });
+        ShippedConstants((ConstClientID.LEADER_POP_RATIO, 0.5f), (ConstClientID.FORMATION_POP_RATIO, 0.5f));
+        Host.Tables.Put(101, _ => new IslandRankDesc.Container
+        {
+            m_baseDropMoney = 8,
+            m_bossDropMoney = 20,
+            m_bossDropBigMoney = 100,
+            m_enemyLevelLB = 5,
+            m_enemyLevelUB = 5,
+            m_enemyHPScale = 1f,
+            m_leaderHPScale = 1f,
+            m_bossHPScale = 1f,
+            m_totemHPScale = 1f,
+            m_enemyAPScale = 1f,
+            m_leaderAPScale = 1f,
+            m_bossAPScale = 1f,
+            m_totemAPScale = 1f,
+            m_enemyDamageScale = 1f,
+        });
+        // Species 1 walks; the others are the player tables' own.
+        Host.Tables.Put(300, id => id switch
+        {
+            1 => new BixDesc.Container
+            {
+                m_Monsno = 1,
+                m_feskID_ = 1,
+                m_ap = 20,
+                m_dp = 12,
+                m_spd = 50,
+                m_spdEnemy = 3,
+                m_weight = 2,
+                m_maxHP = 30,
+                m_type1 = 1,
+                m_type2 = 2,
+                m_kamaeAnmRate = 1f,
+                m_walkAnmRate = 1f,
+                m_zakoWaza = 1,
+                m_bossWaza = 1,
+                m_MonsName = "Pebblet",
+            },
+            _ => new BixDesc.Container(),
+        });
+        Host.Tables.Put(17, _ => new WazaRangeDesc.Container());
+        Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        Host.Tables.Put(64, id => new BixSpecialStatusDesc.Container
+        {
+            m_priority = [0, 1, 1],
+            m_overwrite = [false, true, true],
+            m_statusContents = id == 0 ? [] : [(byte)id],
+            m_endSec = 3f,
+        });
         Host.Tables.Put(20, _ => new StageDesc.Container { m_stageType = (sbyte)stageType, m_groundType = (byte)GroundType.BEACH, m_formationType = (byte)FormationType.TRIANGLE });
 
         var root = Add(new SceneObject("Battle world"));
@@ -64,8 +108,18 @@ internal sealed class EnemyWorld : IDisposable
         Add(new SceneObject("Pool")).AddComponent<PoolManager>();
         var templates = Add(new SceneObject("Templates")).AddComponent<BattleTemplates>();
         templates.Coin = Template("Coin");
+        // Copies of the figure template come alive as they are made, so it stays active (it holds no world object).
+        templates.BaseBix = Add(new SceneObject("Figure template"));
+        new SceneObject("Collider", templates.BaseBix.Transform).AddComponent<SphereCollider>().Radius = 0.5f;
         templates.Quillot = Template("Feather");
+        templates.Waza = Add(new SceneObject("Move template"));
         templates.DropEqunit = Template("Gear drop");
+
+        // Every effect of the battle is a bare one: it is made, runs out at once and goes.
+        var effect = Template("Effect").AddComponent<EffectScript>();
+        EffectScriptAssetCache.Clear();
+        for (var id = 600; id < 1000; id++)
+            EffectScriptAssetCache.Add((EffectID)id, effect);
 
         Player = Host.AddFigure<PlayerBix>(Vector3.Zero);
         // The player stands: its own routines are not under test.
@@ -111,6 +165,32 @@ internal sealed class EnemyWorld : IDisposable
         return locator;
     }
 
+    /// <summary>Makes grunts (and leaders) of the first description at a locator there and steps until they are all made.</summary>
+    public List<EnemyBix> Spawn(Vector3 at, AdventType advent, int grunts, int leaders = 0, FormationType formation = FormationType.NONE, float diameter = 3f)
+    {
+        var locator = AddLocator(LocatorType.NONE, at, advent, diameter);
+        var desc = Stage.EnemyDescs![0];
+        var before = Enemies.Count;
+        Run(locator, Generate());
+        Assert.True(Host.StepUntil(() => Enemies.Count == before + grunts + leaders, 300), "the group was never made: " + string.Join("\n", Host.Frame.Errors));
+        return [.. Enemies.Where(e => ReferenceEquals(e.Generator, locator))];
+
+        IEnumerator Generate()
+        {
+            yield return locator.iGenerateEnemyBix(desc, null, 0, grunts, null, formation, grunts + leaders);
+            if (leaders > 0)
+                yield return locator.iGenerateEnemyBix(desc, null, 1, leaders, null, formation, grunts + leaders);
+        }
+    }
+
+    /// <summary>The coins in the world.</summary>
+    public static List<Coin> Coins()
+    {
+        var coins = new List<Coin>();
+        EngineObject.FindAll(coins);
+        return coins;
+    }
+
     /// <summary>Runs a routine on a fiber of the object.</summary>
     public static Fiber Run(LBehaviour owner, IEnumerator routine) => new(owner, routine);
 
@@ -139,7 +219,38 @@ internal sealed class EnemyWorld : IDisposable
         foreach (var enemy in Enemies)
             EngineObject.Destroy(enemy.SceneObject);
         Client.Dispose();
+        EffectScriptAssetCache.Clear();
         Host.Dispose();
+    }
+
+    /// <summary>Serves the game's own constants, with some client ones changed, and reloads them.</summary>
+    public void ShippedConstants(params (ConstClientID Id, float Value)[] changes)
+    {
+        Host.Tables.Put<ConstDesc.Container>(ConstRows("ConstDesc.csv"));
+        var client = ConstRows("ConstClientDesc.csv");
+        foreach (var (id, value) in changes)
+            client[(int)id] = ["", (sbyte)ConstDescType.NONE, (int)value, value, ""];
+        Host.Tables.Put<ConstClientDesc.Container>(client);
+        Const.Initialize();
+    }
+
+    // The rows of a constants table of the content folder, both value columns filled from whichever the row gives.
+    private static object?[][] ConstRows(string file)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "content", "tables", file)))
+            folder = folder.Parent;
+        var lines = File.ReadAllLines(Path.Combine(folder!.FullName, "content", "tables", file)).Skip(1).Where(l => l.Length > 0).ToArray();
+        var rows = new object?[lines.Length][];
+        foreach (var line in lines)
+        {
+            var cells = line.Split(',');
+            var id = int.Parse(cells[0], CultureInfo.InvariantCulture);
+            var value = float.TryParse(cells[4], CultureInfo.InvariantCulture, out var f) ? f
+                : float.TryParse(cells[3], CultureInfo.InvariantCulture, out var i) ? i : 0f;
+            rows[id] = ["", (sbyte)ConstDescType.NONE, (int)value, value, cells.Length > 5 ? cells[5] : ""];
+        }
+        return rows;
     }
 
     private SceneObject Template(string name)
