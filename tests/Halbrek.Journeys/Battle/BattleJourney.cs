@@ -38,7 +38,7 @@ public sealed class BattleJourney
         {
             // The player's figure lands by balloon, and the notice of the automatic attack greets a player past the tutorial.
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240).Save("battle-arrival");
-            journey.Tap(language == "ja" ? "OK" : "OK").Frames(120).Save("battle-field");
+            journey.Tap("OK").Frames(120).Save("battle-field");
             // The figure walks from anchor to anchor into the boss's arena, where the boss stands with its escort.
             journey.WaitUntil(() => BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60).Save("battle-boss");
         }
