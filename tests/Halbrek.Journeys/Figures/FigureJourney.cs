@@ -75,6 +75,10 @@ public sealed class FigureJourney
             // The gear tab lists the gear, and leaving the selector closes it.
             journey.Tap(gear).Frames(40).Save("figures-gear");
             Assert.Equal(TabID.NormalEqunit, selector.MainTabID);
+            // A swipe of the pages settles on the next tab.
+            var firstGear = selector.EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas![0].Equnit!.GetName(UnitPrefixNameType.LongSeparatedByNewline);
+            journey.Drag(firstGear, new System.Numerics.Vector2(-700f, 0f), steps: 6).Frames(60);
+            Assert.Equal(TabID.SpEqunit, selector.MainTabID);
             journey.Escape().Frames(40);
             Assert.False(selector.IsOpen);
         }

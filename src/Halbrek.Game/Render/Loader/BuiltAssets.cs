@@ -56,7 +56,17 @@ public static class BuiltAssets
         {
             foreach (var make in sources)
             {
-                if ((asset = make(name, holder)) is not null)
+                try
+                {
+                    asset = make(name, holder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+                {
+                    // A recipe that cannot be read is a failed load, as a damaged bundle entry is; the caller sees no asset.
+                    Halbrek.Engine.Engine.LogError($"The asset {path} cannot be made: {e.Message}", null);
+                    asset = null;
+                }
+                if (asset is not null)
                     break;
             }
         }

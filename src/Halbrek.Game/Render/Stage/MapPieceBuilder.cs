@@ -131,6 +131,8 @@ public static class MapPieceBuilder
             area.Radius = 0.5f;
             area.Height = 1f;
             area.Center = new Vector3(0f, 0.5f, 0f);
+            // The area only describes the locator's reach; switched off, it never catches a ray meant for the world.
+            area.Enabled = false;
             FillLocator(marker, l, area);
         }
         return root;

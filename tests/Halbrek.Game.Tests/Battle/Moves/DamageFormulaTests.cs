@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Rules;
 using Halbrek.Data.Tests.Tables;
@@ -14,11 +15,13 @@ public sealed class DamageFormulaTests
     //   10 × 2 × 50 = 1000, + 3 / 0.005 = 1600; / (20 × 1.25) × 0.07 = 4.48; × 0.9 × 1.5 × 1.2 = 7.2576 → 8
     //   20 × 0.5 × 100 = 1000; / 50 × 0.07 = 1.4; × 2 = 2.8 → 3
     //   no power: the flat bonus is skipped and nothing is dealt
+    //   no flat bonus: nothing is divided, so a divisor of 0 does not turn the damage into no number
     [Theory]
     [InlineData(30f, 1f, 100f, 0f, 1f, 60f, 0f, 1f, 1f, 1f, 4f)]
     [InlineData(10f, 2f, 50f, 3f, 0.005f, 20f, 0.25f, 0.9f, 1.5f, 1.2f, 8f)]
     [InlineData(20f, 0.5f, 100f, 0f, 1f, 50f, 0f, 1f, 2f, 1f, 3f)]
     [InlineData(0f, 1f, 100f, 5f, 0.005f, 60f, 0f, 1f, 1f, 1f, 0f)]
+    [InlineData(30f, 1f, 100f, 0f, 0f, 60f, 0f, 1f, 1f, 1f, 4f)]
     public void A_hit_deals_the_worked_damage(float power, float scale, float ap, float plus, float divisor, float dp, float tameDp, float spread, float ratio, float sp, float damage)
     {
         var terms = new HitTerms { Power = power, Scale = scale, AP = ap, TypePlus = plus, PlusDivisor = divisor, DP = dp, TameDpPlus = tameDp, Spread = spread, YuuriRatio = ratio, SpFactor = sp };
@@ -35,6 +38,18 @@ public sealed class DamageFormulaTests
         var dealt = Enumerable.Range(0, 200).Select(_ => HitDamage(terms)).Distinct().Order().ToArray();
 
         Assert.Equal([1f, 2f], dealt);
+    }
+
+    [Fact]
+    public void A_move_without_a_figure_behind_it_deals_its_power_times_its_scale_unrounded()
+    {
+        using var world = new MoveWorld((id, row) => row.m_atp = id == 16 ? 2.5f : row.m_atp);
+        var bomb = world.Host.AddFigure<Anchor>(Vector3.Zero);
+        var blast = world.AddProbe((WazaID)16, Vector3.Zero, 0f, 0.1f, bomb);
+        blast.AttackScale = 1.5f;
+
+        Assert.Null(blast.Attacker);
+        Assert.Equal(3.75f, CalcDamage(blast, world.Host.AddFigure<EnemyBix>(new Vector3(0f, 0f, 1f)), default, false, false, false, false));
     }
 
     // 40 / (10 × 20 + 10) × ((20 + 40) × 0.5 × 10 + 10) × (50 / 40) = 40 / 210 × 310 × 1.25

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
@@ -88,8 +89,11 @@ public sealed class MenuManagerTests : IDisposable
     public void The_special_move_button_fills_with_defeats_and_hides_without_a_figure()
     {
         var player = Player(100f);
+        // The figure's main routine fills the meter's need when it starts.
+        m_fixture.Host.Steps(1);
+        Assert.Equal(6f, PlayerBix.WazaButtonCoolTime);
         PlayerBix.WazaButtonCoolTime = 3f;
-        m_fixture.Host.Steps(2);
+        m_fixture.Host.Steps(1);
         Assert.True(m_hud.m_spWazaButton.Root!.ActiveSelf);
         Assert.Equal(0.5f, m_hud.m_spWazaButton.CoolTimeImage!.FillAmount, 5);
         Assert.Equal(new AssetPath(default, "gear2"), m_hud.m_spWazaButton.ButtonImage!.AssetPath);
@@ -121,5 +125,45 @@ public sealed class MenuManagerTests : IDisposable
 
         Assert.Equal(alpha, m_hud.m_playerButton!.Alpha);
         Assert.Equal(interactable, m_hud.m_playerButton.Interactable);
+    }
+
+    // An icon template whose animator shows on "1" to "3" and leaves into a state without clip on "End".
+    private static PickedCapsuleIconView IconTemplate()
+    {
+        var holder = new SceneObject("Icon templates");
+        holder.SetActive(false);
+        var icon = new SceneObject("Capsule icon", holder.Transform).AddComponent<PickedCapsuleIconView>();
+        var controller = new AnimatorController().AddTrigger("1").AddTrigger("2").AddTrigger("3").AddTrigger("End");
+        var shown = new StateClip("Shown", loop: true).Curve<Transform>("", "scale", static (t, v) => t.LocalScale = new Vector3(v.X), ClipKey.Of(0f, 1f));
+        shown.Length = 0.5f;
+        var showing = controller.AddState("Shown", shown);
+        var gone = controller.AddState("Gone");
+        controller.DefaultState = showing;
+        showing.To(gone).WhenTrigger("End");
+        icon.m_animator = icon.SceneObject.AddComponent<Animator>();
+        icon.m_animator.Controller = controller;
+        return icon;
+    }
+
+    [Fact]
+    public void Capsules_line_up_three_at_a_time_and_the_rest_come_in_once_the_first_have_left()
+    {
+        var templates = new SceneObject("Battle templates").AddComponent<BattleTemplates>();
+        templates.PickedCapsuleIcon = IconTemplate();
+        for (var i = 0; i < 5; i++)
+            m_hud.PickCapsule(Creature(Gear(Plain)), i == 0);
+        int Shown() => m_hud.m_capsuleIconRoot!.ChildCount;
+
+        m_fixture.Host.Steps(2);
+        // The constant asks for five, but only three digit triggers exist.
+        Assert.Equal(3, Shown());
+
+        // They stay their two seconds, leave together, and the last two come in.
+        m_fixture.Host.Steps(100);
+        Assert.Equal(3, Shown());
+        Assert.True(m_fixture.Host.StepUntil(() => Shown() == 2, 60));
+        m_fixture.Host.Steps(130);
+        Assert.True(m_fixture.Host.StepUntil(() => Shown() == 0, 60));
+        EngineObject.Destroy(templates.SceneObject);
     }
 }

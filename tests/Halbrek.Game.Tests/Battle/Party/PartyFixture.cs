@@ -50,15 +50,19 @@ internal sealed class PartyFixture : IDisposable
             (ConstClientID.DODGE_SEARCH_UNIT, DodgeUnit),
             (ConstClientID.DODGE_SPACE, DodgeSpace),
             (ConstClientID.DODGE_SPACE_BOSS, 2f),
+            (ConstClientID.DODGE_SEC, 0.35f),
             (ConstClientID.PLAYER_SCALE, 1f),
             (ConstClientID.PARTY_BONUS_SPD_MULTI, 1f),
             (ConstClientID.PLAYER_NONCOMBAT_SPD_MULTI, 1.3f),
             (ConstClientID.LOCATOR_DETECTION_DISTANCE_FIXED_ENEMY, 8f),
             (ConstClientID.MAX_CAPSULE_ICONS, 5f),
+            (ConstClientID.CONTINUAL_HEAL_OR_DAMAGE_FREQ, 10f),
+            (ConstClientID.AfterTamePrefixAdditionWorkingMaxSec, 1f),
             (ConstClientID.CAPSULE_ICON_DISP_SEC, 2f));
         Host.Tables.Put(3, id => id == 1
             ? new BixDesc.Container { m_Monsno = 1, m_maxHP = 100, m_ap = 20, m_dp = 5, m_spd = 8, m_weight = 2, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f }
             : new BixDesc.Container());
+        Host.Tables.Put(16, _ => new WazaRangeDesc.Container());
         Host.Tables.Put(121, id => new PrefixAdditionDesc.Container { m_value = Values.GetValueOrDefault((PrefixAddition)id) });
         Host.Tables.Put(5, id => new UnitPrefixDesc.Container
         {
@@ -98,7 +102,11 @@ internal sealed class PartyFixture : IDisposable
     public PlayerBix Player(Mobrin creature, Vector3 position = default)
     {
         var player = Host.AddFigure<PlayerBix>(position);
-        player.SetBPD(new PlayerBPD(creature));
+        // The constants that scale health are 0 here, so the figure gets a health of its own.
+        var bpd = new PlayerBPD(creature);
+        bpd.OverwriteMaxHP(100f);
+        bpd.FillUpHP();
+        player.SetBPD(bpd);
         return player;
     }
 

@@ -102,4 +102,13 @@ public sealed class MapPieceTests
         Assert.NotNull(effect.Asset);
         Assert.False(BuiltAssets.TryLoad<SceneObject>(new AssetPath(AssetBundleID.StageBeach, "Beach_Nowhere"), null, null, out _));
     }
+
+    [Fact]
+    public void A_recipe_that_cannot_be_read_is_a_failed_load_not_a_throw()
+    {
+        using var frame = new Halbrek.Game.Tests.Frame.FrameHost();
+        BuiltAssets.Register(AssetBundleID.Evedef099, (name, _) => name == "broken" ? throw new FormatException("a damaged recipe") : null);
+        Assert.Null(BuiltAssets.Find(AssetBundleID.Evedef099, "broken"));
+        Assert.Contains(frame.Errors, e => e.Contains("a damaged recipe", StringComparison.Ordinal));
+    }
 }

@@ -182,25 +182,32 @@ public partial class BossBix : EnemyBix
     /// <summary>Picks the move of the next attack of a totem boss from the bits of its move pattern.</summary>
     public void setNextWazaIdx()
     {
-        if (!isNusi())
-            return;
-        if (m_wazaPatternDigitMax == 0)
-        {
-            m_wazaIdx = (int)m_wazaPattern;
-            return;
-        }
-        if (m_wazaPatternDigit > m_wazaPatternDigitMax)
-            m_wazaPatternDigit = 0;
-        m_wazaIdx = (int)((m_wazaPattern >> m_wazaPatternDigit) & 1);
-        m_wazaPatternDigit++;
+        if (isNusi())
+            m_wazaIdx = PickWazaIdx(m_wazaPattern, m_wazaPatternDigitMax, ref m_wazaPatternDigit);
+    }
+
+    /// <summary>
+    /// The move of the next attack: with one bit or none the pattern itself, else its bits from the lowest up and round
+    /// again after the highest set one.
+    /// </summary>
+    public static int PickWazaIdx(uint pattern, int digitMax, ref int digit)
+    {
+        if (digitMax == 0)
+            return (int)pattern;
+        if (digit > digitMax)
+            digit = 0;
+        return (int)((pattern >> digit++) & 1);
     }
 
     /// <summary>Takes the move pattern and the index of its highest set bit (0 for 0 and 1).</summary>
     public void SetWazaPattern(uint pattern)
     {
         m_wazaPattern = pattern;
-        m_wazaPatternDigitMax = pattern <= 1 ? 0 : 31 - System.Numerics.BitOperations.LeadingZeroCount(pattern);
+        m_wazaPatternDigitMax = HighestBit(pattern);
     }
+
+    /// <summary>The index of the highest set bit; 0 for the patterns 0 and 1.</summary>
+    public static int HighestBit(uint pattern) => pattern <= 1 ? 0 : 31 - BitOperations.LeadingZeroCount(pattern);
 
     /// <summary>Starts the action pattern at its first digit.</summary>
     public void StartActionPattern(ulong pattern)

@@ -68,8 +68,12 @@ public partial class CameraManager : WorldObj
 
     public float EnemyZMin => Pos.Z - CAM_Z_MARGINE - DIST_2_SCREEN_BOTTOM;
 
-    /// <summary>The camera's fixed direction from the rig, (0, sin, cos) of an elevation of about 36 degrees behind it.</summary>
-    public static readonly Vector3 CamDirection = new(0f, 0.5901087522506714f, -0.8073237538337708f);
+    // The sine and the (negative) cosine of the camera's elevation of about 36 degrees behind the rig.
+    private const float cds = 0.5901087522506714f;
+    private const float cdc = -0.8073237538337708f;
+
+    /// <summary>The camera's fixed direction from the rig; the camera sits at it times the distance.</summary>
+    public static readonly Vector3 CamDirection = new(0f, cds, cdc);
 
     public bool IsZoom => m_isZoom;
 

@@ -151,7 +151,7 @@ public partial class SpWazaBix : PartyBix
 
     public override IEnumerator iCalc()
     {
-        SpWazaCameraProcess();
+        spWazaCameraProcess();
         var sp = SpWazaDesc.Get(m_spWazaID);
         if (PhaseNow == Phase.Attack && Pos.Y > 0f && sp.GravitationalAcceleration > 0f)
         {
@@ -236,7 +236,7 @@ public partial class SpWazaBix : PartyBix
         }
     }
 
-    private void SpWazaCameraProcess()
+    private void spWazaCameraProcess()
     {
         if (m_spWazaCameraStarted || m_spWazaCamera is null || GetWaza()?.SpWazaCameraTarget is not { } target)
             return;

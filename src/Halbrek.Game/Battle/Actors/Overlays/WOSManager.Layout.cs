@@ -55,16 +55,16 @@ partial class WOSManager
         manager.m_wosHPBarTemplates =
         [
             new() { Type = WOSHPBarType.Player, Template = HPBar(templates, "Player bar", new Vector2(150f, 22f), -44f, Theme.Leaf, false, false) },
-            new() { Type = WOSHPBarType.Enemy, Template = HPBar(templates, "Enemy bar", new Vector2(130f, 20f), 200f, Theme.Coral, true, false) },
-            new() { Type = WOSHPBarType.Boss, Template = HPBar(templates, "Boss bar", new Vector2(230f, 28f), 330f, Theme.Coral, false, true) },
+            new() { Type = WOSHPBarType.Enemy, Template = HPBar(templates, "Enemy bar", new Vector2(130f, 20f), -40f, Theme.Coral, true, false) },
+            new() { Type = WOSHPBarType.Boss, Template = HPBar(templates, "Boss bar", new Vector2(230f, 28f), -52f, Theme.Coral, false, true) },
         ];
         manager.m_wosTextTemplates = [.. s_textLooks.Select(look => new WOSTextTemplate { Type = look.Type, Order = look.Order, Template = FloatingText(templates, look) })];
         manager.m_wosQuibFaceTemplate = Face(templates);
         return manager;
     }
 
-    // A bar of the figure's HP, lifted above (or for the player's figure below) the point it follows. A boss's bar
-    // carries its defence gauge above the HP.
+    // A bar of the figure's HP just below its feet, where it reads the same for figures of every height. A boss's
+    // bar carries its defence gauge above the HP.
     private static WOSHPBar HPBar(Transform parent, string name, Vector2 size, float lift, Color fill, bool waitForDamage, bool withGuard)
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

@@ -75,8 +75,12 @@ partial class MenuManager
         var hint = KitBuild.Place(KitBuild.Node("Switch hint", template), Vector2.Zero, new Vector2(Theme.Margin - 20f, Theme.Margin + 40f), new Vector2(Theme.TouchTarget + 60f));
         var ring = KitBuild.Picture(hint, KitSprite.Ring, Theme.Coral);
         ring.PreserveAspect = false;
-        var glow = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Glow", template), -12f), KitSprite.Frame, Theme.Coral with { A = 0.8f });
-        glow.PreserveAspect = false;
+        // Four strips along the edges, so the field in the middle stays clear.
+        var edge = Theme.Coral with { A = 0.55f };
+        EdgeStrip(template, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -36f), Vector2.Zero, edge);
+        EdgeStrip(template, "Bottom", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 36f), edge);
+        EdgeStrip(template, "Left", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(36f, 0f), edge);
+        EdgeStrip(template, "Right", new Vector2(1f, 0f), Vector2.One, new Vector2(-36f, 0f), Vector2.Zero, edge);
         var animator = template.SceneObject.AddComponent<Animator>();
         var beat = new StateClip("Beat", loop: true)
             .Curve<CanvasGroup>("", "alpha", static (g, v) => g.Alpha = v.X, ClipKey.Of(0f, 0.35f), ClipKey.Of(0.45f, 1f), ClipKey.Of(0.9f, 0.35f));
@@ -85,6 +89,16 @@ partial class MenuManager
         controller.DefaultState = controller.AddState("Beat", beat);
         animator.Controller = controller;
         return animator;
+    }
+
+    private static void EdgeStrip(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax, Color color)
+    {
+        var strip = KitBuild.Node(name, parent);
+        strip.AnchorMin = anchorMin;
+        strip.AnchorMax = anchorMax;
+        strip.OffsetMin = offsetMin;
+        strip.OffsetMax = offsetMax;
+        KitBuild.Picture(strip, KitSprite.Square, color).PreserveAspect = false;
     }
 
     // The move button: the move's name over a coral disc whose ring fills while the finger charges the move.

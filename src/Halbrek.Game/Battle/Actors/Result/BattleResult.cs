@@ -110,7 +110,7 @@ public partial class BattleResult : BaseBehaviour
         if (stat?.BattleInitializeParam?.Stage is not { IsValid: true } param || ZC.Instance is not { } client)
             yield break;
 
-        var req = MakeEndStageReq(stat, param, cache);
+        var req = MakeEndStageReq(stat.BattleResultType, stat.EqunitDropBox, stat.DidBossDropChest, param, cache);
         cache?.EvedefBox?.Current?.FeskBox.Revert();
         var isClear = stat.BattleResultType == BattleResultType.Clear;
         var stage = param._Stage;
@@ -124,19 +124,19 @@ public partial class BattleResult : BaseBehaviour
     }
 
     /// <summary>The end-stage request of a stage run, as the run ended.</summary>
-    public static EndStage.Req MakeEndStageReq(TemporaryStageStat stat, ParamStage param, Cache? cache)
+    public static EndStage.Req MakeEndStageReq(BattleResultType result, EqunitDropBox gearDrops, bool bossDroppedChest, ParamStage param, Cache? cache)
     {
-        var isClear = stat.BattleResultType == BattleResultType.Clear;
+        var isClear = result == BattleResultType.Clear;
         var bixBox = cache?.BixBox;
         return new EndStage.Req
         {
-            BattleResult = (Zendral.Proto.BattleResult)(int)stat.BattleResultType,
+            BattleResult = (Zendral.Proto.BattleResult)(int)result,
             GotMoney = isClear ? param.GotMoney : 0,
             GotQuillotCount = isClear ? param.GotQuillotCount : 0,
             PlayerMobrinDropId = bixBox?.MakeRequestValue_PlayerMobrinDropId() ?? 0,
             GotMobrinDrops = [.. bixBox?.MakeRequestValue_GotMobrinDrops() ?? []],
-            GotEqunitDrops = [.. stat.EqunitDropBox.MakeRequestValue_GoteEqunitDrops()],
-            GotChest = stat.DidBossDropChest ? Bool.True : Bool.False,
+            GotEqunitDrops = [.. gearDrops.MakeRequestValue_GoteEqunitDrops()],
+            GotChest = bossDroppedChest ? Bool.True : Bool.False,
             FeskDiffs = cache?.FeskBox?.MakeRequestValue_FeskDiffs() ?? [],
             // The wire form has no null list: a run without a stage entity sends none.
             StageFeskDiffs = param._Stage?.FeskBox.MakeRequestValue_FeskDiffs() ?? [],
@@ -179,7 +179,7 @@ public partial class BattleResult : BaseBehaviour
         if (stat?.IsTutorialStage == true)
             TemporaryGameStat.BattleResultRewardDiamond = 0;
         cache?.BixBox?.DetachAllBPD();
-        UpdateDropCounter(got, cache?.EvedefBox?.Current, param?.StageDesc.IsTotem == true);
+        UpdateDropCounter(got, cache?.EvedefBox?.Current?.GetCurrentTotemChallengingConditionBP(), param?.StageDesc.IsTotem == true);
         EffectScriptAssetCache.GC();
         yield return iSendDoneFlag();
         if (cache is not null && rankBefore < cache.AdvRankID)
@@ -196,12 +196,13 @@ public partial class BattleResult : BaseBehaviour
     }
 
     /// <summary>
-    /// The locally kept count of figures obtained since a strong one: a figure at or above the event's totem condition,
-    /// or any totem stage, starts it again; otherwise it grows by the figures obtained.
+    /// The locally kept count of figures obtained since a strong one: a figure at or above the event's totem condition
+    /// (<paramref name="conditionBP"/>, none without an event), or any totem stage, starts it again; otherwise it grows
+    /// by the figures obtained.
     /// </summary>
-    public static void UpdateDropCounter(IReadOnlyList<Mobrin> got, Evedef? current, bool isTotem)
+    public static void UpdateDropCounter(IReadOnlyList<BaseMobrin> got, int? conditionBP, bool isTotem)
     {
-        var over = current is not null && current.GetCurrentTotemChallengingConditionBP() is var bp && got.Any(m => m.PlainBP >= bp);
+        var over = conditionBP is { } bp && got.Any(m => MobrinBattleUtil.CalcBPSet(m).Plain >= bp);
         GlobalStat.DropCounter = over || isTotem ? 0 : GlobalStat.DropCounter + got.Count;
         GlobalStat.Save();
         SaveMgr.Commit();

@@ -50,10 +50,7 @@ partial class Battle
         battle.m_cameraTemplate = cameraTemplate;
         battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
         battle.m_tutorialWindowTemplate.m_root = ui.Rect;
-        var templates = driver.AddComponent<BattleTemplates>();
-        templates.BaseBix = FigureTemplate(holder.Transform);
-        templates.Waza = MoveTemplate(holder.Transform);
-        templates.Balloon = BattleProps.Balloon(holder.Transform);
+        FillTemplates(driver.AddComponent<BattleTemplates>(), holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
@@ -65,24 +62,31 @@ partial class Battle
         return battle;
     }
 
-    // A figure is an empty root with its collision sphere on the layer that moves hit; the model comes under it.
-    private static SceneObject FigureTemplate(Transform parent)
+    // The props the content makes, as the templates the battle clones.
+    private static void FillTemplates(BattleTemplates templates, Transform holder)
     {
-        var figure = new SceneObject("Figure", parent);
-        var body = new SceneObject("Collider", figure.Transform) { Layer = LayerIDEx.ToLayer(LayerID.WazaReceiver) };
-        body.AddComponent<SphereCollider>().Radius = 0.5f;
-        return figure;
-    }
-
-    // A move carries a box and a sphere for its hit shapes; the move sizes and enables the one it uses.
-    private static SceneObject MoveTemplate(Transform parent)
-    {
-        var move = new SceneObject("Waza", parent);
-        var box = new SceneObject("Box", move.Transform).AddComponent<BoxCollider>();
-        box.Enabled = false;
-        var sphere = new SceneObject("Sphere", move.Transform).AddComponent<SphereCollider>();
-        sphere.Enabled = false;
-        return move;
+        templates.BaseBix = BattleProps.FigureBody(holder);
+        templates.Waza = BattleProps.MoveBody(holder);
+        templates.Anchor = new SceneObject("Anchor", holder);
+        templates.Anchor.AddComponent<Anchor>();
+        templates.Balloon = BattleProps.Balloon(holder);
+        templates.Coin = BattleProps.Coin(holder);
+        templates.DropEqunit = BattleProps.DropEqunit(holder);
+        templates.Timer = BattleProps.Timer(holder);
+        templates.Quillot = BattleProps.Quillot(holder);
+        templates.Barrel = BattleProps.Barrel(holder);
+        templates.Recover = BattleProps.Recover(holder);
+        templates.Bomb = BattleProps.Bomb(holder);
+        templates.TargetMarkerTemplate = BattleProps.TargetMarker(holder);
+        templates.PlayerMarker = BattleProps.PlayerMarker(holder);
+        templates.FriendMarker = BattleProps.FriendMarker(holder);
+        templates.Shadow = BattleProps.Shadow(holder);
+        templates.FloorShadowTemplate = templates.Shadow;
+        templates.m_chestRarityDatas = [.. Enum.GetValues<ChestRarity>().Where(r => r != ChestRarity.NONE && r.ToString() != "END")
+            .Select(r => new ChestRarityData { ChestRarity = r, Chest = BattleProps.Chest(holder, r.ToString()) })];
+        // Capsules go by the star count of a creature's first move: type n is the capsule of star n + 1.
+        templates.m_capsuleRarityDatas = [.. Enum.GetValues<CapsuleRarity>()
+            .Select(r => new CapsuleRarityData { CapsuleRarity = r, Model = BattleProps.Capsule(holder, (int)r + 1) })];
     }
 
     private static SceneObject MakeCamera(string name)

@@ -110,7 +110,8 @@ public static class BattleVobbleUtils
     {
         var bs = t.Power * t.Scale;
         var d = t.Power * t.Scale * t.AP;
-        if (bs > 0f)
+        // A flat bonus of 0 adds nothing, so it is never divided, not even by a divisor of 0.
+        if (bs > 0f && t.TypePlus != 0f)
             d = d + t.TypePlus / t.PlusDivisor;
         var g = d / (t.DP * (1f + t.TameDpPlus)) * 0.07f;
         g *= t.Spread;

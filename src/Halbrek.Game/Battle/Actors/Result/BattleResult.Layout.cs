@@ -1,0 +1,154 @@
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Game.UI;
+
+namespace Halbrek;
+
+partial class BattleResult
+{
+    /// <summary>Where the camera stands when the walk starts: the first model comes to the middle of the screen.</summary>
+    public static readonly Vector3 CameraStart = new(2.4f, 1.35f, 5.6f);
+
+    public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BattleResult).LevelName;
+
+    public static void Register() => SceneManager.RegisterScene(SceneName, _ => Build());
+
+    /// <summary>The scene: the rail in a little world with its camera and sun, the information card, and the two buttons.</summary>
+    public static BattleResult Build()
+    {
+        var world = new SceneObject(SceneName);
+        world.SetActive(false);
+        var result = world.AddComponent<BattleResult>();
+        result.m_groundRoot = new SceneObject("Ground", world.Transform).Transform;
+        result.m_skyRoot = new SceneObject("Sky", world.Transform).Transform;
+        result.m_bixRail = new SceneObject("Rail", world.Transform);
+
+        var cameraBody = new SceneObject("Camera", world.Transform);
+        var camera = cameraBody.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Hex("#8FD9E0");
+        cameraBody.Tag = Camera.MainCameraTag;
+        cameraBody.Transform.Position = CameraStart;
+        cameraBody.Transform.LookAt(CameraStart + new Vector3(0f, -0.55f, -5.6f), Vector3.UnitY);
+        var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
+        sun.Transform.LookAt(new Vector3(-0.3f, -0.85f, -0.5f), Vector3.UnitY);
+        RenderSettings.Sun = sun;
+
+        Templates(result, world.Transform);
+        Overlay(result);
+        world.SetActive(true);
+        return result;
+    }
+
+    // The models the row is made of, kept switched off under one root.
+    private static void Templates(BattleResult result, Transform world)
+    {
+        var templates = new SceneObject("Templates", world);
+        templates.SetActive(false);
+        var t = templates.Transform;
+        result.m_capsuleTemplates = [.. Enumerable.Range(1, 5).Select(star => BattleProps.Capsule(t, star))];
+        result.m_moneyTemplates = [BattleProps.Coin(t)];
+        result.m_quillotTemplates = BattleProps.Quillot(t);
+        result.m_floorShadowTemplate = BattleProps.Shadow(t);
+        result.m_chestTemplates =
+        [
+            .. Enum.GetValues<ChestRarity>().Where(r => r != ChestRarity.NONE).Select(r =>
+            {
+                var chest = new ChestTemplate { Template = BattleProps.Chest(t, r.ToString()) };
+                chest.ChestRarity.Value = r;
+                return chest;
+            }),
+        ];
+        var porter = BattleProps.Carrier(world, "Porter");
+        porter.SetActive(false);
+        result.m_mineralPorter = porter.GetComponent<ClipPlayer>();
+    }
+
+    private static void Overlay(BattleResult result)
+    {
+        var canvas = Kit.Canvas("BattleResult UI");
+        canvas.Object.Transform.SetParent(result.Transform, false);
+        var root = canvas.Rect;
+
+        // The card of the figure shown: gear, name, power or the new best, and what it brings besides.
+        var info = KitBuild.Place(KitBuild.Node("Info", root), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(984f, 560f), new Vector2(0.5f, 0f));
+        info.SceneObject.SetActive(false);
+        result.m_bixInfo = info.SceneObject;
+        var card = KitBuild.Stretch(KitBuild.Node("Card", info));
+        KitBuild.Picture(card, KitSprite.Frame, Theme.Cream);
+        result.m_prefix = Line(card, "Prefix", 470f, TextRole.Body, Theme.Teal);
+        result.m_name = Line(KitBuild.Stretch(KitBuild.Node("NameBlock", card)), "Name", 380f, TextRole.Title, Theme.Ink);
+        result.m_BP = Line(card, "BP", 280f, TextRole.Title, Theme.Coral);
+        result.m_strongest = Line(card, "Strongest", 300f, TextRole.Body, Theme.Coral, _(JMS.BattleResult_0109, "いちばんつよい！"));
+        result.m_strongestBP = Line(card, "StrongestBP", 220f, TextRole.Title, Theme.Coral);
+        result.m_additional1 = Line(card, "Additional1", 130f, TextRole.Note, Theme.Ink);
+        result.m_additional2 = Line(card, "Additional2", 70f, TextRole.Note, Theme.Ink);
+        var badge = Kit.Badge(_(JMS.BattleResult_0110, "NEW"), Theme.Coral);
+        var newPanel = PopPanel(info, "New", new Vector2(0f, 1f), new Vector2(40f, -10f), new Vector2(200f, 90f));
+        badge.AddTo(newPanel);
+        KitBuild.Stretch(badge.Rect);
+        result.m_new = new TextX(badge.Main);
+
+        // The amounts of the other models, each on its own ribbon.
+        result.m_money = Amount(root, "Money");
+        result.m_quillot = Amount(root, "Quillot");
+        var chestPanel = PopPanel(root, "ChestPanel", new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(900f, 150f));
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ribbon", chestPanel)), KitSprite.Ribbon, Theme.Sun);
+        result.m_chest = new TextX(Outlined(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", chestPanel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White)));
+
+        // The buttons: skip to the end at the bottom left, go on at the bottom right.
+        var buttons = KitBuild.Place(KitBuild.Node("Buttons", root), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(984f, 150f), new Vector2(0.5f, 0f));
+        result.m_button = buttons.SceneObject;
+        var skip = Kit.PlainButton(_(JMS.BattleResult_0111, "スキップ"), () => result.OnButton(Pressed.ButtonFastForward), "next");
+        skip.AddTo(buttons);
+        KitBuild.Place(skip.Rect, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(340f, 150f), new Vector2(0f, 0.5f));
+        var ok = Kit.MainButton(_(JMS.AfterTutorialStage_0007, "つぎへ"), () => result.OnButton(Pressed.ButtonOk));
+        ok.AddTo(buttons);
+        KitBuild.Place(ok.Rect, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(600f, 150f), new Vector2(1f, 0.5f));
+        result.m_nextText = new TextX(ok.Main.Label);
+
+        // The chest tip: the carrier's icon over a dimmed screen.
+        var tip = KitBuild.Stretch(KitBuild.Node("CarrierGroup", root));
+        KitBuild.Picture(tip, KitSprite.Square, new Color(0.13f, 0.19f, 0.29f, 0.6f));
+        result.m_carrierGroup = tip.SceneObject.AddComponent<CanvasGroup>();
+        var icon = KitBuild.Place(KitBuild.Node("CarrierIcon", tip), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 520f), new Vector2(0.5f, 0.5f));
+        icon.SceneObject.AddComponent<Image>();
+        result.m_carrierIcon = icon.SceneObject.AddComponent<ImageLoader>();
+    }
+
+    // A text in a panel whose animator pops it in on "Begin" and out on "End".
+    private static TextX Line(RectTransform parent, string name, float y, TextRole role, Color color, string text = "")
+    {
+        var panel = PopPanel(parent, name, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(900f, role == TextRole.Title ? 110f : 70f));
+        var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", panel)), text, role, TextAlignment.MiddleCenter, color);
+        label.MinSize = Theme.SmallestSize;
+        return new TextX(label);
+    }
+
+    private static RectTransform PopPanel(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var panel = KitBuild.Place(KitBuild.Node(name, parent), anchor, offset, size, new Vector2(anchor.X, 0f));
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        panel.SceneObject.AddComponent<Animator>().Controller = KitMotion.PopIn();
+        return panel;
+    }
+
+    // Coins and feathers: a sun ribbon with the amount, in a block that shows and hides as one.
+    private static TextX Amount(RectTransform root, string name)
+    {
+        var block = KitBuild.Stretch(KitBuild.Node(name + "Block", root));
+        block.SceneObject.SetActive(false);
+        var panel = PopPanel(block, name, new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(760f, 150f));
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ribbon", panel)), KitSprite.Ribbon, Theme.Sun);
+        return new TextX(Outlined(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", panel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White)));
+    }
+
+    private static Text Outlined(Text text)
+    {
+        KitBuild.Outlined(text);
+        text.MinSize = Theme.SmallestSize;
+        return text;
+    }
+}

@@ -1,0 +1,112 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Engine;
+using Halbrek.RNG;
+
+namespace Halbrek.Game.Tests.Battle.Result;
+
+[Collection(TableIsolation.Name)]
+public sealed class ResultShowTests : IDisposable
+{
+    private readonly BattleHost m_host = new();
+
+    public ResultShowTests()
+    {
+        // Species 1 and 2 are new entries 1 and 2; one catch raises the grade, the next two do not.
+        m_host.Tables.Put(3, id => new BixDesc.Container { m_Monsno = (short)id, m_feskID_ = (short)id, m_bixGradeUpType = 1, m_maxHP = 10, m_ap = 10, m_dp = 10, m_spd = 5 });
+        m_host.Tables.Put(new BixGradeUpTypeDesc.Container(), new BixGradeUpTypeDesc.Container { m_gradeMax = 2, m_required = [0, 1, 3] });
+    }
+
+    public void Dispose() => m_host.Dispose();
+
+    private sealed class Catalogue(params (FeskID Id, int Count)[] captured) : IFeskQuery
+    {
+        public bool IsCaptured(FeskID id) => captured.Any(c => c.Id == id && c.Count > 0);
+
+        public bool IsDiscovered(FeskID id) => true;
+
+        public int GetCapturedCount(FeskID id) => captured.FirstOrDefault(c => c.Id == id).Count;
+    }
+
+    private static Mobrin Caught(int species, int level) =>
+        new(new BaseMobrin(BixDesc.Get((BixDescID)species), ParaSex.MALE, level, 0, BixGrade.NONE, null, 0, 0, default, null, BaseMobrinOption.RndIsOne | BaseMobrinOption.DoNotSetupWazas));
+
+    [Fact]
+    public void Only_the_first_figure_of_a_species_new_to_the_catalogue_is_new_and_only_a_grade_rise_shows_the_bonus()
+    {
+        var got = new[] { Caught(1, 5), Caught(1, 6), Caught(2, 5) };
+        var entries = BattleResult.MakeFigureEntries(got, new Catalogue(((FeskID)2, 1)), previousMaxBP: -1);
+
+        Assert.Equal([true, false, false], entries.Select(e => e.IsNew));
+        Assert.Equal([1, 0, 0], entries.Select(e => e.Bonus?.CapturedCount ?? 0));
+        Assert.All(entries, e => Assert.True(e.Bonus is null || e.Bonus.IsCaptured(e.Bonus.FeskID)));
+    }
+
+    [Fact]
+    public void A_figure_only_as_strong_as_the_old_best_is_not_the_strongest_but_a_stronger_one_is()
+    {
+        var equal = Caught(1, 5);
+        var stronger = Caught(2, 30);
+        Assert.True(stronger.BP > equal.BP);
+        var entries = BattleResult.MakeFigureEntries([equal, stronger], new Catalogue(), previousMaxBP: equal.BP);
+
+        Assert.Equal([false, true], entries.Select(e => BattleResult.IsStrongest(equal.BP, e)));
+        // With no earlier figure of the event, the first catch is the best so far.
+        Assert.True(BattleResult.IsStrongest(-1, BattleResult.MakeFigureEntries([equal], new Catalogue(), -1)[0]));
+    }
+
+    [Fact]
+    public void The_notice_keeps_the_ground_sky_unless_the_stage_first_light_preset_is_set()
+    {
+        m_host.Tables.Put(3, id => new GroundDesc.Container { m_sceneParamID = 4 });
+        var ground = GroundDesc.Get((GroundType)1);
+        m_host.Tables.Put(3, id => new StageDesc.Container { m_lightPreset = id == 1 ? [0, 7, 8] : [7, 0, 9] });
+        var keeps = StageDesc.Get((StageID)1);
+        var picks = StageDesc.Get((StageID)2);
+
+        Assert.Equal((SceneParamID)4, NextTotemNotice.PickSceneParam(keeps, ground, Default.Generator).ID);
+        var seen = Enumerable.Range(0, 40).Select(_ => NextTotemNotice.PickSceneParam(picks, ground, Default.Generator).ID).ToHashSet();
+        Assert.Subset(new HashSet<SceneParamID> { (SceneParamID)7, (SceneParamID)9 }, seen);
+    }
+
+    [Theory]
+    [InlineData(3f, 1f, 2f)]
+    [InlineData(2f, 1f, null)]
+    [InlineData(1.5f, 1f, null)]
+    [InlineData(1.1f, 1f, 1.2f)]
+    public void The_guest_companion_walks_in_to_its_far_limit_backs_out_to_its_near_one_or_stays(float distance, float size, float? end) =>
+        Assert.Equal(end, WondererQuib.CompanionEndDistance(distance, size));
+
+    [Fact]
+    public void A_jump_too_short_to_rise_leaves_the_guest_on_the_ground_at_once()
+    {
+        Assert.Equal(0f, WondererQuib.RiseHeight(0.1f, -0.1f));
+        Assert.Equal(-2f, WondererQuib.RiseHeight(1f, 1f));
+        Assert.Equal(0f, WondererQuib.RiseHeight(0f, 1f));
+    }
+
+    [Theory]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ja")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "ko")]
+    [InlineData(LGlobalization.SupportedLanguage.Traditional_Chinese, "zh")]
+    [InlineData(LGlobalization.SupportedLanguage.Spanish, "efigs")]
+    [InlineData(LGlobalization.SupportedLanguage.English, "efigs")]
+    public void The_first_title_shows_the_language_own_picture_or_the_shared_one(LGlobalization.SupportedLanguage language, string expected)
+    {
+        // Kept inactive, so the scene's flow never starts.
+        var root = new SceneObject("titles");
+        root.SetActive(false);
+        try
+        {
+            var scene = root.AddComponent<BeforeFirstBattle>();
+            (scene.m_title_ja, scene.m_title_ko, scene.m_title_zh_TW, scene.m_title_EFIGS) =
+                (new SceneObject("ja", root.Transform), new SceneObject("ko", root.Transform), new SceneObject("zh", root.Transform), new SceneObject("efigs", root.Transform));
+            Assert.Equal(expected, scene.TitleFor(language)!.Name);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+    }
+}
