@@ -89,7 +89,7 @@ public sealed class FigureJourney
     }
 
     [Fact]
-    public void A_send_off_that_the_server_refuses_reports_nothing_and_keeps_the_figures_the_lead_and_the_marks()
+    public void A_long_press_marks_and_a_send_off_that_the_server_refuses_reports_nothing_and_keeps_figures_lead_and_marks()
     {
         using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en")).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
@@ -104,8 +104,11 @@ public sealed class FigureJourney
             var lead = box.PlayerMobrin!;
             var other = selector.MobrinDataSource.Mobrins.First(m => !m.IsFavorite && !ReferenceEquals(m, lead));
             FigureStage.RefuseSendOff = true;
-            // The lead may be marked by hand; sending it would pass the lead on, but the call fails.
-            journey.Tap("Send off").Frames(20).Tap(LGlobalization.FormatNumber(lead.BP)).Frames(10).Tap(LGlobalization.FormatNumber(other.BP)).Frames(20);
+            // A long press marks and starts the send-off mode; the lead may be marked by hand. Sending it would pass
+            // the lead on, but the call fails.
+            journey.Drag(LGlobalization.FormatNumber(lead.BP), System.Numerics.Vector2.Zero, steps: 40).Frames(10);
+            Assert.True(selector.IsInHakaseMode && lead.IsChecked);
+            journey.Tap(LGlobalization.FormatNumber(other.BP)).Frames(20);
             journey.Tap("Send off (2)").Frames(30).Tap("Yes").Frames(10);
             journey.WaitUntil(() => FigureStage.Calls.Contains("Goodbye"), "the send-off call").Frames(60);
             Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.StartsWith("You sent", StringComparison.Ordinal));
