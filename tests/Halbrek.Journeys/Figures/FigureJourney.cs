@@ -44,6 +44,13 @@ public sealed class FigureJourney
             Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.BixDesc.VobbleWazaTypePair.Type1 == type || m.BixDesc.VobbleWazaTypePair.Type2 == type));
             Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             Assert.NotEqual("", selector.Message);
+            // The text filter: part of the lead's name, in any case, keeps the figures whose name, moves or gear hold it.
+            journey.Tap(clearAll).Frames(20);
+            var part = lead.Name[..Math.Min(3, lead.Name.Length)];
+            journey.Tap(selector.m_filterPlaceholder!.Value).Frames(5).Type(part.ToUpperInvariant()).Frames(20).Save("figures-search");
+            Assert.Contains(lead, selector.MobrinDataSource.Mobrins);
+            Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.SortFilterData.Matches(part)));
+            Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             journey.Tap(clearAll).Frames(20).Tap(done).Frames(30);
             Assert.Equal(box.Count, selector.MobrinDataSource.Mobrins.Count);
             Assert.Equal("", selector.Message);
