@@ -228,8 +228,21 @@ public sealed record MapPieceFile
         path.Add(to);
         for (var i = 1; i < path.Count; i++)
         {
-            if (Vector2.Distance(path[i - 1], path[i]) > AnchorReach)
-                add($"The anchors leave a gap of {Vector2.Distance(path[i - 1], path[i]):0.#} near ({path[i].X}, {path[i].Y}).", $"Add an ANCHOR so that no leg is longer than {AnchorReach}.");
+            var (a, b) = (path[i - 1], path[i]);
+            if (Vector2.Distance(a, b) > AnchorReach)
+                add($"The anchors leave a gap of {Vector2.Distance(a, b):0.#} near ({b.X}, {b.Y}).", $"Add an ANCHOR so that no leg is longer than {AnchorReach}.");
+            // A figure walks each leg in a straight line: it must stay on the floor and cross no wall.
+            var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.25f);
+            if (Enumerable.Range(0, steps + 1).Any(k => !IsFloor(Vector2.Lerp(a, b, k / (float)Math.Max(steps, 1)))))
+                add($"The straight leg from ({a.X}, {a.Y}) to ({b.X}, {b.Y}) leaves the floor.", "Add an ANCHOR at the bend, or widen the floor.");
+            if (Walls.Where(w => w.Length == 4).Any(w => Crosses(a, b, new Vector2(w[0], w[1]), new Vector2(w[2], w[3]))))
+                add($"The straight leg from ({a.X}, {a.Y}) to ({b.X}, {b.Y}) crosses a wall.", "Move the ANCHOR or the wall.");
         }
+    }
+
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
+        return Side(a, b, c) * Side(a, b, d) < 0f && Side(c, d, a) * Side(c, d, b) < 0f;
     }
 }

@@ -37,14 +37,17 @@ public static partial class VobbleUtils
     public static string DisplayedBP(int bp, bool sign)
     {
         var a = Math.Abs((long)bp);
-        var p = a < 10 ? 0 : (int)Math.Log(a / 10, 1000);
-        double value = bp;
+        // The whole part of the base-1000 logarithm of a / 10, counted without rounding error.
+        var p = 0;
+        for (var q = a / 10; q >= 1000; q /= 1000)
+            p++;
+        var value = (float)bp;
         var format = "###0";
         if (p > 0)
         {
-            value = bp / Math.Pow(1000, p);
-            var magnitude = Math.Abs(value);
-            format = magnitude < 100 ? "##.0" : magnitude < 1000 ? "###.0" : "####";
+            value = bp / MathF.Pow(1000f, p);
+            var magnitude = MathF.Abs(value);
+            format = magnitude < 100f ? "##.0" : magnitude < 1000f ? "###.0" : "####";
         }
         // Zero falls to the positive section and shows "+0".
         if (sign)
@@ -56,5 +59,18 @@ public static partial class VobbleUtils
             2 => text + "M",
             _ => text,
         };
+    }
+
+    /// <summary>The level factor of a battle power: min(1800, bp) to the power 0.9, times 0.23.</summary>
+    public static float calcLevelDamageRate(int bp) => MathF.Pow(Math.Min(1800, bp), 0.9f) * 0.23f;
+
+    /// <summary>What a boss is weak against, as its caption says it: a species, else a special move, else nothing.</summary>
+    public static string GetWeakInfoText(EnemyBossDesc desc)
+    {
+        if (desc.WeakMonsNo != 0)
+            return string.Format(CultureInfo.CurrentCulture, GetTextEx._(JMS.VobbleUtils_0100, "苦手ヴォブル: {0}"), BixDesc.GetBixDesc(desc.WeakMonsNo, FormNo.NONE).MonsName);
+        if (desc.WeakSpWazaID != SpWazaID.NONE)
+            return string.Format(CultureInfo.CurrentCulture, GetTextEx._(JMS.VobbleUtils_0101, "苦手なスキル: {0}"), WazaDesc.Get(SpWazaDesc.Get(desc.WeakSpWazaID).WazaID).Name);
+        return "";
     }
 }

@@ -33,13 +33,15 @@ public sealed class MapPieceFileTests
         { "enemy in a start piece", "\"role\": \"ROUTE\"", "\"role\": \"START\"" },
         { "enemy in a boss piece", "\"role\": \"ROUTE\"", "\"role\": \"BOSS\"" },
         { "warp", "\"type\": \"ENEMY\"", "\"type\": \"WARP\"" },
-        { "marker off the floor", "\"at\": [1, -12]", "\"at\": [8, -12]" },
+        { "marker off the floor", "\"at\": [1, -12]", "\"at\": [10, -12]" },
         { "anchors too far apart", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}, ", "" },
         { "no anchors", "{\"type\": \"ANCHOR\", \"at\": [0, -6]}, {\"type\": \"ANCHOR\", \"at\": [0, -13]}, {\"type\": \"ANCHOR\", \"at\": [0, -19]},", "" },
         { "intercept at its gate", "{\"type\": \"ENEMY\", \"at\": [1, -12]}", "{\"type\": \"INTERCEPT\", \"at\": [0, -3]}" },
         { "intercept that hides", "{\"type\": \"ENEMY\", \"at\": [1, -12]}", "{\"type\": \"INTERCEPT\", \"at\": [0, -12], \"advent\": \"SURROUND\"}" },
         { "intercept piece without its locator", "\"role\": \"ROUTE\"", "\"role\": \"INTERCEPT\"" },
         { "unknown role", "\"role\": \"ROUTE\"", "\"role\": \"WARP\"" },
+        { "leg leaving the floor", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}, {\"type\": \"ANCHOR\", \"at\": [6.5, -12]}" },
+        { "leg through a wall", "\"walls\": [[-4.5, 0, -4.5, -24]]", "\"walls\": [[-4.5, 0, -4.5, -24], [-4.5, -9, 4.5, -9]]" },
     };
 
     [Theory]
@@ -47,7 +49,10 @@ public sealed class MapPieceFileTests
     public void Each_broken_rule_is_named_with_a_cure(string fault, string from, string to)
     {
         Assert.Contains(from, Route);
-        var faults = MapPieceFile.Parse(Route.Replace(from, to)).Faults();
+        // An island beside the strip, across a gap: a marker may stand on it, but no straight leg reaches it.
+        var route = Route.Replace("\"walls\"", "\"discs\": [{\"at\": [6.5, -12], \"radius\": 1.5}], \"walls\"");
+        Assert.Empty(MapPieceFile.Parse(route).Faults());
+        var faults = MapPieceFile.Parse(route.Replace(from, to)).Faults();
         Assert.True(faults.Count > 0, fault);
         Assert.All(faults, f => Assert.False(string.IsNullOrWhiteSpace(f.Cure)));
     }

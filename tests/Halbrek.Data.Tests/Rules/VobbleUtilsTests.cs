@@ -14,6 +14,8 @@ public sealed class VobbleUtilsTests
     [InlineData(123456, false, "123.5k")]
     [InlineData(1234567, false, "1235k")]
     [InlineData(12345678, false, "12.3M")]
+    [InlineData(9999999, false, "10000k")]
+    [InlineData(10000000, false, "10.0M")]
     [InlineData(-250, true, "-250")]
     [InlineData(0, true, "+0")]
     [InlineData(15000, true, "+15.0k")]
@@ -59,11 +61,15 @@ public sealed class VobbleUtilsTests
     }
 
     [Fact]
-    public void A_gear_change_shows_the_power_it_adds_but_nothing_for_a_creature_without_gear()
+    public void A_gear_change_shows_the_power_it_adds_even_into_empty_sockets_but_nothing_without_sockets()
     {
         CreatureTables.Load();
         var bare = CreatureTables.Creature();
-        Assert.Equal(0, VobbleUtils.CalcBPDiff(bare, CreatureTables.Gear(3), (SocketNo)1));
+        var withFirst = new BaseMobrin(bare);
+        withFirst.SetEqunit((SocketNo)1, CreatureTables.Gear(3));
+        var first = MobrinBattleUtil.CalcBPSet(withFirst).BP - MobrinBattleUtil.CalcBPSet(bare).BP;
+        Assert.True(first > 0);
+        Assert.Equal(first, VobbleUtils.CalcBPDiff(bare, CreatureTables.Gear(3), (SocketNo)1));
 
         var geared = CreatureTables.Creature();
         geared.SetEqunit((SocketNo)0, CreatureTables.Gear(1));
@@ -74,5 +80,22 @@ public sealed class VobbleUtilsTests
         Assert.Equal(expected, VobbleUtils.CalcBPDiff(geared, CreatureTables.Gear(3), (SocketNo)1));
         Assert.Equal(-expected, VobbleUtils.CalcBPDiff(withAttack, null, (SocketNo)1));
         Assert.Null(geared.GetEqunit((SocketNo)1));
+
+        var socketless = CreatureTables.Creature();
+        socketless.SetSocketCount(0);
+        Assert.Equal(0, VobbleUtils.CalcBPDiff(socketless, CreatureTables.Gear(3), (SocketNo)0));
+        Assert.Equal(0, VobbleUtils.CalcHPDiff(socketless, CreatureTables.Gear(3), (SocketNo)0));
+    }
+
+    [Fact]
+    public void A_boss_caption_names_the_species_it_fears_else_the_special_move_else_nothing()
+    {
+        var source = CreatureTables.Load();
+        source.Put(3, id => new SpWazaDesc.Container { m_wazaID = (short)(id == 2 ? 2 : 0) });
+        GameTables.NoTexts();
+
+        Assert.Equal("苦手ヴォブル: Pebblet", VobbleUtils.GetWeakInfoText(new EnemyBossDesc { WeakMonsNo = (MonsNo)1, WeakSpWazaID = (SpWazaID)2 }));
+        Assert.Equal("苦手なスキル: Rock Roll", VobbleUtils.GetWeakInfoText(new EnemyBossDesc { WeakSpWazaID = (SpWazaID)2 }));
+        Assert.Equal("", VobbleUtils.GetWeakInfoText(new EnemyBossDesc()));
     }
 }

@@ -19,7 +19,7 @@ public sealed class BattleHostTests
         Assert.All(enemies.Append<WorldObj>(player), figure => Assert.True(BattleHost.IsOverFloor(figure.Pos)));
         Assert.False(BattleHost.IsOverFloor(new Vector3(BattleHost.FloorHalfWidth + 1f, 0f, 8f)));
         Assert.Equal(180f, enemies[0].DirDeg);
-        Assert.Equal(0.5f, player.Size);
+        Assert.Equal(0.5f, player.m_collider!.Radius);
         Assert.False(host.Pause.IsPausing);
         Assert.Equal(150, IslandRankDesc.Get((IslandRankID)1).DisplayBP);
         Assert.Empty(host.Frame.Errors);

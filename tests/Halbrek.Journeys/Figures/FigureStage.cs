@@ -26,11 +26,16 @@ public sealed class FigureStage : LBehaviour
 
     private ZendralClient? m_client;
 
+    /// <summary>Makes the server refuse a send-off as for an account now used elsewhere, so the call fails.</summary>
+    public static bool RefuseSendOff { get; set; }
+
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
-    /// <summary>The player's state.</summary>
-    public static Cache? Cache { get; private set; }
+    private static Cache? s_cache;
+
+    /// <summary>The player's state: the client's cache, which may be the staged one read back from its save.</summary>
+    public static Cache? Cache => ZendralClient.Instance?.CacheOrNull as Cache ?? s_cache;
 
     /// <summary>Registers the camp and prepares the player with <paramref name="figures"/> figures and the server, in <paramref name="language"/>.</summary>
     public static void Prepare(string language, int figures = 14)
@@ -55,17 +60,17 @@ public sealed class FigureStage : LBehaviour
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<FigureStage>();
         BixDesc.Initialize();
-        Cache = MakeCache(figures);
+        s_cache = MakeCache(figures);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new PayingServer();
-        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache!);
+        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => s_cache, (_, _) => s_cache!);
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
     private static void LoadTableTexts(bool japanese)
     {
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc })
+        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc, TextBundleID.PrefixEffectDesc })
         {
             var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
             if (!File.Exists(path))
@@ -76,7 +81,7 @@ public sealed class FigureStage : LBehaviour
             s_tableGroups.Add(group);
         }
         TextBundle.IsGlobalLoadDone = true;
-        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc" })
+        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc" })
             DescCatalog.TryInitializeAppendix(table);
     }
 
@@ -86,7 +91,8 @@ public sealed class FigureStage : LBehaviour
         s_current?.m_client?.Dispose();
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(Endpoint.ProductionBase);
-        Cache = null;
+        s_cache = null;
+        RefuseSendOff = false;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
@@ -159,9 +165,11 @@ public sealed class FigureStage : LBehaviour
 
             public string? ReqJson { get; private set; }
 
-            public string? ResJson => m_done ? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""" : null;
+            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
 
-            public long responseCode => m_done ? 200 : 0;
+            public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
+
+            private bool Refused => RefuseSendOff && Name == "Goodbye";
 
             public string url => requestUrl;
 
@@ -234,7 +242,12 @@ public sealed class FigureStage : LBehaviour
 
         public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
 
-        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
+        public IEnumerator iExpiredClient()
+        {
+            if (!RefuseSendOff)
+                throw new InvalidOperationException("The staged client expired.");
+            yield break;
+        }
 
         public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
 

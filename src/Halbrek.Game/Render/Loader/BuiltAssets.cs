@@ -47,6 +47,8 @@ public static class BuiltAssets
     public static object? Find(AssetBundleID bundle, string name)
     {
         var path = new AssetPath(bundle, name);
+        // A new engine drops what the last one made.
+        var holder = Holder.Transform;
         if (s_made.TryGetValue(path, out var known) && (known is not SceneObject o || o.IsAlive()))
             return known;
         object? asset = null;
@@ -54,7 +56,17 @@ public static class BuiltAssets
         {
             foreach (var make in sources)
             {
-                if ((asset = make(name, Holder.Transform)) is not null)
+                try
+                {
+                    asset = make(name, holder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+                {
+                    // A recipe that cannot be read is a failed load, as a damaged bundle entry is; the caller sees no asset.
+                    Halbrek.Engine.Engine.LogError($"The asset {path} cannot be made: {e.Message}", null);
+                    asset = null;
+                }
+                if (asset is not null)
                     break;
             }
         }

@@ -68,10 +68,10 @@ partial class BattleProps
     {
         var (body, band) = ChestPaint(rarity);
         var root = new SceneObject("Chest_" + rarity, parent);
-        Mesh(root, "box", [Ball(new(0f, 28f, 0f), new(46f, 28f, 32f), body), Ball(new(0f, 30f, 33f), new(10f, 12f, 3f), band)]);
+        Mesh(root, "box", [Box(new(0f, 24f, 0f), new(42f, 22f, 28f), 8f, body), Box(new(0f, 26f, 30f), new(8f, 10f, 2f), 3f, band)]);
         var lid = new SceneObject("Lid", root.Transform);
-        lid.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.3f);
-        Mesh(lid, "lid", [Ball(new(0f, 6f, 30f), new(48f, 16f, 34f), body), Ball(new(0f, 6f, 30f), new(49f, 5f, 35f), band)]);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.48f, -0.3f);
+        Mesh(lid, "lid", [Cyl(new(-41f, 0f, 30f), new(41f, 0f, 30f), 27f, body), Cyl(new(-43f, 0f, 30f), new(-36f, 0f, 30f), 28.5f, band), Cyl(new(36f, 0f, 30f), new(43f, 0f, 30f), 28.5f, band)]);
         var player = Player(root);
         var clip = new AnimationClip(ChestOpen, ClipWrap.Once);
         clip.SetCurve("Lid", TransformChannel.RotationX, AnimationCurve.Smooth((0f, 0f), (0.15f, 8f), (0.35f, -110f), (0.5f, -95f), (0.7f, -100f)));
@@ -188,6 +188,26 @@ partial class BattleProps
         return root;
     }
 
+    /// <summary>
+    /// The figure template's body: an object on the move-receiver layer with the sphere that moves find it by; the figure's
+    /// model is added under it when the figure is made.
+    /// </summary>
+    public static SceneObject FigureBody(Transform parent)
+    {
+        var root = new SceneObject("BaseBix", parent) { Layer = (int)LayerID.WazaReceiver };
+        root.AddComponent<SphereCollider>().Center = new Vector3(0f, 0.5f, 0f);
+        return root;
+    }
+
+    /// <summary>The move template's body: a box and a sphere, the two shapes a move's reach takes.</summary>
+    public static SceneObject MoveBody(Transform parent)
+    {
+        var root = new SceneObject("Waza", parent);
+        root.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        root.AddComponent<SphereCollider>().Radius = 0.5f;
+        return root;
+    }
+
     private static SceneObject Marker(Transform parent, string name, string colour)
     {
         var root = new SceneObject(name, parent);
@@ -238,6 +258,21 @@ partial class BattleProps
         Part(owner, name, ModelMeshBuilder.Build(new ModelRecipe(name, "prop", solids), ModelMeshBuilder.DefaultScale, 1600).Body);
 
     private static ModelSolid Ball(Vector3 at, Vector3 radii, string colour) => Ellipsoid(at, radii, colour);
+
+    // A rounded box: the hull of eight balls at its corners, each of radius r, around a centre with half sizes.
+    private static ModelSolid Box(Vector3 centre, Vector3 half, float r, string colour)
+    {
+        var corners = new List<(Vector3, Vector3)>();
+        foreach (var x in new[] { -1f, 1f })
+        {
+            foreach (var y in new[] { -1f, 1f })
+            {
+                foreach (var z in new[] { -1f, 1f })
+                    corners.Add((centre + new Vector3(x * (half.X - r), y * (half.Y - r), z * (half.Z - r)), new Vector3(r)));
+            }
+        }
+        return new() { Shape = "hull", Colour = (Color32)Color.Hex(colour), Spheres = corners };
+    }
 
     private static ModelSolid Cyl(Vector3 from, Vector3 to, float radius, string colour) =>
         new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };

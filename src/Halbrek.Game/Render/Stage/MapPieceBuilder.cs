@@ -50,8 +50,21 @@ public static class MapPieceBuilder
             slab.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius, -SlabDepth, 0f, Paint(colours.Floor), Paint(colours.Side));
             border.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius + BorderWidth, -SlabDepth - 0.05f, -0.1f, Paint(colours.Rim), Paint(colours.Side));
         }
-        Part(root, "floor", slab.ToMesh(piece.Name + " floor"), ModelFigure.BodyMaterial);
-        Part(root, "border", border.ToMesh(piece.Name + " border"), ModelFigure.BodyMaterial);
+        // A lighter trodden path runs down the middle, as wide as half the gauge, and widens into each disc.
+        var path = new MeshBuilder();
+        var trodden = Mix(Paint(colours.Floor), Paint(colours.Rim));
+        foreach (var f in piece.Floors)
+        {
+            var (min, max) = Corners(f);
+            var half = MathF.Min(piece.Gauge * 0.22f, (max.X - min.X) * 0.3f);
+            var centre = (min.X + max.X) / 2f;
+            path.Quad(new Vector3(centre - half, 0.02f, min.Y), new Vector3(centre + half, 0.02f, max.Y), trodden);
+        }
+        foreach (var d in piece.Discs)
+            path.Disc(new Vector2(d.At[0], d.At[1]), d.Radius * 0.6f, 0.02f, trodden);
+        Part(root, "floor", slab.ToMesh(piece.Name + " floor"), FloorMaterial);
+        Part(root, "path", path.ToMesh(piece.Name + " path"), FloorMaterial);
+        Part(root, "border", border.ToMesh(piece.Name + " border"), FloorMaterial);
         var (lo, hi) = Extent(piece);
         var water = new MeshBuilder();
         water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - 1f), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + 1f), Paint(colours.Around));
@@ -118,6 +131,8 @@ public static class MapPieceBuilder
             area.Radius = 0.5f;
             area.Height = 1f;
             area.Center = new Vector3(0f, 0.5f, 0f);
+            // The area only describes the locator's reach; switched off, it never catches a ray meant for the world.
+            area.Enabled = false;
             FillLocator(marker, l, area);
         }
         return root;
@@ -213,6 +228,17 @@ public static class MapPieceBuilder
     }
 
     private static Material? s_water;
+    private static Material? s_floor;
+
+    // The floor keeps the ink outline but no rim light, which would bleach it white towards the horizon.
+    private static Material FloorMaterial => s_floor ??= MakeFloor();
+
+    private static Material MakeFloor()
+    {
+        var m = new Material(ModelFigure.BodyMaterial) { Name = "ground floor" };
+        m.SetColor("_RimColor", new Color(0f, 0f, 0f));
+        return m;
+    }
 
     // The water carries no outline: its edge lies far beyond the view.
     private static Material WaterMaterial => s_water ??= MakeWater();
@@ -227,6 +253,8 @@ public static class MapPieceBuilder
 
     private static (Vector2 Min, Vector2 Max) Corners(MapPieceFile.Rect f) =>
         (Vector2.Min(MapPieceFile.Point(f.From), MapPieceFile.Point(f.To)), Vector2.Max(MapPieceFile.Point(f.From), MapPieceFile.Point(f.To)));
+
+    private static Color32 Mix(Color32 a, Color32 b) => new((byte)((2 * a.R + b.R) / 3), (byte)((2 * a.G + b.G) / 3), (byte)((2 * a.B + b.B) / 3));
 
     private static Color32 Paint(string hex) => Color.TryParseHex(hex, out var c) ? (Color32)c : new Color32(255, 0, 255, 255);
 }

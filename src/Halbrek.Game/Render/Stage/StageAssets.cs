@@ -28,7 +28,11 @@ public static class StageAssets
             BuiltAssets.Register(bundle, MakeStageAsset);
         BuiltAssets.Register(AssetBundleID.StageForest, (name, holder) => name == GateName ? BattleProps.Gate(holder) : null);
         BuiltAssets.Register(AssetBundleID.Sky, SkyBuilder.Build);
+        BuiltAssets.Register(AssetBundleID.Cubemaps, (name, _) => name.StartsWith(CubemapPrefix, StringComparison.Ordinal) ? Cubemap(name[CubemapPrefix.Length..]) : null);
     }
+
+    private const string CubemapPrefix = "Cubemap_";
+    private static readonly string[] s_reflectionPrefixes = ["TotemReflection_", "Reflection_"];
 
     /// <summary>The piece file of that asset name, without its suffix, or null.</summary>
     public static MapPieceFile? FindPiece(string name)
@@ -41,11 +45,51 @@ public static class StageAssets
 
     private static object? MakeStageAsset(string name, Transform holder)
     {
+        foreach (var prefix in s_reflectionPrefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return Reflection(name, name[prefix.Length..], totem: prefix.StartsWith('T'));
+        }
         foreach (var suffix in new[] { MapPieceFile.AttrSuffix, MapPieceFile.WallSuffix, MapPieceFile.PosSuffix })
         {
             if (name.EndsWith(suffix, StringComparison.Ordinal))
                 return FindPiece(name[..^suffix.Length]) is { } piece ? MapPieceBuilder.Build(piece, suffix, holder) : null;
         }
         return FindPiece(name) is { } model ? MapPieceBuilder.Build(model, "", holder) : null;
+    }
+
+    // The ground's light as the shiny surfaces see it: its water or void below, its floor, and a pale sky above. A totem's is
+    // warmer, as its boss glows.
+    private static Texture2D? Reflection(string name, string ground, bool totem)
+    {
+        if (FindPiece(ground + "_Start") is not { } piece)
+            return null;
+        var sky = totem ? Color.Hex("#FFE2B0") : Color.Hex("#E8F6FC");
+        Color[] bands = [Color.Hex(piece.Colours.Around), Color.Hex(piece.Colours.Floor), Color.Hex(piece.Colours.Rim), sky];
+        var pixels = new byte[bands.Length * 4];
+        for (var i = 0; i < bands.Length; i++)
+            ((Color32)bands[i]).Deconstruct(out pixels[i * 4], out pixels[i * 4 + 1], out pixels[i * 4 + 2], out pixels[i * 4 + 3]);
+        var texture = Texture2D.FromPixels(1, bands.Length, pixels);
+        texture.Name = name;
+        return texture;
+    }
+
+    // The cubemap a stage names: sky all round above, the ground's floor below.
+    private static Cubemap? Cubemap(string ground)
+    {
+        if (FindPiece(ground + "_Start") is not { } piece)
+            return null;
+        const int size = 4;
+        var cube = new Cubemap(size) { Name = CubemapPrefix + ground };
+        for (var face = 0; face < 6; face++)
+        {
+            // Faces in the order +x, −x, +y, −y, +z, −z: the top is the sky, the bottom the floor, the sides the horizon.
+            var c = (Color32)(face switch { 2 => Color.Hex("#CDEBFA"), 3 => Color.Hex(piece.Colours.Floor), _ => Color.Hex(piece.Colours.Around) });
+            var rgba = new byte[size * size * 4];
+            for (var i = 0; i < rgba.Length; i += 4)
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (c.R, c.G, c.B, 255);
+            cube.SetFace(face, rgba);
+        }
+        return cube;
     }
 }

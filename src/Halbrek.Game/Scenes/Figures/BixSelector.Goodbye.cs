@@ -27,7 +27,7 @@ partial class BixSelector
             }
         }
         RefreshMessage();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
         RefreshCount();
         RefreshButtonGoodbyeText();
     }
@@ -156,7 +156,7 @@ partial class BixSelector
         EnableHakaseMode(true);
         RefreshBulkSelectButton();
         RefreshButtonGoodbyeText();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>Leaves the send-away mode, which clears every mark of the current kind.</summary>
@@ -164,7 +164,7 @@ partial class BixSelector
     {
         EnableHakaseMode(false);
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The send button's check on the figure tab; the refusal text, or none.</summary>
@@ -290,7 +290,7 @@ partial class BixSelector
         UpdateMobrinScrollList();
         RefreshCount();
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>
@@ -333,6 +333,6 @@ partial class BixSelector
         UpdateMainScrollList();
         RefreshCount();
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 }

@@ -33,6 +33,11 @@ partial class BixSelector
     public RectTransform? m_pageNormal;
     public RectTransform? m_pageSp;
     public SceneObject?[] m_emptyNotes = [];
+    public SceneObject? m_hakaseButton;
+    public RectTransform? m_pagerView;
+    public Transform? m_orderContent;
+
+    private readonly HashSet<Component> m_wiredItems = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Builds the closed selector: title and count, tabs over swipeable lists, the sort and filter panel, and the buttons.</summary>
     public static BixSelector Create()
@@ -96,7 +101,22 @@ partial class BixSelector
         var inputRow = Kit.Row(input.Flex(1f), clearText);
         inputRow.AddTo(panel);
         KitBuild.Place(inputRow.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(Width - 4f * Theme.Margin, Theme.TouchTarget), new Vector2(0.5f, 1f));
-        var panelList = KitBuild.Stretch(KitBuild.Node("Choices", panel), 32f, Theme.TouchTarget + 56f, 32f, Theme.TouchTarget + 64f);
+        // The choices scroll when a tab has more than the panel holds.
+        var choices = KitBuild.Stretch(KitBuild.Node("Choices", panel), 32f, Theme.TouchTarget + 56f, 32f, Theme.TouchTarget + 64f);
+        choices.SceneObject.SetActive(false);
+        choices.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        choices.SceneObject.AddComponent<RectMask>();
+        var panelList = KitBuild.Node("Content", choices);
+        panelList.AnchorMin = new Vector2(0f, 1f);
+        panelList.AnchorMax = new Vector2(1f, 1f);
+        panelList.Pivot = new Vector2(0.5f, 1f);
+        panelList.SizeDelta = Vector2.Zero;
+        KitBuild.Group<VerticalLayoutGroup>(panelList, 0f, new Padding(0f, 0f, 8f, 8f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        panelList.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var choicesScroll = choices.SceneObject.AddComponent<ScrollRect>();
+        choicesScroll.Content = panelList;
+        choicesScroll.Horizontal = false;
+        choices.SceneObject.SetActive(true);
         var clearAll = Kit.SoftButton(_(JMSS.BixSelectorClearAll, "すべてクリア"), null, "close");
         var done = Kit.PlainButton(_(JMSS.BixSelectorDone, "とじる"), null, "check");
         var panelFoot = Kit.Row(clearAll.Flex(1f), done.Flex(1f));
@@ -116,6 +136,8 @@ partial class BixSelector
         var send = Kit.MainButton(LString.Format(_(JMS.BixSelector_0004, "協会に送る ({0})"), 0), null, "parcel");
         var cancelSend = Kit.SoftButton(_(JMSS.BixSelectorStopSending, "やめる"), null, "close");
         var lower = Kit.Row(back.Width(260f), hakase.Flex(1f), cancelSend.Width(240f), send.Flex(1f));
+        foreach (var button in new[] { sort, bulk, back, hakase, send, cancelSend })
+            button.Main.Label!.MinSize = Theme.SmallestSize;
         var foot = Kit.Column(upper, lower);
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.AddTo(root);
@@ -164,9 +186,11 @@ partial class BixSelector
         s.m_ifHaveMessage.Shows.Add(message.SceneObject);
         s.m_ifSortFilterPanelShown.Shows.Add(panel.SceneObject);
         s.m_ifSortFilterPanelShown.Hides.Add(view.SceneObject);
-        s.m_ifHakaseModeSupported.Shows.Add(hakase.Object);
+        s.m_hakaseButton = hakase.Object;
+        s.m_pagerView = view;
+        s.m_orderContent = order.Rect.Find("Face")?.Find("Content");
         s.m_ifInHakaseMode.Shows.AddRange([send.Object, cancelSend.Object, bulk.Object]);
-        s.m_ifInHakaseMode.Hides.Add(hakase.Object);
+        s.m_ifInHakaseMode.Hides.Add(order.Object);
         s.m_ifCampVobble.Shows.Add(eventMode.Object);
         s.m_ifEqunitMountMode.Shows.Add(mountCard.SceneObject);
         s.m_ifEqunitMountMode.Hides.Add(pill.SceneObject);
@@ -196,6 +220,15 @@ partial class BixSelector
         KitBuild.Place(note.Rect, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(Width - 4f * Theme.Margin, 420f));
         note.Object.SetActive(false);
         return note.Object;
+    }
+
+    // Applies the condition switches; the send-off button shows only where sending off is possible and not under way.
+    private void ApplyShowGroup()
+    {
+        m_showGroup.ConditionalSetActive();
+        m_hakaseButton?.SetActive(IsHakaseModeSupported && !IsInHakaseMode);
+        // The order button's arrows stand on their head while the order is turned round.
+        m_orderContent?.LocalEulerAngles = new Vector3(0f, 0f, s_ascendingMode ? 0f : 180f);
     }
 
     // Shows a page's empty note while its list has nothing.
@@ -335,12 +368,12 @@ partial class BixSelector
         var card = KitBuild.Stretch(KitBuild.Node("Card", root), 8f);
         var rim = KitBuild.Picture(card, KitSprite.Frame, Theme.White, touchable: true);
         var iconWell = KitBuild.Place(KitBuild.Node("Icon", card), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
-        KitBuild.Picture(iconWell, KitSprite.Small, Theme.Well);
-        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", iconWell), 20f), KitAtlas.Icon("gear"));
+        var well = KitBuild.Picture(iconWell, KitSprite.Small, Theme.Well);
+        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", iconWell), 22f), KitAtlas.Icon("gear"));
         icon.PreserveAspect = true;
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", card), 186f, 64f, 60f, 16f), "", TextRole.Note, TextAlignment.MiddleLeft);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", card), 196f, 70f, 70f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
-        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", card), 186f, 14f, 60f, 140f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", card), 196f, 10f, 70f, 116f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         grade.MinSize = Theme.SmallestSize;
         var heart = Kit.Icon("heart", 44f);
         heart.AddTo(card);
@@ -360,9 +393,9 @@ partial class BixSelector
         var press = root.SceneObject.AddComponent<LongPress>();
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
-        view.m_prefixGrade = new TextX(grade);
+        view.m_description = new TextX(grade);
         view.m_prefixTypeIcon = icon;
-        view.m_outlineGraphic = rim;
+        view.m_outlineGraphic = well;
         view.m_ifFavorite.Shows.Add(heart.Object);
         view.m_ifMounted.Shows.Add(worn.Object);
         view.m_ifChecked.Shows.Add(mark.SceneObject);
@@ -408,10 +441,11 @@ partial class BixSelector
         base.OnDeactivated();
     }
 
-    // Only a freshly made item is wired; a recycled one already is.
+    // Each item is wired once, when the list first hands it out: the lists make a stock of items before the
+    // selector listens, so an item's first appearance, not how the pool made it, decides.
     private void OnMobrinItemInstantiated(object sender, BixSelectorItem item, PoolGetBy by)
     {
-        if (by != PoolGetBy.Instantiate)
+        if (!m_wiredItems.Add(item))
             return;
         item.Clicked += (_, index) => m_ique.Enqueue(Request.MobrinClicked, new RequestParam(index));
         item.LongPressed += (_, index) => m_ique.Enqueue(Request.MobrinLongPressed, new RequestParam(index));
@@ -419,7 +453,7 @@ partial class BixSelector
 
     private void OnEqunitItemInstantiated(object sender, EqunitListItem item, PoolGetBy by)
     {
-        if (by != PoolGetBy.Instantiate)
+        if (!m_wiredItems.Add(item))
             return;
         var list = ReferenceEquals(sender, m_spEqunitScrollList) ? EqunitIndex.Sp : EqunitIndex.Normal;
         item.Clicked += (_, index) => m_ique.Enqueue(Request.EqunitClicked, new RequestParam(index, EqunitIndex: list));
@@ -474,6 +508,9 @@ partial class BixSelector
         Message = text;
         if (m_message is not null)
             m_message.Value = text;
+        // The pages end above the message line while it shows, so it covers no entry.
+        if (m_pagerView is not null)
+            m_pagerView.OffsetMin = new Vector2(0f, FootHeight + (text.Length > 0 ? 120f : 0f));
     }
 
     private void ShowGoodbyeText(string text)
@@ -542,7 +579,7 @@ partial class BixSelector
         switch (SortFilterTabID)
         {
             case TabID.Sort:
-                body = Kit.Grid(new Vector2(300f, Theme.TouchTarget), 3, [.. m_sortTypeItems.Select((d, i) => Choice(d.Label ?? "", null, d.IsSelected, true, () => m_ique.Enqueue(Request.SortTypeListItemClicked, new RequestParam(new Index(0, i)))))]);
+                body = Kit.Grid(new Vector2(448f, Theme.TouchTarget), 2, [.. m_sortTypeItems.Select((d, i) => Choice(d.Label ?? "", null, d.IsSelected, true, () => m_ique.Enqueue(Request.SortTypeListItemClicked, new RequestParam(new Index(0, i)))))]);
                 break;
             case TabID.MobrinFilterType:
             case TabID.MobrinFilterWazaType:
@@ -559,7 +596,7 @@ partial class BixSelector
                         _ => TypeChoice(d, () => m_ique.Enqueue(Request.VobbleWazaTypeFilterListItemClicked, new RequestParam(new Index(0, at)))),
                     });
                 }
-                body = Kit.Grid(new Vector2(300f, Theme.TouchTarget), 3, [.. cells]);
+                body = Kit.Grid(new Vector2(296f, Theme.TouchTarget), 3, [.. cells]);
                 break;
             default:
                 var rows = new List<Widget?>();
@@ -576,13 +613,13 @@ partial class BixSelector
                 break;
         }
         body.AddTo(parent);
-        KitBuild.Stretch(body.Rect);
     }
 
     private static Widget Choice(string text, string? icon, bool selected, bool enabled, Action onClick)
     {
         var button = selected ? Kit.PlainButton(text, onClick, icon ?? "check") : Kit.SoftButton(text, onClick, icon);
         button.Main.Interactable = enabled;
+        button.Main.Label?.MinSize = Theme.SmallestSize;
         return button.Height(Theme.TouchTarget);
     }
 

@@ -28,4 +28,7 @@ partial class BixSelector
         HomeMenuScreens.Register(HomeMenu.Request.Equnit, Open);
         return holder;
     }
+
+    /// <summary>A case of a tab switch that shows only the component's object for that tab; for scenes built by hand.</summary>
+    public static ShowSwitchCase<TabID> new_ShowSwitchCaseByTabID(TabID tabID, Engine.Component component) => new(tabID, component.SceneObject);
 }

@@ -208,7 +208,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         m_ifEventMode.Condition = s_eventMode;
         SetupChangable();
         UpdateMainScrollList();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The order toggle.</summary>
@@ -218,7 +218,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         s_ascendingMode = !s_ascendingMode;
         m_ifAscendingMode.Condition = s_ascendingMode;
         UpdateMainScrollList();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The list of the current main tab scrolls to its top.</summary>
@@ -279,7 +279,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         RefreshBulkSelectButton();
         if (m_equnitMountMobrinView is not null)
             m_equnitMountMobrinView.Mobrin = param.Mode == Mode.EqunitMount ? param.Equnit.MountTo.Mobrin : null;
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The first opening takes the default sort types of the tables.</summary>
@@ -463,7 +463,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
                     if (!p.Enable)
                     {
                         RefreshBulkSelectButton();
-                        m_showGroup.ConditionalSetActive();
+                        ApplyShowGroup();
                     }
                 });
             case Request.ShowSortFilterPanel:
@@ -577,9 +577,10 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
             m_ique.Error = error;
             return;
         }
-        PlaySound?.Invoke((int)(Check(mobrin) ? SEAssign.CHECK : SEAssign.UNCHECK));
+        var marked = Check(mobrin);
+        PlaySound?.Invoke((int)(marked ? SEAssign.CHECK : SEAssign.UNCHECK));
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     private void CheckRequest(Equnit? equnit)
@@ -591,9 +592,10 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
             m_ique.Error = error;
             return;
         }
-        PlaySound?.Invoke((int)(Check(equnit) ? SEAssign.CHECK : SEAssign.UNCHECK));
+        var marked = Check(equnit);
+        PlaySound?.Invoke((int)(marked ? SEAssign.CHECK : SEAssign.UNCHECK));
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>Switches to another main tab, leaving the send-away mode and its marks behind.</summary>
@@ -609,13 +611,13 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         RefreshTitle();
         RefreshCount();
         RefreshBulkSelectButton();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     private void UpdateButtonEventMode(TabID tab)
     {
         m_ifCampVobble.Condition = IsCampVobble(tab);
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The main list settled on another page: that tab is asked for, as a tap on it would.</summary>
@@ -634,7 +636,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         UpdateTabIDList();
         UpdateSortFilterList();
         UpdateMainScrollList();
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>Opens or closes the sort and filter panel.</summary>
@@ -653,7 +655,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
             };
             ShowFilterInput(placeholder, m_filter.String ?? "");
         }
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
         UpdateTabIDList();
         UpdateSortFilterList();
     }
@@ -708,7 +710,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         ShowEmptyNotes();
         m_ifHaveMessage.Condition = text.Length > 0;
         ShowMessage(text.ToString().TrimEnd('\n'));
-        m_showGroup.ConditionalSetActive();
+        ApplyShowGroup();
     }
 
     /// <summary>The message shown now, empty without one.</summary>

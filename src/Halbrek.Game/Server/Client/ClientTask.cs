@@ -45,8 +45,13 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
     {
         if (!State.DoesNeedToWait())
             yield break;
+        // A call that ends in an error ends the wait too: a screen waiting on it must not wait for ever.
         while (State != ClientTaskState.ReadyToWait)
+        {
+            if (!State.DoesNeedToWait())
+                yield break;
             yield return null;
+        }
         var res = m_res!;
         if (res.Rev == 0)
         {

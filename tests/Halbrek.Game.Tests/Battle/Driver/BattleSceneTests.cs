@@ -41,6 +41,10 @@ public sealed class BattleSceneTests : IDisposable
         Assert.True(m_host.StepUntil(() => Halbrek.Ground.Instance is { IsLoading: false, GroundType: GroundType.BEACH }), string.Join(" | ", m_host.Frame.Errors));
         Assert.Same(param, Halbrek.Battle.Param);
         Assert.True(Halbrek.Battle.Instance!.Initialized);
+        Assert.True(Halbrek.Battle.Instance.TutorialWindow is { IsActiveAndEnabled: true });
+        Assert.NotNull(BattleTemplates.Instance?.Balloon);
+        Assert.NotNull(BattleTemplates.Instance.GetChestRarityData(ChestRarity.Gold).Chest);
+        Assert.NotNull(BattleTemplates.Instance.GetCapsuleRarityData(CapsuleRarity.Type2).Model);
         Assert.NotNull(TemporaryStageStat.Instance);
         Assert.Equal(GroundType.BEACH, TemporaryStageStat.Instance.ResultGroundType);
         Assert.Equal([PartsType.START, PartsType.ROUTE, PartsType.ROUTE, PartsType.BOSS], Halbrek.Ground.Instance!.BuiltRoles);

@@ -72,4 +72,18 @@ public sealed class PauseManagerTests : IDisposable
         Assert.True(PauseManager.Resume(false));
         Assert.True(hit.Enabled && other.Enabled);
     }
+
+    [Fact]
+    public void An_object_with_a_hint_is_frozen_only_through_the_hint_s_lists()
+    {
+        var figure = m_host.AddFigure<Anchor>(Vector3.Zero);
+        var listed = figure.SceneObject.AddComponent<WarpPoint>();
+        figure.SceneObject.AddComponent<PauseManagerHint>().m_pausableBehaviours = [listed];
+
+        PauseManager.Pause(null);
+        Assert.True(figure.Enabled);
+        Assert.False(listed.Enabled);
+        PauseManager.Resume(false);
+        Assert.True(listed.Enabled);
+    }
 }

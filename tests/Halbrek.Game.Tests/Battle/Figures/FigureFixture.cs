@@ -25,6 +25,16 @@ internal sealed class FigureFixture : IDisposable
     public const WazaID Push = (WazaID)1;
     public const WazaID Pull = (WazaID)2;
 
+    /// <summary>Moves of no attacker, which hit for their own power: three blows of 10, a blow of 500 that spares 1 HP, a sure critical of 10.</summary>
+    public const WazaID Tap = (WazaID)3;
+    public const WazaID Spare = (WazaID)4;
+    public const WazaID Critical = (WazaID)5;
+    public const float HitInterval = 0.2f;
+
+    // A move rule that no code gives a meaning (rule 0 would wipe the receiver's statuses).
+    private const byte PlainRule = 99;
+    public const float CriticalDamageRate = 1.5f;
+
     public FigureFixture()
     {
         Host.SetClientConstants(
@@ -35,20 +45,29 @@ internal sealed class FigureFixture : IDisposable
             (ConstClientID.SP_DOKU_DAMAGE, SpDokuDamage),
             (ConstClientID.SP_CRITICAL_UP_RATE, 0.3f),
             (ConstClientID.AUTO_ATTACK_FIRST_INTERVAL, 2.5f),
-            (ConstClientID.AfterTamePrefixAdditionWorkingMaxSec, 1f));
+            (ConstClientID.AfterTamePrefixAdditionWorkingMaxSec, 1f),
+            (ConstClientID.WAZA_HIT_INTERVAL_ENEMY, HitInterval),
+            (ConstClientID.CRITICAL_DAMAGE_RATE, CriticalDamageRate));
         Host.Tables.Put(3, id => id switch
         {
             1 => new BixDesc.Container { m_Monsno = 1, m_maxHP = 10, m_ap = 20, m_dp = 5, m_spd = 8, m_spdEnemy = 4, m_weight = 2, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f },
             2 => new BixDesc.Container { m_Monsno = 2, m_maxHP = 30, m_ap = 40, m_dp = 15, m_spd = 4, m_spdEnemy = 2, m_weight = 8, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f },
             _ => new BixDesc.Container(),
         });
-        Host.Tables.Put(3, id => id switch
+        Host.Tables.Put(6, id => id switch
         {
             1 => new WazaDesc.Container { m_knockPower = 4f, m_knockTime = 30, m_blowNum = 1, m_criticalRate = 0.1f },
             2 => new WazaDesc.Container { m_knockPower = -4f, m_knockTime = 30, m_blowNum = 1 },
+            3 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 3, m_atpSp = PlainRule },
+            4 => new WazaDesc.Container { m_atp = 500f, m_blowNum = 1, m_atpSp = (byte)AttackSpecific.SPARE_ONE_HP },
+            5 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 1, m_criticalRate = 1f, m_atpSp = PlainRule },
             _ => new WazaDesc.Container(),
         });
         Host.Tables.Put(64, id => StatusRow((BixSpecialStatus)id));
+        Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        // Every type meets every type evenly.
+        Host.Tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
+        Host.Tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });
         Host.Tables.Put(101, _ => new IslandRankDesc.Container
         {
             m_enemyLevelLB = 3,
@@ -137,6 +156,9 @@ internal sealed class FigureFixture : IDisposable
             case BixSpecialStatus.IJO_NO_EFFECT:
                 row.m_priority = [0, 0, 6];
                 break;
+            case BixSpecialStatus.SURVIVE_HIT:
+                row.m_priority = [0, 0, 3];
+                break;
             case BixSpecialStatus.SP_CRITICAL_UP:
                 row.m_priority = [0, 0, 2];
                 break;
@@ -145,7 +167,7 @@ internal sealed class FigureFixture : IDisposable
     }
 }
 
-/// <summary>A fighting figure that is neither of the party nor an enemy, with its own fiber and a count of attack starts.</summary>
+/// <summary>A fighting figure that is neither of the party nor an enemy; its phase machine runs from its first frame.</summary>
 internal class Dummy : BattleBix
 {
     public int AttackStarts;
@@ -167,14 +189,19 @@ internal class Dummy : BattleBix
 
     public float KnockSpeed => m_knockSpd;
 
-    /// <summary>Runs the phase machine on a fiber of its own, as a started world object does.</summary>
-    public void Run() => m_fiber ??= new Fiber(this, iMain());
 
     public override IEnumerator iAttack()
     {
         AttackStarts++;
         while (true)
             yield return iCalc();
+    }
+
+    // A started world object runs its main routine on its fiber; this makes sure of it whoever starts the fiber.
+    protected override void OnStarted()
+    {
+        base.OnStarted();
+        m_fiber ??= new Fiber(this, iMain());
     }
 
     protected override void OnDestroyed()
@@ -187,11 +214,21 @@ internal class Dummy : BattleBix
 /// <summary>An enemy figure whose own routines stay out of the way.</summary>
 internal sealed class DummyEnemy : EnemyBix
 {
+    /// <summary>The position change of its last step, as the per-frame step leaves it.</summary>
+    public Vector3 Moved
+    {
+        set => m_moveVec = value;
+    }
 }
 
-/// <summary>A move in flight with a row and an attacker, and nothing else.</summary>
+/// <summary>A move in flight with a row and an attacker, and nothing else: it neither flies nor ends by itself.</summary>
 internal sealed class TestWaza : Waza
 {
+    public override IEnumerator iMain()
+    {
+        yield break;
+    }
+
     public void Set(WazaDesc row, BattleBix? attacker)
     {
         m_wazaDesc = row;

@@ -83,4 +83,21 @@ public sealed class HitTests : IDisposable
 
         Assert.Equal(0, battle.DecoyEnemyBixNum);
     }
+
+    [Fact]
+    public void A_decoy_pops_out_with_a_quarter_of_the_HP_and_leaves_the_list_when_it_vanishes()
+    {
+        var battle = Registries();
+        var decoy = m_fixture.Figure<DecoyEnemyBix>(Vector3.Zero, FigureFixture.Walker);
+        BaseBPD bpd = ((BaseBix)decoy).BPD;
+        var full = bpd.MaxHP;
+        bpd.AddHP(-3f);
+
+        Assert.True(m_fixture.Host.StepUntil(() => battle.DecoyEnemyBixNum == 1, 30));
+        Assert.Equal((full / 4f, full / 4f), (bpd.MaxHP, bpd.HP));
+        Assert.True(decoy.IsFindable);
+
+        decoy.PhaseNow = Phase.Vanish;
+        Assert.True(m_fixture.Host.StepUntil(() => battle.DecoyEnemyBixNum == 0, 5));
+    }
 }

@@ -75,7 +75,6 @@ public sealed class KnockbackTests : IDisposable
         var host = m_fixture.Host;
         var attacker = m_fixture.Figure<Dummy>(Vector3.Zero, FigureFixture.Walker);
         var figure = m_fixture.Figure<Dummy>(new Vector3(0f, 0f, 3f), FigureFixture.Walker);
-        figure.Run();
         host.Steps(1);
         figure.HitBy(m_fixture.Move(FigureFixture.Push, Vector3.Zero, attacker));
         EngineObject.Destroy(attacker.SceneObject);

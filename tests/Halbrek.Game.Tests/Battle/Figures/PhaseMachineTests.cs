@@ -77,7 +77,7 @@ public sealed class PhaseMachineTests : IDisposable
     public void A_phase_that_interrupts_restarts_the_running_routine()
     {
         var figure = m_fixture.Host.AddFigure<Dummy>(Vector3.Zero);
-        figure.Run();
+        m_fixture.Host.Steps(1);
         m_fixture.Host.Steps(2);
         Assert.Equal(Phase.Start, figure.PhaseNow);
 
@@ -95,7 +95,7 @@ public sealed class PhaseMachineTests : IDisposable
     {
         var host = m_fixture.Host;
         var figure = m_fixture.Figure<Dummy>(Vector3.Zero, FigureFixture.Walker);
-        figure.Run();
+        m_fixture.Host.Steps(1);
         host.Steps(2);
         host.Pause.Pause();
 

@@ -98,7 +98,7 @@ public sealed class StatusTests : IDisposable
     {
         var host = m_fixture.Host;
         var figure = Figure();
-        figure.Run();
+        m_fixture.Host.Steps(1);
         var max = figure.BPD.MaxHP;
         figure.SetSpecialStatus(BixSpecialStatus.SP_DOKU, null, null, false);
         var seen = new List<float> { figure.BPD.HP };
@@ -121,7 +121,7 @@ public sealed class StatusTests : IDisposable
     public void A_stun_without_an_end_time_holds_for_ever()
     {
         var figure = Figure();
-        figure.Run();
+        m_fixture.Host.Steps(1);
         figure.SetSpecialStatus(BixSpecialStatus.KOORI, null, null, false);
         m_fixture.Host.Steps(600);
 
@@ -133,7 +133,7 @@ public sealed class StatusTests : IDisposable
     public void A_timed_stun_returns_to_normal_when_it_runs_out()
     {
         var figure = Figure();
-        figure.Run();
+        m_fixture.Host.Steps(1);
         figure.SetSpecialStatus(BixSpecialStatus.MAHI, null, null, false);
 
         Assert.True(m_fixture.Host.StepUntil(() => figure.PhaseNow == Phase.Normal, 90));

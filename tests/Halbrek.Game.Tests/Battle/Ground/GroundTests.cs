@@ -87,4 +87,25 @@ public sealed class GroundTests : IDisposable
         Assert.True(ground.IsLoading);
         Assert.Contains(m_host.Frame.Errors, e => e.Contains("route") && e.Contains("did not load"));
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 13 }, new[] { 3 })]
+    [InlineData(new[] { 13, 0, 5 }, new[] { 13, 5 })]
+    public void A_stage_s_light_presets_overrule_the_ground_s_only_when_the_first_names_one(int[] presets, int[] possible)
+    {
+        m_host.Tables.Put(3, id => new StageDesc.Container { m_groundType = (byte)GroundType.BEACH, m_lightPreset = [.. presets.Select(p => (ushort)p)] });
+        var ground = Build(0, 0f);
+        m_host.Tables.Put(6, id => new GroundDesc.Container { m_mapPartsID = id == (int)GroundType.BEACH ? (ushort)1 : (ushort)0, m_stageAssetBundleID = (byte)StagePieces.Bundle, m_sceneParamID = 3 });
+        var stage = new ParamStage(null);
+        stage.SetResponse(new Zendral.Proto.StartStage.Res { MHM = new Zendral.Proto.MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)1)) } }, new Frame.StateCache());
+        Halbrek.Battle.InitializeParam = stage;
+        var battle = new SceneObject("battle").AddComponent<Halbrek.Battle>();
+        battle.m_fiber?.Dispose();
+        var stat = new SceneObject("stage run").AddComponent<TemporaryStageStat>();
+
+        Assert.True(m_host.StepUntil(() => !ground.IsLoading && true), string.Join(" | ", m_host.Frame.Errors));
+        m_host.Steps(2);
+        Assert.Contains((int)stat.SceneParamDesc.ID, possible);
+        Halbrek.Battle.InitializeParam = null;
+    }
 }

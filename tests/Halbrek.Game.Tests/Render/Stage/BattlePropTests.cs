@@ -44,6 +44,12 @@ public sealed class BattlePropTests
         var balloon = BattleProps.Balloon(holder);
         Assert.True(balloon.GetComponent<ClipPlayer>()!.GetClipLength(BattleProps.BalloonArrive) > 1.4f);
         Assert.NotNull(balloon.Transform.Find("body/" + BattleProps.AvatarAnchorName));
+        // The figure's body is found by moves on their receiver layer; a move carries a box and a sphere.
+        var figure = BattleProps.FigureBody(holder);
+        Assert.Equal((int)LayerID.WazaReceiver, figure.Layer);
+        Assert.NotNull(figure.GetComponent<SphereCollider>());
+        var move = BattleProps.MoveBody(holder);
+        Assert.True(move.GetComponent<BoxCollider>() is not null && move.GetComponent<SphereCollider>() is not null);
         // A star outside one to five takes the nearest capsule rather than indexing past the five.
         Assert.Equal("Capsule_5", BattleProps.Capsule(holder, 6).Name);
         Assert.Equal("Capsule_1", BattleProps.Capsule(holder, 0).Name);

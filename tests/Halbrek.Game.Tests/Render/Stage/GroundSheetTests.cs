@@ -52,6 +52,42 @@ public sealed class GroundSheetTests
         Assert.False(Near(first, 360, 180, 10, sand, 40), "sky above");
     }
 
+    [Fact]
+    public void The_five_grounds_differ_at_a_glance_on_one_sheet()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
+        var pipeline = new RenderPipeline(window.Device);
+        using var sun = SheetStudio.Light(new Vector3(0.35f, -0.85f, 0.4f));
+        (string Ground, AssetBundleID Bundle, string Sky)[] grounds =
+        [
+            ("Beach", AssetBundleID.StageBeach, "Sky_Sunny"), ("Cave", AssetBundleID.StageCave, "Sky_SunnyCave"),
+            ("Forest", AssetBundleID.StageForest, "Sky_Green"), ("Grassland", AssetBundleID.StageGrassland, "Sky_Clear"),
+            ("Tower", AssetBundleID.StageTower, "Sky_Sunset"),
+        ];
+        var cells = new List<byte[]>();
+        foreach (var (ground, bundle, sky) in grounds)
+        {
+            var (root, _) = GroundFixture.Chain(bundle, ground + "_Start", ground + "_Route2", ground + "_Route3");
+            var skyObject = EngineObject.Instantiate(GroundFixture.Template(AssetBundleID.Sky, sky));
+            var camera = new SceneObject("camera").AddComponent<Camera>();
+            camera.FieldOfView = 50f;
+            camera.Transform.Position = new Vector3(0f, 9f, -56f);
+            camera.Transform.LookAt(new Vector3(0f, 0f, -36f), Vector3.UnitY);
+            camera.ClearFlags = CameraClearFlags.Skybox;
+            camera.TargetTexture = new RenderTexture(270, 480);
+            pipeline.Run();
+            cells.Add(camera.TargetTexture.ReadPixels().Pixels.ToArray());
+            foreach (var o in new[] { root, skyObject, camera.SceneObject })
+                EngineObject.DestroyImmediate(o);
+        }
+        SheetStudio.Save(cells, 270, 480, 5, "battle-grounds.png");
+        // Each ground's floor paint shows under the camera, and no two grounds share it.
+        var floors = cells.Select(c => (c[(400 * 270 + 135) * 4], c[(400 * 270 + 135) * 4 + 1], c[(400 * 270 + 135) * 4 + 2])).ToList();
+        Assert.Equal(floors.Count, floors.Distinct().Count());
+    }
+
     private static bool Near(byte[] rgba, int width, int x, int y, Color32 c, int within)
     {
         var i = (y * width + x) * 4;

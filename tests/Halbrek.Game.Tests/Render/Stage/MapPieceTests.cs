@@ -81,5 +81,34 @@ public sealed class MapPieceTests
         foreach (var (name, _, _, _, _) in SkyBuilder.Rows())
             Assert.NotNull(BuiltAssets.Find(AssetBundleID.Sky, name));
         Assert.Equal(16, SkyBuilder.Rows().Count);
+        // Each ground's reflections and the cubemap its stages name are made too.
+        foreach (var ground in new[] { "Beach", "Cave", "Forest", "Grassland", "Tower" })
+        {
+            Assert.IsType<Texture2D>(BuiltAssets.Find(AssetBundleID.StageBeach, "Reflection_" + ground));
+            Assert.IsType<Texture2D>(BuiltAssets.Find(AssetBundleID.StageBeach, "TotemReflection_" + ground));
+            Assert.IsType<Cubemap>(BuiltAssets.Find(AssetBundleID.Cubemaps, "Cubemap_" + ground));
+        }
+    }
+
+    [Fact]
+    public void The_asset_manager_hands_out_a_made_piece_without_any_bundle_and_leaves_unknown_names_to_the_bundles()
+    {
+        using var frame = new Halbrek.Game.Tests.Frame.FrameHost();
+        var piece = AssetManager.LoadAssetAsync<SceneObject>(new AssetPath(AssetBundleID.StageBeach, "Beach_Intercept" + MapPieceFile.PosSuffix));
+        var effect = AssetManager.LoadAssetAsync<EffectScript>(new AssetPath(AssetBundleID.EffectsEff, "eff_smoke"));
+        frame.Steps(2);
+        Assert.True(piece.IsDone && effect.IsDone);
+        Assert.NotNull(piece.Asset!.Transform.Find("INTERCEPT_01"));
+        Assert.NotNull(effect.Asset);
+        Assert.False(BuiltAssets.TryLoad<SceneObject>(new AssetPath(AssetBundleID.StageBeach, "Beach_Nowhere"), null, null, out _));
+    }
+
+    [Fact]
+    public void A_recipe_that_cannot_be_read_is_a_failed_load_not_a_throw()
+    {
+        using var frame = new Halbrek.Game.Tests.Frame.FrameHost();
+        BuiltAssets.Register(AssetBundleID.Evedef099, (name, _) => name == "broken" ? throw new FormatException("a damaged recipe") : null);
+        Assert.Null(BuiltAssets.Find(AssetBundleID.Evedef099, "broken"));
+        Assert.Contains(frame.Errors, e => e.Contains("a damaged recipe", StringComparison.Ordinal));
     }
 }

@@ -132,6 +132,26 @@ public sealed class ZendralClientTests
     }
 
     [Fact]
+    public void A_screen_already_waiting_on_a_call_that_ends_in_error_goes_on()
+    {
+        using var h = new ClientHarness();
+        h.Server.Reply(401, """{"Reason":5}""");
+        var task = h.Client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
+        var waited = false;
+        using var screen = new Fiber(h.Host, Wait());
+        h.RunUntil(() => waited);
+
+        Assert.Equal(ClientTaskState.ErrorExpiredClient, task.State);
+        Assert.Empty(h.Cache.Applied);
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return task.iWait();
+            waited = true;
+        }
+    }
+
+    [Fact]
     public void A_stale_revision_leads_to_recovery_and_leaves_the_cache_alone()
     {
         using var h = new ClientHarness();

@@ -73,7 +73,7 @@ partial class EnemyBix
                 yield return iWaitDrop();
                 yield return iSetDropBix(caught, m_zoomAtDrop, false);
                 Destroy();
-                yield break;
+                yield return iNeverReturn();
             }
             Equnit? gear = null;
             var gearChance = stat is not null && !stat.TemporaryDoneFlagBox.GetValueOrDefault(DoneFlag.BoostGearForceDropDone) ? 1f : Const.EQUNIT_DROP_RATE;
@@ -98,9 +98,11 @@ partial class EnemyBix
             else
                 SprinkleCoins(m_moneyUp ? 2 : 1);
             Destroy();
-            yield break;
+            yield return iNeverReturn();
         }
         yield return iBossDead((BossBix)this);
+        // The figure is gone at the end of the frame; the phase loop must not take the death up again before then.
+        yield return iNeverReturn();
     }
 
     // A kill soon after the last one lengthens the chain; from its threshold on each kill slows time and throws coins.

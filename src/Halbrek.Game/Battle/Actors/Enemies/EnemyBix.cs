@@ -635,6 +635,7 @@ public partial class EnemyBix : BattleBix
         PlayAnim(Motions.KAKURE);
         yield return iWaitSec(m_animator?.GetClipLength(Motions.KAKURE) ?? 0f);
         Destroy();
+        yield return iNeverReturn();
     }
 
     /// <summary>The boss's entrance: the field freezes, the caption and music come, the camera closes in and the boss appears.</summary>

@@ -62,7 +62,9 @@ public abstract class BreakableItem : WorldObj, IWazaReceiver
         where T : WorldObj, new()
     {
         var obj = PoolManager.Instantiate(template ?? throw new InvalidOperationException("The battle has no template for " + typeof(T).Name + "."), position);
-        return obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        var item = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        obj.SetActive(true);
+        return item;
     }
 }
 

@@ -21,6 +21,8 @@ public class Timer : WorldObj
         clock.m_speed = velocity;
         clock.DirDeg = EngineRandom.Range(0f, 360f);
         clock.SetFlag(Flag.Shadow);
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return clock;
     }
 

@@ -10,11 +10,43 @@ public class WOSBase : BaseBehaviour
     public Transform? m_referenceObject;
     protected Vector3 m_prevReferencePosition;
 
-    public WOSOrder WOSOrder => m_order;
+    public WOSOrder WOSOrder
+    {
+        get => m_order;
+        set => m_order = value;
+    }
+
+    /// <summary>The transform the overlay follows; its place is recorded, so the overlay stays where it last was once it is gone.</summary>
+    public Transform? ReferenceObject
+    {
+        get => m_referenceObject;
+        set
+        {
+            m_referenceObject = value;
+            if (value.IsAlive())
+                m_prevReferencePosition = value.Position;
+        }
+    }
+
+    /// <summary>The point the overlay shows at: its object's place while it exists, else the last one recorded; setting one lets go of the object.</summary>
+    public Vector3 ReferencePosition
+    {
+        get
+        {
+            if (m_referenceObject.IsAlive())
+                m_prevReferencePosition = m_referenceObject.Position;
+            return m_prevReferencePosition;
+        }
+        set
+        {
+            m_referenceObject = null;
+            m_prevReferencePosition = value;
+        }
+    }
 
     /// <summary>The reference object still exists.</summary>
-    public virtual bool IsAlive() => throw new NotImplementedException();
+    public virtual bool IsAlive() => m_referenceObject.IsAlive();
 
     /// <summary>Gives the overlay back to its pool.</summary>
-    public virtual void WOSPoolRelease() => throw new NotImplementedException();
+    public virtual void WOSPoolRelease() => PoolManager.Destroy(SceneObject);
 }

@@ -2,7 +2,7 @@ using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>A figure's HP bar over the battle field.</summary>
+/// <summary>A figure's HP bar over the battle field; a bar that waits for damage shows only once the figure is hurt.</summary>
 public class WOSHPBar : WOSBase
 {
     public Slider? m_slider;
@@ -16,15 +16,63 @@ public class WOSHPBar : WOSBase
     /// <summary>The figure whose HP the bar shows; none detaches it.</summary>
     public BaseBix? BaseBix
     {
-        set => throw new NotImplementedException();
+        set
+        {
+            m_bpd = value?.BPD;
+            ReferenceObject = value?.Transform;
+        }
     }
 
     /// <summary>Hidden bars are transparent.</summary>
     public bool IsVisible
     {
         get => m_isVisible;
-        set => throw new NotImplementedException();
+        set => m_isVisible = value;
     }
 
-    public override void WOSPoolRelease() => throw new NotImplementedException();
+    /// <summary>The bar's opacity now.</summary>
+    public float Alpha => m_group?.Alpha ?? 0f;
+
+    public override void WOSPoolRelease()
+    {
+        m_bpd = null;
+        base.WOSPoolRelease();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_group ??= GetComponent<CanvasGroup>();
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        m_group?.Alpha = 0f;
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (m_bpd is not { } bpd)
+            return;
+        var ratio = bpd.MaxHP > 0f ? bpd.HP / bpd.MaxHP : 0f;
+        m_slider?.Value = ratio;
+        var subShown = false;
+        if (m_subSlider is { } sub)
+        {
+            subShown = bpd.MaxSubHP > 0f && bpd.SubHP / bpd.MaxSubHP > 0f;
+            m_subHPImage?.SetActive(subShown);
+            if (subShown)
+                sub.Value = bpd.SubHP / bpd.MaxSubHP;
+        }
+        if (m_group is not { } group)
+            return;
+        if (!m_isVisible)
+            group.Alpha = 0f;
+        else if (ratio < 1f || !m_showAfterGotDamage)
+            group.Alpha = 1f;
+        else if (m_subHPImage is not null)
+            group.Alpha = subShown ? 1f : 0f;
+    }
 }

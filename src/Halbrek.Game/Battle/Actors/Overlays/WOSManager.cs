@@ -46,17 +46,156 @@ public partial class WOSManager : Singleton<WOSManager>
     protected WOSTextTemplate[]? m_wosTextTemplatesOrdered;
     protected Canvas? m_rootCanvas;
 
+    /// <summary>The live overlays in drawing order, nearest last within an order.</summary>
+    public IReadOnlyList<Item> Items => m_items;
+
     /// <summary>Attaches an HP bar to a figure by its side; none for other objects.</summary>
-    public static WOSHPBar? ShowHPBar(BaseBix figure) => throw new NotImplementedException();
+    public static WOSHPBar? ShowHPBar(BaseBix figure)
+    {
+        var (type, order) = figure switch
+        {
+            PartyBix => (WOSHPBarType.Player, WOSOrder.Player),
+            BossBix => (WOSHPBarType.Boss, WOSOrder.Boss),
+            EnemyBix => (WOSHPBarType.Enemy, WOSOrder.Enemy),
+            _ => ((WOSHPBarType)(-1), WOSOrder.World),
+        };
+        if (Instance is not { } manager || (int)type < 0)
+            return null;
+        manager.m_wosHPBarTemplatesOrdered ??= Ordered(manager.m_wosHPBarTemplates, t => (int)t.Type);
+        if (Lookup(manager.m_wosHPBarTemplatesOrdered, (int)type).Template is not { } template)
+            return null;
+        var bar = manager.Take(template);
+        bar.BaseBix = figure;
+        bar.WOSOrder = order;
+        manager.m_items.Add(new Item { WOS = bar });
+        return bar;
+    }
 
     /// <summary>A floating text that follows a transform.</summary>
-    public static WOSText? ShowText(WOSTextType type, Transform referenceObject, string message) => throw new NotImplementedException();
+    public static WOSText? ShowText(WOSTextType type, Transform referenceObject, string message)
+    {
+        var text = Instance?.TakeText(type, message);
+        text?.ReferenceObject = referenceObject;
+        return text;
+    }
 
     /// <summary>A floating text at a fixed world position.</summary>
-    public static WOSText? ShowText(WOSTextType type, Vector3 position, string message) => throw new NotImplementedException();
+    public static WOSText? ShowText(WOSTextType type, Vector3 position, string message)
+    {
+        var text = Instance?.TakeText(type, message);
+        text?.ReferencePosition = position;
+        return text;
+    }
 
     public static WOSText? ShowText(WOSTextType type, float x, float y, float z, string message) => ShowText(type, new Vector3(x, y, z), message);
 
     /// <summary>A guest avatar's face above the figure's head.</summary>
-    public static WOSQuibFace? ShowQuibFace(BaseBix figure, QuibIconParam icon) => throw new NotImplementedException();
+    public static WOSQuibFace? ShowQuibFace(BaseBix figure, QuibIconParam icon)
+    {
+        if (Instance is not { } manager || manager.m_wosQuibFaceTemplate is not { } template)
+            return null;
+        var face = manager.Take(template);
+        var model = figure.VobbleModel?.Transform ?? figure.Transform;
+        face.ReferenceObject = LTransform.FindRecursively(model, "HEAD");
+        face.WOSOrder = WOSOrder.QuibFace;
+        face.m_icon?.Set(icon, false);
+        if (face.m_name.Object is not null)
+            face.m_name.text = icon.NickName;
+        manager.m_items.Add(new Item { WOS = face });
+        return face;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_rootCanvas ??= m_root?.SceneObject.GetComponentInParent<Canvas>();
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        if (Camera.Main is not { } main)
+            return;
+        // Without a curved-world controller the world is drawn flat.
+        var bend = main.GetComponent<LittlePlanetController>();
+        var count = m_items.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var item = m_items[i];
+            var exists = item.WOS is { IsDestroyed: false };
+            if (!exists || !item.WOS!.IsAlive())
+            {
+                if (exists)
+                    item.WOS!.WOSPoolRelease();
+                m_items[i] = default;
+                continue;
+            }
+            var point = item.WOS.ReferencePosition;
+            item.LPCPos = bend is not null ? bend.TransformPoint(point) : point;
+            m_items[i] = item;
+        }
+        m_items.Sort(s_drawOrder);
+        for (var i = 0; i < m_items.Count; i++)
+        {
+            var item = m_items[i];
+            if (item.WOS is null)
+            {
+                m_items.RemoveRange(i, m_items.Count - i);
+                break;
+            }
+            var screen = main.WorldToScreenPoint(item.LPCPos);
+            var rect = item.WOS.Transform;
+            if (m_root is not null && m_root.ScreenPointToLocal(new Vector2(screen.X, screen.Y), out var local))
+                rect.LocalPosition = new Vector3(local.X, local.Y, 0f);
+            rect.SiblingIndex = i;
+        }
+    }
+
+    // Cleared items last, then lower orders first, then the farther (larger bent depth) first so nearer ones draw on top.
+    private static readonly Comparison<Item> s_drawOrder = static (a, b) =>
+    {
+        if (a.WOS is null || b.WOS is null)
+            return (a.WOS is null).CompareTo(b.WOS is null);
+        var order = a.WOS.WOSOrder.CompareTo(b.WOS.WOSOrder);
+        return order != 0 ? order : b.LPCPos.Z.CompareTo(a.LPCPos.Z);
+    };
+
+    private WOSText? TakeText(WOSTextType type, string message)
+    {
+        m_wosTextTemplatesOrdered ??= Ordered(m_wosTextTemplates, t => (int)t.Type);
+        var entry = Lookup(m_wosTextTemplatesOrdered, (int)type);
+        if (entry.Template is not { } template)
+            return null;
+        var text = Take(template);
+        text.Message = message;
+        text.WOSOrder = entry.Order;
+        m_items.Add(new Item { WOS = text });
+        return text;
+    }
+
+    private T Take<T>(T template)
+        where T : WOSBase
+    {
+        var copy = PoolManager.Instantiate(template);
+        copy.Transform.SetParent(m_root, false);
+        copy.SceneObject.SetActive(true);
+        return copy;
+    }
+
+    private static T Lookup<T>(T[] ordered, int index) => (uint)index < (uint)ordered.Length ? ordered[index] : default!;
+
+    // Entries re-laid out by their key: the largest key + 1 long (at least 1), later duplicates win, missing keys empty.
+    internal static T[] Ordered<T>(T[] entries, Func<T, int> key)
+    {
+        var length = 1;
+        foreach (var entry in entries)
+            length = Math.Max(length, key(entry) + 1);
+        var ordered = new T[length];
+        foreach (var entry in entries)
+        {
+            if (key(entry) >= 0)
+                ordered[key(entry)] = entry;
+        }
+        return ordered;
+    }
 }

@@ -2,9 +2,11 @@ using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>A floating text over the battle field.</summary>
+/// <summary>A floating text over the battle field; it lives while its animation stays in "Begin".</summary>
 public class WOSText : WOSBase
 {
+    public const string BEGIN_STATE = "Begin";
+
     public TextX m_text;
     public Animator? m_animator;
 
@@ -13,7 +15,13 @@ public class WOSText : WOSBase
         set => m_text.text = value;
     }
 
-    public override bool IsAlive() => throw new NotImplementedException();
+    public override bool IsAlive() => m_animator.IsAlive() && m_animator.GetCurrentStateInfo(0).ShortNameHash == Animator.StringToHash(BEGIN_STATE);
 
-    public override void WOSPoolRelease() => throw new NotImplementedException();
+    public override void WOSPoolRelease() => base.WOSPoolRelease();
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        m_animator?.Play(BEGIN_STATE);
+    }
 }

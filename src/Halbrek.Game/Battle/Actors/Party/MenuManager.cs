@@ -85,6 +85,8 @@ public partial class MenuManager : BaseBehaviour
 
     private static TemporaryStageStat? Stat => TemporaryStageStat.Instance;
 
+    private static IPlayerCache? PlayerCache => Battle.PlayerCache ?? (ZC.IsInitialized ? ZC.Cache : null);
+
     public void ShowRareAppear(bool show)
     {
         if (m_rareAppear is not { } caption)
@@ -236,7 +238,7 @@ public partial class MenuManager : BaseBehaviour
         var alpha = 0f;
         var interactable = false;
         var blocked = IsCameraDisabled || Stat is { AfterBossDefeated: true };
-        if (!blocked && ZC.IsInitialized && ZC.Cache.BixBox is { Count: >= 2 } && Battle.Instance is not { SpWazaButtonPressed: true })
+        if (!blocked && PlayerCache?.BixBox is { Count: >= 2 } && Battle.Instance is not { SpWazaButtonPressed: true })
         {
             if (PlayerBix.Instance is { IsDead: false })
             {

@@ -45,7 +45,7 @@ partial class PlayerBix
             marker.Transform.LocalPosition = Vector3.Zero;
             m_marker = marker.Transform;
         }
-        m_autoAttack = ZC.IsInitialized && ZC.Cache.DoneFlagBox is { } done && done[DoneFlag.TutorialDone];
+        m_autoAttack = PlayerCache?.DoneFlagBox is { } done && done[DoneFlag.TutorialDone];
         yield return base.iMain();
     }
 

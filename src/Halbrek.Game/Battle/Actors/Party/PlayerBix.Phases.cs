@@ -17,9 +17,6 @@ partial class PlayerBix
 
     private static readonly EffectID EffectDodge = (EffectID)794;
 
-    // The old creature's jump back into its capsule; the motion table names it in the battle's content.
-    private static readonly ZorbMotion MotionChangeBack = (ZorbMotion)441;
-
     /// <summary>A roll towards the flicked direction that ends in a short slide, when a new flick is taken again.</summary>
     public override IEnumerator iDodge()
     {
@@ -153,7 +150,7 @@ partial class PlayerBix
     // Every owned creature that has fought is whole again, for the next battle.
     private static void FillUpEveryHP()
     {
-        if (!ZC.IsInitialized || ZC.Cache.BixBox is not { } box)
+        if (PlayerCache?.BixBox is not { } box)
             return;
         foreach (var mobrin in box)
         {
@@ -163,18 +160,18 @@ partial class PlayerBix
     }
 
     /// <summary>Runs before the figure selector closes, with the creature now chosen.</summary>
-    public IEnumerator iOnKoutaiMenuBeforeClose(Mobrin next)
+    public IEnumerator iOnKoutaiMenuBeforeClose(Mobrin nextMobrin)
     {
-        if (m_bpd is not null && ReferenceEquals(next, m_bpd.BaseMobrin))
+        if (m_bpd is not null && ReferenceEquals(nextMobrin, m_bpd.BaseMobrin))
             yield break;
-        yield return iMakeModelAsync(next);
+        yield return iMakeModelAsync(nextMobrin);
         m_vobbleModelNew = Fiber.RetVal as SceneObject;
         m_vobbleModelNew?.GetComponent<ZorbAnimator>()?.PlayAnim(ZorbMotion.KAMAE);
         ResetBadSpecialStatus();
     }
 
     /// <summary>Runs after the switch menu closed when the creature changed: the old one jumps out and the new one in.</summary>
-    public IEnumerator iChangeVobble(Mobrin next)
+    public IEnumerator iChangeVobble(Mobrin nextMobrin)
     {
         var newModel = m_vobbleModelNew;
         var oldModel = m_vobbleModel;
@@ -192,7 +189,7 @@ partial class PlayerBix
         newAnimator?.PlayAnim(ZorbMotion.CHANGE_JUMP);
         if (GetComponentInChildren<ClipPlayer>(true) is { } clips)
             clips.Enabled = true;
-        PlayAnim(MotionChangeBack);
+        PlayAnim(ZorbMotion.CHANGE_BACK);
         SoundManager.PlaySE(SE.JUMPING_SHORT, this);
         m_isDodged = false;
         m_isDodgeEnabled = true;
@@ -200,9 +197,9 @@ partial class PlayerBix
         while (newAnimator is not null && newAnimator.IsPlayingAnim(ZorbMotion.CHANGE_JUMP))
             yield return null;
         newAnimator?.PlayAnim(ZorbMotion.KAMAE);
-        SetBPD(PlayerBPD.Create(next));
+        SetBPD(PlayerBPD.Create(nextMobrin));
         PlayVobVoice(false);
-        while (IsPlayingAnim(MotionChangeBack))
+        while (IsPlayingAnim(ZorbMotion.CHANGE_BACK))
             yield return null;
 
         if (PhaseNow != Phase.None)

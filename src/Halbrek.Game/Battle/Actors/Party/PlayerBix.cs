@@ -43,6 +43,8 @@ public partial class PlayerBix : PartyBix
     /// <summary>The figure of the running battle; none outside a battle.</summary>
     public static PlayerBix? Instance => s_instance;
 
+    private static IPlayerCache? PlayerCache => Battle.PlayerCache ?? (ZC.IsInitialized ? ZC.Cache : null);
+
     /// <summary>Defeats still needed before the special-move button is ready; writing clamps to the current move's charge count.</summary>
     public static float WazaButtonCoolTime
     {

@@ -27,6 +27,8 @@ public class Chest : WorldObj
         chest.m_speed = velocity;
         chest.m_dropped = false;
         chest.SetFlag(Flag.Shadow);
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return chest;
     }
 

@@ -22,6 +22,9 @@ public partial class Coin : WorldObj
 
     public bool IsBig => m_isBig;
 
+    /// <summary>The throw's start velocity.</summary>
+    public Vector3 Speed => m_spd;
+
     public static Coin Instantiate(int price, bool isBig, Vector3 position, Vector3 velocity)
     {
         var template = BattleTemplates.Instance?.Coin ?? throw new InvalidOperationException("The battle has no coin template.");
@@ -33,6 +36,8 @@ public partial class Coin : WorldObj
         coin.Scale = isBig ? Vector3.One * BIG_SCALE_RATIO : Vector3.One;
         coin.DirDeg = EngineRandom.Range(0f, 360f);
         coin.SetFlag(Flag.Shadow);
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return coin;
     }
 

@@ -28,6 +28,8 @@ public class DropEqunit : WorldObj
         drop.SetFlag(Flag.Shadow);
         var prefix = UnitPrefixDesc.Get(equnit.UnitPrefix);
         drop.m_lat = AssetManager.LoadAssetAsync<SceneObject>(new AssetPath(prefix.ModelAssetBundleID, prefix.ModelAssetName));
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return drop;
     }
 

@@ -20,6 +20,8 @@ public class ItemMap : WorldObj
         var item = obj.GetComponent<ItemMap>() ?? obj.AddComponent<ItemMap>();
         item.m_spd = speed;
         item.SetFlag(Flag.Shadow);
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return item;
     }
 

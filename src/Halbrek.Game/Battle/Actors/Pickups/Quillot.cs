@@ -26,6 +26,8 @@ public class Quillot : WorldObj
         feather.m_speed = speed;
         feather.m_dropped = false;
         feather.SetFlag(Flag.Shadow);
+        // Templates are kept inactive; the copy comes alive once it is set up.
+        obj.SetActive(true);
         return feather;
     }
 

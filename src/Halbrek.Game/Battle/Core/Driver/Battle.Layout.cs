@@ -5,8 +5,8 @@ using Halbrek.Views;
 
 namespace Halbrek;
 
-// The battle scene as code builds it: the root canvas, the battle camera with its sky anchor, the sun, the driver with
-// the templates, pause and challenge managers, the ground at the root, and the start caption.
+// The battle scene as code builds it: the root canvas, the battle camera with its sky anchor, the sun, the object pool,
+// the driver with the templates, pause and challenge managers, the ground at the root, and the start caption.
 partial class Battle
 {
     /// <summary>
@@ -24,21 +24,33 @@ partial class Battle
         var ui = Kit.Canvas("Battle canvas");
         ui.Object.Tag = BattleCaption.RootCanvasTag;
 
+        // The house look: an ink outline, no bend until the curved world takes over, and a soft sun over the ambient light.
+        Shader.SetGlobalFloat("_Outline", 0.0015f);
+        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
+        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
         var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
+        sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        sun.Color = new Color(0.34f, 0.33f, 0.3f);
         RenderSettings.Sun = sun;
 
         var cameraTemplate = MakeCamera("Battle camera template");
         cameraTemplate.SetActive(false);
         MakeCamera("Battle camera");
 
+        new SceneObject("Pool").AddComponent<PoolManager>();
         new SceneObject("Ground").AddComponent<Ground>();
+
+        // Templates stand under an inactive holder: copies of them come to life, the templates never do.
+        var holder = new SceneObject("Battle templates");
+        holder.SetActive(false);
 
         var driver = new SceneObject("Battle");
         driver.SetActive(false);
         var battle = driver.AddComponent<Battle>();
         battle.m_cameraTemplate = cameraTemplate;
-        driver.AddComponent<BattleTemplates>();
+        battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
+        battle.m_tutorialWindowTemplate.m_root = ui.Rect;
+        FillTemplates(driver.AddComponent<BattleTemplates>(), holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
@@ -48,6 +60,33 @@ partial class Battle
         Building?.Invoke(battle);
         driver.SetActive(true);
         return battle;
+    }
+
+    // The props the content makes, as the templates the battle clones.
+    private static void FillTemplates(BattleTemplates templates, Transform holder)
+    {
+        templates.BaseBix = BattleProps.FigureBody(holder);
+        templates.Waza = BattleProps.MoveBody(holder);
+        templates.Anchor = new SceneObject("Anchor", holder);
+        templates.Anchor.AddComponent<Anchor>();
+        templates.Balloon = BattleProps.Balloon(holder);
+        templates.Coin = BattleProps.Coin(holder);
+        templates.DropEqunit = BattleProps.DropEqunit(holder);
+        templates.Timer = BattleProps.Timer(holder);
+        templates.Quillot = BattleProps.Quillot(holder);
+        templates.Barrel = BattleProps.Barrel(holder);
+        templates.Recover = BattleProps.Recover(holder);
+        templates.Bomb = BattleProps.Bomb(holder);
+        templates.TargetMarkerTemplate = BattleProps.TargetMarker(holder);
+        templates.PlayerMarker = BattleProps.PlayerMarker(holder);
+        templates.FriendMarker = BattleProps.FriendMarker(holder);
+        templates.Shadow = BattleProps.Shadow(holder);
+        templates.FloorShadowTemplate = templates.Shadow;
+        templates.m_chestRarityDatas = [.. Enum.GetValues<ChestRarity>().Where(r => r != ChestRarity.NONE && r.ToString() != "END")
+            .Select(r => new ChestRarityData { ChestRarity = r, Chest = BattleProps.Chest(holder, r.ToString()) })];
+        // Capsules go by the star count of a creature's first move: type n is the capsule of star n + 1.
+        templates.m_capsuleRarityDatas = [.. Enum.GetValues<CapsuleRarity>()
+            .Select(r => new CapsuleRarityData { CapsuleRarity = r, Model = BattleProps.Capsule(holder, (int)r + 1) })];
     }
 
     private static SceneObject MakeCamera(string name)

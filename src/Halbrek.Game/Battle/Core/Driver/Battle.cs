@@ -43,7 +43,8 @@ public sealed partial class Battle : Singleton<Battle>
     public SceneObject? m_cameraTemplate;
 
     private bool m_initialized;
-    private Fiber? m_fiber;
+    // Tests that play the driver's part stop its flow through this.
+    internal Fiber? m_fiber;
     private Interaction<BattleRequest, int>.Queue1 m_iqueBattle;
     private Interaction<UIRequest, int>.Queue1 m_iqueUI;
     private IInitializeParam? m_currentParam;

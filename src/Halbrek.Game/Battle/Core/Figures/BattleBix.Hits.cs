@@ -77,7 +77,7 @@ partial class BattleBix
                 return false;
         }
         if (this is EnemyBix && attacker is PartyBix)
-            MenuManager.Instance?.ShowVobbleCaption(BPD.BaseMobrin, weakMove && boss?.enemyBossDesc is { } row ? WeakInfoText(row) : "");
+            MenuManager.Instance?.ShowVobbleCaption(BPD.BaseMobrin, weakMove && boss?.enemyBossDesc is { } row ? VobbleUtils.GetWeakInfoText(row) : "");
 
         var dizzy = false;
         if (damage > 0f)
@@ -218,7 +218,7 @@ partial class BattleBix
         if (attacker is not null)
         {
             rate += attacker.m_bpd?.CriticalRateUpRate ?? 0f;
-            rate += attacker.PrefixAdditionTameCriticalRateUp;
+            rate += attacker.TameCriticalRateUp;
             if (attacker.HasSpecialStatus(BixSpecialStatus.SP_CRITICAL_UP))
                 rate += Const.SP_CRITICAL_UP_RATE;
         }
@@ -490,15 +490,5 @@ partial class BattleBix
         var message = BixSpecialStatusDesc.Get(status).Message;
         if (!string.IsNullOrEmpty(message))
             ShowWosText(type, position, message);
-    }
-
-    // The boss's weakness line: the species it fears, else the special move it fears.
-    private static string WeakInfoText(EnemyBossDesc row)
-    {
-        if (row.WeakMonsNo != 0)
-            return string.Format(_(JMS.VobbleUtils_0100, "苦手ヴォブル: {0}"), BixDesc.GetBixDesc(row.WeakMonsNo, FormNo.NONE).MonsName);
-        if (row.WeakSpWazaID != SpWazaID.NONE)
-            return string.Format(_(JMS.VobbleUtils_0101, "苦手なスキル: {0}"), WazaDesc.Get(SpWazaDesc.Get(row.WeakSpWazaID).WazaID).Name);
-        return "";
     }
 }

@@ -23,7 +23,7 @@ partial class BattleBix
     {
         get
         {
-            if (m_statuses.Length == 0 && BixSpecialStatusDesc.IsInitialized)
+            if (m_statuses.Length == 0 && (BixSpecialStatusDesc.IsInitialized || BixSpecialStatusDesc.Initialize()))
                 m_statuses = new SpecialStatusInfo[BixSpecialStatusDesc.Get(BixSpecialStatus.NONE).PriorityRaw.Length];
             return m_statuses;
         }

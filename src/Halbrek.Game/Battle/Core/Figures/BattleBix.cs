@@ -124,6 +124,7 @@ public partial class BattleBix : BaseBix, IWazaReceiver
     protected float m_speedLunge;
     protected float m_timeLunge;
     protected float m_countLunge;
+    private CalcStep? m_calcStep;
 
     /// <summary>Freezes the logic of every figure while set.</summary>
     public static bool BattleBixPaused
@@ -173,15 +174,27 @@ public partial class BattleBix : BaseBix, IWazaReceiver
 
     public float PrefixAdditionDodgeLongDistance => m_prefixAdditionDodgeLongDistance;
 
-    public float PrefixAdditionTameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
+    // The charge gear's additions count only inside the window after a charged move.
+    public float TameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
 
-    public float PrefixAdditionTameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
+    public float TameCriticalUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalUp : 0f;
 
-    public float PrefixAdditionTameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
+    public float TameCriticalRateUp => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameCriticalRateUp : 0f;
 
-    public float PrefixAdditionTameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
+    public float TameRecover => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameRecover : 0f;
 
-    public float PrefixAdditionTameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+    public float TameDpPlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDpPlus : 0f;
+
+    // The same under the names the shared layout gave them, which other files may already read.
+    public float PrefixAdditionTameDamagePlus => TameDamagePlus;
+
+    public float PrefixAdditionTameCriticalUp => TameCriticalUp;
+
+    public float PrefixAdditionTameCriticalRateUp => TameCriticalRateUp;
+
+    public float PrefixAdditionTameRecover => TameRecover;
+
+    public float PrefixAdditionTameDpPlus => TameDpPlus;
 
     /// <summary>The current phase; writing goes through the guards of the phase machine.</summary>
     public Phase PhaseNow
@@ -471,7 +484,15 @@ public partial class BattleBix : BaseBix, IWazaReceiver
     public virtual IEnumerator iSpWazaStart() => iCalc();
 
     /// <summary>The core's one-frame step: every figure routine yields it once per frame.</summary>
+    /// <remarks>Every figure runs it every frame, so one step object is reused; a step asked for while that one is still running is a new one.</remarks>
     public virtual IEnumerator iCalc()
+    {
+        var step = m_calcStep ??= new CalcStep(this);
+        return step.IsRunning ? new CalcStep(this).Begin() : step.Begin();
+    }
+
+    // Before the frame: statuses, the after-charge window, the movement of the last frame.
+    private void CalcBeforeFrame()
     {
         if (m_transformMobrin is not null)
             PhaseNow = Phase.Transform;
@@ -481,11 +502,53 @@ public partial class BattleBix : BaseBix, IWazaReceiver
         var pos = Pos;
         m_moveVec = pos - m_prevPos;
         m_prevPos = pos;
-        yield return Fiber.iYield();
-        while (BattleBixPaused)
-            yield return Fiber.iYield();
+    }
+
+    // After the frame (and any freeze of all figures): a stun asked for during a pause.
+    private void CalcAfterFrame()
+    {
         if (m_toStun && PhaseNow is Phase.Normal or Phase.Attack)
             PhaseNow = Phase.Stun;
+    }
+
+    // The per-frame step as a reusable routine: the work before the frame, one frame (more while all figures are
+    // frozen), the work after it.
+    private sealed class CalcStep(BattleBix owner) : IEnumerator, IDisposable
+    {
+        private int m_state = 2;
+
+        public bool IsRunning => m_state < 2;
+
+        public object? Current => null;
+
+        public CalcStep Begin()
+        {
+            m_state = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_state)
+            {
+                case 0:
+                    m_state = 1;
+                    owner.CalcBeforeFrame();
+                    return true;
+                case 1:
+                    if (BattleBixPaused)
+                        return true;
+                    m_state = 2;
+                    owner.CalcAfterFrame();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => m_state = 0;
+
+        public void Dispose() => m_state = 2;
     }
 
     // Gear that heals for a while after a charged move: the healing is paid out about once a second.
@@ -501,7 +564,7 @@ public partial class BattleBix : BaseBix, IWazaReceiver
         {
             if (m_bpd is { } bpd)
             {
-                var heal = bpd.MaxHP * PrefixAdditionTameRecover * m_afterTamePrefixAdditionWorkingPeriodSec / Const.AfterTamePrefixAdditionWorkingMaxSec;
+                var heal = bpd.MaxHP * TameRecover * m_afterTamePrefixAdditionWorkingPeriodSec / Const.AfterTamePrefixAdditionWorkingMaxSec;
                 AddHP(heal, true, false, false, false);
             }
             m_afterTamePrefixAdditionWorkingPeriodSec = 0f;

@@ -19,11 +19,23 @@ public interface IStageAssetLoad
     object? Asset { get; }
 }
 
-/// <summary>The asset manager's loads.</summary>
+/// <summary>The asset manager's loads; before any bundle manifest is in, only the assets the game makes itself are there.</summary>
 public sealed class BundleStageAssets : IStageAssetSource
 {
     public IStageAssetLoad Load<T>(AssetPath path)
-        where T : class => new Task<T>(AssetManager.LoadAssetAsync<T>(path));
+        where T : class
+    {
+        if (!AssetManager.IsReady && (path.AssetName is not { Length: > 0 } name || BuiltAssets.Find(path.AssetBundleID, name) is null))
+            return new Missing();
+        return new Task<T>(AssetManager.LoadAssetAsync<T>(path));
+    }
+
+    private sealed class Missing : IStageAssetLoad
+    {
+        public bool IsDone => true;
+
+        public object? Asset => null;
+    }
 
     private sealed class Task<T>(LoadAssetTask<T> task) : IStageAssetLoad
         where T : class

@@ -46,6 +46,8 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Battle.Register();
+        BattleOverlays.Install();
+        PartyScene.Register();
         BeforeFirstBattle.Register();
         AfterTutorialStage.Register();
         BattleResult.Register();

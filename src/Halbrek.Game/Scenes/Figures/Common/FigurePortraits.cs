@@ -20,17 +20,23 @@ public sealed class FigurePortraits : LBehaviour
     private static readonly Dictionary<AssetPath, List<Action<RenderTexture>>> s_waiting = [];
     private static readonly Queue<(AssetPath Key, BaseMobrin Figure)> s_queue = new();
     private static FigurePortraits? s_stage;
+    private static RenderPipeline? s_pipeline;
 
     private Transform? m_modelRoot;
     private Camera? m_camera;
     private bool m_running;
 
     /// <summary>The portrait of a figure's model, if it was drawn already.</summary>
-    public static RenderTexture? Find(BaseMobrin figure) => s_done.GetValueOrDefault(KeyOf(figure));
+    public static RenderTexture? Find(BaseMobrin figure)
+    {
+        Follow();
+        return s_done.GetValueOrDefault(KeyOf(figure));
+    }
 
     /// <summary>Asks for a figure's portrait; <paramref name="done"/> hears of it once drawn, at once when it was drawn before.</summary>
     public static void Request(BaseMobrin figure, Action<RenderTexture> done)
     {
+        Follow();
         var key = KeyOf(figure);
         if (s_done.TryGetValue(key, out var known))
         {
@@ -57,6 +63,17 @@ public sealed class FigurePortraits : LBehaviour
         s_done.Clear();
         s_waiting.Clear();
         s_queue.Clear();
+    }
+
+    // Pictures belong to the display that drew them: another display (a new window, a test's host) starts afresh.
+    private static void Follow()
+    {
+        if (ReferenceEquals(s_pipeline, RenderPipeline.Current))
+            return;
+        s_done.Clear();
+        s_waiting.Clear();
+        s_queue.Clear();
+        s_pipeline = RenderPipeline.Current;
     }
 
     private static AssetPath KeyOf(BaseMobrin figure) => BixModel.GetModelAssetPath(figure, false);

@@ -57,6 +57,11 @@ public sealed class TabPager : Behaviour
         {
             row = Kit.Tabs([.. tabs.Select(t => (Caption(t), IconOf(t)))]);
             row.Named("Tabs " + key);
+            // Captions shrink to fit a row of many tabs rather than run past their tab.
+            var labels = new List<Text>();
+            row.Object.GetComponentsInChildren(labels);
+            foreach (var label in labels)
+                label.MinSize = Theme.SmallestSize;
             row.Fill(m_rowParent);
             row.Main.OnSelected.AddListener(i => TabClicked?.Invoke(i));
             m_rows[key] = row;
@@ -120,9 +125,7 @@ public sealed class TabPager : Behaviour
         TabID.Vobble => "figure",
         TabID.NormalEqunit => "gear",
         TabID.SpEqunit => "gear-special",
-        TabID.Sort => "sort",
-        TabID.MobrinFilterType or TabID.MobrinFilterWazaType or TabID.EqunitFilterSpWazaType => "type-button",
-        _ => "search",
+        _ => null,
     };
 
     private void OnSnapPositionChanged(ScrollRectSnap sender, ScrollRectSnap.AxisFlag axes)

@@ -1,0 +1,33 @@
+using System.Collections;
+using Halbrek.Engine;
+using Halbrek.Figures;
+
+namespace Halbrek;
+
+/// <summary>Opens the figure selector in battle mode for the battle's switch menu.</summary>
+public static class KoutaiMenuOpener
+{
+    private static BixSelectorPAI? s_holder;
+
+    /// <summary>Makes the switch menu open the selector; an opener already registered stays.</summary>
+    public static void Register() => BattleBixSelectorRequest.Opener ??= iOpen;
+
+    private static IEnumerator iOpen(BattleBixSelectorRequest request)
+    {
+        // The selector's template lives in the battle scene, so each battle makes its own.
+        if (s_holder is not { m_template: { } template } || !template.IsAlive())
+            s_holder = new BixSelectorPAI { m_template = BixSelector.Create() };
+        var holder = s_holder;
+        var param = new BixSelectorParam
+        {
+            Mode = BixSelector.Mode.Battle,
+            EvedefID = request.EvedefID,
+            Boss = request.MyHabitatMap is { } map ? new BixSelectorBossParam(map, request.IslandRankID) : null,
+        };
+        request.OnOpened?.Invoke();
+        yield return holder.Instance.iOpen(param);
+        // The selector has no hook before its close yet, so the chosen creature's model is built right after it.
+        if (request.iOnBeforeClose is { } beforeClose)
+            yield return beforeClose();
+    }
+}

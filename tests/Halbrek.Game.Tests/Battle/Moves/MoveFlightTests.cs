@@ -1,0 +1,122 @@
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+
+namespace Halbrek.Game.Tests.Battle.Moves;
+
+[Collection(TableIsolation.Name)]
+public sealed class MoveFlightTests
+{
+    // Shot 14 starts 1 ahead of its user (its disc 0.5 plus half its width) and flies 12 a second for 10 / 12 s.
+    [Fact]
+    public void A_shot_flies_ahead_through_everything_in_its_way_and_goes_back_to_the_pool()
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(Vector3.Zero);
+        var near = world.AddTarget(new Vector3(0f, 0f, 4f));
+        var far = world.AddTarget(new Vector3(0.5f, 0f, 8f));
+        var aside = world.AddTarget(new Vector3(3f, 0f, 6f));
+        var registered = WorldObj.Count;
+
+        var shot = Waza.MakeWaza((WazaID)14, user, 0f, null, 1f, 1f, false);
+        Assert.Equal(new Vector3(0f, 0f, 1f), shot.Pos);
+        Assert.Same(user, shot.Generator);
+        Assert.Equal(registered + 1, WorldObj.Count);
+        world.Host.Steps(30);
+        Assert.InRange(shot.Pos.Z, 6f, 7f);
+        world.Host.Steps(40);
+
+        Assert.True(near.Hits > 0);
+        Assert.True(far.Hits > 0);
+        Assert.Equal(0, aside.Touches);
+        Assert.Equal(registered, WorldObj.Count);
+        Assert.False(shot.IsExist);
+        Assert.Empty(world.Host.Frame.Errors);
+    }
+
+    [Fact]
+    public void A_shot_from_a_turned_user_flies_its_way_and_the_next_shot_is_a_fresh_move_on_the_pooled_object()
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(Vector3.Zero, 90f);
+        var target = world.AddTarget(new Vector3(4f, 0f, 0f));
+        var first = Waza.MakeWaza((WazaID)14, user, 0f, null, 1f, 1f, false);
+        var pooled = first.SceneObject;
+        world.Host.Steps(20);
+        Assert.True(first.Pos.X > 3f);
+        Assert.Equal(0f, first.Pos.Z, 3);
+        world.Host.Steps(60);
+
+        var second = Waza.MakeWaza((WazaID)14, user, -90f, null, 2f, 1f, true);
+        Assert.Equal(0f, second.DirDeg);
+        Assert.Equal(2f, second.AttackScale);
+        Assert.True(second.IsTameWaza);
+        Assert.Same(pooled, second.SceneObject);
+        Assert.NotSame(first, second);
+        Assert.Equal((0, false), (second.Consumption, second.IsHit));
+        Assert.True(first.IsHit && target.Hits > 0);
+    }
+
+    // Boomerang 17 flies out for half of its second, then steers back to its user.
+    [Fact]
+    public void A_boomerang_turns_back_to_its_user_after_half_its_flight()
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(Vector3.Zero);
+        var boomerang = Waza.MakeWaza((WazaID)17, user, 0f, null, 1f, 1f, false);
+        world.Host.Steps(31);
+        var farthest = boomerang.Pos.Z;
+        world.Host.Steps(25);
+
+        Assert.InRange(farthest, 6f, 8f);
+        Assert.True(boomerang.Pos.Z < farthest - 0.5f);
+    }
+
+    // Bomb 15 does not hurt what it touches: its first contact ends it, and the explosion 16 it leaves does.
+    [Fact]
+    public void A_bomb_bursts_at_its_first_contact_and_its_explosion_hits_around()
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(Vector3.Zero);
+        var target = world.AddTarget(new Vector3(0f, 0f, 4f));
+        var bystander = world.AddTarget(new Vector3(1.5f, 0f, 4f));
+        var bomb = Waza.MakeWaza((WazaID)15, user, 0f, null, 1f, 1f, false);
+
+        var frames = 0;
+        while (!bomb.IsDead && frames++ < 60)
+            world.Host.Steps(1);
+        Assert.True(bomb.IsDead);
+        Assert.Equal((0, 0), (target.Touches, bystander.Touches));
+        Assert.Equal(1, bomb.Consumption);
+        world.Host.Steps(20);
+
+        Assert.True(target.Hits > 0);
+        Assert.True(bystander.Hits > 0);
+    }
+
+    // A move that hit only a barrel, or a figure that is gone, has no creature to take and no move to copy.
+    [Theory]
+    [InlineData(AttackSpecific.TRANSFORM)]
+    [InlineData(AttackSpecific.COPY_MOVE)]
+    public void A_transforming_or_copying_move_does_nothing_without_a_figure_it_hit(AttackSpecific rule)
+    {
+        using var world = new MoveWorld((id, row) => row.m_atpSp = id == 10 ? (byte)rule : row.m_atpSp);
+        var attacker = world.Host.AddFigure<PlayerBix>(Vector3.Zero);
+        var barrel = world.AddTarget(new Vector3(0f, 0f, 2f));
+        var gone = world.Host.AddFigure<EnemyBix>(new Vector3(0f, 0f, 2.5f));
+        var onBarrel = world.AddProbe((WazaID)10, Vector3.Zero, 0f, 0.5f, attacker);
+        var onGone = world.AddProbe((WazaID)10, Vector3.Zero, 0f, 0.5f, attacker);
+
+        onBarrel.SetHit(barrel);
+        onGone.SetHit(gone);
+        Engine.EngineObject.Destroy(gone.SceneObject);
+        world.Host.Steps(1);
+
+        Assert.True(onBarrel.IsHit && onGone.IsHit);
+        Assert.Null(onBarrel.HitFigure);
+        Assert.Null(onGone.HitFigure);
+        Assert.Equal(0f, onBarrel.After(attacker));
+        Assert.Equal(0f, onGone.After(attacker));
+        Assert.Equal(WazaID.NONE, attacker.CopiedWID);
+    }
+}

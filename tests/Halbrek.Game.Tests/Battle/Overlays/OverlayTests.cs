@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Halbrek.Data.Tests.Rules;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Battle.Moves;
+
+namespace Halbrek.Game.Tests.Battle.Overlays;
+
+/// <summary>The world-on-screen layer as the battle builds it, over a camera 10 behind and above the origin looking along +z.</summary>
+[Collection(TableIsolation.Name)]
+public sealed class OverlayTests : IDisposable
+{
+    private readonly MoveWorld m_world = new();
+    private readonly WOSManager m_manager;
+
+    public OverlayTests()
+    {
+        var eye = m_world.Add(new SceneObject("Eye") { Tag = Engine.Camera.MainCameraTag });
+        eye.Transform.Position = new Vector3(0f, 8f, -10f);
+        eye.Transform.LookAt(new Vector3(0f, 0f, 5f));
+        eye.AddComponent<Engine.Camera>().FieldOfView = 40f;
+        m_manager = WOSManager.Create();
+        m_world.Add(m_manager.SceneObject);
+        m_world.Host.Steps(1);
+    }
+
+    public void Dispose() => m_world.Dispose();
+
+    [Fact]
+    public void Texts_of_one_layer_draw_the_nearer_on_top_above_the_guests_face_and_go_once_their_animation_ends()
+    {
+        var far = WOSManager.ShowText(WOSTextType.Damage, new Vector3(-1f, 0f, 12f), "12")!;
+        var near = WOSManager.ShowText(WOSTextType.Damage, new Vector3(1f, 0f, 2f), "34")!;
+        var caption = WOSManager.ShowText(WOSTextType.Critical, new Vector3(0f, 0f, 12f), "Critical!")!;
+        m_world.Host.Steps(1);
+
+        Assert.Equal([far, near, caption], m_manager.Items.Select(i => i.WOS));
+        Assert.True(near.Transform.SiblingIndex > far.Transform.SiblingIndex);
+        Assert.True(near.Transform.LocalPosition.Y < far.Transform.LocalPosition.Y);
+        Assert.True(near.Transform.LocalPosition.X > far.Transform.LocalPosition.X);
+        Assert.Equal("34", near.m_text.text);
+
+        m_world.Host.Steps((int)(WOSManager.TEXT_SECONDS * 60f) + 5);
+        Assert.Empty(m_manager.Items);
+        Assert.False(near.SceneObject.ActiveInHierarchy);
+        Assert.Empty(m_world.Host.Frame.Errors);
+    }
+
+    [Fact]
+    public void A_text_over_a_figure_that_goes_stays_where_the_figure_last_was()
+    {
+        var figure = m_world.Host.AddFigure<Anchor>(new Vector3(2f, 0f, 6f));
+        var text = WOSManager.ShowText(WOSTextType.Recover, figure.Transform, "+5")!;
+        m_world.Host.Steps(2);
+        var shown = text.Transform.LocalPosition;
+
+        figure.Pos = new Vector3(-3f, 0f, 6f);
+        m_world.Host.Steps(1);
+        Assert.NotEqual(shown, text.Transform.LocalPosition);
+        var last = text.Transform.LocalPosition;
+        EngineObject.Destroy(figure.SceneObject);
+        m_world.Host.Steps(10);
+
+        Assert.Equal(last, text.Transform.LocalPosition);
+        Assert.Single(m_manager.Items);
+    }
+
+    [Fact]
+    public void An_enemys_bar_shows_with_its_first_damage_and_a_hidden_figures_bar_is_clear()
+    {
+        var enemy = m_world.Host.AddFigure<StillEnemy>(new Vector3(0f, 0f, 5f));
+        var bpd = new BaseBPD(CreatureTables.Creature(), 0f);
+        enemy.SetBPD(bpd);
+        var bar = WOSManager.ShowHPBar(enemy)!;
+        m_world.Host.Steps(2);
+        Assert.Equal(WOSOrder.Enemy, bar.WOSOrder);
+        Assert.Equal(0f, bar.Alpha);
+
+        bpd.AddHP(-1f);
+        m_world.Host.Steps(1);
+        Assert.Equal(1f, bar.Alpha);
+        Assert.Equal((bpd.MaxHP - 1f) / bpd.MaxHP, bar.m_slider!.Value, 4);
+
+        bar.IsVisible = false;
+        m_world.Host.Steps(1);
+        Assert.Equal(0f, bar.Alpha);
+    }
+
+    [Fact]
+    public void A_bosss_bar_shows_at_once_with_its_defence_gauge_only_while_the_guard_holds()
+    {
+        var boss = m_world.Host.AddFigure<StillBoss>(new Vector3(0f, 0f, 8f));
+        var bpd = new BaseBPD(CreatureTables.Creature(), 0f) { MaxSubHP = 10f, SubHP = 4f };
+        boss.SetBPD(bpd);
+        var bar = WOSManager.ShowHPBar(boss)!;
+        m_world.Host.Steps(2);
+
+        Assert.Equal(WOSOrder.Boss, bar.WOSOrder);
+        Assert.Equal(1f, bar.Alpha);
+        Assert.True(bar.m_subHPImage!.ActiveSelf);
+        Assert.Equal(0.4f, bar.m_subSlider!.Value, 4);
+
+        bpd.SubHP = 0f;
+        m_world.Host.Steps(1);
+        Assert.False(bar.m_subHPImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_fighting_figures_get_bars_and_a_missing_template_shows_nothing()
+    {
+        Assert.Null(WOSManager.ShowHPBar(m_world.Host.AddFigure<BaseBix>(Vector3.Zero)));
+        m_manager.m_wosTextTemplates = [];
+        Assert.Null(WOSManager.ShowText(WOSTextType.Damage, Vector3.Zero, "1"));
+    }
+
+    internal sealed class StillEnemy : EnemyBix
+    {
+        public override IEnumerator iMain()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    internal sealed class StillBoss : BossBix
+    {
+        public override IEnumerator iMain()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+}
