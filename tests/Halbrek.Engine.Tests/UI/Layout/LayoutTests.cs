@@ -91,6 +91,17 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_grid_lays_out_without_cells()
+    {
+        var grid = m_ui.Make("Grid", 330f, 500f);
+        grid.SceneObject.AddComponent<GridLayoutGroup>().CellSize = new Vector2(100f, 50f);
+
+        LayoutRebuilder.RebuildAll();
+
+        Assert.False(LayoutRebuilder.HasPending);
+    }
+
+    [Fact]
     public void Only_changed_layouts_are_rebuilt()
     {
         var row = m_ui.Make("Row", 300f, 100f);

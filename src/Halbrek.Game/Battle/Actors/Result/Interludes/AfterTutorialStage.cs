@@ -164,6 +164,7 @@ public sealed class AfterTutorialStage : BaseBehaviour
     private static IEnumerator iAskNickname()
     {
         var validator = new NicknameValidator();
+        validator.LoadAsync();
         yield return validator.iWaitLoadDone();
         var profile = ZC.Instance?.CacheOrNull?.MyUserProfile;
         var name = profile?.Nickname ?? "";

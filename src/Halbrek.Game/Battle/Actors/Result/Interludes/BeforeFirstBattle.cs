@@ -85,15 +85,21 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         var canvas = Kit.Canvas(SceneName);
         canvas.Object.SetActive(false);
         var root = canvas.Rect;
-        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Sky", root)), KitSprite.Square, Theme.Teal);
+        var sky = KitBuild.Stretch(KitBuild.Node("Sky", root));
+        if (ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } backdrop)
+            KitBuild.Picture(sky, backdrop).PreserveAspect = false;
+        else
+            KitBuild.Picture(sky, KitSprite.Square, Theme.Teal);
         var scene = canvas.Object.AddComponent<BeforeFirstBattle>();
         scene.m_title_ja = Title(root, "title_ja");
         scene.m_title_EFIGS = Title(root, "title_EFIGS");
         scene.m_title_ko = Title(root, "title_ko");
         scene.m_title_zh_TW = Title(root, "title_zh_TW");
 
-        var balloonRect = KitBuild.Place(KitBuild.Node("Balloon", root), new Vector2(0.5f, 0f), new Vector2(0f, 700f), new Vector2(260f, 260f), new Vector2(0.5f, 0.5f));
-        KitBuild.Icon(balloonRect, "sail");
+        // The balloon that carries the player off: it rises and shrinks away as the tap's transition runs.
+        var balloonRect = KitBuild.Place(KitBuild.Node("Balloon", root), new Vector2(0.5f, 0f), new Vector2(0f, 820f), new Vector2(300f, 300f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(balloonRect, KitSprite.Disc, Theme.Coral);
+        KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Mark", balloonRect), 60f), "sail");
         var balloon = balloonRect.SceneObject.AddComponent<Animator>();
         balloon.Controller = BalloonFlight();
         scene.m_animatorBalloon = balloon;
@@ -127,7 +133,7 @@ public sealed class BeforeFirstBattle : BaseBehaviour
     private static AnimatorController BalloonFlight()
     {
         var clip = new StateClip("Flight")
-            .Curve<RectTransform>("", "position", static (t, v) => t.AnchoredPosition = new Vector2(0f, v.X), ClipKey.Of(0f, 0f), ClipKey.Of(1f, 900f))
+            .Curve<RectTransform>("", "position", static (t, v) => t.AnchoredPosition = new Vector2(0f, v.X), ClipKey.Of(0f, 820f), ClipKey.Of(1f, 1700f))
             .Curve<Transform>("", "scale", static (t, v) => t.LocalScale = new Vector3(v.X, v.X, 1f), ClipKey.Of(0f, 1f), ClipKey.Of(1f, 0.4f));
         clip.Length = 1f;
         var controller = new AnimatorController();

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+
+namespace Halbrek.Journeys.FirstRun;
+
+public sealed class FirstRunJourney
+{
+    [Theory]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください")]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "What shall we call you?")]
+    public void A_new_player_goes_from_the_title_to_the_first_battle_and_after_it_through_the_pictures_to_the_name(string language, string download, string start, string yes, string notNow,
+        string begin, string next, string askName)
+    {
+        JourneyServer? server = null;
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 6000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
+                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                Halbrek.Home.Camp.Register();
+                Halbrek.Battle.Register();
+                BeforeFirstBattle.Register();
+                AfterTutorialStage.Register();
+                BattleResult.Register();
+                NextTotemNotice.Register();
+                ZendralClientHost.Create();
+            },
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker);
+        try
+        {
+            journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
+            journey.WaitFor(start).Frames(30).Tap(start);
+            journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes);
+            journey.WaitFor(notNow).Frames(30).Tap(notNow).Frames(240).WaitFor(yes).Tap(yes);
+
+            // A new player never sees the camp: the title of the first battle waits for one tap.
+            journey.WaitFor(begin).Frames(30).Save("first-run-title");
+            // The stage itself is the battle's own journey and cannot yet be played to its end; this one takes up the
+            // run where the battle hands a new player's first clear to the pictures that follow it.
+            SceneManager.LoadScene(AfterTutorialStage.SceneName);
+            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
+            // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
+            var guideSaved = false;
+            for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == askName); i++)
+            {
+                if (ZimbelTalk.Instance!.IsOpen)
+                {
+                    if (!guideSaved && journey.VisibleTexts().Any(t => t.Value.Contains("Odo", StringComparison.Ordinal) || t.Value.Contains("ジンベル", StringComparison.Ordinal)) && i > 2)
+                    {
+                        journey.Save("first-run-guide");
+                        guideSaved = true;
+                    }
+                    journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
+                }
+                else if (journey.VisibleTexts().Any(t => t.Value == next))
+                {
+                    journey.TapNamed("Next");
+                }
+                journey.Frames(60);
+            }
+            journey.WaitFor(askName).Frames(30).Save("first-run-name");
+        }
+        finally
+        {
+            server?.Dispose();
+            ForgetProcessState();
+        }
+    }
+
+    private static void ForgetProcessState()
+    {
+        // As the title's journey does: the next journey is a new install with no texts of this one.
+        Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
+        SupportNumber.ResetForTest();
+        Capabilities.SetInstance(null);
+        Credentials.KeyPath = null;
+        PelvoSDK.ResetForTests();
+        BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "resources");
+            if (Directory.Exists(candidate) && dir.Name == "artifacts")
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("The built content is not above " + AppContext.BaseDirectory + "; build the desktop first.");
+    }
+}
