@@ -357,6 +357,7 @@ partial class BattleResult
                         if (index < chests.Count)
                             m_chest.text = ChestRarityDesc.Get(ChestTypeDesc.Get(chests[index].ChestTypeID).ChestRarity).Name;
                         ShowPanel(m_chest, true);
+                        SetTriggerParentIfActive(m_chest, AnimHash.Begin);
                         break;
                 }
                 isNew = true;
@@ -440,24 +441,7 @@ partial class BattleResult
         SetTriggerParentIfActive(m_strongest, AnimHash.Begin);
         SetTriggerParentIfActive(m_strongestBP, AnimHash.Begin);
 
-        m_wazaIdView?.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
-        var abilities = mobrin.Abilities.Where(a => a != 0).ToList();
-        ShowPanel(m_additional1, abilities.Count > 0);
-        if (abilities.Count > 0)
-            m_additional1.text = BixAdditionalAbilityDesc.Get(abilities[0]).Description;
-        ShowPanel(m_additional2, abilities.Count > 1);
-        if (abilities.Count > 1)
-            m_additional2.text = BixAdditionalAbilityDesc.Get(abilities[1]).Description;
-        if (entry.Bonus is { } bonus)
-        {
-            ShowBonus(true);
-            m_feskView?.Set((bonus.FeskID, bonus), false);
-            m_bonusAnim?.Play(m_bonusAnim.DefaultClip);
-        }
-        if (mobrin.SocketCount > 0)
-            m_gearAnim?.SetTrigger(AnimHash.Begin);
-        m_monsType?.Set(mobrin.VobbleWazaTypePair.Type1, false);
-        m_equnitView?.Set(gear, default, mobrin.BixDesc, false);
+        ShowFigureViews(entry);
 
         var star = CapsuleStar(mobrin);
         PlayOpenCapsuleSE(star);
@@ -492,6 +476,47 @@ partial class BattleResult
             while (!m_cameraMoveFinished)
                 yield return iMoveCamera();
         }
+    }
+
+    /// <summary>The figure's move, extra abilities, catalogue bonus, sockets, types and gear in the information card.</summary>
+    internal void ShowFigureViews(FigureEntry entry)
+    {
+        var mobrin = entry.Mobrin;
+        var gear = mobrin.EqunitNotNull;
+        m_wazaIdView?.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
+        var abilities = mobrin.Abilities.Where(a => a != 0).ToList();
+        ShowPanel(m_additional1, abilities.Count > 0);
+        if (abilities.Count > 0)
+            m_additional1.text = BixAdditionalAbilityDesc.Get(abilities[0]).Description;
+        ShowPanel(m_additional2, abilities.Count > 1);
+        if (abilities.Count > 1)
+            m_additional2.text = BixAdditionalAbilityDesc.Get(abilities[1]).Description;
+        if (entry.Bonus is { } bonus)
+        {
+            ShowBonus(true);
+            m_feskView?.Set((bonus.FeskID, bonus), false);
+            m_bonusAnim?.Play(m_bonusAnim.DefaultClip);
+        }
+        if (m_equnitList is { } list)
+        {
+            var source = list.DataSource ?? new EqunitListDataSource();
+            source.SetItemDatasFromMobrin(mobrin);
+            list.DataSource ??= source;
+            var animators = new List<Animator>();
+            list.SceneObject.GetComponentsInChildren(animators);
+            foreach (var animator in animators)
+                animator.SetTrigger(AnimHash.Begin);
+        }
+        if (mobrin.SocketCount > 0)
+            m_gearAnim?.SetTrigger(AnimHash.Begin);
+        if (m_monsType is { } types)
+        {
+            // Both types of the figure, the second on the view's second type.
+            types.VobbleWazaTypePair = mobrin.VobbleWazaTypePair;
+            if (types.Transform is RectTransform panel)
+                panel.AnchoredPosition = Vector2.Zero;
+        }
+        m_equnitView?.Set(gear, default, mobrin.BixDesc, false);
     }
 
     // Enough copies of the result ground, joint to joint, to carry the whole row.
