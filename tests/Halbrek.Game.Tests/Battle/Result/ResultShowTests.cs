@@ -83,6 +83,33 @@ public sealed class ResultShowTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_figure_with_prefixed_gear_shows_its_name_in_the_prefix_colour()
+    {
+        m_host.Tables.Put(2, id => new UnitPrefixDesc.Container { m_name = "Prefix" + id });
+        var prefixed = new Equnit(new Zendral.Proto.BaseEqunit(Zendral.Proto.BaseEqunit.E) { UnitPrefix = (UnitPrefix)1 }, default);
+        var plain = Caught(2, 5);
+        var withGear = new Mobrin(new BaseMobrin(BixDesc.Get((BixDescID)1), ParaSex.MALE, 5, 0, BixGrade.NONE, prefixed, 1, 0, default, null, BaseMobrinOption.RndIsOne | BaseMobrinOption.DoNotSetupWazas));
+        var root = new SceneObject("result");
+        root.SetActive(false);
+        var result = root.AddComponent<BattleResult>();
+        TextX Line(string name)
+        {
+            var block = SceneObject.CreateWith<RectTransform>(name + "Block", root.Transform);
+            var panel = SceneObject.CreateWith<RectTransform>(name + "Panel", block.Transform);
+            return new(SceneObject.CreateWith<RectTransform>(name, panel.Transform).AddComponent<Text>());
+        }
+        (result.m_prefix, result.m_name, result.m_BP, result.m_new, result.m_strongest, result.m_strongestBP) = (Line("prefix"), Line("name"), Line("bp"), Line("new"), Line("strongest"), Line("strongestBP"));
+        result.m_prefix.color = Color.Hex("#D04030");
+        result.m_name.color = Color.White;
+        var entries = BattleResult.MakeFigureEntries([withGear, plain], new Catalogue(), -1);
+
+        result.ShowFigureTexts(entries[0], false);
+        Assert.Equal(Color.Hex("#D04030"), result.m_name.color);
+        result.ShowFigureTexts(entries[1], false);
+        Assert.Equal(Color.White, result.m_name.color);
+    }
+
+    [Fact]
     public void The_notice_keeps_the_ground_sky_unless_the_stage_first_light_preset_is_set()
     {
         m_host.Tables.Put(3, id => new GroundDesc.Container { m_sceneParamID = 4 });

@@ -46,6 +46,7 @@ partial class BattleResult
     public TextX m_additional2;
     internal Vector3 m_cameraTargetPos;
     internal Vector3 m_cameraVelocity;
+    private Color? m_nameOwnColor;
 
     /// <summary>A catalogue query that answers one captured count for its entry, as if caught.</summary>
     public sealed class FeskQueryForShowBonusLv : IFeskQuery
@@ -420,26 +421,7 @@ partial class BattleResult
             models[i - 1]?.SetActive(false);
             capsules[i - 1]?.SetActive(false);
         }
-        var gear = mobrin.EqunitNotNull;
-        var hasPrefix = gear.UnitPrefix != UnitPrefix.NONE;
-        ShowPanel(m_prefix, hasPrefix);
-        m_prefix.text = gear.Name;
-        SetTriggerParentIfActive(m_prefix, AnimHash.Begin);
-        m_name.text = mobrin.BixDesc.MonsName;
-        ShowGrandParent(m_name, true);
-        SetTriggerParentIfActive(m_name, AnimHash.Begin);
-        if (hasPrefix)
-            m_name.color = m_prefix.color;
-        ShowPanel(m_BP, !strongest);
-        m_BP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
-        SetTriggerParentIfActive(m_BP, AnimHash.Begin);
-        ShowPanel(m_new, entry.IsNew);
-        SetTriggerParentIfActive(m_new, AnimHash.Begin);
-        ShowPanel(m_strongest, strongest);
-        ShowPanel(m_strongestBP, strongest);
-        m_strongestBP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
-        SetTriggerParentIfActive(m_strongest, AnimHash.Begin);
-        SetTriggerParentIfActive(m_strongestBP, AnimHash.Begin);
+        ShowFigureTexts(entry, strongest);
 
         ShowFigureViews(entry);
 
@@ -476,6 +458,33 @@ partial class BattleResult
             while (!m_cameraMoveFinished)
                 yield return iMoveCamera();
         }
+    }
+
+    /// <summary>The figure's gear name, name, power, new and strongest marks in the information card.</summary>
+    internal void ShowFigureTexts(FigureEntry entry, bool strongest)
+    {
+        var mobrin = entry.Mobrin;
+        var gear = mobrin.EqunitNotNull;
+        var hasPrefix = gear.UnitPrefix != UnitPrefix.NONE;
+        ShowPanel(m_prefix, hasPrefix);
+        m_prefix.text = gear.Name;
+        SetTriggerParentIfActive(m_prefix, AnimHash.Begin);
+        m_name.text = mobrin.BixDesc.MonsName;
+        ShowGrandParent(m_name, true);
+        SetTriggerParentIfActive(m_name, AnimHash.Begin);
+        // A prefixed gear lends the name its colour for that figure only.
+        m_nameOwnColor ??= m_name.color;
+        m_name.color = hasPrefix ? m_prefix.color : m_nameOwnColor.Value;
+        ShowPanel(m_BP, !strongest);
+        m_BP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
+        SetTriggerParentIfActive(m_BP, AnimHash.Begin);
+        ShowPanel(m_new, entry.IsNew);
+        SetTriggerParentIfActive(m_new, AnimHash.Begin);
+        ShowPanel(m_strongest, strongest);
+        ShowPanel(m_strongestBP, strongest);
+        m_strongestBP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
+        SetTriggerParentIfActive(m_strongest, AnimHash.Begin);
+        SetTriggerParentIfActive(m_strongestBP, AnimHash.Begin);
     }
 
     /// <summary>The figure's move, extra abilities, catalogue bonus, sockets, types and gear in the information card.</summary>
