@@ -256,4 +256,20 @@ public sealed class SelectorRulesTests : IDisposable
             BixSelectorBossParam.CreateBoss = hook;
         }
     }
+    [Fact]
+    public void The_battles_switch_menu_hands_its_hooks_to_the_selector_so_its_routine_runs_before_the_close()
+    {
+        static System.Collections.IEnumerator BeforeClose()
+        {
+            yield break;
+        }
+        Action opened = static () => { };
+        var request = new BattleBixSelectorRequest { EvedefID = (EvedefID)3, OnOpened = opened, iOnBeforeClose = BeforeClose };
+        var param = KoutaiMenuOpener.MakeParam(request);
+        Assert.Equal(Mode.Battle, param.Mode);
+        Assert.Equal((EvedefID)3, param.EvedefID);
+        Assert.Null(param.Boss);
+        Assert.Same(opened, param.OnOpened);
+        Assert.Same(request.iOnBeforeClose, param.iOnBeforeClose);
+    }
 }
