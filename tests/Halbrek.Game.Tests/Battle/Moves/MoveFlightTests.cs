@@ -72,6 +72,28 @@ public sealed class MoveFlightTests
         Assert.True(boomerang.Pos.Z < farthest - 0.5f);
     }
 
+    // The catch is measured on the ground plane, so a user standing high above the field still catches it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_boomerang_is_caught_by_its_user_at_any_height(float userY)
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(new Vector3(0f, userY, 0f));
+        var boomerang = Waza.MakeWaza((WazaID)17, user, 0f, null, 1f, 1f, false);
+        world.Host.Steps(35);
+        // The user steps under the returning boomerang.
+        user.Pos = boomerang.Pos with { Y = userY };
+        var caught = false;
+        for (var frame = 0; frame < 3 && boomerang.IsExist; frame++)
+        {
+            world.Host.Steps(1);
+            caught |= boomerang.IsDead;
+        }
+
+        Assert.True(caught);
+    }
+
     // Bomb 15 does not hurt what it touches: its first contact ends it, and the explosion 16 it leaves does.
     [Fact]
     public void A_bomb_bursts_at_its_first_contact_and_its_explosion_hits_around()
