@@ -14,12 +14,12 @@ public sealed class ChartJourney
 {
     private static readonly (int Island, float X, float Y, IslandAnimState Shown)[] s_islands =
     [
-        (1, -0.35f, -0.75f, IslandAnimState.Done),
-        (2, 0.3f, -0.45f, IslandAnimState.NextReady),
-        (3, -0.3f, -0.05f, IslandAnimState.Future),
-        (4, 0.35f, 0.3f, IslandAnimState.Future),
-        (5, -0.3f, 0.6f, IslandAnimState.Future),
-        (6, 0.3f, 0.9f, IslandAnimState.Future),
+        (1, -0.12f, -0.8f, IslandAnimState.Done),
+        (2, 0.14f, -0.5f, IslandAnimState.NextReady),
+        (3, -0.12f, -0.2f, IslandAnimState.Future),
+        (4, 0.14f, 0.1f, IslandAnimState.Future),
+        (5, -0.12f, 0.4f, IslandAnimState.Future),
+        (6, 0.12f, 0.7f, IslandAnimState.Future),
     ];
 
     [Theory]

@@ -128,7 +128,7 @@ partial class Globe
     {
         if (m_cmVcamMapTarget is not { } target)
             return;
-        target.Position = new Vector3(world.X, target.Position.Y, world.Z);
+        target.LocalPosition = new Vector3(world.X / ChartScale, target.LocalPosition.Y, world.Z / ChartScale);
         if (immediately)
             m_cameraGlide = 1f;
     }

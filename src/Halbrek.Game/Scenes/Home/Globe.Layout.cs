@@ -12,7 +12,7 @@ partial class Globe
     private const float ChartScale = 9f;
 
     // The camera looks down at the target from above and a little to the south.
-    private static readonly Vector3 s_cameraOffset = new(0f, 21f, -11f);
+    private static readonly Vector3 s_cameraOffset = new(0f, 18f, -15f);
 
     private readonly List<(SceneObject Cloud, int Number)> m_clouds = [];
     private float m_cameraGlide = 1f;
@@ -23,8 +23,8 @@ partial class Globe
         var world = new SceneObject("Chart world");
         new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         Light(world);
+        // The chart's root is unscaled: chart points are turned into world points by the scale, here and in the pins.
         var chart = new SceneObject("Chart", world.Transform);
-        chart.Transform.LocalScale = new Vector3(ChartScale, 1f, ChartScale);
 
         var cameraBody = new SceneObject("Chart camera", world.Transform);
         var camera = cameraBody.AddComponent<Camera>();
@@ -64,7 +64,7 @@ partial class Globe
         if (m_camera is not { } body || m_cmVcamMapTarget is not { } target)
             return;
         // The camera glides towards its target; a new focus set at once jumps there.
-        var goal = target.Position + s_cameraOffset;
+        var goal = new Vector3(target.LocalPosition.X * ChartScale, 0f, target.LocalPosition.Z * ChartScale) + s_cameraOffset;
         var t = m_cameraGlide >= 1f ? 1f : 1f - MathF.Exp(-Time.DeltaTime * 3f / MathF.Max(m_cmVcamMapTransitionSec, 0.01f));
         m_cameraGlide = 0f;
         body.Position = Vector3.Lerp(body.Position, goal, t);
@@ -73,7 +73,7 @@ partial class Globe
 
     private static void Light(SceneObject world)
     {
-        Shader.SetGlobalFloat("_Outline", 0.0022f);
+        Shader.SetGlobalFloat("_Outline", 0.0009f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
         Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
         RenderSettings.Fog = false;
@@ -94,8 +94,8 @@ partial class Globe
         foreach (var (x, z, number) in spots)
         {
             var cloud = new SceneObject("Cloud " + number, chart.Transform);
-            cloud.Transform.LocalPosition = new Vector3(x, 1.6f, z);
-            foreach (var (dx, dz, size) in new[] { (0f, 0f, 1.3f), (0.09f, 0.03f, 1f), (-0.09f, 0.02f, 0.9f) })
+            cloud.Transform.LocalPosition = new Vector3(x * ChartScale, 2f, z * ChartScale);
+            foreach (var (dx, dz, size) in new[] { (0f, 0f, 2.6f), (0.9f, 0.3f, 2f), (-0.9f, 0.2f, 1.8f) })
             {
                 var puff = Prop(cloud, "Cloud", Vector3.Zero, 0f, size);
                 puff.Transform.LocalPosition = new Vector3(dx, 0f, dz);
@@ -150,12 +150,11 @@ partial class Globe
     {
         var row = EmisCode.IslandDesc(island.IslandCode);
         var body = new SceneObject("Island " + row.IdStr, m_islandRoot);
-        body.Transform.LocalPosition = new Vector3(island.NormalizedPos.X, 0f, island.NormalizedPos.Y);
-        body.Transform.LocalScale = new Vector3(1f / ChartScale, 1f, 1f / ChartScale);
+        body.Transform.LocalPosition = new Vector3(island.NormalizedPos.X * ChartScale, 0f, island.NormalizedPos.Y * ChartScale);
         var size = EmisCode.IsMysland(island.IslandCode) ? 0.06f : 0.09f;
         Prop(body, "CampGround", new Vector3(0f, -0.1f, 0f), 0f, size);
         foreach (var (recipe, at, scale) in Dress(row.GroundType))
-            Prop(body, recipe, at * size / 0.24f, 0f, scale * size / 0.24f);
+            Prop(body, recipe, at * size / 0.12f, 0f, scale * size / 0.12f);
 
         var pin = body.AddComponent<GlobeIslandPin>();
         pin.m_island = island;
@@ -220,6 +219,11 @@ partial class Globe
         prop.Transform.LocalPosition = at;
         prop.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         prop.Transform.LocalScale = new Vector3(scale);
+        // The soft shadow is sized in world units and does not follow the prop's scale.
+        var shadows = new List<BlobShadow>();
+        prop.GetComponentsInChildren(shadows);
+        foreach (var shadow in shadows)
+            shadow.Size *= scale;
         return prop;
     }
 }
