@@ -41,6 +41,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     private (int Min, int Max) m_currentCloud;
     private LoadAssetTask<AttrMap>? m_lat_attrMap;
 
+    // The sightings outlive the scene: made at the first chart, kept for the app's run.
+    private static MyslandDiscovererCache? s_mdCache;
+
     /// <summary>What the chart's buttons, pins and lists ask.</summary>
     public enum Request
     {
@@ -62,6 +65,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
     /// <summary>The islands shown on the chart, by code.</summary>
     public IReadOnlyDictionary<IslandCode, GlobeIslandPin> Pins => m_pins;
+
+    /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
+    public static MyslandDiscovererCache? Sightings => s_mdCache;
 
     /// <summary>The focused cloud range.</summary>
     public (int Min, int Max) CurrentCloud => m_currentCloud;
@@ -112,6 +118,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         AnimateInitialize();
         m_inhibitInput?.SetActive(true);
         SoundManager.PlayBGM(BGMAssign.GLOBE);
+        s_mdCache ??= new MyslandDiscovererCache();
+        if (evedef is not null && ZC.Instance is not null)
+            s_mdCache.RequestTask(ShownEvedefID, evedef.JourneyIslandRankID);
         if (m_quillot is { } quillot && evedef is not null)
         {
             var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
@@ -128,6 +137,8 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         }
         BaseFade<ShortFadeSecProvider>.In();
         yield return iWaitLoadAsset();
+        if (s_mdCache is { } sightings)
+            yield return sightings.iWait();
         while (true)
         {
             yield return iAnimate();
