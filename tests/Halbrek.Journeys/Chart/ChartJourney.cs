@@ -81,8 +81,11 @@ public sealed class ChartJourney
         JourneyTables.Install();
         LoadTableTexts(language == "ja");
         CampStage.Prepare(language, loginDay: 3);
+        TextBundle.IsGlobalLoadDone = true;
         IslandDesc.Initialize();
+        IslandDesc.InitializeAppendix();
         EvedefDesc.Initialize();
+        EvedefDesc.InitializeAppendix();
         SceneManager.RegisterScene(Globe.SceneName, _ =>
         {
             Globe.Build();
