@@ -24,6 +24,13 @@ partial class Globe
             if (!m_pins.ContainsKey(island.IslandCode))
                 m_pins[island.IslandCode] = MakePin(island);
         }
+        // The finder keeps out of the circles round every island that is not beaten yet.
+        m_fdcs = null;
+        if (m_attrMap is { } map && Cache?.IslandBox is { } box)
+        {
+            var open = box.GetProgressIslands(ShownEvedefID).Where(i => i.ProgressInfo is not { State: IslandProgressState.Done }).Select(i => i.IslandID).ToHashSet();
+            m_fdcs = map.FinderDenyCircles.Where(c => open.Contains(c.Key)).ToDictionary(c => c.Key, c => c.Value);
+        }
         foreach (var code in m_pins.Keys.Where(c => !m_journeyIslands.Concat(m_myslands).Any(i => i.IslandCode == c)).ToList())
         {
             Destroy(m_pins[code].SceneObject);

@@ -38,6 +38,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private AttrMap? m_attrMap;
     private AttrMap.FinderAllowRect? m_far;
+    private Dictionary<IslandID, AttrMap.FinderDenyCircle>? m_fdcs;
     private (int Min, int Max) m_currentCloud;
     private LoadAssetTask<AttrMap>? m_lat_attrMap;
 
@@ -69,6 +70,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
     public static MyslandDiscovererCache? Sightings => s_mdCache;
 
+    /// <summary>The circles the finder keeps out of: those of the islands not yet beaten; none without the chart data.</summary>
+    public IReadOnlyDictionary<IslandID, AttrMap.FinderDenyCircle>? FDCs => m_fdcs;
+
     /// <summary>The focused cloud range.</summary>
     public (int Min, int Max) CurrentCloud => m_currentCloud;
 
@@ -97,6 +101,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, default);
 
     public void OnButtonMyslandFinder() => m_ique.Enqueue(Request.MyslandFinder, default);
+
+    /// <summary>The stage-detail button: a request without an island, which the chart ignores.</summary>
+    public void OnButtonStageDetail() => m_ique.Enqueue(Request.StageDetail, default);
 
     public void OnButtonRanking() => m_ique.Enqueue(Request.Ranking, default);
 
