@@ -52,40 +52,16 @@ public sealed class ChartJourney
         finally
         {
             CampStage.Release();
-            foreach (var group in s_tableGroups)
-                TextBundle.GlobalTextBundle[(int)group] = null;
             TextBundle.IsGlobalLoadDone = false;
         }
-    }
-
-    private static readonly TextBundleID[] s_tableGroups = [TextBundleID.IslandDesc, TextBundleID.EvedefDesc];
-
-    // The island and event names, in the journey's language.
-    private static void LoadTableTexts(bool japanese)
-    {
-        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        foreach (var group in s_tableGroups)
-        {
-            var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
-            var sheet = Content.Messages.MessageSheet.Read(path, Path.GetFileName(path));
-            var bytes = Content.Messages.MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: TextDesc.Get(group).IsTagUsed);
-            TextBundle.GlobalTextBundle[(int)group] = new TextBundle(bytes, TextDesc.Get(group));
-        }
-        TextBundle.IsGlobalLoadDone = true;
     }
 
     // The camp's player, now out on the tutorial's chart: the second island's boss was just beaten.
     private static void Prepare(string language)
     {
-        // The names go in first: the camp's player reads the tables, which take their names as they load.
-        JourneyTables.Install();
-        LoadTableTexts(language == "ja");
         CampStage.Prepare(language, loginDay: 3);
-        TextBundle.IsGlobalLoadDone = true;
-        IslandDesc.Initialize();
-        IslandDesc.InitializeAppendix();
-        EvedefDesc.Initialize();
-        EvedefDesc.InitializeAppendix();
+        // Island and event names as players read them in this language.
+        JourneyGroups.Load(language);
         SceneManager.RegisterScene(Globe.SceneName, _ =>
         {
             Globe.Build();

@@ -163,7 +163,7 @@ partial class Globe
         var tag = KitBuild.Node("Tag " + row.IdStr, m_tagRoot);
         tag.AnchorMin = tag.AnchorMax = Vector2.Zero;
         tag.Pivot = new Vector2(0.5f, 1f);
-        tag.SizeDelta = new Vector2(380f, 150f);
+        tag.SizeDelta = new Vector2(460f, 150f);
         var locked = Kit.Icon("lock", 40f);
         var plate = Kit.Row(locked, Kit.Label(row.Name, TextRole.Note, TextAlignment.MiddleCenter));
         var frame = KitBuild.Node("Plate", tag);
@@ -175,7 +175,7 @@ partial class Globe
         plate.Rect.SceneObject.GetComponentsInChildren(texts);
         foreach (var text in texts)
             text.Color = Theme.White;
-        KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(360f, 64f), new Vector2(0.5f, 1f));
+        KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(440f, 64f), new Vector2(0.5f, 1f));
         var stars = Kit.Stars(Math.Clamp((int)row.Star, 1, 3), 3, 48f);
         stars.AddTo(tag);
         KitBuild.Place(stars.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(200f, 52f), new Vector2(0.5f, 1f));
