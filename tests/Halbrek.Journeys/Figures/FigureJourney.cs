@@ -44,6 +44,13 @@ public sealed class FigureJourney
             Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.BixDesc.VobbleWazaTypePair.Type1 == type || m.BixDesc.VobbleWazaTypePair.Type2 == type));
             Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             Assert.NotEqual("", selector.Message);
+            // The text filter: part of the lead's name, in any case, keeps the figures whose name, moves or gear hold it.
+            journey.Tap(clearAll).Frames(20);
+            var part = lead.Name[..Math.Min(3, lead.Name.Length)];
+            journey.Tap(selector.m_filterPlaceholder!.Value).Frames(5).Type(part.ToUpperInvariant()).Frames(20).Save("figures-search");
+            Assert.Contains(lead, selector.MobrinDataSource.Mobrins);
+            Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.SortFilterData.Matches(part)));
+            Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             journey.Tap(clearAll).Frames(20).Tap(done).Frames(30);
             Assert.Equal(box.Count, selector.MobrinDataSource.Mobrins.Count);
             Assert.Equal("", selector.Message);
@@ -89,7 +96,7 @@ public sealed class FigureJourney
     }
 
     [Fact]
-    public void A_send_off_that_the_server_refuses_reports_nothing_and_keeps_the_figures_the_lead_and_the_marks()
+    public void A_long_press_marks_and_a_send_off_that_the_server_refuses_reports_nothing_and_keeps_figures_lead_and_marks()
     {
         using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en")).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
@@ -104,8 +111,11 @@ public sealed class FigureJourney
             var lead = box.PlayerMobrin!;
             var other = selector.MobrinDataSource.Mobrins.First(m => !m.IsFavorite && !ReferenceEquals(m, lead));
             FigureStage.RefuseSendOff = true;
-            // The lead may be marked by hand; sending it would pass the lead on, but the call fails.
-            journey.Tap("Send off").Frames(20).Tap(LGlobalization.FormatNumber(lead.BP)).Frames(10).Tap(LGlobalization.FormatNumber(other.BP)).Frames(20);
+            // A long press marks and starts the send-off mode; the lead may be marked by hand. Sending it would pass
+            // the lead on, but the call fails.
+            journey.Drag(LGlobalization.FormatNumber(lead.BP), System.Numerics.Vector2.Zero, steps: 40).Frames(10);
+            Assert.True(selector.IsInHakaseMode && lead.IsChecked);
+            journey.Tap(LGlobalization.FormatNumber(other.BP)).Frames(20);
             journey.Tap("Send off (2)").Frames(30).Tap("Yes").Frames(10);
             journey.WaitUntil(() => FigureStage.Calls.Contains("Goodbye"), "the send-off call").Frames(60);
             Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.StartsWith("You sent", StringComparison.Ordinal));

@@ -88,3 +88,35 @@ public sealed class EnemyLifeTests : IDisposable
         Assert.Empty(m_world.Host.Frame.Errors);
     }
 }
+
+[Collection(TableIsolation.Name)]
+public sealed class EnemyDropTests : IDisposable
+{
+    private readonly EnemyWorld m_world = new(StageType.Campaign, [EnemyWorld.Drop(1, ParaSex.MALE), EnemyWorld.Drop(2, ParaSex.FEMALE), EnemyWorld.Drop(3, ParaSex.UNK)], EnemyWorld.Group());
+
+    public void Dispose() => m_world.Dispose();
+
+    [Fact]
+    public void A_critical_kill_drops_the_pools_creature_of_its_kind_which_bounces_and_flies_off_instead_of_a_coin()
+    {
+        m_world.Stat.TemporaryDoneFlagBox[DoneFlag.FirstDropDone] = true;
+        var enemy = m_world.Spawn(new Vector3(0f, 0f, 6f), AdventType.FIXED, 1).Single();
+        m_world.Host.Steps(5);
+        enemy.SetSpecialStatus(BixSpecialStatus.CRITICAL, null, null, false);
+        var before = m_world.Stage.DroppableMobrinNum;
+        enemy.AddHP(-1e6f, false, false, false, false);
+
+        var drops = new List<DropBix>();
+        Assert.True(m_world.Host.StepUntil(() =>
+        {
+            EngineObject.FindAll(drops);
+            return drops.Count > 0;
+        }, 600), "no figure dropped");
+        Assert.Equal(before - 1, m_world.Stage.DroppableMobrinNum);
+        Assert.Equal(enemy.BPD!.ParaSex, drops[0].BPD!.Mobrin.ParaSex);
+        Assert.True(m_world.Host.StepUntil(() => !drops[0].IsAlive(), 900), "the dropped figure never left");
+        Assert.False(enemy.IsAlive());
+        Assert.Empty(EnemyWorld.Coins());
+        Assert.True(!m_world.Host.Frame.Errors.Any(), string.Join("\n", m_world.Host.Frame.Errors));
+    }
+}

@@ -29,6 +29,12 @@ internal sealed class EnemyWorld : IDisposable
 
     /// <summary>A world whose stage (island 2, stage 3, on the beach, in triangles) is of a kind.</summary>
     public EnemyWorld(StageType stageType, params EnemyDesc[] descs)
+        : this(stageType, [], descs)
+    {
+    }
+
+    /// <summary>A world whose stage also holds these creatures in its drop pool.</summary>
+    public EnemyWorld(StageType stageType, MobrinDrop[] drops, params EnemyDesc[] descs)
     {
         Host = new BattleHost();
         ShippedConstants((ConstClientID.LEADER_POP_RATIO, 0.5f), (ConstClientID.FORMATION_POP_RATIO, 0.5f));
@@ -74,6 +80,7 @@ internal sealed class EnemyWorld : IDisposable
         });
         Host.Tables.Put(17, _ => new WazaRangeDesc.Container());
         Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        Host.Tables.Put(20, _ => new PrefixTypeDesc.Container());
         Host.Tables.Put(64, id => new BixSpecialStatusDesc.Container
         {
             m_priority = [0, 1, 1],
@@ -99,6 +106,7 @@ internal sealed class EnemyWorld : IDisposable
                 EnemyDescs = [.. descs],
                 EnemyBossDescs = [.. descs.Select(_ => new EnemyBossDesc())],
             },
+            MobrinDrops = [.. drops],
         }, Cache);
         global::Halbrek.Battle.InitializeParam = Stage;
         Driver = Add(new SceneObject("Battle")).AddComponent<global::Halbrek.Battle>();
@@ -181,6 +189,15 @@ internal sealed class EnemyWorld : IDisposable
             if (leaders > 0)
                 yield return locator.iGenerateEnemyBix(desc, null, 1, leaders, null, formation, grunts + leaders);
         }
+    }
+
+    /// <summary>A creature of species 1 for the drop pool.</summary>
+    public static MobrinDrop Drop(long dropId, ParaSex sex)
+    {
+        var drop = new MobrinDrop();
+        drop.Initialize();
+        (drop.FeskID, drop.Level, drop.ParaSex, drop.MobrinDropId, drop.Waza0) = ((FeskID)1, 5, sex, dropId, (WazaID)1);
+        return drop;
     }
 
     /// <summary>The coins in the world.</summary>

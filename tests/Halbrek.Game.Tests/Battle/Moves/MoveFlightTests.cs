@@ -119,4 +119,32 @@ public sealed class MoveFlightTests
         Assert.Equal(0f, onGone.After(attacker));
         Assert.Equal(WazaID.NONE, attacker.CopiedWID);
     }
+
+    // The attacker has 10 HP left; a heal takes a share of the largest damage the move dealt, up to the HP lost.
+    [Theory]
+    [InlineData(AttackSpecific.HAZURE_DAMAGE, false, 10f, 0f, 1f)]
+    [InlineData(AttackSpecific.HAZURE_DAMAGE, true, 10f, 0f, 0f)]
+    [InlineData(AttackSpecific.SELF_DAMAGE, true, 10f, 0f, 1f)]
+    [InlineData(AttackSpecific.SELF_DAMAGE, true, 1f, 0f, 0f)]
+    [InlineData(AttackSpecific.HP_SHARE, false, 10f, 0f, 0f)]
+    [InlineData(AttackSpecific.SELF_SACRIFICE, true, 10f, 0f, 9f)]
+    [InlineData(AttackSpecific.SELF_DAMAGE_ALL, false, 1f, 0f, 0f)]
+    [InlineData(AttackSpecific.SELF_HEALING, true, 10f, 6f, -0.3f)]
+    [InlineData(AttackSpecific.SELF_HEALING_STRONG, true, 10f, 40f, -3f)]
+    [InlineData(AttackSpecific.SELF_HEALING, true, 10f, 0f, 0f)]
+    public void A_moves_rule_costs_or_heals_its_attacker_but_never_below_one_hp(AttackSpecific rule, bool hit, float hp, float maxDamage, float selfDamage)
+    {
+        using var world = new MoveWorld((id, row) => row.m_atpSp = id == 10 ? (byte)rule : row.m_atpSp);
+        var attacker = world.Host.AddFigure<PlayerBix>(Vector3.Zero);
+        var bpd = new BaseBPD(Data.Tests.Rules.CreatureTables.Creature(), 0f);
+        attacker.SetBPD(bpd);
+        bpd.ModifyHP(hp);
+        var move = world.AddProbe((WazaID)10, Vector3.Zero, 0f, 0.5f, attacker);
+        move.RecordMaxDamage(maxDamage);
+        if (hit)
+            move.SetHit(world.AddTarget(new Vector3(0f, 0f, 2f)));
+
+        Assert.True(bpd.MaxHP >= 13f);
+        Assert.Equal(selfDamage, move.After(attacker), 4);
+    }
 }

@@ -134,7 +134,7 @@ partial class EnemyBix
     private IEnumerator iBossDead(BossBix boss)
     {
         var stat = TemporaryStageStat.Instance;
-        while (Battle.Instance is not null && PauseManager.Instance is { IsPausing: true } || PlayerBix.Instance is { IsDead: true })
+        while (PauseManager.Instance is { IsPausing: true } || PlayerBix.Instance is { IsDead: true })
         {
             if (PlayerBix.Instance is { IsDead: true, Enabled: false } dead)
                 dead.Enabled = true;

@@ -666,7 +666,7 @@ public partial class EnemyBix : BattleBix
             if (BattleTemplates.Instance?.Event.Boss is { } template && m_enemyBPD is { } bpd)
             {
                 caption = EngineObject.Instantiate(template);
-                caption.Play(bpd.BaseMobrin, Battle.IsDizedArir ? RushInfo() : null);
+                caption.Play(bpd.BaseMobrin, Battle.IsDizedArir ? RushInfo((this as BossBix)?.enemyBossDesc) : null);
             }
 
             if (PlayerBix.Instance is { } target)
@@ -695,6 +695,48 @@ public partial class EnemyBix : BattleBix
         }
     }
 
+    /// <summary>The name of the head bone the rival's entrance frames.</summary>
+    public const string HEAD_NODE = "HEAD";
+
+    /// <summary>A rival's entrance: the field freezes, others make room, the caption shows and the camera looks it in the face.</summary>
+    public IEnumerator iRivalToujou()
+    {
+        while (BattleBixPaused)
+            yield return null;
+        BattleBixPaused = true;
+        var camera = CameraManager.Instance;
+        BattleEventBoss? caption = null;
+        try
+        {
+            JostleOtherBix(0.2f);
+            if (camera is not null)
+                camera.Enabled = false;
+            if (BattleTemplates.Instance?.Event.Boss is { } template && m_enemyBPD is { } bpd)
+            {
+                caption = EngineObject.Instantiate(template);
+                caption.Play(bpd.BaseMobrin, null);
+            }
+            SwitchKamae();
+            var c = camera?.DirRad ?? 0f;
+            var head = findNode(HEAD_NODE)?.Position ?? Pos;
+            yield return iCamSmoothDamp(head + new Vector3(-9.5f * MathF.Sin(c), 4f, -9.5f * MathF.Cos(c)), 25f, 25f, 0.25f);
+            yield return iAdvent();
+            if (camera is not null)
+                FaceHeadToward(camera);
+            PlayBossVobVoice(true);
+            yield return iWaitSec(1f);
+            FaceHeadForward();
+        }
+        finally
+        {
+            if (caption.IsAlive())
+                EngineObject.Destroy(caption.SceneObject);
+            if (camera.IsAlive())
+                camera.Enabled = true;
+            BattleBixPaused = false;
+        }
+    }
+
     /// <summary>The boss music: the rush and tutorial one, else one of three by the species' catalogue number.</summary>
     public static BGM BossMusic(FeskID fesk)
     {
@@ -708,7 +750,7 @@ public partial class EnemyBix : BattleBix
         };
     }
 
-    private static BattleEventBoss.RushInfo RushInfo()
+    private static BattleEventBoss.RushInfo RushInfo(EnemyBossDesc? bossDesc)
     {
         var stage = Battle.Param?.Stage;
         var won = TemporaryStageStat.Instance?.DizedArirWonCount ?? 0;
@@ -718,7 +760,7 @@ public partial class EnemyBix : BattleBix
             RushTitle = "",
             RushLv = "",
             RushCount = LString.Format(_(JMS.EnemyBix_0002, "{0}/{1}"), won + 1, totems),
-            RushWeakPoint = "",
+            RushWeakPoint = bossDesc is not null ? VobbleUtils.GetWeakInfoText(bossDesc) : "",
         };
     }
 

@@ -1,0 +1,57 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Battle;
+
+/// <summary>A totem stage of the beach, started from code with a fixed start answer: a group of three and a boss with two guards.</summary>
+public sealed class BattleJourney
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void A_totem_stage_started_from_code_lands_the_player_and_walks_into_the_fight(string language)
+    {
+        using var journey = Journey.Start(Halbrek.Battle.SceneName, language, _ =>
+        {
+            FigureStage.Prepare(language);
+            PartyScene.Register();
+            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
+            {
+                Halbrek.Battle.Build();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
+            });
+            var param = new ParamStage(null);
+            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)2)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+            param.SetResponse(new StartStage.Res { MHM = map });
+            Halbrek.Battle.InitializeParam = param;
+        });
+        try
+        {
+            // The player's figure lands by balloon, and the notice of the automatic attack greets a player past the tutorial.
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240).Save("battle-arrival");
+            journey.Tap("OK").Frames(120).Save("battle-field");
+            // The figure walks from anchor to anchor into the boss's arena, where the boss stands with its escort.
+            journey.WaitUntil(() => BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60).Save("battle-boss");
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    private static bool BossOnField()
+    {
+        var bosses = new List<BossBix>();
+        EngineObject.FindAll(bosses);
+        return bosses.Count > 0;
+    }
+}
