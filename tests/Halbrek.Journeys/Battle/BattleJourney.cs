@@ -19,6 +19,7 @@ public sealed class BattleJourney
         {
             FigureStage.Prepare(language);
             PartyScene.Register();
+            BattleResult.Register();
             SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
             {
                 Halbrek.Battle.Build();
@@ -41,11 +42,42 @@ public sealed class BattleJourney
             journey.Tap("OK").Frames(120).Save("battle-field");
             // The figure walks from anchor to anchor into the boss's arena, where the boss stands with its escort.
             journey.WaitUntil(() => BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60).Save("battle-boss");
+            // The figure takes on the boss by itself; clicks on the boss chain its moves until the boss falls.
+            journey.Frames(240).Save("battle-fight");
+            WaitFighting(journey, () => !BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("battle-result");
         }
         finally
         {
             FigureStage.Release();
         }
+    }
+
+    // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.
+    private static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
+    {
+        for (var i = 0; i < frames; i += 30)
+        {
+            if (done())
+                return;
+            var bosses = new List<BossBix>();
+            EngineObject.FindAll(bosses);
+            if (bosses.Count > 0 && Camera.Main is { } camera && PauseManager.Instance is not { IsPausing: true })
+            {
+                var at = camera.WorldToScreenPoint(bosses[0].Pos + new System.Numerics.Vector3(0f, 0.5f, 0f));
+                var point = new System.Numerics.Vector2(at.X, at.Y);
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
+                journey.Frames(2);
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
+                journey.Frames(28);
+            }
+            else
+            {
+                journey.Frames(30);
+            }
+        }
+        throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
     }
 
     private static bool BossOnField()

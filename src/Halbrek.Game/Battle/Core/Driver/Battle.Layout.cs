@@ -54,8 +54,7 @@ partial class Battle
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
-        var caption = Kit.Canvas("Start caption", order: -1);
-        caption.Object.AddComponent<BattleEventStart>();
+        BattleCaptionLayout.Start();
 
         Building?.Invoke(battle);
         driver.SetActive(true);
@@ -82,6 +81,10 @@ partial class Battle
         templates.FriendMarker = BattleProps.FriendMarker(holder);
         templates.Shadow = BattleProps.Shadow(holder);
         templates.FloorShadowTemplate = templates.Shadow;
+        templates.Event.Boss = BattleCaptionLayout.Boss(holder);
+        templates.Event.Clear = BattleCaptionLayout.Clear(holder);
+        templates.Event.Lose = BattleCaptionLayout.Lose(holder);
+        templates.Event.TimeUp = BattleCaptionLayout.TimeUp(holder);
         templates.m_chestRarityDatas = [.. Enum.GetValues<ChestRarity>().Where(r => r != ChestRarity.NONE && r.ToString() != "END")
             .Select(r => new ChestRarityData { ChestRarity = r, Chest = BattleProps.Chest(holder, r.ToString()) })];
         // Capsules go by the star count of a creature's first move: type n is the capsule of star n + 1.
