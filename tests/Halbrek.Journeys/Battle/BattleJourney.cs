@@ -1,6 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Home;
 using Halbrek.Journeys.Figures;
 using Halbrek.Journeys.Harness;
 using Zendral.Proto;
@@ -20,6 +21,13 @@ public sealed class BattleJourney
             FigureStage.Prepare(language);
             PartyScene.Register();
             BattleResult.Register();
+            // The device's settings, which the system object makes in a full run, hold the result's drop counter.
+            if (!GlobalStat.IsInitialized)
+            {
+                var settings = new SceneObject(nameof(GlobalStat));
+                SceneManager.DontDestroyOnLoad(settings);
+                settings.AddComponent<GlobalStat>();
+            }
             SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
             {
                 Halbrek.Battle.Build();
@@ -46,6 +54,7 @@ public sealed class BattleJourney
             journey.Frames(240).Save("battle-fight");
             WaitFighting(journey, () => !BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
             journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("battle-result");
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name == Camp.SceneName, "the camp", 60 * 60).Frames(60).Save("battle-camp");
         }
         finally
         {

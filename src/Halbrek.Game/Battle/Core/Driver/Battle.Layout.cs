@@ -76,6 +76,12 @@ partial class Battle
         templates.Barrel = BattleProps.Barrel(holder);
         templates.Recover = BattleProps.Recover(holder);
         templates.Bomb = BattleProps.Bomb(holder);
+        templates.ApUp = BattleProps.ApUp(holder);
+        templates.Invincible = BattleProps.Invincible(holder);
+        templates.Screw = BattleProps.Screw(holder);
+        templates.ItemMap = BattleProps.ItemMap(holder);
+        templates.QuibBody = BattleProps.QuibBody(holder);
+        templates.WondererQuib = BattleProps.WondererQuib(holder);
         templates.TargetMarkerTemplate = BattleProps.TargetMarker(holder);
         templates.PlayerMarker = BattleProps.PlayerMarker(holder);
         templates.FriendMarker = BattleProps.FriendMarker(holder);
