@@ -20,7 +20,14 @@ public sealed class BattleJourney
         {
             FigureStage.Prepare(language);
             PartyScene.Register();
-            BattleResult.Register();
+            // The result scene as registered, plus the object pool its effects are made from, which its own
+            // build does not make yet.
+            SceneManager.RegisterScene(BattleResult.SceneName, _ =>
+            {
+                var result = BattleResult.Build();
+                if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
+                    new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+            });
             // The device's settings, which the system object makes in a full run, hold the result's drop counter.
             if (!GlobalStat.IsInitialized)
             {

@@ -36,7 +36,6 @@ public static class BattleCaptionLayout
         var (root, band, animator) = Frame("Boss caption", parent, Theme.Coral, hold: null);
         var caption = root.AddComponent<BattleEventBoss>();
         Headline(band, GetTextEx._(JMSS.BattleEventBoss_0001, "ぬしが あらわれた！"), Theme.Coral, 20f);
-        caption.m_bg = band.SceneObject.GetComponent<Image>();
         var limit = KitBuild.Place(KitBuild.Node("Time limit", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 60f));
         Line(limit, "Label", 0f, Theme.White).Value = GetTextEx._(JMSS.BattleEventBoss_0002, "せいげんじかん");
         caption.m_timeLimitSec = new TextX(Line(limit, "Seconds", -50f, Theme.Sun));
