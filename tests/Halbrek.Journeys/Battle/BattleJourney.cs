@@ -27,6 +27,8 @@ public sealed class BattleJourney
                 var result = BattleResult.Build();
                 if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
                     new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
             });
             // The device's settings, which the system object makes in a full run, hold the result's drop counter.
             if (!GlobalStat.IsInitialized)
