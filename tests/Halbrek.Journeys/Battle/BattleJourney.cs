@@ -52,6 +52,8 @@ public sealed class BattleJourney
             param.SetResponse(new StartStage.Res { MHM = map });
             Halbrek.Battle.InitializeParam = param;
         });
+        // The guide's name is one and the same in both languages.
+        journey.Allow(ZimbelTalk.Speaker);
         try
         {
             // The player's figure lands by balloon, and the notice of the automatic attack greets a player past the tutorial.
@@ -63,7 +65,24 @@ public sealed class BattleJourney
             journey.Frames(240).Save("battle-fight");
             WaitFighting(journey, () => !BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
             journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("battle-result");
-            journey.WaitUntil(() => SceneManager.ActiveScene.Name == Camp.SceneName, "the camp", 60 * 60).Frames(60).Save("battle-camp");
+            // The result talks, opens its rewards and leads back to the camp; the player answers each talk.
+            for (var i = 0; i < 60 && SceneManager.ActiveScene.Name != Camp.SceneName; i++)
+            {
+                if (i is 8)
+                    journey.Save("battle-result-" + i);
+                foreach (var answer in new[] { "OK", language == "ja" ? "おわる" : "Finish" })
+                {
+                    try
+                    {
+                        journey.Tap(answer);
+                    }
+                    catch (JourneyFailed)
+                    {
+                    }
+                }
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name == Camp.SceneName, "the camp", 60).Frames(60).Save("battle-camp");
         }
         finally
         {
