@@ -105,12 +105,12 @@ public class GridLayoutGroup : LayoutGroup
         if (m_startAxis == GridAxis.Horizontal)
         {
             cellsX = Math.Clamp(columns, 1, Math.Max(1, Children.Count));
-            cellsY = Math.Clamp(rows, 1, (int)Math.Ceiling(Children.Count / (float)cellsX));
+            cellsY = Math.Clamp(rows, 1, Math.Max(1, (int)Math.Ceiling(Children.Count / (float)cellsX)));
         }
         else
         {
             cellsY = Math.Clamp(rows, 1, Math.Max(1, Children.Count));
-            cellsX = Math.Clamp(columns, 1, (int)Math.Ceiling(Children.Count / (float)cellsY));
+            cellsX = Math.Clamp(columns, 1, Math.Max(1, (int)Math.Ceiling(Children.Count / (float)cellsY)));
         }
         var startX = GetStartOffset(0, Span(cellsX, m_cellSize.X, m_spacing.X));
         var startY = GetStartOffset(1, Span(cellsY, m_cellSize.Y, m_spacing.Y));
