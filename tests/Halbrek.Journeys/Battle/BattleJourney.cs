@@ -1,6 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Home;
 using Halbrek.Journeys.Figures;
 using Halbrek.Journeys.Harness;
 using Zendral.Proto;
@@ -19,6 +20,23 @@ public sealed class BattleJourney
         {
             FigureStage.Prepare(language);
             PartyScene.Register();
+            // The result scene as registered, plus the object pool its effects are made from, which its own
+            // build does not make yet.
+            SceneManager.RegisterScene(BattleResult.SceneName, _ =>
+            {
+                var result = BattleResult.Build();
+                if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
+                    new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
+            });
+            // The device's settings, which the system object makes in a full run, hold the result's drop counter.
+            if (!GlobalStat.IsInitialized)
+            {
+                var settings = new SceneObject(nameof(GlobalStat));
+                SceneManager.DontDestroyOnLoad(settings);
+                settings.AddComponent<GlobalStat>();
+            }
             SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
             {
                 Halbrek.Battle.Build();
@@ -34,6 +52,8 @@ public sealed class BattleJourney
             param.SetResponse(new StartStage.Res { MHM = map });
             Halbrek.Battle.InitializeParam = param;
         });
+        // The guide's name is one and the same in both languages.
+        journey.Allow(ZimbelTalk.Speaker);
         try
         {
             // The player's figure lands by balloon, and the notice of the automatic attack greets a player past the tutorial.
@@ -41,11 +61,60 @@ public sealed class BattleJourney
             journey.Tap("OK").Frames(120).Save("battle-field");
             // The figure walks from anchor to anchor into the boss's arena, where the boss stands with its escort.
             journey.WaitUntil(() => BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60).Save("battle-boss");
+            // The figure takes on the boss by itself; clicks on the boss chain its moves until the boss falls.
+            journey.Frames(240).Save("battle-fight");
+            WaitFighting(journey, () => !BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("battle-result");
+            // The result talks, opens its rewards and leads back to the camp; the player answers each talk.
+            for (var i = 0; i < 60 && SceneManager.ActiveScene.Name != Camp.SceneName; i++)
+            {
+                if (i is 8)
+                    journey.Save("battle-result-" + i);
+                foreach (var answer in new[] { "OK", language == "ja" ? "おわる" : "Finish" })
+                {
+                    try
+                    {
+                        journey.Tap(answer);
+                    }
+                    catch (JourneyFailed)
+                    {
+                    }
+                }
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name == Camp.SceneName, "the camp", 60).Frames(60).Save("battle-camp");
         }
         finally
         {
             FigureStage.Release();
         }
+    }
+
+    // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.
+    private static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
+    {
+        for (var i = 0; i < frames; i += 30)
+        {
+            if (done())
+                return;
+            var bosses = new List<BossBix>();
+            EngineObject.FindAll(bosses);
+            if (bosses.Count > 0 && Camera.Main is { } camera && PauseManager.Instance is not { IsPausing: true })
+            {
+                var at = camera.WorldToScreenPoint(bosses[0].Pos + new System.Numerics.Vector3(0f, 0.5f, 0f));
+                var point = new System.Numerics.Vector2(at.X, at.Y);
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
+                journey.Frames(2);
+                InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
+                journey.Frames(28);
+            }
+            else
+            {
+                journey.Frames(30);
+            }
+        }
+        throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
     }
 
     private static bool BossOnField()

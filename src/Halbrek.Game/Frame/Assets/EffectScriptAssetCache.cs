@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Microsoft.Extensions.Logging;
 
 namespace Halbrek;
 
@@ -12,6 +13,7 @@ public static class EffectScriptAssetCache
 {
     private static readonly Dictionary<EffectID, LoadAssetTask<EffectScript>> s_loading = [];
     private static readonly Dictionary<EffectID, EffectScript> s_cache = [];
+    private static readonly HashSet<EffectID> s_warnedEmpty = [];
 
     /// <summary>Where an effect's template lies and whether it survives <see cref="GC"/>; the effect table, unless a test supplies rows.</summary>
     internal static Func<EffectID, (AssetPath Path, bool OnMemory)> RowOf { get; set; } = DefaultRowOf;
@@ -25,7 +27,10 @@ public static class EffectScriptAssetCache
         return true;
     }
 
-    /// <summary>The cached template, or the task that loads it; both empty for no effect.</summary>
+    /// <summary>
+    /// The cached template, or the task that loads it; both empty for no effect, and for a row that names no
+    /// asset (warned once per effect), so that callers waiting for an effect still go on.
+    /// </summary>
     public static LoadAsyncResult LoadAsync(EffectID id, AssetManagerOption option)
     {
         if (id == EffectID.NONE)
@@ -38,7 +43,14 @@ public static class EffectScriptAssetCache
         }
         if (!s_loading.ContainsKey(id))
         {
-            var task = AssetManager.LoadAssetAsync<EffectScript>(RowOf(id).Path, done => OnLoaded(id, done), null, option);
+            var path = RowOf(id).Path;
+            if (path.IsEmpty || string.IsNullOrEmpty(path.AssetName))
+            {
+                if (s_warnedEmpty.Add(id))
+                    Engine.Engine.Log.LogWarning("Effect {Id} names no asset and shows nothing.", (int)id);
+                return default;
+            }
+            var task = AssetManager.LoadAssetAsync<EffectScript>(path, done => OnLoaded(id, done), null, option);
             if (!task.IsBusy)
                 return new LoadAsyncResult(null, task.Asset);
             s_loading[id] = task;
@@ -99,6 +111,7 @@ public static class EffectScriptAssetCache
     {
         s_loading.Clear();
         s_cache.Clear();
+        s_warnedEmpty.Clear();
     }
 
     private static void OnLoaded(EffectID id, LoadAssetTask<EffectScript> task)

@@ -16,6 +16,9 @@ public static class HabitatMaps
 
     private const int GearDrops = 2;
 
+    // An intercept area's group: grunts round one leader at the area's centre.
+    private const int InterceptGrunts = 4;
+
     /// <summary>The map of a stage: ordinary groups of its catchable species and a boss group, or a rush's bosses in fight order.</summary>
     public static MyHabitatMap Make(Stage stage, IslandRankID rank, StageDesc desc)
     {
@@ -52,13 +55,37 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
+            AddIntercept(map, stage, escort, rankDesc);
             AddBoss(map, boss, escort, rankDesc, totem);
         }
-        var enemies = map.EnemyDescs.Count(e => e.EnemyType == EnemyType.NORMAL) * 5;
+        var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
         map.MaxDropQuillotCount = totem ? Const.QuillotTotemDrop : (int)MathF.Ceiling(Const.QuillotDropExpected);
         map.DropChestTypeID = desc.IsTutorial ? ChestTypeID.NONE : ChestFor(EmisCode.EvedefID(EmisCode.FromProto(stage.StageCode)), rank);
         return map;
+    }
+
+    /// <summary>
+    /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
+    /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
+    /// </summary>
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankDesc rank)
+    {
+        var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
+        map.EnemyDescs.Add(new EnemyDesc
+        {
+            EnemyType = EnemyType.INTERCEPT,
+            MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
+            FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
+            PopNumRaw = [InterceptGrunts, 1],
+            HpScaleRaw = [rank.EnemyHPScale, rank.LeaderHPScale],
+            ApScaleRaw = [rank.EnemyAPScale, rank.LeaderAPScale],
+            DpScaleRaw = [1, 1],
+            WazaIDRaw = [0, 0],
+            Ratio = 1,
+            AdventType = grunt.AdventType,
+        });
+        map.EnemyBossDescs.Add(new EnemyBossDesc());
     }
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)

@@ -90,6 +90,23 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(top - 105f, cells[3].LocalPosition.Y + cells[3].Rect.Y, 2);
     }
 
+    [Theory]
+    [InlineData(GridAxis.Horizontal)]
+    [InlineData(GridAxis.Vertical)]
+    public void An_empty_grid_lays_out_without_failing(GridAxis axis)
+    {
+        var grid = m_ui.Make("Grid", 330f, 500f);
+        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(100f, 50f);
+        layout.StartAxis = axis;
+
+        LayoutRebuilder.RebuildAll();
+
+        var cell = UIFixture.Make("Cell", grid);
+        LayoutRebuilder.RebuildAll();
+        Assert.Equal(new Vector2(100f, 50f), cell.Size);
+    }
+
     [Fact]
     public void An_empty_grid_lays_out_without_cells()
     {

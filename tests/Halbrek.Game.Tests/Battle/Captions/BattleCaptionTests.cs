@@ -39,5 +39,42 @@ public sealed class BattleCaptionTests : IDisposable
         Assert.False(caption.m_showIfRush.Condition);
     }
 
+    // Callers wait for these states after "Begin"; a caption that never reaches one holds its stage for ever.
+    [Theory]
+    [InlineData("start", "Exit", false)]
+    [InlineData("lose", "Exit", false)]
+    [InlineData("timeup", "Exit", false)]
+    [InlineData("boss", "Normal", true)]
+    [InlineData("clear", "Normal", true)]
+    public void Each_built_caption_reaches_the_state_its_caller_waits_for_and_leaves_on_End(string kind, string awaited, bool standsUntilEnd)
+    {
+        var holder = new SceneObject("holder");
+        Component caption = kind switch
+        {
+            "start" => BattleCaptionLayout.Start(holder.Transform),
+            "lose" => BattleCaptionLayout.Lose(holder.Transform),
+            "timeup" => BattleCaptionLayout.TimeUp(holder.Transform),
+            "boss" => BattleCaptionLayout.Boss(holder.Transform),
+            _ => BattleCaptionLayout.Clear(holder.Transform),
+        };
+        var animator = caption.GetComponent<Animator>()!;
+        m_host.Steps(2);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Hidden"));
+
+        animator.SetTrigger(AnimHash.Begin);
+
+        Assert.True(m_host.StepUntil(() => animator.GetCurrentStateInfo(0).IsName(awaited), 60 * 5), kind + " never reached " + awaited);
+        if (standsUntilEnd)
+        {
+            Assert.Equal(1f, caption.GetComponent<CanvasGroup>()!.Alpha, 3);
+            m_host.Steps(240);
+            Assert.True(animator.GetCurrentStateInfo(0).IsName("Normal"));
+            animator.SetTrigger(AnimHash.End);
+            Assert.True(m_host.StepUntil(() => animator.GetCurrentStateInfo(0).IsName("Exit"), 60 * 2));
+        }
+        m_host.Steps(2);
+        Assert.Equal(0f, caption.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
     private static Sprite Sprite() => Halbrek.Engine.Sprite.Create(Texture2D.White);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Microsoft.Extensions.Logging;
 
 namespace Halbrek.Game.Tests.Frame.Assets;
 
@@ -12,6 +13,7 @@ public sealed class EffectScriptAssetCacheTests : IDisposable
     private static readonly EffectID s_flash = (EffectID)1;
     private static readonly EffectID s_smoke = (EffectID)2;
     private static readonly EffectID s_broken = (EffectID)3;
+    private static readonly EffectID s_unnamed = (EffectID)4;
 
     private readonly BundleSite m_site = new();
     private readonly AssetsHost m_host;
@@ -29,6 +31,7 @@ public sealed class EffectScriptAssetCacheTests : IDisposable
         });
         EffectScriptAssetCache.RowOf = id => id == s_flash ? (new AssetPath(AssetBundleID.EffectsEff, "flash"), true)
             : id == s_smoke ? (new AssetPath(AssetBundleID.EffectsEff, "smoke"), false)
+            : id == s_unnamed ? (new AssetPath(AssetBundleID.NONE, null), false)
             : (new AssetPath(AssetBundleID.EffectsEff, "absent"), false);
         var writer = new BundleWriter("effects/eff");
         writer.AddAsset("flash", EffectTag, "flash"u8);
@@ -59,6 +62,19 @@ public sealed class EffectScriptAssetCacheTests : IDisposable
         Assert.Null(EffectScriptAssetCache.Load(s_broken));
         Assert.Equal(default, EffectScriptAssetCache.LoadAsync(EffectID.NONE, AssetManagerOption.Sync));
         Assert.Null(EffectScriptAssetCache.Load(EffectID.NONE));
+    }
+
+    [Fact]
+    public void A_row_without_an_asset_returns_nothing_at_once_and_warns_only_the_first_time()
+    {
+        Assert.Equal(default, EffectScriptAssetCache.LoadAsync(s_unnamed, AssetManagerOption.Async));
+        Assert.Null(EffectScriptAssetCache.Load(s_unnamed));
+        object? loaded = "unset";
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        using var loading = new Fiber(runner, Capture(s_unnamed, value => loaded = value));
+        m_host.Until(() => loaded is not "unset");
+        Assert.Null(loaded);
+        Assert.Single(m_host.Frame.Messages, m => m.Level == LogLevel.Warning && m.Message.Contains("names no asset", StringComparison.Ordinal));
     }
 
     [Fact]

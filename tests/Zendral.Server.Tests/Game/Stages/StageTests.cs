@@ -18,6 +18,10 @@ public sealed class StageTests
         Assert.Equal(map.EnemyDescs.Count, map.EnemyBossDescs.Count);
         Assert.Contains(map.EnemyDescs, e => e.EnemyType == EnemyType.BOSS && e.Ratio > 0 && e.MonsNoRaw.Length == 2 && e.MonsNoRaw[0] != 0);
         Assert.All(map.EnemyDescs, e => Assert.True(e.Ratio > 0));
+        // Without an intercept group the ground never places its intercept piece.
+        var intercept = Assert.Single(map.EnemyDescs, e => e.EnemyType == EnemyType.INTERCEPT);
+        Assert.All(intercept.MonsNoRaw, m => Assert.NotEqual(0, m));
+        Assert.True(intercept.PopNumRaw[0] > 0);
         var ids = start.MobrinDrops.Select(d => d.MobrinDropId).Concat(start.EqunitDrops.Select(d => d.EqunitDropId)).ToList();
         Assert.DoesNotContain(0L, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());

@@ -54,8 +54,7 @@ partial class Battle
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
 
-        var caption = Kit.Canvas("Start caption", order: -1);
-        caption.Object.AddComponent<BattleEventStart>();
+        BattleCaptionLayout.Start();
 
         Building?.Invoke(battle);
         driver.SetActive(true);
@@ -77,11 +76,21 @@ partial class Battle
         templates.Barrel = BattleProps.Barrel(holder);
         templates.Recover = BattleProps.Recover(holder);
         templates.Bomb = BattleProps.Bomb(holder);
+        templates.ApUp = BattleProps.ApUp(holder);
+        templates.Invincible = BattleProps.Invincible(holder);
+        templates.Screw = BattleProps.Screw(holder);
+        templates.ItemMap = BattleProps.ItemMap(holder);
+        templates.QuibBody = BattleProps.QuibBody(holder);
+        templates.WondererQuib = BattleProps.WondererQuib(holder);
         templates.TargetMarkerTemplate = BattleProps.TargetMarker(holder);
         templates.PlayerMarker = BattleProps.PlayerMarker(holder);
         templates.FriendMarker = BattleProps.FriendMarker(holder);
         templates.Shadow = BattleProps.Shadow(holder);
         templates.FloorShadowTemplate = templates.Shadow;
+        templates.Event.Boss = BattleCaptionLayout.Boss(holder);
+        templates.Event.Clear = BattleCaptionLayout.Clear(holder);
+        templates.Event.Lose = BattleCaptionLayout.Lose(holder);
+        templates.Event.TimeUp = BattleCaptionLayout.TimeUp(holder);
         templates.m_chestRarityDatas = [.. Enum.GetValues<ChestRarity>().Where(r => r != ChestRarity.NONE && r.ToString() != "END")
             .Select(r => new ChestRarityData { ChestRarity = r, Chest = BattleProps.Chest(holder, r.ToString()) })];
         // Capsules go by the star count of a creature's first move: type n is the capsule of star n + 1.
