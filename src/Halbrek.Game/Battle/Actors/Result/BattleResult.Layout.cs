@@ -20,6 +20,8 @@ partial class BattleResult
         var world = new SceneObject(SceneName);
         world.SetActive(false);
         var result = world.AddComponent<BattleResult>();
+        // The walk's effects and models come from the scene's pool.
+        new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         result.m_groundRoot = new SceneObject("Ground", world.Transform).Transform;
         result.m_skyRoot = new SceneObject("Sky", world.Transform).Transform;
         result.m_bixRail = new SceneObject("Rail", world.Transform);
