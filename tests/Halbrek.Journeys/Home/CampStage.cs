@@ -134,6 +134,19 @@ public sealed class CampStage : LBehaviour
 
         DoneFlagBox? IPlayerCache.DoneFlagBox => DoneFlagBox;
 
+        /// <summary>The events, islands and stages, for journeys that go out to sea; none in the camp's own.</summary>
+        public EvedefBox? Events { get; set; }
+
+        public IslandBox? Islands { get; set; }
+
+        public StageBox? Stages { get; set; }
+
+        EvedefBox? IPlayerCache.EvedefBox => Events;
+
+        IslandBox? IPlayerCache.IslandBox => Islands;
+
+        StageBox? IPlayerCache.StageBox => Stages;
+
         public void ProcessReq(Base.Req req)
         {
         }

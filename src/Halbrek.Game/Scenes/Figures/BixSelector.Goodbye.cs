@@ -168,20 +168,21 @@ partial class BixSelector
     }
 
     /// <summary>The send button's check on the figure tab; the refusal text, or none.</summary>
-    public bool CanGoodbyeMobrin(out string? error)
+    public bool CanGoodbyeMobrin(out string? error) =>
+        CanGoodbyeMobrin(out error, [.. (IEnumerable<Mobrin>?)Box ?? []], Cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE);
+
+    /// <summary>
+    /// The check over a box of figures: within the limit, and at least one unmarked figure left that may go on
+    /// in the current event; with nothing marked, a box that would still be emptied says so first.
+    /// </summary>
+    public static bool CanGoodbyeMobrin(out string? error, IReadOnlyCollection<Mobrin> box, EvedefID current)
     {
         error = null;
-        var box = Box;
-        var m = box?.CheckedCount ?? 0;
+        var m = box.Count(static x => x.IsChecked);
         var none = _(JMS.BixSelector_0006, "1匹も冒険可能なヴォブルがいないと\n冒険が続けられません！");
         if (m > Const.MaxGoodbyeCount)
         {
             error = LString.Format(_(JMS.BixSelector_0005, "一度に送ることができるのは\n最大{0}匹です"), Const.MaxGoodbyeCount);
-            return false;
-        }
-        if (box is null || m == 0)
-        {
-            error = _(JMS.BixSelector_0007, "協会に送るヴォブルを選択してください");
             return false;
         }
         if (m == box.Count)
@@ -189,7 +190,11 @@ partial class BixSelector
             error = none;
             return false;
         }
-        var current = Cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        if (m == 0)
+        {
+            error = _(JMS.BixSelector_0007, "協会に送るヴォブルを選択してください");
+            return false;
+        }
         if (box.Any(x => !x.IsChecked && x.EvedefIDMatch(current)))
             return true;
         error = none;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Game.Tests.Battle.Figures;
@@ -45,6 +46,37 @@ public sealed class BossPatternTests : IDisposable
 
         boss.StartActionPattern(0);
         Assert.Equal((Phase.Normal, BossBix.BossMode.None), (boss.PhaseNow, boss.Mode));
+    }
+
+    [Fact]
+    public void An_event_camera_stopped_while_another_freeze_holds_the_field_leaves_that_freeze_but_undoes_its_own()
+    {
+        var boss = m_fixture.Figure<BossBix>(Vector3.Zero, FigureFixture.Heavy);
+        try
+        {
+            // A special move holds the field; the ram waits for it and is then stopped.
+            BattleBixPaused = true;
+            var ram = boss.iRam();
+            Assert.True(ram.MoveNext());
+            var cameraIn = Assert.IsAssignableFrom<IEnumerator>(ram.Current);
+            Assert.True(cameraIn.MoveNext());
+            ((IDisposable)ram).Dispose();
+            Assert.True(BattleBixPaused);
+
+            // Once the field is free the ram freezes it itself, and stopping it gives it back.
+            BattleBixPaused = false;
+            ram = boss.iRam();
+            Assert.True(ram.MoveNext());
+            cameraIn = Assert.IsAssignableFrom<IEnumerator>(ram.Current);
+            cameraIn.MoveNext();
+            Assert.True(BattleBixPaused);
+            ((IDisposable)ram).Dispose();
+            Assert.False(BattleBixPaused);
+        }
+        finally
+        {
+            BattleBixPaused = false;
+        }
     }
 
     [Theory]

@@ -77,6 +77,62 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_picks_what_lies_under_it_only_in_the_frame_of_its_press()
+    {
+        var battle = Driver();
+        battle.m_fiber?.Dispose();
+        var rig = new SceneObject("camera");
+        rig.Transform.Position = new Vector3(0f, 10f, -10f);
+        rig.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+        rig.AddComponent<CameraManager>().m_camera = rig.AddComponent<Halbrek.Engine.Camera>();
+        var field = new SceneObject("field") { Layer = 16 };
+        field.AddComponent<BoxCollider>().Size = new Vector3(1000f, 0.2f, 1000f);
+
+        // The loop runs one frame's tap step at a time, except while a menu holds it.
+        var held = false;
+        IEnumerator<object?> Loop()
+        {
+            while (true)
+            {
+                if (held)
+                    yield return null;
+                else
+                    yield return battle.iCalc();
+            }
+        }
+        using var loop = new Fiber(battle, Loop());
+        // Headless there is no window to hand out the queued input: do it in the frame's input phase, as one would.
+        var input = new InputPhase();
+        Halbrek.Engine.Engine.Host.Loop.Add(FramePhase.Input, input);
+        void Press(PointerButton button = PointerButton.Primary) =>
+            InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerDown, new Vector2(Screen.Width / 2f, Screen.Height / 2f), button));
+
+        Press();
+        m_host.Steps(1);
+        Assert.Same(field, battle.TappedObj);
+        m_host.Steps(1);
+        Assert.Null(battle.TappedObj);
+
+        // A press made while the loop was held is not taken for a tap once it runs again.
+        held = true;
+        Press();
+        m_host.Steps(1);
+        held = false;
+        m_host.Steps(1);
+        Assert.Null(battle.TappedObj);
+
+        Press(PointerButton.Secondary);
+        m_host.Steps(1);
+        Assert.Null(battle.TappedObj);
+        Halbrek.Engine.Engine.Host.Loop.Remove(FramePhase.Input, input);
+    }
+
+    private sealed class InputPhase : IFrameSystem
+    {
+        public void Run() => InputDevice.Current.Dispatch();
+    }
+
+    [Fact]
     public void The_stage_clock_clamps_and_counts_as_run_out_only_while_it_is_shown()
     {
         var battle = Driver();

@@ -29,6 +29,10 @@ internal sealed class FigureFixture : IDisposable
     public const WazaID Tap = (WazaID)3;
     public const WazaID Spare = (WazaID)4;
     public const WazaID Critical = (WazaID)5;
+
+    /// <summary>Taps of no attacker that always poison: one meant for the other side, one for the own side.</summary>
+    public const WazaID PoisonFoe = (WazaID)6;
+    public const WazaID PoisonFriend = (WazaID)7;
     public const float HitInterval = 0.2f;
 
     // A move rule that no code gives a meaning (rule 0 would wipe the receiver's statuses).
@@ -54,13 +58,22 @@ internal sealed class FigureFixture : IDisposable
             2 => new BixDesc.Container { m_Monsno = 2, m_maxHP = 30, m_ap = 40, m_dp = 15, m_spd = 4, m_spdEnemy = 2, m_weight = 8, m_kamaeAnmRate = 1f, m_walkAnmRate = 1f },
             _ => new BixDesc.Container(),
         });
-        Host.Tables.Put(6, id => id switch
+        Host.Tables.Put(8, id => id switch
         {
             1 => new WazaDesc.Container { m_knockPower = 4f, m_knockTime = 30, m_blowNum = 1, m_criticalRate = 0.1f },
             2 => new WazaDesc.Container { m_knockPower = -4f, m_knockTime = 30, m_blowNum = 1 },
             3 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 3, m_atpSp = PlainRule },
             4 => new WazaDesc.Container { m_atp = 500f, m_blowNum = 1, m_atpSp = (byte)AttackSpecific.SPARE_ONE_HP },
             5 => new WazaDesc.Container { m_atp = 10f, m_blowNum = 1, m_criticalRate = 1f, m_atpSp = PlainRule },
+            6 or 7 => new WazaDesc.Container
+            {
+                m_atp = 10f,
+                m_blowNum = 1,
+                m_atpSp = PlainRule,
+                m_spStatType = (byte)BixSpecialStatus.DOKU,
+                m_spStatRate = 2f,
+                m_spStatObj = (byte)(id == 6 ? BixSpecialStatusObj.ENEMY : BixSpecialStatusObj.FRIEND),
+            },
             _ => new WazaDesc.Container(),
         });
         Host.Tables.Put(64, id => StatusRow((BixSpecialStatus)id));

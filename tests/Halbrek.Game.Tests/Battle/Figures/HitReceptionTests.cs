@@ -80,6 +80,19 @@ public sealed class HitReceptionTests : IDisposable
         Assert.Equal(hpAfter <= 0f ? Phase.Dead : Phase.Start, figure.PhaseNow);
     }
 
+    [Theory]
+    [InlineData(FigureFixture.PoisonFoe, false)]
+    [InlineData(FigureFixture.PoisonFriend, true)]
+    public void A_move_whose_attacker_has_gone_gives_its_status_as_one_of_the_enemies(WazaID move, bool poisoned)
+    {
+        var figure = Receiver(100f);
+
+        Assert.True(figure.OnWazaStay(m_fixture.Move(move, Vector3.Zero, null)));
+
+        // A missing attacker stands on the enemies' side, so only a move for the own side reaches an enemy.
+        Assert.Equal(poisoned, figure.HasSpecialStatus(BixSpecialStatus.DOKU));
+    }
+
     [Fact]
     public void Nothing_lands_on_an_invincible_or_stunned_stopped_figure()
     {

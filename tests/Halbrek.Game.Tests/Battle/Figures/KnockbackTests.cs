@@ -2,6 +2,7 @@ using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
+using Halbrek.Game.Tests.Server.Client;
 using static Halbrek.BattleBix;
 
 namespace Halbrek.Game.Tests.Battle.Figures;
@@ -107,5 +108,44 @@ public sealed class KnockbackTests : IDisposable
     {
         for (var i = 0; i < passes; i++)
             yield return figure.iCalcLunge();
+    }
+
+    [Fact]
+    public void A_transformed_player_figure_hands_the_lead_back_to_the_owned_creature_itself()
+    {
+        using var client = new ClientHarness();
+        var owned = new Mobrin(FigureFixture.Creature(FigureFixture.Walker, 10));
+        var box = new BixBox([owned], 0) { PlayerMobrin = owned };
+        client.Cache.BixBox = box;
+        var player = m_fixture.Host.AddFigure<TransformingPlayer>(Vector3.Zero);
+        var ownRecord = PlayerBPD.Create(owned);
+        player.SetBPD(ownRecord);
+        var figure = (BaseBix)player;
+
+        // The borrowed creature plays as a copy that the box does not hold.
+        player.Original = owned;
+        player.TakeParametersOf(FigureFixture.Creature(FigureFixture.Heavy, 10), 7f, 3f);
+        Assert.NotSame(owned, box.PlayerMobrin);
+        Assert.Equal((7f, 3f), (figure.BPD.MaxHP, figure.BPD.HP));
+
+        // Turning back takes the owned creature and its own record, with the HP carried over.
+        player.TakeParametersOf(owned, figure.BPD.MaxHP, figure.BPD.HP, isOwn: true);
+        Assert.Same(owned, box.PlayerMobrin);
+        Assert.Same(ownRecord, figure.BPD);
+        Assert.Equal(3f, figure.BPD.HP);
+
+        // Leaving the battle while transformed does the same.
+        player.TakeParametersOf(FigureFixture.Creature(FigureFixture.Heavy, 10), 7f, 3f);
+        EngineObject.Destroy(player.SceneObject);
+        m_fixture.Host.Steps(1);
+        Assert.Same(owned, box.PlayerMobrin);
+    }
+
+    private sealed class TransformingPlayer : PlayerBix
+    {
+        public BaseMobrin Original
+        {
+            set => m_originalMobrin = value;
+        }
     }
 }

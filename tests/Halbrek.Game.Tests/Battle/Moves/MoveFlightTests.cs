@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 
 namespace Halbrek.Game.Tests.Battle.Moves;
 
@@ -70,6 +71,52 @@ public sealed class MoveFlightTests
 
         Assert.InRange(farthest, 6f, 8f);
         Assert.True(boomerang.Pos.Z < farthest - 0.5f);
+    }
+
+    // The catch is measured on the ground plane, so a user standing high above the field still catches it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_boomerang_is_caught_by_its_user_at_any_height(float userY)
+    {
+        using var world = new MoveWorld();
+        var user = world.Host.AddFigure<Anchor>(new Vector3(0f, userY, 0f));
+        var boomerang = Waza.MakeWaza((WazaID)17, user, 0f, null, 1f, 1f, false);
+        world.Host.Steps(35);
+        // The user steps under the returning boomerang.
+        user.Pos = boomerang.Pos with { Y = userY };
+        var caught = false;
+        for (var frame = 0; frame < 3 && boomerang.IsExist; frame++)
+        {
+            world.Host.Steps(1);
+            caught |= boomerang.IsDead;
+        }
+
+        Assert.True(caught);
+    }
+
+    // A special move's camera target rides with the move; a thrown one is left where it was made, at the move's origin.
+    [Theory]
+    [InlineData(13, 2f)]
+    [InlineData(22, 0f)]
+    public void A_special_moves_camera_target_rides_with_the_move(int id, float depth)
+    {
+        using var world = new MoveWorld((i, row) =>
+        {
+            if (i == 22)
+                row.m_rangeType = (byte)WazaRangeType.THROW;
+            if (i is 13 or 22)
+                row.m_spWazaID = 1;
+        });
+        world.Host.Tables.Put(4, _ => new SpWazaDesc.Container { m_wazaID = 0 });
+        var user = world.Host.AddFigure<Anchor>(new Vector3(3f, 0f, 0f));
+        var move = Waza.MakeWaza((WazaID)id, user, 0f, null, 1f, 1f, false);
+        world.Host.Steps(1);
+
+        var target = move.SpWazaCameraTarget;
+        Assert.NotNull(target);
+        Assert.Same(move.Transform, target.Parent);
+        Assert.Equal(new Vector3(0f, 0f, depth), target.LocalPosition);
     }
 
     // Bomb 15 does not hurt what it touches: its first contact ends it, and the explosion 16 it leaves does.

@@ -107,6 +107,37 @@ public sealed class PartyRulesTests : IDisposable
     }
 
     [Fact]
+    public void Special_move_gears_take_turns_and_the_meter_after_a_press_belongs_to_the_next_one()
+    {
+        var six = Gear(SixCharges);
+        var four = Gear(Graded);
+        var player = m_fixture.Player(Creature(six, four));
+        player.ResetSpWazaButton();
+        var used = new List<Equnit?>();
+        var coolAfter = new List<float>();
+        var rateAfter = new List<float>();
+
+        for (var press = 0; press < 3; press++)
+        {
+            PlayerBix.WazaButtonCoolTime = 0f;
+            Assert.True(player.OnWazaButtonPressed());
+            // The press takes the whole frame's calculation.
+            player.iCalc().MoveNext();
+            Assert.False(player.IsWazaButtonPressed());
+            used.Add(player.m_spWazaEqunitAtPhaseAttack);
+            coolAfter.Add(PlayerBix.WazaButtonCoolTime);
+            rateAfter.Add(player.SpWazaButtonCoolRate);
+        }
+
+        Assert.Equal([six, four, six], used);
+        // The six-charge move used, the four-charge one offered: the need is capped at four, the meter empty, never below.
+        Assert.Equal([4f, 4f, 4f], coolAfter);
+        Assert.Equal(0f, rateAfter[0], 5);
+        Assert.Equal(2f / 6f, rateAfter[1], 5);
+        Assert.Equal(0f, rateAfter[2], 5);
+    }
+
+    [Fact]
     public void A_special_move_that_needs_no_defeats_shows_a_full_meter()
     {
         var player = m_fixture.Player(Creature(Gear(NoCharge)));

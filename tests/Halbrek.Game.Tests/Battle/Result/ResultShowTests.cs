@@ -1,8 +1,10 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Engine;
 using Halbrek.RNG;
+using Halbrek.Views;
 
 namespace Halbrek.Game.Tests.Battle.Result;
 
@@ -54,6 +56,57 @@ public sealed class ResultShowTests : IDisposable
         Assert.Equal([false, true], entries.Select(e => BattleResult.IsStrongest(equal.BP, e)));
         // With no earlier figure of the event, the first catch is the best so far.
         Assert.True(BattleResult.IsStrongest(-1, BattleResult.MakeFigureEntries([equal], new Catalogue(), -1)[0]));
+    }
+
+    [Fact]
+    public void The_card_shows_both_types_of_the_figure_and_one_gear_row_per_socket()
+    {
+        m_host.Tables.Put(new BixDesc.Container(), new BixDesc.Container { m_Monsno = 1, m_feskID_ = 1, m_bixGradeUpType = 1, m_maxHP = 10, m_ap = 10, m_dp = 10, m_spd = 5, m_type1 = 3, m_type2 = 5 });
+        var figure = new Mobrin(new BaseMobrin(BixDesc.Get((BixDescID)1), ParaSex.MALE, 5, 0, BixGrade.NONE, null, 2, 0, default, null, BaseMobrinOption.RndIsOne | BaseMobrinOption.DoNotSetupWazas));
+        // Kept inactive: the scene's own start and the views' drawing are not under test.
+        var root = new SceneObject("result");
+        root.SetActive(false);
+        var result = root.AddComponent<BattleResult>();
+        result.m_monsType = SceneObject.CreateWith<RectTransform>("type", root.Transform).AddComponent<VobbleWazaTypeView>();
+        var typePanel = (RectTransform)result.m_monsType.Transform;
+        typePanel.AnchoredPosition = new Vector2(40f, -12f);
+        result.m_monsType.m_type2 = new SceneObject("type2", root.Transform).AddComponent<VobbleWazaTypeView>();
+        result.m_equnitList = new SceneObject("gear", root.Transform).AddComponent<EqunitList>();
+        result.m_additional1 = new TextX(new SceneObject("line1", new SceneObject("panel1", root.Transform).Transform).AddComponent<Text>());
+        result.m_additional2 = new TextX(new SceneObject("line2", new SceneObject("panel2", root.Transform).Transform).AddComponent<Text>());
+
+        result.ShowFigureViews(BattleResult.MakeFigureEntries([figure], new Catalogue(), -1)[0]);
+
+        Assert.Equal(new VobbleWazaTypePair((VobbleWazaType)3, (VobbleWazaType)5), result.m_monsType.VobbleWazaTypePair);
+        Assert.Equal(Vector2.Zero, typePanel.AnchoredPosition);
+        Assert.Equal(2, result.m_equnitList.DataSource?.ItemDatas?.Count);
+    }
+
+    [Fact]
+    public void Only_a_figure_with_prefixed_gear_shows_its_name_in_the_prefix_colour()
+    {
+        m_host.Tables.Put(2, id => new UnitPrefixDesc.Container { m_name = "Prefix" + id });
+        var prefixed = new Equnit(new Zendral.Proto.BaseEqunit(Zendral.Proto.BaseEqunit.E) { UnitPrefix = (UnitPrefix)1 }, default);
+        var plain = Caught(2, 5);
+        var withGear = new Mobrin(new BaseMobrin(BixDesc.Get((BixDescID)1), ParaSex.MALE, 5, 0, BixGrade.NONE, prefixed, 1, 0, default, null, BaseMobrinOption.RndIsOne | BaseMobrinOption.DoNotSetupWazas));
+        var root = new SceneObject("result");
+        root.SetActive(false);
+        var result = root.AddComponent<BattleResult>();
+        TextX Line(string name)
+        {
+            var block = SceneObject.CreateWith<RectTransform>(name + "Block", root.Transform);
+            var panel = SceneObject.CreateWith<RectTransform>(name + "Panel", block.Transform);
+            return new(SceneObject.CreateWith<RectTransform>(name, panel.Transform).AddComponent<Text>());
+        }
+        (result.m_prefix, result.m_name, result.m_BP, result.m_new, result.m_strongest, result.m_strongestBP) = (Line("prefix"), Line("name"), Line("bp"), Line("new"), Line("strongest"), Line("strongestBP"));
+        result.m_prefix.color = Color.Hex("#D04030");
+        result.m_name.color = Color.White;
+        var entries = BattleResult.MakeFigureEntries([withGear, plain], new Catalogue(), -1);
+
+        result.ShowFigureTexts(entries[0], false);
+        Assert.Equal(Color.Hex("#D04030"), result.m_name.color);
+        result.ShowFigureTexts(entries[1], false);
+        Assert.Equal(Color.White, result.m_name.color);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class SelectorRulesTests : IDisposable
         m_tables = PlayerTables.Load();
         var client = Enumerable.Range(0, 178).Select(_ => ConstRow(0)).ToArray();
         client[(int)ConstClientID.MaxGoodbyeEqunitCount] = ConstRow(2);
+        client[(int)ConstClientID.MaxGoodbyeCount] = ConstRow(3);
         m_tables.Put<ConstClientDesc.Container>(client);
         // Gear kinds: each its own material; 300 carries a special move.
         m_tables.Put(301, id => new UnitPrefixDesc.Container
@@ -255,5 +256,44 @@ public sealed class SelectorRulesTests : IDisposable
         {
             BixSelectorBossParam.CreateBoss = hook;
         }
+    }
+    [Fact]
+    public void The_battles_switch_menu_hands_its_hooks_to_the_selector_so_its_routine_runs_before_the_close()
+    {
+        static System.Collections.IEnumerator BeforeClose()
+        {
+            yield break;
+        }
+        Action opened = static () => { };
+        var request = new BattleBixSelectorRequest { EvedefID = (EvedefID)3, OnOpened = opened, iOnBeforeClose = BeforeClose };
+        var param = KoutaiMenuOpener.MakeParam(request);
+        Assert.Equal(Mode.Battle, param.Mode);
+        Assert.Equal((EvedefID)3, param.EvedefID);
+        Assert.Null(param.Boss);
+        Assert.Same(opened, param.OnOpened);
+        Assert.Same(request.iOnBeforeClose, param.iOnBeforeClose);
+    }
+    // Figures by event (0 = none) and mark; the event of the opening is 2. Null text = accepted.
+    public static TheoryData<string, int[], bool[], string?> GoodbyeCases => new()
+    {
+        { "an empty box has none to keep", [], [], "冒険が続けられません" },
+        { "nothing marked", [0, 0], [false, false], "選択してください" },
+        { "every figure marked", [0, 0], [true, true], "冒険が続けられません" },
+        { "past the limit", [0, 0, 0, 0, 0], [true, true, true, true, false], "最大3匹" },
+        { "only another event's figure kept", [0, 4], [true, false], "冒険が続けられません" },
+        { "a figure of this event kept", [4, 2], [true, false], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodbyeCases))]
+    public void Sending_figures_keeps_one_that_may_go_on_and_stays_within_the_limit(string _, int[] events, bool[] marks, string? refusal)
+    {
+        var box = events.Select((e, i) => new Halbrek.Mobrin(Record(i + 1, 1, 5, evedef: (EvedefID)e)) { IsChecked = marks[i] }).ToList();
+        var ok = BixSelector.CanGoodbyeMobrin(out var error, box, (EvedefID)2);
+        Assert.Equal(refusal is null, ok);
+        if (refusal is not null)
+            Assert.Contains(refusal, error);
+        else
+            Assert.Null(error);
     }
 }

@@ -5,6 +5,9 @@ namespace Halbrek.Game.Tests.Server.Client;
 /// <summary>A cache with one pending count that requests take and may give back, noting what was applied and saved.</summary>
 internal sealed class FakeCache(int rev) : IPlayerCache
 {
+    /// <summary>No box unless a test gives one.</summary>
+    public BixBox? BixBox { get; set; }
+
     private readonly Dictionary<Base.Req, int> m_taken = [];
 
     public int Rev { get; set; } = rev;

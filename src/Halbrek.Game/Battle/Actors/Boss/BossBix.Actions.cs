@@ -23,6 +23,10 @@ partial class BossBix
 
     private static Camera? MainCamera => Camera.Main;
 
+    // Set while this boss's event camera holds the field frozen and the follow camera off.
+    private bool m_holdsField;
+    private bool m_holdsFollowCamera;
+
     /// <summary>The blow-away move of a first type: one per type from 2 to 18, a shared one for any other.</summary>
     public static WazaID BlowAwayWaza(VobbleWazaType type) => (int)type is >= 2 and <= 18 ? (WazaID)(775 + (int)type) : (WazaID)776;
 
@@ -36,6 +40,8 @@ partial class BossBix
         while (BattleBixPaused)
             yield return iCalc();
         BattleBixPaused = true;
+        m_holdsField = true;
+        m_holdsFollowCamera = true;
         if (Battle.IsTimeLimitedStage && Battle.Instance is { } battle)
         {
             battle.PauseBossTimer();
@@ -64,22 +70,36 @@ partial class BossBix
             camera.Enabled = enabled;
     }
 
-    // What every event camera gives back on its way out.
-    private static void ReleaseField(bool followCamera)
+    // What every event camera gives back on its way out. Only what this boss froze is given back: a routine stopped
+    // while it still waited for another freeze (a special move, a catch) must not end that one.
+    private void ReleaseField(bool followCamera)
     {
-        if (Battle.IsTimeLimitedStage && Battle.Instance is { } battle)
+        if (m_holdsField)
         {
-            battle.ResumeBossTimer();
-            battle.ShowBossTimer(true);
+            m_holdsField = false;
+            if (Battle.IsTimeLimitedStage && Battle.Instance is { } battle)
+            {
+                battle.ResumeBossTimer();
+                battle.ShowBossTimer(true);
+            }
+            if (PlayerBix.Instance is { } player)
+            {
+                player.Enabled = true;
+                player.ResetAttackInput();
+            }
+            BattleBixPaused = false;
         }
-        if (PlayerBix.Instance is { } player)
-        {
-            player.Enabled = true;
-            player.ResetAttackInput();
-        }
-        if (followCamera && CameraManager.Instance is { } camera)
+        if (followCamera)
+            ReleaseFollowCamera();
+    }
+
+    private void ReleaseFollowCamera()
+    {
+        if (!m_holdsFollowCamera)
+            return;
+        m_holdsFollowCamera = false;
+        if (CameraManager.Instance is { } camera)
             camera.Enabled = true;
-        BattleBixPaused = false;
     }
 
     private void SetMaterial(BixModelUtility.MaterialMode mode)
@@ -224,8 +244,7 @@ partial class BossBix
             if (back is not null)
                 back.Speed = 0.5f;
             yield return iEventCameraOut(pose, 0.3f);
-            if (CameraManager.Instance is { } camera)
-                camera.Enabled = true;
+            ReleaseFollowCamera();
             yield return iWaitAnim(back);
             SwitchKamae();
         }

@@ -197,7 +197,9 @@ partial class EnemyBix
         }
         else
         {
-            var c = ChestThrowDir(DirRad, CameraManager.Instance?.Pos, PlayerBix.Instance?.Pos, Pos);
+            // The throw is aimed from the camera itself, which the rig carries well behind the player.
+            var eye = CameraManager.Instance is { } rig ? rig.Camera?.Transform.Position ?? rig.Pos : (Vector3?)null;
+            var c = ChestThrowDir(DirRad, eye, PlayerBix.Instance?.Pos, Pos);
             var velocity = new Vector3(0f, 25f, 0f) + 3f * new Vector3(MathF.Sin(c), 0f, MathF.Cos(c));
             var chest = Scenes.Battle.Chest.Instantiate(ChestTypeDesc.Get(m_chestTypeID).ChestRarity, Pos, velocity);
             yield return iDropQuillot(chest, c + MathF.PI, 0.6f);

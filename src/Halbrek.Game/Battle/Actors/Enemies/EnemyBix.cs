@@ -750,14 +750,14 @@ public partial class EnemyBix : BattleBix
         };
     }
 
-    private static BattleEventBoss.RushInfo RushInfo(EnemyBossDesc? bossDesc)
+    internal static BattleEventBoss.RushInfo RushInfo(EnemyBossDesc? bossDesc)
     {
         var stage = Battle.Param?.Stage;
         var won = TemporaryStageStat.Instance?.DizedArirWonCount ?? 0;
         var totems = stage?._Stage?.Proto.Totems.Count ?? 0;
         return new BattleEventBoss.RushInfo
         {
-            RushTitle = "",
+            RushTitle = stage is not null ? EmitCode.GetStageName(stage.StageCode) : "",
             RushLv = "",
             RushCount = LString.Format(_(JMS.EnemyBix_0002, "{0}/{1}"), won + 1, totems),
             RushWeakPoint = bossDesc is not null ? VobbleUtils.GetWeakInfoText(bossDesc) : "",

@@ -17,17 +17,19 @@ public static class KoutaiMenuOpener
         // The selector's template lives in the battle scene, so each battle makes its own.
         if (s_holder is not { m_template: { } template } || !template.IsAlive())
             s_holder = new BixSelectorPAI { m_template = BixSelector.Create() };
-        var holder = s_holder;
-        var param = new BixSelectorParam
-        {
-            Mode = BixSelector.Mode.Battle,
-            EvedefID = request.EvedefID,
-            Boss = request.MyHabitatMap is { } map ? new BixSelectorBossParam(map, request.IslandRankID) : null,
-        };
-        request.OnOpened?.Invoke();
-        yield return holder.Instance.iOpen(param);
-        // The selector has no hook before its close yet, so the chosen creature's model is built right after it.
-        if (request.iOnBeforeClose is { } beforeClose)
-            yield return beforeClose();
+        yield return s_holder.Instance.iOpen(MakeParam(request));
     }
+
+    /// <summary>
+    /// The selector's parameter for a battle request. The battle's hooks go to the dialog base, so its routine runs
+    /// while the selector is still up, before the close animation.
+    /// </summary>
+    public static BixSelectorParam MakeParam(BattleBixSelectorRequest request) => new()
+    {
+        Mode = BixSelector.Mode.Battle,
+        EvedefID = request.EvedefID,
+        Boss = request.MyHabitatMap is { } map ? new BixSelectorBossParam(map, request.IslandRankID) : null,
+        OnOpened = request.OnOpened,
+        iOnBeforeClose = request.iOnBeforeClose,
+    };
 }

@@ -52,9 +52,10 @@ partial class PlayerBix
     /// <summary>Once a frame: the switch and special-move requests, the target, the timers, the walk, the exit and the combo text.</summary>
     public override IEnumerator iCalc()
     {
-        var dt = Time.DeltaTime;
         if (m_koutaiRequested && RequestKoutaiMenu())
             yield return iCalc();
+        // Read after the nested pass, which has waited a frame of its own.
+        var dt = Time.DeltaTime;
 
         if (s_isWazaButtonPressed)
         {
@@ -65,7 +66,8 @@ partial class PlayerBix
                 m_spWazaEqunitAtPhaseAttack = gear;
                 m_currentSpWazaNum = (m_currentSpWazaNum + 1) % m_spWazaEqunits.Count;
                 m_wazaAtPhaseAttack = SpWazaDesc.Get(gear.SpWazaID).WazaID;
-                s_wazaButtonCoolTime = GetSpWazaChargeNum(gear);
+                // Through the clamp: the meter now belongs to the gear offered next.
+                WazaButtonCoolTime = GetSpWazaChargeNum(gear);
                 setPhaseAttack();
             }
             // The press costs the whole calculation of this frame.

@@ -46,6 +46,7 @@ partial class BattleResult
     public TextX m_additional2;
     internal Vector3 m_cameraTargetPos;
     internal Vector3 m_cameraVelocity;
+    private Color? m_nameOwnColor;
 
     /// <summary>A catalogue query that answers one captured count for its entry, as if caught.</summary>
     public sealed class FeskQueryForShowBonusLv : IFeskQuery
@@ -357,6 +358,7 @@ partial class BattleResult
                         if (index < chests.Count)
                             m_chest.text = ChestRarityDesc.Get(ChestTypeDesc.Get(chests[index].ChestTypeID).ChestRarity).Name;
                         ShowPanel(m_chest, true);
+                        SetTriggerParentIfActive(m_chest, AnimHash.Begin);
                         break;
                 }
                 isNew = true;
@@ -419,45 +421,9 @@ partial class BattleResult
             models[i - 1]?.SetActive(false);
             capsules[i - 1]?.SetActive(false);
         }
-        var gear = mobrin.EqunitNotNull;
-        var hasPrefix = gear.UnitPrefix != UnitPrefix.NONE;
-        ShowPanel(m_prefix, hasPrefix);
-        m_prefix.text = gear.Name;
-        SetTriggerParentIfActive(m_prefix, AnimHash.Begin);
-        m_name.text = mobrin.BixDesc.MonsName;
-        ShowGrandParent(m_name, true);
-        SetTriggerParentIfActive(m_name, AnimHash.Begin);
-        if (hasPrefix)
-            m_name.color = m_prefix.color;
-        ShowPanel(m_BP, !strongest);
-        m_BP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
-        SetTriggerParentIfActive(m_BP, AnimHash.Begin);
-        ShowPanel(m_new, entry.IsNew);
-        SetTriggerParentIfActive(m_new, AnimHash.Begin);
-        ShowPanel(m_strongest, strongest);
-        ShowPanel(m_strongestBP, strongest);
-        m_strongestBP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
-        SetTriggerParentIfActive(m_strongest, AnimHash.Begin);
-        SetTriggerParentIfActive(m_strongestBP, AnimHash.Begin);
+        ShowFigureTexts(entry, strongest);
 
-        m_wazaIdView?.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
-        var abilities = mobrin.Abilities.Where(a => a != 0).ToList();
-        ShowPanel(m_additional1, abilities.Count > 0);
-        if (abilities.Count > 0)
-            m_additional1.text = BixAdditionalAbilityDesc.Get(abilities[0]).Description;
-        ShowPanel(m_additional2, abilities.Count > 1);
-        if (abilities.Count > 1)
-            m_additional2.text = BixAdditionalAbilityDesc.Get(abilities[1]).Description;
-        if (entry.Bonus is { } bonus)
-        {
-            ShowBonus(true);
-            m_feskView?.Set((bonus.FeskID, bonus), false);
-            m_bonusAnim?.Play(m_bonusAnim.DefaultClip);
-        }
-        if (mobrin.SocketCount > 0)
-            m_gearAnim?.SetTrigger(AnimHash.Begin);
-        m_monsType?.Set(mobrin.VobbleWazaTypePair.Type1, false);
-        m_equnitView?.Set(gear, default, mobrin.BixDesc, false);
+        ShowFigureViews(entry);
 
         var star = CapsuleStar(mobrin);
         PlayOpenCapsuleSE(star);
@@ -492,6 +458,74 @@ partial class BattleResult
             while (!m_cameraMoveFinished)
                 yield return iMoveCamera();
         }
+    }
+
+    /// <summary>The figure's gear name, name, power, new and strongest marks in the information card.</summary>
+    internal void ShowFigureTexts(FigureEntry entry, bool strongest)
+    {
+        var mobrin = entry.Mobrin;
+        var gear = mobrin.EqunitNotNull;
+        var hasPrefix = gear.UnitPrefix != UnitPrefix.NONE;
+        ShowPanel(m_prefix, hasPrefix);
+        m_prefix.text = gear.Name;
+        SetTriggerParentIfActive(m_prefix, AnimHash.Begin);
+        m_name.text = mobrin.BixDesc.MonsName;
+        ShowGrandParent(m_name, true);
+        SetTriggerParentIfActive(m_name, AnimHash.Begin);
+        // A prefixed gear lends the name its colour for that figure only.
+        m_nameOwnColor ??= m_name.color;
+        m_name.color = hasPrefix ? m_prefix.color : m_nameOwnColor.Value;
+        ShowPanel(m_BP, !strongest);
+        m_BP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
+        SetTriggerParentIfActive(m_BP, AnimHash.Begin);
+        ShowPanel(m_new, entry.IsNew);
+        SetTriggerParentIfActive(m_new, AnimHash.Begin);
+        ShowPanel(m_strongest, strongest);
+        ShowPanel(m_strongestBP, strongest);
+        m_strongestBP.text = VobbleUtils.DisplayedBP(mobrin.BP, false);
+        SetTriggerParentIfActive(m_strongest, AnimHash.Begin);
+        SetTriggerParentIfActive(m_strongestBP, AnimHash.Begin);
+    }
+
+    /// <summary>The figure's move, extra abilities, catalogue bonus, sockets, types and gear in the information card.</summary>
+    internal void ShowFigureViews(FigureEntry entry)
+    {
+        var mobrin = entry.Mobrin;
+        var gear = mobrin.EqunitNotNull;
+        m_wazaIdView?.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
+        var abilities = mobrin.Abilities.Where(a => a != 0).ToList();
+        ShowPanel(m_additional1, abilities.Count > 0);
+        if (abilities.Count > 0)
+            m_additional1.text = BixAdditionalAbilityDesc.Get(abilities[0]).Description;
+        ShowPanel(m_additional2, abilities.Count > 1);
+        if (abilities.Count > 1)
+            m_additional2.text = BixAdditionalAbilityDesc.Get(abilities[1]).Description;
+        if (entry.Bonus is { } bonus)
+        {
+            ShowBonus(true);
+            m_feskView?.Set((bonus.FeskID, bonus), false);
+            m_bonusAnim?.Play(m_bonusAnim.DefaultClip);
+        }
+        if (m_equnitList is { } list)
+        {
+            var source = list.DataSource ?? new EqunitListDataSource();
+            source.SetItemDatasFromMobrin(mobrin);
+            list.DataSource ??= source;
+            var animators = new List<Animator>();
+            list.SceneObject.GetComponentsInChildren(animators);
+            foreach (var animator in animators)
+                animator.SetTrigger(AnimHash.Begin);
+        }
+        if (mobrin.SocketCount > 0)
+            m_gearAnim?.SetTrigger(AnimHash.Begin);
+        if (m_monsType is { } types)
+        {
+            // Both types of the figure, the second on the view's second type.
+            types.VobbleWazaTypePair = mobrin.VobbleWazaTypePair;
+            if (types.Transform is RectTransform panel)
+                panel.AnchoredPosition = Vector2.Zero;
+        }
+        m_equnitView?.Set(gear, default, mobrin.BixDesc, false);
     }
 
     // Enough copies of the result ground, joint to joint, to carry the whole row.

@@ -27,7 +27,7 @@ partial class Battle
     private AnimationState? m_balloonState;
     private bool m_tutorialMessagesActive;
     private float m_tutorialTimer;
-    private bool m_pointerWentDown;
+    private int m_pointerDownFrame = -1;
     private Vector2 m_pointerDownPosition;
 
     /// <summary>The figure selector dialog is open.</summary>
@@ -160,9 +160,12 @@ partial class Battle
             input.Pressed -= OnPressPlayerInput;
     }
 
+    // Only a press of this very frame counts: one made while a menu or a notice held the loop picks nothing later.
     private void OnPointerDown(InputEvent e)
     {
-        m_pointerWentDown = true;
+        if (e.Button != PointerButton.Primary)
+            return;
+        m_pointerDownFrame = Time.FrameCount;
         m_pointerDownPosition = e.Position;
     }
 
@@ -452,16 +455,15 @@ partial class Battle
     }
 
     /// <summary>One frame of the loop: the tap of this frame, the hit stop's expiry, then a frame's wait.</summary>
-    private IEnumerator iCalc()
+    internal IEnumerator iCalc()
     {
         m_tappedObj = null;
-        if (m_pointerWentDown && CameraManager.Instance?.Camera is { } camera)
+        if (m_pointerDownFrame == Time.FrameCount && CameraManager.Instance?.Camera is { } camera)
         {
             var ray = camera.ScreenPointToRay(m_pointerDownPosition);
             if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, TappableLayerMask))
                 m_tappedObj = RootOf(hit.Collider.Transform).SceneObject;
         }
-        m_pointerWentDown = false;
         PauseManager.LeaveHitStopIfExpired();
         yield return null;
     }

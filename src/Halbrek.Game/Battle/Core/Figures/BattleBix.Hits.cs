@@ -87,7 +87,7 @@ partial class BattleBix
 
         if (move.AtpSp is AttackSpecific.ALL_STAT_RESET or AttackSpecific.STATUS_CLEAR_HIT)
             SetSpecialStatus(BixSpecialStatus.NONE, null, null, true);
-        else if (move.AtpSp == AttackSpecific.FRIEND_STAT_RECOVER && attacker is not null && (attacker is PartyBix) == isParty)
+        else if (move.AtpSp == AttackSpecific.FRIEND_STAT_RECOVER && SameSide(attacker))
             ResetBadSpecialStatus();
 
         PlayHitSoundAndEffect(waza, attacker, critical, strongMatchup, weakMatchup, weakMove, dizzy);
@@ -406,7 +406,7 @@ partial class BattleBix
             ShowStatusMessage(STATUS_BOUNCE, WOSTextType.SpecialStatus, Pos);
             return;
         }
-        var sameSide = attacker is not null && (attacker is PartyBix) == (this is PartyBix);
+        var sameSide = SameSide(attacker);
         var give = move.SpStatObj switch
         {
             BixSpecialStatusObj.ALL => true,
@@ -416,6 +416,9 @@ partial class BattleBix
         if (give)
             SetSpecialStatus(status, attacker, this, false);
     }
+
+    // Sides for the status rules: a move whose attacker has gone (a bomb, a figure that left) is the enemies' own.
+    private bool SameSide(BattleBix? attacker) => (attacker is PartyBix) == (this is PartyBix);
 
     private void KnockBackFromHit(Waza waza, BattleBix? attacker)
     {

@@ -128,6 +128,8 @@ partial class BattleBix
         var state = PlayAnim(ZorbMotion.DIE);
         yield return LBehaviour.iWaitSec(state?.Length ?? 0f);
         EngineObject.Destroy(SceneObject);
+        // The figure is gone at the end of the frame; the phase loop must not start the vanishing again before then.
+        yield return LBehaviour.iNeverReturn();
     }
 
     public virtual IEnumerator iTransform()

@@ -339,6 +339,7 @@ public partial class Waza : WorldObj
     }
 
     // One step of movement; false when the move is caught or leaves its range, which ends the flight at once.
+    // Both distances are on the ground plane: a user in the air still catches its boomerang above it.
     private bool Fly(WazaDesc row, float speed)
     {
         var dt = Time.DeltaTime;
@@ -352,7 +353,7 @@ public partial class Waza : WorldObj
                 else if (m_generator.IsAlive() && m_generator.IsExist)
                 {
                     var reach = m_generator.Size + row.RangeVWidth * Scale.X;
-                    if (Vector3.DistanceSquared(m_generator.Pos, Pos) < reach * reach)
+                    if (LMath.GetSqrMagnitudeZX(m_generator.Pos - Pos) < reach * reach)
                     {
                         SetFlag(Flag.Dead);
                         return false;
@@ -366,7 +367,7 @@ public partial class Waza : WorldObj
                 if (m_generator.IsAlive() && m_generator.IsExist)
                 {
                     var range = row.RangeLength + GetWazaStartOfs(m_generator, null);
-                    if (Vector3.DistanceSquared(m_generator.Pos, Pos) > range * range)
+                    if (LMath.GetSqrMagnitudeZX(m_generator.Pos - Pos) > range * range)
                     {
                         SetFlag(Flag.Dead);
                         return false;
@@ -584,9 +585,11 @@ public partial class Waza : WorldObj
                 cameraTarget = Vector3.Zero;
                 break;
         }
-        if (m_spWazaCameraTarget is { } target && cameraTarget is { } local)
+        // A thrown move leaves the target where it was made, but it still rides with the move.
+        if (m_spWazaCameraTarget is { } target)
         {
-            target.Transform.LocalPosition = local;
+            if (cameraTarget is { } local)
+                target.Transform.LocalPosition = local;
             AddChild(target, false);
         }
     }

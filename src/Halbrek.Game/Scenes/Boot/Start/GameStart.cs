@@ -45,6 +45,7 @@ public static class GameStart
         ABLoader.Register();
         ZendralRevMismatch.Register();
         Home.Camp.Register();
+        Home.Globe.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();

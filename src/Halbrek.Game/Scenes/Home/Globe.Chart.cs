@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Zendral.Proto;
+
+namespace Halbrek.Home;
+
+partial class Globe
+{
+    /// <summary>
+    /// Takes the islands the chart shows afresh: the player's islands in the order they were made, with their
+    /// colours, and the journey islands that are no longer in the future.
+    /// </summary>
+    public void RefreshGlobeIslandMapDataSource()
+    {
+        m_myslands.Clear();
+        if (Cache?.IslandBox is { } islands)
+            m_myslands.AddRange(islands.GetIslands(ShownEvedefID).Where(i => EmisCode.IsMysland(i.IslandCode)).OrderBy(i => i.CreatedUTC));
+        GlobeChart.AssignIslandUIColor(m_myslands);
+        // Every journey island has its pin; a future one shows locked until it moves on.
+        foreach (var island in m_journeyIslands.Concat(m_myslands))
+        {
+            if (!m_pins.ContainsKey(island.IslandCode))
+                m_pins[island.IslandCode] = MakePin(island);
+        }
+        // The finder keeps out of the circles round every island that is not beaten yet.
+        m_fdcs = null;
+        if (m_attrMap is { } map && Cache?.IslandBox is { } box)
+        {
+            var open = box.GetProgressIslands(ShownEvedefID).Where(i => i.ProgressInfo is not { State: IslandProgressState.Done }).Select(i => i.IslandID).ToHashSet();
+            m_fdcs = map.FinderDenyCircles.Where(c => open.Contains(c.Key)).ToDictionary(c => c.Key, c => c.Value);
+        }
+        foreach (var code in m_pins.Keys.Where(c => !m_journeyIslands.Concat(m_myslands).Any(i => i.IslandCode == c)).ToList())
+        {
+            Destroy(m_pins[code].SceneObject);
+            m_pins.Remove(code);
+        }
+    }
+
+    /// <summary>Focuses the first island still to play, or the last one, with its clouds and camera.</summary>
+    public void AnimateInitialize()
+    {
+        Island? focus = null;
+        foreach (var island in m_journeyIslands)
+        {
+            focus = island;
+            if (island.ProgressInfo is { } info && (IslandProgressStateEx.IsNext(info.State) || island.AnimState < IslandProgressStateEx.AsAnimState(info.State)))
+                break;
+        }
+        if (focus is null)
+            return;
+        AnimateClouds(focus.IslandCode);
+        if (m_pins.TryGetValue(focus.IslandCode, out var pin))
+            SetCmVcamTarget(pin.WorldPos, immediately: true);
+    }
+
+    /// <summary>Plays every island's progress that the chart has not shown yet, in journey order, once each.</summary>
+    public IEnumerator iAnimate()
+    {
+        m_inhibitInput?.SetActive(true);
+        foreach (var island in m_journeyIslands)
+        {
+            if (island.ProgressInfo is not { } info)
+                continue;
+            var target = IslandProgressStateEx.AsAnimState(info.State);
+            if (IslandProgressStateEx.IsNext(info.State) || island.AnimState < target)
+                yield return iAnimateClouds(island.IslandCode);
+            if (island.AnimState >= target)
+                continue;
+            m_pins.TryGetValue(island.IslandCode, out var pin);
+            if (pin is not null)
+            {
+                SetCmVcamTarget(pin.WorldPos);
+                yield return iWaitSec(m_cmVcamMapTransitionSec);
+            }
+            while (island.AnimState < target)
+            {
+                island.AnimState++;
+                switch (island.AnimState)
+                {
+                    case IslandAnimState.NextNotReady:
+                        SoundManager.PlaySE(SEAssign.TOTEM_PIN_TO_NEXT_NOT_READY).Stop(1f);
+                        break;
+                    case IslandAnimState.NextReady:
+                        SoundManager.PlaySE(SEAssign.TOTEM_PIN_TO_NEXT_READY, null, 1f);
+                        break;
+                    case IslandAnimState.Done:
+                        SoundManager.PlaySE(SEAssign.TOTEM_PIN_TO_DONE);
+                        break;
+                }
+                if (pin is null)
+                    continue;
+                pin.Play(island.AnimState);
+                var rest = GlobeChart.Get(island.AnimState);
+                while (pin.State != rest)
+                    yield return null;
+            }
+        }
+        RefreshGlobeIslandMapDataSource();
+    }
+
+    // Moves the focus to another cloud range: the camera first looks at the area, then the clouds change.
+    private IEnumerator iAnimateClouds(IslandCode code)
+    {
+        var row = EmisCode.IslandDesc(code);
+        if (GlobeChart.GetJourneyCloud(row) == m_currentCloud)
+        {
+            AnimateClouds(code);
+            yield break;
+        }
+        var area = GlobeChart.GetFinderAllowRect(row, m_attrMap);
+        if (m_cmVcamMapTarget is { } target)
+        {
+            var centre = area is { } a ? a.NormalizedRect.Center : Vector2.Zero;
+            target.LocalPosition = new Vector3(centre.X, target.LocalPosition.Y, centre.Y);
+        }
+        yield return iWaitSec(m_cmVcamMapTransitionSec);
+        AnimateClouds(code);
+        yield return iWaitSec(m_animateCloudWaitSec);
+    }
+
+    /// <summary>Focuses the island's cloud range and its search area.</summary>
+    public void AnimateClouds(IslandCode code)
+    {
+        var row = EmisCode.IslandDesc(code);
+        m_currentCloud = GlobeChart.GetJourneyCloud(row);
+        m_far = GlobeChart.GetFinderAllowRect(row, m_attrMap);
+        foreach (var (cloud, number) in m_clouds)
+            cloud.SetActive(m_currentCloud.Min <= number && number <= m_currentCloud.Max);
+    }
+
+    /// <summary>Moves the camera's target to a world point.</summary>
+    public void SetCmVcamTarget(Vector3 world, bool immediately = false)
+    {
+        if (m_cmVcamMapTarget is not { } target)
+            return;
+        target.LocalPosition = new Vector3(world.X / ChartScale, target.LocalPosition.Y, world.Z / ChartScale);
+        if (immediately)
+            m_cameraGlide = 1f;
+    }
+
+    /// <summary>Puts the camera's target over an island without a glide of its own.</summary>
+    public void SetCmVcamTargetPos(Island island)
+    {
+        if (m_cmVcamMapTarget is { } target)
+            target.LocalPosition = new Vector3(island.NormalizedPos.X, target.LocalPosition.Y, island.NormalizedPos.Y);
+    }
+
+    /// <summary>A drag pans the chart inside the focused area, or inside the chart.</summary>
+    public void OnTransformGestureForCameraMove(Vector2 delta)
+    {
+        if (m_cmVcamMapTarget is { } target)
+            target.LocalPosition = GlobeChart.Pan(target.LocalPosition, delta, Screen.Width, m_transformGestureForCameraMoveCoeff, m_far);
+    }
+}

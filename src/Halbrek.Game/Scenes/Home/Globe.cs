@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Home;
+
+/// <summary>
+/// The island chart of one event: it first plays what the last battle changed (islands moving on, clouds
+/// lifting), then opens input and serves one request at a time, playing pending changes again after each.
+/// </summary>
+public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
+{
+    /// <summary>The scene's registered name.</summary>
+    public static readonly string SceneName = AssetBundleSceneID.Globe.ToString();
+
+    public SceneObject? m_inhibitInput;
+    public Transform? m_cmVcamMapTarget;
+    public Transform? m_camera;
+    public float m_cmVcamMapTransitionSec = 1f;
+    public float m_transformGestureForCameraMoveCoeff = -0.5f;
+    public float m_animateCloudWaitSec = 2f;
+    public Transform? m_islandRoot;
+    public RectTransform? m_tagRoot;
+    public Camera? m_worldCamera;
+    public Text? m_evedefName;
+    public Text? m_evedefProgress;
+    public ProgressBar? m_evedefBar;
+    public SceneObject? m_rankingButton;
+    public Text? m_quillot;
+
+    private readonly Dictionary<IslandCode, GlobeIslandPin> m_pins = [];
+    private readonly List<Island> m_journeyIslands = [];
+    private readonly List<Island> m_myslands = [];
+    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private AttrMap? m_attrMap;
+    private AttrMap.FinderAllowRect? m_far;
+    private Dictionary<IslandID, AttrMap.FinderDenyCircle>? m_fdcs;
+    private (int Min, int Max) m_currentCloud;
+    private LoadAssetTask<AttrMap>? m_lat_attrMap;
+
+    // The sightings outlive the scene: made at the first chart, kept for the app's run.
+    private static MyslandDiscovererCache? s_mdCache;
+
+    /// <summary>What the chart's buttons, pins and lists ask.</summary>
+    public enum Request
+    {
+        Cancel = 0,
+        MyslandFinder = 1,
+        StageDetail = 2,
+        GlobeStageInfo = 3,
+        Find = 4,
+        Ranking = 5,
+        EvedefInfo = 6,
+        GuestBalloonItem = 7,
+    }
+
+    /// <summary>A request's detail: a list position, or the island it is about.</summary>
+    public readonly record struct RequestParam(int Index, Island? Island);
+
+    /// <summary>The chart of the running scene, or null.</summary>
+    public static Globe? Current { get; private set; }
+
+    /// <summary>The islands shown on the chart, by code.</summary>
+    public IReadOnlyDictionary<IslandCode, GlobeIslandPin> Pins => m_pins;
+
+    /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
+    public static MyslandDiscovererCache? Sightings => s_mdCache;
+
+    /// <summary>The circles the finder keeps out of: those of the islands not yet beaten; none without the chart data.</summary>
+    public IReadOnlyDictionary<IslandID, AttrMap.FinderDenyCircle>? FDCs => m_fdcs;
+
+    /// <summary>The focused cloud range.</summary>
+    public (int Min, int Max) CurrentCloud => m_currentCloud;
+
+    private static IPlayerCache? Cache => ZC.IsInitialized ? ZC.Cache : null;
+
+    private EvedefID ShownEvedefID => Param.EvedefID;
+
+    /// <summary>Registers the chart under its scene name.</summary>
+    public static void Register() => SceneManager.RegisterScene(SceneName, _ => Build());
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Current = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Current == this)
+            Current = null;
+        base.OnDestroyed();
+    }
+
+    public override void OnAndroidBack() => m_ique.Enqueue(Request.Cancel, default);
+
+    public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, default);
+
+    public void OnButtonMyslandFinder() => m_ique.Enqueue(Request.MyslandFinder, default);
+
+    /// <summary>The stage-detail button: a request without an island, which the chart ignores.</summary>
+    public void OnButtonStageDetail() => m_ique.Enqueue(Request.StageDetail, default);
+
+    public void OnButtonRanking() => m_ique.Enqueue(Request.Ranking, default);
+
+    public void OnButtonEvedefInfo() => m_ique.Enqueue(Request.EvedefInfo, default);
+
+    private void OnMapPinClicked(GlobeIslandPin pin, Island? island) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, island));
+
+    public override void SetupAll()
+    {
+        RefreshEvedefView();
+        if (AssetManager.IsReady && EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE)
+            m_lat_attrMap = AssetManager.LoadAssetAsync<AttrMap>(new AssetPath(EvedefDesc.Get(ShownEvedefID).AssetBundleID, AttrMap.AssetName));
+        var evedef = Cache?.EvedefBox?.Get(ShownEvedefID);
+        // The journey list: the event's progress islands that the journey views show, in progress order.
+        m_journeyIslands.Clear();
+        if (Cache?.IslandBox is { } islands)
+            m_journeyIslands.AddRange(islands.GetProgressIslands(ShownEvedefID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0));
+        RefreshGlobeIslandMapDataSource();
+        AnimateInitialize();
+        m_inhibitInput?.SetActive(true);
+        SoundManager.PlayBGM(BGMAssign.GLOBE);
+        s_mdCache ??= new MyslandDiscovererCache();
+        if (evedef is not null && ZC.Instance is not null)
+            s_mdCache.RequestTask(ShownEvedefID, evedef.JourneyIslandRankID);
+        if (m_quillot is { } quillot && evedef is not null)
+        {
+            var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
+            quillot.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", evedef.QuillotCount, required);
+        }
+    }
+
+    public override IEnumerator iMain()
+    {
+        if (ZC.Instance?.LatestTask is { } task)
+        {
+            yield return task.iWait();
+            ZC.Instance.ClearTask(task);
+        }
+        BaseFade<ShortFadeSecProvider>.In();
+        yield return iWaitLoadAsset();
+        if (s_mdCache is { } sightings)
+            yield return sightings.iWait();
+        while (true)
+        {
+            yield return iAnimate();
+            m_inhibitInput?.SetActive(false);
+            m_ique.Clear();
+            while (m_ique.Count == 0)
+                yield return null;
+            var request = m_ique.Dequeue();
+            switch (request.Command)
+            {
+                case Request.Cancel:
+                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+                    yield return BaseSceneBehaviour<CampParam>.iFadeOutAndLoadScene(new CampParam());
+                    yield return iNeverReturn();
+                    break;
+                case Request.MyslandFinder:
+                    yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
+                    yield return iMyslandFinder();
+                    break;
+                case Request.StageDetail:
+                    SoundManager.PlaySE(SEAssign.TAP_STAGE_PIN);
+                    yield return iStageDetail(request.Param.Island);
+                    break;
+                case Request.GlobeStageInfo:
+                    yield return iStageInfo(request.Param.Index, true);
+                    break;
+                case Request.Ranking:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iRankingList();
+                    break;
+                case Request.EvedefInfo:
+                    yield return iEvedefInfo();
+                    break;
+            }
+            m_inhibitInput?.SetActive(true);
+        }
+    }
+
+    // Without the event's chart data (none in its bundle, or a failed load) the whole chart is open to panning.
+    private IEnumerator iWaitLoadAsset()
+    {
+        if (m_lat_attrMap is not { } task)
+            yield break;
+        while (task.IsBusy)
+            yield return null;
+        m_attrMap = task.Asset;
+        RefreshGlobeIslandMapDataSource();
+    }
+
+    /// <summary>Shows the event's name and progress; the ranking button only for an event that ends.</summary>
+    public void RefreshEvedefView()
+    {
+        var evedef = Cache?.EvedefBox?.Get(ShownEvedefID);
+        if (m_evedefName is { } name)
+            name.Value = EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE ? EvedefDesc.Get(ShownEvedefID).Name : "";
+        var islands = Cache?.IslandBox?.GetProgressIslands(ShownEvedefID) ?? [];
+        var journey = islands.Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0).ToList();
+        var done = journey.Count(i => i.ProgressInfo is { State: IslandProgressState.Done });
+        if (m_evedefProgress is { } progress)
+            progress.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", done, journey.Count);
+        if (m_evedefBar is { } bar)
+            bar.Value = journey.Count == 0 ? 0f : (float)done / journey.Count;
+        m_rankingButton?.SetActive(evedef?.EndUTC is not null);
+    }
+
+    // The finder panel is built beside the chart; until then a search asks only what the chart itself checks.
+    private IEnumerator iMyslandFinder()
+    {
+        if (Cache?.EvedefBox?.Get(ShownEvedefID) is not { } evedef)
+            yield break;
+        var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
+        if (evedef.QuillotCount < required)
+            yield return MessageBox.iOpenCancel(_(JMS.MyslandFinder_0100, "クイロットのハネが足りません"));
+    }
+
+    // A request without an island (the button, an empty list entry) has nothing to show, so it is ignored.
+    private IEnumerator iStageDetail(Island? island)
+    {
+        if (island is null)
+            yield break;
+        SetCmVcamTargetPos(island);
+        if (FirstStage(island) is not { } stage || GlobeScreens.StageDetail is not { } open)
+            yield break;
+        yield return open(stage, cancelled => iStageDetailOnBeforeClose(cancelled, stage));
+    }
+
+    private IEnumerator iStageDetailOnBeforeClose(bool cancelled, Stage stage)
+    {
+        if (cancelled)
+            yield break;
+        SoundManager.PlaySE(SEAssign.MOVE_AFTER_TAP_PIN);
+        yield return iStartBattle(stage);
+    }
+
+    private IEnumerator iStageInfo(int index, bool moveCamera)
+    {
+        if (index < 0 || index >= m_journeyIslands.Count)
+            yield break;
+        var island = m_journeyIslands[index];
+        SoundManager.PlaySE(SEAssign.TAP_STAGE_PIN);
+        if (moveCamera && m_pins.TryGetValue(island.IslandCode, out var pin))
+            SetCmVcamTarget(pin.WorldPos);
+        if (FirstStage(island) is { } stage && GlobeScreens.StagePrize is { } open)
+            yield return open(stage);
+    }
+
+    private IEnumerator iRankingList()
+    {
+        if (GlobeScreens.RankingList is { } open)
+            yield return open(Cache?.EvedefBox?.Get(ShownEvedefID)?.EndUTC);
+    }
+
+    private IEnumerator iEvedefInfo()
+    {
+        if (Cache?.EvedefBox?.Get(ShownEvedefID) is { } evedef && GlobeScreens.FeskSelector is { } open)
+            yield return open(evedef.FeskBox);
+    }
+
+    /// <summary>Sends the stage's start without waiting and fades into the battle.</summary>
+    public static IEnumerator iStartBattle(Stage stage)
+    {
+        var req = new StartStage.Req
+        {
+            StageCode = EmisCode.ToProto(stage.StageCode),
+            MaxBPMobrinId = Cache?.BixBox?.FindMaxBP(EmisCode.EvedefID(stage.StageCode))?.MobrinId ?? 0,
+        };
+        ZC.Instance?.RequestTask<StartStage.Req, StartStage.Res>(req);
+        Battle.InitializeParam = new ParamStage(null);
+        yield return BaseFade<ShortFadeSecProvider>.iOutAndLoadScene(AssetBundleSceneID.Battle);
+        yield return iNeverReturn();
+    }
+
+    /// <summary>The island's first stage, in stage-code order.</summary>
+    public static Stage? FirstStage(Island island) =>
+        Cache?.StageBox?.GetStages(island.IslandCode)?.SelectMany(s => s).OrderBy(s => (ulong)s.StageCode).FirstOrDefault();
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Home;
+using Halbrek.Journeys.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Chart;
+
+public sealed class ChartJourney
+{
+    private static readonly (int Island, float X, float Y, IslandAnimState Shown)[] s_islands =
+    [
+        (1, -0.12f, -0.8f, IslandAnimState.Done),
+        (2, 0.14f, -0.5f, IslandAnimState.NextReady),
+        (3, -0.12f, -0.2f, IslandAnimState.Future),
+        (4, 0.14f, 0.1f, IslandAnimState.Future),
+        (5, -0.12f, 0.4f, IslandAnimState.Future),
+        (6, 0.12f, 0.7f, IslandAnimState.Future),
+    ];
+
+    [Theory]
+    [InlineData("en", "Set sail", "Search", "Camp", "Stamp card", "Close", "News")]
+    [InlineData("ja", "冒険に出る", "さがす", "キャンプ", "スタンプカード", "閉じる", "お知らせ")]
+    public void Setting_sail_opens_the_chart_which_plays_the_last_boss_once_pans_in_bounds_and_goes_home(string language, string sail, string search, string camp, string card, string close, string news)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            // The camp's own notices come first on a new day: close what stands in the way.
+            journey.WaitFor(card).Frames(150).Tap(close).Frames(90);
+            journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
+            journey.WaitFor(sail).Frames(60);
+            journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search).Frames(20).Save("chart-arrival");
+            var islands = CampStage.Cache!.Islands!.GetProgressIslands(EvedefID.Tutorial);
+            // The beaten island plays into Done and the next one out of the future, each once, then input opens.
+            journey.WaitUntil(() => islands.All(i => i.AnimState == IslandProgressStateEx.AsAnimState(i.ProgressInfo!.Value.State)), "the progress played", 900).Frames(90).Save("chart");
+            Assert.Equal(IslandAnimState.Done, islands[1].AnimState);
+            Assert.Equal(IslandAnimState.NextNotReady, islands[2].AnimState);
+            Assert.Equal(2, CampStage.Cache.Islands.DirtyCount);
+            Assert.Equal("Done", Globe.Current!.Pins[islands[1].IslandCode].State);
+
+            // A long drag north stops at the chart's edge.
+            journey.Drag(search, new Vector2(0f, -3000f)).Frames(60).Save("chart-panned");
+            Assert.InRange(Globe.Current.m_cmVcamMapTarget!.LocalPosition.Z, -1f, 1f);
+
+            journey.Tap(camp).WaitUntil(() => Camp.Current is not null, "the camp", 600).WaitFor(sail).Frames(20);
+        }
+        finally
+        {
+            CampStage.Release();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
+
+    // The camp's player, now out on the tutorial's chart: the second island's boss was just beaten.
+    private static void Prepare(string language)
+    {
+        CampStage.Prepare(language, loginDay: 3);
+        // Island and event names as players read them in this language.
+        JourneyGroups.Load(language);
+        SceneManager.RegisterScene(Globe.SceneName, _ =>
+        {
+            Globe.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        var cache = CampStage.Cache!;
+        // The camp's guide has said all it says before the second island.
+        foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
+            cache.DoneFlagBox[flag] = true;
+        var record = new Zendral.Proto.EventScheduleSet();
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = EvedefID.Tutorial };
+        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+        record.Evedefs.Add(schedule);
+        var schedules = new EventScheduleSet(record);
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
+            [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
+        var records = s_islands.Select(i => new Zendral.Proto.Island
+        {
+            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(EvedefID.Tutorial, 0, (IslandID)i.Island)),
+            State = IslandState.Ready,
+            AnimState = i.Shown,
+            X = i.X,
+            Y = i.Y,
+        }).ToList();
+        var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
+        cache.Events = events;
+        cache.Islands = new IslandBox(records, cache.BixBox, myslands, events, schedules);
+        cache.Stages = new StageBox(null);
+    }
+}
