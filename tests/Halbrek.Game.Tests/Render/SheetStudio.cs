@@ -18,7 +18,10 @@ internal static class SheetStudio
         Shader.SetGlobalFloat("_Outline", 0.0022f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
         Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
+        // A stage built by an earlier test may have left its own sun and ambient strength behind.
         RenderSettings.Fog = false;
+        RenderSettings.Sun = null;
+        RenderSettings.AmbientIntensity = 1f;
         RenderSettings.AmbientMode = AmbientMode.Trilight;
         RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
         RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");

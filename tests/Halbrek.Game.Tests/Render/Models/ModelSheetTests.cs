@@ -38,7 +38,7 @@ public sealed class ModelSheetTests
     public void The_guide_and_the_props_draw_on_their_own_sheet()
     {
         var others = ModelRecipes.All().Where(r => r.Kind != "creature").ToList();
-        Assert.Equal(18, others.Count);
+        Assert.Equal(19, others.Count);
         var cells = Draw(others);
         Save(cells, 4, "props.png");
         for (var i = 0; i < others.Count; i++)
@@ -54,7 +54,10 @@ public sealed class ModelSheetTests
         Shader.SetGlobalFloat("_Outline", 0.0022f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
         Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
+        // A stage built by an earlier test may have left its own light and ambient strength behind.
         RenderSettings.Fog = false;
+        RenderSettings.Sun = null;
+        RenderSettings.AmbientIntensity = 1f;
         RenderSettings.AmbientMode = AmbientMode.Trilight;
         RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
         RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
