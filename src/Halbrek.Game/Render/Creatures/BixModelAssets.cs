@@ -15,6 +15,13 @@ public static class BixModelAssets
 
     private static BixAnimationClips? s_clips;
 
+    /// <summary>Forgets the models and clips made so far, so that the next loads make them from the tables now installed.</summary>
+    internal static void ForgetBuilt()
+    {
+        s_models.Clear();
+        s_clips = null;
+    }
+
     /// <summary>Starts the load of a model asset: a template, or a colour variant's texture data.</summary>
     public static LoadAssetTask<object> LoadModelAsync(AssetPath path) =>
         AsyncTaskManager.AddTask(new BuiltAssetTask<object>(path, () => FindModel(path)));

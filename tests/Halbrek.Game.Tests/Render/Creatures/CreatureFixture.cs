@@ -24,6 +24,8 @@ internal sealed class CreatureFixture : IDisposable
     {
         Frame = new FrameHost();
         var source = GameTables.FirstStart();
+        // Clips and models made under an earlier test's tables must not stand in for these.
+        BixModelAssets.ForgetBuilt();
         source.Put(18, id => id switch
         {
             9 => Row(9, "009", BixBoneType.FOURLEG, diffSex: true, limitHead: true),
