@@ -26,7 +26,10 @@ public sealed class PelvoSDKTests
             host.Frame.Host.Step();
         Assert.Equal("u5", result!.UserId);
         // The login's session event may fetch the analytics settings too; only one login goes out.
-        var login = Assert.Single(site.Requests, r => r.Path.EndsWith("/gateway/sdk/login", StringComparison.Ordinal));
+        LoopbackSite.Seen[] seen;
+        lock (site.Requests)
+            seen = [.. site.Requests];
+        var login = Assert.Single(seen, r => r.Path.EndsWith("/gateway/sdk/login", StringComparison.Ordinal));
         Assert.Contains("\"deviceAccount\":{\"id\":\"dev-2\",\"password\":\"pw-2\"}", login.Body);
     }
 
