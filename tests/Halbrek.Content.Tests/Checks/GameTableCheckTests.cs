@@ -19,7 +19,15 @@ public sealed class GameTableCheckTests
     [InlineData("IslandDesc", "1|enum=_1|idStr=_2/3|enum=_2|idStr=c", 2, "idStr", "name of another id")]
     [InlineData("EvedefDesc", "1|idStr=", 2, "idStr", "no id string")]
     [InlineData("BixSortTypeDesc", "1|isDefault=true/2|isDefault=true", 3, "isDefault", "2 rows")]
-    [InlineData("GreetingMessageDesc", "1|greetingType=GREETING|messages=a;b", 2, "messages", "at least 9")]
+    [InlineData("GreetingMessageDesc", "1|greetingType=GREETING|messages=a;b/24|greetingType=VOBBLE", 2, "messages", "at least 9")]
+    [InlineData("GreetingMessageDesc", "1|greetingType=VOBBLE", 2, "id", "tags of the species index")]
+    [InlineData("GreetingMessageDesc", "24|greetingType=VOBBLE/25|greetingType=VOBBLE", 3, "greetingType", "2 rows")]
+    [InlineData("GenerationDesc", "0|name=Not chosen/1|isGeneration=true|name= ", 3, "name", "no name")]
+    [InlineData("MissionDesc", "1|group=TUTORIAL|tabID=TutorialMissions|num=0", 2, "num", "goal 0")]
+    [InlineData("MissionDesc", "1|group=DAILY|tabID=Sort|num=3/2|tabID=Sort", 2, "tabID", "no tab")]
+    [InlineData("RankingRewardDesc", "1|evedefID=_2|giftTypeID=Diamond|quantity=5/2|evedefID=NONE|quantity=5", 1, "evedefID", "gives a prize")]
+    [InlineData("QualityOfFpsDesc", "0|fps=30|isDefault=true/1|fps=15|isEnergySaving=true", 2, "fps", "full setting")]
+    [InlineData("QualityOfResolutionDesc", "0|lowResoEffectFillMag=1/1|lowResoEffectFillMag=2", 1, "isEnergySaving", "energy saving")]
     public void A_game_table_that_breaks_a_rule_of_its_readers_fails_the_build(string table, string rows, int row, string column, string message)
     {
         using var folder = new ContentFolder();
