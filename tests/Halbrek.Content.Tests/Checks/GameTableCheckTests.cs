@@ -12,7 +12,7 @@ public sealed class GameTableCheckTests
     [InlineData("BixDesc", "1|Monsno=1|weight=3|feskID_=-2", 2, "feskID_", "below 0")]
     [InlineData("BixDesc", "3|Monsno=1|weight=3", 2, "Monsno", "base row")]
     [InlineData("BixGradeUpTypeDesc", "1|gradeMax=3|required=0;1;2", 2, "required", "at least 4")]
-    [InlineData("PrefixGradeUpDesc", "1|levelMax=2|equivalentMaterial=1;2;3|upgradeMaterial=1|upgradeMoney=1;2", 2, "upgradeMaterial", "at least 2")]
+    [InlineData("PrefixGradeUpDesc", "1|levelMax=2|equivalentMaterial=1;2;3|upgradeMaterial=1|upgradeMoney=1;2", 2, "upgradeMaterial", "at least 3")]
     [InlineData("StageDesc", "1|lightPreset=", 2, "lightPreset", "at least 1")]
     [InlineData("IslandDesc", "1|idStr=a|journeyCondType=BP;MONSNO|journeyCondParam=1|journeyCondMonsNo=NONE;NONE|journeyCondFormNo=NONE;NONE|journeyCondChartType=NONE;NONE", 2, "journeyCondParam", "element i")]
     [InlineData("IslandDesc", "1|idStr=twin/2|idStr=twin", 3, "idStr", "used again")]
