@@ -63,16 +63,17 @@ partial class StageDetail
         // The boss: its picture on a meadow, its card beside it.
         var hero = KitBuild.Node("Boss");
         KitBuild.Picture(hero, KitSprite.Frame, Theme.Leaf.WithAlpha(0.55f));
-        var heroWidget = new Widget(hero.SceneObject).Height(340f);
-        var bossPicture = Portrait(hero, "Boss picture", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 300f);
-        var bossCard = KitBuild.Place(KitBuild.Node("Boss card", hero), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(420f, 270f), new Vector2(1f, 0.5f));
+        var heroWidget = new Widget(hero.SceneObject).Height(260f);
+        var bossPicture = Portrait(hero, "Boss picture", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 250f);
+        var bossCard = KitBuild.Place(KitBuild.Node("Boss card", hero), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(440f, 236f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossCard, KitSprite.Frame, Theme.White);
         var bossCaption = Kit.Row(Kit.Icon("crown", 44f), Kit.Label(_(JMSS.StageDetail_0001, "島のぬし"), TextRole.Note));
         var bossName = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
         var bossType = Kit.Row(Kit.Icon("type-beetle", 44f), Kit.Label("", TextRole.Body));
         var bossColumn = Kit.Column(bossCaption, bossName, bossType);
         bossColumn.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.UpperCenter;
-        bossColumn.Fill(bossCard, 16f);
+        bossColumn.Fill(bossCard, 6f);
+        bossColumn.Get<VerticalLayoutGroup>()!.Spacing = 0f;
         var bossView = bossCard.SceneObject.AddComponent<MobrinView>();
         bossView.m_monsName.Names = [new TextX(bossName.Main)];
         bossView.m_type.Type1s = [TypeView(bossType)];
@@ -90,15 +91,19 @@ partial class StageDetail
         var capturedText = foundHeading.Object.Transform.GetChild(1).SceneObject.GetComponent<Text>()!;
         var capturables = KitBuild.Node("Capturables");
         KitBuild.Group<HorizontalLayoutGroup>(capturables, 16f, default, TextAlignment.MiddleLeft);
+        capturables.SceneObject.SetActive(false);
         var capturableList = capturables.SceneObject.AddComponent<CapturableList>();
         capturableList.TemplateItem = CapturableTile(capturables);
-        var capturablesWidget = new Widget(capturables.SceneObject).Height(170f);
+        capturables.SceneObject.SetActive(true);
+        var capturablesWidget = new Widget(capturables.SceneObject).Height(150f);
 
         // The conditions for the boss, each ticked when met.
         var conds = KitBuild.Node("Conditions");
         KitBuild.Group<VerticalLayoutGroup>(conds, 12f, default, TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        conds.SceneObject.SetActive(false);
         var condList = conds.SceneObject.AddComponent<JourneyCondList>();
         condList.TemplateItem = CondRow(conds);
+        conds.SceneObject.SetActive(true);
         var condsWidget = new Widget(conds.SceneObject);
         condsWidget.Named("Journey conditions");
 
@@ -127,9 +132,11 @@ partial class StageDetail
         var leadHeading = Kit.Label(_(JMSS.StageDetailLead, "たたかうフィギュア"), TextRole.Heading);
         var leadRoot = KitBuild.Node("Lead");
         KitBuild.Group<VerticalLayoutGroup>(leadRoot, 0f, default, TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        leadRoot.SceneObject.SetActive(false);
         var leadList = leadRoot.SceneObject.AddComponent<ChangeBixScrollList>();
         leadList.TemplateItem = LeadCard(leadRoot);
-        var leadWidget = new Widget(leadRoot.SceneObject).Height(230f);
+        leadRoot.SceneObject.SetActive(true);
+        var leadWidget = new Widget(leadRoot.SceneObject).Height(212f);
         var change = Kit.SoftButton(_(JMSS.StageDetailChange, "こうたい"), null, "swap");
         var best = Kit.SoftButton(_(JMSS.StageDetailBest, "おまかせ"), null, "star");
         var prizes = Kit.SoftButton(_(JMSS.StageDetailPrizes, "ほうしゅう"), null, "chest-wood");
@@ -240,12 +247,12 @@ partial class StageDetail
     {
         var root = KitBuild.Node("Capturable", parent);
         var element = root.SceneObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = element.MinWidth = 150f;
-        element.PreferredHeight = element.MinHeight = 150f;
+        element.PreferredWidth = element.MinWidth = 140f;
+        element.PreferredHeight = element.MinHeight = 140f;
         KitBuild.Picture(root, KitSprite.Frame, Theme.White);
         var face = KitBuild.Backdrop(root, "Face", KitSprite.Small, Theme.Cream, inset: 8f);
         face.RaycastTarget = false;
-        var portrait = Portrait(root, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 136f);
+        var portrait = Portrait(root, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 126f);
         var unknown = KitBuild.Stretch(KitBuild.Node("Unknown", root), 8f);
         KitBuild.Picture(unknown, KitSprite.Small, Theme.Well);
         KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Mark", unknown)), "?", TextRole.Title, TextAlignment.MiddleCenter, Theme.InkSoft);
@@ -270,10 +277,10 @@ partial class StageDetail
         KitBuild.Picture(root, KitSprite.Small, Theme.Well);
         KitBuild.Group<HorizontalLayoutGroup>(root, 16f, new Padding(20f, 20f, 12f, 12f), TextAlignment.MiddleLeft);
         var element = root.SceneObject.AddComponent<LayoutElement>();
-        element.MinHeight = element.PreferredHeight = 96f;
+        element.MinHeight = 80f;
         var flag = Kit.Icon("flag", 52f);
         flag.AddTo(root);
-        var text = Kit.Label("", TextRole.Body);
+        var text = Kit.Label("", TextRole.Note);
         text.Flex(1f).AddTo(root);
         text.Main.MinSize = Theme.SmallestSize;
         var tick = Kit.Icon("check", 52f);
@@ -293,17 +300,19 @@ partial class StageDetail
     {
         var root = KitBuild.Node("Lead card", parent);
         var element = root.SceneObject.AddComponent<LayoutElement>();
-        element.MinHeight = element.PreferredHeight = 230f;
+        element.MinHeight = element.PreferredHeight = 212f;
         var rim = KitBuild.Picture(root, KitSprite.Frame, Theme.White, touchable: true);
-        var well = KitBuild.Place(KitBuild.Node("Picture well", root), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(196f, 196f), new Vector2(0f, 0.5f));
+        var well = KitBuild.Place(KitBuild.Node("Picture well", root), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(172f, 172f), new Vector2(0f, 0.5f));
         KitBuild.Picture(well, KitSprite.Small, Theme.Coral.WithAlpha(0.2f));
-        var portrait = Portrait(well, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 190f);
+        var portrait = Portrait(well, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 166f);
         var name = Kit.Label("", TextRole.Heading);
         var power = Kit.Row(Kit.Icon("power", 48f), Kit.Label("", TextRole.Title));
         var move = Kit.Row(Kit.Icon("type-ember", 44f), Kit.Label("", TextRole.Body));
         var info = Kit.Column(name, power, move);
         info.AddTo(root);
-        KitBuild.Stretch(info.Rect, 236f, 16f, 24f, 16f);
+        KitBuild.Stretch(info.Rect, 212f, 2f, 24f, 2f);
+        info.Get<VerticalLayoutGroup>()!.Spacing = 0f;
+        info.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleLeft;
         var good = Kit.Badge(_(JMSS.StageDetailGoodPick, "とくい！"), Theme.Leaf);
         good.AddTo(root);
         good.Layout.IgnoreLayout = true;

@@ -51,6 +51,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     public readonly record struct RequestParam(Index Index);
 
     /// <summary>The scene parts of one mode.</summary>
+    [Stored]
     public sealed class Window
     {
         public Mode Mode;
@@ -63,6 +64,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     }
 
     /// <summary>The journey window's own parts.</summary>
+    [Stored]
     public sealed class JourneyParts
     {
         public TextX StageStrategyGuide;
@@ -75,6 +77,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     }
 
     /// <summary>The player-island window's own parts.</summary>
+    [Stored]
     public sealed class MyslandParts
     {
         public ShowIf IfInTutorial = new();
@@ -83,6 +86,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     }
 
     /// <summary>The rush window's own parts.</summary>
+    [Stored]
     public sealed class NrushParts
     {
         public PageDotsView? DotView;

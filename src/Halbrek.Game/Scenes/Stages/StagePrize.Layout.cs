@@ -21,8 +21,10 @@ partial class StagePrize
         var heading = Kit.Label(_(JMSS.StagePrizeTitle, "もらえるフィギュア"), TextRole.Heading);
         var prizes = KitBuild.Node("Prizes");
         KitBuild.Group<HorizontalLayoutGroup>(prizes, 16f, default, TextAlignment.MiddleCenter);
+        prizes.SceneObject.SetActive(false);
         var list = prizes.SceneObject.AddComponent<PrizeVobbleList>();
         list.TemplateItem = Tile(prizes);
+        prizes.SceneObject.SetActive(true);
         var prizesWidget = new Widget(prizes.SceneObject).Height(170f);
         var nothing = Kit.Label(_(JMSS.StagePrizeNothing, "このステージのごほうびは ありません"), TextRole.Body, TextAlignment.MiddleCenter);
         var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
