@@ -2,6 +2,7 @@ using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
+using Halbrek.Journeys.Battle;
 using Halbrek.Journeys.Figures;
 using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
@@ -13,12 +14,12 @@ namespace Halbrek.Journeys.Stages;
 /// <summary>From the camp out to the chart, a tap on an island opens its stage detail, and Battle! fights there and comes back.</summary>
 public sealed class StageDetailJourney
 {
-    private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create(EvedefID.Tutorial, 0, (IslandID)2), (StageID)2);
+    private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)2);
 
     [Theory]
-    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK")]
-    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK")]
-    public void An_island_of_the_chart_opens_its_stage_detail_whose_battle_button_fights_there_and_returns(string language, string sail, string found, string battle, string ok)
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる")]
+    public void An_island_of_the_chart_opens_its_stage_detail_whose_battle_button_fights_there_and_returns(string language, string sail, string found, string battle, string ok, string finish)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 60 * 400, Prepare = _ => Prepare(language) })
             .Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
@@ -44,6 +45,29 @@ public sealed class StageDetailJourney
                 journey.Frames(10);
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the stage", 1800).Frames(120).Save("stage-detail-battle");
             Assert.Contains("StartStage", FigureStage.Calls);
+
+            // The notice of the automatic attack greets a player past the tutorial; then the figure walks to the boss
+            // and, hurried by taps, beats it, and the result leads home.
+            if (journey.VisibleTexts().Any(t => t.Value == ok))
+                journey.Tap(ok).Frames(120);
+            journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
+            BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("stage-detail-result");
+            for (var i = 0; i < 60 && SceneManager.ActiveScene.Name != Camp.SceneName && SceneManager.ActiveScene.Name != Globe.SceneName; i++)
+            {
+                foreach (var answer in new[] { ok, finish })
+                {
+                    try
+                    {
+                        journey.Tap(answer);
+                    }
+                    catch (JourneyFailed)
+                    {
+                    }
+                }
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
         }
         finally
         {
@@ -66,6 +90,15 @@ public sealed class StageDetailJourney
             ZimbelTalk.Instance = ZimbelTalk.Create();
         });
         PartyScene.Register();
+        // The result scene as registered, plus the object pool its effects are made from.
+        SceneManager.RegisterScene(BattleResult.SceneName, _ =>
+        {
+            var result = BattleResult.Build();
+            if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
+                new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
         if (!GlobalStat.IsInitialized)
         {
             var settings = new SceneObject(nameof(GlobalStat));
@@ -82,14 +115,14 @@ public sealed class StageDetailJourney
         foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
             cache.DoneFlagBox![flag] = true;
         var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = EvedefID.Tutorial };
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
         schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
         record.Evedefs.Add(schedule);
         var schedules = new EventScheduleSet(record);
         // The island's second condition asks for one creature of the first kind: the player caught it in this event.
-        var caught = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [EvedefID.Tutorial], MaxPlainBPs = [0], DefeatedCounts = [1], CapturedCounts = [1], CapturedSexVecs = [1] };
-        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
-            [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], caught, schedules);
+        var caught = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [(EvedefID)2], MaxPlainBPs = [0], DefeatedCounts = [1], CapturedCounts = [1], CapturedSexVecs = [1] };
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = (EvedefID)2 },
+            [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3, JourneyCondMaxBP = 7423 }], caught, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] places =
         [
             (1, -0.12f, -0.8f, IslandAnimState.Done),
@@ -98,7 +131,7 @@ public sealed class StageDetailJourney
         ];
         var islands = places.Select(i => new Zendral.Proto.Island
         {
-            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(EvedefID.Tutorial, 0, (IslandID)i.Island)),
+            IslandCode = EmisCode.ToProto(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)i.Island)),
             State = IslandState.Ready,
             AnimState = i.Shown,
             X = i.X,

@@ -218,7 +218,7 @@ partial class StageDetail
         return well;
     }
 
-    private static VobbleWazaTypeView TypeView(Widget row)
+    internal static VobbleWazaTypeView TypeView(Widget row)
     {
         var image = row.Object.Transform.GetChild(0).SceneObject.GetComponent<Image>()!;
         var view = image.SceneObject.AddComponent<VobbleWazaTypeView>();
@@ -228,7 +228,7 @@ partial class StageDetail
     }
 
     // A figure's picture with its type's shape standing in until drawn.
-    private static FigurePortrait Portrait(RectTransform parent, string name, Vector2 anchor, Vector2 offset, float size)
+    internal static FigurePortrait Portrait(RectTransform parent, string name, Vector2 anchor, Vector2 offset, float size)
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), anchor, offset, new Vector2(size, size), anchor);
         var standIn = KitBuild.Place(KitBuild.Node("Stand-in", rect), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f)).SceneObject.AddComponent<Image>();
@@ -296,7 +296,7 @@ partial class StageDetail
     }
 
     // The lead's card: picture, name, power and move, and a badge when its move suits the boss.
-    private static ChangeBixItem LeadCard(RectTransform parent)
+    internal static ChangeBixItem LeadCard(RectTransform parent)
     {
         var root = KitBuild.Node("Lead card", parent);
         var element = root.SceneObject.AddComponent<LayoutElement>();
