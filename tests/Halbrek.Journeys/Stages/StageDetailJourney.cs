@@ -48,8 +48,10 @@ public sealed class StageDetailJourney
 
             // The notice of the automatic attack greets a player past the tutorial; then the figure walks to the boss
             // and, hurried by taps, beats it, and the result leads home.
+            for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == ok); i++)
+                journey.Frames(15);
             if (journey.VisibleTexts().Any(t => t.Value == ok))
-                journey.Tap(ok).Frames(120);
+                journey.Frames(30).Tap(ok).Frames(120);
             journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
             BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
             journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("stage-detail-result");
@@ -90,6 +92,7 @@ public sealed class StageDetailJourney
             ZimbelTalk.Instance = ZimbelTalk.Create();
         });
         PartyScene.Register();
+        NextTotemNotice.Register();
         // The result scene as registered, plus the object pool its effects are made from.
         SceneManager.RegisterScene(BattleResult.SceneName, _ =>
         {
