@@ -42,6 +42,92 @@ public sealed class StageDialogTests : IDisposable
 
     private sealed class Caller : LBehaviour;
 
+    private static readonly IslandCode s_plain = IslandCodeEx.Create((EvedefID)2, 0, (IslandID)1);
+    private static readonly IslandCode s_guarded = IslandCodeEx.Create((EvedefID)2, 0, (IslandID)4);
+    private static readonly IslandCode s_rush = IslandCodeEx.Create((EvedefID)3, 0, (IslandID)6);
+
+    // A player on event 2 with one weak lead, the islands above, each with one stage, and a rush play left.
+    private static Cache Sailor()
+    {
+        var reset = new Zendral.Proto.Login.Reset();
+        reset.Mobrins.Add(Figure(1, EvedefID.NONE));
+        reset.EvedefSummary = new Zendral.Proto.EvedefSummary { CurrentEvedefID = (EvedefID)2, NrushDailyPlayCountLeft = 1 };
+        foreach (var id in new[] { (EvedefID)2, (EvedefID)3 })
+        {
+            reset.Evedefs.Add(new Zendral.Proto.Evedef { EvedefID = id, JourneyIslandRankID = (IslandRankID)1 });
+            var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = id };
+            schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+            reset.EventScheduleSet.Evedefs.Add(schedule);
+        }
+        foreach (var (island, stage) in new[] { (s_plain, (StageID)1), (s_guarded, (StageID)1), (s_rush, (StageID)2) })
+        {
+            reset.Islands.Add(new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(island), State = Zendral.Proto.IslandState.Ready });
+            reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(island, stage)), State = Zendral.Proto.StageState.Ready, Bosses = [(FeskID)1] });
+        }
+        var cache = new Cache(reset, "tester");
+        cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
+        StartStage.CacheSource = () => cache;
+        return cache;
+    }
+
+    private const string Weak = "つよさ900以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？";
+    private const string Sure = "本当に、大丈夫ですね？";
+    private const string Unmet = "挑戦条件を満たしていないので\nバトルできません";
+
+    public static TheoryData<string, int, string, string[], bool> OkCases => new()
+    {
+        // A lead below the target is warned twice; two yeses start the battle, a no keeps the dialog open.
+        { "weak lead, yes twice", 0, "yes", [Weak, Sure], true },
+        { "weak lead, no", 0, "", [Weak], false },
+        // Unmet conditions close the dialog without a battle.
+        { "unmet conditions", 1, "yes", [Unmet], false },
+        // A rush skips the warning.
+        { "rush", 2, "yes", [], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OkCases))]
+    public void Ok_warns_a_weak_lead_twice_refuses_unmet_conditions_and_lets_a_rush_start_at_once(string what, int island, string answer, string[] boxes, bool started)
+    {
+        m_tables.Put(120, _ => new DoneFlagDesc.Container());
+        m_tables.Put(19, id => new VobbleWazaTypeDesc.Container { m_name = "Type" + id });
+        m_tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
+        m_tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });
+        m_tables.Put(7, _ => new MatchupDesc.Container { m_ratio = 1f, m_boss = 1f });
+        m_tables.Put(3, id => new StageDesc.Container
+        {
+            m_stageType = (sbyte)(id == 2 ? StageType.Nrush : StageType.Totem),
+            m_targetCP = 900,
+            m_totemTimeLimit = 90,
+        });
+        var cache = Sailor();
+        var code = new[] { s_plain, s_guarded, s_rush }[island];
+        var stage = cache.StageBox!.GetStages(code)!.SelectMany(static s => s).Single();
+        var detail = new StageDetailPAI { m_template = StageDetail.Create() }.Instance;
+        var param = new StageDetailParam { Stage = stage };
+        var shown = new List<string>();
+        var opening = new Fiber(m_caller, detail.iOpen(param));
+        m_frame.Steps(60);
+        Assert.True(detail.IsOpen, what + string.Join("\n", m_frame.Messages.Select(static m => m.Message)));
+        detail.OnButtonOk();
+        Run(Idle(), shown, m => answer == "yes");
+        Assert.Equal(boxes, shown);
+        Assert.Equal(started, param.IsOk);
+        Assert.Equal(started || island == 1, !detail.IsOpen);
+        if (detail.IsOpen)
+        {
+            detail.OnButtonCancel();
+            m_frame.Steps(60);
+        }
+        opening.Dispose();
+        EngineObject.Destroy(detail.SceneObject);
+    }
+
+    private static IEnumerator Idle()
+    {
+        yield return null;
+    }
+
     private static Zendral.Proto.Mobrin Figure(long id, EvedefID evedef)
     {
         var record = new Zendral.Proto.Mobrin();
@@ -62,7 +148,10 @@ public sealed class StageDialogTests : IDisposable
         StartStage.CacheSource = () => cache;
     }
 
-    private object? Run(IEnumerator routine, List<string> shown)
+    private object? Run(IEnumerator routine, List<string> shown) => Run(routine, shown, _ => false);
+
+    // Runs a routine to its end, answering each box it opens: yes to a question when the responder says so, else the back key.
+    private object? Run(IEnumerator routine, List<string> shown, Func<string, bool> yes)
     {
         object? result = null;
         IEnumerator Outer()
@@ -76,8 +165,18 @@ public sealed class StageDialogTests : IDisposable
             m_frame.Steps(30);
             if (MessageBox.Instance!.IsOpen)
             {
-                shown.Add(MessageBox.Instance.Param!.Message ?? "");
-                MessageBox.Instance.OnAndroidBack();
+                var message = MessageBox.Instance.Param!.Message ?? "";
+                shown.Add(message);
+                if (yes(message) && MessageBox.Instance.Param.Mode == Mode.YesNo)
+                {
+                    var rows = new List<MessageBoxButtonItem>();
+                    MessageBox.Instance.GetComponentsInChildren(rows, includeInactive: true);
+                    rows[0].OnClick(1);
+                }
+                else
+                {
+                    MessageBox.Instance.OnAndroidBack();
+                }
                 m_frame.Steps(40);
             }
         }
