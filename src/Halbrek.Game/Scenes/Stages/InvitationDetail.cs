@@ -156,9 +156,13 @@ public sealed partial class InvitationDetail : BaseDialogBehaviour<InvitationDet
                     yield return iGotoStage(true);
                     if (Fiber.RetVal is not true)
                         break;
-                    if (!Param!.IsCancelled)
-                        yield return StageDetail.iSetRecommendedBix([m_MobrinBoss?.BaseMobrin ?? m_boss], EvedefID);
-                    yield break;
+                    if (Param!.IsCancelled)
+                        yield break;
+                    yield return StageDetail.iRecommendAndCheck(Param, [m_MobrinBoss?.BaseMobrin ?? m_boss], EvedefID);
+                    if (Fiber.RetVal is true)
+                        yield break;
+                    RefreshButtonChangeBixes();
+                    break;
                 case Request.ChangeBix:
                     yield return iChangeBix();
                     break;

@@ -81,11 +81,13 @@ partial class StageDetail
     /// <summary>
     /// Picks, for every boss in turn, the strongest figure not yet picked (of this event unless a rush), refits its
     /// normal sockets from the best gear left and its special sockets with the special gear that hits the boss
-    /// hardest, one awaited gear change at a time; the first pick becomes the lead.
+    /// hardest, one awaited gear change at a time; the first pick becomes the lead. The fiber's return value says
+    /// whether any figure was picked.
     /// </summary>
     public static IEnumerator iSetRecommendedBix(IReadOnlyList<BaseMobrin?> mobrinBosses, EvedefID evedefID)
     {
         var cache = Cache;
+        Fiber.RetVal = false;
         if (cache?.BixBox is not { } creatures)
             yield break;
         var isNRush = StartStage.IsNrushEvedef(evedefID);
@@ -137,5 +139,26 @@ partial class StageDetail
         }
         if (lead is not null)
             creatures.PlayerMobrin = lead;
+        Fiber.RetVal = lead is not null;
+    }
+
+    /// <summary>
+    /// The recommendation after a positive answer; when it found no figure the lead stays as it was, so the lead
+    /// check that the button skipped runs now, and a refused lead takes the answer back. The fiber's return value
+    /// says whether the battle may start.
+    /// </summary>
+    public static IEnumerator iRecommendAndCheck(BaseDialogBehaviourParam param, IReadOnlyList<BaseMobrin?> bosses, EvedefID evedefID)
+    {
+        yield return iSetRecommendedBix(bosses, evedefID);
+        if (Fiber.RetVal is true)
+        {
+            Fiber.RetVal = true;
+            yield break;
+        }
+        yield return StartStage.iCheckPlayerBix(evedefID);
+        if (Fiber.RetVal is true)
+            yield break;
+        param.IsCancelled = true;
+        Fiber.RetVal = false;
     }
 }

@@ -418,8 +418,11 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
                         break;
                     if (Param!.IsCancelled)
                         yield break;
-                    yield return iSetRecommendedBix(RecommendBosses(), EvedefID);
-                    yield break;
+                    yield return iRecommendAndCheck(Param, RecommendBosses(), EvedefID);
+                    if (Fiber.RetVal is true)
+                        yield break;
+                    RefreshButtonChangeBixes();
+                    break;
                 case Request.ChangeBix:
                     SoundManager.PlaySE(SEAssign.DECIDE);
                     yield return iChangeBix();

@@ -23,6 +23,17 @@ public sealed class StageDialogTests : IDisposable
     {
         m_tables.Put([.. new[] { 0, 0, 100, 300 }.Select(e => new AdvRankDesc.Container { m_exp = e, m_MobrinStoreSize = 1, m_NormalEqunitStoreSize = 2, m_SpEqunitStoreSize = 1 })]);
         m_tables.Put(301, id => new UnitPrefixDesc.Container { m_name = "Gear" + id });
+        m_tables.Put(120, _ => new DoneFlagDesc.Container());
+        m_tables.Put(19, id => new VobbleWazaTypeDesc.Container { m_name = "Type" + id });
+        m_tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
+        m_tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });
+        m_tables.Put(7, _ => new MatchupDesc.Container { m_ratio = 1f, m_boss = 1f });
+        m_tables.Put(3, id => new StageDesc.Container
+        {
+            m_stageType = (sbyte)(id == 2 ? StageType.Nrush : StageType.Totem),
+            m_targetCP = 900,
+            m_totemTimeLimit = 90,
+        });
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
         MessageBox.Instance = MessageBox.Create();
@@ -47,10 +58,10 @@ public sealed class StageDialogTests : IDisposable
     private static readonly IslandCode s_rush = IslandCodeEx.Create((EvedefID)3, 0, (IslandID)6);
 
     // A player on event 2 with one weak lead, the islands above, each with one stage, and a rush play left.
-    private static Cache Sailor()
+    private static Cache Sailor(EvedefID leadEvent = EvedefID.NONE)
     {
         var reset = new Zendral.Proto.Login.Reset();
-        reset.Mobrins.Add(Figure(1, EvedefID.NONE));
+        reset.Mobrins.Add(Figure(1, leadEvent));
         reset.EvedefSummary = new Zendral.Proto.EvedefSummary { CurrentEvedefID = (EvedefID)2, NrushDailyPlayCountLeft = 1 };
         foreach (var id in new[] { (EvedefID)2, (EvedefID)3 })
         {
@@ -65,7 +76,6 @@ public sealed class StageDialogTests : IDisposable
             reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(island, stage)), State = Zendral.Proto.StageState.Ready, Bosses = [(FeskID)1] });
         }
         var cache = new Cache(reset, "tester");
-        cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
         StartStage.CacheSource = () => cache;
         return cache;
     }
@@ -89,37 +99,54 @@ public sealed class StageDialogTests : IDisposable
     [MemberData(nameof(OkCases))]
     public void Ok_warns_a_weak_lead_twice_refuses_unmet_conditions_and_lets_a_rush_start_at_once(string what, int island, string answer, string[] boxes, bool started)
     {
-        m_tables.Put(120, _ => new DoneFlagDesc.Container());
-        m_tables.Put(19, id => new VobbleWazaTypeDesc.Container { m_name = "Type" + id });
-        m_tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
-        m_tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });
-        m_tables.Put(7, _ => new MatchupDesc.Container { m_ratio = 1f, m_boss = 1f });
-        m_tables.Put(3, id => new StageDesc.Container
-        {
-            m_stageType = (sbyte)(id == 2 ? StageType.Nrush : StageType.Totem),
-            m_targetCP = 900,
-            m_totemTimeLimit = 90,
-        });
-        var cache = Sailor();
+        var (detail, param) = OpenStage(Sailor(), island);
+        detail.OnButtonOk();
+        Run(Idle(), m_shown, m => answer == "yes");
+        Assert.Equal(boxes, m_shown);
+        Assert.Equal(started, param.IsOk);
+        Assert.True((started || island == 1) == !detail.IsOpen, what);
+        Close(detail);
+    }
+
+    [Fact]
+    public void The_recommendation_that_finds_no_figure_checks_the_lead_and_keeps_a_refused_one_from_battle()
+    {
+        // The only figure belongs to another event: nobody qualifies, and the lead may not fight here.
+        var (detail, param) = OpenStage(Sailor(leadEvent: (EvedefID)4), 0);
+        m_shown.Clear();
+        detail.OnButtonOsusume();
+        Run(Idle(), m_shown);
+        Assert.Equal(["このヴォブルではバトルできません。交代してください。"], m_shown);
+        Assert.False(param.IsOk);
+        Assert.True(detail.IsOpen);
+        Close(detail);
+    }
+
+    private readonly List<string> m_shown = [];
+    private Fiber? m_opening;
+
+    // Opens the stage detail of the island at <paramref name="island"/> of the sailor's three and waits for its first request.
+    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, int island)
+    {
+        cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
         var code = new[] { s_plain, s_guarded, s_rush }[island];
         var stage = cache.StageBox!.GetStages(code)!.SelectMany(static s => s).Single();
         var detail = new StageDetailPAI { m_template = StageDetail.Create() }.Instance;
         var param = new StageDetailParam { Stage = stage };
-        var shown = new List<string>();
-        var opening = new Fiber(m_caller, detail.iOpen(param));
-        m_frame.Steps(60);
-        Assert.True(detail.IsOpen, what + string.Join("\n", m_frame.Messages.Select(static m => m.Message)));
-        detail.OnButtonOk();
-        Run(Idle(), shown, m => answer == "yes");
-        Assert.Equal(boxes, shown);
-        Assert.Equal(started, param.IsOk);
-        Assert.Equal(started || island == 1, !detail.IsOpen);
+        m_opening = new Fiber(m_caller, detail.iOpen(param));
+        Run(Idle(), m_shown);
+        Assert.True(detail.IsOpen, string.Join("\n", m_frame.Messages.Select(static m => m.Message)));
+        return (detail, param);
+    }
+
+    private void Close(StageDetail detail)
+    {
         if (detail.IsOpen)
         {
             detail.OnButtonCancel();
             m_frame.Steps(60);
         }
-        opening.Dispose();
+        m_opening?.Dispose();
         EngineObject.Destroy(detail.SceneObject);
     }
 
