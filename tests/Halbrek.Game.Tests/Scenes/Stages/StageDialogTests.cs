@@ -18,6 +18,7 @@ public sealed class StageDialogTests : IDisposable
     private readonly MemoryTableSource m_tables = PlayerTables.Load();
     private readonly FrameHost m_frame = new();
     private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
+    private readonly Func<Zendral.Proto.StartStage.Req, Action<Zendral.Proto.StartStageResult?>, IEnumerator> m_sendStart = InvitationDetail.SendStart;
 
     public StageDialogTests()
     {
@@ -42,7 +43,7 @@ public sealed class StageDialogTests : IDisposable
     public void Dispose()
     {
         StartStage.CacheSource = static () => ZendralClient.Instance?.CacheOrNull as Cache;
-        InvitationDetail.SendStart = static (req, answer) => Enumerable.Empty<object>().GetEnumerator();
+        InvitationDetail.SendStart = m_sendStart;
         EngineObject.Destroy(m_caller.SceneObject);
         EngineObject.Destroy(MessageBox.Instance!.SceneObject);
         MessageBox.Instance = null;

@@ -19,6 +19,7 @@ namespace Halbrek.Game.Tests.Scenes.Stages;
 public sealed class StageRulesTests : IDisposable
 {
     private readonly MemoryTableSource m_tables;
+    private readonly Func<EqunitMount.Req, IEnumerator> m_sendMount = StageDetail.SendMount;
 
     public StageRulesTests()
     {
@@ -34,7 +35,7 @@ public sealed class StageRulesTests : IDisposable
     public void Dispose()
     {
         StartStage.CacheSource = static () => ZendralClient.Instance?.CacheOrNull as Cache;
-        StageDetail.SendMount = static req => ZendralClient.Instance is { } client ? client.RequestTask<EqunitMount.Req, EqunitMount.Res>(req).iWait() : Enumerable.Empty<object>().GetEnumerator();
+        StageDetail.SendMount = m_sendMount;
         (TemporaryGameStat.BattleCount4UseQuillotMessage, TemporaryGameStat.UseQuillotMessageDone) = (0, false);
         (TemporaryGameStat.BattleCount4AttachGearMessage, TemporaryGameStat.AttachGearMessageDone) = (0, false);
     }
