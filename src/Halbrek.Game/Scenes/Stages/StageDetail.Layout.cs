@@ -115,8 +115,7 @@ partial class StageDetail
         var mysland = Kit.Row(favorite.Flex(1f), rename.Flex(1f), favoriteMark, tutorialNote);
         mysland.Named("Mysland");
 
-        // The rush: its totems, time, target and the day's play.
-        var rushLevel = Kit.Label("", TextRole.Heading);
+        // The rush: its totems, time, target and the day's play; no rush level is shown, as there is none.
         var rushNum = Stat("crown", _(JMSS.StageDetailTotems, "ぬしの数"), out var rushNumText);
         var rushTime = Stat("clock", _(JMSS.StageDetail_0006, "制限時間"), out var rushTimeText);
         var rushTarget = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var rushTargetText);
@@ -124,7 +123,7 @@ partial class StageDetail
         var dotView = dots.Object.AddComponent<PageDotsView>();
         var rushStart = Kit.MainButton("", null, "sail");
         var freePlay = Kit.Badge(_(JMSS.StageDetailFreePlay, "きょうの1回"), Theme.Leaf);
-        var nrush = Kit.Column(rushLevel, Kit.Row(rushNum.Flex(1f), rushTime.Flex(1f), rushTarget.Flex(1f)), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
+        var nrush = Kit.Column(Kit.Row(rushNum.Flex(1f), rushTime.Flex(1f), rushTarget.Flex(1f)), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
         nrush.Named("Nrush");
         nrush.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
@@ -194,7 +193,6 @@ partial class StageDetail
         detail.m_nrush.DotView = dotView;
         detail.m_nrush.RushStartButton = rushStart.Main;
         detail.m_nrush.RushStartText = new TextX(rushStart.Main.Label);
-        detail.m_nrush.RushLevel = new TextX(rushLevel.Main);
         detail.m_nrush.RushNum = new TextX(rushNumText);
         detail.m_nrush.TimeLimit = new TextX(rushTimeText);
         detail.m_nrush.TargetCP = new TextX(rushTargetText);
