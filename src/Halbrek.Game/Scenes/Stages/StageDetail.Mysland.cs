@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Figures;
 using Zendral.Proto;
 
 namespace Halbrek.Stages;
@@ -45,7 +45,7 @@ partial class StageDetail
         RefreshMysland();
     }
 
-    /// <summary>Names the player's own island: an input box that reopens with a name the word check refused.</summary>
+    /// <summary>Names the player's own island in the shared name box, which reopens with a name the word check refused.</summary>
     public IEnumerator iSetName()
     {
         if (!m_mysland.IfMyMysland.Condition)
@@ -53,54 +53,21 @@ partial class StageDetail
             yield return MessageBox.iOpenCancel(_(JMS.StageDetail_0014, "他人が見つけたものは変更できません"));
             yield break;
         }
-        if (m_myslandNameValidator is { } validator && AssetManager.IsReady)
-            yield return validator.iWaitLoadDone();
-        if (StageMysland is not { } mysland)
+        if (StageMysland is not { } mysland || m_myslandNameValidator is not { } validator)
             yield break;
-        var max = (int)Const.MyslandNameMaxLength;
-        var field = new OpenParamInputField
+        var editor = new NameEditor(validator)
         {
-            PlaceholderText = "",
-            Text = mysland.Basename,
-            CharacterLimit = max,
-            OnValidateInput = m_myslandNameValidator is { } v ? v.OnValidateInput : null,
-            Description = LString.Format(_(JMS.PlayerInfo_0111, "{0}文字まで"), max.ToString(CultureInfo.InvariantCulture)),
+            Message = _(JMS.IslandSelector_0001, "ステージに名前をつける"),
+            Note = _(JMS.StageDetail_0009, "ステージの名前は後からいつでも変更できます\n個人情報は書かないでください"),
+            CheckWords = true,
+            Unchanged = mysland.Basename,
+            CheckBadWords = CheckBadWords,
         };
-        while (true)
-        {
-            var box = new OpenParam
-            {
-                Mode = Dialogs.Mode.Many,
-                Message = _(JMS.IslandSelector_0001, "ステージに名前をつける"),
-                InputField = field,
-                Buttons =
-                [
-                    ButtonParam.CreateExtraMessage(_(JMS.StageDetail_0009, "ステージの名前は後からいつでも変更できます\n個人情報は書かないでください"), ButtonStyleIndex.Style2),
-                    new ButtonParam { Text = _(JMS.BixSelectorDetail_0003, "OK"), Value = (Result)1 },
-                    new ButtonParam { Text = _(JMS.BixSelectorDetail_0004, "キャンセル"), Value = (Result)(-1) },
-                ],
-            };
-            yield return MessageBox.iOpen(box);
-            if ((int)box.Result != 1 || field.ResultText == mysland.Basename)
-                yield break;
-            var name = field.ResultText;
-            field.Text = name;
-            yield return CheckBadWords(name);
-            var verdict = Fiber.RetVal is NicknameValidator.BadWordResult r ? r : NicknameValidator.BadWordResult.ERROR;
-            if (verdict == NicknameValidator.BadWordResult.ERROR)
-            {
-                yield return MessageBox.iOpenOk(_(JMS.EditPlayerInfoSelector_0010, "通信エラー\nサーバに接続できません"));
-                continue;
-            }
-            if (verdict == NicknameValidator.BadWordResult.BAD)
-            {
-                yield return MessageBox.iOpenOk(_(JMS.EditPlayerInfoSelector_0011, "この名前は使えません"));
-                continue;
-            }
-            if (ZendralClient.Instance is { } client)
-                yield return client.RequestTask<SetMyslandName.Req, SetMyslandName.Res>(new SetMyslandName.Req { IslandCode = EmisCode.ToProto(IslandCode), Name = name }).iWait();
-            RefreshAll();
+        yield return editor.iEdit(mysland.Basename);
+        if (Fiber.RetVal is not string name || name == mysland.Basename)
             yield break;
-        }
+        if (ZendralClient.Instance is { } client)
+            yield return client.RequestTask<SetMyslandName.Req, SetMyslandName.Res>(new SetMyslandName.Req { IslandCode = EmisCode.ToProto(IslandCode), Name = name }).iWait();
+        RefreshAll();
     }
 }
