@@ -8,6 +8,10 @@ namespace Halbrek.Stages;
 
 partial class StageDetail
 {
+    /// <summary>How a new favourite goes to the server and is waited for; tests replace it.</summary>
+    public static Func<SetFavoriteMysland.Req, IEnumerator> SendFavorite { get; set; } = static req =>
+        ZendralClient.Instance is { } client ? client.RequestTask<SetFavoriteMysland.Req, SetFavoriteMysland.Res>(req).iWait() : Enumerable.Empty<object>().GetEnumerator();
+
     /// <summary>The name check of a confirmed island name; replaced by tests.</summary>
     public static Func<string, IEnumerator> CheckBadWords { get; set; } = NicknameValidator.iCheckBadWords;
 
@@ -40,8 +44,7 @@ partial class StageDetail
                     yield break;
             }
         }
-        if (ZendralClient.Instance is { } client)
-            yield return client.RequestTask<SetFavoriteMysland.Req, SetFavoriteMysland.Res>(new SetFavoriteMysland.Req { IslandCode = EmisCode.ToProto(next) }).iWait();
+        yield return SendFavorite(new SetFavoriteMysland.Req { IslandCode = EmisCode.ToProto(next) });
         RefreshMysland();
     }
 

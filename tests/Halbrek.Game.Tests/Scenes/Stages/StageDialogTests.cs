@@ -19,6 +19,7 @@ public sealed class StageDialogTests : IDisposable
     private readonly FrameHost m_frame = new();
     private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
     private readonly Func<Zendral.Proto.StartStage.Req, Action<Zendral.Proto.StartStageResult?>, IEnumerator> m_sendStart = InvitationDetail.SendStart;
+    private readonly Func<Zendral.Proto.SetFavoriteMysland.Req, IEnumerator> m_sendFavorite = StageDetail.SendFavorite;
 
     public StageDialogTests()
     {
@@ -44,6 +45,7 @@ public sealed class StageDialogTests : IDisposable
     {
         StartStage.CacheSource = static () => ZendralClient.Instance?.CacheOrNull as Cache;
         InvitationDetail.SendStart = m_sendStart;
+        StageDetail.SendFavorite = m_sendFavorite;
         EngineObject.Destroy(m_caller.SceneObject);
         EngineObject.Destroy(MessageBox.Instance!.SceneObject);
         MessageBox.Instance = null;
@@ -123,14 +125,66 @@ public sealed class StageDialogTests : IDisposable
         Close(detail);
     }
 
+    private static readonly IslandCode s_found = IslandCodeEx.Create((EvedefID)2, 1, (IslandID)8);
+    private static readonly IslandCode s_other = IslandCodeEx.Create((EvedefID)2, 2, (IslandID)8);
+
+    public static TheoryData<int, bool, int, long> FavoriteCases => new()
+    {
+        // The favourite itself is cleared without a question.
+        { 1, false, 0, 0 },
+        // Another island of the event as favourite asks first: no sends nothing, yes sends this island.
+        { 2, false, 1, -1 },
+        { 2, true, 1, 1 },
+        // Without a favourite this island becomes it at once.
+        { 0, false, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FavoriteCases))]
+    public void Marking_a_player_island_favourite_asks_before_it_replaces_another_of_the_event(int favourite, bool yes, int questions, long sentIsland)
+    {
+        var reset = new Zendral.Proto.Login.Reset();
+        reset.Mobrins.Add(Figure(1, EvedefID.NONE));
+        reset.EvedefSummary = new Zendral.Proto.EvedefSummary { CurrentEvedefID = (EvedefID)2 };
+        reset.Evedefs.Add(new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, JourneyIslandRankID = (IslandRankID)1 });
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+        reset.EventScheduleSet.Evedefs.Add(schedule);
+        IslandCode[] codes = [s_found, s_other];
+        foreach (var code in codes)
+        {
+            reset.Islands.Add(new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(code), State = Zendral.Proto.IslandState.Ready });
+            reset.Myslands.Add(new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Boss = (FeskID)1, DiscovererBaaSUserId = "tester" });
+        }
+        reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(s_found, (StageID)1)), State = Zendral.Proto.StageState.Ready, Bosses = [(FeskID)1] });
+        reset.MyslandSummary.Favorite = EmisCode.ToProto(favourite switch { 1 => s_found, 2 => s_other, _ => (IslandCode)0 });
+        var cache = new Cache(reset, "tester");
+        StartStage.CacheSource = () => cache;
+        var sent = new List<IslandCode>();
+        StageDetail.SendFavorite = req =>
+        {
+            sent.Add(EmisCode.FromProto(req.IslandCode));
+            return Enumerable.Empty<object>().GetEnumerator();
+        };
+        var (detail, _) = OpenStage(cache, s_found);
+        Assert.Equal(StageDetail.Mode.Mysland, detail.CurrentMode);
+        m_shown.Clear();
+        detail.OnToggleFavorite();
+        Run(Idle(), m_shown, _ => yes);
+        Assert.Equal(questions, m_shown.Count);
+        Assert.Equal(sentIsland switch { -1 => [], 0 => [(IslandCode)0], _ => [s_found] }, sent);
+        Close(detail);
+    }
+
     private readonly List<string> m_shown = [];
     private Fiber? m_opening;
 
-    // Opens the stage detail of the island at <paramref name="island"/> of the sailor's three and waits for its first request.
-    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, int island)
+    // Opens the stage detail of one of the sailor's three islands, or of the stage on any island, and waits for its first request.
+    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, int island) => OpenStage(cache, new[] { s_plain, s_guarded, s_rush }[island]);
+
+    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, IslandCode code)
     {
         cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
-        var code = new[] { s_plain, s_guarded, s_rush }[island];
         var stage = cache.StageBox!.GetStages(code)!.SelectMany(static s => s).Single();
         var detail = new StageDetailPAI { m_template = StageDetail.Create() }.Instance;
         var param = new StageDetailParam { Stage = stage };
