@@ -2,6 +2,7 @@ using System.Numerics;
 using Halbrek.CategorizedScrollList;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Stages;
 
@@ -12,7 +13,7 @@ namespace Halbrek.Stages;
 public static class StageDialogs
 {
     /// <summary>The sorting order of the screens the camp, chart and home menu open.</summary>
-    public const int ScreenOrder = SimpleMessageBox.BoxSortingOrder - 60;
+    public const int ScreenOrder = SimpleMessageBox.BoxSortingOrder - 45;
 
     /// <summary>The sorting order of the screens those screens open in turn.</summary>
     public const int InnerOrder = SimpleMessageBox.BoxSortingOrder - 30;
@@ -50,6 +51,14 @@ public static class StageDialogs
     public static (Widget View, TList List) ScrollList<TList, TItem, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
         where TItem : Component, IItem<TSource>, ICategory<TSource>
         where TList : Base<TItem, TItem, TItem, TSource>, new()
+        where TSource : class, IDataSource =>
+        ScrollList<TList, TItem, TItem, TSource>(height, rowHeight, makeRow);
+
+    /// <summary>The same list over a category header type of its own, whose template the caller sets.</summary>
+    public static (Widget View, TList List) ScrollList<TList, TItem, THeader, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
+        where TItem : Component, IItem<TSource>
+        where THeader : Component, ICategory<TSource>
+        where TList : Base<TItem, THeader, THeader, TSource>, new()
         where TSource : class, IDataSource
     {
         var view = KitBuild.Node("List");
@@ -112,5 +121,24 @@ public static class StageDialogs
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A gear card over <paramref name="rect"/>: its mark in a well, its name and grade beside it.</summary>
+    public static EqunitView GearCard(RectTransform rect)
+    {
+        var well = KitBuild.Place(KitBuild.Node("Icon", rect), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
+        var face = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
+        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", well), 20f), KitAtlas.Icon("gear"));
+        icon.PreserveAspect = true;
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 60f, 20f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
+        name.MinSize = Theme.SmallestSize;
+        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 8f, 20f, 96f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        grade.MinSize = Theme.SmallestSize;
+        var view = rect.SceneObject.AddComponent<EqunitView>();
+        view.m_name = new TextX(name);
+        view.m_description = new TextX(grade);
+        view.m_prefixTypeIcon = icon;
+        view.m_outlineGraphic = face;
+        return view;
     }
 }

@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Views;
@@ -17,4 +18,12 @@ public sealed class ChestViewData(Sprite? spEqunit, Sprite? normalEqunit, Sprite
     public Sprite? IconQuillot => quillot;
 
     public Sprite? IconMoney => money;
+
+    /// <summary>The icon of a chest of <paramref name="rarity"/>, closed or opened.</summary>
+    public static string PictureOf(ChestRarity rarity, bool open) => rarity switch
+    {
+        ChestRarity.Gold or ChestRarity.Gold_Mysland => open ? "chest-open" : "chest-gold",
+        ChestRarity.Silver or ChestRarity.Silver_Mysland => open ? "chest-open-silver" : "chest-silver",
+        _ => open ? "chest-open-wood" : "chest-wood",
+    };
 }

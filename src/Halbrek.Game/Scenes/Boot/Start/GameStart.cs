@@ -53,6 +53,7 @@ public static class GameStart
         AfterTutorialStage.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
+        Stages.StageScreens.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

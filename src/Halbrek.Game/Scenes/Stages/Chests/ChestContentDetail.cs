@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Figures;
@@ -23,7 +23,7 @@ public sealed class ChestContentDetailPAI : BaseTemplateAndInstance<ChestContent
 /// ratio of every kind, which it asks the server for on each opening and shows once the answer is in. A panel tells
 /// how many of the player's time-skip tickets the chest could take and how long they would save.
 /// </summary>
-public sealed class ChestContentDetail : BaseDialogBehaviour<ChestContentDetailParam>
+public sealed partial class ChestContentDetail : BaseDialogBehaviour<ChestContentDetailParam>
 {
     public ChestView? m_chestView;
     public TextX m_jitanTicketCountText;

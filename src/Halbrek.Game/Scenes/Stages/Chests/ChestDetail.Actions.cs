@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Home;

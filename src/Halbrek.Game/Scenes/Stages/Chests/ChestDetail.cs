@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using Halbrek.Data;
-using Halbrek.Engine;
-using Halbrek.Views;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Home;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Stages;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Views;
@@ -71,26 +71,10 @@ public sealed partial class ChestSelectorOpen : BaseDialogBehaviour<ChestSelecto
     {
         var rarity = ChestTypeDesc.Get(Param!.ChestTypeID).ChestRarity;
         if (m_imageClose is not null)
-            m_imageClose.Sprite = KitAtlas.Icon(ClosedIcon(rarity));
+            m_imageClose.Sprite = KitAtlas.Icon(ChestViewData.PictureOf(rarity, open: false));
         if (m_imageOpen is not null)
-            m_imageOpen.Sprite = KitAtlas.Icon(OpenIcon(rarity));
+            m_imageOpen.Sprite = KitAtlas.Icon(ChestViewData.PictureOf(rarity, open: true));
     }
-
-    /// <summary>The picture of a closed chest of a rarity.</summary>
-    public static string ClosedIcon(ChestRarity rarity) => rarity switch
-    {
-        ChestRarity.Gold or ChestRarity.Gold_Mysland => "chest-gold",
-        ChestRarity.Silver or ChestRarity.Silver_Mysland => "chest-silver",
-        _ => "chest-wood",
-    };
-
-    /// <summary>The picture of an opened chest of a rarity.</summary>
-    public static string OpenIcon(ChestRarity rarity) => rarity switch
-    {
-        ChestRarity.Gold or ChestRarity.Gold_Mysland => "chest-open",
-        ChestRarity.Silver or ChestRarity.Silver_Mysland => "chest-open-silver",
-        _ => "chest-open-wood",
-    };
 
     public override IEnumerator iMain()
     {
