@@ -75,7 +75,7 @@ partial class CampPageChest
         m_empty?.SetActive(!m_shownSlots.Any(c => c is not null) && !m_ifHaveTemporaryChest.Condition);
     }
 
-    private static string Picture(Chest chest) => Views.ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity, open: false);
+    private static string Picture(Chest chest) => Views.ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity);
 
     private static string State(Chest chest, DateTime now) => ChestEx.GetState(chest, now) switch
     {

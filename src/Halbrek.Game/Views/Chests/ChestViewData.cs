@@ -19,11 +19,11 @@ public sealed class ChestViewData(Sprite? spEqunit, Sprite? normalEqunit, Sprite
 
     public Sprite? IconMoney => money;
 
-    /// <summary>The icon of a chest of <paramref name="rarity"/>, closed or opened.</summary>
-    public static string PictureOf(ChestRarity rarity, bool open) => rarity switch
+    /// <summary>The kit's icon of a chest of <paramref name="rarity"/>.</summary>
+    public static string PictureOf(ChestRarity rarity) => rarity switch
     {
-        ChestRarity.Gold or ChestRarity.Gold_Mysland => open ? "chest-open" : "chest-gold",
-        ChestRarity.Silver or ChestRarity.Silver_Mysland => open ? "chest-open-silver" : "chest-silver",
-        _ => open ? "chest-open-wood" : "chest-wood",
+        ChestRarity.Gold or ChestRarity.Gold_Mysland => "chest-gold",
+        ChestRarity.Silver or ChestRarity.Silver_Mysland => "chest-silver",
+        _ => "chest-wood",
     };
 }

@@ -18,7 +18,8 @@ partial class ChestContentDetail
         var name = Kit.Label("", TextRole.Heading);
         var normal = Kit.Label("", TextRole.Number);
         var sp = Kit.Label("", TextRole.Number);
-        var head = Kit.Row(Kit.Icon("chest-wood", 120f), name.Flex(1f),
+        var picture = Kit.Icon("chest-wood", 120f);
+        var head = Kit.Row(picture, name.Flex(1f),
             Kit.Icon("gear", 56f), normal, Kit.Icon("gear-special", 56f), sp);
         var held = Kit.Label("", TextRole.Number);
         var use = Kit.Label("", TextRole.Body);
@@ -43,6 +44,7 @@ partial class ChestContentDetail
         var d = StageDialogs.Template<ChestContentDetail>(dialog, "ChestContentDetail", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
         var view = head.Object.AddComponent<ChestView>();
         view.m_name = new TextX(name.Main);
+        view.m_icon = picture.Object.AddComponent<ImageLoader>();
         d.m_chestView = view;
         d.m_normalEqunitCount = new TextX(normal.Main);
         d.m_spEqunitCount = new TextX(sp.Main);

@@ -77,8 +77,7 @@ partial class ChestDetail
         view.m_jitanTicketCountForUnlock = new TextX(tickets.Main);
         view.m_chestContentCountList = contents.Object.AddComponent<ChestContentList>();
         view.m_data = ChestViewData.Default;
-        var rarityIcon = picture.Object.AddComponent<ChestRarityPicture>();
-        rarityIcon.m_image = picture.Main;
+        view.m_icon = picture.Object.AddComponent<ImageLoader>();
         view.m_switchByChestState.SetCases(
         [
             new ShowSwitchCase<ChestState>(ChestState.Locked, start.Object, hurry.Object, timeRow.Object),
@@ -105,22 +104,5 @@ partial class ChestDetail
         d.m_open.m_template = ChestSelectorOpen.Create();
         d.m_content.m_template = ChestContentDetail.Create();
         return d;
-    }
-}
-
-/// <summary>Shows a chest's picture by its rarity, following the chest view beside it.</summary>
-public sealed class ChestRarityPicture : BaseBehaviour
-{
-    public Image? m_image;
-
-    private ChestTypeID m_shown = (ChestTypeID)(-1);
-
-    protected override void OnLateFrame()
-    {
-        base.OnLateFrame();
-        if (m_image is null || SceneObject.GetComponent<ChestView>()?.Chest is not { } chest || chest.ChestTypeID == m_shown)
-            return;
-        m_shown = chest.ChestTypeID;
-        m_image.Sprite = KitAtlas.Icon(ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity, open: false));
     }
 }

@@ -89,8 +89,8 @@ partial class ChestSelectorOpen
         o.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var tap = dim.SceneObject.AddComponent<Button>();
         tap.OnClick.Bind(o, static o => o.OnButtonOk());
-        o.m_imageClose = closedImage;
-        o.m_imageOpen = openImage;
+        o.m_imageClose = closedImage.SceneObject.AddComponent<ImageLoader>();
+        o.m_imageOpen = openImage.SceneObject.AddComponent<ImageLoader>();
         o.m_animatorChest = chest;
         o.m_animatorTreasure = treasure;
         o.m_animatorBigWin = bigWin;

@@ -40,8 +40,8 @@ public sealed class ChestSelectorOpenPAI : BaseTemplateAndInstance<ChestSelector
 /// </summary>
 public sealed partial class ChestSelectorOpen : BaseDialogBehaviour<ChestSelectorOpenParam>
 {
-    public Image? m_imageOpen;
-    public Image? m_imageClose;
+    public ImageLoader? m_imageOpen;
+    public ImageLoader? m_imageClose;
     public Animator? m_animatorChest;
     public Animator? m_animatorTreasure;
     public Animator? m_animatorBigWin;
@@ -69,11 +69,11 @@ public sealed partial class ChestSelectorOpen : BaseDialogBehaviour<ChestSelecto
 
     public override void SetupAll()
     {
-        var rarity = ChestTypeDesc.Get(Param!.ChestTypeID).ChestRarity;
-        if (m_imageClose is not null)
-            m_imageClose.Sprite = KitAtlas.Icon(ChestViewData.PictureOf(rarity, open: false));
+        var rarity = ChestRarityDesc.Get(ChestTypeDesc.Get(Param!.ChestTypeID).ChestRarity);
         if (m_imageOpen is not null)
-            m_imageOpen.Sprite = KitAtlas.Icon(ChestViewData.PictureOf(rarity, open: true));
+            m_imageOpen.AssetPath = new AssetPath(rarity.AssetBundleID, rarity.AssetNameOpened);
+        if (m_imageClose is not null)
+            m_imageClose.AssetPath = new AssetPath(rarity.AssetBundleID, rarity.AssetName);
     }
 
     public override IEnumerator iMain()

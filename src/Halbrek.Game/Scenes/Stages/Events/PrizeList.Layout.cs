@@ -19,11 +19,11 @@ partial class PrizeList
         d.m_scrollList = list;
         d.m_iconTable =
         [
-            new IconInfo { Type = PrizeType.DIAMOND, Icon = KitAtlas.Icon("diamond") },
-            new IconInfo { Type = PrizeType.MONEY, Icon = KitAtlas.Icon("coin") },
-            new IconInfo { Type = PrizeType.TICKET, Icon = KitAtlas.Icon("ticket") },
-            new IconInfo { Type = PrizeType.SPGEAR, Icon = KitAtlas.Icon("gear-special") },
-            new IconInfo { Type = PrizeType.CANDY, Icon = KitAtlas.Icon("parcel") },
+            new IconInfo { Type = PrizeType.DIAMOND, Icon = new AssetPath(AssetBundleID.GiftIcons, "Prize_Diamond") },
+            new IconInfo { Type = PrizeType.MONEY, Icon = new AssetPath(AssetBundleID.GiftIcons, "Prize_Coin") },
+            new IconInfo { Type = PrizeType.TICKET, Icon = new AssetPath(AssetBundleID.GiftIcons, "Prize_Ticket") },
+            new IconInfo { Type = PrizeType.SPGEAR, Icon = new AssetPath(AssetBundleID.GiftIcons, "Prize_SpGear") },
+            new IconInfo { Type = PrizeType.CANDY, Icon = new AssetPath(AssetBundleID.GiftIcons, "Prize_Candy") },
         ];
         return d;
     }
@@ -38,8 +38,8 @@ partial class PrizeList
         iconRect.AnchorMin = new Vector2(0.55f, 0.1f);
         iconRect.AnchorMax = new Vector2(0.67f, 0.9f);
         iconRect.OffsetMin = iconRect.OffsetMax = Vector2.Zero;
-        var icon = iconRect.SceneObject.AddComponent<Image>();
-        icon.PreserveAspect = true;
+        iconRect.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var icon = iconRect.SceneObject.AddComponent<ImageLoader>();
         var quantity = StageDialogs.Text(inner, "Quantity", new Vector2(0.68f, 0f), new Vector2(0.97f, 1f), TextRole.Number, TextAlignment.MiddleRight);
         var item = root.SceneObject.AddComponent<PrizeListItem>();
         item.m_header = header;

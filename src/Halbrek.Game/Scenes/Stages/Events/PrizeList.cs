@@ -90,23 +90,23 @@ public sealed partial class PrizeList : BaseDialogBehaviour<PrizeListParam>
             m_scrollList.DataSource = null;
     }
 
-    /// <summary>The picture of a kind of prize.</summary>
+    /// <summary>The picture of a kind of prize, from the downloaded bundles.</summary>
     [Serializable]
     public sealed class IconInfo
     {
         public PrizeType Type;
-        public Sprite? Icon;
+        public AssetPath Icon;
     }
 }
 
 /// <summary>One row of the prize list: the quantity, under its rank range and picture.</summary>
-public sealed class PrizeListItemData(int value, string header, Sprite? icon)
+public sealed class PrizeListItemData(int value, string header, AssetPath icon)
 {
     public int Value { get; } = value;
 
     public string Header { get; } = header;
 
-    public Sprite? Icon { get; } = icon;
+    public AssetPath Icon { get; } = icon;
 }
 
 /// <summary>The prize list's rows.</summary>
@@ -126,7 +126,7 @@ public sealed class PrizeListScrollList : CategorizedScrollList.Base<PrizeListIt
 public sealed class PrizeListItem : EntryListItem<PrizeListItem, PrizeListDataSource, PrizeListItemData>
 {
     public TextX m_header;
-    public Image? m_icon;
+    public ImageLoader? m_icon;
     public TextX m_quantity;
 
     protected override void Show(PrizeListItemData? entry, bool force)
@@ -135,7 +135,7 @@ public sealed class PrizeListItem : EntryListItem<PrizeListItem, PrizeListDataSo
             return;
         m_header.Show(entry.Header);
         if (m_icon is not null)
-            m_icon.Sprite = entry.Icon;
+            m_icon.AssetPath = entry.Icon;
         m_quantity.Show(entry.Value.ToString(CultureInfo.InvariantCulture));
     }
 }
