@@ -18,8 +18,7 @@ partial class ChestDetail
         var picture = Kit.Icon("chest-wood", 200f);
         var name = Kit.Label("", TextRole.Heading);
         var stage = Kit.Label("", TextRole.Note);
-        var rank = Kit.Label("", TextRole.Note);
-        var head = Kit.Row(picture, Kit.Column(name, stage, rank).Flex(1f));
+        var head = Kit.Row(picture, Kit.Column(name, stage).Flex(1f));
 
         var left = Kit.Label("", TextRole.Number);
         var leftNote = Kit.Label(_(JMSS.ChestDetail_0001, "加工完了まで"), TextRole.Note);
@@ -65,7 +64,6 @@ partial class ChestDetail
         var view = head.Object.AddComponent<ChestView>();
         view.m_name = new TextX(name.Main);
         view.m_stageName = new TextX(stage.Main);
-        view.m_islandRank = new TextX(rank.Main);
         view.m_timeUntilUnlock = left.Object.AddComponent<DateTimeView>();
         view.m_timeUntilUnlock.m_text = new TextX(left.Main);
         view.m_timeUntilUnlock.m_format.Value = DateTimeView.Format.Expire;

@@ -45,7 +45,7 @@ partial class ChestSelectorOpen
         KitBuild.Place(newMark.Rect, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(180f, 72f), new Vector2(1f, 1f));
         var card = KitBuild.Stretch(KitBuild.Node("Card", reward));
         KitBuild.DropShadow(card);
-        KitBuild.Picture(card, KitSprite.Frame, Theme.Cream);
+        KitBuild.Backdrop(card, "Face", KitSprite.Frame, Theme.Cream);
 
         var gear = KitBuild.Place(KitBuild.Node("Gear", card), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 300f), new Vector2(0.5f, 1f));
         KitBuild.Picture(gear, KitSprite.Small, Theme.Well);
@@ -89,6 +89,10 @@ partial class ChestSelectorOpen
         o.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var tap = dim.SceneObject.AddComponent<Button>();
         tap.OnClick.Bind(o, static o => o.OnButtonOk());
+        // The hint takes the tap too, so a tap on it goes on as anywhere else.
+        if (hint.Object is Text hintText)
+            hintText.RaycastTarget = true;
+        hint.sceneObject!.AddComponent<Button>().OnClick.Bind(o, static o => o.OnButtonOk());
         o.m_imageClose = closedImage.SceneObject.AddComponent<ImageLoader>();
         o.m_imageOpen = openImage.SceneObject.AddComponent<ImageLoader>();
         o.m_animatorChest = chest;

@@ -7,7 +7,7 @@ namespace Halbrek.Stages;
 
 partial class EvedefSelector
 {
-    private const float RowHeight = 200f;
+    private const float RowHeight = 230f;
 
     /// <summary>Builds a closed event list: the two mode tabs over a scrolling list of event cards, and the reward counter.</summary>
     public static EvedefSelector Create()
@@ -45,10 +45,10 @@ partial class EvedefSelector
     {
         var (root, inner) = StageDialogs.Row(parent, size, "Event", Theme.White);
         StageDialogs.Picture(inner, "Flag", "flag", new Vector2(0f, 0.1f), new Vector2(0.14f, 0.9f));
-        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.55f), new Vector2(0.9f, 0.95f), TextRole.Heading, TextAlignment.MiddleLeft);
-        var chart = StageDialogs.Text(inner, "Chart", new Vector2(0.17f, 0.3f), new Vector2(0.9f, 0.55f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
-        var end = StageDialogs.Text(inner, "End", new Vector2(0.17f, 0.02f), new Vector2(0.58f, 0.3f), TextRole.Note, TextAlignment.MiddleLeft);
-        var redeem = StageDialogs.Text(inner, "Redeem", new Vector2(0.58f, 0.02f), new Vector2(0.98f, 0.3f), TextRole.Note, TextAlignment.MiddleLeft);
+        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.6f), new Vector2(0.9f, 0.98f), TextRole.Heading, TextAlignment.MiddleLeft);
+        var chart = StageDialogs.Text(inner, "Chart", new Vector2(0.17f, 0.34f), new Vector2(0.9f, 0.62f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var end = StageDialogs.Text(inner, "End", new Vector2(0.17f, 0.02f), new Vector2(0.58f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
+        var redeem = StageDialogs.Text(inner, "Redeem", new Vector2(0.58f, 0.02f), new Vector2(0.98f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
         StageDialogs.Picture(inner, "Go", "next", new Vector2(0.9f, 0.55f), new Vector2(0.99f, 0.95f));
         var view = root.SceneObject.AddComponent<EvedefView>();
         view.m_name = name;

@@ -7,7 +7,7 @@ namespace Halbrek.Stages;
 
 partial class EvepotRewardSelector
 {
-    private const float RowHeight = 190f;
+    private const float RowHeight = 250f;
 
     /// <summary>Builds a closed reward counter: the event and its points at the top, the rewards below, one card each.</summary>
     public static EvepotRewardSelector Create()
@@ -58,12 +58,12 @@ partial class EvepotRewardSelector
             (EvepotRewardTypeID.Diamond, "diamond"), (EvepotRewardTypeID.Money, "coin"), (EvepotRewardTypeID.Bix, "figure"),
             (EvepotRewardTypeID.Utensil, "ticket"), (EvepotRewardTypeID.Equnit, "gear-special"),
         };
-        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.6f), new Vector2(0.74f, 0.96f), TextRole.Heading, TextAlignment.MiddleLeft);
-        var about = StageDialogs.Text(inner, "About", new Vector2(0.17f, 0.3f), new Vector2(0.74f, 0.6f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
-        var limit = StageDialogs.Text(inner, "Limit", new Vector2(0.17f, 0.02f), new Vector2(0.74f, 0.3f), TextRole.Note, TextAlignment.MiddleLeft, Theme.Coral);
+        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.5f), new Vector2(0.74f, 0.98f), TextRole.Body, TextAlignment.MiddleLeft);
+        var about = StageDialogs.Text(inner, "About", new Vector2(0.17f, 0.25f), new Vector2(0.74f, 0.5f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var limit = StageDialogs.Text(inner, "Limit", new Vector2(0.17f, 0.01f), new Vector2(0.99f, 0.25f), TextRole.Note, TextAlignment.MiddleLeft, Theme.Coral);
         var cost = KitBuild.Node("Cost", inner);
-        cost.AnchorMin = new Vector2(0.75f, 0.12f);
-        cost.AnchorMax = new Vector2(1f, 0.88f);
+        cost.AnchorMin = new Vector2(0.76f, 0.3f);
+        cost.AnchorMax = new Vector2(1f, 0.96f);
         cost.OffsetMin = cost.OffsetMax = Vector2.Zero;
         KitBuild.Picture(cost, KitSprite.Small, Theme.Sun.WithAlpha(0.35f));
         var potName = StageDialogs.Text(cost, "Pot", new Vector2(0f, 0.5f), new Vector2(1f, 1f), TextRole.Note, TextAlignment.MiddleCenter);
