@@ -58,6 +58,12 @@ public sealed class ChestStage : LBehaviour
             MessageBox.Instance = MessageBox.Create();
             ZimbelTalk.Instance = ZimbelTalk.Create();
         });
+        SceneManager.RegisterScene(Globe.SceneName, _ =>
+        {
+            Globe.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
         StageScreens.Register();
         // The chest and prize pictures come from the built bundles, read from the build's folder.
         var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
@@ -148,9 +154,23 @@ public sealed class ChestStage : LBehaviour
             reset.Mobrins.Add(record);
         }
         reset.Equnits.Add(Gear(100, UnitPrefix.ARMOR_PLUS, 2));
+        // The event's chart: the first two islands beaten, the third next.
+        (int Island, float X, float Y, IslandAnimState Shown)[] islands = [(1, -0.1f, -0.7f, IslandAnimState.Done), (2, 0.15f, -0.35f, IslandAnimState.Done), (3, -0.1f, 0f, IslandAnimState.NextReady), (4, 0.12f, 0.4f, IslandAnimState.Future)];
+        foreach (var (island, x, y, shown) in islands)
+        {
+            reset.Islands.Add(new Zendral.Proto.Island
+            {
+                IslandCode = EmisCode.ToProto(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)island)),
+                State = IslandState.Ready,
+                AnimState = shown,
+                X = x,
+                Y = y,
+            });
+        }
         var cache = new Cache(reset, PlayerId);
         var flags = cache.DoneFlagBox!;
-        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone, DoneFlag.UnlockDescriptionDone })
+        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone, DoneFlag.UnlockDescriptionDone,
+            DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
             flags[flag] = true;
         return cache;
     }

@@ -34,8 +34,10 @@ public sealed class ChestsEventsJourney
             {
                 captions.Add(open.Caption);
                 journey.Tap(goOn).Frames(45);
-                if (captions.Count == 2)
+                if (captions.Count == 1)
                     journey.Save("chest-open-big-win");
+                if (captions.Count == 2)
+                    journey.Save("chest-open-money");
             }
             Assert.Equal(3, captions.Count);
             Assert.Equal(money + 600, ChestStage.Cache.Money);
@@ -54,6 +56,39 @@ public sealed class ChestsEventsJourney
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
             journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
             Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+        }
+        finally
+        {
+            ChestStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Ranks", "Prizes", "Lantern Sea ranking", "Tova")]
+    [InlineData("ja", "冒険に出る", "ランク", "報酬", "ランタンのうみランキング", "Tova")]
+    public void The_chart_opens_the_ranking_round_the_own_row_and_its_prizes_by_rank_range(string language, string sail, string ranks, string prizes, string title, string me)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Tova", "Mirelle", "Oskar", "<b>Juno</b>", "Pim", "Sabeth", "Ravi", "Lise", "Noor", "Tam");
+        try
+        {
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
+            journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(ranks, 900).Frames(60);
+            journey.Tap(ranks).WaitFor(title).WaitUntil(() => OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40).Save("ranking");
+            var ranking = OpenOf<RankingList>()!;
+            // The own row reads the local nickname, and another player's name shows as written.
+            journey.WaitFor(me).WaitFor("<b>Juno</b>");
+            Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
+            // A reload within the minute answers from the kept standings.
+            journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
+            Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
+            journey.Tap(prizes).WaitFor(language == "ja" ? "ランキング報酬" : "Ranking prizes").Frames(40).Save("ranking-prizes");
+            var shown = OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
+            Assert.Contains("1", shown);
+            Assert.Contains("4-10", shown);
+            Assert.Contains("101-", shown);
+            journey.Escape().Frames(30).Escape().Frames(40);
+            Assert.Null(OpenOf<RankingList>());
         }
         finally
         {

@@ -53,17 +53,19 @@ partial class EvedefSelector
         var view = root.SceneObject.AddComponent<EvedefView>();
         view.m_name = name;
         view.m_mchartName = chart;
-        view.m_eventDeadline = Deadline(end);
-        view.m_redeemDeadline = Deadline(redeem);
+        view.m_eventDeadline = Deadline(end, _(JMSS.EvedefSelectorEnds, "開催 {0}"));
+        view.m_redeemDeadline = Deadline(redeem, _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));
         var item = root.SceneObject.AddComponent<EvedefScrollListItem>();
         item.m_evedefView = view;
         root.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
         return item;
     }
 
-    /// <summary>A deadline written as time left, on the text it fills.</summary>
-    public static DateTimeView Deadline(TextX text)
+    /// <summary>A deadline written as time left, on the text it fills, inside <paramref name="format"/> when one is given.</summary>
+    public static DateTimeView Deadline(TextX text, string? format = null)
     {
+        if (format is not null)
+            text.sceneObject!.AddComponent<TextXTextModifier>().Format = format;
         var view = text.sceneObject!.AddComponent<DateTimeView>();
         view.m_text = text;
         view.m_format.Value = DateTimeView.Format.Expire;

@@ -24,7 +24,7 @@ partial class EvepotRewardSelector
         var d = StageDialogs.Template<EvepotRewardSelector>(dialog, "EvepotRewardSelector", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
         var view = head.Object.AddComponent<EvedefView>();
         view.m_name = new TextX(name.Main);
-        view.m_redeemDeadline = EvedefSelector.Deadline(new TextX(redeem.Main));
+        view.m_redeemDeadline = EvedefSelector.Deadline(new TextX(redeem.Main), _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));
         var potList = pots.Object.AddComponent<EvepotList>();
         potList.TemplateItem = MakePot(pots.Rect);
         view.m_evepotList = potList;

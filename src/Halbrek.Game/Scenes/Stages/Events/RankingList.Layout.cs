@@ -19,7 +19,7 @@ partial class RankingList
     {
         var limit = Kit.Label("", TextRole.Number);
         var asof = Kit.Label("", TextRole.Note);
-        var times = Kit.Well(Kit.Row(Kit.Icon("clock", 56f), limit.Flex(1f), asof));
+        var times = Kit.Well(Kit.Row(Kit.Icon("clock", 56f), limit.Flex(1f), asof.Flex(1f)));
         var toFinal = Kit.SoftButton(_(JMSS.RankingFinal, "最終結果を見る"), null, "trophy");
         var toLatest = Kit.SoftButton(_(JMSS.RankingLatest, "最新の順位を見る"), null, "chart");
         var finalNote = Kit.Label(_(JMSS.RankingFinalNote, "前回のイベントの最終結果"), TextRole.Note, TextAlignment.MiddleCenter);
@@ -40,10 +40,13 @@ partial class RankingList
         reload.On(d, static d => d.OnButtonReload());
         d.m_title = new TextX(dialog.Rect.Find("Frame/Ribbon/Title")!.SceneObject.GetComponent<Text>());
         d.m_scrollList = list;
-        d.m_timeLimit = EvedefSelector.Deadline(new TextX(limit.Main));
+        d.m_timeLimit = EvedefSelector.Deadline(new TextX(limit.Main), _(JMSS.EvedefSelectorEnds, "開催 {0}"));
+        asof.Object.AddComponent<TextXTextModifier>().Format = _(JMSS.RankingAsOf, "{0}の順位");
         d.m_asof = asof.Object.AddComponent<DateTimeView>();
         d.m_asof.m_text = new TextX(asof.Main);
-        d.m_asof.m_format.Value = DateTimeView.Format.Absolute;
+        d.m_asof.m_format.Value = DateTimeView.Format.Relative;
+        d.m_asof.m_timeSpanFormat.Value = LTimeSpan.FormatType.Short;
+        d.m_asof.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
         d.m_hasPrevResults.Shows.Add(switches.Object);
         d.m_isPrevResults.Shows.Add(toLatest.Object);
         d.m_isPrevResults.Shows.Add(finalNote.Object);
@@ -67,11 +70,8 @@ partial class RankingList
         avatarRect.OffsetMin = avatarRect.OffsetMax = Vector2.Zero;
         var standIn = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Stand-in", avatarRect)), "profile");
         standIn.PreserveAspect = true;
-        var face = KitBuild.Stretch(KitBuild.Node("Face", avatarRect)).SceneObject.AddComponent<RawImage>();
-        face.RaycastTarget = false;
+        // Avatar faces are not drawn yet: the view keeps the request and the row shows the avatar's stand-in.
         var avatar = avatarRect.SceneObject.AddComponent<QuibIconView>();
-        avatar.m_rawImage = face;
-        avatar.m_ifNoQuib.Shows.Add(standIn.SceneObject);
         var name = StageDialogs.Text(inner, "Nickname", new Vector2(0.26f, 0.5f), new Vector2(0.6f, 0.95f), TextRole.Heading, TextAlignment.MiddleLeft);
         var points = StageDialogs.Text(inner, "Points", new Vector2(0.26f, 0.05f), new Vector2(0.6f, 0.5f), TextRole.Number, TextAlignment.MiddleLeft, Theme.InkSoft);
         var slots = new BixListItem[FigureSlots];
@@ -83,7 +83,7 @@ partial class RankingList
             slot.OffsetMin = slot.OffsetMax = Vector2.Zero;
             KitBuild.Picture(slot, KitSprite.Small, Theme.Well);
             var pictureRect = KitBuild.Node("Picture", slot);
-            pictureRect.AnchorMin = new Vector2(0f, 0.25f);
+            pictureRect.AnchorMin = new Vector2(0f, 0.32f);
             pictureRect.AnchorMax = Vector2.One;
             pictureRect.OffsetMin = pictureRect.OffsetMax = Vector2.Zero;
             var standInFigure = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Stand-in", pictureRect), 16f), "figure");
@@ -93,7 +93,7 @@ partial class RankingList
             var portrait = pictureRect.SceneObject.AddComponent<FigurePortrait>();
             portrait.m_picture = picture;
             portrait.m_standIn = standInFigure;
-            var point = StageDialogs.Text(slot, "Power", Vector2.Zero, new Vector2(1f, 0.28f), TextRole.Note, TextAlignment.MiddleCenter);
+            var point = StageDialogs.Text(slot, "Power", Vector2.Zero, new Vector2(1f, 0.34f), TextRole.Note, TextAlignment.MiddleCenter);
             var item = slot.SceneObject.AddComponent<BixListItem>();
             item.m_point = point;
             item.m_portrait = portrait;
