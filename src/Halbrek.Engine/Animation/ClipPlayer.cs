@@ -134,7 +134,7 @@ public sealed partial class ClipPlayer : Behaviour
             Missing(name);
             return null;
         }
-        var copy = Bind(new AnimationState(this, name + AnimationState.QueuedSuffix, original.Clip, queuedCopy: true)
+        var copy = Bind(new AnimationState(this, QueuedName(name), original.Clip, queuedCopy: true)
         {
             Layer = original.Layer,
             Speed = original.Speed,
@@ -146,6 +146,11 @@ public sealed partial class ClipPlayer : Behaviour
         StartQueued();
         return copy;
     }
+
+    // Figures queue the same few clips over and over, so each copy's name is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_queuedNames = new(StringComparer.Ordinal);
+
+    private static string QueuedName(string name) => s_queuedNames.GetOrAdd(name, static n => n + AnimationState.QueuedSuffix);
 
     /// <summary>Stops every state and drops every queued copy.</summary>
     public void Stop()

@@ -143,10 +143,21 @@ internal sealed class AnimatorMachine
                 continue;
             if (transition.ExitTime is { } exit && Info(m_current, m_time).NormalizedTime < exit)
                 continue;
-            if (transition.Conditions.TrueForAll(c => m_values.TryGetValue(c.ParameterHash, out var v) && v == c.Value))
+            if (Holds(transition))
                 return transition;
         }
         return null;
+    }
+
+    // Asked of every transition of every running machine each frame, so it loops rather than make a predicate.
+    private bool Holds(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            if (!m_values.TryGetValue(c.ParameterHash, out var v) || v != c.Value)
+                return false;
+        }
+        return true;
     }
 
     private static bool HasTrigger(AnimatorTransition transition) =>
