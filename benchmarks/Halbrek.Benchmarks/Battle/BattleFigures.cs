@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Halbrek.Benchmarks.Rendering;
 using Halbrek.Data;
 using Halbrek.Engine;
-using Halbrek.Benchmarks.Rendering;
 using Zendral.Proto;
 
 namespace Halbrek.Benchmarks.Battle;
