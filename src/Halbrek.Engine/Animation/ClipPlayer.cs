@@ -134,12 +134,17 @@ public sealed partial class ClipPlayer : Behaviour
             Missing(name);
             return null;
         }
-        var copy = Bind(new AnimationState(this, QueuedName(name), original.Clip, queuedCopy: true)
+        // A copy plays the original's clip on this player, so it drives the very channels that the original was bound to.
+        var copy = new AnimationState(this, QueuedName(name), original.Clip, queuedCopy: true)
         {
             Layer = original.Layer,
             Speed = original.Speed,
             Wrap = original.Wrap,
-        });
+        };
+        if (original.Slots.Length == original.Clip.Curves.Count)
+            copy.Slots = original.Slots;
+        else
+            Bind(copy);
         m_states.Add(copy);
         copy.Pending = true;
         copy.QueueMode = queue;

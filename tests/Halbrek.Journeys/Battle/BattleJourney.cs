@@ -108,6 +108,9 @@ public sealed class BattleJourney
                 journey.Frames(2);
                 InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
                 journey.Frames(28);
+                // A few clicks in, the fight is on: the boss's clock runs and the hits show their numbers.
+                if (i == 150)
+                    journey.Save("battle-hit");
             }
             else
             {
