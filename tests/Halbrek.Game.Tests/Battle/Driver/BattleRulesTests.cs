@@ -166,7 +166,7 @@ public sealed class BattleRulesTests : IDisposable
         Assert.Equal(20.25f, clock.CurrentSec, 0.02f);
         Assert.Equal("21", clock.m_timeText.text);
         m_host.Steps(1);
-        var hand = clock.Transform.Find("Face")!.Find("Hand")!;
+        var hand = clock.Transform.Find("Pill")!.Find("Face")!.Find("Hand")!;
         var turned = ((hand.LocalEulerAngles.Z % 360f) + 360f) % 360f;
         Assert.InRange(turned, 80f, 100f);
         m_host.Steps(45);

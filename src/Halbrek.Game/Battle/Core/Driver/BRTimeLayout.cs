@@ -16,8 +16,11 @@ public static class BRTimeLayout
     /// <summary>The clock template under <paramref name="holder"/>; <paramref name="rush"/> gives the totem rush's look.</summary>
     public static BRTime Build(Transform holder, bool rush)
     {
-        var rect = KitBuild.Place(KitBuild.Node(rush ? "Rush clock" : "Clock", holder), new Vector2(1f, 1f), new Vector2(-Theme.Margin, -Theme.Margin), Size, new Vector2(1f, 1f));
-        rect.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        // A canvas of its own over the HUD, as the captions have, so that a copy shows wherever it is made.
+        var canvas = Kit.Canvas(rush ? "Rush clock" : "Clock", order: 1).Object;
+        canvas.Transform.SetParent(holder, false);
+        canvas.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var rect = KitBuild.Place(KitBuild.Node("Pill", canvas.Transform), new Vector2(1f, 1f), new Vector2(-Theme.Margin, -Theme.Margin), Size, new Vector2(1f, 1f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Shadow", rect), 0f, -6f, 0f, 6f), KitSprite.Round, Theme.ShadowColor).PreserveAspect = false;
         KitBuild.Picture(rect, KitSprite.Round, rush ? Theme.Coral : Theme.Ink).PreserveAspect = false;
 
@@ -30,17 +33,17 @@ public static class BRTimeLayout
         KitBuild.Picture(KitBuild.Place(KitBuild.Node("Pin", face), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16f)), KitSprite.Circle, Theme.Ink);
 
         var seconds = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Seconds", rect), 116f, 6f, 24f, 6f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
-        var clock = rect.SceneObject.AddComponent<BRTime>();
+        var clock = canvas.AddComponent<BRTime>();
         clock.m_timeText = new TextX(seconds);
         clock.m_stepSec = -1f;
 
         // The clock sets the sweep's time itself each frame, as the fraction of the second left.
         var sweep = new StateClip("TickRot")
-            .Curve<Transform>("Face/Hand", "rotation", static (t, v) => t.LocalEulerAngles = new Vector3(0f, 0f, v.X), ClipKey.Of(0f, 0f), ClipKey.Of(1f, -360f));
+            .Curve<Transform>("Pill/Face/Hand", "rotation", static (t, v) => t.LocalEulerAngles = new Vector3(0f, 0f, v.X), ClipKey.Of(0f, 0f), ClipKey.Of(1f, -360f));
         sweep.Length = 1f;
         var controller = new AnimatorController();
         controller.DefaultState = controller.AddState("TickRot", sweep);
-        rect.SceneObject.AddComponent<Animator>().Controller = controller;
+        canvas.AddComponent<Animator>().Controller = controller;
         return clock;
     }
 }

@@ -51,9 +51,7 @@ partial class Battle
         battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
         battle.m_tutorialWindowTemplate.m_root = ui.Rect;
         battle.m_brTimeTemplateNormal.m_template = BRTimeLayout.Build(holder.Transform, rush: false);
-        battle.m_brTimeTemplateNormal.m_root = ui.Rect;
         battle.m_brTimeTemplateRush.m_template = BRTimeLayout.Build(holder.Transform, rush: true);
-        battle.m_brTimeTemplateRush.m_root = ui.Rect;
         FillTemplates(driver.AddComponent<BattleTemplates>(), holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
