@@ -89,6 +89,7 @@ partial class Battle
         templates.FriendMarker = BattleProps.FriendMarker(holder);
         templates.Shadow = BattleProps.Shadow(holder);
         templates.FloorShadowTemplate = templates.Shadow;
+        templates.PickedCapsuleIcon = PickedCapsuleIconLayout.Build(holder);
         templates.Event.Boss = BattleCaptionLayout.Boss(holder);
         templates.Event.Clear = BattleCaptionLayout.Clear(holder);
         templates.Event.Lose = BattleCaptionLayout.Lose(holder);
