@@ -118,6 +118,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public override void SetupAll()
     {
         RefreshEvedefView();
+        ChartAttrMaps.Register(ShownEvedefID);
         if (AssetManager.IsReady && EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE)
             m_lat_attrMap = AssetManager.LoadAssetAsync<AttrMap>(new AssetPath(EvedefDesc.Get(ShownEvedefID).AssetBundleID, AttrMap.AssetName));
         var evedef = Cache?.EvedefBox?.Get(ShownEvedefID);
