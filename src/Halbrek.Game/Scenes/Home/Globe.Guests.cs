@@ -1,5 +1,6 @@
 using System.Collections;
 using Halbrek.Data;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Zendral.Proto;
 
@@ -83,12 +84,20 @@ partial class Globe
                 (param.OtherGuestUserProfileList ??= new Queue<GuestUserProfile>()).Enqueue(profile);
         }
         // Without a profile to show no card opens; the balloons are offered again, the greeted ones gone.
-        if (param.GuestUserProfileOrNull is null || GlobeScreens.PlayerInfo is not { } open)
+        if (param.GuestUserProfileOrNull is not { } first)
         {
             RefreshMyslandDiscovererBalloons();
             yield break;
         }
-        yield return open(param);
+        if (GlobeScreens.PlayerInfo is { } open)
+        {
+            yield return open(param);
+            yield break;
+        }
+        // Until the profile card is registered, the greeting is answered with the names of those greeted.
+        var names = new[] { first }.Concat(param.OtherGuestUserProfileList ?? new Queue<GuestUserProfile>()).Select(g => RichTextParser.Literal(g.Proto.Nickname));
+        yield return MessageBox.iOpenOk(string.Format(System.Globalization.CultureInfo.CurrentCulture, _(JMSS.GlobeGreeted, "あいさつしました！\n{0}"), string.Join("\n", names)));
+        RefreshMyslandDiscovererBalloons();
     }
 
     /// <summary>
