@@ -23,6 +23,10 @@ public static class ChartAttrMaps
         BuiltAssets.Register(row.AssetBundleID, (name, _) => name == AttrMap.AssetName ? Load(evedefID, File()) : null);
     }
 
+    /// <summary>The chart data of an event in the content's file, without a bundle; none for an event it does not name.</summary>
+    public static AttrMap? Load(EvedefID evedefID) =>
+        EvedefDesc.IsInitialized && evedefID != EvedefID.NONE ? Load(evedefID, File()) : null;
+
     /// <summary>The chart data of an event in <paramref name="path"/>, or none when the file names the event nowhere.</summary>
     public static AttrMap? Load(EvedefID evedefID, string path)
     {

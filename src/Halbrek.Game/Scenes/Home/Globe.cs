@@ -121,6 +121,8 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         ChartAttrMaps.Register(ShownEvedefID);
         if (AssetManager.IsReady && EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE)
             m_lat_attrMap = AssetManager.LoadAssetAsync<AttrMap>(new AssetPath(EvedefDesc.Get(ShownEvedefID).AssetBundleID, AttrMap.AssetName));
+        else
+            m_attrMap = ChartAttrMaps.Load(ShownEvedefID);
         var evedef = Cache?.EvedefBox?.Get(ShownEvedefID);
         // The journey list: the event's progress islands that the journey views show, in progress order.
         m_journeyIslands.Clear();

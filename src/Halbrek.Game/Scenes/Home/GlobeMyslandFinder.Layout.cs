@@ -9,13 +9,13 @@ namespace Halbrek.Home;
 partial class GlobeMyslandFinder
 {
     // The side of the square map, in canvas units.
-    private const float MapSide = 860f;
+    private const float MapSide = 700f;
 
     // The most sightings the list below the map shows.
-    private const int ListRows = 4;
+    private const int ListRows = 3;
 
     private static readonly Color s_sea = Color.Hex("#2BB3C0");
-    private static readonly Color s_deny = Color.Hex("#FF6B4A").WithAlpha(0.35f);
+    private static readonly Color s_deny = Color.Hex("#FF6B4A").WithAlpha(0.45f);
 
     private readonly List<SceneObject> m_denyMarkers = [];
     private readonly List<SceneObject> m_sightingPins = [];
@@ -30,6 +30,7 @@ partial class GlobeMyslandFinder
         GlobeMyslandFinder? finder = null;
         var quillot = Kit.Label("", TextRole.Number);
         var hint = Kit.Toggle(false, on => finder!.OnHintChanged(on));
+        hint.Named("Hint");
         var hintLabel = Kit.Label(_(JMSS.GlobeFinderHint, "目撃情報"), TextRole.Note, TextAlignment.MiddleRight);
         var top = Kit.Row(Kit.Icon("feather", 56f), quillot.Width(160f), Kit.Spacer(), hintLabel.Width(260f), hint.Width(140f));
 
@@ -84,6 +85,9 @@ partial class GlobeMyslandFinder
         dialog.Named("GlobeMyslandFinder");
         dialog.AddTo(canvas);
         KitBuild.Stretch(dialog.Rect);
+        // The panel stands below the header bar, which stays over the chart.
+        if (dialog.Rect.Find("Frame") is RectTransform frame)
+            frame.AnchoredPosition = new Vector2(0f, -110f);
         finder = dialog.Object.AddComponent<GlobeMyslandFinder>();
         face.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = finder;
         finder.m_map = face;
@@ -127,7 +131,10 @@ partial class GlobeMyslandFinder
                 var marker = KitBuild.Node("Kept out " + island, denyRoot);
                 var side = circle.NormalizedCircle.Radius * 2f * scale;
                 KitBuild.Place(marker, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(circle.NormalizedCircle.Center), new Vector2(side, side));
-                KitBuild.Picture(marker, KitSprite.Disc, s_deny);
+                KitBuild.Picture(marker, KitSprite.Disc, s_deny, touchable: true);
+                marker.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
+                var rim = KitBuild.Stretch(KitBuild.Node("Rim", marker));
+                KitBuild.Picture(rim, KitSprite.Ring, Theme.Coral);
                 m_denyMarkers.Add(marker.SceneObject);
             }
         }
@@ -136,9 +143,10 @@ partial class GlobeMyslandFinder
         {
             foreach (var island in box.GetIslands(m_param.EvedefID))
             {
-                var dot = KitBuild.Node("Island", islandRoot);
+                var dot = KitBuild.Node("Island " + island.IslandID, islandRoot);
                 KitBuild.Place(dot, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(island.NormalizedPos), new Vector2(44f, 44f));
-                KitBuild.Picture(dot, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? Theme.Sun : Color.Hex("#F3E4C4"));
+                KitBuild.Picture(dot, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? Theme.Sun : Color.Hex("#F3E4C4"), touchable: true);
+                dot.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
                 m_islandDots.Add(dot.SceneObject);
             }
         }
@@ -159,7 +167,8 @@ partial class GlobeMyslandFinder
             {
                 var pin = KitBuild.Node("Sighting", root);
                 KitBuild.Place(pin, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(new Vector2(sighting.X, sighting.Y)), new Vector2(72f, 72f));
-                KitBuild.Picture(pin, KitSprite.Disc, TypeTint(sighting.ColorHint));
+                KitBuild.Picture(pin, KitSprite.Disc, TypeTint(sighting.ColorHint), touchable: true);
+                pin.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
                 Kit.Icon("profile", 52f).AddTo(pin);
                 m_sightingPins.Add(pin.SceneObject);
             }
@@ -201,7 +210,7 @@ partial class GlobeMyslandFinder
     private static readonly string[] s_hintTints = ["#E0533A", "#1C8C99", "#4E9E54", "#C98A10", "#7A5BC4", "#D24C8F", "#3B6FC2", "#8A6A4A", "#5A8F3C"];
 }
 
-/// <summary>The finder's map: a tap on it is a search there.</summary>
+/// <summary>The finder's map, and each mark on it: a tap on it is a search there.</summary>
 public sealed class GlobeFinderMapFace : Behaviour, IPointerClickHandler
 {
     public GlobeMyslandFinder? m_finder;

@@ -78,6 +78,8 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     {
         m_param = param;
         SceneObject.SetActive(true);
+        if (GetComponent<Animator>() is { } motion)
+            KitMotion.ShowNow(motion);
         SetupAll();
         yield return iBeforeMain();
         yield return iMain();
@@ -241,6 +243,8 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
 
     private IEnumerator iAfterMain()
     {
+        if (GetComponent<Animator>() is { } motion)
+            KitMotion.HideNow(motion);
         yield return iWaitSec(0.5f);
         SceneObject.SetActive(false);
     }

@@ -92,6 +92,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
     {
         Sighting = sighting;
         m_index = sighting is null ? -1 : index;
+        SceneObject.Name = "Guest balloon " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_phase = EngineRandom.Value * MathF.Tau;
         m_endLeft = 0f;
         State = "Normal";
@@ -157,7 +158,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
     {
         var root = KitBuild.Node("Guest balloon", parent);
         root.AnchorMin = root.AnchorMax = new Vector2(0.5f, 0.5f);
-        root.SizeDelta = new Vector2(170f, 250f);
+        root.SizeDelta = new Vector2(190f, 260f);
         var hit = root.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var group = root.SceneObject.AddComponent<CanvasGroup>();
@@ -170,9 +171,9 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         KitBuild.Picture(rope, KitSprite.Square, Theme.Ink.WithAlpha(0.5f));
         var basket = KitBuild.Place(KitBuild.Node("Basket", body), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(52f, 34f), new Vector2(0.5f, 1f));
         KitBuild.Picture(basket, KitSprite.SmallFrame, Color.Hex("#B5742F"));
-        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(190f, 44f), new Vector2(0.5f, 0f));
+        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(236f, 62f), new Vector2(0.5f, 0f));
         KitBuild.Picture(tag, KitSprite.SmallFrame, Theme.White);
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 10f, 2f, 10f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 14f, 4f, 14f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Wrap = false;
         name.MinSize = Theme.SmallestSize;
         name.ShrinkToFit = true;

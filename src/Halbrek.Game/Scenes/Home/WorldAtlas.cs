@@ -333,7 +333,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         WorldAtlas? atlas = null;
         var window = KitBuild.Node("View port");
         window.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 760f;
-        var viewPort = KitBuild.Stretch(KitBuild.Node("Window", window));
+        var viewPort = KitBuild.Stretch(KitBuild.Node("Atlas window", window));
         KitBuild.Picture(viewPort, KitSprite.Square, Color.Hex("#3CC3CF"), touchable: true);
         viewPort.SceneObject.AddComponent<Mask>();
         var content = KitBuild.Node("Map", viewPort);
@@ -341,7 +341,9 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         content.SizeDelta = new Vector2(2048f, 1024f);
         var picture = KitBuild.Stretch(KitBuild.Node("Atlas", content));
         picture.SceneObject.AddComponent<Image>();
-        picture.SceneObject.AddComponent<ImageLoader>().AssetPath = new AssetPath(AssetBundleID.IllustrationsCommon, "world_atlas");
+        // The coastlines come from the common illustrations' bundle; before bundles are in the sea is plain.
+        if (AssetManager.IsReady)
+            picture.SceneObject.AddComponent<ImageLoader>().AssetPath = new AssetPath(AssetBundleID.IllustrationsCommon, "world_atlas");
         var marker = KitBuild.Node("Marker", content);
         marker.AnchorMin = marker.AnchorMax = new Vector2(0.5f, 0.5f);
         marker.SizeDelta = new Vector2(72f, 72f);
