@@ -24,9 +24,9 @@ public sealed class ChartGuestsJourney
     ];
 
     [Theory]
-    [InlineData("en", "Set sail", "Search", "Close", "News", "You can't search there.")]
-    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこは探索不可能")]
-    public void Guests_drift_over_the_chart_three_are_greeted_at_once_and_the_finder_refuses_a_kept_out_point_and_finds_an_island(string language, string sail, string search, string close, string news, string refused)
+    [InlineData("en", "Set sail", "Search", "Close", "News", "You can't search there.", "Yes", "You've arrived at Lantern Sea!")]
+    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこは探索不可能", "はい", "ランタンのうみに到着しました！")]
+    public void Guests_drift_over_the_chart_three_are_greeted_at_once_and_the_finder_refuses_a_kept_out_point_and_finds_an_island(string language, string sail, string search, string close, string news, string refused, string yes, string arrival)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Marin", "Tobi", "<b>Rook", "Pell", "OK", "Rook");
         try
@@ -72,12 +72,36 @@ public sealed class ChartGuestsJourney
             journey.Tap(language == "en" ? "Type it in" : "数値で入力").Frames(30);
             journey.TapNamed("Input").Type("35.6812,139.7671").Frames(10).Tap("OK").Frames(30);
             journey.WaitFor("35.68,139.77", 120).Save("atlas-typed");
+            // Leaving asks whether to keep the place; yes hands it back to the profile.
+            journey.Tap(language == "en" ? "Set here" : "この位置にする").WaitFor(yes, 120).Frames(20).Tap(yes).Frames(40);
+            Assert.Equal(new LatLng(35.68f, 139.77f), param.Result);
+
+            // The event's chart changed while the player was away: the next search plays the arrival first.
+            s_events!.Update([LanternRecord(visited: false)], s_schedules);
+            journey.Tap(search).WaitUntil(() => EventChangeGlobe.Current is not null, "the arrival scene", 600);
+            journey.WaitFor("OK", 900).Frames(30).Save("event-change");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.StartsWith(arrival, StringComparison.Ordinal));
+            Assert.Contains(CampStage.Requests, r => r.Endpoint == "SetCurrentEvent");
+            journey.Tap("OK").WaitUntil(() => Globe.Current is not null, "the chart again", 900).WaitFor(search, 600).Frames(30);
         }
         finally
         {
             CampStage.Release();
             TextBundle.IsGlobalLoadDone = false;
         }
+    }
+
+    private static EvedefBox? s_events;
+    private static EventScheduleSet? s_schedules;
+
+    private static Zendral.Proto.Evedef LanternRecord(bool visited) =>
+        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)3, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = visited ? Bool.True : Bool.False };
+
+    // Setting the current event marks it visited.
+    private static SetCurrentEvent.Res Visit(EvedefBox events, EventScheduleSet schedules)
+    {
+        events.Update([LanternRecord(visited: true)], schedules);
+        return new SetCurrentEvent.Res();
     }
 
     private static IslandCode GuestIsland(int island, int number) => IslandCodeEx.Create(Lantern, number, (IslandID)island);
@@ -92,6 +116,11 @@ public sealed class ChartGuestsJourney
             Globe.Build();
             MessageBox.Instance = MessageBox.Create();
             ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        SceneManager.RegisterScene(EventChangeGlobe.SceneName, _ =>
+        {
+            EventChangeGlobe.Build();
+            MessageBox.Instance = MessageBox.Create();
         });
         var cache = CampStage.Cache!;
         foreach (var flag in new[]
@@ -108,8 +137,8 @@ public sealed class ChartGuestsJourney
         schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
         record.Evedefs.Add(schedule);
         var schedules = new EventScheduleSet(record);
-        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = Lantern },
-            [new Zendral.Proto.Evedef { EvedefID = Lantern, ProgressIslandID = (IslandID)3, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = Bool.True }], null, schedules);
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = Lantern }, [LanternRecord(visited: true)], null, schedules);
+        (s_events, s_schedules) = (events, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] islands =
         [
             (2, 0.55f, -0.45f, IslandAnimState.Done), (3, -0.5f, -0.2f, IslandAnimState.NextReady), (4, 0.3f, 0.35f, IslandAnimState.Future),
@@ -147,6 +176,7 @@ public sealed class ChartGuestsJourney
             },
             "GreetGuestUsers" => Greet(cache, json),
             "FindMysland" => Find(myslands, schedules),
+            "SetCurrentEvent" => Visit(events, schedules),
             _ => null,
         };
     }

@@ -156,9 +156,9 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         if (cur is null || !EvedefDesc.IsInitialized)
             return;
         var row = EvedefDesc.Get(cur.ID);
-        if (m_chart is { } chart && row.MchartAssetName.Length > 0)
+        if (m_chart is { } chart && row.MchartAssetName.Length > 0 && AssetManager.IsReady)
             chart.AssetPath = new AssetPath(row.AssetBundleID, row.MchartAssetName);
-        if (m_banner is { } banner && row.BannerAssetName.Length > 0)
+        if (m_banner is { } banner && row.BannerAssetName.Length > 0 && AssetManager.IsReady)
             banner.AssetPath = new AssetPath(row.AssetBundleID, row.BannerAssetName);
         if (m_evedefName is { } name)
             name.Value = row.Name;
@@ -228,7 +228,7 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         var banner = Kit.Icon("chart", 120f);
         var card = Kit.Card(Kit.Row(banner, name.Flex(1f)));
         card.AddTo(ui.Rect);
-        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(900f, 180f), new Vector2(0.5f, 1f));
+        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(900f, 180f), new Vector2(0.5f, 1f));
         root.m_card = card.Rect;
         root.m_evedefName = name.Main;
         return root;

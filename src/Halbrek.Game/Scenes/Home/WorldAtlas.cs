@@ -52,7 +52,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     private LatLng m_latLng;
     private Vector2 m_prevPos;
     private float m_prevScale = 1f;
-    private float m_minScale = 1f;
+    private float m_minScale;
     private bool m_moved;
 
     /// <summary>Why the atlas opened.</summary>
@@ -254,7 +254,8 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
             Message = _(JMS.WorldAtlas_0102, "経度と緯度を数値で入力できます\n(上級者用設定)"),
             Buttons =
             [
-                ButtonParam.CreateExtraMessage(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0104, "設定される情報はおおまかな位置であり\n周囲{0}の誤差を含みます\n"), DetailRealmKm), ButtonStyleIndex.Style2),
+                // The text's closing line break only spaced the row where rows do not grow; here the row fits its lines.
+                ButtonParam.CreateExtraMessage(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0104, "設定される情報はおおまかな位置であり\n周囲{0}の誤差を含みます\n"), DetailRealmKm).TrimEnd('\n'), ButtonStyleIndex.Footnote),
                 ok,
                 ButtonParam.CreateButtonCancel(),
             ],
@@ -291,6 +292,17 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     {
         if (m_content is not { } content || m_viewPort is not { } view || Param is not { } param)
             return;
+        // The window's width is known once its layout has run.
+        if (view.Rect.Width > 0f && m_minScale < 2f * view.Rect.Width / content.Rect.Width)
+        {
+            m_minScale = 2f * view.Rect.Width / content.Rect.Width;
+            if (param.UIType == UIType.SetRegion)
+            {
+                content.LocalScale = new Vector3(m_minScale, m_minScale, content.LocalScale.Z);
+                content.AnchoredPosition = LatLngEx.ToContentAnchoredPosition(m_latLng, content, view);
+                m_prevPos = content.AnchoredPosition;
+            }
+        }
         var s = MathF.Max(content.LocalScale.X, m_minScale);
         if (s > MAX_SCALE)
         {
@@ -340,10 +352,9 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 0.5f);
         content.SizeDelta = new Vector2(2048f, 1024f);
         var picture = KitBuild.Stretch(KitBuild.Node("Atlas", content));
-        picture.SceneObject.AddComponent<Image>();
         // The coastlines come from the common illustrations' bundle; before bundles are in the sea is plain.
         if (AssetManager.IsReady)
-            picture.SceneObject.AddComponent<ImageLoader>().AssetPath = new AssetPath(AssetBundleID.IllustrationsCommon, "world_atlas");
+            picture.SceneObject.AddComponent<Image>().SceneObject.AddComponent<ImageLoader>().AssetPath = new AssetPath(AssetBundleID.IllustrationsCommon, "world_atlas");
         var marker = KitBuild.Node("Marker", content);
         marker.AnchorMin = marker.AnchorMax = new Vector2(0.5f, 0.5f);
         marker.SizeDelta = new Vector2(72f, 72f);
