@@ -207,6 +207,20 @@ partial class Globe
         KitBuild.Place(marker.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(240f, 56f), new Vector2(0.5f, 1f));
         var button = frame.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(pin.OnTapped);
+        // Beyond the screen the tag gives way to an arrow at the edge, pointing the island's way.
+        var inside = tag.SceneObject.AddComponent<CanvasGroup>();
+        var arrow = KitBuild.Node("Edge arrow", m_tagRoot);
+        arrow.AnchorMin = arrow.AnchorMax = Vector2.Zero;
+        arrow.SizeDelta = new Vector2(96f, 96f);
+        arrow.SceneObject.AddComponent<CanvasGroup>();
+        KitBuild.Picture(arrow, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        var pointer = KitBuild.Stretch(KitBuild.Node("Pointer", arrow));
+        var point = KitBuild.Place(KitBuild.Node("Point", pointer), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(44f, 34f));
+        KitBuild.Picture(point, KitSprite.Tail, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        Kit.Icon(EmisCode.IsMysland(island.IslandCode) ? "flag" : "crown", 52f).AddTo(arrow);
+        arrow.SceneObject.SetActive(false);
+        pin.m_inside = inside;
+        pin.m_arrow = arrow;
         pin.m_tag = tag;
         pin.m_lock = locked.Object;
         pin.m_stars = stars.Object;

@@ -155,4 +155,19 @@ public sealed class GlobeGuestsTests
     [InlineData(-1100f, 948f)]
     public void A_drag_past_a_quarter_of_the_map_wraps_round_by_half_of_it(float x, float wrapped) =>
         Assert.Equal(wrapped, WorldAtlas.Wrap(x, 1f, 4096f));
+
+    [Theory]
+    // Inside the area the tag stands where the island is; 50 beyond it both show at half; 150 beyond only the arrow.
+    [InlineData(300f, 400f, 300f, 400f, 1f)]
+    [InlineData(50f, 400f, 100f, 400f, 0.5f)]
+    [InlineData(-50f, 400f, 100f, 400f, 0f)]
+    public void An_island_beyond_the_screen_fades_into_an_arrow_at_its_edge(float x, float y, float cx, float cy, float inside)
+    {
+        var (clamped, alpha, dir) = GlobeIslandPin.Place(new Vector2(x, y), new Rect(100f, 100f, 800f, 1600f), 100f);
+        Assert.Equal(new Vector2(cx, cy), clamped);
+        Assert.Equal(inside, alpha, 3);
+        Assert.Equal(inside == 1f, dir is null);
+        if (dir is { } d)
+            Assert.Equal(270f, MathF.Atan2(d.Y, d.X) * 57.29578f + 90f, 3);
+    }
 }
