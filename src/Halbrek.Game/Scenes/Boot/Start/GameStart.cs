@@ -47,6 +47,7 @@ public static class GameStart
         Home.Camp.Register();
         Home.Globe.Register();
         Home.EventChangeGlobe.Register();
+        Stages.StageScreens.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();
