@@ -176,6 +176,18 @@ partial class Globe
     /// <summary>Opens the first due talk of a table.</summary>
     public static IEnumerator iTalkFirst(IReadOnlyList<CampTalk> talks, params object?[] args) => CampTalk.iOpenFirst(Flags, talks, args);
 
+    public static IEnumerator iMessageAfterFourthNusiBattle() => iTalkFirst(AfterFourthNusiBattleTalks);
+
+    public static IEnumerator iMessageAfterSecondNusiBattle() => iTalkFirst(AfterSecondNusiBattleTalks);
+
+    public static IEnumerator iMessageAfterFirstNusiBattle() => iTalkFirst(AfterFirstNusiBattleTalks);
+
+    public static IEnumerator iMessageGoToTotem() => iTalkFirst(GoToTotemTalks);
+
+    public static IEnumerator iMessageTotem() => iTalkFirst(TotemTalks);
+
+    public static IEnumerator iMessageBtnFinder() => iTalkFirst(BtnFinderTalks);
+
     /// <summary>The chain after every progress the chart has played.</summary>
     public IEnumerator iMessageChain()
     {
@@ -183,13 +195,13 @@ partial class Globe
         if (Cache?.EvedefBox is { IsTutorial: true })
         {
             yield return iMessageAfterLastNusiBattleTutorial();
-            yield return iTalkFirst(AfterFourthNusiBattleTalks);
-            yield return iTalkFirst(AfterSecondNusiBattleTalks);
-            yield return iTalkFirst(AfterFirstNusiBattleTalks);
-            yield return iTalkFirst(GoToTotemTalks);
+            yield return iMessageAfterFourthNusiBattle();
+            yield return iMessageAfterSecondNusiBattle();
+            yield return iMessageAfterFirstNusiBattle();
+            yield return iMessageGoToTotem();
             yield return iMessageAfterSecondStage();
-            yield return iTalkFirst(TotemTalks);
-            yield return iTalkFirst(BtnFinderTalks);
+            yield return iMessageTotem();
+            yield return iMessageBtnFinder();
         }
         else
         {

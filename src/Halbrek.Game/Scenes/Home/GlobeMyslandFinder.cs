@@ -109,6 +109,26 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         RefreshSightingsShown();
     }
 
+    /// <summary>The hint button: the sightings show.</summary>
+    public void OnHintClick()
+    {
+        m_sightingState = "Normal";
+        RefreshSightingsShown();
+    }
+
+    /// <summary>The found card's start: the card goes.</summary>
+    public void OnStageStartClick()
+    {
+        m_foundState = "Hidden";
+        m_found?.SetActive(false);
+    }
+
+    /// <summary>What sightings are, once, after the first search.</summary>
+    public static IEnumerator iMessageDiscoverer() => Globe.iTalkFirst(Globe.FinderDiscovererTalks);
+
+    /// <summary>How to search, or the reminder until the first find.</summary>
+    public static IEnumerator iMessageTapChart() => Globe.iTalkFirst(Globe.FinderTapChartTalks);
+
     /// <summary>A sighting of the list was tapped.</summary>
     public void OnSightingClicked(int index) => m_ique.Enqueue(Request.MyslandDiscoverer, new RequestParam(default, index));
 
@@ -190,8 +210,8 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         var present = m_shownSightings.Count > 0;
         yield return MissionManager.Instance.iAddProgressMission(MissionID.OPEN_MYSLAND_CHART, 1);
         if (present)
-            yield return Globe.iTalkFirst(Globe.FinderDiscovererTalks);
-        yield return Globe.iTalkFirst(Globe.FinderTapChartTalks);
+            yield return iMessageDiscoverer();
+        yield return iMessageTapChart();
         if (present)
         {
             m_sightingState = "Normal";

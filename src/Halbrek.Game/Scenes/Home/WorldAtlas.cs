@@ -83,9 +83,17 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     /// <summary>The indicator's text.</summary>
     public string IndicatorText => m_indicator?.Value ?? "";
 
-    private static string NormalRealmKm => _(JMS.WorldAtlas_0106, "数10km");
+    /// <summary>How rough a picked region is.</summary>
+    public static string NORMAL_REALM_KM => _(JMS.WorldAtlas_0106, "数10km");
 
-    private static string DetailRealmKm => _(JMS.WorldAtlas_0107, "数km");
+    /// <summary>How rough a typed coordinate is.</summary>
+    public static string DETAIL_REALM_KM => _(JMS.WorldAtlas_0107, "数km");
+
+    /// <summary>The outside map at a region's zoom; {0} is "lat,lng".</summary>
+    public static string MAP_URL_NORMAL => MapServiceAddress.TrimEnd('/') + MAP_PATH_NORMAL;
+
+    /// <summary>The outside map at a typed coordinate's zoom.</summary>
+    public static string MAP_URL_DETAIL => MapServiceAddress.TrimEnd('/') + MAP_PATH_DETAIL;
 
     /// <summary>Opens a fresh atlas and waits for it; it is gone again once it closes.</summary>
     public static IEnumerator iOpenShared(WorldAtlasParam param)
@@ -124,7 +132,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         var lat = MathF.Floor(latlng.Lat * DETAIL_DECIMALS) / DETAIL_DECIMALS;
         var lng = MathF.Floor(latlng.Lng * DETAIL_DECIMALS) / DETAIL_DECIMALS;
         var at = string.Format(CultureInfo.InvariantCulture, "{0},{1}", lat, lng);
-        return MapServiceAddress.TrimEnd('/') + string.Format(CultureInfo.InvariantCulture, IsDetail(latlng) ? MAP_PATH_DETAIL : MAP_PATH_NORMAL, at);
+        return string.Format(CultureInfo.InvariantCulture, IsDetail(latlng) ? MAP_URL_DETAIL : MAP_URL_NORMAL, at);
     }
 
     /// <summary>The content's x after a move: beyond a quarter of the scaled width it wraps round by half of it.</summary>
@@ -255,7 +263,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
             Buttons =
             [
                 // The text's closing line break only spaced the row where rows do not grow; here the row fits its lines.
-                ButtonParam.CreateExtraMessage(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0104, "設定される情報はおおまかな位置であり\n周囲{0}の誤差を含みます\n"), DetailRealmKm).TrimEnd('\n'), ButtonStyleIndex.Footnote),
+                ButtonParam.CreateExtraMessage(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0104, "設定される情報はおおまかな位置であり\n周囲{0}の誤差を含みます\n"), DETAIL_REALM_KM).TrimEnd('\n'), ButtonStyleIndex.Footnote),
                 ok,
                 ButtonParam.CreateButtonCancel(),
             ],
@@ -276,7 +284,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
 
     private IEnumerator iMap()
     {
-        var realm = IsDetail(m_latLng) ? DetailRealmKm : NormalRealmKm;
+        var realm = IsDetail(m_latLng) ? DETAIL_REALM_KM : NORMAL_REALM_KM;
         yield return MessageBox.iOpenOk(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0105, "地図アプリを起動します。\nおおまかな位置であり\n周囲{0}の範囲を示します。"), realm));
         OpenUrl(MapUrl(m_latLng));
     }
