@@ -162,7 +162,9 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
             banner.AssetPath = new AssetPath(row.AssetBundleID, row.BannerAssetName);
         if (m_evedefName is { } name)
             name.Value = row.Name;
-        var next = Cache?.IslandBox?.GetProgressIslands(cur.ID).FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State));
+        // A finished event has no next island: its clouds are those of its last island.
+        var progress = Cache?.IslandBox?.GetProgressIslands(cur.ID);
+        var next = progress?.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) ?? progress?.LastOrDefault();
         var clouds = next is not null ? GlobeChart.GetJourneyCloud(EmisCode.IslandDesc(next.IslandCode)) : (Min: 0, Max: 0);
         for (var i = 0; i < m_clouds.Count; i++)
             m_clouds[i].SetActive(clouds.Min <= i + 1 && i + 1 <= clouds.Max);
