@@ -71,6 +71,8 @@ partial class Camp
         ];
         root.m_ZovConfig = ZovConfig.Create(ui.Rect);
         main.m_ZovConfig = root.m_ZovConfig;
+        // The options' account pages open this camp's account dialog.
+        Player.OptionTolvarAccount.AccountDialog = () => root.m_ZovConfig;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;
