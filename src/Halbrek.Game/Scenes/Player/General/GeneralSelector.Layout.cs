@@ -19,7 +19,7 @@ partial class GeneralSelector
         var indicator = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         var well = Kit.Well(indicator).Named("Indicator");
         var (list, scroll, content) = RowColumn<GeneralScrollListItem>.Build(ListHeight, Theme.Gap / 2f);
-        var dialog = Kit.Dialog("", Kit.Column(well, list), back: () => { });
+        var dialog = Kit.Dialog("", PlayerLayout.Column(well, list), back: () => { });
         dialog.Named("GeneralSelector");
         dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 20;
         dialog.Object.AddComponent<CanvasScaler>();

@@ -17,14 +17,15 @@ partial class GiftSelector
     /// <summary>Builds a closed gift box: the two modes as tabs, the scrolling list, and receive-all at the foot.</summary>
     public static GiftSelector Create()
     {
-        var tabs = Kit.Tabs((_(JMSS.GiftSelector_0001, "届いたギフト"), "gift"), (_(JMSS.GiftSelector_0002, "受け取り履歴"), "book"));
+        // The tab row is made by the copy in use, as a row's taps are wired to the row that made them.
+        var tabsParent = KitBuild.Node("Tab row");
+        var tabs = new Widget(tabsParent.SceneObject).Height(Theme.TouchTarget);
         var (list, scroll, content) = RowColumn<GiftSelectorItem>.Build(ListHeight);
         var receiveAll = Kit.MainButton(_(JMSS.GiftSelector_0003, "すべて受け取る"), null, "gift");
         var note = Kit.Label(_(JMSS.GiftSelector_0004, "受け取ったギフトが新しい順に並びます"), TextRole.Note, TextAlignment.MiddleCenter);
         note.Height(Theme.TouchTarget);
-        var foot = Kit.Column(receiveAll, note);
-        foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        var dialog = Kit.Dialog(_(JMSS.GiftSelector_0005, "ギフトボックス"), Kit.Column(tabs, list, foot), back: () => { });
+        var foot = PlayerLayout.Column(receiveAll, note);
+        var dialog = Kit.Dialog(_(JMSS.GiftSelector_0005, "ギフトボックス"), PlayerLayout.Column(tabs, list, foot), back: () => { });
         dialog.Named("GiftSelector");
         dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 40;
         dialog.Object.AddComponent<CanvasScaler>();
@@ -33,9 +34,8 @@ partial class GiftSelector
         s.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(s, static x => x.OnButtonCancel());
         receiveAll.Main.OnClick.Bind(s, static x => x.OnButtonReceiveAll());
-        tabs.Main.OnSelected.Bind(s, static (x, i) => x.OnTabSelected(i));
         s.m_receiveAll = receiveAll.Main;
-        s.m_tabs = tabs.Main;
+        s.m_tabsParent = tabsParent;
         s.m_switchByMode.SetCases(
         [
             new ShowSwitchCase<GiftSelectorMode>(GiftSelectorMode.Arrived, receiveAll.Object),
@@ -46,7 +46,20 @@ partial class GiftSelector
         return s;
     }
 
-    public TabRow? m_tabs;
+    public RectTransform? m_tabsParent;
+
+    private TabRow? m_tabs;
+
+    // The two modes as a kit tab row, made once by this copy.
+    private void EnsureTabs()
+    {
+        if (m_tabs is not null || m_tabsParent is null)
+            return;
+        var row = Kit.Tabs((_(JMSS.GiftSelector_0001, "届いたギフト"), "gift"), (_(JMSS.GiftSelector_0002, "受け取り履歴"), "book"));
+        row.Fill(m_tabsParent);
+        row.Main.OnSelected.AddListener(OnTabSelected);
+        m_tabs = row.Main;
+    }
 
     private void OnTabSelected(int tab)
     {
@@ -94,15 +107,14 @@ partial class GiftSelector
         var expired = Kit.Label(_(JMSS.GiftSelector_0007, "期限切れ"), TextRole.Note);
         var clock = Kit.Icon("clock", 40f);
         var times = Kit.Row(clock, expire, received, indefinite, expired);
-        var text = Kit.Column(Kit.Row(name.Flex(1f), quantity), message, times);
+        var text = PlayerLayout.Column(Kit.Row(name.Flex(1f), quantity), message, times);
         text.Flex(1f);
         var card = Kit.Card(Kit.Row(icon, text));
         var loading = Kit.Row(Kit.Ring(0.3f, "gift", size: 72f), Kit.Label(_(JMSS.GiftSelector_0010, "読み込み中…"), TextRole.Body));
         var end = Kit.Label(_(JMSS.GiftSelector_0011, "ここまでです"), TextRole.Note, TextAlignment.MiddleCenter);
         var empty = Kit.EmptyList(_(JMSS.GiftSelector_0012, "ここにギフトはありません"), "gift");
-        var row = Kit.Column(card, loading, end, empty);
+        var row = PlayerLayout.Column(card, loading, end, empty);
         row.Named("Gift " + index);
-        row.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         row.AddTo(parent);
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         var item = row.Object.AddComponent<GiftSelectorItem>();

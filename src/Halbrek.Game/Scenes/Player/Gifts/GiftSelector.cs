@@ -75,6 +75,7 @@ public sealed partial class GiftSelector : BaseDialogBehaviour<GiftSelectorParam
     public override void SetupAll()
     {
         m_closing = false;
+        EnsureTabs();
         m_showGroup = [m_switchByMode];
         m_mode = GiftSelectorMode.Arrived;
         m_switchByMode.Condition = m_mode;

@@ -18,6 +18,7 @@ partial class MissionSelector
     public RectTransform?[] m_pageContents = [];
 
     private RowColumn<MissionInfoView>?[] m_pageRows = [];
+    private List<TabID> m_laidTabs = [];
 
     /// <summary>Builds a closed mission list: the tab row, one page of rows per tab side by side, and receive-all.</summary>
     public static MissionSelector Create()
@@ -55,7 +56,7 @@ partial class MissionSelector
             contents[i] = content;
         }
         var receiveAll = Kit.MainButton(_(JMSS.MissionList_0002, "まとめて受け取る"), null, "mission");
-        var dialog = Kit.Dialog(_(JMSS.MissionList_0001, "チャレンジ"), Kit.Column(tabRow, pagerWidget), receiveAll, back: () => { });
+        var dialog = Kit.Dialog(_(JMSS.MissionList_0001, "チャレンジ"), PlayerLayout.Column(tabRow, pagerWidget), receiveAll, back: () => { });
         dialog.Named("MissionSelector");
         dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 40;
         dialog.Object.AddComponent<CanvasScaler>();
@@ -112,7 +113,13 @@ partial class MissionSelector
             return;
         var selected = Math.Max(0, m_shownTabs.IndexOf(TemporaryGameStat.CurrentMissionTab));
         m_tabPager.ShowTabs(m_shownTabs, selected);
-        m_tabPager.LayPages(m_shownTabs, swipe: true);
+        // Laying the pages out again puts the pager back on its first page, so it is done only when the tabs change.
+        if (!m_laidTabs.SequenceEqual(m_shownTabs))
+        {
+            m_tabPager.LayPages(m_shownTabs, swipe: true);
+            m_laidTabs = [.. m_shownTabs];
+            m_tabPager.MoveTo(selected, smooth: false);
+        }
         if (m_pageRows.Length != TabOrder.Length)
             m_pageRows = new RowColumn<MissionInfoView>?[TabOrder.Length];
         for (var i = 0; i < TabOrder.Length; i++)

@@ -304,5 +304,6 @@ public sealed partial class MissionSelector : BaseDialogBehaviour<MissionSelecto
         base.AfterDeactivate();
         m_displayedMissions = [];
         m_shownTabs = [];
+        m_laidTabs = [];
     }
 }

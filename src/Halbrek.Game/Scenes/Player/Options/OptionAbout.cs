@@ -39,8 +39,7 @@ public sealed class OptionAbout : BaseDialogBehaviour<OptionAboutParam>
         var terms = OptionPages.Entry(_(JMSS.OptionAbout_0002, "利用規約"), "flag");
         var privacy = OptionPages.Entry(_(JMSS.OptionAbout_0003, "プライバシーポリシー"), "lock");
         var credits = OptionPages.Entry(_(JMSS.OptionAbout_0004, "スタッフクレジット"), "star");
-        var body = Kit.Column(copyright, terms, privacy, credits);
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = PlayerLayout.Column(copyright, terms, privacy, credits);
         var page = OptionPages.Create<OptionAbout>(_(JMSS.OptionMenu_0005, "このゲームについて"), body, static p => p.OnButtonCancel());
         copyright.Main.OnClick.Bind(page, static p => p.OnButtonCopyright());
         terms.Main.OnClick.Bind(page, static p => p.OnButtonUserTerms());

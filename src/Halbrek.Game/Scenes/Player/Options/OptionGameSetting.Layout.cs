@@ -11,26 +11,25 @@ partial class OptionGameSetting
     /// <summary>Builds a closed settings page: energy saving with its custom panel, the volumes, the status bar and notices.</summary>
     public static OptionGameSetting Create()
     {
-        var energy = Choices(_(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"), _(JMSS.OptionGameSetting_0011, "カスタム"));
+        var energy = Choices("Energy", _(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"), _(JMSS.OptionGameSetting_0011, "カスタム"));
         var resolutions = QualityOfResolutionDesc.IsInitialized ? QualityOfResolutionDesc.GetEnumerable().Select(r => r.ID).ToArray() : [];
-        var resolution = Choices([.. resolutions.Select(id => ResolutionName((int)id))]);
+        var resolution = Steps("Quality", [.. resolutions.Select(id => ResolutionName((int)id))]);
         var rates = QualityOfFpsDesc.IsInitialized ? QualityOfFpsDesc.GetEnumerable().Select(r => (r.ID, r.Fps)).ToArray() : [];
-        var rate = Choices([.. rates.Select(r => LString.Format(_(JMSS.OptionGameSetting_0016, "{0}fps"), r.Fps))]);
+        var rate = Choices("Rate", [.. rates.Select(r => LString.Format(_(JMSS.OptionGameSetting_0016, "{0}fps"), r.Fps))]);
         var custom = Kit.Well(Section(_(JMSS.OptionGameSetting_0001, "画質"), resolution.Row), Section(_(JMSS.OptionGameSetting_0002, "フレームレート"), rate.Row));
-        var bgm = Choices(_(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
-        var bgmSteps = Choices([.. Enumerable.Range(0, VolumeSteps).Select(StepName)]);
-        var se = Choices(_(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
-        var seSteps = Choices([.. Enumerable.Range(0, VolumeSteps).Select(StepName)]);
-        var statusBar = Choices(_(JMSS.OptionGameSetting_0012, "かくす"), _(JMSS.OptionGameSetting_0013, "表示する"));
-        var notices = Choices(_(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
-        var body = Kit.Column(
+        var bgm = Choices("Music", _(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
+        var bgmSteps = Steps("Music step", [.. Enumerable.Range(0, VolumeSteps).Select(StepName)]);
+        var se = Choices("Effects", _(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
+        var seSteps = Steps("Effects step", [.. Enumerable.Range(0, VolumeSteps).Select(StepName)]);
+        var statusBar = Choices("Status bar", _(JMSS.OptionGameSetting_0012, "かくす"), _(JMSS.OptionGameSetting_0013, "表示する"));
+        var notices = Choices("Notices", _(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"));
+        var body = PlayerLayout.Column(
             Section(_(JMSS.OptionGameSetting_0008, "省電力モード"), energy.Row),
             custom,
             Section(_(JMSS.OptionGameSetting_0003, "音楽"), bgm.Row, bgmSteps.Row),
             Section(_(JMSS.OptionGameSetting_0004, "効果音"), se.Row, seSteps.Row),
             Section(_(JMSS.OptionGameSetting_0005, "ステータスバー"), statusBar.Row),
             Section(_(JMSS.OptionGameSetting_0006, "ギア原石の加工完了のお知らせ"), notices.Row));
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var page = OptionPages.Create<OptionGameSetting>(_(JMSS.OptionMenu_0001, "ゲーム設定"), body, static p => p.OnButtonCancel());
 
         energy.Buttons[0].m_button!.OnClick.Bind(page, static p => p.OnButtonEnergySaving(false));
@@ -67,25 +66,29 @@ partial class OptionGameSetting
     // A heading over its rows of choices.
     private static Widget Section(string heading, params Widget[] rows)
     {
-        var column = Kit.Column([Kit.Label(heading, TextRole.Heading), .. rows]);
-        column.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var column = PlayerLayout.Column([Kit.Label(heading, TextRole.Heading), .. rows]);
         return column;
     }
 
-    // A row of choice buttons of equal width, each with its mark.
-    private static (Widget Row, StyleOnMark[] Buttons) Choices(params string[] texts)
+    // A row of choice buttons of equal width, each with its mark, named by its group and position.
+    private static (Widget Row, StyleOnMark[] Buttons) Choices(string group, params string[] texts) => Choices(group, true, texts);
+
+    // Steps are many to a row, so their mark is the face alone.
+    private static (Widget Row, StyleOnMark[] Buttons) Steps(string group, params string[] texts) => Choices(group, false, texts);
+
+    private static (Widget Row, StyleOnMark[] Buttons) Choices(string group, bool check, string[] texts)
     {
         var marks = new StyleOnMark[texts.Length];
         var buttons = new Widget?[texts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
-            var button = Kit.SoftButton(texts[i], null, "check");
+            var button = Kit.SoftButton(texts[i], null, check ? "check" : null);
             var mark = button.Object.AddComponent<StyleOnMark>();
             mark.m_button = button.Main;
             mark.m_offColor = button.Main.BaseColor;
-            mark.m_check = button.Rect.FindDeep("Content")?.GetChild(0).SceneObject;
+            mark.m_check = check ? button.Rect.FindDeep("Content")?.GetChild(0).SceneObject : null;
             marks[i] = mark;
-            buttons[i] = button.Flex(1f);
+            buttons[i] = button.Named(group + " " + i).Flex(1f);
         }
         return (Kit.Row(buttons), marks);
     }

@@ -37,8 +37,7 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
         var version = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
         var help = OptionPages.Entry(_(JMSS.OptionHelp_0002, "ヘルプ"), "book");
         var support = OptionPages.Entry(_(JMSS.OptionHelp_0003, "サポートサイトへ"), "support");
-        var body = Kit.Column(Kit.Well(number, copy), help, support, version);
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = PlayerLayout.Column(Kit.Well(number, copy), help, support, version);
         var page = OptionPages.Create<OptionHelp>(_(JMSS.OptionMenu_0004, "ヘルプとサポート"), body, static p => p.OnButtonCancel());
         copy.Main.OnClick.Bind(page, static p => p.OnButtonCopy());
         help.Main.OnClick.Bind(page, static p => p.OnButtonHelp());

@@ -43,8 +43,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         var help = OptionPages.Entry(_(JMSS.OptionMenu_0004, "ヘルプとサポート"), "support");
         var about = OptionPages.Entry(_(JMSS.OptionMenu_0005, "このゲームについて"), "book");
         var legal = OptionPages.Entry(_(JMSS.OptionMenu_0006, "法的なお知らせ"), "flag");
-        var body = Kit.Column(settings, account, loyalty, help, about, legal, version);
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = PlayerLayout.Column(settings, account, loyalty, help, about, legal, version);
         var menu = OptionPages.Create<OptionMenu>(_(JMSS.OptionMenu_0007, "オプション"), body, static m => m.OnButtonCancel(), order: 45);
         settings.Main.OnClick.Bind(menu, static m => m.OnButtonGameSetting());
         account.Main.OnClick.Bind(menu, static m => m.OnButtonTolvarAccount());

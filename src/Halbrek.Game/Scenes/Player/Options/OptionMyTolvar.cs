@@ -27,8 +27,7 @@ public sealed class OptionMyTolvar : BaseDialogBehaviour<OptionMyTolvarParam>
         var note = Kit.Label(_(JMSS.OptionMenu_0008, "トルヴァーのミッションをこなして特典をもらおう"), TextRole.Body, TextAlignment.MiddleCenter);
         var missions = OptionPages.Entry(_(JMSS.OptionTolvarAccount_0005, "ミッション"), "mission");
         var rewards = OptionPages.Entry(_(JMSS.OptionNotification_0001, "特典"), "gift");
-        var body = Kit.Column(note, missions, rewards);
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = PlayerLayout.Column(note, missions, rewards);
         var page = OptionPages.Create<OptionMyTolvar>(_(JMSS.OptionMenu_0003, "トルヴァー特典"), body, static p => p.OnButtonCancel());
         missions.Main.OnClick.Bind(page, static p => p.OnButtonMission());
         rewards.Main.OnClick.Bind(page, static p => p.OnButtonGift());

@@ -45,8 +45,7 @@ public sealed class OptionTolvarAccount : BaseDialogBehaviour<OptionTolvarAccoun
         var link = Kit.MainButton(_(JMSS.OptionTolvarAccount_0002, "アカウントを連携する"), null, "profile");
         var handover = OptionPages.Entry(_(JMSS.OptionTolvarAccount_0003, "データを引き継ぐ"), "transfer");
         var delete = OptionPages.Entry(_(JMSS.OptionTolvarAccount_0004, "ゲームデータを削除"), "close");
-        var body = Kit.Column(Kit.Well(status, note), link, handover, delete);
-        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var body = PlayerLayout.Column(Kit.Well(status, note), link, handover, delete);
         var page = OptionPages.Create<OptionTolvarAccount>(_(JMSS.OptionMenu_0002, "アカウント"), body, static p => p.OnButtonCancel());
         link.Main.OnClick.Bind(page, static p => p.OnButtonAuthorize());
         handover.Main.OnClick.Bind(page, static p => p.OnButtonHandover());
