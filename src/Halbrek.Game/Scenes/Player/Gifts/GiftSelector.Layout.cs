@@ -119,7 +119,7 @@ partial class GiftSelector
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         var item = row.Object.AddComponent<GiftSelectorItem>();
         card.Object.AddComponent<Button>().OnClick.AddListener(item.OnClick);
-        item.m_giftTypeImage = icon.Main;
+        item.m_giftTypeImageLoader = icon.Object.AddComponent<ImageLoader>();
         item.m_nameText = new TextX(name.Main);
         item.m_quantityText = new TextX(quantity.Main);
         item.m_messageText = new TextX(message.Main);

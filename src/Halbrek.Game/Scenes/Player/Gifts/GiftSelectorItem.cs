@@ -12,7 +12,7 @@ namespace Halbrek.Player;
 /// </summary>
 public sealed class GiftSelectorItem : BaseBehaviour
 {
-    public Image? m_giftTypeImage;
+    public ImageLoader? m_giftTypeImageLoader;
     public TextX m_nameText;
     public TextX m_messageText;
     public DateTimeView? m_receivedTime;
@@ -111,8 +111,11 @@ public sealed class GiftSelectorItem : BaseBehaviour
     {
         var gift = data.Gift!;
         m_itemData = RefreshStatusText(data) ? data : null;
-        if (m_giftTypeImage is not null)
-            m_giftTypeImage.Sprite = KitAtlas.Icon(GiftTexts.Icon(gift.GiftTypeID));
+        if (m_giftTypeImageLoader is not null)
+        {
+            var row = GiftTypeDesc.Get(gift.GiftTypeID);
+            PlayerLayout.ShowPicture(m_giftTypeImageLoader, new AssetPath(row.IconAssetBundleID, row.IconAssetName), GiftTexts.Icon(gift.GiftTypeID));
+        }
         if (m_nameText.Object is not null)
             m_nameText.text = GiftTexts.Name(gift);
         if (m_messageText.Object is not null)

@@ -13,7 +13,7 @@ public sealed class MissionInfoView : BaseBehaviour
     public TextX m_textGroup;
     public DateTimeView? m_progressDeadline;
     public DateTimeView? m_redeemDeadline;
-    public Image? m_rewardIcon;
+    public ImageLoader? m_rewardIcon;
     public TextX m_rewardName;
     public TextX m_rewardQuantity;
     public TextX m_textDetail;
@@ -101,7 +101,12 @@ public sealed class MissionInfoView : BaseBehaviour
 
         var kind = (MissionBonus)row.Type;
         if (m_rewardIcon is not null)
-            m_rewardIcon.Sprite = KitAtlas.Icon(RewardIcon(kind));
+        {
+            var path = kind == MissionBonus.UTENSIL
+                ? new AssetPath(UtensilDesc.Get(row.UtensilID).AssetBundleID, UtensilDesc.Get(row.UtensilID).AssetName)
+                : new AssetPath(MissionBonusDesc.Get(kind).AssetBundleID, MissionBonusDesc.Get(kind).AssetName);
+            PlayerLayout.ShowPicture(m_rewardIcon, path, RewardIcon(kind));
+        }
         if (m_rewardName.Object is not null)
             m_rewardName.text = kind == MissionBonus.UTENSIL ? UtensilDesc.Get(row.UtensilID).Name : MissionBonusDesc.Get(kind).Name;
         if (m_rewardQuantity.Object is not null)

@@ -179,7 +179,7 @@ partial class MissionSelector
         deadlineView.m_text = new TextX(deadline.Main);
         deadlineView.m_format = new EnumString<DateTimeView.Format>(DateTimeView.Format.Expire);
         view.m_progressDeadline = deadlineView;
-        view.m_rewardIcon = icon.Main;
+        view.m_rewardIcon = icon.Object.AddComponent<ImageLoader>();
         view.m_rewardName = new TextX(rewardName.Main);
         view.m_rewardQuantity = new TextX(quantity.Main);
         view.m_textDetail = new TextX(detail.Main);
