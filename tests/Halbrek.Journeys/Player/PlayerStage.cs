@@ -159,14 +159,14 @@ public sealed class PlayerStage : LBehaviour
             switch (endpoint)
             {
                 case "ReceiveMissionRewards":
-                {
-                    var req = ProtoJson.Deserialize<ReceiveMissionRewards.Req>(reqJson);
-                    var done = req.MissionIDs.Select(id => cache.MissionBox![id]).Where(m => m is { CanReceive: true }).ToList();
-                    return new ReceiveMissionRewards.Res
                     {
-                        A =
-                        [
-                            new AutoRes
+                        var req = ProtoJson.Deserialize<ReceiveMissionRewards.Req>(reqJson);
+                        var done = req.MissionIDs.Select(id => cache.MissionBox![id]).Where(m => m is { CanReceive: true }).ToList();
+                        return new ReceiveMissionRewards.Res
+                        {
+                            A =
+                            [
+                                new AutoRes
                             {
                                 ValidFields = AutoResValidField.MissionSummary,
                                 DiamondFreePaid = [cache.DiamondFree + done.Sum(m => MissionDesc.Get(m!.MissionID).Reward), cache.DiamondPaid],
@@ -177,39 +177,39 @@ public sealed class PlayerStage : LBehaviour
                                 },
                             },
                         ],
-                    };
-                }
+                        };
+                    }
                 case "GetArrivedGifts":
                     return new GetArrivedGifts.Res { Gifts = [.. gifts.Arrived] };
                 case "GetReceivedGifts":
-                {
-                    var req = ProtoJson.Deserialize<GetReceivedGifts.Req>(reqJson);
-                    return new GetReceivedGifts.Res { Gifts = [.. gifts.Received.OrderByDescending(g => g.GetLastUpdatedUTC()).Skip(req.Skip).Take(req.Take)] };
-                }
-                case "ReceiveGifts":
-                {
-                    var req = ProtoJson.Deserialize<ReceiveGifts.Req>(reqJson);
-                    var taken = gifts.Arrived.Where(g => req.ReceiveAll.Value() || req.GiftIds.Contains(g.GiftId)).ToList();
-                    foreach (var gift in taken)
                     {
-                        gifts.Arrived.Remove(gift);
-                        gift.IsReceived = Bool.True;
-                        gift.SetLastUpdatedUTC(DateTime.UtcNow);
-                        gifts.Received.Add(gift);
+                        var req = ProtoJson.Deserialize<GetReceivedGifts.Req>(reqJson);
+                        return new GetReceivedGifts.Res { Gifts = [.. gifts.Received.OrderByDescending(g => g.GetLastUpdatedUTC()).Skip(req.Skip).Take(req.Take)] };
                     }
-                    return new ReceiveGifts.Res
+                case "ReceiveGifts":
                     {
-                        ReceivedGiftIds = [.. taken.Select(g => g.GiftId)],
-                        A =
-                        [
-                            new AutoRes
+                        var req = ProtoJson.Deserialize<ReceiveGifts.Req>(reqJson);
+                        var taken = gifts.Arrived.Where(g => req.ReceiveAll.Value() || req.GiftIds.Contains(g.GiftId)).ToList();
+                        foreach (var gift in taken)
+                        {
+                            gifts.Arrived.Remove(gift);
+                            gift.IsReceived = Bool.True;
+                            gift.SetLastUpdatedUTC(DateTime.UtcNow);
+                            gifts.Received.Add(gift);
+                        }
+                        return new ReceiveGifts.Res
+                        {
+                            ReceivedGiftIds = [.. taken.Select(g => g.GiftId)],
+                            A =
+                            [
+                                new AutoRes
                             {
                                 Money = [cache.Money + taken.Where(g => g.GiftTypeID == GiftTypeID.Money).Sum(g => g.Quantity)],
                                 DiamondFreePaid = [cache.DiamondFree + taken.Where(g => g.GiftTypeID == GiftTypeID.Diamond).Sum(g => g.Quantity), cache.DiamondPaid],
                             },
                         ],
-                    };
-                }
+                        };
+                    }
                 default:
                     return new Base.Res();
             }

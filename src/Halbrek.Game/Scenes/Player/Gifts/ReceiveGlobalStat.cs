@@ -1,5 +1,5 @@
-using Halbrek.Data;
 using System.Text;
+using Halbrek.Data;
 
 namespace Halbrek.Player;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
-using Halbrek.Views;
 using Halbrek.Figures;
+using Halbrek.Views;
 
 namespace Halbrek.Player;
 
