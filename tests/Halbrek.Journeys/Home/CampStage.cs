@@ -254,7 +254,7 @@ public sealed class CampStage : LBehaviour
         }
     }
 
-    private sealed class DeviceLogin : IBaaSService
+    internal sealed class DeviceLogin : IBaaSService
     {
         private IBaaSEventHandler? m_handler;
 
@@ -281,7 +281,7 @@ public sealed class CampStage : LBehaviour
     }
 
     // The camp's journey makes no call that fails; any box the client asks for is a failure of the journey.
-    private sealed class NoDialogs : IZendralDialogs
+    internal sealed class NoDialogs : IZendralDialogs
     {
         public IEnumerator iWaitInstance()
         {

@@ -53,6 +53,7 @@ public static class GameStart
         PartyScene.Register();
         BeforeFirstBattle.Register();
         AfterTutorialStage.Register();
+        Player.ProfileEditors.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
         ZendralClientHost.Create();
