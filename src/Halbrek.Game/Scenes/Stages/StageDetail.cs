@@ -253,7 +253,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
             return false;
         }
         window.Root?.SetActive(true);
-        window.StageName.Show(EmitCode.GetStageName(StageCode));
+        window.StageName.Show(EmitCode.GetIslandName(IslandCode, null, Cache?.MyslandBox));
         var isMysland = EmisCode.IsMysland(StageCode);
         if (window.CapturableScrollList is { } list)
         {
