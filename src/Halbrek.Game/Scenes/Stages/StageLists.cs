@@ -307,15 +307,6 @@ public sealed class ChangeBixItem : BaseBehaviour, IItem<ChangeBixDataSource>, I
 
 public sealed class ChangeBixScrollList : BaseList<ChangeBixItem, ChangeBixItem, ChangeBixItem, ChangeBixDataSource>;
 
-/// <summary>The categories of a stage's chest content list: while it loads, no chest, the notable gear and the stage's gear.</summary>
-public enum CategoryType
-{
-    Loading = 0,
-    NoChest = 1,
-    NotableEqunits = 2,
-    StageEqunits = 3,
-}
-
 /// <summary>Display figures: a creature shown only to be looked at, built from its catalogue row.</summary>
 public static class StageFigures
 {
