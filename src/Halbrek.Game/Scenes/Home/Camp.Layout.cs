@@ -200,6 +200,7 @@ partial class Camp
         });
         // The home menu's figure and gear entries open the selector.
         Figures.BixSelector.RegisterHomeMenuScreens();
+        Figures.CollectionScreens.Register();
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
