@@ -41,7 +41,7 @@ partial class BixSelectorDetail
 partial class BixSelectorDetailListItem
 {
     private const float W = DetailPager.Width;
-    private const float StageHeight = 560f;
+    private const float StageHeight = 500f;
     private static readonly Vector2 SlotSize = new(312f, 196f);
 
     /// <summary>Builds the template of a page: name and marks, the figure on its stage, the gear sockets, the values and the buttons.</summary>
@@ -65,14 +65,17 @@ partial class BixSelectorDetailListItem
 
         // The stage: the figure on a soft ground over its type's wash, its type, level and power at the foot.
         var stage = KitBuild.Place(KitBuild.Node("Stage", column), new Vector2(0.5f, 1f), new Vector2(0f, -Theme.TouchTarget - Theme.Gap), new Vector2(W - 2f * Theme.Margin, StageHeight), new Vector2(0.5f, 1f));
+        stage.SceneObject.AddComponent<RectMask>();
         KitBuild.Picture(stage, KitSprite.Frame, Theme.White);
         var wash = KitBuild.Backdrop(stage, "Wash", KitSprite.Small, Theme.Cream, inset: 12f);
         var tint = wash.SceneObject.AddComponent<TypeTint>();
         KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", stage), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 130f)), KitSprite.Disc, Theme.Ink.WithAlpha(0.12f));
-        var figureRect = KitBuild.Place(KitBuild.Node("Figure", stage), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(620f, 480f));
-        figureRect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var figureRect = KitBuild.Place(KitBuild.Node("Figure", stage), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(620f, 440f));
+        var picture = figureRect.SceneObject.AddComponent<RawImage>();
+        picture.Color = Color.Clear;
         var bixView = figureRect.SceneObject.AddComponent<BixView>();
         bixView.m_viewportRect = figureRect;
+        bixView.m_targetImage = picture;
         bixView.m_bixViewRenderer = BixSelectorDetailBixViewRenderer.Create;
         var info = KitBuild.Place(KitBuild.Node("Info", stage), new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(W - 2f * Theme.Margin - 48f, 84f), new Vector2(0.5f, 0f));
         KitBuild.Picture(info, KitSprite.Round, Theme.White.WithAlpha(0.9f));
@@ -106,6 +109,8 @@ partial class BixSelectorDetailListItem
         var gearLabel = KitBuild.Label(KitBuild.Place(KitBuild.Node("Gear label", column), new Vector2(0f, 1f), new Vector2(0f, -gearTop), new Vector2(600f, 56f), new Vector2(0f, 1f)),
             _(JMSS.BixSelectorDetail_0004, "ギア"), TextRole.Heading, TextAlignment.MiddleLeft);
         gearLabel.Wrap = false;
+        // The label takes touches, so a swipe that starts on it turns the page.
+        gearLabel.RaycastTarget = true;
         var slots = KitBuild.Place(KitBuild.Node("Gear", column), new Vector2(0.5f, 1f), new Vector2(0f, -gearTop - 64f), new Vector2(W - 2f * Theme.Margin, SlotSize.Y), new Vector2(0.5f, 1f));
         slots.SceneObject.SetActive(false);
         KitBuild.Group<HorizontalLayoutGroup>(slots, Theme.Gap, default, TextAlignment.MiddleLeft);
@@ -133,7 +138,6 @@ partial class BixSelectorDetailListItem
 
         var mobrinView = root.SceneObject.AddComponent<MobrinView>();
         mobrinView.m_monsName.Names = [new TextX(name)];
-        mobrinView.m_feskType.FeskTypes = [new TextX(species)];
         mobrinView.m_bp.ProperBPs = [new TextX(power)];
         mobrinView.m_type.Type1s = [type];
         mobrinView.m_equnit.ListAll = slotList;
@@ -155,6 +159,7 @@ partial class BixSelectorDetailListItem
         page.m_ifCanPowerUp.Shows.Add(powerUp.Object);
         page.m_tint = tint;
         page.m_levelText = level;
+        page.m_speciesText = species;
         rename.Main.OnClick.Bind(page, static p => p.OnButtonNickname());
         favourite.Main.OnClick.Bind(page, static p => p.OnButtonFavorite());
         powerUp.Main.OnClick.Bind(page, static p => p.OnButtonPowerUp());
@@ -164,6 +169,7 @@ partial class BixSelectorDetailListItem
 
     public TypeTint? m_tint;
     public Text? m_levelText;
+    public Text? m_speciesText;
 
     // A burst of light over the figure, hidden until a power-up plays it.
     private static SceneObject Burst(RectTransform stage, string name, Color color)
@@ -191,14 +197,12 @@ partial class BixSelectorDetailListItem
     {
         var root = KitBuild.Node("Slot", parent);
         root.SizeDelta = SlotSize;
-        root.SceneObject.AddComponent<LayoutElement>().PreferredWidth = SlotSize.X;
+        var slotLayout = root.SceneObject.AddComponent<LayoutElement>();
+        slotLayout.PreferredWidth = SlotSize.X;
+        slotLayout.PreferredHeight = SlotSize.Y;
         var rim = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Rim", root)), KitSprite.Frame, Theme.White, touchable: true);
         var well = KitBuild.Backdrop(root, "Well", KitSprite.Small, Theme.Well, inset: 10f);
         well.RaycastTarget = false;
-        var socketRect = KitBuild.Place(KitBuild.Node("Socket", root), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(52f, 52f), new Vector2(0f, 1f));
-        var socketImage = socketRect.SceneObject.AddComponent<Image>();
-        socketImage.PreserveAspect = true;
-        var socket = socketRect.SceneObject.AddComponent<SocketView>();
         var empty = KitBuild.Stretch(KitBuild.Node("Empty", root), 10f);
         KitBuild.Icon(KitBuild.Place(KitBuild.Node("Plus", empty), new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(72f, 72f)), "plus");
         var emptyText = KitBuild.Label(KitBuild.Place(KitBuild.Node("Text", empty), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(SlotSize.X - 30f, 52f), new Vector2(0.5f, 0f)),
@@ -219,8 +223,10 @@ partial class BixSelectorDetailListItem
         view.m_prefixTypeIcon = icon;
         var item = root.SceneObject.AddComponent<EqunitListItem>();
         item.m_equnitView = view;
+        // The slot's rim is its socket's frame.
+        var socket = root.SceneObject.AddComponent<SocketView>();
+        socket.m_socket = rim;
         item.m_socketView = socket;
-        socket.m_socket = socketImage;
         item.m_ifEmpty.Shows.Add(empty.SceneObject);
         item.m_ifEmpty.Hides.Add(gear.SceneObject);
         var animator = root.SceneObject.AddComponent<Animator>();
@@ -249,6 +255,7 @@ partial class BixSelectorDetailListItem
         view.m_data = MobrinBattleParamViewData.Default;
         var naming = root.SceneObject.AddComponent<ParamLabel>();
         naming.m_label = label;
+        naming.m_icon = icon;
         naming.m_view = view;
         var item = root.SceneObject.AddComponent<MobrinBattleParamListItem>();
         item.m_mobrinBattleParamView = view;

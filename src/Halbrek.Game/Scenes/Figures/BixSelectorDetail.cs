@@ -43,6 +43,9 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
     /// <summary>Where the detail reads the player's state: the selector's source.</summary>
     private static Cache? Cache => BixSelector.CacheSource();
 
+    /// <summary>The validator of the nickname box, made with the dialog.</summary>
+    internal NicknameValidator? NicknameValidator => m_nicknameValidator;
+
     /// <summary>The figures' source of this opening; none while closed.</summary>
     public BixSelectorDataSource? DataSource => m_dataSource;
 
@@ -59,7 +62,8 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         if (m_nicknameValidator is null)
         {
             m_nicknameValidator = new NicknameValidator { MaxLength = Const.MobrinNicknameMaxLength, DoesAllowEmptyString = true };
-            m_nicknameValidator.LoadAsync();
+            if (AssetManager.IsReady)
+                m_nicknameValidator.LoadAsync();
         }
     }
 

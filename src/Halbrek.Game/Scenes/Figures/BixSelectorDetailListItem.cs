@@ -105,6 +105,7 @@ public sealed partial class BixSelectorDetailListItem : BaseBehaviour, IItem<Bix
         m_bixView?.BaseMobrin = mobrin;
         m_tint?.Show(mobrin.BixDesc.VobbleWazaTypePair.Type1);
         m_levelText?.Value = LevelText(mobrin);
+        m_speciesText?.Value = mobrin.BixDesc.MonsName;
         if (m_mobrinBattleParamList is not null)
         {
             var rows = ParamMembers(static row => row.ForBixSelectorDetail)

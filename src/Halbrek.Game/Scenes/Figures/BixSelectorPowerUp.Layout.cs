@@ -17,9 +17,11 @@ partial class BixSelectorPowerUp
         KitBuild.Picture(stage, KitSprite.Small, Theme.Well);
         KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", stage), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(320f, 100f)), KitSprite.Disc, Theme.Ink.WithAlpha(0.12f));
         var figureRect = KitBuild.Place(KitBuild.Node("View", stage), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 400f));
-        figureRect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var picture = figureRect.SceneObject.AddComponent<RawImage>();
+        picture.Color = Color.Clear;
         var bixView = figureRect.SceneObject.AddComponent<BixView>();
         bixView.m_viewportRect = figureRect;
+        bixView.m_targetImage = picture;
         bixView.m_bixViewRenderer = BixViewRenderer.Create;
 
         // The item and how many the player has.

@@ -40,6 +40,7 @@ public sealed partial class BixSelectorPowerUp : BaseDialogBehaviour<BixSelector
     }
 
     /// <summary>The texts shown only for the level item.</summary>
+    [Serializable]
     public sealed class ForAddMobrinLevel
     {
         public TextX BP;

@@ -71,7 +71,8 @@ partial class EqunitGradeUp
         var hint = Kit.Label("", TextRole.Note);
         hint.Main.MinSize = 24f;
         var sendOff = Kit.SoftButton(_(JMSS.EqunitGradeUp_0005, "ギアを協会に送る"), null, "parcel");
-        var hintBlock = Kit.Column(hint, sendOff);
+        var hintBlock = Kit.Column(hint, sendOff.Height(Theme.TouchTarget));
+        hintBlock.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
         var body = Kit.Column(gear, kits, multi, hintBlock);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;

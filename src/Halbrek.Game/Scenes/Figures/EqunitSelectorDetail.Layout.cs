@@ -46,15 +46,15 @@ partial class EqunitSelectorDetailListItem
         var card = KitBuild.Place(KitBuild.Node("Card", column), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(W, 500f), new Vector2(0.5f, 1f));
         KitBuild.Picture(card, KitSprite.Frame, Theme.White);
         var well = KitBuild.Place(KitBuild.Node("Well", card), new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(260f, 260f), new Vector2(0f, 1f));
-        var wellFace = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
+        // The socket's frame rims the well, behind its face.
+        var socketImage = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Socket", well), -10f), KitSprite.Frame, Theme.White);
+        socketImage.RaycastTarget = false;
+        var socket = well.SceneObject.AddComponent<SocketView>();
+        socket.m_socket = socketImage;
+        var wellFace = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", well)), KitSprite.Small, Theme.Well);
         var markRect = KitBuild.Stretch(KitBuild.Node("Mark", well), 36f);
         var mark = KitBuild.Picture(markRect, KitAtlas.Icon("gear"));
         mark.PreserveAspect = true;
-        var socketRect = KitBuild.Place(KitBuild.Node("Socket", well), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(60f, 60f), new Vector2(0f, 1f));
-        var socketImage = socketRect.SceneObject.AddComponent<Image>();
-        socketImage.PreserveAspect = true;
-        var socket = socketRect.SceneObject.AddComponent<SocketView>();
-        socket.m_socket = socketImage;
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", card), new Vector2(0f, 1f), new Vector2(330f, -36f), new Vector2(W - 330f - 170f, 130f), new Vector2(0f, 1f)), "", TextRole.Title, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var kind = KitBuild.Label(KitBuild.Place(KitBuild.Node("Kind", card), new Vector2(0f, 1f), new Vector2(330f, -170f), new Vector2(W - 370f, 56f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -142,7 +142,7 @@ partial class EqunitSelectorDetailListItem
         view.m_mountedText = new TextX(wornText);
         view.m_prefixTypeIcon = mark;
         view.m_prefixTypeName = new TextX(kind);
-        view.m_outlineGraphic = wellFace;
+        view.m_outlineGraphic = socketImage;
         if (heartOff is not null)
             view.m_ifFavorite.Hides.Add(heartOff.SceneObject);
         view.m_ifFavorite.Shows.Add(heartOn.Object);

@@ -13,10 +13,7 @@ partial class FeskSelectorDetail
     public static FeskSelectorDetail Create()
     {
         var frame = DetailPager.Build<FeskScrollList>("FeskSelectorDetail", out var list);
-        list.LayoutDirection = CategorizedScrollList.LayoutDirection.Horizontal;
-        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
-        list.TemplateItem = MakePage(list.Transform);
-        list.CachedItemsCount = 3;
+        DetailPager.Pages<FeskListItem, FeskListCategory, FeskListDataSource>(list, MakePage(list.Transform));
         var d = frame.Root.SceneObject.AddComponent<FeskSelectorDetail>();
         d.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         d.m_fullscreenDialog = true;
@@ -45,6 +42,9 @@ partial class FeskSelectorDetail
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", column), new Vector2(0f, 1f), new Vector2(190f, 0f), new Vector2(W - 190f, Theme.TouchTarget), new Vector2(0f, 1f)), "", TextRole.Title, TextAlignment.MiddleLeft);
         name.Wrap = false;
         name.MinSize = Theme.SmallestSize;
+        // The title line takes touches, so a swipe that starts on it turns the page.
+        name.RaycastTarget = true;
+        number.RaycastTarget = true;
         var unknown = KitBuild.Label(KitBuild.Place(KitBuild.Node("Unknown", column), new Vector2(0f, 1f), new Vector2(190f, 0f), new Vector2(W - 190f, Theme.TouchTarget), new Vector2(0f, 1f)), _(JMSS.FeskSelector_0006, "？？？"), TextRole.Title, TextAlignment.MiddleLeft, Theme.InkSoft);
         unknown.Wrap = false;
 
@@ -53,9 +53,11 @@ partial class FeskSelectorDetail
         KitBuild.Backdrop(stage, "Wash", KitSprite.Small, Theme.Cream, inset: 12f);
         KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", stage), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(460f, 140f)), KitSprite.Disc, Theme.Ink.WithAlpha(0.12f));
         var figureRect = KitBuild.Place(KitBuild.Node("Figure", stage), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 620f));
-        figureRect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var picture = figureRect.SceneObject.AddComponent<RawImage>();
+        picture.Color = Color.Clear;
         var bixView = figureRect.SceneObject.AddComponent<BixView>();
         bixView.m_viewportRect = figureRect;
+        bixView.m_targetImage = picture;
         bixView.m_bixViewRenderer = BixViewRenderer.Create;
         var typeRect = KitBuild.Place(KitBuild.Node("Type", stage), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(72f, 72f), new Vector2(0f, 1f));
         var typeImage = typeRect.SceneObject.AddComponent<Image>();
@@ -79,11 +81,10 @@ partial class FeskSelectorDetail
         var caughtLabel = Kit.Label(_(JMSS.FeskSelector_0003, "つかまえた"), TextRole.Note);
         caughtLabel.Main.Color = Theme.InkSoft;
         var caught = Kit.Label("", TextRole.Title);
-        var grade = Kit.Label("", TextRole.Heading);
         var next = Kit.Label("", TextRole.Note);
         next.Main.Color = Theme.InkSoft;
         next.Main.MinSize = 24f;
-        var record = Kit.Well(Kit.Row(Kit.Column(caughtLabel, caught).Width(260f), Kit.Column(grade, next).Flex(1f)));
+        var record = Kit.Well(Kit.Row(Kit.Column(caughtLabel, caught).Width(260f), next.Flex(1f)));
         record.AddTo(column);
         KitBuild.Place(record.Rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(W, 190f), new Vector2(0.5f, 0f));
 
@@ -93,7 +94,6 @@ partial class FeskSelectorDetail
         view.m_type1 = type;
         view.m_feskType = new TextX(kind);
         view.m_capturedCount = new TextX(caught.Main);
-        view.m_bixGradeText = new TextX(grade.Main);
         view.m_bixGradeToNextDetailText = new TextX(next.Main);
         view.m_switchByState.SetCases(
         [

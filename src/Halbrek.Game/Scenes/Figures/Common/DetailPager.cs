@@ -56,8 +56,8 @@ public static class DetailPager
         var snap = view.SceneObject.AddComponent<ScrollRectSnap>();
         snap.Content = content;
         snap.Vertical = false;
+        // The pager comes alive once its page template is given (Pages).
         list = view.SceneObject.AddComponent<TList>();
-        view.SceneObject.SetActive(true);
 
         var back = Kit.PlainButton(BaseBehaviour._(Data.JMSS.BixSelectorBack, "もどる"), null, "back");
         back.AddTo(root);
@@ -69,15 +69,17 @@ public static class DetailPager
         return new Parts(root, title, pages, back, foot, band);
     }
 
-    /// <summary>Sets up a horizontal list of whole pages.</summary>
-    public static void Pages<TItem, TSource>(Base<TItem, TItem, TItem, TSource> list, TItem template)
-        where TItem : Component, IItem<TSource>, ICategory<TSource>
+    /// <summary>Sets up a horizontal list of whole pages and brings it alive.</summary>
+    public static void Pages<TItem, THeader, TSource>(Base<TItem, THeader, THeader, TSource> list, TItem template)
+        where TItem : Component, IItem<TSource>
+        where THeader : Component, ICategory<TSource>
         where TSource : class, IDataSource
     {
         list.LayoutDirection = LayoutDirection.Horizontal;
         list.TemplateLayout = TemplateLayout.List;
         list.TemplateItem = template;
         list.CachedItemsCount = 3;
+        list.SceneObject.SetActive(true);
     }
 
     /// <summary>"page / pages", counted from 1; empty without pages.</summary>

@@ -8,6 +8,7 @@ namespace Halbrek.Figures;
 public sealed class ParamLabel : LBehaviour
 {
     public Text? m_label;
+    public Image? m_icon;
     public MobrinBattleParamView? m_view;
 
     private MobrinBattleParamMember m_shown = (MobrinBattleParamMember)(-1);
@@ -28,9 +29,24 @@ public sealed class ParamLabel : LBehaviour
         if (m_view is null || m_label is null)
             return;
         var member = m_view.Value.Member;
+        // The view sets its own icon where it has one; every kind gets one here, after the view has drawn.
+        if (m_icon is not null && m_icon.Sprite is null)
+            m_icon.Sprite = KitAtlas.Icon(IconOf(member));
         if (member == m_shown)
             return;
         m_shown = member;
         m_label.Value = NameOf(member);
+        if (m_icon is not null)
+            m_icon.Sprite = KitAtlas.Icon(IconOf(member));
     }
+
+    /// <summary>The icon of a kind of value.</summary>
+    public static string IconOf(MobrinBattleParamMember member) => member switch
+    {
+        MobrinBattleParamMember.BP => "power",
+        MobrinBattleParamMember.ProperDP => "lock",
+        MobrinBattleParamMember.MaxHP => "heart",
+        MobrinBattleParamMember.CriticalRateUpRate => "star",
+        _ => "gear-special",
+    };
 }
