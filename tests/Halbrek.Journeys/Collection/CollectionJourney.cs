@@ -165,9 +165,11 @@ public sealed class CollectionJourney
             journey.Drag(BixDesc.GetBixDesc(known[1]).MonsName, new Vector2(-700f, 0f), steps: 6).Frames(60);
             journey.Drag(BixDesc.GetBixDesc(known[2]).MonsName, new Vector2(-700f, 0f), steps: 6).Frames(60);
             journey.Drag(BixDesc.GetBixDesc(known[3]).MonsName, new Vector2(-700f, 0f), steps: 6).Frames(60);
+            // A swipe past the last page stays on the last entry.
             Assert.Equal("4 / 4", detail.m_pages!.Value);
+            Assert.Equal(known[3], detail.GetFeskIDFromSnapPosition(detail.ScrollRectSnap!.SnapPosition.X));
             journey.Escape().Frames(40);
-            Assert.Equal(known[3], detail.Param!.ResultFeskID);
+            Assert.False(detail.IsOpen);
             journey.Escape().Frames(40);
             Assert.False(catalogue.IsOpen);
         }

@@ -127,11 +127,7 @@ partial class FeskSelector
         var region = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Region", root), 20f, 60f, 20f, 10f), "", TextRole.Heading, TextAlignment.MiddleCenter);
         region.Wrap = false;
         region.MinSize = 24f;
-        var caught = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Caught", root), 20f, 12f, 150f, 70f), "", TextRole.Number, TextAlignment.MiddleRight, Theme.Teal);
-        caught.Wrap = false;
-        var all = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("All", root), 150f, 12f, 20f, 70f), "", TextRole.Number, TextAlignment.MiddleLeft, Theme.InkSoft);
-        all.Wrap = false;
-        KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Slash", root), 130f, 12f, 130f, 70f), "/", TextRole.Number, TextAlignment.MiddleCenter, Theme.InkSoft);
+        var (caught, all) = Tally(KitBuild.Stretch(KitBuild.Node("Tally", root), 20f, 12f, 20f, 70f));
         var button = root.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var view = root.SceneObject.AddComponent<GenerationView>();
@@ -142,6 +138,22 @@ partial class FeskSelector
         item.m_generationView = view;
         button.OnClick.Bind(item, static i => i.OnClick());
         return item;
+    }
+
+    // "caught / all" in a strip: the caught count in teal before the slash, the whole count after it.
+    private static (Text Caught, Text All) Tally(RectTransform strip)
+    {
+        var caught = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Caught", strip)), "", TextRole.Number, TextAlignment.MiddleRight, Theme.Teal);
+        caught.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        caught.RectTransform.OffsetMax = new Vector2(-14f, 0f);
+        caught.Wrap = false;
+        var slash = KitBuild.Label(KitBuild.Place(KitBuild.Node("Slash", strip), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 56f)), "/", TextRole.Number, TextAlignment.MiddleCenter, Theme.InkSoft);
+        slash.Wrap = false;
+        var all = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("All", strip)), "", TextRole.Number, TextAlignment.MiddleLeft, Theme.InkSoft);
+        all.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
+        all.RectTransform.OffsetMin = new Vector2(14f, 0f);
+        all.Wrap = false;
+        return (caught, all);
     }
 
     // A generation's header over its entries.
@@ -155,11 +167,11 @@ partial class FeskSelector
         var region = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Region", band), 88f, 0f, 240f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         region.Wrap = false;
         region.MinSize = 24f;
-        var counts = KitBuild.Label(KitBuild.Place(KitBuild.Node("Counts", band), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 60f), new Vector2(1f, 0.5f)), "", TextRole.Number, TextAlignment.MiddleRight, Theme.Teal);
-        counts.Wrap = false;
+        var (counts, total) = Tally(KitBuild.Place(KitBuild.Node("Counts", band), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 60f), new Vector2(1f, 0.5f)));
         var view = root.SceneObject.AddComponent<GenerationView>();
         view.m_chihoName = new TextX(region);
         view.m_capturedFeskCount = new TextX(counts);
+        view.m_feskCount = new TextX(total);
         var header = root.SceneObject.AddComponent<FeskListCategory>();
         header.m_generationView = view;
         return header;
