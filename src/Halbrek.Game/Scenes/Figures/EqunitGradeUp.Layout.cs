@@ -34,7 +34,9 @@ partial class EqunitGradeUp
         var max = Kit.Label("", TextRole.Note);
         max.Main.Color = Theme.InkSoft;
         var top = Kit.Badge(_(JMSS.EqunitSelectorDetail_0011, "これ以上強化できません"), Theme.Sun);
-        var grades = Kit.Row(after, max, top);
+        var slash = Kit.Label("/", TextRole.Note);
+        slash.Main.Color = Theme.InkSoft;
+        var grades = Kit.Row(after, slash, max, top);
         var effectLabel = Kit.Label(_(JMSS.EqunitGradeUp_0002, "こうか"), TextRole.Note);
         effectLabel.Main.Color = Theme.InkSoft;
         var coeffNow = Kit.Label("", TextRole.Number);
@@ -60,12 +62,13 @@ partial class EqunitGradeUp
         var toggle = Kit.Toggle(false);
         var multiStock = Kit.Label("", TextRole.Note);
         multiStock.Main.MinSize = 24f;
+        var multiCount = Kit.Label("", TextRole.Number);
         var multiUse = Kit.Label("", TextRole.Number);
         multiUse.Main.Color = Theme.Coral;
         var reason = Kit.Label("", TextRole.Note);
         reason.Main.Color = Theme.InkSoft;
         reason.Main.MinSize = 24f;
-        var multi = Kit.Column(Kit.Row(multiLabel.Flex(1f), toggle), Kit.Row(multiStock.Flex(1f), multiUse), reason);
+        var multi = Kit.Column(Kit.Row(multiLabel.Flex(1f), toggle), Kit.Row(multiStock, multiCount, Kit.Spacer(), multiUse), reason);
 
         // The hint on kits from sending gear away, with the button that opens the selector for it.
         var hint = Kit.Label("", TextRole.Note);
@@ -102,6 +105,7 @@ partial class EqunitGradeUp
         d.m_upgradeEqbitCount = new TextX(need.Main);
         var stockView = multiStock.Object.AddComponent<EqbitView>();
         stockView.m_name = new TextX(multiStock.Main);
+        stockView.m_count = new TextX(multiCount.Main);
         var useView = multiUse.Object.AddComponent<EqbitView>();
         useView.m_count = new TextX(multiUse.Main);
         d.m_currentMultiEqbitView = stockView;

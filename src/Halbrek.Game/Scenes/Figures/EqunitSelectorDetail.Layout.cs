@@ -123,7 +123,7 @@ partial class EqunitSelectorDetailListItem
         var unmount = Kit.SoftButton(_(JMSS.EqunitSelectorDetail_0003, "はずす"), null, "close");
         var replace = Kit.SoftButton(_(JMSS.EqunitSelectorDetail_0004, "つけかえる"), null, "swap");
         var goodbye = Kit.SoftButton(_(JMSS.EqunitSelectorDetail_0005, "協会に送る"), null, "parcel");
-        var upgrade = Kit.MainButton(_(JMSS.EqunitSelectorDetail_0006, "強化"), null, "plus");
+        var upgrade = Kit.PlainButton(_(JMSS.EqunitSelectorDetail_0006, "強化"), null, "plus");
         foreach (var b in new[] { mount, unmount, replace, goodbye, upgrade })
             b.Main.Label?.MinSize = Theme.SmallestSize;
         var upper = Kit.Row(unmount.Flex(1f), replace.Flex(1f), goodbye.Flex(1f));
@@ -158,6 +158,8 @@ partial class EqunitSelectorDetailListItem
         page.m_mobrinBattleParamList = valueList;
         page.m_ifEqbitSufficient.Shows.Add(enough.SceneObject);
         page.m_ifMounted.Shows.Add(worn.SceneObject);
+        page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
+        page.m_wornOnly = [unmount.Object, replace.Object];
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(
         [

@@ -22,6 +22,10 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     public ShowIf m_ifEqbitSufficient = new();
     public ShowSwitch<DetailMode> m_switchByDetailMode = new();
     public ShowIf m_ifMounted = new();
+    public ShowIf m_ifHasValues = new();
+
+    /// <summary>Buttons for worn gear only (taking off, swapping), whatever the mode shows.</summary>
+    public SceneObject?[] m_wornOnly = [];
 
     private Index m_index = Index.Invalid;
     private Equnit? m_equnit;
@@ -49,7 +53,7 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
 
     protected override void OnCreated()
     {
-        m_showGroup = [m_ifEqbitSufficient, m_switchByDetailMode, m_ifMounted];
+        m_showGroup = [m_ifEqbitSufficient, m_switchByDetailMode, m_ifMounted, m_ifHasValues];
         if (m_equnitTemplateIconLoader is not null)
             m_equnitTemplateIconLoader.LoadAsyncDone += OnIconLoaded;
     }
@@ -88,7 +92,14 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         m_ifEqbitSufficient.Condition = stock.Count >= needed;
         m_switchByDetailMode.Condition = detailMode;
         m_ifMounted.Condition = gear.IsMounted;
+        var values = ParamValues(detailMode, gear, mountTo);
+        m_ifHasValues.Condition = values.Count > 0;
         m_showGroup.ConditionalSetActive();
+        if (!gear.IsMounted)
+        {
+            foreach (var button in m_wornOnly)
+                button?.SetActive(false);
+        }
         if (m_socketView is not null)
             m_socketView.Value = (gear.IsSpWaza ? SocketType.Sp : SocketType.Normal, UnitPrefixDesc.Get(gear.UnitPrefix).PrefixType);
         m_equnitView?.Set(gear, mountTo, defence, true);
@@ -103,7 +114,7 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         }
         m_currentEqbitView?.Set(stock, true);
         m_upgradeEqbitCount.Show(LGlobalization.FormatNumber(needed));
-        RefreshMobrinBattleParamList(detailMode, gear, mountTo);
+        ShowValues(values);
     }
 
     /// <summary>A gear model that carries a gear view shows the gear.</summary>
@@ -137,11 +148,13 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
             .Where(static value => value.IsValid)];
     }
 
-    public void RefreshMobrinBattleParamList(DetailMode detailMode, Equnit gear, EqunitMountTo mountTo)
+    public void RefreshMobrinBattleParamList(DetailMode detailMode, Equnit gear, EqunitMountTo mountTo) => ShowValues(ParamValues(detailMode, gear, mountTo));
+
+    private void ShowValues(List<MobrinBattleParamViewValue> values)
     {
         if (m_mobrinBattleParamList is null)
             return;
-        var rows = ParamValues(detailMode, gear, mountTo).Select(static v => new MobrinBattleParamListItemData { Value = v }).ToList();
+        var rows = values.Select(static v => new MobrinBattleParamListItemData { Value = v }).ToList();
         m_mobrinBattleParamList.DataSource = new MobrinBattleParamListDataSource { ItemDatas = rows };
     }
 
