@@ -84,12 +84,20 @@ public sealed class CollectionJourney
             journey.Tap(T(language, "Remove", "はずす")).Frames(10);
             journey.WaitUntil(() => lead.GetEqunit(SocketNo._0) is null && !IsOpen<EqunitSelectorDetail>(), "the gear removed", 600).Frames(40).Save("figure-gear-removed");
             journey.Tap(T(language, "Fit gear", "ギアをつける")).Frames(90).Save("gear-mount-list");
-            var loose = cache.EqunitBox!.First(static e => !e.IsMounted && !e.IsSpWaza && !e.IsFavorite);
+            // Power gear, so that the change of power floats.
+            var loose = cache.EqunitBox!.First(static e => !e.IsMounted && e.UnitPrefix == UnitPrefix.BP_PLUS);
+            var selectors = new List<BixSelector>();
+            EngineObject.FindAll(selectors);
+            var picking = selectors.Single(static s => s.IsOpen && s.Param?.Mode == BixSelector.Mode.EqunitMount);
+            var top = picking.EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas![0].Equnit!;
+            journey.Drag(top.GetName(UnitPrefixNameType.LongSeparatedByNewline), new Vector2(0f, 600f), steps: 10).Frames(60);
             journey.Tap(loose.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(60).Save("gear-detail-mount");
             journey.Tap(T(language, "Fit", "付ける")).Frames(30).Tap(T(language, "Yes", "はい")).Frames(10);
-            journey.WaitUntil(() => ReferenceEquals(lead.GetEqunit(SocketNo._0), loose) && !IsOpen<BixSelector>() || lead.GetEqunit(SocketNo._0) == loose, "the gear fitted", 900).Frames(24).Save("figure-gear-fitted");
+            journey.WaitUntil(() => ReferenceEquals(lead.GetEqunit(SocketNo._0), loose), "the gear fitted", 900).Frames(24).Save("figure-gear-fitted");
             Assert.Same(loose, lead.GetEqunit(SocketNo._0));
             Assert.Same(lead, loose.BaseMobrin);
+            // The change of power floats over the figure.
+            Assert.StartsWith("CP+", detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
             journey.Frames(90);
 
             // Swiping pages to the next figure; closing goes back to the list.

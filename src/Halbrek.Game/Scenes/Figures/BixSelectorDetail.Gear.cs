@@ -82,6 +82,8 @@ partial class BixSelectorDetail
             flags[DoneFlag.AttachGear] = true;
         MissionManager.Instance.AddProgress(MissionID.ATTACH_GEAR, 1);
         var old = mobrin.GetEqunit(socketNo);
+        // The lists' previews may have left a power worked out with other gear in the socket: the figure's own comes first.
+        mobrin.ReCalcBPSet();
         var prevBP = mobrin.BP;
         if (ZC.Instance is { } client)
         {
@@ -153,6 +155,7 @@ partial class BixSelectorDetail
             yield break;
         }
         detail.DetailMode = DetailMode.UnmountOrReplace;
+        mobrin.ReCalcBPSet();
         var prevBP = mobrin.BP;
         yield return open.iOpen(detail);
         switch (detail.Result)
