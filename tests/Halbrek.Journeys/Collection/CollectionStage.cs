@@ -24,7 +24,7 @@ public static class CollectionStage
         cache.UtensilBox = new UtensilBox([new Zendral.Proto.Utensil { UtensilID = UtensilID.AddMobrinLevel, Count = Items }, new Zendral.Proto.Utensil { UtensilID = UtensilID.AddNormalEqunitSocket, Count = Items }]);
         cache.EqbitBox = new EqbitBox([.. Enum.GetValues<PrefixMaterial>().Where(static m => m != PrefixMaterial.NONE).Select(static m => new Zendral.Proto.Eqbit { PrefixMaterial = m, Count = 40 })]);
         cache.FeskBox = Catalogue();
-        FigureStage.Answers = Answer;
+        FigureStage.AutoAnswers = Answer;
     }
 
     /// <summary>A catalogue that knows the first four entries of the table, the first three caught.</summary>

@@ -29,11 +29,14 @@ public sealed class FigureStage : LBehaviour
     /// <summary>Makes the server refuse a send-off as for an account now used elsewhere, so the call fails.</summary>
     public static bool RefuseSendOff { get; set; }
 
-    /// <summary>A journey's own answers: the call's name and body in, the answer's automatic part as JSON out, or null for the usual.</summary>
-    public static Func<string, string, string?>? Answers { get; set; }
+    /// <summary>A journey's own automatic parts: the call's name and body in, the answer's automatic part as JSON out, or null for the usual.</summary>
+    public static Func<string, string, string?>? AutoAnswers { get; set; }
 
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
+
+    /// <summary>A journey's own answer to a call, by the call's name and the answer's revision; none answers as usual.</summary>
+    public static Func<string, int, string?>? Answers { get; set; }
 
     private static Cache? s_cache;
 
@@ -97,6 +100,7 @@ public sealed class FigureStage : LBehaviour
         s_cache = null;
         RefuseSendOff = false;
         Answers = null;
+        AutoAnswers = null;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
@@ -169,7 +173,7 @@ public sealed class FigureStage : LBehaviour
 
             public string? ReqJson { get; private set; }
 
-            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
+            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : Answers?.Invoke(Name, rev) ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
 
             public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
 
@@ -181,7 +185,7 @@ public sealed class FigureStage : LBehaviour
 
             private string Auto()
             {
-                if (ReqJson is not null && Answers?.Invoke(Name, ReqJson) is { } custom)
+                if (ReqJson is not null && AutoAnswers?.Invoke(Name, ReqJson) is { } custom)
                     return custom;
                 if (Name != "Goodbye" || ReqJson is null || Cache is null)
                     return "";

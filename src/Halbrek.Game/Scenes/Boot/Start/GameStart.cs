@@ -47,11 +47,14 @@ public static class GameStart
         Home.Camp.Register();
         Home.Globe.Register();
         Figures.CollectionScreens.Register();
+        Home.EventChangeGlobe.Register();
+        Stages.StageScreens.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();
         BeforeFirstBattle.Register();
         AfterTutorialStage.Register();
+        Player.ProfileEditors.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
         ZendralClientHost.Create();
