@@ -28,11 +28,12 @@ public static class BattleTaps
     }
 
     /// <summary>
-    /// Taps the boss where it stands every half second (or an enemy while no boss is out; nothing while the figure
-    /// walks on by itself) until <paramref name="done"/> holds, as a player hurrying the fight would.
+    /// Taps the field every half second while an enemy is near (nothing while the figure walks on by itself) until
+    /// <paramref name="done"/> holds, as a player hurrying the fight would.
     /// </summary>
     public static void Fight(Journey journey, Func<bool> done, string what, int frames)
     {
+        var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.35f);
         for (var i = 0; i < frames; i += 30)
         {
             if (done())
@@ -50,11 +51,12 @@ public static class BattleTaps
                 journey.Frames(30);
                 continue;
             }
-            var target = EngineObject.FindFirst<BossBix>() is { } boss ? OnScreen(boss) : null;
-            if (target is null && EngineObject.FindFirst<EnemyBix>() is { } enemy)
-                target = OnScreen(enemy);
-            if (target is { } at && at.X >= 0f && at.Y >= 0f && at.X <= Screen.Width && at.Y <= Screen.Height)
-                Tap(journey, at, 28);
+            // A tap on open ground attacks whatever the figure faces; with nothing near, the figure walks on by itself.
+            if (Near(8f))
+            {
+                Tap(journey, field, 13);
+                Tap(journey, field, 13);
+            }
             else
                 journey.Frames(30);
         }
@@ -76,6 +78,16 @@ public static class BattleTaps
         {
             // Still opening or closing: the next look answers it.
         }
+    }
+
+    /// <summary>Whether a live enemy stands within <paramref name="distance"/> of the player's figure.</summary>
+    public static bool Near(float distance)
+    {
+        if (PlayerBix.Instance is not { } player)
+            return false;
+        var enemies = new List<EnemyBix>();
+        EngineObject.FindAll(enemies);
+        return enemies.Any(e => e.PhaseNow is not (BattleBix.Phase.Dead or BattleBix.Phase.Vanish) && Vector3.Distance(e.Pos, player.Pos) < distance);
     }
 
     /// <summary>Whether a boss stands on the field.</summary>

@@ -21,9 +21,13 @@ public static class HabitatMaps
 
     // The first battle teaches: its groups are small and gentle, of the island's own species, and the boss can be
     // beaten by a starter that only taps. These scales multiply the island rank's own.
-    private const float TutorialHPScale = 0.15f;
-    private const float TutorialAPScale = 0.25f;
+    private const float TutorialHPScale = 0.08f;
+    private const float TutorialAPScale = 0.15f;
     private const float TutorialDPScale = 0.5f;
+    private const float TutorialBossHPScale = 0.05f;
+
+    // Read from the units digit up: fight, fight, ram.
+    private const ulong TutorialBossActions = 300;
     private const int TutorialGrunts = 2;
 
     /// <summary>The map of a stage: ordinary groups of its catchable species and a boss group, or a rush's bosses in fight order.</summary>
@@ -119,9 +123,15 @@ public static class HabitatMaps
         AddBoss(map, species, species, rank, totem: true);
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
-        boss.HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.TotemHPScale * TutorialHPScale];
+        boss.HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.TotemHPScale * TutorialBossHPScale];
         boss.ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.TotemAPScale * TutorialAPScale];
         boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
+        // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
+        var rules = map.EnemyBossDescs[^1];
+        rules.ActionPattern = TutorialBossActions;
+        rules.SummonGuardNum = 0;
+        rules.TapAttackDamageRatio = 1f;
+        rules.RamDamageScale = 0.5f;
     }
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)
