@@ -38,14 +38,7 @@ public static class BattleTaps
         {
             if (done())
                 return;
-            if (i % 120 == 0)
-            {
-                var enemies = new List<EnemyBix>();
-                EngineObject.FindAll(enemies);
-                Console.Error.WriteLine($"DBG {i} player={PlayerBix.Instance?.Pos} phase={PlayerBix.Instance?.PhaseNow} hp={(PlayerBix.Instance is { } pl ? pl.BPD!.HP + "/" + pl.BPD!.MaxHP + " ap" + pl.BPD!.ProperAP + " dp" + pl.BPD!.ProperDP : "")} enemies={enemies.Count} [{string.Join(";", enemies.Select(e => $"{e.Pos} {e.PhaseNow} {e.BPD!.HP}/{e.BPD!.MaxHP} ap{e.BPD!.ProperAP} dp{e.BPD!.ProperDP}"))}] paused={PauseManager.Instance?.IsPausing} scene={SceneManager.ActiveScene.Name}");
-                if (i % 600 == 0) journey.Save("dbg-" + i);
-            }
-            if (PauseManager.Instance is { IsPausing: true })
+            if (PauseManager.Instance is { IsPausing: true } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
             {
                 Answer(journey);
                 journey.Frames(30);

@@ -11,7 +11,7 @@ namespace Halbrek.Journeys.FirstRun;
 public sealed class FirstRunJourney
 {
     [Theory]
-    //DBG[InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください", "なまえ")]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください", "なまえ")]
     [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "What shall we call you?", "Your name")]
     public void A_new_player_goes_from_the_title_to_the_first_battle_and_after_it_through_the_pictures_to_the_name(string language, string download, string start, string yes, string notNow,
         string begin, string next, string askName, string yourName)
@@ -54,6 +54,13 @@ public sealed class FirstRunJourney
             while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
                 journey.Frames(10);
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage").Frames(240).Save("first-run-arrival");
+            // The guide's welcome is answered; the battle's hint window then shows whole above the field.
+            for (var i = 0; i < 40 && Halbrek.Battle.Instance?.TutorialWindow is not { Opend: true }; i++)
+            {
+                BattleTaps.Answer(journey);
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => Halbrek.Battle.Instance?.TutorialWindow is { Opend: true }, "the battle's hint window").Frames(60).Save("first-run-hint");
             // Taps on the field: the figure walks on from anchor to anchor, meets the groups on the route and beats them.
             var metEnemies = false;
             BattleTaps.Fight(journey, () =>
@@ -88,7 +95,7 @@ public sealed class FirstRunJourney
             journey.WaitFor(askName).Frames(30).Save("first-run-name");
             // The name goes in through the box's field; the guide greets the player by it.
             journey.Tap(yourName).Type("Mira").Frames(10).Tap("OK");
-            journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains("Mira", StringComparison.Ordinal) && t.Value != "Mira"), "the greeting by name").Frames(60).Save("first-run-greeting");
+            journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains("Mira", StringComparison.Ordinal) && t.Value != "Mira"), "the greeting by name").Frames(180).Save("first-run-greeting");
             while (ZimbelTalk.Instance!.IsOpen)
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
             // The result of a tutorial stage shows nothing and leads home: the camp, with the first battle done.
