@@ -13,7 +13,7 @@ public sealed class ArrayLengthCheck : ITableCheck
         new("BixGradeUpTypeDesc", "required", r => (int)r.Number("gradeMax") + 1, "one entry per grade up to gradeMax"),
         new("SpWazaAdditionalChargeDesc", "num", r => (int)r.Number("levelMax") + 1, "one entry per grade up to levelMax"),
         new("PrefixGradeUpDesc", "equivalentMaterial", r => (int)r.Number("levelMax") + 1, "one entry per grade up to levelMax"),
-        new("PrefixGradeUpDesc", "upgradeMaterial", r => (int)r.Number("levelMax"), "one entry per grade below levelMax"),
+        new("PrefixGradeUpDesc", "upgradeMaterial", r => (int)r.Number("levelMax") + 1, "one entry per grade up to levelMax, since the gear detail reads it at the top grade too"),
         new("PrefixGradeUpDesc", "upgradeMoney", r => (int)r.Number("levelMax"), "one entry per grade below levelMax"),
         new("StageDesc", "lightPreset", _ => 1, "the battle reads the first entry"),
         new("GiftMessageDesc", "paramType", _ => 1, "the gift box reads the first entry"),

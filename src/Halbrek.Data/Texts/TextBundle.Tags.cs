@@ -11,6 +11,8 @@ partial class TextBundle
         "TYPE_NORMAL", "TYPE_BATTLE", "TYPE_HIKOU", "TYPE_POISON", "TYPE_JIMEN", "TYPE_IWA", "TYPE_MUSHI", "TYPE_GHOST",
         "TYPE_METAL", "TYPE_FIRE", "TYPE_WATER", "TYPE_KUSA", "TYPE_ELECTRIC", "TYPE_SP", "TYPE_KOORI", "TYPE_DRAGON",
         "TYPE_AKU", "TYPE_FAIRY", "CLEF", "ISLANDRANK", "QUILLOT",
+        // Pictures named by rows rather than by tags: the rarity marks of gear kinds and the items' marks.
+        "RARE", "SUPERRARE", "TICKET", "DRILL", "CANDY",
     ];
 
     /// <summary>What the one spacing tag inserts: a no-break space.</summary>

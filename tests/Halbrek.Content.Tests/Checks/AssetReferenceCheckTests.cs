@@ -8,7 +8,7 @@ public sealed class AssetReferenceCheckTests : IDisposable
     private readonly string m_root = Path.Combine(Path.GetTempPath(), "halbrek-assets-" + Guid.NewGuid().ToString("N"));
 
     // The catalogue holds one picture, one effect template and, through its recipe, one sound with an alias.
-    private static readonly AssetCatalogue s_made = new([("illustrations/common", "illust_doctor"), ("effects/waza", "waza_tackle")]);
+    private static readonly AssetCatalogue s_made = new([("illustrations/common", "illust_doctor"), ("effects/waza", "waza_tackle"), ("equnit-icons", "Gear_KEY")]);
 
     private static readonly SoundRecipe[] s_recipes = [new("click", "interface.sfx", 1, []) { Aliases = ["tap"] }];
 
@@ -17,7 +17,9 @@ public sealed class AssetReferenceCheckTests : IDisposable
     [InlineData("IllustrationDesc", "id,name,assetBundleID,assetName\n1,DOCTOR,IllustrationsL10n,illust_doctor\n", 2, "illustrations/l10n", "Draw")]
     [InlineData("EffectDesc", "id,name,emitterNode,followPos,followAngle,onMemory,assetBundleID,assetName\n1,ATK_A,,false,false,false,EffectsWaza,waza_tackle\n2,ATK_B,,false,false,false,EffectsWaza,waza_scratch\n", 3, "waza_scratch", "template")]
     [InlineData("SoundEffectDesc", "id,name,assetName,addVolume,loop,threeD\n1,CLICK,click,0,false,false\n2,TAP,tap,0,false,false\n3,HUM,hum,0,false,false\n4,VOICE,voice_004,0,false,false\n", 4, "hum", "content/sounds/effects")]
-    public void A_row_that_names_an_asset_no_content_makes_fails_at_its_row(string table, string csv, int row, string named, string cure)
+    // A gear kind's two pictures lie in two bundles: the icon is drawn, but its stand is looked for in the other bundle.
+    [InlineData("UnitPrefixDesc", "id,enum,iconAssetBundleID,iconAssetName,templateIconAssetBundleID,templateIconAssetName\n1,KEY,EqunitIcons,Gear_KEY,EqunitTemplateIcons,Gear_KEY\n", 2, "equnit-template-icons", "content/pictures/equnit-template-icons/Gear_KEY.svg", "templateIconAssetName")]
+    public void A_row_that_names_an_asset_no_content_makes_fails_at_its_row(string table, string csv, int row, string named, string cure, string column = "assetName")
     {
         Write(table, csv);
         var errors = new ContentErrors();
@@ -25,7 +27,7 @@ public sealed class AssetReferenceCheckTests : IDisposable
         Check(table).Check(Content, s_made, errors);
 
         var error = Assert.Single(errors.All);
-        Assert.Equal((Path.Combine("content", "tables", table + ".csv"), row, "assetName"), (error.File, error.Row, error.Column));
+        Assert.Equal((Path.Combine("content", "tables", table + ".csv"), row, column), (error.File, error.Row, error.Column));
         Assert.Contains(named, error.Message);
         Assert.Contains(cure.Replace('/', Path.DirectorySeparatorChar), error.Cure.Replace('/', Path.DirectorySeparatorChar));
     }
@@ -59,7 +61,8 @@ public sealed class AssetReferenceCheckTests : IDisposable
         var steps = new ContentBuilder(ContentFolder.Shipped, m_root).Steps();
         var errors = new ContentErrors();
 
-        new IllustrationAssetCheck().Check(ContentFolder.Shipped, AssetCatalogue.Of(steps), errors);
+        foreach (var check in PictureRowCheck.All.Prepend<RowAssetCheck>(new IllustrationAssetCheck()))
+            check.Check(ContentFolder.Shipped, AssetCatalogue.Of(steps), errors);
 
         Assert.Empty(errors.All);
     }
@@ -68,6 +71,7 @@ public sealed class AssetReferenceCheckTests : IDisposable
     {
         "IllustrationDesc" => new IllustrationAssetCheck(),
         "EffectDesc" => new EffectAssetCheck(),
+        "UnitPrefixDesc" => PictureRowCheck.All.Single(c => c.Table == table),
         _ => new SoundAssetCheck(s_recipes),
     };
 

@@ -31,18 +31,26 @@ public sealed class LoopbackSite : IDisposable
                 {
                     return;
                 }
-                using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-                var seen = new Seen(context.Request.HttpMethod, context.Request.RawUrl ?? "",
-                    context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase),
-                    await reader.ReadToEndAsync());
-                lock (Requests)
-                    Requests.Add(seen);
-                var (status, body) = answer(seen);
-                var bytes = Encoding.UTF8.GetBytes(body);
-                context.Response.StatusCode = status;
-                context.Response.ContentType = "application/json";
-                await context.Response.OutputStream.WriteAsync(bytes);
-                context.Response.Close();
+                try
+                {
+                    using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+                    var seen = new Seen(context.Request.HttpMethod, context.Request.RawUrl ?? "",
+                        context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase),
+                        await reader.ReadToEndAsync());
+                    lock (Requests)
+                        Requests.Add(seen);
+                    var (status, body) = answer(seen);
+                    var bytes = Encoding.UTF8.GetBytes(body);
+                    context.Response.StatusCode = status;
+                    context.Response.ContentType = "application/json";
+                    await context.Response.OutputStream.WriteAsync(bytes);
+                    context.Response.Close();
+                }
+                catch (Exception error) when ((error is HttpListenerException or ObjectDisposedException) && !m_listener.IsListening)
+                {
+                    // The test ended while a request was still being answered; the client has its answer or no longer waits.
+                    return;
+                }
             }
         });
     }

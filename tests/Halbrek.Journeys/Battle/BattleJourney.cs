@@ -91,7 +91,7 @@ public sealed class BattleJourney
     }
 
     // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.
-    private static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
+    internal static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
     {
         for (var i = 0; i < frames; i += 30)
         {
@@ -117,7 +117,7 @@ public sealed class BattleJourney
         throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
     }
 
-    private static bool BossOnField()
+    internal static bool BossOnField()
     {
         var bosses = new List<BossBix>();
         EngineObject.FindAll(bosses);

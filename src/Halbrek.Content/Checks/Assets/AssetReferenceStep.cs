@@ -4,7 +4,7 @@ using Halbrek.Content.Sounds;
 namespace Halbrek.Content.Checks.Assets;
 
 /// <summary>
-/// Checks that the rows naming sounds, effects and illustrations name assets that the other steps make. It writes nothing,
+/// Checks that the rows naming sounds, effects, illustrations and other pictures name assets that the other steps make. It writes nothing,
 /// and runs again whenever any source of the build changes.
 /// </summary>
 public sealed class AssetReferenceStep : IContentStep
@@ -29,7 +29,7 @@ public sealed class AssetReferenceStep : IContentStep
     {
         var catalogue = AssetCatalogue.Of(m_others);
         var recipes = SoundSource.All(m_contentRoot).SelectMany(s => s.Read(new ContentErrors()));
-        RowAssetCheck[] checks = [new IllustrationAssetCheck(), new EventAssetCheck(), new EffectAssetCheck(), new SoundAssetCheck(recipes)];
+        RowAssetCheck[] checks = [new IllustrationAssetCheck(), new EventAssetCheck(), new EffectAssetCheck(), new SoundAssetCheck(recipes), .. PictureRowCheck.All];
         foreach (var check in checks.Where(c => c.AppliesTo(catalogue)))
             check.Check(m_contentRoot, catalogue, errors);
     }

@@ -18,6 +18,9 @@ public abstract class RowAssetCheck
     /// <summary>The bundle that a row's asset lies in.</summary>
     protected abstract string BundleOf(SheetRow row);
 
+    /// <summary>The bundle that the asset of one name column lies in; by default the row's one bundle.</summary>
+    protected virtual string BundleOf(SheetRow row, string column) => BundleOf(row);
+
     /// <summary>The asset name that the build looks for, from the row's cell in a name column.</summary>
     protected virtual string AssetOf(SheetRow row, string column) => row.Text(column).Trim();
 
@@ -49,7 +52,7 @@ public abstract class RowAssetCheck
                 var asset = AssetOf(row, column);
                 if (asset.Length == 0)
                     continue;
-                var bundle = BundleOf(row);
+                var bundle = BundleOf(row, column);
                 if (!Exists(catalogue, bundle, asset))
                     errors.Add(display, row.Line, column, Missing(row, bundle, asset), Cure(bundle, asset));
             }

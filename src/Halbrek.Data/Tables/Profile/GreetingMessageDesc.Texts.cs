@@ -36,8 +36,15 @@ partial struct GreetingMessageDesc
 
     partial class Container
     {
-        /// <summary>Takes each greeting's text from the message file and, for multi-language greetings, its text in every app language.</summary>
-        /// <remarks>A language whose greeting file is not loaded leaves a null text in its slot.</remarks>
+        /// <summary>
+        /// Takes each greeting's text from the message file and, for multi-language greetings, its text in every app language
+        /// whose slot the table leaves empty.
+        /// </summary>
+        /// <remarks>
+        /// The table writes the greeting as it is said in each language; the files of languages without texts of their own
+        /// are copies of English, so they only fill the slots the table leaves open. A language whose greeting file is not
+        /// loaded leaves a null text in such a slot.
+        /// </remarks>
         public static void ReplaceText(Container[] rows)
         {
             for (var id = 1; id < rows.Length; id++)
@@ -52,7 +59,10 @@ partial struct GreetingMessageDesc
                 if (row.m_greetingType != (byte)GreetingType.GREETING)
                     continue;
                 for (var language = 0; language < TextBundle.LanguageCount; language++)
-                    row.m_messages[language + 1] = TextBundle.GetGreeting((LGlobalization.SupportedLanguage)language, id)!;
+                {
+                    if (string.IsNullOrEmpty(row.m_messages[language + 1]))
+                        row.m_messages[language + 1] = TextBundle.GetGreeting((LGlobalization.SupportedLanguage)language, id)!;
+                }
             }
         }
     }

@@ -28,6 +28,7 @@ public sealed class NicknameValidator
     private string m_overrideInvalidChars = DefaultInvalidChars;
     private LoadAssetTask<byte[]>? m_lat;
     private BitArrayByteStorageStruct m_validNameChars;
+    private bool m_hasTable;
 
     /// <summary>What the word check answered.</summary>
     public enum BadWordResult
@@ -65,8 +66,8 @@ public sealed class NicknameValidator
         set => m_overrideInvalidChars = value ?? "";
     }
 
-    /// <summary>Whether the table's load was started and has ended, well or not.</summary>
-    public bool IsLoadDone => m_lat is not null && !m_lat.IsBusy;
+    /// <summary>Whether the table is there, or its load was started and has ended, well or not.</summary>
+    public bool IsLoadDone => m_hasTable || (m_lat is not null && !m_lat.IsBusy);
 
     /// <summary>Starts loading the table on the first call; every call returns the same task.</summary>
     public LoadAssetTask<byte[]> LoadAsync() =>
@@ -159,7 +160,11 @@ public sealed class NicknameValidator
     }
 
     /// <summary>Makes <paramref name="bytes"/> the table of allowed characters, as they are.</summary>
-    internal void SetValidNameChars(byte[] bytes) => m_validNameChars = new BitArrayByteStorageStruct(bytes, BitArrayByteStoragePolicy.ExpandDouble);
+    internal void SetValidNameChars(byte[] bytes)
+    {
+        m_validNameChars = new BitArrayByteStorageStruct(bytes, BitArrayByteStoragePolicy.ExpandDouble);
+        m_hasTable = true;
+    }
 
     // The setting holds the key as Base64 text, possibly broken into lines; it is decoded only here, and never logged.
     private static string WebApiKey()

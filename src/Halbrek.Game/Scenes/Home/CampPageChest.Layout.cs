@@ -16,7 +16,11 @@ partial class CampPageChest
     /// <summary>Builds the page over <paramref name="page"/>: a panel with the waiting chest and the slots, and the way back at the bottom left.</summary>
     public void Build(RectTransform page)
     {
-        var temporary = Kit.Well(Kit.Row(Kit.Icon("chest-gold", 120f), Kit.Label(_(JMSS.CampTemporaryChest, "新しいギア原石が置き場の空きを待っています"), TextRole.Body).Flex(1f)));
+        var look = Kit.SoftButton(_(JMSS.CampTemporaryChestLook, "見る"), OnButtonTemporaryChest, "search");
+        var discard = Kit.PlainButton(_(JMSS.CampTemporaryChestDiscard, "捨てる"), OnButtonTemporaryChestGoodbye, "close");
+        var temporary = Kit.Well(
+            Kit.Row(Kit.Icon("chest-gold", 120f), Kit.Label(_(JMSS.CampTemporaryChest, "新しいギア原石が置き場の空きを待っています"), TextRole.Body).Flex(1f)),
+            Kit.Row(discard.Flex(1f), look.Flex(1f)));
         temporary.Named("Temporary chest");
         var full = Kit.Label(_(JMSS.CampSlotsFull, "置き場がいっぱいです。加工を終えて空きを作りましょう"), TextRole.Note, TextAlignment.MiddleCenter);
         full.Main.Color = Theme.Coral;
@@ -56,23 +60,22 @@ partial class CampPageChest
         for (var i = m_slots.ChildCount - 1; i >= 0; i--)
             Destroy(m_slots.GetChild(i).SceneObject);
         var now = StateClock.UtcNow;
-        foreach (var chest in m_shownSlots)
+        for (var slot = 0; slot < m_shownSlots.Count; slot++)
         {
+            var chest = m_shownSlots[slot];
             var cell = chest is null
                 ? Kit.GridCell("plus", _(JMSS.CampEmptySlot, "空き"))
                 : Kit.GridCell(Picture(chest), State(chest, now), badge: ChestEx.GetState(chest, now) == ChestState.Unlocked ? "!" : null);
             cell.AddTo(m_slots);
+            if (chest is not null)
+            {
+                cell.Object.AddComponent<Button>().OnClick.Bind(this, static (page, at) => page.OnChestClicked(at), slot);
+            }
         }
         m_empty?.SetActive(!m_shownSlots.Any(c => c is not null) && !m_ifHaveTemporaryChest.Condition);
     }
 
-    private static string Picture(Chest chest) =>
-        ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity switch
-        {
-            ChestRarity.Gold or ChestRarity.Gold_Mysland => "chest-gold",
-            ChestRarity.Silver or ChestRarity.Silver_Mysland => "chest-silver",
-            _ => "chest-wood",
-        };
+    private static string Picture(Chest chest) => Views.ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity);
 
     private static string State(Chest chest, DateTime now) => ChestEx.GetState(chest, now) switch
     {

@@ -51,6 +51,15 @@ public sealed partial class CampPageChest : BaseCampPage
     /// <summary>The page's close button: back to the main page, after the questions.</summary>
     public void OnButtonClose() => m_ique.Enqueue(Request.Cancel, default);
 
+    /// <summary>A tap on the chest of a slot.</summary>
+    public void OnChestClicked(int slot) => m_ique.Enqueue(Request.ChestDetail, new RequestParam(slot));
+
+    /// <summary>A tap on the temporary chest.</summary>
+    public void OnButtonTemporaryChest() => m_ique.Enqueue(Request.TemporaryChestDetail, default);
+
+    /// <summary>The temporary chest's discard button.</summary>
+    public void OnButtonTemporaryChestGoodbye() => m_ique.Enqueue(Request.TemporaryChestGoodbye, default);
+
     public override IEnumerator iMain()
     {
         yield return iGetTemporaryChestIfCan(fade: false);
@@ -64,8 +73,19 @@ public sealed partial class CampPageChest : BaseCampPage
             m_param.Pager.Enabled = false;
             if (PageChanged)
                 yield break;
-            switch (m_ique.Dequeue().Command)
+            var request = m_ique.Dequeue();
+            switch (request.Command)
             {
+                case Request.ChestDetail:
+                case Request.TemporaryChestDetail:
+                case Request.TemporaryChestGoodbye:
+                    if (ChestOf(request) is { } chest && (request.Command == Request.TemporaryChestGoodbye ? CampScreens.ChestGoodbye : CampScreens.ChestDetail) is { } open)
+                    {
+                        yield return open(chest);
+                        RefreshAll();
+                        yield return iGetTemporaryChestIfCan(fade: true);
+                    }
+                    break;
                 case Request.Cancel:
                 case Request.AndroidBack:
                     yield return iLeave();
@@ -185,6 +205,12 @@ public sealed partial class CampPageChest : BaseCampPage
             questions.Add(_(JMS.CampPageChest_0003, "ギア原石を整理しないと冒険に出られません。\n整理しなくてもよろしいですか？"));
         return questions;
     }
+
+    // The chest a request names: the slot's for a slot, else the temporary one; none when it has gone.
+    private Chest? ChestOf(Interaction<Request, RequestParam>.Value request) =>
+        request.Command == Request.ChestDetail
+            ? (request.Param.Index >= 0 && request.Param.Index < m_shownSlots.Count ? m_shownSlots[(int)request.Param.Index] : null)
+            : ShownTemporaryChest;
 
     /// <summary>A request's parameter: the list index of a chosen chest.</summary>
     public readonly record struct RequestParam(long Index);

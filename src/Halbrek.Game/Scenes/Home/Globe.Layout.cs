@@ -167,7 +167,8 @@ partial class Globe
         var locked = Kit.Icon("lock", 40f);
         var plate = Kit.Row(locked, Kit.Label(row.Name, TextRole.Note, TextAlignment.MiddleCenter));
         var frame = KitBuild.Node("Plate", tag);
-        KitBuild.Picture(frame, KitSprite.SmallFrame, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
+        KitBuild.Picture(frame, KitSprite.SmallFrame, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink, touchable: true);
         plate.Fill(frame, 2f);
         plate.Get<HorizontalLayoutGroup>()!.Padding = new Padding(20f, 20f, 0f, 0f);
         plate.Get<HorizontalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Dialogs;
 
 partial class ZimbelTalk
 {
-    /// <summary>The guide's name, the same in every language.</summary>
-    public const string Speaker = "Keeper Odo";
+    /// <summary>The guide's name in the player's language.</summary>
+    public static string Speaker => _(JMS.ZimbelTalk_0001, "ジンベル");
 
+    private Text? m_speaker;
     private Text? m_text;
     private TextTalkEffect? m_talkEffect;
     private MessageBoxButtonList? m_rows;
@@ -42,6 +44,7 @@ partial class ZimbelTalk
         var box = root.SceneObject.AddComponent<ZimbelTalk>();
         box.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         box.m_text = balloon.Rect.Find("Text")!.SceneObject.GetComponent<Text>();
+        box.m_speaker = balloon.Rect.Find("Speaker/Name")!.SceneObject.GetComponent<Text>();
         box.m_talkEffect = box.m_text!.SceneObject.AddComponent<TextTalkEffect>();
         // The whole balloon is the next control, with its caret as the hint.
         var next = balloon.Object.AddComponent<Button>();
@@ -56,6 +59,8 @@ partial class ZimbelTalk
 
     private void ShowPage(ZimbelTalkPage page, int pageCount)
     {
+        // The box is made before the texts are loaded, and the language can change while it lives.
+        m_speaker!.Value = Speaker;
         m_text!.Value = page.Message ?? "";
         m_text.SceneObject.SetActive(!string.IsNullOrEmpty(page.Message));
         var hasRows = page.Buttons is { Count: > 0 };

@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Views;
@@ -17,4 +18,12 @@ public sealed class ChestViewData(Sprite? spEqunit, Sprite? normalEqunit, Sprite
     public Sprite? IconQuillot => quillot;
 
     public Sprite? IconMoney => money;
+
+    /// <summary>The kit's icon of a chest of <paramref name="rarity"/>.</summary>
+    public static string PictureOf(ChestRarity rarity) => rarity switch
+    {
+        ChestRarity.Gold or ChestRarity.Gold_Mysland => "chest-gold",
+        ChestRarity.Silver or ChestRarity.Silver_Mysland => "chest-silver",
+        _ => "chest-wood",
+    };
 }

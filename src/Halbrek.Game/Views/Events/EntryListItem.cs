@@ -25,8 +25,12 @@ public abstract class EntryListItem<TItem, TDataSource, TEntry> : BaseBehaviour,
         Show(dataSource.GetEntry(index), e is ForceReload);
     }
 
-    public void UpdateData(TDataSource dataSource, int categoryIndex, EventArgs? e) =>
-        throw new NotImplementedException("An event list row cannot stand as a category header or footer.");
+    /// <summary>Event lists have no category headers or footers; a row placed as one shows no entry and takes no taps.</summary>
+    public void UpdateData(TDataSource dataSource, int categoryIndex, EventArgs? e)
+    {
+        m_index = Index.Invalid;
+        Show(null, e is ForceReload);
+    }
 
     public void OnClick()
     {

@@ -7,13 +7,13 @@ public sealed class GreetingTableTests
 {
     private static readonly string[] s_languages = ["ja", "en", "fr", "it", "de", "es", "ko", "zh"];
 
-    // Row 1 says hello in the player's chosen language, row 2 names a creature, row 3 is a mood.
+    // Row 1 says hello in the player's chosen language (the table writes the Italian one itself), row 2 names a creature, row 3 is a mood.
     private static void LoadGreetings()
     {
         var source = GameTables.FirstStart();
         source.Put(
             new GreetingMessageDesc.Container { m_message = "none" },
-            new GreetingMessageDesc.Container { m_message = "Hello", m_greetingType = (byte)GreetingType.GREETING, m_messages = new string[9] },
+            new GreetingMessageDesc.Container { m_message = "Hello", m_greetingType = (byte)GreetingType.GREETING, m_messages = ["", "", "", "", "Ciao", "", "", "", "", "Ni hao"] },
             new GreetingMessageDesc.Container { m_message = "Favourite", m_greetingType = (byte)GreetingType.VOBBLE },
             new GreetingMessageDesc.Container { m_message = "Breezy", m_greetingType = (byte)GreetingType.MOOD });
         GameTables.Texts(TextBundleID.BixDesc, [.. Enumerable.Range(0, 32).Select(i => ("M" + i, "app name " + i))]);
@@ -38,6 +38,8 @@ public sealed class GreetingTableTests
     [InlineData(2, LangID.EN, -4, "pick-en")]
     [InlineData(1, LangID.EN, 3, "hello-fr")] // the player's chosen language, not the one asked for
     [InlineData(1, LangID.NONE, 3, "Hi")]
+    [InlineData(1, LangID.EN, 4, "Ciao")] // the table's own text stands over the language's copy of English
+    [InlineData(1, LangID.EN, 9, "Ni hao")] // a language with no app files of its own
     [InlineData(1, LangID.JA, 0, "hello-ja")]
     [InlineData(3, LangID.NONE, 0, "Breezy")]
     [InlineData(3, LangID.EN, 0, "mood-en")]

@@ -8,6 +8,18 @@ namespace Zendral.Server.Tests.Game.Islands;
 public sealed class IslandTests
 {
     [Fact]
+    public async Task A_resident_whose_greeting_names_a_favourite_figure_names_its_companion()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var figures = Server.Game.Islands.Residents.All.Where(r => GreetingMessageDesc.GetOrNone(r.Greeting).GreetingType == GreetingType.VOBBLE).ToList();
+
+        Assert.NotEmpty(figures);
+        Assert.All(figures, r => Assert.Equal((short)BixDesc.GetBixDesc(r.Companion).Monsno, r.Profile(DateTime.UtcNow).GreetingParam0));
+        Assert.All(Server.Game.Islands.Residents.All.Except(figures), r => Assert.Equal(0, r.Profile(DateTime.UtcNow).GreetingParam0));
+    }
+
+    [Fact]
     public async Task The_tutorial_search_costs_feathers_and_finds_its_islands_in_order_with_their_discoverers()
     {
         await using var server = await TestServer.StartAsync();

@@ -46,6 +46,7 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Home.Globe.Register();
+        Stages.StageScreens.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();

@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Stages;
+
+/// <summary>
+/// The dialog of one chest: start its processing, spend a time-skip ticket, open it when it is done or at once for
+/// diamonds or tickets, discard it, or look at what it can hold. Every state test reads the live chest, which each
+/// server answer updates; the dialog closes by itself once the chest has left the player's chests.
+/// </summary>
+public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
+{
+    public ChestView?[] m_chestViews = [];
+    public KitButton? m_buttonStartUnlock;
+    public KitButton? m_buttonGoodbye;
+    public TimerAnim? m_timerAnim;
+    public SceneObject? m_goodbyeCount;
+    public TextX m_goodbyeCountRemain;
+    public TextX m_goodbyeCountMax;
+    public ShowIf m_ifgoodbyeCountRemain = new();
+    public ChestSelectorOpenPAI m_open = new();
+    public ChestContentDetailPAI m_content = new();
+
+    private Interaction<Request, int>.Queue1 m_ique;
+    private DateTime? m_nextRefreshUTC;
+    private ShowGroup m_showGroup = [];
+    private IClientTask? m_requestMyslandDataTask;
+
+    /// <summary>What the dialog's buttons and its clock ask.</summary>
+    public enum Request
+    {
+        Cancel = 0,
+        Refresh = 1,
+        StartUnlock = 2,
+        OpenUnlocked = 3,
+        OpenByDiamond = 4,
+        OpenByJitanTicket = 5,
+        UseJitanTicket = 6,
+        Goodbye = 7,
+        Content = 8,
+    }
+
+    /// <summary>The opening presentation's holder.</summary>
+    public ChestSelectorOpenPAI OpenPAI => m_open;
+
+    /// <summary>The content dialog's holder.</summary>
+    public ChestContentDetailPAI ContentDetailPAI => m_content;
+
+    /// <summary>When the dialog refreshes itself next, or none.</summary>
+    public DateTime? NextRefreshUTC => m_nextRefreshUTC;
+
+    private static Cache? Cache => ZC.Instance?.Cache as Cache;
+
+    private static bool IsTutorial => Cache?.EvedefBox?.IsTutorial ?? false;
+
+    private Chest? Chest => Param?.Chest;
+
+    public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, 0);
+
+    public override void OnAndroidBack() => OnButtonCancel();
+
+    public void OnButtonStartUnlock() => m_ique.Enqueue(Request.StartUnlock, 0);
+
+    public void OnButtonOpenUnlocked() => m_ique.Enqueue(Request.OpenUnlocked, 0);
+
+    public void OnButtonOpenByDiamond()
+    {
+        if (!IsTutorial)
+            m_ique.Enqueue(Request.OpenByDiamond, 0);
+    }
+
+    public void OnButtonOpenByJitanTicket()
+    {
+        if (!IsTutorial)
+            m_ique.Enqueue(Request.OpenByJitanTicket, 0);
+    }
+
+    public void OnButtonUseJitanTicket()
+    {
+        if (!IsTutorial)
+            m_ique.Enqueue(Request.UseJitanTicket, 0);
+    }
+
+    public void OnButtonGoodbye()
+    {
+        if (!IsTutorial)
+            m_ique.Enqueue(Request.Goodbye, 0);
+    }
+
+    public void OnButtonContent() => m_ique.Enqueue(Request.Content, 0);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_showGroup = [m_ifgoodbyeCountRemain];
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_nextRefreshUTC is { } at && at <= StateClock.UtcNow)
+            m_ique.Enqueue(Request.Refresh, 0);
+    }
+
+    public override void SetupAll()
+    {
+        RefreshAll();
+        m_requestMyslandDataTask = Chest?.StartRequestMyslandData(Cache?.MyslandBox);
+    }
+
+    /// <summary>Redraws the dialog from the live chest and the player's state.</summary>
+    public void RefreshAll()
+    {
+        var now = StateClock.UtcNow;
+        if (Chest is not { } chest)
+            return;
+        foreach (var view in m_chestViews)
+            view?.Set(chest, true);
+        var state = ChestEx.GetState(chest, now);
+        if (m_buttonStartUnlock is not null)
+            m_buttonStartUnlock.Interactable = state == ChestState.Locked && (Cache?.ChestBox?.CanUnlockAnotherChest(now) ?? false);
+        if (IsTutorial)
+        {
+            m_buttonGoodbye?.SceneObject.SetActive(false);
+            m_goodbyeCount?.SetActive(false);
+        }
+        else if (!chest.IsTemporary)
+        {
+            m_buttonGoodbye?.SceneObject.SetActive(true);
+            m_goodbyeCount?.SetActive(true);
+            var remain = GoodbyeRemain(Cache?.ChestBox?.DailyGoodbyeCount ?? 0);
+            if (m_buttonGoodbye?.SceneObject.GetComponent<CanvasGroup>() is { } group)
+                group.Alpha = remain < 1 ? 0.5f : 1f;
+            m_ifgoodbyeCountRemain.Condition = remain > 0;
+            m_goodbyeCountRemain.Show(remain.ToString(CultureInfo.InvariantCulture));
+            m_goodbyeCountMax.Show(Const.ChestDailyGoodbyeCountMax.ToString(CultureInfo.InvariantCulture));
+            m_showGroup.ConditionalSetActive();
+        }
+        else
+        {
+            m_buttonGoodbye?.SceneObject.SetActive(true);
+            m_goodbyeCount?.SetActive(false);
+        }
+        m_nextRefreshUTC = state == ChestState.Unlocking ? now + ChestEx.GetTimeForUnlock(chest, now) : null;
+    }
+
+    /// <summary>How many discards today leaves after <paramref name="dailyGoodbyeCount"/>, never below 0.</summary>
+    public static int GoodbyeRemain(int dailyGoodbyeCount) => Math.Max(0, Const.ChestDailyGoodbyeCountMax - dailyGoodbyeCount);
+
+    public override IEnumerator iMain()
+    {
+        if (m_requestMyslandDataTask is { } task)
+        {
+            yield return task.iWait();
+            m_requestMyslandDataTask = null;
+            RefreshAll();
+        }
+        m_ique.Clear();
+        while (true)
+        {
+            while (m_ique.Count == 0)
+            {
+                if (m_timerAnim is { } timer && timer.SceneObject.ActiveSelf && !timer.IsPlaying)
+                    timer.Hide();
+                yield return null;
+            }
+            var request = m_ique.Dequeue().Command;
+            var chest = Chest;
+            if (chest is null)
+                yield break;
+            var acted = true;
+            switch (request)
+            {
+                case Request.Cancel:
+                    yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
+                    yield break;
+                case Request.Refresh:
+                    RefreshAll();
+                    acted = false;
+                    break;
+                case Request.StartUnlock:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iStartUnlock(chest, MakeOpenParam());
+                    yield return iMessageUnlockDescription();
+                    break;
+                case Request.OpenUnlocked:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iOpen(chest, OpenChestBy.None, 0, MakeOpenParam(), null);
+                    if (Fiber.RetVal is true)
+                        yield break;
+                    break;
+                case Request.OpenByDiamond:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iOpenByDiamond(chest, MakeOpenParam(), m_timerAnim);
+                    break;
+                case Request.OpenByJitanTicket:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iOpenByJitanTicket(chest, MakeOpenParam(), m_timerAnim);
+                    break;
+                case Request.UseJitanTicket:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iUseJitanTicket(chest, 1, MakeOpenParam(), m_timerAnim);
+                    break;
+                case Request.Goodbye:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return iGoodbye(chest);
+                    break;
+                case Request.Content:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    if (m_content.m_template is not null)
+                        yield return m_content.Instance.iOpen(new ChestContentDetailParam { Chest = chest });
+                    acted = false;
+                    break;
+                default:
+                    acted = false;
+                    break;
+            }
+            if (acted && chest.IsRemoved)
+                yield break;
+            m_ique.Clear();
+        }
+    }
+
+    private OpenParam MakeOpenParam()
+    {
+        var param = Param;
+        return new OpenParam
+        {
+            OpenPAI = m_open,
+            OnChestUpdated = () =>
+            {
+                param?.OnChestUpdated?.Invoke();
+                RefreshAll();
+            },
+            OnChestOpened = () =>
+            {
+                param?.OnChestOpened?.Invoke();
+                RefreshAll();
+            },
+        };
+    }
+
+    /// <summary>The bundle the dialog hands its action routines: the presentation's holder and two callbacks.</summary>
+    public sealed class OpenParam
+    {
+        public ChestSelectorOpenPAI? OpenPAI;
+        public Action? OnChestUpdated;
+        public Action? OnChestOpened;
+
+        public void OnChestUpdatedInvoke() => OnChestUpdated?.Invoke();
+
+        public void OnChestOpenedInvoke() => OnChestOpened?.Invoke();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Views;
+
+namespace Halbrek.Stages;
+
+partial class EvedefSelector
+{
+    private const float RowHeight = 230f;
+
+    /// <summary>Builds a closed event list: the two mode tabs over a scrolling list of event cards, and the reward counter.</summary>
+    public static EvedefSelector Create()
+    {
+        var open = Kit.SoftButton(_(JMSS.EvedefSelectorOpen, "開催中"), null, "flag");
+        var openOn = Kit.MainButton(_(JMSS.EvedefSelectorOpen, "開催中"), null, "flag");
+        var expired = Kit.SoftButton(_(JMSS.EvedefSelectorExpired, "終了したイベント"), null, "clock");
+        var expiredOn = Kit.MainButton(_(JMSS.EvedefSelectorExpired, "終了したイベント"), null, "clock");
+        var modes = Kit.Row(open.Flex(1f), openOn.Flex(1f), expired.Flex(1f), expiredOn.Flex(1f));
+        var (listView, list) = StageDialogs.ScrollList<EvedefScrollList, EvedefScrollListItem, EvedefScrollListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
+        var empty = Kit.EmptyList(_(JMSS.EvedefSelectorEmpty, "ポイントを交換できるイベントはありません"), "flag");
+        var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントを報酬と交換できます"), TextRole.Note), modes, listView, empty);
+        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var dialog = Kit.Dialog(_(JMSS.EvedefSelectorTitle, "イベントポイント交換"), body, back: () => { });
+        var d = StageDialogs.Template<EvedefSelector>(dialog, "EvedefSelector", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());
+        open.On(d, static d => d.OnButtonShowOpen());
+        openOn.On(d, static d => d.OnButtonShowOpen());
+        expired.On(d, static d => d.OnButtonShowExpired());
+        expiredOn.On(d, static d => d.OnButtonShowExpired());
+        d.m_scrollList = list;
+        d.m_switchByMode.SetCases(
+        [
+            new ShowSwitchCase<Mode>(Mode.Open, openOn.Object, expired.Object),
+            new ShowSwitchCase<Mode>(Mode.Expired, open.Object, expiredOn.Object),
+        ]);
+        var emptyNote = empty.Object.AddComponent<EmptyNote>();
+        emptyNote.m_list = d;
+        emptyNote.m_note = empty.Object;
+        d.m_evepotRewardSelector.m_template = EvepotRewardSelector.Create();
+        return d;
+    }
+
+    // An event's card: its name and chart, and until when it runs and its points can be spent.
+    private static EvedefScrollListItem MakeRow(RectTransform parent, Vector2 size)
+    {
+        var (root, inner) = StageDialogs.Row(parent, size, "Event", Theme.White);
+        StageDialogs.Picture(inner, "Flag", "flag", new Vector2(0f, 0.1f), new Vector2(0.14f, 0.9f));
+        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.6f), new Vector2(0.9f, 0.98f), TextRole.Heading, TextAlignment.MiddleLeft);
+        var chart = StageDialogs.Text(inner, "Chart", new Vector2(0.17f, 0.34f), new Vector2(0.9f, 0.62f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var end = StageDialogs.Text(inner, "End", new Vector2(0.17f, 0.02f), new Vector2(0.58f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
+        var redeem = StageDialogs.Text(inner, "Redeem", new Vector2(0.58f, 0.02f), new Vector2(0.98f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
+        StageDialogs.Picture(inner, "Go", "next", new Vector2(0.9f, 0.55f), new Vector2(0.99f, 0.95f));
+        var view = root.SceneObject.AddComponent<EvedefView>();
+        view.m_name = name;
+        view.m_mchartName = chart;
+        view.m_eventDeadline = Deadline(end, _(JMSS.EvedefSelectorEnds, "開催 {0}"));
+        view.m_redeemDeadline = Deadline(redeem, _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));
+        var item = root.SceneObject.AddComponent<EvedefScrollListItem>();
+        item.m_evedefView = view;
+        root.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
+        return item;
+    }
+
+    /// <summary>A deadline written as time left, on the text it fills, inside <paramref name="format"/> when one is given.</summary>
+    public static DateTimeView Deadline(TextX text, string? format = null)
+    {
+        if (format is not null)
+            text.sceneObject!.AddComponent<TextXTextModifier>().Format = format;
+        var view = text.sceneObject!.AddComponent<DateTimeView>();
+        view.m_text = text;
+        view.m_format.Value = DateTimeView.Format.Expire;
+        view.m_timeSpanFormat.Value = LTimeSpan.FormatType.Short;
+        view.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
+        return view;
+    }
+
+    /// <summary>Shows the list's empty note while the list has no row.</summary>
+    public sealed class EmptyNote : BaseBehaviour
+    {
+        public EvedefSelector? m_list;
+        public SceneObject? m_note;
+
+        protected override void OnLateFrame()
+        {
+            base.OnLateFrame();
+            m_note?.SetActive(m_list is not null && m_list.Shown.Count == 0);
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Views;
+using Index = Halbrek.CategorizedScrollList.Index;
+
+namespace Halbrek.Stages;
+
+/// <summary>What the event list is opened with; the home menu's route fills the base fields.</summary>
+public sealed class EvedefSelectorParam : BaseDialogBehaviourParam;
+
+/// <summary>
+/// The events whose points can be spent: the player's current events, or past events in which the player earned
+/// points. A tap opens that event's reward counter; closing it rebuilds the list in the mode it was tapped in.
+/// </summary>
+public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorParam>
+{
+    public EvedefScrollList? m_scrollList;
+    public EvepotRewardSelectorPAI m_evepotRewardSelector = new();
+    public ShowSwitch<Mode> m_switchByMode = new();
+
+    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private ShowGroup m_showGroup = [];
+    private Mode m_mode;
+
+    /// <summary>Which events the list shows.</summary>
+    public enum Mode
+    {
+        Open = 0,
+        Expired = 1,
+    }
+
+    /// <summary>What the buttons and rows ask.</summary>
+    public enum Request
+    {
+        Cancel = 0,
+        Clicked = 1,
+        SetMode = 2,
+    }
+
+    /// <summary>The mode shown.</summary>
+    public Mode ShownMode => m_mode;
+
+    /// <summary>The events listed now.</summary>
+    public IReadOnlyList<Evedef> Shown => m_scrollList?.DataSource?.Evedefs ?? [];
+
+    private static Cache? Cache => ZC.Instance?.Cache as Cache;
+
+    public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, default);
+
+    public override void OnAndroidBack() => OnButtonCancel();
+
+    public void OnButtonShowOpen() => m_ique.Enqueue(Request.SetMode, new RequestParam(Index.Invalid, Mode.Open));
+
+    public void OnButtonShowExpired() => m_ique.Enqueue(Request.SetMode, new RequestParam(Index.Invalid, Mode.Expired));
+
+    /// <summary>A row was tapped.</summary>
+    public void OnItemClicked(EvedefScrollListItem sender, Index index) => m_ique.Enqueue(Request.Clicked, new RequestParam(index, m_mode));
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_showGroup = [m_switchByMode];
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated += OnItemInstantiated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        base.OnDeactivated();
+    }
+
+    private void OnItemInstantiated(object sender, EvedefScrollListItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += OnItemClicked;
+    }
+
+    public override void SetupAll()
+    {
+        m_mode = Mode.Open;
+        m_switchByMode.Condition = Mode.Open;
+        m_showGroup.ConditionalSetActive();
+        if (m_scrollList is not null)
+            m_scrollList.DataSource = UpdateDataSource(new EvedefScrollListDataSource());
+    }
+
+    /// <summary>Stores the list of the current mode into <paramref name="dataSource"/> and returns it.</summary>
+    public EvedefScrollListDataSource UpdateDataSource(EvedefScrollListDataSource dataSource)
+    {
+        var cache = Cache;
+        dataSource.Evedefs = m_mode == Mode.Open ? OpenEvents(cache?.EvedefBox) : ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        return dataSource;
+    }
+
+    /// <summary>The player's events, latest end first, then latest redeem end; an event without a deadline counts as the latest.</summary>
+    public static List<Evedef> OpenEvents(IEnumerable<Evedef>? box) =>
+        [.. (box ?? []).OrderByDescending(e => e.EndUTC ?? LDateTime.UtcMaxValue).ThenByDescending(e => e.RedeemEndUTC ?? LDateTime.UtcMaxValue)];
+
+    /// <summary>
+    /// The past events in which the player earned points, newest id first: every event row one of whose pots holds
+    /// points ever earned, unless the player's box holds that event and it has not expired. Each is built from its
+    /// id alone, without a schedule.
+    /// </summary>
+    public static List<Evedef> ExpiredEvents(EvedefBox? box, EvepotBox? pots)
+    {
+        var earned = new HashSet<int>((pots ?? Enumerable.Empty<Evepot>()).Where(p => p.TotalCount > 0).Select(p => (int)p.ID));
+        return
+        [
+            .. EvedefDesc.GetEnumerable()
+                .Where(row => row.EvepotIDs.Any(id => earned.Contains((int)id)) && (box?.Get(row.ID) is not { } held || held.IsExpired))
+                .Select(row => row.ID)
+                .OrderByDescending(id => (int)id)
+                .Select(id => new Evedef(id, true)),
+        ];
+    }
+
+    public override IEnumerator iMain()
+    {
+        m_ique.Clear();
+        while (true)
+        {
+            while (m_ique.Count > 0)
+            {
+                var request = m_ique.Dequeue();
+                switch (request.Command)
+                {
+                    case Request.Clicked:
+                        yield return iWaitButtonAnim(SoundAssign.DECIDE, ButtonAnimSec);
+                        if (m_scrollList?.DataSource?.GetEvedef(request.Param.Index) is { } evedef && m_evepotRewardSelector.m_template is not null)
+                        {
+                            var param = new EvepotRewardSelectorParam
+                            {
+                                Evedef = evedef,
+                                OnBeforeClose = () =>
+                                {
+                                    if (m_scrollList?.DataSource is { } source)
+                                        UpdateDataSource(source);
+                                },
+                            };
+                            yield return m_evepotRewardSelector.Instance.iOpen(param);
+                        }
+                        m_ique.Clear();
+                        break;
+                    case Request.SetMode:
+                        if (request.Param.Mode != m_mode)
+                        {
+                            yield return iWaitButtonAnim((int)SEAssign.MESSAGE_BOX_OK, ButtonAnimSec);
+                            m_mode = request.Param.Mode;
+                            m_switchByMode.Condition = m_mode;
+                            m_showGroup.ConditionalSetActive();
+                            if (m_scrollList?.DataSource is { } source)
+                                UpdateDataSource(source);
+                        }
+                        m_ique.Clear();
+                        break;
+                    case Request.Cancel:
+                        yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
+                        yield break;
+                    default:
+                        m_ique.Clear();
+                        break;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    protected override void AfterDeactivate()
+    {
+        base.AfterDeactivate();
+        if (m_scrollList is not null)
+            m_scrollList.DataSource = null;
+    }
+
+    /// <summary>A request's parameter: the tapped row, or the mode asked for.</summary>
+    public readonly record struct RequestParam(Index Index, Mode Mode);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Halbrek.CategorizedScrollList;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Views;
+
+namespace Halbrek.Stages;
+
+/// <summary>
+/// What the chest and event screens share of their looks: a closed dialog template over the kit's dialog with its
+/// close button answering the copy, a vertical scrolling list over one row template, and the texts a row shows.
+/// </summary>
+public static class StageDialogs
+{
+    /// <summary>The sorting order of the screens the camp, chart and home menu open.</summary>
+    public const int ScreenOrder = SimpleMessageBox.BoxSortingOrder - 45;
+
+    /// <summary>The sorting order of the screens those screens open in turn.</summary>
+    public const int InnerOrder = SimpleMessageBox.BoxSortingOrder - 30;
+
+    /// <summary>
+    /// Makes the closed template of a dialog: its own canvas at <paramref name="order"/>, the component added, and
+    /// the frame's close button bound to <paramref name="close"/> of the copy in use.
+    /// </summary>
+    public static T Template<T>(Widget<Animator> dialog, string name, int order, Action<T>? close)
+        where T : BaseDialogBehaviour, new()
+    {
+        dialog.Named(name);
+        dialog.Object.AddComponent<Canvas>().SortingOrder = order;
+        dialog.Object.AddComponent<CanvasScaler>();
+        dialog.Object.SetActive(false);
+        var screen = dialog.Object.AddComponent<T>();
+        screen.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        if (close is not null && dialog.Rect.Find("Frame")?.Find("Close")?.SceneObject.GetComponent<KitButton>() is { } button)
+            button.OnClick.Bind(screen, close);
+        return screen;
+    }
+
+    /// <summary>Binds a button to a handler of the dialog copy that holds it.</summary>
+    public static Widget<KitButton> On<T>(this Widget<KitButton> button, T screen, Action<T> call)
+        where T : Component
+    {
+        button.Main.OnClick.Bind(screen, call);
+        return button;
+    }
+
+    /// <summary>
+    /// A vertical scrolling list of <paramref name="height"/> over one row made by <paramref name="makeRow"/>,
+    /// rows <paramref name="rowHeight"/> tall; the list starts empty.
+    /// </summary>
+    public static (Widget View, TList List) ScrollList<TList, TItem, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
+        where TItem : Component, IItem<TSource>, ICategory<TSource>
+        where TList : Base<TItem, TItem, TItem, TSource>, new()
+        where TSource : class, IDataSource =>
+        ScrollList<TList, TItem, TItem, TSource>(height, rowHeight, makeRow);
+
+    /// <summary>The same list over a category header type of its own, whose template the caller sets.</summary>
+    public static (Widget View, TList List) ScrollList<TList, TItem, THeader, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
+        where TItem : Component, IItem<TSource>
+        where THeader : Component, ICategory<TSource>
+        where TList : Base<TItem, THeader, THeader, TSource>, new()
+        where TSource : class, IDataSource
+    {
+        var view = KitBuild.Node("List");
+        var widget = new Widget(view.SceneObject).Height(height);
+        view.SceneObject.SetActive(false);
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = KitBuild.Node("Content", view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        var list = view.SceneObject.AddComponent<TList>();
+        list.TemplateLayout = TemplateLayout.List;
+        list.TemplateItem = makeRow(view, new Vector2(RowWidth, rowHeight));
+        list.CachedItemsCount = 4;
+        view.SceneObject.SetActive(true);
+        return (widget, list);
+    }
+
+    /// <summary>The width of a row inside a dialog's frame.</summary>
+    public const float RowWidth = 1080f - Theme.Margin * 4f;
+
+    /// <summary>A row's root of <paramref name="size"/>, holding a card face that takes taps, and its content rectangle.</summary>
+    public static (RectTransform Root, RectTransform Face) Row(RectTransform parent, Vector2 size, string name, Color face)
+    {
+        var root = KitBuild.Node(name, parent);
+        root.SizeDelta = size;
+        var card = KitBuild.Stretch(KitBuild.Node("Card", root), 0f, 6f, 0f, 6f);
+        KitBuild.Picture(card, KitSprite.Frame, face, touchable: true);
+        var inner = KitBuild.Stretch(KitBuild.Node("Inner", card), Theme.Gap, 6f, Theme.Gap, 6f);
+        return (root, inner);
+    }
+
+    /// <summary>A text of <paramref name="role"/> placed in <paramref name="parent"/> at an anchor box, with a handle.</summary>
+    public static TextX Text(RectTransform parent, string name, Vector2 min, Vector2 max, TextRole role, TextAlignment alignment, Color? color = null)
+    {
+        var rect = KitBuild.Node(name, parent);
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        var text = KitBuild.Label(rect, "", role, alignment, color);
+        text.MinSize = Theme.SmallestSize;
+        return new TextX(text);
+    }
+
+    /// <summary>A picture from the icon sheet placed in <paramref name="parent"/> at an anchor box.</summary>
+    public static Image Picture(RectTransform parent, string name, string icon, Vector2 min, Vector2 max)
+    {
+        var rect = KitBuild.Node(name, parent);
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        var image = KitBuild.Icon(rect, icon);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A gear card over <paramref name="rect"/>: its mark in a well, its name and grade beside it.</summary>
+    public static EqunitView GearCard(RectTransform rect)
+    {
+        var well = KitBuild.Place(KitBuild.Node("Icon", rect), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
+        var face = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
+        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", well), 20f), KitAtlas.Icon("gear"));
+        icon.PreserveAspect = true;
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 60f, 20f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
+        name.MinSize = Theme.SmallestSize;
+        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 8f, 20f, 96f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        grade.MinSize = Theme.SmallestSize;
+        var view = rect.SceneObject.AddComponent<EqunitView>();
+        view.m_name = new TextX(name);
+        view.m_description = new TextX(grade);
+        view.m_prefixTypeIcon = icon;
+        view.m_outlineGraphic = face;
+        return view;
+    }
+}

@@ -1,0 +1,107 @@
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+using Halbrek.Stages;
+
+namespace Halbrek.Journeys.Chests;
+
+public sealed class ChestsEventsJourney
+{
+    [Theory]
+    [InlineData("en", "Chests", "Ready", "Contents", "Collect", "Tap to go on", "Menu", "Events", "Past events", "Running now", "Exchange", "Camp")]
+    [InlineData("ja", "ギア原石", "完成", "中身", "受け取る", "タップしてつぎへ", "メニュー", "イベント", "終了したイベント", "開催中", "交換する", "キャンプ")]
+    public void A_ready_chest_shows_its_odds_and_opens_one_reward_a_tap_and_event_points_buy_a_reward(string language, string chests, string ready, string contents, string collect,
+        string goOn, string menu, string events, string past, string running, string exchange, string camp)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">", "Lantern Pot");
+        try
+        {
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(ready).Frames(60).Save("chest-rack");
+
+            // The ready chest's detail, and what such a chest can give: three-decimal odds once the server answers.
+            journey.Tap(ready).WaitFor(collect).Frames(30).Save("chest-detail");
+            journey.Tap(contents).WaitUntil(() => OpenOf<ChestContentDetail>() is { IsLoading: false }, "the odds").Frames(30).Save("chest-contents");
+            journey.WaitFor("29.000%").WaitFor("12.345%");
+            journey.Escape().Frames(40);
+
+            // Opening shows each kind of gear once, counted, then the money, one per tap; then the detail closes.
+            var money = ChestStage.Cache!.Money;
+            journey.Tap(collect).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward").Frames(40).Save("chest-open-gear");
+            var captions = new List<string>();
+            while (OpenOf<ChestSelectorOpen>() is { } open && captions.Count < 6)
+            {
+                captions.Add(open.Caption);
+                journey.Tap(goOn).Frames(45);
+                if (captions.Count == 1)
+                    journey.Save("chest-open-big-win");
+                if (captions.Count == 2)
+                    journey.Save("chest-open-money");
+            }
+            Assert.Equal(3, captions.Count);
+            Assert.Equal(money + 600, ChestStage.Cache.Money);
+            Assert.Contains("OpenChest", ChestStage.Calls);
+            Assert.DoesNotContain(ChestStage.Cache.ChestBox!, c => c.ChestId == 11);
+            journey.WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed").Frames(30).Save("chest-rack-after");
+
+            // The home menu's events: the running event, the past ones, and the rewards of the running one.
+            journey.Tap(camp).Frames(90).Tap(menu).WaitFor(events).Frames(20).Tap(events).WaitFor(past).Frames(30).Save("event-list");
+            journey.Tap(past).Frames(40).Save("event-list-past").Tap(running).Frames(40);
+            var evedef = OpenOf<EvedefSelector>()!.Shown[0];
+            journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 0 }, "the rewards").Frames(40).Save("event-rewards");
+            var points = ChestStage.Cache.EvepotBox!.GetEvepot((Data.EvepotID)1)!.Count;
+            var first = OpenOf<EvepotRewardSelector>()!.Shown[0];
+            journey.Tap(string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), first.Name,
+                Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
+            journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
+            Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+        }
+        finally
+        {
+            ChestStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Ranks", "Prizes", "Lantern Sea ranking", "Tova")]
+    [InlineData("ja", "冒険に出る", "ランク", "報酬", "ランタンのうみランキング", "Tova")]
+    public void The_chart_opens_the_ranking_round_the_own_row_and_its_prizes_by_rank_range(string language, string sail, string ranks, string prizes, string title, string me)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Tova", "Mirelle", "Oskar", "<b>Juno</b>", "Pim", "Sabeth", "Ravi", "Lise", "Noor", "Tam");
+        try
+        {
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
+            journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(ranks, 900).Frames(60);
+            journey.Tap(ranks).WaitFor(title).WaitUntil(() => OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40).Save("ranking");
+            var ranking = OpenOf<RankingList>()!;
+            // The own row reads the local nickname, and another player's name shows as written.
+            journey.WaitFor(me).WaitFor("<b>Juno</b>");
+            Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
+            // A reload within the minute answers from the kept standings.
+            journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
+            Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
+            journey.Tap(prizes).WaitFor(language == "ja" ? "ランキング報酬" : "Ranking prizes").Frames(40).Save("ranking-prizes");
+            var shown = OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
+            Assert.Contains("1", shown);
+            Assert.Contains("4-10", shown);
+            Assert.Contains("101-", shown);
+            journey.Escape().Frames(30).Escape().Frames(40);
+            Assert.Null(OpenOf<RankingList>());
+        }
+        finally
+        {
+            ChestStage.Release();
+        }
+    }
+
+    // The open copy of a dialog of type T, or none.
+    private static T? OpenOf<T>()
+        where T : BaseDialogBehaviour
+    {
+        var all = new List<T>();
+        EngineObject.FindAll(all);
+        return all.FirstOrDefault(d => d.IsOpen);
+    }
+}
