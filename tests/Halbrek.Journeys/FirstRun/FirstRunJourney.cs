@@ -13,7 +13,7 @@ public sealed class FirstRunJourney
     [Theory]
     [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください", "なまえ")]
     [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "What shall we call you?", "Your name")]
-    public void A_new_player_goes_from_the_title_to_the_first_battle_and_after_it_through_the_pictures_to_the_name(string language, string download, string start, string yes, string notNow,
+    public void A_new_player_goes_from_the_title_through_the_first_battle_the_pictures_and_the_name_to_the_camp(string language, string download, string start, string yes, string notNow,
         string begin, string next, string askName, string yourName)
     {
         JourneyServer? server = null;
@@ -38,7 +38,7 @@ public sealed class FirstRunJourney
                 NextTotemNotice.Register();
                 ZendralClientHost.Create();
             },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker, "えんとつぷかり");
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker, "Mira");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download).Frames(30);

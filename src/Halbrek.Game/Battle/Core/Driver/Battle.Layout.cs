@@ -48,11 +48,7 @@ partial class Battle
         driver.SetActive(false);
         var battle = driver.AddComponent<Battle>();
         battle.m_cameraTemplate = cameraTemplate;
-        // The window's template waits inside the canvas it is copied into, so its stretch is laid out against the
-        // screen and not against a holder without a size (which left the copy centred on the screen's left edge).
-        var uiTemplates = KitBuild.Stretch(KitBuild.Loose("Templates", ui.Rect));
-        uiTemplates.SceneObject.SetActive(false);
-        battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(uiTemplates);
+        battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
         battle.m_tutorialWindowTemplate.m_root = ui.Rect;
         FillTemplates(driver.AddComponent<BattleTemplates>(), holder.Transform);
         driver.AddComponent<PauseManager>();
