@@ -11,10 +11,10 @@ namespace Halbrek.Journeys.FirstRun;
 public sealed class FirstRunJourney
 {
     [Theory]
-    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください", "なまえ")]
-    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "What shall we call you?", "Your name")]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "ニックネームを入力してください")]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "Enter your nickname")]
     public void A_new_player_goes_from_the_title_through_the_first_battle_the_pictures_and_the_name_to_the_camp(string language, string download, string start, string yes, string notNow,
-        string begin, string next, string askName, string yourName)
+        string begin, string next, string askName)
     {
         JourneyServer? server = null;
         using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
@@ -34,6 +34,7 @@ public sealed class FirstRunJourney
                 PartyScene.Register();
                 BeforeFirstBattle.Register();
                 AfterTutorialStage.Register();
+                Halbrek.Player.ProfileEditors.Register();
                 BattleResult.Register();
                 NextTotemNotice.Register();
                 ZendralClientHost.Create();
@@ -94,7 +95,9 @@ public sealed class FirstRunJourney
             }
             journey.WaitFor(askName).Frames(30).Save("first-run-name");
             // The name goes in through the box's field; the guide greets the player by it.
-            journey.Tap(yourName).Type("Mira").Frames(10).Tap("OK");
+            if (InputField.Focused is null)
+                journey.TapNamed("InputField").Frames(5);
+            journey.Type("Mira").Frames(10).Tap("OK");
             journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains("Mira", StringComparison.Ordinal) && t.Value != "Mira"), "the greeting by name").Frames(180).Save("first-run-greeting");
             while (ZimbelTalk.Instance!.IsOpen)
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
@@ -104,6 +107,7 @@ public sealed class FirstRunJourney
         }
         finally
         {
+            AfterTutorialStage.EditNickname = null;
             server?.Dispose();
             ForgetProcessState();
         }

@@ -46,12 +46,14 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Home.Globe.Register();
+        Home.EventChangeGlobe.Register();
         Stages.StageScreens.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();
         BeforeFirstBattle.Register();
         AfterTutorialStage.Register();
+        Player.ProfileEditors.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
         ZendralClientHost.Create();
