@@ -12,12 +12,16 @@ namespace Halbrek.Benchmarks.Rendering;
 /// </summary>
 public static class RenderFigures
 {
+    private static double? s_reference;
+
+    /// <summary>The reference frame's time in ms, measured once.</summary>
+    public static double ReferenceMs => s_reference ??= MeasureOutlinedTriangles();
 
     [ModuleInitializer]
     internal static void Register() =>
-        Figure.All.Add(new Figure("render: 80,000 outlined toon triangles, ms a frame", MeasureOutlinedTriangles));
+        Figure.All.Add(new Figure("render: 80,000 outlined toon triangles, ms a frame", static () => new FigureResult(ReferenceMs, double.NaN, "ms")));
 
-    private static FigureResult MeasureOutlinedTriangles()
+    private static double MeasureOutlinedTriangles()
     {
         using var host = EngineHost.Create(EngineMode.Offscreen, new EngineOptions());
         using var display = Display.Attach(host, new WindowOptions { Offscreen = true });
@@ -52,6 +56,6 @@ public static class RenderFigures
         var ms = clock.Elapsed.TotalMilliseconds / frames;
         if (triangles < 160_000)
             throw new InvalidOperationException($"The reference frame drew {triangles} triangles, not 80,000 twice (shaded and outlined).");
-        return new FigureResult(ms, double.NaN, "ms");
+        return ms;
     }
 }

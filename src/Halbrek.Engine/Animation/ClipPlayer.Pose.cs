@@ -24,6 +24,8 @@ partial class ClipPlayer
         return state;
     }
 
+    private static readonly string[] ChannelNames = Enum.GetNames<TransformChannel>();
+
     private int ChannelFor(ClipCurve curve)
     {
         var node = curve.Path.Length == 0 ? Transform : Transform.Find(curve.Path);
@@ -31,10 +33,15 @@ partial class ClipPlayer
             return -1;
         if (curve.IsTransform)
         {
-            var key = ((object)node, curve.Channel.ToString());
+            var key = ((object)node, ChannelNames[(int)curve.Channel]);
             if (m_channelIndex.TryGetValue(key, out var existing))
                 return existing;
-            var posed = m_posed.FindIndex(p => p.Node == node);
+            var posed = -1;
+            for (var p = 0; p < m_posed.Count && posed < 0; p++)
+            {
+                if (m_posed[p].Node == node)
+                    posed = p;
+            }
             if (posed < 0)
             {
                 m_posed.Add(new PosedTransform(node));
@@ -276,8 +283,11 @@ partial class ClipPlayer
         var length = state.Length;
         var dx = 0f;
         var dz = 0f;
-        foreach (var curve in state.Clip.Curves)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var curves = state.Clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             if (!curve.IsTransform || curve.Path != state.Clip.RootMotionPath)
                 continue;
             var travel = Travel(curve.Curve, state.Wrap, length, from, to);

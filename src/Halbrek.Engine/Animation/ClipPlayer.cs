@@ -134,18 +134,28 @@ public sealed partial class ClipPlayer : Behaviour
             Missing(name);
             return null;
         }
-        var copy = Bind(new AnimationState(this, name + AnimationState.QueuedSuffix, original.Clip, queuedCopy: true)
+        // A copy plays the original's clip on this player, so it drives the very channels that the original was bound to.
+        var copy = new AnimationState(this, QueuedName(name), original.Clip, queuedCopy: true)
         {
             Layer = original.Layer,
             Speed = original.Speed,
             Wrap = original.Wrap,
-        });
+        };
+        if (original.Slots.Length == original.Clip.Curves.Count)
+            copy.Slots = original.Slots;
+        else
+            Bind(copy);
         m_states.Add(copy);
         copy.Pending = true;
         copy.QueueMode = queue;
         StartQueued();
         return copy;
     }
+
+    // Figures queue the same few clips over and over, so each copy's name is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_queuedNames = new(StringComparer.Ordinal);
+
+    private static string QueuedName(string name) => s_queuedNames.GetOrAdd(name, static n => n + AnimationState.QueuedSuffix);
 
     /// <summary>Stops every state and drops every queued copy.</summary>
     public void Stop()

@@ -61,7 +61,7 @@ public sealed class SoundBuildTests(ShippedContent content)
     {
         using var folder = new ContentFolder();
         var path = Path.Combine(folder.Content, "sounds", "effects", "interface.sfx");
-        File.WriteAllText(path, File.ReadAllText(path).Replace("sound button_select also click touch cursor_move", "sound button_select also touch cursor_move", StringComparison.Ordinal));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("sound click\n", "sound click_unused\n", StringComparison.Ordinal));
 
         var errors = folder.Build();
 

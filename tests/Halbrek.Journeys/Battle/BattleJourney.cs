@@ -91,7 +91,7 @@ public sealed class BattleJourney
     }
 
     // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.
-    private static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
+    internal static void WaitFighting(Journey journey, Func<bool> done, string what, int frames)
     {
         for (var i = 0; i < frames; i += 30)
         {
@@ -108,6 +108,10 @@ public sealed class BattleJourney
                 journey.Frames(2);
                 InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
                 journey.Frames(28);
+                // Twenty clicks in, the fight is on: the boss's clock runs and the hits show their numbers; two frames
+                // a little apart show a hit as it lands.
+                if (i == 600)
+                    journey.Save("battle-hit").Frames(6).Save("battle-hit-later");
             }
             else
             {
@@ -117,7 +121,7 @@ public sealed class BattleJourney
         throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
     }
 
-    private static bool BossOnField()
+    internal static bool BossOnField()
     {
         var bosses = new List<BossBix>();
         EngineObject.FindAll(bosses);

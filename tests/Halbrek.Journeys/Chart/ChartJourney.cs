@@ -70,7 +70,12 @@ public sealed class ChartJourney
         });
         var cache = CampStage.Cache!;
         // The camp's guide has said all it says before the second island.
-        foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
+        // The chart's guide has said its words up to this island too.
+        foreach (var flag in new[]
+        {
+            DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone,
+            DoneFlag.BtnFinderDescriptionDone, DoneFlag.TotemDescriptionDone, DoneFlag.CheckTotemDone, DoneFlag.GoToTotemDone, DoneFlag.AfterFirstNusiBattleDone,
+        })
             cache.DoneFlagBox[flag] = true;
         var record = new Zendral.Proto.EventScheduleSet();
         var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = EvedefID.Tutorial };

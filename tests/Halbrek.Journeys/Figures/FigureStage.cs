@@ -32,6 +32,9 @@ public sealed class FigureStage : LBehaviour
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
+    /// <summary>A journey's own answer to a call, by the call's name and the answer's revision; none answers as usual.</summary>
+    public static Func<string, int, string?>? Answers { get; set; }
+
     private static Cache? s_cache;
 
     /// <summary>The player's state: the client's cache, which may be the staged one read back from its save.</summary>
@@ -93,6 +96,7 @@ public sealed class FigureStage : LBehaviour
         Endpoint.Configure(Endpoint.ProductionBase);
         s_cache = null;
         RefuseSendOff = false;
+        Answers = null;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
@@ -165,7 +169,7 @@ public sealed class FigureStage : LBehaviour
 
             public string? ReqJson { get; private set; }
 
-            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
+            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : Answers?.Invoke(Name, rev) ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
 
             public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
 

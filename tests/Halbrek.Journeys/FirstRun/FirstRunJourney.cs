@@ -10,8 +10,8 @@ namespace Halbrek.Journeys.FirstRun;
 public sealed class FirstRunJourney
 {
     [Theory]
-    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "あなたのお名前を教えてください")]
-    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "What shall we call you?")]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "ニックネームを入力してください")]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "Enter your nickname")]
     public void A_new_player_goes_from_the_title_to_the_first_battle_and_after_it_through_the_pictures_to_the_name(string language, string download, string start, string yes, string notNow,
         string begin, string next, string askName)
     {
@@ -33,6 +33,7 @@ public sealed class FirstRunJourney
                 PartyScene.Register();
                 BeforeFirstBattle.Register();
                 AfterTutorialStage.Register();
+                Halbrek.Player.ProfileEditors.Register();
                 BattleResult.Register();
                 NextTotemNotice.Register();
                 Halbrek.Home.Camp.FirstBattleOpen = true;
@@ -88,6 +89,7 @@ public sealed class FirstRunJourney
         finally
         {
             Halbrek.Home.Camp.FirstBattleOpen = false;
+            AfterTutorialStage.EditNickname = null;
             server?.Dispose();
             ForgetProcessState();
         }

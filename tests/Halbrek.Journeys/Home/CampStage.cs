@@ -24,6 +24,16 @@ public sealed class CampStage : LBehaviour
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
+    /// <summary>What each call's body held, by endpoint, in order.</summary>
+    public static List<(string Endpoint, string? Json)> Requests { get; } = [];
+
+    /// <summary>
+    /// Answers of journeys that go further than the camp: given the endpoint and the request's body, an answer to
+    /// send instead of the empty one, or null. The staged cache does not apply answers, so a hook that changes the
+    /// player's state changes the boxes itself.
+    /// </summary>
+    public static Func<string, string?, Base.BaseRes?>? Answers { get; set; }
+
     /// <summary>The player's state as the camp reads it.</summary>
     public static StagedCache? Cache { get; private set; }
 
@@ -36,6 +46,8 @@ public sealed class CampStage : LBehaviour
         s_language = LGlobalization.AppLanguage;
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
+        Requests.Clear();
+        Answers = null;
         // A player who came through the title: the boot record is loaded and today's terms are accepted.
         SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
         BootUpStat.Load();
@@ -145,6 +157,15 @@ public sealed class CampStage : LBehaviour
 
         IslandBox? IPlayerCache.IslandBox => Islands;
 
+        /// <summary>The player islands found, and the players met, for journeys out at sea.</summary>
+        public MyslandBox? Myslands { get; set; }
+
+        public GuestUserProfileBox? Guests { get; set; }
+
+        MyslandBox? IPlayerCache.MyslandBox => Myslands;
+
+        GuestUserProfileBox? IPlayerCache.GUPBox => Guests;
+
         StageBox? IPlayerCache.StageBox => Stages;
 
         public void ProcessReq(Base.Req req)
@@ -194,7 +215,9 @@ public sealed class CampStage : LBehaviour
 
             public string? ReqJson { get; private set; }
 
-            public string? ResJson => m_done ? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[]}""" : null;
+            private string? m_answer;
+
+            public string? ResJson => m_done ? m_answer ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[]}""" : null;
 
             public long responseCode => m_done ? 200 : 0;
 
@@ -212,8 +235,16 @@ public sealed class CampStage : LBehaviour
 
             public IEnumerator iSend()
             {
-                Calls.Add(requestUrl[(requestUrl.LastIndexOf('/') + 1)..]);
+                var endpoint = requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
+                Calls.Add(endpoint);
+                Requests.Add((endpoint, ReqJson));
                 yield return null;
+                if (Answers?.Invoke(endpoint, ReqJson) is { } res)
+                {
+                    res.Rev = rev;
+                    res.UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+                    m_answer = ProtoJson.Serialize(res);
+                }
                 m_done = true;
             }
 
@@ -223,7 +254,7 @@ public sealed class CampStage : LBehaviour
         }
     }
 
-    private sealed class DeviceLogin : IBaaSService
+    internal sealed class DeviceLogin : IBaaSService
     {
         private IBaaSEventHandler? m_handler;
 
@@ -250,7 +281,7 @@ public sealed class CampStage : LBehaviour
     }
 
     // The camp's journey makes no call that fails; any box the client asks for is a failure of the journey.
-    private sealed class NoDialogs : IZendralDialogs
+    internal sealed class NoDialogs : IZendralDialogs
     {
         public IEnumerator iWaitInstance()
         {

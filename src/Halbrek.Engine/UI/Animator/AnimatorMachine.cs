@@ -143,10 +143,21 @@ internal sealed class AnimatorMachine
                 continue;
             if (transition.ExitTime is { } exit && Info(m_current, m_time).NormalizedTime < exit)
                 continue;
-            if (transition.Conditions.TrueForAll(c => m_values.TryGetValue(c.ParameterHash, out var v) && v == c.Value))
+            if (Holds(transition))
                 return transition;
         }
         return null;
+    }
+
+    // Asked of every transition of every running machine each frame, so it loops rather than make a predicate.
+    private bool Holds(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            if (!m_values.TryGetValue(c.ParameterHash, out var v) || v != c.Value)
+                return false;
+        }
+        return true;
     }
 
     private static bool HasTrigger(AnimatorTransition transition) =>
@@ -199,8 +210,11 @@ internal sealed class AnimatorMachine
         if (current.Clip is not null)
         {
             var t = ClipTime(current, m_time);
-            foreach (var curve in current.Clip.Curves)
+            // The curves are walked by index: a foreach over the read-only list would box its enumerator every frame.
+            var curves = current.Clip.Curves;
+            for (var i = 0; i < curves.Count; i++)
             {
+                var curve = curves[i];
                 var value = curve.Evaluate(t);
                 var partner = m_next?.Clip is { } nextClip ? FindMatch(nextClip, curve) : null;
                 if (partner is not null)
@@ -211,8 +225,10 @@ internal sealed class AnimatorMachine
         if (m_next?.Clip is { } clip)
         {
             var t = ClipTime(m_next, m_nextTime);
-            foreach (var curve in clip.Curves)
+            var curves = clip.Curves;
+            for (var i = 0; i < curves.Count; i++)
             {
+                var curve = curves[i];
                 if (current.Clip is null || FindMatch(current.Clip, curve) is null)
                     Apply(curve, curve.Evaluate(t), resolve);
             }
@@ -227,10 +243,11 @@ internal sealed class AnimatorMachine
 
     private static StateCurve? FindMatch(StateClip clip, StateCurve curve)
     {
-        foreach (var other in clip.Curves)
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
-            if (other.Matches(curve))
-                return other;
+            if (curves[i].Matches(curve))
+                return curves[i];
         }
         return null;
     }

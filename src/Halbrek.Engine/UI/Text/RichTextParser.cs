@@ -4,7 +4,7 @@ namespace Halbrek.Engine;
 
 /// <summary>
 /// Reads the markup of a text into styled characters. Known tags are <c>b</c>, <c>color</c>, <c>size</c>,
-/// <c>style</c> and <c>sprite</c>, each with its end tag; anything else, a tag with a bad value, or an end
+/// <c>style</c> and <c>sprite</c>, each with its end tag, and <c>lt</c>, which prints a "&lt;"; anything else, a tag with a bad value, or an end
 /// tag with nothing open is printed as it stands, so that broken markup is visible rather than lost.
 /// </summary>
 public sealed class RichTextParser
@@ -17,6 +17,12 @@ public sealed class RichTextParser
     private int m_bold;
     private float m_baseSize;
     private TextStyleSheet m_sheet = TextStyleSheet.Default;
+
+    /// <summary>
+    /// <paramref name="text"/> written so that markup shows it as it stands: each "&lt;" becomes the tag that prints
+    /// one. For names and words that players typed, which must never style or hide a text around them.
+    /// </summary>
+    public static string Literal(string text) => text.Replace("<", "<lt>", StringComparison.Ordinal);
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="output"/>, which is cleared first.</summary>
     public void Parse(string text, float baseSize, Color32 baseColor, bool bold, bool richText, TextStyleSheet? sheet, List<StyledChar> output)
@@ -70,6 +76,11 @@ public sealed class RichTextParser
 
     private bool TryApply(ReadOnlySpan<char> tag, int depth, List<StyledChar> output)
     {
+        if (tag.SequenceEqual("lt"))
+        {
+            Emit('<', null, output);
+            return true;
+        }
         if (tag.SequenceEqual("b"))
         {
             m_bold++;

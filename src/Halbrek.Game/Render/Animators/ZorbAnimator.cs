@@ -230,10 +230,12 @@ public sealed class ZorbAnimator : Behaviour
         }
         if (m_animation is not null)
         {
-            foreach (var state in m_animation.States)
+            // Asked every frame by every figure: by index, as a foreach over the read-only list boxes its enumerator.
+            var states = m_animation.States;
+            for (var s = 0; s < states.Count; s++)
             {
-                if (state.Enabled)
-                    return m_currStat = state;
+                if (states[s].Enabled)
+                    return m_currStat = states[s];
             }
         }
         m_currStat = null;

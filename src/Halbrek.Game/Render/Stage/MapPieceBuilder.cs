@@ -67,7 +67,9 @@ public static class MapPieceBuilder
         Part(root, "border", border.ToMesh(piece.Name + " border"), FloorMaterial);
         var (lo, hi) = Extent(piece);
         var water = new MeshBuilder();
-        water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - 1f), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + 1f), Paint(colours.Around));
+        // The sea reaches as far along the route as across it, so that beyond the first and the last piece there is sea
+        // too; where neighbours' seas overlap they lie at one height in one paint.
+        water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - WaterMargin), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + WaterMargin), Paint(colours.Around));
         Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
 
         foreach (var prop in piece.Props)
@@ -227,6 +229,8 @@ public static class MapPieceBuilder
         return mesh;
     }
 
+    private const float GroundTint = 0.82f;
+
     private static Material? s_water;
     private static Material? s_floor;
 
@@ -235,7 +239,9 @@ public static class MapPieceBuilder
 
     private static Material MakeFloor()
     {
-        var m = new Material(ModelFigure.BodyMaterial) { Name = "ground floor" };
+        // The day's ambient and sun together lift an upturned face to about 1.2 times its paint, which bleaches pale sand
+        // to white; the floor is dimmed by as much, so that it shows as painted.
+        var m = new Material(ModelFigure.BodyMaterial) { Name = "ground floor", Color = new Color(GroundTint, GroundTint, GroundTint) };
         m.SetColor("_RimColor", new Color(0f, 0f, 0f));
         return m;
     }
@@ -245,7 +251,7 @@ public static class MapPieceBuilder
 
     private static Material MakeWater()
     {
-        var m = new Material(Shader.Find("Halbrek/Toon")!) { Name = "ground around", Color = Color.White };
+        var m = new Material(Shader.Find("Halbrek/Toon")!) { Name = "ground around", Color = new Color(GroundTint, GroundTint, GroundTint) };
         m.SetFloat("_ShadeStep", 0.15f);
         m.SetColor("_RimColor", new Color(0f, 0f, 0f));
         return m;

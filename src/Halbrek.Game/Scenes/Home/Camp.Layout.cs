@@ -71,6 +71,8 @@ partial class Camp
         ];
         root.m_ZovConfig = ZovConfig.Create(ui.Rect);
         main.m_ZovConfig = root.m_ZovConfig;
+        // The options' account pages open this camp's account dialog.
+        Player.OptionTolvarAccount.AccountDialog = () => root.m_ZovConfig;
         root.m_cameraProgramControlled = new CameraControl { Target = target.Transform, VirtualCamera = cameraBody.Transform };
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;
@@ -200,10 +202,13 @@ partial class Camp
         });
         // The home menu's figure and gear entries open the selector.
         Figures.BixSelector.RegisterHomeMenuScreens();
+        // The missions, gifts and options register their own openers.
+        Player.PlayerScreens.Register();
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);
         var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
+        var missions = Kit.TileButton(_(JMSS.MissionList_0001, "チャレンジ"), "mission", page.OnButtonMission);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), chests.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);

@@ -75,22 +75,7 @@ partial class Camp
     }
 
     /// <summary>Opens the first of <paramref name="talks"/> that is due, setting its flag first; the fiber's return value says whether one opened.</summary>
-    public static IEnumerator iTalk(params CampTalk[] talks)
-    {
-        Fiber.RetVal = false;
-        if (Flags is not { } flags)
-            yield break;
-        foreach (var talk in talks)
-        {
-            if (!talk.IsDue(flags))
-                continue;
-            if (talk.Sets != DoneFlag.NONE)
-                flags[talk.Sets] = true;
-            yield return ZimbelTalk.iOpenOk(talk.Pages());
-            Fiber.RetVal = true;
-            yield break;
-        }
-    }
+    public static IEnumerator iTalk(params CampTalk[] talks) => CampTalk.iOpenFirst(Flags, talks);
 
     /// <summary>The guide's words about the adventure button; the main page runs it after the challenge list closes.</summary>
     public static IEnumerator iMessageBtnStage() => iTalk(BtnStageTalks);

@@ -51,6 +51,9 @@ public sealed class CampPageMain : BaseCampPage
     /// <summary>The adventure button.</summary>
     public void OnButtonStageSelector() => m_ique.Enqueue(Request.Globe, default);
 
+    /// <summary>The missions button.</summary>
+    public void OnButtonMission() => m_ique.Enqueue(Request.Mission, default);
+
     /// <summary>The chest button: scroll over to the chest page.</summary>
     public void OnButtonChsetStore() => m_ique.Enqueue(Request.ChestStore, default);
 
@@ -79,6 +82,11 @@ public sealed class CampPageMain : BaseCampPage
                         yield return m_fixmeBixEqunitSelector.iOpen(new HomeMenuParam());
                     // The player may have sent figures away or chosen another lead.
                     m_campBixes?.RequestReplace();
+                    break;
+                case Request.Mission:
+                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
+                    if (CampScreens.MissionSelector is { } missions)
+                        yield return missions();
                     break;
                 case Request.Globe:
                     yield return iGlobe();

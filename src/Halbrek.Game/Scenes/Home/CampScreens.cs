@@ -13,4 +13,7 @@ public static class CampScreens
 
     /// <summary>Asks to discard a chest and discards it on a yes.</summary>
     public static Func<Chest, IEnumerator>? ChestGoodbye { get; set; }
+
+    /// <summary>Opens the mission list; it ends when the list has closed.</summary>
+    public static Func<IEnumerator>? MissionSelector { get; set; }
 }

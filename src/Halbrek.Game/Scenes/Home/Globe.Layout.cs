@@ -48,13 +48,18 @@ partial class Globe
         face.SceneObject.AddComponent<GlobePanFace>().m_globe = root;
         root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island tags", ui.Rect));
         root.Clouds(chart);
-        root.EventCard(ui.Rect);
-        root.Footer(ui.Rect);
+        // What the chart shows outside the finder: the event's card, the guests' balloons and the buttons.
+        var mapMode = KitBuild.Stretch(KitBuild.Node("Map mode", ui.Rect));
+        root.m_mapMode = mapMode.SceneObject;
+        root.EventCard(mapMode);
+        root.Balloons(mapMode);
+        root.Footer(mapMode);
         // Over everything while the chart plays its changes: it swallows every touch.
         var inhibit = KitBuild.Stretch(KitBuild.Node("Input blocked", ui.Rect));
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
         inhibit.SceneObject.SetActive(false);
         root.m_inhibitInput = inhibit.SceneObject;
+        root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect);
         return root;
     }
 
@@ -123,10 +128,22 @@ partial class Globe
         m_rankingButton = ranks.Object;
     }
 
+    // The guests' balloons drift in a row over the chart's upper sea.
+    private void Balloons(RectTransform canvas)
+    {
+        var row = KitBuild.Node("Guest balloons", canvas);
+        KitBuild.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(1000f, 260f), new Vector2(0.5f, 0.5f));
+        var list = row.SceneObject.AddComponent<GuestBalloonList>();
+        list.m_root = row;
+        list.PointerEnter += OnGuestBalloonPointerEnter;
+        m_guestBalloonList = list;
+    }
+
     private void Footer(RectTransform canvas)
     {
         var camp = Kit.TileButton(_(JMSS.GlobeCamp, "キャンプ"), "back", OnButtonCancel, ButtonStyle.Plain);
         var search = Kit.MainButton(_(JMSS.GlobeSearch, "さがす"), OnButtonMyslandFinder, "search");
+        m_finderButton = search.Object.GetComponent<CanvasGroup>() ?? search.Object.AddComponent<CanvasGroup>();
         var row = Kit.Row(camp.Width(220f), search.Flex(1f));
         row.AddTo(canvas);
         KitBuild.Place(row.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(1080f - Theme.Margin * 2f, 160f), new Vector2(0.5f, 0f));
@@ -143,6 +160,12 @@ partial class Globe
         KitBuild.Place(plate, new Vector2(1f, 1f), new Vector2(-12f, 36f), new Vector2(190f, 64f), new Vector2(1f, 0.5f));
         plate.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         m_quillot = label;
+        // A glint on the search button while there is a feather to throw.
+        var glint = KitBuild.Node("Glint", search.Rect);
+        KitBuild.Picture(glint, KitSprite.Sparkle, Theme.White);
+        KitBuild.Place(glint, new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(56f, 56f));
+        glint.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        m_finderButtonEffect = glint.SceneObject;
     }
 
     // An island: its ground and props out on the sea, and a tag with its name that follows it on the screen.
@@ -167,7 +190,8 @@ partial class Globe
         var locked = Kit.Icon("lock", 40f);
         var plate = Kit.Row(locked, Kit.Label(row.Name, TextRole.Note, TextAlignment.MiddleCenter));
         var frame = KitBuild.Node("Plate", tag);
-        KitBuild.Picture(frame, KitSprite.SmallFrame, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
+        KitBuild.Picture(frame, KitSprite.SmallFrame, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink, touchable: true);
         plate.Fill(frame, 2f);
         plate.Get<HorizontalLayoutGroup>()!.Padding = new Padding(20f, 20f, 0f, 0f);
         plate.Get<HorizontalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
@@ -184,6 +208,20 @@ partial class Globe
         KitBuild.Place(marker.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(240f, 56f), new Vector2(0.5f, 1f));
         var button = frame.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(pin.OnTapped);
+        // Beyond the screen the tag gives way to an arrow at the edge, pointing the island's way.
+        var inside = tag.SceneObject.AddComponent<CanvasGroup>();
+        var arrow = KitBuild.Node("Edge arrow", m_tagRoot);
+        arrow.AnchorMin = arrow.AnchorMax = Vector2.Zero;
+        arrow.SizeDelta = new Vector2(96f, 96f);
+        arrow.SceneObject.AddComponent<CanvasGroup>();
+        KitBuild.Picture(arrow, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        var pointer = KitBuild.Stretch(KitBuild.Node("Pointer", arrow));
+        var point = KitBuild.Place(KitBuild.Node("Point", pointer), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(44f, 34f));
+        KitBuild.Picture(point, KitSprite.Tail, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
+        Kit.Icon(EmisCode.IsMysland(island.IslandCode) ? "flag" : "crown", 52f).AddTo(arrow);
+        arrow.SceneObject.SetActive(false);
+        pin.m_inside = inside;
+        pin.m_arrow = arrow;
         pin.m_tag = tag;
         pin.m_lock = locked.Object;
         pin.m_stars = stars.Object;

@@ -31,6 +31,10 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public ProgressBar? m_evedefBar;
     public SceneObject? m_rankingButton;
     public Text? m_quillot;
+    public GlobeMyslandFinder? m_globeMyslandFinder;
+    public CanvasGroup? m_finderButton;
+    public SceneObject? m_finderButtonEffect;
+    public SceneObject? m_mapMode;
 
     private readonly Dictionary<IslandCode, GlobeIslandPin> m_pins = [];
     private readonly List<Island> m_journeyIslands = [];
@@ -114,8 +118,11 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public override void SetupAll()
     {
         RefreshEvedefView();
+        ChartAttrMaps.Register(ShownEvedefID);
         if (AssetManager.IsReady && EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE)
             m_lat_attrMap = AssetManager.LoadAssetAsync<AttrMap>(new AssetPath(EvedefDesc.Get(ShownEvedefID).AssetBundleID, AttrMap.AssetName));
+        else
+            m_attrMap = ChartAttrMaps.Load(ShownEvedefID);
         var evedef = Cache?.EvedefBox?.Get(ShownEvedefID);
         // The journey list: the event's progress islands that the journey views show, in progress order.
         m_journeyIslands.Clear();
@@ -146,9 +153,12 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         yield return iWaitLoadAsset();
         if (s_mdCache is { } sightings)
             yield return sightings.iWait();
+        RefreshMyslandDiscovererBalloons();
         while (true)
         {
             yield return iAnimate();
+            yield return iMessageChain();
+            RefreshFinderButton();
             m_inhibitInput?.SetActive(false);
             m_ique.Clear();
             while (m_ique.Count == 0)
@@ -178,6 +188,10 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
                     break;
                 case Request.EvedefInfo:
                     yield return iEvedefInfo();
+                    break;
+                case Request.GuestBalloonItem:
+                    SoundManager.PlaySE(SEAssign.CHECK_BALLOON);
+                    yield return iGuestBalloonItem(request.Param.Index);
                     break;
             }
             m_inhibitInput?.SetActive(true);
@@ -211,14 +225,97 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         m_rankingButton?.SetActive(evedef?.EndUTC is not null);
     }
 
-    // The finder panel is built beside the chart; until then a search asks only what the chart itself checks.
     private IEnumerator iMyslandFinder()
     {
+        if (EventChangeGlobe.DoesNeedEvent_RequestTask())
+            yield return EventChangeGlobe.iFadeIn();
+        yield return iMessageNusiCheck(null);
+        if (Fiber.RetVal is false)
+            yield break;
         if (Cache?.EvedefBox?.Get(ShownEvedefID) is not { } evedef)
             yield break;
-        var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
-        if (evedef.QuillotCount < required)
-            yield return MessageBox.iOpenCancel(_(JMS.MyslandFinder_0100, "クイロットのハネが足りません"));
+        if (!GlobeMyslandFinder.HasQuillots(evedef))
+        {
+            if (Cache?.EvedefBox is { IsTutorial: true })
+                yield return iMessageNoQuillot();
+            else
+                yield return MessageBox.iOpenCancel(_(JMS.MyslandFinder_0100, "クイロットのハネが足りません"));
+            yield break;
+        }
+        if (m_globeMyslandFinder is not { } finder)
+            yield break;
+        m_mapMode?.SetActive(false);
+        var param = new GlobeMyslandFinderParam
+        {
+            EnableInput = on => m_inhibitInput?.SetActive(!on),
+            EvedefID = ShownEvedefID,
+            IqueProessor = new MyslandFinderIqueProcessor(this),
+            Far = m_far,
+            FDCs = m_fdcs,
+            MyslandDiscovererCache = Flags is { } flags && flags[DoneFlag.MyslandFinderDone] ? s_mdCache?.CurrentCache : null,
+        };
+        param.iOnFound = _ => iMyslandFinderFound(param);
+        yield return finder.iOpen(param);
+        m_mapMode?.SetActive(true);
+        if (param.ResultMysland is { } found && Cache?.IslandBox?.Get(found.IslandCode) is { } island)
+            yield return iStageDetail(island);
+    }
+
+    // After a find inside the panel: the chart takes the new island in, and its battle starts at once when it may.
+    private IEnumerator iMyslandFinderFound(GlobeMyslandFinderParam param)
+    {
+        if (param.ResultMysland is not { } found)
+            yield break;
+        RefreshGlobeIslandMapDataSource();
+        RefreshEvedefView();
+        if (Cache?.IslandBox?.Get(found.IslandCode) is not { } island)
+            yield break;
+        SetCmVcamTargetPos(island);
+        if (FirstStage(island) is not { } stage || GlobeScreens.CheckAllConditions?.Invoke(stage) is false)
+            yield break;
+        yield return iStartBattle(stage);
+    }
+
+    /// <summary>Serves the chart's own buttons while the finder waits: the chart's back closes the finder.</summary>
+    private sealed class MyslandFinderIqueProcessor(Globe backptr) : IIqueProcessor
+    {
+        public int Count
+        {
+            get
+            {
+                if (backptr.m_ique.Count > 0 && backptr.m_ique.Value.Command == Request.Cancel)
+                {
+                    backptr.m_globeMyslandFinder?.OnAndroidBack();
+                    backptr.m_ique.Clear();
+                }
+                return backptr.m_ique.Count;
+            }
+        }
+
+        public void Clear() => backptr.m_ique.Clear();
+
+        public IEnumerator iProcess()
+        {
+            var request = backptr.m_ique.Dequeue();
+            switch (request.Command)
+            {
+                case Request.StageDetail:
+                    yield return backptr.iStageDetail(request.Param.Island);
+                    break;
+                case Request.GlobeStageInfo:
+                    yield return backptr.iStageInfo(request.Param.Index, false);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The search button reads dim and still while the player holds no feather.</summary>
+    public void RefreshFinderButton()
+    {
+        var none = (Cache?.EvedefBox?.Current?.QuillotCount ?? 0) < 1;
+        if (m_finderButton is { } group)
+            group.Alpha = none ? 0.5f : 1f;
+        m_finderButtonEffect?.SetActive(!none);
     }
 
     // A request without an island (the button, an empty list entry) has nothing to show, so it is ignored.
@@ -226,10 +323,14 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     {
         if (island is null)
             yield break;
+        yield return iMessageNusiCheck(island);
+        if (Fiber.RetVal is false)
+            yield break;
         SetCmVcamTargetPos(island);
         if (FirstStage(island) is not { } stage || GlobeScreens.StageDetail is not { } open)
             yield break;
         yield return open(stage, cancelled => iStageDetailOnBeforeClose(cancelled, stage));
+        yield return iMessageNusiCheckDone();
     }
 
     private IEnumerator iStageDetailOnBeforeClose(bool cancelled, Stage stage)
@@ -254,6 +355,8 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
     private IEnumerator iRankingList()
     {
+        if (EventChangeGlobe.DoesNeedEvent_RequestTask())
+            yield return EventChangeGlobe.iFadeIn();
         if (GlobeScreens.RankingList is { } open)
             yield return open(Cache?.EvedefBox?.Get(ShownEvedefID)?.EndUTC);
     }

@@ -15,6 +15,9 @@ public sealed class GlobeIslandPin : LBehaviour
     private const float MoveSec = 0.45f;
     private const float TagDrop = 0.9f;
 
+    // How far inside the screen's edges an island's edge arrow stands.
+    private const float EdgeMargin = 90f;
+
     public Island? m_island;
     public Camera? m_camera;
     public RectTransform? m_tag;
@@ -22,6 +25,9 @@ public sealed class GlobeIslandPin : LBehaviour
     public SceneObject? m_lock;
     public SceneObject? m_stars;
     public SceneObject? m_marker;
+    public RectTransform? m_arrow;
+    public CanvasGroup? m_inside;
+    public float m_insideOutsideSwitchDistance = 100f;
     private float m_moveLeft;
     private string? m_state;
 
@@ -55,6 +61,21 @@ public sealed class GlobeIslandPin : LBehaviour
 
     public void OnTapped() => Clicked?.Invoke(this, m_island);
 
+    /// <summary>
+    /// Where a tag stands for an island at <paramref name="local"/>: inside the area, where it is; beyond it,
+    /// held at the area's edge, and fading into an arrow that points the island's way over the switch distance.
+    /// Gives the place, the tag's own alpha (1 inside, 0 once the arrow alone shows) and the arrow's direction.
+    /// </summary>
+    public static (Vector2 Clamped, float InsideAlpha, Vector2? Dir) Place(Vector2 local, Rect area, float switchDistance)
+    {
+        var clamped = new Vector2(Math.Clamp(local.X, area.X, area.XMax), Math.Clamp(local.Y, area.Y, area.YMax));
+        var away = local - clamped;
+        if (away.LengthSquared() < 1e-10f)
+            return (clamped, 1f, null);
+        var t = Math.Clamp(away.Length() / MathF.Max(switchDistance, 0.001f), 0f, 1f);
+        return (clamped, 1f - t, away);
+    }
+
     private void Show(IslandAnimState state)
     {
         m_lock?.SetActive(state == IslandAnimState.Future);
@@ -82,6 +103,20 @@ public sealed class GlobeIslandPin : LBehaviour
         // The tag hangs just south of the island, so the island itself stays in view.
         var v = m_camera.WorldToViewportPoint(Transform.Position + new Vector3(0f, 0f, -TagDrop));
         var size = m_canvas.Size;
-        m_tag.AnchoredPosition = new Vector2(v.X * size.X, v.Y * size.Y);
+        var local = new Vector2(v.X * size.X, v.Y * size.Y);
+        var area = new Rect(EdgeMargin, EdgeMargin * 2.5f, size.X - EdgeMargin * 2f, size.Y - EdgeMargin * 5f);
+        var (clamped, inside, dir) = Place(local, area, m_insideOutsideSwitchDistance);
+        m_tag.AnchoredPosition = clamped;
+        if (m_inside is { } group)
+            group.Alpha = inside;
+        if (m_arrow is { } arrow)
+        {
+            arrow.SceneObject.SetActive(inside < 1f);
+            arrow.AnchoredPosition = clamped + new Vector2(0f, 60f);
+            if (dir is { } d && arrow.Find("Pointer") is { } pointer)
+                pointer.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 57.29578f + 90f);
+            if (arrow.GetComponent<CanvasGroup>() is { } arrowGroup)
+                arrowGroup.Alpha = 1f - inside;
+        }
     }
 }

@@ -17,6 +17,15 @@ public static class GlobeScreens
     /// <summary>Opens the event's ranking, with the event's end when it has one.</summary>
     public static Func<DateTime?, IEnumerator>? RankingList { get; set; }
 
+    /// <summary>The silent check whether a stage's battle may start now; while none is registered every stage may.</summary>
+    public static Func<Stage, bool>? CheckAllConditions { get; set; }
+
+    /// <summary>Opens the profile card of the players greeted, one after another.</summary>
+    public static Func<PlayerInfoParam, IEnumerator>? PlayerInfo { get; set; }
+
+    /// <summary>Opens the world atlas, for the profile's region or to show where another player is.</summary>
+    public static IEnumerator iOpenWorldAtlas(WorldAtlasParam param) => WorldAtlas.iOpenShared(param);
+
     /// <summary>Opens the event's catalogue.</summary>
     public static Func<FeskBox, IEnumerator>? FeskSelector { get; set; }
 }

@@ -7,12 +7,14 @@ using Halbrek.Views;
 namespace Halbrek.Stages;
 
 /// <summary>
-/// Gives the lower screens the openers of the chest and event screens: the camp's chest detail and discard, the
-/// chart's ranking, and the home menu's event list. Each screen's template is made in the scene that first opens
-/// it, and made again in a later scene once the old one has gone with its scene.
+/// Gives the lower screens the openers of the stage, chest and event screens: the chart's stage detail, prize list and
+/// ranking, the camp's chest detail and discard, and the home menu's event list. Each screen's template is made in the
+/// scene that first opens it, and made again in a later scene once the old one has gone with its scene.
 /// </summary>
 public static class StageScreens
 {
+    private static StageDetailPAI s_detail = new();
+    private static StagePrizePAI s_prize = new();
     private static readonly Screen<ChestDetail> s_chestDetail = new(ChestDetail.Create);
     private static readonly Screen<RankingList> s_rankingList = new(RankingList.Create);
     private static readonly Screen<EvedefSelector> s_evedefSelector = new(EvedefSelector.Create);
@@ -22,6 +24,8 @@ public static class StageScreens
     /// <summary>Registers every opener, and the totem-rush result scene.</summary>
     public static void Register()
     {
+        GlobeScreens.StageDetail = iOpenStageDetail;
+        GlobeScreens.StagePrize = iOpenStagePrize;
         CampScreens.ChestDetail = static chest => s_chestDetail.Get().iOpen(new ChestDetailParam { Chest = chest });
         CampScreens.ChestGoodbye = ChestDetail.iGoodbye;
         GlobeScreens.RankingList = static end => OpenRanking(end);
@@ -32,6 +36,40 @@ public static class StageScreens
             return s_evedefSelector.Get().iOpen(param);
         });
         DizedArirResult.Register();
+    }
+
+    /// <summary>The stage detail of this scene, made on first need.</summary>
+    public static StageDetail Detail
+    {
+        get
+        {
+            if (!s_detail.m_template.IsAlive())
+                s_detail = new StageDetailPAI { m_template = StageDetail.Create() };
+            return s_detail.Instance;
+        }
+    }
+
+    private static StagePrize Prize
+    {
+        get
+        {
+            if (!s_prize.m_template.IsAlive())
+                s_prize = new StagePrizePAI { m_template = StagePrize.Create() };
+            return s_prize.Instance;
+        }
+    }
+
+    /// <summary>Opens a stage's detail; <paramref name="onBeforeClose"/> runs as it closes, told whether it was cancelled.</summary>
+    public static IEnumerator iOpenStageDetail(Stage stage, Func<bool, IEnumerator>? onBeforeClose)
+    {
+        var param = new StageDetailParam { Stage = stage };
+        param.iOnBeforeClose = onBeforeClose is null ? () => StageDetail.iStageDetailOnBeforeClose(param) : () => onBeforeClose(param.IsCancelled);
+        yield return Detail.iOpen(param);
+    }
+
+    private static IEnumerator iOpenStagePrize(Stage stage)
+    {
+        yield return Prize.iOpen(new StagePrizeParam { Stage = stage });
     }
 
     /// <summary>Opens the ranking with the time limit shown, or the default when there is none; kept public for the profile card.</summary>

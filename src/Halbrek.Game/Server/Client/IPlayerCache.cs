@@ -53,6 +53,12 @@ public interface IPlayerCache
     /// <summary>The stages the player has found; null for a cache that keeps none.</summary>
     StageBox? StageBox => null;
 
+    /// <summary>The player islands the player has found or made; null for a cache that keeps none.</summary>
+    MyslandBox? MyslandBox => null;
+
+    /// <summary>The other players met; null for a cache that keeps none.</summary>
+    GuestUserProfileBox? GUPBox => null;
+
     /// <summary>Whether a gift waits in the gift box.</summary>
     bool IsGiftArrived => false;
 

@@ -10,11 +10,14 @@ namespace Halbrek;
 public sealed class KitButton : Button
 {
     private static readonly Color s_dimmed = new(1f, 1f, 1f, 0.55f);
-    private Image? m_face;
-    private Image? m_lip;
-    private Graphic[] m_content = [];
-    private Outline? m_labelOutline;
-    private Color m_base = Theme.Teal;
+    // What a copy of a template needs to show its states, so that a copied button lightens, sinks and greys as the
+    // original does.
+    [Stored] private Image? m_face;
+    [Stored] private Image? m_lip;
+    [Stored] private Graphic[] m_content = [];
+    [Stored] private Outline? m_labelOutline;
+    [Stored] private Text? m_label;
+    [Stored] private Color m_base = Theme.Teal;
     private Color m_shownColor;
     private Color m_fromColor;
     private Color m_toColor;
@@ -36,7 +39,11 @@ public sealed class KitButton : Button
     }
 
     /// <summary>The label of the button, when it has one.</summary>
-    public Text? Label { get; private set; }
+    public Text? Label
+    {
+        get => m_label;
+        private set => m_label = value;
+    }
 
     internal void Setup(Image face, Image lip, Color baseColor, Text? label, Graphic[] content)
     {

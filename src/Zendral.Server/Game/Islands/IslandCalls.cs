@@ -32,7 +32,7 @@ public sealed class IslandCalls(Guests guests)
     public FindMysland.Res FindMysland(PlayerTurn turn, FindMysland.Req request)
     {
         var evedef = turn.HeldEvent(request.EvedefID) ?? throw PlayerTurn.Refuse("FIND01", "The event is not the player's.");
-        if (!float.IsFinite(request.X) || !float.IsFinite(request.Y) || request.X is < 0 or > 1 || request.Y is < 0 or > 1)
+        if (!float.IsFinite(request.X) || !float.IsFinite(request.Y) || request.X is < -1 or > 1 || request.Y is < -1 or > 1)
             throw PlayerTurn.Refuse("FIND02", "The point is off the chart.");
         var cost = IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum;
         if (evedef.QuillotCount < cost)

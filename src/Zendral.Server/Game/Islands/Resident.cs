@@ -29,6 +29,8 @@ public sealed record Resident(int Number, string UserId, string Nickname, byte[]
             QuibCoreData = Quib,
             LatLng = LatLng,
             Greeting0 = Greeting,
+            // A greeting that names a favourite figure names the companion the resident travels with.
+            GreetingParam0 = GreetingMessageDesc.GetOrNone(Greeting).GreetingType == GreetingType.VOBBLE ? (short)BixDesc.GetBixDesc(Companion).Monsno : (short)0,
             Exp = Exp,
             LastUpdatedUTC = now.Date.AddHours(-Number),
         };

@@ -112,7 +112,10 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
             Assert.DoesNotMatch(Placeholder(), mission.GetHint());
         }
         if (language == SupportedLanguage.English)
-            Assert.Equal("Beat the guardian of Island1_Totem", MissionDesc.Get(MissionID.DEFEAT_TOTEM_1st).GetTarget());
+        {
+            Assert.Equal("Catch 3 Periscod in the event", MissionDesc.Get(MissionID.EVENT_1_GET_BIX_1).GetTarget());
+            Assert.Equal("Beat the first guardian", MissionDesc.Get(MissionID.DEFEAT_TOTEM_1st).GetTarget());
+        }
     }
 
     [Fact]

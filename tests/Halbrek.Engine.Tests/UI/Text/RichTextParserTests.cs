@@ -35,6 +35,19 @@ public sealed class RichTextParserTests
         Assert.All(chars, c => Assert.Equal(s_ink, c.Color));
     }
 
+    [Theory]
+    [InlineData("<b>Rook</b>")]
+    [InlineData("<color=#FF0000>x<size=200>")]
+    [InlineData("<lt>")]
+    [InlineData("a<<sprite name=\"P\">")]
+    public void A_typed_name_made_literal_shows_as_typed_and_plain(string name)
+    {
+        var chars = Parse("[" + RichTextParser.Literal(name) + "]");
+        Assert.Equal("[" + name + "]", Shown(chars));
+        Assert.All(chars, c => Assert.False(c.Bold));
+        Assert.All(chars, c => Assert.Equal(40f, c.Size));
+    }
+
     [Fact]
     public void Colour_size_and_bold_tags_nest_and_end()
     {

@@ -150,6 +150,30 @@ public sealed class BattleRulesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_built_stage_clocks_count_down_in_whole_seconds_and_sweep_their_hand_with_the_second(bool rush)
+    {
+        var holder = new SceneObject("templates");
+        holder.SetActive(false);
+        var clock = EngineObject.Instantiate(BRTimeLayout.Build(holder.Transform, rush));
+        clock.CurrentSec = 20.5f;
+        clock.PauseTimer = false;
+        clock.SceneObject.SetActive(true);
+
+        // A quarter of a second later 20.25 s are left: the text rounds up and the hand stands a quarter round from the top.
+        m_host.Steps(15);
+        Assert.Equal(20.25f, clock.CurrentSec, 0.02f);
+        Assert.Equal("21", clock.m_timeText.text);
+        m_host.Steps(1);
+        var hand = clock.Transform.Find("Pill")!.Find("Face")!.Find("Hand")!;
+        var turned = ((hand.LocalEulerAngles.Z % 360f) + 360f) % 360f;
+        Assert.InRange(turned, 80f, 100f);
+        m_host.Steps(45);
+        Assert.Equal("20", clock.m_timeText.text);
+    }
+
+    [Theory]
     [InlineData(3, new[] { 80, 90, 120 }, new[] { 119 }, true)]
     [InlineData(8, new[] { 102 }, new int[0], false)]
     public void A_tutorial_clear_readies_the_next_stages_and_boss_drops_by_island(int island, int[] on, int[] off, bool resetsAttachGear)

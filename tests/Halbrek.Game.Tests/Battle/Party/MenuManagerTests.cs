@@ -145,11 +145,24 @@ public sealed class MenuManagerTests : IDisposable
         return icon;
     }
 
-    [Fact]
-    public void Capsules_line_up_three_at_a_time_and_the_rest_come_in_once_the_first_have_left()
+    // The battle's own icon, with its capsule, face, name and badge, and its pop-in and shrink.
+    private static PickedCapsuleIconView BuiltIconTemplate()
+    {
+        var holder = new SceneObject("Icon templates");
+        holder.SetActive(false);
+        var icon = PickedCapsuleIconLayout.Build(holder.Transform);
+        // The face is loaded through the asset manager, which this world has not started.
+        icon.m_mobrinView!.m_icon = null;
+        return icon;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Capsules_line_up_three_at_a_time_and_the_rest_come_in_once_the_first_have_left(bool built)
     {
         var templates = new SceneObject("Battle templates").AddComponent<BattleTemplates>();
-        templates.PickedCapsuleIcon = IconTemplate();
+        templates.PickedCapsuleIcon = built ? BuiltIconTemplate() : IconTemplate();
         for (var i = 0; i < 5; i++)
             m_hud.PickCapsule(Creature(Gear(Plain)), i == 0);
         int Shown() => m_hud.m_capsuleIconRoot!.ChildCount;

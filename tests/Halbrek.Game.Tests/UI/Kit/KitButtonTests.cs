@@ -29,6 +29,19 @@ public sealed class KitButtonTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_button_greys_when_disabled_as_the_original_does()
+    {
+        using var scene = new KitScene();
+        var template = Halbrek.Kit.MainButton("Receive all");
+        var copy = EngineObject.Instantiate(template.Main, scene.Canvas.Rect);
+        scene.Steps(1);
+        copy.Interactable = false;
+        scene.Steps(12);
+        Assert.Equal(Theme.Disabled.ToString(), copy.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!.Color.ToString());
+        Assert.Same(copy.Transform.FindDeep("Label")!.SceneObject.GetComponent<Text>(), copy.Label);
+    }
+
+    [Fact]
     public void A_disabled_button_turns_grey_by_degrees_and_ignores_clicks()
     {
         using var scene = new KitScene();

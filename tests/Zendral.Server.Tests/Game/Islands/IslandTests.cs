@@ -8,6 +8,18 @@ namespace Zendral.Server.Tests.Game.Islands;
 public sealed class IslandTests
 {
     [Fact]
+    public async Task A_resident_whose_greeting_names_a_favourite_figure_names_its_companion()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var figures = Server.Game.Islands.Residents.All.Where(r => GreetingMessageDesc.GetOrNone(r.Greeting).GreetingType == GreetingType.VOBBLE).ToList();
+
+        Assert.NotEmpty(figures);
+        Assert.All(figures, r => Assert.Equal((short)BixDesc.GetBixDesc(r.Companion).Monsno, r.Profile(DateTime.UtcNow).GreetingParam0));
+        Assert.All(Server.Game.Islands.Residents.All.Except(figures), r => Assert.Equal(0, r.Profile(DateTime.UtcNow).GreetingParam0));
+    }
+
+    [Fact]
     public async Task The_tutorial_search_costs_feathers_and_finds_its_islands_in_order_with_their_discoverers()
     {
         await using var server = await TestServer.StartAsync();
@@ -34,8 +46,10 @@ public sealed class IslandTests
         Assert.Equal(discoverers.MyslandDiscoverers[0].IslandCode, second.Found);
         Assert.DoesNotContain((await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 9 })).MyslandDiscoverers,
             d => d.IslandCode.SequenceEqual(second.Found));
+        // The chart spans -1 to 1 on both axes; a point beyond it is refused and costs nothing.
+        await player.RefusedAsync(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 1.5f, Y = 0f });
         // The next rank's islands wait for the next totem; the search still costs its feathers.
-        var none = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.2f, Y = 0.2f });
+        var none = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = -0.8f, Y = -0.2f });
         Assert.Empty(none.Found);
         Assert.Equal(Const.QuillotTotemDrop - 3 * rank, none.A[0].UpdatedEvedefs.Single().QuillotCount);
     }

@@ -2,7 +2,7 @@ using Halbrek.Data;
 
 namespace Zendral.Proto;
 
-/// <summary>Looks for a player island at a point of the event chart (0..1 on each axis).</summary>
+/// <summary>Looks for a player island at a point of the event chart (-1..1 on each axis).</summary>
 public static class FindMysland
 {
     public sealed class Req : CommitHome.BaseAutoReq

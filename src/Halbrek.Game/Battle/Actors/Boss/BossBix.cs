@@ -335,14 +335,15 @@ public partial class BossBix : EnemyBix
         Scale = new Vector3(scale, scale, scale);
     }
 
+    // Run once a frame: the frame's work is done as the routine is asked for and the reusable step handed back; only the
+    // totem boss's attack, which waits inside, is a routine of its own.
     public override IEnumerator iPhaseNormal()
     {
         if (!isNusi())
         {
             if (CountWorldObjs<EnemyBix>(null, Flag.Any, Flag.Dead) == CountWorldObjs<BossBix>(null, Flag.Any, Flag.Dead))
                 m_summon = true;
-            yield return base.iPhaseNormal();
-            yield break;
+            return base.iPhaseNormal();
         }
 
         var boss = enemyBossDesc ?? new EnemyBossDesc();
@@ -354,29 +355,31 @@ public partial class BossBix : EnemyBix
                 m_startWaitTime -= Time.DeltaTime;
                 if (m_startWaitTime <= 0f || (START_WAIT_TIME - m_startWaitTime <= 1f && CountWorldObjs<EnemyBix>(this, Flag.Any, Flag.Dead) == 0))
                     StartActionPattern(boss.ActionPattern);
-                yield return base.iCalc();
-                break;
+                return base.iCalc();
             case BossMode.None:
                 FaceHeadForward();
                 m_offenseBreakMeter = boss.OffenseBreakTapAttackNum;
                 m_summon = false;
                 m_bossMode = BossMode.Offense;
-                yield return base.iCalc();
-                break;
+                return base.iCalc();
             case BossMode.Offense:
-                SetTargetBix();
-                yield return iCreateEffect(BOSS_JUMP_EFFECT_ID);
-                m_pyonpyon = m_animator?.JustPlayNow(PYONPYON_MOTION);
-                yield return iAttack();
-                setNextAction();
-                setNextPhase();
-                setNextWazaIdx();
-                yield return base.iCalc();
-                break;
+                return iOffense();
             default:
-                yield return base.iCalc();
-                break;
+                return base.iCalc();
         }
+    }
+
+    // The totem boss's attack in its offence: a hop, the move, then the next action, phase and move.
+    private IEnumerator iOffense()
+    {
+        SetTargetBix();
+        yield return iCreateEffect(BOSS_JUMP_EFFECT_ID);
+        m_pyonpyon = m_animator?.JustPlayNow(PYONPYON_MOTION);
+        yield return iAttack();
+        setNextAction();
+        setNextPhase();
+        setNextWazaIdx();
+        yield return base.iCalc();
     }
 
     public override IEnumerator iCalc()

@@ -416,13 +416,15 @@ public partial class EnemyBix : BattleBix
         return best;
     }
 
-    public override IEnumerator iPhaseNormal()
+    // Every figure runs this once a frame, so the frame's work is done as the routine is asked for, and what it hands
+    // back is the reusable per-frame step, or nothing when an attack begins at once; no routine is made a frame.
+    public override IEnumerator iPhaseNormal() => StepPhaseNormal() ? iCalc() : BattleRoutines.Finished;
+
+    // One frame of walking to the target and facing it; false when the attack phase begins instead.
+    private bool StepPhaseNormal()
     {
         if (m_adventType == AdventType.YARARE || PlayerBix.Instance is not { } player)
-        {
-            yield return iCalc();
-            yield break;
-        }
+            return true;
         var m = 1f;
         var walking = false;
         var confused = CheckKonran();
@@ -533,11 +535,11 @@ public partial class EnemyBix : BattleBix
             if (m_firstAttackDelaySec <= 0f)
             {
                 PhaseNow = Phase.Attack;
-                yield break;
+                return false;
             }
             m_firstAttackDelaySec = Battle.Instance is { PlayerFirstAutoAttacked: true } ? 0f : m_firstAttackDelaySec - Time.DeltaTime;
         }
-        yield return iCalc();
+        return true;
     }
 
     private EnemyBix? NearestEnemy(bool withoutBoss)
@@ -558,19 +560,16 @@ public partial class EnemyBix : BattleBix
         return best;
     }
 
+    // As the normal phase: the work is done as the step is asked for, and the base's reusable step is handed back.
     public override IEnumerator iCalc()
     {
         if (PhaseNow == Phase.None)
-        {
-            yield return null;
-            yield break;
-        }
+            return BattleRoutines.iOneFrame();
         var player = PlayerBix.Instance;
         if (player is { IsDead: true })
         {
             SwitchKamae();
-            yield return base.iCalc();
-            yield break;
+            return base.iCalc();
         }
         var dt = Time.DeltaTime;
         if (m_konranMoveCount > 0)
@@ -614,7 +613,7 @@ public partial class EnemyBix : BattleBix
             m_eccentricityFixingSec -= dt;
         if (Battle.Instance is { TappedObj: { } tapped } && ReferenceEquals(tapped, SceneObject) && player is not null)
             player.TappedObj = this;
-        yield return base.iCalc();
+        return base.iCalc();
     }
 
     public override IEnumerator iEvacuate()

@@ -67,6 +67,10 @@ public partial class MenuManager : BaseBehaviour
     protected float m_vobbleCaptionCount;
     protected float m_vobbleGetCount = -1f;
     protected bool m_stopped;
+
+    // The moves whose names the two buttons show now.
+    private WazaID m_wazaNameShown;
+    private WazaID m_spWazaNameShown;
     protected SoundManager.SoundHandle? m_warningSoundHandle;
     protected bool m_isWarningSoundPlaying;
 
@@ -285,7 +289,12 @@ public partial class MenuManager : BaseBehaviour
         if (wid == WazaID.NONE)
             return;
         var waza = WazaDesc.Get(wid);
-        button.WazaName.text = waza.Name;
+        // A move's name is looked up in the texts, which makes a new string: only a new move sets the label again.
+        if (m_wazaNameShown != wid)
+        {
+            button.WazaName.text = waza.Name;
+            m_wazaNameShown = wid;
+        }
         button.WazaTypeView?.Set(waza.Type, false);
         if (button.Button is { } b)
             b.Interactable = player.IsWazaButtonEnabled();
@@ -334,7 +343,11 @@ public partial class MenuManager : BaseBehaviour
         var rate = player.SpWazaButtonCoolRate;
         SetFill(button.CoolTimeImage, rate);
         var waza = WazaDesc.Get(SpWazaDesc.Get(sp).WazaID);
-        button.WazaName.text = waza.Name;
+        if (m_spWazaNameShown != waza.ID)
+        {
+            button.WazaName.text = waza.Name;
+            m_spWazaNameShown = waza.ID;
+        }
         button.WazaTypeView?.Set(waza.Type, false);
         if (SpWazaButtonAnimator is { } animator)
         {

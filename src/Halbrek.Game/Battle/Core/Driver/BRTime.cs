@@ -17,6 +17,8 @@ public sealed class BRTime : BaseBehaviour
     /// <summary>Clock seconds per real second; set in the template (−1 counts down).</summary>
     public float m_stepSec;
     private Animator? m_animator;
+    private bool m_shown;
+    private float m_shownSec;
     internal bool m_active;
 
     /// <summary>Seconds left; setting clamps to 0..999 and sounds the warning on each whole second from 10 down.</summary>
@@ -54,7 +56,13 @@ public sealed class BRTime : BaseBehaviour
     {
         if (!IsActiveAndEnabled)
             return;
-        BattleCaption.SetText(m_timeText, MathF.Ceiling(m_currentSec).ToString("#0"));
+        // The number changes once a second; formatting it only then spares a string a frame.
+        var shown = MathF.Ceiling(m_currentSec);
+        if (!m_shown || shown != m_shownSec)
+        {
+            (m_shown, m_shownSec) = (true, shown);
+            BattleCaption.SetText(m_timeText, shown.ToString("#0"));
+        }
         m_animator?.Play(TickRot, 0, 1f - (m_currentSec - MathF.Floor(m_currentSec)));
     }
 

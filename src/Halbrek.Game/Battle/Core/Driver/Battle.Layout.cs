@@ -50,6 +50,8 @@ partial class Battle
         battle.m_cameraTemplate = cameraTemplate;
         battle.m_tutorialWindowTemplate.m_template = TutorialWindow.Create(holder.Transform);
         battle.m_tutorialWindowTemplate.m_root = ui.Rect;
+        battle.m_brTimeTemplateNormal.m_template = BRTimeLayout.Build(holder.Transform, rush: false);
+        battle.m_brTimeTemplateRush.m_template = BRTimeLayout.Build(holder.Transform, rush: true);
         FillTemplates(driver.AddComponent<BattleTemplates>(), holder.Transform);
         driver.AddComponent<PauseManager>();
         driver.AddComponent<ChallengeManager>();
@@ -87,6 +89,7 @@ partial class Battle
         templates.FriendMarker = BattleProps.FriendMarker(holder);
         templates.Shadow = BattleProps.Shadow(holder);
         templates.FloorShadowTemplate = templates.Shadow;
+        templates.PickedCapsuleIcon = PickedCapsuleIconLayout.Build(holder);
         templates.Event.Boss = BattleCaptionLayout.Boss(holder);
         templates.Event.Clear = BattleCaptionLayout.Clear(holder);
         templates.Event.Lose = BattleCaptionLayout.Lose(holder);
@@ -97,6 +100,12 @@ partial class Battle
         templates.m_capsuleRarityDatas = [.. Enum.GetValues<CapsuleRarity>()
             .Select(r => new CapsuleRarityData { CapsuleRarity = r, Model = BattleProps.Capsule(holder, (int)r + 1) })];
     }
+
+    // The curve of the battle's little planet: its strength along the route and across it, and the flat zone round the rig.
+    private const float PlanetBendAlong = -9f;
+    private const float PlanetBendAcross = -6f;
+    private const float PlanetFlatAlong = 3f;
+    private const float PlanetFlatAcross = 4f;
 
     private static SceneObject MakeCamera(string name)
     {
@@ -109,8 +118,21 @@ partial class Battle
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#7FC8E8");
         body.Tag = Camera.MainCameraTag;
+        // The world curves away from the rig like a little planet, so that the island's far end drops towards the sea and
+        // the sky shows above it; the controller is switched on when the stage starts.
+        var planet = body.AddComponent<LittlePlanetController>();
+        planet.pivotPoint = rig.Transform;
+        planet.SetBend(new Vector3(PlanetBendAlong, 0f, PlanetBendAcross));
+        planet.SetBias(new Vector3(PlanetFlatAlong, 0f, PlanetFlatAcross));
+        planet.Enabled = false;
+        // The view across is that of a screen a little narrower than square, whatever the window's shape.
+        var scaler = body.AddComponent<CameraScaler>();
+        scaler.ReferenceResolution = new Vector2(1080f, 1350f);
+        scaler.Fov = CameraManager.NORMAL_FOV;
         var manager = rig.AddComponent<CameraManager>();
         manager.m_camera = camera;
+        manager.m_littlePlanetController = planet;
+        manager.m_cameraScaler = scaler;
         manager.SkyNull = new SceneObject("Sky", rig.Transform).Transform;
         return rig;
     }

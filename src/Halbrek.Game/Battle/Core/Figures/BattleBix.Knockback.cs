@@ -83,7 +83,7 @@ partial class BattleBix
         m_countLunge = 0f;
     }
 
-    /// <summary>One frame of forward lunge, then the per-frame step.</summary>
+    /// <summary>One frame of forward lunge, done as it is asked for, then the reusable per-frame step.</summary>
     public IEnumerator iCalcLunge()
     {
         if (!CheckMoveImpossible(false) && m_countLunge <= m_timeLunge)
@@ -96,7 +96,7 @@ partial class BattleBix
             MoveAlongWall(distance, DirDeg);
         }
         m_countLunge += Time.DeltaTime;
-        yield return iCalc();
+        return iCalc();
     }
 
     public virtual IEnumerator iKnockback()

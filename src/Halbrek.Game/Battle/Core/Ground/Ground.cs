@@ -55,12 +55,15 @@ public sealed partial class Ground : Singleton<Ground>
     /// <summary>The ground height at a point: the battle ground is flat.</summary>
     public float GetPosY(Vector3 position) => 0f;
 
+    private static readonly Collider[] s_wallFound = new Collider[1];
+
     /// <summary>True where a figure cannot stand: off every floor, or, with a radius, against a wall.</summary>
     public bool IsWall(Vector3 position, float radius)
     {
         if (m_attrObj is null)
             return false;
-        if (radius > 0f && m_wallObj is not null && Physics.OverlapSphere(position, radius, LayerIDEx.GetMask(LayerID.Wall)).Length > 0)
+        // Every figure asks this every frame, so one found wall is enough and is written into a buffer kept for it.
+        if (radius > 0f && m_wallObj is not null && Physics.OverlapSphere(position, radius, s_wallFound, LayerIDEx.GetMask(LayerID.Wall)) > 0)
             return true;
         return !Physics.Raycast(position + new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit floorHit, float.PositiveInfinity, LayerIDEx.GetMask(LayerID.Attribute));
     }

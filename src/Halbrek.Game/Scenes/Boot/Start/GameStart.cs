@@ -46,14 +46,16 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Home.Globe.Register();
+        Home.EventChangeGlobe.Register();
+        Stages.StageScreens.Register();
         Battle.Register();
         BattleOverlays.Install();
         PartyScene.Register();
         BeforeFirstBattle.Register();
         AfterTutorialStage.Register();
+        Player.ProfileEditors.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
-        Stages.StageScreens.Register();
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

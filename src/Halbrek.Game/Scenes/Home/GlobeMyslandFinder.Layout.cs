@@ -1,0 +1,219 @@
+using System.Numerics;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Zendral.Proto;
+
+namespace Halbrek.Home;
+
+partial class GlobeMyslandFinder
+{
+    // The side of the square map, in canvas units.
+    private const float MapSide = 700f;
+
+    // The most sightings the list below the map shows.
+    private const int ListRows = 3;
+
+    private static readonly Color s_sea = Color.Hex("#2BB3C0");
+    private static readonly Color s_deny = Color.Hex("#FF6B4A").WithAlpha(0.45f);
+
+    private readonly List<SceneObject> m_denyMarkers = [];
+    private readonly List<SceneObject> m_sightingPins = [];
+    private readonly List<SceneObject> m_islandDots = [];
+
+    /// <summary>The kept-out circles drawn on the map.</summary>
+    public IReadOnlyList<SceneObject> DenyMarkers => m_denyMarkers;
+
+    /// <summary>Builds the closed panel under <paramref name="canvas"/>.</summary>
+    public static GlobeMyslandFinder Build(RectTransform canvas)
+    {
+        GlobeMyslandFinder? finder = null;
+        var quillot = Kit.Label("", TextRole.Number);
+        var hint = Kit.Toggle(false, on => finder!.OnHintChanged(on));
+        hint.Named("Hint");
+        var hintLabel = Kit.Label(_(JMSS.GlobeFinderHint, "目撃情報"), TextRole.Note, TextAlignment.MiddleRight);
+        var top = Kit.Row(Kit.Icon("feather", 56f), quillot.Width(160f), Kit.Spacer(), hintLabel.Width(260f), hint.Width(140f));
+
+        var map = KitBuild.Node("Map");
+        map.SceneObject.AddComponent<LayoutElement>().PreferredHeight = MapSide;
+        var mapWidget = new Widget(map.SceneObject);
+        var face = KitBuild.Node("Face", map);
+        KitBuild.Place(face, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MapSide, MapSide));
+        KitBuild.Picture(face, KitSprite.Frame, s_sea, touchable: true);
+        // A fine grid over the sea, as a chart has.
+        for (var i = 1; i < 8; i++)
+        {
+            var v = KitBuild.Node("Grid", face);
+            KitBuild.Place(v, new Vector2(i / 8f, 0.5f), Vector2.Zero, new Vector2(2f, MapSide - 24f));
+            KitBuild.Picture(v, KitSprite.Square, Theme.White.WithAlpha(0.18f));
+            var h = KitBuild.Node("Grid", face);
+            KitBuild.Place(h, new Vector2(0.5f, i / 8f), Vector2.Zero, new Vector2(MapSide - 24f, 2f));
+            KitBuild.Picture(h, KitSprite.Square, Theme.White.WithAlpha(0.18f));
+        }
+        var deny = KitBuild.Stretch(KitBuild.Node("Kept out", face));
+        var islands = KitBuild.Stretch(KitBuild.Node("Islands", face));
+        var sightings = KitBuild.Stretch(KitBuild.Node("Sightings", face));
+        var target = KitBuild.Node("Target", face);
+        KitBuild.Place(target, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        KitBuild.Picture(target, KitSprite.Ring, Theme.Sun);
+        var searching = KitBuild.Node("Searching", face);
+        KitBuild.Place(searching, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        KitBuild.Picture(searching, KitSprite.Disc, Theme.White.WithAlpha(0.6f));
+        Kit.Icon("feather", 64f).AddTo(searching);
+        var tapHint = Kit.Label(_(JMSS.GlobeFinderTap, "地図をタップしてさがそう"), TextRole.Note, TextAlignment.MiddleCenter);
+        tapHint.AddTo(face);
+        KitBuild.Place(tapHint.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(MapSide - 80f, 60f));
+        tapHint.Main.Color = Theme.White;
+
+        var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
+        var position = Kit.Label("", TextRole.Number, TextAlignment.MiddleRight);
+        var stars = KitBuild.Node("Stars");
+        stars.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 60f;
+        KitBuild.Group<HorizontalLayoutGroup>(stars, 4f, default, TextAlignment.MiddleCenter);
+        var found = Kit.Card(Kit.Row(Kit.Icon("flag", 72f), Kit.Column(name, new Widget(stars.SceneObject)).Flex(1f), position.Width(220f)));
+
+        var list = KitBuild.Node("Sighting list");
+        KitBuild.Group<VerticalLayoutGroup>(list, 8f, default, TextAlignment.UpperLeft).ChildForceExpandWidth = true;
+        var time = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
+        var listBox = Kit.Column(new Widget(list.SceneObject), time);
+        listBox.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+
+        var body = Kit.Column(top, mapWidget, found, listBox);
+        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var back = Kit.PlainButton(ButtonParam._(JMS.SimpleMessageBox_0002, "もどる"), () => finder!.OnButtonCancel(), "back");
+        var dialog = Kit.Dialog(_(JMSS.GlobeFinderTitle, "ステージ探索"), body, second: back);
+        dialog.Named("GlobeMyslandFinder");
+        dialog.AddTo(canvas);
+        KitBuild.Stretch(dialog.Rect);
+        // The panel stands below the header bar, which stays over the chart.
+        if (dialog.Rect.Find("Frame") is RectTransform frame)
+            frame.AnchoredPosition = new Vector2(0f, -110f);
+        finder = dialog.Object.AddComponent<GlobeMyslandFinder>();
+        face.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = finder;
+        finder.m_map = face;
+        finder.m_denyRoot = deny;
+        finder.m_sightingRoot = sightings;
+        finder.m_islandRoot = islands;
+        finder.m_targetMarker = target;
+        finder.m_searchingMarker = searching;
+        finder.m_name = name.Main;
+        finder.m_position = position.Main;
+        finder.m_starsRoot = stars;
+        finder.m_found = found.Object;
+        finder.m_sightings = listBox.Object;
+        finder.m_sightingList = list;
+        finder.m_cacheTime = time.Main;
+        finder.m_hintToggle = hint.Main;
+        finder.m_quillot = quillot.Main;
+        dialog.Object.SetActive(false);
+        return finder;
+    }
+
+    public RectTransform? m_islandRoot;
+
+    // The kept-out circles, each a soft disc of its radius over the map.
+    private void RefreshDenyCircles()
+    {
+        foreach (var marker in m_denyMarkers)
+            Destroy(marker);
+        m_denyMarkers.Clear();
+        foreach (var dot in m_islandDots)
+            Destroy(dot);
+        m_islandDots.Clear();
+        if (m_map is null)
+            return;
+        var square = GetFarNormalizedSquare();
+        var scale = MapSide / square.Width;
+        if (m_denyRoot is { } denyRoot && m_param.FDCs is { } fdcs)
+        {
+            foreach (var (island, circle) in fdcs)
+            {
+                var marker = KitBuild.Node("Kept out " + island, denyRoot);
+                var side = circle.NormalizedCircle.Radius * 2f * scale;
+                KitBuild.Place(marker, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(circle.NormalizedCircle.Center), new Vector2(side, side));
+                KitBuild.Picture(marker, KitSprite.Disc, s_deny, touchable: true);
+                marker.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
+                var rim = KitBuild.Stretch(KitBuild.Node("Rim", marker));
+                KitBuild.Picture(rim, KitSprite.Ring, Theme.Coral);
+                m_denyMarkers.Add(marker.SceneObject);
+            }
+        }
+        // The event's islands as small marks, so the player reads where the map lies.
+        if (m_islandRoot is { } islandRoot && Cache?.IslandBox is { } box)
+        {
+            foreach (var island in box.GetIslands(m_param.EvedefID))
+            {
+                var dot = KitBuild.Node("Island " + island.IslandID, islandRoot);
+                KitBuild.Place(dot, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(island.NormalizedPos), new Vector2(44f, 44f));
+                KitBuild.Picture(dot, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? Theme.Sun : Color.Hex("#F3E4C4"), touchable: true);
+                dot.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
+                m_islandDots.Add(dot.SceneObject);
+            }
+        }
+    }
+
+    // One pin per island sighted (the later sighting of an island wins) and a row per sighting.
+    private void RefreshSightings()
+    {
+        foreach (var pin in m_sightingPins)
+            Destroy(pin);
+        m_sightingPins.Clear();
+        if (m_sightingRoot is { } root)
+        {
+            var byIsland = new Dictionary<IslandCode, MyslandDiscoverer>();
+            foreach (var data in m_shownSightings)
+                byIsland[EmisCode.FromProto(data.Proto.IslandCode)] = data.Proto;
+            foreach (var sighting in byIsland.Values)
+            {
+                var pin = KitBuild.Node("Sighting", root);
+                KitBuild.Place(pin, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(new Vector2(sighting.X, sighting.Y)), new Vector2(72f, 72f));
+                KitBuild.Picture(pin, KitSprite.Disc, TypeTint(sighting.ColorHint), touchable: true);
+                pin.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
+                Kit.Icon("profile", 52f).AddTo(pin);
+                m_sightingPins.Add(pin.SceneObject);
+            }
+        }
+        if (m_sightingList is { } list)
+        {
+            for (var i = list.ChildCount - 1; i >= 0; i--)
+                Destroy(list.GetChild(i).SceneObject);
+            for (var i = 0; i < m_shownSightings.Count && i < ListRows; i++)
+            {
+                var sighting = m_shownSightings[i].Proto;
+                var row = Kit.ListRow("profile", "", Kit.Label(BossName(sighting.Boss), TextRole.Note));
+                var index = i;
+                row.Object.AddComponent<Button>().OnClick.AddListener(() => OnSightingClicked(index));
+                row.AddTo(list);
+                var texts = new List<Text>();
+                row.Object.GetComponentsInChildren(texts);
+                // Another player's nickname shows as typed, never read as markup.
+                texts[0].RichText = false;
+                texts[0].Value = sighting.Nickname;
+            }
+        }
+        RefreshSightingsShown();
+    }
+
+    private void RefreshSightingsShown()
+    {
+        var shown = m_sightingState == "Normal" && m_shownSightings.Count > 0;
+        foreach (var pin in m_sightingPins)
+            pin.SetActive(shown);
+        m_sightings?.SetActive(shown);
+    }
+
+    /// <summary>The species name behind a catalogue number, or empty.</summary>
+    public static string BossName(FeskID boss) => BixDesc.IsInitialized ? BixDesc.GetBixDesc(boss).MonsName : "";
+
+    private static Color TypeTint(VobbleWazaType type) => (int)type <= 0 ? Theme.Teal : Color.Hex(s_hintTints[((int)type - 1) % s_hintTints.Length]);
+
+    private static readonly string[] s_hintTints = ["#E0533A", "#1C8C99", "#4E9E54", "#C98A10", "#7A5BC4", "#D24C8F", "#3B6FC2", "#8A6A4A", "#5A8F3C"];
+}
+
+/// <summary>The finder's map, and each mark on it: a tap on it is a search there.</summary>
+public sealed class GlobeFinderMapFace : Behaviour, IPointerClickHandler
+{
+    public GlobeMyslandFinder? m_finder;
+
+    public void OnPointerClick(PointerEventData eventData) => m_finder?.OnChartTapped(eventData.Position);
+}

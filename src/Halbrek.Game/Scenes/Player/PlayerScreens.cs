@@ -1,0 +1,74 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Home;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Player;
+
+/// <summary>What the player screens share: the player's state they read, which tests and journeys replace.</summary>
+public static class PlayerScreens
+{
+    /// <summary>Where the screens find the player's state; the client's cache unless replaced.</summary>
+    public static Func<Cache?> CacheSource { get; set; } = static () => ZC.IsInitialized ? ZC.Cache as Cache : null;
+
+    /// <summary>The player's state now, or none before a login.</summary>
+    public static Cache? Cache => CacheSource();
+
+    /// <summary>
+    /// Registers the openers of the camp's mission button and of the home menu's gift, options and loyalty entries,
+    /// each over a holder made here once.
+    /// </summary>
+    public static void Register()
+    {
+        var missions = new BaseTemplateAndInstance<MissionSelector> { m_template = MissionSelector.Create() };
+        CampScreens.MissionSelector = () => iOpenMissions(missions);
+        var gifts = new BaseTemplateAndInstance<GiftSelector> { m_template = GiftSelector.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Gift, route =>
+        {
+            var param = new GiftSelectorParam();
+            route.SetupParam(param);
+            return gifts.Instance.iOpen(param);
+        });
+        var options = new BaseTemplateAndInstance<OptionMenu> { m_template = OptionMenu.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Option, route =>
+        {
+            var param = new OptionMenuParam();
+            route.SetupParam(param);
+            return options.Instance.iOpen(param);
+        });
+        var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
+        {
+            var param = new OptionMyTolvarParam();
+            route.SetupParam(param);
+            return loyalty.Instance.iOpen(param);
+        });
+    }
+
+    /// <summary>
+    /// Opens the mission list from the camp: the missions are listed afresh first, and a first visit starts on the
+    /// daily tab once the tutorial is done, else on the tutorial tab.
+    /// </summary>
+    public static IEnumerator iOpenMissions(BaseTemplateAndInstance<MissionSelector> holder)
+    {
+        if (ZendralClient.Instance is { } client)
+        {
+            var task = client.RequestTask<ListMissions.Req, ListMissions.Res>(new ListMissions.Req());
+            yield return task.iWait();
+        }
+        if (Cache?.MissionBox is not { } box)
+            yield break;
+        if (TemporaryGameStat.CurrentMissionTab == TabID.NONE)
+            TemporaryGameStat.CurrentMissionTab = Cache.DoneFlagBox?[DoneFlag.TutorialDone] == true ? TabID.DailyMissions : TabID.TutorialMissions;
+        yield return holder.Instance.iOpen(new MissionSelectorParam { SelectedTab = TemporaryGameStat.CurrentMissionTab, Infos = [.. box] });
+    }
+
+    /// <summary>A page of the guide's talk with its picture.</summary>
+    public static ZimbelTalkPage Page(string message, IllustrationID picture) => new()
+    {
+        Message = message,
+        IllustrationAssetPath = IllustrationDesc.Initialize() && (int)picture < IllustrationDesc.GetEndValue() ? IllustrationDesc.Get(picture).AssetPath.ToString() : null,
+    };
+}

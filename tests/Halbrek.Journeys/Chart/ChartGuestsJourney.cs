@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Text.Json;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Home;
+using Halbrek.Journeys.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Chart;
+
+public sealed class ChartGuestsJourney
+{
+    private const EvedefID Lantern = (EvedefID)2;
+
+    private static readonly (string Id, string Nickname, float X, float Y, int Island, VobbleWazaType Hint)[] s_sightings =
+    [
+        ("guest-marin", "Marin", 0.62f, 0.1f, 8, (VobbleWazaType)3),
+        ("guest-tobi", "Tobi", -0.2f, 0.55f, 9, (VobbleWazaType)7),
+        ("guest-rook", "<b>Rook", 0.1f, -0.7f, 10, (VobbleWazaType)11),
+        ("guest-pell", "Pell", -0.75f, 0.4f, 11, (VobbleWazaType)5),
+    ];
+
+    [Theory]
+    [InlineData("en", "Set sail", "Search", "Close", "News", "You can't search there.", "Yes", "You've arrived at Lantern Sea!")]
+    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこは探索不可能", "はい", "ランタンのうみに到着しました！")]
+    public void Guests_drift_over_the_chart_three_are_greeted_at_once_and_the_finder_refuses_a_kept_out_point_and_finds_an_island(string language, string sail, string search, string close, string news, string refused, string yes, string arrival)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Marin", "Tobi", "<b>Rook", "Pell", "OK", "Rook");
+        try
+        {
+            journey.WaitFor(close, 900).Frames(150).Tap(close).Frames(90);
+            journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
+            journey.WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search);
+            // Other adventurers float over the sea, their names as they typed them.
+            journey.WaitUntil(() => Globe.Current!.OfferedBalloons.Count == 4, "four guests' balloons", 900).WaitFor("<b>Rook").Frames(60).Save("chart-guests");
+            journey.WaitUntil(() => !Globe.Current!.m_inhibitInput!.ActiveSelf, "the chart open to input", 900).Frames(20);
+
+            // One slide across the first three balloons greets all three with one request.
+            journey.Drag("Guest balloon 0", new Vector2(380f, 0f), 24);
+            journey.WaitFor("OK", 600).Frames(30).Save("chart-greeted");
+            var greet = CampStage.Requests.Single(r => r.Endpoint == "GreetGuestUsers").Json!;
+            Assert.Equal(["guest-marin", "guest-tobi", "guest-rook"], JsonDocument.Parse(greet).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()));
+            journey.Tap("OK").Frames(30);
+            // The greeted stay away; the fourth guest is still on offer.
+            Assert.Equal(["guest-pell"], Globe.Current!.OfferedBalloons.Select(b => b.Proto.BaaSUserId));
+
+            journey.Tap(search).WaitUntil(() => Globe.Current.m_globeMyslandFinder!.SceneObject.ActiveSelf, "the finder").Frames(60).Save("finder");
+            var finder = Globe.Current.m_globeMyslandFinder!;
+            Assert.Equal(Globe.Current.FDCs!.Count, finder.DenyMarkers.Count);
+            Assert.NotEmpty(finder.DenyMarkers);
+            Assert.Equal(4, finder.ShownSightings.Count);
+            // A point inside a kept-out circle is refused, and nothing is sent.
+            journey.TapNamed(finder.DenyMarkers[0].Name.Replace("Kept out", "Island", StringComparison.Ordinal)).WaitFor(refused).Frames(20).Save("finder-refused");
+            Assert.DoesNotContain(CampStage.Requests, r => r.Endpoint == "FindMysland");
+            journey.Escape().Frames(30);
+            // Open sea near a sighting: the finder goes out and comes back with an island, its name, place and stars.
+            journey.TapNamed("Hint").Frames(20);
+            Assert.Equal("Normal", finder.SightingState);
+            journey.TapNamed("Sighting").WaitUntil(() => finder.FoundState == "Done", "the found island's stars", 600).Save("finder-found");
+            Assert.Single(CampStage.Requests, r => r.Endpoint == "FindMysland");
+            Assert.NotNull(finder.Param.ResultMysland);
+            journey.WaitUntil(() => !finder.SceneObject.ActiveSelf, "the finder closing", 300).Frames(30);
+
+            // The profile's region picker: typing a coordinate keeps two decimals.
+            var param = new WorldAtlasParam { UIType = WorldAtlas.UIType.SetRegion, LatLng = new LatLng(35.6001f, 139.7001f) };
+            _ = new Fiber(Globe.Current, GlobeScreens.iOpenWorldAtlas(param));
+            journey.WaitFor("35.6,139.7", 300).Frames(30).Save("atlas");
+            journey.Drag("Atlas window", new Vector2(-2600f, 0f), 20).Frames(20).Save("atlas-wrapped");
+            journey.Tap(language == "en" ? "Type it in" : "数値で入力").Frames(30);
+            journey.TapNamed("Input").Type("35.6812,139.7671").Frames(10).Tap("OK").Frames(30);
+            journey.WaitFor("35.68,139.77", 120).Save("atlas-typed");
+            // Leaving asks whether to keep the place; yes hands it back to the profile.
+            journey.Tap(language == "en" ? "Set here" : "この位置にする").WaitFor(yes, 120).Frames(20).Tap(yes).Frames(40);
+            Assert.Equal(new LatLng(35.68f, 139.77f), param.Result);
+
+            // The event's chart changed while the player was away: the next search plays the arrival first.
+            s_events!.Update([LanternRecord(visited: false)], s_schedules);
+            journey.Tap(search).WaitUntil(() => EventChangeGlobe.Current is not null, "the arrival scene", 600);
+            journey.WaitFor("OK", 900).Frames(30).Save("event-change");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.StartsWith(arrival, StringComparison.Ordinal));
+            Assert.Contains(CampStage.Requests, r => r.Endpoint == "SetCurrentEvent");
+            journey.Tap("OK").WaitUntil(() => Globe.Current is not null, "the chart again", 900).WaitFor(search, 600).Frames(30);
+        }
+        finally
+        {
+            CampStage.Release();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
+
+    private static EvedefBox? s_events;
+    private static EventScheduleSet? s_schedules;
+
+    private static Zendral.Proto.Evedef LanternRecord(bool visited) =>
+        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)3, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = visited ? Bool.True : Bool.False };
+
+    // Setting the current event marks it visited.
+    private static SetCurrentEvent.Res Visit(EvedefBox events, EventScheduleSet schedules)
+    {
+        events.Update([LanternRecord(visited: true)], schedules);
+        return new SetCurrentEvent.Res();
+    }
+
+    private static IslandCode GuestIsland(int island, int number) => IslandCodeEx.Create(Lantern, number, (IslandID)island);
+
+    // A player out on the Lantern Sea: tutorial behind them, one search done before, four guests seen nearby.
+    private static void Prepare(string language)
+    {
+        CampStage.Prepare(language, loginDay: 3);
+        JourneyGroups.Load(language);
+        SceneManager.RegisterScene(Globe.SceneName, _ =>
+        {
+            Globe.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        SceneManager.RegisterScene(EventChangeGlobe.SceneName, _ =>
+        {
+            EventChangeGlobe.Build();
+            MessageBox.Instance = MessageBox.Create();
+        });
+        var cache = CampStage.Cache!;
+        foreach (var flag in new[]
+        {
+            DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone,
+            DoneFlag.AfterMyslandFinderDone, DoneFlag.FirstNRushDone, DoneFlag.EventDescriptionDone, DoneFlag.TapChartDescriptionDone, DoneFlag.DiscovererDescriptionDone,
+            DoneFlag.MyslandFinderMessageDone, DoneFlag.CheckTotemDone, DoneFlag.TotemDescriptionDone, DoneFlag.BtnFinderDescriptionDone,
+        })
+        {
+            cache.DoneFlagBox[flag] = true;
+        }
+        var record = new Zendral.Proto.EventScheduleSet();
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = Lantern };
+        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+        record.Evedefs.Add(schedule);
+        var schedules = new EventScheduleSet(record);
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = Lantern }, [LanternRecord(visited: true)], null, schedules);
+        (s_events, s_schedules) = (events, schedules);
+        (int Island, float X, float Y, IslandAnimState Shown)[] islands =
+        [
+            (2, 0.55f, -0.45f, IslandAnimState.Done), (3, -0.5f, -0.2f, IslandAnimState.NextReady), (4, 0.3f, 0.35f, IslandAnimState.Future),
+        ];
+        var records = islands.Select(i => new Zendral.Proto.Island
+        {
+            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(Lantern, 0, (IslandID)i.Island)),
+            State = IslandState.Ready,
+            AnimState = i.Shown,
+            X = i.X,
+            Y = i.Y,
+        }).ToList();
+        var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
+        cache.Events = events;
+        cache.Islands = new IslandBox(records, cache.BixBox, myslands, events, schedules);
+        cache.Stages = new StageBox(null);
+        cache.Myslands = myslands;
+        cache.Guests = new GuestUserProfileBox(null);
+        CampStage.Answers = (endpoint, json) => endpoint switch
+        {
+            "GetMyslandDiscoverers" => new GetMyslandDiscoverers.Res
+            {
+                MyslandDiscoverers = [.. s_sightings.Select((s, i) => new MyslandDiscoverer
+                {
+                    BaaSUserId = s.Id,
+                    BaaSUserMac = "mac-" + s.Id,
+                    Nickname = s.Nickname,
+                    IslandCode = EmisCode.ToProto(GuestIsland(s.Island, 200 + i)),
+                    ColorHint = s.Hint,
+                    X = s.X,
+                    Y = s.Y,
+                    Boss = (FeskID)(4 + i),
+                    LastUpdatedUTC = DateTime.UtcNow.AddMinutes(-20 * (i + 1)),
+                })],
+            },
+            "GreetGuestUsers" => Greet(cache, json),
+            "FindMysland" => Find(myslands, schedules),
+            "SetCurrentEvent" => Visit(events, schedules),
+            _ => null,
+        };
+    }
+
+    // The greeted come back as met players, visited now.
+    private static GreetGuestUsers.Res Greet(CampStage.StagedCache cache, string? json)
+    {
+        var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).ToList();
+        cache.Guests!.Update([.. ids.Select(id => new GuestUserProfileSerialized
+        {
+            J = ProtoJson.Serialize(new Zendral.Proto.GuestUserProfile { BaaSUserId = id, Nickname = s_sightings.Single(s => s.Id == id).Nickname, LastVisitUTC = DateTime.UtcNow }),
+            Mac = "sealed-" + id,
+        })]);
+        return new GreetGuestUsers.Res();
+    }
+
+    // The search finds the first sighted island, which then is the player's.
+    private static FindMysland.Res Find(MyslandBox myslands, EventScheduleSet schedules)
+    {
+        var code = GuestIsland(s_sightings[0].Island, 200);
+        myslands.Update([new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Name = "Marin", X = s_sightings[0].X, Y = s_sightings[0].Y, Boss = (FeskID)4 }], schedules, "journey-player", null);
+        return new FindMysland.Res { Found = EmisCode.ToProto(code) };
+    }
+}

@@ -1,0 +1,263 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Home;
+using Halbrek.Journeys.Views;
+using Halbrek.Views;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Player;
+
+/// <summary>
+/// A player in the camp with missions to receive and gifts waiting, whose state is the game's own cache, and a game
+/// server that answers the mission and gift calls as the stand-in would.
+/// </summary>
+public sealed class PlayerStage : LBehaviour
+{
+    private static PlayerStage? s_current;
+    private static LGlobalization.SupportedLanguage s_language;
+
+    private ZendralClient? m_client;
+
+    /// <summary>What the server was sent, by endpoint, in order.</summary>
+    public static List<string> Calls { get; } = [];
+
+    /// <summary>The player's state.</summary>
+    public static Cache? Cache { get; private set; }
+
+    /// <summary>The server's side of the gift box.</summary>
+    public static StagedGifts? Gifts { get; private set; }
+
+    /// <summary>Registers the camp and prepares the player and the server, in <paramref name="language"/>.</summary>
+    public static void Prepare(string language, EngineHost host)
+    {
+        s_language = LGlobalization.AppLanguage;
+        LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
+        JourneyTables.Install();
+        JourneyGroups.Load(language);
+        Calls.Clear();
+        SaveMgr.Configure(null, null, host.DataFolder);
+        BootUpStat.Load();
+        BootUpStat.ApprovedEulaRev = 0;
+        HeaderBar.Install();
+        SceneManager.RegisterScene(Camp.SceneName, _ =>
+        {
+            Camp.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        var root = new SceneObject("Journey server");
+        SceneManager.DontDestroyOnLoad(root);
+        root.AddComponent<GlobalStat>();
+        s_current = root.AddComponent<PlayerStage>();
+        Cache = new Cache(Reset(language), "journey-player");
+        // The missions count as they do after a login.
+        MissionManager.Instance.Box = Cache.MissionBox;
+        Gifts = new StagedGifts(language);
+        Endpoint.Configure("https://game.journey");
+        ZendralClient.WebRequestFactory = new StagedServer();
+        s_current.m_client = new ZendralClient(s_current, new CampStage.DeviceLogin(), new CampStage.NoDialogs(), () => Cache, (_, _) => Cache);
+    }
+
+    /// <summary>Puts the real server client back and forgets the player.</summary>
+    public static void Release()
+    {
+        s_current?.m_client?.Dispose();
+        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+        Endpoint.Configure(Endpoint.ProductionBase);
+        Cache = null;
+        Gifts = null;
+        MissionManager.Instance.Box = null;
+        TemporaryGameStat.CurrentMissionTab = TabID.NONE;
+        JourneyTexts.Unload();
+        LGlobalization.AppLanguage = s_language;
+    }
+
+    // Six figures, the tutorial done but the challenges never looked at; the first mission is receivable.
+    private static Login.Reset Reset(string language)
+    {
+        var now = DateTime.UtcNow;
+        var vec = new byte[16];
+        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
+            vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+        var reset = new Login.Reset
+        {
+            Money = 1200,
+            DiamondFree = 40,
+            DoneFlagSummary = new DoneFlagSummary { DoneFlagVec = vec },
+            LoginBonusInfo = new LoginBonusInfo { LastDailyProcessUTC = now, TotalLoginDays = 8 },
+            Mobrins = [.. Enumerable.Range(1, 6).Select(i => Figure(i, 3 * i - 2))],
+            MissionSummary = new MissionSummary
+            {
+                DailyUTC = now,
+                UpdatedMissions =
+                [
+                    new Mission { MissionID = MissionID.OPEN_MYSLAND_CHART, Progress = 1 },
+                    new Mission { MissionID = MissionID.DISCOVER_STAGE, Progress = 0 },
+                ],
+            },
+            MyUserProfile = new MyUserProfile(),
+        };
+        reset.ChestSummary.StoreSize = 4;
+        return reset;
+    }
+
+    private static Zendral.Proto.Mobrin Figure(long id, int species)
+    {
+        var record = new Zendral.Proto.Mobrin();
+        record.Initialize();
+        (record.Rnd, record.FeskID, record.Level, record.BixGrade, record.SocketCount, record.Waza0) = (12345u + (uint)id, (FeskID)species, 10, (BixGrade)2, 3, (WazaID)1);
+        record.MobrinId = id;
+        return record;
+    }
+
+    /// <summary>The gifts on the server: three arrived, and a history of received ones longer than one page.</summary>
+    public sealed class StagedGifts
+    {
+        public StagedGifts(string language)
+        {
+            var ja = language == "ja";
+            var now = DateTime.UtcNow;
+            Arrived.Add(Gift(101, GiftTypeID.Diamond, 50, now.AddHours(-1), now.AddDays(3), ja ? "冒険のはじまりを祝って" : "To celebrate the start of your travels"));
+            Arrived.Add(Gift(102, GiftTypeID.Money, 3000, now.AddHours(-5), null, ja ? "灯台守からのおすそわけ" : "A share from the lighthouse keeper"));
+            Arrived.Add(Gift(103, GiftTypeID.Diamond, 20, now.AddDays(-1), now.AddHours(20), ja ? "メンテナンスのおわび" : "Thank you for waiting during maintenance"));
+            for (var i = 0; i < 34; i++)
+            {
+                var gift = Gift(200 + i, i % 2 == 0 ? GiftTypeID.Money : GiftTypeID.Diamond, 100 + i, now.AddDays(-2 - i), null, (ja ? "ログインのおくりもの " : "Login present ") + (i + 1));
+                gift.IsReceived = Bool.True;
+                Received.Add(gift);
+            }
+        }
+
+        public List<Gift> Arrived { get; } = [];
+
+        public List<Gift> Received { get; } = [];
+
+        private static Gift Gift(long id, GiftTypeID type, int quantity, DateTime updated, DateTime? end, string message)
+        {
+            var gift = new Gift { GiftId = id, GiftTypeID = type, Quantity = quantity, Messages = ["en", message] };
+            gift.SetLastUpdatedUTC(updated);
+            gift.SetEndUTC(end);
+            return gift;
+        }
+    }
+
+    // Answers the calls the player screens make as the stand-in would; every other call is accepted unchanged.
+    private sealed class StagedServer : IWebRequestFactory
+    {
+        private int m_rev = 1;
+
+        public IWebRequest Create(string url, string method) => new Answer(url, method, this);
+
+        private object Respond(string endpoint, string reqJson)
+        {
+            var cache = Cache!;
+            var gifts = Gifts!;
+            switch (endpoint)
+            {
+                case "ReceiveMissionRewards":
+                    {
+                        var req = ProtoJson.Deserialize<ReceiveMissionRewards.Req>(reqJson);
+                        var done = req.MissionIDs.Select(id => cache.MissionBox![id]).Where(m => m is { CanReceive: true }).ToList();
+                        return new ReceiveMissionRewards.Res
+                        {
+                            A =
+                            [
+                                new AutoRes
+                            {
+                                ValidFields = AutoResValidField.MissionSummary,
+                                DiamondFreePaid = [cache.DiamondFree + done.Sum(m => MissionDesc.Get(m!.MissionID).Reward), cache.DiamondPaid],
+                                MissionSummary = new MissionSummary
+                                {
+                                    DailyUTC = DateTime.UtcNow,
+                                    UpdatedMissions = [.. done.Select(m => new Mission { MissionID = m!.MissionID, Progress = m.Progress, State = MissionState.Redeemed })],
+                                },
+                            },
+                        ],
+                        };
+                    }
+                case "GetArrivedGifts":
+                    return new GetArrivedGifts.Res { Gifts = [.. gifts.Arrived] };
+                case "GetReceivedGifts":
+                    {
+                        var req = ProtoJson.Deserialize<GetReceivedGifts.Req>(reqJson);
+                        return new GetReceivedGifts.Res { Gifts = [.. gifts.Received.OrderByDescending(g => g.GetLastUpdatedUTC()).Skip(req.Skip).Take(req.Take)] };
+                    }
+                case "ReceiveGifts":
+                    {
+                        var req = ProtoJson.Deserialize<ReceiveGifts.Req>(reqJson);
+                        var taken = gifts.Arrived.Where(g => req.ReceiveAll.Value() || req.GiftIds.Contains(g.GiftId)).ToList();
+                        foreach (var gift in taken)
+                        {
+                            gifts.Arrived.Remove(gift);
+                            gift.IsReceived = Bool.True;
+                            gift.SetLastUpdatedUTC(DateTime.UtcNow);
+                            gifts.Received.Add(gift);
+                        }
+                        return new ReceiveGifts.Res
+                        {
+                            ReceivedGiftIds = [.. taken.Select(g => g.GiftId)],
+                            A =
+                            [
+                                new AutoRes
+                            {
+                                Money = [cache.Money + taken.Where(g => g.GiftTypeID == GiftTypeID.Money).Sum(g => g.Quantity)],
+                                DiamondFreePaid = [cache.DiamondFree + taken.Where(g => g.GiftTypeID == GiftTypeID.Diamond).Sum(g => g.Quantity), cache.DiamondPaid],
+                            },
+                        ],
+                        };
+                    }
+                default:
+                    return new Base.Res();
+            }
+        }
+
+        private sealed class Answer(string requestUrl, string method, StagedServer server) : IWebRequest
+        {
+            private readonly Dictionary<string, string> m_headers = [];
+            private string? m_res;
+
+            public string? error => null;
+
+            public bool isError => false;
+
+            public string method { get; } = method;
+
+            public string? ReqJson { get; private set; }
+
+            public string? ResJson => m_res;
+
+            public long responseCode => m_res is null ? 0 : 200;
+
+            public string url => requestUrl;
+
+            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
+
+            public string? GetResponseHeader(string name) => null;
+
+            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
+
+            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
+
+            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
+
+            public IEnumerator iSend()
+            {
+                var endpoint = requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
+                Calls.Add(endpoint);
+                yield return null;
+                var res = (Base.BaseRes)server.Respond(endpoint, ReqJson ?? "{}");
+                res.Rev = ++server.m_rev;
+                res.UTCStr = Util.ToJsonValue(DateTime.UtcNow);
+                m_res = ProtoJson.Serialize(res);
+            }
+
+            public void Dispose()
+            {
+            }
+        }
+    }
+}

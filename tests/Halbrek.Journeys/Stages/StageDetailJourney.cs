@@ -1,0 +1,164 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Battle;
+using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Views;
+using Halbrek.Stages;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Stages;
+
+/// <summary>From the camp out to the chart, a tap on an island opens its stage detail, and Battle! fights there and comes back.</summary>
+public sealed class StageDetailJourney
+{
+    private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)2);
+
+    [Theory]
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる")]
+    public void An_island_of_the_chart_opens_its_stage_detail_whose_battle_button_fights_there_and_returns(string language, string sail, string found, string battle, string ok, string finish)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 60 * 400, Prepare = _ => Prepare(language) })
+            .Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
+        try
+        {
+            journey.WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart", 900).Frames(60);
+            var island = EmitCode.GetIslandName(EmisCode.IslandCode(s_stage));
+            // The chart first plays the islands' progress, and takes taps once it has.
+            journey.WaitUntil(() => Globe.Current!.m_inhibitInput is { ActiveSelf: false }, "the chart's input", 1800).Frames(30);
+            journey.WaitFor(island, 900).Tap(island).WaitFor(found, 300).Frames(40);
+            // The boss stage explains its time limit once, before anything else.
+            journey.WaitFor(ok, 240).Frames(20).Save("stage-detail-time-limit").Tap(ok).Frames(60).Save("stage-detail");
+            var detail = StageScreens.Detail;
+            Assert.Equal(StageDetail.Mode.Journey, detail.CurrentMode);
+            Assert.Equal(4, detail.Boss!.BixDesc.Monsno is var m ? (int)m : 0);
+            Assert.True(FigureStage.Cache!.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone]);
+
+            // The lead is strong enough, so the battle starts at once.
+            journey.Tap(battle);
+            // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun.
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
+                journey.Frames(10);
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the stage", 1800).Frames(120).Save("stage-detail-battle");
+            Assert.Contains("StartStage", FigureStage.Calls);
+
+            // The notice of the automatic attack greets a player past the tutorial; then the figure walks to the boss
+            // and, hurried by taps, beats it, and the result leads home.
+            for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == ok); i++)
+                journey.Frames(15);
+            if (journey.VisibleTexts().Any(t => t.Value == ok))
+                journey.Frames(30).Tap(ok).Frames(120);
+            journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
+            BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("stage-detail-result");
+            for (var i = 0; i < 60 && SceneManager.ActiveScene.Name != Camp.SceneName && SceneManager.ActiveScene.Name != Globe.SceneName; i++)
+            {
+                foreach (var answer in new[] { ok, finish })
+                {
+                    try
+                    {
+                        journey.Tap(answer);
+                    }
+                    catch (JourneyFailed)
+                    {
+                    }
+                }
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    private static void Prepare(string language)
+    {
+        FigureStage.Prepare(language);
+        // The tutorial's hint counters live for the process: each language starts as a new run would.
+        (TemporaryGameStat.BattleCount4UseQuillotMessage, TemporaryGameStat.UseQuillotMessageDone) = (0, false);
+        (TemporaryGameStat.BattleCount4AttachGearMessage, TemporaryGameStat.AttachGearMessageDone) = (0, false);
+        JourneyGroups.Load(language);
+        StageScreens.Register();
+        SceneManager.RegisterScene(Globe.SceneName, _ =>
+        {
+            Globe.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        PartyScene.Register();
+        NextTotemNotice.Register();
+        // The result scene as registered, plus the object pool its effects are made from.
+        SceneManager.RegisterScene(BattleResult.SceneName, _ =>
+        {
+            var result = BattleResult.Build();
+            if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
+                new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        if (!GlobalStat.IsInitialized)
+        {
+            var settings = new SceneObject(nameof(GlobalStat));
+            SceneManager.DontDestroyOnLoad(settings);
+            settings.AddComponent<GlobalStat>();
+        }
+        SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
+        {
+            Halbrek.Battle.Build();
+            MessageBox.Instance = MessageBox.Create();
+            ZimbelTalk.Instance = ZimbelTalk.Create();
+        });
+        var cache = FigureStage.Cache!;
+        foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
+            cache.DoneFlagBox![flag] = true;
+        var record = new Zendral.Proto.EventScheduleSet();
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+        record.Evedefs.Add(schedule);
+        var schedules = new EventScheduleSet(record);
+        // The island's second condition asks for one creature of the first kind: the player caught it in this event.
+        var caught = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [(EvedefID)2], MaxPlainBPs = [0], DefeatedCounts = [1], CapturedCounts = [1], CapturedSexVecs = [1] };
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = (EvedefID)2 },
+            [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3, JourneyCondMaxBP = 7423 }], caught, schedules);
+        (int Island, float X, float Y, IslandAnimState Shown)[] places =
+        [
+            (1, -0.12f, -0.8f, IslandAnimState.Done),
+            (2, 0.14f, -0.5f, IslandAnimState.NextReady),
+            (3, -0.12f, -0.2f, IslandAnimState.Future),
+        ];
+        var islands = places.Select(i => new Zendral.Proto.Island
+        {
+            IslandCode = EmisCode.ToProto(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)i.Island)),
+            State = IslandState.Ready,
+            AnimState = i.Shown,
+            X = i.X,
+            Y = i.Y,
+        }).ToList();
+        var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
+        cache.EvedefBox = events;
+        cache.MyslandBox = myslands;
+        cache.IslandBox = new IslandBox(islands, cache.BixBox!, myslands, events, schedules);
+        var stage = new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_stage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4, (FeskID)7, (FeskID)13, (FeskID)2] };
+        cache.StageBox = new StageBox([stage]);
+        // Two of the five were caught here, a third only seen.
+        var here = cache.StageBox.Single().FeskBox;
+        here.SetCaptured((FeskID)1);
+        here.SetCaptured((FeskID)4);
+        here.SetDiscovered((FeskID)7);
+        // The server's start answer: three of the boss's kind, then the boss with two guards.
+        var map = new MyHabitatMap { StageCode = EmisCode.ToProto(s_stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+        map.EnemyBossDescs.Add(new EnemyBossDesc());
+        map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+        FigureStage.Answers = (call, rev) => call == "StartStage"
+            ? ProtoJson.Serialize(new Zendral.Proto.StartStage.Res { Rev = rev, UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture), MHM = map })
+            : null;
+    }
+}
