@@ -26,7 +26,6 @@ public static class StageScreens
     {
         GlobeScreens.StageDetail = iOpenStageDetail;
         GlobeScreens.StagePrize = iOpenStagePrize;
-        StageDetail.StageChestContent = OpenStageChestContent;
         CampScreens.ChestDetail = static chest => s_chestDetail.Get().iOpen(new ChestDetailParam { Chest = chest });
         CampScreens.ChestGoodbye = ChestDetail.iGoodbye;
         GlobeScreens.RankingList = static end => OpenRanking(end);
