@@ -191,7 +191,7 @@ public sealed class RenderPipeline : IFrameSystem
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
             // Effects inside a canvas draw with the canvas.
-            if (renderer is ParticleRenderer { IsInCanvas: true })
+            if (renderer is ParticleRenderer { IsInCanvas: true } or TrailRenderer { IsInCanvas: true })
                 continue;
             var bounds = renderer.WorldBounds;
             var center = bounds.Center - eye;
