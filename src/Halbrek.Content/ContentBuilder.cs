@@ -71,7 +71,7 @@ public sealed class ContentBuilder
         Parallel.ForEach(Steps(), step =>
         {
             var stampPath = Path.Combine(stamps, step.Name.Replace('/', '_') + ".stamp");
-            var stamp = Stamp(step, builder);
+            var stamp = Stamp(step, builder, m_contentRoot);
             var outputsThere = step.Outputs.All(o => File.Exists(output.StagedPath(o.Bundle, o.Asset)));
             if (!force && outputsThere && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
             {
@@ -98,13 +98,15 @@ public sealed class ContentBuilder
         return errors.All;
     }
 
-    private static string Stamp(IContentStep step, string builder)
+    // A stamp names its inputs relative to the content folder, so that a copy of the content with a copy of the output
+    // finds its steps done.
+    private static string Stamp(IContentStep step, string builder, string contentRoot)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(System.Text.Encoding.UTF8.GetBytes(builder));
         foreach (var input in step.Inputs)
         {
-            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(input));
+            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(contentRoot, input).Replace('\\', '/')));
             if (File.Exists(input))
                 hash.AppendData(File.ReadAllBytes(input));
         }

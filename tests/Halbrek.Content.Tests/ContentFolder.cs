@@ -3,8 +3,12 @@ namespace Halbrek.Content.Tests;
 /// <summary>A scratch content folder and output folder, removed afterwards; starts as a copy of the shipped content.</summary>
 internal sealed class ContentFolder : IDisposable
 {
+    private readonly bool m_shipped;
+    private bool m_seeded;
+
     public ContentFolder(bool copyShipped = true)
     {
+        m_shipped = copyShipped;
         Root = Path.Combine(Path.GetTempPath(), "halbrek-content-" + Guid.NewGuid().ToString("N"));
         Content = Path.Combine(Root, "content");
         Output = Path.Combine(Root, "out");
@@ -45,7 +49,41 @@ internal sealed class ContentFolder : IDisposable
     /// <summary>Clips synthesised by any folder of this test run, shared because they depend on nothing but their recipes.</summary>
     public static string SoundCache { get; } = CreateSoundCache();
 
-    public IReadOnlyList<ContentError> Build() => new ContentBuilder(Content, Output, SoundCache).Build();
+    /// <summary>
+    /// Builds the folder. A copy of the shipped content starts from one build of it made once for the test run, so only
+    /// the steps whose sources the test changed run again.
+    /// </summary>
+    public IReadOnlyList<ContentError> Build()
+    {
+        if (m_shipped && !m_seeded && !Directory.Exists(Output))
+            CopyTree(s_seed.Value, Output);
+        m_seeded = true;
+        return new ContentBuilder(Content, Output, SoundCache).Build();
+    }
+
+    private static readonly Lazy<string> s_seed = new(BuildSeed, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static string BuildSeed()
+    {
+        var folder = new ContentFolder { m_seeded = true };
+        folder.Build();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder.Output;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            // The bundles are packed again from the staged assets; only what the steps make and their stamps are kept.
+            if (relative.StartsWith("bundles", StringComparison.Ordinal))
+                continue;
+            var target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     private static string CreateSoundCache()
     {
@@ -58,5 +96,9 @@ internal sealed class ContentFolder : IDisposable
         return folder;
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(Root))
+            Directory.Delete(Root, recursive: true);
+    }
 }
