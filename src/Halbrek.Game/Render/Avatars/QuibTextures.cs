@@ -5,7 +5,7 @@ namespace Halbrek.Avatars;
 /// <summary>
 /// Our own feature and skin textures for every index a valid record can name, painted from a few numbers each in the
 /// wooden-toy style: soft ink shapes with round ends. Feature textures keep their layers in separate channels (eyes: red
-/// shadow, green white, blue iris; mouths: red lip, green upper lip, blue teeth); single-colour parts are white with the
+/// shadow, green white, blue iris and the ink of lids and closed eyes; mouths: red lip, green upper lip, blue teeth); single-colour parts are white with the
 /// shape in alpha. A right-side part's inner edge is at u = 1; the left part is the mirror.
 /// </summary>
 public static class QuibTextures
@@ -72,18 +72,18 @@ public static class QuibTextures
         switch (type)
         {
             case 26:
-                return Paint("Eye26", (u, v) => Layer(Arc(u, v, 0.5f, 0.46f, 0.34f, -0.10f, 0.07f), 0, 0));
+                return Paint("Eye26", (u, v) => Layer(0, 0, Arc(u, v, 0.5f, 0.46f, 0.34f, -0.10f, 0.07f)));
             case 47:
-                return Paint("Eye47", (u, v) => Layer(Chevron(u, v, 0.5f, 0.5f, 0.32f, 0.16f, 0.07f), 0, 0));
+                return Paint("Eye47", (u, v) => Layer(0, 0, Chevron(u, v, 0.5f, 0.5f, 0.32f, 0.16f, 0.07f)));
             case 60:
-                return Paint("Eye60", (u, v) => Layer(Arc(u, v, 0.5f, 0.42f, 0.32f, 0.16f, 0.075f), 0, 0));
+                return Paint("Eye60", (u, v) => Layer(0, 0, Arc(u, v, 0.5f, 0.42f, 0.32f, 0.16f, 0.075f)));
             case 61:
                 return Paint("Eye61", (u, v) =>
                 {
                     var white = Ellipse(u, v, 0.5f, 0.5f, 0.34f, 0.40f);
                     var ring = white - Ellipse(u, v, 0.5f, 0.5f, 0.28f, 0.34f);
                     var iris = Ellipse(u, v, 0.52f, 0.5f, 0.09f, 0.09f);
-                    return Layer(ring, white - ring - iris, iris);
+                    return Layer(0, white - ring - iris, MathF.Max(ring, iris));
                 });
         }
         var r = new Rng(type * 7919 + 17);
@@ -107,7 +107,7 @@ public static class QuibTextures
             var pupil = Ellipse(u, v, 0.5f + look, 0.47f, iris, iris) * white;
             var shine = highlight ? Ellipse(u, v, 0.5f + look + iris * 0.35f, 0.47f + iris * 0.4f, iris * 0.3f, iris * 0.3f) : 0;
             var irisPart = Math.Clamp(pupil - shadow - shine, 0, 1);
-            return Layer(shadow, Math.Clamp(white - shadow - irisPart, 0, 1), irisPart);
+            return Layer(0, Math.Clamp(white - shadow - irisPart, 0, 1), MathF.Max(shadow, irisPart));
         });
     }
 
