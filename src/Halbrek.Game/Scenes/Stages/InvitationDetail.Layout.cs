@@ -50,6 +50,8 @@ partial class InvitationDetail
         dialog.Object.SetActive(false);
         var frame = dialog.Object.Transform.Find("Frame")!;
         var title = frame.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
+        title.RichText = false;
         var detail = dialog.Object.AddComponent<InvitationDetail>();
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var close = Kit.CloseButton();

@@ -151,6 +151,8 @@ partial class StageDetail
         dialog.Object.AddComponent<CanvasScaler>();
         dialog.Object.SetActive(false);
         var stageName = dialog.Object.Transform.Find("Frame")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
+        stageName.RichText = false;
 
         var detail = dialog.Object.AddComponent<StageDetail>();
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;

@@ -118,9 +118,6 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     private Mobrin? m_boss;
     private readonly HashSet<ChangeBixItem> m_wiredItems = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Opens the stage chest content of a stage code; filled by that dialog when it is built.</summary>
-    public static Func<StageCode, IEnumerator>? StageChestContent { get; set; }
-
     /// <summary>The mode of this opening.</summary>
     public Mode CurrentMode => m_mode;
 
@@ -253,7 +250,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
             return false;
         }
         window.Root?.SetActive(true);
-        window.StageName.Show(EmitCode.GetStageName(StageCode));
+        window.StageName.Show(EmitCode.GetIslandName(IslandCode, null, Cache?.MyslandBox));
         var isMysland = EmisCode.IsMysland(StageCode);
         if (window.CapturableScrollList is { } list)
         {
@@ -432,8 +429,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
                     break;
                 case Request.ChestContent:
                     SoundManager.PlaySE(SEAssign.DECIDE);
-                    if (StageChestContent is { } open)
-                        yield return open(StageCode);
+                    yield return StageScreens.OpenStageChestContent(StageCode);
                     break;
                 case Request.ToggleFavorite:
                     yield return iToggleFavorite();

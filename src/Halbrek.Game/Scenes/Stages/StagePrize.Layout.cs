@@ -36,6 +36,8 @@ partial class StagePrize
         dialog.Object.AddComponent<CanvasScaler>();
         dialog.Object.SetActive(false);
         var title = dialog.Object.Transform.Find("Frame")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
+        title.RichText = false;
         var prize = dialog.Object.AddComponent<StagePrize>();
         prize.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         close.Main.OnClick.Bind(prize, static p => p.OnButtonCancel());

@@ -59,7 +59,7 @@ public sealed partial class StagePrize : BaseDialogBehaviour<StagePrizeParam>
     public override void SetupAll()
     {
         var stage = Param?.Stage ?? throw new InvalidOperationException("The prize list opens with a stage.");
-        Views.ViewText.Show(m_stageName, EmitCode.GetStageName(stage.StageCode));
+        Views.ViewText.Show(m_stageName, EmitCode.GetIslandName(EmisCode.IslandCode(stage.StageCode), null, StartStage.CacheSource()?.MyslandBox));
         var prizes = PrizesOf(stage);
         if (prizes.Count > 0 && m_prizeVobbleScrollList is { } list)
             list.DataSource = new PrizeVobbleListDataSource { PrizeVobbles = prizes };

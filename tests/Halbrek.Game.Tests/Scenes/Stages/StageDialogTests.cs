@@ -154,7 +154,7 @@ public sealed class StageDialogTests : IDisposable
         foreach (var code in codes)
         {
             reset.Islands.Add(new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(code), State = Zendral.Proto.IslandState.Ready });
-            reset.Myslands.Add(new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Boss = (FeskID)1, DiscovererBaaSUserId = "tester" });
+            reset.Myslands.Add(new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Boss = (FeskID)1, DiscovererBaaSUserId = "tester", Name = "<b>Cove</b>" });
         }
         reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(s_found, (StageID)1)), State = Zendral.Proto.StageState.Ready, Bosses = [(FeskID)1] });
         reset.MyslandSummary.Favorite = EmisCode.ToProto(favourite switch { 1 => s_found, 2 => s_other, _ => (IslandCode)0 });
@@ -168,6 +168,10 @@ public sealed class StageDialogTests : IDisposable
         };
         var (detail, _) = OpenStage(cache, s_found);
         Assert.Equal(StageDetail.Mode.Mysland, detail.CurrentMode);
+        // The island's name, markup and all, is shown as typed.
+        var title = detail.ActiveWindow!.StageName;
+        Assert.Contains("<b>Cove</b>", title.text);
+        Assert.False(title.supportRichText);
         m_shown.Clear();
         detail.OnToggleFavorite();
         Run(Idle(), m_shown, _ => yes);
