@@ -43,6 +43,7 @@ public sealed class QuibHeadsTests : IDisposable
     [Fact]
     public void A_face_not_yet_drawn_is_not_shown()
     {
+        BuiltInResources.Register(Factory.DefaultMaterialPath, () => new Material(Shader.Find("Halbrek/Toon")!) { Name = "head" });
         var head = QuibHeads.CreateHead(Database.GetDefault(2), Expression.Smile);
         var controller = head.GetComponent<QuibController>()!;
         var mask = head.Transform.Find("Mask")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
@@ -50,5 +51,20 @@ public sealed class QuibHeadsTests : IDisposable
         controller.ChangeExpression(Expression.Anger);
         Assert.Same(before, mask.MainTexture);
         Assert.Equal(Expression.Smile, controller.GetRenderLog(0)!.Value.Expression);
+    }
+
+    [Fact]
+    public void Lost_face_textures_are_drawn_again_with_what_they_held()
+    {
+        var head = QuibHeads.CreateHead(Database.GetDefault(3), Expression.Blink);
+        var controller = head.GetComponent<QuibController>()!;
+        var model = controller.CharModel!;
+        m_host.Step();
+        model.GetMaskTexture(0).Release();
+        model.GetFacelineTexture().Release();
+        m_host.Step();
+        Assert.True(model.GetMaskTexture(0).IsCreated);
+        Assert.True(model.GetFacelineTexture().IsCreated);
+        Assert.Equal(Expression.Blink, controller.GetRenderLog(0)!.Value.Expression);
     }
 }
