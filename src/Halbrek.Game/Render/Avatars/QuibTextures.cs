@@ -117,7 +117,7 @@ public static class QuibTextures
         switch (type)
         {
             case 10:
-                return Paint("Mouth10", (u, v) => Layer(Arc(u, v, 0.5f, 0.40f, 0.30f, -0.14f, 0.07f), 0, 0));
+                return Paint("Mouth10", (u, v) => Layer(Arc(u, v, 0.5f, 0.40f, 0.30f, 0.14f, 0.07f), 0, 0));
             case 12:
                 return Paint("Mouth12", (u, v) =>
                 {
@@ -156,8 +156,9 @@ public static class QuibTextures
                 var teeth = open * (v > 0.5f ? 1 : 0);
                 return Layer(Math.Clamp(open - teeth, 0, 1), 0, teeth);
             }
-            var line = Arc(u, v, 0.5f, 0.5f, width, curve, thick);
-            var upper = lip ? Ellipse(u, v, 0.5f, 0.5f + curve * 0.2f + thick * 1.6f, width * 0.6f, thick * 1.2f) : 0;
+            // Texture space runs up, so a mouth whose middle dips smiles.
+            var line = Arc(u, v, 0.5f, 0.5f, width, -curve, thick);
+            var upper = lip ? Ellipse(u, v, 0.5f, 0.5f - curve * 0.2f + thick * 1.6f, width * 0.6f, thick * 1.2f) : 0;
             return Layer(line, Math.Clamp(upper - line, 0, 1), 0);
         });
     }
