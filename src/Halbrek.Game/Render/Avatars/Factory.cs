@@ -24,7 +24,17 @@ public static class Factory
     /// </summary>
     public static SceneObject CreateSceneObject(CharInfo charInfo, int textureRenderLayer, CharModelInfo? charModelInfo,
         ResourceInfoData? resourceInfoData, CreateModelType createModelType, CreateNoseType createNoseType,
-        Material? material, Material? facelineMaterial)
+        Material? material, Material? facelineMaterial) =>
+        CreateSceneObject(charInfo, textureRenderLayer, charModelInfo, resourceInfoData, ExpressionFlag.Normal, createModelType,
+            createNoseType, material, facelineMaterial);
+
+    /// <summary>
+    /// Builds a head whose face can show the flagged expressions; the skin texture is drawn at once, the face slots
+    /// when the caller asks <see cref="QuibController.RenderMaskTexture"/>.
+    /// </summary>
+    public static SceneObject CreateSceneObject(CharInfo charInfo, int textureRenderLayer, CharModelInfo? charModelInfo,
+        ResourceInfoData? resourceInfoData, ExpressionFlag expressionFlag, CreateModelType createModelType,
+        CreateNoseType createNoseType, Material? material, Material? facelineMaterial)
     {
         charInfo = CharInfo.Validate(charInfo);
         charModelInfo ??= new CharModelInfo();
@@ -34,9 +44,13 @@ public static class Factory
 
         // The model is built first, so that a head whose meshes are missing leaves no half-made root behind.
         var charModel = new CharModel(charModelInfo, charInfo, resourceInfoData);
+        QuibTextures.Register();
+        var mask = new Mask(charInfo, expressionFlag, resourceInfoData.TextureQuality);
+        var faceline = new Faceline(charInfo, resourceInfoData.TextureQuality);
         var root = new SceneObject(RootName);
         var controller = root.AddComponent<QuibController>();
-        controller.Init(charModel, textureRenderLayer, facelineMaterial);
+        controller.Init(charModel, mask, faceline, textureRenderLayer, facelineMaterial);
+        controller.RenderFacelineTexture();
         for (var type = CharModel.DrawType.Min; type <= CharModel.DrawType.Max; type++)
         {
             if (charModel.GetDrawParam(type, createModelType, createNoseType, 0) is not { } part)

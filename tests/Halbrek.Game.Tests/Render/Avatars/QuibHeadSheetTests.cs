@@ -5,7 +5,7 @@ using AvatarGender = Halbrek.Avatars.Gender;
 
 namespace Halbrek.Game.Tests.Render.Avatars;
 
-/// <summary>Draws the generated head shapes in their palette colours, to look at while the face textures are missing.</summary>
+/// <summary>Draws the generated head shapes in their palette colours with their composed faces, to look at.</summary>
 public sealed class QuibHeadSheetTests
 {
     private const int Cell = 192;
@@ -19,6 +19,7 @@ public sealed class QuibHeadSheetTests
         using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
         EngineRandom.InitState(7);
         QuibMeshes.Register();
+        QuibTextures.Register();
         var pipeline = new RenderPipeline(window.Device);
         Shader.SetGlobalFloat("_Outline", 0.0022f);
         Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
@@ -48,6 +49,12 @@ public sealed class QuibHeadSheetTests
                 renderer.Mesh = mesh;
                 renderer.SharedMaterial = new Material(Shader.Find("Halbrek/Toon")!) { Name = type.ToString(), Color = part.ConstantColor[0] };
             }
+            // The face, composed from the record's features, on the mask shell just in front of the skin.
+            var mask = new Halbrek.Avatars.Mask(heads[i], ExpressionFlag.Normal, TextureQuality.Middle);
+            var face = TextureRenderer.StartMaskRender(new RenderTexture(256, 256, 0), mask, Expression.Normal);
+            var shell = new SceneObject("Mask", root.Transform).AddComponent<MeshRenderer>();
+            shell.Mesh = model.GetDrawParam(CharModel.DrawType.Mask, CreateModelType.Normal, CreateNoseType.Normal, 0)!.Mesh;
+            shell.SharedMaterial = new Material(Shader.Find("Halbrek/Transparent")!) { Name = "Mask", MainTexture = face };
             var camera = new SceneObject("camera " + i).AddComponent<Camera>();
             camera.FieldOfView = 30;
             camera.Transform.Position = spot + new Vector3(0.8f, 0.35f, 2.7f);
