@@ -287,11 +287,11 @@ public sealed class Mask
     public bool HasMouthMesh(MouthExpression mouth) => mMouthMeshes[(int)mouth] is not null;
 
     /// <summary>The drawable of an expression, or null when the expression was not built or the part is absent.</summary>
-    /// <exception cref="NotImplementedException">The type is not a mask drawable.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a mask drawable.</exception>
     public DrawParam? GetDrawParam(Expression expression, DrawType type)
     {
         if (type is < DrawType.MustacheR or >= DrawType.End)
-            throw new NotImplementedException($"No mask drawable {type}.");
+            throw new ArgumentOutOfRangeException(nameof(type), $"No mask drawable {type}.");
         if (!CanUseExpression(expression, mExpressionFlag))
             return null;
         if (type >= DrawType.AlphaMustacheR)
@@ -337,7 +337,7 @@ public sealed class Mask
     public static bool IsUseEyePlaceParam(EyePlaceParam place, ExpressionFlag flags)
     {
         if (place is < EyePlaceParam.Normal or >= EyePlaceParam.End)
-            throw new NotImplementedException($"No eye placement {place}.");
+            throw new ArgumentOutOfRangeException(nameof(place), $"No eye placement {place}.");
         for (var e = Expression.Normal; e < Expression.End; e++)
         {
             if (CanUseExpression(e, flags) && EyePlaceParamList[(int)e] == place)
@@ -350,7 +350,7 @@ public sealed class Mask
     public static bool IsUseMouthExpression(MouthExpression mouth, ExpressionFlag flags)
     {
         if (mouth is < MouthExpression.Normal or >= MouthExpression.End)
-            throw new NotImplementedException($"No mouth expression {mouth}.");
+            throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}.");
         for (var e = Expression.Normal; e < Expression.End; e++)
         {
             if (CanUseExpression(e, flags) && MouthList[(int)e] == mouth)
@@ -371,11 +371,11 @@ public sealed class Mask
     }
 
     /// <summary>Whether an expression draws with the texture; the mustache, eyebrow and mole serve every one.</summary>
-    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
     public static bool NeedTexture(TextureType type, Expression expression)
     {
         if (type is < TextureType.Mustache or >= TextureType.End)
-            throw new NotImplementedException($"No feature texture {type}.");
+            throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}.");
         if (type is TextureType.Mustache or TextureType.Eyebrow or TextureType.Mole)
             return true;
         var pair = EyeTextureList[(int)expression];
@@ -383,7 +383,7 @@ public sealed class Mask
     }
 
     /// <summary>Which texture of its kind a feature loads.</summary>
-    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
     public static int GetTextureIndex(TextureType type, ParamCharInfoAccessor c) => type switch
     {
         TextureType.Mustache => c.Get(CharAttribute.MustacheType),
@@ -399,11 +399,11 @@ public sealed class Mask
         TextureType.EyeSurprise => EyeTypeSurprise,
         TextureType.EyeBlink => EyeTypeBlink,
         TextureType.EyeWink => EyeTypeWink,
-        _ => throw new NotImplementedException($"No feature texture {type}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}."),
     };
 
     /// <summary>Where a feature texture lies among the built-in resources.</summary>
-    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
     public static string GetResourcePath(TextureType type, int index, TextureQuality quality)
     {
         var dir = Resource.TextureDirName(quality);
@@ -414,7 +414,7 @@ public sealed class Mask
             TextureType.Mole => $"{dir}/Mole/Mole{index:D2}",
             >= TextureType.MouthNormal and <= TextureType.MouthOpen => $"{dir}/Mouth/Mouth{index:D2}",
             >= TextureType.EyeNormal and <= TextureType.EyeWink => $"{dir}/Eye/Eye{index:D2}",
-            _ => throw new NotImplementedException($"No feature texture {type}."),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}."),
         };
     }
 
@@ -426,7 +426,7 @@ public sealed class Mask
         EyePlaceParam.Surprise => EyeTypeSurprise,
         EyePlaceParam.Blink => EyeTypeBlink,
         EyePlaceParam.Wink => EyeTypeWink,
-        _ => throw new NotImplementedException($"No eye placement {place}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(place), $"No eye placement {place}."),
     };
 
     /// <summary>The mouth shape a mouth expression shows.</summary>
@@ -436,7 +436,7 @@ public sealed class Mask
         MouthExpression.Anger => (int)MouthType.Anger,
         MouthExpression.Sorrow => (int)MouthType.Sorrow,
         MouthExpression.Open => (int)MouthType.OpenMouth,
-        _ => throw new NotImplementedException($"No mouth expression {mouth}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}."),
     };
 
     /// <summary>The mouth height as given.</summary>
@@ -482,7 +482,7 @@ public sealed class Mask
         MouthExpression.Anger => TextureType.MouthAnger,
         MouthExpression.Sorrow => TextureType.MouthPuzzled,
         MouthExpression.Open => TextureType.MouthOpen,
-        _ => throw new NotImplementedException($"No mouth expression {mouth}."),
+        _ => throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}."),
     };
 
     /// <summary>Where the two eyes sit for an eye turn.</summary>
@@ -545,7 +545,7 @@ public sealed class Mask
             * Matrix4x4.CreateTranslation(desc.X, MaskTexHeight - desc.Y, 0);
 
     /// <summary>A part's quad with its anchor at the origin side, moved by the matrix; left parts mirror the texture.</summary>
-    /// <exception cref="NotImplementedException">The origin is not an anchor.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The origin is not an anchor.</exception>
     public static Mesh CreateMesh(OriginPosition origin, Matrix4x4 matrix)
     {
         var (x0, u) = origin switch
@@ -553,7 +553,7 @@ public sealed class Mask
             OriginPosition.Center => (-0.5f, new float[] { 1, 1, 0, 0 }),
             OriginPosition.Right => (-1f, new float[] { 1, 1, 0, 0 }),
             OriginPosition.Left => (0f, new float[] { 0, 0, 1, 1 }),
-            _ => throw new NotImplementedException($"No anchor {origin}."),
+            _ => throw new ArgumentOutOfRangeException(nameof(origin), $"No anchor {origin}."),
         };
         var vertices = new Vector3[VertexNum];
         var uv = new Vector2[VertexNum];
