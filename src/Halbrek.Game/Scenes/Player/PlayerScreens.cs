@@ -38,6 +38,13 @@ public static class PlayerScreens
             route.SetupParam(param);
             return options.Instance.iOpen(param);
         });
+        var card = new BaseTemplateAndInstance<PlayerInfo> { m_template = PlayerInfo.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Player, route =>
+        {
+            var param = new PlayerInfoParam();
+            route.SetupParam(param);
+            return card.Instance.iOpen(param);
+        });
         var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
         {
