@@ -106,7 +106,9 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
     {
         m_getMyUserProfileTask = null;
         UpdateInfo();
-        ProfileEditors.SetupNicknameValidator();
+        // The validator's character table comes from the bundles; without them the name editor makes it on first use.
+        if (AssetManager.IsReady)
+            ProfileEditors.SetupNicknameValidator();
         if (!IsGuest && ZendralClient.Instance is { } client)
             m_getMyUserProfileTask = client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
     }
