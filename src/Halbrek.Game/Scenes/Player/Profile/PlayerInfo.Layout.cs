@@ -35,20 +35,25 @@ partial class PlayerInfo
             Kit.Row(edit.Flex(1f), list.Flex(1f)));
 
         var passByCount = Kit.Label("", TextRole.Body, TextAlignment.MiddleRight);
-        var last = Kit.SoftButton("", null, "clock");
-        var previous = Kit.SoftButton("", null, "clock");
+        var last = Kit.SoftButton(_(JMS.PlayerInfo_0106, "前回のであい"), null, "clock");
+        var lastDate = Kit.Label("", TextRole.Body, TextAlignment.MiddleRight);
+        var previous = Kit.SoftButton(_(JMS.PlayerInfo_0107, "前々回のであい"), null, "clock");
+        var previousDate = Kit.Label("", TextRole.Body, TextAlignment.MiddleRight);
+        var lastRow = PlayerLayout.Column(last, lastDate);
+        var previousRow = PlayerLayout.Column(previous, previousDate);
         var memoText = Literal(Kit.Label("", TextRole.Body));
         var memoFrame = Kit.Row(Kit.Icon("feather", 40f), memoText.Flex(1f));
-        var favorite = Kit.SoftButton("☆", null, "heart");
+        var favorite = Kit.SoftButton(_(JMS.PlayerInfo_Favorite, "お気に入り"), null, "heart");
+        var favoriteMark = Kit.Label("☆", TextRole.Heading, TextAlignment.MiddleCenter);
         var memo = Kit.SoftButton(_(JMS.PlayerInfo_0119, "メモ欄"), null, "feather");
         var map = Kit.SoftButton(_(JMS.EditPlayerInfoSelector_0016, "地図"), null, "map-pin");
         var battle = Kit.SoftButton(_(JMS.EditPlayerInfoSelector_0018, "島へ行く"), null, "power");
         var next = Kit.SoftButton(_(JMS.EditPlayerInfoSelector_0019, "つぎの冒険者"), null, "swap");
         var guest = PlayerLayout.Column(
             Line(_(JMS.EditPlayerInfoSelector_0021, "であった回数"), passByCount),
-            last, previous, memoFrame,
-            Kit.Row(favorite.Flex(1f), memo.Flex(1f), map.Flex(1f)),
-            Kit.Row(battle.Flex(1f), next.Flex(1f)));
+            lastRow, previousRow, memoFrame,
+            Kit.Row(favoriteMark, favorite.Flex(1f), memo.Flex(1f)),
+            Kit.Row(map.Flex(1f), battle.Flex(1f), next.Flex(1f)));
 
         var rankingPrev = Kit.Label("", TextRole.Note);
         var rankingBest = Kit.Label("", TextRole.Note);
@@ -84,12 +89,12 @@ partial class PlayerInfo
         card.m_playTime = new TextX(playTime.Main);
         card.m_passByTotal = new TextX(passByTotal.Main);
         card.m_passByCount = new TextX(passByCount.Main);
-        card.m_lastDateTime = new TextX(last.Rect.SceneObject.GetComponentInChildren<Text>()!);
-        card.m_previousDateTime = new TextX(previous.Rect.SceneObject.GetComponentInChildren<Text>()!);
-        card.m_previousPanel = previous.Object;
+        card.m_lastDateTime = new TextX(lastDate.Main);
+        card.m_previousDateTime = new TextX(previousDate.Main);
+        card.m_previousPanel = previousRow.Object;
         card.m_memoText = new TextX(memoText.Main);
         card.m_memoFrame = memoFrame.Object;
-        card.m_favoriteText = new TextX(favorite.Rect.SceneObject.GetComponentInChildren<Text>()!);
+        card.m_favoriteText = new TextX(favoriteMark.Main);
         card.m_favoriteButton = favorite.Main;
         card.m_mapButton = map.Main;
         card.m_listButton = list.Main;
