@@ -19,8 +19,15 @@ public sealed class ProfileCardTests : IDisposable
         var source = PlayerTables.Load();
         source.Put(3, id => new GenerationDesc.Container { m_name = id == 0 ? "none" : $"gen {id}", m_detail = id == 0 ? "unknown" : $"region {id}" });
         source.Put(2, id => new TitleOfHonorDesc.Container { m_name = id == 0 ? "" : "Explorer" });
+        source.Put(4, id => new GreetingTypeDesc.Container { m_name = id == 0 ? "none" : $"kind {id}", m_onStartup = id != 2 });
         GameTables.NoTexts();
     }
+
+    [Theory]
+    [InlineData(true, new[] { "[kind 1]", "[kind 3]" })]
+    [InlineData(false, new[] { "none", "[kind 1]", "[kind 3]" })]
+    public void Only_offered_greeting_kinds_are_listed_and_the_first_greeting_cannot_be_cleared(bool isGreeting0, string[] rows) =>
+        Assert.Equal(rows, PlayerInfo.CategoryItems(isGreeting0).Select(i => i.Text));
 
     public void Dispose() => m_clock.Dispose();
 
