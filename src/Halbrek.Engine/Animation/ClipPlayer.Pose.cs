@@ -146,7 +146,7 @@ partial class ClipPlayer
             ref var c = ref channels[slot];
             if (IsRotation(c))
             {
-                Gather(c, curves[i].Curve.EvaluateAngle(t));
+                Gather(c, curves[i].Curve, t);
                 continue;
             }
             c.Value += curves[i].Curve.Evaluate(t) * state.Weight;
@@ -158,7 +158,7 @@ partial class ClipPlayer
             if (!posed.Gathered)
                 continue;
             posed.Gathered = false;
-            var turn = Angles.FromEulerDegrees(posed.Euler);
+            var turn = SampleTurn(posed, t);
             if (posed.TurnWeight > 0f && Quaternion.Dot(posed.Turn, turn) < 0f)
                 turn = Quaternion.Negate(turn);
             posed.Turn += turn * state.Weight;
@@ -169,17 +169,82 @@ partial class ClipPlayer
     private static bool IsRotation(in Channel c) => c.Node is not null && c.TransformChannel is >= 3 and < 6;
 
     /// <summary>Notes one axis of a state's rotation of a node; the axes it leaves alone keep the node's present angles.</summary>
-    private void Gather(in Channel c, float degrees)
+    private void Gather(in Channel c, AnimationCurve curve, float time)
     {
         var posed = m_posed[c.Posed];
         if (!posed.Gathered)
         {
             posed.Gathered = true;
-            posed.Euler = posed.Node.LocalEulerAngles;
+            // Axes that no curve drives keep the angles the node had before the player turned it: read back from
+            // a turn it wrote, they would carry that turn's own share of them into the next frame.
+            var node = posed.Node;
+            if (!posed.Wrote || node.LocalRotation != posed.Written)
+                posed.Rest = node.LocalEulerAngles;
+            posed.Euler = posed.Still = posed.Rest;
+            Array.Clear(posed.Curves);
         }
+        var axis = c.TransformChannel - 3;
         var angles = posed.Euler;
-        angles[c.TransformChannel - 3] = degrees;
+        angles[axis] = curve.EvaluateAngle(time);
         posed.Euler = angles;
+        posed.Curves[axis] = curve;
+    }
+
+    /// <summary>
+    /// The gathered rotation of a node at <paramref name="time"/>. Between two keys where more than one axis
+    /// turns, the node turns as one rotation from the pose at the first key to the pose at the next, rather than
+    /// axis by axis, at the pace of the curve of the axis that turns most; a single turning axis keeps its curve.
+    /// </summary>
+    private static Quaternion SampleTurn(PosedTransform posed, float time)
+    {
+        var before = float.NegativeInfinity;
+        var after = float.PositiveInfinity;
+        foreach (var curve in posed.Curves)
+        {
+            if (curve is null)
+                continue;
+            foreach (var key in curve.Keys)
+            {
+                if (key.Time <= time && key.Time > before)
+                    before = key.Time;
+                else if (key.Time > time && key.Time < after)
+                    after = key.Time;
+            }
+        }
+        if (float.IsInfinity(before) || float.IsInfinity(after))
+            return Angles.FromEulerDegrees(posed.Euler);
+        var from = posed.Still;
+        var to = posed.Still;
+        var turning = 0;
+        var pace = -1;
+        var most = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (posed.Curves[axis] is not { } curve)
+                continue;
+            from[axis] = curve.EvaluateAngle(before);
+            to[axis] = curve.EvaluateAngle(after);
+            var turn = MathF.Abs(ShortestTurn(to[axis] - from[axis]));
+            if (turn <= 1e-4f)
+                continue;
+            turning++;
+            if (turn > most)
+                (most, pace) = (turn, axis);
+        }
+        if (turning < 2)
+            return Angles.FromEulerDegrees(posed.Euler);
+        var share = ShortestTurn(posed.Euler[pace] - from[pace]) / ShortestTurn(to[pace] - from[pace]);
+        var start = Angles.FromEulerDegrees(from);
+        var end = Angles.FromEulerDegrees(to);
+        if (Quaternion.Dot(start, end) < 0f)
+            end = Quaternion.Negate(end);
+        return Quaternion.Normalize(Quaternion.Slerp(start, end, share));
+
+        static float ShortestTurn(float degrees)
+        {
+            var turn = degrees % 360f;
+            return turn > 180f ? turn - 360f : turn < -180f ? turn + 360f : turn;
+        }
     }
 
     private void Overlay(AnimationState state, Span<Channel> channels)
@@ -195,7 +260,7 @@ partial class ClipPlayer
             ref var c = ref channels[slot];
             if (IsRotation(c))
             {
-                Gather(c, curves[i].Curve.EvaluateAngle(t));
+                Gather(c, curves[i].Curve, t);
                 continue;
             }
             var below = c.Weight > 0f ? c.Value : Current(c);
@@ -208,7 +273,7 @@ partial class ClipPlayer
                 continue;
             posed.Gathered = false;
             var below = posed.TurnWeight > 0f ? posed.Turn : posed.Node.LocalRotation;
-            posed.Turn = Quaternion.Slerp(below, Angles.FromEulerDegrees(posed.Euler), w);
+            posed.Turn = Quaternion.Slerp(below, SampleTurn(posed, t), w);
             posed.TurnWeight = 1f;
         }
     }
@@ -242,7 +307,11 @@ partial class ClipPlayer
             if (Touched(channels, slots, 0))
                 node.LocalPosition = Merge(node.LocalPosition, channels, slots, 0);
             if (posed.TurnWeight > 0f)
+            {
                 node.LocalRotation = posed.Turn;
+                posed.Written = node.LocalRotation;
+                posed.Wrote = true;
+            }
             if (Touched(channels, slots, 6))
                 node.LocalScale = Merge(node.LocalScale, channels, slots, 6);
         }
@@ -340,5 +409,14 @@ partial class ClipPlayer
         /// <summary>The Euler angles of the state being gathered, and whether it drives this node's rotation.</summary>
         public Vector3 Euler;
         public bool Gathered;
+
+        /// <summary>The node's angles before the state was gathered, and the state's curve of each axis it drives.</summary>
+        public Vector3 Still;
+        public AnimationCurve?[] Curves { get; } = new AnimationCurve?[3];
+
+        /// <summary>The node's angles before the player first turned it, and the rotation the player last wrote.</summary>
+        public Vector3 Rest;
+        public Quaternion Written;
+        public bool Wrote;
     }
 }

@@ -58,18 +58,7 @@ public sealed class ParticleRenderer : Renderer
     /// True when the system lies under a canvas: the canvas draws it then, in its place among the canvas's
     /// graphics, and the cameras leave it alone.
     /// </summary>
-    public bool IsInCanvas
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<Canvas>() is not null)
-                    return true;
-            }
-            return false;
-        }
-    }
+    public bool IsInCanvas => Canvas.IsUnderCanvas(Transform);
 
     /// <summary>True when the material adds its light to what lies behind rather than covering it.</summary>
     internal bool IsAdditive => SharedMaterial is { } m && m.State.DestinationBlend == BlendFactor.One;

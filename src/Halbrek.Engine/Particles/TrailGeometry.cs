@@ -15,8 +15,12 @@ internal sealed class TrailGeometry
     /// <summary>Points of the ribbon written by the last build.</summary>
     public int PointCount { get; private set; }
 
-    /// <summary>Writes two vertices per point, newest first, with the trail's width and colour at each point's age.</summary>
-    public void Build(TrailRenderer trail, Vector3 eye)
+    /// <summary>
+    /// Writes two vertices per point, newest first, with the trail's width and colour at each point's age. The
+    /// ribbon turns its face to <paramref name="eye"/>, or lies flat across <paramref name="facing"/> when that is
+    /// given, its widths then scaled by <paramref name="unit"/>.
+    /// </summary>
+    public void Build(TrailRenderer trail, Vector3 eye, Vector3? facing = null, float unit = 1f)
     {
         var points = trail.Points;
         var n = points.Count;
@@ -30,10 +34,10 @@ internal sealed class TrailGeometry
             var ahead = i > 0 ? points[n - i].Position - eye : here;
             var behind = i < n - 1 ? points[n - 2 - i].Position - eye : here;
             var along = ahead - behind;
-            var side = Vector3.Cross(along, here);
+            var side = Vector3.Cross(along, facing ?? here);
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitY;
             var age = trail.AgeOf(point);
-            var half = trail.Width.Evaluate(age) * 0.5f;
+            var half = trail.Width.Evaluate(age) * 0.5f * (facing is null ? 1f : unit);
             var color = (Color32)trail.Color.Evaluate(age);
             var v = i * 2;
             m_vertices[v] = here + side * half;
@@ -57,6 +61,15 @@ internal sealed class TrailGeometry
         Mesh.Triangles = m_triangles;
         Mesh.Bounds = n == 0 ? default : Bounds.FromMinMax(min + eye, max + eye);
     }
+
+    /// <summary>Texture coordinates of the vertices, two per point, newest first.</summary>
+    public ReadOnlySpan<Vector2> Uv => m_uv.AsSpan(0, PointCount * 2);
+
+    /// <summary>Colours of the vertices, two per point, newest first.</summary>
+    public ReadOnlySpan<Color32> Colors => m_colors.AsSpan(0, PointCount * 2);
+
+    /// <summary>Positions of the vertices, two per point, newest first.</summary>
+    public ReadOnlySpan<Vector3> Vertices => m_vertices.AsSpan(0, PointCount * 2);
 
     /// <summary>The two edge vertices of point <paramref name="index"/>, counted from the newest.</summary>
     public ReadOnlySpan<Vector3> EdgeOf(int index) => m_vertices.AsSpan(index * 2, 2);

@@ -66,6 +66,27 @@ public sealed class TrailRenderer : Renderer
         m_geometry.Mesh.Draw(device);
     }
 
+    /// <summary>
+    /// True when the trail lies under a canvas: the canvas draws it then, flat on its plane in its place among the
+    /// canvas's graphics, and the cameras leave it alone.
+    /// </summary>
+    public bool IsInCanvas => Canvas.IsUnderCanvas(Transform);
+
+    /// <summary>True when the material adds its light to what lies behind rather than covering it.</summary>
+    internal bool IsAdditive => SharedMaterial is { } m && m.State.DestinationBlend == BlendFactor.One;
+
+    /// <summary>
+    /// Builds the ribbon in world space lying flat across <paramref name="normal"/>, its widths counted in steps of
+    /// <paramref name="unit"/>; null when there are fewer than two points.
+    /// </summary>
+    internal TrailGeometry? BuildFlat(Vector3 normal, float unit)
+    {
+        if (m_points.Count < 2)
+            return null;
+        m_geometry.Build(this, Vector3.Zero, normal, unit);
+        return m_geometry;
+    }
+
     protected override void OnActivated()
     {
         base.OnActivated();

@@ -170,6 +170,26 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_rotation_keyed_on_two_axes_turns_as_one_rotation_between_its_keys()
+    {
+        // From level to pitched 90 and turned 90: half way is half of that one turn, not 45 on each axis.
+        var clip = new AnimationClip("Tumble")
+            .SetCurve("Arm", TransformChannel.RotationX, AnimationCurve.Linear((0f, 0f), (1f, 90f)))
+            .SetCurve("Arm", TransformChannel.RotationY, AnimationCurve.Linear((0f, 0f), (1f, 90f)));
+        m_player.AddClip(clip);
+        m_player.Play("Tumble");
+        m_player.Step(0.5f);
+        var expected = Quaternion.Slerp(Quaternion.Identity, Angles.FromEulerDegrees(new Vector3(90f, 90f, 0f)), 0.5f);
+        static float Apart(Quaternion a, Quaternion b) => 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 57.29578f;
+        Assert.True(Apart(expected, Angles.FromEulerDegrees(new Vector3(45f, 45f, 0f))) > 5f);   // the two ways differ
+        Assert.True(Apart(expected, m_arm.LocalRotation) < 0.5f, $"{Apart(expected, m_arm.LocalRotation)} degrees off");
+
+        // On a key the pose is the key's, and one turning axis keeps its own curve.
+        m_player.Step(0.5f);
+        Assert.True(Apart(Angles.FromEulerDegrees(new Vector3(90f, 90f, 0f)), m_arm.LocalRotation) < 0.5f);
+    }
+
+    [Fact]
     public void A_layer_one_state_lays_its_curves_over_the_body_by_its_weight()
     {
         m_player.AddClip(new AnimationClip("Wave", ClipWrap.Loop).SetCurve("Arm", TransformChannel.PositionX, AnimationCurve.Constant(10f)));

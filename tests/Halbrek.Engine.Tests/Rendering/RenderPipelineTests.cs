@@ -224,6 +224,67 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
         }
     }
 
+    [Theory]
+    [InlineData("Halbrek/Toon")]
+    [InlineData("Test/PlainLit")]
+    public void A_lamp_beside_an_object_lights_it_in_every_lit_shader_even_when_far_lamps_reach_it_too(string shaderName)
+    {
+        if (Shader.Find("Test/PlainLit") == null)
+        {
+            // A lit shader of the game's own, reading its lights through the engine's include.
+            Shader.AddSource("PlainLit.vert", Shader.LoadSource("Toon.vert"));
+            Shader.AddSource("PlainLit.frag", """
+                #version 330 core
+                #include "Lights.glsl"
+                in vec3 v_normal;
+                in vec3 v_rel;
+                out vec4 o_color;
+                void main()
+                {
+                    o_color = vec4(diffuseLight(normalize(v_normal), v_rel), 1.0);
+                }
+                """);
+            Shader.Register(new Shader("Test/PlainLit", [new ShaderPass("PlainLit")], Shader.GeometryQueue, new RenderState()));
+        }
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -10), Vector3.Zero);
+        var wall = new Material(Shader.Find(shaderName)!) { Color = Color.White };
+        wall.SetFloat("_ShadeStep", 0.1f);
+        scene.Solid("wall", MeshPrimitives.Box(new Vector3(20, 20, 0.1f)), wall, Vector3.Zero);
+        // Four faint lamps at the corners that barely reach the wall, lit before the one that matters.
+        foreach (var corner in new[] { new Vector2(-8, -8), new Vector2(8, -8), new Vector2(-8, 8), new Vector2(8, 8) })
+        {
+            var far = new SceneObject("far lamp").AddComponent<Light>();
+            far.Type = LightType.Point;
+            far.Transform.Position = new Vector3(corner, -1f);
+            far.Range = 12f;
+            far.Color = Color.Hex("#0000FF");
+        }
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Transform.Position = new Vector3(0, 0, -0.5f);
+        lamp.Range = 3f;
+        lamp.Color = Color.Hex("#FF0000");
+        var mode = RenderSettings.AmbientMode;
+        var ambient = RenderSettings.AmbientLight;
+        RenderSettings.AmbientMode = AmbientMode.Flat;
+        RenderSettings.AmbientLight = Color.Black;
+        try
+        {
+            var pixels = scene.Draw();
+            var p = camera.WorldToScreenPoint(new Vector3(0, 0, -0.05f));
+            var near = UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
+            Assert.True(near.R > 200 && near.G < 10, $"the wall before the lamp glows red ({near})");
+            var edge = camera.WorldToScreenPoint(new Vector3(0, 4f, -0.05f));
+            Assert.Equal(0, UIBatchRendererTests.At(pixels, (int)edge.X, (int)edge.Y).R);
+        }
+        finally
+        {
+            RenderSettings.AmbientMode = mode;
+            RenderSettings.AmbientLight = ambient;
+        }
+    }
+
     [Fact]
     public void A_camera_with_a_target_texture_draws_into_it_and_not_onto_the_screen()
     {

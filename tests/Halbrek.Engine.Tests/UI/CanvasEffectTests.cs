@@ -123,4 +123,60 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
         Assert.True(tinted.R > 100 && tinted.B > 200, $"the glass shows over the panel ({tinted})");
         Assert.Empty(scene.Errors);
     }
+
+    [Fact]
+    public void A_trail_in_an_overlay_canvas_lies_flat_in_its_place_among_its_graphics_and_no_camera_draws_it()
+    {
+        var device = graphics.Use();
+        var root = SceneObject.CreateWith<RectTransform>("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ScaleFactor = 1f;
+        Box("Back", root.Transform, Vector2.Zero, Vector2.One).SceneObject.AddComponent<Image>().Color = Color.Hex("#000080");
+        // A swipe across the middle of the canvas, and a later sibling that covers its right half.
+        var holder = Box("Button", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var obj = SceneObject.CreateWith<RectTransform>("Swipe", holder);
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Lifetime = 100f;
+        trail.MinVertexDistance = 0f;
+        trail.Width = AnimationCurve.Linear((0f, 60f), (1f, 60f));
+        trail.Color = ColorGradient.Between(Color.Hex("#FF0000"), Color.Hex("#FF0000"));
+        Box("Cover", root.Transform, new Vector2(0.5f, 0f), Vector2.One).SceneObject.AddComponent<Image>().Color = Color.Hex("#00FF00");
+
+        m_host.Steps(1);
+        LayoutRebuilder.RebuildAll();
+        var rt = (RectTransform)obj.Transform;
+        var size = root.GetComponent<RectTransform>()!.Size;
+        var unit = Screen.Width / size.X;
+        trail.Clear();
+        foreach (var x in new[] { -200f, -100f, 0f, 100f, 200f })
+        {
+            rt.AnchoredPosition = new Vector2(x, 0f);
+            trail.Step(0.01f);
+        }
+        Assert.Equal(5, trail.Points.Count);
+        UISystem.RebuildMeshes();
+        device.Clear(true, true, Color.Black);
+        using var ui = new UIBatchRenderer(device);
+        UISystem.Draw(canvas, ui);
+        var pixels = device.ReadPixels(0, 0, Screen.Width, Screen.Height);
+
+        var (cx, cy) = ((int)(Screen.Width / 2f), (int)(Screen.Height / 2f));
+        // The soft texture is brightest half way along, where the cover begins.
+        var on = At(pixels, cx - (int)(4 * unit) - 1, cy);
+        Assert.True(on.R > 200 && on.B < 60, $"the trail shows over the back: {on}");
+        Assert.Equal(new Color32(0, 255, 0), At(pixels, cx + (int)(4 * unit) + 1, cy));
+        // Its width is in canvas units: 60 across, so 45 units above the line is past its edge.
+        Assert.Equal(new Color32(0, 0, 128), At(pixels, cx - (int)(4 * unit) - 1, cy + (int)(45 * unit)));
+
+        // A camera that sees every layer leaves the canvas's trail to the canvas.
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = trail.Transform.Position - new Vector3(0, 0, 500);
+        camera.FarClipPlane = 5000f;
+        using var target = new RenderTexture(64, 64, 24);
+        camera.TargetTexture = target;
+        var pipeline = new RenderPipeline(device);
+        var before = device.DrawCalls;
+        pipeline.RenderCamera(camera);
+        Assert.Equal(before, device.DrawCalls);
+    }
 }

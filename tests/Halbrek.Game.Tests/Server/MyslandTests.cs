@@ -140,4 +140,29 @@ public sealed class MyslandTests : IDisposable
         Assert.Equal(0.2f, map.FinderDenyCircles[(IslandID)1].NormalizedCircle.Radius);
         Assert.Equal(0.5f, map.FinderAllowRects["north"].NormalizedRect.Height);
     }
+
+    [Fact]
+    public void The_finder_s_circles_name_their_islands_and_find_names_added_after_they_were_stored()
+    {
+        var late = new EnumString<IslandID>();
+        late.SetStoredText("ReefAddedLater_Chart");
+        var lost = new EnumString<IslandID>();
+        lost.SetStoredText("NoSuchReef_Chart");
+        var map = new AttrMap
+        {
+            m_evedefID = new EnumString<EvedefID>((EvedefID)2),
+            m_finderDenyCircles =
+            [
+                new AttrMap.FinderDenyCircle(late, new AttrMap.CircleF(default, 0.3f)),
+                new AttrMap.FinderDenyCircle(lost, new AttrMap.CircleF(default, 0.4f)),
+            ],
+        };
+        Enum<IslandID>.AddName((IslandID)9, "ReefAddedLater_Chart");
+
+        Assert.Equal((EvedefID)2, map.EvedefID);
+        Assert.Equal("ReefAddedLater_Chart", map.m_finderDenyCircles[0].IslandIDStr.StringValue);
+        // The unknown name is left out, not filed under the empty island.
+        Assert.Equal([(IslandID)9], map.FinderDenyCircles.Keys);
+        Assert.Equal(0.3f, map.FinderDenyCircles[(IslandID)9].NormalizedCircle.Radius);
+    }
 }

@@ -16,42 +16,7 @@ public sealed class BattleJourney
     [InlineData("ja")]
     public void A_totem_stage_started_from_code_lands_the_player_and_walks_into_the_fight(string language)
     {
-        using var journey = Journey.Start(Halbrek.Battle.SceneName, language, _ =>
-        {
-            FigureStage.Prepare(language);
-            PartyScene.Register();
-            // The result scene as registered, plus the object pool its effects are made from, which its own
-            // build does not make yet.
-            SceneManager.RegisterScene(BattleResult.SceneName, _ =>
-            {
-                var result = BattleResult.Build();
-                if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
-                    new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
-                MessageBox.Instance = MessageBox.Create();
-                ZimbelTalk.Instance = ZimbelTalk.Create();
-            });
-            // The device's settings, which the system object makes in a full run, hold the result's drop counter.
-            if (!GlobalStat.IsInitialized)
-            {
-                var settings = new SceneObject(nameof(GlobalStat));
-                SceneManager.DontDestroyOnLoad(settings);
-                settings.AddComponent<GlobalStat>();
-            }
-            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
-            {
-                Halbrek.Battle.Build();
-                MessageBox.Instance = MessageBox.Create();
-                ZimbelTalk.Instance = ZimbelTalk.Create();
-            });
-            var param = new ParamStage(null);
-            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)2)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
-            param.SetResponse(new StartStage.Res { MHM = map });
-            Halbrek.Battle.InitializeParam = param;
-        });
+        using var journey = StartTotemStage(language);
         // The guide's name is one and the same in both languages.
         journey.Allow(ZimbelTalk.Speaker);
         try
@@ -88,6 +53,47 @@ public sealed class BattleJourney
         {
             FigureStage.Release();
         }
+    }
+
+    /// <summary>Opens the beach's totem stage with its fixed start answer, as a screen that starts it would.</summary>
+    internal static Journey StartTotemStage(string language)
+    {
+        return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
+        {
+            FigureStage.Prepare(language);
+            PartyScene.Register();
+            // The result scene as registered, plus the object pool its effects are made from, which its own
+            // build does not make yet.
+            SceneManager.RegisterScene(BattleResult.SceneName, _ =>
+            {
+                var result = BattleResult.Build();
+                if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
+                    new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
+            });
+            // The device's settings, which the system object makes in a full run, hold the result's drop counter.
+            if (!GlobalStat.IsInitialized)
+            {
+                var settings = new SceneObject(nameof(GlobalStat));
+                SceneManager.DontDestroyOnLoad(settings);
+                settings.AddComponent<GlobalStat>();
+            }
+            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
+            {
+                Halbrek.Battle.Build();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
+            });
+            var param = new ParamStage(null);
+            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)2)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+            param.SetResponse(new StartStage.Res { MHM = map });
+            Halbrek.Battle.InitializeParam = param;
+        });
     }
 
     // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.

@@ -100,6 +100,9 @@ public sealed class ChestStage : LBehaviour
             DescCatalog.TryInitializeAppendix(table);
     }
 
+    /// <summary>Runs <paramref name="routine"/> on the journey's host, as a screen of the camp would.</summary>
+    public static Fiber Run(IEnumerator routine) => new(s_current!, routine);
+
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {

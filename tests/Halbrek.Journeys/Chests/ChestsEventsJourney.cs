@@ -96,6 +96,59 @@ public sealed class ChestsEventsJourney
         }
     }
 
+    [Theory]
+    [InlineData("en", "Totem tournament", "Plays left today", "Next")]
+    [InlineData("ja", "トーテム大会", "今日の挑戦", "つぎへ")]
+    public void The_rush_ladder_locks_rungs_past_the_progress_and_a_won_rush_shows_the_best_figure_in_the_middle(string language, string title, string left, string next)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Tova");
+        try
+        {
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").Frames(60);
+            ChestStage.Cache!.DoneFlagBox![Data.DoneFlag.AfterLastNusiBattleDone] = true;
+            Stage Rung(int island, params int[] bosses) => new(new Zendral.Proto.Stage
+            {
+                StageCode = EmisCode.ToProto(EmisCode._Create((Data.EvedefID)2, 0, (Data.IslandID)island, (Data.StageID)1)),
+                Bosses = [.. bosses.Select(b => (Data.FeskID)b)],
+            });
+            var param = new NRushSelectorParam { StageList = [Rung(4, 7, 10, 13), Rung(3, 4, 5), Rung(1, 1)], Remaining = 2, TimeLimitUTC = DateTime.UtcNow.AddDays(3), ShowTimeLimit = true };
+            ChestStage.Run(StageScreens.OpenNRushSelector(param));
+            // The first visit after the last island boss introduces the tournament, once.
+            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's welcome").Frames(40).Save("rush-welcome");
+            for (var taps = 0; taps < 12 && ZimbelTalk.Instance!.IsOpen; taps++)
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
+            journey.WaitFor(title).WaitFor(left).Frames(60).Save("rush-ladder");
+            Assert.True(ChestStage.Cache.DoneFlagBox[Data.DoneFlag.NRushDescriptionDone]);
+            var rungs = new List<NRushSelectorItem>();
+            EngineObject.FindAll(rungs);
+            Assert.Equal([true, false, false], rungs.Where(r => r.SceneObject.ActiveInHierarchy).OrderBy(r => r.Transform.Position.Y * -1f).Select(r => r.IsLocked));
+            journey.Escape().Frames(40);
+
+            // A won rush: the three figures that dealt most damage stand on the boss ground, the best in the middle.
+            if (TemporaryStageStat.Instance is not { } stat)
+            {
+                var holder = new SceneObject("Stage stat");
+                SceneManager.DontDestroyOnLoad(holder);
+                stat = holder.AddComponent<TemporaryStageStat>();
+            }
+            var rush = new ParamStage(null);
+            rush.SetResponse(new Zendral.Proto.StartStage.Res { MHM = new Zendral.Proto.MyHabitatMap { StageCode = EmisCode.ToProto(EmisCode._Create((Data.EvedefID)2, 0, (Data.IslandID)4, (Data.StageID)1)) } });
+            stat.BattleInitializeParam = rush;
+            var figures = ChestStage.Cache.BixBox!.Take(4).ToList();
+            stat.DamageDealTable = new Dictionary<BaseMobrin, float> { [figures[0]] = 300f, [figures[1]] = 900f, [figures[2]] = 0f, [figures[3]] = 450f };
+            stat.ResultGroundType = (Data.GroundType)1;
+            SceneManager.LoadScene(DizedArirResult.SceneName);
+            journey.WaitFor(next, 900).Frames(90).Save("rush-result");
+            var podium = EngineObject.FindFirst<BixDetailList>()!;
+            Assert.Equal(3, podium.Shown().Count(o => o.GetComponent<MobrinViewEx>() is not null));
+        }
+        finally
+        {
+            ChestStage.Release();
+        }
+    }
+
     // The open copy of a dialog of type T, or none.
     private static T? OpenOf<T>()
         where T : BaseDialogBehaviour

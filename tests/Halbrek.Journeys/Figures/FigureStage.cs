@@ -29,6 +29,9 @@ public sealed class FigureStage : LBehaviour
     /// <summary>Makes the server refuse a send-off as for an account now used elsewhere, so the call fails.</summary>
     public static bool RefuseSendOff { get; set; }
 
+    /// <summary>A journey's own automatic parts: the call's name and body in, the answer's automatic part as JSON out, or null for the usual.</summary>
+    public static Func<string, string, string?>? AutoAnswers { get; set; }
+
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
@@ -73,7 +76,7 @@ public sealed class FigureStage : LBehaviour
     private static void LoadTableTexts(bool japanese)
     {
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc, TextBundleID.PrefixEffectDesc })
+        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc, TextBundleID.PrefixEffectDesc, TextBundleID.GenerationDesc, TextBundleID.PrefixMaterialDesc, TextBundleID.UtensilDesc })
         {
             var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
             if (!File.Exists(path))
@@ -84,7 +87,7 @@ public sealed class FigureStage : LBehaviour
             s_tableGroups.Add(group);
         }
         TextBundle.IsGlobalLoadDone = true;
-        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc" })
+        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "GenerationDesc", "PrefixMaterialDesc", "UtensilDesc" })
             DescCatalog.TryInitializeAppendix(table);
     }
 
@@ -97,6 +100,7 @@ public sealed class FigureStage : LBehaviour
         s_cache = null;
         RefuseSendOff = false;
         Answers = null;
+        AutoAnswers = null;
         JourneyTexts.Unload();
         foreach (var group in s_tableGroups)
             TextBundle.GlobalTextBundle[(int)group] = null;
@@ -181,6 +185,8 @@ public sealed class FigureStage : LBehaviour
 
             private string Auto()
             {
+                if (ReqJson is not null && AutoAnswers?.Invoke(Name, ReqJson) is { } custom)
+                    return custom;
                 if (Name != "Goodbye" || ReqJson is null || Cache is null)
                     return "";
                 var sent = System.Text.Json.JsonDocument.Parse(ReqJson).RootElement.GetProperty("GoodbyeMobrinIds").GetArrayLength();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Journeys.Battle;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
 
@@ -12,7 +13,7 @@ public sealed class FirstRunJourney
     [Theory]
     [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "つぎへ", "ニックネームを入力してください")]
     [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Next", "Enter your nickname")]
-    public void A_new_player_goes_from_the_title_to_the_first_battle_and_after_it_through_the_pictures_to_the_name(string language, string download, string start, string yes, string notNow,
+    public void A_new_player_goes_from_the_title_through_the_first_battle_the_pictures_and_the_name_to_the_camp(string language, string download, string start, string yes, string notNow,
         string begin, string next, string askName)
     {
         JourneyServer? server = null;
@@ -36,11 +37,9 @@ public sealed class FirstRunJourney
                 Halbrek.Player.ProfileEditors.Register();
                 BattleResult.Register();
                 NextTotemNotice.Register();
-                Halbrek.Home.Camp.FirstBattleOpen = true;
                 ZendralClientHost.Create();
             },
-            // The starter's move name on the move button still comes in Japanese in an English game (left in the report).
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker, "えんとつぷかり");
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker, "Mira");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
@@ -56,14 +55,24 @@ public sealed class FirstRunJourney
             while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
                 journey.Frames(10);
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage").Frames(240).Save("first-run-arrival");
-            // Taps on the field, and the figure walks on from anchor to anchor into the boss's arena.
-            var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.35f);
-            for (var i = 0; i < 600 && !BossOnField(); i++)
-                TapField(journey, field);
-            journey.WaitUntil(BossOnField, "the tutorial boss", 1).Frames(60).Save("first-run-boss");
-            // The fight from the boss to the clear is not yet playable (see the report); the run is taken up where the
-            // battle hands a new player's first clear to the pictures that follow it.
-            SceneManager.LoadScene(AfterTutorialStage.SceneName);
+            // The guide's welcome is answered; the battle's hint window then shows whole above the field.
+            for (var i = 0; i < 40 && Halbrek.Battle.Instance?.TutorialWindow is not { Opend: true }; i++)
+            {
+                BattleTaps.Answer(journey);
+                journey.Frames(30);
+            }
+            journey.WaitUntil(() => Halbrek.Battle.Instance?.TutorialWindow is { Opend: true }, "the battle's hint window").Frames(60).Save("first-run-hint");
+            // Taps on the field: the figure walks on from anchor to anchor, meets the groups on the route and beats them.
+            var metEnemies = false;
+            BattleTaps.Fight(journey, () =>
+            {
+                metEnemies |= EngineObject.FindFirst<EnemyBix>() is { } enemy && enemy is not BossBix;
+                return BattleTaps.BossOnField();
+            }, "the tutorial boss", 60 * 240);
+            Assert.True(metEnemies, "The tutorial route met no enemy before the boss.");
+            journey.Frames(60).Save("first-run-boss");
+            // Taps on the boss until it falls and the battle hands a new player's first clear to the pictures.
+            BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName, "the boss's fall and the pictures", 60 * 240);
             journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;
@@ -85,26 +94,24 @@ public sealed class FirstRunJourney
                 journey.Frames(60);
             }
             journey.WaitFor(askName).Frames(30).Save("first-run-name");
+            // The name goes in through the box's field; the guide greets the player by it.
+            if (InputField.Focused is null)
+                journey.TapNamed("InputField").Frames(5);
+            journey.Type("Mira").Frames(10).Tap("OK");
+            journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains("Mira", StringComparison.Ordinal) && t.Value != "Mira"), "the greeting by name").Frames(180).Save("first-run-greeting");
+            while (ZimbelTalk.Instance!.IsOpen)
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
+            // The result of a tutorial stage shows nothing and leads home: the camp, with the first battle done.
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName, "the camp", 60 * 60).Frames(120).Save("first-run-camp");
+            Assert.True(ZC.Cache.DoneFlagBox![Halbrek.Data.DoneFlag.FirstBattleDone]);
         }
         finally
         {
-            Halbrek.Home.Camp.FirstBattleOpen = false;
             AfterTutorialStage.EditNickname = null;
             server?.Dispose();
             ForgetProcessState();
         }
     }
-
-    private static void TapField(Journey journey, Vector2 at)
-    {
-        InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerMove, at));
-        InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerDown, at));
-        journey.Frames(2);
-        InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
-        journey.Frames(18);
-    }
-
-    private static bool BossOnField() => EngineObject.FindFirst<BossBix>() is not null;
 
     private static void ForgetProcessState()
     {

@@ -100,18 +100,28 @@ public sealed partial class Journey
         return group.Alpha > 0.01f;
     }
 
+    // A match on the screen wins over one that lies off it, as on the next page of a pager.
     private Text? FindVisible(string value)
     {
+        Text? offScreen = null;
         foreach (var text in VisibleTexts())
         {
-            if (text.Value == value)
+            if (text.Value != value)
+                continue;
+            if (IsOnScreen(text.SceneObject))
                 return text;
+            offScreen ??= text;
         }
-        return null;
+        return offScreen;
     }
+
+    private static bool IsOnScreen(SceneObject obj) =>
+        ((RectTransform)obj.Transform).TryGetScreenRect(out var rect)
+        && rect.Center.X >= 0f && rect.Center.Y >= 0f && rect.Center.X <= Engine.Screen.Width && rect.Center.Y <= Engine.Screen.Height;
 
     private SceneObject? FindNamed(string name)
     {
+        SceneObject? offScreen = null;
         var found = new List<RectTransform>();
         foreach (var canvas in UISystem.Canvases)
         {
@@ -120,11 +130,14 @@ public sealed partial class Journey
             canvas.SceneObject.GetComponentsInChildren(found);
             foreach (var rect in found)
             {
-                if (rect.SceneObject.Name == name && rect.SceneObject.ActiveInHierarchy && CanvasGroup.Effective(rect).Alpha > 0.01f)
+                if (rect.SceneObject.Name != name || !rect.SceneObject.ActiveInHierarchy || CanvasGroup.Effective(rect).Alpha <= 0.01f)
+                    continue;
+                if (IsOnScreen(rect.SceneObject))
                     return rect.SceneObject;
+                offScreen ??= rect.SceneObject;
             }
         }
-        return null;
+        return offScreen;
     }
 
     private string Seen()

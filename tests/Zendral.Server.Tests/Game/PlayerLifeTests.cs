@@ -13,7 +13,7 @@ public sealed class PlayerLifeTests
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
         await player.CallAsync<DoDailyProcess.Res>(new DoDailyProcess.Req());
-        var end = await Battles.WinFirstTotemAsync(player);
+        var end = await Battles.WinChestTotemAsync(player);
         var chest = end.A[0].ChestsDiff.UpdatedChests.Single();
         await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GetChestIds = [chest.ChestId] });
         await player.CallAsync<ChestStartUnlock.Res>(new ChestStartUnlock.Req { ChestId = chest.ChestId });

@@ -66,7 +66,8 @@ public sealed class Shader
 
     /// <summary>
     /// Adds a program file of the game's own ("Avatar.frag"), so that its shaders can be registered like the
-    /// engine's; it may include the engine's files ("Skin.glsl", "Bend.glsl", "Fog.glsl"). A name is added once.
+    /// engine's; it may include the engine's files ("Skin.glsl", "Bend.glsl", "Fog.glsl", and "Lights.glsl" for the
+    /// lights that reach the object). A name is added once.
     /// </summary>
     public static void AddSource(string file, string glsl)
     {

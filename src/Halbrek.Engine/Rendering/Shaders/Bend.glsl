@@ -4,6 +4,8 @@ uniform vec4 _WB_Bend;
 uniform vec4 _WB_Bias;
 uniform vec4 _WB_Rotate;
 uniform vec4 u_bendPivot;
+// A material that stands outside the bent world (far scenery such as the sky's clouds) sets this to 1.
+uniform float _WB_Flat;
 
 vec3 bendWorld(vec3 rel)
 {
@@ -12,6 +14,6 @@ vec3 bendWorld(vec3 rel)
     d = vec2(r.x * d.x + r.y * d.y, r.z * d.x + r.w * d.y);
     float dz = max(0.0, abs(d.y) - _WB_Bias.x);
     float dx = max(0.0, abs(d.x) - _WB_Bias.z);
-    rel.y += (_WB_Bend.x * dz * dz + _WB_Bend.z * dx * dx) * 0.001;
+    rel.y += (1.0 - _WB_Flat) * (_WB_Bend.x * dz * dz + _WB_Bend.z * dx * dx) * 0.001;
     return rel;
 }

@@ -1,5 +1,6 @@
 #version 330 core
 #include "Fog.glsl"
+#include "Lights.glsl"
 
 // Two-tone shading: a lit tone and a shade tone with a narrow soft step between them, lifted by the three-colour
 // ambient, with a rim light on the silhouette.
@@ -13,9 +14,6 @@ uniform sampler2D _EnvTex;
 uniform float _EnvStrength;
 uniform float _Gloss;
 
-uniform int u_lightCount;
-uniform vec4 u_lightDirection[4];
-uniform vec4 u_lightColor[4];
 uniform vec4 u_ambientSky;
 uniform vec4 u_ambientEquator;
 uniform vec4 u_ambientGround;
@@ -39,17 +37,8 @@ void main()
     vec3 gloss = vec3(0.0);
     for (int i = 0; i < u_lightCount; i++)
     {
-        vec3 l = u_lightDirection[i].xyz;
-        float reach = 1.0;
-        if (u_lightDirection[i].w > 0.5)
-        {
-            // A point light: towards its position, fading smoothly to nothing at its range (colour's w).
-            vec3 toLight = l - v_rel;
-            float d = length(toLight);
-            l = toLight / max(d, 1e-5);
-            float f = clamp(1.0 - (d * d) / (u_lightColor[i].w * u_lightColor[i].w), 0.0, 1.0);
-            reach = f * f;
-        }
+        float reach;
+        vec3 l = lightToward(i, v_rel, reach);
         float ndl = dot(n, l);
         float lit = smoothstep(_ShadeStep - 0.03, _ShadeStep + 0.03, ndl);
         light += u_lightColor[i].rgb * lit * reach;

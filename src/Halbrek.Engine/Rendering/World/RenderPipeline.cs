@@ -23,6 +23,7 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly Plane[] m_planes = new Plane[6];
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
+    private readonly List<(Light Light, (float Centre, float Side) Strength, int Order)> m_lightChoices = [];
     private readonly Material m_skyFallback;
     // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
     private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
@@ -191,7 +192,7 @@ public sealed class RenderPipeline : IFrameSystem
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
             // Effects inside a canvas draw with the canvas.
-            if (renderer is ParticleRenderer { IsInCanvas: true })
+            if (renderer is ParticleRenderer { IsInCanvas: true } or TrailRenderer { IsInCanvas: true })
                 continue;
             var bounds = renderer.WorldBounds;
             var center = bounds.Center - eye;
@@ -295,26 +296,50 @@ public sealed class RenderPipeline : IFrameSystem
     }
 
     // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to
-    // the eye (w 1); and its colour, with a point light's range in w.
+    // the eye (w 1); and its colour, with a point light's range in w. When more lights reach the object than the
+    // shader takes, the strongest at the object go, so a lamp beside it is never crowded out by far ones.
     private int GatherLights(in DrawItem item, Vector3 eye)
     {
         var layer = item.Renderer.SceneObject.Layer;
-        var count = 0;
+        m_lightChoices.Clear();
         var active = Light.Active;
         for (var i = 0; i < active.Count; i++)
         {
             var light = active[i];
-            if (count == m_lightDirections.Length)
-                break;
-            if (!light.IsActiveAndEnabled || !light.Lights(layer) || !light.Reaches(item.Center, item.Radius))
-                continue;
+            if (light.IsActiveAndEnabled && light.Lights(layer) && light.Reaches(item.Center, item.Radius))
+                m_lightChoices.Add((light, StrengthAt(light, item.Center, item.Radius), i));
+        }
+        if (m_lightChoices.Count > m_lightDirections.Length)
+            m_lightChoices.Sort(static (a, b) => a.Strength != b.Strength ? b.Strength.CompareTo(a.Strength) : a.Order.CompareTo(b.Order));
+        var count = Math.Min(m_lightChoices.Count, m_lightDirections.Length);
+        for (var i = 0; i < count; i++)
+        {
+            var light = m_lightChoices[i].Light;
             var point = light.Type == LightType.Point;
             var c = light.Color;
-            m_lightDirections[count] = point ? new Vector4(light.Transform.Position - eye, 1) : new Vector4(light.DirectionToLight, 0);
-            m_lightColors[count] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, point ? Math.Max(light.Range, 1e-4f) : 1);
-            count++;
+            m_lightDirections[i] = point ? new Vector4(light.Transform.Position - eye, 1) : new Vector4(light.DirectionToLight, 0);
+            m_lightColors[i] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, point ? Math.Max(light.Range, 1e-4f) : 1);
         }
         return count;
+    }
+
+    // How much of a light arrives at an object, with the shaders' fall-off: first at its centre, then, for lights
+    // whose range ends before the centre, at the nearest side of its sphere.
+    private static (float Centre, float Side) StrengthAt(Light light, Vector3 center, float radius)
+    {
+        var c = light.Color;
+        var strength = Math.Max(c.R, Math.Max(c.G, c.B)) * light.Intensity;
+        if (light.Type != LightType.Point)
+            return (strength, strength);
+        var d = Vector3.Distance(light.Transform.Position, center);
+        return (strength * Reach(d, light.Range), strength * Reach(Math.Max(0f, d - radius), light.Range));
+
+        static float Reach(float d, float range)
+        {
+            range = Math.Max(range, 1e-4f);
+            var f = Math.Clamp(1f - d * d / (range * range), 0f, 1f);
+            return f * f;
+        }
     }
 
     private void RunEffects(Camera camera, RenderTexture source, Rect finalArea)

@@ -20,6 +20,9 @@ public static class WorldBend
     /// <summary>The 2 x 2 rotation (cos, -sin, sin, cos) of the bend about the pivot.</summary>
     public const string RotateName = "_WB_Rotate";
 
+    /// <summary>A material property: 1 keeps the material's objects out of the bend (far scenery such as clouds).</summary>
+    public const string FlatName = "_WB_Flat";
+
     /// <summary>The drawn position of world point <paramref name="point"/> under the current globals.</summary>
     public static Vector3 Apply(Vector3 point) => Apply(point, Shader.GetGlobalVector(BendName), Shader.GetGlobalVector(BiasName), Shader.GetGlobalVector(PivotName), Shader.GetGlobalVector(RotateName));
 

@@ -16,6 +16,17 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
     private float m_scaleFactor = 1f;
     private readonly List<RaycastResult> m_scratch = [];
 
+    /// <summary>True when <paramref name="t"/> or one of its parents holds a canvas.</summary>
+    internal static bool IsUnderCanvas(Transform t)
+    {
+        for (Transform? at = t; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<Canvas>() is not null)
+                return true;
+        }
+        return false;
+    }
+
     public CanvasRenderMode RenderMode
     {
         get => m_renderMode;

@@ -166,6 +166,8 @@ public static partial class UISystem
             Add(graphic, toCanvas, alpha, clip);
         if (obj.GetComponent<ParticleRenderer>() is { IsActiveAndEnabled: true } particles)
             AddParticles(particles, toCanvas, alpha, clip);
+        if (obj.GetComponent<TrailRenderer>() is { IsActiveAndEnabled: true } trail)
+            AddTrail(trail, toCanvas, alpha, clip);
         if (rectMask is { IsActiveAndEnabled: true } && t is RectTransform rect)
         {
             var area = CanvasRect(rect, toCanvas);
@@ -244,6 +246,50 @@ public static partial class UISystem
         }
         var material = particles.IsAdditive ? AdditiveMaterial() : null;
         s_items.Add(new Item(start, s_vertexCount - start, particles.SharedMaterial?.MainTexture, material, clip, Rect.FromMinMax(min, max)));
+    }
+
+    // A canvas's trails lie flat on the canvas and draw as triangles of the UI in their place, like its particles.
+    // Their widths are in canvas units.
+    private static void AddTrail(TrailRenderer trail, in Matrix4x4 toCanvas, float alpha, Rect? clip)
+    {
+        var canvasToWorld = Matrix4x4.Invert(toCanvas, out var inverse) ? inverse : Matrix4x4.Identity;
+        var normal = Vector3.TransformNormal(Vector3.UnitZ, canvasToWorld);
+        var unit = Vector3.TransformNormal(Vector3.UnitX, canvasToWorld).Length();
+        if (trail.BuildFlat(normal, unit) is not { } geometry || geometry.PointCount < 2)
+            return;
+        var start = s_vertexCount;
+        var needed = s_vertexCount + (geometry.PointCount - 1) * 6;
+        if (needed > s_vertices.Length)
+            Array.Resize(ref s_vertices, Math.Max(s_vertices.Length * 2, needed));
+        var positions = geometry.Vertices;
+        var uv = geometry.Uv;
+        var colors = geometry.Colors;
+        Span<UIVertex> corners = stackalloc UIVertex[4];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var s = 0; s < geometry.PointCount - 1; s++)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var v = s * 2 + i;
+                var p = Vector3.Transform(positions[v], toCanvas);
+                var color = colors[v];
+                if (alpha < 1f)
+                    color = (Color32)((Color)color * new Color(1f, 1f, 1f, alpha));
+                corners[i] = new UIVertex(p, color, uv[v]);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+            // The same two triangles per segment as the camera's ribbon.
+            s_vertices[s_vertexCount++] = corners[0];
+            s_vertices[s_vertexCount++] = corners[2];
+            s_vertices[s_vertexCount++] = corners[1];
+            s_vertices[s_vertexCount++] = corners[1];
+            s_vertices[s_vertexCount++] = corners[2];
+            s_vertices[s_vertexCount++] = corners[3];
+        }
+        var material = trail.IsAdditive ? AdditiveMaterial() : null;
+        s_items.Add(new Item(start, s_vertexCount - start, trail.SharedMaterial?.MainTexture, material, clip, Rect.FromMinMax(min, max)));
     }
 
     private static Material AdditiveMaterial()

@@ -60,7 +60,15 @@ public static class SkyBuilder
 
     private static Material? s_cloud;
 
-    private static Material CloudMaterial => s_cloud ??= new Material(Shader.Find("Halbrek/Unlit")!) { Name = "sky clouds", Color = Color.White };
+    // The clouds stand far off, where the bend would stretch them into spikes, so they stay out of it.
+    private static Material CloudMaterial => s_cloud ??= MakeCloudMaterial();
+
+    private static Material MakeCloudMaterial()
+    {
+        var material = new Material(Shader.Find("Halbrek/Unlit")!) { Name = "sky clouds", Color = Color.White };
+        material.SetFloat(WorldBend.FlatName, 1f);
+        return material;
+    }
 }
 
 /// <summary>Shows its gradient behind the world while it is active; hiding the sky object takes the gradient away.</summary>

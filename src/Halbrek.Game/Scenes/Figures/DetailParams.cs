@@ -39,6 +39,9 @@ public enum DetailMode
     Info = 3,
 }
 
+/// <summary>The gear detail's mode, stored by name.</summary>
+public sealed class DetailModeStr() : EnumString<DetailMode>(DetailMode.HomeMenu);
+
 /// <summary>How the gear detail is opened on a gear list, and where it leaves its answer.</summary>
 public sealed class EqunitSelectorDetailParam : BaseDialogBehaviourParam
 {
@@ -61,6 +64,9 @@ public sealed class EqunitSelectorDetailParam : BaseDialogBehaviourParam
 
     /// <summary>Told whenever the player pages to another gear item.</summary>
     public Action<BaseDialogBehaviour, Equnit>? OnSelectionChanged;
+
+    /// <summary>The answer: what became of the gear.</summary>
+    public EqunitSelectorDetail.Result Result;
 
     /// <summary>The gear the answer is about.</summary>
     public Equnit? ResultEqunit;

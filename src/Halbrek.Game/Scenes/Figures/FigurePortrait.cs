@@ -13,6 +13,21 @@ public sealed class FigurePortrait : BaseBehaviour
     public Image? m_standIn;
     private BaseMobrin? m_shown;
     private int m_serial;
+    private bool m_silhouette;
+
+    /// <summary>Whether the figure shows only as a dark shape, for a catalogue entry not yet found.</summary>
+    public bool Silhouette
+    {
+        get => m_silhouette;
+        set
+        {
+            if (m_silhouette == value)
+                return;
+            m_silhouette = value;
+            if (m_picture is { Texture: { } texture })
+                ShowTexture(texture);
+        }
+    }
 
     /// <summary>Shows the figure; none clears the picture.</summary>
     public void Show(BaseMobrin? mobrin)
@@ -46,7 +61,7 @@ public sealed class FigurePortrait : BaseBehaviour
         if (m_picture is not null)
         {
             m_picture.Texture = texture;
-            m_picture.Color = texture is null ? Color.Clear : Color.White;
+            m_picture.Color = texture is null ? Color.Clear : m_silhouette ? Theme.Ink.WithAlpha(0.3f) : Color.White;
         }
         if (texture is not null && m_standIn is not null)
             m_standIn.Color = Color.Clear;

@@ -202,6 +202,7 @@ partial class Camp
         });
         // The home menu's figure and gear entries open the selector.
         Figures.BixSelector.RegisterHomeMenuScreens();
+        Figures.CollectionScreens.Register();
         // The missions, gifts and options register their own openers.
         Player.PlayerScreens.Register();
         var menu = Kit.TileButton(_(JMSS.CampMenu, "メニュー"), "menu", page.OnButtonHomeMenu, ButtonStyle.Plain);

@@ -82,17 +82,11 @@ partial class Camp
 
     private static bool IsTutorialEvent => Cache?.EvedefBox is { IsTutorial: true };
 
-    /// <summary>
-    /// Whether a new player is sent from the camp into the first battle. Off until the tutorial stage can be played
-    /// to its clear; while it is off a new player stays in the camp instead of fading into a stage that never ends.
-    /// </summary>
-    public static bool FirstBattleOpen { get; set; }
-
     private IEnumerator iTutorial_BeforeFadeIn_AfterLogin()
     {
         if (!IsTutorialEvent || Flags is not { } flags || Cache is not { } cache)
             yield break;
-        if (!flags[DoneFlag.FirstBattleDone] && FirstBattleOpen)
+        if (!flags[DoneFlag.FirstBattleDone])
         {
             // The very first run shows no camp: the first battle's stage is asked for, and the cutscene before
             // it waits for the answer.

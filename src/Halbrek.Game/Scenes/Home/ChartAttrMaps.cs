@@ -43,12 +43,21 @@ public static class ChartAttrMaps
             float F(int i) => float.Parse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture);
             if (f[1] == "area")
                 rects.Add(new AttrMap.FinderAllowRect(f[2], new Rect(F(3), F(4), F(5), F(6))));
-            else if (f[1] == "keep-out" && Enum.TryParse<IslandID>(f[2], out var island))
-                circles.Add(new AttrMap.FinderDenyCircle(island, new AttrMap.CircleF(new Vector2(F(3), F(4)), F(5))));
+            else if (f[1] == "keep-out")
+                circles.Add(new AttrMap.FinderDenyCircle(ByName<IslandID>(f[2]), new AttrMap.CircleF(new Vector2(F(3), F(4)), F(5))));
         }
         if (rects.Count == 0 && circles.Count == 0)
             return null;
-        return new AttrMap { m_evedefID = evedefID, m_finderAllowRects = [.. rects], m_finderDenyCircles = [.. circles] };
+        return new AttrMap { m_evedefID = new EnumString<EvedefID>(evedefID), m_finderAllowRects = [.. rects], m_finderDenyCircles = [.. circles] };
+    }
+
+    // The file names islands by their id texts, which may be names the island table adds as it loads.
+    private static EnumString<T> ByName<T>(string name)
+        where T : struct, Enum
+    {
+        var field = new EnumString<T>();
+        field.SetStoredText(name);
+        return field;
     }
 
     private static string File() => Path.Combine(StageAssets.Folder, "charts.csv");

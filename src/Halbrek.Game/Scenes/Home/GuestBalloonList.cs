@@ -175,6 +175,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         KitBuild.Picture(tag, KitSprite.SmallFrame, Theme.White);
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 14f, 4f, 14f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Wrap = false;
+        name.Color = Theme.Ink;
         name.MinSize = Theme.SmallestSize;
         name.ShrinkToFit = true;
         var item = root.SceneObject.AddComponent<GuestBalloonItem>();

@@ -3,8 +3,8 @@ using Index = Halbrek.CategorizedScrollList.Index;
 
 namespace Halbrek.Views;
 
-/// <summary>One catalogue entry of the catalogue list.</summary>
-public sealed class FeskListItem : BaseBehaviour, IItem<FeskListDataSource>
+/// <summary>One catalogue entry of the catalogue list; the catalogue's detail pages draw more on the same entry.</summary>
+public class FeskListItem : BaseBehaviour, IItem<FeskListDataSource>
 {
     public FeskView? m_feskView;
     private Index m_index = Index.Invalid;
@@ -19,7 +19,7 @@ public sealed class FeskListItem : BaseBehaviour, IItem<FeskListDataSource>
 
     public bool IsGridFillerEnabled => false;
 
-    public void UpdateData(FeskListDataSource dataSource, Index index, EventArgs? e)
+    public virtual void UpdateData(FeskListDataSource dataSource, Index index, EventArgs? e)
     {
         m_index = index;
         m_feskView?.Set((dataSource.GetFeskID(index), dataSource.FeskBox), e is ForceReload);

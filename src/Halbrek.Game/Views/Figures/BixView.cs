@@ -14,6 +14,12 @@ public sealed class BixView : BaseBehaviour, IDragHandler
     public float m_bixRotationCoeff = -0.5f;
     public CanvasGroup? m_alphaToBixScaleSource;
 
+    /// <summary>
+    /// When set, the figure is drawn into a texture of the view's size that this picture shows, so that it takes its
+    /// place among the UI of a canvas drawn over every camera; else the camera draws straight onto the screen.
+    /// </summary>
+    public RawImage? m_targetImage;
+
     /// <summary>Makes the view's renderer on first use.</summary>
     public Func<BixViewRenderer>? m_bixViewRenderer;
 
@@ -21,6 +27,7 @@ public sealed class BixView : BaseBehaviour, IDragHandler
     private BaseMobrin? m_pendingMobrin;
     private Canvas? m_canvas;
     private float m_rotYDeg;
+    private RenderTexture? m_texture;
 
     /// <summary>The creature shown; one set before the renderer exists waits for it.</summary>
     public BaseMobrin? BaseMobrin
@@ -74,6 +81,9 @@ public sealed class BixView : BaseBehaviour, IDragHandler
     {
         if (m_renderer is not null)
             Destroy(m_renderer.SceneObject);
+        if (m_texture is not null)
+            RenderTexture.ReleaseTemporary(m_texture);
+        m_texture = null;
     }
 
     protected override void OnLateFrame()
@@ -96,7 +106,10 @@ public sealed class BixView : BaseBehaviour, IDragHandler
                     min = Vector2.Min(min, screen);
                     max = Vector2.Max(max, screen);
                 }
-                m_renderer.SetViewport(min, max);
+                if (m_targetImage is null)
+                    m_renderer.SetViewport(min, max);
+                else
+                    DrawIntoTexture(max - min);
             }
         }
         if (m_renderer.BixModelRoot is { } root)
@@ -108,6 +121,32 @@ public sealed class BixView : BaseBehaviour, IDragHandler
                 root.LocalScale = new Vector3(a, a, a);
             }
         }
+    }
+
+    // The camera fills a texture of the view's pixel size, cleared to nothing around the figure.
+    private void DrawIntoTexture(Vector2 size)
+    {
+        if (m_renderer?.Camera is not { } camera || m_targetImage is null)
+            return;
+        var w = Math.Clamp((int)MathF.Round(size.X), 0, 4096);
+        var h = Math.Clamp((int)MathF.Round(size.Y), 0, 4096);
+        camera.Enabled = w > 0 && h > 0;
+        if (!camera.Enabled)
+            return;
+        if (m_texture is null || m_texture.Width != w || m_texture.Height != h)
+        {
+            if (m_texture is not null)
+                RenderTexture.ReleaseTemporary(m_texture);
+            m_texture = RenderTexture.GetTemporary(w, h, 24);
+        }
+        camera.TargetTexture = m_texture;
+        camera.Rect = new Rect(0f, 0f, 1f, 1f);
+        camera.ProjectionOverride = null;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        camera.Depth = -50f;
+        m_targetImage.Texture = m_texture;
+        m_targetImage.Color = Color.White;
     }
 
     private void UpdateCanvas()

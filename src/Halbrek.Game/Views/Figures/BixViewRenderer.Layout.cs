@@ -11,6 +11,8 @@ partial class BixViewRenderer
         var root = new SceneObject("BixViewRenderer");
         root.SetActive(false);
         var stage = new SceneObject("Stage", root.Transform);
+        // Figures face +z, towards a camera that stands on that side; a small turn shows them three-quarter on.
+        stage.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
         var modelRoot = new SceneObject("Model", stage.Transform);
         var loader = root.AddComponent<ModelLoader>();
         loader.m_parent = modelRoot.Transform;

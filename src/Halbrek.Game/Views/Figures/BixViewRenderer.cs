@@ -89,6 +89,33 @@ public sealed partial class BixViewRenderer : BaseBehaviour
         return (new Rect(cmin.X, cmin.Y, csize.X, csize.Y), projection);
     }
 
+    /// <summary>
+    /// Aims a camera at a model's middle from the front, a little above, so that the whole figure fills the picture
+    /// whatever the model's own size.
+    /// </summary>
+    public static void Frame(Camera camera, SceneObject model)
+    {
+        var renderers = new List<Renderer>();
+        model.GetComponentsInChildren(renderers);
+        if (renderers.Count == 0)
+            return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in renderers)
+        {
+            min = Vector3.Min(min, r.WorldBounds.Min);
+            max = Vector3.Max(max, r.WorldBounds.Max);
+        }
+        var centre = (min + max) * 0.5f;
+        var size = max - min;
+        var radius = Math.Max(size.X, size.Y) * 0.5f * 0.96f;
+        var distance = radius / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        camera.NearClipPlane = Math.Max(0.01f, distance - radius * 2f);
+        camera.FarClipPlane = distance + radius * 4f;
+        camera.Transform.Position = centre + new Vector3(0f, radius * 0.25f, -distance);
+        camera.Transform.LookAt(centre, Vector3.UnitY);
+    }
+
     /// <summary>Resets the model's pose and plays the clip <paramref name="name"/>.</summary>
     public void PlayBix(string name)
     {
@@ -173,6 +200,8 @@ public sealed partial class BixViewRenderer : BaseBehaviour
             if (!ReferenceEquals(light, m_light) && light.Lights((int)LayerID.BixView))
                 light.CullingMask &= ~mask;
         }
+        if (m_camera is not null)
+            Frame(m_camera, model.SceneObject);
         var billboards = new List<CameraFacingBillboard>();
         model.GetComponentsInChildren(billboards, true);
         foreach (var billboard in billboards)

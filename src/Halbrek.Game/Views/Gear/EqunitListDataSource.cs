@@ -5,7 +5,7 @@ using Index = Halbrek.CategorizedScrollList.Index;
 namespace Halbrek.Views;
 
 /// <summary>The gear a list shows, with the creature and socket it would go into and the defender its moves meet.</summary>
-public sealed class EqunitListDataSource : IDataSource
+public class EqunitListDataSource : IDataSource
 {
     private List<EqunitListItemData>? m_itemDatas;
     private EqunitMountTo m_mountTo;

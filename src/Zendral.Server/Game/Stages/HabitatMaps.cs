@@ -19,6 +19,17 @@ public static class HabitatMaps
     // An intercept area's group: grunts round one leader at the area's centre.
     private const int InterceptGrunts = 4;
 
+    // The first battle teaches: its groups are small and gentle, of the island's own species, and the boss can be
+    // beaten by a starter that only taps. These scales multiply the island rank's own.
+    private const float TutorialHPScale = 0.08f;
+    private const float TutorialAPScale = 0.15f;
+    private const float TutorialDPScale = 0.5f;
+    private const float TutorialBossHPScale = 0.05f;
+
+    // Read from the units digit up: fight, fight, ram.
+    private const ulong TutorialBossActions = 300;
+    private const int TutorialGrunts = 2;
+
     /// <summary>The map of a stage: ordinary groups of its catchable species and a boss group, or a rush's bosses in fight order.</summary>
     public static MyHabitatMap Make(Stage stage, IslandRankID rank, StageDesc desc)
     {
@@ -26,7 +37,11 @@ public static class HabitatMaps
         var map = new MyHabitatMap { StageCode = stage.StageCode, IslandRankID = rank };
         var boss = BixDesc.GetBixDesc(stage.Boss);
         var totem = desc.IsTotemOrNrush;
-        if (desc.IsNrush)
+        if (desc.IsTutorial)
+        {
+            AddTutorial(map, boss, rankDesc);
+        }
+        else if (desc.IsNrush)
         {
             for (var round = 0; round < RushRounds; round++)
             {
@@ -86,6 +101,37 @@ public static class HabitatMaps
             AdventType = grunt.AdventType,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc());
+    }
+
+    // One kind of group on the route and the boss with a single escort, all of the boss's species; no intercept.
+    private static void AddTutorial(MyHabitatMap map, BixDesc species, IslandRankDesc rank)
+    {
+        map.EnemyDescs.Add(new EnemyDesc
+        {
+            EnemyType = EnemyType.NORMAL,
+            MonsNoRaw = [(short)species.Monsno, 0],
+            FormNoRaw = [(short)species.Formno, 0],
+            PopNumRaw = [TutorialGrunts, 0],
+            HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.LeaderHPScale * TutorialHPScale],
+            ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.LeaderAPScale * TutorialAPScale],
+            DpScaleRaw = [TutorialDPScale, TutorialDPScale],
+            WazaIDRaw = [0, 0],
+            Ratio = 1,
+            AdventType = AdventType.FIXED,
+        });
+        map.EnemyBossDescs.Add(new EnemyBossDesc());
+        AddBoss(map, species, species, rank, totem: true);
+        var boss = map.EnemyDescs[^1];
+        boss.PopNumRaw = [1, 1];
+        boss.HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.TotemHPScale * TutorialBossHPScale];
+        boss.ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.TotemAPScale * TutorialAPScale];
+        boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
+        // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
+        var rules = map.EnemyBossDescs[^1];
+        rules.ActionPattern = TutorialBossActions;
+        rules.SummonGuardNum = 0;
+        rules.TapAttackDamageRatio = 1f;
+        rules.RamDamageScale = 0.5f;
     }
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)

@@ -25,8 +25,9 @@ public static class ChartLayout
         var plans = new List<IslandPlan>();
         if (evedef == EvedefID.Tutorial)
         {
-            // The first island holds the practice stage and the totem of the first battle.
-            plans.Add(new IslandPlan(evedef, IslandID._Tut, [(StageID)1, (StageID)2]));
+            // The first island holds the totem of the first battle, a tutorial stage of its own; stage 2 is the
+            // totem of the next island, whose row is no tutorial.
+            plans.Add(new IslandPlan(evedef, IslandID._Tut, [(StageID)1]));
         }
         foreach (var group in s_groups.Where(g => g.Event == evedef))
         {

@@ -43,6 +43,15 @@ public sealed class ParamStageTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_of_an_ordinary_island_belongs_to_no_event_and_one_of_an_event_to_that_event()
+    {
+        Assert.Equal(EvedefID.NONE, Applied(Answer()).EvedefID);
+        var answer = Answer();
+        answer.MHM.StageCode = EmisCode.ToProto(StageCodeEx.Create((EvedefID)7, 0, (IslandID)2, (StageID)3));
+        Assert.Equal((EvedefID)7, Applied(answer).EvedefID);
+    }
+
+    [Fact]
     public void Money_and_feathers_leave_their_pools_only_as_far_as_they_last()
     {
         var param = Applied(Answer());

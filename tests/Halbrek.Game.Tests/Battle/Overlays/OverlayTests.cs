@@ -48,6 +48,23 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void A_text_taken_again_from_the_pool_keeps_its_label_and_shows_the_new_number()
+    {
+        m_world.Add(new SceneObject("Pool").AddComponent<PoolManager>().SceneObject);
+        var first = WOSManager.ShowText(WOSTextType.Damage, new Vector3(0f, 0f, 5f), "12")!;
+        m_world.Host.Steps((int)(WOSManager.TEXT_SECONDS * 60f) + 5);
+        Assert.False(first.SceneObject.ActiveInHierarchy);
+
+        var again = WOSManager.ShowText(WOSTextType.Damage, new Vector3(0f, 0f, 5f), "34")!;
+        m_world.Host.Steps(1);
+
+        Assert.Same(first.SceneObject, again.SceneObject);
+        Assert.Equal("34", again.m_text.text);
+        Assert.Contains(m_manager.Items, i => i.WOS == again);
+        Assert.Empty(m_world.Host.Frame.Errors);
+    }
+
+    [Fact]
     public void A_text_over_a_figure_that_goes_stays_where_the_figure_last_was()
     {
         var figure = m_world.Host.AddFigure<Anchor>(new Vector3(2f, 0f, 6f));

@@ -10,7 +10,7 @@ public sealed class ChestTests
     // A won chest, kept in a slot.
     private static async Task<Chest> KeptChestAsync(GamePlayer player)
     {
-        var end = await Battles.WinFirstTotemAsync(player);
+        var end = await Battles.WinChestTotemAsync(player);
         var chest = end.A[0].ChestsDiff.UpdatedChests.Single();
         var kept = await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GetChestIds = [chest.ChestId] });
         return kept.A[0].ChestsDiff.UpdatedChests.Single();
@@ -102,7 +102,7 @@ public sealed class ChestTests
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
-        var end = await Battles.WinFirstTotemAsync(player);
+        var end = await Battles.WinChestTotemAsync(player);
         var temporary = end.A[0].ChestsDiff.UpdatedChests.Single();
 
         var gone = await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GoodbyeChestIds = [temporary.ChestId] });

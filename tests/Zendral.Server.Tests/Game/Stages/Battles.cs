@@ -7,9 +7,13 @@ namespace Zendral.Server.Tests.Game.Stages;
 /// <summary>Battles as the game plays them: the first island's totem, won with what it offered.</summary>
 public static class Battles
 {
-    /// <summary>The totem stage of the tutorial's first island.</summary>
+    /// <summary>The totem stage of the tutorial's first island: the first battle, a tutorial stage without a chest.</summary>
     public static Stage FirstTotem(Login.Reset state) =>
         state.Stages.First(s => EmisCode.IslandID(EmisCode.FromProto(s.StageCode)) == IslandID._Tut && EmisCode.IsTotem(EmisCode.FromProto(s.StageCode)));
+
+    /// <summary>The totem of the tutorial's next island, the first that is no tutorial: it meets an intercept and drops a chest.</summary>
+    public static Stage ChestTotem(Login.Reset state) =>
+        state.Stages.First(s => EmisCode.IslandID(EmisCode.FromProto(s.StageCode)) == IslandID._1 && EmisCode.IsTotem(EmisCode.FromProto(s.StageCode)));
 
     /// <summary>Starts a stage and checks that it started.</summary>
     public static async Task<StartStage.Res> StartAsync(GamePlayer player, Stage stage)
@@ -35,6 +39,13 @@ public static class Battles
     public static async Task<EndStage.Res> WinFirstTotemAsync(GamePlayer player)
     {
         var start = await StartAsync(player, FirstTotem(player.State));
+        return await player.CallAsync<EndStage.Res>(Clear(start));
+    }
+
+    /// <summary>Plays the next island's totem through to a clear, keeping its chest, and gives its answer.</summary>
+    public static async Task<EndStage.Res> WinChestTotemAsync(GamePlayer player)
+    {
+        var start = await StartAsync(player, ChestTotem(player.State));
         return await player.CallAsync<EndStage.Res>(Clear(start));
     }
 

@@ -12,7 +12,7 @@ public sealed class StageTests
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
 
-        var start = await Battles.StartAsync(player, Battles.FirstTotem(player.State));
+        var start = await Battles.StartAsync(player, Battles.ChestTotem(player.State));
 
         var map = start.MHM;
         Assert.Equal(map.EnemyDescs.Count, map.EnemyBossDescs.Count);
@@ -26,6 +26,26 @@ public sealed class StageTests
         Assert.DoesNotContain(0L, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(start.MobrinDrops, d => Assert.Equal(MobrinDrop.E, d.X.Length));
+    }
+
+    [Fact]
+    public async Task The_first_battle_is_a_gentle_tutorial_of_the_islands_own_species_without_intercept_or_chest()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var stage = Battles.FirstTotem(player.State);
+        Assert.True(EmisCode.IsTutorial(EmisCode.FromProto(stage.StageCode)));
+
+        var map = (await Battles.StartAsync(player, stage)).MHM;
+        var boss = Assert.Single(map.EnemyDescs, e => e.EnemyType == EnemyType.BOSS);
+        Assert.DoesNotContain(map.EnemyDescs, e => e.EnemyType == EnemyType.INTERCEPT);
+        Assert.All(map.EnemyDescs, e => Assert.All(e.MonsNoRaw.Where(m => m != 0), m => Assert.Equal(boss.MonsNoRaw[1], m)));
+        var rank = IslandRankDesc.Get(map.IslandRankID);
+        Assert.All(map.EnemyDescs, e => Assert.True(e.HpScaleRaw[1] < rank.EnemyHPScale && e.ApScaleRaw[0] < rank.EnemyAPScale));
+        var rules = map.EnemyBossDescs[map.EnemyDescs.IndexOf(boss)];
+        Assert.Equal((0, 1f), (rules.SummonGuardNum, rules.TapAttackDamageRatio));
+        Assert.DoesNotContain('1', rules.ActionPattern.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(ChestTypeID.NONE, map.DropChestTypeID);
     }
 
     [Fact]
@@ -47,7 +67,8 @@ public sealed class StageTests
         Assert.Equal([1], auto.Exp);
         Assert.Equal([start.MHM.MaxDropMoney], auto.Money);
         Assert.Equal(start.EqunitDrops[0].UnitPrefix, Assert.Single(auto.EqunitsDiff.UpdatedEqunits).UnitPrefix);
-        Assert.Equal(ChestState.Temporary, Assert.Single(auto.ChestsDiff.UpdatedChests).State);
+        // The first battle is a tutorial stage: its boss drops no chest, whatever the end claims.
+        Assert.Empty(auto.ChestsDiff.UpdatedChests);
         Assert.Equal(StageState.Cleared, auto.UpdatedStages.Single(s => s.StageCode.SequenceEqual(stage.StageCode)).State);
         var tutorial = auto.UpdatedEvedefs.Single(e => e.EvedefID == EvedefID.Tutorial);
         Assert.Equal((IslandID._Tut, IslandRankID._2, start.MHM.MaxDropQuillotCount), (tutorial.ProgressIslandID, tutorial.JourneyIslandRankID, tutorial.QuillotCount));

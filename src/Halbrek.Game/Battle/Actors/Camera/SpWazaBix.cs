@@ -215,7 +215,7 @@ public partial class SpWazaBix : PartyBix
             return;
         switch (first)
         {
-            case PrefixAddition.SP_WHISTLE_R:
+            case PrefixAddition.SP_MEZAMASI_R:
                 foreach (var enemy in m_hitEnemies)
                 {
                     if (enemy.IsAlive() && enemy.IsExist && !enemy.IsDead)
@@ -228,7 +228,7 @@ public partial class SpWazaBix : PartyBix
                 if (damage > 0f)
                     player.AddHP(-damage, true, true, false, false);
                 break;
-            case PrefixAddition.SP_JAMQUAKE_R when player.IsAlive() && player.IsExist:
+            case PrefixAddition.SP_HP_TO_ONE_R when player.IsAlive() && player.IsExist:
                 var hp = ((BaseBix)player).BPD.HP;
                 if (hp > 1f)
                     player.AddHP(1f - hp, true, true, false, false);

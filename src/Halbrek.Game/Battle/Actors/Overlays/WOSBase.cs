@@ -3,8 +3,11 @@ using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>An overlay that follows a point of the battle world on the screen.</summary>
-public class WOSBase : BaseBehaviour
+/// <summary>
+/// An overlay that follows a point of the battle world on the screen. Its wiring to the labels, bars and animator of
+/// its copy stays on the copy when the pool reuses it: a new, unwired component would have nothing to show with.
+/// </summary>
+public class WOSBase : BaseBehaviour, IPoolManagerHint
 {
     public WOSOrder m_order;
     public Transform? m_referenceObject;
@@ -43,6 +46,8 @@ public class WOSBase : BaseBehaviour
             m_prevReferencePosition = value;
         }
     }
+
+    public bool PoolManagedComponent => false;
 
     /// <summary>The reference object still exists.</summary>
     public virtual bool IsAlive() => m_referenceObject.IsAlive();

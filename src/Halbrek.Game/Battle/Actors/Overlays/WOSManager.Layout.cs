@@ -13,8 +13,9 @@ partial class WOSManager
     /// <summary>How long a floating text shows before it goes back to its pool, in seconds.</summary>
     public const float TEXT_SECONDS = 0.9f;
 
-    // How a kind of floating text looks: its colour, size, how far above its point it starts, and its layer.
-    private readonly record struct TextLook(WOSTextType Type, Color Color, float Size, float Rise, WOSOrder Order);
+    // How a kind of floating text looks: its colour, size, how far above its point it starts, its layer, and how many
+    // lines of its size its box holds.
+    private readonly record struct TextLook(WOSTextType Type, Color Color, float Size, float Rise, WOSOrder Order, float Lines = 1f);
 
     private static readonly TextLook[] s_textLooks =
     [
@@ -28,7 +29,8 @@ partial class WOSManager
         new(WOSTextType.SpecialStatus, Theme.Cream, 40f, 230f, WOSOrder.TextOrder4),
         new(WOSTextType.Yuuri, Theme.Sun, 44f, 110f, WOSOrder.TextOrder5),
         new(WOSTextType.QuibSpeech, Theme.Cream, 40f, 300f, WOSOrder.TextOrder7),
-        new(WOSTextType.DropBix, Theme.Cream, 44f, 240f, WOSOrder.TextOrder6),
+        // A drop's caption: a kind line under a large icon, then the name (or NEW and the name) a size up.
+        new(WOSTextType.DropBix, Theme.Cream, 44f, 240f, WOSOrder.TextOrder6, 3f),
         new(WOSTextType.Critical, Theme.Coral, 48f, 110f, WOSOrder.TextOrder5),
         new(WOSTextType.Recover, Theme.Leaf, 56f, 170f, WOSOrder.TextOrder2),
         new(WOSTextType.DamageMessage, Theme.Cream, 40f, 230f, WOSOrder.TextOrder4),
@@ -109,7 +111,7 @@ partial class WOSManager
     private static WOSText FloatingText(Transform parent, TextLook look)
     {
         var rect = KitBuild.Place(KitBuild.Node(look.Type + " text", parent), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var body = KitBuild.Place(KitBuild.Node("Body", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, look.Rise), new Vector2(520f, look.Size * 1.6f), new Vector2(0.5f, 0.5f));
+        var body = KitBuild.Place(KitBuild.Node("Body", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, look.Rise), new Vector2(520f, look.Size * 1.6f * look.Lines), new Vector2(0.5f, 0.5f));
         body.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var label = KitBuild.Label(body, "", TextRole.Number, TextAlignment.MiddleCenter, look.Color);
         label.FontSize = look.Size;

@@ -63,6 +63,19 @@ public partial class DropBix : BaseBix
         return text.ToString();
     }
 
+    /// <summary>The highest BP among the creatures of the stage's event, the caught one left out; −1 when there is none.</summary>
+    /// <remarks>An ordinary island stage's event is none, and its catches compare with the creatures of no event.</remarks>
+    public static int BestBP(IEnumerable<Mobrin> owned, BaseMobrin caught, EvedefID evedefID)
+    {
+        var best = -1;
+        foreach (var other in owned)
+        {
+            if (!ReferenceEquals(other, caught) && other.EvedefID == evedefID && other.BP > best)
+                best = other.BP;
+        }
+        return best;
+    }
+
     public override IEnumerator iMain()
     {
         if (m_playerBPD is not { } bpd)
@@ -70,16 +83,7 @@ public partial class DropBix : BaseBix
         var creature = bpd.Mobrin;
         var cache = ZC.IsInitialized ? ZC.Cache as Cache : null;
         var stage = Battle.Param?.Stage;
-        var eventId = stage?.Evedef?.ID;
-        var best = -1;
-        if (cache?.BixBox is { } box)
-        {
-            foreach (var owned in box)
-            {
-                if (!ReferenceEquals(owned, creature) && owned.EvedefID == eventId && owned.BP > best)
-                    best = owned.BP;
-            }
-        }
+        var best = stage is not null && cache?.BixBox is { } box ? BestBP(box, creature, stage.EvedefID) : -1;
         var catalogue = cache?.EvedefBox?.Current?.FeskBox ?? cache?.FeskBox;
         var fesk = creature.BixDesc.FeskID;
         var isNew = catalogue is not null && !catalogue.IsCaptured(fesk);

@@ -160,7 +160,13 @@ public sealed partial class Battle : Singleton<Battle>
     public override void Initialize()
     {
         if (m_tutorialWindowTemplate.m_template is not null)
+        {
             m_tutorialWindow = m_tutorialWindowTemplate.Instantiate();
+            // The template was laid out under a holder without a size; the copy fills the canvas it now stands in,
+            // or its card sits centred on the screen's left edge.
+            if (m_tutorialWindow.Transform is RectTransform rect)
+                KitBuild.Stretch(rect);
+        }
         m_currentParam = s_initializeParam;
         s_initializeParam = null;
         m_fiber = new Fiber(this, iMain());

@@ -52,6 +52,9 @@ public sealed class ParamStage : IInitializeParam
 
     public Evedef? Evedef => m_evedef;
 
+    /// <summary>The stage's event: its entity's id, else the one in the stage code (none for an ordinary island stage).</summary>
+    public EvedefID EvedefID => m_evedef?.ID ?? EmisCode.EvedefID(m_stageCode);
+
     public GuestUserProfile? Arrival => m_arrival;
 
     public MyHabitatMap MyHabitatMap => Answer.MHM;
@@ -193,7 +196,7 @@ public sealed class ParamStage : IInitializeParam
     {
         if (drops is not { Count: > 0 })
             return [];
-        var evedefID = m_evedef?.ID ?? EmisCode.EvedefID(m_stageCode);
+        var evedefID = EvedefID;
         var conditionBP = m_evedef?.GetCurrentTotemChallengingConditionBP(player?.IslandBox) ?? 0;
         var dropLimit = IslandRankDesc.Get(m_evedef?.JourneyIslandRankID ?? IslandRankID.NONE).DropCount2ExceedCPCondition;
         var inTutorial = player?.EvedefBox?.IsTutorial == true;

@@ -278,7 +278,7 @@ public static class BattleVobbleUtils
         if (gear.Count == 0 || gear[0] is not { PrefixAdditions: [var first, ..] })
             return b;
         var value = PrefixAdditionDesc.Get(first).Value;
-        if (first == PrefixAddition.SP_WHISTLE_R)
+        if (first == PrefixAddition.SP_MEZAMASI_R)
         {
             if (defender.CheckSleep())
                 b *= value;

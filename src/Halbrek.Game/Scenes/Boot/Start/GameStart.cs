@@ -46,6 +46,7 @@ public static class GameStart
         ZendralRevMismatch.Register();
         Home.Camp.Register();
         Home.Globe.Register();
+        Figures.CollectionScreens.Register();
         Home.EventChangeGlobe.Register();
         Stages.StageScreens.Register();
         Battle.Register();

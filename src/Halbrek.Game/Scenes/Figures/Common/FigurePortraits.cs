@@ -161,7 +161,7 @@ public sealed class FigurePortraits : LBehaviour
         var texture = new RenderTexture(Size, Size, 24);
         if (m_camera is { } camera && RenderPipeline.Current is not null)
         {
-            Frame(camera, model.SceneObject);
+            Views.BixViewRenderer.Frame(camera, model.SceneObject);
             // The camera draws with the frame's other cameras, first, for one frame.
             camera.TargetTexture = texture;
             camera.SceneObject.SetActive(true);
@@ -176,30 +176,6 @@ public sealed class FigurePortraits : LBehaviour
             foreach (var done in callbacks)
                 done(texture);
         }
-    }
-
-    // Aims the camera at the model's middle from the front, a little above, so that the whole figure fills the picture.
-    private static void Frame(Camera camera, SceneObject model)
-    {
-        var renderers = new List<Renderer>();
-        model.GetComponentsInChildren(renderers);
-        if (renderers.Count == 0)
-            return;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var r in renderers)
-        {
-            min = Vector3.Min(min, r.WorldBounds.Min);
-            max = Vector3.Max(max, r.WorldBounds.Max);
-        }
-        var centre = (min + max) * 0.5f;
-        var size = max - min;
-        var radius = Math.Max(size.X, size.Y) * 0.5f * 0.96f;
-        var distance = radius / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        camera.NearClipPlane = Math.Max(0.01f, distance - radius * 2f);
-        camera.FarClipPlane = distance + radius * 4f;
-        camera.Transform.Position = centre + new Vector3(0f, radius * 0.25f, -distance);
-        camera.Transform.LookAt(centre, Vector3.UnitY);
     }
 
     private static void SetLayer(Transform t, int layer)

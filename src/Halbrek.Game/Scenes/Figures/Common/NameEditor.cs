@@ -51,7 +51,8 @@ public sealed class NameEditor
     /// <summary>Asks for a name, starting from <paramref name="initial"/>; see the class for the answer.</summary>
     public IEnumerator iEdit(string initial)
     {
-        if (!m_validator.IsLoadDone)
+        // Without the asset manager there is no table to wait for; only the always-allowed characters pass then.
+        if (!m_validator.IsLoadDone && AssetManager.IsReady)
         {
             m_validator.LoadAsync();
             yield return m_validator.iWaitLoadDone();

@@ -24,9 +24,6 @@ partial class ChestContentDetail
         var held = Kit.Label("", TextRole.Number);
         var use = Kit.Label("", TextRole.Body);
         var saved = Kit.Label("", TextRole.Note);
-        var dec = Kit.IconButton("back", null, ButtonStyle.Soft, "Fewer tickets");
-        var inc = Kit.IconButton("next", null, ButtonStyle.Soft, "More tickets");
-        var useButton = Kit.SoftButton("", null, "ticket");
         var tickets = Kit.Well(Kit.Row(Kit.Icon("ticket", 56f), held, Kit.Spacer(), saved, use));
 
         var (fixedView, fixedList) = RatioList(RowHeight * 3f);
@@ -51,10 +48,7 @@ partial class ChestContentDetail
         d.m_jitanTicketCountText = new TextX(held.Main);
         d.m_useJitanTicketButtonText = new TextX(use.Main);
         d.m_jitanTicketEffectText = new TextX(saved.Main);
-        // The panel's buttons take no request: the detail only shows what the tickets would do.
-        d.m_decJitanTicketButton = dec.Main;
-        d.m_incJitanTicketButton = inc.Main;
-        d.m_jitanTicketButton = useButton.Main;
+        // The panel's buttons would take no request, so the panel only tells what the tickets would do.
         d.m_fixedOrStageEqunitList = fixedList;
         d.m_normalEqunitRatioList = normalList;
         d.m_spEqunitRatioList = spList;

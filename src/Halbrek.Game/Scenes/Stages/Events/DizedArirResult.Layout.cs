@@ -9,7 +9,7 @@ namespace Halbrek.Stages;
 partial class DizedArirResult
 {
     // Where the podium's figures stand: the best in the middle, the second to its left, the third to its right.
-    private static readonly Vector3[] s_places = [new(0f, 0.4f, 0f), new(-2.4f, 0f, 0.8f), new(2.4f, 0f, 0.8f)];
+    private static readonly Vector3[] s_places = [new(0f, 0.4f, 0f), new(-3.2f, 0f, 1f), new(3.2f, 0f, 1f)];
 
     // The scene: a camera looking at the podium over the boss ground, a sun, the ground and sky roots, the three
     // places with a shadow template, and the result dialog.
@@ -17,6 +17,8 @@ partial class DizedArirResult
     {
         var world = new SceneObject(SceneName);
         world.SetActive(false);
+        // The figures' models come from the scene's own pool.
+        new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         var result = world.AddComponent<DizedArirResult>();
         result.m_groundRoot_Boss = new SceneObject("Ground boss", world.Transform).Transform;
         var start = new SceneObject("Ground start", world.Transform).Transform;
@@ -43,8 +45,9 @@ partial class DizedArirResult
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#6FCFD6");
         cameraBody.Tag = Camera.MainCameraTag;
-        cameraBody.Transform.Position = new Vector3(0f, 4f, -12f);
-        cameraBody.Transform.LookAt(new Vector3(0f, -0.6f, 0f), Vector3.UnitY);
+        // The podium stands in the upper half of the screen, above the dialog.
+        cameraBody.Transform.Position = new Vector3(0f, 3f, -24f);
+        cameraBody.Transform.LookAt(new Vector3(0f, -3.2f, 0f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
         RenderSettings.Sun = sun;
@@ -75,7 +78,9 @@ partial class DizedArirResultDialog
         var dialog = Kit.Dialog(_(JMSS.NRushResultTitle, "大会の結果"), body, main: ok, back: () => { });
         var d = StageDialogs.Template<DizedArirResultDialog>(dialog, "DizedArirResultDialog", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());
         ok.On(d, static d => d.OnButtonCancel());
-        // The dialog stands low, so the podium's figures stay in sight above it.
+        // The dialog stands low and dims nothing, so the podium's figures stay in sight above it.
+        if (dialog.Rect.Find("Dim")?.SceneObject.GetComponent<Image>() is { } dim)
+            dim.Color = Color.Clear;
         if (dialog.Rect.Find("Frame") is RectTransform frame)
         {
             frame.AnchorMin = new Vector2(0f, 0.04f);

@@ -54,10 +54,10 @@ partial class NRushSelector
             portrait.m_standIn = standIn;
             bosses[i] = portrait;
         }
-        var go = Kit.SoftButton(_(JMSS.NRushChallenge, "挑戦"), null, "sail");
+        var go = Kit.SoftButton(_(JMSS.NRushChallenge, "挑戦"), null);
         go.AddTo(inner);
         go.Layout.IgnoreLayout = true;
-        KitBuild.Place(go.Rect, new Vector2(1f, 0f), new Vector2(-8f, 12f), new Vector2(260f, Theme.TouchTarget), new Vector2(1f, 0f));
+        KitBuild.Place(go.Rect, new Vector2(1f, 0f), new Vector2(-8f, 12f), new Vector2(300f, Theme.TouchTarget), new Vector2(1f, 0f));
         var lockRect = KitBuild.Stretch(KitBuild.Node("Locked", inner), -Theme.Gap, -6f, -Theme.Gap, -6f);
         KitBuild.Picture(lockRect, KitSprite.Small, Theme.Dim);
         StageDialogs.Picture(lockRect, "Lock", "lock", new Vector2(0.42f, 0.15f), new Vector2(0.58f, 0.85f));

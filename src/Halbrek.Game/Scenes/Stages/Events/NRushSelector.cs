@@ -51,12 +51,6 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
         Clicked = 1,
     }
 
-    /// <summary>
-    /// Starts the rush battle of a stage once its detail answered OK: the stage detail's own before-close routine,
-    /// registered by the stage detail. While none is registered an OK starts nothing.
-    /// </summary>
-    public static Func<Stage, IEnumerator>? StageDetailOnBeforeClose { get; set; }
-
     /// <summary>The rows listed.</summary>
     public NRushSelectorDataSource? DataSource => m_scrollList?.DataSource;
 
@@ -138,17 +132,15 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
         }
     }
 
-    /// <summary>Opens the stage detail of the row at <paramref name="index"/>; a row without a stage opens nothing.</summary>
+    /// <summary>
+    /// Opens the stage detail of the row at <paramref name="index"/>, whose own before-close routine starts the rush
+    /// battle on OK; a row without a stage opens nothing.
+    /// </summary>
     public IEnumerator iStageDetail(Index index)
     {
-        if (DataSource?.GetStage(index) is not { } stage || GlobeScreens.StageDetail is not { } open)
+        if (DataSource?.GetStage(index) is not { } stage)
             yield break;
-        yield return open(stage, cancelled => !cancelled && StageDetailOnBeforeClose is { } start ? start(stage) : Nothing());
-    }
-
-    private static IEnumerator Nothing()
-    {
-        yield break;
+        yield return StageScreens.iOpenStageDetail(stage, null);
     }
 
     /// <summary>Introduces the tournament once, after the last island boss of the tutorial has been beaten.</summary>
