@@ -99,10 +99,39 @@ public sealed class PlayerStage : LBehaviour
                     new Mission { MissionID = MissionID.DISCOVER_STAGE, Progress = 0 },
                 ],
             },
-            MyUserProfile = new MyUserProfile(),
+            MyUserProfile = new MyUserProfile { Nickname = language == "ja" ? "ハルカ" : "Harper", LatLng = [35.6f, 139.7f], Generation = (GenerationID)1, TitleOfHonor = (TitleOfHonor)1 },
+            Exp = 260,
+            GuestTotalVisitCount = 17,
+            TotalSec = 3 * 3600 + 25 * 60,
+            GUPs = [Guest("guest-a", "<b>Mira</b> [c]", 2, now.AddHours(-3), 35f, 135f), Guest("guest-b", "Tobi <i>ok</i>", 1, now.AddMinutes(-20), -33.9f, 151.2f), Guest("guest-c", "Ren", 5, now.AddDays(-2), null, null)],
         };
         reset.ChestSummary.StoreSize = 4;
         return reset;
+    }
+
+    // A met player as the server signs it: wire texts are kept as the guest typed them, markup and braces included.
+    private static GuestUserProfileSerialized Guest(string id, string nickname, int visits, DateTime last, float? lat, float? lng)
+    {
+        var record = new Zendral.Proto.GuestUserProfile
+        {
+            BaaSUserId = id,
+            Nickname = nickname,
+            VisitCount = visits,
+            LastVisitUTC = last,
+            LastVisitOffset = 540,
+            PreviousVisitUTC = last.AddDays(-1),
+            PreviousVisitOffset = 540,
+            Exp = 120 * visits,
+            LatLng = lat is { } la && lng is { } ln ? [la, ln] : [],
+            Generation = (GenerationID)(visits == 5 ? 250 : 2),
+            TitleOfHonor = (TitleOfHonor)(visits == 5 ? 99 : 1),
+            Greeting0 = (GreetingMessageID)1,
+            Greeting1 = (GreetingMessageID)(visits == 1 ? 0 : 2),
+            Memo = visits == 2 ? "<color=red>met at the reef</color>" : "",
+        };
+        record.BaseMobrin.Initialize();
+        (record.BaseMobrin.FeskID, record.BaseMobrin.Level) = ((FeskID)(visits * 3), 10);
+        return new GuestUserProfileSerialized { J = ProtoJson.Serialize(record), Mac = "signed-" + id };
     }
 
     private static Zendral.Proto.Mobrin Figure(long id, int species)

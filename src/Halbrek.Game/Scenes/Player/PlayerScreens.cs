@@ -38,6 +38,21 @@ public static class PlayerScreens
             route.SetupParam(param);
             return options.Instance.iOpen(param);
         });
+        var card = new BaseTemplateAndInstance<PlayerInfo> { m_template = PlayerInfo.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Player, route =>
+        {
+            var param = new PlayerInfoParam();
+            route.SetupParam(param);
+            return card.Instance.iOpen(param);
+        });
+        var met = new BaseTemplateAndInstance<AdventurersList> { m_template = AdventurersList.Create() };
+        HomeMenuScreens.Register(HomeMenu.Request.Adventurer, route =>
+        {
+            var param = new AdventurersListParam();
+            route.SetupParam(param);
+            return met.Instance.iOpen(param);
+        });
+        PlayerInfo.OpenAdventurersList = box => met.Instance.iOpen(new AdventurersListParam { GuestUserProfileBox = box });
         var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
         {

@@ -1,0 +1,116 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Home;
+
+namespace Halbrek.Player;
+
+partial class PlayerInfo
+{
+    private static (Request Request, string Label)[]? s_editMenu;
+
+    /// <summary>The edit menu's rows; their words are taken once, when first asked for.</summary>
+    public static (Request Request, string Label)[] EDIT_MENU => s_editMenu ??=
+    [
+        (Request.Name, _(JMS.EditPlayerInfoSelector_0003, "名前の変更")),
+        (Request.Region, _(JMS.EditPlayerInfoSelector_0004, "地域の変更")),
+        (Request.Profile, _(JMS.EditPlayerInfoSelector_0017, "初めてのヴォブル")),
+        (Request.Greetings, _(JMS.PlayerInfo_0101, "メッセージの変更")),
+    ];
+
+    public BaseTemplateAndInstance<GeneralSelector> m_generalSelector = new();
+
+    /// <summary>The edit menu: each editor returns to it; it closes through its back button only.</summary>
+    public IEnumerator iEditMenu()
+    {
+        while (true)
+        {
+            var buttons = new List<ButtonParam>();
+            foreach (var (request, label) in EDIT_MENU)
+            {
+                buttons.Add(new ButtonParam { Text = label, Value = (Result)(int)request });
+                buttons.Add(ButtonParam.CreateSpacer());
+            }
+            buttons.Add(ButtonParam.CreateSpacer());
+            buttons.Add(ButtonParam.CreateButtonCancel());
+            var param = new OpenParam { Mode = Mode.Many, Message = "", Buttons = buttons };
+            yield return MessageBox.iOpen(param);
+            switch ((Request)(int)param.Result)
+            {
+                case Request.Name:
+                    yield return ProfileEditors.iEditNickname(UpdateInfo);
+                    break;
+                case Request.Region:
+                    yield return iSelectRegion();
+                    break;
+                case Request.Greetings:
+                    yield return iEditGreetings();
+                    break;
+                case Request.Profile:
+                    yield return iEditProfile();
+                    break;
+                default:
+                    yield break;
+            }
+        }
+    }
+
+    /// <summary>Picks the own region on the world atlas; clearing it there stores no region.</summary>
+    public IEnumerator iSelectRegion()
+    {
+        if (Cache?.MyUserProfile is not { } profile)
+            yield break;
+        var param = new WorldAtlasParam { UIType = WorldAtlas.UIType.SetRegion, LatLng = LatLng.FromOrNull(profile.LatLng) };
+        yield return GlobeScreens.iOpenWorldAtlas(param);
+        if (param.IsCancelled)
+            yield break;
+        profile.LatLng = param.Result is { } region ? (float[])region : null!;
+        UpdateInfo();
+        yield return ProfileEditors.iCommitServer();
+    }
+
+    /// <summary>The generation picker's rows: every generation with a name, from the none row on.</summary>
+    public static List<GeneralSelectorParam.ItemInfo> GenerationItems()
+    {
+        var items = new List<GeneralSelectorParam.ItemInfo>();
+        if (!GenerationDesc.IsInitialized)
+            return items;
+        for (var id = 0; id < GenerationDesc.GetEndValue(); id++)
+        {
+            var row = GenerationDesc.Get((GenerationID)id);
+            if (!string.IsNullOrEmpty(row.Name))
+                items.Add(new GeneralSelectorParam.ItemInfo(row.Name, row.Detail, id));
+        }
+        return items;
+    }
+
+    /// <summary>Picks the first creature's generation; picking the one already set changes and sends nothing.</summary>
+    public IEnumerator iEditProfile()
+    {
+        if (Cache?.MyUserProfile is not { } profile)
+            yield break;
+        var current = (int)profile.Generation;
+        var param = new GeneralSelectorParam
+        {
+            Title = _(JMS.EditPlayerInfoSelector_0017, "初めてのヴォブル"),
+            Items = GenerationItems(),
+            SelectedIndex = current,
+        };
+        param.iOnDecided = iOnDecidedCloseEditProfile;
+        yield return m_generalSelector.Instance.iOpen(param);
+        if (param.IsCancelled || param.ResultIndex < 0 || param.ResultIndex == current)
+            yield break;
+        profile.Generation = (GenerationID)param.ResultIndex;
+        UpdateInfo();
+        yield return ProfileEditors.iCommitServer();
+    }
+
+    /// <summary>Confirms a changed generation before the picker closes.</summary>
+    public IEnumerator iOnDecidedCloseEditProfile(GeneralSelectorParam param)
+    {
+        if (param.ResultIndex < 0 || param.ResultIndex == param.SelectedIndex)
+            yield break;
+        yield return MessageBox.iOpenOk(LString.Format(_(JMS.EditPlayerInfoSelector_0014, "初めてのヴォブルを\n「{0}」に\n変更しました"),
+            PlayerInfoTexts.Generation((GenerationID)param.ResultIndex)));
+    }
+}

@@ -1,0 +1,380 @@
+using System.Collections;
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Dialogs;
+using Halbrek.Home;
+using Halbrek.Stages;
+using Zendral.Proto;
+
+namespace Halbrek.Player;
+
+/// <summary>What the card is opened with: a guest, the guests queued behind it, or nothing for the player's own card.</summary>
+public sealed class PlayerInfoParam : BaseDialogBehaviourParam
+{
+    public GuestUserProfile? GuestUserProfileOrNull;
+    public Queue<GuestUserProfile>? OtherGuestUserProfileList;
+    public Func<IEnumerator>? iPlacePlayerQuib;
+}
+
+/// <summary>
+/// One player's profile card. The own card shows rank, experience, play time and the way to the editors and the
+/// met-players list; a guest's card shows the encounters, the favourite mark, a private memo, the guest's region and
+/// a battle on the guest's favourite island, and steps through the guests that came together.
+/// </summary>
+public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
+{
+    public TextX m_rankText;
+    public TextX m_rankExp;
+    public TextX m_nickname;
+    public TextX m_title;
+    public TextX m_passByTotal;
+    public TextX m_passByCount;
+    public TextX m_generation;
+    public TextX m_playTime;
+    public TextX m_lastDateTime;
+    public TextX m_previousDateTime;
+    public TextX m_monsName;
+    public TextX m_memoText;
+    public TextX m_region;
+    public TextX m_rankingPrevText;
+    public TextX m_rankingBestText;
+    public TextX[] m_balloons = [];
+    public SceneObject? m_ownGroup;
+    public SceneObject? m_guestGroup;
+    public SceneObject? m_previousPanel;
+    public SceneObject? m_memoFrame;
+    public SceneObject? m_rankingPrevPanel;
+    public SceneObject? m_rankingBestPanel;
+    public SceneObject? m_nextPlayer;
+    public SceneObject? m_langButton;
+    public KitButton? m_listButton;
+    public KitButton? m_mapButton;
+    public KitButton? m_favoriteButton;
+    public TextX m_favoriteText;
+
+    private Interaction<Request, int>.Queue1 m_ique;
+    private ZendralClient.Task<GetMyUserProfile.Req, GetMyUserProfile.Res>? m_getMyUserProfileTask;
+    private List<string?> m_guestsMessage = [];
+    private List<string?> m_ownLangMessage = [];
+    private string m_guestsMonsName = "";
+    private string m_ownLangMonsName = "";
+
+    /// <summary>What the buttons ask.</summary>
+    public enum Request
+    {
+        Cancel = 0,
+        Edit = 1,
+        LastDetail = 2,
+        PreviousDetail = 3,
+        List = 4,
+        MapDetail = 5,
+        Memo = 6,
+        Battle = 7,
+        Next = 8,
+        LangDown = 9,
+        LangUp = 10,
+        Favorite = 11,
+        DiscloseBest = 12,
+        DisclosePrev = 13,
+        Name = 14,
+        Region = 15,
+        Greetings = 16,
+        Profile = 17,
+    }
+
+    /// <summary>Opens the met-players list from the own card; filled by the list itself.</summary>
+    public static Func<GuestUserProfileBox, IEnumerator>? OpenAdventurersList { get; set; }
+
+    private static Cache? Cache => PlayerScreens.Cache;
+
+    private bool IsGuest => Param?.GuestUserProfileOrNull is not null;
+
+    public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, 0);
+
+    public override void OnAndroidBack() => OnButtonCancel();
+
+    public void OnButton(Request request) => m_ique.Enqueue(request, 0);
+
+    protected override void OnFrame()
+    {
+        if (m_playTime.Object is not null && Cache?.TotalTimePlayed is { } played)
+            m_playTime.text = PlayerInfoTexts.PlayTime(played.TotalTime);
+        base.OnFrame();
+    }
+
+    public override void SetupAll()
+    {
+        m_getMyUserProfileTask = null;
+        UpdateInfo();
+        // The validator's character table comes from the bundles; without them the name editor makes it on first use.
+        if (AssetManager.IsReady)
+            ProfileEditors.SetupNicknameValidator();
+        if (!IsGuest && ZendralClient.Instance is { } client)
+            m_getMyUserProfileTask = client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
+    }
+
+    /// <summary>Fills the card from the shown profile.</summary>
+    public void UpdateInfo()
+    {
+        var cache = Cache;
+        LatLng? ownRegion = LatLng.FromOrNull(cache?.MyUserProfile?.LatLng);
+        LatLng? shownRegion;
+        BaseUserProfile? profile;
+        var guest = Param?.GuestUserProfileOrNull;
+        if (guest is not null)
+        {
+            var p = guest.Proto;
+            profile = p;
+            m_rankText.text = RankName(p.Exp);
+            m_nickname.text = p.Nickname ?? "";
+            m_title.text = PlayerInfoTexts.Title(p.TitleOfHonor);
+            shownRegion = LatLng.FromOrNull(p.LatLng);
+            m_passByCount.text = LString.Format(_(JMS.PlayerInfo_0104, "{0}回"), p.VisitCount);
+            m_generation.text = PlayerInfoTexts.Generation(p.Generation);
+            m_lastDateTime.text = LGlobalization.FormatDateTime(p.LastVisitUTC, LGlobalization.DateTimeFlags.Date | LGlobalization.DateTimeFlags.Time | LGlobalization.DateTimeFlags.NoSecond);
+            m_previousPanel?.SetActive(p.VisitCount > 1);
+            m_previousDateTime.text = LGlobalization.FormatDateTime(p.PreviousVisitUTC, LGlobalization.DateTimeFlags.Date | LGlobalization.DateTimeFlags.Time | LGlobalization.DateTimeFlags.NoSecond);
+            var species = GuestSpecies(guest);
+            m_guestsMonsName = species.Guest;
+            m_ownLangMonsName = species.Own;
+            m_guestsMessage = GreetingMessageDesc.GetMessage(p.LangID, p.Greeting0, p.GreetingParam0, p.Greeting1, p.GreetingParam1);
+            m_ownLangMessage = GreetingMessageDesc.GetMessage(LangID.NONE, p.Greeting0, p.GreetingParam0, p.Greeting1, p.GreetingParam1);
+            if (m_mapButton is not null)
+                m_mapButton.Interactable = shownRegion is not null;
+            var memo = guest.Memo ?? "";
+            m_memoText.text = memo;
+            m_memoFrame?.SetActive(memo.Length > 0);
+            m_favoriteText.text = guest.IsFavorite ? "★" : "☆";
+        }
+        else
+        {
+            var u = cache?.MyUserProfile;
+            profile = u;
+            var exp = cache?.Exp ?? 0;
+            m_rankText.text = RankName(exp);
+            m_rankExp.text = AdvRankDesc.IsInitialized ? PlayerInfoTexts.RankExp(exp, cache?.AdvRankID ?? default) : "";
+            m_nickname.text = u?.Nickname ?? "";
+            m_title.text = u is null ? "" : PlayerInfoTexts.Title(u.TitleOfHonor);
+            shownRegion = ownRegion;
+            m_passByTotal.text = LString.Format(_(JMS.PlayerInfo_0105, "{0}回"), cache?.GuestTotalVisitCount ?? 0);
+            m_generation.text = u is null ? "" : PlayerInfoTexts.Generation(u.Generation);
+            var lead = cache?.PlayerMobrin is { } mobrin ? MonsName(mobrin) : "";
+            m_guestsMonsName = m_ownLangMonsName = lead;
+            var lang = LangIDEx.ToLangID(LGlobalization.AppLanguage);
+            m_guestsMessage = u is null ? [] : GreetingMessageDesc.GetMessage(lang, u.Greeting0, u.GreetingParam0, u.Greeting1, u.GreetingParam1);
+            m_ownLangMessage = [.. m_guestsMessage];
+            if (m_listButton is not null)
+                m_listButton.Interactable = cache?.GUPBox is { Count: > 0 };
+            if (m_mapButton is not null)
+                m_mapButton.Interactable = false;
+        }
+        m_ownGroup?.SetActive(guest is null);
+        m_guestGroup?.SetActive(guest is not null);
+        SetRanking(profile);
+        m_region.text = shownRegion is { } region ? LString.Format("{0:0.0}, {1:0.0}", region.Lat, region.Lng) : _(JMS.PlayerInfo_0108, "ひみつ");
+        for (var i = 0; i < m_balloons.Length; i++)
+        {
+            var shown = i < m_guestsMessage.Count;
+            m_balloons[i].Object?.Transform.Parent?.SceneObject.SetActive(shown);
+            m_balloons[i].text = shown ? m_guestsMessage[i] ?? "" : "";
+        }
+        m_monsName.text = m_guestsMonsName;
+        m_langButton?.SetActive(guest is not null && LanguagesDiffer(m_guestsMonsName, m_ownLangMonsName, m_guestsMessage, m_ownLangMessage));
+        m_nextPlayer?.SetActive(Param?.OtherGuestUserProfileList is not null);
+    }
+
+    /// <summary>Whether a guest's greetings or species name read differently in the viewer's language.</summary>
+    public static bool LanguagesDiffer(string guestName, string ownName, IReadOnlyList<string?> guest, IReadOnlyList<string?> own) =>
+        guestName != ownName || guest.Count != own.Count || guest.Where((text, i) => text != own[i]).Any();
+
+    private void SetRanking(BaseUserProfile? profile)
+    {
+        var prev = profile is not null && profile.LatestRankingEvedefID != EvedefID.NONE;
+        m_rankingPrevPanel?.SetActive(prev);
+        m_rankingPrevText.text = prev ? PlayerInfoTexts.Ranking(profile!.LatestRankingEvedefID, profile.LatestRankingTieRank, profile.LatestRankingScore) : "";
+        var best = profile is not null && profile.BestRankingEvedefID != EvedefID.NONE;
+        m_rankingBestPanel?.SetActive(best);
+        m_rankingBestText.text = best ? PlayerInfoTexts.Ranking(profile!.BestRankingEvedefID, profile.BestRankingTieRank, profile.BestRankingScore) : "";
+    }
+
+    private static string RankName(int exp) =>
+        AdvRankDesc.IsInitialized ? LString.Format(_(JMS.PlayerInfo_0100, "ランク {0}"), (int)AdvRankDesc.FromExp(exp).ID) : "";
+
+    private static string MonsName(Mobrin mobrin) => mobrin.BixDesc.MonsName;
+
+    private static (string Guest, string Own) GuestSpecies(GuestUserProfile guest)
+    {
+        try
+        {
+            var mobrin = guest.MakeMobrin();
+            var own = MonsName(mobrin);
+            var lang = LangIDEx.ToSupportedLanguage(guest.Proto.LangID);
+            return (TextBundle.GetMonsName(lang, (int)mobrin.BixDesc.Monsno) ?? own, own);
+        }
+        catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+        {
+            // A creature id the tables lack: the card shows no species name rather than failing.
+            return ("", "");
+        }
+    }
+
+    public override IEnumerator iMain()
+    {
+        if (m_getMyUserProfileTask is { } task)
+        {
+            yield return task.iWait();
+            m_getMyUserProfileTask = null;
+            UpdateInfo();
+        }
+        while (true)
+        {
+            m_ique.Clear();
+            while (m_ique.Count == 0)
+                yield return null;
+            var request = m_ique.Dequeue().Command;
+            switch (request)
+            {
+                case Request.Cancel:
+                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+                    yield return iSendChanges();
+                    yield break;
+                case Request.Edit or Request.List when !IsGuest:
+                case Request.LastDetail or Request.PreviousDetail or Request.MapDetail or Request.Memo or Request.Battle or Request.Next when IsGuest:
+                    yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+                    yield return request switch
+                    {
+                        Request.Edit => iEditMenu(),
+                        Request.List => iOpenList(),
+                        Request.LastDetail => iShowTimeDetail(Param!.GuestUserProfileOrNull!.Proto.LastVisit, _(JMS.PlayerInfo_0106, "前回のであい")),
+                        Request.PreviousDetail => iShowTimeDetail(Param!.GuestUserProfileOrNull!.Proto.PreviousVisit, _(JMS.PlayerInfo_0107, "前々回のであい")),
+                        Request.MapDetail => iMapDetail(),
+                        Request.Memo => iEditMemo(),
+                        Request.Battle => iBattle(),
+                        _ => iNext(),
+                    };
+                    break;
+                case Request.LangDown or Request.LangUp when IsGuest:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    var texts = request == Request.LangDown ? m_ownLangMessage : m_guestsMessage;
+                    for (var i = 0; i < m_balloons.Length && i < texts.Count; i++)
+                        m_balloons[i].text = texts[i] ?? "";
+                    m_monsName.text = request == Request.LangDown ? m_ownLangMonsName : m_guestsMonsName;
+                    break;
+                case Request.Favorite when Param?.GuestUserProfileOrNull is { } guest:
+                    guest.IsFavorite = !guest.IsFavorite;
+                    SoundManager.PlaySE(guest.IsFavorite ? SEAssign.FAV : SEAssign.UNFAV);
+                    UpdateInfo();
+                    break;
+            }
+        }
+    }
+
+    private IEnumerator iOpenList()
+    {
+        if (OpenAdventurersList is { } open && Cache?.GUPBox is { } box)
+            yield return open(box);
+        UpdateInfo();
+    }
+
+    /// <summary>Shows a moment in the viewer's zone and at the guest's own offset.</summary>
+    public IEnumerator iShowTimeDetail(DateTimeOffset moment, string detailType)
+    {
+        var flags = LGlobalization.DateTimeFlags.Date | LGlobalization.DateTimeFlags.Time;
+        var param = new OpenParam
+        {
+            Mode = Mode.Many,
+            Message = _(JMS.PlayerInfo_0117, "詳細な時刻"),
+            Buttons =
+            [
+                ButtonParam.CreateExtraMessage(detailType, ButtonStyleIndex.Style0),
+                ButtonParam.CreateExtraMessage(LGlobalization.FormatDateTime(moment.UtcDateTime, flags), ButtonStyleIndex.Style1),
+                ButtonParam.CreateSpacer(),
+                ButtonParam.CreateExtraMessage(_(JMS.PlayerInfo_0118, "現地時間"), ButtonStyleIndex.Style0),
+                ButtonParam.CreateExtraMessage(LGlobalization.FormatDateTime(moment.UtcDateTime, flags, offset: moment.Offset), ButtonStyleIndex.Style1),
+                ButtonParam.CreateSpacer(),
+                ButtonParam.CreateSpacer(),
+                new ButtonParam { Text = _(JMS.SimpleMessageBox_0001, "OK"), Value = Result.Ok },
+            ],
+        };
+        yield return MessageBox.iOpen(param);
+    }
+
+    private IEnumerator iMapDetail()
+    {
+        var region = LatLng.FromOrNull(Param?.GuestUserProfileOrNull?.Proto.LatLng);
+        yield return GlobeScreens.iOpenWorldAtlas(new WorldAtlasParam { UIType = WorldAtlas.UIType.ShowMarker, LatLng = region });
+    }
+
+    /// <summary>Asks for the guest's private memo; it travels with the next send of changes.</summary>
+    public IEnumerator iEditMemo()
+    {
+        if (Param?.GuestUserProfileOrNull is not { } guest)
+            yield break;
+        var param = MemoBox(guest.Memo ?? "");
+        yield return MessageBox.iOpen(param);
+        if (param.Result == Result.Cancel || param.InputField is null)
+            yield break;
+        guest.Memo = param.InputField.ResultText ?? "";
+        UpdateInfo();
+    }
+
+    /// <summary>The memo box: a note, OK and back, and a field holding the memo up to its limit.</summary>
+    public static OpenParam MemoBox(string memo) => new()
+    {
+        Mode = Mode.Many,
+        Message = _(JMS.PlayerInfo_0119, "メモ欄"),
+        Buttons =
+        [
+            ButtonParam.CreateExtraMessage(_(JMS.PlayerInfo_0120, "自由にメモすることができます"), ButtonStyleIndex.Description),
+            new ButtonParam { Text = _(JMS.SimpleMessageBox_0001, "OK"), Value = Result.Ok },
+            ButtonParam.CreateButtonCancel(),
+        ],
+        InputField = new OpenParamInputField
+        {
+            PlaceholderText = "",
+            Text = memo,
+            CharacterLimit = Const.GuestUserProfileMemoMaxLength,
+            Description = Figures.NameEditor.LengthNote(Const.GuestUserProfileMemoMaxLength),
+        },
+    };
+
+    private IEnumerator iBattle()
+    {
+        if (Param?.GuestUserProfileOrNull is not { } guest)
+            yield break;
+        yield return iSendChanges();
+        yield return InvitationDetail.iOpen(guest);
+    }
+
+    private IEnumerator iNext()
+    {
+        if (Param?.OtherGuestUserProfileList is not { } queue)
+            yield break;
+        if (queue.Count > 0)
+            Param.GuestUserProfileOrNull = queue.Dequeue();
+        if (queue.Count == 0)
+            Param.OtherGuestUserProfileList = null;
+        UpdateInfo();
+    }
+
+    /// <summary>Sends the guests' changed favourites and memos, or nothing when none changed.</summary>
+    public static IEnumerator iSendChanges()
+    {
+        if (Cache?.GUPBox is not { } box)
+            yield break;
+        var req = MakeChangesRequest(box);
+        if (req is null || ZendralClient.Instance is not { } client)
+            yield break;
+        yield return client.RequestTask<CommitUpdatedGuestUserProfile.Req, CommitUpdatedGuestUserProfile.Res>(req).iWait();
+    }
+
+    /// <summary>The request carrying the changed favourites and memos (taking them clears the marks), or null when nothing changed.</summary>
+    public static CommitUpdatedGuestUserProfile.Req? MakeChangesRequest(GuestUserProfileBox box)
+    {
+        var favs = ProtoEx.ToListFavidstrValues(box.MakeRequestValue_FavoriteChangedGUPFavidstrs());
+        var memos = box.MakeRequestValue_UpdatedGUPMemos().ToList();
+        if (favs.Count == 0 && memos.Count == 0)
+            return null;
+        return new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = favs, UpdatedGUPMemos = memos };
+    }
+}

@@ -1,0 +1,56 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+using Halbrek.Player;
+
+namespace Halbrek.Journeys.Player;
+
+public sealed class ProfileJourney
+{
+    private const string Mira = "<b>Mira</b> [c]";
+
+    [Theory]
+    [InlineData("en", "Set sail", "Menu", "Profile", "Edit profile", "Back", "Players met", "Memo", "Last meeting", "OK")]
+    [InlineData("ja", "冒険に出る", "メニュー", "プロフィール", "プロフィールを編集", "もどる", "出会った冒険者", "メモ欄", "前回のであい", "OK")]
+    public void The_player_reads_the_own_card_and_the_cards_of_the_players_met(string language, string sail, string menu, string profile, string edit,
+        string back, string playersMet, string memo, string lastMeeting, string ok)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, host => PlayerStage.Prepare(language, host))
+            .Allow("OK", "!", "JST", ZimbelTalk.Speaker, Mira, "Tobi <i>ok</i>", "Ren", "Harper", "ハルカ", "☆", "★", "<color=red>met at the reef</color>", "3/100", "17", "260/300", "Deckhand", "Change name", "Change region", "First figure", "Change greetings");
+        try
+        {
+            journey.WaitFor(sail).Frames(60);
+
+            // The own card: rank and experience against the next rank, running play time, meetings, the edit menu.
+            journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(edit).Frames(30).Save("profile-own");
+            Assert.Contains("GetMyUserProfile", PlayerStage.Calls);
+            // The menu keeps the words it was first built in, as a table made once per run.
+            journey.Tap(edit).Frames(60).WaitFor(PlayerInfo.EDIT_MENU[0].Label).Save("profile-edit-menu");
+            journey.Tap(back).Frames(60).WaitFor(edit);
+            journey.Escape().Frames(60).WaitFor(sail);
+            Assert.DoesNotContain("CommitUpdatedGuestUserProfile", PlayerStage.Calls);
+
+            // The met players, newest first; a name with markup reads as typed.
+            journey.Tap(menu).Frames(40).Tap(playersMet).Frames(90).WaitFor("Tobi <i>ok</i>").Frames(30).Save("profile-met-list");
+            journey.WaitFor(Mira);
+            journey.TapNamed("Favorite 1").Frames(30);
+            var mira = PlayerStage.Cache!.GUPBox!.Get("guest-a")!;
+            Assert.True(mira.IsFavorite);
+
+            // Mira's card: two meetings, the memo kept literally, the exact time of the last meeting.
+            journey.Tap(Mira).Frames(90).WaitFor(memo).Frames(30).Save("profile-guest");
+            journey.Tap(lastMeeting).Frames(60).WaitFor(ok).Save("profile-guest-time");
+            journey.Tap(ok).Frames(60);
+            journey.Escape().Frames(60).WaitFor("Tobi <i>ok</i>");
+            journey.Escape().Frames(60).WaitFor(sail);
+            Assert.Contains("CommitUpdatedGuestUserProfile", PlayerStage.Calls);
+            Assert.False(mira.IsFavoriteChanged);
+        }
+        finally
+        {
+            PlayerStage.Release();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
+}
