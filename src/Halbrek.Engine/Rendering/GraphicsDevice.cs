@@ -311,8 +311,12 @@ public sealed class GraphicsDevice : IDisposable
         m_program = 0;
     }
 
+    /// <summary>True once the device is gone with its window; its GL names mean nothing any more.</summary>
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         foreach (var program in m_programs.Values)
             program.Dispose();
         m_programs.Clear();

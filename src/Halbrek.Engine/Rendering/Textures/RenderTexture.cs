@@ -132,8 +132,12 @@ public sealed class RenderTexture : Texture
     internal override void Prepare(GraphicsDevice device)
     {
         IsCreated = true;
-        if (device.Gl is not { } gl || Handle != 0)
+        if (device.Gl is not { } gl || (Handle != 0 && Owner == device))
             return;
+        // A target made for an earlier device (kept in the pool across hosts) is made again here; the old names
+        // went with their context.
+        m_framebuffer = 0;
+        m_depthBuffer = 0;
         Owner = device;
         Handle = gl.GenTexture();
         InvalidateSampler();
@@ -190,7 +194,8 @@ public sealed class RenderTexture : Texture
 
     protected override void ReleaseGpu()
     {
-        if (Owner is { Gl: { } gl })
+        // A target kept across hosts (the pool of temporary targets) may outlive its device: its names went with it.
+        if (Owner is { IsDisposed: false, Gl: { } gl })
         {
             if (m_framebuffer != 0)
                 gl.DeleteFramebuffer(m_framebuffer);

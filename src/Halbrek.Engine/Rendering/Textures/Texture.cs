@@ -125,7 +125,7 @@ public abstract class Texture : IDisposable
     /// <summary>Frees the GL objects; the texture may be prepared again afterwards.</summary>
     protected virtual void ReleaseGpu()
     {
-        if (Handle != 0 && Owner is { Gl: { } gl })
+        if (Handle != 0 && Owner is { IsDisposed: false, Gl: { } gl })
             gl.DeleteTexture(Handle);
         Handle = 0;
     }

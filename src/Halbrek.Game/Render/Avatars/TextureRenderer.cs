@@ -63,14 +63,14 @@ public static class TextureRenderer
             case DrawParam.ModulateType.Constant:
                 return c0;
             case DrawParam.ModulateType.RgbLayered:
-            {
-                // The channels are layers: red, green and blue name how much of each colour shows.
-                var sum = t.X + t.Y + t.Z;
-                if (sum <= 0)
-                    return Vector4.Zero;
-                var rgb = (new Vector3(c0.X, c0.Y, c0.Z) * t.X + new Vector3(c1.X, c1.Y, c1.Z) * t.Y + new Vector3(c2.X, c2.Y, c2.Z) * t.Z) / sum;
-                return new Vector4(rgb, t.W);
-            }
+                {
+                    // The channels are layers: red, green and blue name how much of each colour shows.
+                    var sum = t.X + t.Y + t.Z;
+                    if (sum <= 0)
+                        return Vector4.Zero;
+                    var rgb = (new Vector3(c0.X, c0.Y, c0.Z) * t.X + new Vector3(c1.X, c1.Y, c1.Z) * t.Y + new Vector3(c2.X, c2.Y, c2.Z) * t.Z) / sum;
+                    return new Vector4(rgb, t.W);
+                }
             case DrawParam.ModulateType.Alpha:
                 return new Vector4(c0.X, c0.Y, c0.Z, t.W);
             default:

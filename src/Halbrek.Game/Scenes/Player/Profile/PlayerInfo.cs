@@ -1,7 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
-using Halbrek.Engine;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Stages;
 using Zendral.Proto;
