@@ -62,10 +62,10 @@ public sealed class Faceline
     }
 
     /// <summary>The layer of a type, or null when it is not drawn.</summary>
-    /// <exception cref="NotImplementedException">The type is not a skin layer.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The type is not a skin layer.</exception>
     public DrawParam? GetDrawParam(DrawType type) => type is >= DrawType.Skin and < DrawType.End
         ? mDrawParamArray[(int)type]
-        : throw new NotImplementedException($"No skin layer {type}.");
+        : throw new ArgumentOutOfRangeException(nameof(type), $"No skin layer {type}.");
 
     /// <summary>Frees the quad of every built layer; the shared textures stay.</summary>
     public void Destroy()

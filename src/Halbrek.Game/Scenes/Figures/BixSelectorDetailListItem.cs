@@ -88,7 +88,7 @@ public sealed partial class BixSelectorDetailListItem : BaseBehaviour, IItem<Bix
     }
 
     public void UpdateData(BixSelectorDataSource dataSource, int categoryIndex, EventArgs? e) =>
-        throw new NotImplementedException("The figure detail's pages have no category headers.");
+        throw new NotSupportedException("The figure detail's pages have no category headers.");
 
     /// <summary>Whether the power-up button shows: outside battle and gear picking, once either power-up item was explained.</summary>
     public static bool CanPowerUp(BixSelector.Mode mode, DoneFlagBox? flags) =>

@@ -80,7 +80,7 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     }
 
     public void UpdateData(EqunitSelectorDetailListDataSource dataSource, int categoryIndex, EventArgs? e) =>
-        throw new NotImplementedException("The gear detail's pages have no category headers.");
+        throw new NotSupportedException("The gear detail's pages have no category headers.");
 
     /// <summary>Draws the page for a gear item in a mode, against where it would go and the defender.</summary>
     public void RefreshAll(DetailMode detailMode, Equnit? gear, EqunitMountTo mountTo, BixDesc defence, bool isForceReload)

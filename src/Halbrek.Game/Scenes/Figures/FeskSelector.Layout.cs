@@ -57,18 +57,7 @@ partial class FeskSelector
         // The entries, a grid under a header per generation.
         var listTop = chipsTop + 150f + Theme.Gap;
         var listRect = KitBuild.Stretch(KitBuild.Node("Entries", root), Theme.Margin - 12f, DetailPager.FootHeight, Theme.Margin - 12f, listTop);
-        listRect.SceneObject.SetActive(false);
-        listRect.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        listRect.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", listRect);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = listRect.SceneObject.AddComponent<ScrollRectStrictDirection>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        var list = listRect.SceneObject.AddComponent<FeskScrollList>();
+        var list = KitBuild.ScrollList<FeskScrollList>(listRect);
         list.TemplateLayout = TemplateLayout.Grid;
         list.TemplateItem = MakeCell(listRect);
         list.TemplateCategoryHeader = MakeHeader(listRect);

@@ -63,18 +63,7 @@ public static class StageDialogs
     {
         var view = KitBuild.Node("List");
         var widget = new Widget(view.SceneObject).Height(height);
-        view.SceneObject.SetActive(false);
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        var list = view.SceneObject.AddComponent<TList>();
+        var list = KitBuild.ScrollList<TList>(view);
         list.TemplateLayout = TemplateLayout.List;
         list.TemplateItem = makeRow(view, new Vector2(RowWidth, rowHeight));
         list.CachedItemsCount = 4;

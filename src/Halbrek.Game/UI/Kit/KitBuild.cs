@@ -6,6 +6,27 @@ namespace Halbrek;
 /// <summary>The kit's small construction steps: objects, pictures and labels placed by anchors.</summary>
 internal static class KitBuild
 {
+    /// <summary>
+    /// Makes <paramref name="view"/> a masked window that scrolls a top-anchored "Content" child up and down, and adds
+    /// the list that fills it. The view is left inactive, so the list starts once its maker has set it up.
+    /// </summary>
+    public static TList ScrollList<TList>(RectTransform view)
+        where TList : Component, new()
+    {
+        view.SceneObject.SetActive(false);
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = Node("Content", view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        return view.SceneObject.AddComponent<TList>();
+    }
+
     public static RectTransform Node(string name, Transform? parent = null)
     {
         var obj = SceneObject.CreateWith<RectTransform>(name, parent);

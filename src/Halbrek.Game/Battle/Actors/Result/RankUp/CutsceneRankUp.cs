@@ -77,11 +77,14 @@ public sealed class CutsceneRankUp : BaseDialogBehaviour<CutsceneRankUpParam>
 /// <summary>A rank text that says it is unfinished wherever it shows outside the result scene.</summary>
 public sealed class QuibInfo : BaseBehaviour
 {
+    /// <summary>The marker a rank text shows outside the result scene, where it has no rank to tell; the word is the game's own.</summary>
+    public const string OutsideResultText = "FIXME";
+
     public Text? m_rankText;
 
     protected override void OnFrame()
     {
         if (!SceneManagerEx.IsActiveSceneID(AssetBundleSceneID.BattleResult) && m_rankText is not null)
-            m_rankText.Value = "FIXME";
+            m_rankText.Value = OutsideResultText;
     }
 }
