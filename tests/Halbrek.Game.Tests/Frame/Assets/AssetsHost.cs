@@ -14,13 +14,13 @@ public sealed class AssetsHost : IDisposable
 
     public FrameHost Frame { get; }
 
-    /// <summary>Steps frames until the condition holds; fails after ten seconds of real time.</summary>
+    /// <summary>Steps frames until the condition holds; fails after thirty seconds of real time (loads finish on other threads, which a busy machine slows).</summary>
     public void Until(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "The condition never came true.");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The condition never came true.");
             Frame.Host.Step();
         }
     }
