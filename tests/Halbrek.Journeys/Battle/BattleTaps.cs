@@ -56,7 +56,7 @@ public static class BattleTaps
         throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
     }
 
-    /// <summary>Answers the guide's talk or a message box that holds the battle: OK when it shows, else a tap on the talk.</summary>
+    /// <summary>Answers the guide's talk or a message box that holds the battle: OK when it shows, yes to a retry, else a tap on the talk.</summary>
     public static void Answer(Journey journey)
     {
         var texts = journey.VisibleTexts();
@@ -64,6 +64,9 @@ public static class BattleTaps
         {
             if (texts.Any(t => t.Value == "OK"))
                 journey.Tap("OK");
+            // A fallen figure is asked whether to try again: yes, as a player who wants the stage would.
+            else if (texts.Any(t => t.Value == Halbrek.BaseBehaviour._(Data.JMS.PlayerBix_0005, "再挑戦しますか？")))
+                journey.Tap(Halbrek.BaseBehaviour.B_(Data.JMSB.YES, "はい"));
             else if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && texts.Any(t => t.Value == ZimbelTalk.Speaker))
                 journey.Tap(ZimbelTalk.Speaker);
         }

@@ -72,7 +72,8 @@ public sealed class FirstRunJourney
             Assert.True(metEnemies, "The tutorial route met no enemy before the boss.");
             journey.Frames(60).Save("first-run-boss");
             // Taps on the boss until it falls and the battle hands a new player's first clear to the pictures.
-            BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName, "the boss's fall and the pictures", 60 * 240);
+            // A weak starter may fall first: the journey takes the retry, which plays the stage again from its start.
+            BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName, "the boss's fall and the pictures", 60 * 600);
             journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;
