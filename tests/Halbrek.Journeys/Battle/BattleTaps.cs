@@ -50,10 +50,25 @@ public static class BattleTaps
                 Tap(journey, field, 13);
                 Tap(journey, field, 13);
             }
+            // An enemy in sight but out of reach (a boss waiting in its arena) is tapped, which makes it the target.
+            else if (Nearest(30f) is { } far && OnScreen(far) is { } at && at.X > 0 && at.X < Screen.Width && at.Y > 0 && at.Y < Screen.Height)
+                Tap(journey, at, 28);
             else
                 journey.Frames(30);
         }
-        throw new JourneyFailed($"Waited {frames} frames for {what}, in vain.");
+        var player = PlayerBix.Instance;
+        var nearest = Nearest(1000f);
+        var state = player is null ? "no player figure" : $"player at {player.Pos} in {player.PhaseNow}"
+            + (nearest is null ? ", no live enemy" : $", nearest enemy {nearest.GetType().Name} at {nearest.Pos} in {nearest.PhaseNow}");
+        try
+        {
+            journey.Save("fight-stalled");
+        }
+        catch (JourneyFailed)
+        {
+            // The picture is for the reader; what it shows must not hide the stall.
+        }
+        throw new JourneyFailed($"Waited {frames} frames for {what}, in vain ({state}).");
     }
 
     /// <summary>Answers the guide's talk or a message box that holds the battle: OK when it shows, yes to a retry, else a tap on the talk.</summary>
@@ -84,6 +99,21 @@ public static class BattleTaps
         var enemies = new List<EnemyBix>();
         EngineObject.FindAll(enemies);
         return enemies.Any(e => e.PhaseNow is not (BattleBix.Phase.Dead or BattleBix.Phase.Vanish) && Vector3.Distance(e.Pos, player.Pos) < distance);
+    }
+
+    /// <summary>The live enemy closest to the player's figure within <paramref name="distance"/>, or null.</summary>
+    public static EnemyBix? Nearest(float distance)
+    {
+        if (PlayerBix.Instance is not { } player)
+            return null;
+        var enemies = new List<EnemyBix>();
+        EngineObject.FindAll(enemies);
+        return enemies.Where(e => e.PhaseNow is not (BattleBix.Phase.Dead or BattleBix.Phase.Vanish))
+            .Select(e => (Enemy: e, Distance: Vector3.Distance(e.Pos, player.Pos)))
+            .Where(e => e.Distance < distance)
+            .OrderBy(e => e.Distance)
+            .Select(e => e.Enemy)
+            .FirstOrDefault();
     }
 
     /// <summary>Whether a boss stands on the field.</summary>

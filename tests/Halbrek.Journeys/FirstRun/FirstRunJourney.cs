@@ -72,8 +72,17 @@ public sealed class FirstRunJourney
             Assert.True(metEnemies, "The tutorial route met no enemy before the boss.");
             journey.Frames(60).Save("first-run-boss");
             // Taps on the boss until it falls and the battle hands a new player's first clear to the pictures.
-            // A weak starter may fall first: the journey takes the retry, which plays the stage again from its start.
-            BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName, "the boss's fall and the pictures", 60 * 600);
+            // A weak starter may fall first: the retry (or the first battle's title after a loss) plays the stage again.
+            for (var attempt = 0; SceneManager.ActiveScene.Name != AfterTutorialStage.SceneName; attempt++)
+            {
+                BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName || journey.VisibleTexts().Any(t => t.Value == begin),
+                    "the boss's fall and the pictures", 60 * 300);
+                if (SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName)
+                    break;
+                Assert.True(attempt < 2, "The first battle was lost three times.");
+                journey.Frames(30).Tap(begin);
+                journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage again", 60 * 60);
+            }
             journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;
