@@ -67,6 +67,40 @@ public sealed class AssetReferenceCheckTests : IDisposable
         Assert.Empty(errors.All);
     }
 
+    // A species row and the moves it may name by id: 1 a typed move of two stars, 2 a move without a type, 3 one of no stars.
+    private const string Moves = "id,enum,type,star\n0,NONE,NONE,0\n1,Jab,NORMAL,2\n2,Blank,NONE,2\n3,Starless,FIRE,0\n";
+
+    [Theory]
+    [InlineData("1,Hopper,1,0,1,1,1,1", false, 2, "name", "model recipe")]
+    [InlineData("1,Hopper,1,0,1,1,2,1", true, 2, "bossWaza", "type 0")]
+    [InlineData("1,Hopper,1,0,1,3,1,1", true, 2, "rivalWaza", "0 stars")]
+    [InlineData("1,Hopper,1,0,1,1,1,9", true, 2, "bossWaza2", "lacks")]
+    public void A_species_without_its_recipe_or_with_a_move_it_cannot_start_with_fails_at_its_row(string row, bool recipe, int line, string column, string message)
+    {
+        Write("WazaDesc", Moves);
+        Write("BixDesc", "id,name,Monsno,Formno,zakoWaza,rivalWaza,bossWaza,bossWaza2\n" + row + "\n");
+        Directory.CreateDirectory(Path.Combine(Content, "models"));
+        if (recipe)
+            File.WriteAllText(Path.Combine(Content, "models", "Hopper.json"), "{}");
+        var errors = new ContentErrors();
+
+        new CreatureRowCheck().Check(Content, errors);
+
+        var error = Assert.Single(errors.All);
+        Assert.Equal((line, column), (error.Row, error.Column));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void Every_shipped_species_has_its_recipe_and_moves_it_can_start_with()
+    {
+        var errors = new ContentErrors();
+
+        new CreatureRowCheck().Check(ContentFolder.Shipped, errors);
+
+        Assert.Empty(errors.All);
+    }
+
     private static RowAssetCheck Check(string table) => table switch
     {
         "IllustrationDesc" => new IllustrationAssetCheck(),

@@ -4,7 +4,8 @@ using Halbrek.Content.Sounds;
 namespace Halbrek.Content.Checks.Assets;
 
 /// <summary>
-/// Checks that the rows naming sounds, effects, illustrations and other pictures name assets that the other steps make. It writes nothing,
+/// Checks that the rows naming sounds, effects, illustrations and other pictures name assets that the other steps make, and that
+/// each species has its model recipe and moves it can use. It writes nothing,
 /// and runs again whenever any source of the build changes.
 /// </summary>
 public sealed class AssetReferenceStep : IContentStep
@@ -32,5 +33,6 @@ public sealed class AssetReferenceStep : IContentStep
         RowAssetCheck[] checks = [new IllustrationAssetCheck(), new EventAssetCheck(), new EffectAssetCheck(), new SoundAssetCheck(recipes), .. PictureRowCheck.All];
         foreach (var check in checks.Where(c => c.AppliesTo(catalogue)))
             check.Check(m_contentRoot, catalogue, errors);
+        new CreatureRowCheck().Check(m_contentRoot, errors);
     }
 }

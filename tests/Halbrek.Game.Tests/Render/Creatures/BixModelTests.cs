@@ -116,7 +116,7 @@ public sealed class BixModelTests : IDisposable
     [Fact]
     public void A_species_without_a_recipe_makes_no_model_and_every_skeleton_has_a_run_and_a_stance()
     {
-        Assert.Null(m_fixture.Make(CreatureFixture.Creature(17)));
+        Assert.Null(m_fixture.Make(CreatureFixture.Creature(CreatureFixture.NoRecipe)));
         var clips = BixMotions.Build();
         for (var bone = BixBoneType.BIRD; bone <= BixBoneType.TWOLEG; bone++)
         {

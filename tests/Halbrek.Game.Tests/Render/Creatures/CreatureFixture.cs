@@ -9,7 +9,7 @@ namespace Halbrek.Game.Tests.Render.Creatures;
 /// <summary>
 /// A headless host with a pool and a creature table over the real recipes: species 1 to 16 on their skeletons (16 Kindlecub
 /// on two legs, 5 Oompaff bounding, 9 Purlamb on four legs with a model for each sex and head pitch limited to 40..-10), and
-/// 17, a species whose recipe does not exist.
+/// <see cref="NoRecipe"/>, a species past the roster whose recipe does not exist.
 /// </summary>
 internal sealed class CreatureFixture : IDisposable
 {
@@ -17,8 +17,11 @@ internal sealed class CreatureFixture : IDisposable
     [
         BixBoneType.ROLLING, BixBoneType.ROLLING, BixBoneType.ROLLING, BixBoneType.BIRD, BixBoneType.BOUND, BixBoneType.BUTTERFLY,
         BixBoneType.FISH, BixBoneType.FLOAT, BixBoneType.FOURLEG, BixBoneType.GLIDE, BixBoneType.INSECT, BixBoneType.NOMOVE,
-        BixBoneType.ROLLING, BixBoneType.SEAL, BixBoneType.SLIME, BixBoneType.TWOLEG, BixBoneType.SLIME,
+        BixBoneType.ROLLING, BixBoneType.SEAL, BixBoneType.SLIME, BixBoneType.TWOLEG,
     ];
+
+    /// <summary>A species number that no row of the shipped roster names, so no recipe bears its name.</summary>
+    public const int NoRecipe = 700;
 
     public CreatureFixture()
     {
@@ -26,10 +29,11 @@ internal sealed class CreatureFixture : IDisposable
         var source = GameTables.FirstStart();
         // Clips and models made under an earlier test's tables must not stand in for these.
         BixModelAssets.ForgetBuilt();
-        source.Put(18, id => id switch
+        source.Put(NoRecipe + 1, id => id switch
         {
             9 => Row(9, "009", BixBoneType.FOURLEG, diffSex: true, limitHead: true),
-            >= 1 and <= 17 => Row(id, id.ToString("000"), s_bones[id - 1]),
+            >= 1 and <= 16 => Row(id, id.ToString("000"), s_bones[id - 1]),
+            NoRecipe => Row(id, id.ToString("000"), BixBoneType.SLIME),
             _ => new BixDesc.Container(),
         });
         source.Put(597, id => new ZorbMotionDesc.Container

@@ -70,7 +70,7 @@ public sealed class ModelLoaderTests : IDisposable
     {
         var template = Placeholder();
         var loader = Loader(ModelLoader.ShowType.Template, ModelLoader.ShowType.Template, template);
-        loader.BaseMobrin = CreatureFixture.Creature(17);
+        loader.BaseMobrin = CreatureFixture.Creature(CreatureFixture.NoRecipe);
         var placeholder = loader.Model;
         Assert.Equal(ModelLoader.ModelType.Template, loader.CurrentModelType);
         m_fixture.Frame.Steps(5);

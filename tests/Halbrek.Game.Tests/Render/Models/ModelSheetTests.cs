@@ -16,12 +16,14 @@ public sealed class ModelSheetTests
         // One creature for each skeleton in the sheet's order, then the family of three.
         string[] order = ["Doodlewren", "Oompaff", "Wickwing", "Periscod", "Brollop", "Purlamb", "Tetheray", "Steepinch",
             "Thimblet", "Cartwhelk", "Tugtusk", "Jamble", "Kindlecub", "Chuglet", "Chuffaloo", "Locomagnus"];
-        var creatures = ModelRecipes.All().Where(r => r.Kind == "creature").OrderBy(r => Array.IndexOf(order, r.Name)).ToList();
-        Assert.Equal(16, creatures.Count);
+        // The rest of the roster follows in name order.
+        var creatures = ModelRecipes.All().Where(r => r.Kind == "creature")
+            .OrderBy(r => Array.IndexOf(order, r.Name) is var at && at < 0 ? order.Length : at).ThenBy(r => r.Name, StringComparer.Ordinal).ToList();
+        Assert.True(creatures.Count >= 100, $"the roster holds {creatures.Count} creatures, fewer than 100");
         var cells = Draw(creatures);
-        Save(cells, 4, "creatures.png");
+        Save(cells, 10, "creatures.png");
         // The size at which each species must still read by its silhouette.
-        Save(Draw(creatures, 96), 8, "creatures-96.png", 96);
+        Save(Draw(creatures, 96), 12, "creatures-96.png", 96);
         // Two close-ups, where facets or a smeared band would show.
         Save(Draw([creatures[0], creatures[7]], 512), 2, "creatures-closeup.png", 512);
         for (var i = 0; i < creatures.Count; i++)

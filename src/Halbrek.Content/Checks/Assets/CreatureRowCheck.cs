@@ -1,0 +1,51 @@
+using Halbrek.Content.Tables;
+using Halbrek.Data;
+
+namespace Halbrek.Content.Checks.Assets;
+
+/// <summary>
+/// What a species row asks of the rest of the content: a model recipe named after it (a species without one has no model and
+/// its battle waits for ever), and moves that the battle can start with. A move a creature row names must be a row of the
+/// move table with a type of the chart and a star from 1 to 6, since the capsule icon is picked by the star.
+/// </summary>
+public sealed class CreatureRowCheck
+{
+    private static readonly string[] s_moveColumns = ["zakoWaza", "rivalWaza", "bossWaza", "bossWaza2"];
+    private const int LastType = (int)VobbleWazaType.FAIRY;
+    private const int MostStars = 6;
+
+    /// <summary>Adds a fault at the row and column of every species that lacks its recipe or names a move it cannot use.</summary>
+    public void Check(string contentRoot, ContentErrors errors)
+    {
+        var creatures = Rows(contentRoot, "BixDesc");
+        var moves = Rows(contentRoot, "WazaDesc")?.GroupBy(r => r.Id).ToDictionary(g => (long)g.Key, g => g.First());
+        if (creatures is null || moves is null)
+            return;
+        var display = Path.Combine("content", "tables", "BixDesc.csv");
+        foreach (var row in creatures.Where(r => r.Id != 0 && r.Number("Monsno") != 0 && r.Name.Length > 0))
+        {
+            if (row.Number("Formno") == 0 && !File.Exists(Path.Combine(contentRoot, "models", row.Name + ".json")))
+                errors.Add(display, row.Line, "name", $"The species {row.Name} has no model recipe, so it has no model to show.", $"Add content/models/{row.Name}.json.");
+            foreach (var column in s_moveColumns)
+            {
+                var id = row.Number(column);
+                if (id == 0)
+                    continue;
+                if (!moves.TryGetValue(id, out var move))
+                    errors.Add(display, row.Line, column, $"{row.Name} names the move {id}, which the move table lacks.", "Name a row of WazaDesc.");
+                else if (move.Number("type") is < 1 or > LastType || move.Number("star") is < 1 or > MostStars)
+                    errors.Add(display, row.Line, column, $"{row.Name} names the move {move.Name} of type {move.Number("type")} and {move.Number("star")} stars; a creature's move needs a type and 1 to {MostStars} stars.",
+                        $"Give {move.Name} a type from NORMAL to FAIRY and a star from 1 to {MostStars}, or name another move.");
+            }
+        }
+    }
+
+    // A missing or unreadable table is its own step's fault.
+    private static List<SheetRow>? Rows(string contentRoot, string table)
+    {
+        var path = Path.Combine(contentRoot, "tables", table + ".csv");
+        return File.Exists(path) && TableSheet.Read(path, Path.Combine("content", "tables", table + ".csv"), new ContentErrors()) is { } sheet
+            ? SheetRow.Read(sheet, TableSchema.All[table])
+            : null;
+    }
+}
