@@ -91,6 +91,9 @@ public sealed class FigureStage : LBehaviour
             DescCatalog.TryInitializeAppendix(table);
     }
 
+    /// <summary>Runs a routine on the stage's own behaviour, as a screen's fiber would: the battle's switch menu, say.</summary>
+    public static Fiber Run(IEnumerator routine) => new(s_current!, routine);
+
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {
