@@ -278,6 +278,7 @@ public sealed class CollectionJourney
             // With it, the need is covered and two multi kits would go.
             journey.TapNamed("Use multi kits").Frames(30).Save("gear-gradeup-multi");
             Assert.True(gradeUp.UseMulti);
+            Assert.True(gradeUp.m_multiToggle!.IsOn);
             Assert.True(gradeUp.m_ifTotalEqbitSufficient.Condition);
             Assert.Equal(2, gradeUp.m_useMultiEqbitView!.Eqbit!.Count);
             journey.Tap(gradeUp.m_upgradeMoneyButtonText.text!).Frames(10);

@@ -449,7 +449,12 @@ partial class BixSelector
         item.LongPressed += (_, index) => m_ique.Enqueue(Request.EqunitLongPressed, new RequestParam(index, EqunitIndex: list));
     }
 
-    private void ShowTabRow(IReadOnlyList<TabID> tabs, int selected) => m_tabPager?.ShowTabs(tabs, selected);
+    private void ShowTabRow(IReadOnlyList<TabID> tabs, int selected)
+    {
+        m_tabPager?.ShowTabs(tabs, selected);
+        // Without a tab row (in battle there are only the figures) the pages rise into its place.
+        m_pagerView?.OffsetMax = new Vector2(0f, -(tabs.Count > 1 ? PagerTop : TabTop));
+    }
 
     private void SetMainSwipe(int count, bool enabled)
     {
