@@ -329,6 +329,35 @@ public sealed class CollectionJourney
         }
     }
 
+    [Fact]
+    public void A_gear_send_off_that_the_server_refuses_reports_nothing_and_keeps_the_gear_and_the_kits()
+    {
+        using var journey = ToFigures("en");
+        try
+        {
+            var cache = FigureStage.Cache!;
+            journey.Tap("Gear").Frames(60);
+            var gear = cache.EqunitBox!.First(static e => !e.IsMounted && !e.IsSpWaza && !e.IsFavorite);
+            var count = cache.EqunitBox!.TotalCount;
+            var kits = cache.EqbitBox!.GetCount(BaseEqunitEx.GetPrefixMaterial(gear));
+            journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(90);
+            var detail = Open<EqunitSelectorDetail>();
+            FigureStage.RefuseSendOff = true;
+            journey.Tap("Send off").Frames(30).Tap("Yes").Frames(5);
+            journey.WaitUntil(() => FigureStage.Calls.Contains("GoodbyeEqunits"), "the send-off call").Frames(60).Save("gear-send-refused");
+            // No report of a send that did not happen, and the page stays on the gear.
+            Assert.DoesNotContain(journey.VisibleTexts(), static t => t.Value.Contains("sent", StringComparison.OrdinalIgnoreCase));
+            Assert.True(detail.IsOpen);
+            Assert.Contains(gear, cache.EqunitBox!);
+            Assert.Equal(count, cache.EqunitBox!.TotalCount);
+            Assert.Equal(kits, cache.EqbitBox!.GetCount(BaseEqunitEx.GetPrefixMaterial(gear)));
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
