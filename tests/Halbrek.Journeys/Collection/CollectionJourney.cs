@@ -101,6 +101,21 @@ public sealed class CollectionJourney
             Assert.StartsWith("CP+", detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
             journey.Frames(90);
 
+            // Swapping: the gear detail hands the socket to the selector; the old gear slides out before the new one
+            // comes in, and the detail then takes requests again.
+            journey.Tap(loose.Name1).Frames(60);
+            journey.Tap(T(language, "Swap", "つけかえる")).Frames(90);
+            selectors.Clear();
+            EngineObject.FindAll(selectors);
+            picking = selectors.Single(static s => s.IsOpen && s.Param?.Mode == BixSelector.Mode.EqunitMount);
+            var swapIn = picking.EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas!.Take(3).Select(static d => d.Equnit).First(e => e is { IsMounted: false } && !ReferenceEquals(e, loose))!;
+            journey.Tap(swapIn.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(60);
+            journey.Tap(T(language, "Fit", "付ける")).Frames(30).Tap(T(language, "Yes", "はい")).Frames(10);
+            journey.WaitUntil(() => ReferenceEquals(lead.GetEqunit(SocketNo._0), swapIn), "the gear swapped", 900).Frames(60).Save("figure-gear-swapped");
+            Assert.False(loose.IsMounted);
+            journey.TapNamed("Favourite").Frames(20);
+            Assert.Equal(wasFavourite, lead.IsFavorite);
+
             // Swiping pages to the next figure; closing goes back to the list.
             journey.Drag(T(language, "Gear", "ギア"), new Vector2(-700f, 0f), steps: 6).Frames(60);
             Assert.NotEqual("1 / 14", detail.m_pages!.Value);
