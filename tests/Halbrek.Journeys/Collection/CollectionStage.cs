@@ -89,8 +89,14 @@ public static class CollectionStage
                 graded.PrefixGrade = target.PrefixGrade + 1;
                 auto.EqunitsDiff.UpdatedEqunits.Add(graded);
                 auto.Money = [cache.Money - BaseEqunitEx.GetUpgradeMoney(target)];
+                // The own kits go first; with multi kits allowed they cover what the own kits lack.
                 var material = BaseEqunitEx.GetPrefixMaterial(target);
-                auto.UpdatedEqbits.Add(new Zendral.Proto.Eqbit { PrefixMaterial = material, Count = cache.EqbitBox!.GetCount(material) - BaseEqunitEx.GetUpgradeMaterial(target) });
+                var need = BaseEqunitEx.GetUpgradeMaterial(target);
+                var own = cache.EqbitBox!.GetCount(material);
+                var fromOwn = UsesMulti(request) ? Math.Min(own, need) : need;
+                auto.UpdatedEqbits.Add(new Zendral.Proto.Eqbit { PrefixMaterial = material, Count = own - fromOwn });
+                if (fromOwn < need)
+                    auto.UpdatedEqbits.Add(new Zendral.Proto.Eqbit { PrefixMaterial = PrefixMaterial.MULTI, Count = cache.EqbitBox.GetCount(PrefixMaterial.MULTI) - (need - fromOwn) });
                 break;
             case "GoodbyeEqunits":
                 foreach (var id in request.GetProperty("GoodbyeEqunitIds").EnumerateArray().Select(static e => e.GetInt64()))
@@ -106,6 +112,16 @@ public static class CollectionStage
         }
         return JsonSerializer.Serialize<AutoRes>(auto, ProtoJson.Options);
     }
+
+    // The grade-up's multi-kit choice, however the wire writes the boolean.
+    private static bool UsesMulti(JsonElement request) =>
+        request.TryGetProperty("UseMulti", out var use) && use.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.Number => use.GetInt32() != 0,
+            JsonValueKind.String => use.GetString() is "True" or "true" or "1",
+            _ => false,
+        };
 
     // The whole record of a creature as the stand-in keeps it.
     private static Zendral.Proto.Mobrin Record(Halbrek.Mobrin mobrin)

@@ -79,6 +79,20 @@ public sealed class FigureJourney
             Assert.Equal(0, box.CheckedCount);
             Assert.Equal(count - 2, selector.MobrinDataSource.Mobrins.Count);
 
+            // Leaving with a type filter on and coming back: the order and its direction stay, the filter is gone.
+            var ascending = BixSelector.AscendingMode;
+            journey.Tap(SortLabel(selector)).Frames(30).Tap(typeTab).Frames(20).Tap(VobbleWazaTypeDesc.Get(type).Name).Frames(20).Tap(done).Frames(30);
+            Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
+            journey.Escape().Frames(40);
+            Assert.False(selector.IsOpen);
+            journey.Tap(figures).Frames(40).TapNamed("Menu フィギュア").Frames(120).Save("figures-reopened");
+            selector = Selector();
+            Assert.Equal(BixSortType.Id, BixSelector.BixSortType);
+            Assert.Equal(ascending, BixSelector.AscendingMode);
+            Assert.Equal(newest, SortLabel(selector));
+            Assert.Equal(box.Count, selector.MobrinDataSource.Mobrins.Count);
+            Assert.Equal("", selector.Message);
+
             // The gear tab lists the gear, and leaving the selector closes it.
             journey.Tap(gear).Frames(40).Save("figures-gear");
             Assert.Equal(TabID.NormalEqunit, selector.MainTabID);

@@ -26,7 +26,7 @@ public sealed class FigureStage : LBehaviour
 
     private ZendralClient? m_client;
 
-    /// <summary>Makes the server refuse a send-off as for an account now used elsewhere, so the call fails.</summary>
+    /// <summary>Makes the server refuse a send-off of figures or gear as for an account now used elsewhere, so the call fails.</summary>
     public static bool RefuseSendOff { get; set; }
 
     /// <summary>A journey's own automatic parts: the call's name and body in, the answer's automatic part as JSON out, or null for the usual.</summary>
@@ -90,6 +90,9 @@ public sealed class FigureStage : LBehaviour
         foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "GenerationDesc", "PrefixMaterialDesc", "UtensilDesc" })
             DescCatalog.TryInitializeAppendix(table);
     }
+
+    /// <summary>Runs a routine on the stage's own behaviour, as a screen's fiber would: the battle's switch menu, say.</summary>
+    public static Fiber Run(IEnumerator routine) => new(s_current!, routine);
 
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
@@ -177,7 +180,7 @@ public sealed class FigureStage : LBehaviour
 
             public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
 
-            private bool Refused => RefuseSendOff && Name == "Goodbye";
+            private bool Refused => RefuseSendOff && Name is "Goodbye" or "GoodbyeEqunits";
 
             public string url => requestUrl;
 

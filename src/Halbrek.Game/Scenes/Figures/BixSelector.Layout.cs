@@ -304,11 +304,12 @@ partial class BixSelector
         var lead = Kit.Badge(_(JMSS.BixSelectorLead, "リーダー"), Theme.Sun);
         lead.AddTo(card);
         lead.Layout.IgnoreLayout = true;
-        KitBuild.Place(lead.Rect, new Vector2(0f, 1f), new Vector2(-4f, 16f), new Vector2(176f, 56f), new Vector2(0f, 1f));
+        // The badges overhang the card by as much as the cell leaves above it, so the first row's stay whole in the list.
+        KitBuild.Place(lead.Rect, new Vector2(0f, 1f), new Vector2(-4f, 8f), new Vector2(176f, 56f), new Vector2(0f, 1f));
         var fresh = Kit.Badge(_(JMSS.BixSelectorNew, "NEW"));
         fresh.AddTo(card);
         fresh.Layout.IgnoreLayout = true;
-        KitBuild.Place(fresh.Rect, new Vector2(0f, 1f), new Vector2(-4f, 16f), new Vector2(110f, 56f), new Vector2(0f, 1f));
+        KitBuild.Place(fresh.Rect, new Vector2(0f, 1f), new Vector2(-4f, 8f), new Vector2(110f, 56f), new Vector2(0f, 1f));
         var heart = Kit.Icon("heart", 52f);
         heart.AddTo(card);
         heart.Layout.IgnoreLayout = true;
@@ -449,7 +450,12 @@ partial class BixSelector
         item.LongPressed += (_, index) => m_ique.Enqueue(Request.EqunitLongPressed, new RequestParam(index, EqunitIndex: list));
     }
 
-    private void ShowTabRow(IReadOnlyList<TabID> tabs, int selected) => m_tabPager?.ShowTabs(tabs, selected);
+    private void ShowTabRow(IReadOnlyList<TabID> tabs, int selected)
+    {
+        m_tabPager?.ShowTabs(tabs, selected);
+        // Without a tab row (in battle there are only the figures) the pages rise into its place.
+        m_pagerView?.OffsetMax = new Vector2(0f, -(tabs.Count > 1 ? PagerTop : TabTop));
+    }
 
     private void SetMainSwipe(int count, bool enabled)
     {

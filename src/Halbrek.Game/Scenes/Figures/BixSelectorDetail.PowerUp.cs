@@ -44,10 +44,17 @@ partial class BixSelectorDetail
         return rows;
     }
 
+    /// <summary>
+    /// Whether a socket item can add a normal socket: the figure has fewer normal sockets than the item may give,
+    /// and fewer sockets in all than a figure can hold, which the server refuses to pass.
+    /// </summary>
+    public static bool CanAddNormalEqunitSocket(BaseMobrin mobrin, int normalMax) =>
+        mobrin.SocketCount - mobrin.SpSocketCount < normalMax && mobrin.SocketCount < BaseMobrin.SocketEnd;
+
     /// <summary>Adds a normal socket, unless the figure has as many as a socket item can give.</summary>
     public IEnumerator iPowerUpAddNormalEqunitSocket(Mobrin mobrin)
     {
-        if (mobrin.SocketCount - mobrin.SpSocketCount >= Const.AddNormalEqunitSocketCountMax)
+        if (!CanAddNormalEqunitSocket(mobrin, Const.AddNormalEqunitSocketCountMax))
         {
             yield return MessageBox.iOpenCancel(_(JMS.BixSelectorDetail_0014, "これ以上、ギア装着可能数は追加できません"));
             yield break;

@@ -60,6 +60,7 @@ partial class EqunitGradeUp
         var multiLabel = Kit.Label(_(JMSS.EqunitGradeUp_0004, "マルチキットを使う"), TextRole.Body);
         multiLabel.Main.MinSize = Theme.SmallestSize;
         var toggle = Kit.Toggle(false);
+        toggle.Named("Use multi kits");
         var multiStock = Kit.Label("", TextRole.Note);
         multiStock.Main.MinSize = 24f;
         var multiCount = Kit.Label("", TextRole.Number);

@@ -160,6 +160,9 @@ public sealed partial class EqunitGradeUp : BaseDialogBehaviour<EqunitGradeUpPar
         m_ifCanEarnEqbitByGoodbye.Condition = sum > 0;
         m_ifEverHasMultiEqbit.Condition = cache?.EqbitBox?.Find(PrefixMaterial.MULTI) is not null;
         m_showGroup.ConditionalSetActive();
+        // The switch shows the choice in force: off again at each opening of the reused dialog, and back in step
+        // after a flip whose request the mailbox dropped.
+        m_multiToggle?.SetIsOnWithoutNotify(UseMulti);
         if (m_socketView is not null)
             m_socketView.Value = (gear.IsSpWaza ? SocketType.Sp : SocketType.Normal, UnitPrefixDesc.Get(gear.UnitPrefix).PrefixType);
         m_equnitView?.Set(gear, default, default, true);

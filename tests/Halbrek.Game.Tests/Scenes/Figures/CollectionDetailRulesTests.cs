@@ -187,6 +187,23 @@ public sealed class CollectionDetailRulesTests : IDisposable
     public void A_change_of_power_floats_as_a_signed_short_number(int diff, string text) =>
         Assert.Equal(text, BixSelectorDetailListItem.BPDiffText(diff));
 
+    [Theory]
+    [InlineData(1, 0, 4, true)]
+    [InlineData(2, 1, 4, true)]
+    [InlineData(2, 1, 1, false)]
+    [InlineData(2, 0, 2, false)]
+    // Three sockets are all a figure holds: the server refuses a fourth whatever the item's own limit.
+    [InlineData(3, 0, 4, false)]
+    [InlineData(3, 2, 4, false)]
+    public void A_socket_item_adds_a_normal_socket_below_its_own_limit_and_below_the_sockets_a_figure_holds(int sockets, int special, int normalMax, bool allowed)
+    {
+        var record = new Zendral.Proto.Mobrin();
+        record.Initialize();
+        (record.MobrinId, record.FeskID, record.Level, record.SocketCount, record.SpSocketCount, record.Waza0) = (1, (FeskID)1, 10, sockets, (sbyte)special, (WazaID)1);
+        var figure = new Halbrek.Mobrin(record);
+        Assert.Equal(allowed, BixSelectorDetail.CanAddNormalEqunitSocket(figure, normalMax));
+    }
+
     [Fact]
     public void The_power_up_button_and_menu_follow_the_items_the_guide_has_explained()
     {
