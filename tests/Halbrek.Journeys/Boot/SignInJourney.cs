@@ -8,10 +8,10 @@ namespace Halbrek.Journeys.Boot;
 public sealed class SignInJourney
 {
     [Theory]
-    [InlineData("ja", "みなと", "ダウンロード", "タップしてスタート", "生年月日", "はい", "連携する", "サインイン", "トルヴァーアカウントとの連携が完了しました")]
-    [InlineData("en", "Mira", "Download", "Tap to start", "Date of birth", "Yes", "Link", "Sign in", "Your Tolvar account is now linked.")]
+    [InlineData("ja", "みなと", "ダウンロード", "タップしてスタート", "生年月日", "はい", "連携する", "サインイン", "他のアカウントと連携", "トルヴァーアカウントとの連携が完了しました")]
+    [InlineData("en", "Mira", "Download", "Tap to start", "Date of birth", "Yes", "Link", "Sign in", "Use another account", "Your Tolvar account is now linked.")]
     public void Linking_at_the_first_start_signs_in_on_the_account_page_inside_the_game(string language, string player, string download, string start, string birth, string yes, string link,
-        string signIn, string linked)
+        string signIn, string another, string linked)
     {
         JourneyServer? server = null;
         PageWindows? pages = null;
@@ -35,7 +35,13 @@ public sealed class SignInJourney
             journey.WaitFor(download).Frames(20).Tap(download).WaitFor(start).Frames(30);
             journey.Tap(start).WaitFor(birth).Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes).WaitFor(link).Frames(30);
             journey.Tap(link).WaitFor(signIn).Frames(40).Save("sign-in-page");
-            var window = pages!.Shown.Single();
+            // The back key closes the page unanswered: the sign-in ends as cancelled, and another try opens a new page.
+            var closed = pages!.Shown.Single();
+            journey.Escape().WaitFor(another).Frames(30).Save("sign-in-cancelled");
+            Assert.True(closed.IsDestroyed);
+            Assert.False(TolvarAccountImpl.Instance.IsAuthorizing);
+            journey.Tap(another).WaitFor(signIn).Frames(40);
+            var window = pages.Shown.Single();
             var viewer = window.Dialog!.View!.Viewer!;
             Type(journey, viewer, "name", player);
             Type(journey, viewer, "password", "sea-glass");
