@@ -54,7 +54,16 @@ public sealed partial class MessageBox : SimpleMessageBox
 
     public override void SetupAll()
     {
+        if (Param is OpenParam { IllustrationID: not Data.IllustrationID.NONE } pictured && Data.IllustrationDesc.Initialize()
+            && (int)pictured.IllustrationID < Data.IllustrationDesc.GetEndValue())
+            pictured.IllustrationAssetPath = Data.IllustrationDesc.Get(pictured.IllustrationID).AssetPath.ToString();
         base.SetupAll();
+        if (Param is OpenParam { IllustrationID: Data.IllustrationID.DIAMOND })
+        {
+            // Diamonds won: the box drowns out every other effect with its own.
+            SoundManager.StopAllSE();
+            SoundManager.PlaySE(Data.SEAssign.GET_DIAMOND);
+        }
         var field = (Param as OpenParam)?.InputField;
         if (m_panelInputField.Root is not { } root)
             return;
