@@ -6,6 +6,9 @@ public class OpenParam : SimpleOpenParam
     /// <summary>An illustration of the table; any id but none wins over <see cref="SimpleOpenParam.IllustrationAssetPath"/>.</summary>
     public Data.IllustrationID IllustrationID { get; set; } = Data.IllustrationID.NONE;
 
+    /// <summary>One of the player's creatures, shown as a 3D figure in its stance, or none.</summary>
+    public Mobrin? Mobrin { get; set; }
+
     /// <summary>A text field to fill in, or none.</summary>
     public OpenParamInputField? InputField { get; set; }
 }

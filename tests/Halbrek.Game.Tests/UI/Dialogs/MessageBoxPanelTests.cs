@@ -9,14 +9,16 @@ using Halbrek.Game.Tests.Frame;
 namespace Halbrek.Game.Tests.UI.Dialogs;
 
 [Collection(TableIsolation.Name)]
-public sealed class MessageBoxIllustrationTests : IDisposable
+public sealed class MessageBoxPanelTests : IDisposable
 {
     private readonly FrameHost m_frame = new();
     private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
 
-    public MessageBoxIllustrationTests()
+    public MessageBoxPanelTests()
     {
-        GameTables.FirstStart().Put(93, id => new IllustrationDesc.Container { m_assetBundleID = 1, m_assetName = "picture-" + id });
+        var source = GameTables.FirstStart();
+        source.Put(93, id => new IllustrationDesc.Container { m_assetBundleID = 1, m_assetName = "picture-" + id });
+        source.Put(2, id => new BixDesc.Container { m_Monsno = (short)id, m_feskID_ = (short)id });
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
         MessageBox.Instance = MessageBox.Create();
@@ -53,5 +55,32 @@ public sealed class MessageBoxIllustrationTests : IDisposable
         MessageBox.Instance!.OnAndroidBack();
         m_frame.Steps(40);
         Assert.Equal(Result.Ok, param.Result);
+    }
+
+    [Fact]
+    public void A_creature_shows_in_its_panel_while_the_box_is_open_and_a_box_without_one_hides_the_panel()
+    {
+        var record = new Zendral.Proto.BaseMobrin();
+        record.Initialize();
+        record.FeskID = (FeskID)1;
+        var creature = new Mobrin(record);
+        var box = MessageBox.Instance!;
+        var panel = box.Transform.Find("Frame/Column/ModelBix")!.SceneObject;
+        foreach (var (shown, mobrin) in new[] { (true, creature), (false, (Mobrin?)null) })
+        {
+            var param = new OpenParam { Mode = Mode.OK, Message = "Goodbye?", Mobrin = mobrin };
+            IEnumerator Run()
+            {
+                yield return MessageBox.iOpen(param);
+            }
+            _ = new Fiber(m_caller, Run());
+            m_frame.Steps(30);
+            Assert.Equal(shown, panel.ActiveSelf);
+            Assert.Same(mobrin, box.ModelView!.BaseMobrin);
+            box.OnAndroidBack();
+            m_frame.Steps(40);
+            // Closed, the box lets its figure go.
+            Assert.Null(box.ModelView.BaseMobrin);
+        }
     }
 }
