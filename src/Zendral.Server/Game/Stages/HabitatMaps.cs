@@ -20,7 +20,7 @@ public static class HabitatMaps
     private const int InterceptGrunts = 4;
 
     // The first battle teaches: its groups are small and gentle, of the island's own species, and the boss can be
-    // beaten by a starter that only taps. These scales are the stage's own; the game multiplies them by the island rank's.
+    // beaten by a starter that only taps. These scales multiply the island rank's own.
     private const float TutorialHPScale = 0.08f;
     private const float TutorialAPScale = 0.15f;
     private const float TutorialDPScale = 0.5f;
@@ -39,14 +39,14 @@ public static class HabitatMaps
         var totem = desc.IsTotemOrNrush;
         if (desc.IsTutorial)
         {
-            AddTutorial(map, boss);
+            AddTutorial(map, boss, rankDesc);
         }
         else if (desc.IsNrush)
         {
             for (var round = 0; round < RushRounds; round++)
             {
                 var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
-                AddBoss(map, species, species);
+                AddBoss(map, species, species, rankDesc, totem: true);
             }
         }
         else
@@ -60,8 +60,8 @@ public static class HabitatMaps
                     MonsNoRaw = [(short)species.Monsno, (short)species.Monsno],
                     FormNoRaw = [(short)species.Formno, (short)species.Formno],
                     PopNumRaw = [0, 1],
-                    HpScaleRaw = [1, 1],
-                    ApScaleRaw = [1, 1],
+                    HpScaleRaw = [rankDesc.EnemyHPScale, rankDesc.LeaderHPScale],
+                    ApScaleRaw = [rankDesc.EnemyAPScale, rankDesc.LeaderAPScale],
                     DpScaleRaw = [1, 1],
                     WazaIDRaw = [0, 0],
                     Ratio = 1,
@@ -70,8 +70,8 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort);
-            AddBoss(map, boss, escort);
+            AddIntercept(map, stage, escort, rankDesc);
+            AddBoss(map, boss, escort, rankDesc, totem);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -84,7 +84,7 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankDesc rank)
     {
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
@@ -93,8 +93,8 @@ public static class HabitatMaps
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
             PopNumRaw = [InterceptGrunts, 1],
-            HpScaleRaw = [1, 1],
-            ApScaleRaw = [1, 1],
+            HpScaleRaw = [rank.EnemyHPScale, rank.LeaderHPScale],
+            ApScaleRaw = [rank.EnemyAPScale, rank.LeaderAPScale],
             DpScaleRaw = [1, 1],
             WazaIDRaw = [0, 0],
             Ratio = 1,
@@ -104,7 +104,7 @@ public static class HabitatMaps
     }
 
     // One kind of group on the route and the boss with a single escort, all of the boss's species; no intercept.
-    private static void AddTutorial(MyHabitatMap map, BixDesc species)
+    private static void AddTutorial(MyHabitatMap map, BixDesc species, IslandRankDesc rank)
     {
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -112,19 +112,19 @@ public static class HabitatMaps
             MonsNoRaw = [(short)species.Monsno, 0],
             FormNoRaw = [(short)species.Formno, 0],
             PopNumRaw = [TutorialGrunts, 0],
-            HpScaleRaw = [TutorialHPScale, TutorialHPScale],
-            ApScaleRaw = [TutorialAPScale, TutorialAPScale],
+            HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.LeaderHPScale * TutorialHPScale],
+            ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.LeaderAPScale * TutorialAPScale],
             DpScaleRaw = [TutorialDPScale, TutorialDPScale],
             WazaIDRaw = [0, 0],
             Ratio = 1,
             AdventType = AdventType.FIXED,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        AddBoss(map, species, species);
+        AddBoss(map, species, species, rank, totem: true);
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
-        boss.HpScaleRaw = [TutorialHPScale, TutorialBossHPScale];
-        boss.ApScaleRaw = [TutorialAPScale, TutorialAPScale];
+        boss.HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.TotemHPScale * TutorialBossHPScale];
+        boss.ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.TotemAPScale * TutorialAPScale];
         boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
         // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
         var rules = map.EnemyBossDescs[^1];
@@ -134,7 +134,7 @@ public static class HabitatMaps
         rules.RamDamageScale = 0.5f;
     }
 
-    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort)
+    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)
     {
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -143,9 +143,8 @@ public static class HabitatMaps
             MonsNoRaw = [(short)escort.Monsno, (short)boss.Monsno],
             FormNoRaw = [(short)escort.Formno, (short)boss.Formno],
             PopNumRaw = [2, 1],
-            // The island rank scales the boss in the game, by whether its stage is a totem's.
-            HpScaleRaw = [1, 1],
-            ApScaleRaw = [1, 1],
+            HpScaleRaw = [rank.EnemyHPScale, totem ? rank.TotemHPScale : rank.BossHPScale],
+            ApScaleRaw = [rank.EnemyAPScale, totem ? rank.TotemAPScale : rank.BossAPScale],
             DpScaleRaw = [1, 1],
             WazaIDRaw = [0, 0],
             Ratio = 1,

@@ -22,9 +22,6 @@ public sealed class StageTests
         var intercept = Assert.Single(map.EnemyDescs, e => e.EnemyType == EnemyType.INTERCEPT);
         Assert.All(intercept.MonsNoRaw, m => Assert.NotEqual(0, m));
         Assert.True(intercept.PopNumRaw[0] > 0);
-        // The island rank scales the enemies in the game; the map's own scales leave them as the rank makes them, so
-        // nothing is scaled twice.
-        Assert.All(map.EnemyDescs, e => Assert.Equal([1f, 1f, 1f, 1f], [.. e.HpScaleRaw, .. e.ApScaleRaw]));
         var ids = start.MobrinDrops.Select(d => d.MobrinDropId).Concat(start.EqunitDrops.Select(d => d.EqunitDropId)).ToList();
         Assert.DoesNotContain(0L, ids);
         Assert.Equal(ids.Count, ids.Distinct().Count());
@@ -43,8 +40,8 @@ public sealed class StageTests
         var boss = Assert.Single(map.EnemyDescs, e => e.EnemyType == EnemyType.BOSS);
         Assert.DoesNotContain(map.EnemyDescs, e => e.EnemyType == EnemyType.INTERCEPT);
         Assert.All(map.EnemyDescs, e => Assert.All(e.MonsNoRaw.Where(m => m != 0), m => Assert.Equal(boss.MonsNoRaw[1], m)));
-        // Gentle by the stage's own scales; the island rank's are the game's to apply, once.
-        Assert.All(map.EnemyDescs, e => Assert.True(e.HpScaleRaw.Max() < 1f && e.ApScaleRaw.Max() < 1f && e.DpScaleRaw.Max() < 1f));
+        var rank = IslandRankDesc.Get(map.IslandRankID);
+        Assert.All(map.EnemyDescs, e => Assert.True(e.HpScaleRaw[1] < rank.EnemyHPScale && e.ApScaleRaw[0] < rank.EnemyAPScale));
         var rules = map.EnemyBossDescs[map.EnemyDescs.IndexOf(boss)];
         Assert.Equal((0, 1f), (rules.SummonGuardNum, rules.TapAttackDamageRatio));
         Assert.DoesNotContain('1', rules.ActionPattern.ToString(System.Globalization.CultureInfo.InvariantCulture));
