@@ -21,6 +21,9 @@ public sealed class GamePlayer
 
     public string Token { get; private set; }
 
+    /// <summary>The back end's access token of the first login, which the account calls take.</summary>
+    public string AccessToken { get; private set; } = "";
+
     public string SessionId { get; private set; } = "";
 
     public int Rev { get; private set; }
@@ -32,7 +35,10 @@ public sealed class GamePlayer
     public static async Task<GamePlayer> JoinAsync(TestServer server)
     {
         var (userId, token, answer) = await server.NewDeviceAsync();
-        var player = new GamePlayer(server, userId, token, (System.Text.Json.Nodes.JsonObject)answer["createdDeviceAccount"]!.DeepClone());
+        var player = new GamePlayer(server, userId, token, (System.Text.Json.Nodes.JsonObject)answer["createdDeviceAccount"]!.DeepClone())
+        {
+            AccessToken = answer["accessToken"]!.GetValue<string>(),
+        };
         await player.LoginAsync(fresh: true);
         return player;
     }

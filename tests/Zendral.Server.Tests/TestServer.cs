@@ -25,6 +25,9 @@ public sealed class TestServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The folder of web pages and pictures the server serves; empty until a test puts files there.</summary>
+    public string PagesFolder => Path.Combine(DataFolder, "pages");
+
     public FakeTimeProvider Clock { get; }
 
     public HttpClient Http { get; private set; }
@@ -91,5 +94,5 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     private static ServerOptions Options(string folder, string? builtBundles) =>
-        new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles, TablesFolder = TestTables.Folder };
+        new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles, TablesFolder = TestTables.Folder, PagesFolder = Path.Combine(folder, "pages") };
 }

@@ -16,6 +16,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     private static readonly HttpClient s_decoding = MakeClient(DecompressionMethods.GZip | DecompressionMethods.Deflate);
     private static readonly HttpClient s_raw = MakeClient(DecompressionMethods.None);
+    private static readonly HttpClient s_unredirected = MakeClient(DecompressionMethods.GZip | DecompressionMethods.Deflate, false);
 
     private readonly Dictionary<string, string> m_requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource m_abort = new();
@@ -53,6 +54,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     /// <summary>When true, a compressed body is handed over as it came, for callers that decode it themselves.</summary>
     public bool RawBody { get; set; }
+
+    /// <summary>
+    /// When false, a redirect is handed over as it came, with its status and "Location", for callers that decide where
+    /// to go themselves (a page that leads to an app's own address, which no HTTP client can follow).
+    /// </summary>
+    public bool FollowRedirects { get; set; } = true;
 
     /// <summary>True once <see cref="Send"/> has been called.</summary>
     public bool IsSent => m_task is not null;
@@ -143,7 +150,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         try
         {
             using var message = BuildMessage();
-            var client = RawBody ? s_raw : s_decoding;
+            var client = !FollowRedirects ? s_unredirected : RawBody ? s_raw : s_decoding;
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             var body = MaxResponseBytes is { } most
                 ? await ReadAtMost(response.Content, most, linked.Token).ConfigureAwait(false)
@@ -155,7 +162,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             AddHeaders(headers, response.Content.Headers);
             var status = (int)response.StatusCode;
             var line = status >= 400 ? $"HTTP/{response.Version} {status} {response.ReasonPhrase}".TrimEnd() : null;
-            var redirected = status is >= 300 and < 400 && response.Headers.Location is not null;
+            var redirected = FollowRedirects && status is >= 300 and < 400 && response.Headers.Location is not null;
             return new Outcome(status, response.RequestMessage?.RequestUri?.ToString(), body, headers, redirected ? WebError.TooManyRedirects : WebError.None, line);
         }
         catch (OperationCanceledException) when (m_abort.IsCancellationRequested)
@@ -269,10 +276,10 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     private static Outcome Failed(WebError error) => new(0, null, null, null, error, null);
 
-    private static HttpClient MakeClient(DecompressionMethods decompression) => new(new SocketsHttpHandler
+    private static HttpClient MakeClient(DecompressionMethods decompression, bool redirects = true) => new(new SocketsHttpHandler
     {
         AutomaticDecompression = decompression,
-        AllowAutoRedirect = true,
+        AllowAutoRedirect = redirects,
         MaxAutomaticRedirections = MaxRedirects,
         ConnectTimeout = System.Threading.Timeout.InfiniteTimeSpan,
     })

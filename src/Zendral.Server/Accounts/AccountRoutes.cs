@@ -46,9 +46,9 @@ public static class AccountRoutes
                 : Results.BadRequest();
         });
 
-        app.MapGet("/connect/1.0.0/authorize", (HttpRequest request) => publisher.Page(request.Query));
+        app.MapGet("/connect/1.0.0/authorize", (HttpRequest request) => publisher.Page(request.Query, PublisherAccounts.AsksJapanese(request)));
         app.MapPost("/connect/1.0.0/authorize", async (HttpRequest request) =>
-            request.HasFormContentType ? publisher.SignIn(await request.ReadFormAsync().ConfigureAwait(false)) : Results.BadRequest());
+            request.HasFormContentType ? publisher.SignIn(await request.ReadFormAsync().ConfigureAwait(false), PublisherAccounts.AsksJapanese(request)) : Results.BadRequest());
         app.MapPost("/connect/1.0.0/api/session_token", async (HttpRequest request) =>
             request.HasFormContentType && publisher.SessionToken(await request.ReadFormAsync().ConfigureAwait(false)) is { } answer
                 ? Results.Text(answer.ToJsonString(), JsonType)
@@ -68,7 +68,7 @@ public static class AccountRoutes
         {
             var token = request.Query["access_token"].ToString();
             if (token.Length == 0 || await tokens.ValidateAsync(token, PublisherAccounts.ApiAudience).ConfigureAwait(false) is null)
-                return Results.Content("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>Missions</title></head><body><p>Link a Zendral account to see its missions.</p></body></html>", "text/html; charset=utf-8");
+                return Results.Content("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>Missions</title></head><body><p>Link a Tolvar account to see its missions.</p></body></html>", "text/html; charset=utf-8");
             return Results.Content(LoyaltyMissions.Page(request.Query["page"].ToString(), request.Query["country"].ToString(), request.Query["lang"].ToString()), "text/html; charset=utf-8");
         });
     }

@@ -12,7 +12,7 @@ public sealed class LoyaltyMissions
     // Every account has finished the first two already, so a gift is waiting as soon as an account is linked.
     private static readonly Mission[] s_missions =
     [
-        new("m-link", "link_account", "Bring your figures home", "Link your Zendral account to the game.", 50, 1),
+        new("m-link", "link_account", "Bring your figures home", "Link your Tolvar account to the game.", 50, 1),
         new("m-first-week", "first_week", "A week on the islands", "Play on seven different days.", 120, 7),
         new("m-collector", "collector", "Shelf of twenty", "Keep twenty different figures at once.", 300, 20),
     ];
@@ -88,7 +88,7 @@ public sealed class LoyaltyMissions
         return $"""
             <!DOCTYPE html>
             <html lang="{WebUtility.HtmlEncode(language)}"><head><meta charset="utf-8"><title>{title}</title></head>
-            <body><h1>{title}</h1><p>Zendral account missions for {WebUtility.HtmlEncode(country)}.</p><ul>{rows}</ul></body></html>
+            <body><h1>{title}</h1><p>Tolvar account missions for {WebUtility.HtmlEncode(country)}.</p><ul>{rows}</ul></body></html>
             """;
     }
 

@@ -40,43 +40,58 @@ public sealed class PublisherAccounts
         m_defaultCountry = defaultCountry;
     }
 
-    /// <summary>The sign-in page for an authorization query; a query that names no game or challenge gets an explanation instead.</summary>
-    public IResult Page(IQueryCollection query)
+    /// <summary>
+    /// The sign-in page for an authorization query, in Japanese for a reader who asks for it and in English otherwise; a query
+    /// that names no game or challenge gets an explanation instead.
+    /// </summary>
+    public IResult Page(IQueryCollection query, bool japanese)
     {
         if (Check(query["client_id"], query["redirect_uri"], query["response_type"], query["session_token_code_challenge_method"]) is { } problem)
-            return Results.Content(Html("Sign-in refused", $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+            return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
         var hidden = new StringBuilder();
         foreach (var key in new[] { "state", "client_id", "redirect_uri", "session_token_code_challenge" })
             hidden.Append($"<input type=\"hidden\" name=\"{key}\" value=\"{WebUtility.HtmlEncode(query[key].ToString())}\">");
-        return Results.Content(Html("Zendral account", $"""
-            <p>Sign in with your Zendral account name and password. A name not yet taken makes a new account.</p>
+        var (title, intro, name, password, button) = japanese
+            ? ("トルヴァーアカウント", "トルヴァーアカウントの名前とパスワードでサインインしてください。まだ使われていない名前なら、新しいアカウントができます。", "名前", "パスワード", "サインイン")
+            : ("Tolvar account", "Sign in with your Tolvar account's name and password. A name not yet taken makes a new account.", "Name", "Password", "Sign in");
+        return Results.Content(Html(japanese, title, $"""
+            <p>{intro}</p>
             <form method="post">{hidden}
-            <label>Name <input name="name" maxlength="{MaxNameLength}" autocomplete="username"></label>
-            <label>Password <input name="password" type="password" autocomplete="current-password"></label>
-            <button type="submit">Sign in</button>
+            <label>{name} <input name="name" maxlength="{MaxNameLength}" autocomplete="username"></label>
+            <label>{password} <input name="password" type="password" autocomplete="current-password"></label>
+            <button type="submit">{button}</button>
             </form>
             """), "text/html; charset=utf-8");
+    }
+
+    /// <summary>Whether a reader asks for Japanese pages: by its languages, else by the page's own language parameter.</summary>
+    public static bool AsksJapanese(HttpRequest request)
+    {
+        var asked = request.Headers.AcceptLanguage.ToString();
+        if (asked.Length == 0)
+            asked = request.Query["lang"].ToString();
+        return asked.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>
     /// A filled sign-in form: a known name with its password, or a new name, gives a redirect to the game's own address with the state
     /// and a one-use code. The redirect address must be the one that belongs to the game's client id, so no page can collect codes.
     /// </summary>
-    public IResult SignIn(IFormCollection form)
+    public IResult SignIn(IFormCollection form, bool japanese)
     {
         var clientId = form["client_id"].ToString();
         var redirect = form["redirect_uri"].ToString();
         var challenge = form["session_token_code_challenge"].ToString();
         var problem = Check(clientId, redirect, "session_token_code", "S256") ?? (challenge.Length is < 43 or > 128 ? "The code challenge is not valid." : null);
         if (problem is not null)
-            return Results.Content(Html("Sign-in refused", $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+            return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
         var name = form["name"].ToString().Trim();
         var password = form["password"].ToString();
         if (name.Length is 0 or > MaxNameLength || password.Length < 4)
-            return Results.Content(Html("Sign-in refused", "<p>Give a name of up to 40 letters and a password of at least 4.</p>"), "text/html; charset=utf-8", statusCode: 400);
+            return Results.Content(Html(japanese, Refused(japanese), japanese ? "<p>名前は40文字まで、パスワードは4文字以上で入れてください。</p>" : "<p>Give a name of up to 40 letters and a password of at least 4.</p>"), "text/html; charset=utf-8", statusCode: 400);
         var accountId = FindOrCreate(name, password);
         if (accountId is null)
-            return Results.Content(Html("Sign-in refused", "<p>That name is taken and the password does not match it.</p>"), "text/html; charset=utf-8", statusCode: 403);
+            return Results.Content(Html(japanese, Refused(japanese), japanese ? "<p>その名前はもう使われていて、パスワードが合いません。</p>" : "<p>That name is taken and the password does not match it.</p>"), "text/html; charset=utf-8", statusCode: 403);
         var code = RandomNumberGenerator.GetHexString(48, lowercase: true);
         m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction,
             "INSERT INTO publisher_codes (code_hash, account_id, client_id, challenge, expires_at) VALUES ($code, $account, $client, $challenge, $expires);",
@@ -204,9 +219,11 @@ public sealed class PublisherAccounts
 
     private static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
-    private static string Html(string title, string body) => $"""
+    private static string Refused(bool japanese) => japanese ? "サインインできません" : "Sign-in refused";
+
+    private static string Html(bool japanese, string title, string body) => $"""
         <!DOCTYPE html>
-        <html lang="en"><head><meta charset="utf-8"><title>{title}</title></head>
+        <html lang="{(japanese ? "ja" : "en")}"><head><meta charset="utf-8"><title>{title}</title></head>
         <body><h1>{title}</h1>
         {body}
         </body></html>

@@ -130,6 +130,9 @@ public static class ServerHost
         var pages = new WebPages(options.PagesFolder);
         app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path, HttpRequest request) =>
             pages.Find(path, request.Headers.AcceptLanguage.ToString()) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
+        // Announcement pictures lie in the pages' "image" folder; a name is one plain file name.
+        app.MapMethods("/image/{name}", ["GET", "HEAD"], (string name) =>
+            pages.Find("image/" + name, null) is { } picture ? Results.File(picture, WebPages.ContentType(picture)) : Results.NotFound());
         app.MapGet("/pre/AppManifest", (string? magic) =>
             options.ManifestMagic is { } expected && magic != expected
                 ? Results.StatusCode(400)

@@ -61,6 +61,12 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("404", missing.ErrorText);
         Assert.Equal(200, moved.StatusCode);
         Assert.Equal(m_server.Url("/echo"), moved.FinalUrl);
+
+        // Unfollowed, the redirect itself is the answer, for a caller that decides where to go.
+        var held = WebRequest.Get(m_server.Url("/moved"));
+        held.FollowRedirects = false;
+        StepUntilDone(held);
+        Assert.Equal((302, m_server.Url("/echo"), false), (held.StatusCode, held.GetResponseHeader("Location"), held.IsNetworkError));
     }
 
     [Fact]

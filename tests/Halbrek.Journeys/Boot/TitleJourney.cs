@@ -97,7 +97,7 @@ public sealed class TitleJourney
         }
     }
 
-    private static void ForgetProcessState()
+    internal static void ForgetProcessState()
     {
         // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
         Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
@@ -137,7 +137,7 @@ public sealed class TitleJourney
         return shown.Count == 1 ? shown[0]!.GetComponent<Image>()?.Sprite?.Name : null;
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

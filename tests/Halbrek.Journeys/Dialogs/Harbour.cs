@@ -49,6 +49,8 @@ public sealed class Harbour : BaseBehaviour
         var canvas = Kit.Canvas("Harbour");
         KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal).RaycastTarget = false;
         var harbour = canvas.Object.AddComponent<Harbour>();
+        // Figures shown in a box are pooled copies, as in every scene that shows them.
+        new SceneObject("Pool").AddComponent<PoolManager>();
         var status = Kit.Label(T("Ready to sail.", "出航の準備ができました。"), TextRole.Body, TextAlignment.MiddleCenter);
         var page = Kit.Column(
             Kit.Panel(T("Harbour", "港"), status, Kit.PlainButton(T("Notice board", "掲示板"), () => harbour.m_ique.Enqueue(Request.Notice, 0), "book"),

@@ -167,6 +167,49 @@ public sealed class PublisherAccountTests
     }
 
     [Fact]
+    public async Task The_game_takes_a_link_only_of_the_account_that_the_token_user_has_linked()
+    {
+        await using var server = await TestServer.StartAsync();
+        var owner = await GamePlayer.JoinAsync(server);
+        var other = await GamePlayer.JoinAsync(server);
+        var (tokens, _) = await NewAccountAsync(server, "cy");
+        var accountId = tokens["user"]!["id"]!.GetValue<string>();
+
+        // Before the account service knows the link, not even the player's own user id passes for an account.
+        await owner.RefusedAsync(new Zendral.Proto.LinkZov.Req { TolvarAccountId = accountId });
+        await owner.RefusedAsync(new Zendral.Proto.LinkZov.Req { TolvarAccountId = owner.UserId });
+        using (var linked = await SendAsync(server, HttpMethod.Post, $"/core/v1/users/{owner.UserId}/link", owner.AccessToken,
+            Form(("idp", "tolvarAccount"), ("idToken", tokens["idToken"]!.GetValue<string>()))))
+            Assert.Equal(HttpStatusCode.OK, linked.StatusCode);
+
+        await owner.CallAsync<Zendral.Proto.LinkZov.Res>(new Zendral.Proto.LinkZov.Req { TolvarAccountId = accountId });
+        await other.RefusedAsync(new Zendral.Proto.LinkZov.Req { TolvarAccountId = accountId });
+        await owner.RefusedAsync(new Zendral.Proto.LinkZov.Req { TolvarAccountId = "someone-else" });
+    }
+
+    [Theory]
+    [InlineData("ja-JP,ja;q=0.9", "", "サインイン", "その名前はもう使われていて")]
+    [InlineData("", "ja", "サインイン", "その名前はもう使われていて")]
+    [InlineData("en-US", "ja", "Sign in", "That name is taken")]
+    [InlineData("", "en-US", "Sign in", "That name is taken")]
+    public async Task The_sign_in_page_and_its_refusals_speak_the_readers_language(string acceptLanguage, string lang, string button, string taken)
+    {
+        await using var server = await TestServer.StartAsync();
+        await NewAccountAsync(server, "dee");
+        using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.Http.BaseAddress };
+        if (acceptLanguage.Length > 0)
+            http.DefaultRequestHeaders.Add("Accept-Language", acceptLanguage);
+        var query = $"?state=s&client_id={Client}&redirect_uri={Uri.EscapeDataString(Redirect)}&response_type=session_token_code&session_token_code_challenge_method=S256&lang={lang}";
+
+        var page = await http.GetStringAsync("/connect/1.0.0/authorize" + query, Ct);
+        Assert.Contains($"<button type=\"submit\">{button}</button>", page);
+        using var refused = await http.PostAsync("/connect/1.0.0/authorize" + query, Form(("state", "s"), ("client_id", Client), ("redirect_uri", Redirect),
+            ("session_token_code_challenge", Challenge(new string('v', 50))), ("name", "dee"), ("password", "not-hers")), Ct);
+        Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+        Assert.Contains(taken, await refused.Content.ReadAsStringAsync(Ct));
+    }
+
+    [Fact]
     public async Task The_profile_patch_is_kept_and_a_zero_birthday_clears_it()
     {
         await using var server = await TestServer.StartAsync();

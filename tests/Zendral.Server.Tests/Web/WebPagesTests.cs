@@ -49,3 +49,27 @@ public sealed class WebPagesTests : IDisposable
         Assert.Null(pages.Find(path, "ja-JP"));
     }
 }
+
+public sealed class AnnouncementPictureTests
+{
+    [Fact]
+    public async Task A_picture_is_served_by_its_plain_name_with_its_date_and_nothing_else_is()
+    {
+        await using var server = await TestServer.StartAsync();
+        Directory.CreateDirectory(Path.Combine(server.PagesFolder, "image"));
+        await File.WriteAllBytesAsync(Path.Combine(server.PagesFolder, "image", "harbour.png"), [0x89, 0x50, 0x4E, 0x47], TestContext.Current.CancellationToken);
+        await File.WriteAllTextAsync(Path.Combine(server.PagesFolder, "secret.txt"), "keep out", TestContext.Current.CancellationToken);
+
+        using var picture = await server.Http.GetAsync("/image/harbour.png", TestContext.Current.CancellationToken);
+        Assert.Equal(System.Net.HttpStatusCode.OK, picture.StatusCode);
+        Assert.Equal("image/png", picture.Content.Headers.ContentType!.MediaType);
+        Assert.NotNull(picture.Content.Headers.LastModified);
+        using var head = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/image/harbour.png"), TestContext.Current.CancellationToken);
+        Assert.Equal(System.Net.HttpStatusCode.OK, head.StatusCode);
+        foreach (var path in new[] { "/image/missing.png", "/image/..%2Fsecret.txt", "/image/%2E%2E" })
+        {
+            using var refused = await server.Http.GetAsync(path, TestContext.Current.CancellationToken);
+            Assert.Equal(System.Net.HttpStatusCode.NotFound, refused.StatusCode);
+        }
+    }
+}

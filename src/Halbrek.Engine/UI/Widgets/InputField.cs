@@ -15,6 +15,7 @@ public class InputField : Selectable, IPointerClickHandler
     [Stored] private Graphic? m_placeholder;
     [Stored] private int m_characterLimit;
     [Stored] private bool m_readOnly;
+    [Stored] private char m_maskCharacter;
     [Stored] private UIEvent<string> m_onValueChanged = new();
     [Stored] private UIEvent<string> m_onEndEdit = new();
     [Stored] private Color m_caretColor = new(0x22 / 255f, 0x30 / 255f, 0x4A / 255f);
@@ -77,6 +78,17 @@ public class InputField : Selectable, IPointerClickHandler
     {
         get => m_readOnly;
         set => m_readOnly = value;
+    }
+
+    /// <summary>When set, each character shows as this one and the text cannot be copied or cut out: a field for a password.</summary>
+    public char MaskCharacter
+    {
+        get => m_maskCharacter;
+        set
+        {
+            m_maskCharacter = value;
+            Show();
+        }
     }
 
     public UIEvent<string> OnValueChanged => m_onValueChanged;
@@ -204,6 +216,8 @@ public class InputField : Selectable, IPointerClickHandler
                 m_anchor = 0;
                 m_caret = m_text.Length;
                 Show();
+                break;
+            case Key.C or Key.X when control && m_maskCharacter != '\0':
                 break;
             case Key.C when control && length > 0:
                 Clipboard.SetText(m_text.Substring(start, length));
@@ -368,6 +382,9 @@ public class InputField : Selectable, IPointerClickHandler
     private void Show()
     {
         var display = m_composition.Length > 0 ? m_text.Insert(Math.Min(m_caret, m_text.Length), m_composition) : m_text;
+        // One mask character per UTF-16 unit, so the caret's positions stay those of the text.
+        if (m_maskCharacter != '\0')
+            display = new string(m_maskCharacter, display.Length);
         if (m_textComponent.IsAlive())
         {
             m_textComponent!.RichText = false;

@@ -13,6 +13,16 @@ partial class MessageBox
         public TextX DescriptionRightAlign;
     }
 
+    /// <summary>The creature's panel: a figure drawn into a picture over a patch of ground.</summary>
+    public struct ModelBix
+    {
+        public SceneObject? Root;
+        public Views.BixView? View;
+    }
+
+    /// <summary>The creature panel's height, in canvas units.</summary>
+    public const float ModelHeight = 360f;
+
     /// <summary>Builds the shared box, closed; the system object keeps it.</summary>
     public static new MessageBox Create()
     {
@@ -26,7 +36,32 @@ partial class MessageBox
         panel.AddTo(buttons.Parent!);
         panel.Object.Transform.SiblingIndex = buttons.SiblingIndex;
         box.m_panelInputField = new PanelInputField { Root = panel.Object, DescriptionRightAlign = new TextX(note.Main) };
+        box.m_modelBix = BuildModel(buttons.Parent!, panel.Object.Transform.SiblingIndex);
         return box;
+    }
+
+    // The figure goes between the message and the field. Its renderer outlives scene loads, as the box does.
+    private static ModelBix BuildModel(Transform column, int siblingIndex)
+    {
+        var root = KitBuild.Node("ModelBix", column);
+        new Widget(root.SceneObject).Height(ModelHeight);
+        root.SceneObject.Transform.SiblingIndex = siblingIndex;
+        KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", root), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 48f), new System.Numerics.Vector2(280f, 84f)),
+            KitSprite.Disc, Theme.Ink.WithAlpha(0.12f));
+        var figure = KitBuild.Place(KitBuild.Node("View", root), new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440f, ModelHeight));
+        var picture = figure.SceneObject.AddComponent<RawImage>();
+        picture.Color = Color.Clear;
+        var view = figure.SceneObject.AddComponent<Views.BixView>();
+        view.m_viewportRect = figure;
+        view.m_targetImage = picture;
+        view.m_bixViewRenderer = static () =>
+        {
+            var renderer = Views.BixViewRenderer.Create();
+            SceneManager.DontDestroyOnLoad(renderer.SceneObject);
+            return renderer;
+        };
+        root.SceneObject.SetActive(false);
+        return new ModelBix { Root = root.SceneObject, View = view };
     }
 
     private InputField BuildField(string placeholder, int limit)

@@ -12,6 +12,7 @@ public sealed partial class MessageBox : SimpleMessageBox
     private static MessageBox? s_instance;
 
     private PanelInputField m_panelInputField;
+    private ModelBix m_modelBix;
 
     /// <summary>The registered box, or null before the system object made it.</summary>
     public static MessageBox? Instance
@@ -22,6 +23,9 @@ public sealed partial class MessageBox : SimpleMessageBox
 
     /// <summary>True once a box is registered.</summary>
     public static bool IsInitialized => Instance is not null;
+
+    /// <summary>The creature's figure view; it shows while an open names a creature.</summary>
+    public Views.BixView? ModelView => m_modelBix.View;
 
     /// <summary>The field of the running open, while it shows one.</summary>
     public InputField? Field => m_panelInputField.InputField;
@@ -54,7 +58,17 @@ public sealed partial class MessageBox : SimpleMessageBox
 
     public override void SetupAll()
     {
+        if (Param is OpenParam { IllustrationID: not Data.IllustrationID.NONE } pictured && Data.IllustrationDesc.Initialize()
+            && (int)pictured.IllustrationID < Data.IllustrationDesc.GetEndValue())
+            pictured.IllustrationAssetPath = Data.IllustrationDesc.Get(pictured.IllustrationID).AssetPath.ToString();
         base.SetupAll();
+        if (Param is OpenParam { IllustrationID: Data.IllustrationID.DIAMOND })
+        {
+            // Diamonds won: the box drowns out every other effect with its own.
+            SoundManager.StopAllSE();
+            SoundManager.PlaySE(Data.SEAssign.GET_DIAMOND);
+        }
+        SetupModel((Param as OpenParam)?.Mobrin);
         var field = (Param as OpenParam)?.InputField;
         if (m_panelInputField.Root is not { } root)
             return;
@@ -82,5 +96,17 @@ public sealed partial class MessageBox : SimpleMessageBox
     {
         if (InputField.Focused == m_panelInputField.InputField)
             m_panelInputField.InputField?.OnDeselect(null);
+        // The figure is dropped once the box has closed; the next creature loads anew.
+        if (m_modelBix is { Root.ActiveSelf: true, View: { } view })
+            view.BaseMobrin = null;
+    }
+
+    private void SetupModel(Mobrin? mobrin)
+    {
+        if (m_modelBix.Root is not { } root || m_modelBix.View is not { } view)
+            return;
+        root.SetActive(mobrin is not null);
+        view.Renderer?.SceneObject.SetActive(mobrin is not null);
+        view.BaseMobrin = mobrin;
     }
 }

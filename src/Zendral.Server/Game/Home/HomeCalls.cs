@@ -103,12 +103,16 @@ public static class HomeCalls
         return new SetLoginBonusState.Res();
     }
 
-    /// <summary>Links the publisher account, which must be the token's own user's; another user's is refused.</summary>
+    /// <summary>Links the publisher account, which must be the one the token's user has linked at the account service; any other is refused.</summary>
     public static LinkZov.Res LinkZov(PlayerTurn turn, LinkZov.Req request)
     {
-        // The account service gives a user one account id, and it is the user's own id here, so a different one is someone else's.
-        if (request.TolvarAccountId != turn.Context.UserId)
-            throw PlayerTurn.Refuse("LINK01", "That account belongs to another user.");
+        var context = turn.Context;
+        using (var linked = GameStore.Command(context.Connection, context.Transaction,
+            "SELECT 1 FROM user_links WHERE account_id = $account AND user_id = $user;", ("$account", request.TolvarAccountId), ("$user", context.UserId)))
+        {
+            if (linked.ExecuteScalar() is null)
+                throw PlayerTurn.Refuse("LINK01", "That account is not linked to this user.");
+        }
         if (turn.Extra.LinkedAccountId != request.TolvarAccountId)
         {
             turn.Extra.LinkedAccountId = request.TolvarAccountId;

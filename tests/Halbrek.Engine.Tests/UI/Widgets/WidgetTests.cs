@@ -128,6 +128,32 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_masked_field_shows_only_its_mask_and_keeps_the_text_off_the_clipboard()
+    {
+        var rect = m_ui.Make("Password", 600f, 120f);
+        rect.SceneObject.AddComponent<Image>();
+        var field = rect.SceneObject.AddComponent<InputField>();
+        var label = UIFixture.Make("Text", rect, 580f, 100f).SceneObject.AddComponent<Halbrek.Engine.Text>();
+        field.TextComponent = label;
+        field.MaskCharacter = '●';
+        Clipboard.SetText("before");
+
+        field.Select();
+        field.Type("pa😀");
+        field.Compose("す", 1, 0);
+        Assert.Equal("●●●●●", label.Value);
+        field.Type("す");
+        field.PressKey(Key.A, KeyModifiers.Control);
+        field.PressKey(Key.C, KeyModifiers.Control);
+        field.PressKey(Key.X, KeyModifiers.Control);
+
+        Assert.Equal("pa😀す", field.Text);
+        Assert.Equal("before", Clipboard.GetText());
+        field.MaskCharacter = '\0';
+        Assert.Equal("pa😀す", label.Value);
+    }
+
+    [Fact]
     public void A_dropdown_opens_a_list_of_its_options_and_closes_on_a_choice()
     {
         var rect = m_ui.Make("Language", 400f, 120f);

@@ -69,6 +69,44 @@ public sealed class GearTests
             await player.CallAsync<GoodbyeEqunits.Res>(new GoodbyeEqunits.Req { GoodbyeEqunitIds = [second.EqunitId] });
     }
 
+    [Theory]
+    [InlineData(0, 0, false, true, 0)]
+    [InlineData(-1, 0, false, false, 0)]
+    [InlineData(-1, 1, false, false, 1)]
+    [InlineData(-1, 1, true, true, 0)]
+    [InlineData(-1, 0, true, false, 0)]
+    [InlineData(-2, 5, true, true, 3)]
+    public async Task An_upgrade_spends_its_own_kits_first_and_multi_kits_only_for_the_shortfall_when_asked(
+        int ownShort, int multi, bool useMulti, bool upgrades, int multiLeft)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var gear = (await Battles.WinFirstTotemAsync(player)).A[0].EqunitsDiff.UpdatedEqunits.Single();
+        var need = Halbrek.BaseEqunitEx.GetUpgradeMaterial(gear);
+        Assert.True(need >= 2, "the won gear needs kits to grade up");
+        var material = Halbrek.BaseEqunitEx.GetPrefixMaterial(gear);
+        server.EditPlayer(player.UserId, p =>
+        {
+            p.State.Money = 1_000_000;
+            p.State.Eqbits.RemoveAll(e => e.PrefixMaterial is PrefixMaterial.MULTI || e.PrefixMaterial == material);
+            p.State.Eqbits.Add(new Eqbit { PrefixMaterial = material, Count = need + ownShort });
+            p.State.Eqbits.Add(new Eqbit { PrefixMaterial = PrefixMaterial.MULTI, Count = multi });
+        });
+        await player.LoginAsync();
+
+        var request = new EqunitUpgrade.Req { TargetEqunitId = gear.EqunitId, UseMulti = useMulti ? Bool.True : Bool.False };
+        if (upgrades)
+            await player.CallAsync<EqunitUpgrade.Res>(request);
+        else
+            await player.RefusedAsync(request);
+
+        var state = await player.SnapshotAsync();
+        int Held(PrefixMaterial kind) => state.Eqbits.FirstOrDefault(e => e.PrefixMaterial == kind)?.Count ?? 0;
+        // The gear's own kits go first and all of them; a refusal leaves every stock as it was.
+        Assert.Equal((upgrades ? 0 : need + ownShort, multiLeft), (Held(material), Held(PrefixMaterial.MULTI)));
+        Assert.Equal((int)gear.PrefixGrade + (upgrades ? 1 : 0), (int)state.Equnits.Single(e => e.EqunitId == gear.EqunitId).PrefixGrade);
+    }
+
     [Fact]
     public async Task Levels_and_sockets_need_their_items_and_sending_creatures_away_pays_and_keeps_the_lead()
     {

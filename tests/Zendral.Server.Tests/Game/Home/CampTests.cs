@@ -109,8 +109,9 @@ public sealed class CampTests
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
 
+        // An account that the user has not linked at the account service is someone else's, the user's own id included.
         await player.RefusedAsync(new LinkZov.Req { TolvarAccountId = "someone-else" });
-        await player.CallAsync<LinkZov.Res>(new LinkZov.Req { TolvarAccountId = player.UserId });
+        await player.RefusedAsync(new LinkZov.Req { TolvarAccountId = player.UserId });
         await player.CallAsync<Unregister.Res>(new Unregister.Req());
 
         var state = await player.SnapshotAsync();

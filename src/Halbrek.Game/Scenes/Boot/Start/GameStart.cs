@@ -58,6 +58,7 @@ public static class GameStart
         BattleResult.Register();
         NextTotemNotice.Register();
         ZendralClientHost.Create();
+        Scenes.WebView.PageWindows.Install();
         SceneManager.LoadScene(ABLoader.SceneName);
     }
 

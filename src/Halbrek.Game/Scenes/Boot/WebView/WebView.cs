@@ -25,6 +25,8 @@ public sealed partial class WebView : BaseDialogBehaviour<WebViewParam>
     {
         if (m_titleText.Object is not null)
             m_titleText.text = Param!.Title;
+        if (Canvas is { } canvas && canvas.SortingOrder < Param!.MinSortingOrder)
+            canvas.SortingOrder = Param.MinSortingOrder;
     }
 
     public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, "");

@@ -5,4 +5,7 @@ public sealed class WebViewParam : BaseDialogBehaviourParam
 {
     public string Title = "";
     public string Url = "";
+
+    /// <summary>The lowest sorting order of the dialog's canvas: a page opened over a fade or a message box lies above it.</summary>
+    public int MinSortingOrder = int.MinValue;
 }

@@ -7,8 +7,8 @@ namespace Halbrek.Scenes.WebView.Views;
 
 /// <summary>
 /// The game's own viewer of its simple web pages, standing over a rectangle of the screen the way a native web view
-/// would: it fetches a page, shows its headings, paragraphs, lists, links and pictures' descriptions, keeps a history
-/// and reports each load as done or failed. Page text is shown as it stands, never read as markup.
+/// would: it fetches a page, shows its headings, paragraphs, lists, links, pictures' descriptions and one-button forms,
+/// keeps a history and reports each load as done or failed. Page text is shown as it stands, never read as markup.
 /// </summary>
 public sealed partial class PageViewer : LBehaviour
 {
@@ -27,11 +27,12 @@ public sealed partial class PageViewer : LBehaviour
     public string? Url => m_history.Count > 0 ? m_history[^1] : null;
 
     /// <summary>True when there is a page to go back to.</summary>
-    public bool CanGoBack => m_history.Count > 1;
+    public bool CanGoBack => m_history.Count > 1 || m_formAnswerOf is not null;
 
     /// <summary>Starts loading <paramref name="url"/> as the next page of the history.</summary>
     public void LoadUrl(string url)
     {
+        m_formAnswerOf = null;
         m_history.Add(url);
         Fetch(url);
     }
@@ -41,6 +42,12 @@ public sealed partial class PageViewer : LBehaviour
     {
         if (!CanGoBack)
             return;
+        if (m_formAnswerOf is not null)
+        {
+            m_formAnswerOf = null;
+            Fetch(m_history[^1]);
+            return;
+        }
         m_history.RemoveAt(m_history.Count - 1);
         Fetch(m_history[^1]);
     }
@@ -71,7 +78,8 @@ public sealed partial class PageViewer : LBehaviour
             Failed?.Invoke("Only http and https pages are shown: " + url);
             yield break;
         }
-        using var request = WebRequest.Get(address.AbsoluteUri);
+        using var request = WebRequest.Get(WithoutUserInfo(address));
+        Authorize(request, address);
         // The site answers in the app's language where it has the page in it.
         request.SetRequestHeader("Accept-Language", LGlobalization.GetISOLocaleName());
         request.Send();
@@ -90,6 +98,9 @@ public sealed partial class PageViewer : LBehaviour
         var content = m_content!;
         for (var i = content.ChildCount - 1; i >= 0; i--)
             Destroy(content.GetChild(i).SceneObject);
+        m_formFields.Clear();
+        m_submit = null;
+        m_formAnswerOf = null;
         if (document.Body is { } body)
             RenderBlocks(body, address, content);
         if (m_scroll is not null)
@@ -118,6 +129,9 @@ public sealed partial class PageViewer : LBehaviour
                     break;
                 case "a":
                     Link(element, address, content);
+                    break;
+                case "form":
+                    Form(element, address, content);
                     break;
                 case "img":
                     if (element.GetAttribute("alt") is { Length: > 0 } alt)

@@ -43,6 +43,12 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
 
     public State CurrentState => m_state;
 
+    /// <summary>The viewer that shows the page, or null before the view first shows or where none can be made.</summary>
+    public PageViewer? Viewer => m_native;
+
+    /// <summary>Raised when the page leads to an address outside the web, such as a game's own return address.</summary>
+    public event Action<string>? AppAddress;
+
     /// <summary>The address shown.</summary>
     public string? Url => m_url;
 
@@ -113,6 +119,7 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
             {
                 native.Loaded += OnWebViewObjLoaded;
                 native.Failed += OnWebViewObjError;
+                native.AppAddress += address => AppAddress?.Invoke(address);
                 m_native = native;
             }
             m_native?.Show(false);

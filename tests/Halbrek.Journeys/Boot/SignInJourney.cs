@@ -1,0 +1,75 @@
+using System.Globalization;
+using Halbrek.Engine;
+using Halbrek.Journeys.Harness;
+using Halbrek.Scenes.WebView;
+
+namespace Halbrek.Journeys.Boot;
+
+public sealed class SignInJourney
+{
+    [Theory]
+    [InlineData("ja", "みなと", "ダウンロード", "タップしてスタート", "生年月日", "はい", "連携する", "サインイン", "他のアカウントと連携", "トルヴァーアカウントとの連携が完了しました")]
+    [InlineData("en", "Mira", "Download", "Tap to start", "Date of birth", "Yes", "Link", "Sign in", "Use another account", "Your Tolvar account is now linked.")]
+    public void Linking_at_the_first_start_signs_in_on_the_account_page_inside_the_game(string language, string player, string download, string start, string birth, string yes, string link,
+        string signIn, string another, string linked)
+    {
+        JourneyServer? server = null;
+        PageWindows? pages = null;
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 3000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
+                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                ZendralClientHost.Create();
+                pages = PageWindows.Install();
+            },
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "Tolvar Account", "●●●●●●");
+        try
+        {
+            journey.WaitFor(download).Frames(20).Tap(download).WaitFor(start).Frames(30);
+            journey.Tap(start).WaitFor(birth).Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes).WaitFor(link).Frames(30);
+            journey.Tap(link).WaitFor(signIn).Frames(40).Save("sign-in-page");
+            // The back key closes the page unanswered: the sign-in ends as cancelled, and another try opens a new page.
+            var closed = pages!.Shown.Single();
+            journey.Escape().WaitFor(another).Frames(30).Save("sign-in-cancelled");
+            Assert.True(closed.IsDestroyed);
+            Assert.False(TolvarAccountImpl.Instance.IsAuthorizing);
+            journey.Tap(another).WaitFor(signIn).Frames(40);
+            var window = pages.Shown.Single();
+            var viewer = window.Dialog!.View!.Viewer!;
+            Type(journey, viewer, "name", player);
+            Type(journey, viewer, "password", "sea-glass");
+            journey.Frames(10).Save("sign-in-filled");
+            // The password shows only as its mask, the name as typed.
+            var shown = journey.VisibleTexts().Select(text => text.Value).ToList();
+            Assert.Contains(player, shown);
+            Assert.DoesNotContain(shown, text => text.Contains("sea-glass", StringComparison.Ordinal));
+
+            journey.Tap(signIn).WaitFor(linked).Frames(30).Save("sign-in-linked");
+            Assert.True(window.IsDestroyed);
+            Assert.Empty(pages.Shown);
+            Assert.NotNull(BaaSUserImpl.Instance.TolvarAccount?.TolvarAccountId);
+            Assert.True(Halbrek.Player.OptionTolvarAccount.IsLinked);
+        }
+        finally
+        {
+            server?.Dispose();
+            Halbrek.WebView.Host = null;
+            TitleJourney.ForgetProcessState();
+        }
+    }
+
+    // Taps into the page's field as a player would, then types.
+    private static void Type(Journey journey, Scenes.WebView.Views.PageViewer viewer, string name, string text)
+    {
+        var field = viewer.FormFields.Single(entry => entry.Name == name).Field!;
+        field.Select();
+        journey.Frames(2).Type(text);
+    }
+}
