@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halbrek.Data;
+using Halbrek.Engine;
 using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Journeys.Figures;
