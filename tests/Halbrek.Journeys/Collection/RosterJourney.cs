@@ -39,8 +39,15 @@ public sealed class RosterJourney
             Assert.Equal(species.Order(), listed.Order());
             Assert.True(catalogue.DetailCategoryDatas.Count >= 7, $"{catalogue.DetailCategoryDatas.Count} regions");
             Assert.True(species.Count >= 100, $"{species.Count} species");
-            var first = BixDesc.GetBixDesc(listed[0]).MonsName;
-            journey.Drag(first, new Vector2(0f, -2400f), steps: 8).Frames(90).Save("catalogue-roster-later");
+            // The region picker jumps to each region's entries, whose names all fit their cards.
+            for (var i = 1; i < catalogue.DetailCategoryDatas.Count; i++)
+            {
+                var region = GenerationDesc.Get(catalogue.DetailCategoryDatas[i].GenerationID).ChihoName;
+                // The picker scrolls sideways: the last region tapped is pulled to the left edge first.
+                if (i >= 3)
+                    journey.Drag(GenerationDesc.Get(catalogue.DetailCategoryDatas[i - 1].GenerationID).ChihoName, new Vector2(-170f, 0f), steps: 12).Frames(60);
+                journey.Tap(region).Frames(90).Save($"catalogue-roster-{i + 1}");
+            }
             journey.Escape().Frames(40);
         }
         finally
