@@ -75,9 +75,11 @@ public sealed class AssetReferenceCheckTests : IDisposable
     [InlineData("1,Hopper,1,0,1,1,2,1", true, 2, "bossWaza", "type 0")]
     [InlineData("1,Hopper,1,0,1,3,1,1", true, 2, "rivalWaza", "0 stars")]
     [InlineData("1,Hopper,1,0,1,1,1,9", true, 2, "bossWaza2", "lacks")]
+    [InlineData("1,Hopper,1,0,1,1,1,1\n2,Hopper_Tall,1,1,1,1,1,1", true, 3, "Formno", "no row in WazaGetDesc")]
     public void A_species_without_its_recipe_or_with_a_move_it_cannot_start_with_fails_at_its_row(string row, bool recipe, int line, string column, string message)
     {
         Write("WazaDesc", Moves);
+        Write("WazaGetDesc", "id,monsNo,formNo,getLevel\n0,0,0,0\n1,1,0,0|INBORN\n");
         Write("BixDesc", "id,name,Monsno,Formno,zakoWaza,rivalWaza,bossWaza,bossWaza2\n" + row + "\n");
         Directory.CreateDirectory(Path.Combine(Content, "models"));
         if (recipe)

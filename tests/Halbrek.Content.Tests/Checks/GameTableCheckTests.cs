@@ -7,10 +7,12 @@ public sealed class GameTableCheckTests
     // Each case replaces one shipped table with rows split by "/", cells as column=value and array elements split by ";".
     // Cells not given are left empty; the row number counts the header.
     [Theory]
-    [InlineData("BixDesc", "1|Monsno=1|weight=5|beforeEvoMonsNo=2/2|Monsno=2|weight=5|beforeEvoMonsNo=1", 2, "beforeEvoMonsNo", "comes back")]
-    [InlineData("BixDesc", "1|Monsno=1|weight=0", 2, "weight", "weighs nothing")]
+    [InlineData("BixDesc", "1|Monsno=1|feskID_=1|weight=5|beforeEvoMonsNo=2/2|Monsno=2|feskID_=2|weight=5|beforeEvoMonsNo=1", 2, "beforeEvoMonsNo", "comes back")]
+    [InlineData("BixDesc", "1|Monsno=1|feskID_=1|weight=0", 2, "weight", "weighs nothing")]
     [InlineData("BixDesc", "1|Monsno=1|weight=3|feskID_=-2", 2, "feskID_", "below 0")]
-    [InlineData("BixDesc", "3|Monsno=1|weight=3", 2, "Monsno", "base row")]
+    [InlineData("BixDesc", "3|Monsno=1|feskID_=1|weight=3", 2, "Monsno", "base row")]
+    [InlineData("BixDesc", "1|Monsno=1|feskID_=1|weight=3|form1ID=2/2|Monsno=1|Formno=1|weight=3", 3, "feskID_", "never be caught")]
+    [InlineData("BixDesc", "1|Monsno=1|feskID_=1|weight=3/2|Monsno=2|feskID_=1|weight=3", 3, "feskID_", "already the row 1")]
     [InlineData("BixGradeUpTypeDesc", "1|gradeMax=3|required=0;1;2", 2, "required", "at least 4")]
     [InlineData("PrefixGradeUpDesc", "1|levelMax=2|equivalentMaterial=1;2;3|upgradeMaterial=1|upgradeMoney=1;2", 2, "upgradeMaterial", "at least 3")]
     [InlineData("StageDesc", "1|lightPreset=", 2, "lightPreset", "at least 1")]

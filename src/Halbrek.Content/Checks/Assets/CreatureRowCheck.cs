@@ -6,7 +6,8 @@ namespace Halbrek.Content.Checks.Assets;
 /// <summary>
 /// What a species row asks of the rest of the content: a model recipe named after it (a species without one has no model and
 /// its battle waits for ever), and moves that the battle can start with. A move a creature row names must be a row of the
-/// move table with a type of the chart and a star from 1 to 6, since the capsule icon is picked by the star.
+/// move table with a type of the chart and a star from 1 to 6, since the capsule icon is picked by the star. Each species and
+/// form also needs its own learnset row: without one it learns the none row's moves, which are not its own.
 /// </summary>
 public sealed class CreatureRowCheck
 {
@@ -19,13 +20,17 @@ public sealed class CreatureRowCheck
     {
         var creatures = Rows(contentRoot, "BixDesc");
         var moves = Rows(contentRoot, "WazaDesc")?.GroupBy(r => r.Id).ToDictionary(g => (long)g.Key, g => g.First());
-        if (creatures is null || moves is null)
+        var learnsets = Rows(contentRoot, "WazaGetDesc")?.Where(r => r.Id != 0).Select(r => (r.Number("monsNo"), r.Number("formNo"))).ToHashSet();
+        if (creatures is null || moves is null || learnsets is null)
             return;
         var display = Path.Combine("content", "tables", "BixDesc.csv");
         foreach (var row in creatures.Where(r => r.Id != 0 && r.Number("Monsno") != 0 && r.Name.Length > 0))
         {
             if (row.Number("Formno") == 0 && !File.Exists(Path.Combine(contentRoot, "models", row.Name + ".json")))
                 errors.Add(display, row.Line, "name", $"The species {row.Name} has no model recipe, so it has no model to show.", $"Add content/models/{row.Name}.json.");
+            if (!learnsets.Contains((row.Number("Monsno"), row.Number("Formno"))))
+                errors.Add(display, row.Line, "Formno", $"{row.Name} (species {row.Number("Monsno")}, form {row.Number("Formno")}) has no row in WazaGetDesc, so it would learn the none row's moves.",
+                    "Add its learnset to content/tables/WazaGetDesc.csv.");
             foreach (var column in s_moveColumns)
             {
                 var id = row.Number(column);
