@@ -32,7 +32,9 @@ public sealed class BossClockJourney
             journey.Tap("OK").Frames(60);
             try
             {
-                BattleTaps.Fight(journey, () => Clock() is { PauseTimer: false, CurrentSec: < 85f }, "the boss clock", 60 * 120);
+                // The figure stops short of the arena; a tap on the boss sends it in.
+                BattleTaps.Fight(journey, BattleTaps.BossOnField, "the boss", 60 * 120);
+                BattleJourney.WaitFighting(journey, () => Clock() is { PauseTimer: false, CurrentSec: < 85f }, "the boss clock", 60 * 60);
             }
             catch (Harness.JourneyFailed)
             {
@@ -58,9 +60,9 @@ public sealed class BossClockJourney
             journey.Tap(no).Frames(30);
 
             // From 10 the clock warns; at 0 the boss leaves, and the player is asked to try again.
-            BattleTaps.Fight(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * 120);
+            BattleJourney.WaitFighting(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * 120);
             journey.Save("battle-clock-warning");
-            BattleTaps.Fight(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the time-out", 60 * 60);
+            BattleTaps.Fight(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the time-out", 60 * 40);
             Assert.False(PlayerBix.Instance!.IsDead);
             journey.Frames(30).Save("battle-timeout-retry");
             journey.Tap(yes);
@@ -79,11 +81,11 @@ public sealed class BossClockJourney
         }
     }
 
-    // The stage's clock: set to the stage's limit while hidden, shown once the boss fight starts; the template is neither.
+    // The stage's clock, set to the stage's limit as the stage starts; its template stands at 0.
     private static BRTime? Clock()
     {
         var clocks = new List<BRTime>();
         EngineObject.FindAll(clocks, true);
-        return clocks.FirstOrDefault(c => c.SceneObject.ActiveSelf || c.CurrentSec > 0f);
+        return clocks.OrderByDescending(c => c.CurrentSec).FirstOrDefault();
     }
 }

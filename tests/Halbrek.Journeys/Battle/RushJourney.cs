@@ -41,7 +41,8 @@ public sealed class RushJourney
             var second = EngineObject.FindFirst<BossBix>()!;
             Assert.Equal(bosses[1], (short)second.BPD!.Mobrin.BixDesc.Monsno);
             Assert.Equal(Halbrek.Battle.SceneName, SceneManager.ActiveScene.Name);
-            journey.Frames(240).Save("battle-rush-second");
+            // A camera of the new round shows the field again.
+            journey.WaitUntil(() => CameraManager.Instance is { IsActiveAndEnabled: true }, "the next round's camera", 300).Frames(240).Save("battle-rush-second");
             Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("EndStage", StringComparison.Ordinal));
         }
         finally
