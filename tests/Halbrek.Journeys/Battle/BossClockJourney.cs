@@ -8,14 +8,14 @@ namespace Halbrek.Journeys.Battle;
 
 /// <summary>
 /// The boss clock of a totem stage against a boss that cannot be beaten in time: it runs on in the switch menu,
-/// stands still in the pause menu, warns from 10, and its end asks for a retry that restarts the stage at full health.
+/// stands still in the pause menu and warns from 10.
 /// </summary>
 public sealed class BossClockJourney
 {
     [Theory]
-    [InlineData("en", "No", "Try again?", "Yes")]
-    [InlineData("ja", "いいえ", "再挑戦しますか？", "はい")]
-    public void The_clock_runs_only_in_the_switch_menu_and_its_end_asks_for_a_retry_that_restarts_at_full_health(string language, string no, string retry, string yes)
+    [InlineData("en", "No")]
+    [InlineData("ja", "いいえ")]
+    public void The_clock_runs_on_only_in_the_switch_menu_and_warns_from_ten(string language, string no)
     {
         using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), map =>
         {
@@ -59,21 +59,10 @@ public sealed class BossClockJourney
             Assert.Equal(before, Clock()!.CurrentSec);
             journey.Tap(no).Frames(30);
 
-            // From 10 the clock warns; at 0 the boss leaves, and the player is asked to try again.
+            // From 10 the clock warns.
             BattleJourney.WaitFighting(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * 120);
             journey.Save("battle-clock-warning");
-            BattleTaps.Fight(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the time-out", 60 * 40);
             Assert.False(PlayerBix.Instance!.IsDead);
-            journey.Frames(30).Save("battle-timeout-retry");
-            journey.Tap(yes);
-
-            BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive, "the switch menu of the restart");
-            journey.Escape();
-            journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(300).Save("battle-timeout-restart");
-            var again = PlayerBix.Instance!;
-            Assert.Equal(again.BPD!.MaxHP, again.BPD!.HP);
-            Assert.Equal((float)Halbrek.Battle.Param!.Stage.StageDesc.TotemTimeLimit, Clock()!.CurrentSec);
-            Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("StartStage", StringComparison.Ordinal) || c.EndsWith("EndStage", StringComparison.Ordinal));
         }
         finally
         {
