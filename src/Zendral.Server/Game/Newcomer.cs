@@ -7,8 +7,8 @@ namespace Zendral.Server.Game;
 /// <summary>What a new player starts with: the tutorial event and its chart, a lead creature, chest slots and the day's state.</summary>
 public static class Newcomer
 {
-    /// <summary>The lead's species: the first that may be met.</summary>
-    private const FeskID StarterSpecies = (FeskID)1;
+    /// <summary>The lead's species: the gentle one that the guide names as the first companion of the tutorial.</summary>
+    private const FeskID StarterSpecies = (FeskID)19;
 
     /// <summary>Fills the snapshot of a player made by this login.</summary>
     public static void Settle(PlayerTurn turn)

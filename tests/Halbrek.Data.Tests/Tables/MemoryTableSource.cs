@@ -11,6 +11,9 @@ internal sealed class MemoryTableSource : ITableSource
         where TRow : class, IDescRow<TRow> =>
         m_assets[TableAssets.AssetName(TRow.TableName)] = TableAsset.Write(TRow.Columns, rows);
 
+    /// <summary>Serves a table asset as compiled elsewhere, such as from the content's own sheets.</summary>
+    public void PutAsset(string tableName, byte[] asset) => m_assets[TableAssets.AssetName(tableName)] = asset;
+
     public void Remove(string tableName) => m_assets.Remove(TableAssets.AssetName(tableName));
 
     public byte[]? LoadAsset(string assetName)

@@ -56,11 +56,32 @@ public sealed class BattleJourney
     }
 
     /// <summary>Opens the beach's totem stage with its fixed start answer, as a screen that starts it would.</summary>
-    internal static Journey StartTotemStage(string language)
+    internal static Journey StartTotemStage(string language) => StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), TotemMap);
+
+    /// <summary>A group of three on the route and a boss with two guards, every scale as the island rank gives it.</summary>
+    internal static void TotemMap(MyHabitatMap map)
+    {
+        map.EnemyDescs.Add(Group(4, 3, 1f, 1f));
+        map.EnemyBossDescs.Add(new EnemyBossDesc());
+        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+        map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+    }
+
+    /// <summary>A group of <paramref name="count"/> of one species on the route, standing in its place, with its health and attack scaled.</summary>
+    internal static EnemyDesc Group(short species, byte count, float hp, float attack) =>
+        new() { EnemyType = EnemyType.NORMAL, MonsNoRaw = [species, 0], FormNoRaw = [0, 0], PopNumRaw = [count, 0], HpScaleRaw = [hp, hp], ApScaleRaw = [attack, attack], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED };
+
+    /// <summary>
+    /// Opens a stage with the start answer that <paramref name="shape"/> fills in, as a screen that starts it would;
+    /// a guest given arrives with the player and fights along.
+    /// </summary>
+    internal static Journey StartStage(string language, StageCode stage, Action<MyHabitatMap> shape, GuestUserProfile? guest = null)
     {
         return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
         {
             FigureStage.Prepare(language);
+            // A restart of an earlier journey's stage is no business of this one.
+            (TemporaryGameStat.restart, TemporaryGameStat.iip) = (false, null);
             PartyScene.Register();
             // The result scene as registered, plus the object pool its effects are made from, which its own
             // build does not make yet.
@@ -85,15 +106,21 @@ public sealed class BattleJourney
                 MessageBox.Instance = MessageBox.Create();
                 ZimbelTalk.Instance = ZimbelTalk.Create();
             });
-            var param = new ParamStage(null);
-            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)2)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+            var param = new ParamStage(guest);
+            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+            shape(map);
             param.SetResponse(new StartStage.Res { MHM = map });
             Halbrek.Battle.InitializeParam = param;
         });
+    }
+
+    /// <summary>Plays on until <paramref name="done"/> holds, giving the stage's loading screen the wall-clock seconds it holds for.</summary>
+    internal static void WaitLoading(Journey journey, Func<bool> done, string what)
+    {
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && loading.Elapsed.TotalSeconds < 30)
+            journey.Frames(10);
+        journey.WaitUntil(done, what, 600);
     }
 
     // Taps the boss where it stands on screen every half second while waiting, as a player hurrying the fight would.

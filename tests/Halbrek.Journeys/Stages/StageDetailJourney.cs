@@ -55,8 +55,18 @@ public sealed class StageDetailJourney
             journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
             BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
             journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("stage-detail-result");
+            // A totem of the running event leads from the result to the notice of the next totem.
+            var notice = false;
+            void Loaded(Scene scene, LoadSceneMode mode) => notice |= scene.Name == NextTotemNotice.SceneName;
+            SceneManager.SceneLoaded += Loaded;
+            var noticeSaved = false;
             for (var i = 0; i < 60 && SceneManager.ActiveScene.Name != Camp.SceneName && SceneManager.ActiveScene.Name != Globe.SceneName; i++)
             {
+                if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && !noticeSaved)
+                {
+                    journey.Frames(30).Save("stage-detail-next-totem");
+                    noticeSaved = true;
+                }
                 foreach (var answer in new[] { ok, finish })
                 {
                     try
@@ -70,6 +80,8 @@ public sealed class StageDetailJourney
                 journey.Frames(30);
             }
             journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
+            SceneManager.SceneLoaded -= Loaded;
+            Assert.True(notice, "The result did not lead to the next totem's notice.");
         }
         finally
         {

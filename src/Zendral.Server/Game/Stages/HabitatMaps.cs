@@ -19,12 +19,16 @@ public static class HabitatMaps
     // An intercept area's group: grunts round one leader at the area's centre.
     private const int InterceptGrunts = 4;
 
+    // The client scales every enemy by the island rank of the stage itself, so a map's scales are the stage's own:
+    // 1 on an ordinary stage.
+    private static readonly float[] Unscaled = [1, 1];
+
     // The first battle teaches: its groups are small and gentle, of the island's own species, and the boss can be
-    // beaten by a starter that only taps. These scales multiply the island rank's own.
+    // beaten by a starter that only taps. The client multiplies these by the island rank's scales.
     private const float TutorialHPScale = 0.08f;
     private const float TutorialAPScale = 0.15f;
     private const float TutorialDPScale = 0.5f;
-    private const float TutorialBossHPScale = 0.05f;
+    private const float TutorialBossHPScale = 0.1f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;
@@ -39,14 +43,14 @@ public static class HabitatMaps
         var totem = desc.IsTotemOrNrush;
         if (desc.IsTutorial)
         {
-            AddTutorial(map, boss, rankDesc);
+            AddTutorial(map, boss);
         }
         else if (desc.IsNrush)
         {
             for (var round = 0; round < RushRounds; round++)
             {
                 var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
-                AddBoss(map, species, species, rankDesc, totem: true);
+                AddBoss(map, species, species);
             }
         }
         else
@@ -60,9 +64,9 @@ public static class HabitatMaps
                     MonsNoRaw = [(short)species.Monsno, (short)species.Monsno],
                     FormNoRaw = [(short)species.Formno, (short)species.Formno],
                     PopNumRaw = [0, 1],
-                    HpScaleRaw = [rankDesc.EnemyHPScale, rankDesc.LeaderHPScale],
-                    ApScaleRaw = [rankDesc.EnemyAPScale, rankDesc.LeaderAPScale],
-                    DpScaleRaw = [1, 1],
+                    HpScaleRaw = [.. Unscaled],
+                    ApScaleRaw = [.. Unscaled],
+                    DpScaleRaw = [.. Unscaled],
                     WazaIDRaw = [0, 0],
                     Ratio = 1,
                     AdventType = species.AdventType,
@@ -70,8 +74,8 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort, rankDesc);
-            AddBoss(map, boss, escort, rankDesc, totem);
+            AddIntercept(map, stage, escort);
+            AddBoss(map, boss, escort);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -84,7 +88,7 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankDesc rank)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt)
     {
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
@@ -93,9 +97,9 @@ public static class HabitatMaps
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
             PopNumRaw = [InterceptGrunts, 1],
-            HpScaleRaw = [rank.EnemyHPScale, rank.LeaderHPScale],
-            ApScaleRaw = [rank.EnemyAPScale, rank.LeaderAPScale],
-            DpScaleRaw = [1, 1],
+            HpScaleRaw = [.. Unscaled],
+            ApScaleRaw = [.. Unscaled],
+            DpScaleRaw = [.. Unscaled],
             WazaIDRaw = [0, 0],
             Ratio = 1,
             AdventType = grunt.AdventType,
@@ -104,7 +108,7 @@ public static class HabitatMaps
     }
 
     // One kind of group on the route and the boss with a single escort, all of the boss's species; no intercept.
-    private static void AddTutorial(MyHabitatMap map, BixDesc species, IslandRankDesc rank)
+    private static void AddTutorial(MyHabitatMap map, BixDesc species)
     {
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -112,19 +116,19 @@ public static class HabitatMaps
             MonsNoRaw = [(short)species.Monsno, 0],
             FormNoRaw = [(short)species.Formno, 0],
             PopNumRaw = [TutorialGrunts, 0],
-            HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.LeaderHPScale * TutorialHPScale],
-            ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.LeaderAPScale * TutorialAPScale],
+            HpScaleRaw = [TutorialHPScale, TutorialHPScale],
+            ApScaleRaw = [TutorialAPScale, TutorialAPScale],
             DpScaleRaw = [TutorialDPScale, TutorialDPScale],
             WazaIDRaw = [0, 0],
             Ratio = 1,
             AdventType = AdventType.FIXED,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        AddBoss(map, species, species, rank, totem: true);
+        AddBoss(map, species, species);
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
-        boss.HpScaleRaw = [rank.EnemyHPScale * TutorialHPScale, rank.TotemHPScale * TutorialBossHPScale];
-        boss.ApScaleRaw = [rank.EnemyAPScale * TutorialAPScale, rank.TotemAPScale * TutorialAPScale];
+        boss.HpScaleRaw = [TutorialHPScale, TutorialBossHPScale];
+        boss.ApScaleRaw = [TutorialAPScale, TutorialAPScale];
         boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
         // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
         var rules = map.EnemyBossDescs[^1];
@@ -134,7 +138,7 @@ public static class HabitatMaps
         rules.RamDamageScale = 0.5f;
     }
 
-    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankDesc rank, bool totem)
+    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort)
     {
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -143,9 +147,9 @@ public static class HabitatMaps
             MonsNoRaw = [(short)escort.Monsno, (short)boss.Monsno],
             FormNoRaw = [(short)escort.Formno, (short)boss.Formno],
             PopNumRaw = [2, 1],
-            HpScaleRaw = [rank.EnemyHPScale, totem ? rank.TotemHPScale : rank.BossHPScale],
-            ApScaleRaw = [rank.EnemyAPScale, totem ? rank.TotemAPScale : rank.BossAPScale],
-            DpScaleRaw = [1, 1],
+            HpScaleRaw = [.. Unscaled],
+            ApScaleRaw = [.. Unscaled],
+            DpScaleRaw = [.. Unscaled],
             WazaIDRaw = [0, 0],
             Ratio = 1,
             AdventType = boss.AdventType,

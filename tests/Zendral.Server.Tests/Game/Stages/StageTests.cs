@@ -29,6 +29,24 @@ public sealed class StageTests
     }
 
     [Fact]
+    public async Task A_maps_scales_leave_the_island_rank_to_the_client_so_each_enemy_is_scaled_by_it_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+
+        // The client multiplies every enemy by the rank's own scales; a map that carried them too would scale twice.
+        var ordinary = (await Battles.StartAsync(player, Battles.ChestTotem(player.State))).MHM;
+        var rank = IslandRankDesc.Get(ordinary.IslandRankID);
+        Assert.NotEqual(1f, rank.EnemyHPScale);
+        Assert.All(ordinary.EnemyDescs, e => Assert.All(e.HpScaleRaw.Concat(e.ApScaleRaw).Concat(e.DpScaleRaw), s => Assert.Equal(1f, s)));
+
+        // The tutorial's gentle factors are its own: once scaled by the rank, its boss keeps under a quarter of its health.
+        var tutorial = (await Battles.StartAsync(player, Battles.FirstTotem(player.State))).MHM;
+        var boss = tutorial.EnemyDescs.First(e => e.EnemyType == EnemyType.BOSS);
+        Assert.InRange(boss.HpScaleRaw[1] * IslandRankDesc.Get(tutorial.IslandRankID).TotemHPScale, 0.1f, 0.25f);
+    }
+
+    [Fact]
     public async Task The_first_battle_is_a_gentle_tutorial_of_the_islands_own_species_without_intercept_or_chest()
     {
         await using var server = await TestServer.StartAsync();

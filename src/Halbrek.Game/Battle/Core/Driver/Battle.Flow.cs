@@ -76,8 +76,9 @@ partial class Battle
                 while (CameraManager.Instance is not null)
                     yield return null;
             }
+            // The template stands switched off so that it never runs itself; its copy is the next round's camera.
             if (m_cameraTemplate is not null)
-                Instantiate(m_cameraTemplate);
+                Instantiate(m_cameraTemplate).SetActive(true);
             SetLittlePlanetControllerOn();
             yield break;
         }

@@ -1,0 +1,63 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Figures;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Battle;
+
+/// <summary>
+/// A stage of a player island lost to a boss far too strong: the fall asks for a retry, and yes rebuilds the stage
+/// at full health with its drops whole again, without asking the server for a new start.
+/// </summary>
+public sealed class LossJourney
+{
+    [Theory]
+    [InlineData("en", "Try again?", "Yes")]
+    [InlineData("ja", "再挑戦しますか？", "はい")]
+    public void A_fall_asks_for_a_retry_and_yes_restarts_the_stage_at_full_health_with_its_drops_whole(string language, string retry, string yes)
+    {
+        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        {
+            // Gentle grunts that leave coins, then a boss that fells the player in a few blows.
+            map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 40], ApScaleRaw = [1, 80], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
+        });
+        journey.Allow(ZimbelTalk.Speaker);
+        try
+        {
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240);
+            journey.Tap("OK").Frames(60);
+            var stage = Halbrek.Battle.Param!.Stage;
+            var lead = FigureStage.Cache!.BixBox!.PlayerMobrin;
+            // Coins picked up on the way take their money from the stage's pool, as the grunts' coins do.
+            stage.PopDropMoney(30);
+
+            // The figure fights its way to the boss, which beats it; the advice comes first, then the question.
+            BattleTaps.Fight(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the fall", 60 * 240);
+            Assert.True(PlayerBix.Instance!.IsDead);
+            Assert.True(stage.GotMoney >= 30);
+            journey.Frames(30).Save("battle-lose-retry");
+
+            journey.Tap(yes);
+            // The stage is built again; with more than one figure the switch menu opens first, and back keeps the lead.
+            BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive, "the switch menu of the restart");
+            journey.Frames(60).Save("battle-restart-switch");
+            journey.Escape();
+            journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } player && player.Pos.Y < 0.5f && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(300).Save("battle-restart");
+
+            var again = PlayerBix.Instance!;
+            Assert.Same(lead, FigureStage.Cache!.BixBox!.PlayerMobrin);
+            Assert.Equal(again.BPD!.MaxHP, again.BPD!.HP);
+            // The coins picked up before the fall are back in the pool; the server heard nothing of the restart.
+            Assert.Equal((0, stage.MyHabitatMap.MaxDropQuillotCount), (Halbrek.Battle.Param!.Stage.GotMoney, Halbrek.Battle.Param!.Stage.RemainQuillotCount));
+            Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("StartStage", StringComparison.Ordinal) || c.EndsWith("EndStage", StringComparison.Ordinal));
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+}
