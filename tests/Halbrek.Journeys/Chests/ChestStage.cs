@@ -82,7 +82,7 @@ public sealed class ChestStage : LBehaviour
     private static void LoadTableTexts(bool japanese)
     {
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        string[] tables = ["BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc"];
+        string[] tables = ["BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "EvepotDesc", "IslandRankDesc"];
         foreach (var table in tables)
         {
             if (!Enum.TryParse<TextBundleID>(table, out var group))
