@@ -116,8 +116,6 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     private ShowGroup m_showGroup = [];
     private NicknameValidator? m_myslandNameValidator;
     private Mobrin? m_boss;
-    private int m_totemIndex;
-    private float m_dispTime;
     private readonly HashSet<ChangeBixItem> m_wiredItems = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The mode of this opening.</summary>
@@ -378,9 +376,9 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
         yield return iMessageAttachGear();
         yield return iMessageUseQuillot();
         yield return StartStage.iCheckAllConditions(EvedefID, false);
-        m_totemIndex = SetDotViewNext(-1);
-        m_dispTime = 0f;
-        yield return m_ique.iRun(Handle, ExchangeTotem);
+        var totemIndex = SetDotViewNext(-1);
+        var dispTime = 0f;
+        yield return m_ique.iRun(Handle, () => (totemIndex, dispTime) = ExchangeTotem(totemIndex, dispTime));
     }
 
     private IEnumerator? Handle(Request request, RequestParam param)
@@ -412,18 +410,18 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     }
 
     // In a rush the 3D view takes the next totem every few seconds while no request waits, and the dots follow.
-    private void ExchangeTotem()
+    private (int TotemIndex, float DispTime) ExchangeTotem(int totemIndex, float dispTime)
     {
         if (m_mode != Mode.Nrush)
-            return;
-        m_dispTime += Time.DeltaTime;
-        if (m_dispTime <= Const.StageDetailTotemExchangeSec)
-            return;
-        m_totemIndex = SetDotViewNext(m_totemIndex);
+            return (totemIndex, dispTime);
+        dispTime += Time.DeltaTime;
+        if (dispTime <= Const.StageDetailTotemExchangeSec)
+            return (totemIndex, dispTime);
+        totemIndex = SetDotViewNext(totemIndex);
         var totems = Stage.Proto.Bosses;
-        if (m_window?.BixView is { } view && m_totemIndex >= 0 && m_totemIndex < totems.Count)
-            view.Show(StageFigures.Display(totems[m_totemIndex]));
-        m_dispTime = 0f;
+        if (m_window?.BixView is { } view && totemIndex >= 0 && totemIndex < totems.Count)
+            view.Show(StageFigures.Display(totems[totemIndex]));
+        return (totemIndex, 0f);
     }
 
     // Ends the dialog when the go-to-stage routine says so.
