@@ -15,7 +15,7 @@ public sealed class ChestsEventsJourney
         string goOn, string menu, string events, string past, string running, string exchange, string camp)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
-            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">", "Lantern Pot");
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">");
         try
         {
             journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(ready).Frames(60).Save("chest-rack");

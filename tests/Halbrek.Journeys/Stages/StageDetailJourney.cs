@@ -16,6 +16,9 @@ public sealed class StageDetailJourney
 {
     private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)2);
 
+    // A stage of the same island whose target power asks more of the lead.
+    private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)20);
+
     [Theory]
     [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
     [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる")]
@@ -70,6 +73,83 @@ public sealed class StageDetailJourney
                 journey.Frames(30);
             }
             journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Yes", "No", "Best")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "はい", "いいえ", "おまかせ")]
+    public void A_weak_lead_is_warned_twice_a_waiting_chest_blocks_with_one_message_and_the_best_lead_is_fitted_before_the_battle(string language, string sail,
+        string found, string battle, string ok, string yes, string no, string best)
+    {
+        Mobrin? weak = null;
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName)
+        {
+            Language = language,
+            FrameBudget = 60 * 60,
+            Prepare = _ =>
+            {
+                Prepare(language);
+                // The weakest figure that may fight in the event, brought back to level 1, leads below the stage's target power.
+                var box = FigureStage.Cache!.BixBox!;
+                weak = box.Where(m => m.EvedefIDMatch((EvedefID)2)).OrderBy(m => m.BP).First();
+                weak.Level = 1;
+                weak.ReCalcBPSet();
+                box.PlayerMobrin = weak;
+            },
+        }).Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
+        try
+        {
+            var target = EmisCode.StageDesc(s_hardStage).TargetCP;
+            Assert.True(weak!.BP < target, $"the lead's {weak.BP} is below the target {target}");
+            journey.WaitFor(sail).Frames(60);
+            // The chart's harder stage on the same island, opened as the chart opens it.
+            var stage = new Stage(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_hardStage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4] });
+            Opener.Run(StageScreens.iOpenStageDetail(stage, null));
+            // The time limit's explanation comes first, once.
+            journey.WaitFor(found, 300).WaitFor(ok, 240).Frames(20).Tap(ok).Frames(60);
+            var detail = StageScreens.Detail;
+
+            // A lead below the target is asked about twice; a no after the first yes keeps the dialog open.
+            var warning = LString.Format(BaseBehaviour._(JMS.StageDetail_0011, "つよさ{0}以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？"), VobbleUtils.DisplayedBP(target, false));
+            var sure = BaseBehaviour._(JMS.StageDetail_0008, "本当に、大丈夫ですね？");
+            journey.Tap(battle).WaitFor(warning, 120).Frames(30).Save("stage-weak-lead");
+            journey.Tap(yes).WaitFor(sure, 120).Frames(30).Save("stage-weak-lead-sure");
+            journey.Tap(no).Frames(40);
+            Assert.True(detail.IsOpen);
+            Assert.DoesNotContain("StartStage", FigureStage.Calls);
+
+            // A temporary chest waiting for a slot stops every battle with one message, and the dialog stays.
+            var chests = FigureStage.Cache!.ChestBox!;
+            chests.Update(new ChestsDiff { UpdatedChests = [new Zendral.Proto.Chest { ChestId = 91, State = ChestState.Temporary, ChestTypeID = (ChestTypeID)4 }] });
+            var blocked = BaseBehaviour._(JMS.Globe_0001, "ギア工房に送っていない\nギア原石が残っています\n鉱石を整理してください");
+            journey.Tap(battle).WaitFor(blocked, 120).Frames(30).Save("stage-blocked-by-chest");
+            // The box's own back button; the back key would also reach the camp, which this journey stands in for.
+            MessageBox.Instance!.OnAndroidBack();
+            journey.Frames(40);
+            Assert.True(detail.IsOpen);
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == warning);
+            Assert.DoesNotContain("StartStage", FigureStage.Calls);
+            chests.Update(new ChestsDiff { RemovedChestIds = [91] });
+
+            // The best lead: the game picks and fits a figure, makes it the lead and starts at once, without the warnings.
+            journey.Tap(best).WaitUntil(() => FigureStage.Calls.Contains("StartStage"), "the start", 600);
+            Assert.Contains("EqunitMount", FigureStage.Calls);
+            Assert.NotSame(weak, FigureStage.Cache!.BixBox!.PlayerMobrin);
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
+                journey.Frames(10);
+            // The battle opens with the picked lead on the field.
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the stage", 1800).Frames(60);
+            for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == ok); i++)
+                journey.Frames(15);
+            if (journey.VisibleTexts().Any(t => t.Value == ok))
+                journey.Frames(30).Tap(ok).Frames(60);
+            journey.Frames(30).Save("stage-best-lead-battle");
         }
         finally
         {
@@ -160,5 +240,22 @@ public sealed class StageDetailJourney
         FigureStage.Answers = (call, rev) => call == "StartStage"
             ? ProtoJson.Serialize(new Zendral.Proto.StartStage.Res { Rev = rev, UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture), MHM = map })
             : null;
+    }
+
+    // Runs a screen's opening in a fiber of its own, as the chart or the profile card would from theirs.
+    private sealed class Opener : LBehaviour
+    {
+        private static Opener? s_host;
+
+        public static Fiber Run(System.Collections.IEnumerator routine)
+        {
+            if (s_host is null || !s_host.IsAlive())
+            {
+                var holder = new SceneObject("Journey opener");
+                SceneManager.DontDestroyOnLoad(holder);
+                s_host = holder.AddComponent<Opener>();
+            }
+            return new Fiber(s_host, routine);
+        }
     }
 }
