@@ -56,6 +56,18 @@ public sealed class ChestsEventsJourney
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
             journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
             Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+
+            // A reward of a single exchange in all is bought once; the next tap is refused and spends nothing.
+            var once = OpenOf<EvepotRewardSelector>()!.Shown.First(r => Data.EvepotRewardDesc.Get(r.EvepotRewardID) is { LimitID: Data.EvepotRewardLimitID.Whole, LimitCount: 1 });
+            var row = string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), once.Name,
+                Data.EvepotRewardDesc.Get(once.EvepotRewardID).Quantity);
+            journey.Tap(row).WaitFor(exchange).Frames(20).Tap(exchange).Frames(60).Tap("OK").Frames(40);
+            var left = ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count;
+            journey.Tap(row).WaitFor(Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardSelector_0003, "これ以上交換できません"), 120).Frames(20).Save("event-limit-reached");
+            MessageBox.Instance!.OnAndroidBack();
+            journey.Frames(40);
+            Assert.Equal(left, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+            Assert.Equal(2, ChestStage.Calls.Count(c => c == "ReceiveEvepotRewards"));
         }
         finally
         {
