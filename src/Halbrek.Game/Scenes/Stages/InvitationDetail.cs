@@ -142,8 +142,7 @@ public sealed partial class InvitationDetail : BaseDialogBehaviour<InvitationDet
         switch (request)
         {
             case Request.Cancel:
-                m_ique.End();
-                return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+                return StageDialogs.iCancel(m_ique);
             case Request.Ok:
                 return iOk();
             case Request.Osusume:

@@ -386,8 +386,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
         switch (request)
         {
             case Request.Cancel:
-                m_ique.End();
-                return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+                return StageDialogs.iCancel(m_ique);
             case Request.Ok:
                 return iEndWhenStarted(iGotoStage(EmisCode.IsNrush(StageCode)));
             case Request.Osusume:
