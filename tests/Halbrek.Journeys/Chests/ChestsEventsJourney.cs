@@ -26,7 +26,7 @@ public sealed class ChestsEventsJourney
             journey.WaitFor("29.000%").WaitFor("12.345%");
             journey.Escape().Frames(40);
 
-            // Opening shows each kind of gear once, counted, then the money, one per tap; then the detail closes.
+            // Opening shows each kind of gear once, counted, then the money, then the feathers, one per tap; then the detail closes.
             var money = ChestStage.Cache!.Money;
             journey.Tap(collect).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward").Frames(40).Save("chest-open-gear");
             var captions = new List<string>();
@@ -38,8 +38,11 @@ public sealed class ChestsEventsJourney
                     journey.Save("chest-open-big-win");
                 if (captions.Count == 2)
                     journey.Save("chest-open-money");
+                if (captions.Count == 3)
+                    journey.Save("chest-open-feathers");
             }
-            Assert.Equal(3, captions.Count);
+            Assert.Equal(4, captions.Count);
+            Assert.EndsWith("\n× 2", captions[3], StringComparison.Ordinal);
             Assert.Equal(money + 600, ChestStage.Cache.Money);
             Assert.Contains("OpenChest", ChestStage.Calls);
             Assert.DoesNotContain(ChestStage.Cache.ChestBox!, c => c.ChestId == 11);
