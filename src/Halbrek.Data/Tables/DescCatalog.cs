@@ -125,6 +125,8 @@ public static partial class DescCatalog
         new("PrefixPerformanceDesc", false),
         new("PrizeTypeDesc", false),
         new("MissionMessageDesc", true),
+        new("EvepotDesc", true),
+        new("IslandRankDesc", true),
     ];
 
     /// <summary>Runs one step; false when the program holds no such table or text pass.</summary>

@@ -5,8 +5,11 @@ partial class TextBundle
     /// <summary>The number of app languages; each has its own greeting and species-name file.</summary>
     public const int LanguageCount = 8;
 
+    /// <summary>The number of group slots: the last group's id plus one, slot 0 unused.</summary>
+    public const int GroupCount = (int)TextBundleID.IslandRankDesc + 1;
+
     /// <summary>The app language's file of each group, by group id; slot 0 stays empty.</summary>
-    public static readonly TextBundle?[] GlobalTextBundle = new TextBundle?[36];
+    public static readonly TextBundle?[] GlobalTextBundle = new TextBundle?[GroupCount];
 
     /// <summary>Each language's greeting file.</summary>
     public static readonly TextBundle?[] GreetingTextBundle = new TextBundle?[LanguageCount];
@@ -41,5 +44,5 @@ partial class TextBundle
     }
 
     private static TextBundle? Slot(TextBundleID group) =>
-        (int)group is >= 1 and <= 35 ? GlobalTextBundle[(int)group] : null;
+        (int)group is >= 1 and < GroupCount ? GlobalTextBundle[(int)group] : null;
 }

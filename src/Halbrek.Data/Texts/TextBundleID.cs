@@ -39,4 +39,6 @@ public enum TextBundleID
     PrefixTypeDesc = 33,
     MissionMessageDesc = 34,
     FORMFULL = 35,
+    EvepotDesc = 36,
+    IslandRankDesc = 37,
 }

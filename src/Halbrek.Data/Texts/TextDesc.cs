@@ -15,10 +15,10 @@ public readonly partial struct TextDesc
         // Groups whose texts carry inline tags that the parse converts.
         private static readonly int[] s_tagged = [1, 7, 10, 12, 14, 19, 23, 25, 26, 30, 34];
 
-        /// <summary>The 36 groups; file names are the group names except "PrefixDesc" for the gear prefixes.</summary>
+        /// <summary>Every group; file names are the group names except "PrefixDesc" for the gear prefixes.</summary>
         public static Container[]? BuildRows()
         {
-            var rows = new Container[36];
+            var rows = new Container[TextBundle.GroupCount];
             for (var id = 0; id < rows.Length; id++)
             {
                 var group = (TextBundleID)id;

@@ -20,7 +20,7 @@ public sealed class TextLoad
         m_logError = logError;
         var names = TextDesc.Get(TextBundleID.BixDesc);
         m_requests.Add(new TextRequest(m_requests.Count, TextBundle.GetAssetBundleID(names), names.GroupName + ".kvrz", TextSlot.Group, (int)TextBundleID.BixDesc));
-        for (var id = 1; id <= 35; id++)
+        for (var id = 1; id < TextBundle.GroupCount; id++)
         {
             var desc = TextDesc.Get((TextBundleID)id);
             if (desc.IsBuiltIn || desc.ID == TextBundleID.BixDesc)

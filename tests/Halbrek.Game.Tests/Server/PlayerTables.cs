@@ -28,6 +28,7 @@ internal static class PlayerTables
         source.Put<ConstDesc.Container>(rules);
         var client = Enumerable.Range(0, 178).Select(_ => Row(0)).ToArray();
         client[(int)ConstClientID.GUPMyslandFavoriteExpireHours] = Row(guestIslandHours);
+        client[(int)ConstClientID.StageDetailTotemExchangeSec] = Row(1);
         source.Put<ConstClientDesc.Container>(client);
         source.Put([.. new[] { 0, 0, 100, 300 }.Select(e => new AdvRankDesc.Container { m_exp = e })]);
         source.Put(10, _ => new DoneFlagDesc.Container());

@@ -82,7 +82,7 @@ public sealed class ChestStage : LBehaviour
     private static void LoadTableTexts(bool japanese)
     {
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        string[] tables = ["BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc"];
+        string[] tables = ["BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "EvepotDesc", "IslandRankDesc"];
         foreach (var table in tables)
         {
             if (!Enum.TryParse<TextBundleID>(table, out var group))
@@ -201,6 +201,13 @@ public sealed class ChestStage : LBehaviour
                 auto.EqunitsDiff.UpdatedEqunits = [Gear(201, UnitPrefix.HP_PLUS, 1), Gear(202, UnitPrefix.HP_PLUS, 1), Gear(203, UnitPrefix.BP_PLUS, 1)];
                 auto.UpdatedEqbits = [new Zendral.Proto.Eqbit { PrefixMaterial = UnitPrefixDesc.Get(UnitPrefix.HP_PLUS).PrefixMaterial, Count = 20 }];
                 auto.Money = [(cache?.Money ?? 0) + 600];
+                // Two quillot feathers of the chest's event come with it.
+                if (cache?.ChestBox?.FirstOrDefault(c => c.ChestId == open.ChestId) is { } opened && cache.EvedefBox?.Get(ChestTypeDesc.Get(opened.ChestTypeID).EvedefID) is { } evedef)
+                {
+                    var feathers = evedef.ToProto();
+                    feathers.QuillotCount += 2;
+                    auto.UpdatedEvedefs = [feathers];
+                }
                 res = new OpenChest.Res { Result = OpenChestResult.Success };
                 break;
             case "GetChestContentRatio":

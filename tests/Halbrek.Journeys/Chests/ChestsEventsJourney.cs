@@ -15,7 +15,7 @@ public sealed class ChestsEventsJourney
         string goOn, string menu, string events, string past, string running, string exchange, string camp)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
-            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">", "Lantern Pot");
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">");
         try
         {
             journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(ready).Frames(60).Save("chest-rack");
@@ -26,7 +26,7 @@ public sealed class ChestsEventsJourney
             journey.WaitFor("29.000%").WaitFor("12.345%");
             journey.Escape().Frames(40);
 
-            // Opening shows each kind of gear once, counted, then the money, one per tap; then the detail closes.
+            // Opening shows each kind of gear once, counted, then the money, then the feathers, one per tap; then the detail closes.
             var money = ChestStage.Cache!.Money;
             journey.Tap(collect).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward").Frames(40).Save("chest-open-gear");
             var captions = new List<string>();
@@ -38,8 +38,11 @@ public sealed class ChestsEventsJourney
                     journey.Save("chest-open-big-win");
                 if (captions.Count == 2)
                     journey.Save("chest-open-money");
+                if (captions.Count == 3)
+                    journey.Save("chest-open-feathers");
             }
-            Assert.Equal(3, captions.Count);
+            Assert.Equal(4, captions.Count);
+            Assert.EndsWith("\n× 2", captions[3], StringComparison.Ordinal);
             Assert.Equal(money + 600, ChestStage.Cache.Money);
             Assert.Contains("OpenChest", ChestStage.Calls);
             Assert.DoesNotContain(ChestStage.Cache.ChestBox!, c => c.ChestId == 11);
@@ -56,6 +59,18 @@ public sealed class ChestsEventsJourney
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
             journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
             Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+
+            // A reward of a single exchange in all is bought once; the next tap is refused and spends nothing.
+            var once = OpenOf<EvepotRewardSelector>()!.Shown.First(r => Data.EvepotRewardDesc.Get(r.EvepotRewardID) is { LimitID: Data.EvepotRewardLimitID.Whole, LimitCount: 1 });
+            var row = string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), once.Name,
+                Data.EvepotRewardDesc.Get(once.EvepotRewardID).Quantity);
+            journey.Tap(row).WaitFor(exchange).Frames(20).Tap(exchange).Frames(60).Tap("OK").Frames(40);
+            var left = ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count;
+            journey.Tap(row).WaitFor(Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardSelector_0003, "これ以上交換できません"), 120).Frames(20).Save("event-limit-reached");
+            MessageBox.Instance!.OnAndroidBack();
+            journey.Frames(40);
+            Assert.Equal(left, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
+            Assert.Equal(2, ChestStage.Calls.Count(c => c == "ReceiveEvepotRewards"));
         }
         finally
         {
@@ -147,6 +162,72 @@ public sealed class ChestsEventsJourney
         {
             ChestStage.Release();
         }
+    }
+
+    [Theory]
+    [InlineData("en", "Chests", "Crafting", "Not started", "Collect", "Finish now", "Finish with tickets", "Yes", "No", "Tap to go on")]
+    [InlineData("ja", "ギア原石", "加工中", "未加工", "受け取る", "すぐに完成", "チケットで完成", "はい", "いいえ", "タップしてつぎへ")]
+    public void A_crafting_chest_counts_down_and_turns_ready_by_itself_and_a_locked_one_opens_early_for_diamonds_or_tickets(string language, string chests, string crafting,
+        string notStarted, string collect, string byDiamond, string byTicket, string yes, string no, string goOn)
+    {
+        var clock = new Ahead();
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">");
+        // The device's clock, as the game state and the engine's views both read it.
+        var engineClock = Halbrek.Engine.Engine.Host.Clock.TimeProvider;
+        try
+        {
+            StateClock.Provider = clock;
+            Halbrek.Engine.Engine.Host.Clock.TimeProvider = clock;
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(crafting).Frames(60);
+
+            // The crafting chest counts its time down and could be finished at once for diamonds; a no spends nothing.
+            journey.Tap(crafting).WaitFor(byDiamond).Frames(30).Save("chest-crafting");
+            var detail = OpenOf<ChestDetail>()!;
+            var crafted = detail.Param!.Chest!;
+            Assert.NotNull(detail.NextRefreshUTC);
+            var diamonds = ChestStage.Cache!.Diamond;
+            var cost = ChestEx.GetDiamondForUnlock(crafted, StateClock.UtcNow);
+            journey.Tap(byDiamond).WaitFor(no, 120).Frames(20).Save("chest-finish-now-ask");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.Contains(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            journey.Tap(no).Frames(40);
+            Assert.Equal(diamonds, ChestStage.Cache.Diamond);
+            Assert.DoesNotContain("OpenChest", ChestStage.Calls);
+
+            // Once its time has passed on the clock, the open dialog shows it ready without a tap.
+            clock.By = ChestEx.GetTimeForUnlock(crafted, StateClock.UtcNow) + TimeSpan.FromSeconds(5);
+            journey.WaitFor(collect, 120).Frames(30).Save("chest-ready-by-itself");
+            Assert.Null(detail.NextRefreshUTC);
+            Assert.Equal(Zendral.Proto.ChestState.Unlocked, ChestEx.GetState(crafted, StateClock.UtcNow));
+            journey.Escape().WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed").Frames(30);
+
+            // A chest not yet started opens at once for the tickets its whole time needs.
+            journey.Tap(notStarted).WaitFor(byTicket).Frames(30);
+            var locked = OpenOf<ChestDetail>()!.Param!.Chest!;
+            var tickets = ChestEx.GetJitanTicketCountForUnlock(locked, StateClock.UtcNow);
+            journey.Tap(byTicket).WaitFor(yes, 120).Frames(20).Save("chest-tickets-ask");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.Contains(LGlobalization.FormatNumber(tickets), StringComparison.Ordinal));
+            journey.Tap(yes).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward", 600).Frames(40).Save("chest-tickets-open");
+            for (var taps = 0; taps < 6 && OpenOf<ChestSelectorOpen>() is not null; taps++)
+                journey.Tap(goOn).Frames(45);
+            journey.WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed after the opening").Frames(30).Save("chest-rack-after-tickets");
+            Assert.Single(ChestStage.Calls, c => c == "OpenChest");
+            Assert.True(locked.IsRemoved);
+        }
+        finally
+        {
+            StateClock.Provider = TimeProvider.System;
+            Halbrek.Engine.Engine.Host.Clock.TimeProvider = engineClock;
+            ChestStage.Release();
+        }
+    }
+
+    // The device's clock moved on by a span, as a player who waits would see it.
+    private sealed class Ahead : TimeProvider
+    {
+        public TimeSpan By { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + By;
     }
 
     // The open copy of a dialog of type T, or none.

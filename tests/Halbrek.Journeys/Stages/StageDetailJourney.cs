@@ -16,6 +16,9 @@ public sealed class StageDetailJourney
 {
     private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)2);
 
+    // A stage of the same island whose target power asks more of the lead.
+    private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)20);
+
     [Theory]
     [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
     [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる")]
@@ -87,6 +90,206 @@ public sealed class StageDetailJourney
         {
             FigureStage.Release();
         }
+    }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Yes", "No", "Best")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "はい", "いいえ", "おまかせ")]
+    public void A_weak_lead_is_warned_twice_a_waiting_chest_blocks_with_one_message_and_the_best_lead_is_fitted_before_the_battle(string language, string sail,
+        string found, string battle, string ok, string yes, string no, string best)
+    {
+        Mobrin? weak = null;
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName)
+        {
+            Language = language,
+            FrameBudget = 60 * 60,
+            Prepare = _ =>
+            {
+                Prepare(language);
+                // The weakest figure that may fight in the event, brought back to level 1, leads below the stage's target power.
+                var box = FigureStage.Cache!.BixBox!;
+                weak = box.Where(m => m.EvedefIDMatch((EvedefID)2)).OrderBy(m => m.BP).First();
+                weak.Level = 1;
+                weak.ReCalcBPSet();
+                box.PlayerMobrin = weak;
+            },
+        }).Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
+        try
+        {
+            var target = EmisCode.StageDesc(s_hardStage).TargetCP;
+            Assert.True(weak!.BP < target, $"the lead's {weak.BP} is below the target {target}");
+            journey.WaitFor(sail).Frames(60);
+            // The chart's harder stage on the same island, opened as the chart opens it.
+            var stage = new Stage(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_hardStage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4] });
+            Opener.Run(StageScreens.iOpenStageDetail(stage, null));
+            // The time limit's explanation comes first, once.
+            journey.WaitFor(found, 300).WaitFor(ok, 240).Frames(20).Tap(ok).Frames(60);
+            var detail = StageScreens.Detail;
+
+            // A lead below the target is asked about twice; a no after the first yes keeps the dialog open.
+            var warning = LString.Format(BaseBehaviour._(JMS.StageDetail_0011, "つよさ{0}以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？"), VobbleUtils.DisplayedBP(target, false));
+            var sure = BaseBehaviour._(JMS.StageDetail_0008, "本当に、大丈夫ですね？");
+            journey.Tap(battle).WaitFor(warning, 120).Frames(30).Save("stage-weak-lead");
+            journey.Tap(yes).WaitFor(sure, 120).Frames(30).Save("stage-weak-lead-sure");
+            journey.Tap(no).Frames(40);
+            Assert.True(detail.IsOpen);
+            Assert.DoesNotContain("StartStage", FigureStage.Calls);
+
+            // A temporary chest waiting for a slot stops every battle with one message, and the dialog stays.
+            var chests = FigureStage.Cache!.ChestBox!;
+            chests.Update(new ChestsDiff { UpdatedChests = [new Zendral.Proto.Chest { ChestId = 91, State = ChestState.Temporary, ChestTypeID = (ChestTypeID)4 }] });
+            var blocked = BaseBehaviour._(JMS.Globe_0001, "ギア工房に送っていない\nギア原石が残っています\n鉱石を整理してください");
+            journey.Tap(battle).WaitFor(blocked, 120).Frames(30).Save("stage-blocked-by-chest");
+            // The box's own back button; the back key would also reach the camp, which this journey stands in for.
+            MessageBox.Instance!.OnAndroidBack();
+            journey.Frames(40);
+            Assert.True(detail.IsOpen);
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == warning);
+            Assert.DoesNotContain("StartStage", FigureStage.Calls);
+            chests.Update(new ChestsDiff { RemovedChestIds = [91] });
+
+            // The best lead: the game picks and fits a figure, makes it the lead and starts at once, without the warnings.
+            journey.Tap(best).WaitUntil(() => FigureStage.Calls.Contains("StartStage"), "the start", 600);
+            Assert.Contains("EqunitMount", FigureStage.Calls);
+            Assert.NotSame(weak, FigureStage.Cache!.BixBox!.PlayerMobrin);
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
+                journey.Frames(10);
+            // The battle opens with the picked lead on the field.
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the stage", 1800).Frames(60);
+            for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == ok); i++)
+                journey.Frames(15);
+            if (journey.VisibleTexts().Any(t => t.Value == ok))
+                journey.Frames(30).Tap(ok).Frames(60);
+            journey.Frames(30).Save("stage-best-lead-battle");
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    private static readonly IslandCode s_ownIsland = IslandCodeEx.Create((EvedefID)2, 1, (IslandID)46);
+    private static readonly IslandCode s_guestIsland = IslandCodeEx.Create((EvedefID)2, 2, (IslandID)47);
+
+    [Theory]
+    [InlineData("en", "Set sail", "Figures found here", "Favourite", "Kept", "Rename", "OK", "Back", "Battle!")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "お気に入り", "お気に入り中", "名前をつける", "OK", "もどる", "バトル！")]
+    public void An_own_island_is_kept_as_favourite_and_renamed_and_a_guests_invitation_starts_a_battle(string language, string sail, string found, string favourite,
+        string kept, string rename, string ok, string back, string battle)
+    {
+        var sentNames = new List<string>();
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName)
+        {
+            Language = language,
+            FrameBudget = 60 * 60,
+            Prepare = _ =>
+            {
+                Prepare(language);
+                PrepareIslands(language, sentNames);
+            },
+        }).Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
+        var words = StageDetail.CheckBadWords;
+        try
+        {
+            // The word service is not reached from a journey: every name passes it.
+            StageDetail.CheckBadWords = static _ => Accepted();
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
+            var cache = FigureStage.Cache!;
+            var own = new Stage(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(s_ownIsland, (StageID)1)), State = StageState.Ready, Bosses = [(FeskID)7], Capturables = [(FeskID)7, (FeskID)1] });
+            Opener.Run(StageScreens.iOpenStageDetail(own, null));
+            journey.WaitFor(found, 300).WaitFor(rename, 120).Frames(40).Save("own-island");
+            var detail = StageScreens.Detail;
+            Assert.Equal(StageDetail.Mode.Mysland, detail.CurrentMode);
+
+            // Kept as the event's favourite: the badge shows once the server has it.
+            journey.Tap(favourite).WaitFor(kept, 300).Frames(30).Save("own-island-kept");
+            Assert.Equal(s_ownIsland, cache.MyslandBox!.Favorite);
+
+            // Renamed in the shared name box: the new name is what the server is sent, and the title follows it.
+            journey.Tap(rename).WaitFor(ok, 120).Frames(20).TapNamed("Input").Type(language == "ja" ? "の森" : " Wood").Frames(10).Save("own-island-rename").Tap(ok);
+            journey.WaitUntil(() => sentNames.Count == 1, "the new name sent", 300).Frames(40);
+            var named = cache.MyslandBox.Get(s_ownIsland)!;
+            Assert.Equal(sentNames[0], named.Basename);
+            journey.WaitFor(EmitCode.GetIslandName(s_ownIsland), 120).Frames(20).Save("own-island-renamed");
+            journey.Tap(back).Frames(60);
+            Assert.False(detail.IsOpen);
+
+            // A guest's invitation to their favourite island: OK waits for the server's yes and goes into the battle.
+            var guest = cache.GUPBox!.Get("guest-mira")!;
+            Opener.Run(InvitationDetail.iOpen(guest));
+            journey.WaitFor(guest.GetMyslandFavorite(cache.EventScheduleSet)!.Name, 300).WaitFor(battle, 120).Frames(40).Save("invitation");
+            journey.Tap(battle).WaitUntil(() => FigureStage.Calls.Contains("StartStage"), "the start on the guest's island", 300);
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
+                journey.Frames(10);
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the guest's island", 1800).Frames(60);
+            journey.Frames(30).Save("invitation-battle");
+        }
+        finally
+        {
+            StageDetail.CheckBadWords = words;
+            FigureStage.Release();
+        }
+    }
+
+    private static System.Collections.IEnumerator Accepted()
+    {
+        Fiber.RetVal = NicknameValidator.BadWordResult.NONE;
+        yield break;
+    }
+
+    // The player's own island of the event, and a guest who keeps another one as favourite; the server keeps both changes.
+    private static void PrepareIslands(string language, List<string> sentNames)
+    {
+        var cache = FigureStage.Cache!;
+        var ja = language == "ja";
+        // The name check's table of allowed characters comes from the built bundles, as the game's download gives it.
+        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
+        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+        var record = new Zendral.Proto.EventScheduleSet();
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
+        record.Evedefs.Add(schedule);
+        var schedules = new EventScheduleSet(record);
+        cache.EventScheduleSet = schedules;
+        var mine = new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(s_ownIsland), Name = ja ? "コンブ" : "Kelp", Boss = (FeskID)7, DiscovererBaaSUserId = "journey-player" };
+        var theirs = new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(s_guestIsland), Name = ja ? "サンゴ" : "Reef", Boss = (FeskID)10, DiscovererBaaSUserId = "guest-mira" };
+        cache.MyslandBox!.Update([mine], schedules, "journey-player", null);
+        // The guest shows a figure of their own, which comes along as the fellow in the battle.
+        var fellow = new Zendral.Proto.BaseMobrin();
+        fellow.Initialize();
+        (fellow.Rnd, fellow.FeskID, fellow.Level, fellow.BixGrade, fellow.SocketCount, fellow.Waza0) = (777u, (FeskID)13, 12, (BixGrade)2, 1, (WazaID)1);
+        var profile = new Zendral.Proto.GuestUserProfile
+        {
+            BaaSUserId = "guest-mira",
+            Nickname = ja ? "ミラ" : "Mira",
+            LastVisitUTC = DateTime.UtcNow,
+            MyslandFavorite = EmisCode.ToProto(s_guestIsland),
+            BaseMobrin = fellow,
+        };
+        cache.GUPBox = new GuestUserProfileBox([new GuestUserProfileSerialized { J = ProtoJson.Serialize(profile) }]);
+        cache.GUPBox.Update([theirs], "journey-player", null);
+        FigureStage.AutoAnswers = (call, req) =>
+        {
+            var auto = new AutoRes();
+            switch (call)
+            {
+                case "SetFavoriteMysland":
+                    auto.ValidFields = AutoResValidField.MyslandSummary;
+                    auto.MyslandSummary = new MyslandSummary { Favorite = ProtoJson.Deserialize<SetFavoriteMysland.Req>(req).IslandCode };
+                    break;
+                case "SetMyslandName":
+                    var name = ProtoJson.Deserialize<SetMyslandName.Req>(req).Name;
+                    sentNames.Add(name);
+                    mine.Name = name;
+                    auto.UpdatedMyslands = [mine];
+                    break;
+                default:
+                    return null;
+            }
+            return ProtoJson.Serialize(auto);
+        };
     }
 
     private static void Prepare(string language)
@@ -172,5 +375,22 @@ public sealed class StageDetailJourney
         FigureStage.Answers = (call, rev) => call == "StartStage"
             ? ProtoJson.Serialize(new Zendral.Proto.StartStage.Res { Rev = rev, UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture), MHM = map })
             : null;
+    }
+
+    // Runs a screen's opening in a fiber of its own, as the chart or the profile card would from theirs.
+    private sealed class Opener : LBehaviour
+    {
+        private static Opener? s_host;
+
+        public static Fiber Run(System.Collections.IEnumerator routine)
+        {
+            if (s_host is null || !s_host.IsAlive())
+            {
+                var holder = new SceneObject("Journey opener");
+                SceneManager.DontDestroyOnLoad(holder);
+                s_host = holder.AddComponent<Opener>();
+            }
+            return new Fiber(s_host, routine);
+        }
     }
 }

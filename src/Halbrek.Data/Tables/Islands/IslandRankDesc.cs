@@ -2,11 +2,13 @@ namespace Halbrek.Data;
 
 /// <summary>The island ranks 1 to 100: drops, coins, enemy levels and scales, field size and finder cost.</summary>
 [DescTable("IslandRankID", GenerateIds = true, Length = 101)]
+[DescAppendix("IslandRankDesc")]
 public readonly partial struct IslandRankDesc
 {
     /// <summary>One rank.</summary>
     public sealed partial class Container
     {
+        [Localized]
         public string m_name = "";
 
         public ushort m_dropLevelUB;

@@ -58,7 +58,7 @@ public sealed partial class InvitationDetail : BaseDialogBehaviour<InvitationDet
     public TextX m_bossCP;
     public BixSelectorPAI m_bixSelector = new();
 
-    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private Mysland? m_mysland;
     private Mobrin? m_boss;
     private readonly HashSet<ChangeBixItem> m_wiredItems = new(ReferenceEqualityComparer.Instance);
@@ -133,42 +133,41 @@ public sealed partial class InvitationDetail : BaseDialogBehaviour<InvitationDet
     public override IEnumerator iMain()
     {
         yield return StartStage.iCheckAllConditions(EvedefID, false);
-        m_ique.Clear();
-        while (true)
+        yield return m_ique.iRun(Handle);
+    }
+
+    // Only the first four requests act here; the chest, prize, favourite and name buttons are the stage detail's.
+    private IEnumerator? Handle(Request request, RequestParam param)
+    {
+        switch (request)
         {
-            if (m_ique.Count == 0)
-            {
-                yield return null;
-                continue;
-            }
-            var request = m_ique.Dequeue();
-            switch (request.Command)
-            {
-                case Request.Cancel:
-                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                    yield break;
-                case Request.Ok:
-                    yield return iGotoStage(false);
-                    if (Fiber.RetVal is true)
-                        yield break;
-                    break;
-                case Request.Osusume:
-                    yield return iGotoStage(true);
-                    if (Fiber.RetVal is not true)
-                        break;
-                    if (Param!.IsCancelled)
-                        yield break;
-                    yield return StageDetail.iRecommendAndCheck(Param, [m_MobrinBoss?.BaseMobrin ?? m_boss], EvedefID);
-                    if (Fiber.RetVal is true)
-                        yield break;
-                    RefreshButtonChangeBixes();
-                    break;
-                case Request.ChangeBix:
-                    yield return iChangeBix();
-                    break;
-            }
-            m_ique.Clear();
+            case Request.Cancel:
+                return StageDialogs.iCancel(m_ique);
+            case Request.Ok:
+                return iOk();
+            case Request.Osusume:
+                return iOsusume();
+            case Request.ChangeBix:
+                return iChangeBix();
+            default:
+                return null;
         }
+    }
+
+    private IEnumerator iOk()
+    {
+        yield return iGotoStage(false);
+        if (Fiber.RetVal is true)
+            m_ique.End();
+    }
+
+    private IEnumerator iOsusume()
+    {
+        yield return StageDetail.iRecommendedStart(iGotoStage(true), Param!, () => [m_MobrinBoss?.BaseMobrin ?? m_boss], EvedefID);
+        if (Fiber.RetVal is true)
+            m_ique.End();
+        else
+            RefreshButtonChangeBixes();
     }
 
     private IEnumerator iChangeBix()

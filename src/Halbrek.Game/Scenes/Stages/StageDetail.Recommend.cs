@@ -143,6 +143,28 @@ partial class StageDetail
     }
 
     /// <summary>
+    /// The recommended-lead button of the stage and invitation details: <paramref name="goToStage"/> (their OK road
+    /// without the lead check and the warning), then on a positive answer the fitting against
+    /// <paramref name="bosses"/>. The fiber's return value says whether the dialog ends: after a refusal on the
+    /// road it stays open, after an unmet journey condition it closes cancelled.
+    /// </summary>
+    public static IEnumerator iRecommendedStart(IEnumerator goToStage, BaseDialogBehaviourParam param, Func<IReadOnlyList<BaseMobrin?>> bosses, EvedefID evedefID)
+    {
+        yield return goToStage;
+        if (Fiber.RetVal is not true)
+        {
+            Fiber.RetVal = false;
+            yield break;
+        }
+        if (param.IsCancelled)
+        {
+            Fiber.RetVal = true;
+            yield break;
+        }
+        yield return iRecommendAndCheck(param, bosses(), evedefID);
+    }
+
+    /// <summary>
     /// The recommendation after a positive answer; when it found no figure the lead stays as it was, so the lead
     /// check that the button skipped runs now, and a refused lead takes the answer back. The fiber's return value
     /// says whether the battle may start.

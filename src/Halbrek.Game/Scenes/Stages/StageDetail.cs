@@ -378,69 +378,72 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
         yield return StartStage.iCheckAllConditions(EvedefID, false);
         var totemIndex = SetDotViewNext(-1);
         var dispTime = 0f;
-        m_ique.Box.Clear();
-        while (true)
+        yield return m_ique.iRun(Handle, () => (totemIndex, dispTime) = ExchangeTotem(totemIndex, dispTime));
+    }
+
+    private IEnumerator? Handle(Request request, RequestParam param)
+    {
+        switch (request)
         {
-            if (m_ique.Box.Count == 0)
-            {
-                if (m_mode == Mode.Nrush)
-                {
-                    dispTime += Time.DeltaTime;
-                    if (dispTime > Const.StageDetailTotemExchangeSec)
-                    {
-                        totemIndex = SetDotViewNext(totemIndex);
-                        var totems = Stage.Proto.Bosses;
-                        if (m_window?.BixView is { } view && totemIndex >= 0 && totemIndex < totems.Count)
-                            view.Show(StageFigures.Display(totems[totemIndex]));
-                        dispTime = 0f;
-                    }
-                }
-                yield return null;
-                continue;
-            }
-            var request = m_ique.Box.Dequeue();
-            switch (request.Command)
-            {
-                case Request.Cancel:
-                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                    yield break;
-                case Request.Ok:
-                    yield return iGotoStage(EmisCode.IsNrush(StageCode));
-                    if (Fiber.RetVal is true)
-                        yield break;
-                    break;
-                case Request.Osusume:
-                    yield return iGotoStage(true);
-                    if (Fiber.RetVal is not true)
-                        break;
-                    if (Param!.IsCancelled)
-                        yield break;
-                    yield return iRecommendAndCheck(Param, RecommendBosses(), EvedefID);
-                    if (Fiber.RetVal is true)
-                        yield break;
-                    RefreshButtonChangeBixes();
-                    break;
-                case Request.ChangeBix:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iChangeBix();
-                    break;
-                case Request.Reward:
-                    yield return MessageBox.iOpenOk(_(JMS.StageDetail_0002, "ここに手に入るごほうびが表示されます"));
-                    break;
-                case Request.ChestContent:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return StageScreens.OpenStageChestContent(StageCode);
-                    break;
-                case Request.ToggleFavorite:
-                    yield return iToggleFavorite();
-                    break;
-                case Request.SetName:
-                    yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-                    yield return iSetName();
-                    break;
-            }
-            m_ique.Box.Clear();
+            case Request.Cancel:
+                return StageDialogs.iCancel(m_ique);
+            case Request.Ok:
+                return iEndWhenStarted(iGotoStage(EmisCode.IsNrush(StageCode)));
+            case Request.Osusume:
+                return iOsusume();
+            case Request.ChangeBix:
+                SoundManager.PlaySE(SEAssign.DECIDE);
+                return iChangeBix();
+            case Request.Reward:
+                return MessageBox.iOpenOk(_(JMS.StageDetail_0002, "ここに手に入るごほうびが表示されます"));
+            case Request.ChestContent:
+                SoundManager.PlaySE(SEAssign.DECIDE);
+                return StageScreens.OpenStageChestContent(StageCode);
+            case Request.ToggleFavorite:
+                return iToggleFavorite();
+            case Request.SetName:
+                return iNameAfterFeedback();
+            default:
+                return null;
         }
+    }
+
+    // In a rush the 3D view takes the next totem every few seconds while no request waits, and the dots follow.
+    private (int TotemIndex, float DispTime) ExchangeTotem(int totemIndex, float dispTime)
+    {
+        if (m_mode != Mode.Nrush)
+            return (totemIndex, dispTime);
+        dispTime += Time.DeltaTime;
+        if (dispTime <= Const.StageDetailTotemExchangeSec)
+            return (totemIndex, dispTime);
+        totemIndex = SetDotViewNext(totemIndex);
+        var totems = Stage.Proto.Bosses;
+        if (m_window?.BixView is { } view && totemIndex >= 0 && totemIndex < totems.Count)
+            view.Show(StageFigures.Display(totems[totemIndex]));
+        return (totemIndex, 0f);
+    }
+
+    // Ends the dialog when the go-to-stage routine says so.
+    private IEnumerator iEndWhenStarted(IEnumerator goToStage)
+    {
+        yield return goToStage;
+        if (Fiber.RetVal is true)
+            m_ique.End();
+    }
+
+    private IEnumerator iOsusume()
+    {
+        yield return iRecommendedStart(iGotoStage(true), Param!, RecommendBosses, EvedefID);
+        if (Fiber.RetVal is true)
+            m_ique.End();
+        else
+            RefreshButtonChangeBixes();
+    }
+
+    private IEnumerator iNameAfterFeedback()
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        yield return iSetName();
     }
 
     // The bosses the recommendation fits figures against: every totem of a rush, else the boss shown.

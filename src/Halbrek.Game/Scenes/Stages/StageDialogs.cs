@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Halbrek.CategorizedScrollList;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Views;
 
 namespace Halbrek.Stages;
@@ -34,6 +36,14 @@ public static class StageDialogs
         if (close is not null && dialog.Rect.Find("Frame")?.Find("Close")?.SceneObject.GetComponent<KitButton>() is { } button)
             button.OnClick.Bind(screen, close);
         return screen;
+    }
+
+    /// <summary>The answer to the close button and the back key: the cancel feedback, after which <paramref name="loop"/> ends.</summary>
+    public static IEnumerator iCancel<TRequest, TParam>(DialogLoop<TRequest, TParam> loop)
+        where TRequest : struct, Enum
+    {
+        loop.End();
+        return BaseDialogBehaviour.iWaitButtonCancelAnim((int)Data.SEAssign.CANCEL);
     }
 
     /// <summary>Binds a button to a handler of the dialog copy that holds it.</summary>

@@ -47,7 +47,7 @@ public sealed partial class StagePrize : BaseDialogBehaviour<StagePrizeParam>
     public PrizeVobbleList? m_prizeVobbleScrollList;
     public SceneObject? m_nothingText;
 
-    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private readonly DialogLoop<Request, RequestParam> m_ique = new();
 
     public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, default);
 
@@ -70,20 +70,7 @@ public sealed partial class StagePrize : BaseDialogBehaviour<StagePrizeParam>
         m_bixView?.Show(boss);
     }
 
-    public override IEnumerator iMain()
-    {
-        m_ique.Clear();
-        while (true)
-        {
-            if (m_ique.Count > 0 && m_ique.Dequeue().Command == Request.Cancel)
-            {
-                yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                yield break;
-            }
-            m_ique.Clear();
-            yield return null;
-        }
-    }
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request == Request.Cancel ? StageDialogs.iCancel(m_ique) : null);
 
     protected override void AfterDeactivate()
     {

@@ -13,13 +13,13 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
 
         Assert.True(AllDescInitializer.Initialize());
         Assert.All(AllDescInitializer.Loaders, l => Assert.True(l.IsInitialized));
-        Assert.Equal(108, AllDescInitializer.Loaders.Count);
+        Assert.Equal(110, AllDescInitializer.Loaders.Count);
     }
 
     [Theory]
-    [InlineData(SupportedLanguage.English, "Pencil Jab", "Locomagnus", "Pebble Beach", "Wave", "Lantern Tide", "Shell Plate")]
-    [InlineData(SupportedLanguage.Japanese, "えんぴつづき", "ロコマグナス", "こいしのはま", "なみ", "ランタンのしお", "こうらのいた")]
-    public void Names_are_in_the_app_language(SupportedLanguage language, string move, string creature, string island, string type, string evedef, string gear)
+    [InlineData(SupportedLanguage.English, "Pencil Jab", "Locomagnus", "Pebble Beach", "Wave", "Lantern Tide", "Shell Plate", "Lantern Pot", "Rank 4")]
+    [InlineData(SupportedLanguage.Japanese, "えんぴつづき", "ロコマグナス", "こいしのはま", "なみ", "ランタンのしお", "こうらのいた", "ランタンのつぼ", "ランク4")]
+    public void Names_are_in_the_app_language(SupportedLanguage language, string move, string creature, string island, string type, string evedef, string gear, string pot, string rank)
     {
         content.Load(language);
         Assert.True(AllDescInitializer.Initialize());
@@ -30,6 +30,8 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
         Assert.Equal(type, VobbleWazaTypeDesc.Get(VobbleWazaType.WATER).Name);
         Assert.Equal(evedef, EvedefDesc.Get(EvedefID._1).Name);
         Assert.Equal(gear, UnitPrefixDesc.Get(UnitPrefix.ARMOR_PLUS).Name);
+        Assert.Equal(pot, EvepotDesc.Get(EvepotID.Lantern).Name);
+        Assert.Equal(rank, IslandRankDesc.Get(IslandRankID._4).Name);
         Assert.DoesNotContain(BixDesc.GetEnumerable(), d => d.MonsName.Contains("[TAG:", StringComparison.Ordinal));
     }
 

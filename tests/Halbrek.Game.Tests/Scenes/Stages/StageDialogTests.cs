@@ -61,7 +61,7 @@ public sealed class StageDialogTests : IDisposable
     private static readonly IslandCode s_rush = IslandCodeEx.Create((EvedefID)3, 0, (IslandID)6);
 
     // A player on event 2 with one weak lead, the islands above, each with one stage, and a rush play left.
-    private static Cache Sailor(EvedefID leadEvent = EvedefID.NONE)
+    private static Cache Sailor(EvedefID leadEvent = EvedefID.NONE, params FeskID[] rushTotems)
     {
         var reset = new Zendral.Proto.Login.Reset();
         reset.Mobrins.Add(Figure(1, leadEvent));
@@ -76,7 +76,8 @@ public sealed class StageDialogTests : IDisposable
         foreach (var (island, stage) in new[] { (s_plain, (StageID)1), (s_guarded, (StageID)1), (s_rush, (StageID)2) })
         {
             reset.Islands.Add(new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(island), State = Zendral.Proto.IslandState.Ready });
-            reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(island, stage)), State = Zendral.Proto.StageState.Ready, Bosses = [(FeskID)1] });
+            var bosses = island == s_rush && rushTotems.Length > 0 ? [.. rushTotems] : new List<FeskID> { (FeskID)1 };
+            reset.Stages.Add(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(island, stage)), State = Zendral.Proto.StageState.Ready, Bosses = bosses });
         }
         var cache = new Cache(reset, "tester");
         StartStage.CacheSource = () => cache;
@@ -108,6 +109,26 @@ public sealed class StageDialogTests : IDisposable
         Assert.Equal(boxes, m_shown);
         Assert.Equal(started, param.IsOk);
         Assert.True((started || island == 1) == !detail.IsOpen, what);
+        Close(detail);
+    }
+
+    [Fact]
+    public void A_rush_shows_its_totems_in_turn_and_the_dots_follow_while_no_request_waits()
+    {
+        var (detail, _) = OpenStage(Sailor(EvedefID.NONE, (FeskID)1, (FeskID)2), 2);
+        var dots = detail.m_nrush.DotView!;
+        Assert.Equal(2, dots.Count);
+        // Each period on the virtual clock of 60 frames a second moves the dots on by one, round the two totems.
+        var period = (int)Math.Round(Const.StageDetailTotemExchangeSec * 60f);
+        var first = dots.Current;
+        var seen = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            m_frame.Steps(period);
+            seen.Add(dots.Current);
+        }
+        Assert.Equal([1 - first, first, 1 - first, first], seen);
+        Assert.Empty(m_frame.Errors);
         Close(detail);
     }
 

@@ -38,8 +38,11 @@ public sealed class DialogLoop<TRequest, TParam>
     /// <summary>Ends the loop once the running handler returns.</summary>
     public void End() => m_ended = true;
 
-    /// <summary>Runs the loop; each request goes to <paramref name="handle"/>, whose routine (or none) is run in place.</summary>
-    public IEnumerator iRun(Func<TRequest, TParam, IEnumerator?> handle)
+    /// <summary>
+    /// Runs the loop; each request goes to <paramref name="handle"/>, whose routine (or none) is run in place.
+    /// <paramref name="idle"/>, when given, runs once in every frame that finds no request waiting.
+    /// </summary>
+    public IEnumerator iRun(Func<TRequest, TParam, IEnumerator?> handle, Action? idle = null)
     {
         m_ended = false;
         Box.Clear();
@@ -47,6 +50,7 @@ public sealed class DialogLoop<TRequest, TParam>
         {
             if (Box.Count == 0)
             {
+                idle?.Invoke();
                 yield return null;
                 continue;
             }

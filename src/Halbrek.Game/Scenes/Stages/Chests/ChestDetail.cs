@@ -3,6 +3,7 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Views;
 using Zendral.Proto;
@@ -27,7 +28,7 @@ public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
     public ChestSelectorOpenPAI m_open = new();
     public ChestContentDetailPAI m_content = new();
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
     private DateTime? m_nextRefreshUTC;
     private ShowGroup m_showGroup = [];
     private IClientTask? m_requestMyslandDataTask;
@@ -161,70 +162,77 @@ public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
             m_requestMyslandDataTask = null;
             RefreshAll();
         }
-        m_ique.Clear();
-        while (true)
+        yield return m_ique.iRun(Handle, HideFinishedTimer);
+    }
+
+    // The time-skip picture goes once its animation has played.
+    private void HideFinishedTimer()
+    {
+        if (m_timerAnim is { } timer && timer.SceneObject.ActiveSelf && !timer.IsPlaying)
+            timer.Hide();
+    }
+
+    private IEnumerator? Handle(Request request, int _)
+    {
+        if (Chest is not { } chest)
         {
-            while (m_ique.Count == 0)
-            {
-                if (m_timerAnim is { } timer && timer.SceneObject.ActiveSelf && !timer.IsPlaying)
-                    timer.Hide();
-                yield return null;
-            }
-            var request = m_ique.Dequeue().Command;
-            var chest = Chest;
-            if (chest is null)
-                yield break;
-            var acted = true;
-            switch (request)
-            {
-                case Request.Cancel:
-                    yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-                    yield break;
-                case Request.Refresh:
-                    RefreshAll();
-                    acted = false;
-                    break;
-                case Request.StartUnlock:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iStartUnlock(chest, MakeOpenParam());
-                    yield return iMessageUnlockDescription();
-                    break;
-                case Request.OpenUnlocked:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iOpen(chest, OpenChestBy.None, 0, MakeOpenParam(), null);
-                    if (Fiber.RetVal is true)
-                        yield break;
-                    break;
-                case Request.OpenByDiamond:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iOpenByDiamond(chest, MakeOpenParam(), m_timerAnim);
-                    break;
-                case Request.OpenByJitanTicket:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iOpenByJitanTicket(chest, MakeOpenParam(), m_timerAnim);
-                    break;
-                case Request.UseJitanTicket:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iUseJitanTicket(chest, 1, MakeOpenParam(), m_timerAnim);
-                    break;
-                case Request.Goodbye:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    yield return iGoodbye(chest);
-                    break;
-                case Request.Content:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    if (m_content.m_template is not null)
-                        yield return m_content.Instance.iOpen(new ChestContentDetailParam { Chest = chest });
-                    acted = false;
-                    break;
-                default:
-                    acted = false;
-                    break;
-            }
-            if (acted && chest.IsRemoved)
-                yield break;
-            m_ique.Clear();
+            m_ique.End();
+            return null;
         }
+        switch (request)
+        {
+            case Request.Cancel:
+                return StageDialogs.iCancel(m_ique);
+            case Request.Refresh:
+                RefreshAll();
+                return null;
+            case Request.StartUnlock:
+                return iAct(chest, iStartUnlockAndExplain(chest));
+            case Request.OpenUnlocked:
+                return iOpenUnlocked(chest);
+            case Request.OpenByDiamond:
+                return iAct(chest, iOpenByDiamond(chest, MakeOpenParam(), m_timerAnim));
+            case Request.OpenByJitanTicket:
+                return iAct(chest, iOpenByJitanTicket(chest, MakeOpenParam(), m_timerAnim));
+            case Request.UseJitanTicket:
+                return iAct(chest, iUseJitanTicket(chest, 1, MakeOpenParam(), m_timerAnim));
+            case Request.Goodbye:
+                return iAct(chest, iGoodbye(chest));
+            case Request.Content:
+                return iContent(chest);
+            default:
+                return null;
+        }
+    }
+
+    // Every action starts with the decide sound, and the dialog closes once the chest has left the player's chests.
+    private IEnumerator iAct(Chest chest, IEnumerator action)
+    {
+        SoundManager.PlaySE(SEAssign.DECIDE);
+        yield return action;
+        if (chest.IsRemoved)
+            m_ique.End();
+    }
+
+    private IEnumerator iStartUnlockAndExplain(Chest chest)
+    {
+        yield return iStartUnlock(chest, MakeOpenParam());
+        yield return iMessageUnlockDescription();
+    }
+
+    private IEnumerator iOpenUnlocked(Chest chest)
+    {
+        SoundManager.PlaySE(SEAssign.DECIDE);
+        yield return iOpen(chest, OpenChestBy.None, 0, MakeOpenParam(), null);
+        if (Fiber.RetVal is true || chest.IsRemoved)
+            m_ique.End();
+    }
+
+    private IEnumerator iContent(Chest chest)
+    {
+        SoundManager.PlaySE(SEAssign.DECIDE);
+        if (m_content.m_template is not null)
+            yield return m_content.Instance.iOpen(new ChestContentDetailParam { Chest = chest });
     }
 
     private OpenParam MakeOpenParam()

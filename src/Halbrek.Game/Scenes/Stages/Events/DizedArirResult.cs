@@ -165,7 +165,7 @@ public sealed partial class DizedArirResultDialog : BaseDialogBehaviour<DizedAri
     public BixDetailList? m_bixDetailList;
     public QuibIconView? m_quibIconView;
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the close button and the back key ask.</summary>
     public enum Request
@@ -193,23 +193,7 @@ public sealed partial class DizedArirResultDialog : BaseDialogBehaviour<DizedAri
             m_quibIconView?.Set(new QuibIconParam(profile, Expression.Normal), false);
     }
 
-    public override IEnumerator iMain()
-    {
-        m_ique.Clear();
-        while (true)
-        {
-            while (m_ique.Count > 0)
-            {
-                if (m_ique.Dequeue().Command == Request.Cancel)
-                {
-                    yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-                    yield break;
-                }
-                m_ique.Clear();
-            }
-            yield return null;
-        }
-    }
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request == Request.Cancel ? StageDialogs.iCancel(m_ique) : null);
 }
 
 /// <summary>A creature view with one text per gear slot for the gear's name.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Figures;
 using Halbrek.Views;
 using Index = Halbrek.CategorizedScrollList.Index;
 
@@ -19,7 +20,7 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     public EvepotRewardSelectorPAI m_evepotRewardSelector = new();
     public ShowSwitch<Mode> m_switchByMode = new();
 
-    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private ShowGroup m_showGroup = [];
     private Mode m_mode;
 
@@ -122,55 +123,41 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
         ];
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, param) => request switch
     {
-        m_ique.Clear();
-        while (true)
+        Request.Clicked => iClicked(param.Index),
+        // The mode shown already plays no sound and rebuilds nothing.
+        Request.SetMode when param.Mode != m_mode => iSetMode(param.Mode),
+        Request.Cancel => StageDialogs.iCancel(m_ique),
+        _ => null,
+    });
+
+    // Opens the tapped event's rewards; the list is rebuilt in the mode shown as they start to close.
+    private IEnumerator iClicked(Index index)
+    {
+        yield return iWaitButtonAnim(SoundAssign.DECIDE, ButtonAnimSec);
+        if (m_scrollList?.DataSource?.GetEvedef(index) is not { } evedef || m_evepotRewardSelector.m_template is null)
+            yield break;
+        var param = new EvepotRewardSelectorParam
         {
-            while (m_ique.Count > 0)
+            Evedef = evedef,
+            OnBeforeClose = () =>
             {
-                var request = m_ique.Dequeue();
-                switch (request.Command)
-                {
-                    case Request.Clicked:
-                        yield return iWaitButtonAnim(SoundAssign.DECIDE, ButtonAnimSec);
-                        if (m_scrollList?.DataSource?.GetEvedef(request.Param.Index) is { } evedef && m_evepotRewardSelector.m_template is not null)
-                        {
-                            var param = new EvepotRewardSelectorParam
-                            {
-                                Evedef = evedef,
-                                OnBeforeClose = () =>
-                                {
-                                    if (m_scrollList?.DataSource is { } source)
-                                        UpdateDataSource(source);
-                                },
-                            };
-                            yield return m_evepotRewardSelector.Instance.iOpen(param);
-                        }
-                        m_ique.Clear();
-                        break;
-                    case Request.SetMode:
-                        if (request.Param.Mode != m_mode)
-                        {
-                            yield return iWaitButtonAnim((int)SEAssign.MESSAGE_BOX_OK, ButtonAnimSec);
-                            m_mode = request.Param.Mode;
-                            m_switchByMode.Condition = m_mode;
-                            m_showGroup.ConditionalSetActive();
-                            if (m_scrollList?.DataSource is { } source)
-                                UpdateDataSource(source);
-                        }
-                        m_ique.Clear();
-                        break;
-                    case Request.Cancel:
-                        yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-                        yield break;
-                    default:
-                        m_ique.Clear();
-                        break;
-                }
-            }
-            yield return null;
-        }
+                if (m_scrollList?.DataSource is { } source)
+                    UpdateDataSource(source);
+            },
+        };
+        yield return m_evepotRewardSelector.Instance.iOpen(param);
+    }
+
+    private IEnumerator iSetMode(Mode mode)
+    {
+        yield return iWaitButtonAnim((int)SEAssign.MESSAGE_BOX_OK, ButtonAnimSec);
+        m_mode = mode;
+        m_switchByMode.Condition = m_mode;
+        m_showGroup.ConditionalSetActive();
+        if (m_scrollList?.DataSource is { } source)
+            UpdateDataSource(source);
     }
 
     protected override void AfterDeactivate()

@@ -58,11 +58,12 @@ partial class EvepotRewardSelector
             (EvepotRewardTypeID.Diamond, "diamond"), (EvepotRewardTypeID.Money, "coin"), (EvepotRewardTypeID.Bix, "figure"),
             (EvepotRewardTypeID.Utensil, "ticket"), (EvepotRewardTypeID.Equnit, "gear-special"),
         };
-        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.5f), new Vector2(0.74f, 0.98f), TextRole.Body, TextAlignment.MiddleLeft);
-        var about = StageDialogs.Text(inner, "About", new Vector2(0.17f, 0.25f), new Vector2(0.74f, 0.5f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.5f), new Vector2(0.69f, 0.98f), TextRole.Body, TextAlignment.MiddleLeft);
+        var about = StageDialogs.Text(inner, "About", new Vector2(0.17f, 0.25f), new Vector2(0.99f, 0.5f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         var limit = StageDialogs.Text(inner, "Limit", new Vector2(0.17f, 0.01f), new Vector2(0.99f, 0.25f), TextRole.Note, TextAlignment.MiddleLeft, Theme.Coral);
         var cost = KitBuild.Node("Cost", inner);
-        cost.AnchorMin = new Vector2(0.76f, 0.3f);
+        // The cost sits above the description, which runs the card's whole width below it.
+        cost.AnchorMin = new Vector2(0.7f, 0.52f);
         cost.AnchorMax = new Vector2(1f, 0.96f);
         cost.OffsetMin = cost.OffsetMax = Vector2.Zero;
         KitBuild.Picture(cost, KitSprite.Small, Theme.Sun.WithAlpha(0.35f));

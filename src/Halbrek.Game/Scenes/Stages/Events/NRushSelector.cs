@@ -3,6 +3,7 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Views;
 using Index = Halbrek.CategorizedScrollList.Index;
@@ -41,7 +42,7 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
     public DateTimeView? m_timeLimit;
     public ShowIf m_noTournament = new();
 
-    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private ShowGroup m_showGroup = [];
 
     /// <summary>What the close button and the rows ask.</summary>
@@ -110,26 +111,18 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
     public override IEnumerator iMain()
     {
         yield return iMessageNRushDescription();
-        m_ique.Clear();
-        while (true)
+        yield return m_ique.iRun((request, param) => request switch
         {
-            while (m_ique.Count > 0)
-            {
-                var request = m_ique.Dequeue();
-                switch (request.Command)
-                {
-                    case Request.Clicked:
-                        yield return iWaitButtonAnim(SoundAssign.DECIDE, ButtonAnimSec);
-                        yield return iStageDetail(request.Param.Index);
-                        break;
-                    case Request.Cancel:
-                        yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-                        yield break;
-                }
-                m_ique.Clear();
-            }
-            yield return null;
-        }
+            Request.Clicked => iClicked(param.Index),
+            Request.Cancel => StageDialogs.iCancel(m_ique),
+            _ => null,
+        });
+    }
+
+    private IEnumerator iClicked(Index index)
+    {
+        yield return iWaitButtonAnim(SoundAssign.DECIDE, ButtonAnimSec);
+        yield return iStageDetail(index);
     }
 
     /// <summary>

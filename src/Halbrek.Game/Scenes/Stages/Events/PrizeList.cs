@@ -3,6 +3,7 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Views;
 
 namespace Halbrek.Stages;
@@ -31,7 +32,7 @@ public sealed partial class PrizeList : BaseDialogBehaviour<PrizeListParam>
     public PrizeListScrollList? m_scrollList;
     public IconInfo[] m_iconTable = [];
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the close button and the back key ask.</summary>
     public enum Request
@@ -65,23 +66,7 @@ public sealed partial class PrizeList : BaseDialogBehaviour<PrizeListParam>
             m_scrollList.DataSource = source;
     }
 
-    public override IEnumerator iMain()
-    {
-        m_ique.Clear();
-        while (true)
-        {
-            while (m_ique.Count > 0)
-            {
-                if (m_ique.Dequeue().Command == Request.Cancel)
-                {
-                    yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
-                    yield break;
-                }
-                m_ique.Clear();
-            }
-            yield return null;
-        }
-    }
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request == Request.Cancel ? StageDialogs.iCancel(m_ique) : null);
 
     protected override void AfterDeactivate()
     {

@@ -4,6 +4,7 @@ using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Figures;
+using Halbrek.Home;
 using Halbrek.Views;
 using Zendral.Proto;
 
@@ -62,7 +63,7 @@ public sealed partial class RankingList : BaseDialogBehaviour<RankingListParam>
     public bool IsLoading => m_getRankingTask.IsPending;
 
     /// <summary>Tells whether the event-change scene must run before the ranking can reload; sends the change when it must.</summary>
-    public static Func<bool> NeedsEventChange { get; set; } = DoesNeedEvent_RequestTask;
+    public static Func<bool> NeedsEventChange { get; set; } = EventChangeGlobe.DoesNeedEvent_RequestTask;
 
     private static Cache? Cache => ZC.Instance?.Cache as Cache;
 
@@ -235,21 +236,6 @@ public sealed partial class RankingList : BaseDialogBehaviour<RankingListParam>
         }
         LoadRanking();
         yield return iWaitGetRankingTask();
-    }
-
-    /// <summary>
-    /// Whether the player's current event needs the event-change scene first: unless it was visited and is still
-    /// running, the change is sent without waiting. A current event that the box does not hold counts as ended.
-    /// </summary>
-    public static bool DoesNeedEvent_RequestTask()
-    {
-        var box = Cache?.EvedefBox;
-        if (box?.Current is { IsVisited: true } current && current.IsInEvent(StateClock.UtcNow))
-            return false;
-        if (box is null || ZC.Instance is not { } client)
-            return false;
-        client.RequestTask<SetCurrentEvent.Req, SetCurrentEvent.Res>(new SetCurrentEvent.Req());
-        return true;
     }
 
     /// <summary>The prizes of an event by rank range; an event without prizes of its own takes those of event 0.</summary>
