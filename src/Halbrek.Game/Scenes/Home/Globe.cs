@@ -36,7 +36,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public SceneObject? m_finderButtonEffect;
     public SceneObject? m_mapMode;
 
-    private readonly Dictionary<IslandCode, GlobeIslandPin> m_pins = [];
+    public GlobeIslandMap? m_journeyMap;
+    public GlobeWorldRoot? m_worldRoot;
+    private readonly GlobeIslandDataSource m_myslandListSource = new();
     private readonly List<Island> m_journeyIslands = [];
     private readonly List<Island> m_myslands = [];
     private Interaction<Request, RequestParam>.Queue1 m_ique;
@@ -68,8 +70,13 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     /// <summary>The chart of the running scene, or null.</summary>
     public static Globe? Current { get; private set; }
 
-    /// <summary>The islands shown on the chart, by code.</summary>
-    public IReadOnlyDictionary<IslandCode, GlobeIslandPin> Pins => m_pins;
+    /// <summary>The island pins shown on the chart, by code.</summary>
+    public IReadOnlyDictionary<IslandCode, GlobeIslandMapPin> Pins => m_journeyMap?.Pins ?? s_noPins;
+
+    /// <summary>The player's islands of the shown event, in the order they were made.</summary>
+    public GlobeIslandDataSource MyslandList => m_myslandListSource;
+
+    private static readonly Dictionary<IslandCode, GlobeIslandMapPin> s_noPins = [];
 
     /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
     public static MyslandDiscovererCache? Sightings => s_mdCache;
@@ -113,7 +120,28 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
     public void OnButtonEvedefInfo() => m_ique.Enqueue(Request.EvedefInfo, default);
 
-    private void OnMapPinClicked(GlobeIslandPin pin, Island? island) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, island));
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (m_journeyMap is { } map)
+            map.PinInstantiated += OnMapPinInstantiated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_journeyMap is { } map)
+            map.PinInstantiated -= OnMapPinInstantiated;
+        base.OnDeactivated();
+    }
+
+    // A pin keeps the subscription it was made with when it comes back from the pool.
+    private void OnMapPinInstantiated(object sender, GlobeIslandMapPin pin, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            pin.Clicked += OnMapPinClicked;
+    }
+
+    private void OnMapPinClicked(GlobeIslandMapPin pin, GlobeIslandItemData? data) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, data?.Value));
 
     public override void SetupAll()
     {
@@ -347,7 +375,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
             yield break;
         var island = m_journeyIslands[index];
         SoundManager.PlaySE(SEAssign.TAP_STAGE_PIN);
-        if (moveCamera && m_pins.TryGetValue(island.IslandCode, out var pin))
+        if (moveCamera && Pins.Values.FirstOrDefault(p => ReferenceEquals(p.Value?.Value, island)) is { } pin)
             SetCmVcamTarget(pin.WorldPos);
         if (FirstStage(island) is { } stage && GlobeScreens.StagePrize is { } open)
             yield return open(stage);
