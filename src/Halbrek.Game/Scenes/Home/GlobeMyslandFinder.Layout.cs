@@ -160,10 +160,8 @@ partial class GlobeMyslandFinder
         m_sightingPins.Clear();
         if (m_sightingRoot is { } root)
         {
-            var byIsland = new Dictionary<IslandCode, MyslandDiscoverer>();
-            foreach (var data in m_shownSightings)
-                byIsland[EmisCode.FromProto(data.Proto.IslandCode)] = data.Proto;
-            foreach (var sighting in byIsland.Values)
+            // One pin per island sighted: of several sightings of an island, the later one.
+            foreach (var sighting in m_sightingSource.Select(p => p.Value.Value))
             {
                 var pin = KitBuild.Node("Sighting", root);
                 KitBuild.Place(pin, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(new Vector2(sighting.X, sighting.Y)), new Vector2(72f, 72f));

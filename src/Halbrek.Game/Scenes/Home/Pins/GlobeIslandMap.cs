@@ -115,6 +115,8 @@ public sealed class GlobeIslandMapPin : BaseGlobePinMapPin<GlobeIslandMapPin, Gl
             if (dir is { } d)
                 arrow.PinDir = d;
             arrow.Alpha = 1f - inside;
+            // The arrow keeps one size on the screen: an island far off would otherwise shrink it to a dot.
+            arrow.Transform.LocalScale = new Vector3(scale > 0.01f ? 1f / scale : 1f);
         }
         Transform.LocalScale = new Vector3(scale);
     }
