@@ -67,6 +67,7 @@ partial class Globe
             if (island.AnimState >= target)
                 continue;
             var pin = m_journeyMap?.GetPin(island.IslandCode);
+            var item = m_journeyScrollList?.GetInstantiatedItem(new CategorizedScrollList.Index(0, m_journeyIslands.IndexOf(island)));
             if (pin is not null)
             {
                 SetCmVcamTarget(pin.WorldPos);
@@ -87,10 +88,15 @@ partial class Globe
                         SoundManager.PlaySE(SEAssign.TOTEM_PIN_TO_DONE);
                         break;
                 }
-                if (pin?.Animator is not { } animator || GlobeChart.GetTransitionAnim(island.AnimState) is not { } move)
+                if (GlobeChart.GetTransitionAnim(island.AnimState) is not { } move)
                     continue;
-                animator.Play(move);
-                yield return AnimatorEx.iWaitAnimStarted(animator, GlobeChart.Get(island.AnimState)!, 0);
+                var rest = GlobeChart.Get(island.AnimState)!;
+                item?.Animator?.Play(move);
+                pin?.Animator?.Play(move);
+                if (item?.Animator is { } row)
+                    yield return AnimatorEx.iWaitAnimStarted(row, rest, 0);
+                if (pin?.Animator is { } animator)
+                    yield return AnimatorEx.iWaitAnimStarted(animator, rest, 0);
             }
         }
         RefreshGlobeIslandMapDataSource();
@@ -105,7 +111,9 @@ partial class Globe
             AnimateClouds(code);
             yield break;
         }
+        // The view goes over the new area while its clouds change, then back to where the map looked.
         var area = GlobeChart.GetFinderAllowRect(row, m_attrMap);
+        var back = m_cmVcamMapTarget?.LocalPosition;
         if (m_cmVcamMapTarget is { } target)
         {
             var centre = area is { } a ? a.NormalizedRect.Center : Vector2.Zero;
@@ -114,6 +122,8 @@ partial class Globe
         yield return iWaitSec(m_cmVcamMapTransitionSec);
         AnimateClouds(code);
         yield return iWaitSec(m_animateCloudWaitSec);
+        if (m_cmVcamMapTarget is { } map && back is { } before)
+            map.LocalPosition = before;
     }
 
     /// <summary>Focuses the island's cloud range and its search area.</summary>

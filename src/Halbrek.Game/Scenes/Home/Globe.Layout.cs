@@ -61,7 +61,7 @@ partial class Globe
         face.SceneObject.AddComponent<Image>().Color = Color.Clear;
         face.SceneObject.AddComponent<GlobePanFace>().m_globe = root;
         // The pins keep inside the sea between the event card and the buttons; an island beyond turns into an arrow.
-        root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island pins", ui.Rect), 90f, 300f, 90f, 440f);
+        root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island pins", ui.Rect), 90f, 540f, 90f, 440f);
         root.m_journeyMap = IslandPins(root.m_tagRoot, worldRoot);
         root.Clouds(art);
         // What the chart shows outside the finder: the event's card, the guests' balloons and the buttons.
@@ -70,6 +70,7 @@ partial class Globe
         root.EventCard(mapMode);
         root.Balloons(mapMode);
         root.Footer(mapMode);
+        root.m_journeyScrollList = JourneyStrip(mapMode);
         // Over everything while the chart plays its changes: it swallows every touch.
         var inhibit = KitBuild.Stretch(KitBuild.Node("Input blocked", ui.Rect));
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -305,6 +306,55 @@ partial class Globe
         map.m_template = pin;
         template.SceneObject.SetActive(false);
         return map;
+    }
+
+    // The journey's islands in a strip over the buttons, each a numbered badge with its progress mark: a tap shows
+    // the island's prizes.
+    private static GlobeIslandScrollList JourneyStrip(RectTransform canvas)
+    {
+        const float size = 124f;
+        var view = KitBuild.Place(KitBuild.Node("Journey strip", canvas), new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 172f), new Vector2(1080f - Theme.Margin * 2f, size), new Vector2(0.5f, 0f));
+        view.SceneObject.SetActive(false);
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = KitBuild.Node("Content", view);
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        var list = view.SceneObject.AddComponent<GlobeIslandScrollList>();
+        var data = IslandViewData();
+
+        var row = KitBuild.Node("Journey island", view);
+        row.SizeDelta = new Vector2(size + 12f, size);
+        var badge = KitBuild.Place(KitBuild.Node("Badge", row), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 8f, size - 8f));
+        var card = badge.SceneObject.AddComponent<GlobeIslandView>();
+        card.m_viewData = data;
+        KitBuild.Picture(badge, KitSprite.Disc, Theme.White, touchable: true);
+        var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
+        KitBuild.Picture(ring, KitSprite.Ring, Theme.Ink);
+        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 10f, 10f, 10f, 10f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
+        rank.Wrap = false;
+        card.m_rank = new TextX(rank);
+        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-14f, 14f), 44f);
+        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        var item = row.SceneObject.AddComponent<GlobeIslandItem>();
+        item.m_globeIslandView = card;
+        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        var animator = row.SceneObject.AddComponent<Animator>();
+        animator.Controller = IslandPinMotion.Island("Badge", "Badge/Lock", "Badge/Next", "Badge/Done");
+        item.m_animator = animator;
+
+        list.LayoutDirection = CategorizedScrollList.LayoutDirection.Horizontal;
+        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
+        list.TemplateItem = item;
+        list.CachedItemsCount = 3;
+        view.SceneObject.SetActive(true);
+        return list;
     }
 
     private static SceneObject Mark(RectTransform parent, string name, string icon, Vector2 anchor, Vector2 at, float size)

@@ -38,7 +38,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
     public GlobeIslandMap? m_journeyMap;
     public GlobeWorldRoot? m_worldRoot;
+    public GlobeIslandScrollList? m_journeyScrollList;
     private readonly GlobeIslandDataSource m_myslandListSource = new();
+    private readonly GlobeIslandDataSource m_journeyListSource = new();
     private readonly List<Island> m_journeyIslands = [];
     private readonly List<Island> m_myslands = [];
     private Interaction<Request, RequestParam>.Queue1 m_ique;
@@ -125,12 +127,16 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         base.OnActivated();
         if (m_journeyMap is { } map)
             map.PinInstantiated += OnMapPinInstantiated;
+        if (m_journeyScrollList is { } list)
+            list.ItemInstantiated += OnScrollListItemInstantiated;
     }
 
     protected override void OnDeactivated()
     {
         if (m_journeyMap is { } map)
             map.PinInstantiated -= OnMapPinInstantiated;
+        if (m_journeyScrollList is { } list)
+            list.ItemInstantiated -= OnScrollListItemInstantiated;
         base.OnDeactivated();
     }
 
@@ -139,6 +145,12 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     {
         if (by == PoolGetBy.Instantiate)
             pin.Clicked += OnMapPinClicked;
+    }
+
+    private void OnScrollListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += (_, index) => m_ique.Enqueue(Request.GlobeStageInfo, new RequestParam(index.Item, null));
     }
 
     private void OnMapPinClicked(GlobeIslandMapPin pin, GlobeIslandItemData? data) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, data?.Value));
@@ -156,6 +168,14 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         m_journeyIslands.Clear();
         if (Cache?.IslandBox is { } islands)
             m_journeyIslands.AddRange(islands.GetProgressIslands(ShownEvedefID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0));
+        m_journeyListSource.ItemDatas = [.. m_journeyIslands.Select(i => new GlobeIslandItemData(i))];
+        if (m_journeyScrollList is { } strip)
+        {
+            strip.DataSource = m_journeyListSource;
+            // The strip opens at the island to play next.
+            if (m_journeyListSource.FindIndex(d => d.Value.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) is { } next)
+                strip.EnsureVisibleItem(next, 0.5f);
+        }
         RefreshGlobeIslandMapDataSource();
         AnimateInitialize();
         m_inhibitInput?.SetActive(true);
@@ -324,11 +344,16 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
         public IEnumerator iProcess()
         {
+            // While the finder is open only the catalogue, the ranking and the journey list's prizes are served.
             var request = backptr.m_ique.Dequeue();
             switch (request.Command)
             {
-                case Request.StageDetail:
-                    yield return backptr.iStageDetail(request.Param.Island);
+                case Request.EvedefInfo:
+                    yield return backptr.iEvedefInfo();
+                    break;
+                case Request.Ranking:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return backptr.iRankingList();
                     break;
                 case Request.GlobeStageInfo:
                     yield return backptr.iStageInfo(request.Param.Index, false);

@@ -296,8 +296,6 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         if (!HasQuillots(evedef))
         {
             yield return MessageBox.iOpenCancel(_(JMS.MyslandFinder_0100, "クイロットのハネが足りません"));
-            if (Cache?.EvedefBox is { IsTutorial: true })
-                yield return Globe.iMessageNoQuillot();
             yield break;
         }
         if (!IsFindAllowed(at.X, at.Y))

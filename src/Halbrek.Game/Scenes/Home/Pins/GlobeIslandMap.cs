@@ -265,3 +265,29 @@ public static class IslandPinMotion
 
     private static void Alpha(CanvasGroup group, Vector4 v) => group.Alpha = v.X;
 }
+
+/// <summary>An island row of the chart's lists: the island's card, and an animator that plays its progress.</summary>
+public sealed class GlobeIslandItem : BaseItem<GlobeIslandItem, GlobeIslandItemData, GlobeIslandDataSource>
+{
+    public GlobeIslandView? m_globeIslandView;
+    public Animator? m_animator;
+
+    /// <summary>The row's animator, which the chart plays island changes on.</summary>
+    public Animator? Animator => m_animator;
+
+    public override void UpdateData(GlobeIslandDataSource dataSource, CategorizedScrollList.Index index, EventArgs? e)
+    {
+        base.UpdateData(dataSource, index, e);
+        var island = dataSource.GetItemData(index)?.Value;
+        m_globeIslandView?.Set(island, e is ForceReload);
+        // A row without an island rests in the future; a guest island's row plays its own progress.
+        if (m_animator is { } animator)
+            animator.Play(island is null ? "Future" : GlobeChart.Get(island.AnimState) ?? "Future");
+    }
+}
+
+/// <summary>The chart's list of the player's islands.</summary>
+public sealed class GlobeIslandList : CategorizedScrollList.Base<GlobeIslandItem, GlobeIslandItem, GlobeIslandItem, GlobeIslandDataSource>;
+
+/// <summary>The chart's strip of the journey's islands, in progress order.</summary>
+public sealed class GlobeIslandScrollList : CategorizedScrollList.Base<GlobeIslandItem, GlobeIslandItem, GlobeIslandItem, GlobeIslandDataSource>;
