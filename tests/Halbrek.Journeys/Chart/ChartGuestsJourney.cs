@@ -50,6 +50,8 @@ public sealed class ChartGuestsJourney
             journey.Tap(search).WaitUntil(() => Globe.Current.m_globeMyslandFinder!.SceneObject.ActiveSelf, "the finder").Frames(60).Save("finder");
             var finder = Globe.Current.m_globeMyslandFinder!;
             Assert.Equal(Globe.Current.FDCs!.Count, finder.DenyMarkers.Count);
+            // The same circles lie on the chart as rings.
+            Assert.Equal(Globe.Current.FDCs!.Count, Globe.Current.m_finderDenyMap!.Circles.Count);
             Assert.NotEmpty(finder.DenyMarkers);
             Assert.Equal(4, finder.ShownSightings.Count);
             // A point inside a kept-out circle is refused, and nothing is sent.

@@ -33,6 +33,11 @@ partial class Globe
         {
             var open = box.GetProgressIslands(ShownEvedefID).Where(i => i.ProgressInfo is not { State: IslandProgressState.Done }).Select(i => i.IslandID).ToHashSet();
             m_fdcs = attrMap.FinderDenyCircles.Where(c => open.Contains(c.Key)).ToDictionary(c => c.Key, c => c.Value);
+            if (m_finderDenyMap is { } deny)
+            {
+                deny.DataSource ??= new GlobeFinderDenyMapDataSource();
+                deny.DataSource.FDCs = m_fdcs;
+            }
         }
     }
 

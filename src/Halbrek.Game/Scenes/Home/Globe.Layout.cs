@@ -36,6 +36,19 @@ partial class Globe
         worldRoot.m_worldRoot = chart.Transform;
         var art = new SceneObject("Chart art", chart.Transform);
         art.Transform.LocalScale = new Vector3(1f / ChartScale);
+        // Rings on the sea round the circles the finder keeps out of.
+        var denyTemplate = new SceneObject("Kept-out ring", chart.Transform);
+        var ringModel = Prop(denyTemplate, "DenyRing", new Vector3(0f, 0.004f, 0f));
+        // A ring lies flat on the sea and casts no shadow.
+        var ringShadows = new List<BlobShadow>();
+        ringModel.GetComponentsInChildren(ringShadows);
+        foreach (var shadow in ringShadows)
+            Destroy(shadow);
+        var ring = denyTemplate.AddComponent<GlobeFinderDenyMapCircle>();
+        ring.m_worldRoot = chart.Transform;
+        var deny = new SceneObject("Kept-out rings", chart.Transform).AddComponent<GlobeFinderDenyMap>();
+        deny.m_template = ring;
+        denyTemplate.SetActive(false);
 
         var cameraBody = new SceneObject("Chart camera", world.Transform);
         var camera = cameraBody.AddComponent<Camera>();
@@ -54,6 +67,7 @@ partial class Globe
         root.m_islandRoot = art.Transform;
         root.m_artRoot = art.Transform;
         root.m_worldRoot = worldRoot;
+        root.m_finderDenyMap = deny;
         root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Show);
 
         // A clear face under everything takes the drags that pan the chart.

@@ -39,6 +39,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public GlobeIslandMap? m_journeyMap;
     public GlobeWorldRoot? m_worldRoot;
     public GlobeIslandScrollList? m_journeyScrollList;
+    public GlobeFinderDenyMap? m_finderDenyMap;
     private readonly GlobeIslandDataSource m_myslandListSource = new();
     private readonly GlobeIslandDataSource m_journeyListSource = new();
     private readonly List<Island> m_journeyIslands = [];

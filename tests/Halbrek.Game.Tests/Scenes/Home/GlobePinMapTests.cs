@@ -144,6 +144,28 @@ public sealed class GlobePinMapTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_out_ring_lies_on_the_ground_under_its_centre_at_its_radius_and_the_same_circles_change_nothing()
+    {
+        var ground = new SceneObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new System.Numerics.Vector3(4f, 0.02f, 4f);
+        ground.Center = new System.Numerics.Vector3(0f, -0.51f, 0f);
+        var circle = new AttrMap.FinderDenyCircle(new EnumString<IslandID>((IslandID)2), new AttrMap.CircleF(new System.Numerics.Vector2(0.2f, -0.3f), 0.1f));
+        var (at, scale) = GlobeFinderDenyMapCircle.Placement(circle, null, 100f);
+        Assert.Equal(0.2f, at.X, 4);
+        Assert.Equal(-0.5f, at.Y, 4);
+        Assert.Equal(-0.3f, at.Z, 4);
+        Assert.Equal(new System.Numerics.Vector3(0.1f, 1f, 0.1f), scale);
+
+        var source = new GlobeFinderDenyMapDataSource();
+        var told = 0;
+        source.Changed += (_, _) => told++;
+        var circles = new Dictionary<IslandID, AttrMap.FinderDenyCircle> { [(IslandID)2] = circle };
+        source.FDCs = circles;
+        source.FDCs = circles;
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
     public void The_tournament_lists_the_open_rush_stages_top_rung_first_and_without_any_announces_the_tutorials_four_locked()
     {
         var events = new EvedefBox(new EvedefSummary { NrushDailyPlayCountLeft = 2 }, [new Zendral.Proto.Evedef { EvedefID = (EvedefID)3, ProgressIslandID = (IslandID)7 }], null, null);
