@@ -20,6 +20,11 @@ partial class Globe
             myslands.AddRange(islands.GetIslands(ShownEvedefID).Where(i => EmisCode.IsMysland(i.IslandCode)).OrderBy(i => i.CreatedUTC).Select(i => new GlobeIslandItemData(i)));
         GlobeChart.AssignIslandUIColor([.. myslands.Select(d => d.Value)]);
         m_myslandListSource.ItemDatas = myslands;
+        if (m_myslandList is { } mine)
+        {
+            mine.DataSource ??= m_myslandListSource;
+            mine.SceneObject.SetActive(myslands.Count > 0);
+        }
         var pinned = m_journeyIslands.Where(i => i.ProgressInfo is { } info && info.State != IslandProgressState.Future).Select(i => new GlobeIslandItemData(i)).ToList();
         pinned.AddRange(myslands);
         if (m_journeyMap is { } map)

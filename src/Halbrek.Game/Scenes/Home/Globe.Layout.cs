@@ -85,6 +85,7 @@ partial class Globe
         root.Balloons(mapMode);
         root.Footer(mapMode);
         root.m_journeyScrollList = JourneyStrip(mapMode);
+        root.m_myslandList = MyslandColumn(mapMode);
         // Over everything while the chart plays its changes: it swallows every touch.
         var inhibit = KitBuild.Stretch(KitBuild.Node("Input blocked", ui.Rect));
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -367,6 +368,33 @@ partial class Globe
         list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
         list.TemplateItem = item;
         list.CachedItemsCount = 3;
+        view.SceneObject.SetActive(true);
+        return list;
+    }
+
+    // The player's own islands in a column at the sea's right edge, each a flag in its island's colour: a tap opens
+    // its stage.
+    private static GlobeIslandList MyslandColumn(RectTransform canvas)
+    {
+        const float size = 112f;
+        var view = KitBuild.Place(KitBuild.Node("Player islands", canvas), new Vector2(1f, 0.5f), new Vector2(-Theme.Margin, -60f), new Vector2(size, size * 4f), new Vector2(1f, 0.5f));
+        var list = KitBuild.ScrollList<GlobeIslandList>(view);
+        var row = KitBuild.Node("Player island", view);
+        row.SizeDelta = new Vector2(size, size);
+        var badge = KitBuild.Place(KitBuild.Node("Badge", row), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        var card = badge.SceneObject.AddComponent<GlobeIslandView>();
+        card.m_viewData = IslandViewData();
+        card.m_islandColor = KitBuild.Picture(badge, KitSprite.Disc, Theme.Ink, touchable: true);
+        var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
+        KitBuild.Picture(ring, KitSprite.Ring, Theme.White);
+        var flag = KitBuild.Place(KitBuild.Node("Flag", badge), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        KitBuild.Icon(flag, "flag");
+        var item = row.SceneObject.AddComponent<GlobeIslandItem>();
+        item.m_globeIslandView = card;
+        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
+        list.TemplateItem = item;
+        list.CachedItemsCount = 2;
         view.SceneObject.SetActive(true);
         return list;
     }

@@ -39,6 +39,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public GlobeIslandMap? m_journeyMap;
     public GlobeWorldRoot? m_worldRoot;
     public GlobeIslandScrollList? m_journeyScrollList;
+    public GlobeIslandList? m_myslandList;
     public GlobeFinderDenyMap? m_finderDenyMap;
     private readonly GlobeIslandDataSource m_myslandListSource = new();
     private readonly GlobeIslandDataSource m_journeyListSource = new();
@@ -130,6 +131,8 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
             map.PinInstantiated += OnMapPinInstantiated;
         if (m_journeyScrollList is { } list)
             list.ItemInstantiated += OnScrollListItemInstantiated;
+        if (m_myslandList is { } mine)
+            mine.ItemInstantiated += OnListItemInstantiated;
     }
 
     protected override void OnDeactivated()
@@ -138,6 +141,8 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
             map.PinInstantiated -= OnMapPinInstantiated;
         if (m_journeyScrollList is { } list)
             list.ItemInstantiated -= OnScrollListItemInstantiated;
+        if (m_myslandList is { } mine)
+            mine.ItemInstantiated -= OnListItemInstantiated;
         base.OnDeactivated();
     }
 
@@ -152,6 +157,13 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     {
         if (by == PoolGetBy.Instantiate)
             item.Clicked += (_, index) => m_ique.Enqueue(Request.GlobeStageInfo, new RequestParam(index.Item, null));
+    }
+
+    // A player island's row opens its stage; a row past the list's end asks with no island, which is ignored.
+    private void OnListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += (_, index) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, m_myslandListSource.GetItemData(index)?.Value));
     }
 
     private void OnMapPinClicked(GlobeIslandMapPin pin, GlobeIslandItemData? data) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, data?.Value));
