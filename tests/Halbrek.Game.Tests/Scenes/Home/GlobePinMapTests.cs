@@ -131,6 +131,19 @@ public sealed class GlobePinMapTests : IDisposable
         Assert.Equal([true, true, true], slots.Select(s => s.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_guest_islands_name_shows_as_its_maker_typed_it()
+    {
+        var card = KitBuild.Node("Card");
+        var view = card.SceneObject.AddComponent<GlobeIslandView>();
+        var text = KitBuild.Label(KitBuild.Node("Name", card), "", TextRole.Note, TextAlignment.MiddleCenter);
+        text.RichText = true;
+        view.m_name = new TextX(text);
+        view.Show(GlobeIslandCard.Compose(Island(8), null) with { Name = "<b>Reef" });
+        Assert.False(text.RichText);
+        Assert.Equal("<b>Reef", text.Value);
+    }
+
     [Theory]
     // A journey island's card reads its display order, or its progress order where that is not set.
     [InlineData(0, 2, "2")]
