@@ -50,6 +50,8 @@ public sealed class ChartGuestsJourney
             journey.Tap(search).WaitUntil(() => Globe.Current.m_globeMyslandFinder!.SceneObject.ActiveSelf, "the finder").Frames(60).Save("finder");
             var finder = Globe.Current.m_globeMyslandFinder!;
             Assert.Equal(Globe.Current.FDCs!.Count, finder.DenyMarkers.Count);
+            // The same circles lie on the chart as rings.
+            Assert.Equal(Globe.Current.FDCs!.Count, Globe.Current.m_finderDenyMap!.Circles.Count);
             Assert.NotEmpty(finder.DenyMarkers);
             Assert.Equal(4, finder.ShownSightings.Count);
             // A point inside a kept-out circle is refused, and nothing is sent.
@@ -83,6 +85,10 @@ public sealed class ChartGuestsJourney
             Assert.Contains(journey.VisibleTexts(), t => t.Value.StartsWith(arrival, StringComparison.Ordinal));
             Assert.Contains(CampStage.Requests, r => r.Endpoint == "SetCurrentEvent");
             journey.Tap("OK").WaitUntil(() => Globe.Current is not null, "the chart again", 900).WaitFor(search, 600).Frames(30);
+            // The island found is the player's now: it stands in the column of their own islands and has its pin.
+            journey.Frames(60).Save("chart-own-islands");
+            var own = Assert.Single(Globe.Current!.MyslandList.ItemDatas!);
+            Assert.True(Globe.Current.Pins.ContainsKey(own.Value.IslandCode));
         }
         finally
         {
@@ -175,7 +181,7 @@ public sealed class ChartGuestsJourney
                 })],
             },
             "GreetGuestUsers" => Greet(cache, json),
-            "FindMysland" => Find(myslands, schedules),
+            "FindMysland" => Find(cache, myslands, events, schedules),
             "SetCurrentEvent" => Visit(events, schedules),
             _ => null,
         };
@@ -194,10 +200,12 @@ public sealed class ChartGuestsJourney
     }
 
     // The search finds the first sighted island, which then is the player's.
-    private static FindMysland.Res Find(MyslandBox myslands, EventScheduleSet schedules)
+    private static FindMysland.Res Find(CampStage.StagedCache cache, MyslandBox myslands, EvedefBox events, EventScheduleSet schedules)
     {
         var code = GuestIsland(s_sightings[0].Island, 200);
         myslands.Update([new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Name = "Marin", X = s_sightings[0].X, Y = s_sightings[0].Y, Boss = (FeskID)4 }], schedules, "journey-player", null);
+        // The player's islands now hold the one found, out where it was sighted.
+        cache.Islands!.Update([new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(code), State = IslandState.Ready, X = s_sightings[0].X, Y = s_sightings[0].Y }], cache.BixBox!, myslands, events, schedules);
         return new FindMysland.Res { Found = EmisCode.ToProto(code) };
     }
 }

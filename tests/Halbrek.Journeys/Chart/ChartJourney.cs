@@ -23,9 +23,9 @@ public sealed class ChartJourney
     ];
 
     [Theory]
-    [InlineData("en", "Set sail", "Search", "Camp", "Stamp card", "Close", "News")]
-    [InlineData("ja", "冒険に出る", "さがす", "キャンプ", "スタンプカード", "閉じる", "お知らせ")]
-    public void Setting_sail_opens_the_chart_which_plays_the_last_boss_once_pans_in_bounds_and_goes_home(string language, string sail, string search, string camp, string card, string close, string news)
+    [InlineData("en", "Set sail", "Search", "Camp", "Stamp card", "Close", "News", "Cup")]
+    [InlineData("ja", "冒険に出る", "さがす", "キャンプ", "スタンプカード", "閉じる", "お知らせ", "大会")]
+    public void Setting_sail_opens_the_chart_which_plays_the_last_boss_once_pans_in_bounds_and_goes_home(string language, string sail, string search, string camp, string card, string close, string news, string cup)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
@@ -47,7 +47,16 @@ public sealed class ChartJourney
             journey.Drag(search, new Vector2(0f, -3000f)).Frames(60).Save("chart-panned");
             Assert.InRange(Globe.Current.m_cmVcamMapTarget!.LocalPosition.Z, -1f, 1f);
 
+            // Looking at the far corner, the islands lie beyond the pin area: their cards give way to arrows at its edge.
+            Globe.Current.SetCmVcamTarget(new Vector3(0.9f, 0f, 0.9f), immediately: true);
+            journey.Frames(20).Save("chart-arrows");
+            Assert.Contains(Globe.Current.Pins.Values, p => p.m_outside!.Alpha > 0.5f);
+            Globe.Current.SetCmVcamTarget(Vector3.Zero, immediately: true);
+
             journey.Tap(camp).WaitUntil(() => Camp.Current is not null, "the camp", 600).WaitFor(sail).Frames(20);
+            // The camp's cup button opens the rush ladder; before the last tutorial boss it announces the tutorial's rungs, locked.
+            journey.Tap(cup).Frames(90).Save("camp-tournament");
+            Assert.True(EngineObject.FindFirst<Halbrek.Stages.NRushSelector>()?.SceneObject.ActiveInHierarchy, "the rush ladder open");
         }
         finally
         {
@@ -62,6 +71,8 @@ public sealed class ChartJourney
         CampStage.Prepare(language, loginDay: 3);
         // Island and event names as players read them in this language.
         JourneyGroups.Load(language);
+        // The stage screens the camp and chart open: the rush ladder among them.
+        Halbrek.Stages.StageScreens.Register();
         SceneManager.RegisterScene(Globe.SceneName, _ =>
         {
             Globe.Build();

@@ -209,7 +209,16 @@ partial class Camp
         var figures = Kit.TileButton(_(JMSS.CampFigures, "フィギュア"), "figure", page.OnButtonBixEqunitSelector);
         var missions = Kit.TileButton(_(JMSS.MissionList_0001, "チャレンジ"), "mission", page.OnButtonMission);
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
+        var tournament = Kit.TileButton(_(JMSS.CampTournament, "大会"), "trophy", page.OnButtonTournament);
+        tournament.Named("Tournament");
+        var rushBadge = Kit.Badge("!");
+        rushBadge.AddTo(tournament.Rect);
+        rushBadge.Layout.IgnoreLayout = true;
+        KitBuild.Place(rushBadge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
+        var tournamentBadge = tournament.Object.AddComponent<BadgeButtonTournament>();
+        tournamentBadge.m_autoUpdate = true;
+        tournamentBadge.m_targets = [rushBadge.Object.GetComponent<Image>(), rushBadge.Main];
+        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);

@@ -57,6 +57,9 @@ public sealed class CampPageMain : BaseCampPage
     /// <summary>The chest button: scroll over to the chest page.</summary>
     public void OnButtonChsetStore() => m_ique.Enqueue(Request.ChestStore, default);
 
+    /// <summary>The tournament button: the totem-rush ladder.</summary>
+    public void OnButtonTournament() => m_ique.Enqueue(Request.Tournament, default);
+
     public override IEnumerator iMain()
     {
         yield return iBeforeMain();
@@ -94,6 +97,11 @@ public sealed class CampPageMain : BaseCampPage
                 case Request.ChestStore:
                     SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
                     Fiber.RetVal = CampPageID.Chest;
+                    yield break;
+                case Request.Tournament:
+                    yield return iTournamentOpen();
+                    // The ladder may have changed the lead; the page starts afresh, its checks included.
+                    m_campBixes?.RequestReplace();
                     yield break;
                 case Request.ExitApp:
                     yield return iExitApp();
@@ -138,6 +146,55 @@ public sealed class CampPageMain : BaseCampPage
         if (line is not null)
             yield return ZimbelTalk.iOpenOk(new CampTalk(_ => true, DoneFlag.NONE, line).Pages());
         Fiber.RetVal = line is null;
+    }
+
+    // The totem-rush ladder of the rush events open now, or the tutorial's announced rungs when none has a stage.
+    private static IEnumerator iTournamentOpen()
+    {
+        SoundManager.PlaySE(SEAssign.TAP_TOURNAMENT);
+        if (!ZC.IsInitialized || CampScreens.NRushSelector is not { } open)
+            yield break;
+        yield return open(MakeTournamentList(ZC.Cache, StateClock.UtcNow));
+    }
+
+    /// <summary>
+    /// What the ladder lists: once rush events are unlocked, the rush events in their period that are no tutorial;
+    /// before, the tutorial's rush events. Ordered by their end (none last), their islands' stages in order, the
+    /// whole list reversed so the top rung comes first. Before the last tutorial boss the ladder cannot be entered,
+    /// and without any stage it announces the tutorial's four rungs, locked.
+    /// </summary>
+    public static CampScreens.TournamentList MakeTournamentList(IPlayerCache cache, DateTime now)
+    {
+        var flags = cache.DoneFlagBox;
+        var unlocked = flags is not null && flags[DoneFlag.EventNRushUnlocked];
+        var events = (cache.EvedefBox ?? Enumerable.Empty<Evedef>())
+            .Where(e => EvedefDesc.Get(e.ID) is { EvedefType: EvedefType.Nrush } row && (unlocked ? !row.IsTutorial && (e.Schedule is not { } s || s.IsInEvent(now)) : row.IsTutorial))
+            .OrderBy(e => e.EndUTC ?? LDateTime.UtcMaxValue)
+            .ToList();
+        var stages = new List<Stage>();
+        foreach (var evedef in events)
+        {
+            foreach (var island in cache.IslandBox?.GetIslands(evedef.ID) ?? [])
+            {
+                if (cache.StageBox?.GetStages(island.IslandCode) is { } inIsland)
+                    stages.AddRange(inIsland.SelectMany(s => s).OrderBy(s => (ulong)s.StageCode));
+            }
+        }
+        stages.Reverse();
+        var cannotStart = flags is null || !flags[DoneFlag.AfterLastNusiBattleDone];
+        List<StageCode>? forenotice = null;
+        if (stages.Count == 0)
+        {
+            forenotice =
+            [
+                StageCodeEx.Create(EvedefID.DizedArir_Tutorial, 0, IslandID.DizedArir_Tutorial_Lv4, StageID.NONE),
+                StageCodeEx.Create(EvedefID.DizedArir_Tutorial, 0, IslandID.DizedArir_Tutorial_Lv3, StageID.NONE),
+                StageCodeEx.Create(EvedefID.DizedArir_Tutorial, 0, IslandID.DizedArir_Tutorial_Lv2, StageID.NONE),
+                StageCodeEx.Create(EvedefID.DizedArir_Tutorial, 0, IslandID.DizedArir_Tutorial_Lv1, StageID.NONE),
+            ];
+            cannotStart = true;
+        }
+        return new CampScreens.TournamentList(stages, forenotice, cache.EvedefBox?.NrushDailyPlayCountLeft ?? 0, events.FirstOrDefault()?.EndUTC, true, cannotStart);
     }
 
     // Quitting asks first; on yes the home's changes go to the server while the screen darkens, and the game

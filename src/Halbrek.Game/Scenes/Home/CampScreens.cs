@@ -16,4 +16,13 @@ public static class CampScreens
 
     /// <summary>Opens the mission list; it ends when the list has closed.</summary>
     public static Func<IEnumerator>? MissionSelector { get; set; }
+
+    /// <summary>Opens the totem-rush ladder; it ends when the ladder has closed.</summary>
+    public static Func<TournamentList, IEnumerator>? NRushSelector { get; set; }
+
+    /// <summary>
+    /// What the camp hands the ladder: the rush stages, top rung first; the announced rungs when there is no stage;
+    /// the plays left today; the tournament's end; whether to show it; and whether the ladder may not be entered.
+    /// </summary>
+    public sealed record TournamentList(List<Stage> StageList, List<StageCode>? ForenoticeList, int Remaining, DateTime? TimeLimitUTC, bool ShowTimeLimit, bool CannotStart);
 }

@@ -10,31 +10,39 @@ partial class Globe
 {
     /// <summary>
     /// Takes the islands the chart shows afresh: the player's islands in the order they were made, with their
-    /// colours, and the journey islands that are no longer in the future.
+    /// colours; the pins of the journey islands past the future and of the player's islands; and the circles the
+    /// finder keeps out of, round every island not yet beaten.
     /// </summary>
     public void RefreshGlobeIslandMapDataSource()
     {
-        m_myslands.Clear();
+        var myslands = new List<GlobeIslandItemData>();
         if (Cache?.IslandBox is { } islands)
-            m_myslands.AddRange(islands.GetIslands(ShownEvedefID).Where(i => EmisCode.IsMysland(i.IslandCode)).OrderBy(i => i.CreatedUTC));
-        GlobeChart.AssignIslandUIColor(m_myslands);
-        // Every journey island has its pin; a future one shows locked until it moves on.
-        foreach (var island in m_journeyIslands.Concat(m_myslands))
+            myslands.AddRange(islands.GetIslands(ShownEvedefID).Where(i => EmisCode.IsMysland(i.IslandCode)).OrderBy(i => i.CreatedUTC).Select(i => new GlobeIslandItemData(i)));
+        GlobeChart.AssignIslandUIColor([.. myslands.Select(d => d.Value)]);
+        m_myslandListSource.ItemDatas = myslands;
+        if (m_myslandList is { } mine)
         {
-            if (!m_pins.ContainsKey(island.IslandCode))
-                m_pins[island.IslandCode] = MakePin(island);
+            mine.DataSource ??= m_myslandListSource;
+            mine.SceneObject.SetActive(myslands.Count > 0);
         }
-        // The finder keeps out of the circles round every island that is not beaten yet.
+        var pinned = m_journeyIslands.Where(i => i.ProgressInfo is { } info && info.State != IslandProgressState.Future).Select(i => new GlobeIslandItemData(i)).ToList();
+        pinned.AddRange(myslands);
+        if (m_journeyMap is { } map)
+        {
+            map.DataSource ??= new GlobeIslandDataSource();
+            map.DataSource.ItemDatas = pinned;
+        }
+        SyncIslandBodies(m_journeyIslands.Concat(myslands.Select(d => d.Value)));
         m_fdcs = null;
-        if (m_attrMap is { } map && Cache?.IslandBox is { } box)
+        if (m_attrMap is { } attrMap && Cache?.IslandBox is { } box)
         {
             var open = box.GetProgressIslands(ShownEvedefID).Where(i => i.ProgressInfo is not { State: IslandProgressState.Done }).Select(i => i.IslandID).ToHashSet();
-            m_fdcs = map.FinderDenyCircles.Where(c => open.Contains(c.Key)).ToDictionary(c => c.Key, c => c.Value);
-        }
-        foreach (var code in m_pins.Keys.Where(c => !m_journeyIslands.Concat(m_myslands).Any(i => i.IslandCode == c)).ToList())
-        {
-            Destroy(m_pins[code].SceneObject);
-            m_pins.Remove(code);
+            m_fdcs = attrMap.FinderDenyCircles.Where(c => open.Contains(c.Key)).ToDictionary(c => c.Key, c => c.Value);
+            if (m_finderDenyMap is { } deny)
+            {
+                deny.DataSource ??= new GlobeFinderDenyMapDataSource();
+                deny.DataSource.FDCs = m_fdcs;
+            }
         }
     }
 
@@ -51,7 +59,7 @@ partial class Globe
         if (focus is null)
             return;
         AnimateClouds(focus.IslandCode);
-        if (m_pins.TryGetValue(focus.IslandCode, out var pin))
+        if (m_journeyMap?.GetPin(focus.IslandCode) is { } pin)
             SetCmVcamTarget(pin.WorldPos, immediately: true);
     }
 
@@ -68,7 +76,8 @@ partial class Globe
                 yield return iAnimateClouds(island.IslandCode);
             if (island.AnimState >= target)
                 continue;
-            m_pins.TryGetValue(island.IslandCode, out var pin);
+            var pin = m_journeyMap?.GetPin(island.IslandCode);
+            var item = m_journeyScrollList?.GetInstantiatedItem(new CategorizedScrollList.Index(0, m_journeyIslands.IndexOf(island)));
             if (pin is not null)
             {
                 SetCmVcamTarget(pin.WorldPos);
@@ -89,12 +98,15 @@ partial class Globe
                         SoundManager.PlaySE(SEAssign.TOTEM_PIN_TO_DONE);
                         break;
                 }
-                if (pin is null)
+                if (GlobeChart.GetTransitionAnim(island.AnimState) is not { } move)
                     continue;
-                pin.Play(island.AnimState);
-                var rest = GlobeChart.Get(island.AnimState);
-                while (pin.State != rest)
-                    yield return null;
+                var rest = GlobeChart.Get(island.AnimState)!;
+                item?.Animator?.Play(move);
+                pin?.Animator?.Play(move);
+                if (item?.Animator is { } row)
+                    yield return AnimatorEx.iWaitAnimStarted(row, rest, 0);
+                if (pin?.Animator is { } animator)
+                    yield return AnimatorEx.iWaitAnimStarted(animator, rest, 0);
             }
         }
         RefreshGlobeIslandMapDataSource();
@@ -109,7 +121,9 @@ partial class Globe
             AnimateClouds(code);
             yield break;
         }
+        // The view goes over the new area while its clouds change, then back to where the map looked.
         var area = GlobeChart.GetFinderAllowRect(row, m_attrMap);
+        var back = m_cmVcamMapTarget?.LocalPosition;
         if (m_cmVcamMapTarget is { } target)
         {
             var centre = area is { } a ? a.NormalizedRect.Center : Vector2.Zero;
@@ -118,6 +132,8 @@ partial class Globe
         yield return iWaitSec(m_cmVcamMapTransitionSec);
         AnimateClouds(code);
         yield return iWaitSec(m_animateCloudWaitSec);
+        if (m_cmVcamMapTarget is { } map && back is { } before)
+            map.LocalPosition = before;
     }
 
     /// <summary>Focuses the island's cloud range and its search area.</summary>
@@ -135,7 +151,7 @@ partial class Globe
     {
         if (m_cmVcamMapTarget is not { } target)
             return;
-        target.LocalPosition = new Vector3(world.X / ChartScale, target.LocalPosition.Y, world.Z / ChartScale);
+        target.LocalPosition = new Vector3(world.X, target.LocalPosition.Y, world.Z);
         if (immediately)
             m_cameraGlide = 1f;
     }

@@ -8,13 +8,16 @@ namespace Halbrek.Home;
 
 partial class Globe
 {
-    // World units per chart unit: the chart spans -1..1 on both axes, so the sea is twice this wide.
+    // The art's units per chart unit: the chart spans -1..1 on both axes at the world origin, and its art, made
+    // at this size, stands under a root scaled down by it.
     private const float ChartScale = 9f;
 
     // The camera looks down at the target from above and a little to the south.
-    private static readonly Vector3 s_cameraOffset = new(0f, 18f, -15f);
+    private static readonly Vector3 s_cameraOffset = new Vector3(0f, 18f, -15f) / ChartScale;
 
     private readonly List<(SceneObject Cloud, int Number)> m_clouds = [];
+    private readonly Dictionary<IslandCode, SceneObject> m_islandBodies = [];
+    private Transform? m_artRoot;
     private float m_cameraGlide = 1f;
 
     /// <summary>Builds the chart: a painted sea with clouds, the camera over it, and the buttons and event card over all.</summary>
@@ -23,12 +26,34 @@ partial class Globe
         var world = new SceneObject("Chart world");
         new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         Light(world);
-        // The chart's root is unscaled: chart points are turned into world points by the scale, here and in the pins.
+        // The chart's root is unscaled: a chart point (x, y) is the world point (x, ground, y). The sea's face under
+        // it gives the pins their ground.
         var chart = new SceneObject("Chart", world.Transform);
+        var sea = new SceneObject("Sea face", chart.Transform).AddComponent<BoxCollider>();
+        sea.Size = new Vector3(6f, 0.02f, 6f);
+        sea.Center = new Vector3(0f, -0.01f, 0f);
+        var worldRoot = chart.AddComponent<GlobeWorldRoot>();
+        worldRoot.m_worldRoot = chart.Transform;
+        var art = new SceneObject("Chart art", chart.Transform);
+        art.Transform.LocalScale = new Vector3(1f / ChartScale);
+        // Rings on the sea round the circles the finder keeps out of.
+        var denyTemplate = new SceneObject("Kept-out ring", chart.Transform);
+        var ringModel = Prop(denyTemplate, "DenyRing", new Vector3(0f, 0.004f, 0f));
+        // A ring lies flat on the sea and casts no shadow.
+        var ringShadows = new List<BlobShadow>();
+        ringModel.GetComponentsInChildren(ringShadows);
+        foreach (var shadow in ringShadows)
+            Destroy(shadow);
+        var ring = denyTemplate.AddComponent<GlobeFinderDenyMapCircle>();
+        ring.m_worldRoot = chart.Transform;
+        var deny = new SceneObject("Kept-out rings", chart.Transform).AddComponent<GlobeFinderDenyMap>();
+        deny.m_template = ring;
+        denyTemplate.SetActive(false);
 
         var cameraBody = new SceneObject("Chart camera", world.Transform);
         var camera = cameraBody.AddComponent<Camera>();
         camera.FieldOfView = 38f;
+        camera.NearClipPlane = 0.05f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#2BB3C0");
         cameraBody.Tag = Camera.MainCameraTag;
@@ -39,21 +64,28 @@ partial class Globe
         root.m_worldCamera = camera;
         root.m_camera = cameraBody.Transform;
         root.m_cmVcamMapTarget = target.Transform;
-        root.m_islandRoot = chart.Transform;
+        root.m_islandRoot = art.Transform;
+        root.m_artRoot = art.Transform;
+        root.m_worldRoot = worldRoot;
+        root.m_finderDenyMap = deny;
         root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Show);
 
         // A clear face under everything takes the drags that pan the chart.
         var face = KitBuild.Stretch(KitBuild.Node("Pan face", ui.Rect));
         face.SceneObject.AddComponent<Image>().Color = Color.Clear;
         face.SceneObject.AddComponent<GlobePanFace>().m_globe = root;
-        root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island tags", ui.Rect));
-        root.Clouds(chart);
+        // The pins keep inside the sea between the event card and the buttons; an island beyond turns into an arrow.
+        root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island pins", ui.Rect), 90f, 540f, 90f, 440f);
+        root.m_journeyMap = IslandPins(root.m_tagRoot, worldRoot);
+        root.Clouds(art);
         // What the chart shows outside the finder: the event's card, the guests' balloons and the buttons.
         var mapMode = KitBuild.Stretch(KitBuild.Node("Map mode", ui.Rect));
         root.m_mapMode = mapMode.SceneObject;
         root.EventCard(mapMode);
         root.Balloons(mapMode);
         root.Footer(mapMode);
+        root.m_journeyScrollList = JourneyStrip(mapMode);
+        root.m_myslandList = MyslandColumn(mapMode);
         // Over everything while the chart plays its changes: it swallows every touch.
         var inhibit = KitBuild.Stretch(KitBuild.Node("Input blocked", ui.Rect));
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -69,7 +101,7 @@ partial class Globe
         if (m_camera is not { } body || m_cmVcamMapTarget is not { } target)
             return;
         // The camera glides towards its target; a new focus set at once jumps there.
-        var goal = new Vector3(target.LocalPosition.X * ChartScale, 0f, target.LocalPosition.Z * ChartScale) + s_cameraOffset;
+        var goal = new Vector3(target.LocalPosition.X, 0f, target.LocalPosition.Z) + s_cameraOffset;
         var t = m_cameraGlide >= 1f ? 1f : 1f - MathF.Exp(-Time.DeltaTime * 3f / MathF.Max(m_cmVcamMapTransitionSec, 0.01f));
         m_cameraGlide = 0f;
         body.Position = Vector3.Lerp(body.Position, goal, t);
@@ -105,6 +137,10 @@ partial class Globe
                 var puff = Prop(cloud, "Cloud", Vector3.Zero, 0f, size);
                 puff.Transform.LocalPosition = new Vector3(dx, 0f, dz);
             }
+            var shadows = new List<BlobShadow>();
+            cloud.GetComponentsInChildren(shadows);
+            foreach (var shadow in shadows)
+                shadow.Size /= ChartScale;
             m_clouds.Add((cloud, number));
         }
     }
@@ -168,68 +204,224 @@ partial class Globe
         m_finderButtonEffect = glint.SceneObject;
     }
 
-    // An island: its ground and props out on the sea, and a tag with its name that follows it on the screen.
-    private GlobeIslandPin MakePin(Island island)
+    // Each island shown stands on the sea as a little diorama of its ground; islands that left go.
+    private void SyncIslandBodies(IEnumerable<Island> islands)
+    {
+        var shown = islands.ToDictionary(i => i.IslandCode);
+        foreach (var code in m_islandBodies.Keys.Where(c => !shown.ContainsKey(c)).ToList())
+        {
+            Destroy(m_islandBodies[code]);
+            m_islandBodies.Remove(code);
+        }
+        if (m_artRoot is null)
+            return;
+        foreach (var (code, island) in shown)
+        {
+            if (!m_islandBodies.ContainsKey(code))
+                m_islandBodies[code] = MakeBody(island);
+        }
+    }
+
+    private SceneObject MakeBody(Island island)
     {
         var row = EmisCode.IslandDesc(island.IslandCode);
-        var body = new SceneObject("Island " + row.IdStr, m_islandRoot);
+        var body = new SceneObject("Island " + row.IdStr, m_artRoot);
         body.Transform.LocalPosition = new Vector3(island.NormalizedPos.X * ChartScale, 0f, island.NormalizedPos.Y * ChartScale);
         var size = EmisCode.IsMysland(island.IslandCode) ? 0.06f : 0.09f;
         Prop(body, "CampGround", new Vector3(0f, -0.1f, 0f), 0f, size);
         foreach (var (recipe, at, scale) in Dress(row.GroundType))
             Prop(body, recipe, at * size / 0.12f, 0f, scale * size / 0.12f);
-
-        var pin = body.AddComponent<GlobeIslandPin>();
-        pin.m_island = island;
-        pin.m_camera = m_worldCamera;
-        pin.m_canvas = m_tagRoot;
-        var tag = KitBuild.Node("Tag " + row.IdStr, m_tagRoot);
-        tag.AnchorMin = tag.AnchorMax = Vector2.Zero;
-        tag.Pivot = new Vector2(0.5f, 1f);
-        tag.SizeDelta = new Vector2(460f, 150f);
-        var locked = Kit.Icon("lock", 40f);
-        var plate = Kit.Row(locked, Kit.Label(row.Name, TextRole.Note, TextAlignment.MiddleCenter));
-        var frame = KitBuild.Node("Plate", tag);
-        // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
-        KitBuild.Picture(frame, KitSprite.SmallFrame, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink, touchable: true);
-        plate.Fill(frame, 2f);
-        plate.Get<HorizontalLayoutGroup>()!.Padding = new Padding(20f, 20f, 0f, 0f);
-        plate.Get<HorizontalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
-        var texts = new List<Text>();
-        plate.Rect.SceneObject.GetComponentsInChildren(texts);
-        foreach (var text in texts)
-            text.Color = Theme.White;
-        KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(440f, 64f), new Vector2(0.5f, 1f));
-        var stars = Kit.Stars(Math.Clamp((int)row.Star, 1, 3), 3, 48f);
-        stars.AddTo(tag);
-        KitBuild.Place(stars.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(200f, 52f), new Vector2(0.5f, 1f));
-        var marker = Kit.Badge(_(JMSS.GlobeNext, "つぎはここ"), Theme.Sun);
-        marker.AddTo(tag);
-        KitBuild.Place(marker.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(240f, 56f), new Vector2(0.5f, 1f));
-        var button = frame.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(pin.OnTapped);
-        // Beyond the screen the tag gives way to an arrow at the edge, pointing the island's way.
-        var inside = tag.SceneObject.AddComponent<CanvasGroup>();
-        var arrow = KitBuild.Node("Edge arrow", m_tagRoot);
-        arrow.AnchorMin = arrow.AnchorMax = Vector2.Zero;
-        arrow.SizeDelta = new Vector2(96f, 96f);
-        arrow.SceneObject.AddComponent<CanvasGroup>();
-        KitBuild.Picture(arrow, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
-        var pointer = KitBuild.Stretch(KitBuild.Node("Pointer", arrow));
-        var point = KitBuild.Place(KitBuild.Node("Point", pointer), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(44f, 34f));
-        KitBuild.Picture(point, KitSprite.Tail, EmisCode.IsMysland(island.IslandCode) ? IslandTint(island.IslandUIColor) : Theme.Ink);
-        Kit.Icon(EmisCode.IsMysland(island.IslandCode) ? "flag" : "crown", 52f).AddTo(arrow);
-        arrow.SceneObject.SetActive(false);
-        pin.m_inside = inside;
-        pin.m_arrow = arrow;
-        pin.m_tag = tag;
-        pin.m_lock = locked.Object;
-        pin.m_stars = stars.Object;
-        pin.m_marker = marker.Object;
-        pin.Clicked += OnMapPinClicked;
-        pin.Rest(island.AnimState);
-        return pin;
+        // Shadows are sized in world units, and the art stands under the chart's scaled-down root.
+        var shadows = new List<BlobShadow>();
+        body.GetComponentsInChildren(shadows);
+        foreach (var shadow in shadows)
+            shadow.Size /= ChartScale;
+        return body;
     }
+
+    // The template of an island's pin: its card (name plate, marks, boss and prizes) hanging under the island's
+    // point, and the arrow that takes its place at the area's edge.
+    private static GlobeIslandMap IslandPins(RectTransform area, GlobeWorldRoot worldRoot)
+    {
+        var data = IslandViewData();
+        var template = KitBuild.Node("Island pin", area);
+        template.AnchorMin = template.AnchorMax = new Vector2(0.5f, 0.5f);
+        template.Pivot = new Vector2(0.5f, 1f);
+        template.SizeDelta = new Vector2(460f, 190f);
+        var pin = template.SceneObject.AddComponent<GlobeIslandMapPin>();
+        pin.m_worldRoot = worldRoot;
+        pin.m_pinHeightInWorld = 0.26f;
+
+        var insideRoot = KitBuild.Stretch(KitBuild.Node("Inside", template));
+        var inside = insideRoot.SceneObject.AddComponent<GlobeIslandMapPin_Inside>();
+        inside.m_canvasGroup = insideRoot.SceneObject.AddComponent<CanvasGroup>();
+        var card = KitBuild.Place(KitBuild.Node("Card", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 120f), new Vector2(0.5f, 1f));
+        var view = card.SceneObject.AddComponent<GlobeIslandView>();
+        view.m_viewData = data;
+        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(440f, 64f), new Vector2(0.5f, 1f));
+        // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
+        view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
+        plate.SceneObject.AddComponent<Button>().OnClick.AddListener(pin.OnClick);
+        var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 40f);
+        var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(76f, 76f), new Vector2(1f, 0.5f));
+        KitBuild.Picture(bossRing, KitSprite.Disc, Theme.White);
+        var bossFace = KitBuild.Stretch(KitBuild.Node("Face", bossRing), 6f);
+        view.m_bossIcon = bossFace.SceneObject.AddComponent<BixIconView>();
+        bossFace.SceneObject.AddComponent<Image>();
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 64f, 2f, 88f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
+        name.Color = Theme.White;
+        name.Wrap = false;
+        name.ShrinkToFit = true;
+        name.MinSize = Theme.SmallestSize;
+        view.m_name = new TextX(name);
+        // Under the plate: the prizes while the island is ahead, its stars once beaten, the pin's mark beside.
+        var below = KitBuild.Place(KitBuild.Node("Below", card), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var next = KitBuild.Stretch(KitBuild.Node("Next", below));
+        next.SceneObject.AddComponent<CanvasGroup>();
+        var orbs = new List<ImageLoader?>();
+        for (var i = 0; i < GlobeIslandCard.OrbSlots; i++)
+        {
+            var slot = KitBuild.Place(KitBuild.Node("Orb " + i, next), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 58f, 0f), new Vector2(52f, 52f));
+            KitBuild.Picture(slot, KitSprite.Disc, Theme.Sun);
+            var face = KitBuild.Stretch(KitBuild.Node("Face", slot), 4f);
+            face.SceneObject.AddComponent<Image>();
+            orbs.Add(face.SceneObject.AddComponent<BixIconView>());
+        }
+        view.m_orbIcons = [.. orbs];
+        var done = KitBuild.Stretch(KitBuild.Node("Done", below));
+        done.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        Kit.Stars(3, 3, 44f).Fill(done);
+        var pinMark = KitBuild.Place(KitBuild.Node("Pin mark", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
+        view.m_pinImage = KitBuild.Picture(pinMark, data.m_totemPinTypeData.SpriteNext);
+        var animator = insideRoot.SceneObject.AddComponent<Animator>();
+        animator.Controller = IslandPinMotion.Island("Card", "Card/Plate/Lock", "Card/Below/Next", "Card/Below/Done");
+        inside.m_animator = animator;
+        inside.m_globeIslandView = view;
+
+        // The edge arrow: a disc with the island's mark, its point turned the island's way.
+        var arrowRoot = KitBuild.Place(KitBuild.Node("Outside", template), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(96f, 96f));
+        var outside = arrowRoot.SceneObject.AddComponent<GlobeIslandMapPin_Outside>();
+        outside.m_canvasGroup = arrowRoot.SceneObject.AddComponent<CanvasGroup>();
+        outside.m_canvasGroup.Alpha = 0f;
+        var arrowView = arrowRoot.SceneObject.AddComponent<GlobeIslandView>();
+        arrowView.m_viewData = data;
+        arrowView.m_islandColor = KitBuild.Picture(arrowRoot, KitSprite.Disc, Theme.Ink, touchable: true);
+        arrowRoot.SceneObject.AddComponent<Button>().OnClick.AddListener(pin.OnClick);
+        var pointer = KitBuild.Stretch(KitBuild.Node("Pointer", arrowRoot));
+        var point = KitBuild.Place(KitBuild.Node("Point", pointer), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(44f, 34f));
+        KitBuild.Picture(point, KitSprite.Tail, Theme.Ink);
+        var arrowMark = KitBuild.Place(KitBuild.Node("Mark", arrowRoot), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        arrowView.m_pinImage = KitBuild.Picture(arrowMark, data.m_totemPinTypeData.SpriteNext);
+        outside.m_pointer = pointer;
+        outside.m_globeIslandView = arrowView;
+        pin.m_inside = inside;
+        pin.m_outside = outside;
+
+        var map = area.SceneObject.AddComponent<GlobeIslandMap>();
+        map.m_template = pin;
+        template.SceneObject.SetActive(false);
+        return map;
+    }
+
+    // The journey's islands in a strip over the buttons, each a numbered badge with its progress mark: a tap shows
+    // the island's prizes.
+    private static GlobeIslandScrollList JourneyStrip(RectTransform canvas)
+    {
+        const float size = 124f;
+        var view = KitBuild.Place(KitBuild.Node("Journey strip", canvas), new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 172f), new Vector2(1080f - Theme.Margin * 2f, size), new Vector2(0.5f, 0f));
+        view.SceneObject.SetActive(false);
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = KitBuild.Node("Content", view);
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        var list = view.SceneObject.AddComponent<GlobeIslandScrollList>();
+        var data = IslandViewData();
+
+        var row = KitBuild.Node("Journey island", view);
+        row.SizeDelta = new Vector2(size + 12f, size);
+        var badge = KitBuild.Place(KitBuild.Node("Badge", row), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 8f, size - 8f));
+        var card = badge.SceneObject.AddComponent<GlobeIslandView>();
+        card.m_viewData = data;
+        KitBuild.Picture(badge, KitSprite.Disc, Theme.White, touchable: true);
+        var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
+        KitBuild.Picture(ring, KitSprite.Ring, Theme.Ink);
+        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 10f, 10f, 10f, 10f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
+        rank.Wrap = false;
+        card.m_rank = new TextX(rank);
+        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-14f, 14f), 44f);
+        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        var item = row.SceneObject.AddComponent<GlobeIslandItem>();
+        item.m_globeIslandView = card;
+        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        var animator = row.SceneObject.AddComponent<Animator>();
+        animator.Controller = IslandPinMotion.Island("Badge", "Badge/Lock", "Badge/Next", "Badge/Done");
+        item.m_animator = animator;
+
+        list.LayoutDirection = CategorizedScrollList.LayoutDirection.Horizontal;
+        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
+        list.TemplateItem = item;
+        list.CachedItemsCount = 3;
+        view.SceneObject.SetActive(true);
+        return list;
+    }
+
+    // The player's own islands in a column at the sea's right edge, each a flag in its island's colour: a tap opens
+    // its stage.
+    private static GlobeIslandList MyslandColumn(RectTransform canvas)
+    {
+        const float size = 112f;
+        var view = KitBuild.Place(KitBuild.Node("Player islands", canvas), new Vector2(1f, 0.5f), new Vector2(-Theme.Margin, -60f), new Vector2(size, size * 4f), new Vector2(1f, 0.5f));
+        var list = KitBuild.ScrollList<GlobeIslandList>(view);
+        var row = KitBuild.Node("Player island", view);
+        row.SizeDelta = new Vector2(size, size);
+        var badge = KitBuild.Place(KitBuild.Node("Badge", row), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        var card = badge.SceneObject.AddComponent<GlobeIslandView>();
+        card.m_viewData = IslandViewData();
+        card.m_islandColor = KitBuild.Picture(badge, KitSprite.Disc, Theme.Ink, touchable: true);
+        var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
+        KitBuild.Picture(ring, KitSprite.Ring, Theme.White);
+        var flag = KitBuild.Place(KitBuild.Node("Flag", badge), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        KitBuild.Icon(flag, "flag");
+        var item = row.SceneObject.AddComponent<GlobeIslandItem>();
+        item.m_globeIslandView = card;
+        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
+        list.TemplateItem = item;
+        list.CachedItemsCount = 2;
+        view.SceneObject.SetActive(true);
+        return list;
+    }
+
+    private static SceneObject Mark(RectTransform parent, string name, string icon, Vector2 anchor, Vector2 at, float size)
+    {
+        var rect = KitBuild.Place(KitBuild.Node(name, parent), anchor, at, new Vector2(size, size));
+        rect.SceneObject.AddComponent<CanvasGroup>();
+        KitBuild.Icon(rect, icon);
+        return rect.SceneObject;
+    }
+
+    // The pins' pictures, the island colours (0 for a journey island) and no ground pictures: the dioramas show the ground.
+    private static GlobeIslandViewData IslandViewData() => new()
+    {
+        m_totemPinTypeData = new TotemPinTypeData
+        {
+            SpriteFuture = KitAtlas.Icon("lock"),
+            SpriteNext = KitAtlas.Icon("map-pin"),
+            SpriteDone = KitAtlas.Icon("flag"),
+            SpriteFutureM = KitAtlas.Icon("lock"),
+            SpriteNextM = KitAtlas.Icon("crown"),
+            SpriteDoneM = KitAtlas.Icon("crown"),
+        },
+        m_myslandPinTypeData = new MyslandPinTypeData { SpriteReady = KitAtlas.Icon("map-pin"), SpriteVisited = KitAtlas.Icon("flag"), SpriteCleared = KitAtlas.Icon("check") },
+        m_islandUIColors = [Theme.Ink, .. s_islandTints.Select(Color.Hex)],
+    };
 
     private static Color IslandTint(IslandUIColor color) => color switch
     {

@@ -36,7 +36,13 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public SceneObject? m_finderButtonEffect;
     public SceneObject? m_mapMode;
 
-    private readonly Dictionary<IslandCode, GlobeIslandPin> m_pins = [];
+    public GlobeIslandMap? m_journeyMap;
+    public GlobeWorldRoot? m_worldRoot;
+    public GlobeIslandScrollList? m_journeyScrollList;
+    public GlobeIslandList? m_myslandList;
+    public GlobeFinderDenyMap? m_finderDenyMap;
+    private readonly GlobeIslandDataSource m_myslandListSource = new();
+    private readonly GlobeIslandDataSource m_journeyListSource = new();
     private readonly List<Island> m_journeyIslands = [];
     private readonly List<Island> m_myslands = [];
     private Interaction<Request, RequestParam>.Queue1 m_ique;
@@ -68,8 +74,13 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     /// <summary>The chart of the running scene, or null.</summary>
     public static Globe? Current { get; private set; }
 
-    /// <summary>The islands shown on the chart, by code.</summary>
-    public IReadOnlyDictionary<IslandCode, GlobeIslandPin> Pins => m_pins;
+    /// <summary>The island pins shown on the chart, by code.</summary>
+    public IReadOnlyDictionary<IslandCode, GlobeIslandMapPin> Pins => m_journeyMap?.Pins ?? s_noPins;
+
+    /// <summary>The player's islands of the shown event, in the order they were made.</summary>
+    public GlobeIslandDataSource MyslandList => m_myslandListSource;
+
+    private static readonly Dictionary<IslandCode, GlobeIslandMapPin> s_noPins = [];
 
     /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
     public static MyslandDiscovererCache? Sightings => s_mdCache;
@@ -113,7 +124,49 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
     public void OnButtonEvedefInfo() => m_ique.Enqueue(Request.EvedefInfo, default);
 
-    private void OnMapPinClicked(GlobeIslandPin pin, Island? island) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, island));
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (m_journeyMap is { } map)
+            map.PinInstantiated += OnMapPinInstantiated;
+        if (m_journeyScrollList is { } list)
+            list.ItemInstantiated += OnScrollListItemInstantiated;
+        if (m_myslandList is { } mine)
+            mine.ItemInstantiated += OnListItemInstantiated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_journeyMap is { } map)
+            map.PinInstantiated -= OnMapPinInstantiated;
+        if (m_journeyScrollList is { } list)
+            list.ItemInstantiated -= OnScrollListItemInstantiated;
+        if (m_myslandList is { } mine)
+            mine.ItemInstantiated -= OnListItemInstantiated;
+        base.OnDeactivated();
+    }
+
+    // A pin keeps the subscription it was made with when it comes back from the pool.
+    private void OnMapPinInstantiated(object sender, GlobeIslandMapPin pin, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            pin.Clicked += OnMapPinClicked;
+    }
+
+    private void OnScrollListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += (_, index) => m_ique.Enqueue(Request.GlobeStageInfo, new RequestParam(index.Item, null));
+    }
+
+    // A player island's row opens its stage; a row past the list's end asks with no island, which is ignored.
+    private void OnListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += (_, index) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, m_myslandListSource.GetItemData(index)?.Value));
+    }
+
+    private void OnMapPinClicked(GlobeIslandMapPin pin, GlobeIslandItemData? data) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, data?.Value));
 
     public override void SetupAll()
     {
@@ -128,6 +181,14 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         m_journeyIslands.Clear();
         if (Cache?.IslandBox is { } islands)
             m_journeyIslands.AddRange(islands.GetProgressIslands(ShownEvedefID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0));
+        m_journeyListSource.ItemDatas = [.. m_journeyIslands.Select(i => new GlobeIslandItemData(i))];
+        if (m_journeyScrollList is { } strip)
+        {
+            strip.DataSource = m_journeyListSource;
+            // The strip opens at the island to play next.
+            if (m_journeyListSource.FindIndex(d => d.Value.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) is { } next)
+                strip.EnsureVisibleItem(next, 0.5f);
+        }
         RefreshGlobeIslandMapDataSource();
         AnimateInitialize();
         m_inhibitInput?.SetActive(true);
@@ -296,11 +357,16 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
 
         public IEnumerator iProcess()
         {
+            // While the finder is open only the catalogue, the ranking and the journey list's prizes are served.
             var request = backptr.m_ique.Dequeue();
             switch (request.Command)
             {
-                case Request.StageDetail:
-                    yield return backptr.iStageDetail(request.Param.Island);
+                case Request.EvedefInfo:
+                    yield return backptr.iEvedefInfo();
+                    break;
+                case Request.Ranking:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    yield return backptr.iRankingList();
                     break;
                 case Request.GlobeStageInfo:
                     yield return backptr.iStageInfo(request.Param.Index, false);
@@ -347,7 +413,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
             yield break;
         var island = m_journeyIslands[index];
         SoundManager.PlaySE(SEAssign.TAP_STAGE_PIN);
-        if (moveCamera && m_pins.TryGetValue(island.IslandCode, out var pin))
+        if (moveCamera && Pins.Values.FirstOrDefault(p => ReferenceEquals(p.Value?.Value, island)) is { } pin)
             SetCmVcamTarget(pin.WorldPos);
         if (FirstStage(island) is { } stage && GlobeScreens.StagePrize is { } open)
             yield return open(stage);

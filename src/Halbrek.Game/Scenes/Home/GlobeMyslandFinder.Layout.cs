@@ -160,16 +160,21 @@ partial class GlobeMyslandFinder
         m_sightingPins.Clear();
         if (m_sightingRoot is { } root)
         {
-            var byIsland = new Dictionary<IslandCode, MyslandDiscoverer>();
-            foreach (var data in m_shownSightings)
-                byIsland[EmisCode.FromProto(data.Proto.IslandCode)] = data.Proto;
-            foreach (var sighting in byIsland.Values)
+            // One pin per island sighted: of several sightings of an island, the later one.
+            foreach (var sighting in m_sightingSource.Select(p => p.Value.Value))
             {
                 var pin = KitBuild.Node("Sighting", root);
                 KitBuild.Place(pin, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(new Vector2(sighting.X, sighting.Y)), new Vector2(72f, 72f));
-                KitBuild.Picture(pin, KitSprite.Disc, TypeTint(sighting.ColorHint), touchable: true);
+                var disc = KitBuild.Picture(pin, KitSprite.Disc, Theme.Teal, touchable: true);
                 pin.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
-                Kit.Icon("profile", 52f).AddTo(pin);
+                var placeholder = Kit.Icon("profile", 52f);
+                placeholder.AddTo(pin);
+                // The hint colour rings the sighting; the avatar's place shows the placeholder for now.
+                var view = pin.SceneObject.AddComponent<MyslandDiscovererView>();
+                view.m_halo = disc;
+                view.m_quibPlaceholder = placeholder.Object;
+                view.m_viewData = s_hintColours;
+                view.MyslandDiscoverer = sighting;
                 m_sightingPins.Add(pin.SceneObject);
             }
         }
@@ -186,9 +191,10 @@ partial class GlobeMyslandFinder
                 row.AddTo(list);
                 var texts = new List<Text>();
                 row.Object.GetComponentsInChildren(texts);
-                // Another player's nickname shows as typed, never read as markup.
-                texts[0].RichText = false;
-                texts[0].Value = sighting.Nickname;
+                // The view shows another player's nickname as typed, never read as markup.
+                var view = row.Object.AddComponent<MyslandDiscovererView>();
+                view.m_nickname = new TextX(texts[0]);
+                view.MyslandDiscoverer = sighting;
             }
         }
         RefreshSightingsShown();
@@ -205,9 +211,17 @@ partial class GlobeMyslandFinder
     /// <summary>The species name behind a catalogue number, or empty.</summary>
     public static string BossName(FeskID boss) => BixDesc.IsInitialized ? BixDesc.GetBixDesc(boss).MonsName : "";
 
-    private static Color TypeTint(VobbleWazaType type) => (int)type <= 0 ? Theme.Teal : Color.Hex(s_hintTints[((int)type - 1) % s_hintTints.Length]);
-
     private static readonly string[] s_hintTints = ["#E0533A", "#1C8C99", "#4E9E54", "#C98A10", "#7A5BC4", "#D24C8F", "#3B6FC2", "#8A6A4A", "#5A8F3C"];
+
+    // The hint colour of every boss type, round the palette.
+    private static readonly MyslandDiscovererViewData s_hintColours = new()
+    {
+        m_colorHintDatas = [.. Enum.GetValues<VobbleWazaType>().Where(t => (int)t >= 0).Select(t => new MyslandDiscovererColorHintData
+        {
+            VobbleWazaType = new EnumString<VobbleWazaType>(t),
+            Color = (int)t == 0 ? Theme.Teal : Color.Hex(s_hintTints[((int)t - 1) % s_hintTints.Length]),
+        })],
+    };
 }
 
 /// <summary>The finder's map, and each mark on it: a tap on it is a search there.</summary>

@@ -40,6 +40,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     private GlobeMyslandFinderParam m_param = new();
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private readonly List<MyslandDiscovererData> m_shownSightings = [];
+    private readonly MyslandDiscovererDataSource m_sightingSource = new();
     private string m_chartState = "Hidden";
     private string m_foundState = "Hidden";
     private string m_sightingState = "Hidden";
@@ -72,6 +73,9 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
 
     /// <summary>The sightings the panel shows, in the cache's order.</summary>
     public IReadOnlyList<MyslandDiscovererData> ShownSightings => m_shownSightings;
+
+    /// <summary>The sightings as rows, and by island for the pins.</summary>
+    public MyslandDiscovererDataSource SightingSource => m_sightingSource;
 
     /// <summary>Runs one opening: set-up, the guide's words, the request loop and the close.</summary>
     public IEnumerator iOpen(GlobeMyslandFinderParam param)
@@ -197,6 +201,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
             ApplyTutorialRing(m_param.EvedefID, [.. datas.Select(d => d.Proto)]);
             m_shownSightings.AddRange(datas);
         }
+        m_sightingSource.ItemDatas = [.. m_shownSightings.Select(d => new MyslandDiscovererItemData(d.Proto))];
         RefreshSightings();
         m_hintToggle?.SceneObject.SetActive(m_param.MyslandDiscovererCache is not null);
         m_hintToggle?.SetIsOnWithoutNotify(false);
@@ -291,8 +296,6 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         if (!HasQuillots(evedef))
         {
             yield return MessageBox.iOpenCancel(_(JMS.MyslandFinder_0100, "クイロットのハネが足りません"));
-            if (Cache?.EvedefBox is { IsTutorial: true })
-                yield return Globe.iMessageNoQuillot();
             yield break;
         }
         if (!IsFindAllowed(at.X, at.Y))

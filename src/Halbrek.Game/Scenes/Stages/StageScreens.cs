@@ -28,6 +28,15 @@ public static class StageScreens
         GlobeScreens.StagePrize = iOpenStagePrize;
         CampScreens.ChestDetail = static chest => s_chestDetail.Get().iOpen(new ChestDetailParam { Chest = chest });
         CampScreens.ChestGoodbye = ChestDetail.iGoodbye;
+        CampScreens.NRushSelector = static list => OpenNRushSelector(new NRushSelectorParam
+        {
+            StageList = list.StageList,
+            ForenoticeList = list.ForenoticeList,
+            Remaining = list.Remaining,
+            TimeLimitUTC = list.TimeLimitUTC,
+            ShowTimeLimit = list.ShowTimeLimit,
+            CannotStart = list.CannotStart,
+        });
         GlobeScreens.RankingList = static end => OpenRanking(end);
         HomeMenuScreens.Register(HomeMenu.Request.Evepot, static route =>
         {

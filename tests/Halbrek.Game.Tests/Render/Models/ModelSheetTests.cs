@@ -40,7 +40,7 @@ public sealed class ModelSheetTests
     public void The_guide_and_the_props_draw_on_their_own_sheet()
     {
         var others = ModelRecipes.All().Where(r => r.Kind != "creature").ToList();
-        Assert.Equal(19, others.Count);
+        Assert.Equal(20, others.Count);
         var cells = Draw(others);
         Save(cells, 4, "props.png");
         for (var i = 0; i < others.Count; i++)

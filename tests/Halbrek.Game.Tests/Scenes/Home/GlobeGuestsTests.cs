@@ -163,11 +163,13 @@ public sealed class GlobeGuestsTests
     [InlineData(-50f, 400f, 100f, 400f, 0f)]
     public void An_island_beyond_the_screen_fades_into_an_arrow_at_its_edge(float x, float y, float cx, float cy, float inside)
     {
-        var (clamped, alpha, dir) = GlobeIslandPin.Place(new Vector2(x, y), new Rect(100f, 100f, 800f, 1600f), 100f);
-        Assert.Equal(new Vector2(cx, cy), clamped);
+        var local = new Vector3(x, y, 0f);
+        var clamped = GlobeIslandMapPin.ClampToArea(local, new Rect(100f, 100f, 800f, 1600f));
+        var (alpha, dir) = GlobeIslandMapPin.Fade(local, clamped, 100f);
+        Assert.Equal(new Vector3(cx, cy, 0f), clamped);
         Assert.Equal(inside, alpha, 3);
         Assert.Equal(inside == 1f, dir is null);
         if (dir is { } d)
-            Assert.Equal(270f, MathF.Atan2(d.Y, d.X) * 57.29578f + 90f, 3);
+            Assert.Equal(270f, GlobeIslandMapPin_Outside.Angle(d), 3);
     }
 }
