@@ -1,0 +1,59 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables.Game;
+using Halbrek.Game.Tests.Server;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Player;
+
+namespace Halbrek.Game.Tests.Scenes.Player;
+
+/// <summary>The greeting editor's language list and the index letters of its species list.</summary>
+[Collection(TableIsolation.Name)]
+public sealed class GreetingPickerTests : IDisposable
+{
+    private readonly LGlobalization.SupportedLanguage m_language = LGlobalization.AppLanguage;
+
+    public void Dispose() => LGlobalization.AppLanguage = m_language;
+
+    [Theory]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ア", "ア")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ヴ", "ア")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ゴ", "カ")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ン", "ワ")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "ー", "")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "\u30EE", "")]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "a", "")]
+    [InlineData(LGlobalization.SupportedLanguage.English, "b", "ABC")]
+    [InlineData(LGlobalization.SupportedLanguage.English, "S", "PQRS")]
+    [InlineData(LGlobalization.SupportedLanguage.English, "7", "")]
+    [InlineData(LGlobalization.SupportedLanguage.Traditional_Chinese, "z", "WXYZ")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "가", "ㄱ")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "깋", "ㄱ")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "까", "ㄲ")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "힣", "ㅎ")]
+    [InlineData(LGlobalization.SupportedLanguage.Korean, "A", "")]
+    public void A_name_goes_under_the_letter_of_its_first_character_in_the_app_language(LGlobalization.SupportedLanguage language, string c, string letter)
+    {
+        LGlobalization.AppLanguage = language;
+        Assert.Equal(letter, PlayerInfo.GetConsonantChar(c));
+    }
+
+    [Fact]
+    public void Languages_follow_the_list_order_skip_empty_texts_and_tell_equal_neighbours_apart()
+    {
+        // In the language list, ids 0, 34, 10, 39 and 33 come first, in that order.
+        var messages = new string[40];
+        Array.Fill(messages, "");
+        (messages[34], messages[10], messages[33]) = ("Hola", "Hola", "Hi");
+        messages[39] = "";
+        var source = PlayerTables.Load();
+        source.Put(2, id => new GreetingMessageDesc.Container { m_message = "hello", m_greetingType = (byte)GreetingType.GREETING, m_messages = id == 1 ? messages : [] });
+        GameTables.NoTexts();
+
+        var items = PlayerInfo.LangItems((GreetingMessageID)1);
+
+        Assert.Equal(["Hola(简体)", "Hola(繁體)", "Hi"], items.Take(3).Select(i => i.Text));
+        Assert.Equal([34, 10, 33], items.Take(3).Select(i => i.TagID));
+        Assert.Equal("Hola", items[1].Indicator);
+        Assert.Equal(3, items.Count);
+    }
+}
