@@ -56,4 +56,22 @@ public sealed class GreetingPickerTests : IDisposable
         Assert.Equal("Hola", items[1].Indicator);
         Assert.Equal(3, items.Count);
     }
+
+    [Theory]
+    [InlineData(1, 0, new[] { "hello" })]
+    [InlineData(1, 3, new[] { "hello", "hello" })]
+    [InlineData(-7, 0, new[] { "" })]
+    [InlineData(4, 3, new[] { "", "hello" })]
+    [InlineData(999, 30000, new[] { "", "" })]
+    public void A_greeting_id_the_table_lacks_reads_as_the_none_row(int greeting0, int greeting1, string[] shown)
+    {
+        // Ids 0 to 3.
+        var source = PlayerTables.Load();
+        source.Put(4, id => new GreetingMessageDesc.Container { m_message = id == 0 ? "" : "hello", m_greetingType = (byte)(id == 0 ? GreetingType.NONE : GreetingType.MOOD) });
+        GameTables.NoTexts();
+
+        var texts = GreetingMessageDesc.GetMessage(LangID.NONE, (GreetingMessageID)greeting0, 0, (GreetingMessageID)greeting1, 0);
+
+        Assert.Equal(shown, texts.Select(t => t ?? ""));
+    }
 }

@@ -92,15 +92,15 @@ partial class PlayerInfo
         view.Named("Card scroll");
 
         var card = OptionPages.Create<PlayerInfo>(_(JMS.PlayerInfo_Title, "プロフィール"), view, static c => c.OnButtonCancel(), order: 40);
-        edit.Main.OnClick.Bind(card, static c => c.OnButton(Request.Edit));
-        list.Main.OnClick.Bind(card, static c => c.OnButton(Request.List));
-        last.Main.OnClick.Bind(card, static c => c.OnButton(Request.LastDetail));
-        previous.Main.OnClick.Bind(card, static c => c.OnButton(Request.PreviousDetail));
-        favorite.Main.OnClick.Bind(card, static c => c.OnButton(Request.Favorite));
-        memo.Main.OnClick.Bind(card, static c => c.OnButton(Request.Memo));
-        map.Main.OnClick.Bind(card, static c => c.OnButton(Request.MapDetail));
-        battle.Main.OnClick.Bind(card, static c => c.OnButton(Request.Battle));
-        next.Main.OnClick.Bind(card, static c => c.OnButton(Request.Next));
+        edit.Main.OnClick.Bind(card, static c => c.OnButtonEdit());
+        list.Main.OnClick.Bind(card, static c => c.OnButtonList());
+        last.Main.OnClick.Bind(card, static c => c.OnButtonLastDetail());
+        previous.Main.OnClick.Bind(card, static c => c.OnButtonPreviousDetail());
+        favorite.Main.OnClick.Bind(card, static c => c.OnButtonFavorite());
+        memo.Main.OnClick.Bind(card, static c => c.OnButtonMemo());
+        map.Main.OnClick.Bind(card, static c => c.OnButtonMapDetail());
+        battle.Main.OnClick.Bind(card, static c => c.OnButtonBattle());
+        next.Main.OnClick.Bind(card, static c => c.OnButtonNext());
         lang.Main.OnClick.Bind(card, static c => c.OnButtonLang());
         card.m_scrollRect = scroll;
         card.m_mobrinView = mobrinView;
@@ -201,6 +201,9 @@ partial class PlayerInfo
     public void OnButtonLang()
     {
         m_showingOwnLanguage = !m_showingOwnLanguage;
-        OnButton(m_showingOwnLanguage ? Request.LangDown : Request.LangUp);
+        if (m_showingOwnLanguage)
+            OnButtonLangDown();
+        else
+            OnButtonLangUp();
     }
 }

@@ -113,6 +113,28 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
 
     public void OnButton(Request request) => m_ique.Enqueue(request, 0);
 
+    public void OnButtonEdit() => OnButton(Request.Edit);
+
+    public void OnButtonLastDetail() => OnButton(Request.LastDetail);
+
+    public void OnButtonPreviousDetail() => OnButton(Request.PreviousDetail);
+
+    public void OnButtonList() => OnButton(Request.List);
+
+    public void OnButtonMapDetail() => OnButton(Request.MapDetail);
+
+    public void OnButtonLangDown() => OnButton(Request.LangDown);
+
+    public void OnButtonLangUp() => OnButton(Request.LangUp);
+
+    public void OnButtonMemo() => OnButton(Request.Memo);
+
+    public void OnButtonFavorite() => OnButton(Request.Favorite);
+
+    public void OnButtonBattle() => OnButton(Request.Battle);
+
+    public void OnButtonNext() => OnButton(Request.Next);
+
     protected override void OnCreated()
     {
         base.OnCreated();
