@@ -74,4 +74,42 @@ public sealed class GreetingPickerTests : IDisposable
 
         Assert.Equal(shown, texts.Select(t => t ?? ""));
     }
+
+    [Fact]
+    public void The_species_caught_stand_under_their_letters_in_the_languages_order_and_the_rest_are_left_out()
+    {
+        // Species 1 to 5, one row each; 4 is not caught; the English sort key puts Anchor, Bramble, Cobble, then 9 Lives.
+        string[] names = ["", "Bramble", "Anchor", "Cobble", "Dune", "9 Lives"];
+        ushort[] keys = [0, 20, 10, 30, 40, 5];
+        var source = PlayerTables.Load();
+        source.Put(6, id => id == 0
+            ? new BixDesc.Container()
+            : new BixDesc.Container { m_Monsno = (short)id, m_feskID_ = (short)id, m_MonsName = names[id], m_SortIndex = [0, keys[id], 0, 0, 0, 0, 0, 0] });
+        GameTables.NoTexts();
+        LGlobalization.AppLanguage = LGlobalization.SupportedLanguage.English;
+
+        var table = PlayerInfo.MakeMonsTable(new Caught(1, 2, 3, 5));
+
+        Assert.Equal(["", "ABC"], table.Keys);
+        Assert.Equal(["9 Lives"], table[""].Select(i => i.Text));
+        Assert.Equal(["Anchor", "Bramble", "Cobble"], table["ABC"].Select(i => i.Text));
+        Assert.Equal([2, 1, 3], table["ABC"].Select(i => i.TagID));
+    }
+
+    private sealed class Caught(params int[] ids) : IFeskSummary
+    {
+        private readonly BitArrayByteStorageStruct m_bits = Bits(ids);
+
+        public BitArrayByteStorageStruct DiscoveredVec => m_bits;
+
+        public BitArrayByteStorageStruct CapturedVec => m_bits;
+
+        private static BitArrayByteStorageStruct Bits(int[] ids)
+        {
+            var bytes = new byte[8];
+            foreach (var id in ids)
+                bytes[id / 8] |= (byte)(1 << (id % 8));
+            return new BitArrayByteStorageStruct(bytes);
+        }
+    }
 }
