@@ -1,7 +1,7 @@
 using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Game.Tests.Server;
-using Halbrek.Data.Tests.Tables;
 using Halbrek.Player;
 
 namespace Halbrek.Game.Tests.Scenes.Player;

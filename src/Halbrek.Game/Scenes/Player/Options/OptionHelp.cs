@@ -1,8 +1,8 @@
-using Halbrek.Figures;
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 
 namespace Halbrek.Player;
 

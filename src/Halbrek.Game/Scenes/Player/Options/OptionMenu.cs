@@ -1,7 +1,7 @@
-using Halbrek.Figures;
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using WebViewParam = Halbrek.Scenes.WebView.WebViewParam;
 
 namespace Halbrek.Player;
