@@ -53,4 +53,57 @@ public sealed class ProfileJourney
             TextBundle.IsGlobalLoadDone = false;
         }
     }
+
+    [Theory]
+    [InlineData("en", "Set sail", "Menu", "Profile", "Edit profile")]
+    [InlineData("ja", "冒険に出る", "メニュー", "プロフィール", "プロフィールを編集")]
+    public void A_greeting_and_a_first_figure_picked_on_the_card_show_at_once_and_hold_after_a_restart(string language, string sail, string menu, string profile, string edit)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, host => PlayerStage.Prepare(language, host))
+            .Allow("OK", "!", "JST", ZimbelTalk.Speaker, "3/100", "17", "260/300", "Deckhand")
+            // The menus keep the words of the language they were first built in, and both runs share one process.
+            .Allow([.. PlayerInfo.GREETINGS_MENU.Select(r => r.Label), .. PlayerInfo.EDIT_MENU.Select(r => r.Label)]);
+        try
+        {
+            journey.WaitFor(sail).Frames(60);
+            journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(edit).Frames(30);
+
+            // The greeting: its slot, the plain-greeting kind, the message, then the language it is shown in.
+            journey.Tap(edit).Frames(60).Tap(PlayerInfo.EDIT_MENU[3].Label).Frames(60);
+            journey.Tap(PlayerInfo.GREETINGS_MENU[0].Label).Frames(60);
+            var kind = PlayerInfo.CategoryItems(true).First(i => i.TagID == (int)GreetingType.GREETING).Text;
+            journey.WaitFor(kind).Save("profile-greeting-kinds").Tap(kind).Frames(60);
+            var message = PlayerInfo.MessageItems(GreetingType.GREETING)[1];
+            journey.WaitFor(message.Text).Tap(message.Text).Frames(60);
+            // The languages list the greeting as each language says it.
+            var langs = PlayerInfo.LangItems((GreetingMessageID)message.TagID);
+            // The check may take out the allowed "!" first, so each text is allowed with and without it.
+            journey.Allow([.. langs.Select(l => l.Text), .. langs.Select(l => l.Text.Replace("!", "", StringComparison.Ordinal).Trim())]);
+            var lang = langs[0];
+            journey.WaitFor(lang.Text).Save("profile-greeting-languages").Tap(lang.Text).Frames(60);
+            journey.WaitFor("OK").Save("profile-greeting-stored").Tap("OK").Frames(60);
+            Assert.Contains("SetMyUserProfile", PlayerStage.Calls);
+            journey.Escape().Frames(60).WaitFor(PlayerInfo.EDIT_MENU[0].Label);
+
+            // The first figure's generation, confirmed before the picker closes.
+            journey.Tap(PlayerInfo.EDIT_MENU[2].Label).Frames(60);
+            var generation = PlayerInfo.GenerationItems().First(i => i.TagID == 2);
+            journey.WaitFor(generation.Text).Tap(generation.Text).Frames(60).WaitFor("OK").Tap("OK").Frames(60);
+            journey.Escape().Frames(60).WaitFor(edit);
+            // The card shows both at once.
+            journey.WaitFor(lang.Indicator!).WaitFor(generation.Indicator!).Save("profile-edited");
+
+            // After a restart the saved state holds both.
+            var again = Cache.Load();
+            Assert.Equal(((GreetingMessageID)message.TagID, (short)lang.TagID), (again.MyUserProfile!.Greeting0, again.MyUserProfile.GreetingParam0));
+            Assert.Equal((GenerationID)2, again.MyUserProfile.Generation);
+            Assert.Equal(LangIDEx.ToLangID(LGlobalization.AppLanguage), again.MyUserProfile.LangID);
+            journey.Escape().Frames(60).WaitFor(sail);
+        }
+        finally
+        {
+            PlayerStage.Release();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
 }

@@ -40,7 +40,8 @@ partial class GeneralSelector
     private GeneralScrollListItem MakeRow(RectTransform parent, int index)
     {
         var root = KitBuild.Node("Entry " + index, parent);
-        var rim = KitBuild.Picture(root, KitSprite.Frame, Theme.Teal);
+        // The rim is a layer of its own: hiding it must leave the entry shown.
+        var rim = KitBuild.Picture(KitBuild.Stretch(KitBuild.Loose("Rim", root)), KitSprite.Frame, Theme.Teal);
         var face = KitBuild.Backdrop(root, "Face", KitSprite.Frame, Theme.White, inset: 6f);
         face.RaycastTarget = true;
         KitBuild.Group<HorizontalLayoutGroup>(root, Theme.Gap, new Padding(Theme.Margin, Theme.Margin, 12f, 12f), TextAlignment.MiddleLeft);

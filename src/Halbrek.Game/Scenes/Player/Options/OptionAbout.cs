@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using WebViewParam = Halbrek.Scenes.WebView.WebViewParam;
 
 namespace Halbrek.Player;
@@ -10,7 +11,7 @@ public sealed class OptionAbout : BaseDialogBehaviour<OptionAboutParam>
 {
     public BaseTemplateAndInstance<Scenes.WebView.WebView> m_webView = new();
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the buttons ask.</summary>
     public enum Request
@@ -65,24 +66,18 @@ public sealed class OptionAbout : BaseDialogBehaviour<OptionAboutParam>
     {
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request == Request.Cancel ? iClose() : UrlOf(request) is { } url ? iOpenPage(url) : null);
+
+    private IEnumerator iClose()
     {
-        while (true)
-        {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            var request = m_ique.Dequeue().Command;
-            if (request == Request.Cancel)
-            {
-                yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                yield break;
-            }
-            if (UrlOf(request) is not { } url)
-                continue;
-            yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-            // Opened without the menu's hand-over, so this page stays shown underneath.
-            yield return m_webView.Instance.iOpen(new WebViewParam { Url = url });
-        }
+        yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+        m_ique.End();
+    }
+
+    private IEnumerator iOpenPage(string url)
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        // Opened without the menu's hand-over, so this page stays shown underneath.
+        yield return m_webView.Instance.iOpen(new WebViewParam { Url = url });
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Figures;
 
 namespace Halbrek.Player;
 
@@ -21,7 +22,7 @@ public sealed partial class OptionGameSetting : BaseDialogBehaviour<OptionGameSe
     public StyleOnMark?[] m_buttonSeVolumes = [];
     public ShowIf m_ifAdvanced = new();
 
-    private Interaction<Request, RequestParam>.Queue1 m_ique;
+    private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private ShowGroup m_showGroup = [];
 
     /// <summary>What the buttons ask.</summary>
@@ -119,74 +120,69 @@ public sealed partial class OptionGameSetting : BaseDialogBehaviour<OptionGameSe
         RefreshAll();
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun(iHandle);
+
+    private IEnumerator iHandle(Request command, RequestParam p)
     {
-        while (true)
+        if (command == Request.Cancel)
         {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            var next = m_ique.Dequeue();
-            var (command, p) = (next.Command, next.Param);
-            if (command == Request.Cancel)
-            {
-                yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                yield break;
-            }
-            SoundManager.PlaySE(SEAssign.DECIDE);
-            switch (command)
-            {
-                case Request.QualityOfResolution:
-                    GameSettings.SetResolution(p.QoR);
-                    RefreshQualityOfResolution();
-                    break;
-                case Request.QualityOfFps:
-                    GameSettings.SetFps(p.QoF);
-                    RefreshQualityOfFps();
-                    break;
-                case Request.Bgm:
-                    GameSettings.SetBgm(p.On, p.VolumeValue, m_buttonBgmVolumes.Length);
-                    RefreshBgm();
-                    break;
-                case Request.Se:
-                    GameSettings.SetSe(p.On, p.VolumeValue, m_buttonSeVolumes.Length);
-                    RefreshSe();
-                    break;
-                case Request.StatusBar:
-                    GameSettings.SetStatusBar(p.On);
-                    RefreshStatusBar();
-                    break;
-                case Request.Notification:
-                    NotifyUnlockedChestSetup(p.On);
-                    RefreshNotification();
-                    break;
-                case Request.EnergySaving:
-                    GameSettings.SetEnergySaving(p.On);
-                    RefreshEnergySaving();
-                    RefreshQualityOfResolution();
-                    RefreshQualityOfFps();
-                    break;
-                case Request.AdvancedMode:
-                    GlobalStat.EnergyAdvancedSetting = !GlobalStat.EnergyAdvancedSetting;
-                    RefreshEnergySaving();
-                    RefreshQualityOfResolution();
-                    RefreshQualityOfFps();
-                    break;
-                case Request.DateSetting:
-                    // The format is offered but, as yet, stored nowhere.
-                    yield return MessageBox.iOpen(new OpenParam
-                    {
-                        Mode = Mode.Many,
-                        Buttons =
-                        [
-                            ButtonParam.CreateExtraMessage(_(JMS.OptionGameSetting_0001, "日付の表示形式"), ButtonStyleIndex.Description),
-                            new ButtonParam { Text = _(JMS.OptionGameSetting_0002, "日/月/年"), Value = (Result)1 },
-                            new ButtonParam { Text = _(JMS.OptionGameSetting_0003, "月/日/年"), Value = (Result)2 },
-                            new ButtonParam { Text = _(JMS.OptionGameSetting_0004, "年/月/日"), Value = (Result)3 },
-                        ],
-                    });
-                    break;
-            }
+            yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+            m_ique.End();
+            yield break;
+        }
+        SoundManager.PlaySE(SEAssign.DECIDE);
+        switch (command)
+        {
+            case Request.QualityOfResolution:
+                GameSettings.SetResolution(p.QoR);
+                RefreshQualityOfResolution();
+                break;
+            case Request.QualityOfFps:
+                GameSettings.SetFps(p.QoF);
+                RefreshQualityOfFps();
+                break;
+            case Request.Bgm:
+                GameSettings.SetBgm(p.On, p.VolumeValue, m_buttonBgmVolumes.Length);
+                RefreshBgm();
+                break;
+            case Request.Se:
+                GameSettings.SetSe(p.On, p.VolumeValue, m_buttonSeVolumes.Length);
+                RefreshSe();
+                break;
+            case Request.StatusBar:
+                GameSettings.SetStatusBar(p.On);
+                RefreshStatusBar();
+                break;
+            case Request.Notification:
+                NotifyUnlockedChestSetup(p.On);
+                RefreshNotification();
+                break;
+            case Request.EnergySaving:
+                GameSettings.SetEnergySaving(p.On);
+                RefreshEnergySaving();
+                RefreshQualityOfResolution();
+                RefreshQualityOfFps();
+                break;
+            case Request.AdvancedMode:
+                GlobalStat.EnergyAdvancedSetting = !GlobalStat.EnergyAdvancedSetting;
+                RefreshEnergySaving();
+                RefreshQualityOfResolution();
+                RefreshQualityOfFps();
+                break;
+            case Request.DateSetting:
+                // The format is offered but, as yet, stored nowhere.
+                yield return MessageBox.iOpen(new OpenParam
+                {
+                    Mode = Mode.Many,
+                    Buttons =
+                    [
+                        ButtonParam.CreateExtraMessage(_(JMS.OptionGameSetting_0001, "日付の表示形式"), ButtonStyleIndex.Description),
+                        new ButtonParam { Text = _(JMS.OptionGameSetting_0002, "日/月/年"), Value = (Result)1 },
+                        new ButtonParam { Text = _(JMS.OptionGameSetting_0003, "月/日/年"), Value = (Result)2 },
+                        new ButtonParam { Text = _(JMS.OptionGameSetting_0004, "年/月/日"), Value = (Result)3 },
+                    ],
+                });
+                break;
         }
     }
 

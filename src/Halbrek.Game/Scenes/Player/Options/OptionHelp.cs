@@ -2,6 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 
 namespace Halbrek.Player;
 
@@ -15,7 +16,7 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
     public TextX m_versionText;
     public MessageScreen? m_messageScreen;
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the buttons ask.</summary>
     public enum Request
@@ -65,45 +66,50 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
             m_versionText.text = ZendralClient.AppVer;
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
-        while (true)
+        Request.Cancel => iClose(),
+        Request.Help => iHelp(),
+        Request.Copy => Copy(),
+        Request.Support => iSupport(),
+        _ => null,
+    });
+
+    private IEnumerator iClose()
+    {
+        yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+        m_ique.End();
+    }
+
+    private IEnumerator iHelp()
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        yield return Screen().iOpen(new MessageScreenParam
         {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            switch (m_ique.Dequeue().Command)
-            {
-                case Request.Cancel:
-                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                    yield break;
-                case Request.Help:
-                    yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-                    yield return Screen().iOpen(new MessageScreenParam
-                    {
-                        Mode = Mode.Many,
-                        Buttons = [ButtonParam.CreateButtonCancel(_(JMSS.CLOSE, "とじる"))],
-                        Url = WebSupport.HelpURL,
-                    });
-                    // The screen covers everything as it closes; the page underneath shows again at once.
-                    BaseFade<NowFadeSecProvider>.In();
-                    break;
-                case Request.Copy:
-                    SoundManager.PlaySE(SEAssign.DECIDE);
-                    ABLoader.CopySupportNumberToClipboard();
-                    break;
-                case Request.Support:
-                    yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-                    yield return MessageBox.iOpenYesNo(B_(JMSB.OptionHelp_0005, "サポートWebサイトへ移動します。\nよろしいですか?"));
-                    if (Fiber.RetVal is Result.Yes)
-                    {
-                        OpenInBrowser(WebSupport.SupportURL);
-                        Param!.IsCancelled = false;
-                        yield break;
-                    }
-                    break;
-            }
-        }
+            Mode = Mode.Many,
+            Buttons = [ButtonParam.CreateButtonCancel(_(JMSS.CLOSE, "とじる"))],
+            Url = WebSupport.HelpURL,
+        });
+        // The screen covers everything as it closes; the page underneath shows again at once.
+        BaseFade<NowFadeSecProvider>.In();
+    }
+
+    private static IEnumerator? Copy()
+    {
+        SoundManager.PlaySE(SEAssign.DECIDE);
+        ABLoader.CopySupportNumberToClipboard();
+        return null;
+    }
+
+    private IEnumerator iSupport()
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        yield return MessageBox.iOpenYesNo(B_(JMSB.OptionHelp_0005, "サポートWebサイトへ移動します。\nよろしいですか?"));
+        if (Fiber.RetVal is not Result.Yes)
+            yield break;
+        OpenInBrowser(WebSupport.SupportURL);
+        Param!.IsCancelled = false;
+        m_ique.End();
     }
 
     // The full-screen screen with the page viewer, made beside this page the first time help is asked for.

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using WebViewParam = Halbrek.Scenes.WebView.WebViewParam;
 
 namespace Halbrek.Player;
@@ -19,7 +20,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
     public BaseTemplateAndInstance<OptionAbout> m_optionAbout = new();
     public BaseTemplateAndInstance<Scenes.WebView.WebView> m_webView = new();
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the buttons ask.</summary>
     public enum Request
@@ -95,31 +96,30 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
             m_version.text = LString.Format(_(JMS.OptionMenu_0001, "バージョン {0}"), ZendralClient.AppVer);
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
-        while (true)
+        Request.Cancel => iClose(),
+        >= Request.GameSetting and <= Request.LegalInfo => iOpenPage(request),
+        _ => null,
+    });
+
+    private IEnumerator iClose()
+    {
+        yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+        m_ique.End();
+    }
+
+    private IEnumerator iOpenPage(Request request)
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        yield return request switch
         {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            var request = m_ique.Dequeue().Command;
-            if (request == Request.Cancel)
-            {
-                yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                yield break;
-            }
-            if (request is < Request.GameSetting or > Request.LegalInfo)
-                continue;
-            yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-            yield return request switch
-            {
-                Request.GameSetting => m_optionGameSetting.Instance.iOpen(SetupParam(new OptionGameSettingParam())),
-                Request.MyTolvar => m_optionMyTolvar.Instance.iOpen(SetupParam(new OptionMyTolvarParam())),
-                Request.TolvarAccount => m_optionTolvarAccount.Instance.iOpen(SetupParam(new OptionTolvarAccountParam())),
-                Request.Help => m_optionHelp.Instance.iOpen(SetupParam(new OptionHelpParam())),
-                Request.About => m_optionAbout.Instance.iOpen(SetupParam(new OptionAboutParam())),
-                _ => m_webView.Instance.iOpen(SetupParam(new WebViewParam { Url = Const.LEGAL_INFO_URL })),
-            };
-        }
+            Request.GameSetting => m_optionGameSetting.Instance.iOpen(SetupParam(new OptionGameSettingParam())),
+            Request.MyTolvar => m_optionMyTolvar.Instance.iOpen(SetupParam(new OptionMyTolvarParam())),
+            Request.TolvarAccount => m_optionTolvarAccount.Instance.iOpen(SetupParam(new OptionTolvarAccountParam())),
+            Request.Help => m_optionHelp.Instance.iOpen(SetupParam(new OptionHelpParam())),
+            Request.About => m_optionAbout.Instance.iOpen(SetupParam(new OptionAboutParam())),
+            _ => m_webView.Instance.iOpen(SetupParam(new WebViewParam { Url = Const.LEGAL_INFO_URL })),
+        };
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
 
 namespace Halbrek.Player;
 
@@ -10,7 +11,7 @@ namespace Halbrek.Player;
 /// </summary>
 public sealed class OptionMyTolvar : BaseDialogBehaviour<OptionMyTolvarParam>
 {
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
     private PointProgramServiceEventCallbackImpl? _callback;
 
     /// <summary>What the buttons ask.</summary>
@@ -49,50 +50,50 @@ public sealed class OptionMyTolvar : BaseDialogBehaviour<OptionMyTolvarParam>
     {
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
-        while (true)
+        Request.Cancel => iClose(),
+        Request.Mission or Request.Gift => iShowPage(request),
+        _ => null,
+    });
+
+    private IEnumerator iClose()
+    {
+        yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+        m_ique.End();
+    }
+
+    private IEnumerator iShowPage(Request request)
+    {
+        yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
+        // A page from an earlier request that never reported its end is closed, and so is this page.
+        if (_callback?.PointProgramService is { } stale)
         {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            var request = m_ique.Dequeue().Command;
-            if (request == Request.Cancel)
-            {
-                yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                yield break;
-            }
-            if (request is not (Request.Mission or Request.Gift))
-                continue;
-            yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-            // A page from an earlier request that never reported its end is closed, and so is this page.
-            if (_callback?.PointProgramService is { } stale)
-            {
-                if (!stale.IsShowing())
-                    stale.Dismiss();
-                yield break;
-            }
-            yield return MissionStatusEx.iGetAll();
-            if (Fiber.RetVal is PelvoResult { Error: null, Missions: { } missions })
-            {
-                foreach (var mission in missions)
-                {
-                    if (mission.AvailableGifts is { Count: > 0 })
-                        yield return MissionStatusEx.iReceiveAvailableGifts(mission);
-                }
-            }
-            _callback = new PointProgramServiceEventCallbackImpl();
-            if (request == Request.Gift)
-                PointProgramService.ShowRewardUi(1f, "JP", _callback);
-            else
-                PointProgramService.ShowMissionUi(1f, "JP", _callback);
-            StatusBar.ShowStatusBar(false);
-            yield return iWaitPage(_callback);
-            if (BootUpStat.IsInitialized)
-                StatusBar.ShowStatusBar(BootUpStat.StatusBar != 0);
-            if (_callback.IsZovLink && OptionTolvarAccount.AccountDialog() is { } dialog)
-                yield return dialog.iOpen(new ZovConfigParam { Mode = ZovConfig.Mode.Option });
+            if (!stale.IsShowing())
+                stale.Dismiss();
+            m_ique.End();
+            yield break;
         }
+        yield return MissionStatusEx.iGetAll();
+        if (Fiber.RetVal is PelvoResult { Error: null, Missions: { } missions })
+        {
+            foreach (var mission in missions)
+            {
+                if (mission.AvailableGifts is { Count: > 0 })
+                    yield return MissionStatusEx.iReceiveAvailableGifts(mission);
+            }
+        }
+        _callback = new PointProgramServiceEventCallbackImpl();
+        if (request == Request.Gift)
+            PointProgramService.ShowRewardUi(1f, "JP", _callback);
+        else
+            PointProgramService.ShowMissionUi(1f, "JP", _callback);
+        StatusBar.ShowStatusBar(false);
+        yield return iWaitPage(_callback);
+        if (BootUpStat.IsInitialized)
+            StatusBar.ShowStatusBar(BootUpStat.StatusBar != 0);
+        if (_callback.IsZovLink && OptionTolvarAccount.AccountDialog() is { } dialog)
+            yield return dialog.iOpen(new ZovConfigParam { Mode = ZovConfig.Mode.Option });
     }
 
     /// <summary>

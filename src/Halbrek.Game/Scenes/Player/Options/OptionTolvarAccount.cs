@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Zendral.Proto;
 
 namespace Halbrek.Player;
@@ -17,7 +18,7 @@ public sealed class OptionTolvarAccount : BaseDialogBehaviour<OptionTolvarAccoun
     public SceneObject? m_buttonInitialize;
     public SceneObject? m_buttonHandover;
 
-    private Interaction<Request, int>.Queue1 m_ique;
+    private readonly DialogLoop<Request, int> m_ique = new();
 
     /// <summary>What the buttons ask.</summary>
     public enum Request
@@ -79,35 +80,27 @@ public sealed class OptionTolvarAccount : BaseDialogBehaviour<OptionTolvarAccoun
             m_tolvarAccount.text = LString.Format(_(JMS.OptionTolvarAccount_0003, "トルヴァーアカウント: {0}"), status);
     }
 
-    public override IEnumerator iMain()
+    public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
-        while (true)
-        {
-            m_ique.Clear();
-            while (m_ique.Count == 0)
-                yield return null;
-            var request = m_ique.Dequeue().Command;
-            switch (request)
-            {
-                case Request.Cancel:
-                    yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                    yield break;
-                case Request.Authorize:
-                    yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
-                    yield return iZovLink();
-                    break;
-                case Request.Handover:
-                    yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
-                    yield return iHandover();
-                    break;
-                case Request.Initialize:
-                    yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
-                    yield return iInitialize();
-                    break;
-            }
-            // A link or a deletion in the account dialog shows at once.
-            SetupAll();
-        }
+        Request.Cancel => iClose(),
+        Request.Authorize => iAct(iZovLink()),
+        Request.Handover => iAct(iHandover()),
+        Request.Initialize => iAct(iInitialize()),
+        _ => null,
+    });
+
+    private IEnumerator iClose()
+    {
+        yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
+        m_ique.End();
+    }
+
+    private IEnumerator iAct(IEnumerator action)
+    {
+        yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
+        yield return action;
+        // A link or a deletion in the account dialog shows at once.
+        SetupAll();
     }
 
     /// <summary>Hands the game data over to another device in the account dialog.</summary>

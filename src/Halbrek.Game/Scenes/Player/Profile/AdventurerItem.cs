@@ -1,5 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Figures;
+using Halbrek.Views;
 
 namespace Halbrek.Player;
 
@@ -11,9 +13,16 @@ public sealed class AdventurerItem : BaseBehaviour
     public TextX m_nickname;
     public TextX m_title;
     public TextX m_ago;
-    public TextX m_island;
+    public MapStrip? m_mapStrip;
+    public FigurePortrait? m_portrait;
+    public StageInvitationView? m_StageInvitation;
+    public ShowIf m_ifHasFavoriteMysland = new();
+
+    /// <summary>The avatar icon's place.</summary>
+    public RectTransform? m_quibSlot;
     public AdventurersList? m_owner;
 
+    private ShowGroup m_showGroup = [];
     private int m_index = -1;
     private GuestUserProfile? m_currData;
 
@@ -34,8 +43,32 @@ public sealed class AdventurerItem : BaseBehaviour
         m_nickname.text = p.Nickname ?? "";
         m_title.text = PlayerInfoTexts.Title(p.TitleOfHonor);
         m_ago.text = LTimeSpan.Format(p.LastVisitUTC - StateClock.UtcNow, LTimeSpan.FormatType.Short, LTimeSpan.FormatContextType.__MaeOrAto);
-        var island = guest.GetMyslandFavorite(PlayerScreens.Cache?.EventScheduleSet);
-        m_island.text = island?.Proto?.Name ?? "";
+        var cache = PlayerScreens.Cache;
+        m_mapStrip?.Show(LatLng.FromOrNull(cache?.MyUserProfile?.LatLng), LatLng.FromOrNull(p.LatLng));
+        m_portrait?.Show(Creature(guest));
+        var island = guest.GetMyslandFavorite(cache?.EventScheduleSet);
+        m_ifHasFavoriteMysland.Condition = false;
+        m_showGroup.ConditionalSetActive();
+        m_StageInvitation?.Set(new StageInvitationView.InvitationInfo(island, p.LastVisitUTC, false, p.StageInvitationAccepted != 0));
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_showGroup = [m_ifHasFavoriteMysland];
+    }
+
+    // A creature the tables lack shows as none rather than breaking the row.
+    private static BaseMobrin? Creature(GuestUserProfile guest)
+    {
+        try
+        {
+            return guest.MakeMobrin();
+        }
+        catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+        {
+            return null;
+        }
     }
 
     public void OnClick()

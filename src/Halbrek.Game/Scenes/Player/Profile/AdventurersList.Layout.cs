@@ -1,5 +1,7 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Player;
 
@@ -22,24 +24,45 @@ partial class AdventurersList
         return s;
     }
 
-    // A met player's card: rank badge, name and title, time since meeting and island, favourite and battle buttons.
+    // A met player's card: the creature, rank, name and title, time since meeting and the invitation to the
+    // guest's island; on the right the small map with the guest's region above the favourite and battle buttons.
     private AdventurerItem MakeRow(RectTransform parent, int index)
     {
-        var rank = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
+        var portraitFrame = KitBuild.Node("Creature");
+        var element = portraitFrame.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = element.MinWidth = 150f;
+        element.PreferredHeight = element.MinHeight = 150f;
+        KitBuild.Picture(portraitFrame, KitSprite.Frame, Theme.Well);
+        var portrait = Stages.StageDetail.Portrait(portraitFrame, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 138f);
+        // The avatar icon takes this place beside the creature.
+        var quibSlot = KitBuild.Node("Avatar");
+        quibSlot.SceneObject.AddComponent<LayoutElement>();
+        var rank = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
+        rank.Width(64f);
         var nickname = Kit.Label("", TextRole.Heading);
         nickname.Main.RichText = false;
         var title = Kit.Label("", TextRole.Note);
         var ago = Kit.Label("", TextRole.Note);
         var island = Kit.Label("", TextRole.Note);
         island.Main.RichText = false;
+        var left = Kit.Label("", TextRole.Note);
         var heart = Kit.Icon("heart", 40f);
-        var text = PlayerLayout.Column(Kit.Row(nickname.Flex(1f), heart), title, Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f), Kit.Icon("map-pin", 36f), island.Flex(1f)));
+        var invitation = Kit.Row(Kit.Icon("chart", 36f), island.Flex(1f), left);
+        var text = PlayerLayout.Column(
+            Kit.Row(Kit.Icon("crown", 36f), rank, nickname.Flex(1f), heart),
+            title,
+            Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f)),
+            invitation);
         text.Flex(1f);
+        var map = MapStrip.Create(110f, 40f, "?");
+        map.Width(200f);
         var favorite = Kit.SoftButton("", null, "heart");
         favorite.Named("Favorite " + index);
         var battle = Kit.SoftButton("", null, "power");
         battle.Named("Battle " + index);
-        var card = Kit.Card(Kit.Row(Kit.Row(Kit.Icon("crown", 40f), rank), text, favorite, battle));
+        var side = PlayerLayout.Column(map, Kit.Row(favorite.Flex(1f), battle.Flex(1f)));
+        side.Width(220f).Flex(0f);
+        var card = Kit.Card(Kit.Row(new Widget(portraitFrame.SceneObject), new Widget(quibSlot.SceneObject), text, side));
         card.Named("Adventurer " + index);
         card.AddTo(parent);
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
@@ -48,12 +71,25 @@ partial class AdventurersList
         card.Object.AddComponent<Button>().OnClick.AddListener(item.OnClick);
         favorite.Main.OnClick.Bind(item, static i => i.OnFavoriteClicked());
         battle.Main.OnClick.Bind(item, static i => i.OnBattleClicked());
+        var view = invitation.Object.AddComponent<StageInvitationView>();
+        view.m_stageName = new TextX(island.Main);
+        view.m_useEllipsisLength = 14;
+        view.m_remaining = left.Object.AddComponent<DateTimeView>();
+        view.m_remaining.m_text = new TextX(left.Main);
+        view.m_remaining.m_format.Value = DateTimeView.Format.Expire;
+        view.m_remaining.m_timeSpanFormat.Value = LTimeSpan.FormatType.Short;
+        view.m_ifExpired.Hides.Add(left.Object);
+        item.m_StageInvitation = view;
+        // The invitation line shows only while the guest has an island to visit.
+        view.m_ifExists.Shows.Add(invitation.Object);
         item.m_advRank = new TextX(rank.Main);
         item.m_nickname = new TextX(nickname.Main);
         item.m_title = new TextX(title.Main);
         item.m_ago = new TextX(ago.Main);
-        item.m_island = new TextX(island.Main);
         item.m_favoriteOn = heart.Object;
+        item.m_mapStrip = map.Main;
+        item.m_portrait = portrait;
+        item.m_quibSlot = quibSlot;
         return item;
     }
 }

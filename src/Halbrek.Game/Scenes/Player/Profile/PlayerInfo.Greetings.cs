@@ -24,32 +24,36 @@ partial class PlayerInfo
     public static string GetInitIndicator(bool isGreeting0) =>
         GreetingMessageDesc.GetOrNone(GetCurrentMessageID(isGreeting0)).GetString(LangIDEx.ToLangID(LGlobalization.AppLanguage), GetCurrentMessageParam(isGreeting0)) ?? "";
 
-    private static string SlotTitle(bool isGreeting0) =>
-        isGreeting0 ? _(JMS.PlayerInfo_0102, "メッセージ1の変更") : _(JMS.PlayerInfo_0103, "メッセージ2の変更");
+    // A slot's menu label is also the title of every picker opened for it.
+    private static string SlotTitle(bool isGreeting0) => GREETINGS_MENU[isGreeting0 ? 0 : 1].Label;
 
-    /// <summary>The slot menu: the first greeting can be changed; the second is shown but not offered.</summary>
+    private static (Request Request, string Label, bool Enabled)[]? s_greetingsMenu;
+
+    /// <summary>The greeting slot menu's rows; only the first greeting can be changed on the card.</summary>
+    public static (Request Request, string Label, bool Enabled)[] GREETINGS_MENU => s_greetingsMenu ??=
+    [
+        (Request.Greetings1, _(JMS.PlayerInfo_0102, "メッセージ1の変更"), true),
+        (Request.Greetings2, _(JMS.PlayerInfo_0103, "メッセージ2の変更"), false),
+    ];
+
+    /// <summary>The slot menu: each slot's pickers return to it; it closes through its back button only.</summary>
     public IEnumerator iEditGreetings()
     {
         while (true)
         {
-            var param = new OpenParam
+            var buttons = new List<ButtonParam>();
+            foreach (var (request, label, enabled) in GREETINGS_MENU)
             {
-                Mode = Mode.Many,
-                Message = "",
-                Buttons =
-                [
-                    new ButtonParam { Text = SlotTitle(true), Value = (Result)18 },
-                    ButtonParam.CreateSpacer(),
-                    new ButtonParam { Text = SlotTitle(false), Value = (Result)19, IsEnabled = false },
-                    ButtonParam.CreateSpacer(),
-                    ButtonParam.CreateSpacer(),
-                    ButtonParam.CreateButtonCancel(),
-                ],
-            };
+                buttons.Add(new ButtonParam { Text = label, Value = (Result)(int)request, IsEnabled = enabled });
+                buttons.Add(ButtonParam.CreateSpacer());
+            }
+            buttons.Add(ButtonParam.CreateSpacer());
+            buttons.Add(ButtonParam.CreateButtonCancel());
+            var param = new OpenParam { Mode = Mode.Many, Message = "", Buttons = buttons };
             yield return MessageBox.iOpen(param);
             if (param.Result == Result.Cancel)
                 yield break;
-            yield return iSelectCategory((int)param.Result == 18);
+            yield return iSelectCategory((Request)(int)param.Result == Request.Greetings1);
         }
     }
 
@@ -98,23 +102,119 @@ partial class PlayerInfo
         }
     }
 
-    /// <summary>Picks a message of the category; a plain greeting is stored in the language the player is using.</summary>
+    /// <summary>
+    /// Picks a message of the category. A plain greeting goes on to its languages; the figure greeting's list ends
+    /// with the index letters of the species caught, each opening that letter's species.
+    /// </summary>
     public IEnumerator iSelectSubCategory(GreetingType category, bool isGreeting0)
+    {
+        while (true)
+        {
+            var items = MessageItems(category);
+            var curr = (int)GetCurrentMessageID(isGreeting0);
+            if (category == GreetingType.VOBBLE)
+            {
+                var currentParam = GetCurrentMessageParam(isGreeting0);
+                var species = GreetingMessageDesc.GetOrNone((GreetingMessageID)curr).GreetingType == GreetingType.VOBBLE && currentParam != 0 ? currentParam : (int?)null;
+                if (species is not null)
+                    curr = -1;
+                var letter = 0;
+                foreach (var (key, list) in m_monsTable)
+                {
+                    letter++;
+                    items.Add(new GeneralSelectorParam.ItemInfo(GetMenuItemString(key, true), null, letter));
+                    if (curr < 0 && species is { } s && list.Exists(i => i.TagID == s))
+                        curr = letter;
+                }
+            }
+            var param = new GeneralSelectorParam
+            {
+                Title = SlotTitle(isGreeting0),
+                Items = items,
+                SelectedIndex = items.FindIndex(i => i.TagID == curr),
+                InitIndicator = GetInitIndicator(isGreeting0),
+            };
+            yield return m_generalSelector.Instance.iOpen(param);
+            var k = param.ResultIndex;
+            if (param.IsCancelled || k < 0 || k >= items.Count)
+            {
+                Fiber.RetVal = false;
+                yield break;
+            }
+            if (category == GreetingType.GREETING)
+                yield return iSelectLang((GreetingMessageID)items[k].TagID, isGreeting0);
+            else if (category == GreetingType.VOBBLE && k >= 1)
+                yield return iSelectVobble((GreetingMessageID)items[0].TagID, m_monsTable.GetAt(k - 1).Value, isGreeting0);
+            else
+            {
+                yield return iSetGreeting((GreetingMessageID)items[k].TagID, 0, isGreeting0);
+                Fiber.RetVal = true;
+            }
+            if (Fiber.RetVal is true)
+                yield break;
+        }
+    }
+
+    /// <summary>The messages of a category in id order; a plain greeting's row stands in brackets, as it opens its languages.</summary>
+    public static List<GeneralSelectorParam.ItemInfo> MessageItems(GreetingType category)
     {
         var items = new List<GeneralSelectorParam.ItemInfo>();
         for (var id = 1; GreetingMessageDesc.IsInitialized && id < GreetingMessageDesc.GetEndValue(); id++)
         {
             var row = GreetingMessageDesc.Get((GreetingMessageID)id);
-            if (row.GreetingType == category)
-                items.Add(new GeneralSelectorParam.ItemInfo(row.Message, row.Message, id));
+            if (row.GreetingType != category)
+                continue;
+            items.Add(category == GreetingType.GREETING
+                ? new GeneralSelectorParam.ItemInfo(GetMenuItemString(row.Message, true), null, id)
+                : new GeneralSelectorParam.ItemInfo(row.Message, row.Message, id));
         }
-        var current = (int)GetCurrentMessageID(isGreeting0);
+        return items;
+    }
+
+    /// <summary>
+    /// The languages a plain greeting is written in, in the language list's order. Two neighbours with the same text
+    /// are told apart as simplified and traditional script.
+    /// </summary>
+    public static List<GeneralSelectorParam.ItemInfo> LangItems(GreetingMessageID msgId)
+    {
+        var items = new List<GeneralSelectorParam.ItemInfo>();
+        var messages = GreetingMessageDesc.GetOrNone(msgId).MessagesRaw;
+        var ids = LangDesc.GetEnumerable().OrderBy(static row => row.SortOrder).Select(static row => (int)row.ID);
+        var previous = "";
+        foreach (var id in ids)
+        {
+            if (id >= messages.Length)
+                continue;
+            var text = messages[id] ?? "";
+            if (text.Length > 0)
+            {
+                if (text == previous && items.Count > 0)
+                {
+                    var last = items[^1];
+                    items[^1] = last with { Text = last.Text + "(简体)" };
+                    items.Add(new GeneralSelectorParam.ItemInfo(text + "(繁體)", text, id));
+                }
+                else
+                {
+                    items.Add(new GeneralSelectorParam.ItemInfo(text, text, id));
+                }
+            }
+            previous = text;
+        }
+        return items;
+    }
+
+    /// <summary>Picks the language a plain greeting is shown in to everybody; true when one was stored.</summary>
+    public IEnumerator iSelectLang(GreetingMessageID msgId, bool isGreeting0)
+    {
+        var items = LangItems(msgId);
+        var indicator = GetInitIndicator(isGreeting0);
         var param = new GeneralSelectorParam
         {
             Title = SlotTitle(isGreeting0),
             Items = items,
-            SelectedIndex = items.FindIndex(i => i.TagID == current),
-            InitIndicator = GetInitIndicator(isGreeting0),
+            SelectedIndex = items.FindIndex(i => i.Text == indicator),
+            InitIndicator = indicator,
         };
         yield return m_generalSelector.Instance.iOpen(param);
         if (param.IsCancelled || param.ResultIndex < 0 || param.ResultIndex >= items.Count)
@@ -122,9 +222,28 @@ partial class PlayerInfo
             Fiber.RetVal = false;
             yield break;
         }
-        var chosen = (GreetingMessageID)items[param.ResultIndex].TagID;
-        var value = category == GreetingType.GREETING ? (short)LangIDEx.ToLangID(LGlobalization.AppLanguage) : (short)0;
-        yield return iSetGreeting(chosen, value, isGreeting0);
+        yield return iSetGreeting(msgId, (short)items[param.ResultIndex].TagID, isGreeting0);
+        Fiber.RetVal = true;
+    }
+
+    /// <summary>Picks one species of an index letter for the figure greeting; true when one was stored.</summary>
+    public IEnumerator iSelectVobble(GreetingMessageID msgId, List<GeneralSelectorParam.ItemInfo> items, bool isGreeting0)
+    {
+        var indicator = GetInitIndicator(isGreeting0);
+        var param = new GeneralSelectorParam
+        {
+            Title = SlotTitle(isGreeting0),
+            Items = items,
+            SelectedIndex = items.FindIndex(i => i.Text == indicator),
+            InitIndicator = indicator,
+        };
+        yield return m_generalSelector.Instance.iOpen(param);
+        if (param.IsCancelled || param.ResultIndex < 0 || param.ResultIndex >= items.Count)
+        {
+            Fiber.RetVal = false;
+            yield break;
+        }
+        yield return iSetGreeting(msgId, (short)items[param.ResultIndex].TagID, isGreeting0);
         Fiber.RetVal = true;
     }
 

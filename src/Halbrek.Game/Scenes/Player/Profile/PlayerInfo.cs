@@ -2,8 +2,10 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Stages;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Player;
@@ -35,31 +37,40 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
     public TextX m_previousDateTime;
     public TextX m_monsName;
     public TextX m_memoText;
-    public TextX m_region;
     public TextX m_rankingPrevText;
     public TextX m_rankingBestText;
-    public TextX[] m_balloons = [];
-    public SceneObject? m_ownGroup;
-    public SceneObject? m_guestGroup;
     public SceneObject? m_previousPanel;
     public SceneObject? m_memoFrame;
     public SceneObject? m_rankingPrevPanel;
     public SceneObject? m_rankingBestPanel;
-    public SceneObject? m_nextPlayer;
     public SceneObject? m_langButton;
     public KitButton? m_listButton;
     public KitButton? m_mapButton;
     public KitButton? m_favoriteButton;
-    public TextX m_favoriteText;
+    public ShowIf m_showIf = new();
+    public ShowIf m_favoriteOn = new();
+    public ShowIf m_nextPlayer = new();
+    public MapStrip? m_mapStrip;
+    public StageInvitationView? m_stageInvitation;
+    public MobrinView? m_mobrinView;
+    public FigurePortrait? m_portrait;
+    public MessageTail? m_template;
+    public ScrollRect? m_scrollRect;
 
+    /// <summary>The avatar icon's place; the balloons point at <see cref="m_facePos"/>.</summary>
+    public RectTransform? m_quibSlot;
+    public RectTransform? m_facePos;
+
+    private ShowGroup m_showGroup = [];
     private Interaction<Request, int>.Queue1 m_ique;
     private ZendralClient.Task<GetMyUserProfile.Req, GetMyUserProfile.Res>? m_getMyUserProfileTask;
     private List<string?> m_guestsMessage = [];
     private List<string?> m_ownLangMessage = [];
     private string m_guestsMonsName = "";
     private string m_ownLangMonsName = "";
+    private readonly List<MessageTail> m_messages = new(2);
 
-    /// <summary>What the buttons ask.</summary>
+    /// <summary>What the buttons ask; the edit and greeting menus answer with the values from 13 on.</summary>
     public enum Request
     {
         Cancel = 0,
@@ -68,19 +79,26 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
         PreviousDetail = 3,
         List = 4,
         MapDetail = 5,
-        Memo = 6,
-        Battle = 7,
-        Next = 8,
-        LangDown = 9,
-        LangUp = 10,
-        Favorite = 11,
-        DiscloseBest = 12,
-        DisclosePrev = 13,
-        Name = 14,
-        Region = 15,
+        LangDown = 6,
+        LangUp = 7,
+        Memo = 8,
+        Favorite = 9,
+        Battle = 10,
+        Next = 11,
+        Quib = 12,
+        Name = 13,
+        Region = 14,
+        Title = 15,
         Greetings = 16,
         Profile = 17,
+        Greetings1 = 18,
+        Greetings2 = 19,
+        DiscloseBest = 20,
+        DisclosePrev = 21,
     }
+
+    /// <summary>The greeting balloons shown now.</summary>
+    public IReadOnlyList<MessageTail> Messages => m_messages;
 
     /// <summary>Opens the met-players list from the own card; filled by the list itself.</summary>
     public static Func<GuestUserProfileBox, IEnumerator>? OpenAdventurersList { get; set; }
@@ -94,6 +112,37 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
     public override void OnAndroidBack() => OnButtonCancel();
 
     public void OnButton(Request request) => m_ique.Enqueue(request, 0);
+
+    public void OnButtonEdit() => OnButton(Request.Edit);
+
+    public void OnButtonLastDetail() => OnButton(Request.LastDetail);
+
+    public void OnButtonPreviousDetail() => OnButton(Request.PreviousDetail);
+
+    public void OnButtonList() => OnButton(Request.List);
+
+    public void OnButtonMapDetail() => OnButton(Request.MapDetail);
+
+    public void OnButtonLangDown() => OnButton(Request.LangDown);
+
+    public void OnButtonLangUp() => OnButton(Request.LangUp);
+
+    public void OnButtonMemo() => OnButton(Request.Memo);
+
+    public void OnButtonFavorite() => OnButton(Request.Favorite);
+
+    public void OnButtonBattle() => OnButton(Request.Battle);
+
+    public void OnButtonNext() => OnButton(Request.Next);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_showGroup = [m_showIf, m_favoriteOn, m_nextPlayer];
+        m_template?.SceneObject.SetActive(false);
+        if (m_mobrinView is not null)
+            m_mobrinView.BaseMobrin = null;
+    }
 
     protected override void OnFrame()
     {
@@ -109,6 +158,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
         // The validator's character table comes from the bundles; without them the name editor makes it on first use.
         if (AssetManager.IsReady)
             ProfileEditors.SetupNicknameValidator();
+        m_monsTable = MakeMonsTable(Cache?.FeskBox);
         if (!IsGuest && ZendralClient.Instance is { } client)
             m_getMyUserProfileTask = client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
     }
@@ -144,7 +194,13 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
             var memo = guest.Memo ?? "";
             m_memoText.text = memo;
             m_memoFrame?.SetActive(memo.Length > 0);
-            m_favoriteText.text = guest.IsFavorite ? "★" : "☆";
+            m_favoriteOn.Condition = guest.IsFavorite;
+            m_showIf.Condition = false;
+            if (m_stageInvitation is { } invitation)
+            {
+                invitation.SceneObject.SetActive(true);
+                invitation.Set(new StageInvitationView.InvitationInfo(guest.GetMyslandFavorite(cache?.EventScheduleSet), p.LastVisitUTC, true, p.StageInvitationAccepted != 0));
+            }
         }
         else
         {
@@ -165,23 +221,58 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
             m_ownLangMessage = [.. m_guestsMessage];
             if (m_listButton is not null)
                 m_listButton.Interactable = cache?.GUPBox is { Count: > 0 };
+            m_showIf.Condition = true;
             if (m_mapButton is not null)
                 m_mapButton.Interactable = false;
+            m_stageInvitation?.SceneObject.SetActive(false);
         }
-        m_ownGroup?.SetActive(guest is null);
-        m_guestGroup?.SetActive(guest is not null);
         SetRanking(profile);
-        m_region.text = shownRegion is { } region ? LString.Format("{0:0.0}, {1:0.0}", region.Lat, region.Lng) : _(JMS.PlayerInfo_0108, "ひみつ");
-        for (var i = 0; i < m_balloons.Length; i++)
+        foreach (var old in m_messages)
+            EngineObject.Destroy(old.SceneObject);
+        m_messages.Clear();
+        if (m_template is { } template && template.Transform.Parent is { } parent)
         {
-            var shown = i < m_guestsMessage.Count;
-            m_balloons[i].Object?.Transform.Parent?.SceneObject.SetActive(shown);
-            m_balloons[i].text = shown ? m_guestsMessage[i] ?? "" : "";
+            foreach (var text in m_guestsMessage)
+            {
+                var balloon = MessageTail.Instantiate(template, parent, m_facePos);
+                balloon.SetMessage(BalloonText(text));
+                m_messages.Add(balloon);
+            }
         }
         m_monsName.text = m_guestsMonsName;
-        m_langButton?.SetActive(guest is not null && LanguagesDiffer(m_guestsMonsName, m_ownLangMonsName, m_guestsMessage, m_ownLangMessage));
-        m_nextPlayer?.SetActive(Param?.OtherGuestUserProfileList is not null);
+        m_langButton?.SetActive(LanguagesDiffer(m_guestsMonsName, m_ownLangMonsName, m_guestsMessage, m_ownLangMessage));
+        m_mapStrip?.Show(ownRegion, shownRegion);
+        m_nextPlayer.Condition = Param?.OtherGuestUserProfileList is not null;
+        m_showGroup.ConditionalSetActive();
+        BaseFade<ShortFadeSecProvider>.In();
     }
+
+    /// <summary>Shows the profile's creature: the guest's, or the player's lead.</summary>
+    public void RendererSetup()
+    {
+        BaseMobrin? mobrin = null;
+        if (Param?.GuestUserProfileOrNull is { } guest)
+        {
+            try
+            {
+                mobrin = guest.MakeMobrin();
+            }
+            catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+            {
+                // A creature the tables lack shows as none.
+            }
+        }
+        else
+        {
+            mobrin = Cache?.PlayerMobrin;
+        }
+        if (m_mobrinView is not null)
+            m_mobrinView.BaseMobrin = mobrin;
+        m_portrait?.Show(mobrin);
+    }
+
+    // A greeting with no words, as an unset first greeting has, says so rather than showing an empty balloon.
+    private static string BalloonText(string? text) => string.IsNullOrEmpty(text) ? _(JMS.PlayerInfo_0115, "(未設定)") : text;
 
     /// <summary>Whether a guest's greetings or species name read differently in the viewer's language.</summary>
     public static bool LanguagesDiffer(string guestName, string ownName, IReadOnlyList<string?> guest, IReadOnlyList<string?> own) =>
@@ -220,6 +311,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
 
     public override IEnumerator iMain()
     {
+        RendererSetup();
         if (m_getMyUserProfileTask is { } task)
         {
             yield return task.iWait();
@@ -253,11 +345,11 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
                         _ => iNext(),
                     };
                     break;
-                case Request.LangDown or Request.LangUp when IsGuest:
+                case Request.LangDown or Request.LangUp:
                     SoundManager.PlaySE(SEAssign.DECIDE);
                     var texts = request == Request.LangDown ? m_ownLangMessage : m_guestsMessage;
-                    for (var i = 0; i < m_balloons.Length && i < texts.Count; i++)
-                        m_balloons[i].text = texts[i] ?? "";
+                    for (var i = 0; i < m_messages.Count && i < texts.Count; i++)
+                        m_messages[i].SetMessage(BalloonText(texts[i]));
                     m_monsName.text = request == Request.LangDown ? m_ownLangMonsName : m_guestsMonsName;
                     break;
                 case Request.Favorite when Param?.GuestUserProfileOrNull is { } guest:
@@ -273,7 +365,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
     {
         if (OpenAdventurersList is { } open && Cache?.GUPBox is { } box)
             yield return open(box);
-        UpdateInfo();
+        RendererSetup();
     }
 
     /// <summary>Shows a moment in the viewer's zone and at the guest's own offset.</summary>
@@ -351,10 +443,15 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
         if (Param?.OtherGuestUserProfileList is not { } queue)
             yield break;
         if (queue.Count > 0)
+        {
             Param.GuestUserProfileOrNull = queue.Dequeue();
+            yield return BaseFade<ShortFadeSecProvider>.iOut();
+        }
         if (queue.Count == 0)
             Param.OtherGuestUserProfileList = null;
+        m_scrollRect?.VerticalNormalizedPosition = 1f;
         UpdateInfo();
+        RendererSetup();
     }
 
     /// <summary>Sends the guests' changed favourites and memos, or nothing when none changed.</summary>
