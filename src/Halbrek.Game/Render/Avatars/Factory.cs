@@ -39,6 +39,7 @@ public static class Factory
         charInfo = CharInfo.Validate(charInfo);
         charModelInfo ??= new CharModelInfo();
         resourceInfoData ??= new ResourceInfoData();
+        QuibMaterials.Register();
         material ??= BuiltInResources.Load<Material>(DefaultMaterialPath);
         facelineMaterial ??= BuiltInResources.Load<Material>(DefaultFacelineMaterialPath);
 
@@ -65,7 +66,7 @@ public static class Factory
             own.SetInt("_ModulateType", (int)part.Modulate);
             own.SetColor("_ConstColor0", part.ConstantColor[0]);
             own.SetInt("_CullMode", part.CullMode);
-            own.RenderQueue = part.RenderQueue;
+            QuibMaterials.ApplyPartState(own, part.CullMode, part.RenderQueue);
         }
         return root;
     }
