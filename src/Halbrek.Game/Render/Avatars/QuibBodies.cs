@@ -6,9 +6,9 @@ namespace Halbrek.Avatars;
 
 /// <summary>
 /// Our own avatar bodies and their shared clips, made by the game as assets of the avatar bundle: a turned-wood
-/// little body with a round belly, peg legs and mitten arms on shoulder pivots. "ROOT" carries everything the clips
+/// little body with a round belly, mitten arms and peg legs on pivots of their own. "ROOT" carries everything the clips
 /// move; the "HEAD" node on top takes the built head at its own scale. The scene body wears a plain built-in head
-/// ("atama4") and a hat ("hat") that a built head replaces; the icon body has neither.
+/// ("atama4") and a hat ("hat") that a built head replaces; the icon body has neither. The body faces +z.
 /// </summary>
 public static class QuibBodies
 {
@@ -50,20 +50,19 @@ public static class QuibBodies
     {
         var root = new SceneObject(withHead ? BodyName : IconBodyName, parent);
         var spine = new SceneObject("ROOT", root.Transform);
+        // Mitten arms are turned with the body, held a little out; the peg legs step on their own pivots.
         Part(spine, "body", [
             Capsule(new(0, 22, 0), new(0, 38, 0), 15, "#3FB8B0"),
             Ball(new(0, 20, 0), new(17, 12, 16), "#2E8F8A"),
             Ball(new(0, 46, 0), new(9, 5, 9), "#FFE0C2"),
             Ball(new(0, 34, 13), new(4, 4, 3), "#FFC94A"),
+            Capsule(new(-14, 38, 0), new(-20, 24, 0), 5.5f, "#3FB8B0"),
+            Capsule(new(14, 38, 0), new(20, 24, 0), 5.5f, "#3FB8B0"),
+            Ball(new(-21, 20, 0), new(6, 6, 6), "#FFE0C2"),
+            Ball(new(21, 20, 0), new(6, 6, 6), "#FFE0C2"),
         ]);
         foreach (var (side, x) in (ReadOnlySpan<(string, float)>)[("R", -1f), ("L", 1f)])
         {
-            var arm = new SceneObject("arm_" + side, spine.Transform);
-            arm.Transform.LocalPosition = new Vector3(x * 0.15f, 0.4f, 0);
-            Part(arm, "sleeve", [
-                Capsule(new(0, 0, 0), new(x * 3, -14, 0), 5.5f, "#3FB8B0"),
-                Ball(new(x * 3.5f, -18, 0), new(5.5f, 5.5f, 5.5f), "#FFE0C2"),
-            ]);
             var leg = new SceneObject("leg_" + side, spine.Transform);
             leg.Transform.LocalPosition = new Vector3(x * 0.08f, 0.12f, 0);
             Part(leg, "peg", [
@@ -74,19 +73,21 @@ public static class QuibBodies
         var head = new SceneObject("HEAD", spine.Transform);
         head.Transform.LocalPosition = new Vector3(0, 0.47f + HeadScale * 0.5f, 0);
         head.Transform.LocalScale = new Vector3(HeadScale);
+        // Heads are put on turned half round; the node is turned too, so a head looks where the body does.
+        head.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         if (withHead)
         {
             // The plain wooden head a body wears until a player's head replaces it.
             var own = new SceneObject("atama4", head.Transform);
             Part(own, "face", [
                 Ball(new(0, 0, 0), new(45, 50, 43), "#FFE0C2"),
-                Ball(new(-15, 6, 40), new(5, 7, 4), "#22304A"),
-                Ball(new(15, 6, 40), new(5, 7, 4), "#22304A"),
+                Ball(new(-15, 6, -40), new(5, 7, 4), "#22304A"),
+                Ball(new(15, 6, -40), new(5, 7, 4), "#22304A"),
             ]);
             var hat = new SceneObject(HatNodeName, head.Transform);
             Part(hat, "hat", [
-                Ball(new(0, 22, -2), new(48, 34, 48), "#FF8A5C"),
-                Ball(new(0, 20, 14), new(46, 6, 40), "#FF8A5C"),
+                Ball(new(0, 22, 2), new(48, 34, 48), "#FF8A5C"),
+                Ball(new(0, 20, -14), new(46, 6, 40), "#FF8A5C"),
             ]);
         }
         new SceneObject("shadow", root.Transform).AddComponent<BlobShadow>().Size = 0.5f;
@@ -111,8 +112,8 @@ public static class QuibBodies
     }
 
     /// <summary>
-    /// The avatar clips: standing, running, the happy hop and wave, and twenty held poses, each a mix of arm angles,
-    /// a lean and a step.
+    /// The avatar clips: standing, running, the happy hop, the wave (a sway) and twenty held poses, each a lean and
+    /// a step.
     /// </summary>
     public static AnimationClip[] Clips()
     {
@@ -126,8 +127,6 @@ public static class QuibBodies
     {
         var clip = new AnimationClip(name, ClipWrap.Loop);
         clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.7f, 0.012f), (1.4f, 0f)));
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, -8f), (0.7f, -11f), (1.4f, -8f)));
-        clip.SetCurve("ROOT/arm_L", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 8f), (0.7f, 11f), (1.4f, 8f)));
         return clip;
     }
 
@@ -135,8 +134,6 @@ public static class QuibBodies
     {
         var clip = new AnimationClip("Run", ClipWrap.Loop);
         clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.15f, 0.03f), (0.3f, 0f), (0.45f, 0.03f), (0.6f, 0f)));
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationX, AnimationCurve.Smooth((0f, 40f), (0.3f, -40f), (0.6f, 40f)));
-        clip.SetCurve("ROOT/arm_L", TransformChannel.RotationX, AnimationCurve.Smooth((0f, -40f), (0.3f, 40f), (0.6f, -40f)));
         clip.SetCurve("ROOT/leg_R", TransformChannel.RotationX, AnimationCurve.Smooth((0f, -35f), (0.3f, 35f), (0.6f, -35f)));
         clip.SetCurve("ROOT/leg_L", TransformChannel.RotationX, AnimationCurve.Smooth((0f, 35f), (0.3f, -35f), (0.6f, 35f)));
         return clip;
@@ -146,15 +143,13 @@ public static class QuibBodies
     {
         var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.QUIB_HAPPY), ClipWrap.Once);
         clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.2f, 0.08f), (0.4f, 0f), (0.6f, 0.08f), (0.8f, 0f)));
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, -10f), (0.2f, -150f), (0.6f, -150f), (0.8f, -10f)));
-        clip.SetCurve("ROOT/arm_L", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 10f), (0.2f, 150f), (0.6f, 150f), (0.8f, 10f)));
         return clip;
     }
 
     private static AnimationClip Wave()
     {
         var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.WAVE_HAND), ClipWrap.Once);
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, -10f), (0.25f, -150f), (0.45f, -120f), (0.65f, -150f), (0.85f, -120f), (1.1f, -10f)));
+        clip.SetCurve("ROOT", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 0f), (0.25f, 8f), (0.5f, -8f), (0.75f, 8f), (1f, 0f)));
         return clip;
     }
 
@@ -162,21 +157,15 @@ public static class QuibBodies
     {
         var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.JUMP_2), ClipWrap.Once);
         clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.1f, -0.02f), (0.3f, 0.16f), (0.5f, 0f)));
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, -10f), (0.3f, -120f), (0.5f, -10f)));
-        clip.SetCurve("ROOT/arm_L", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 10f), (0.3f, 120f), (0.5f, 10f)));
         return clip;
     }
 
-    // A held pose that breathes: pose 16, the icons' own, waves the right mitten high beside the face.
+    // A held pose: pose 16, the icons' own, stands straight with a slight lean; the others lean and step.
     private static AnimationClip Pose(int pose)
     {
         var clip = new AnimationClip(ZorbAnimator.MotionName((ZorbMotion)((int)ZorbMotion.QUIB_POSE_0 + pose)), ClipWrap.Loop);
-        var right = pose == 16 ? -145f : -10f - pose * 37 % 150;
-        var left = pose == 16 ? 14f : 10f + pose * 53 % 140;
-        var lean = pose == 16 ? 4f : pose * 7 % 13 - 6f;
+        var lean = pose == 16 ? 2f : pose * 7 % 13 - 6f;
         var step = pose % 3 == 1 ? 14f : 0f;
-        clip.SetCurve("ROOT/arm_R", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, right), (0.8f, right - 6f), (1.6f, right)));
-        clip.SetCurve("ROOT/arm_L", TransformChannel.RotationZ, AnimationCurve.Constant(left));
         clip.SetCurve("ROOT", TransformChannel.RotationZ, AnimationCurve.Constant(lean));
         clip.SetCurve("ROOT/leg_R", TransformChannel.RotationX, AnimationCurve.Constant(-step));
         clip.SetCurve("ROOT/leg_L", TransformChannel.RotationX, AnimationCurve.Constant(step));

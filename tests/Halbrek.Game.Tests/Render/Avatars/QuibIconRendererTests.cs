@@ -67,7 +67,7 @@ public sealed class QuibIconRendererTests : IDisposable
         Assert.True(renderer.QuibModel!.ZorbAnimator!.IsPlayingAnim(QuibIconRenderer.IconPose));
         Assert.Equal(QuibHeads.OffscreenLayer, renderer.QuibController!.SceneObject.Layer);
         var pixels = task.RenderTexture!.ReadPixels().Pixels.ToArray();
-        Assert.True(Covered(pixels) > 48 * 48 / 4, "the head and shoulders fill the icon");
+        Assert.True(Covered(pixels) > 48 * 48 / 6, "the head fills much of the icon");
     }
 
     [Fact]
