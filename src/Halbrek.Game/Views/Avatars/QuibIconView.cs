@@ -6,7 +6,7 @@ namespace Halbrek.Views;
 /// One player's avatar as a small icon: the off-screen avatar renderer draws it into a texture that this view
 /// shows. A default avatar, or an avatar while no renderer is there, shows the default picture instead.
 /// </summary>
-public sealed class QuibIconView : BaseBehaviour
+public sealed partial class QuibIconView : BaseBehaviour
 {
     public int m_textureWidth = 64;
     public int m_textureHeight = 64;
@@ -128,7 +128,10 @@ public sealed class QuibIconView : BaseBehaviour
             old.Dispose();
         m_shownTexture = task.RenderTexture;
         if (m_rawImage is not null)
+        {
             m_rawImage.Texture = task.RenderTexture;
+            m_rawImage.Enabled = task.RenderTexture is not null;
+        }
         m_done = m_rendering;
         m_rendering = null;
         if (m_done is { } done)

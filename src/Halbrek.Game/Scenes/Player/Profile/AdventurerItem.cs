@@ -1,5 +1,7 @@
 using Halbrek.Data;
+using Halbrek.Avatars;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Player;
 
@@ -12,6 +14,7 @@ public sealed class AdventurerItem : BaseBehaviour
     public TextX m_title;
     public TextX m_ago;
     public TextX m_island;
+    public QuibIconView? m_quibIcon;
     public AdventurersList? m_owner;
 
     private int m_index = -1;
@@ -36,6 +39,7 @@ public sealed class AdventurerItem : BaseBehaviour
         m_ago.text = LTimeSpan.Format(p.LastVisitUTC - StateClock.UtcNow, LTimeSpan.FormatType.Short, LTimeSpan.FormatContextType.__MaeOrAto);
         var island = guest.GetMyslandFavorite(PlayerScreens.Cache?.EventScheduleSet);
         m_island.text = island?.Proto?.Name ?? "";
+        m_quibIcon?.Set(new QuibIconParam(p, Expression.Normal), false);
     }
 
     public void OnClick()

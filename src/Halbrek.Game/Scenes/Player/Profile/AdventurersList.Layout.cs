@@ -1,5 +1,7 @@
 using Halbrek.Data;
+using Halbrek.Avatars;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek.Player;
 
@@ -22,7 +24,7 @@ partial class AdventurersList
         return s;
     }
 
-    // A met player's card: rank badge, name and title, time since meeting and island, favourite and battle buttons.
+    // A met player's card: avatar, rank badge, name and title, time since meeting and island, favourite and battle buttons.
     private AdventurerItem MakeRow(RectTransform parent, int index)
     {
         var rank = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
@@ -39,7 +41,8 @@ partial class AdventurersList
         favorite.Named("Favorite " + index);
         var battle = Kit.SoftButton("", null, "power");
         battle.Named("Battle " + index);
-        var card = Kit.Card(Kit.Row(Kit.Row(Kit.Icon("crown", 40f), rank), text, favorite, battle));
+        var avatar = QuibIconView.Icon(120f);
+        var card = Kit.Card(Kit.Row(avatar, Kit.Row(Kit.Icon("crown", 40f), rank), text, favorite, battle));
         card.Named("Adventurer " + index);
         card.AddTo(parent);
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
@@ -54,6 +57,7 @@ partial class AdventurersList
         item.m_ago = new TextX(ago.Main);
         item.m_island = new TextX(island.Main);
         item.m_favoriteOn = heart.Object;
+        item.m_quibIcon = avatar.Main;
         return item;
     }
 }

@@ -57,7 +57,8 @@ partial class PlayerInfo
 
         var rankingPrev = Kit.Label("", TextRole.Note);
         var rankingBest = Kit.Label("", TextRole.Note);
-        var body = PlayerLayout.Column(nickname, title,
+        var avatar = QuibIconView.Icon(200f);
+        var body = PlayerLayout.Column(Kit.Centred(0f, avatar), nickname, title,
             Kit.Row(Kit.Icon("figure", 48f), monsName.Flex(1f), lang),
             Kit.Row(Kit.Icon("balloon", 44f), balloon0.Flex(1f)),
             Kit.Row(Kit.Icon("balloon", 44f), balloon1.Flex(1f)),
@@ -78,6 +79,7 @@ partial class PlayerInfo
         battle.Main.OnClick.Bind(card, static c => c.OnButton(Request.Battle));
         next.Main.OnClick.Bind(card, static c => c.OnButton(Request.Next));
         lang.Main.OnClick.Bind(card, static c => c.OnButtonLang());
+        card.m_quibIcon = avatar.Main;
         card.m_nickname = new TextX(nickname.Main);
         card.m_title = new TextX(title.Main);
         card.m_monsName = new TextX(monsName.Main);

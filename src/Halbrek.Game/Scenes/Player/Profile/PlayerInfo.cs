@@ -1,7 +1,9 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Avatars;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Halbrek.Home;
 using Halbrek.Stages;
 using Zendral.Proto;
@@ -39,6 +41,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
     public TextX m_rankingPrevText;
     public TextX m_rankingBestText;
     public TextX[] m_balloons = [];
+    public QuibIconView? m_quibIcon;
     public SceneObject? m_ownGroup;
     public SceneObject? m_guestGroup;
     public SceneObject? m_previousPanel;
@@ -168,6 +171,8 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
             if (m_mapButton is not null)
                 m_mapButton.Interactable = false;
         }
+        if (profile is not null)
+            m_quibIcon?.Set(new QuibIconParam(profile, Expression.Normal), false);
         m_ownGroup?.SetActive(guest is null);
         m_guestGroup?.SetActive(guest is not null);
         SetRanking(profile);
