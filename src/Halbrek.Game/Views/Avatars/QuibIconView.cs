@@ -25,8 +25,8 @@ public sealed partial class QuibIconView : BaseBehaviour
     private int m_serial;
     private ShowGroup? m_showGroup;
 
-    /// <summary>Makes the renderer of every view that names none; the game sets it at start.</summary>
-    public static Func<IQuibIconRenderer>? DefaultRenderer { get; set; }
+    /// <summary>Makes the renderer of every view that names none: the game's off-screen avatar renderer.</summary>
+    public static Func<IQuibIconRenderer>? DefaultRenderer { get; set; } = Avatars.QuibIconRenderer.Create;
 
     /// <summary>Raised when an icon was rendered, with its request and texture.</summary>
     public event Action<QuibIconParam, RenderTexture?>? QuibIconRendered;

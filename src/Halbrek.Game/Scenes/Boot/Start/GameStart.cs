@@ -57,7 +57,6 @@ public static class GameStart
         Player.ProfileEditors.Register();
         BattleResult.Register();
         NextTotemNotice.Register();
-        Views.QuibIconView.DefaultRenderer = Avatars.QuibIconRenderer.Create;
         ZendralClientHost.Create();
         SceneManager.LoadScene(ABLoader.SceneName);
     }

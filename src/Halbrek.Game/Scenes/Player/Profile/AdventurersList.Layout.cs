@@ -1,5 +1,5 @@
-using Halbrek.Data;
 using Halbrek.Avatars;
+using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Views;
 

@@ -57,7 +57,7 @@ partial class PlayerInfo
 
         var rankingPrev = Kit.Label("", TextRole.Note);
         var rankingBest = Kit.Label("", TextRole.Note);
-        var avatar = QuibIconView.Icon(200f);
+        var avatar = QuibIconView.Icon(260f);
         var body = PlayerLayout.Column(Kit.Centred(0f, avatar), nickname, title,
             Kit.Row(Kit.Icon("figure", 48f), monsName.Flex(1f), lang),
             Kit.Row(Kit.Icon("balloon", 44f), balloon0.Flex(1f)),

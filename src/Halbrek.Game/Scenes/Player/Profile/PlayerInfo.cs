@@ -1,11 +1,11 @@
 using System.Collections;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Dialogs;
-using Halbrek.Avatars;
 using Halbrek.Engine;
-using Halbrek.Views;
 using Halbrek.Home;
 using Halbrek.Stages;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Player;
