@@ -18,7 +18,7 @@ partial class QuibIconRenderer
         pos.Layer = QuibHeads.OffscreenLayer;
         // In front of the camera, which looks along +z: the body turns to face it, a little aside so the head shows
         // its roundness, with the head just above the middle of the picture and the shoulders below.
-        pos.Transform.LocalPosition = new Vector3(0, -0.7f, 2.05f);
+        pos.Transform.LocalPosition = new Vector3(0, -0.67f, 2.15f);
         pos.Transform.LocalEulerAngles = new Vector3(0, 192, 0);
         var camera = root.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;

@@ -27,6 +27,7 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     private QuibModelObject? m_quibModel;
     private QuibController? m_quibController;
     private int m_index;
+    private (bool Fog, AmbientMode Mode, Color Sky, Color Equator, Color Ground)? m_sceneLight;
 
     /// <summary>Every live renderer by slot.</summary>
     public static IReadOnlyList<QuibIconRenderer> Renderers => s_quibIconRenderers ?? [];
@@ -135,13 +136,40 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     {
         if (m_camera is null)
             return;
+        // Only the renderer's own lamp lights its layer, so an icon looks the same in every scene.
+        var layer = QuibHeads.OffscreenLayer;
+        var lamp = GetComponentInChildren<Light>();
+        foreach (var light in Light.Active.ToArray())
+        {
+            if (!ReferenceEquals(light, lamp) && light.Lights(layer))
+                light.CullingMask &= ~(1 << layer);
+        }
         m_camera.TargetTexture = task.m_renderTexture;
         m_camera.Enabled = true;
     }
 
-    // The camera drew the icon: the task is done at the scheduler's next step, and the renderer sleeps.
+    // Icons are lit the same in every scene: no fog and a soft light all round, for this camera only.
+    private void OnCameraPreRender(Camera camera)
+    {
+        m_sceneLight = (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
+            RenderSettings.AmbientGroundColor);
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientSkyColor = Color.Hex("#E4E0D8");
+        RenderSettings.AmbientEquatorColor = Color.Hex("#D8D4D0");
+        RenderSettings.AmbientGroundColor = Color.Hex("#B8B4C4");
+    }
+
+    // The camera drew the icon: the scene's light comes back, the task is done at the scheduler's next step, and
+    // the renderer sleeps.
     internal void OnCameraPostRender(Camera camera)
     {
+        if (m_sceneLight is { } scene)
+        {
+            (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
+                RenderSettings.AmbientGroundColor) = scene;
+            m_sceneLight = null;
+        }
         if (m_task is not { IsRendering: true } task)
             return;
         task.m_phase = Phase.Done;
@@ -170,11 +198,13 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
         if (m_camera is null)
             return;
         m_camera.Enabled = false;
+        m_camera.PreRender += OnCameraPreRender;
         m_camera.PostRender += OnCameraPostRender;
     }
 
     protected override void OnDeactivated()
     {
+        m_camera?.PreRender -= OnCameraPreRender;
         m_camera?.PostRender -= OnCameraPostRender;
         m_camera = null;
         // The task of a sleeping renderer cannot finish: it is called off, and its texture freed.

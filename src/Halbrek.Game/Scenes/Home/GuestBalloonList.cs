@@ -174,7 +174,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         KitBuild.Picture(stripe, KitSprite.Round, Theme.White.WithAlpha(0.55f));
         var rope = KitBuild.Place(KitBuild.Node("Ropes", body), new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(56f, 26f), new Vector2(0.5f, 1f));
         KitBuild.Picture(rope, KitSprite.Square, Theme.Ink.WithAlpha(0.5f));
-        var rider = KitBuild.Place(KitBuild.Node("Rider", body), new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(80f, 80f), new Vector2(0.5f, 1f));
+        var rider = KitBuild.Place(KitBuild.Node("Rider", body), new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(112f, 112f), new Vector2(0.5f, 1f));
         var avatar = Views.QuibIconView.Fill(rider, 96, "profile");
         var basket = KitBuild.Place(KitBuild.Node("Basket", body), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(52f, 34f), new Vector2(0.5f, 1f));
         KitBuild.Picture(basket, KitSprite.SmallFrame, Color.Hex("#B5742F"));
