@@ -43,9 +43,10 @@ public static class Factory
         material ??= BuiltInResources.Load<Material>(DefaultMaterialPath);
         facelineMaterial ??= BuiltInResources.Load<Material>(DefaultFacelineMaterialPath);
 
-        // The model is built first, so that a head whose meshes are missing leaves no half-made root behind.
-        var charModel = new CharModel(charModelInfo, charInfo, resourceInfoData);
+        // The textures are known before the model loads its own (hat, nose line, glasses). The model is built first, so
+        // that a head whose meshes are missing leaves no half-made root behind.
         QuibTextures.Register();
+        var charModel = new CharModel(charModelInfo, charInfo, resourceInfoData);
         var mask = new Mask(charInfo, expressionFlag, resourceInfoData.TextureQuality);
         var faceline = new Faceline(charInfo, resourceInfoData.TextureQuality);
         var root = new SceneObject(RootName);

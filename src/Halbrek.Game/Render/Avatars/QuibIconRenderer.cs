@@ -15,6 +15,8 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     /// <summary>The pose of icon bodies.</summary>
     public const ZorbMotion IconPose = ZorbMotion.QUIB_POSE_16;
 
+    private const string OutlineName = "_Outline";
+
     /// <summary>How far apart renderers stand.</summary>
     public const float SlotSpacing = 8192f;
 
@@ -27,7 +29,7 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     private QuibModelObject? m_quibModel;
     private QuibController? m_quibController;
     private int m_index;
-    private (bool Fog, AmbientMode Mode, Color Sky, Color Equator, Color Ground)? m_sceneLight;
+    private (bool Fog, AmbientMode Mode, Color Sky, Color Equator, Color Ground, float Outline)? m_sceneLight;
 
     /// <summary>Every live renderer by slot.</summary>
     public static IReadOnlyList<QuibIconRenderer> Renderers => s_quibIconRenderers ?? [];
@@ -148,11 +150,12 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
         m_camera.Enabled = true;
     }
 
-    // Icons are lit the same in every scene: no fog and a soft light all round, for this camera only.
+    // Icons are lit the same in every scene: no fog, a soft light all round and no ink outline, for this camera only.
     private void OnCameraPreRender(Camera camera)
     {
         m_sceneLight = (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
-            RenderSettings.AmbientGroundColor);
+            RenderSettings.AmbientGroundColor, Shader.GetGlobalFloat(OutlineName));
+        Shader.SetGlobalFloat(OutlineName, 0);
         RenderSettings.Fog = false;
         RenderSettings.AmbientMode = AmbientMode.Trilight;
         RenderSettings.AmbientSkyColor = Color.Hex("#E4E0D8");
@@ -167,7 +170,8 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
         if (m_sceneLight is { } scene)
         {
             (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
-                RenderSettings.AmbientGroundColor) = scene;
+                RenderSettings.AmbientGroundColor, var outline) = scene;
+            Shader.SetGlobalFloat(OutlineName, outline);
             m_sceneLight = null;
         }
         if (m_task is not { IsRendering: true } task)

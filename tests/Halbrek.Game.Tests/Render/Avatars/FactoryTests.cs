@@ -61,4 +61,18 @@ public sealed class FactoryTests : IDisposable
         Assert.All(renderers, r => Assert.Equal(QuibMaterials.HeadShaderName, r.Material!.Shader.Name));
         EngineObject.DestroyImmediate(root);
     }
+
+    [Fact]
+    public void A_head_wears_its_painted_nose_line_glasses_and_hat_trim()
+    {
+        var info = new CharInfo();
+        info.CopyFrom(Database.GetDefault(0));
+        info.GlassType = 3;
+        info.HairType = 10;
+        var root = Factory.CreateSceneObject(info, 12, null, null, CreateModelType.Normal, CreateNoseType.Normal, null, null);
+        var controller = root.GetComponent<QuibController>()!;
+        foreach (var type in (ReadOnlySpan<CharModel.DrawType>)[CharModel.DrawType.Noseline, CharModel.DrawType.Glass, CharModel.DrawType.Hat])
+            Assert.NotNull(controller.CharModel!.GetDrawParam(type, CreateModelType.Normal, CreateNoseType.Normal, 0)!.Texture);
+        EngineObject.DestroyImmediate(root);
+    }
 }
