@@ -23,7 +23,6 @@ public sealed class PublisherAccounts
     /// <summary>How long a sign-in code may wait for its exchange.</summary>
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromMinutes(5);
 
-    private const int CoreDataLength = 48;
     private const int MaxNameLength = 40;
     private static readonly string[] s_colors = ["red", "orange", "yellow", "yellowgreen", "green", "blue", "skyblue", "pink", "purple", "brown", "white", "black"];
 
@@ -205,8 +204,7 @@ public sealed class PublisherAccounts
     }
 
     // The avatar record is made up from the account id, so it stays the same for the account's whole life.
-    private static byte[] CoreData(string accountId) =>
-        [.. SHA256.HashData(Encoding.UTF8.GetBytes("quib-" + accountId)), .. SHA256.HashData(Encoding.UTF8.GetBytes("face-" + accountId)).AsSpan(0, CoreDataLength - 32)];
+    private static byte[] CoreData(string accountId) => Game.QuibFaces.Make("account-" + accountId, "");
 
     private static string? Check(string? clientId, string? redirect, string? responseType, string? method)
     {

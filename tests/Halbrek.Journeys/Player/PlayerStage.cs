@@ -99,7 +99,7 @@ public sealed class PlayerStage : LBehaviour
                     new Mission { MissionID = MissionID.DISCOVER_STAGE, Progress = 0 },
                 ],
             },
-            MyUserProfile = new MyUserProfile { Nickname = language == "ja" ? "ハルカ" : "Harper", LatLng = [35.6f, 139.7f], Generation = (GenerationID)1, TitleOfHonor = (TitleOfHonor)1 },
+            MyUserProfile = new MyUserProfile { Nickname = language == "ja" ? "ハルカ" : "Harper", QuibCoreData = Face(0), LatLng = [35.6f, 139.7f], Generation = (GenerationID)1, TitleOfHonor = (TitleOfHonor)1 },
             Exp = 260,
             GuestTotalVisitCount = 17,
             TotalSec = 3 * 3600 + 25 * 60,
@@ -110,12 +110,24 @@ public sealed class PlayerStage : LBehaviour
     }
 
     // A met player as the server signs it: wire texts are kept as the guest typed them, markup and braces included.
+    // Avatar faces for the fixture's players: the attribute bytes of made-up faces, the name left empty.
+    private static readonly byte[][] s_faces =
+    [
+        [0x6D, 0x29, 0x30, 0x04, 0xD2, 0x35, 0x0E, 0x42, 0x2D, 0x36, 0x07, 0x4C, 0x0B, 0x0E, 0x4A, 0x4F, 0x8A, 0x8D, 0x65, 0x0F, 0x05, 0x47, 0x03, 0x40, 0x74, 0x94, 0x55, 0x24],
+        [0x2A, 0x3F, 0xC5, 0x44, 0x32, 0x5A, 0x47, 0x0C, 0x5D, 0x31, 0x1A, 0x8B, 0x0B, 0x10, 0x8A, 0x8F, 0x69, 0x4A, 0x8B, 0x0F, 0x0A, 0xA3, 0x00, 0x30, 0x55, 0x81, 0x44, 0x45],
+        [0x13, 0x3D, 0x4B, 0x58, 0x5E, 0x41, 0x4D, 0x0A, 0x02, 0x25, 0x0F, 0x6E, 0x12, 0x0D, 0x4A, 0x4E, 0x89, 0x4C, 0xAC, 0x0A, 0x00, 0xB6, 0x04, 0x40, 0x63, 0x81, 0x54, 0x35],
+        [0x12, 0x4F, 0xB9, 0x1A, 0xE1, 0x4D, 0x41, 0x41, 0x10, 0x0F, 0x0F, 0xCE, 0x14, 0x0A, 0x49, 0x8E, 0x68, 0x49, 0x67, 0x0F, 0x00, 0x9A, 0x06, 0x40, 0x83, 0x62, 0x55, 0x34],
+    ];
+
+    private static byte[] Face(int visits) => [.. s_faces[Math.Min(visits, 3) % s_faces.Length], .. new byte[20]];
+
     private static GuestUserProfileSerialized Guest(string id, string nickname, int visits, DateTime last, float? lat, float? lng)
     {
         var record = new Zendral.Proto.GuestUserProfile
         {
             BaaSUserId = id,
             Nickname = nickname,
+            QuibCoreData = Face(visits),
             VisitCount = visits,
             LastVisitUTC = last,
             LastVisitOffset = 540,

@@ -165,7 +165,8 @@ public sealed class Mesh : IDisposable
 
     public void Dispose()
     {
-        if (m_owner?.Gl is { } gl && m_vao != 0)
+        // The buffers of a device already gone went with its context; freeing them there would crash.
+        if (m_owner is { IsDisposed: false, Gl: { } gl } && m_vao != 0)
         {
             gl.DeleteVertexArray(m_vao);
             gl.DeleteBuffer(m_vbo);

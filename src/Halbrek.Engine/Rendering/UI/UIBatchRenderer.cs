@@ -164,7 +164,8 @@ public sealed class UIBatchRenderer : IDisposable
 
     public void Dispose()
     {
-        if (m_device.Gl is { } gl && m_vao != 0)
+        // A device already gone took its buffers with its context; freeing them there would crash.
+        if (m_device is { IsDisposed: false, Gl: { } gl } && m_vao != 0)
         {
             gl.DeleteVertexArray(m_vao);
             gl.DeleteBuffer(m_vbo);

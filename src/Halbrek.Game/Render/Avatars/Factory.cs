@@ -39,12 +39,14 @@ public static class Factory
         charInfo = CharInfo.Validate(charInfo);
         charModelInfo ??= new CharModelInfo();
         resourceInfoData ??= new ResourceInfoData();
+        QuibMaterials.Register();
         material ??= BuiltInResources.Load<Material>(DefaultMaterialPath);
         facelineMaterial ??= BuiltInResources.Load<Material>(DefaultFacelineMaterialPath);
 
-        // The model is built first, so that a head whose meshes are missing leaves no half-made root behind.
-        var charModel = new CharModel(charModelInfo, charInfo, resourceInfoData);
+        // The textures are known before the model loads its own (hat, nose line, glasses). The model is built first, so
+        // that a head whose meshes are missing leaves no half-made root behind.
         QuibTextures.Register();
+        var charModel = new CharModel(charModelInfo, charInfo, resourceInfoData);
         var mask = new Mask(charInfo, expressionFlag, resourceInfoData.TextureQuality);
         var faceline = new Faceline(charInfo, resourceInfoData.TextureQuality);
         var root = new SceneObject(RootName);
@@ -65,7 +67,7 @@ public static class Factory
             own.SetInt("_ModulateType", (int)part.Modulate);
             own.SetColor("_ConstColor0", part.ConstantColor[0]);
             own.SetInt("_CullMode", part.CullMode);
-            own.RenderQueue = part.RenderQueue;
+            QuibMaterials.ApplyPartState(own, part.CullMode, part.RenderQueue);
         }
         return root;
     }

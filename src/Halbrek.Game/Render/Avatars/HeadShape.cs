@@ -44,7 +44,7 @@ public sealed class HeadShape
     }
 
     /// <summary>A flat ring facing +Z, or -Y when <paramref name="horizontal"/>: a brim or a lens frame.</summary>
-    public HeadShape Ring(Vector3 centre, float inner, float outer, bool horizontal = false, int segments = 24)
+    public HeadShape Ring(Vector3 centre, float inner, float outer, bool horizontal = false, int segments = 24, Vector2? flatUv = null)
     {
         var first = m_positions.Count;
         var normal = horizontal ? Vector3.UnitY : Vector3.UnitZ;
@@ -57,7 +57,7 @@ public sealed class HeadShape
                 var offset = horizontal ? new Vector3(cos * radius, 0, sin * radius) : new Vector3(cos * radius, sin * radius, 0);
                 m_positions.Add(centre + offset);
                 m_normals.Add(normal);
-                m_uvs.Add(new Vector2((float)s / segments, radius == inner ? 0 : 1));
+                m_uvs.Add(flatUv ?? new Vector2((float)s / segments, radius == inner ? 0 : 1));
             }
         }
         for (var s = 0; s < segments; s++)
@@ -66,6 +66,38 @@ public sealed class HeadShape
             m_triangles.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
             // Seen from either side, as a thin brim or frame is.
             m_triangles.AddRange([a, a + 1, a + 2, a + 1, a + 3, a + 2]);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A sheet facing +Z that bends back round a vertical axis <paramref name="bend"/> behind it, as spectacles wrap
+    /// round a face; its texture coordinates run 0 to 1 across and up. Seen from either side.
+    /// </summary>
+    public HeadShape Sheet(Vector3 centre, float width, float height, float bend, int columns = 16, int rows = 2)
+    {
+        var first = m_positions.Count;
+        for (var r = 0; r <= rows; r++)
+        {
+            for (var c = 0; c <= columns; c++)
+            {
+                var u = (float)c / columns;
+                var angle = (u - 0.5f) * width / bend;
+                var (sin, cos) = MathF.SinCos(angle);
+                m_positions.Add(centre + new Vector3(sin * bend, ((float)r / rows - 0.5f) * height, (cos - 1) * bend));
+                m_normals.Add(new Vector3(sin, 0, cos));
+                m_uvs.Add(new Vector2(u, (float)r / rows));
+            }
+        }
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var a = first + r * (columns + 1) + c;
+                var b = a + columns + 1;
+                m_triangles.AddRange([a, b, a + 1, a + 1, b, b + 1]);
+                m_triangles.AddRange([a, a + 1, b, a + 1, b + 1, b]);
+            }
         }
         return this;
     }

@@ -120,7 +120,9 @@ public static class QuibMeshes
     {
         var shape = new HeadShape().Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.5f, 0.42f, 0.5f), 0, 90, rings: 8 * detail, segments: 24 * detail);
         var brim = type / 11 % 2 == 0 ? 0.68f : 0.58f;
-        return shape.Ring(new Vector3(0, underHat ? 0.1f : 0.12f, 0), 0.48f, brim, horizontal: true, segments: 24 * detail).ToAsset();
+        // The brim takes a spot of the texture that the trim leaves plain.
+        return shape.Ring(new Vector3(0, underHat ? 0.1f : 0.12f, 0), 0.48f, brim, horizontal: true, segments: 24 * detail, flatUv: new Vector2(0.5f, 0.3f))
+            .ToAsset();
     }
 
     private static byte[] Beard(int type, int detail) =>
@@ -135,10 +137,6 @@ public static class QuibMeshes
     private static byte[] Noseline(int type, int detail) =>
         new HeadShape().Ellipsoid(Vector3.Zero, NoseRadii(type) * 1.02f, -60, 60, -80, 80, 6 * detail, 8 * detail).ToAsset();
 
-    private static byte[] Glass() =>
-        new HeadShape()
-            .Ring(new Vector3(-0.15f, 0.1f, 0), 0.09f, 0.11f)
-            .Ring(new Vector3(0.15f, 0.1f, 0), 0.09f, 0.11f)
-            .Ellipsoid(new Vector3(0, 0.12f, 0), new Vector3(0.05f, 0.01f, 0.01f), rings: 2, segments: 6)
-            .ToAsset();
+    // One sheet for every glasses type, wrapping round the eyes; the type's texture paints the frame and lenses on it.
+    private static byte[] Glass() => new HeadShape().Sheet(new Vector3(0, 0.1f, 0.02f), 0.56f, 0.26f, 0.5f).ToAsset();
 }

@@ -19,6 +19,9 @@ public static class QuibTextures
     /// <summary>Eyebrow shapes that draw (the empty one has no texture).</summary>
     public const int EyebrowCount = 23;
 
+    /// <summary>Glasses types, the empty one included (it has no texture).</summary>
+    public const int GlassCount = 20;
+
     private const int Size = 32;
     private static bool s_registered;
 
@@ -63,8 +66,106 @@ public static class QuibTextures
                 var type = t;
                 BuiltInResources.Register($"{dir}/FaceT_beard/FaceT_beard{t:D2}", () => Stubble(type));
             }
+            for (var t = 0; t < QuibMeshes.NoseCount; t++)
+            {
+                var type = t;
+                BuiltInResources.Register($"{dir}/Nline/Nline{t:D2}", () => Noseline(type));
+            }
+            for (var t = 1; t < GlassCount; t++)
+            {
+                var type = t;
+                BuiltInResources.Register($"{dir}/Glass/Glass{t:D2}", () => Glass(type));
+            }
+            for (var t = 0; t < QuibMeshes.HairCount; t++)
+            {
+                var type = t;
+                if (QuibMeshes.IsHatStyle(t))
+                    BuiltInResources.Register($"{dir}/Cap/Cap{t:D3}", () => Hat(type));
+            }
         }
     }
+
+    /// <summary>
+    /// The shading lines on a nose, in alpha: nostrils, a soft line under the tip or a ridge stroke, by type. The nose
+    /// shell's texture coordinates look at it from the front.
+    /// </summary>
+    public static Texture2D Noseline(int type) => Paint($"Nline{type:D2}", (u, v) =>
+    {
+        var spread = 0.16f + type % 3 * 0.04f;
+        var nostrils = MathF.Max(Ellipse(u, v, 0.5f - spread, 0.3f, 0.07f, 0.05f), Ellipse(u, v, 0.5f + spread, 0.3f, 0.07f, 0.05f));
+        var a = (type / 3 % 3) switch
+        {
+            0 => nostrils,
+            1 => MathF.Max(nostrils * 0.7f, Arc(u, v, 0.5f, 0.22f, 0.22f, -0.05f, 0.035f)),
+            _ => MathF.Max(nostrils, Band(u - 0.36f - (0.75f - v) * 0.1f, 0.03f) * Smooth(0.3f, 0.4f, v) * Smooth(0.85f, 0.75f, v) * 0.6f),
+        };
+        return Alpha(a * (type < 9 ? 0.55f : 0.8f));
+    });
+
+    /// <summary>
+    /// Spectacles across the one glasses sheet: red marks the frame, green the lens, so the frame takes the record's
+    /// colour and the lens a pale tint. The lenses sit at u 0.23 and 0.77; the type picks shape, rim and tint.
+    /// </summary>
+    public static Texture2D Glass(int type) => Paint($"Glass{type:D2}", (u, v) =>
+    {
+        var shape = (type - 1) % 6;
+        var x = u < 0.5f ? u - 0.232f : u - 0.768f;
+        var y = v - 0.5f;
+        // Mirror the right lens, so cat-eye corners point outwards on both sides.
+        var outward = u < 0.5f ? -x : x;
+        var rx = 0.17f;
+        var ry = 0.33f;
+        float Inside(float grow)
+        {
+            var dx = outward / (rx + grow);
+            var dy = y / (ry + grow * 2);
+            var d = shape switch
+            {
+                1 => MathF.Pow(MathF.Pow(MathF.Abs(dx), 4) + MathF.Pow(MathF.Abs(dy), 4), 0.25f),
+                2 => MathF.Sqrt(dx * dx * 0.8f + dy * dy * 1.4f),
+                3 => MathF.Sqrt(dx * dx + dy * dy) - (dy > 0 ? dx * 0.25f : 0),
+                4 => MathF.Pow(MathF.Pow(MathF.Abs(dx), 3) + MathF.Pow(MathF.Abs(dy * 1.2f), 3), 1 / 3f),
+                _ => MathF.Sqrt(dx * dx + dy * dy),
+            };
+            return Smooth(1.05f, 0.95f, d);
+        }
+        var rim = type >= 13 ? 0.022f : 0.035f;
+        var lens = Inside(0);
+        var frame = Math.Clamp(Inside(rim) - lens, 0, 1);
+        // Half-rimmed types keep only the top of the frame.
+        if (shape == 5)
+            frame *= Smooth(-0.02f, 0.04f, y);
+        var bridge = Band(y - 0.1f, 0.04f) * Smooth(0.38f, 0.4f, u) * Smooth(0.62f, 0.6f, u);
+        var temples = Band(y - 0.12f, 0.035f) * (Smooth(0.04f, 0.02f, u) + Smooth(0.96f, 0.98f, u));
+        var ink = MathF.Max(frame, MathF.Max(bridge, temples));
+        // Types 7 to 12 are tinted: part of the frame's colour lies in the lens.
+        var tint = type is >= 7 and <= 12 ? 0.7f : 0f;
+        var glass = Math.Clamp(lens - ink, 0, 1);
+        var red = Math.Clamp(ink + glass * tint, 0, 1);
+        var green = glass * (1 - tint);
+        return (red, green, 0, MathF.Max(ink, glass * (0.35f + tint * 0.6f)));
+    }, 64, 32);
+
+    /// <summary>
+    /// A hat's trim painted over its colour: a band round the base of the crown, a button on top and, by style,
+    /// stripes or a badge in front. The cap's texture coordinates look at it from the front; the brim takes none.
+    /// </summary>
+    public static Texture2D Hat(int type) => Paint($"Cap{type:D3}", (u, v) =>
+    {
+        var style = type / 11;
+        var band = Smooth(0.51f, 0.53f, v) * Smooth(0.62f - style % 3 * 0.02f, 0.6f - style % 3 * 0.02f, v);
+        var button = Smooth(0.97f, 0.985f, v);
+        var badge = style % 4 switch
+        {
+            1 => Ellipse(u, v, 0.5f, 0.75f, 0.07f, 0.07f),
+            2 => Band(u - 0.5f, 0.025f) * Smooth(0.62f, 0.64f, v),
+            3 => Band(MathF.Sin((u - 0.5f) * 40), 0.18f) * Smooth(0.64f, 0.66f, v) * Smooth(0.8f, 0.78f, v),
+            _ => 0f,
+        };
+        var trim = MathF.Max(band, MathF.Max(button, badge));
+        var (r, g, b) = style % 2 == 0 ? (1f, 0.95f, 0.84f) : (0.16f, 0.19f, 0.29f);
+        return (r, g, b, trim);
+    }, 64, 64);
 
     /// <summary>An eye: an almond of white with a round iris set towards the nose and a soft upper lid.</summary>
     public static Texture2D Eye(int type)

@@ -71,6 +71,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
     public Text? m_nickname;
     public CanvasGroup? m_group;
     public RectTransform? m_body;
+    public Views.QuibIconView? m_quibIcon;
     private int m_index = -1;
     private float m_phase;
     private float m_endLeft;
@@ -106,6 +107,10 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         }
         if (m_envelope is { } envelope)
             envelope.Color = Tint(sighting?.ColorHint ?? VobbleWazaType.NONE);
+        // The guest rides in the basket; a default avatar or none shows the stand-in.
+        m_quibIcon?.Set(sighting is { QuibCoreData.Length: >= 2 } guest
+            ? new Views.QuibIconParam(guest.QuibCoreData, Avatars.Expression.Normal)
+            : new Views.QuibIconParam(0, Avatars.Expression.Normal), false);
     }
 
     /// <summary>Starts the leaving move.</summary>
@@ -153,7 +158,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
 
     private static readonly string[] s_tints = ["#FF6B4A", "#FFC93C", "#5DBB63", "#1FA7B5", "#7A5BC4", "#D24C8F", "#3B6FC2", "#E0533A"];
 
-    /// <summary>Builds a balloon: envelope, stripes, basket and a name tag, under <paramref name="parent"/>.</summary>
+    /// <summary>Builds a balloon: envelope, stripes, the guest in the basket and a name tag, under <paramref name="parent"/>.</summary>
     public static GuestBalloonItem Build(RectTransform parent)
     {
         var root = KitBuild.Node("Guest balloon", parent);
@@ -169,6 +174,8 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         KitBuild.Picture(stripe, KitSprite.Round, Theme.White.WithAlpha(0.55f));
         var rope = KitBuild.Place(KitBuild.Node("Ropes", body), new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(56f, 26f), new Vector2(0.5f, 1f));
         KitBuild.Picture(rope, KitSprite.Square, Theme.Ink.WithAlpha(0.5f));
+        var rider = KitBuild.Place(KitBuild.Node("Rider", body), new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(112f, 112f), new Vector2(0.5f, 1f));
+        var avatar = Views.QuibIconView.Fill(rider, 96, "profile");
         var basket = KitBuild.Place(KitBuild.Node("Basket", body), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(52f, 34f), new Vector2(0.5f, 1f));
         KitBuild.Picture(basket, KitSprite.SmallFrame, Color.Hex("#B5742F"));
         var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(236f, 62f), new Vector2(0.5f, 0f));
@@ -183,6 +190,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         item.m_nickname = name;
         item.m_group = group;
         item.m_body = body;
+        item.m_quibIcon = avatar;
         return item;
     }
 }

@@ -6,7 +6,7 @@ namespace Halbrek.Views;
 /// One player's avatar as a small icon: the off-screen avatar renderer draws it into a texture that this view
 /// shows. A default avatar, or an avatar while no renderer is there, shows the default picture instead.
 /// </summary>
-public sealed class QuibIconView : BaseBehaviour
+public sealed partial class QuibIconView : BaseBehaviour
 {
     public int m_textureWidth = 64;
     public int m_textureHeight = 64;
@@ -17,12 +17,16 @@ public sealed class QuibIconView : BaseBehaviour
     public Func<IQuibIconRenderer>? m_quibIconRenderer;
 
     private IQuibIconRenderer? m_renderer;
+    private RenderTexture? m_shownTexture;
     private QuibIconParam? m_pending;
     private QuibIconParam? m_rendering;
     private QuibIconParam? m_done;
     private QuibIconRenderTask? m_task;
     private int m_serial;
     private ShowGroup? m_showGroup;
+
+    /// <summary>Makes the renderer of every view that names none: the game's off-screen avatar renderer.</summary>
+    public static Func<IQuibIconRenderer>? DefaultRenderer { get; set; } = Avatars.QuibIconRenderer.Create;
 
     /// <summary>Raised when an icon was rendered, with its request and texture.</summary>
     public event Action<QuibIconParam, RenderTexture?>? QuibIconRendered;
@@ -76,16 +80,29 @@ public sealed class QuibIconView : BaseBehaviour
     {
         if (m_renderer is null)
             return;
+        // A render that a sleeping renderer cannot finish is asked again on the next activation; the renderer
+        // calls it off as it goes to sleep, so what was on its way is taken first.
+        var inFlight = m_rendering;
         m_renderer.SceneObject.SetActive(false);
-        // A render that a sleeping renderer cannot finish is asked again on the next activation.
-        if (m_rendering is { } rendering)
+        if (inFlight is { } rendering)
         {
             CancelRender();
             m_pending = rendering;
         }
     }
 
-    private IQuibIconRenderer? Renderer() => m_renderer ??= m_quibIconRenderer?.Invoke();
+    protected override void OnDestroyed()
+    {
+        // The view owns its renderer and the icon it shows: both go with it.
+        CancelRender();
+        if (m_renderer?.SceneObject is { } renderer && renderer.IsAlive())
+            Destroy(renderer);
+        m_renderer = null;
+        m_shownTexture?.Dispose();
+        m_shownTexture = null;
+    }
+
+    private IQuibIconRenderer? Renderer() => m_renderer ??= (m_quibIconRenderer ?? DefaultRenderer)?.Invoke();
 
     private void CancelRender()
     {
@@ -106,11 +123,14 @@ public sealed class QuibIconView : BaseBehaviour
             m_rendering = null;
             return;
         }
+        // The icon shown before is freed: each render made a texture of its own.
+        if (m_shownTexture is { } old && !ReferenceEquals(old, task.RenderTexture))
+            old.Dispose();
+        m_shownTexture = task.RenderTexture;
         if (m_rawImage is not null)
         {
-            if (m_rawImage.Texture is RenderTexture old && !ReferenceEquals(old, task.RenderTexture))
-                old.Release();
             m_rawImage.Texture = task.RenderTexture;
+            m_rawImage.Enabled = task.RenderTexture is not null;
         }
         m_done = m_rendering;
         m_rendering = null;

@@ -68,7 +68,7 @@ public static class Residents
             var number = i + 1;
             var name = s_starts[i % s_starts.Length] + s_ends[(i * 5 + 3) % s_ends.Length];
             // The avatar's bytes are fixed per resident, so the same resident always looks the same.
-            var quib = SHA256.HashData(Encoding.UTF8.GetBytes("resident-" + number)).Concat(SHA256.HashData(Encoding.UTF8.GetBytes("quib-" + number))).Take(Util.Ver4CoreDataLength).ToArray();
+            var quib = QuibFaces.Make("resident-" + number, name);
             var lat = 26f + (i * 37 % 19);
             var lng = 127f + (i * 53 % 18);
             var species = ChartLayout.Species(number * 31);

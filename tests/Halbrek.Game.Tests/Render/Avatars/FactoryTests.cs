@@ -50,8 +50,6 @@ public sealed class FactoryTests : IDisposable
     [Fact]
     public void Missing_materials_come_from_the_built_in_resources_and_variants_follow_the_caller()
     {
-        var head = new Material(Shader.Find("Halbrek/Toon")!) { Name = "sample" };
-        BuiltInResources.Register(Factory.DefaultMaterialPath, () => head);
         var info = new CharInfo();
         info.CopyFrom(Database.GetDefault(0));
         var root = Factory.CreateSceneObject(info, 12, new CharModelInfo(), new ResourceInfoData(), CreateModelType.FaceOnly, CreateNoseType.Normal, null, null);
@@ -59,7 +57,22 @@ public sealed class FactoryTests : IDisposable
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
         Assert.Equal(["Faceline", "Nose", "Mask", "Noseline"], renderers.Select(r => r.SceneObject.Name));
-        Assert.All(renderers, r => Assert.StartsWith("sample", r.Material!.Name));
+        Assert.All(renderers, r => Assert.StartsWith("SampleShader", r.Material!.Name));
+        Assert.All(renderers, r => Assert.Equal(QuibMaterials.HeadShaderName, r.Material!.Shader.Name));
+        EngineObject.DestroyImmediate(root);
+    }
+
+    [Fact]
+    public void A_head_wears_its_painted_nose_line_glasses_and_hat_trim()
+    {
+        var info = new CharInfo();
+        info.CopyFrom(Database.GetDefault(0));
+        info.GlassType = 3;
+        info.HairType = 10;
+        var root = Factory.CreateSceneObject(info, 12, null, null, CreateModelType.Normal, CreateNoseType.Normal, null, null);
+        var controller = root.GetComponent<QuibController>()!;
+        foreach (var type in (ReadOnlySpan<CharModel.DrawType>)[CharModel.DrawType.Noseline, CharModel.DrawType.Glass, CharModel.DrawType.Hat])
+            Assert.NotNull(controller.CharModel!.GetDrawParam(type, CreateModelType.Normal, CreateNoseType.Normal, 0)!.Texture);
         EngineObject.DestroyImmediate(root);
     }
 }

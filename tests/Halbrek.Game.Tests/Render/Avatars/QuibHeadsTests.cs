@@ -43,7 +43,6 @@ public sealed class QuibHeadsTests : IDisposable
     [Fact]
     public void A_face_not_yet_drawn_is_not_shown()
     {
-        BuiltInResources.Register(Factory.DefaultMaterialPath, () => new Material(Shader.Find("Halbrek/Toon")!) { Name = "head" });
         var head = QuibHeads.CreateHead(Database.GetDefault(2), Expression.Smile);
         var controller = head.GetComponent<QuibController>()!;
         var mask = head.Transform.Find("Mask")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;

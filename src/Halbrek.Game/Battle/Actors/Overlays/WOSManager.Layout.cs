@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -152,7 +153,10 @@ partial class WOSManager
         var tag = KitBuild.Place(KitBuild.Node("Tag", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(300f, 56f), new Vector2(0.5f, 0.5f));
         KitBuild.Picture(tag, KitSprite.Round, Theme.Cream);
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 12f, 4f, 12f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter, Theme.Ink);
+        var picture = KitBuild.Place(KitBuild.Node("Avatar", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(140f, 140f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(picture, KitSprite.Round, Theme.Cream);
         var face = rect.SceneObject.AddComponent<WOSQuibFace>();
+        face.m_icon = QuibIconView.Fill(KitBuild.Stretch(KitBuild.Node("Icon", picture), 6f));
         face.m_group = group;
         face.m_name = new TextX(name);
         return face;

@@ -1,3 +1,4 @@
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Figures;
@@ -20,6 +21,7 @@ public sealed class AdventurerItem : BaseBehaviour
 
     /// <summary>The avatar icon's place.</summary>
     public RectTransform? m_quibSlot;
+    public QuibIconView? m_quibIcon;
     public AdventurersList? m_owner;
 
     private ShowGroup m_showGroup = [];
@@ -50,6 +52,7 @@ public sealed class AdventurerItem : BaseBehaviour
         m_ifHasFavoriteMysland.Condition = false;
         m_showGroup.ConditionalSetActive();
         m_StageInvitation?.Set(new StageInvitationView.InvitationInfo(island, p.LastVisitUTC, false, p.StageInvitationAccepted != 0));
+        m_quibIcon?.Set(new QuibIconParam(p, Expression.Normal), false);
     }
 
     protected override void OnCreated()

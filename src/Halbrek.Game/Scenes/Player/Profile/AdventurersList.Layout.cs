@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Views;
@@ -34,9 +35,9 @@ partial class AdventurersList
         element.PreferredHeight = element.MinHeight = 150f;
         KitBuild.Picture(portraitFrame, KitSprite.Frame, Theme.Well);
         var portrait = Stages.StageDetail.Portrait(portraitFrame, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, 138f);
-        // The avatar icon takes this place beside the creature.
-        var quibSlot = KitBuild.Node("Avatar");
-        quibSlot.SceneObject.AddComponent<LayoutElement>();
+        // The met player's avatar stands beside the creature.
+        var avatar = QuibIconView.Icon(120f);
+        var quibSlot = avatar.Rect;
         var rank = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
         rank.Width(64f);
         var nickname = Kit.Label("", TextRole.Heading);
@@ -62,7 +63,7 @@ partial class AdventurersList
         battle.Named("Battle " + index);
         var side = PlayerLayout.Column(map, Kit.Row(favorite.Flex(1f), battle.Flex(1f)));
         side.Width(220f).Flex(0f);
-        var card = Kit.Card(Kit.Row(new Widget(portraitFrame.SceneObject), new Widget(quibSlot.SceneObject), text, side));
+        var card = Kit.Card(Kit.Row(new Widget(portraitFrame.SceneObject), avatar, text, side));
         card.Named("Adventurer " + index);
         card.AddTo(parent);
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
@@ -90,6 +91,7 @@ partial class AdventurersList
         item.m_mapStrip = map.Main;
         item.m_portrait = portrait;
         item.m_quibSlot = quibSlot;
+        item.m_quibIcon = avatar.Main;
         return item;
     }
 }

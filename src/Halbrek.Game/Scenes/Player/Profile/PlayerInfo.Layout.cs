@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Figures;
@@ -26,9 +27,9 @@ partial class PlayerInfo
         KitBuild.Picture(portraitFrame, KitSprite.Frame, Theme.Well);
         var portrait = Stages.StageDetail.Portrait(portraitFrame, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, PortraitSize - 16f);
         var mobrinView = portraitFrame.SceneObject.AddComponent<MobrinView>();
-        // The avatar icon takes this place beside the creature; until it is there the balloons point at the creature.
-        var quibSlot = KitBuild.Node("Avatar");
-        quibSlot.SceneObject.AddComponent<LayoutElement>();
+        // The player's avatar stands beside the creature; the balloons point at it.
+        var avatar = QuibIconView.Icon(PortraitSize);
+        var quibSlot = avatar.Rect;
 
         var nickname = Literal(Kit.Label("", TextRole.Heading));
         var title = Literal(Kit.Label("", TextRole.Note));
@@ -36,7 +37,7 @@ partial class PlayerInfo
         var monsName = Kit.Label("", TextRole.Body);
         var lang = Kit.SoftButton(_(JMS.PlayerInfo_0112, "ことば"), null, "flag");
         var names = PlayerLayout.Column(nickname, title, Kit.Row(Kit.Icon("crown", 44f), rank.Flex(1f)), Kit.Row(monsName.Flex(1f), lang));
-        var head = Kit.Row(new Widget(portraitFrame.SceneObject), new Widget(quibSlot.SceneObject), names.Flex(1f));
+        var head = Kit.Row(new Widget(portraitFrame.SceneObject), avatar, names.Flex(1f));
 
         var balloons = PlayerLayout.Column();
         var template = MakeBalloon(balloons.Rect);
@@ -106,7 +107,8 @@ partial class PlayerInfo
         card.m_mobrinView = mobrinView;
         card.m_portrait = portrait;
         card.m_quibSlot = quibSlot;
-        card.m_facePos = portraitFrame;
+        card.m_quibIcon = avatar.Main;
+        card.m_facePos = quibSlot;
         card.m_template = template;
         card.m_nickname = new TextX(nickname.Main);
         card.m_title = new TextX(title.Main);

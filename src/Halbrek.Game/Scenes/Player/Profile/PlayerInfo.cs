@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -59,6 +60,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
 
     /// <summary>The avatar icon's place; the balloons point at <see cref="m_facePos"/>.</summary>
     public RectTransform? m_quibSlot;
+    public QuibIconView? m_quibIcon;
     public RectTransform? m_facePos;
 
     private ShowGroup m_showGroup = [];
@@ -226,6 +228,8 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
                 m_mapButton.Interactable = false;
             m_stageInvitation?.SceneObject.SetActive(false);
         }
+        if (profile is not null)
+            m_quibIcon?.Set(new QuibIconParam(profile, Expression.Normal), false);
         SetRanking(profile);
         foreach (var old in m_messages)
             EngineObject.Destroy(old.SceneObject);

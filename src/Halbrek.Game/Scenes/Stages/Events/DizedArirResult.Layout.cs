@@ -65,7 +65,7 @@ partial class DizedArirResultDialog
         var stage = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
         var rank = Kit.Label("", TextRole.Number);
         var nickname = Kit.Label("", TextRole.Heading);
-        var avatar = Kit.Icon("profile", 120f);
+        var avatar = QuibIconView.Icon(120f);
         var player = Kit.Well(Kit.Row(avatar, Kit.Column(nickname, Kit.Row(Kit.Label(_(JMSS.NRushResultRank, "冒険ランク"), TextRole.Note), rank)).Flex(1f)));
         var podium = Kit.Row();
         podium.Named("Podium");
@@ -91,9 +91,7 @@ partial class DizedArirResultDialog
         d.m_advRank = new TextX(rank.Main);
         d.m_nickname = new TextX(nickname.Main);
         d.m_bixDetailList = list;
-        var icon = avatar.Object.AddComponent<QuibIconView>();
-        icon.m_ifNoQuib.Shows.Add(avatar.Object);
-        d.m_quibIconView = icon;
+        d.m_quibIconView = avatar.Main;
         return d;
     }
 

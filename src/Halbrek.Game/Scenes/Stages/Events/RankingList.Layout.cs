@@ -68,10 +68,7 @@ partial class RankingList
         avatarRect.AnchorMin = new Vector2(0.11f, 0.15f);
         avatarRect.AnchorMax = new Vector2(0.24f, 0.85f);
         avatarRect.OffsetMin = avatarRect.OffsetMax = Vector2.Zero;
-        var standIn = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Stand-in", avatarRect)), "profile");
-        standIn.PreserveAspect = true;
-        // Avatar faces are not drawn yet: the view keeps the request and the row shows the avatar's stand-in.
-        var avatar = avatarRect.SceneObject.AddComponent<QuibIconView>();
+        var avatar = QuibIconView.Fill(avatarRect);
         var name = StageDialogs.Text(inner, "Nickname", new Vector2(0.26f, 0.5f), new Vector2(0.6f, 0.95f), TextRole.Heading, TextAlignment.MiddleLeft);
         var points = StageDialogs.Text(inner, "Points", new Vector2(0.26f, 0.05f), new Vector2(0.6f, 0.5f), TextRole.Number, TextAlignment.MiddleLeft, Theme.InkSoft);
         var slots = new BixListItem[FigureSlots];
