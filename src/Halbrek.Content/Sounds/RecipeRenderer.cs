@@ -5,6 +5,12 @@ namespace Halbrek.Content.Sounds;
 /// <summary>Mixes a recipe's notes into a clip.</summary>
 public static class RecipeRenderer
 {
+    /// <summary>
+    /// Sample frames per second at which music is stored. Music is mixed at the synthesiser's rate and brought down to this, which
+    /// still carries everything its instruments play while keeping the music bundle small; the engine plays each clip at its own rate.
+    /// </summary>
+    public const int MusicRate = 32000;
+
     /// <summary>Changes with every change to the builder's code, so that a clip cached by an older synthesiser is made again.</summary>
     public static readonly string Version = typeof(RecipeRenderer).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
@@ -45,9 +51,15 @@ public static class RecipeRenderer
             Echo(output, recipe.Room, recipe.Loop);
         if (!recipe.Loop)
             FadeOut(output, channels, Math.Min(frames / 2, Synth.Rate / 50));
+        var rate = Synth.Rate;
+        if (channels == 2)
+        {
+            output = Resampler.Convert(output, channels, Synth.Rate, MusicRate, recipe.Loop);
+            rate = MusicRate;
+        }
         if (recipe.Level is { } level)
             Normalize(output, Math.Pow(10, level / 20));
-        return AudioClip.FromFloat(recipe.Name, output, channels, Synth.Rate);
+        return AudioClip.FromFloat(recipe.Name, output, channels, rate);
     }
 
     // Each side hears the other a moment later, fainter each time round. A loop is passed through twice and the second pass

@@ -5,7 +5,7 @@ namespace Halbrek.Content.Sounds;
 
 /// <summary>
 /// One clip to build: its notes and how they are mixed. Effects are mono and end when their last note has died away; music is
-/// stereo, exactly <see cref="Frames"/> long, and when it loops, what rings past its end is folded back onto its head.
+/// stereo, exactly <see cref="Frames"/> long at the synthesiser's rate (so many seconds at the rate music is stored), and when it loops, what rings past its end is folded back onto its head.
 /// </summary>
 public sealed record SoundRecipe(string Name, string File, int Line, IReadOnlyList<Note> Notes)
 {

@@ -58,7 +58,8 @@ public sealed class SongTests : IDisposable
         var song = Read("music bgm_ring\ntempo 120\nloop\ninstrument lead marimba ring 2\npattern A\n  lead | . . . C5+E5 |\nsong A", errors)!;
         var clip = RecipeRenderer.Render(song);
 
-        Assert.Equal(song.Frames * 2, clip.Data.Length);
+        // Two seconds at the rate music is stored.
+        Assert.Equal((RecipeRenderer.MusicRate, 2 * RecipeRenderer.MusicRate * 2), (clip.Frequency, clip.Data.Length));
         var (seam, nearby) = LoopSeamCheck.Steps(clip.Data, 2);
         Assert.True(seam <= nearby * LoopSeamCheck.Tolerance, $"seam {seam}, nearby {nearby}");
         var found = new ContentErrors();
@@ -66,7 +67,7 @@ public sealed class SongTests : IDisposable
         Assert.True(found.IsEmpty);
 
         // Cut off without the fold, the ringing chord stops dead at the seam, and the check hears it.
-        var cut = Halbrek.Engine.AudioClip.FromFloat("cut", RecipeRenderer.Render(song with { Loop = false }).Data[..clip.Data.Length], 2, Synth.Rate);
+        var cut = Halbrek.Engine.AudioClip.FromFloat("cut", RecipeRenderer.Render(song with { Loop = false }).Data[..clip.Data.Length], 2, clip.Frequency);
         new LoopSeamCheck().Check(song, cut, found);
         Assert.Contains("clicks", Assert.Single(found.All).Message);
     }

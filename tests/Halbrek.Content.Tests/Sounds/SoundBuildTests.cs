@@ -47,7 +47,7 @@ public sealed class SoundBuildTests(ShippedContent content)
             var collection = SoundCollectionFile.Parse(bundle.LoadAsset<string>(music.AssetName)!);
             var entry = Assert.Single(collection.Clips, c => c.Id == (int)role.Bgm);
             var clip = bundle.LoadAsset<AudioClip>(entry.Clip)!;
-            Assert.Equal((2, Synth.Rate), (clip.Channels, clip.Frequency));
+            Assert.Equal((2, RecipeRenderer.MusicRate), (clip.Channels, clip.Frequency));
             if (music.Loop)
                 Assert.True(clip.Length >= MusicLengthCheck.ShortestLoop, $"{entry.Clip} loops after {clip.Length} s");
             distinct.Add(entry.Clip);

@@ -27,7 +27,7 @@ public sealed class ChartJourney
     [InlineData("ja", "冒険に出る", "さがす", "キャンプ", "スタンプカード", "閉じる", "お知らせ", "大会")]
     public void Setting_sail_opens_the_chart_which_plays_the_last_boss_once_pans_in_bounds_and_goes_home(string language, string sail, string search, string camp, string card, string close, string news, string cup)
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language, EvedefID.Tutorial, 0)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             // The camp's own notices come first on a new day: close what stands in the way.
@@ -65,8 +65,35 @@ public sealed class ChartJourney
         }
     }
 
-    // The camp's player, now out on the tutorial's chart: the second island's boss was just beaten.
-    private static void Prepare(string language)
+    [Theory]
+    [InlineData("en", "Set sail", "Search", "Close", "News", "Sandcastle Dunes", "Coral Lagoon")]
+    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "すなのしろのさきゅう", "さんごのラグーン")]
+    public void The_first_chart_events_islands_show_their_own_names_on_its_painted_chart(string language, string sail, string search, string close, string news, string beaten, string next)
+    {
+        // The first chart event's journey islands start at row 21; the chart shows the first six of them.
+        using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language, EvedefID._1, 20)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor(close, 900).Frames(150).Tap(close).Frames(90);
+            journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
+            journey.WaitFor(sail).Frames(60);
+            journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search).Frames(20);
+            var islands = CampStage.Cache!.Islands!.GetProgressIslands(EvedefID._1);
+            journey.WaitUntil(() => islands.All(i => i.AnimState == IslandProgressStateEx.AsAnimState(i.ProgressInfo!.Value.State)), "the progress played", 900).Frames(90);
+            // The beaten island and the next one carry the names their ground gave them, in the player's language.
+            journey.WaitFor(beaten).WaitFor(next).Save("chart-event");
+            Assert.Equal(IslandAnimState.Done, islands[1].AnimState);
+        }
+        finally
+        {
+            CampStage.Release();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
+
+    // The camp's player, now out on an event's chart whose islands start past row <paramref name="first"/>: the second
+    // island's boss was just beaten.
+    private static void Prepare(string language, EvedefID evedef, int first)
     {
         CampStage.Prepare(language, loginDay: 3);
         // Island and event names as players read them in this language.
@@ -89,15 +116,15 @@ public sealed class ChartJourney
         })
             cache.DoneFlagBox[flag] = true;
         var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = EvedefID.Tutorial };
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = evedef };
         schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
         record.Evedefs.Add(schedule);
         var schedules = new EventScheduleSet(record);
-        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
-            [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
+        var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = evedef },
+            [new Zendral.Proto.Evedef { EvedefID = evedef, ProgressIslandID = (IslandID)(first + 2), JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
         var records = s_islands.Select(i => new Zendral.Proto.Island
         {
-            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(EvedefID.Tutorial, 0, (IslandID)i.Island)),
+            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(evedef, 0, (IslandID)(first + i.Island))),
             State = IslandState.Ready,
             AnimState = i.Shown,
             X = i.X,

@@ -15,8 +15,9 @@ public static class ChartLayout
         (EvedefID._3, 97, 25, 102, 122, 50, 132),
         (EvedefID._4, 172, 25, 182, 197, 45, 212),
         (EvedefID._6, 242, 25, 257, 267, 45, 287),
-        (EvedefID._2, 312, 1, 332, 313, 1, 333),
-        (EvedefID._5, 314, 1, 334, 315, 1, 335),
+        // A rush has no islands to find: its islands are the rounds of its tournament, played in order.
+        (EvedefID._2, 312, 2, 332, 0, 0, 0),
+        (EvedefID._5, 314, 2, 334, 0, 0, 0),
     ];
 
     /// <summary>The journey islands of an event in progress order, each with its stages; the tutorial's first island comes first.</summary>
