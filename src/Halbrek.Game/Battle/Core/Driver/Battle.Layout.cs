@@ -125,7 +125,8 @@ partial class Battle
         planet.SetBend(new Vector3(PlanetBendAlong, 0f, PlanetBendAcross));
         planet.SetBias(new Vector3(PlanetFlatAlong, 0f, PlanetFlatAcross));
         planet.Enabled = false;
-        // The view across is that of a screen a little narrower than square, whatever the window's shape.
+        // The view across is that of a screen a little narrower than square, whatever the window's shape: wider than the
+        // route's floor, so that the scenery along both sides stands at the screen's edges with the sea showing beyond it.
         var scaler = body.AddComponent<CameraScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1350f);
         scaler.Fov = CameraManager.NORMAL_FOV;
