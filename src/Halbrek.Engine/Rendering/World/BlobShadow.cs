@@ -90,8 +90,12 @@ public sealed class BlobShadow : Renderer
             var t = i * 6;
             (triangles[t], triangles[t + 1], triangles[t + 2], triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 1, v + 2, v, v + 2, v + 3);
         }
-        s_batch?.Dispose();
-        s_batch = new Mesh { Name = "Blob Shadow Batch", Vertices = new Vector3[capacity * 4], Uv = uv, Normals = normals, Triangles = triangles };
+        // The mesh grows in place: its buffers may belong to a device that is gone, which only a fresh upload may touch.
+        s_batch ??= new Mesh { Name = "Blob Shadow Batch" };
+        s_batch.Vertices = new Vector3[capacity * 4];
+        s_batch.Uv = uv;
+        s_batch.Normals = normals;
+        s_batch.Triangles = triangles;
         s_batchCapacity = capacity;
         return s_batch;
     }
