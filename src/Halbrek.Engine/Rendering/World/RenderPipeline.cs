@@ -22,6 +22,8 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly List<DrawItem> m_transparent = [];
     // The shadows of the shared material that one camera sees: the first stands in the draw list for all of them.
     private readonly List<BlobShadow> m_shadows = [];
+    // Likewise the glows of the shared additive particle material, which add up the same in any order.
+    private readonly List<ParticleRenderer> m_glows = [];
     private readonly Plane[] m_planes = new Plane[6];
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
@@ -186,6 +188,7 @@ public sealed class RenderPipeline : IFrameSystem
         m_opaque.Clear();
         m_transparent.Clear();
         m_shadows.Clear();
+        m_glows.Clear();
         var eye = camera.Transform.Position;
         var planes = Frustum(camera.RelativeViewProjection);
         var renderers = Renderer.Active;
@@ -207,6 +210,12 @@ public sealed class RenderPipeline : IFrameSystem
             {
                 m_shadows.Add(shadow);
                 if (m_shadows.Count > 1)
+                    continue;
+            }
+            if (renderer is ParticleRenderer glow && renderer.SharedMaterials is [var added] && ReferenceEquals(added, ParticleRenderer.Additive))
+            {
+                m_glows.Add(glow);
+                if (m_glows.Count > 1)
                     continue;
             }
             var materials = renderer.SharedMaterials;
@@ -304,6 +313,8 @@ public sealed class RenderPipeline : IFrameSystem
         }
         if (m_shadows.Count > 0 && ReferenceEquals(item.Renderer, m_shadows[0]))
             BlobShadow.DrawBatch(m_device, program, view, m_shadows);
+        else if (m_glows.Count > 1 && ReferenceEquals(item.Renderer, m_glows[0]))
+            ParticleRenderer.DrawGlows(m_device, program, view, m_glows);
         else
             item.Renderer.Draw(m_device, program, view);
     }
