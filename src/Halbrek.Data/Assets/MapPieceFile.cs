@@ -76,6 +76,9 @@ public sealed record MapPieceFile
     /// <summary>Models of content/models standing on or beside the floor.</summary>
     public Prop[] Props { get; init; } = [];
 
+    /// <summary>The scenery strewn along the piece by rule rather than placed one by one; none when absent.</summary>
+    public Dressing? Dress { get; init; }
+
     /// <summary>The paint of a piece.</summary>
     public sealed record Palette
     {
@@ -127,6 +130,23 @@ public sealed record MapPieceFile
         public float[] At { get; init; } = [0f, 0f];
         public float Turn { get; init; }
         public float Scale { get; init; } = 1f;
+    }
+
+    /// <summary>
+    /// Scenery laid along the floor by rule: models of content/models in a row beside each side of the floor, one about every
+    /// <see cref="Spacing"/>, <see cref="Offset"/> outside its edge; small models strewn on the floor's outer strip, clear of
+    /// the middle where the figures fight; and flat speckles in the floor's paint. The same piece always gets the same
+    /// scenery.
+    /// </summary>
+    public sealed record Dressing
+    {
+        public string[] Edge { get; init; } = [];
+        public float Spacing { get; init; } = 3f;
+        public float Offset { get; init; } = 1f;
+        public float EdgeScale { get; init; } = 1f;
+        public string[] Scatter { get; init; } = [];
+        public int ScatterCount { get; init; }
+        public int Speckles { get; init; }
     }
 
     /// <summary>One fault of a piece: what is wrong and how to mend it.</summary>

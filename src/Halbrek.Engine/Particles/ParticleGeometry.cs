@@ -18,12 +18,37 @@ internal sealed class ParticleGeometry
     /// <summary>Writes one quad per live particle of <paramref name="system"/>, facing a camera with the given axes.</summary>
     public void Build(ParticleSystem system, Vector3 right, Vector3 up, Vector3 eye)
     {
-        var particles = system.LiveParticles;
-        Reserve(particles.Length);
-        var toWorld = system.SimulationSpace == ParticleSpace.Local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
-        var sheet = system.TextureSheet;
+        var count = system.LiveParticles.Length;
+        Reserve(count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Write(system, 0, right, up, eye, ref min, ref max);
+        Finish(count, min, max, eye);
+    }
+
+    /// <summary>Writes the quads of several systems one after another into the one mesh, facing a camera with the given axes.</summary>
+    public void Build(List<ParticleSystem> systems, Vector3 right, Vector3 up, Vector3 eye)
+    {
+        var count = 0;
+        foreach (var system in systems)
+            count += system.LiveParticles.Length;
+        Reserve(count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var at = 0;
+        foreach (var system in systems)
+        {
+            Write(system, at, right, up, eye, ref min, ref max);
+            at += system.LiveParticles.Length;
+        }
+        Finish(count, min, max, eye);
+    }
+
+    private void Write(ParticleSystem system, int first, Vector3 right, Vector3 up, Vector3 eye, ref Vector3 min, ref Vector3 max)
+    {
+        var particles = system.LiveParticles;
+        var toWorld = system.SimulationSpace == ParticleSpace.Local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+        var sheet = system.TextureSheet;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -32,7 +57,7 @@ internal sealed class ParticleGeometry
             var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;
-            var v = i * 4;
+            var v = (first + i) * 4;
             m_vertices[v] = center - r - u;
             m_vertices[v + 1] = center - r + u;
             m_vertices[v + 2] = center + r + u;
@@ -47,13 +72,17 @@ internal sealed class ParticleGeometry
             min = Vector3.Min(min, center - new Vector3(half));
             max = Vector3.Max(max, center + new Vector3(half));
         }
-        Collapse(particles.Length);
-        QuadCount = particles.Length;
+    }
+
+    private void Finish(int count, Vector3 min, Vector3 max, Vector3 eye)
+    {
+        Collapse(count);
+        QuadCount = count;
         Mesh.Vertices = m_vertices;
         Mesh.Uv = m_uv;
         Mesh.Colors = m_colors;
         Mesh.Triangles = m_triangles;
-        Mesh.Bounds = particles.Length == 0 ? default : Bounds.FromMinMax(min + eye, max + eye);
+        Mesh.Bounds = count == 0 ? default : Bounds.FromMinMax(min + eye, max + eye);
     }
 
     /// <summary>The corners of quad <paramref name="index"/>, as written: bottom-left, top-left, top-right, bottom-right.</summary>

@@ -54,6 +54,30 @@ public sealed class ParticleRenderer : Renderer
         m_geometry.Mesh.Draw(device);
     }
 
+    private static readonly ParticleGeometry s_glows = new();
+    private static readonly List<ParticleSystem> s_glowSystems = [];
+
+    /// <summary>
+    /// Draws the glows of several renderers of the shared additive material in one call. Light that is added comes out
+    /// the same in any order, so the glows need no sorting among themselves.
+    /// </summary>
+    internal static void DrawGlows(GraphicsDevice device, ShaderProgram? program, in RenderView view, List<ParticleRenderer> renderers)
+    {
+        s_glowSystems.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.System is { ParticleCount: > 0 } system)
+                s_glowSystems.Add(system);
+        }
+        if (s_glowSystems.Count == 0)
+            return;
+        var eye = view.Camera.Transform;
+        s_glows.Build(s_glowSystems, eye.Right, eye.Up, view.Eye);
+        s_glowSystems.Clear();
+        program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
+        s_glows.Mesh.Draw(device);
+    }
+
     /// <summary>
     /// True when the system lies under a canvas: the canvas draws it then, in its place among the canvas's
     /// graphics, and the cameras leave it alone.

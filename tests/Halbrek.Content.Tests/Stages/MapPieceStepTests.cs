@@ -10,7 +10,7 @@ public sealed class MapPieceStepTests
         var stages = Path.Combine(folder.Content, "stages", "beach");
         File.Delete(Path.Combine(stages, "Beach_Route2.json"));
         var route3 = Path.Combine(stages, "Beach_Route3.json");
-        File.WriteAllText(route3, File.ReadAllText(route3).Replace("\"gauge\": 9", "\"gauge\": 8"));
+        File.WriteAllText(route3, File.ReadAllText(route3).Replace("\"gauge\": 7", "\"gauge\": 8"));
         var boss = Path.Combine(stages, "Beach_Boss.json");
         File.WriteAllText(boss, File.ReadAllText(boss).Replace("\"role\": \"BOSS\"", "\"role\": \"ROUTE\""));
         File.Delete(Path.Combine(stages, "ResultMap_Beach.json"));

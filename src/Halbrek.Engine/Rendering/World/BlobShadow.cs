@@ -39,6 +39,67 @@ public sealed class BlobShadow : Renderer
         Disc.Draw(device);
     }
 
+    private static Mesh? s_batch;
+    private static int s_batchCapacity;
+
+    /// <summary>
+    /// Draws many shadows of the shared material in one call: one quad each, laid out in world space, the mesh kept between
+    /// frames and grown only when more shadows show than ever before; quads beyond the count collapse to nothing.
+    /// </summary>
+    internal static void DrawBatch(GraphicsDevice device, ShaderProgram? program, in RenderView view, List<BlobShadow> shadows)
+    {
+        var mesh = BatchMesh(shadows.Count);
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < s_batchCapacity; i++)
+        {
+            var v = i * 4;
+            if (i >= shadows.Count)
+            {
+                vertices[v] = vertices[v + 1] = vertices[v + 2] = vertices[v + 3] = Vector3.Zero;
+                continue;
+            }
+            var shadow = shadows[i];
+            var p = shadow.Transform.Position;
+            var h = shadow.Size * 0.5f;
+            var y = p.Y + shadow.Lift;
+            vertices[v] = new Vector3(p.X - h, y, p.Z - h);
+            vertices[v + 1] = new Vector3(p.X - h, y, p.Z + h);
+            vertices[v + 2] = new Vector3(p.X + h, y, p.Z + h);
+            vertices[v + 3] = new Vector3(p.X + h, y, p.Z - h);
+        }
+        mesh.MarkDirty();
+        program?.SetMatrix("u_objectToCamera", view.RelativeToEye(Matrix4x4.Identity));
+        mesh.Draw(device);
+    }
+
+    private static Mesh BatchMesh(int count)
+    {
+        if (s_batch is not null && count <= s_batchCapacity)
+            return s_batch;
+        var capacity = Math.Max(16, s_batchCapacity);
+        while (capacity < count)
+            capacity *= 2;
+        var uv = new Vector2[capacity * 4];
+        var normals = new Vector3[capacity * 4];
+        var triangles = new int[capacity * 6];
+        for (var i = 0; i < capacity; i++)
+        {
+            var v = i * 4;
+            (uv[v], uv[v + 1], uv[v + 2], uv[v + 3]) = (new(0, 0), new(0, 1), new(1, 1), new(1, 0));
+            normals[v] = normals[v + 1] = normals[v + 2] = normals[v + 3] = Vector3.UnitY;
+            var t = i * 6;
+            (triangles[t], triangles[t + 1], triangles[t + 2], triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 1, v + 2, v, v + 2, v + 3);
+        }
+        // The mesh grows in place: its buffers may belong to a device that is gone, which only a fresh upload may touch.
+        s_batch ??= new Mesh { Name = "Blob Shadow Batch" };
+        s_batch.Vertices = new Vector3[capacity * 4];
+        s_batch.Uv = uv;
+        s_batch.Normals = normals;
+        s_batch.Triangles = triangles;
+        s_batchCapacity = capacity;
+        return s_batch;
+    }
+
     private static Mesh Disc => s_disc ??= MakeDisc();
 
     private static Mesh MakeDisc()

@@ -20,6 +20,10 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly List<Camera> m_cameras = [];
     private readonly List<DrawItem> m_opaque = [];
     private readonly List<DrawItem> m_transparent = [];
+    // The shadows of the shared material that one camera sees: the first stands in the draw list for all of them.
+    private readonly List<BlobShadow> m_shadows = [];
+    // Likewise the glows of the shared additive particle material, which add up the same in any order.
+    private readonly List<ParticleRenderer> m_glows = [];
     private readonly Plane[] m_planes = new Plane[6];
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
@@ -183,6 +187,8 @@ public sealed class RenderPipeline : IFrameSystem
     {
         m_opaque.Clear();
         m_transparent.Clear();
+        m_shadows.Clear();
+        m_glows.Clear();
         var eye = camera.Transform.Position;
         var planes = Frustum(camera.RelativeViewProjection);
         var renderers = Renderer.Active;
@@ -199,6 +205,19 @@ public sealed class RenderPipeline : IFrameSystem
             if (!Visible(planes, center, bounds.Extents.Length()))
                 continue;
             var distance = center.LengthSquared();
+            // Shadows all lie flat on the ground in one paint, so they draw together in one call, where the first one sorts.
+            if (renderer is BlobShadow shadow && renderer.SharedMaterials is [var only] && ReferenceEquals(only, BlobShadow.DefaultMaterial))
+            {
+                m_shadows.Add(shadow);
+                if (m_shadows.Count > 1)
+                    continue;
+            }
+            if (renderer is ParticleRenderer glow && renderer.SharedMaterials is [var added] && ReferenceEquals(added, ParticleRenderer.Additive))
+            {
+                m_glows.Add(glow);
+                if (m_glows.Count > 1)
+                    continue;
+            }
             var materials = renderer.SharedMaterials;
             for (var m = 0; m < materials.Length; m++)
             {
@@ -292,7 +311,12 @@ public sealed class RenderPipeline : IFrameSystem
             program.SetVectors("u_lightDirection", m_lightDirections.AsSpan(0, Math.Max(lights, 1)));
             program.SetVectors("u_lightColor", m_lightColors.AsSpan(0, Math.Max(lights, 1)));
         }
-        item.Renderer.Draw(m_device, program, view);
+        if (m_shadows.Count > 0 && ReferenceEquals(item.Renderer, m_shadows[0]))
+            BlobShadow.DrawBatch(m_device, program, view, m_shadows);
+        else if (m_glows.Count > 1 && ReferenceEquals(item.Renderer, m_glows[0]))
+            ParticleRenderer.DrawGlows(m_device, program, view, m_glows);
+        else
+            item.Renderer.Draw(m_device, program, view);
     }
 
     // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to

@@ -62,6 +62,10 @@ public static class MapPieceBuilder
         }
         foreach (var d in piece.Discs)
             path.Disc(new Vector2(d.At[0], d.At[1]), d.Radius * 0.6f, 0.02f, trodden);
+        // Speckles of the side's paint give the floor a grain; they lie just above the path, in its draw.
+        var grain = Mix(Paint(colours.Floor), Paint(colours.Side));
+        foreach (var speck in MapPieceDressing.Speckles(piece))
+            path.Disc(speck.At, speck.Radius, 0.03f, grain, 7);
         Part(root, "floor", slab.ToMesh(piece.Name + " floor"), FloorMaterial);
         Part(root, "path", path.ToMesh(piece.Name + " path"), FloorMaterial);
         Part(root, "border", border.ToMesh(piece.Name + " border"), FloorMaterial);
@@ -72,16 +76,14 @@ public static class MapPieceBuilder
         water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - WaterMargin), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + WaterMargin), Paint(colours.Around));
         Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
 
+        // Every prop of the piece, placed or laid by its dressing rule, is one mesh: scenery costs no draw call of its own.
+        var props = new MeshBuilder();
         foreach (var prop in piece.Props)
-        {
-            if (PropMesh(prop.Model) is not { } mesh)
-                continue;
-            var placed = new SceneObject(prop.Model, root.Transform);
-            placed.Transform.LocalPosition = new Vector3(prop.At[0], 0f, prop.At[1]);
-            placed.Transform.LocalEulerAngles = new Vector3(0f, prop.Turn, 0f);
-            placed.Transform.LocalScale = new Vector3(prop.Scale);
-            Part(placed, "body", mesh.Body, ModelFigure.BodyMaterial);
-        }
+            AddProp(props, prop.Model, MapPieceFile.Point(prop.At), prop.Turn, prop.Scale);
+        foreach (var placed in MapPieceDressing.Models(piece))
+            AddProp(props, placed.Model, placed.At, placed.Turn, placed.Scale);
+        if (!props.IsEmpty)
+            Part(root, "props", props.ToMesh(piece.Name + " props"), ModelFigure.BodyMaterial);
         Joint(root, MapPieceFile.StartJointName, piece.Joint.Start);
         Joint(root, MapPieceFile.EndJointName, piece.Joint.End);
         return root;
@@ -212,6 +214,14 @@ public static class MapPieceBuilder
         var renderer = new SceneObject(name, root.Transform).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+    }
+
+    private static void AddProp(MeshBuilder props, string model, Vector2 at, float turn, float scale)
+    {
+        if (PropMesh(model) is not { } mesh)
+            return;
+        var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(turn * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at.X, 0f, at.Y);
+        props.Add(mesh.Body, place);
     }
 
     private static ModelMesh? PropMesh(string model)

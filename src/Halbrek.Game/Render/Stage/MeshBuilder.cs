@@ -72,6 +72,26 @@ internal sealed class MeshBuilder
             m_triangles.AddRange([start, start + 1 + (i + 1) % sides, start + 1 + i]);
     }
 
+    /// <summary>A copy of a mesh's triangles, placed by a transform; its colours kept, white where it has none.</summary>
+    public void Add(Mesh mesh, Matrix4x4 transform)
+    {
+        var start = m_positions.Count;
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var colours = mesh.Colors;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var normal = i < normals.Length ? Vector3.TransformNormal(normals[i], transform) : Vector3.UnitY;
+            Vertex(Vector3.Transform(vertices[i], transform), normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY,
+                i < colours.Length ? colours[i] : new Color32(255, 255, 255, 255));
+        }
+        foreach (var t in mesh.Triangles)
+            m_triangles.Add(start + t);
+    }
+
+    /// <summary>True when nothing has been added.</summary>
+    public bool IsEmpty => m_positions.Count == 0;
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh

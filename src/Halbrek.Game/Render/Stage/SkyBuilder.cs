@@ -24,6 +24,8 @@ public static class SkyBuilder
         material.SetColor("_SkyBottom", row.Horizon);
         material.SetFloat("_HorizonSharpness", 1.8f);
         sky.m_material = material;
+        // A camera that clears to a plain colour shows the sky's upper colour, a third of the way to its horizon.
+        sky.m_clearColour = row.Top.Lerp(row.Horizon, 0.35f);
         var clouds = new MeshBuilder();
         var random = new Random(StringComparer.Ordinal.GetHashCode(name) & 0x7FFF);
         for (var i = 0; i < row.Clouds; i++)
@@ -76,15 +78,29 @@ public sealed class SkyPreset : Behaviour
 {
     public Material? m_material;
 
+    /// <summary>The colour the main camera clears to while this sky is shown, when it clears to a plain colour.</summary>
+    public Color m_clearColour = Color.Hex("#7FC8E8");
+
+    private Camera? m_painted;
+    private Color m_before;
+
     protected override void OnActivated()
     {
         if (m_material is not null)
             RenderSettings.Skybox = m_material;
+        if (Camera.Main is { ClearFlags: CameraClearFlags.SolidColor } camera)
+        {
+            (m_painted, m_before) = (camera, camera.BackgroundColor);
+            camera.BackgroundColor = m_clearColour;
+        }
     }
 
     protected override void OnDeactivated()
     {
         if (RenderSettings.Skybox == m_material)
             RenderSettings.Skybox = null;
+        if (m_painted.IsAlive() && m_painted.BackgroundColor == m_clearColour)
+            m_painted.BackgroundColor = m_before;
+        m_painted = null;
     }
 }

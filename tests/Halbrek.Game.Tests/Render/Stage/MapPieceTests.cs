@@ -62,9 +62,9 @@ public sealed class MapPieceTests
         using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
         var (_, pieces) = GroundFixture.Chain(AssetBundleID.StageBeach, "Beach_Start", "Beach_Route1");
         var route = pieces[1].Transform;
-        // Route 1 has its side walls on x = ±4.5 of its own plane; the ground is turned, so ask in the piece's own frame.
-        var wall = route.TransformPoint(new Vector3(4.5f, 0.5f, -12f));
-        var inside = route.TransformPoint(new Vector3(2f, 0.5f, -12f));
+        // Route 1 has its side walls on x = ±3.5 of its own plane; the ground is turned, so ask in the piece's own frame.
+        var wall = route.TransformPoint(new Vector3(3.5f, 0.5f, -12f));
+        var inside = route.TransformPoint(new Vector3(1.5f, 0.5f, -12f));
         Assert.True(GroundFixture.IsWall(wall, 0.3f));
         Assert.False(GroundFixture.IsWall(inside, 0.3f));
         Assert.True(Physics.Raycast(inside, Vector3.Normalize(wall - inside), out _, 5f, LayerIDEx.GetMask(LayerID.Wall)));

@@ -41,13 +41,17 @@ public static class PickedCapsuleIconLayout
         face.SceneObject.AddComponent<Image>().PreserveAspect = true;
         var icon = face.SceneObject.AddComponent<ImageLoader>();
 
-        var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", body), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Size.X + 40f, 52f), new Vector2(0.5f, 0f)),
+        // The name may run wider than the capsule, over the column's margin, on one line that shrinks to fit.
+        var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", body), new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(Size.X + 90f, 58f), new Vector2(0.5f, 0f)),
             "", TextRole.Note, TextAlignment.MiddleCenter, Theme.White);
+        name.Wrap = false;
+        name.MinSize = 20f;
         KitBuild.Outlined(name);
 
         var fresh = Kit.Badge(GetTextEx._(JMSS.BixSelectorNew, "NEW"));
         fresh.AddTo(body);
-        KitBuild.Place(fresh.Rect, new Vector2(1f, 1f), new Vector2(10f, 6f), new Vector2(84f, 44f), new Vector2(1f, 1f));
+        // The badge keeps the kit's own height, which its word needs.
+        KitBuild.Place(fresh.Rect, new Vector2(1f, 1f), new Vector2(16f, 10f), new Vector2(108f, 56f), new Vector2(1f, 1f));
 
         var view = root.SceneObject.AddComponent<PickedCapsuleIconView>();
         var mobrin = root.SceneObject.AddComponent<MobrinView>();

@@ -108,8 +108,7 @@ partial class MenuManager
         var rect = KitBuild.Place(KitBuild.Node("Move button", root), new Vector2(1f, 0f), new Vector2(-Theme.Margin, Theme.Margin + 40f), new Vector2(WAZA_BUTTON_SIZE), new Vector2(1f, 0f));
         button.Root = rect.SceneObject;
         button.CanvasGroup = rect.SceneObject.AddComponent<CanvasGroup>();
-        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Shadow", rect), -6f), KitSprite.Circle, Theme.ShadowColor);
-        KitBuild.Picture(rect, KitSprite.Circle, Theme.Coral, touchable: true);
+        Disc(rect, Theme.Coral);
         button.TameTimeImage = RingFill(rect, "Charge", Theme.Sun, 10f);
         button.TameTimeImage2 = RingFill(rect, "Charge 2", Theme.Leaf, 22f);
         button.TameTimeImage3 = RingFill(rect, "Charge 3", Theme.Teal, 34f);
@@ -137,8 +136,7 @@ partial class MenuManager
         button.Root = rect.SceneObject;
         button.CanvasGroup = rect.SceneObject.AddComponent<CanvasGroup>();
         button.CanvasGroup.Interactable = false;
-        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Shadow", rect), -6f), KitSprite.Circle, Theme.ShadowColor);
-        KitBuild.Picture(rect, KitSprite.Circle, Theme.Cream, touchable: true);
+        Disc(rect, Theme.Cream);
         var track = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Track", rect), 8f), KitSprite.Ring, Theme.Well);
         track.PreserveAspect = false;
         button.CoolTimeImage = RingFill(rect, "Meter", Theme.Sun, 8f);
@@ -188,6 +186,25 @@ partial class MenuManager
         return new AnimationClip(ChargedBeatName, ClipWrap.Loop)
             .SetCurve("", TransformChannel.ScaleX, beat)
             .SetCurve("", TransformChannel.ScaleY, beat);
+    }
+
+    // A round button's body as the kit draws its buttons: a soft shadow, a darker lip below, an ink edge, the face in its
+    // paint with a lighter rim, and a highlight at the top.
+    private static void Disc(RectTransform rect, Color face)
+    {
+        var shadow = KitBuild.Stretch(KitBuild.Node("Shadow", rect), -8f);
+        shadow.OffsetMin += new Vector2(0f, -10f);
+        shadow.OffsetMax += new Vector2(0f, -10f);
+        KitBuild.Picture(shadow, KitSprite.Circle, Theme.ShadowColor);
+        var lip = KitBuild.Stretch(KitBuild.Node("Lip", rect), -4f);
+        lip.OffsetMin += new Vector2(0f, -8f);
+        lip.OffsetMax += new Vector2(0f, -8f);
+        KitBuild.Picture(lip, KitSprite.Circle, Theme.Ink);
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Edge", rect), -4f), KitSprite.Circle, Theme.Ink);
+        KitBuild.Picture(rect, KitSprite.Circle, Theme.Lighter(face, 0.45f), touchable: true);
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", rect), 6f), KitSprite.Circle, face);
+        var shine = KitBuild.Place(KitBuild.Node("Shine", rect), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(86f, 26f), new Vector2(0.5f, 1f));
+        KitBuild.Picture(shine, KitSprite.Round, Theme.White.WithAlpha(0.35f)).PreserveAspect = false;
     }
 
     private static Image RingFill(RectTransform parent, string name, Color color, float inset)

@@ -102,10 +102,11 @@ partial class Battle
     }
 
     // The curve of the battle's little planet: its strength along the route and across it, and the flat zone round the rig.
+    // Across, the island rounds off from just beside the rig, so that its sides and the scenery on them drop towards the sea.
     private const float PlanetBendAlong = -9f;
-    private const float PlanetBendAcross = -6f;
+    private const float PlanetBendAcross = -24f;
     private const float PlanetFlatAlong = 3f;
-    private const float PlanetFlatAcross = 4f;
+    private const float PlanetFlatAcross = 1f;
 
     private static SceneObject MakeCamera(string name)
     {
@@ -115,6 +116,7 @@ partial class Battle
         body.Transform.LocalEulerAngles = new Vector3(CameraManager.CAM_DEPPRESION, 0f, 0f);
         var camera = body.AddComponent<Camera>();
         camera.FieldOfView = CameraManager.NORMAL_FOV;
+        // The ground's light preset lends the sky its colour while it is shown; before one is, a plain sky blue stands in.
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#7FC8E8");
         body.Tag = Camera.MainCameraTag;
@@ -125,7 +127,8 @@ partial class Battle
         planet.SetBend(new Vector3(PlanetBendAlong, 0f, PlanetBendAcross));
         planet.SetBias(new Vector3(PlanetFlatAlong, 0f, PlanetFlatAcross));
         planet.Enabled = false;
-        // The view across is that of a screen a little narrower than square, whatever the window's shape.
+        // The view across is that of a screen a little narrower than square, whatever the window's shape: wider than the
+        // route's floor, so that the scenery along both sides stands at the screen's edges with the sea showing beyond it.
         var scaler = body.AddComponent<CameraScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1350f);
         scaler.Fov = CameraManager.NORMAL_FOV;

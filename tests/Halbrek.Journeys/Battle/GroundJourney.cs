@@ -1,0 +1,123 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Battle;
+
+/// <summary>A stage on each of the five grounds, started from code: the landing and the walk along the dressed route.</summary>
+public sealed class GroundJourney
+{
+    public static TheoryData<string, int, string> Grounds()
+    {
+        var data = new TheoryData<string, int, string>();
+        // A campaign stage of each ground: a start, routes and a boss arena, with no guide talking over them.
+        foreach (var (ground, stage) in new[] { ("beach", 46), ("cave", 127), ("forest", 207), ("grassland", 282), ("tower", 333) })
+        {
+            foreach (var language in new[] { "en", "ja" })
+                data.Add(ground, stage, language);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_stage_on_each_ground_shows_its_scenery_along_the_route(string ground, int stage, string language)
+    {
+        using var journey = Start(stage, language);
+        journey.Allow(ZimbelTalk.Speaker);
+        try
+        {
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240).Save($"ground-{ground}-arrival");
+            try
+            {
+                journey.Tap("OK");
+            }
+            catch (JourneyFailed)
+            {
+            }
+            // The figure walks on along the anchors to the first group; the camera shows the route ahead.
+            journey.Frames(420).Save($"ground-{ground}-route");
+            Assert.Equal(Halbrek.Battle.SceneName, SceneManager.ActiveScene.Name);
+            Assert.True(float.IsFinite(PlayerBix.Instance!.Pos.Z));
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    public static TheoryData<string, int, string> Arenas()
+    {
+        var data = new TheoryData<string, int, string>();
+        // The totem stage of each ground: the start piece, then straight into the boss's arena.
+        foreach (var (ground, stage) in new[] { ("beach", 2), ("cave", 3), ("forest", 4), ("grassland", 5), ("tower", 6) })
+        {
+            foreach (var language in new[] { "en", "ja" })
+                data.Add(ground, stage, language);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void The_boss_arena_of_each_ground_is_ringed_with_its_scenery(string ground, int stage, string language)
+    {
+        using var journey = Start(stage, language);
+        journey.Allow(ZimbelTalk.Speaker);
+        try
+        {
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);
+            // The figure walks the start piece into the arena, where the boss and its guards stand; the notice of the
+            // automatic attack, which greets the player on the way, is answered when it shows.
+            for (var i = 0; i < 1800 && !(BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f); i += 30)
+            {
+                journey.Frames(30);
+                try
+                {
+                    journey.Tap("OK");
+                }
+                catch (JourneyFailed)
+                {
+                }
+            }
+            journey.Frames(90).Save($"ground-{ground}-boss");
+            Assert.True(BattleJourney.BossOnField(), $"the boss of the {ground} stands in its arena; the figure is at {PlayerBix.Instance!.Pos}");
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    private static Journey Start(int stage, string language)
+    {
+        return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
+        {
+            FigureStage.Prepare(language);
+            PartyScene.Register();
+            if (!GlobalStat.IsInitialized)
+            {
+                var settings = new SceneObject(nameof(GlobalStat));
+                SceneManager.DontDestroyOnLoad(settings);
+                settings.AddComponent<GlobalStat>();
+            }
+            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
+            {
+                Halbrek.Battle.Build();
+                MessageBox.Instance = MessageBox.Create();
+                ZimbelTalk.Instance = ZimbelTalk.Create();
+            });
+            var param = new ParamStage(null);
+            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)stage)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+            param.SetResponse(new StartStage.Res { MHM = map });
+            Halbrek.Battle.InitializeParam = param;
+        });
+    }
+}
