@@ -139,6 +139,7 @@ partial class ABLoader
             {
                 ConstSentinel.InitializeEnabled = true;
                 Const.Initialize();
+                GlobalStat.ApplyPendingQualityDefaults();
             }
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException or FormatException)
