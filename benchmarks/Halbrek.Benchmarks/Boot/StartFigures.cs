@@ -1,7 +1,7 @@
-using Halbrek.Data;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Halbrek;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Benchmarks.Boot;
