@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Halbrek;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Benchmarks.Boot;
@@ -57,6 +58,9 @@ public static class StartFigures
             display.Device.Gl?.Finish();
             clock.Stop();
         }
+        // The title bars loading the constants until its own load is done, which this run never reaches; the figures after it
+        // (the stand-in among them) load them in this process.
+        ConstSentinel.InitializeEnabled = true;
         Directory.Delete(folder, recursive: true);
         return clock.Elapsed.TotalMilliseconds;
     }

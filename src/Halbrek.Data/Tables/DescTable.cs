@@ -98,5 +98,7 @@ public static class DescTable<TRow>
         public bool IsInitialized => DescTable<TRow>.IsInitialized;
 
         public bool Initialize() => DescTable<TRow>.Initialize();
+
+        public override string ToString() => TRow.TableName;
     }
 }

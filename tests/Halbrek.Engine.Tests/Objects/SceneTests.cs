@@ -120,4 +120,34 @@ public sealed class SceneTests : IDisposable
         EngineObject.FindAll(results, includeInactive: true);
         Assert.Equal([shown, hidden], results);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_enabled_tagged_one_and_follows_enabling_and_destruction()
+    {
+        Camera Make(string name, bool tagged)
+        {
+            var obj = new SceneObject(name);
+            if (tagged)
+                obj.Tag = Camera.MainCameraTag;
+            return obj.AddComponent<Camera>();
+        }
+        var untagged = Make("Free", tagged: false);
+        Assert.Null(Camera.Main);
+
+        var first = Make("First", tagged: true);
+        var second = Make("Second", tagged: true);
+        Assert.Same(first, Camera.Main);
+
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        second.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main);
+
+        first.Enabled = true;
+        second.SceneObject.SetActive(true);
+        Assert.Same(first, Camera.Main);
+        EngineObject.DestroyImmediate(first.SceneObject);
+        Assert.Same(second, Camera.Main);
+        Assert.NotNull(untagged);
+    }
 }

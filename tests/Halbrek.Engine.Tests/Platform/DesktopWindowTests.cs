@@ -84,6 +84,28 @@ public sealed class DesktopWindowTests
         Assert.Contains(message, error);
     }
 
+    [Fact]
+    public async Task Without_a_display_play_says_so_in_one_line_and_fails()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Halbrek.slnx")))
+            root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new InvalidOperationException("the repository is not above the tests");
+        var start = new ProcessStartInfo("bash", [Path.Combine(root, "play")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEO_DRIVER" })
+            start.Environment.Remove(name);
+        using var play = Process.Start(start)!;
+        var error = play.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var output = await play.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken) + await error;
+        Assert.True(play.WaitForExit(s_patience));
+
+        Assert.Equal(1, play.ExitCode);
+        Assert.StartsWith("No display found", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     private static string Program => Path.Combine(AppContext.BaseDirectory, "..", "..", "Halbrek.Desktop", "debug", "Halbrek.dll");
 
     private static void WaitForLine(BlockingCollection<string> lines, string expected)

@@ -27,6 +27,9 @@ partial class GlobalStat
         public float m_sEAdvanceSetting = 1f;
         public int m_dropCounter;
 
+        // Set when the record was made before the quality tables were in: their defaults are still to be taken.
+        public bool m_qualityDefaultsPending;
+
         /// <summary>Rejects a record older than the current version.</summary>
         public void OnLoaded()
         {
@@ -34,10 +37,10 @@ partial class GlobalStat
                 throw new InvalidDataException("バージョン7より前のデータは無効になりました");
         }
 
-        /// <summary>Takes the quality of the first default rows of the quality tables.</summary>
+        /// <summary>Takes the quality of the first default rows of the quality tables; while they are unloaded, the built defaults, with the tables' still pending.</summary>
         public void OnLoadFailed()
         {
-            QualityDefaults.TryRead(out var defaults);
+            m_qualityDefaultsPending = !QualityDefaults.TryRead(out var defaults);
             m_lowResoEffectFillMag = defaults.FillMag;
             m_energyAdvancedMag = defaults.Resolution;
             m_targetFPS = defaults.Fps;

@@ -37,6 +37,19 @@ public sealed partial class GlobalStat : Singleton<GlobalStat>
 
     public static int DropCounter { get => Stat.m_dropCounter; set => Stat.m_dropCounter = value; }
 
+    /// <summary>
+    /// Takes and saves the quality tables' defaults when the record was made on a first start before they were in; true when
+    /// it did. A record that already holds them, the player's choice included, is left alone.
+    /// </summary>
+    public static bool ApplyPendingQualityDefaults()
+    {
+        if (Instance?.m_stat is not { m_qualityDefaultsPending: true } stat || !QualityDefaults.TryRead(out var _))
+            return false;
+        stat.OnLoadFailed();
+        Save();
+        return true;
+    }
+
     /// <summary>Stores the current record and commits the store.</summary>
     public static bool Save() => SaveMgr.SaveObj(Data.Key, Stat, commit: true);
 

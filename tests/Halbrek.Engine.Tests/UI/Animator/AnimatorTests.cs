@@ -117,6 +117,40 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Entering_and_leaving_states_is_heard_in_order_through_cuts_blends_and_plays()
+    {
+        var controller = new AnimatorController().AddBool("Held");
+        var pop = controller.AddState("Pop", Fade("Pop", 0f, 1f, 0.2f));
+        var rest = controller.AddState("Rest");
+        var press = controller.AddState("Press", Fade("Press", 1f, 0.5f, 0.2f));
+        pop.To(rest).AfterExitTime(1f);
+        rest.To(press).WhenBool("Held", true).Over(0.1f);
+        var (animator, _) = Make(controller);
+        var names = new Dictionary<int, string> { [pop.NameHash] = "Pop", [rest.NameHash] = "Rest", [press.NameHash] = "Press" };
+        var heard = new List<string>();
+        animator.StateEntered += (sender, hash) => heard.Add((sender == animator ? "+" : "?") + names[hash]);
+        animator.StateExited += (sender, hash) => heard.Add((sender == animator ? "-" : "?") + names[hash]);
+
+        animator.Step(0f);
+        animator.Step(0.2f);
+        Assert.Equal(["+Pop", "-Pop", "+Rest"], heard);
+
+        // A blended transition enters its destination when the blend starts and leaves its source when it ends.
+        heard.Clear();
+        animator.SetBool("Held", true);
+        animator.Step(0.05f);
+        Assert.Equal(["+Press"], heard);
+        animator.Step(0.1f);
+        Assert.Equal(["+Press", "-Rest"], heard);
+
+        // Playing the state already shown enters nothing; another one swaps them.
+        heard.Clear();
+        animator.Play("Press");
+        animator.Play("Pop");
+        Assert.Equal(["-Press", "+Pop"], heard);
+    }
+
+    [Fact]
     public void Events_of_a_state_fire_once_also_while_it_blends_in()
     {
         var controller = new AnimatorController().AddTrigger("Land");

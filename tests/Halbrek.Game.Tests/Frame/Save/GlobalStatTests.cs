@@ -1,7 +1,10 @@
+using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
 
 namespace Halbrek.Game.Tests.Frame.Save;
 
+[Collection(TableIsolation.Name)]
 public sealed class GlobalStatTests : IDisposable
 {
     private readonly string m_folder = Directory.CreateTempSubdirectory("halbrek-settings-").FullName;
@@ -69,5 +72,38 @@ public sealed class GlobalStatTests : IDisposable
         Assert.Equal((fps, drops, notify), (GlobalStat.TargetFPS, GlobalStat.DropCounter, GlobalStat.NotifyUnlockedChest));
         GlobalStat.Save();
         Assert.Equal(7, GlobalStat.Stat.m_saveDataVersion);
+    }
+
+    [Fact]
+    public void A_first_start_before_the_tables_keeps_built_quality_and_takes_the_tables_defaults_once_they_load()
+    {
+        var earlier = TableAssets.Source;
+        try
+        {
+            var source = TableIsolation.FirstStart();
+            Start();
+            Assert.Equal((60, 1, true), (GlobalStat.TargetFPS, GlobalStat.LowResoEffectFillMag, GlobalStat.Stat.m_qualityDefaultsPending));
+            Assert.False(GlobalStat.ApplyPendingQualityDefaults());
+
+            source.Put<QualityOfFpsDesc.Container>([false, false, 60], [true, false, 45], [false, true, 30]);
+            source.Put<QualityOfResolutionDesc.Container>([false, false, 1, 1f, 1f, 300], [false, false, 2, 1.4f, 1.4f, 300], [true, true, 3, 1.7f, 1.7f, 300]);
+            Assert.True(QualityOfFpsDesc.Initialize() && QualityOfResolutionDesc.Initialize());
+            Assert.True(GlobalStat.ApplyPendingQualityDefaults());
+            Start();
+            Assert.Equal((45, QualityOfFpsID._1, 3, QualityOfResolutionID._2), (GlobalStat.TargetFPS, GlobalStat.EnergyAdvancedFps, GlobalStat.LowResoEffectFillMag, GlobalStat.EnergyAdvancedMag));
+
+            // Once taken, the player's own choice is never replaced.
+            Assert.False(GlobalStat.ApplyPendingQualityDefaults());
+            GlobalStat.TargetFPS = 30;
+            GlobalStat.Save();
+            Start();
+            Assert.False(GlobalStat.ApplyPendingQualityDefaults());
+            Assert.Equal(30, GlobalStat.TargetFPS);
+        }
+        finally
+        {
+            TableResets.ResetAll();
+            TableAssets.Source = earlier;
+        }
     }
 }

@@ -112,14 +112,41 @@ partial class ABLoader
                 yield return iLoadAssetBundleError(globalError);
                 continue;
             }
-            AllDescInitializer.Initialize();
-            ConstSentinel.InitializeEnabled = true;
-            Const.Initialize();
+            if (InitializeTables() is { } tablesError)
+            {
+                yield return iLoadAssetBundleError(tablesError);
+                continue;
+            }
             // The sound manager reads the sound tables, so it starts once they are in; until then the title plays its own.
             if (!SoundManager.IsInitialized)
                 SceneManager.DontDestroyOnLoad(new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>().SceneObject);
             yield break;
         }
+    }
+
+    /// <summary>
+    /// Loads every table and the constants from them; null when all are in, else the error for the retry box, which names
+    /// the first table still missing or the error a loader raised. A retry loads only what is still missing.
+    /// </summary>
+    internal static IErrorMessage? InitializeTables()
+    {
+        string? fault = null;
+        try
+        {
+            if (!AllDescInitializer.Initialize())
+                fault = $"A table did not load: {AllDescInitializer.Loaders.FirstOrDefault(l => !l.IsInitialized)}.";
+            else
+            {
+                ConstSentinel.InitializeEnabled = true;
+                Const.Initialize();
+                GlobalStat.ApplyPendingQualityDefaults();
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException or FormatException)
+        {
+            fault = "The tables did not load: " + e.Message;
+        }
+        return fault is null ? null : new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = fault };
     }
 
     // The font variant of the app language, then its locale in lower case, such as "ja-jp".
