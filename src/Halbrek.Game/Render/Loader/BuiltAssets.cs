@@ -18,6 +18,7 @@ public static class BuiltAssets
     {
         StageAssets.Register();
         EffectRecipes.Register();
+        GlobalAssets.Register();
     }
 
     /// <summary>Adds a source of assets of a bundle: it makes the named asset under the holder, or answers null.</summary>
