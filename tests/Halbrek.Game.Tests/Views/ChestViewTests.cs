@@ -30,9 +30,9 @@ public sealed class ChestViewTests : IDisposable
 
     public void Dispose() => m_scene.Dispose();
 
-    private static Halbrek.Chest Unlocking(TimeSpan left)
+    private static Halbrek.Chest Unlocking(TimeSpan left, ChestContent? content = null)
     {
-        var record = new Zendral.Proto.Chest { ChestId = 1, State = ChestState.Unlocking, ChestTypeID = (ChestTypeID)1 };
+        var record = new Zendral.Proto.Chest { ChestId = 1, State = ChestState.Unlocking, ChestTypeID = (ChestTypeID)1, Content = content ?? new() };
         record.SetUnlockUTC(s_now + left);
         return new Halbrek.Chest(record);
     }
@@ -72,6 +72,29 @@ public sealed class ChestViewTests : IDisposable
         Assert.Equal(ChestState2.Unlocked, view.m_switchByChestState2.Condition);
         Assert.True(view.m_ifUnlocked.Condition);
         Assert.Null(view.NextRefreshUTC);
+    }
+
+    [Fact]
+    public void Notable_gear_lists_as_grade_one_gear_and_the_first_stage_gear_fills_its_view()
+    {
+        var (view, _, _) = Make();
+        var node = SceneObject.CreateUI("notable", view.Transform);
+        node.SetActive(false);
+        view.m_notableEqunitList = node.AddComponent<EqunitList>();
+        view.m_notableEqunitList.TemplateItem = SceneObject.CreateUI("row", node.Transform).AddComponent<EqunitListItem>();
+        node.SetActive(true);
+        // Kept inactive: only the gear it is handed matters here, not how it draws it.
+        var stage = SceneObject.CreateUI("stage gear", view.Transform);
+        stage.SetActive(false);
+        view.m_stageEqunitView = stage.AddComponent<EqunitView>();
+        view.Chest = Unlocking(TimeSpan.FromMinutes(5), new ChestContent { NotableEqunits = [(UnitPrefix)5, (UnitPrefix)7], StageEqunits = [(UnitPrefix)9, (UnitPrefix)11] });
+        var listed = view.m_notableEqunitList.DataSource!.ItemDatas!.Select(d => (d.Equnit!.UnitPrefix, d.Equnit.PrefixGrade, d.Equnit.GotUTC)).ToArray();
+        Assert.Equal([((UnitPrefix)5, (PrefixGrade)1, s_now), ((UnitPrefix)7, (PrefixGrade)1, s_now)], listed);
+        Assert.Equal(((UnitPrefix)9, (PrefixGrade)1), (view.m_stageEqunitView.BaseEqunit!.UnitPrefix, view.m_stageEqunitView.BaseEqunit.PrefixGrade));
+
+        view.Chest = Unlocking(TimeSpan.FromMinutes(5));
+        Assert.Empty(view.m_notableEqunitList.DataSource.ItemDatas!);
+        Assert.Null(view.m_stageEqunitView.BaseEqunit);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public static class BuiltAssets
         StageAssets.Register();
         EffectRecipes.Register();
         Avatars.QuibBodies.Register();
+        GlobalAssets.Register();
     }
 
     /// <summary>Adds a source of assets of a bundle: it makes the named asset under the holder, or answers null.</summary>

@@ -21,6 +21,8 @@ public sealed class ChestView : BaseBehaviour
     public TextX m_jitanTicketCountForUnlock;
     public VobbleWazaTypeView? m_type;
     public ChestContentList? m_chestContentCountList;
+    public EqunitList? m_notableEqunitList;
+    public EqunitView? m_stageEqunitView;
     public ChestViewData? m_data;
     public ShowSwitch<ChestState> m_switchByChestState = new();
     public ShowSwitch<ChestState2> m_switchByChestState2 = new();
@@ -144,6 +146,17 @@ public sealed class ChestView : BaseBehaviour
                 m_type.VobbleWazaType = type;
         }
         m_chestContentCountList?.Show(entries);
+        if (m_notableEqunitList is not null)
+        {
+            var source = m_notableEqunitList.DataSource ?? new EqunitListDataSource();
+            // Each notable gear is shown as a fresh grade-1 gear of its kind, got now.
+            if (content is not null)
+                source.ItemDatas = content.NotableEqunits is { } notable ? [.. notable.Select(prefix => new EqunitListItemData(new Equnit(new BaseEqunit(prefix, (PrefixGrade)1, null), now)))] : null;
+            if (!ReferenceEquals(m_notableEqunitList.DataSource, source))
+                m_notableEqunitList.DataSource = source;
+        }
+        if (m_stageEqunitView is not null)
+            m_stageEqunitView.BaseEqunit = content?.StageEqunits is { Count: > 0 } stageGear ? new BaseEqunit(stageGear[0], (PrefixGrade)1, null) : null;
     }
 
     protected override void OnCreated() => m_showGroup =

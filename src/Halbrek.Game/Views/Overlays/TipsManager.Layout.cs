@@ -8,11 +8,40 @@ partial class TipsManager
     /// <summary>Over the fade's own cover, which it stands in for while a tip shows.</summary>
     public const int TipsSortingOrder = FadeManager.CANVAS_SORTING_ORDER + 1;
 
-    /// <summary>Builds the overlay and registers it; the title calls it once the tips can load.</summary>
+    /// <summary>Builds the overlay and registers it, unless one is registered already.</summary>
     public static TipsManager Install()
     {
         if (Instance is { } existing)
             return existing;
+        var tips = Build();
+        Instance = tips;
+        tips.SceneObject.SetActive(true);
+        return tips;
+    }
+
+    /// <summary>The overlay's template under <paramref name="holder"/>, which the title copies into the overlay of the run.</summary>
+    public static SceneObject Template(Transform holder)
+    {
+        var tips = Build();
+        tips.SceneObject.Transform.SetParent(holder, false);
+        tips.SceneObject.SetActive(true);
+        return tips.SceneObject;
+    }
+
+    /// <summary>Makes a copy of <paramref name="template"/> the overlay of the run and activates it; an overlay already registered stays.</summary>
+    public static TipsManager? InstallCopy(TipsManager? template)
+    {
+        if (Instance is { } existing || template is null)
+            return Instance;
+        var tips = Instantiate(template);
+        Instance = tips;
+        tips.SceneObject.SetActive(true);
+        return tips;
+    }
+
+    // The overlay, built inactive.
+    private static TipsManager Build()
+    {
         var canvas = Kit.Canvas("Tips", TipsSortingOrder);
         canvas.Object.SetActive(false);
         var cover = KitBuild.Stretch(KitBuild.Loose("Cover", canvas.Rect));
@@ -31,8 +60,6 @@ partial class TipsManager
         tips.m_canvasGroup = group;
         tips.m_image = loader;
         tips.m_text = new TextX(hint.Main);
-        Instance = tips;
-        canvas.Object.SetActive(true);
         return tips;
     }
 }

@@ -1,5 +1,9 @@
 using System.Collections;
+using Halbrek.Avatars;
 using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Game.UI;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -23,12 +27,19 @@ public sealed class GlobalData
     {
     }
 
-    /// <summary>Starts the loads of the inline pictures and of every message file, installing each as it arrives, and answers the tasks.</summary>
+    /// <summary>How many of the tasks that <see cref="LoadAssetsAsync"/> answers are shared assets; the message files follow them.</summary>
+    public const int SharedAssetCount = 5;
+
+    /// <summary>Starts the loads of the shared assets and of every message file, installing each as it arrives, and answers the tasks, shared assets first.</summary>
     public List<BaseAssetManagerTask> LoadAssetsAsync(AssetManagerOption option)
     {
         var tasks = new List<BaseAssetManagerTask>
         {
             AssetManager.LoadAssetAsync<GaijiSpriteData>(new AssetPath(AssetBundleID.FontsCommon, "GaijiSpriteData"), task => TextGaiji.GlobalGaijiSpriteData = task.GetAsset<GaijiSpriteData>(), option: option),
+            AssetManager.LoadAssetAsync<L10NReplaceTextFontData>(GlobalAssets.DefaultFontPath, task => L10NReplaceTextFont.GlobalFont = task.GetAsset<L10NReplaceTextFontData>()?.DefaultFont, option: option),
+            AssetManager.LoadAssetAsync<EffectTemplates>(GlobalAssets.EffectTemplatesPath, task => task.GetAsset<EffectTemplates>()?.AddToEffectScriptAssetCache(), option: option),
+            AssetManager.LoadAssetAsync<Material>(GlobalAssets.CustomQuibShaderPath, task => QuibMaterial.DefaultMaterial = task.GetAsset<Material>(), option: option),
+            AssetManager.LoadAssetAsync<TipsManager>(GlobalAssets.TipsManagerPath, task => TipsManager.InstallCopy(task.GetAsset<TipsManager>()), option: option),
         };
         var texts = new TextLoad(message => Engine.Engine.LogError(message, null));
         foreach (var request in texts.Requests)
@@ -43,7 +54,8 @@ public sealed class GlobalData
     public IEnumerator iApply()
     {
         var tasks = LoadAssetsAsync(AssetManagerOption.Async);
-        var shared = tasks[0];
+        // The avatar heads have a built-in material of their own, so only their custom one may be missing.
+        var shared = tasks.Take(SharedAssetCount).Where(task => task is not LoadAssetTask<Material>).ToList();
         yield return SECollection.iLoad();
         var effects = Fiber.RetVal as SECollection;
         while (tasks.Count > 0)
@@ -52,9 +64,9 @@ public sealed class GlobalData
             if (tasks.Count > 0)
                 yield return null;
         }
-        if (shared.IsError)
+        if (shared.FirstOrDefault(task => !task.IsSuccess || task is LoadAssetTask { } load && IsMissing(load)) is { } failed)
         {
-            Fiber.RetVal = shared.ErrorMessage;
+            Fiber.RetVal = failed.ErrorMessage ?? new ErrorMessage { Message = GetTextEx.B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = $"The shared asset {failed.Name} did not load." };
             yield break;
         }
         if (effects is null)
@@ -86,6 +98,16 @@ public sealed class GlobalData
         SoundManager.GlobalBGMCollection = new MergedBGMCollection(music);
         Fiber.RetVal = null;
     }
+
+    // A made asset that came without error but empty: its source could not make it. (A bundle without the inline
+    // pictures only leaves them out of the texts.)
+    private static bool IsMissing(LoadAssetTask task) => task switch
+    {
+        LoadAssetTask<L10NReplaceTextFontData> t => t.Asset is null,
+        LoadAssetTask<EffectTemplates> t => t.Asset is null,
+        LoadAssetTask<TipsManager> t => t.Asset is null,
+        _ => false,
+    };
 
     // Each music asset once, in the order the music table first names it.
     private static IEnumerable<string> MusicAssetNames() => BGMDesc.Initialize()
