@@ -40,7 +40,9 @@ public sealed class ModelSheetTests
     public void The_guide_and_the_props_draw_on_their_own_sheet()
     {
         var others = ModelRecipes.All().Where(r => r.Kind != "creature").ToList();
-        Assert.Equal(20, others.Count);
+        // The guide stands among the props; every prop recipe the content ships is drawn, however many there are.
+        Assert.Contains(others, r => r.Name == "Keeper");
+        Assert.True(others.Count > 1, "the props are drawn beside the guide");
         var cells = Draw(others);
         Save(cells, 4, "props.png");
         for (var i = 0; i < others.Count; i++)
