@@ -85,12 +85,18 @@ public sealed class BossClockJourney
             }
             journey.Frames(30).Save("battle-time-up-retry");
             var lead = FigureStage.Cache!.BixBox!.PlayerMobrin;
+            var fallen = PlayerBix.Instance;
             journey.Tap(yes);
-            BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive || PlayerBix.Instance is { IsDead: false, Enabled: true }, "the restart");
-            if (Halbrek.Battle.IsBixSelectorActive)
-                journey.Frames(30).Escape();
-            journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } player && player.Pos.Y < 0.5f && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(120).Save("battle-time-up-restart");
+            // The stage is built again; with more than one figure the switch menu opens first, and back keeps the lead.
+            BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive, "the switch menu of the restart");
+            journey.Frames(60).Escape();
+            journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } player && !ReferenceEquals(player, fallen) && player.Pos.Y < 0.5f && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(300);
+            // A switch menu that opens again while the figure lands is closed once more, as a player would.
+            for (var i = 0; i < 3 && Halbrek.Battle.IsBixSelectorActive; i++)
+                journey.Escape().WaitUntil(() => !Halbrek.Battle.IsBixSelectorActive, "the field after the switch menu", 300).Frames(120);
+            journey.Save("battle-time-up-restart");
             var again = PlayerBix.Instance!;
+            Assert.True(Clock() is { CurrentSec: > 80f }, $"the clock restarts whole, not at {Clock()?.CurrentSec}");
             Assert.Same(lead, FigureStage.Cache!.BixBox!.PlayerMobrin);
             Assert.Equal(again.BPD!.MaxHP, again.BPD!.HP);
             Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("StartStage", StringComparison.Ordinal) || c.EndsWith("EndStage", StringComparison.Ordinal));
