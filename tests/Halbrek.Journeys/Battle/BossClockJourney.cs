@@ -8,14 +8,15 @@ namespace Halbrek.Journeys.Battle;
 
 /// <summary>
 /// The boss clock of a totem stage against a boss that cannot be beaten in time: it runs on in the switch menu,
-/// stands still in the pause menu and warns from 10.
+/// stands still in the pause menu and warns from 10; at 0 the boss leaves, the player is asked to try again, and yes
+/// restarts the stage at full health.
 /// </summary>
 public sealed class BossClockJourney
 {
     [Theory]
-    [InlineData("en", "No")]
-    [InlineData("ja", "いいえ")]
-    public void The_clock_runs_on_only_in_the_switch_menu_and_warns_from_ten(string language, string no)
+    [InlineData("en", "No", "Try again?", "Yes")]
+    [InlineData("ja", "いいえ", "再挑戦しますか？", "はい")]
+    public void The_clock_runs_on_only_in_the_switch_menu_warns_from_ten_and_at_zero_asks_to_try_again(string language, string no, string retry, string yes)
     {
         using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), map =>
         {
@@ -63,12 +64,50 @@ public sealed class BossClockJourney
             BattleJourney.WaitFighting(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * 120);
             journey.Save("battle-clock-warning");
             Assert.False(PlayerBix.Instance!.IsDead);
+
+            // At 0 the boss leaves the fight; the advice comes, then the question.
+            try
+            {
+                BattleJourney.WaitFighting(journey, () => Boss() is { PhaseNow: BattleBix.Phase.BossExit }, "the time-out", 60 * 30);
+                journey.Frames(60).Save("battle-time-up");
+                for (var i = 0; i < 60 * 30 && !journey.VisibleTexts().Any(t => t.Value == retry); i += 30)
+                {
+                    if (journey.VisibleTexts().Any(t => t.Value == "OK"))
+                        journey.Tap("OK");
+                    journey.Frames(30);
+                }
+                journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the time-out", 60);
+            }
+            catch (Harness.JourneyFailed)
+            {
+                journey.Save("battle-time-up-stalled");
+                throw new Harness.JourneyFailed($"clock {Clock()?.CurrentSec} boss {Boss()?.PhaseNow} paused {BattleBix.BattleBixPaused} texts {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+            }
+            journey.Frames(30).Save("battle-time-up-retry");
+            var lead = FigureStage.Cache!.BixBox!.PlayerMobrin;
+            var fallen = PlayerBix.Instance;
+            journey.Tap(yes);
+            // The stage is built again; with more than one figure the switch menu opens first, and back keeps the lead.
+            BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive, "the switch menu of the restart");
+            journey.Frames(60).Escape();
+            journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } player && !ReferenceEquals(player, fallen) && player.Pos.Y < 0.5f && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(300);
+            // A switch menu that opens again while the figure lands is closed once more, as a player would.
+            for (var i = 0; i < 3 && Halbrek.Battle.IsBixSelectorActive; i++)
+                journey.Escape().WaitUntil(() => !Halbrek.Battle.IsBixSelectorActive, "the field after the switch menu", 300).Frames(120);
+            journey.Save("battle-time-up-restart");
+            var again = PlayerBix.Instance!;
+            Assert.True(Clock() is { CurrentSec: > 80f }, $"the clock restarts whole, not at {Clock()?.CurrentSec}");
+            Assert.Same(lead, FigureStage.Cache!.BixBox!.PlayerMobrin);
+            Assert.Equal(again.BPD!.MaxHP, again.BPD!.HP);
+            Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("StartStage", StringComparison.Ordinal) || c.EndsWith("EndStage", StringComparison.Ordinal));
         }
         finally
         {
             FigureStage.Release();
         }
     }
+
+    private static BossBix? Boss() => EngineObject.FindFirst<BossBix>();
 
     // The stage's clock, set to the stage's limit as the stage starts; its template stands at 0.
     private static BRTime? Clock()

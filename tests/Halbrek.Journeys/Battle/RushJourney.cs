@@ -43,6 +43,8 @@ public sealed class RushJourney
             Assert.Equal(Halbrek.Battle.SceneName, SceneManager.ActiveScene.Name);
             // A camera of the new round shows the field again.
             journey.WaitUntil(() => CameraManager.Instance is { IsActiveAndEnabled: true }, "the next round's camera", 300).Frames(240).Save("battle-rush-second");
+            // The round is fought with the move button again, which the first boss's finish had hidden.
+            Assert.True(MenuManager.Instance?.m_wazaButton.Root is { ActiveInHierarchy: true }, "the move button is missing in the next round");
             Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("EndStage", StringComparison.Ordinal));
         }
         finally

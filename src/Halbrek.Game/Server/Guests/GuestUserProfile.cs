@@ -89,6 +89,9 @@ public sealed class GuestUserProfile
 
     public Mobrin MakeMobrin() => MakeMobrin(m_proto);
 
+    /// <summary>Whether the record holds a whole creature: a missing or short one cannot be made into a figure.</summary>
+    public bool HasMobrin => m_proto.BaseMobrin is { } record && record.X.Length >= Zendral.Proto.BaseMobrin.E;
+
     /// <summary>Takes the server's newer profile; unsent changes of mark and memo are dropped, a changed favourite forgets the loaded island.</summary>
     public void Update(GuestUserProfileSerialized serialized)
     {

@@ -277,7 +277,8 @@ internal sealed class EnemyWorld : IDisposable
         return template;
     }
 
-    private SceneObject Add(SceneObject obj)
+    /// <summary>An object of the world, destroyed with it.</summary>
+    public SceneObject Add(SceneObject obj)
     {
         m_objects.Add(obj);
         return obj;

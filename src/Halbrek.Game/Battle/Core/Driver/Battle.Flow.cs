@@ -80,6 +80,8 @@ partial class Battle
             if (m_cameraTemplate is not null)
                 Instantiate(m_cameraTemplate).SetActive(true);
             SetLittlePlanetControllerOn();
+            // The last boss's finish hid the move button; the next round is fought with it.
+            ShowWazaButton = true;
             yield break;
         }
 

@@ -173,7 +173,7 @@ partial class Battle
     private IEnumerator iArrive(PlayerBix player)
     {
         var param = StageParam;
-        if (param?.Arrival is { } guest)
+        if (FellowGuest(param) is { } guest)
             yield return iMakeFellow(player, guest);
 
         var balloon = player.Balloon!;
@@ -231,7 +231,7 @@ partial class Battle
         }
         BaseFade<DefaultFadeSecProvider>.In();
 
-        if (param?.Arrival is { } arrival)
+        if (FellowGuest(param) is { } arrival)
         {
             using (new PauseManager.PauseInThisUsing(this))
             {
@@ -243,6 +243,9 @@ partial class Battle
 
         yield return iMessageAutoAttack();
     }
+
+    // The guest who fights along: one whose record holds no whole creature comes without a companion.
+    internal static GuestUserProfile? FellowGuest(ParamStage? param) => param?.Arrival is { HasMobrin: true } guest ? guest : null;
 
     private IEnumerator iMakeFellow(PlayerBix player, GuestUserProfile guest)
     {
