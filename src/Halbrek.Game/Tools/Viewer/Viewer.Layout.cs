@@ -11,6 +11,8 @@ partial class Viewer
 
     private static readonly Color32 s_wood = new(0xC9, 0x86, 0x4B);
     private static readonly Color32 s_woodDark = new(0x9A, 0x5E, 0x34);
+    private Transform? m_disc;
+
     private static readonly Color32 s_felt = new(0xFF, 0xF3, 0xD6);
 
     /// <summary>Registers the viewer scene.</summary>
@@ -31,6 +33,7 @@ partial class Viewer
         disc.Cylinder(Vector2.Zero, 1.5f, -0.28f, 0f, s_felt, s_wood, 48);
         disc.Cylinder(Vector2.Zero, 1.62f, -0.4f, -0.22f, s_wood, s_woodDark, 48);
         BattleProps.Part(table, "Disc", disc.ToMesh("turntable"));
+        viewer.m_disc = table.Transform.Find("Disc");
         var figure = new SceneObject("Figure", table.Transform);
         figure.Transform.LocalEulerAngles = Vector3.Zero;
         var loader = figure.AddComponent<ModelLoader>();
@@ -131,7 +134,7 @@ partial class Viewer
     {
         var label = Kit.Label(caption, TextRole.Note, TextAlignment.MiddleLeft);
         label.Height(48f);
-        var input = Kit.Input("", 4, changed);
+        var input = Kit.Input("", 0, changed);
         input.Named(caption);
         field = input.Main;
         var column = Kit.Column(label, input);
@@ -175,7 +178,14 @@ partial class Viewer
         if (!creature.BixDesc.IsFlier)
             sender.Transform.LocalPosition = new Vector3(0f, -min.Y, 0f);
         var height = max.Y - min.Y;
-        var side = Math.Max(height, Math.Max(max.X - min.X, max.Z - min.Z));
+        var footprint = Math.Max(max.X - min.X, max.Z - min.Z);
+        var side = Math.Max(height, footprint);
+        // The turntable is a little wider than the figure's footprint, and no thicker than a tenth of its height.
+        if (m_disc is not null)
+        {
+            var across = Math.Max(0.2f, footprint * 0.75f);
+            m_disc.LocalScale = new Vector3(across, Math.Clamp(side * 0.25f, 0.05f, across), across);
+        }
         var centreY = creature.BixDesc.IsFlier ? (min.Y + max.Y) * 0.5f : height * 0.5f;
         m_viewerCamera.LocalPosition = new Vector3(0f, centreY, 0f);
         if (m_viewerCamera.GetComponentInChildren<Camera>() is { } camera)
@@ -184,5 +194,5 @@ partial class Viewer
 
     /// <summary>How far the camera stands from a figure of side <paramref name="side"/> so that it fills a middle third of a view of <paramref name="fovDegrees"/>.</summary>
     public static float FrameDistance(float side, float fovDegrees) =>
-        Math.Max(0.5f, side * 1.7f / MathF.Tan(fovDegrees * 0.5f * MathF.PI / 180f));
+        Math.Max(0.5f, side * 1.15f / MathF.Tan(fovDegrees * 0.5f * MathF.PI / 180f));
 }

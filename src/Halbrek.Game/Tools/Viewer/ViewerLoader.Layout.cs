@@ -22,6 +22,7 @@ partial class ViewerLoader
         version.AddTo(canvas.Rect);
         KitBuild.Place(version.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 40f), new Vector2(600f, 60f));
         var fade = KitBuild.Backdrop(canvas.Rect, "Fade", KitSprite.Square, Theme.White with { A = 0f });
+        ABLoader.BootTemplates(canvas.Object);
         var loader = canvas.Object.AddComponent<ViewerLoader>();
         loader.m_progressCircle = ring.Main;
         loader.m_progressText = caption.Main;

@@ -63,18 +63,18 @@ public sealed partial class ViewerLoader : BaseBehaviour
 
     public IEnumerator iLoad()
     {
-        var version = "";
+        while (ZendralClient.Instance is null)
+            yield return null;
+        var client = ZendralClient.Instance;
         while (true)
         {
             // Bundles lie under the asset version of this program, which the server's manifest names.
-            if (ZendralClient.Instance is { } client)
-            {
-                var app = client.RequestTaskPreAppManifest();
-                yield return app.iWait();
-                version = app.Res?.AppManifestItems?.FirstOrDefault(static i => i is not null && i.AppVer == ZendralClient.AppVer)?.AssetVer ?? "";
-            }
+            var app = client.RequestTaskPreAppManifest();
+            yield return app.iWait();
+            var version = app.Res?.AppManifestItems?.FirstOrDefault(static i => i is not null && i.AppVer == ZendralClient.AppVer)?.AssetVer ?? "";
             AssetManager.Uninitialize();
-            var manifest = AssetManager.Initialize(ABUtility.GetAssetBundleBaseUri(version), ["fontsjp"], ABUtility.PlatformFolder);
+            // The app language's font and message variants, as the game's own title asks for, so that names show in both languages.
+            var manifest = AssetManager.Initialize(ABUtility.GetAssetBundleBaseUri(version), ABLoader.ActiveVariants(), ABUtility.PlatformFolder);
             while (!manifest.IsDone && !manifest.IsCancelled)
                 yield return null;
             if (manifest.IsError)
