@@ -79,7 +79,7 @@ partial class Viewer
         var gesture = touch.SceneObject.AddComponent<ViewerGesture>();
 
         var name = Kit.Label("", TextRole.Title, TextAlignment.MiddleCenter);
-        name.Height(150f);
+        name.Height(130f);
         var slider = Kit.Slider(0f, viewer.OnSliderChanged);
         slider.Main.WholeNumbers = true;
         slider.Flex(1f);
@@ -100,7 +100,7 @@ partial class Viewer
         var top = Kit.Card(name, list, fields, switches, info).Named("Figure card");
         top.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         top.AddTo(canvas.Rect);
-        KitBuild.Place(top.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Margin), new Vector2(1080f - 2f * Theme.Margin, 620f), new Vector2(0.5f, 1f));
+        KitBuild.Place(top.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Margin), new Vector2(1080f - 2f * Theme.Margin, 740f), new Vector2(0.5f, 1f));
 
         var motions = Kit.Row(
             Kit.SoftButton(_(JMS.Viewer_Stance, "かまえ"), () => viewer.OnChangeAnim("Kamae")).Named("Kamae").Flex(),
@@ -183,16 +183,17 @@ partial class Viewer
         // The turntable is a little wider than the figure's footprint, and no thicker than a tenth of its height.
         if (m_disc is not null)
         {
-            var across = Math.Max(0.2f, footprint * 0.75f);
+            var across = Math.Max(0.15f, footprint * 0.45f);
             m_disc.LocalScale = new Vector3(across, Math.Clamp(side * 0.25f, 0.05f, across), across);
         }
         var centreY = creature.BixDesc.IsFlier ? (min.Y + max.Y) * 0.5f : height * 0.5f;
-        m_viewerCamera.LocalPosition = new Vector3(0f, centreY, 0f);
+        // The rig looks a little above the figure's middle, so that the figure stands in the free band between the two cards.
+        m_viewerCamera.LocalPosition = new Vector3(0f, centreY + side * 0.28f, 0f);
         if (m_viewerCamera.GetComponentInChildren<Camera>() is { } camera)
             camera.Transform.LocalPosition = new Vector3(0f, 0f, -FrameDistance(side, 30f));
     }
 
     /// <summary>How far the camera stands from a figure of side <paramref name="side"/> so that it fills a middle third of a view of <paramref name="fovDegrees"/>.</summary>
     public static float FrameDistance(float side, float fovDegrees) =>
-        Math.Max(0.5f, side * 1.15f / MathF.Tan(fovDegrees * 0.5f * MathF.PI / 180f));
+        Math.Max(0.5f, side * 1.6f / MathF.Tan(fovDegrees * 0.5f * MathF.PI / 180f));
 }
