@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Draws without showing a window.</summary>
     public bool Offscreen { get; init; }
 
+    /// <summary>Opens the figure viewer in place of the game.</summary>
+    public bool Viewer { get; init; }
+
     /// <summary>Shows a square that reports clicks on standard output, so that a test can see input arrive.</summary>
     public bool ClickProbe { get; init; }
 

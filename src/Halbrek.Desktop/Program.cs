@@ -19,8 +19,9 @@ public static class Program
         var language = new Option<string?>("--language") { Description = "Show the game in this language (en, ja, ...)." };
         var size = new Option<string>("--size") { Description = "The window's size in points, as WxH.", DefaultValueFactory = _ => "540x960" };
         var offscreen = new Option<bool>("--offscreen") { Description = "Draw without showing a window." };
+        var viewer = new Option<bool>("--viewer") { Description = "Open the figure viewer instead of the game." };
         var probe = new Option<bool>("--click-probe") { Description = "Show a square that reports clicks on standard output (for tests).", Hidden = true };
-        var root = new RootCommand("Halbrek: collect toy figures and battle on the islands.") { server, data, language, size, offscreen, probe };
+        var root = new RootCommand("Halbrek: collect toy figures and battle on the islands.") { server, data, language, size, offscreen, viewer, probe };
         size.Validators.Add(result =>
         {
             if (!DesktopOptions.TryParseSize(result.GetValueOrDefault<string>(), out _, out _))
@@ -48,6 +49,7 @@ public static class Program
                 Height = height,
                 Offscreen = parsed.GetValue(offscreen),
                 ClickProbe = parsed.GetValue(probe),
+                Viewer = parsed.GetValue(viewer),
             };
             return Run(options);
         });
@@ -128,7 +130,10 @@ public static class Program
             SaveIv = settings.SaveIv,
         });
         ABLoader.Relaunch = ErrorMessageBox.Relaunch = () => Relaunch(options);
-        GameStart.Open();
+        if (options.Viewer)
+            GameStart.OpenViewer();
+        else
+            GameStart.Open();
     }
 
     // Restarting is starting this very program again with the same command line, once this one has gone.

@@ -44,6 +44,16 @@ public sealed partial class Journey
         return Frames(PressFrames);
     }
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> (away from the user is positive) over the visible object named <paramref name="name"/>.</summary>
+    public Journey Wheel(string name, float notches)
+    {
+        var target = FindNamed(name) ?? throw new JourneyFailed($"There is no visible object named '{name}' to turn the wheel over.");
+        var at = ReachableCentre(target, $"the object '{name}'");
+        Send(new InputEvent(InputEventKind.PointerMove, at));
+        Send(new InputEvent(InputEventKind.Wheel, at, Delta: new Vector2(0f, notches)));
+        return Frames(PressFrames);
+    }
+
     /// <summary>Types <paramref name="text"/> into the field that has the keyboard; fails when none has it.</summary>
     public Journey Type(string text)
     {

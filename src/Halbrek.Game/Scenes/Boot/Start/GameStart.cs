@@ -62,6 +62,14 @@ public static class GameStart
         SceneManager.LoadScene(ABLoader.SceneName);
     }
 
+    /// <summary>Registers the figure viewer's scenes, makes the client for its manifest and opens its loader.</summary>
+    public static void OpenViewer()
+    {
+        Tools.ViewerLoader.Register();
+        ZendralClientHost.Create();
+        SceneManager.LoadScene(Tools.ViewerLoader.SceneName);
+    }
+
     // The SDK reads its hosts from its configuration file: all of them are the one server here.
     private static void WriteSdkSettings(string url, string dataFolder)
     {

@@ -287,7 +287,11 @@ partial class ABLoader
         return dialog.Object;
     }
 
-    private static void Templates(SceneObject scene, ABLoader title)
+    /// <summary>
+    /// The templates of the shared error box and the waiting indicators, which the first scene of a run must carry: the
+    /// game-server client sends nothing until the error box exists.
+    /// </summary>
+    internal static void BootTemplates(SceneObject scene)
     {
         var errorBox = SimpleMessageBox.Create();
         errorBox.Transform.SetParent(scene.Transform, keepWorld: false);
@@ -301,6 +305,11 @@ partial class ABLoader
         waiting.Transform.SetParent(scene.Transform, keepWorld: false);
         indicators.m_networkAccessIndicatorTemplate = network;
         indicators.m_waitingIndicatorTemplate = waiting;
+    }
+
+    private static void Templates(SceneObject scene, ABLoader title)
+    {
+        BootTemplates(scene);
 
         title.m_stampCard = Parked(StampCard.Create(), scene);
         title.m_ageSelector = Parked(AgeSelector.Create(), scene);

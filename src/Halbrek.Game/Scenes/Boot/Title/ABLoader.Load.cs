@@ -150,7 +150,7 @@ partial class ABLoader
     }
 
     // The font variant of the app language, then its locale in lower case, such as "ja-jp".
-    private static string[] ActiveVariants() =>
+    internal static string[] ActiveVariants() =>
     [
         AppLanguage switch
         {
