@@ -40,29 +40,42 @@ public sealed class RestartJourney
             // The first battle and its pictures are another journey's: the stand-in counts them as done.
             server.ChangeState(userId, state =>
             {
+                var vec = state.DoneFlagSummary.DoneFlagVec ?? [];
+                if (vec.Length < 16)
+                    Array.Resize(ref vec, 16);
+                state.DoneFlagSummary.DoneFlagVec = vec;
                 foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
-                    state.DoneFlagSummary.DoneFlagVec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+                    vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
                 state.MyUserProfile.Nickname = "Mira";
             });
 
             // The second start: the camp, where the card and the settings are changed.
-            var greeting = PlayerInfo.MessageItems(GreetingType.GREETING)[1];
-            var greetingLang = PlayerInfo.LangItems((GreetingMessageID)greeting.TagID)[0];
-            var generation = PlayerInfo.GenerationItems().First(i => i.TagID == 3);
+            GeneralSelectorParam.ItemInfo greeting, greetingLang, generation;
             using (var journey = Open(language, folder, server))
             {
                 ToCamp(journey, start, sail);
+                // The tables are this start's, loaded at the title.
+                greeting = PlayerInfo.MessageItems(GreetingType.GREETING)[1];
+                greetingLang = PlayerInfo.LangItems((GreetingMessageID)greeting.TagID)[0];
+                generation = PlayerInfo.GenerationItems().First(i => i.TagID == 3);
+                // The menus keep the words of the language they were first built in, and both runs share one process.
+                journey.Allow([.. PlayerInfo.GREETINGS_MENU.Select(r => r.Label), .. PlayerInfo.EDIT_MENU.Select(r => r.Label)]);
+                var langs = PlayerInfo.LangItems((GreetingMessageID)greeting.TagID);
+                journey.Allow([.. langs.Select(l => l.Text), .. langs.Select(l => l.Text.Replace("!", "", StringComparison.Ordinal).Trim())]);
                 journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(edit).Frames(30);
 
                 // The name, checked by the stand-in's word list.
                 journey.Tap(edit).Frames(60).Tap(PlayerInfo.EDIT_MENU[0].Label).Frames(60);
                 if (InputField.Focused is null)
                     journey.TapNamed("InputField").Frames(5);
-                journey.Type(Name).Frames(10).Save("restart-name").Tap("OK");
-                journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains(Name, StringComparison.Ordinal) && t.Value != Name), "the name's confirmation").Frames(20).Tap("OK").Frames(60);
+                journey.ClearField().Type(Name).Frames(10).Save("restart-name").Tap("OK");
+                journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains(Name, StringComparison.Ordinal) && t.Value.Contains('\n', StringComparison.Ordinal)), "the name's confirmation")
+                    .Frames(20).Save("restart-name-changed").Tap("OK").Frames(60);
 
                 // The region, typed as a position on the atlas.
-                journey.WaitFor(PlayerInfo.EDIT_MENU[1].Label).Tap(PlayerInfo.EDIT_MENU[1].Label).Frames(120).WaitFor(typeIn).Save("restart-atlas");
+                journey.WaitFor(PlayerInfo.EDIT_MENU[1].Label).Tap(PlayerInfo.EDIT_MENU[1].Label).Frames(120).WaitFor(typeIn);
+                // A player with no region is asked to set one first.
+                journey.WaitFor("OK").Tap("OK").Frames(60).Save("restart-atlas");
                 journey.Tap(typeIn).Frames(60);
                 if (InputField.Focused is null)
                     journey.TapNamed("InputField").Frames(5);
@@ -85,7 +98,7 @@ public sealed class RestartJourney
 
                 // The quietest music step and the lower frame rate, each at once.
                 journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(settings).Tap(settings).Frames(90);
-                journey.TapNamed("Music step 1").Frames(30).TapNamed("Rate 2").Frames(30).Save("restart-settings");
+                journey.TapNamed("Music step 1").Frames(30).TapNamed("Energy 2").Frames(40).TapNamed("Rate 2").Frames(30).Save("restart-settings");
                 Assert.Equal(0.25f, BootUpStat.BGMVolume);
                 Assert.Equal(30, GlobalStat.TargetFPS);
                 journey.Escape().Frames(60).Escape().Frames(60).WaitFor(sail);
@@ -137,9 +150,7 @@ public sealed class RestartJourney
                 GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
                 GameStart.Register();
             },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "OK", "!", "JST", "fps", "0%", "25%", "50%", "75%", "100%", ZimbelTalk.Speaker, "Mira", Name)
-            // The menus keep the words of the language they were first built in, and both runs share one process.
-            .Allow([.. PlayerInfo.GREETINGS_MENU.Select(r => r.Label), .. PlayerInfo.EDIT_MENU.Select(r => r.Label)]);
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "OK", "!", "JST", "fps", "0%", "25%", "50%", "75%", "100%", ZimbelTalk.Speaker, "Mira", Name);
         return journey;
     }
 
@@ -147,15 +158,28 @@ public sealed class RestartJourney
     private static void ToCamp(Journey journey, string start, string sail)
     {
         journey.WaitFor(start).Frames(30).Tap(start);
-        for (var i = 0; i < 60 && !journey.VisibleTexts().Any(t => t.Value == sail && SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName); i++)
+        // The camp counts as reached once it has stood free of talks and boxes for a few rounds.
+        var calm = 0;
+        for (var i = 0; i < 80 && calm < 3; i++)
         {
             if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+            {
+                calm = 0;
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
-            else if (journey.VisibleTexts().Any(t => t.Value == "OK"))
-                journey.Tap("OK");
+            }
+            else if (journey.VisibleTexts().FirstOrDefault(t => t.Value is "OK" or "Close" or "閉じる") is { } answer)
+            {
+                // The day's stamp card, a notice or a box.
+                calm = 0;
+                journey.Tap(answer.Value);
+            }
+            else if (SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == sail))
+            {
+                calm++;
+            }
             journey.Frames(60);
         }
-        journey.WaitFor(sail).Frames(60);
+        journey.WaitFor(sail);
     }
 
     // What a process keeps between starts, forgotten as a new process would be.
@@ -169,6 +193,8 @@ public sealed class RestartJourney
         PelvoSDK.ResetForTests();
         BaaSUserImpl.Instance.Reset();
         TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
-        BootUpStat.Clear();
+        if (BootUpStat.IsInitialized)
+            BootUpStat.Clear();
+        TableResets.ResetAll();
     }
 }
