@@ -51,6 +51,7 @@ public sealed class RestartJourney
 
             // The second start: the camp, where the card and the settings are changed.
             GeneralSelectorParam.ItemInfo greeting, greetingLang, generation;
+            string[] greetingTexts;
             using (var journey = Open(language, folder, server))
             {
                 ToCamp(journey, start, sail);
@@ -60,8 +61,10 @@ public sealed class RestartJourney
                 generation = PlayerInfo.GenerationItems().First(i => i.TagID == 3);
                 // The menus keep the words of the language they were first built in, and both runs share one process.
                 journey.Allow([.. PlayerInfo.GREETINGS_MENU.Select(r => r.Label), .. PlayerInfo.EDIT_MENU.Select(r => r.Label)]);
+                // A greeting reads as its language says it, whatever the game's language.
                 var langs = PlayerInfo.LangItems((GreetingMessageID)greeting.TagID);
-                journey.Allow([.. langs.Select(l => l.Text), .. langs.Select(l => l.Text.Replace("!", "", StringComparison.Ordinal).Trim())]);
+                greetingTexts = [.. langs.Select(l => l.Text), .. langs.Select(l => l.Text.Replace("!", "", StringComparison.Ordinal).Trim())];
+                journey.Allow(greetingTexts);
                 journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(edit).Frames(30);
 
                 // The name, checked by the stand-in's word list.
@@ -105,7 +108,7 @@ public sealed class RestartJourney
             }
 
             // The third start: everything changed holds, on the card, in the settings and on the stand-in.
-            using (var journey = Open(language, folder, server))
+            using (var journey = Open(language, folder, server).Allow(greetingTexts))
             {
                 ToCamp(journey, start, sail);
                 Assert.Equal(0.25f, BootUpStat.BGMVolume);
