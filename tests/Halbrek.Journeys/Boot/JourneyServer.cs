@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text;
+using Zendral.Proto;
 
 namespace Halbrek.Journeys.Boot;
 
@@ -7,7 +9,8 @@ public sealed class JourneyServer : IDisposable
 {
     private readonly Process m_process;
 
-    public JourneyServer(string dataFolder)
+    /// <param name="testControls">Turns on the stand-in's test routes, through which <see cref="ChangeState"/> prepares a player.</param>
+    public JourneyServer(string dataFolder, bool testControls = false)
     {
         var dll = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Zendral.Server", new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Name, "Zendral.Server.dll"));
         if (!File.Exists(dll))
@@ -15,6 +18,8 @@ public sealed class JourneyServer : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in new[] { dll, "--port", "0", "--parent", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", dataFolder })
             start.ArgumentList.Add(argument);
+        if (testControls)
+            start.ArgumentList.Add("--test-controls");
         m_process = Process.Start(start)!;
         var line = m_process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)).GetAwaiter().GetResult();
         Url = (line ?? throw new InvalidOperationException("The stand-in printed no address.")).Trim().TrimEnd('/');
@@ -28,6 +33,18 @@ public sealed class JourneyServer : IDisposable
 
     /// <summary>The address the stand-in listens on.</summary>
     public string Url { get; }
+
+    /// <summary>Changes the stored state of player <paramref name="userId"/> through the test routes, as a journey that starts mid-game needs.</summary>
+    public void ChangeState(string userId, Action<Login.Reset> change)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        var path = "test/players/" + Uri.EscapeDataString(userId) + "/state";
+        var state = ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync(path).GetAwaiter().GetResult());
+        change(state);
+        using var body = new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json");
+        using var answer = http.PutAsync(path, body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
 
     public void Dispose()
     {

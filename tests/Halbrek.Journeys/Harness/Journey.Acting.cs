@@ -63,6 +63,23 @@ public sealed partial class Journey
         return Frames(1);
     }
 
+    /// <summary>Empties the field that has the keyboard as a player would: selects all of it and deletes it.</summary>
+    public Journey ClearField()
+    {
+        if (InputField.Focused is null)
+            throw new JourneyFailed("Nothing has the keyboard to clear; tap a field first.");
+        Press(Key.A, KeyModifiers.Control);
+        return Press(Key.Backspace);
+    }
+
+    private Journey Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Send(new InputEvent(InputEventKind.KeyDown, Key: key, Modifiers: modifiers));
+        Frames(1);
+        Send(new InputEvent(InputEventKind.KeyUp, Key: key, Modifiers: modifiers));
+        return Frames(1);
+    }
+
     /// <summary>Presses and releases Escape, the back key.</summary>
     public Journey Escape()
     {

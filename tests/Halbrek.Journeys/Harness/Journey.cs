@@ -21,13 +21,15 @@ public sealed partial class Journey : IDisposable
     private readonly List<RaycastResult> m_hits = [];
     private readonly HashSet<string> m_allowed = new(StringComparer.Ordinal);
     private readonly string m_dataFolder;
+    private readonly bool m_ownsDataFolder;
     private readonly Stopwatch m_pace = Stopwatch.StartNew();
     private bool m_disposed;
 
     private Journey(JourneyOptions options)
     {
         Options = options;
-        m_dataFolder = Directory.CreateTempSubdirectory("halbrek-journey-").FullName;
+        m_ownsDataFolder = options.DataFolder is null;
+        m_dataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("halbrek-journey-").FullName;
         m_logger = new EngineLogger(Console.Error, LogLevel.Warning);
         m_logger.Logged += OnLogged;
         // A window runs on the real clock, so that a watcher sees the motions at their speed; the other modes
@@ -46,7 +48,7 @@ public sealed partial class Journey : IDisposable
 
     public string Language => Options.Language;
 
-    /// <summary>The folder of this journey's saves and caches; removed when it ends.</summary>
+    /// <summary>The folder of this journey's saves and caches; removed when it ends, unless the options named it.</summary>
     public string DataFolder => m_dataFolder;
 
     /// <summary>Frames played so far.</summary>
@@ -128,6 +130,8 @@ public sealed partial class Journey : IDisposable
         m_game.Dispose();
         InputDevice.Current = new InputDevice();
         EventSystem.Current = new EventSystem();
+        if (!m_ownsDataFolder)
+            return;
         try
         {
             Directory.Delete(m_dataFolder, recursive: true);

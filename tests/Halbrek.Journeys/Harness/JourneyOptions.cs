@@ -18,6 +18,12 @@ public sealed record JourneyOptions(string Scene)
     /// </summary>
     public EngineMode Mode { get; init; } = ModeFromEnvironment();
 
+    /// <summary>
+    /// The data folder to play on, kept when the journey ends: a second start on the same folder is the game started
+    /// again on the same device. Null makes a fresh folder, removed when the journey ends.
+    /// </summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Most frames any wait may take before the journey fails.</summary>
     public int FrameBudget { get; init; } = 600;
 

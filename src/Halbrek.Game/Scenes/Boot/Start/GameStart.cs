@@ -42,6 +42,13 @@ public static class GameStart
     /// <summary>Registers the scenes, makes the client and opens the title.</summary>
     public static void Open()
     {
+        Register();
+        SceneManager.LoadScene(ABLoader.SceneName);
+    }
+
+    /// <summary>Registers the scenes and makes the client, leaving the first scene to the caller.</summary>
+    public static void Register()
+    {
         ABLoader.Register();
         ZendralRevMismatch.Register();
         Home.Camp.Register();
@@ -59,7 +66,6 @@ public static class GameStart
         NextTotemNotice.Register();
         ZendralClientHost.Create();
         Scenes.WebView.PageWindows.Install();
-        SceneManager.LoadScene(ABLoader.SceneName);
     }
 
     /// <summary>Registers the figure viewer's scenes, makes the client for its manifest and opens its loader.</summary>
