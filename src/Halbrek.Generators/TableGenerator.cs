@@ -12,7 +12,8 @@ namespace Halbrek.Generators;
 
 /// <summary>
 /// Writes the members of every table handle marked <c>[DescTable]</c>, the row readers, the id enumerations read from the tables'
-/// content files, the registry's table lookup and the message-id enumerations read from the message files.
+/// content files, the registry's table lookup, the message-id enumerations read from the message files and the enumerations of
+/// numbered values declared beside the tables.
 /// </summary>
 [Generator]
 public sealed class TableGenerator : IIncrementalGenerator
@@ -157,6 +158,7 @@ public sealed class TableGenerator : IIncrementalGenerator
         }
         spc.AddSource("DescCatalog.g.cs", SourceText.From(CatalogSource(tables), Encoding.UTF8));
         MessageIds.Emit(spc, files);
+        NumberedEnums.Emit(spc, files);
         ConstantsSource.Emit(spc, files, new HashSet<string>(tables.Select(t => t.IdType), StringComparer.Ordinal));
     }
 

@@ -1,26 +1,7 @@
 namespace Halbrek.Engine;
 
 /// <summary>Holds the routine for a span of unscaled time, so a time scale of 0 does not freeze it. Reusable.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : IWait
+public sealed class WaitForSecondsRealtime(float seconds) : WaitForSpan(seconds)
 {
-    private const double Tolerance = 1e-6;
-
-    private double m_until = double.NaN;
-
-    public float Seconds => seconds;
-
-    public bool KeepWaiting
-    {
-        get
-        {
-            var now = Time.RealtimeSinceStartup;
-            if (double.IsNaN(m_until))
-                m_until = now + seconds;
-            // Frame deltas summed in floating point fall a hair short of round spans such as 30 x 1/60.
-            if (now < m_until - Tolerance)
-                return true;
-            m_until = double.NaN;
-            return false;
-        }
-    }
+    protected override double Now => Time.RealtimeSinceStartup;
 }

@@ -6,32 +6,13 @@ namespace Halbrek.Game.Tests.Server;
 
 /// <summary>The batched load of guests' favourite islands, through the client and a scripted server; alone, since tables and transport are process-wide.</summary>
 [Collection(WholeClientCollection.Name)]
-public sealed class GuestIslandCallTests : IDisposable
+public sealed class GuestIslandCallTests() : ScriptedClientTest("halbrek-guests-")
 {
-    private readonly ClockScope m_clock = new(new DateTime(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc));
-    private readonly string m_folder = Directory.CreateTempSubdirectory("halbrek-guests-").FullName;
-    private readonly Frame.FrameHost m_engine;
-
-    public GuestIslandCallTests()
-    {
-        PlayerTables.Load();
-        m_engine = new Frame.FrameHost(m_folder);
-        SaveMgr.Configure(null, null, m_folder);
-    }
-
-    public void Dispose()
-    {
-        m_clock.Dispose();
-        m_engine.Dispose();
-        Data.Tests.Tables.Game.GameTables.FirstStart();
-        Directory.Delete(m_folder, recursive: true);
-    }
-
     [Fact]
     public void The_answer_gives_each_guest_its_island_and_ends_the_loads_it_did_not_answer()
     {
         var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
-        schedule.SetEndUTC(m_clock.Fake.GetUtcNow().UtcDateTime.AddDays(1));
+        schedule.SetEndUTC(Clock.Fake.GetUtcNow().UtcDateTime.AddDays(1));
         var cache = new Cache(new Login.Reset
         {
             EventScheduleSet = new Zendral.Proto.EventScheduleSet { Evedefs = [schedule] },

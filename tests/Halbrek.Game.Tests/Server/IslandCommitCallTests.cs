@@ -6,32 +6,13 @@ namespace Halbrek.Game.Tests.Server;
 
 /// <summary>The chart's animation changes ride on a call and its answer commits them; alone, since tables and transport are process-wide.</summary>
 [Collection(WholeClientCollection.Name)]
-public sealed class IslandCommitCallTests : IDisposable
+public sealed class IslandCommitCallTests() : ScriptedClientTest("halbrek-islands-")
 {
-    private readonly ClockScope m_clock = new(new DateTime(2026, 12, 28, 12, 0, 0, DateTimeKind.Utc));
-    private readonly string m_folder = Directory.CreateTempSubdirectory("halbrek-islands-").FullName;
-    private readonly Frame.FrameHost m_engine;
-
-    public IslandCommitCallTests()
-    {
-        PlayerTables.Load();
-        m_engine = new Frame.FrameHost(m_folder);
-        SaveMgr.Configure(null, null, m_folder);
-    }
-
-    public void Dispose()
-    {
-        m_clock.Dispose();
-        m_engine.Dispose();
-        Data.Tests.Tables.Game.GameTables.FirstStart();
-        Directory.Delete(m_folder, recursive: true);
-    }
-
     [Fact]
     public void The_answer_to_a_call_commits_the_island_states_it_carried()
     {
         var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
-        schedule.SetEndUTC(m_clock.Fake.GetUtcNow().UtcDateTime.AddDays(1));
+        schedule.SetEndUTC(Clock.Fake.GetUtcNow().UtcDateTime.AddDays(1));
         var code = IslandCodeEx.Create((EvedefID)2, 0, (IslandID)1);
         var cache = new Cache(new Login.Reset
         {

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
 using Halbrek.Stages;
 using Halbrek.Views;
@@ -18,7 +19,7 @@ namespace Halbrek.Journeys.Chests;
 public sealed class ChestStage : LBehaviour
 {
     /// <summary>The player's back-end id.</summary>
-    public const string PlayerId = "journey-player";
+    public const string PlayerId = StagedLogin.PlayerId;
 
     private static ChestStage? s_current;
     private static LGlobalization.SupportedLanguage s_language;
@@ -75,7 +76,7 @@ public sealed class ChestStage : LBehaviour
         s_cache = MakeCache();
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new ChestServer();
-        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => s_cache, (_, _) => s_cache!);
+        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => s_cache, (_, _) => s_cache!);
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
@@ -280,101 +281,15 @@ public sealed class ChestStage : LBehaviour
 
         public IWebRequest Create(string url, string method) => new Call(url, method, ++m_rev);
 
-        private sealed class Call(string requestUrl, string method, int rev) : IWebRequest
+        private sealed class Call(string requestUrl, string method, int rev) : StagedCall(requestUrl, method)
         {
-            private readonly Dictionary<string, string> m_headers = [];
-            private string? m_res;
+            private string m_res = "";
 
-            public string? error => null;
+            protected override string Answer => m_res;
 
-            public bool isError => false;
+            protected override void Sent() => Calls.Add(Endpoint);
 
-            public string method { get; } = method;
-
-            public string? ReqJson { get; private set; }
-
-            public string? ResJson => m_res;
-
-            public long responseCode => m_res is null ? 0 : 200;
-
-            public string url => requestUrl;
-
-            private string Name => requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
-
-            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
-
-            public string? GetResponseHeader(string name) => null;
-
-            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
-
-            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
-
-            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
-
-            public IEnumerator iSend()
-            {
-                Calls.Add(Name);
-                yield return null;
-                var answer = Answer(Name, ReqJson, rev);
-                m_res = ProtoJson.Serialize(answer);
-            }
-
-            public void Dispose()
-            {
-            }
-        }
-    }
-
-    private sealed class DeviceLogin : IBaaSService
-    {
-        private IBaaSEventHandler? m_handler;
-
-        public void Init(IBaaSEventHandler handler) => m_handler = handler;
-
-        public void SetLanguage(string isoLocaleName)
-        {
-        }
-
-        public string GetMarket() => "desktop";
-
-        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
-        {
-            m_handler!.OnBaaSAuthStart();
-            var user = new User(PlayerId, "journey-token", DateTime.UtcNow.AddHours(1));
-            m_handler.OnBaaSAuthUpdate(user);
-            callback(user, null);
-        }
-
-        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
-        {
-            public object? TolvarAccount => null;
-        }
-    }
-
-    // No call of this journey fails; any box the client asks for fails the journey.
-    private sealed class NoDialogs : IZendralDialogs
-    {
-        public IEnumerator iWaitInstance()
-        {
-            yield break;
-        }
-
-        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
-
-        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
-
-        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
-
-        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");
-
-        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The staged server's revision differs.");
-
-        public void SetSupportNumber(long supportNumber)
-        {
-        }
-
-        public void OnAppPause(bool paused)
-        {
+            protected override void Arrived() => m_res = ProtoJson.Serialize(ChestStage.Answer(Endpoint, ReqJson, rev));
         }
     }
 }

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
 using Halbrek.Views;
 using Zendral.Proto;
@@ -69,7 +70,7 @@ public sealed class FigureStage : LBehaviour
         s_cache = MakeCache(figures);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new PayingServer();
-        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => s_cache, (_, _) => s_cache!);
+        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(() => RefuseSendOff), () => s_cache, (_, _) => s_cache!);
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
@@ -161,119 +162,27 @@ public sealed class FigureStage : LBehaviour
     {
         private int m_rev = 1;
 
-        public IWebRequest Create(string url, string method) => new Answer(url, method, ++m_rev);
+        public IWebRequest Create(string url, string method) => new Call(url, method, ++m_rev);
 
-        private sealed class Answer(string requestUrl, string method, int rev) : IWebRequest
+        private sealed class Call(string requestUrl, string method, int rev) : StagedCall(requestUrl, method)
         {
-            private readonly Dictionary<string, string> m_headers = [];
-            private bool m_done;
+            protected override string Answer => Refused ? """{"Reason":5}""" : Answers?.Invoke(Endpoint, rev) ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
 
-            public string? error => null;
+            protected override long Status => Refused ? 401 : 200;
 
-            public bool isError => false;
-
-            public string method { get; } = method;
-
-            public string? ReqJson { get; private set; }
-
-            public string? ResJson => !m_done ? null : Refused ? """{"Reason":5}""" : Answers?.Invoke(Name, rev) ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[{{Auto()}}]}""";
-
-            public long responseCode => !m_done ? 0 : Refused ? 401 : 200;
-
-            private bool Refused => RefuseSendOff && Name is "Goodbye" or "GoodbyeEqunits";
-
-            public string url => requestUrl;
-
-            private string Name => requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
+            private bool Refused => RefuseSendOff && Endpoint is "Goodbye" or "GoodbyeEqunits";
 
             private string Auto()
             {
-                if (ReqJson is not null && AutoAnswers?.Invoke(Name, ReqJson) is { } custom)
+                if (ReqJson is not null && AutoAnswers?.Invoke(Endpoint, ReqJson) is { } custom)
                     return custom;
-                if (Name != "Goodbye" || ReqJson is null || Cache is null)
+                if (Endpoint != "Goodbye" || ReqJson is null || Cache is null)
                     return "";
                 var sent = System.Text.Json.JsonDocument.Parse(ReqJson).RootElement.GetProperty("GoodbyeMobrinIds").GetArrayLength();
                 return $$"""{"Money":[{{Cache.Money + sent * PayPerFigure}}]}""";
             }
 
-            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
-
-            public string? GetResponseHeader(string name) => null;
-
-            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
-
-            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
-
-            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
-
-            public IEnumerator iSend()
-            {
-                Calls.Add(Name);
-                yield return null;
-                m_done = true;
-            }
-
-            public void Dispose()
-            {
-            }
-        }
-    }
-
-    private sealed class DeviceLogin : IBaaSService
-    {
-        private IBaaSEventHandler? m_handler;
-
-        public void Init(IBaaSEventHandler handler) => m_handler = handler;
-
-        public void SetLanguage(string isoLocaleName)
-        {
-        }
-
-        public string GetMarket() => "desktop";
-
-        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
-        {
-            m_handler!.OnBaaSAuthStart();
-            var user = new User("journey-player", "journey-token", DateTime.UtcNow.AddHours(1));
-            m_handler.OnBaaSAuthUpdate(user);
-            callback(user, null);
-        }
-
-        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
-        {
-            public object? TolvarAccount => null;
-        }
-    }
-
-    // No call of this journey fails; any box the client asks for fails the journey.
-    private sealed class NoDialogs : IZendralDialogs
-    {
-        public IEnumerator iWaitInstance()
-        {
-            yield break;
-        }
-
-        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
-
-        public IEnumerator iExpiredClient()
-        {
-            if (!RefuseSendOff)
-                throw new InvalidOperationException("The staged client expired.");
-            yield break;
-        }
-
-        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
-
-        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");
-
-        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The staged server's revision differs.");
-
-        public void SetSupportNumber(long supportNumber)
-        {
-        }
-
-        public void OnAppPause(bool paused)
-        {
+            protected override void Sent() => Calls.Add(Endpoint);
         }
     }
 }

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
 using Halbrek.Views;
 using Zendral.Proto;
@@ -66,7 +67,7 @@ public sealed class CampStage : LBehaviour
         Cache = new StagedCache(loginDay, language);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new AcceptingServer();
-        s_current.m_client = new ZendralClient(s_current, new DeviceLogin(), new NoDialogs(), () => Cache, (_, _) => Cache);
+        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => Cache, (_, _) => Cache);
     }
 
     /// <summary>Puts the real server client back and forgets the player.</summary>
@@ -200,110 +201,29 @@ public sealed class CampStage : LBehaviour
     {
         private int m_rev = 1;
 
-        public IWebRequest Create(string url, string method) => new Answer(url, method, ++m_rev);
+        public IWebRequest Create(string url, string method) => new Call(url, method, ++m_rev);
 
-        private sealed class Answer(string requestUrl, string method, int rev) : IWebRequest
+        private sealed class Call(string requestUrl, string method, int rev) : StagedCall(requestUrl, method)
         {
-            private readonly Dictionary<string, string> m_headers = [];
-            private bool m_done;
-
-            public string? error => null;
-
-            public bool isError => false;
-
-            public string method { get; } = method;
-
-            public string? ReqJson { get; private set; }
-
             private string? m_answer;
 
-            public string? ResJson => m_done ? m_answer ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[]}""" : null;
+            protected override string Answer => m_answer ?? $$"""{"Rev":{{rev}},"UTCStr":"{{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ssZ}}","A":[]}""";
 
-            public long responseCode => m_done ? 200 : 0;
-
-            public string url => requestUrl;
-
-            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
-
-            public string? GetResponseHeader(string name) => null;
-
-            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
-
-            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
-
-            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
-
-            public IEnumerator iSend()
+            protected override void Sent()
             {
-                var endpoint = requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
-                Calls.Add(endpoint);
-                Requests.Add((endpoint, ReqJson));
-                yield return null;
-                if (Answers?.Invoke(endpoint, ReqJson) is { } res)
+                Calls.Add(Endpoint);
+                Requests.Add((Endpoint, ReqJson));
+            }
+
+            protected override void Arrived()
+            {
+                if (Answers?.Invoke(Endpoint, ReqJson) is { } res)
                 {
                     res.Rev = rev;
                     res.UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
                     m_answer = ProtoJson.Serialize(res);
                 }
-                m_done = true;
             }
-
-            public void Dispose()
-            {
-            }
-        }
-    }
-
-    internal sealed class DeviceLogin : IBaaSService
-    {
-        private IBaaSEventHandler? m_handler;
-
-        public void Init(IBaaSEventHandler handler) => m_handler = handler;
-
-        public void SetLanguage(string isoLocaleName)
-        {
-        }
-
-        public string GetMarket() => "desktop";
-
-        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
-        {
-            m_handler!.OnBaaSAuthStart();
-            var user = new User("journey-player", "journey-token", DateTime.UtcNow.AddHours(1));
-            m_handler.OnBaaSAuthUpdate(user);
-            callback(user, null);
-        }
-
-        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
-        {
-            public object? TolvarAccount => null;
-        }
-    }
-
-    // The camp's journey makes no call that fails; any box the client asks for is a failure of the journey.
-    internal sealed class NoDialogs : IZendralDialogs
-    {
-        public IEnumerator iWaitInstance()
-        {
-            yield break;
-        }
-
-        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("The staged server failed a call: " + error.Message);
-
-        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The staged client expired.");
-
-        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
-
-        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");
-
-        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The staged server's revision differs.");
-
-        public void SetSupportNumber(long supportNumber)
-        {
-        }
-
-        public void OnAppPause(bool paused)
-        {
         }
     }
 }

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Dialogs;
+using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Home;
 using Halbrek.Journeys.Views;
 using Halbrek.Views;
@@ -59,7 +60,7 @@ public sealed class PlayerStage : LBehaviour
         Gifts = new StagedGifts(language);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new StagedServer();
-        s_current.m_client = new ZendralClient(s_current, new CampStage.DeviceLogin(), new CampStage.NoDialogs(), () => Cache, (_, _) => Cache);
+        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => Cache, (_, _) => Cache);
     }
 
     /// <summary>Puts the real server client back and forgets the player.</summary>
@@ -191,7 +192,7 @@ public sealed class PlayerStage : LBehaviour
     {
         private int m_rev = 1;
 
-        public IWebRequest Create(string url, string method) => new Answer(url, method, this);
+        public IWebRequest Create(string url, string method) => new Call(url, method, this);
 
         private object Respond(string endpoint, string reqJson)
         {
@@ -256,48 +257,20 @@ public sealed class PlayerStage : LBehaviour
             }
         }
 
-        private sealed class Answer(string requestUrl, string method, StagedServer server) : IWebRequest
+        private sealed class Call(string requestUrl, string method, StagedServer server) : StagedCall(requestUrl, method)
         {
-            private readonly Dictionary<string, string> m_headers = [];
-            private string? m_res;
+            private string m_res = "";
 
-            public string? error => null;
+            protected override string Answer => m_res;
 
-            public bool isError => false;
+            protected override void Sent() => Calls.Add(Endpoint);
 
-            public string method { get; } = method;
-
-            public string? ReqJson { get; private set; }
-
-            public string? ResJson => m_res;
-
-            public long responseCode => m_res is null ? 0 : 200;
-
-            public string url => requestUrl;
-
-            public string? GetRequestHeader(string name) => m_headers.GetValueOrDefault(name);
-
-            public string? GetResponseHeader(string name) => null;
-
-            public IReadOnlyDictionary<string, string> GetResponseHeaders() => new Dictionary<string, string>();
-
-            public void SetPostData(IWebRequestPostData postData) => ReqJson = postData.GetReqJson();
-
-            public void SetRequestHeader(string name, string value) => m_headers[name] = value;
-
-            public IEnumerator iSend()
+            protected override void Arrived()
             {
-                var endpoint = requestUrl[(requestUrl.LastIndexOf('/') + 1)..];
-                Calls.Add(endpoint);
-                yield return null;
-                var res = (Base.BaseRes)server.Respond(endpoint, ReqJson ?? "{}");
+                var res = (Base.BaseRes)server.Respond(Endpoint, ReqJson ?? "{}");
                 res.Rev = ++server.m_rev;
                 res.UTCStr = Util.ToJsonValue(DateTime.UtcNow);
                 m_res = ProtoJson.Serialize(res);
-            }
-
-            public void Dispose()
-            {
             }
         }
     }

@@ -7,7 +7,6 @@ namespace Halbrek.Game.Tests.Render.Models;
 public sealed class ModelSheetTests
 {
     private const int Cell = 256;
-    private static readonly string s_screens = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "screens");
     private static readonly Color32 s_ink = new(0x22, 0x30, 0x4A);
 
     [Fact]
@@ -55,20 +54,7 @@ public sealed class ModelSheetTests
         window.MakeCurrent();
         using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
         var pipeline = new RenderPipeline(window.Device);
-        Shader.SetGlobalFloat("_Outline", 0.0022f);
-        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
-        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
-        // A stage built by an earlier test may have left its own light and ambient strength behind.
-        RenderSettings.Fog = false;
-        RenderSettings.Sun = null;
-        RenderSettings.AmbientIntensity = 1f;
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
-        RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
-        RenderSettings.AmbientGroundColor = Color.Hex("#B4B4C8");
-        var sun = new SceneObject("sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.45f, -0.8f, -0.6f), Vector3.UnitY);
-        sun.Color = new Color(0.36f, 0.35f, 0.33f);
+        using var studio = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         var targets = new List<RenderTexture>();
         for (var i = 0; i < recipes.Count; i++)
         {
@@ -117,7 +103,7 @@ public sealed class ModelSheetTests
         for (var i = 3; i < sheet.Length; i += 4)
             sheet[i] = 255;
         using var picture = Texture2D.FromPixels(width, down * cell, sheet);
-        Directory.CreateDirectory(s_screens);
-        File.WriteAllBytes(Path.Combine(s_screens, name), picture.EncodePng());
+        Directory.CreateDirectory(SheetStudio.Screens);
+        File.WriteAllBytes(Path.Combine(SheetStudio.Screens, name), picture.EncodePng());
     }
 }

@@ -20,9 +20,7 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
     private TDataSource? m_dataSource;
     private Transform? m_content;
     private readonly List<Category> m_categories = [];
-    private SceneObjectPool<TCategoryHeader> m_cthdPool;
-    private SceneObjectPool<TItem> m_itemPool;
-    private SceneObjectPool<TCategoryFooter> m_ctftPool;
+    private readonly CategoryPools<TItem, TCategoryHeader, TCategoryFooter> m_pools = new();
     private ObjectPool<Category> m_categoryPool;
     private bool m_hasPools;
     private readonly EventHandler m_onDataSourceChanged;
@@ -73,20 +71,20 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
     /// <summary>Told of every item handed out, fresh or recycled, before it is placed and filled.</summary>
     public event SceneObjectPool<TItem>.InstantiatedEvent? ItemInstantiated
     {
-        add => m_itemPool.Instantiated += value;
-        remove => m_itemPool.Instantiated -= value;
+        add => m_pools.Items.Instantiated += value;
+        remove => m_pools.Items.Instantiated -= value;
     }
 
     public event SceneObjectPool<TCategoryHeader>.InstantiatedEvent? CategoryHeaderInstantiated
     {
-        add => m_cthdPool.Instantiated += value;
-        remove => m_cthdPool.Instantiated -= value;
+        add => m_pools.Headers.Instantiated += value;
+        remove => m_pools.Headers.Instantiated -= value;
     }
 
     public event SceneObjectPool<TCategoryFooter>.InstantiatedEvent? CategoryFooterInstantiated
     {
-        add => m_ctftPool.Instantiated += value;
-        remove => m_ctftPool.Instantiated -= value;
+        add => m_pools.Footers.Instantiated += value;
+        remove => m_pools.Footers.Instantiated -= value;
     }
 
     /// <summary>The instance of the item at <paramref name="index"/>, or null.</summary>
@@ -138,12 +136,7 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
             m_categoryPool = new ObjectPool<Category>(c => c.Backptr = this, c => c.Release());
             m_hasPools = true;
         }
-        if (m_itemPool.Template != m_templateItem)
-            m_itemPool.InitializeExceptEvent(m_templateItem, m_cachedItemsCount);
-        if (m_templateCategoryHeader is not null && m_cthdPool.Template != m_templateCategoryHeader)
-            m_cthdPool.InitializeExceptEvent(m_templateCategoryHeader, 0);
-        if (m_templateCategoryFooter is not null && m_ctftPool.Template != m_templateCategoryFooter)
-            m_ctftPool.InitializeExceptEvent(m_templateCategoryFooter, 0);
+        m_pools.Follow(m_templateItem, m_cachedItemsCount, m_templateCategoryHeader, m_templateCategoryFooter);
     }
 
     private void OnDataSourceChanged(object? sender, EventArgs? e)
@@ -178,9 +171,7 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
             category.InstantiateItems(ref deactivate);
         if (deactivate)
         {
-            m_itemPool.Deactivate();
-            m_cthdPool.Deactivate();
-            m_ctftPool.Deactivate();
+            m_pools.Deactivate();
         }
         var sibling = 0;
         foreach (var category in m_categories)
@@ -232,7 +223,7 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
                     else
                     {
                         // Left active, so a later category of this pass can take it again without a flicker.
-                        list.m_itemPool.Release(m_instantiatedItems[k], false);
+                        list.m_pools.Items.Release(m_instantiatedItems[k], false);
                         needToDeactivate = true;
                     }
                 }
@@ -240,12 +231,12 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
                 GlobalListPool<TItem>.Release(m_instantiatedItems);
             }
             while (next is not null && next.Count < n)
-                next.Add(list.m_itemPool.Get(list));
+                next.Add(list.m_pools.Items.Get(list));
             m_instantiatedItems = next;
             if (list.m_templateCategoryHeader is not null && m_cthd is null)
-                m_cthd = list.m_cthdPool.Get(list);
+                m_cthd = list.m_pools.Headers.Get(list);
             if (list.m_templateCategoryFooter is not null && m_ctft is null)
-                m_ctft = list.m_ctftPool.Get(list);
+                m_ctft = list.m_pools.Footers.Get(list);
         }
 
         internal void SetupItems(ref int siblingIndex)
@@ -293,16 +284,7 @@ public class BaseList<TItem, TCategoryHeader, TCategoryFooter, TDataSource> : Ba
             var list = m_backptr;
             if (list is null)
                 return;
-            list.m_cthdPool.Release(ref m_cthd, true);
-            if (m_instantiatedItems is not null)
-            {
-                foreach (var item in m_instantiatedItems)
-                    list.m_itemPool.Release(item, true);
-                m_instantiatedItems.Clear();
-                GlobalListPool<TItem>.Release(m_instantiatedItems);
-                m_instantiatedItems = null;
-            }
-            list.m_ctftPool.Release(ref m_ctft, true);
+            list.m_pools.Release(ref m_cthd, ref m_instantiatedItems, ref m_ctft);
         }
     }
 }

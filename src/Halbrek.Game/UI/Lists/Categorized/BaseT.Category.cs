@@ -118,7 +118,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
                     if (s < m_newInstantiatedItemsBeginIndex || s >= m_newInstantiatedItemsEndIndex)
                     {
                         // Left active, so a later slot of this pass can take it again without a flicker.
-                        list.m_itemPool.Release(item, false);
+                        list.m_pools.Items.Release(item, false);
                         needToDeactivate = true;
                     }
                     else
@@ -131,7 +131,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             if (next is not null)
             {
                 for (var i = 0; i < next.Count; i++)
-                    next[i] ??= list.m_itemPool.Get(list);
+                    next[i] ??= list.m_pools.Items.Get(list);
                 m_instantiatedItems = GlobalListPool<TItem>.Get();
                 foreach (var item in next)
                     m_instantiatedItems.Add(item!);
@@ -142,20 +142,20 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             if (list.m_templateCategoryHeader is not null)
             {
                 if (m_newCthdShow && m_cthd is null)
-                    m_cthd = list.m_cthdPool.Get(list);
+                    m_cthd = list.m_pools.Headers.Get(list);
                 else if (!m_newCthdShow && m_cthd is not null)
                 {
-                    list.m_cthdPool.Release(ref m_cthd, true);
+                    list.m_pools.Headers.Release(ref m_cthd, true);
                     needToDeactivate = true;
                 }
             }
             if (list.m_templateCategoryFooter is not null)
             {
                 if (m_newCtftShow && m_ctft is null)
-                    m_ctft = list.m_ctftPool.Get(list);
+                    m_ctft = list.m_pools.Footers.Get(list);
                 else if (!m_newCtftShow && m_ctft is not null)
                 {
-                    list.m_ctftPool.Release(ref m_ctft, true);
+                    list.m_pools.Footers.Release(ref m_ctft, true);
                     needToDeactivate = true;
                 }
             }
@@ -234,16 +234,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
             var list = m_backptr;
             if (list is null)
                 return;
-            list.m_cthdPool.Release(ref m_cthd, true);
-            if (m_instantiatedItems is not null)
-            {
-                foreach (var item in m_instantiatedItems)
-                    list.m_itemPool.Release(item, true);
-                m_instantiatedItems.Clear();
-                GlobalListPool<TItem>.Release(m_instantiatedItems);
-                m_instantiatedItems = null;
-            }
-            list.m_ctftPool.Release(ref m_ctft, true);
+            list.m_pools.Release(ref m_cthd, ref m_instantiatedItems, ref m_ctft);
         }
     }
 }

@@ -30,9 +30,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource> 
     private LayoutElement? m_layoutElement;
     private readonly List<Category> m_categories = [];
     private ContentMetrics? m_contentMetrics;
-    private SceneObjectPool<TCategoryHeader> m_cthdPool;
-    private SceneObjectPool<TItem> m_itemPool;
-    private SceneObjectPool<TCategoryFooter> m_ctftPool;
+    private readonly CategoryPools<TItem, TCategoryHeader, TCategoryFooter> m_pools = new();
     private ObjectPool<Category> m_categoryPool;
     private bool m_hasPools;
     private readonly Action<Vector2> m_onScrollRectValueChanged;
@@ -154,20 +152,20 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource> 
     /// <summary>Told of every item handed out, fresh or recycled, before it is placed and filled: subscribe to a fresh one's taps here.</summary>
     public event SceneObjectPool<TItem>.InstantiatedEvent? ItemInstantiated
     {
-        add => m_itemPool.Instantiated += value;
-        remove => m_itemPool.Instantiated -= value;
+        add => m_pools.Items.Instantiated += value;
+        remove => m_pools.Items.Instantiated -= value;
     }
 
     public event SceneObjectPool<TCategoryHeader>.InstantiatedEvent? CategoryHeaderInstantiated
     {
-        add => m_cthdPool.Instantiated += value;
-        remove => m_cthdPool.Instantiated -= value;
+        add => m_pools.Headers.Instantiated += value;
+        remove => m_pools.Headers.Instantiated -= value;
     }
 
     public event SceneObjectPool<TCategoryFooter>.InstantiatedEvent? CategoryFooterInstantiated
     {
-        add => m_ctftPool.Instantiated += value;
-        remove => m_ctftPool.Instantiated -= value;
+        add => m_pools.Footers.Instantiated += value;
+        remove => m_pools.Footers.Instantiated -= value;
     }
 
     /// <summary>The item shown for <paramref name="index"/>, or null when it is not made.</summary>
@@ -238,12 +236,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource> 
             m_categoryPool = new ObjectPool<Category>(c => c.Backptr = this, c => c.Release());
             m_hasPools = true;
         }
-        if (m_itemPool.Template != m_templateItem)
-            m_itemPool.InitializeExceptEvent(m_templateItem, m_cachedItemsCount);
-        if (m_templateCategoryHeader is not null && m_cthdPool.Template != m_templateCategoryHeader)
-            m_cthdPool.InitializeExceptEvent(m_templateCategoryHeader, 0);
-        if (m_templateCategoryFooter is not null && m_ctftPool.Template != m_templateCategoryFooter)
-            m_ctftPool.InitializeExceptEvent(m_templateCategoryFooter, 0);
+        m_pools.Follow(m_templateItem, m_cachedItemsCount, m_templateCategoryHeader, m_templateCategoryFooter);
     }
 
     private void OnDataSourceChanged(object? sender, EventArgs? e)
@@ -437,9 +430,7 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource> 
             category.InstantiateItems(ref deactivate);
         if (!deactivate)
             return;
-        m_itemPool.Deactivate();
-        m_cthdPool.Deactivate();
-        m_ctftPool.Deactivate();
+        m_pools.Deactivate();
     }
 
     private void SetupItems(ContentMetrics cm, EventArgs? e)
