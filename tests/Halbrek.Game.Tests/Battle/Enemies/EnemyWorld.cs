@@ -123,10 +123,11 @@ internal sealed class EnemyWorld : IDisposable
         templates.Waza = Add(new SceneObject("Move template"));
         templates.DropEqunit = Template("Gear drop");
 
-        // Every effect of the battle is a bare one: it is made, runs out at once and goes.
+        // Every effect of the battle is a bare one: it is made, runs out at once and goes. The moves' own effects are
+        // among them, so no run waits on an asset source that another test may have left in any state.
         var effect = Template("Effect").AddComponent<EffectScript>();
         EffectScriptAssetCache.Clear();
-        for (var id = 600; id < 1000; id++)
+        for (var id = 1; id < 1200; id++)
             EffectScriptAssetCache.Add((EffectID)id, effect);
 
         Player = Host.AddFigure<PlayerBix>(Vector3.Zero);
@@ -228,6 +229,8 @@ internal sealed class EnemyWorld : IDisposable
 
     public void Dispose()
     {
+        // A boss's exit freezes every figure; the freeze is the battle's own and must not outlive this world.
+        BattleBix.BattleBixPaused = false;
         foreach (var obj in m_objects)
         {
             if (obj.IsAlive())

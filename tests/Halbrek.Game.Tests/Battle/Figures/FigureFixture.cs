@@ -41,6 +41,7 @@ internal sealed class FigureFixture : IDisposable
 
     public FigureFixture()
     {
+        BattleBix.BattleBixPaused = false;
         Host.SetClientConstants(
             (ConstClientID.KNOCKBACK_BASE_WEIGHT, KnockBaseWeight),
             (ConstClientID.KNOCKBACK_ACCEL, KnockAccel),
