@@ -258,7 +258,7 @@ partial class Globe
         var card = KitBuild.Place(KitBuild.Node("Card", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 120f), new Vector2(0.5f, 1f));
         var view = card.SceneObject.AddComponent<GlobeIslandView>();
         view.m_viewData = data;
-        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(440f, 64f), new Vector2(0.5f, 1f));
+        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(460f, 64f), new Vector2(0.5f, 1f));
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.AddListener(pin.OnClick);
@@ -268,9 +268,10 @@ partial class Globe
         var bossFace = KitBuild.Stretch(KitBuild.Node("Face", bossRing), 6f);
         view.m_bossIcon = bossFace.SceneObject.AddComponent<BixIconView>();
         bossFace.SceneObject.AddComponent<Image>();
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 64f, 2f, 88f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 56f, 2f, 84f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Color = Theme.White;
-        name.Wrap = false;
+        // A long name takes a second line before it shrinks.
+        name.Wrap = true;
         name.ShrinkToFit = true;
         name.MinSize = Theme.SmallestSize;
         view.m_name = new TextX(name);
