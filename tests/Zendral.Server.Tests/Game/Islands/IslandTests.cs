@@ -99,6 +99,26 @@ public sealed class IslandTests
         Assert.Equal((Bool.True, "kind"), (profile.IsFavorite, profile.Memo));
     }
 
+    [Theory]
+    [InlineData(LangID.EN, "{0}'s Isle")]
+    [InlineData(LangID.JA, "{0}の島")]
+    [InlineData(LangID.NONE, "{0}の島")]
+    public async Task A_made_up_players_island_is_named_in_the_readers_language(LangID lang, string form)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        if (lang != LangID.NONE)
+            await player.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch", LangID = lang } });
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+
+        var islands = await player.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. discoverer.IslandCode] });
+        var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+
+        var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, discoverer.Nickname);
+        Assert.Equal(name, islands.GuestMyslands.Single().Name);
+        Assert.All(greeted.GuestMyslands, m => Assert.Equal(name, m.Name));
+    }
+
     [Fact]
     public async Task Only_a_held_island_becomes_the_favourite_and_only_the_discoverer_names_one()
     {
