@@ -99,7 +99,7 @@ public sealed class Guests(GuestSeal seal)
     /// <summary>The player-island records of a made-up player in the events the player holds.</summary>
     public static IEnumerable<Mysland> IslandsOf(PlayerTurn turn, Resident resident) =>
         turn.State.Evedefs.SelectMany(e => Residents.Islands(e.EvedefID)).Where(i => i.Discoverer == resident)
-            .Select(i => Residents.Mysland(i.Discoverer, i.Plan, i.Code, turn.Now, turn.State.MyUserProfile.LangID));
+            .Select(i => Residents.Mysland(i.Discoverer, i.Plan, i.Code, turn.Now));
 
     /// <summary>True when the event is running now.</summary>
     public static bool InEvent(IslandCode code, DateTime now) => EventCalendar.IsRunning(EmisCode.EvedefID(code), now);

@@ -60,13 +60,13 @@ public sealed class IslandCalls(Guests guests)
             // Two islands for each rank already passed: the first totem opens the first rank's pair.
             var open = 2 * Math.Max(1, (int)evedef.JourneyIslandRankID - 1);
             var next = Residents.Islands(id).Take(open).FirstOrDefault(i => !Holds(turn, i.Plan));
-            return next.Plan is null ? null : (next.Plan, next.Code, Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now, turn.State.MyUserProfile.LangID));
+            return next.Plan is null ? null : (next.Plan, next.Code, Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now));
         }
         var near = Residents.Islands(id).Where(i => !Holds(turn, i.Plan))
             .Select(i => (Island: i, Distance: MathF.Sqrt(MathF.Pow(PlayerTurn.Place(i.Code, 0) - x, 2) + MathF.Pow(PlayerTurn.Place(i.Code, 1) - y, 2))))
             .Where(c => c.Distance <= FindRadius).OrderBy(c => c.Distance).Select(c => c.Island).FirstOrDefault();
         if (near.Plan != null)
-            return (near.Plan, near.Code, Residents.Mysland(near.Discoverer, near.Plan, near.Code, turn.Now, turn.State.MyUserProfile.LangID));
+            return (near.Plan, near.Code, Residents.Mysland(near.Discoverer, near.Plan, near.Code, turn.Now));
         var plans = ChartLayout.Findable(id);
         for (var i = 0; i < plans.Count; i++)
         {
@@ -195,7 +195,7 @@ public sealed class IslandCalls(Guests guests)
                 continue;
             var resident = Residents.Islands(evedef).FirstOrDefault(r => r.Code == code);
             if (resident.Plan != null)
-                answer.GuestMyslands.Add(Residents.Mysland(resident.Discoverer, resident.Plan, resident.Code, turn.Now, turn.State.MyUserProfile.LangID));
+                answer.GuestMyslands.Add(Residents.Mysland(resident.Discoverer, resident.Plan, resident.Code, turn.Now));
             else if (turn.State.Myslands.FirstOrDefault(m => EmisCode.FromProto(m.IslandCode) == code) is { } own)
                 answer.GuestMyslands.Add(own);
             else if (GuestIsland(turn, code) is { } theirs)

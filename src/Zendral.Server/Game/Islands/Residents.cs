@@ -42,14 +42,17 @@ public static class Residents
         }
     }
 
-    /// <summary>The player-island record of a made-up player's island, named in the reader's language: the discoverer's profile, then the island.</summary>
-    public static Mysland Mysland(Resident resident, IslandPlan plan, IslandCode code, DateTime now, LangID reader)
+    /// <summary>The player-island record of a made-up player's island: the discoverer's profile, then the island.</summary>
+    /// <remarks>
+    /// The island carries no name of its own, as a player's unnamed find does: each client names it in its own language from
+    /// the discoverer's nickname, the boss's species and the ground. A name given here would be read after the nickname again.
+    /// </remarks>
+    public static Mysland Mysland(Resident resident, IslandPlan plan, IslandCode code, DateTime now)
     {
         var stage = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island);
         var mysland = new Mysland
         {
             IslandCode = EmisCode.ToProto(code),
-            Name = IslandName(resident.Nickname, reader),
             DiscovererBaaSUserId = resident.UserId,
             X = PlayerTurn.Place(code, 0),
             Y = PlayerTurn.Place(code, 1),
@@ -59,10 +62,6 @@ public static class Residents
         mysland.CopyFrom(resident.Profile(now));
         return mysland;
     }
-
-    /// <summary>A made-up player's island name in a profile language; a reader who has not chosen one reads the game's first language.</summary>
-    public static string IslandName(string nickname, LangID reader) =>
-        LangIDEx.ToSupportedLanguage(reader) == LGlobalization.SupportedLanguage.Japanese ? $"{nickname}の島" : $"{nickname}'s Isle";
 
     private static Resident[] Make()
     {

@@ -99,24 +99,25 @@ public sealed class IslandTests
         Assert.Equal((Bool.True, "kind"), (profile.IsFavorite, profile.Memo));
     }
 
-    [Theory]
-    [InlineData(LangID.EN, "{0}'s Isle")]
-    [InlineData(LangID.JA, "{0}の島")]
-    [InlineData(LangID.NONE, "{0}の島")]
-    public async Task A_made_up_players_island_is_named_in_the_readers_language(LangID lang, string form)
+    [Fact]
+    public async Task A_made_up_players_island_has_no_name_of_its_own_so_each_client_names_it_in_its_language()
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
-        if (lang != LangID.NONE)
-            await player.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch", LangID = lang } });
         var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
 
         var islands = await player.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. discoverer.IslandCode] });
         var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        await Battles.WinFirstTotemAsync(player);
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.5f, Y = 0.5f });
 
-        var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, discoverer.Nickname);
-        Assert.Equal(name, islands.GuestMyslands.Single().Name);
-        Assert.All(greeted.GuestMyslands, m => Assert.Equal(name, m.Name));
+        // The client reads the discoverer's nickname, the boss's species and the ground in its own language; a name sent
+        // here would follow the nickname a second time.
+        var island = islands.GuestMyslands.Single();
+        Assert.Equal(("", discoverer.Nickname, discoverer.Boss), (island.Name, island.Nickname, island.Boss));
+        Assert.All(greeted.GuestMyslands, m => Assert.Equal("", m.Name));
+        Assert.Equal("", found.A[0].UpdatedMyslands.Single().Name);
+        Assert.NotEqual(player.UserId, found.A[0].UpdatedMyslands.Single().DiscovererBaaSUserId);
     }
 
     [Fact]
