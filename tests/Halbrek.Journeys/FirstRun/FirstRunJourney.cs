@@ -129,20 +129,9 @@ public sealed class FirstRunJourney
         {
             AfterTutorialStage.EditNickname = null;
             server?.Dispose();
-            ForgetProcessState();
+            // As the title's journey does: the next journey is a new install with no texts of this one.
+            TitleJourney.ForgetProcessState();
         }
-    }
-
-    private static void ForgetProcessState()
-    {
-        // As the title's journey does: the next journey is a new install with no texts of this one.
-        Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
-        SupportNumber.ResetForTest();
-        Capabilities.SetInstance(null);
-        Credentials.KeyPath = null;
-        PelvoSDK.ResetForTests();
-        BaaSUserImpl.Instance.Reset();
-        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
     }
 
     private static string ContentFolder()
