@@ -75,6 +75,9 @@ public sealed class FirstRunJourney
                 {
                     Assert.True(attempt < 3, "The first battle was lost three times.");
                     journey.Frames(30).Tap(begin);
+                    var reloading = System.Diagnostics.Stopwatch.StartNew();
+                    while (PlayerBix.Instance is null && reloading.Elapsed.TotalSeconds < 20)
+                        journey.Frames(10);
                     journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage again", 60 * 60);
                 }
                 BattleTaps.Fight(journey, () =>
