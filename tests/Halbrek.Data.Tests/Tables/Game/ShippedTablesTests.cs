@@ -37,6 +37,16 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
     }
 
     [Fact]
+    public void Every_status_that_shows_a_message_says_it_in_Japanese()
+    {
+        content.Load(SupportedLanguage.Japanese);
+        Assert.True(AllDescInitializer.Initialize());
+
+        var untranslated = BixSpecialStatusDesc.GetEnumerable().Where(s => s.Message.Length > 0 && s.Message.All(char.IsAscii)).Select(s => s.ID).ToList();
+        Assert.Empty(untranslated);
+    }
+
+    [Fact]
     public void The_creatures_reach_their_rows_by_species_form_and_catalogue_number()
     {
         content.Load(SupportedLanguage.English);
