@@ -5,6 +5,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Not a budgeted figure: the difficulty curve of the first event, printed as a table.
+        if (args is ["curve"])
+            return Battle.JourneyCurve.Run();
         var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
         var missed = 0;
         var references = 0;

@@ -14,7 +14,7 @@ public sealed class ShippedContentTests(ShippedContent content)
 
         var rows = DescCatalog.Order.Count(e => !e.Appendix && DescCatalog.TryTouch(e.Table) && !IsBuiltIn(e.Table));
         var passes = DescCatalog.Order.Count(e => e.Appendix && DescCatalog.TryInitializeAppendix(e.Table));
-        Assert.Equal((80, 30), (rows, passes));
+        Assert.Equal((80, 31), (rows, passes));
         Assert.Equal(rows + passes, AllDescInitializer.Loaders.Count);
     }
 

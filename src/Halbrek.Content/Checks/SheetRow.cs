@@ -41,6 +41,15 @@ public sealed class SheetRow
     /// <summary>The length of an array cell.</summary>
     public int Length(string column) => m_values.GetValueOrDefault(column) is Array a ? a.Length : 0;
 
+    /// <summary>The rows of the content folder's file of a table, or null when it is missing or does not read (its own step's fault).</summary>
+    public static List<SheetRow>? ReadTable(string contentRoot, string table)
+    {
+        var path = Path.Combine(contentRoot, "tables", table + ".csv");
+        return File.Exists(path) && TableSheet.Read(path, Path.Combine("content", "tables", table + ".csv"), new ContentErrors()) is { } sheet
+            ? Read(sheet, TableSchema.All[table])
+            : null;
+    }
+
     /// <summary>The rows of a table file whose id reads; the columns are those the code declares.</summary>
     public static List<SheetRow> Read(TableSheet sheet, TableSchema schema)
     {

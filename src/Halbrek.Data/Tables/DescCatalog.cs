@@ -127,6 +127,7 @@ public static partial class DescCatalog
         new("MissionMessageDesc", true),
         new("EvepotDesc", true),
         new("IslandRankDesc", true),
+        new("TitleOfHonorDesc", true),
     ];
 
     /// <summary>Runs one step; false when the program holds no such table or text pass.</summary>

@@ -6,7 +6,7 @@ partial class TextBundle
     public const int LanguageCount = 8;
 
     /// <summary>The number of group slots: the last group's id plus one, slot 0 unused.</summary>
-    public const int GroupCount = (int)TextBundleID.IslandRankDesc + 1;
+    public const int GroupCount = (int)TextBundleID.TitleOfHonorDesc + 1;
 
     /// <summary>The app language's file of each group, by group id; slot 0 stays empty.</summary>
     public static readonly TextBundle?[] GlobalTextBundle = new TextBundle?[GroupCount];

@@ -41,4 +41,5 @@ public enum TextBundleID
     FORMFULL = 35,
     EvepotDesc = 36,
     IslandRankDesc = 37,
+    TitleOfHonorDesc = 38,
 }

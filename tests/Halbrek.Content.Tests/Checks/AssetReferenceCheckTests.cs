@@ -103,6 +103,41 @@ public sealed class AssetReferenceCheckTests : IDisposable
         Assert.Empty(errors.All);
     }
 
+    // Sound 1 plays a clip, sound 2 is a silent row and sound 3 has no row; effect 1 shows a template and effect 2 has no row.
+    [Theory]
+    [InlineData("1,1,1", null)]
+    [InlineData("1,1,3", "hitSE")]
+    [InlineData("1,2,1", "shootSE")]
+    [InlineData("2,1,1", "effectID")]
+    public void A_sound_or_effect_that_a_row_names_must_be_a_row_with_an_asset(string cells, string? column)
+    {
+        Write("SoundEffectDesc", "id,name,assetName,addVolume,loop,threeD\n0,NONE,,0,false,false\n1,CLICK,click,0,false,false\n2,HUSH,,0,false,false\n");
+        Write("EffectDesc", "id,name,emitterNode,followPos,followAngle,onMemory,assetBundleID,assetName\n0,NONE,,false,false,false,NONE,\n1,ATK_A,,false,false,false,EffectsWaza,waza_tackle\n");
+        Write("WazaDesc", "id,enum,effectID,shootSE,hitSE\n0,NONE,0,0,0\n1,Jab," + cells + "\n");
+        var errors = new ContentErrors();
+
+        new PlayedIdCheck().Check(Content, errors);
+
+        if (column is null)
+        {
+            Assert.Empty(errors.All);
+            return;
+        }
+        var error = Assert.Single(errors.All);
+        Assert.Equal((Path.Combine("content", "tables", "WazaDesc.csv"), 3, column), (error.File, error.Row, error.Column));
+        Assert.Contains("Jab", error.Message);
+    }
+
+    [Fact]
+    public void Every_sound_and_effect_the_shipped_tables_name_is_a_row_with_an_asset()
+    {
+        var errors = new ContentErrors();
+
+        new PlayedIdCheck().Check(ContentFolder.Shipped, errors);
+
+        Assert.Empty(errors.All);
+    }
+
     private static RowAssetCheck Check(string table) => table switch
     {
         "IllustrationDesc" => new IllustrationAssetCheck(),

@@ -19,7 +19,7 @@ public sealed class TextLoadTests
         Assert.DoesNotContain(load.Requests, r => r.Slot == TextSlot.Group && (TextBundleID)r.Id is TextBundleID.BuiltIn or TextBundleID.DEBUG or TextBundleID.PresetDesc);
         Assert.All(load.Requests.Where(r => r.Slot == TextSlot.Group), r => Assert.Equal(AssetBundleID.Text_en_US, r.Bundle));
         Assert.Equal(16, load.Requests.Count(r => r.Slot != TextSlot.Group));
-        Assert.Equal(34 + 16, load.Requests.Count);
+        Assert.Equal(35 + 16, load.Requests.Count);
     }
 
     [Fact]

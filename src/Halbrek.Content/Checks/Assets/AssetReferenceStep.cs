@@ -34,5 +34,6 @@ public sealed class AssetReferenceStep : IContentStep
         foreach (var check in checks.Where(c => c.AppliesTo(catalogue)))
             check.Check(m_contentRoot, catalogue, errors);
         new CreatureRowCheck().Check(m_contentRoot, errors);
+        new PlayedIdCheck().Check(m_contentRoot, errors);
     }
 }

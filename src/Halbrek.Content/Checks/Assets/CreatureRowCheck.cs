@@ -18,9 +18,9 @@ public sealed class CreatureRowCheck
     /// <summary>Adds a fault at the row and column of every species that lacks its recipe or names a move it cannot use.</summary>
     public void Check(string contentRoot, ContentErrors errors)
     {
-        var creatures = Rows(contentRoot, "BixDesc");
-        var moves = Rows(contentRoot, "WazaDesc")?.GroupBy(r => r.Id).ToDictionary(g => (long)g.Key, g => g.First());
-        var learnsets = Rows(contentRoot, "WazaGetDesc")?.Where(r => r.Id != 0).Select(r => (r.Number("monsNo"), r.Number("formNo"))).ToHashSet();
+        var creatures = SheetRow.ReadTable(contentRoot, "BixDesc");
+        var moves = SheetRow.ReadTable(contentRoot, "WazaDesc")?.GroupBy(r => r.Id).ToDictionary(g => (long)g.Key, g => g.First());
+        var learnsets = SheetRow.ReadTable(contentRoot, "WazaGetDesc")?.Where(r => r.Id != 0).Select(r => (r.Number("monsNo"), r.Number("formNo"))).ToHashSet();
         if (creatures is null || moves is null || learnsets is null)
             return;
         var display = Path.Combine("content", "tables", "BixDesc.csv");
@@ -43,14 +43,5 @@ public sealed class CreatureRowCheck
                         $"Give {move.Name} a type from NORMAL to FAIRY and a star from 1 to {MostStars}, or name another move.");
             }
         }
-    }
-
-    // A missing or unreadable table is its own step's fault.
-    private static List<SheetRow>? Rows(string contentRoot, string table)
-    {
-        var path = Path.Combine(contentRoot, "tables", table + ".csv");
-        return File.Exists(path) && TableSheet.Read(path, Path.Combine("content", "tables", table + ".csv"), new ContentErrors()) is { } sheet
-            ? SheetRow.Read(sheet, TableSchema.All[table])
-            : null;
     }
 }

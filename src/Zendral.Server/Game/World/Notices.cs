@@ -2,7 +2,10 @@ using Zendral.Proto;
 
 namespace Zendral.Server.Game.World;
 
-/// <summary>The operators' announcements: honest short notes about this server, numbered from 1 without gaps.</summary>
+/// <summary>
+/// The operators' announcements: honest short notes about this server, numbered from 1 without gaps. A note that brings
+/// an older one up to date names it as superseded, so players see only the newer.
+/// </summary>
 public static class Notices
 {
     private static readonly Announcement[] s_all =
@@ -19,6 +22,27 @@ public static class Notices
             "Daily stamps", "毎日のスタンプ",
             "Log in each day to fill the stamp card; the seventh day gives the most.",
             "毎日ログインしてスタンプカードを埋めましょう。7日目がいちばん豪華です。"),
+        Make(4, AnnouncementType.Info, new DateTime(2026, 1, 12, 0, 0, 0, DateTimeKind.Utc), null,
+            "Seas of many shores", "いろいろな岸辺をめぐる海",
+            "Each sea now leads across several grounds: sandy shores, caves, woods and meadows, and every journey ends with a climb up a tower.",
+            "どの海も、砂浜やどうくつ、森や草原をめぐり、旅のさいごには塔をのぼります。",
+            "Islands you find on the chart may lie on any of the sea's grounds, so bring figures of more than one type.",
+            "チャートで見つける島も、その海のどの岸辺にあるかわかりません。いろいろなタイプのフィギュアを連れていきましょう。"),
+        Make(5, AnnouncementType.Info, new DateTime(2026, 1, 12, 0, 0, 0, DateTimeKind.Utc), null,
+            "Events take turns, with a cup beside each", "イベントは順番に、カップはいつもとなりに",
+            "A new sea opens every two weeks, and a rush cup runs beside each one. The other players you meet are made up by the server.",
+            "2週間ごとに新しい海が開き、そのとなりでラッシュカップも開かれます。出会うほかのプレイヤーはサーバーが作った人たちです。",
+            "In a rush cup you fight one round after another against the clock; each round won opens the next.",
+            "ラッシュカップでは、時間内にラウンドを次々と戦います。勝つたびに次のラウンドが開きます。",
+            supersedes: 2),
+        Make(6, AnnouncementType.EmergencyInfo, new DateTime(2026, 1, 19, 0, 0, 0, DateTimeKind.Utc), null,
+            "Where your progress is kept", "進み具合の保存場所",
+            "Everything you collect is kept by this server in its data folder on this computer, and nowhere else. Keep that folder when you move or reinstall the game, or your progress starts over.",
+            "集めたものはすべて、このサーバーがこのコンピューターのデータフォルダーだけに保存しています。ゲームを移したり入れ直したりするときは、そのフォルダーを残してください。残さないと最初からになります。"),
+        Make(7, AnnouncementType.Info, new DateTime(2026, 1, 19, 0, 0, 0, DateTimeKind.Utc), null,
+            "Titles for your profile card", "プロフィールカードの称号",
+            "Raise your adventurer rank to earn titles, then choose one in your profile to show to the players you meet.",
+            "冒険者ランクを上げると称号がもらえます。プロフィールで選ぶと、出会うプレイヤーに見てもらえます。"),
     ];
 
     /// <summary>The newest id; every id from 1 to it exists.</summary>
@@ -36,14 +60,17 @@ public static class Notices
         state.PopupAnnouncementIds = [.. s_all.Where(a => a.Type == AnnouncementType.Popup && (a.GetPopupEndUTC() ?? DateTime.MaxValue) > now).Select(a => a.AnnouncementId)];
     }
 
-    private static Announcement Make(int id, AnnouncementType type, DateTime created, DateTime? popupEnd, string titleEn, string titleJa, string en, string ja)
+    private static Announcement Make(int id, AnnouncementType type, DateTime created, DateTime? popupEnd, string titleEn, string titleJa, string en, string ja,
+        string? moreEn = null, string? moreJa = null, int supersedes = 0)
     {
         var announcement = new Announcement
         {
             AnnouncementId = id,
+            SupersedingAnnouncementId = supersedes,
             Type = type,
             Title = ["ja-JP", titleJa, "en", titleEn],
             Message0 = ["ja-JP", ja, "en", en],
+            Message1 = moreEn is null || moreJa is null ? [] : ["ja-JP", moreJa, "en", moreEn],
         };
         announcement.SetCreatedUTC(created);
         announcement.SetPopupEndUTC(popupEnd);

@@ -13,13 +13,13 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
 
         Assert.True(AllDescInitializer.Initialize());
         Assert.All(AllDescInitializer.Loaders, l => Assert.True(l.IsInitialized));
-        Assert.Equal(110, AllDescInitializer.Loaders.Count);
+        Assert.Equal(111, AllDescInitializer.Loaders.Count);
     }
 
     [Theory]
-    [InlineData(SupportedLanguage.English, "Pencil Jab", "Locomagnus", "Pebble Beach", "Wave", "Lantern Tide", "Shell Plate", "Lantern Pot", "Rank 4")]
-    [InlineData(SupportedLanguage.Japanese, "えんぴつづき", "ロコマグナス", "こいしのはま", "なみ", "ランタンのしお", "こうらのいた", "ランタンのつぼ", "ランク4")]
-    public void Names_are_in_the_app_language(SupportedLanguage language, string move, string creature, string island, string type, string evedef, string gear, string pot, string rank)
+    [InlineData(SupportedLanguage.English, "Pencil Jab", "Locomagnus", "Pebble Beach", "Wave", "Lantern Tide", "Shell Plate", "Lantern Pot", "Rank 4", "Chart Reader")]
+    [InlineData(SupportedLanguage.Japanese, "えんぴつづき", "ロコマグナス", "こいしのはま", "なみ", "ランタンのしお", "こうらのいた", "ランタンのつぼ", "ランク4", "かいずよみ")]
+    public void Names_are_in_the_app_language(SupportedLanguage language, string move, string creature, string island, string type, string evedef, string gear, string pot, string rank, string title)
     {
         content.Load(language);
         Assert.True(AllDescInitializer.Initialize());
@@ -32,7 +32,18 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
         Assert.Equal(gear, UnitPrefixDesc.Get(UnitPrefix.ARMOR_PLUS).Name);
         Assert.Equal(pot, EvepotDesc.Get(EvepotID.Lantern).Name);
         Assert.Equal(rank, IslandRankDesc.Get(IslandRankID._4).Name);
+        Assert.Equal(title, TitleOfHonorDesc.Get(TitleOfHonor.TITLE_2).Name);
         Assert.DoesNotContain(BixDesc.GetEnumerable(), d => d.MonsName.Contains("[TAG:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_status_that_shows_a_message_says_it_in_Japanese()
+    {
+        content.Load(SupportedLanguage.Japanese);
+        Assert.True(AllDescInitializer.Initialize());
+
+        var untranslated = BixSpecialStatusDesc.GetEnumerable().Where(s => s.Message.Length > 0 && s.Message.All(char.IsAscii)).Select(s => s.ID).ToList();
+        Assert.Empty(untranslated);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ internal sealed class EnemyWorld : IDisposable
             _ => new BixDesc.Container(),
         });
         Host.Tables.Put(17, _ => new WazaRangeDesc.Container());
-        Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        Host.Tables.Put(1024, _ => new EffectDesc.Container());
         Host.Tables.Put(20, _ => new PrefixTypeDesc.Container());
         Host.Tables.Put(64, id => new BixSpecialStatusDesc.Container
         {

@@ -78,7 +78,8 @@ internal sealed class FigureFixture : IDisposable
             _ => new WazaDesc.Container(),
         });
         Host.Tables.Put(64, id => StatusRow((BixSpecialStatus)id));
-        Host.Tables.Put(1000, _ => new EffectDesc.Container());
+        // Every effect id, the special moves' up to 1023 included.
+        Host.Tables.Put(1024, _ => new EffectDesc.Container());
         // Every type meets every type evenly.
         Host.Tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 19)] });
         Host.Tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Repeat((byte)MatchupType.HUTSUU, 7)] });

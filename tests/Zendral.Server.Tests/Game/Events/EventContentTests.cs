@@ -1,0 +1,39 @@
+using Halbrek.Data;
+using Zendral.Proto;
+using Zendral.Server.Game.World;
+
+namespace Zendral.Server.Tests.Game.Events;
+
+public sealed class EventContentTests
+{
+    [Fact]
+    public void Every_chart_events_islands_lie_on_several_grounds_and_each_is_fought_on_its_own_ground()
+    {
+        Assert.True(ServerTables.Load(TestTables.Folder));
+        foreach (var evedef in EvedefDesc.GetEnumerable().Where(e => !e.IsNone && !e.IsTutorial && e.EvedefType == EvedefType.Chart))
+        {
+            var plans = ChartLayout.Journey(evedef.ID).Concat(ChartLayout.Findable(evedef.ID)).ToList();
+            foreach (var plan in plans)
+                Assert.All(plan.Stages, s => Assert.Equal(IslandDesc.Get(plan.Island).GroundType, StageDesc.Get(s).GroundType));
+            var journey = ChartLayout.Journey(evedef.ID).Select(p => IslandDesc.Get(p.Island).GroundType).Distinct().Count();
+            var found = ChartLayout.Findable(evedef.ID).Select(p => IslandDesc.Get(p.Island).GroundType).Distinct().Count();
+            Assert.True(journey >= 3 && found >= 3, $"{evedef.Name}: the journey crosses {journey} grounds, the islands to find {found}");
+        }
+    }
+
+    [Fact]
+    public void The_notices_run_from_one_in_both_languages_and_each_supersedes_only_an_older_one()
+    {
+        for (var id = 1; id <= Notices.HeadId; id++)
+        {
+            var notice = Notices.Get(id)!;
+            Assert.Equal(id, notice.AnnouncementId);
+            Assert.InRange(notice.SupersedingAnnouncementId, 0, id - 1);
+            Assert.Contains(notice.Type, new[] { AnnouncementType.Info, AnnouncementType.EmergencyInfo, AnnouncementType.Popup });
+            foreach (var texts in new[] { notice.Title, notice.Message0 })
+                Assert.Equal(["ja-JP", "en"], texts.Where((_, i) => i % 2 == 0));
+            Assert.True(notice.Message1.Count is 0 or 4);
+            Assert.All(notice.Title.Concat(notice.Message0).Concat(notice.Message1), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        }
+    }
+}
