@@ -90,7 +90,7 @@ partial class Globe
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
         inhibit.SceneObject.SetActive(false);
         root.m_inhibitInput = inhibit.SceneObject;
-        root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect);
+        root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect, worldRoot);
         return root;
     }
 
