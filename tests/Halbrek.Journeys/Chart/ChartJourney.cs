@@ -42,6 +42,10 @@ public sealed class ChartJourney
             Assert.Equal(IslandAnimState.NextNotReady, islands[2].AnimState);
             Assert.Equal(2, CampStage.Cache.Islands.DirtyCount);
             Assert.Equal("Done", Globe.Current!.Pins[islands[1].IslandCode].State);
+            // The cloud over the island now in focus has lifted away; those over the islands beyond stay.
+            var clouds = Globe.Current.m_modelInfo!.m_clouds;
+            journey.WaitUntil(() => clouds[3].Animator!.GetCurrentStateInfo(0).IsName("Hidden"), "the third cloud lifted", 300);
+            Assert.All(clouds[4..], c => Assert.True(c.Animator!.GetCurrentStateInfo(0).IsName("Normal")));
 
             // A long drag north stops at the chart's edge.
             journey.Drag(search, new Vector2(0f, -3000f)).Frames(60).Save("chart-panned");

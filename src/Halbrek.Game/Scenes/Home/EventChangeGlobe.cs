@@ -166,6 +166,13 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         }
     }
 
+    /// <summary>
+    /// The island whose clouds the arrival shows: the first one to play next, or, on a finished event that has none,
+    /// its last island.
+    /// </summary>
+    public static Island? FocusIsland(IReadOnlyList<Island> progress) =>
+        progress.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) ?? progress.LastOrDefault();
+
     // The chart of the new event with its first open island's clouds shown at once, and the event's card.
     private void Refresh(Evedef? cur)
     {
@@ -173,8 +180,7 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
             return;
         ChartAttrMaps.Register(cur.ID);
         m_modelInfo?.Setup(cur.ID);
-        var progress = Cache?.IslandBox?.GetProgressIslands(cur.ID);
-        var next = progress?.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State));
+        var next = FocusIsland(Cache?.IslandBox?.GetProgressIslands(cur.ID) ?? []);
         if (next is not null)
             m_modelInfo?.AnimateClouds(next.IslandCode, true);
         // The camera looks at the island to play next, else at the middle of the chart's islands.

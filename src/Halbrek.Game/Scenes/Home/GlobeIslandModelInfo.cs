@@ -19,7 +19,7 @@ public sealed class GlobeIslandModelInfo : BaseBehaviour
         public RendererMaterialTextureLoader? TextureLoader;
     }
 
-    /// <summary>The chart's size on each side: the chart spans -1..1, and the painted sea reaches a little past it.</summary>
+    /// <summary>The side of the chart's picture: the chart spans -1..1, and its picture reaches a little past it.</summary>
     public const float SeaSize = 3.2f;
 
     /// <summary>How far under the chart's face the painted sea lies.</summary>
@@ -112,10 +112,11 @@ public sealed class GlobeIslandModelInfo : BaseBehaviour
         var root = new SceneObject("Chart model", parent);
         var info = root.AddComponent<GlobeIslandModelInfo>();
         var sea = new SceneObject("Painted sea", root.Transform).AddComponent<MeshRenderer>();
-        sea.Mesh = MeshPrimitives.Plane(SeaSize, SeaSize);
+        // The picture covers the middle of a sea twice its size; beyond it the picture's edge runs on to the horizon.
+        sea.Mesh = MeshPrimitives.Plane(SeaSize * 2f, SeaSize * 2f);
         // The painted sea lies a little under the chart's face, so that the islands' grounds stand on it.
         sea.Transform.LocalPosition = new Vector3(0f, SeaDepth, 0f);
-        sea.SharedMaterial = new Material(Shader.Find("Halbrek/Unlit")!) { Name = "chart sea", Color = Color.White };
+        sea.SharedMaterial = new Material(Shader.Find("Halbrek/Unlit")!) { Name = "chart sea", Color = Color.White, MainTextureScale = new Vector2(2f), MainTextureOffset = new Vector2(-0.5f) };
         var seaLoader = sea.SceneObject.AddComponent<RendererMaterialTextureLoader>();
         seaLoader.m_renderer = sea;
         info.m_globeChartTextureLoader = seaLoader;
