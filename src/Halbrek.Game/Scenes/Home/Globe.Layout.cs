@@ -182,6 +182,36 @@ partial class Globe
         m_finderButtonEffect = glint.SceneObject;
     }
 
+    private SceneObject? m_route;
+
+    // The journey's way across the sea: a dotted line from each island to the next, stopping short of their shallows.
+    private void DrawRoute()
+    {
+        if (m_route is not null)
+            Destroy(m_route);
+        m_route = null;
+        if (m_artRoot is null || m_journeyIslands.Count < 2)
+            return;
+        var builder = new MeshBuilder();
+        for (var i = 1; i < m_journeyIslands.Count; i++)
+        {
+            var from = m_journeyIslands[i - 1].NormalizedPos * ChartScale;
+            var to = m_journeyIslands[i].NormalizedPos * ChartScale;
+            var length = Vector2.Distance(from, to);
+            const float gap = 1.5f;
+            const float step = 0.38f;
+            for (var d = gap; d <= length - gap; d += step)
+                builder.Disc(Vector2.Lerp(from, to, d / length), 0.09f, 0f, new Color32(255, 255, 255, 255), 10);
+        }
+        if (builder.IsEmpty)
+            return;
+        var route = new SceneObject("Route", m_artRoot).AddComponent<MeshRenderer>();
+        route.Mesh = builder.ToMesh("journey route");
+        route.Transform.LocalPosition = new Vector3(0f, (GlobeIslandModelInfo.SeaDepth + 0.006f) * ChartScale, 0f);
+        route.SharedMaterial = new Material(Shader.Find("Halbrek/Transparent")!) { Name = "journey route", Color = new Color(1f, 1f, 1f, 0.75f) };
+        m_route = route.SceneObject;
+    }
+
     // Each island shown stands on the sea as a little diorama of its ground; islands that left go.
     private void SyncIslandBodies(IEnumerable<Island> islands)
     {

@@ -184,6 +184,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         if (Cache?.IslandBox is { } islands)
             m_journeyIslands.AddRange(islands.GetProgressIslands(ShownEvedefID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0));
         m_journeyListSource.ItemDatas = [.. m_journeyIslands.Select(i => new GlobeIslandItemData(i))];
+        DrawRoute();
         if (m_journeyScrollList is { } strip)
         {
             strip.DataSource = m_journeyListSource;
