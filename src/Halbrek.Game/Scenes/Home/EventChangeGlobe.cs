@@ -244,11 +244,16 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         root.m_camera = cameraBody.Transform;
         var name = Kit.Label("", TextRole.Title, TextAlignment.MiddleCenter);
         var chartName = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
-        var banner = Kit.Icon("chart", 120f);
-        var card = Kit.Card(Kit.Row(banner, Kit.Column(name, chartName).Flex(1f)));
+        // The event's banner heads the card, over its names.
+        var banner = KitBuild.Node("Banner");
+        banner.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 210f;
+        banner.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var card = Kit.Card(Kit.Column(new Widget(banner.SceneObject), Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, chartName).Flex(1f))));
+        card.Get<VerticalLayoutGroup>()?.ChildForceExpandWidth = true;
         card.AddTo(ui.Rect);
-        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(900f, 200f), new Vector2(0.5f, 1f));
+        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -236f), new Vector2(900f, 460f), new Vector2(0.5f, 1f));
         var view = card.Rect.SceneObject.AddComponent<EvedefView>();
+        view.m_banner = banner.SceneObject.AddComponent<ImageLoader>();
         view.m_name = new TextX(name.Main);
         view.m_mchartName = new TextX(chartName.Main);
         root.m_evedefView = view;
