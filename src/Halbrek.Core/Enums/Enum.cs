@@ -1,6 +1,9 @@
 namespace Halbrek;
 
-/// <summary>The name table of one enumeration: its declared names, aliases added at run time, then numbers and comma lists.</summary>
+/// <summary>
+/// The name table of one enumeration: its declared names and the aliases declared on it, aliases added at run time, then
+/// numbers and comma lists.
+/// </summary>
 /// <remarks>
 /// Safe for any thread. The declared-name table is built once under the lock and published complete, so readers
 /// take no lock; aliases are read and written only under the lock. Only the island and event tables add aliases.
@@ -71,6 +74,8 @@ public static class Enum<T>
         var table = new Dictionary<string, T>(names.Length, StringComparer.Ordinal);
         for (var i = 0; i < names.Length; i++)
             table[names[i]] = (T)values.GetValue(i)!;
+        foreach (var alias in typeof(T).GetCustomAttributes(typeof(EnumAliasAttribute), inherit: false).Cast<EnumAliasAttribute>())
+            table.TryAdd(alias.Name, (T)System.Enum.ToObject(typeof(T), alias.Value));
         return table;
     }
 }

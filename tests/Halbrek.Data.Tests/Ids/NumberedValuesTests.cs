@@ -21,4 +21,18 @@ public sealed class NumberedValuesTests
         Assert.Equal(expected, actual);
         Assert.Equal(typeof(int), Enum.GetUnderlyingType(type));
     }
+
+    // The share of females runs from _1 to _255, where 254 and 255 are also the fixed cases; those names stay what is written.
+    [Theory]
+    [InlineData("_254", SexVector.FEMALE)]
+    [InlineData("FEMALE", SexVector.FEMALE)]
+    [InlineData("_255", SexVector.UNKNOWN)]
+    [InlineData("UNKNOWN", SexVector.UNKNOWN)]
+    [InlineData("_253", (SexVector)253)]
+    public void The_fixed_sexes_also_read_by_their_numbered_names_and_are_written_by_their_own(string text, SexVector value)
+    {
+        Assert.Equal(value, Enum<SexVector>.Parse(text));
+        Assert.Equal(value == SexVector.FEMALE ? "FEMALE" : value == SexVector.UNKNOWN ? "UNKNOWN" : "_253", value.ToString());
+        Assert.Equal(value, new EnumString<SexVector>(value.ToString()).Value);
+    }
 }

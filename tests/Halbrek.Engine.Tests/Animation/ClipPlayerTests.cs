@@ -89,6 +89,32 @@ public sealed class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Removing_a_clip_takes_its_state_and_queued_copies_and_adding_one_of_a_used_name_replaces_it()
+    {
+        m_player.Play("Lift");
+        var copy = m_player.PlayQueued("Swing")!;
+
+        m_player.RemoveClip("Swing");
+
+        Assert.Equal(1, m_player.ClipCount);
+        Assert.Null(m_player["Swing"]);
+        Assert.False(copy.IsInPlayer);
+        Assert.Equal(["Lift"], m_player.States.Select(s => s.Name));
+        Assert.False(m_player.Play("Swing"));
+        m_player.RemoveClip("Absent");
+        Assert.Equal(1, m_player.ClipCount);
+
+        // A clip added under a name in use takes that name's place; the list keeps the order of adding.
+        m_player.AddClip(new AnimationClip("Swing").SetCurve("Arm", TransformChannel.PositionZ, AnimationCurve.Linear((0f, 0f), (1f, 2f))));
+        m_player.AddClip(new AnimationClip("Lift").SetCurve("Arm", TransformChannel.PositionX, AnimationCurve.Linear((0f, 0f), (1f, 3f))));
+        Assert.Equal(["Swing", "Lift"], m_player.States.Select(s => s.Name));
+        Assert.False(m_player["Lift"]!.Enabled);
+        m_player.Play("Lift");
+        m_player.Step(0.5f);
+        Assert.Equal(1.5f, m_arm.LocalPosition.X, 5);
+    }
+
+    [Fact]
     public void Skipping_ends_the_state_so_the_queue_moves_on()
     {
         m_player.Play("Lift");

@@ -60,6 +60,26 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_root_moved_into_a_scene_lives_and_dies_with_it_and_a_child_cannot_move_alone()
+    {
+        SceneManager.LoadScene("Home");
+        // A pooled object kept across loads, handed back to the scene that uses it.
+        var pooled = new SceneObject("Pooled");
+        var part = new SceneObject("Part", pooled.Transform);
+        SceneManager.DontDestroyOnLoad(pooled);
+        var home = SceneManager.ActiveScene;
+
+        SceneManager.MoveToScene(pooled, home);
+
+        Assert.Same(home, pooled.Scene);
+        Assert.Same(home, part.Scene);
+        Assert.Throws<InvalidOperationException>(() => SceneManager.MoveToScene(part, home));
+        SceneManager.LoadScene("Island");
+        Assert.False(pooled.IsAlive());
+        Assert.False(part.IsAlive());
+    }
+
+    [Fact]
     public void An_asynchronous_load_finishes_in_a_later_frame_and_can_be_waited_for()
     {
         var owner = new SceneObject("Fader");

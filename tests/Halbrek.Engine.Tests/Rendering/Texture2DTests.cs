@@ -16,6 +16,28 @@ public sealed class Texture2DTests
     }
 
     [Fact]
+    public void A_photo_in_jpeg_decodes_to_its_colours_top_row_first()
+    {
+        // A 16 x 16 photo, red above and blue below, as a banner from the server might come.
+        using var bitmap = new SkiaSharp.SKBitmap(16, 16);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(new SkiaSharp.SKColor(220, 30, 30));
+            using var paint = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(30, 30, 220) };
+            canvas.DrawRect(0, 8, 16, 8, paint);
+        }
+        using var jpeg = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 95);
+
+        using var photo = Texture2D.Decode(jpeg.ToArray(), "banner.jpg");
+
+        Assert.Equal((16, 16), (photo.Width, photo.Height));
+        var top = photo.GetPixel(8, 0);
+        var bottom = photo.GetPixel(8, 15);
+        Assert.True(top.R > 190 && top.B < 70 && top.A == 255, $"red above ({top})");
+        Assert.True(bottom.B > 190 && bottom.R < 70, $"blue below ({bottom})");
+    }
+
+    [Fact]
     public void A_damaged_picture_gives_an_error_that_names_it()
     {
         using var texture = Texture2D.FromPixels(8, 8, new byte[256]);

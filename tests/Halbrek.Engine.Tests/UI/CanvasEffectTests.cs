@@ -125,6 +125,36 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
     }
 
     [Fact]
+    public void A_camera_that_clears_nothing_draws_its_canvas_whole_over_what_an_earlier_camera_left()
+    {
+        using var scene = new RenderScene(graphics);
+        // The first camera draws a wall near the eye, leaving its depth behind.
+        scene.Camera("scene", Vector3.Zero, new Vector3(0, 0, 1), background: Color.Black);
+        scene.Solid("wall", MeshPrimitives.Box(new Vector3(40, 40, 0.1f)), RenderScene.Unlit(Color.Hex("#FF0000")), new Vector3(0, 0, 2f));
+        var dialog = scene.Camera("dialog", Vector3.Zero, new Vector3(0, 0, 1), depth: 1);
+        dialog.ClearFlags = CameraClearFlags.Nothing;
+        dialog.CullingMask = 0;
+        var root = SceneObject.CreateWith<RectTransform>("Dialog");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Camera;
+        canvas.WorldCamera = dialog;
+        canvas.PlaneDistance = 10f;
+        canvas.FitToScreen();
+        RectTransform.CreateFilling("Panel", root.Transform).SceneObject.AddComponent<Image>().Color = Color.Hex("#0000FF");
+        scene.Steps(1);
+        LayoutRebuilder.RebuildAll();
+        UISystem.RebuildMeshes();
+
+        Assert.Equal(new Color32(0, 0, 255), UIBatchRendererTests.At(scene.Draw(), 270, 480));
+
+        // A camera that clears its depth still hides its canvas behind its own near props.
+        dialog.ClearFlags = CameraClearFlags.Depth;
+        dialog.CullingMask = -1;
+        Assert.Equal(new Color32(255, 0, 0), UIBatchRendererTests.At(scene.Draw(), 270, 480));
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
     public void A_trail_in_an_overlay_canvas_lies_flat_in_its_place_among_its_graphics_and_no_camera_draws_it()
     {
         var device = graphics.Use();

@@ -62,27 +62,37 @@ public sealed class FirstRunJourney
                 journey.Frames(30);
             }
             journey.WaitUntil(() => Halbrek.Battle.Instance?.TutorialWindow is { Opend: true }, "the battle's hint window").Frames(60).Save("first-run-hint");
-            // Taps on the field: the figure walks on from anchor to anchor, meets the groups on the route and beats them.
+            // Taps on the field: the figure walks on from anchor to anchor, meets the groups on the route and beats them,
+            // then taps on the boss until it falls and the battle hands a new player's first clear to the pictures.
+            // A weak starter may fall first, on the route or before the boss: the first battle's title (or the retry)
+            // plays the stage again.
             var metEnemies = false;
-            BattleTaps.Fight(journey, () =>
-            {
-                metEnemies |= EngineObject.FindFirst<EnemyBix>() is { } enemy && enemy is not BossBix;
-                return BattleTaps.BossOnField();
-            }, "the tutorial boss", 60 * 240);
-            Assert.True(metEnemies, "The tutorial route met no enemy before the boss.");
-            journey.Frames(60).Save("first-run-boss");
-            // Taps on the boss until it falls and the battle hands a new player's first clear to the pictures.
-            // A weak starter may fall first: the retry (or the first battle's title after a loss) plays the stage again.
+            var bossSaved = false;
+            bool Lost() => journey.VisibleTexts().Any(t => t.Value == begin);
             for (var attempt = 0; SceneManager.ActiveScene.Name != AfterTutorialStage.SceneName; attempt++)
             {
-                BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName || journey.VisibleTexts().Any(t => t.Value == begin),
+                if (attempt > 0)
+                {
+                    Assert.True(attempt < 3, "The first battle was lost three times.");
+                    journey.Frames(30).Tap(begin);
+                    journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage again", 60 * 60);
+                }
+                BattleTaps.Fight(journey, () =>
+                {
+                    metEnemies |= EngineObject.FindFirst<EnemyBix>() is { } enemy && enemy is not BossBix;
+                    return BattleTaps.BossOnField() || Lost();
+                }, "the tutorial boss", 60 * 240);
+                if (Lost())
+                    continue;
+                if (!bossSaved)
+                {
+                    journey.Frames(60).Save("first-run-boss");
+                    bossSaved = true;
+                }
+                BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName || Lost(),
                     "the boss's fall and the pictures", 60 * 300);
-                if (SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName)
-                    break;
-                Assert.True(attempt < 2, "The first battle was lost three times.");
-                journey.Frames(30).Tap(begin);
-                journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage again", 60 * 60);
             }
+            Assert.True(metEnemies, "The tutorial route met no enemy before the boss.");
             journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;

@@ -1,9 +1,13 @@
+using Halbrek.Validations;
+
 namespace Zendral.Proto;
 
 /// <summary>A maintenance window: when it runs, whether it ends by itself, and what players are told.</summary>
 public sealed class MaintenanceState : ILocalizedMessage
 {
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string BeginUTCStr = "";
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string EndUTCStr = "";
     public Bool EndAutomatically;
     public List<string> LTMessages = [];

@@ -102,8 +102,9 @@ public static partial class UISystem
         var size = canvas.RectTransform.Size;
         var camera = canvas.RenderMode == CanvasRenderMode.Camera && canvas.WorldCamera.IsAlive() ? canvas.WorldCamera : null;
         renderer.Begin(camera is null ? UIBatchRenderer.CanvasProjection(size.X, size.Y) : PlaneProjection(canvas, camera, size));
-        // On its plane among the scene, a camera canvas hides behind the props that stand nearer the camera.
-        renderer.DepthTested = camera is not null;
+        // On its plane among the scene, a camera canvas hides behind the props that stand nearer the camera. A camera
+        // that clears nothing holds the depth of whatever drew there before it, which says nothing of its own props.
+        renderer.DepthTested = camera is not null && camera.ClearFlags != CameraClearFlags.Nothing;
         s_vertexCount = 0;
         s_items.Clear();
         var toCanvas = canvas.RectTransform.WorldToLocal;

@@ -124,5 +124,14 @@ public sealed class ScrollRectTests : IDisposable
         copy.VerticalScrollbar!.Value = 1f;
         Assert.Equal(0f, copy.Content!.AnchoredPosition.Y, 2);
         Assert.Equal(1400f, m_content.AnchoredPosition.Y, 2);
+
+        // The bar hides itself while the content fits the view, and comes back when it no longer does.
+        m_content.SizeDelta = new Vector2(0f, 500f);
+        m_ui.Steps(1);
+        Assert.False(bar.SceneObject.ActiveSelf);
+        m_content.SizeDelta = new Vector2(0f, 900f);
+        m_ui.Steps(1);
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal(600f / 900f, bar.Size, 3);
     }
 }

@@ -42,6 +42,28 @@ public sealed class RenderSettingTests : IDisposable
     }
 
     [Fact]
+    public void Lights_given_to_a_camera_light_its_layers_while_it_draws_and_nothing_for_the_cameras_after()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        var pipeline = new RenderPipeline(window.Device);
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        var own = Camera("figure view", 0);
+        own.SceneObject.SetActive(false);
+        var masks = own.SceneObject.AddComponent<RenderingLightCullingMask>();
+        (masks.Lights, masks.CullingMask) = ([lamp, null], 1 << 12);
+        own.SceneObject.SetActive(true);
+        var next = Camera("next", 1);
+        var seen = new List<(string, int)>();
+        own.PreRender += c => seen.Add((c.SceneObject.Name, lamp.CullingMask));
+        next.PreRender += c => seen.Add((c.SceneObject.Name, lamp.CullingMask));
+
+        pipeline.Run();
+
+        Assert.Equal([("figure view", 1 << 12), ("next", 0)], seen);
+    }
+
+    [Fact]
     public void Outline_and_rim_settings_write_their_values_while_active_and_neutral_ones_after()
     {
         var obj = new SceneObject("settings");

@@ -32,6 +32,8 @@ public sealed class TitleTablesTests
             Assert.Contains(damaged ? "not a table asset" : "A table did not load: ", error.DebugMessage);
             if (!damaged)
                 Assert.Contains("Desc", error.DebugMessage);
+            // The box shows the table that stopped it, under its message.
+            Assert.Equal(AllDescInitializer.Loaders[0].ToString(), error.SubMessage);
             Assert.False(AllDescInitializer.IsInitialized);
             Assert.False(Const.IsLoaded);
         }

@@ -1,4 +1,5 @@
 using Halbrek.Data;
+using Halbrek.Validations;
 
 namespace Zendral.Proto;
 
@@ -11,7 +12,9 @@ public class BaseGift : ILocalizedMessage, IBaseEqunit
     public int Quantity;
     /// <summary>What the gift is: gear elements, an item id or a material, by its type.</summary>
     public int[] Params = [];
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string BeginUTCStr = "";
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string EndUTCStr = "";
     public GiftMessageID GiftMessageID;
     public GiftMessageParamType GiftMessageParamType;

@@ -1,3 +1,5 @@
+using Halbrek.Validations;
+
 namespace Zendral.Proto;
 
 /// <summary>A notice from the operators; its texts are language-tagged lists.</summary>
@@ -7,8 +9,10 @@ public class BaseAnnouncement
     public int SupersedingAnnouncementId;
     public AnnouncementType Type;
     public List<string> Title = [];
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string CreatedUTCStr = "";
     /// <summary>Until when it pops up; empty for no time.</summary>
+    [DateTimeStr(AllowEmptyStrings = true)]
     public string PopupEndUTCStr = "";
     public List<string> Message0 = [];
     public List<string> Message1 = [];

@@ -126,7 +126,8 @@ partial class ABLoader
 
     /// <summary>
     /// Loads every table and the constants from them; null when all are in, else the error for the retry box, which names
-    /// the first table still missing or the error a loader raised. A retry loads only what is still missing.
+    /// the first table still missing (also under the message) or the error a loader raised. A retry loads only what is
+    /// still missing.
     /// </summary>
     internal static IErrorMessage? InitializeTables()
     {
@@ -146,7 +147,11 @@ partial class ABLoader
         {
             fault = "The tables did not load: " + e.Message;
         }
-        return fault is null ? null : new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = fault };
+        if (fault is null)
+            return null;
+        // The table that stopped the load is named in the box's small print, for the player to pass on to support.
+        var table = AllDescInitializer.Loaders.FirstOrDefault(l => !l.IsInitialized)?.ToString();
+        return new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), SubMessage = table, DebugMessage = fault };
     }
 
     // The font variant of the app language, then its locale in lower case, such as "ja-jp".
