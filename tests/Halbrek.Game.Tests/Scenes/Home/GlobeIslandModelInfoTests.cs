@@ -12,7 +12,8 @@ namespace Halbrek.Game.Tests.Scenes.Home;
 [Collection(TableIsolation.Name)]
 public sealed class GlobeIslandModelInfoTests : IDisposable
 {
-    // A test picture is written as its width in pixels; it is one pixel high.
+    // A test picture is written as its width in pixels; it is one pixel high, and, as every bundled picture, it
+    // comes out of its bundle as a sprite.
     private const string TextureTag = "test-chart-texture";
 
     private readonly BundleSite m_site = new();
@@ -30,7 +31,7 @@ public sealed class GlobeIslandModelInfoTests : IDisposable
         AssetTypes.Register(TextureTag, static data =>
         {
             var width = int.Parse(System.Text.Encoding.UTF8.GetString(data), CultureInfo.InvariantCulture);
-            return Texture2D.FromPixels(width, 1, new byte[width * 4]);
+            return Sprite.Create(Texture2D.FromPixels(width, 1, new byte[width * 4]));
         });
         m_site.AddTyped("chest", TextureTag, assets: [("Chart", "64"), ("Cloud1", "1"), ("Cloud2", "2"), ("Cloud3", "3"), ("Cloud4", "4")]);
         m_site.Publish();
