@@ -103,11 +103,30 @@ partial class PlayerTurn
         return mobrin;
     }
 
-    /// <summary>A stable place on the chart in 0.1..0.9 for each island, so the same island always sits in the same spot.</summary>
+    /// <summary>
+    /// A stable place on the chart for each island, so the same island always sits in the same spot. A journey island
+    /// stands on its event's route, which winds up and down the chart in columns of five in progress order; any other
+    /// island has a spot in 0.1..0.9 drawn from its code.
+    /// </summary>
     public static float Place(IslandCode code, int axis)
     {
+        if (!EmisCode.IsMysland(code) && IslandDesc.Get(EmisCode.IslandID(code)) is { IslandType: IslandType.Journey, JourneyProgressOrder: > 0 } row)
+            return Route(row.JourneyProgressOrder, axis);
         var hash = (ulong)code * 0x9E3779B97F4A7C15UL + (ulong)axis * 0xBF58476D1CE4E5B9UL;
         hash ^= hash >> 31;
         return 0.1f + (hash % 8000) / 10000f;
+    }
+
+    /// <summary>The route's point for the island in progress order <paramref name="order"/> (from 1), on the given axis.</summary>
+    public static float Route(int order, int axis)
+    {
+        const int perColumn = 5;
+        var column = (order - 1) / perColumn;
+        var step = (order - 1) % perColumn;
+        // Up the first column, down the next, and so on; the islands swing left and right of the column's line.
+        var rise = column % 2 == 0 ? step : perColumn - 1 - step;
+        return axis == 0
+            ? -0.75f + 0.37f * (column % perColumn) + (step % 2 == 0 ? -0.1f : 0.1f)
+            : -0.8f + 0.38f * rise;
     }
 }

@@ -54,6 +54,16 @@ public sealed class IslandBoxTests : IDisposable
     private static Zendral.Proto.Island[] Journey() => [Record(5), Record(3), Record(1), Record(4), Record(2)];
 
     [Theory]
+    [InlineData(3, 4)]
+    [InlineData(0, 1)]
+    [InlineData(9, 5)]
+    public void The_arrival_shows_the_clouds_of_the_island_to_play_next_or_of_the_last_island_of_a_finished_event(int progress, int focus)
+    {
+        var (box, _, _, _, _) = Build(progress, 0, Journey());
+        Assert.Equal((IslandID)focus, Halbrek.Home.EventChangeGlobe.FocusIsland(box.GetProgressIslands((EvedefID)2))?.IslandID);
+    }
+
+    [Theory]
     [InlineData(3, 0, "D0 D1 D2 N3 F4")]
     [InlineData(3, 600, "D0 D1 D2 R3 F4")]
     [InlineData(0, 0, "R0 F1 F2 F3 F4")]

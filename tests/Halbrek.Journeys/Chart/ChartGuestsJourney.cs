@@ -42,7 +42,7 @@ public sealed class ChartGuestsJourney
         {
             journey.WaitFor(close, 900).Frames(150).Tap(close).Frames(90);
             journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
-            journey.WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search);
             // Other adventurers float over the sea, their names as they typed them.
             journey.WaitUntil(() => Globe.Current!.OfferedBalloons.Count == 4, "four guests' balloons", 900).WaitFor("<b>Rook").Frames(60).Save("chart-guests");
             journey.WaitUntil(() => !Globe.Current!.m_inhibitInput!.ActiveSelf, "the chart open to input", 900).Frames(20);
@@ -102,6 +102,7 @@ public sealed class ChartGuestsJourney
         finally
         {
             CampStage.Release();
+            AssetManager.Uninitialize();
             TextBundle.IsGlobalLoadDone = false;
         }
     }
@@ -110,7 +111,7 @@ public sealed class ChartGuestsJourney
     private static EventScheduleSet? s_schedules;
 
     private static Zendral.Proto.Evedef LanternRecord(bool visited) =>
-        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)3, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = visited ? Bool.True : Bool.False };
+        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)22, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = visited ? Bool.True : Bool.False };
 
     // Setting the current event marks it visited.
     private static SetCurrentEvent.Res Visit(EvedefBox events, EventScheduleSet schedules)
@@ -125,6 +126,9 @@ public sealed class ChartGuestsJourney
     private static void Prepare(string language)
     {
         CampStage.Prepare(language, loginDay: 3);
+        // The painted chart, its clouds and the event's illustration come from the built bundles.
+        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
+        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
         JourneyGroups.Load(language);
         SceneManager.RegisterScene(Globe.SceneName, _ =>
         {
@@ -156,7 +160,7 @@ public sealed class ChartGuestsJourney
         (s_events, s_schedules) = (events, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] islands =
         [
-            (2, 0.55f, -0.45f, IslandAnimState.Done), (3, -0.5f, -0.2f, IslandAnimState.NextReady), (4, 0.3f, 0.35f, IslandAnimState.Future),
+            (21, -0.85f, -0.8f, IslandAnimState.Done), (22, -0.65f, -0.42f, IslandAnimState.NextReady), (23, -0.85f, -0.04f, IslandAnimState.Future),
         ];
         var records = islands.Select(i => new Zendral.Proto.Island
         {

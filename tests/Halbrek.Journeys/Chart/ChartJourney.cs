@@ -14,12 +14,12 @@ public sealed class ChartJourney
 {
     private static readonly (int Island, float X, float Y, IslandAnimState Shown)[] s_islands =
     [
-        (1, -0.12f, -0.8f, IslandAnimState.Done),
-        (2, 0.14f, -0.5f, IslandAnimState.NextReady),
-        (3, -0.12f, -0.2f, IslandAnimState.Future),
-        (4, 0.14f, 0.1f, IslandAnimState.Future),
-        (5, -0.12f, 0.4f, IslandAnimState.Future),
-        (6, 0.12f, 0.7f, IslandAnimState.Future),
+        (1, -0.85f, -0.8f, IslandAnimState.Done),
+        (2, -0.65f, -0.42f, IslandAnimState.NextReady),
+        (3, -0.85f, -0.04f, IslandAnimState.Future),
+        (4, -0.65f, 0.34f, IslandAnimState.Future),
+        (5, -0.85f, 0.72f, IslandAnimState.Future),
+        (6, -0.48f, 0.72f, IslandAnimState.Future),
     ];
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class ChartJourney
             // The camp's own notices come first on a new day: close what stands in the way.
             journey.WaitFor(card).Frames(150).Tap(close).Frames(90);
             journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
-            journey.WaitFor(sail).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search).Frames(20).Save("chart-arrival");
             var islands = CampStage.Cache!.Islands!.GetProgressIslands(EvedefID.Tutorial);
             // The beaten island plays into Done and the next one out of the future, each once, then input opens.
@@ -42,6 +42,10 @@ public sealed class ChartJourney
             Assert.Equal(IslandAnimState.NextNotReady, islands[2].AnimState);
             Assert.Equal(2, CampStage.Cache.Islands.DirtyCount);
             Assert.Equal("Done", Globe.Current!.Pins[islands[1].IslandCode].State);
+            // The cloud over the island now in focus has lifted away; those over the islands beyond stay.
+            var clouds = Globe.Current.m_modelInfo!.m_clouds;
+            journey.WaitUntil(() => clouds[3].Animator!.GetCurrentStateInfo(0).IsName("Hidden"), "the third cloud lifted", 300);
+            Assert.All(clouds[4..], c => Assert.True(c.Animator!.GetCurrentStateInfo(0).IsName("Normal")));
 
             // A long drag north stops at the chart's edge.
             journey.Drag(search, new Vector2(0f, -3000f)).Frames(60).Save("chart-panned");
@@ -61,6 +65,7 @@ public sealed class ChartJourney
         finally
         {
             CampStage.Release();
+            AssetManager.Uninitialize();
             TextBundle.IsGlobalLoadDone = false;
         }
     }
@@ -76,7 +81,7 @@ public sealed class ChartJourney
         {
             journey.WaitFor(close, 900).Frames(150).Tap(close).Frames(90);
             journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
-            journey.WaitFor(sail).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(search).Frames(20);
             var islands = CampStage.Cache!.Islands!.GetProgressIslands(EvedefID._1);
             journey.WaitUntil(() => islands.All(i => i.AnimState == IslandProgressStateEx.AsAnimState(i.ProgressInfo!.Value.State)), "the progress played", 900).Frames(90);
@@ -87,6 +92,7 @@ public sealed class ChartJourney
         finally
         {
             CampStage.Release();
+            AssetManager.Uninitialize();
             TextBundle.IsGlobalLoadDone = false;
         }
     }
@@ -96,6 +102,9 @@ public sealed class ChartJourney
     private static void Prepare(string language, EvedefID evedef, int first)
     {
         CampStage.Prepare(language, loginDay: 3);
+        // The painted chart and its clouds come from the built bundles, read from the build's folder.
+        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
+        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
         // Island and event names as players read them in this language.
         JourneyGroups.Load(language);
         // The stage screens the camp and chart open: the rush ladder among them.

@@ -26,6 +26,9 @@ public sealed class LoadABAssetTask<T> : LoadAssetTask<T>
                 return null;
             if (typeof(Component).IsAssignableFrom(typeof(T)))
                 return asset is SceneObject template ? template.GetComponent(typeof(T)) as T : asset as T;
+            // A bundled picture asked for as a texture is the whole picture's texture.
+            if (asset is Sprite sprite && typeof(T).IsAssignableFrom(typeof(Texture2D)))
+                return sprite.Texture as T;
             return asset as T;
         }
     }

@@ -6,7 +6,8 @@ namespace Halbrek.Home;
 
 /// <summary>
 /// The finder's chart data of each event, made from content/stages/charts.csv rather than read from a bundle: per
-/// event (by its id text) the search areas named after their first cloud, and the circles kept out of round islands.
+/// event (by its id text) the search areas named after their first cloud, the circles kept out of round islands, and
+/// where its clouds float.
 /// </summary>
 public static class ChartAttrMaps
 {
@@ -49,6 +50,24 @@ public static class ChartAttrMaps
         if (rects.Count == 0 && circles.Count == 0)
             return null;
         return new AttrMap { m_evedefID = new EnumString<EvedefID>(evedefID), m_finderAllowRects = [.. rects], m_finderDenyCircles = [.. circles] };
+    }
+
+    /// <summary>Where an event's chart lays out its clouds: each cloud's number, its centre on the chart and its size.</summary>
+    public static IReadOnlyList<(int Number, Vector2 Centre, float Size)> Clouds(EvedefID evedefID)
+    {
+        if (!EvedefDesc.IsInitialized || evedefID == EvedefID.NONE || !System.IO.File.Exists(File()))
+            return [];
+        var id = EvedefDesc.Get(evedefID).IdStr;
+        var clouds = new List<(int, Vector2, float)>();
+        foreach (var line in System.IO.File.ReadLines(File()).Skip(1))
+        {
+            var f = line.Split(',');
+            if (f.Length < 6 || f[0] != id || f[1] != "cloud" || !int.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+                continue;
+            float F(int i) => float.Parse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+            clouds.Add((number, new Vector2(F(3), F(4)), F(5)));
+        }
+        return clouds;
     }
 
     // The file names islands by their id texts, which may be names the island table adds as it loads.

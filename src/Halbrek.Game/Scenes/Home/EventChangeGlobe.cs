@@ -5,6 +5,7 @@ using System.Text;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Home;
@@ -20,21 +21,19 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
     /// <summary>The scene's registered name.</summary>
     public static readonly string SceneName = AssetBundleSceneID.EventChangeGlobe.ToString();
 
-    // The arrival card drops in and settles; the message waits for it.
+    // How long the arrival card takes to drop in and settle.
     private const float BeginSec = 0.6f;
 
-    public ImageLoader? m_chart;
-    public RectTransform? m_card;
-    public Text? m_evedefName;
-    public ImageLoader? m_banner;
-    public readonly List<SceneObject> m_clouds = [];
-    private float m_beginLeft;
+    // The chart camera looks down on the event's first open island from high up and a little to the south.
+    private static readonly Vector3 s_cameraOffset = new(0f, 3.4f, -2.8f);
+
+    public Animator[] m_animators = [];
+    public EvedefView? m_evedefView;
+    public GlobeIslandModelInfo? m_modelInfo;
+    public Transform? m_camera;
 
     /// <summary>The scene of the running event change, or null.</summary>
     public static EventChangeGlobe? Current { get; private set; }
-
-    /// <summary>The state the arrival card shows: "Hidden", "Begin" while it drops in, then "Normal".</summary>
-    public string State { get; private set; } = "Hidden";
 
     private static IPlayerCache? Cache => ZC.IsInitialized ? ZC.Cache : null;
 
@@ -122,27 +121,15 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         yield return iSetCurrentEvent();
         var cur = Cache?.EvedefBox?.Current;
         Refresh(cur);
-        var row = cur is not null && EvedefDesc.IsInitialized ? EvedefDesc.Get(cur.ID) : (EvedefDesc?)null;
-        LoadAssetTask<Sprite>? illust = null;
-        if (row is { } r && r.MainVobbleIllustAssetName.Length > 0 && AssetManager.IsReady)
-            illust = AssetManager.LoadAssetAsync<Sprite>(new AssetPath(r.AssetBundleID, r.MainVobbleIllustAssetName));
+        var mainVobble = cur is not null && EvedefDesc.IsInitialized ? new MainVobble(EvedefDesc.Get(cur.ID)) : null;
         BaseFade<DefaultFadeSecProvider>.In();
         SoundManager.PlayBGM(BGM.FANFARE_BIG);
-        State = "Begin";
-        m_beginLeft = BeginSec;
-        while (State != "Normal")
-            yield return null;
-        while (illust is { IsBusy: true })
-            yield return null;
-        if (row is { } shown)
-        {
-            var text = ArrivalText(shown.GetMchartName(), MainVobbleNames(shown));
-            yield return MessageBox.iOpen(new OpenParam
-            {
-                Message = text,
-                IllustrationAssetPath = illust?.Asset is not null ? new AssetPath(shown.AssetBundleID, shown.MainVobbleIllustAssetName).ToString() : null,
-            });
-        }
+        foreach (var animator in m_animators)
+            animator.SetTrigger(AnimHash.Begin);
+        foreach (var animator in m_animators)
+            yield return AnimatorEx.iWaitAnimStarted(animator, AnimHash.Normal, 0);
+        if (mainVobble is not null)
+            yield return mainVobble.iMessage();
         if (ZC.Instance?.LatestTask is { } task)
             yield return task.iWait();
         yield return BaseFade<DefaultFadeSecProvider>.iOut();
@@ -150,24 +137,60 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         yield return iNeverReturn();
     }
 
-    // The chart of the new event, its first open island's clouds, and its card.
+    /// <summary>The event's main creatures arriving: its illustration, loaded as the scene opens, and the arrival message.</summary>
+    public sealed class MainVobble
+    {
+        public readonly EvedefDesc m_ed;
+        public readonly LoadAssetTask<Sprite>? m_lat;
+
+        /// <summary>Starts loading the illustration of the event of <paramref name="ed"/>.</summary>
+        public MainVobble(EvedefDesc ed)
+        {
+            m_ed = ed;
+            if (ed.MainVobbleIllustAssetName.Length > 0 && AssetManager.IsReady)
+                m_lat = AssetManager.LoadAssetAsync<Sprite>(IllustrationPath);
+        }
+
+        private AssetPath IllustrationPath => new(m_ed.AssetBundleID, m_ed.MainVobbleIllustAssetName);
+
+        /// <summary>Waits for the illustration, then shows the arrival message with it until the player closes it.</summary>
+        public IEnumerator iMessage()
+        {
+            while (m_lat is { IsBusy: true })
+                yield return null;
+            yield return MessageBox.iOpen(new OpenParam
+            {
+                Message = ArrivalText(m_ed.GetMchartName(), MainVobbleNames(m_ed)),
+                IllustrationAssetPath = m_lat?.Asset is not null ? IllustrationPath.ToString() : null,
+            });
+        }
+    }
+
+    /// <summary>
+    /// The island whose clouds the arrival shows: the first one to play next, or, on a finished event that has none,
+    /// its last island.
+    /// </summary>
+    public static Island? FocusIsland(IReadOnlyList<Island> progress) =>
+        progress.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) ?? progress.LastOrDefault();
+
+    // The chart of the new event with its first open island's clouds shown at once, and the event's card.
     private void Refresh(Evedef? cur)
     {
         if (cur is null || !EvedefDesc.IsInitialized)
             return;
-        var row = EvedefDesc.Get(cur.ID);
-        if (m_chart is { } chart && row.MchartAssetName.Length > 0 && AssetManager.IsReady)
-            chart.AssetPath = new AssetPath(row.AssetBundleID, row.MchartAssetName);
-        if (m_banner is { } banner && row.BannerAssetName.Length > 0 && AssetManager.IsReady)
-            banner.AssetPath = new AssetPath(row.AssetBundleID, row.BannerAssetName);
-        if (m_evedefName is { } name)
-            name.Value = row.Name;
-        // A finished event has no next island: its clouds are those of its last island.
-        var progress = Cache?.IslandBox?.GetProgressIslands(cur.ID);
-        var next = progress?.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) ?? progress?.LastOrDefault();
-        var clouds = next is not null ? GlobeChart.GetJourneyCloud(EmisCode.IslandDesc(next.IslandCode)) : (Min: 0, Max: 0);
-        for (var i = 0; i < m_clouds.Count; i++)
-            m_clouds[i].SetActive(clouds.Min <= i + 1 && i + 1 <= clouds.Max);
+        ChartAttrMaps.Register(cur.ID);
+        m_modelInfo?.Setup(cur.ID);
+        var next = FocusIsland(Cache?.IslandBox?.GetProgressIslands(cur.ID) ?? []);
+        if (next is not null)
+            m_modelInfo?.AnimateClouds(next.IslandCode, true);
+        // The camera looks at the island to play next, else at the middle of the chart's islands.
+        if (m_camera is { } camera)
+        {
+            var focus = next?.NormalizedPos ?? new Vector2(0.5f, 0.5f);
+            camera.Position = new Vector3(focus.X, 0f, focus.Y) + s_cameraOffset;
+            camera.LookAt(new Vector3(focus.X, 0f, focus.Y), Vector3.UnitY);
+        }
+        m_evedefView?.Set(cur, true);
     }
 
     /// <summary>
@@ -193,46 +216,74 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         yield return iNeverReturn();
     }
 
-    protected override void OnFrame()
-    {
-        base.OnFrame();
-        if (m_beginLeft <= 0f)
-            return;
-        m_beginLeft -= Time.DeltaTime;
-        var t = 1f - Math.Max(m_beginLeft, 0f) / BeginSec;
-        if (m_card is { } card)
-            card.LocalScale = new Vector3(0.6f + 0.4f * (1f - (1f - t) * (1f - t)));
-        if (m_beginLeft <= 0f)
-            State = "Normal";
-    }
-
-    /// <summary>Builds the scene: the event's chart filling the screen, clouds over its far reaches, the event's card.</summary>
+    /// <summary>
+    /// Builds the scene: the event's painted chart under its clouds seen from high above, and over it the event's card,
+    /// which drops in and settles.
+    /// </summary>
     public static EventChangeGlobe Build()
     {
+        var world = new SceneObject("Arrival world");
+        RenderSettings.Fog = false;
+        Shader.SetGlobalVector(WorldBend.BendName, Vector4.Zero);
+        Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
+        var cameraBody = new SceneObject("Arrival camera", world.Transform);
+        var camera = cameraBody.AddComponent<Camera>();
+        camera.FieldOfView = 38f;
+        camera.NearClipPlane = 0.05f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Hex("#1FA7B5");
+        cameraBody.Tag = Camera.MainCameraTag;
+        cameraBody.Transform.Position = new Vector3(0.5f, 0f, 0.5f) + s_cameraOffset;
+        cameraBody.Transform.LookAt(new Vector3(0.5f, 0f, 0.5f), Vector3.UnitY);
+        var model = GlobeIslandModelInfo.Build(world.Transform, s_cameraOffset);
+
         var ui = Kit.Canvas("Event change");
         var root = ui.Object.AddComponent<EventChangeGlobe>();
         root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Hide);
-        var sea = KitBuild.Stretch(KitBuild.Node("Sea", ui.Rect));
-        sea.SceneObject.AddComponent<Image>().Color = Color.Hex("#2BB3C0");
-        var chart = KitBuild.Stretch(KitBuild.Node("Chart", ui.Rect), 40f);
-        chart.SceneObject.AddComponent<Image>().PreserveAspect = true;
-        root.m_chart = chart.SceneObject.AddComponent<ImageLoader>();
-        // Cloud banks over the chart: the first open island's range stays shown, as on the chart.
-        (float X, float Y, float Size)[] banks = [(0.2f, 0.85f, 520f), (0.8f, 0.75f, 460f), (0.15f, 0.45f, 480f), (0.85f, 0.35f, 500f), (0.3f, 0.12f, 520f), (0.75f, 0.1f, 440f), (0.5f, 0.6f, 400f), (0.55f, 0.3f, 380f)];
-        foreach (var (x, y, size) in banks)
-        {
-            var cloud = KitBuild.Node("Cloud", ui.Rect);
-            KitBuild.Place(cloud, new Vector2(x, y), Vector2.Zero, new Vector2(size, size * 0.55f));
-            KitBuild.Picture(cloud, KitSprite.Disc, new Color(1f, 1f, 1f, 0.92f));
-            root.m_clouds.Add(cloud.SceneObject);
-        }
+        root.m_modelInfo = model;
+        root.m_camera = cameraBody.Transform;
         var name = Kit.Label("", TextRole.Title, TextAlignment.MiddleCenter);
-        var banner = Kit.Icon("chart", 120f);
-        var card = Kit.Card(Kit.Row(banner, name.Flex(1f)));
+        var chartName = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
+        // The event's banner heads the card, over its names.
+        var banner = KitBuild.Node("Banner");
+        banner.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 210f;
+        banner.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var card = Kit.Card(Kit.Column(new Widget(banner.SceneObject), Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, chartName).Flex(1f))));
+        card.Get<VerticalLayoutGroup>()?.ChildForceExpandWidth = true;
         card.AddTo(ui.Rect);
-        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(900f, 180f), new Vector2(0.5f, 1f));
-        root.m_card = card.Rect;
-        root.m_evedefName = name.Main;
+        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -236f), new Vector2(900f, 460f), new Vector2(0.5f, 1f));
+        var view = card.Rect.SceneObject.AddComponent<EvedefView>();
+        view.m_banner = banner.SceneObject.AddComponent<ImageLoader>();
+        view.m_name = new TextX(name.Main);
+        view.m_mchartName = new TextX(chartName.Main);
+        root.m_evedefView = view;
+        if (card.Rect.SceneObject.GetComponent<CanvasGroup>() is null)
+            card.Rect.SceneObject.AddComponent<CanvasGroup>();
+        var animator = card.Rect.SceneObject.AddComponent<Animator>();
+        animator.Controller = CardMotion();
+        root.m_animators = [animator];
         return root;
     }
+
+    /// <summary>The arrival card: hidden until "Begin", then it drops in, swells a little and rests in "Normal".</summary>
+    public static AnimatorController CardMotion()
+    {
+        var controller = new AnimatorController().AddTrigger("Begin");
+        var hidden = controller.AddState("Hidden", new StateClip("Hidden", loop: true)
+            .Curve<CanvasGroup>("", "alpha", Alpha, ClipKey.Of(0f, 0f)));
+        var begin = controller.AddState("Begin", new StateClip("Begin")
+            .Curve<CanvasGroup>("", "alpha", Alpha, ClipKey.Of(0f, 0f), ClipKey.Of(BeginSec * 0.4f, 1f))
+            .Curve<Transform>("", "scale", Scale, ClipKey.Of(0f, 0.6f), ClipKey.Of(BeginSec * 0.7f, 1.06f), ClipKey.Of(BeginSec, 1f)));
+        var normal = controller.AddState("Normal", new StateClip("Normal", loop: true)
+            .Curve<CanvasGroup>("", "alpha", Alpha, ClipKey.Of(0f, 1f))
+            .Curve<Transform>("", "scale", Scale, ClipKey.Of(0f, 1f)));
+        controller.DefaultState = hidden;
+        hidden.To(begin).WhenTrigger("Begin");
+        begin.To(normal).AfterExitTime(1f);
+        return controller;
+    }
+
+    private static void Alpha(CanvasGroup group, Vector4 v) => group.Alpha = v.X;
+
+    private static void Scale(Transform t, Vector4 v) => t.LocalScale = new Vector3(v.X, v.X, 1f);
 }

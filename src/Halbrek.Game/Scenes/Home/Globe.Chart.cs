@@ -136,14 +136,13 @@ partial class Globe
             map.LocalPosition = before;
     }
 
-    /// <summary>Focuses the island's cloud range and its search area.</summary>
-    public void AnimateClouds(IslandCode code)
+    /// <summary>Focuses the island's cloud range and its search area; the chart lets its clouds move by themselves.</summary>
+    public void AnimateClouds(IslandCode code, bool immediately = false)
     {
         var row = EmisCode.IslandDesc(code);
         m_currentCloud = GlobeChart.GetJourneyCloud(row);
         m_far = GlobeChart.GetFinderAllowRect(row, m_attrMap);
-        foreach (var (cloud, number) in m_clouds)
-            cloud.SetActive(m_currentCloud.Min <= number && number <= m_currentCloud.Max);
+        m_modelInfo?.AnimateClouds(code, immediately);
     }
 
     /// <summary>Moves the camera's target to a world point.</summary>

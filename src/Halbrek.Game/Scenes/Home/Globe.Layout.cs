@@ -15,7 +15,6 @@ partial class Globe
     // The camera looks down at the target from above and a little to the south.
     private static readonly Vector3 s_cameraOffset = new Vector3(0f, 18f, -15f) / ChartScale;
 
-    private readonly List<(SceneObject Cloud, int Number)> m_clouds = [];
     private readonly Dictionary<IslandCode, SceneObject> m_islandBodies = [];
     private Transform? m_artRoot;
     private float m_cameraGlide = 1f;
@@ -55,7 +54,7 @@ partial class Globe
         camera.FieldOfView = 38f;
         camera.NearClipPlane = 0.05f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Hex("#2BB3C0");
+        camera.BackgroundColor = Color.Hex("#1FA7B5");
         cameraBody.Tag = Camera.MainCameraTag;
         var target = new SceneObject("Camera target", chart.Transform);
 
@@ -77,7 +76,7 @@ partial class Globe
         // The pins keep inside the sea between the event card and the buttons; an island beyond turns into an arrow.
         root.m_tagRoot = KitBuild.Stretch(KitBuild.Node("Island pins", ui.Rect), 90f, 540f, 90f, 440f);
         root.m_journeyMap = IslandPins(root.m_tagRoot, worldRoot);
-        root.Clouds(art);
+        root.m_modelInfo = GlobeIslandModelInfo.Build(chart.Transform, s_cameraOffset);
         // What the chart shows outside the finder: the event's card, the guests' balloons and the buttons.
         var mapMode = KitBuild.Stretch(KitBuild.Node("Map mode", ui.Rect));
         root.m_mapMode = mapMode.SceneObject;
@@ -91,7 +90,7 @@ partial class Globe
         inhibit.SceneObject.AddComponent<Image>().Color = Color.Clear;
         inhibit.SceneObject.SetActive(false);
         root.m_inhibitInput = inhibit.SceneObject;
-        root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect);
+        root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect, worldRoot);
         root.HookPins();
         return root;
     }
@@ -123,27 +122,6 @@ partial class Globe
         sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
         sun.Color = new Color(0.34f, 0.33f, 0.3f);
         RenderSettings.Sun = sun;
-    }
-
-    // Soft clouds drift over the chart's far reaches; each has the number of its range.
-    private void Clouds(SceneObject chart)
-    {
-        (float X, float Z, int Number)[] spots = [(-0.8f, 0.9f, 3), (0.85f, 0.7f, 4), (-0.9f, -0.2f, 5), (0.9f, -0.6f, 6), (0.1f, 1.1f, 6)];
-        foreach (var (x, z, number) in spots)
-        {
-            var cloud = new SceneObject("Cloud " + number, chart.Transform);
-            cloud.Transform.LocalPosition = new Vector3(x * ChartScale, 2f, z * ChartScale);
-            foreach (var (dx, dz, size) in new[] { (0f, 0f, 2.6f), (0.9f, 0.3f, 2f), (-0.9f, 0.2f, 1.8f) })
-            {
-                var puff = Prop(cloud, "Cloud", Vector3.Zero, 0f, size);
-                puff.Transform.LocalPosition = new Vector3(dx, 0f, dz);
-            }
-            var shadows = new List<BlobShadow>();
-            cloud.GetComponentsInChildren(shadows);
-            foreach (var shadow in shadows)
-                shadow.Size /= ChartScale;
-            m_clouds.Add((cloud, number));
-        }
     }
 
     private void EventCard(RectTransform canvas)
@@ -205,6 +183,36 @@ partial class Globe
         m_finderButtonEffect = glint.SceneObject;
     }
 
+    private SceneObject? m_route;
+
+    // The journey's way across the sea: a dotted line from each island to the next, stopping short of their shallows.
+    private void DrawRoute()
+    {
+        if (m_route is not null)
+            Destroy(m_route);
+        m_route = null;
+        if (m_artRoot is null || m_journeyIslands.Count < 2)
+            return;
+        var builder = new MeshBuilder();
+        for (var i = 1; i < m_journeyIslands.Count; i++)
+        {
+            var from = m_journeyIslands[i - 1].NormalizedPos * ChartScale;
+            var to = m_journeyIslands[i].NormalizedPos * ChartScale;
+            var length = Vector2.Distance(from, to);
+            const float gap = 1.5f;
+            const float step = 0.38f;
+            for (var d = gap; d <= length - gap; d += step)
+                builder.Disc(Vector2.Lerp(from, to, d / length), 0.09f, 0f, new Color32(255, 255, 255, 255), 10);
+        }
+        if (builder.IsEmpty)
+            return;
+        var route = new SceneObject("Route", m_artRoot).AddComponent<MeshRenderer>();
+        route.Mesh = builder.ToMesh("journey route");
+        route.Transform.LocalPosition = new Vector3(0f, (GlobeIslandModelInfo.SeaDepth + 0.006f) * ChartScale, 0f);
+        route.SharedMaterial = new Material(Shader.Find("Halbrek/Transparent")!) { Name = "journey route", Color = new Color(1f, 1f, 1f, 0.75f) };
+        m_route = route.SceneObject;
+    }
+
     // Each island shown stands on the sea as a little diorama of its ground; islands that left go.
     private void SyncIslandBodies(IEnumerable<Island> islands)
     {
@@ -230,6 +238,7 @@ partial class Globe
         body.Transform.LocalPosition = new Vector3(island.NormalizedPos.X * ChartScale, 0f, island.NormalizedPos.Y * ChartScale);
         var size = EmisCode.IsMysland(island.IslandCode) ? 0.06f : 0.09f;
         Prop(body, "CampGround", new Vector3(0f, -0.1f, 0f), 0f, size);
+        Shallows(body, size);
         foreach (var (recipe, at, scale) in Dress(row.GroundType))
             Prop(body, recipe, at * size / 0.12f, 0f, scale * size / 0.12f);
         // Shadows are sized in world units, and the art stands under the chart's scaled-down root.
@@ -238,6 +247,21 @@ partial class Globe
         foreach (var shadow in shadows)
             shadow.Size /= ChartScale;
         return body;
+    }
+
+    private static Material? s_shallows;
+
+    // The pale shallow water round an island, lying on the painted sea.
+    private static void Shallows(SceneObject body, float size)
+    {
+        var builder = new MeshBuilder();
+        var radius = size * 13f;
+        builder.Disc(Vector2.Zero, radius, 0f, new Color32(255, 255, 255, 255), 48);
+        builder.Disc(Vector2.Zero, radius * 0.82f, 0.01f, new Color32(255, 255, 255, 255), 48);
+        var ring = new SceneObject("Shallows", body.Transform).AddComponent<MeshRenderer>();
+        ring.Mesh = builder.ToMesh("island shallows");
+        ring.Transform.LocalPosition = new Vector3(0f, (GlobeIslandModelInfo.SeaDepth + 0.004f) * ChartScale, 0f);
+        ring.SharedMaterial = s_shallows ??= new Material(Shader.Find("Halbrek/Transparent")!) { Name = "island shallows", Color = new Color(0.75f, 0.95f, 0.95f, 0.3f) };
     }
 
     // The template of an island's pin: its card (name plate, marks, boss and prizes) hanging under the island's

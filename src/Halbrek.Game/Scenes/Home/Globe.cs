@@ -35,6 +35,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public CanvasGroup? m_finderButton;
     public SceneObject? m_finderButtonEffect;
     public SceneObject? m_mapMode;
+    public GlobeIslandModelInfo? m_modelInfo;
 
     public GlobeIslandMap? m_journeyMap;
     public GlobeWorldRoot? m_worldRoot;
@@ -209,6 +210,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     {
         RefreshEvedefView();
         ChartAttrMaps.Register(ShownEvedefID);
+        m_modelInfo?.Setup(ShownEvedefID);
         if (AssetManager.IsReady && EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE)
             m_lat_attrMap = AssetManager.LoadAssetAsync<AttrMap>(new AssetPath(EvedefDesc.Get(ShownEvedefID).AssetBundleID, AttrMap.AssetName));
         else
@@ -219,6 +221,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         if (Cache?.IslandBox is { } islands)
             m_journeyIslands.AddRange(islands.GetProgressIslands(ShownEvedefID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0));
         m_journeyListSource.ItemDatas = [.. m_journeyIslands.Select(i => new GlobeIslandItemData(i))];
+        DrawRoute();
         if (m_journeyScrollList is { } strip)
         {
             strip.DataSource = m_journeyListSource;

@@ -18,14 +18,16 @@ partial class GlobeMyslandFinder
     private static readonly Color s_deny = Color.Hex("#FF6B4A").WithAlpha(0.45f);
 
     private readonly List<SceneObject> m_denyMarkers = [];
-    private readonly List<SceneObject> m_sightingPins = [];
     private readonly List<SceneObject> m_islandDots = [];
 
     /// <summary>The kept-out circles drawn on the map.</summary>
     public IReadOnlyList<SceneObject> DenyMarkers => m_denyMarkers;
 
-    /// <summary>Builds the closed panel under <paramref name="canvas"/>.</summary>
-    public static GlobeMyslandFinder Build(RectTransform canvas)
+    /// <summary>
+    /// Builds the closed panel under <paramref name="canvas"/>. With the chart's ground and camera the map is a window
+    /// onto the painted chart itself, seen from straight above, and the sightings stand on it as pins.
+    /// </summary>
+    public static GlobeMyslandFinder Build(RectTransform canvas, GlobeWorldRoot? worldRoot = null)
     {
         GlobeMyslandFinder? finder = null;
         var quillot = Kit.Label("", TextRole.Number);
@@ -39,16 +41,27 @@ partial class GlobeMyslandFinder
         var mapWidget = new Widget(map.SceneObject);
         var face = KitBuild.Node("Face", map);
         KitBuild.Place(face, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MapSide, MapSide));
+        // Over the chart the map is the chart itself, painted by the finder's camera; on its own it is a plain sea with
+        // a fine grid.
         KitBuild.Picture(face, KitSprite.Frame, s_sea, touchable: true);
-        // A fine grid over the sea, as a chart has.
-        for (var i = 1; i < 8; i++)
+        RawImage? picture = null;
+        if (worldRoot is not null)
         {
-            var v = KitBuild.Node("Grid", face);
-            KitBuild.Place(v, new Vector2(i / 8f, 0.5f), Vector2.Zero, new Vector2(2f, MapSide - 24f));
-            KitBuild.Picture(v, KitSprite.Square, Theme.White.WithAlpha(0.18f));
-            var h = KitBuild.Node("Grid", face);
-            KitBuild.Place(h, new Vector2(0.5f, i / 8f), Vector2.Zero, new Vector2(MapSide - 24f, 2f));
-            KitBuild.Picture(h, KitSprite.Square, Theme.White.WithAlpha(0.18f));
+            var inner = KitBuild.Stretch(KitBuild.Node("Chart picture", face));
+            picture = inner.SceneObject.AddComponent<RawImage>();
+            picture.RaycastTarget = false;
+        }
+        else
+        {
+            for (var i = 1; i < 8; i++)
+            {
+                var v = KitBuild.Node("Grid", face);
+                KitBuild.Place(v, new Vector2(i / 8f, 0.5f), Vector2.Zero, new Vector2(2f, MapSide - 24f));
+                KitBuild.Picture(v, KitSprite.Square, Theme.White.WithAlpha(0.18f));
+                var h = KitBuild.Node("Grid", face);
+                KitBuild.Place(h, new Vector2(0.5f, i / 8f), Vector2.Zero, new Vector2(MapSide - 24f, 2f));
+                KitBuild.Picture(h, KitSprite.Square, Theme.White.WithAlpha(0.18f));
+            }
         }
         var deny = KitBuild.Stretch(KitBuild.Node("Kept out", face));
         var islands = KitBuild.Stretch(KitBuild.Node("Islands", face));
@@ -93,6 +106,10 @@ partial class GlobeMyslandFinder
         finder.m_map = face;
         finder.m_denyRoot = deny;
         finder.m_sightingRoot = sightings;
+        finder.m_worldRoot = worldRoot;
+        if (worldRoot is not null && picture is not null)
+            finder.m_finderCamera = ChartCamera(worldRoot, picture);
+        finder.m_discovererMap = SightingPins(sightings, worldRoot, finder.m_finderCamera, finder);
         finder.m_islandRoot = islands;
         finder.m_targetMarker = target;
         finder.m_searchingMarker = searching;
@@ -110,6 +127,51 @@ partial class GlobeMyslandFinder
     }
 
     public RectTransform? m_islandRoot;
+
+    // The side of the picture the finder camera paints of the chart, in pixels.
+    private const int ChartPictureSide = 700;
+
+    /// <summary>
+    /// The finder's camera over the chart: it looks straight down, without perspective, on the square the map shows,
+    /// so that the picture it paints fills the map and a tap, a mark and a pin agree on where each chart point lies.
+    /// </summary>
+    public void LookDownOnMap()
+    {
+        if (m_finderCamera is not { } camera)
+            return;
+        var square = GetFarNormalizedSquare();
+        var centre = square.Center;
+        var y = m_worldRoot?.GetY(centre.X, centre.Y) ?? 0f;
+        camera.OrthographicSize = square.Height / 2f;
+        camera.Transform.Position = new Vector3(centre.X, y + 6f, centre.Y);
+        camera.Transform.LookAt(new Vector3(centre.X, y, centre.Y), Vector3.UnitZ);
+        camera.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Switches the finder's camera off.</summary>
+    public void RestoreMapView() => m_finderCamera?.SceneObject.SetActive(false);
+
+    protected override void OnDeactivated()
+    {
+        RestoreMapView();
+        base.OnDeactivated();
+    }
+
+    // The camera that paints the chart into the map, and the picture it paints.
+    private static Camera ChartCamera(GlobeWorldRoot worldRoot, RawImage face)
+    {
+        var body = new SceneObject("Finder camera", worldRoot.Transform);
+        var camera = body.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = 20f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Hex("#1FA7B5");
+        camera.TargetTexture = new RenderTexture(ChartPictureSide, ChartPictureSide, 24, RenderTextureFormat.Rgba8) { Name = "Finder chart" };
+        face.Texture = camera.TargetTexture;
+        body.SetActive(false);
+        return camera;
+    }
 
     // The kept-out circles, each a soft disc of its radius over the map.
     private void RefreshDenyCircles()
@@ -145,7 +207,9 @@ partial class GlobeMyslandFinder
             {
                 var dot = KitBuild.Node("Island " + island.IslandID, islandRoot);
                 KitBuild.Place(dot, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(island.NormalizedPos), new Vector2(44f, 44f));
-                KitBuild.Picture(dot, KitSprite.Disc, EmisCode.IsMysland(island.IslandCode) ? Theme.Sun : Color.Hex("#F3E4C4"), touchable: true);
+                // Over the painted chart the islands show themselves; the mark only takes the tap.
+                var tint = m_finderCamera is not null ? Color.Clear : EmisCode.IsMysland(island.IslandCode) ? Theme.Sun : Color.Hex("#F3E4C4");
+                KitBuild.Picture(dot, KitSprite.Disc, tint, touchable: true);
                 dot.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
                 m_islandDots.Add(dot.SceneObject);
             }
@@ -155,29 +219,8 @@ partial class GlobeMyslandFinder
     // One pin per island sighted (the later sighting of an island wins) and a row per sighting.
     private void RefreshSightings()
     {
-        foreach (var pin in m_sightingPins)
-            Destroy(pin);
-        m_sightingPins.Clear();
-        if (m_sightingRoot is { } root)
-        {
-            // One pin per island sighted: of several sightings of an island, the later one.
-            foreach (var sighting in m_sightingSource.Select(p => p.Value.Value))
-            {
-                var pin = KitBuild.Node("Sighting", root);
-                KitBuild.Place(pin, new Vector2(0.5f, 0.5f), NormalizedPosToChartTapGesturePos(new Vector2(sighting.X, sighting.Y)), new Vector2(72f, 72f));
-                var disc = KitBuild.Picture(pin, KitSprite.Disc, Theme.Teal, touchable: true);
-                pin.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = this;
-                var placeholder = Kit.Icon("profile", 52f);
-                placeholder.AddTo(pin);
-                // The hint colour rings the sighting; the avatar's place shows the placeholder for now.
-                var view = pin.SceneObject.AddComponent<MyslandDiscovererView>();
-                view.m_halo = disc;
-                view.m_quibPlaceholder = placeholder.Object;
-                view.m_viewData = s_hintColours;
-                view.MyslandDiscoverer = sighting;
-                m_sightingPins.Add(pin.SceneObject);
-            }
-        }
+        if (m_discovererMap is { } map)
+            map.DataSource = m_sightingSource;
         if (m_sightingList is { } list)
         {
             for (var i = list.ChildCount - 1; i >= 0; i--)
@@ -203,9 +246,33 @@ partial class GlobeMyslandFinder
     private void RefreshSightingsShown()
     {
         var shown = m_sightingState == "Normal" && m_shownSightings.Count > 0;
-        foreach (var pin in m_sightingPins)
-            pin.SetActive(shown);
+        m_sightingRoot?.SceneObject.SetActive(shown);
         m_sightings?.SetActive(shown);
+    }
+
+    // The sighting pin map: one pin per island sighted (the later sighting of an island wins), standing where it was
+    // sighted, ringed in the hint colour of its boss, with the avatar's place.
+    private static GlobeMyslandDiscovererMap SightingPins(RectTransform root, GlobeWorldRoot? worldRoot, Camera? camera, GlobeMyslandFinder finder)
+    {
+        var template = KitBuild.Node("Sighting", root);
+        KitBuild.Place(template, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
+        var pin = template.SceneObject.AddComponent<GlobeMyslandDiscovererMapPin>();
+        pin.m_worldRoot = worldRoot;
+        pin.m_camera = camera;
+        var disc = KitBuild.Picture(template, KitSprite.Disc, Theme.Teal, touchable: true);
+        template.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = finder;
+        var placeholder = Kit.Icon("profile", 52f);
+        placeholder.AddTo(template);
+        var view = template.SceneObject.AddComponent<MyslandDiscovererView>();
+        view.m_halo = disc;
+        view.m_quibPlaceholder = placeholder.Object;
+        view.m_viewData = s_hintColours;
+        pin.m_view = view;
+        var map = root.SceneObject.AddComponent<GlobeMyslandDiscovererMap>();
+        map.m_template = pin;
+        map.PinInstantiated += (_, made, _) => made.SceneObject.Name = "Sighting";
+        template.SceneObject.SetActive(false);
+        return map;
     }
 
     /// <summary>The species name behind a catalogue number, or empty.</summary>

@@ -25,6 +25,9 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     public RectTransform? m_map;
     public RectTransform? m_denyRoot;
     public RectTransform? m_sightingRoot;
+    public GlobeMyslandDiscovererMap? m_discovererMap;
+    public GlobeWorldRoot? m_worldRoot;
+    public Camera? m_finderCamera;
     public RectTransform? m_targetMarker;
     public RectTransform? m_searchingMarker;
     public Text? m_name;
@@ -85,6 +88,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         if (GetComponent<Animator>() is { } motion)
             KitMotion.ShowNow(motion);
         SetupAll();
+        LookDownOnMap();
         yield return iBeforeMain();
         yield return iMain();
         yield return iAfterMain();
@@ -268,6 +272,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
 
     private IEnumerator iAfterMain()
     {
+        RestoreMapView();
         if (GetComponent<Animator>() is { } motion)
             KitMotion.HideNow(motion);
         yield return iWaitSec(0.5f);

@@ -175,6 +175,29 @@ public sealed class GlobePinMapTests : IDisposable
     }
 
     [Fact]
+    public void A_sighting_pin_seen_through_a_camera_that_paints_a_picture_stands_where_the_picture_shows_its_point()
+    {
+        // A camera straight over the chart paints the square -1..1 into a picture that fills a 700-unit map.
+        var body = new SceneObject("finder camera");
+        var camera = body.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.TargetTexture = new RenderTexture(200, 200, 24, RenderTextureFormat.Rgba8);
+        body.Transform.Position = new System.Numerics.Vector3(0f, 6f, 0f);
+        body.Transform.LookAt(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ);
+        var map = KitBuild.Node("Map");
+        map.SizeDelta = new System.Numerics.Vector2(700f, 700f);
+        var pin = KitBuild.Node("Sighting", map).SceneObject.AddComponent<GlobeMyslandDiscovererMapPin>();
+        pin.m_camera = camera;
+        var sighting = Sighting(9, 0.5f);
+        sighting.Y = -0.25f;
+        pin.Value = new MyslandDiscovererItemData(sighting);
+        pin.Place();
+        Assert.Equal(175f, pin.Transform.LocalPosition.X, 0.5f);
+        Assert.Equal(-87.5f, pin.Transform.LocalPosition.Y, 0.5f);
+    }
+
+    [Fact]
     public void A_kept_out_ring_lies_on_the_ground_under_its_centre_at_its_radius_and_the_same_circles_change_nothing()
     {
         var ground = new SceneObject("Ground").AddComponent<BoxCollider>();

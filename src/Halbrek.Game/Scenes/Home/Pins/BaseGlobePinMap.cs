@@ -80,6 +80,9 @@ public abstract class BaseGlobePinMapPin<TPin, TValue> : BaseBehaviour, IGlobePi
 {
     public GlobeWorldRoot? m_worldRoot;
     public float m_pinHeightInWorld = 0.1f;
+
+    /// <summary>The camera the pin is placed through; the main camera when not set.</summary>
+    public Camera? m_camera;
     private TValue? m_value;
     private Vector3? m_worldPos;
     private float? m_siblingOrderKey;
@@ -167,7 +170,7 @@ public abstract class BaseGlobePinMapPin<TPin, TValue> : BaseBehaviour, IGlobePi
     /// <summary>Finds the pin's place now and hands it to <see cref="SetupPinPos"/>.</summary>
     public void Place()
     {
-        if (m_value is null || Camera.Main is not { } camera)
+        if (m_value is null || (m_camera ?? Camera.Main) is not { } camera)
         {
             RawWorldPos = null;
             return;
@@ -176,12 +179,22 @@ public abstract class BaseGlobePinMapPin<TPin, TValue> : BaseBehaviour, IGlobePi
         var (screen, top, ground) = GetPinScreenPos(n.X, n.Y, camera);
         RawWorldPos = ground;
         m_siblingOrderKey = screen.Z;
-        if (Transform.Parent is not RectTransform parent || !parent.ScreenPointToLocal(new Vector2(screen.X, screen.Y), out var local))
+        if (Transform.Parent is not RectTransform parent || !ToPinArea(camera, parent, screen, out var local))
             return;
-        parent.ScreenPointToLocal(new Vector2(top.X, top.Y), out var topLocal);
+        ToPinArea(camera, parent, top, out var topLocal);
         var height = Transform is RectTransform own && own.Rect.Height > 0f ? own.Rect.Height : 1f;
         // The world height's on-screen size, measured in pin heights.
         SetupPinPos(new Vector3(local, 0f), ClampToArea(new Vector3(local, 0f), parent.Rect), (topLocal.Y - local.Y) / height);
+    }
+
+    // A camera that paints a picture shows it over the whole pin area; any other camera paints the screen.
+    private static bool ToPinArea(Camera camera, RectTransform area, Vector3 point, out Vector2 local)
+    {
+        if (camera.TargetTexture is not { } picture)
+            return area.ScreenPointToLocal(new Vector2(point.X, point.Y), out local);
+        var rect = area.Rect;
+        local = new Vector2(rect.X + point.X / picture.Width * rect.Width, rect.Y + point.Y / picture.Height * rect.Height);
+        return true;
     }
 
     /// <summary>A point of the pin area held inside it, on the plane of the area.</summary>
