@@ -48,6 +48,19 @@ public sealed class MobrinViewTests : IDisposable
     }
 
     [Fact]
+    public void A_name_without_rare_gear_is_drawn_in_ink_unless_the_screen_keeps_its_colour()
+    {
+        var (view, name, _) = Make();
+        name.Color = Theme.Coral;
+        view.BaseMobrin = CreatureTables.Creature();
+        Assert.Equal(Theme.Ink, name.Color);
+        view.m_monsName.DoNotChangeColor = true;
+        name.Color = Theme.Coral;
+        view.Set(CreatureTables.Creature(), default, true);
+        Assert.Equal(Theme.Coral, name.Color);
+    }
+
+    [Fact]
     public void The_same_creature_again_draws_nothing_new_unless_forced()
     {
         var (view, name, _) = Make();
