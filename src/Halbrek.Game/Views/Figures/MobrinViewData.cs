@@ -11,12 +11,9 @@ public sealed class MobrinViewData(IEnumerable<MobrinViewData.PrefixTypeData> pr
     public EnumLookup<PrefixType, PrefixTypeData> m_prefixTypeDatas = new(static e => e.PrefixType, prefixTypeDatas);
     public Color m_deadColor = deadColor;
 
-    /// <summary>
-    /// Plain gear, or none, in ink; rare gear in teal and super rare in coral; a fallen creature's name in the grey of
-    /// disabled things. Every rarity has an entry, since a name takes its rarity's colour and a missing one would be clear.
-    /// </summary>
+    /// <summary>Rare gear in teal and super rare in coral; a fallen creature's name in the grey of disabled things.</summary>
     public static MobrinViewData Default => s_default ??= new(
-        [new(PrefixType.NONE, null, Theme.Ink), new(PrefixType.RARE, KitAtlas.Icon("gear"), Theme.Teal), new(PrefixType.SUPERRARE, KitAtlas.Icon("gear"), Theme.Coral)], Theme.Disabled);
+        [new(PrefixType.RARE, KitAtlas.Icon("gear"), Theme.Teal), new(PrefixType.SUPERRARE, KitAtlas.Icon("gear"), Theme.Coral)], Theme.Disabled);
 
     public Color DeadColor => m_deadColor;
 
