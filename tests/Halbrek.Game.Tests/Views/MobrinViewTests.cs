@@ -48,6 +48,26 @@ public sealed class MobrinViewTests : IDisposable
     }
 
     [Fact]
+    public void A_rarity_colours_the_name_and_without_one_the_name_takes_back_its_screens_colour()
+    {
+        var (view, name, _) = Make();
+        name.Color = Theme.Coral;
+        // A look with a colour for plain gear paints the name of a creature without rare gear.
+        view.m_mobrinViewData = new MobrinViewData([new(PrefixType.NONE, null, Theme.Teal)], Theme.Disabled);
+        view.BaseMobrin = CreatureTables.Creature();
+        Assert.Equal(Theme.Teal, name.Color);
+        // The shared look has none for plain gear: the reused view gives the name the screen's colour again.
+        view.m_mobrinViewData = MobrinViewData.Default;
+        view.Set(CreatureTables.Creature(), default, true);
+        Assert.Equal(Theme.Coral, name.Color);
+        // A screen that keeps its colour is never painted.
+        view.m_monsName.DoNotChangeColor = true;
+        view.m_mobrinViewData = new MobrinViewData([new(PrefixType.NONE, null, Theme.Teal)], Theme.Disabled);
+        view.Set(CreatureTables.Creature(), default, true);
+        Assert.Equal(Theme.Coral, name.Color);
+    }
+
+    [Fact]
     public void The_same_creature_again_draws_nothing_new_unless_forced()
     {
         var (view, name, _) = Make();

@@ -38,13 +38,22 @@ public sealed class JourneyServer : IDisposable
     public void ChangeState(string userId, Action<Login.Reset> change)
     {
         using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
-        var path = "test/players/" + Uri.EscapeDataString(userId) + "/state";
+        var path = StatePath(userId);
         var state = ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync(path).GetAwaiter().GetResult());
         change(state);
         using var body = new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json");
         using var answer = http.PutAsync(path, body).GetAwaiter().GetResult();
         answer.EnsureSuccessStatusCode();
     }
+
+    /// <summary>The stored state of player <paramref name="userId"/> as the stand-in holds it now, read through the test routes.</summary>
+    public Login.Reset State(string userId)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        return ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync(StatePath(userId)).GetAwaiter().GetResult());
+    }
+
+    private static string StatePath(string userId) => "test/players/" + Uri.EscapeDataString(userId) + "/state";
 
     public void Dispose()
     {

@@ -185,6 +185,57 @@ public sealed class CollectionJourney
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
+    public void The_level_item_is_refused_once_a_figure_has_taken_the_most_and_the_figure_may_still_be_chosen(string language)
+    {
+        using var journey = ToFigures(language);
+        try
+        {
+            var cache = FigureStage.Cache!;
+            var lead = cache.PlayerMobrin!;
+            var figure = Open<BixSelector>().MobrinDataSource.Mobrins.Take(4).First(m => !ReferenceEquals(m, lead) && m.IsChangable);
+            // One level item short of the most a figure may take.
+            CollectionStage.SetAddedLevels(figure, Const.MobrinAddLevelCountMax - 1);
+            var level = figure.Level;
+            journey.Tap(LGlobalization.FormatNumber(figure.BP)).Frames(120);
+            var detail = Open<BixSelectorDetail>();
+            Assert.Same(figure, detail.GetInstantiatedItem(figure)!.Mobrin);
+
+            // The last one goes through, and the dialog shows it as the last.
+            journey.Tap(T(language, "Power up", "きょうか")).Frames(40);
+            journey.Tap(T(language, "Level up the figure", "フィギュアを強化する")).Frames(60);
+            journey.WaitFor(T(language, $"Level-up {Const.MobrinAddLevelCountMax}", $"強化LV{Const.MobrinAddLevelCountMax}")).Save("figure-level-last");
+            var powerUp = Open<BixSelectorPowerUp>();
+            journey.Tap(powerUp.m_addButtonText.text!).Frames(10);
+            journey.WaitUntil(() => figure.Level == level + 1 && !powerUp.IsOpen, "the last level-up", 600).Frames(30);
+            Assert.Equal(Const.MobrinAddLevelCountMax, figure.AddLevelCount);
+            Assert.Equal(CollectionStage.Items - 1, cache.UtensilBox!.GetCount(UtensilID.AddMobrinLevel));
+
+            // At the most the item is refused before its dialog opens; nothing is sent and the item stays.
+            var calls = FigureStage.Calls.Count;
+            journey.Tap(T(language, "Power up", "きょうか")).Frames(40);
+            journey.Tap(T(language, "Level up the figure", "フィギュアを強化する")).Frames(40);
+            journey.WaitFor(T(language, "This figure cannot be levelled up any further", "これ以上、強化することはできません")).Frames(20).Save("figure-level-most");
+            Assert.False(IsOpen<BixSelectorPowerUp>());
+            journey.Escape().Frames(30);
+            Assert.Equal(calls, FigureStage.Calls.Count);
+            Assert.Equal(level + 1, figure.Level);
+            Assert.Equal(CollectionStage.Items - 1, cache.UtensilBox.GetCount(UtensilID.AddMobrinLevel));
+
+            // The detail goes on: the figure is chosen as the lead, and the list closes with it.
+            journey.Tap(T(language, "Choose", "えらぶ")).Frames(60);
+            Assert.Same(figure, cache.PlayerMobrin);
+            Assert.False(detail.IsOpen);
+            Assert.False(IsOpen<BixSelector>());
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
     public void In_battle_the_selector_lists_only_figures_and_its_details_refuse_fitting_removing_swapping_and_sending_off(string language)
     {
         var sort = BixSelector.BixSortType;

@@ -113,6 +113,14 @@ public static class CollectionStage
         return JsonSerializer.Serialize<AutoRes>(auto, ProtoJson.Options);
     }
 
+    /// <summary>Gives a figure <paramref name="count"/> level items used so far, as a state from the server would.</summary>
+    public static void SetAddedLevels(Halbrek.Mobrin mobrin, int count)
+    {
+        var record = Record(mobrin);
+        record.AddLevelCount = count;
+        mobrin.Update(record);
+    }
+
     // The grade-up's multi-kit choice, however the wire writes the boolean.
     private static bool UsesMulti(JsonElement request) =>
         request.TryGetProperty("UseMulti", out var use) && use.ValueKind switch

@@ -143,6 +143,35 @@ public sealed class FigureJourney
         }
     }
 
+    [Theory]
+    [InlineData("en", "Set sail", "Figures", "Keep at least one figure")]
+    [InlineData("ja", "冒険に出る", "フィギュア", "1匹も冒険可能なフィギュアがいないと")]
+    public void Sending_off_every_figure_that_could_go_adventuring_is_refused_and_nothing_is_sent(string language, string sail, string figures, string refusal)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language, figures: 2)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor(sail).Frames(60).Tap(figures).Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            var selector = Selector();
+            var box = FigureStage.Cache!.BixBox!;
+            // Neither figure is a favourite, so both may be marked: the lead too, by hand.
+            journey.Tap(SendAwayLabel(language)).Frames(20);
+            foreach (var figure in selector.MobrinDataSource.Mobrins.ToList())
+                journey.Tap(LGlobalization.FormatNumber(figure.BP)).Frames(10);
+            Assert.Equal(2, box.CheckedCount);
+            journey.Tap(SendLabel(language, 2)).Frames(20);
+            journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.StartsWith(refusal, StringComparison.Ordinal)), "the refusal").Frames(20).Save("figures-send-everyone");
+            Assert.DoesNotContain("Goodbye", FigureStage.Calls);
+            journey.Escape().Frames(30);
+            Assert.Equal(2, box.Count);
+            Assert.Equal(2, box.CheckedCount);
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
     private static string CountText(BixSelector selector) => selector.m_count!.Value;
 
     private static string SortLabel(BixSelector selector) => selector.m_sortName!.Value;

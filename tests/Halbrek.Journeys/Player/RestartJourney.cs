@@ -29,23 +29,11 @@ public sealed class RestartJourney
             // The first start: a new player through the title, up to the first battle's title.
             string userId;
             using (var journey = Open(language, folder, server))
-            {
-                journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
-                journey.WaitFor(start).Frames(30).Tap(start);
-                journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes);
-                journey.WaitFor(notNow).Frames(30).Tap(notNow).Frames(240).WaitFor(yes).Tap(yes);
-                journey.WaitFor(begin).Frames(30);
-                userId = ZC.Instance!.BaaSUser!.UserId!;
-            }
+                userId = NewPlayer(journey, download, start, yes, notNow, begin);
             // The first battle and its pictures are another journey's: the stand-in counts them as done.
             server.ChangeState(userId, state =>
             {
-                var vec = state.DoneFlagSummary.DoneFlagVec ?? [];
-                if (vec.Length < 16)
-                    Array.Resize(ref vec, 16);
-                state.DoneFlagSummary.DoneFlagVec = vec;
-                foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
-                    vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+                SkipTutorial(state);
                 state.MyUserProfile.Nickname = "Mira";
             });
 
@@ -138,8 +126,30 @@ public sealed class RestartJourney
         }
     }
 
-    // A start of the game at its title, on the device's folder and the one stand-in, with nothing of an earlier start in memory.
-    private static Journey Open(string language, string folder, JourneyServer server)
+    /// <summary>The first start of a new player, through the title up to the first battle's title; answers the player's id.</summary>
+    internal static string NewPlayer(Journey journey, string download, string start, string yes, string notNow, string begin)
+    {
+        journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
+        journey.WaitFor(start).Frames(30).Tap(start);
+        journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes);
+        journey.WaitFor(notNow).Frames(30).Tap(notNow).Frames(240).WaitFor(yes).Tap(yes);
+        journey.WaitFor(begin).Frames(30);
+        return ZC.Instance!.BaaSUser!.UserId!;
+    }
+
+    /// <summary>Counts the first battle and the camp's first explanations as done in a stored state, so the next start comes to the camp.</summary>
+    internal static void SkipTutorial(Zendral.Proto.Login.Reset state)
+    {
+        var vec = state.DoneFlagSummary.DoneFlagVec ?? [];
+        if (vec.Length < 16)
+            Array.Resize(ref vec, 16);
+        state.DoneFlagSummary.DoneFlagVec = vec;
+        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
+            vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+    }
+
+    /// <summary>A start of the game at its title, on the device's folder and the one stand-in, with nothing of an earlier start in memory.</summary>
+    internal static Journey Open(string language, string folder, JourneyServer server)
     {
         Forget();
         var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
@@ -157,8 +167,8 @@ public sealed class RestartJourney
         return journey;
     }
 
-    // From the title of a returning player to the camp, past whatever the camp shows first.
-    private static void ToCamp(Journey journey, string start, string sail)
+    /// <summary>From the title of a returning player to the camp, past whatever the camp shows first.</summary>
+    internal static void ToCamp(Journey journey, string start, string sail)
     {
         journey.WaitFor(start).Frames(30).Tap(start);
         // The camp counts as reached once it has stood free of talks and boxes for a few rounds.
@@ -185,8 +195,8 @@ public sealed class RestartJourney
         journey.WaitFor(sail);
     }
 
-    // What a process keeps between starts, forgotten as a new process would be.
-    private static void Forget()
+    /// <summary>What a process keeps between starts, forgotten as a new process would be.</summary>
+    internal static void Forget()
     {
         Array.Clear(TextBundle.GlobalTextBundle);
         TextBundle.IsGlobalLoadDone = false;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Views;
 using Halbrek.Tools;
 
 namespace Halbrek.Journeys.Tools;
@@ -29,6 +30,8 @@ public sealed class ViewerJourney
             Prepare = host =>
             {
                 LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                // The tables start unloaded, as in a new process, so that they take this run's language.
+                TableResets.ResetAll();
                 server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
                 GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
                 ViewerLoader.Register();
@@ -43,6 +46,9 @@ public sealed class ViewerJourney
             Assert.Equal(0, viewer.BdssIndex);
             Assert.Equal((MonsNo)1, viewer.m_monsNo);
             Assert.All(viewer.m_bdss, e => Assert.False(string.IsNullOrEmpty(e.BixDesc.Basename)));
+            // The species' name is the message sheet's, in the game's language.
+            var names = Content.Messages.MessageSheet.Read(Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages", "BixDesc.csv"), "BixDesc.csv");
+            Assert.Equal(names.Rows[1].TextFor(language == "ja"), viewer.m_monsName!.Value.Split('\n')[0]);
             Allow(journey, viewer);
             journey.Save("viewer");
 
@@ -86,12 +92,11 @@ public sealed class ViewerJourney
         }
     }
 
-    // The name line holds the model's asset name and the fields numbers, which read the same in every language.
+    // The name line's second half is the model's asset name, and the fields hold numbers: they read the same in every
+    // language. The species' name is left to the language check.
     private static void Allow(Journey journey, Viewer viewer)
     {
-        journey.Allow(viewer.m_monsName!.Value, "Ver " + ZendralClient.AppVer, "...", "<", ">");
-        foreach (var line in viewer.m_monsName.Value.Split('\n'))
-            journey.Allow(line);
+        journey.Allow(viewer.m_monsName!.Value.Split('\n')[^1], "Ver " + ZendralClient.AppVer, "...", "<", ">");
         if (viewer.m_lowResoInfo!.Value.Length > 0)
             journey.Allow(viewer.m_lowResoInfo.Value);
     }

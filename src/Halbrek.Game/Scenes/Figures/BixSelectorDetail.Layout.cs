@@ -90,7 +90,7 @@ partial class BixSelectorDetailListItem
         KitBuild.Icon(KitBuild.Place(KitBuild.Node("Power icon", info), new Vector2(1f, 0.5f), new Vector2(-250f, 0f), new Vector2(56f, 56f), new Vector2(1f, 0.5f)), "power");
         var power = KitBuild.Label(KitBuild.Place(KitBuild.Node("Power", info), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(220f, 70f), new Vector2(1f, 0.5f)), "", TextRole.Number, TextAlignment.MiddleRight);
         power.Wrap = false;
-        var level = KitBuild.Label(KitBuild.Place(KitBuild.Node("Level", stage), new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(360f, 60f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var level = KitBuild.Label(KitBuild.Place(KitBuild.Node("Level", stage), new Vector2(0f, 1f), new Vector2(28f, -24f), new Vector2(640f, 60f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         level.Wrap = false;
 
         // The change of power floats up from the figure after gear or a power-up.

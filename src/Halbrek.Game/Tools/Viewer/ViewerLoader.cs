@@ -66,6 +66,10 @@ public sealed partial class ViewerLoader : BaseBehaviour
         while (ZendralClient.Instance is null)
             yield return null;
         var client = ZendralClient.Instance;
+        // Every table registers its loader and its text pass now, as the game's settings make them do at start: a
+        // registry that only some tables had joined would load the rest without their texts, and the species names
+        // would stay in the language the tables were written in.
+        new AllDescInitializer();
         while (true)
         {
             // Bundles lie under the asset version of this program, which the server's manifest names.
@@ -108,7 +112,12 @@ public sealed partial class ViewerLoader : BaseBehaviour
                 yield return iLoadAssetBundleError(error);
                 continue;
             }
-            AllDescInitializer.Initialize();
+            if (!AllDescInitializer.Initialize())
+            {
+                var missing = AllDescInitializer.Loaders.FirstOrDefault(static l => !l.IsInitialized);
+                yield return iLoadAssetBundleError(new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = $"A table did not load: {missing}." });
+                continue;
+            }
             ConstSentinel.InitializeEnabled = true;
             Const.Initialize();
             yield break;

@@ -38,6 +38,7 @@ public sealed class MobrinView : BaseBehaviour
     public ShowIf m_ifHasSpSocket = new();
     public ShowIf m_ifChangable = new();
     private static bool s_isInternalParamEnabled;
+    private readonly Dictionary<Behaviour, Color> m_authoredColors = [];
     private BaseMobrin? m_baseMobrin;
     private BixDesc m_defenceBixDesc;
     private ShowGroup m_showGroup = [];
@@ -123,7 +124,8 @@ public sealed class MobrinView : BaseBehaviour
         }
         var gear = m?.EqunitNotNull ?? Equnit.Empty;
         var prefix = m_mobrinViewData?.GetPrefixTypeData(UnitPrefixDesc.Get(gear.UnitPrefix).PrefixType);
-        var prefixColor = m_mobrinViewData is null ? (Color?)null : prefix?.Color ?? default;
+        // A rarity the look has no colour for (plain gear, or none) leaves the text in the colour its screen gave it.
+        var prefixColor = m_mobrinViewData is null ? Paint.Keep : prefix is { } rarity ? Paint.With(rarity.Color) : Paint.Authored;
         Write(m_prefix.Names, gear.IsValid ? gear.Name : "", prefixColor);
         foreach (var image in m_prefix.PrefixTypeImages)
         {
@@ -138,12 +140,12 @@ public sealed class MobrinView : BaseBehaviour
                 if (mounted is not null)
                     text.Append(mounted.Description).Append('\n');
             }
-            Write(m_prefix.Descriptions, text.ToString(), null);
+            Write(m_prefix.Descriptions, text.ToString(), Paint.Keep);
         }
         m_prefix.IfHavePrefix.Condition = gear.IsValid;
-        var nameColor = m_monsName.DoNotChangeColor ? null : o?.BPD is IBixHitPoints { IsDead: true } && m_mobrinViewData is not null ? m_mobrinViewData.DeadColor : prefixColor;
+        var nameColor = m_monsName.DoNotChangeColor ? Paint.Keep : o?.BPD is IBixHitPoints { IsDead: true } && m_mobrinViewData is not null ? Paint.With(m_mobrinViewData.DeadColor) : prefixColor;
         Write(m_monsName.Names, m?.Name ?? "", nameColor);
-        Write(m_feskType.FeskTypes, m is null ? "" : TextBundle.GetFeskType((int)m.MonsNo) ?? "", null);
+        Write(m_feskType.FeskTypes, m is null ? "" : TextBundle.GetFeskType((int)m.MonsNo) ?? "", Paint.Keep);
         UpdateHpSlider();
         foreach (var view in m_type.Type1s)
         {
@@ -151,8 +153,8 @@ public sealed class MobrinView : BaseBehaviour
                 view.VobbleWazaTypePair = m?.VobbleWazaTypePair ?? default;
         }
         m_type.IfHaveType2.Condition = m?.VobbleWazaTypePair.HaveType2 ?? false;
-        Write(m_bp.PlainBPs, o is null ? "" : LGlobalization.FormatNumber(o.PlainBP), null);
-        Write(m_bp.ProperBPs, o is null ? "" : LGlobalization.FormatNumber(o.BP), null);
+        Write(m_bp.PlainBPs, o is null ? "" : LGlobalization.FormatNumber(o.PlainBP), Paint.Keep);
+        Write(m_bp.ProperBPs, o is null ? "" : LGlobalization.FormatNumber(o.BP), Paint.Keep);
         var attack = (m?.BixDesc ?? default).VobbleWazaTypePair;
         VobbleWazaTypePair? defence = m_defenceBixDesc.IsEmpty ? null : m_defenceBixDesc.VobbleWazaTypePair;
         m_waza.Waza1?.Set(m is null ? 0 : m.WazaIDs[0], attack, defence);
@@ -164,7 +166,7 @@ public sealed class MobrinView : BaseBehaviour
         WriteParam(m_battleParam.ProperMaxHPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Floor(data.ProperMaxHP)));
         WriteParam(m_battleParam.ProperDPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Round(data.ProperDP)));
         WriteParam(m_battleParam.CriticalRate, data is null ? "" : string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelector_0030, "{0}%"), (data.CriticalRate * 100f).ToString("#,0.#;-#,0.#;#,0", CultureInfo.CurrentCulture)));
-        Write(m_level.AddLevelCounts, o is { AddLevelCount: > 0 } ? string.Format(CultureInfo.CurrentCulture, _(JMS.MobrinView_0001, "強化LV{0}"), o.AddLevelCount) : "", null);
+        Write(m_level.AddLevelCounts, o is { AddLevelCount: > 0 } ? string.Format(CultureInfo.CurrentCulture, _(JMS.MobrinView_0001, "強化LV{0}"), o.AddLevelCount) : "", Paint.Keep);
         m_showGroup.ConditionalSetActive();
     }
 
@@ -222,23 +224,45 @@ public sealed class MobrinView : BaseBehaviour
     }
 
     // A part whose texts are all unbound is skipped whole.
-    private static void Write(TextX[] texts, string value, Color? color)
+    private void Write(TextX[] texts, string value, Paint paint)
     {
         foreach (var text in texts)
         {
             if (!text.IsAssigned())
                 continue;
             text.Show(value);
-            if (color is { } c)
-                text.Tint(c);
+            if (paint.Kind == PaintKind.Keep)
+                continue;
+            // The screen's own colour is noted before the first tint, so a reused view can give it back.
+            var element = text.Object!;
+            if (!m_authoredColors.TryGetValue(element, out var authored))
+                m_authoredColors[element] = authored = text.color;
+            text.Tint(paint.Kind == PaintKind.With ? paint.Color : authored);
         }
+    }
+
+    private enum PaintKind
+    {
+        Keep,
+        Authored,
+        With,
+    }
+
+    // How a written text is coloured: left as it is, given back the screen's colour, or given a colour.
+    private readonly record struct Paint(PaintKind Kind, Color Color)
+    {
+        public static Paint Keep => new(PaintKind.Keep, default);
+
+        public static Paint Authored => new(PaintKind.Authored, default);
+
+        public static Paint With(Color color) => new(PaintKind.With, color);
     }
 
     private void WriteParam(TextX[] texts, string value)
     {
         if (m_battleParam.SetValueIfAndOnlyIfEnabled && !texts.Any(static t => t.IsAssigned() && t.isActiveAndEnabled))
             return;
-        Write(texts, value, null);
+        Write(texts, value, Paint.Keep);
     }
 
     /// <summary>A graphic that takes the colour of the creature's marks.</summary>

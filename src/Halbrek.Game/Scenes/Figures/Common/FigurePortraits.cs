@@ -7,7 +7,7 @@ namespace Halbrek.Figures;
 
 /// <summary>
 /// Pictures of figures for cards and lists: each model is drawn once, standing ready, by a camera of its own
-/// into a texture that every card of that model shares, for one frame before the frame's other cameras. Requests are drawn one after another by a stage far
+/// into a texture that every card of that model shares, before the frame's other cameras of the first frame drawn. Requests are drawn one after another by a stage far
 /// below the world, which belongs to the scene and comes again with the next; without a display (headless runs)
 /// no picture is made and cards keep their stand-in.
 /// </summary>
@@ -15,6 +15,9 @@ public sealed class FigurePortraits : LBehaviour
 {
     /// <summary>The side of a portrait in pixels.</summary>
     public const int Size = 256;
+
+    /// <summary>The most frames a portrait's camera waits to be drawn before the picture is given up.</summary>
+    public const int DrawWaitFrames = 120;
 
     private static readonly Dictionary<AssetPath, RenderTexture> s_done = [];
     private static readonly Dictionary<AssetPath, List<Action<RenderTexture>>> s_waiting = [];
@@ -159,17 +162,30 @@ public sealed class FigurePortraits : LBehaviour
         yield return null;
         yield return null;
         var texture = new RenderTexture(Size, Size, 24);
+        var drawn = false;
         if (m_camera is { } camera && RenderPipeline.Current is not null)
         {
             Views.BixViewRenderer.Frame(camera, model.SceneObject);
-            // The camera draws with the frame's other cameras, first, for one frame.
+            // The camera draws with the frame's other cameras, first. Not every frame is drawn (a slow machine, a
+            // lower frame rate, a run that draws only some), so it stays on until it has drawn once.
+            void OnDrawn(Camera _) => drawn = true;
+            camera.PostRender += OnDrawn;
             camera.TargetTexture = texture;
             camera.SceneObject.SetActive(true);
-            yield return null;
+            for (var frame = 0; frame < DrawWaitFrames && !drawn; frame++)
+                yield return null;
+            camera.PostRender -= OnDrawn;
             camera.SceneObject.SetActive(false);
             camera.TargetTexture = null;
         }
         EngineObject.Destroy(model.SceneObject);
+        if (!drawn)
+        {
+            // Nothing was drawn: the cards keep their stand-in, and the next request draws it again.
+            texture.Release();
+            s_waiting.Remove(key);
+            yield break;
+        }
         s_done[key] = texture;
         if (s_waiting.Remove(key, out var callbacks))
         {

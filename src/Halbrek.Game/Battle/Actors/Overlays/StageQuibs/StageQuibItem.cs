@@ -9,7 +9,7 @@ using Index = Halbrek.CategorizedScrollList.Index;
 namespace Halbrek.StageQuibList;
 
 /// <summary>A row of the stage's guests: avatar, nickname, adventurer rank and how long ago the guest arrived.</summary>
-public sealed class StageQuibItem : BaseBehaviour, IItem<StageQuibDataSource>, ICategory<StageQuibDataSource>
+public sealed partial class StageQuibItem : BaseBehaviour, IItem<StageQuibDataSource>, ICategory<StageQuibDataSource>
 {
     public TextX m_nickname;
     public QuibIconView? m_icon;
