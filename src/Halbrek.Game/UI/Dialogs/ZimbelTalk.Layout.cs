@@ -91,6 +91,7 @@ partial class ZimbelTalk
             dot.GetComponent<Image>()!.RaycastTarget = true;
             dot.AddComponent<Button>().OnClick.AddListener(() => OnDotClicked(page));
         }
+        old.SceneObject.SetActive(false);
         Destroy(old.SceneObject);
         m_dots = dots.Rect;
     }
