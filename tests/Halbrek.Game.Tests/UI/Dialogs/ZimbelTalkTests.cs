@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
@@ -120,5 +121,64 @@ public sealed class ZimbelTalkTests : IDisposable
         Press(() => Talk.SetPage(1));
         Press(Talk.OnAndroidBack, 40);
         Assert.Equal(Result.Cancel, answer());
+    }
+
+    // The dot drawn selected, of the dots the box shows.
+    private static int SelectedDot()
+    {
+        var frame = Talk.Transform.Find("Frame")!;
+        for (var i = 0; i < frame.ChildCount; i++)
+        {
+            var dots = frame.GetChild(i);
+            if (dots.SceneObject.Name != "Page dots" || !dots.SceneObject.ActiveSelf)
+                continue;
+            for (var k = 0; k < dots.ChildCount; k++)
+            {
+                if (dots.GetChild(k).SceneObject.GetComponent<Image>()!.Color == Theme.Teal)
+                    return k;
+            }
+        }
+        return -1;
+    }
+
+    private void Swipe(Vector2 by)
+    {
+        var at = new Vector2(Screen.Width / 2f, Screen.Height / 3f);
+        EventSystem.Current.PointerDown(0, at);
+        m_frame.Steps(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            EventSystem.Current.PointerMove(0, at + by * (i / 8f));
+            m_frame.Steps(1);
+        }
+        EventSystem.Current.PointerUp(0, at + by);
+        m_frame.Steps(12);
+    }
+
+    [Fact]
+    public void A_sideways_swipe_turns_to_the_next_or_previous_page_and_its_dot_follows()
+    {
+        Run(ZimbelTalk.iOpenOk("First page of words.", "Second page of words.", "Third page."), 20);
+        Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
+
+        Swipe(new Vector2(-120f, 10f));
+        Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
+        Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
+        Swipe(new Vector2(-120f, 0f));
+        Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
+        // Past the last page, a short swipe, or one more upright than sideways leaves the page where it is.
+        Swipe(new Vector2(-120f, 0f));
+        Swipe(new Vector2(20f, 0f));
+        Swipe(new Vector2(90f, 200f));
+        Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
+        Swipe(new Vector2(120f, 0f));
+        Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
+        // A page visited before shows its text at once; each turn played the continue sound.
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        Assert.Equal([4, 4, 4], m_sounds);
+
+        // A tap on a dot and the swipe agree on the page they show.
+        Press(() => Talk.OnDotClicked(0));
+        Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
     }
 }
