@@ -86,6 +86,9 @@ public sealed class ZimbelTalkTests : IDisposable
     public void Next_completes_a_revealing_page_then_turns_it_and_the_back_key_acts_as_next_before_the_last()
     {
         var answer = Run(ZimbelTalk.iOpenOk("Welcome to the camp, where your figures rest.", "Tap a tent to see who sleeps inside.", "Off you go!"), 20);
+        // Pages made from messages show the guide, and only the last has the OK row.
+        Assert.All(Talk.Param!.Pages, page => Assert.Equal(Halbrek.Data.IllustrationID.DOCTOR, page.IllustrationID));
+        Assert.Equal([false, false, true], Talk.Param.Pages.Select(page => page.Buttons is { Count: > 0 }));
         Press(Talk.OnButtonNextClicked);
         Assert.Equal(0, Talk.CurrentPage);
         Press(Talk.OnButtonNextClicked);
