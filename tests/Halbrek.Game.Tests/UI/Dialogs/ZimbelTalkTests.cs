@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Data.Tests.Tables;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
 
 namespace Halbrek.Game.Tests.UI.Dialogs;
 
+// A page's picture is looked up in the illustration table, which other tests fill.
+[Collection(TableIsolation.Name)]
 public sealed class ZimbelTalkTests : IDisposable
 {
     private readonly FrameHost m_frame = new();
