@@ -94,6 +94,9 @@ partial class ZimbelTalk
     {
         if (m_picture is null)
             return;
+        // Before the bundles are known (a talk at start-up) no picture can load: the guide stands as drawn.
+        if (!AssetManager.IsReady)
+            path = default;
         m_picture.AssetPath = path;
         if (path.IsEmpty && m_picture.Image is { } image)
             image.Sprite = KitAtlas.GuidePortrait();
