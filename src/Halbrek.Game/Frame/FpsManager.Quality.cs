@@ -90,11 +90,9 @@ partial class FpsManager
         {
             if (Now >= end || (IsBossBattleSource?.Invoke() ?? false))
                 break;
-            if (IsPausingSource?.Invoke() ?? false)
-            {
+            // A pause holds the trial where it is: the end is not looked at again until the battle goes on.
+            while (IsPausingSource?.Invoke() ?? false)
                 yield return null;
-                continue;
-            }
             var range = TargetFPSRange;
             var bad = _currentfps < range.Min;
             var good = _currentfps >= range.Good;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Dialogs;
 using Halbrek.Journeys.Harness;
 
@@ -44,7 +45,9 @@ public sealed class MessageBoxJourney
             journey.TapNamed("Balloon").Frames(120).Save("talk-box-page-2");
             journey.TapNamed("Dot").Frames(10);
             Assert.Equal(0, ZimbelTalk.Instance!.CurrentPage);
-            journey.TapNamed("Balloon").Frames(120);
+            // A sideways swipe turns the page as the dots do, and the dots follow it.
+            journey.Drag("Balloon", new Vector2(-320f, 0f)).Frames(60).Save("talk-box-swiped");
+            Assert.Equal(1, ZimbelTalk.Instance.CurrentPage);
             journey.Tap("OK").Frames(30);
             Assert.Equal(Result.Ok, harbour.Answers[^1]);
         }

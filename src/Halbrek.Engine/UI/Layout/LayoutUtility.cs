@@ -27,7 +27,8 @@ public static class LayoutUtility
     /// <summary>True when <paramref name="rect"/> takes part in its parent's layout.</summary>
     public static bool TakesPart(RectTransform rect)
     {
-        if (!rect.SceneObject.ActiveInHierarchy)
+        // An object destroyed this frame stays in the hierarchy until the frame ends, but it is gone: it takes no room.
+        if (!rect.SceneObject.ActiveInHierarchy || rect.SceneObject.IsDestroyed)
             return false;
         var element = rect.SceneObject.GetComponent<LayoutElement>();
         return element is null || !element.IsActiveAndEnabled || !element.IgnoreLayout;

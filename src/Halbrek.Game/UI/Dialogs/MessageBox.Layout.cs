@@ -13,7 +13,7 @@ partial class MessageBox
         public TextX DescriptionRightAlign;
     }
 
-    /// <summary>The creature's panel: a figure drawn into a picture over a patch of ground.</summary>
+    /// <summary>The creature's panel: a figure drawn into a picture, with a shadow at its feet unless it flies.</summary>
     public struct ModelBix
     {
         public SceneObject? Root;
@@ -40,14 +40,13 @@ partial class MessageBox
         return box;
     }
 
-    // The figure goes between the message and the field. Its renderer outlives scene loads, as the box does.
+    // The figure goes between the message and the field. Its renderer outlives scene loads, as the box does; the renderer
+    // lays the figure's shadow itself, so a flier stands on none and a model that fails to load leaves none.
     private static ModelBix BuildModel(Transform column, int siblingIndex)
     {
         var root = KitBuild.Node("ModelBix", column);
         new Widget(root.SceneObject).Height(ModelHeight);
         root.SceneObject.Transform.SiblingIndex = siblingIndex;
-        KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Ground", root), new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 48f), new System.Numerics.Vector2(280f, 84f)),
-            KitSprite.Disc, Theme.Ink.WithAlpha(0.12f));
         var figure = KitBuild.Place(KitBuild.Node("View", root), new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440f, ModelHeight));
         var picture = figure.SceneObject.AddComponent<RawImage>();
         picture.Color = Color.Clear;
@@ -56,7 +55,7 @@ partial class MessageBox
         view.m_targetImage = picture;
         view.m_bixViewRenderer = static () =>
         {
-            var renderer = Views.BixViewRenderer.Create();
+            var renderer = Views.BixViewRenderer.Create(shadow: true);
             SceneManager.DontDestroyOnLoad(renderer.SceneObject);
             return renderer;
         };

@@ -18,7 +18,11 @@ partial class MessageBoxButtonItem
     private void Rebuild(Form form, ButtonStyleIndex styleIndex)
     {
         if (m_content is not null)
+        {
+            // The old form lingers until the frame ends: hidden now, it is neither drawn nor laid out beside the new one.
+            m_content.SetActive(false);
             Destroy(m_content);
+        }
         m_main = m_other = null;
         m_text = m_otherText = null;
         m_form = form;

@@ -15,6 +15,7 @@ partial class ZimbelTalk
     private MessageBoxButtonList? m_rows;
     private SceneObject? m_next;
     private RectTransform? m_dots;
+    private ImageLoader? m_picture;
     private int m_dotCount = -1;
     private int m_dotPage = -1;
 
@@ -32,7 +33,8 @@ partial class ZimbelTalk
         rows.Named("Buttons");
         rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dots = Kit.PageDots(0, 0);
-        var talk = Kit.Column(Kit.Row(Kit.GuidePortrait(280f), balloon.Flex(1f)), dots, rows);
+        var portrait = Kit.GuidePortrait(280f);
+        var talk = Kit.Column(Kit.Row(portrait, balloon.Flex(1f)), dots, rows);
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);
@@ -54,6 +56,11 @@ partial class ZimbelTalk
         box.m_rows = rows.Object.AddComponent<MessageBoxButtonList>();
         box.m_rows.ItemInstantiated += (_, item) => item.Clicked += box.OnRowClicked;
         box.m_dots = dots.Rect;
+        // The page's picture takes the guide's place once it has loaded; until then, and for a page without one, he stands as drawn.
+        var picture = portrait.Object.AddComponent<ImageLoader>();
+        picture.m_whileLoading = ImageLoader.ImageFlag.None;
+        picture.m_noSprite = ImageLoader.ImageFlag.None;
+        box.m_picture = picture;
         return box;
     }
 
@@ -61,6 +68,7 @@ partial class ZimbelTalk
     {
         // The box is made before the texts are loaded, and the language can change while it lives.
         m_speaker!.Value = Speaker;
+        ShowPicture(PicturePath(page));
         m_text!.Value = page.Message ?? "";
         m_text.SceneObject.SetActive(!string.IsNullOrEmpty(page.Message));
         var hasRows = page.Buttons is { Count: > 0 };
@@ -70,6 +78,28 @@ partial class ZimbelTalk
         m_rows!.DataSource = new MessageBoxButtonDataSource(SimpleMessageBox.ButtonParamUtil.AddSpacer(page.Buttons));
         ShowDots(pageCount);
         RefreshTextTalkEffect(page);
+    }
+
+    /// <summary>The page's picture: the illustration table's row when the page names one, else its own path.</summary>
+    public static AssetPath PicturePath(ZimbelTalkPage page)
+    {
+        if (page.IllustrationID != IllustrationID.NONE && IllustrationDesc.Initialize() && (int)page.IllustrationID < IllustrationDesc.GetEndValue())
+            return IllustrationDesc.Get(page.IllustrationID).AssetPath;
+        if (page.IllustrationAssetPath is not { } text || text.IndexOf(':') is var colon && colon <= 0)
+            return default;
+        return AssetBundleDesc.FindID(text[..colon]) is { } bundle ? new AssetPath(bundle, text[(colon + 1)..]) : default;
+    }
+
+    private void ShowPicture(AssetPath path)
+    {
+        if (m_picture is null)
+            return;
+        // Before the bundles are known (a talk at start-up) no picture can load: the guide stands as drawn.
+        if (!AssetManager.IsReady)
+            path = default;
+        m_picture.AssetPath = path;
+        if (path.IsEmpty && m_picture.Image is { } image)
+            image.Sprite = KitAtlas.GuidePortrait();
     }
 
     private void ShowDots(int pageCount)
@@ -91,6 +121,7 @@ partial class ZimbelTalk
             dot.GetComponent<Image>()!.RaycastTarget = true;
             dot.AddComponent<Button>().OnClick.AddListener(() => OnDotClicked(page));
         }
+        old.SceneObject.SetActive(false);
         Destroy(old.SceneObject);
         m_dots = dots.Rect;
     }

@@ -54,9 +54,14 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
         return iOpen(new ZimbelTalkOpenParam { Pages = [.. pages] });
     }
 
-    /// <summary>Talks through one page for each message, with OK on the last.</summary>
+    /// <summary>Talks through one page for each message, each with the guide's picture, with OK on the last.</summary>
     public static IEnumerator iOpenOk(params string[] messages) =>
-        iOpenOk([.. messages.Select((message, i) => new ZimbelTalkPage { Message = message, Buttons = i == messages.Length - 1 ? SimpleMessageBox.ButtonParamOk : null })]);
+        iOpenOk([.. messages.Select((message, i) => new ZimbelTalkPage
+        {
+            IllustrationID = Data.IllustrationID.DOCTOR,
+            Message = message,
+            Buttons = i == messages.Length - 1 ? SimpleMessageBox.ButtonParamOk : null,
+        })]);
 
     /// <summary>Shows page <paramref name="pageIndex"/>, clamped to the pages, and starts its reveal the first time.</summary>
     public void SetPage(int pageIndex)

@@ -20,6 +20,10 @@ public sealed class ZimbelTalkPage
         public float AnimStartTime;
     }
 
+    /// <summary>A picture of the illustration table; when set, it takes the place of <see cref="IllustrationAssetPath"/>.</summary>
+    public Data.IllustrationID IllustrationID { get; set; }
+
+    /// <summary>The page's picture as "bundle:asset"; none shows the guide as he stands.</summary>
     public string? IllustrationAssetPath { get; set; }
 
     public IllustrationStyleIndex IllustrationStyleIndex { get; set; } = IllustrationStyleIndex.Style0;

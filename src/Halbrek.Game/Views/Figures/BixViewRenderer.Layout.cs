@@ -6,7 +6,10 @@ namespace Halbrek.Views;
 partial class BixViewRenderer
 {
     /// <summary>Builds a renderer: the model's stage, a camera a little above it looking at its middle, and its own light.</summary>
-    public static BixViewRenderer Create()
+    public static BixViewRenderer Create() => Create(shadow: false);
+
+    /// <summary>Builds a renderer as <see cref="Create()"/> does; with <paramref name="shadow"/>, also a soft round shadow under every creature that does not fly.</summary>
+    public static BixViewRenderer Create(bool shadow)
     {
         var root = new SceneObject("BixViewRenderer");
         root.SetActive(false);
@@ -35,6 +38,13 @@ partial class BixViewRenderer
         renderer.m_modelLoader = loader;
         renderer.m_camera = camera;
         renderer.m_light = light;
+        if (shadow)
+        {
+            var template = new SceneObject("Shadow", root.Transform);
+            template.SetActive(false);
+            new SceneObject("Blob", template.Transform).AddComponent<BlobShadow>();
+            renderer.m_shadowTemplate = template.Transform;
+        }
         root.SetActive(true);
         return renderer;
     }

@@ -18,6 +18,7 @@ public sealed partial class BixViewRenderer : BaseBehaviour
     public Light? m_light;
     public Transform? m_shadowTemplate;
     private Transform? m_shadow;
+    private readonly List<BlobShadow> m_blobs = [];
     private int m_index;
 
     /// <summary>The renderers alive now, by slot.</summary>
@@ -27,6 +28,9 @@ public sealed partial class BixViewRenderer : BaseBehaviour
     public Transform? BixModelRoot => m_bixModelRoot;
 
     public Camera? Camera => m_camera;
+
+    /// <summary>The renderer's own copy of its shadow, shown under a loaded creature that does not fly; null without a template.</summary>
+    public Transform? Shadow => m_shadow;
 
     /// <summary>The renderer's slot, which fixes where in the world it stands.</summary>
     public int Index => m_index;
@@ -190,6 +194,11 @@ public sealed partial class BixViewRenderer : BaseBehaviour
                 m_shadow.SceneObject.SetActive(true);
                 var side = 2f * collider.Radius;
                 m_shadow.LocalScale = new Vector3(side, side, side);
+                // A blob shadow is sized in world units, not by its scale.
+                m_shadow.SceneObject.GetComponentsInChildren(m_blobs, includeInactive: true);
+                foreach (var blob in m_blobs)
+                    blob.Size = side * m_bixModelRoot.LossyScale.X;
+                m_blobs.Clear();
             }
         }
         LTransform.SetLayerRecursively(model, (int)LayerID.BixView);

@@ -23,7 +23,8 @@ internal sealed class CreatureFixture : IDisposable
     /// <summary>A species number that no row of the shipped roster names, so no recipe bears its name.</summary>
     public const int NoRecipe = 700;
 
-    public CreatureFixture()
+    /// <summary>A fixture whose species <paramref name="fliers"/> fly.</summary>
+    public CreatureFixture(params int[] fliers)
     {
         Frame = new FrameHost();
         var source = GameTables.FirstStart();
@@ -32,7 +33,7 @@ internal sealed class CreatureFixture : IDisposable
         source.Put(NoRecipe + 1, id => id switch
         {
             9 => Row(9, "009", BixBoneType.FOURLEG, diffSex: true, limitHead: true),
-            >= 1 and <= 16 => Row(id, id.ToString("000"), s_bones[id - 1]),
+            >= 1 and <= 16 => Row(id, id.ToString("000"), s_bones[id - 1], flier: fliers.Contains(id)),
             NoRecipe => Row(id, id.ToString("000"), BixBoneType.SLIME),
             _ => new BixDesc.Container(),
         });
@@ -79,8 +80,9 @@ internal sealed class CreatureFixture : IDisposable
 
     public void Dispose() => Frame.Dispose();
 
-    private static BixDesc.Container Row(int id, string basename, BixBoneType bone, bool diffSex = false, bool limitHead = false) => new()
+    private static BixDesc.Container Row(int id, string basename, BixBoneType bone, bool diffSex = false, bool limitHead = false, bool flier = false) => new()
     {
+        m_isFlier = flier,
         m_Monsno = (short)id,
         m_feskID_ = (short)id,
         m_basename = basename,

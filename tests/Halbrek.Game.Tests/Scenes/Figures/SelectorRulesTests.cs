@@ -88,6 +88,27 @@ public sealed class SelectorRulesTests : IDisposable
     }
 
     [Fact]
+    public void Mounting_gear_raises_the_battle_power_and_moves_the_figure_up_the_power_order()
+    {
+        var box = new BixBox([Record(1, 1, 18), Record(2, 1, 20)], 0);
+        BixSelector.SetupChangable(box, Mode.HomeMenu, EvedefID.NONE, eventMode: true);
+        var weaker = box.Find(1)!;
+        var before = weaker.BP;
+        Assert.Equal("2,1", Ids(BixSelector.SortMobrins(box, BixSortType.BP, true, null)));
+
+        weaker.SetEqunit(SocketNo._0, Gear(10, (UnitPrefix)1));
+        weaker.SetEqunit(SocketNo._1, Gear(11, (UnitPrefix)3));
+        Assert.True(weaker.BP > box.Find(2)!.BP, $"battle power {before} -> {weaker.BP}, against {box.Find(2)!.BP}");
+        Assert.Equal("1,2", Ids(BixSelector.SortMobrins(box, BixSortType.BP, true, null)));
+
+        // Taken off again, the gear gives the power back and the order returns.
+        weaker.SetEqunit(SocketNo._0, null);
+        weaker.SetEqunit(SocketNo._1, null);
+        Assert.Equal(before, weaker.BP);
+        Assert.Equal("2,1", Ids(BixSelector.SortMobrins(box, BixSortType.BP, true, null)));
+    }
+
+    [Fact]
     public void The_favourites_order_puts_the_lead_first_then_favourites_then_power()
     {
         var box = new BixBox([Record(1, 1, 5), Record(2, 1, 10, favourite: true), Record(3, 1, 15), Record(4, 1, 20)], 0);

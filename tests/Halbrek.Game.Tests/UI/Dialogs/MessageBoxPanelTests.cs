@@ -83,4 +83,16 @@ public sealed class MessageBoxPanelTests : IDisposable
             Assert.Null(box.ModelView.BaseMobrin);
         }
     }
+
+    [Fact]
+    public void A_talk_page_shows_the_tables_picture_for_its_id_else_its_own_path()
+    {
+        var own = new AssetPath((AssetBundleID)1, "picture-3");
+        Assert.Equal(new AssetPath((AssetBundleID)1, "picture-26"), ZimbelTalk.PicturePath(new ZimbelTalkPage { IllustrationID = IllustrationID.DOCTOR, IllustrationAssetPath = own.ToString() }));
+        Assert.Equal(own, ZimbelTalk.PicturePath(new ZimbelTalkPage { IllustrationAssetPath = own.ToString() }));
+        // No picture, or one in a bundle the table does not know, leaves the guide as he stands.
+        Assert.True(ZimbelTalk.PicturePath(new ZimbelTalkPage()).IsEmpty);
+        Assert.True(ZimbelTalk.PicturePath(new ZimbelTalkPage { IllustrationAssetPath = "no such bundle:picture-3" }).IsEmpty);
+        Assert.True(ZimbelTalk.PicturePath(new ZimbelTalkPage { IllustrationAssetPath = "picture-3" }).IsEmpty);
+    }
 }

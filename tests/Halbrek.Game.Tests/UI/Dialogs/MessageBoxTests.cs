@@ -89,4 +89,27 @@ public sealed class MessageBoxTests : IDisposable
         Assert.False(panel.SceneObject.ActiveSelf);
         Close();
     }
+
+    [Fact]
+    public void A_row_that_takes_another_form_is_laid_out_at_once_without_its_old_look()
+    {
+        var note = ButtonParam.CreateExtraMessage("You can change the nickname at any time", ButtonStyleIndex.Description);
+        Open(new OpenParam { Mode = Mode.Many, Message = "Name it", Buttons = [note, ButtonParam.CreateButtonOk("OK"), ButtonParam.CreateButtonCancel("Back")] });
+        Close();
+
+        // The first row turns from the note into a spacer; the note lingers until the frame ends.
+        IEnumerator Run()
+        {
+            yield return MessageBox.iOpen(new OpenParam { Mode = Mode.Many, Message = "Leave?", Buttons = [ButtonParam.CreateSpacer(), ButtonParam.CreateButtonCancel("Back")] });
+        }
+        _ = new Fiber(m_caller, Run());
+        m_frame.Steps(1);
+        var row = (RectTransform)MessageBox.Instance!.Transform.Find("Frame/Column/Buttons")!.GetChild(0);
+        var spacer = (RectTransform)row.Find("Spacer")!;
+        Assert.Equal(spacer.Size.Y, row.Size.Y, 1);
+        m_frame.Steps(30);
+        Assert.Equal(1, row.ChildCount);
+        Assert.DoesNotContain(m_frame.Messages, m => m.Message.Contains("does not fit"));
+        Close();
+    }
 }

@@ -1,10 +1,14 @@
 using System.Collections;
+using System.Numerics;
+using Halbrek.Data.Tests.Tables;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
 
 namespace Halbrek.Game.Tests.UI.Dialogs;
 
+// A page's picture is looked up in the illustration table, which other tests fill.
+[Collection(TableIsolation.Name)]
 public sealed class ZimbelTalkTests : IDisposable
 {
     private readonly FrameHost m_frame = new();
@@ -85,6 +89,9 @@ public sealed class ZimbelTalkTests : IDisposable
     public void Next_completes_a_revealing_page_then_turns_it_and_the_back_key_acts_as_next_before_the_last()
     {
         var answer = Run(ZimbelTalk.iOpenOk("Welcome to the camp, where your figures rest.", "Tap a tent to see who sleeps inside.", "Off you go!"), 20);
+        // Pages made from messages show the guide, and only the last has the OK row.
+        Assert.All(Talk.Param!.Pages, page => Assert.Equal(Halbrek.Data.IllustrationID.DOCTOR, page.IllustrationID));
+        Assert.Equal([false, false, true], Talk.Param.Pages.Select(page => page.Buttons is { Count: > 0 }));
         Press(Talk.OnButtonNextClicked);
         Assert.Equal(0, Talk.CurrentPage);
         Press(Talk.OnButtonNextClicked);
@@ -120,5 +127,64 @@ public sealed class ZimbelTalkTests : IDisposable
         Press(() => Talk.SetPage(1));
         Press(Talk.OnAndroidBack, 40);
         Assert.Equal(Result.Cancel, answer());
+    }
+
+    // The dot drawn selected, of the dots the box shows.
+    private static int SelectedDot()
+    {
+        var frame = Talk.Transform.Find("Frame")!;
+        for (var i = 0; i < frame.ChildCount; i++)
+        {
+            var dots = frame.GetChild(i);
+            if (dots.SceneObject.Name != "Page dots" || !dots.SceneObject.ActiveSelf)
+                continue;
+            for (var k = 0; k < dots.ChildCount; k++)
+            {
+                if (dots.GetChild(k).SceneObject.GetComponent<Image>()!.Color == Theme.Teal)
+                    return k;
+            }
+        }
+        return -1;
+    }
+
+    private void Swipe(Vector2 by)
+    {
+        var at = new Vector2(Screen.Width / 2f, Screen.Height / 3f);
+        EventSystem.Current.PointerDown(0, at);
+        m_frame.Steps(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            EventSystem.Current.PointerMove(0, at + by * (i / 8f));
+            m_frame.Steps(1);
+        }
+        EventSystem.Current.PointerUp(0, at + by);
+        m_frame.Steps(12);
+    }
+
+    [Fact]
+    public void A_sideways_swipe_turns_to_the_next_or_previous_page_and_its_dot_follows()
+    {
+        Run(ZimbelTalk.iOpenOk("First page of words.", "Second page of words.", "Third page."), 20);
+        Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
+
+        Swipe(new Vector2(-120f, 10f));
+        Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
+        Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
+        Swipe(new Vector2(-120f, 0f));
+        Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
+        // Past the last page, a short swipe, or one more upright than sideways leaves the page where it is.
+        Swipe(new Vector2(-120f, 0f));
+        Swipe(new Vector2(20f, 0f));
+        Swipe(new Vector2(90f, 200f));
+        Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
+        Swipe(new Vector2(120f, 0f));
+        Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
+        // A page visited before shows its text at once; each turn played the continue sound.
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        Assert.Equal([4, 4, 4], m_sounds);
+
+        // A tap on a dot and the swipe agree on the page they show.
+        Press(() => Talk.OnDotClicked(0));
+        Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
     }
 }

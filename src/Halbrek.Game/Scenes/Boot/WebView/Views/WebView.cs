@@ -177,6 +177,9 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
     {
         if (m_native is null || Transform is not RectTransform rect)
             return;
+        // A view just shown, or whose dialog has just filled in, has its size only after the frame's layout; the layout
+        // pending now runs first, so the page is never laid out over a rectangle that is not yet sized.
+        LayoutRebuilder.RebuildAll();
         Place(m_native, rect);
     }
 
