@@ -68,6 +68,7 @@ partial class Cache
             cache.AnnouncementBox?.SetMarkedAsRead(id);
         foreach (var chest in cache.ChestBox ?? Enumerable.Empty<Chest>())
             chest.IsNew = !stored.SeenChests.Contains(chest.ChestId);
+        cache.ChestBox?.RestoreSlots(stored.ChestSlots);
         cache.MissionBox?.RestoreUnconfirmedProgress(stored.UnconfirmedMissions);
         if (stored.Pending is { } pending)
             cache.ReturnReq(pending);
@@ -102,6 +103,7 @@ partial class Cache
             stored.Announcements = AnnouncementBox?.ToProto().Records ?? [];
             stored.ReadAnnouncements = [.. AnnouncementBox?.Where(a => a.IsMarkedAsRead).Select(a => a.Id) ?? []];
             stored.SeenChests = [.. ChestBox?.Where(c => !c.IsNew).Select(c => c.ChestId) ?? []];
+            stored.ChestSlots = [.. ChestBox?.ChestSlots.Select(c => c?.ChestId ?? 0) ?? []];
             stored.UnconfirmedMissions = MissionBox?.GetUnconfirmedProgress() ?? [];
             stored.Pending = pending;
         }
@@ -197,6 +199,8 @@ partial class Cache
         /// <summary>Announcements read and chests seen on this device, which the server does not keep.</summary>
         public List<int> ReadAnnouncements = [];
         public List<long> SeenChests = [];
+        /// <summary>The chest id in each slot, 0 for an empty one: a chest keeps its slot across a restart.</summary>
+        public List<long> ChestSlots = [];
         public CommitHome.Req? Pending;
     }
 }

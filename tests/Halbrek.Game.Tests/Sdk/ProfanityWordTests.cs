@@ -51,4 +51,37 @@ public sealed class ProfanityWordTests
         Assert.Empty(words!);
         Assert.Null(error);
     }
+
+    [Fact]
+    public void A_nickname_without_a_language_is_checked_in_the_app_language_not_the_machines()
+    {
+        using var site = new LoopbackSite(_ => (200, """[{"language":"ja-JP","text":"Rin","dictionaryType":"nickname","valid":true}]"""));
+        using var host = new SdkHost($$"""{"baasHost":"{{site.Host}}"}""");
+        BaaSUserImpl.Instance.AccessToken = "acc";
+        var before = (LGlobalization.AppLanguage, System.Globalization.CultureInfo.CurrentUICulture);
+        LGlobalization.AppLanguage = LGlobalization.SupportedLanguage.Japanese;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo("fr-FR");
+        try
+        {
+            var screen = new Halbrek.Engine.SceneObject("screen").AddComponent<Screen>();
+            PelvoResult? result = null;
+            System.Collections.IEnumerator iCaller()
+            {
+                yield return ProfanityWordEx.iCheckProfanityWordForNickname("Rin", null);
+                result = (PelvoResult?)Fiber.RetVal;
+            }
+
+            using var fiber = new Fiber(screen, iCaller());
+            for (var i = 0; i < 2000 && result is null; i++)
+                host.Frame.Host.Step();
+            Assert.Equal(ProfanityWord.ProfanityCheckStatus.VALID, Assert.Single(result!.ProfanityWords!).CheckStatus);
+            Assert.Equal("""[{"language":"ja-JP","text":"Rin","dictionaryType":"nickname"}]""", Assert.Single(site.Requests).Body);
+        }
+        finally
+        {
+            (LGlobalization.AppLanguage, System.Globalization.CultureInfo.CurrentUICulture) = before;
+        }
+    }
+
+    private sealed class Screen : Halbrek.LBehaviour;
 }

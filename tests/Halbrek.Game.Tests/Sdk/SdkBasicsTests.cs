@@ -13,6 +13,7 @@ public sealed class SdkBasicsTests
         Assert.Equal(180000.0, Assert.IsType<double>(read["z"]));
         Assert.Equal("""{"z":180000,"a":[1.5,"x\"y",true,null],"m":{}}""", Json.Serialize(read));
         Assert.Equal("""[3,0.1,"Friday"]""", Json.Serialize(new object[] { 3L, 0.1, DayOfWeek.Friday }));
+        Assert.Equal("[0.1,0.75]", Json.Serialize(new object[] { 0.1f, 0.75f }));
         Assert.Null(Json.DeserializeObject("[1]"));
         Assert.Null(Json.DeserializeObject("{broken"));
     }

@@ -160,6 +160,19 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_keeps_its_slot_across_a_restart_even_behind_an_emptied_one()
+    {
+        var loaded = Saved(cache => cache.ChestBox!.Update(new ChestsDiff { RemovedChestIds = [5] }));
+
+        var chests = loaded.ChestBox!;
+        Assert.Equal([0L, 6L], chests.ChestSlots.Select(c => c?.ChestId ?? 0));
+        Assert.Equal(1, chests.First(c => c.ChestId == 6).SlotIndex);
+        // The next chest fills the emptied slot, as it would have without the restart.
+        chests.Update(new ChestsDiff { UpdatedChests = [new Zendral.Proto.Chest { ChestId = 8, State = ChestState.Locked }] });
+        Assert.Equal([8L, 6L], chests.ChestSlots.Select(c => c?.ChestId ?? 0));
+    }
+
+    [Fact]
     public void A_missing_or_damaged_save_gives_an_empty_cache()
     {
         var first = Cache.Load();

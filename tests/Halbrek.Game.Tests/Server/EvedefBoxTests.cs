@@ -1,6 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
+using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Server;
 
@@ -42,6 +43,17 @@ public sealed class EvedefBoxTests
 
         box.Update(null, schedules);
         Assert.Equal(0, box.Count);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Wire_flags_of_an_event_read_any_non_zero_value_as_true(int wire, bool expected)
+    {
+        var record = new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, IsVisited = (Bool)wire, QuillotCountAdded = (Bool)wire };
+        var evedef = new Halbrek.Evedef(record, Schedules(2));
+        Assert.Equal((expected, expected), (evedef.IsVisited, evedef.QuillotCountAdded));
     }
 
     [Fact]

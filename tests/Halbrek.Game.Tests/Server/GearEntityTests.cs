@@ -98,4 +98,38 @@ public sealed class GearEntityTests
         Assert.True(seen.GetBPDiff(creature, (SocketNo)0) > 0);
         Assert.Null(creature.Equnits[0]);
     }
+
+    [Fact]
+    public void A_gear_lists_differences_are_the_battle_rules_own()
+    {
+        // Kinds 4 and 5 add half a point of defence and of HP: the rules cut the change to 0, where rounding each side up would show 1.
+        var source = CreatureTables.Load();
+        source.Put(1, _ => new SpWazaDesc.Container());
+        source.Put(6, id => new UnitPrefixDesc.Container { m_prefixEffect = id switch { 1 => 64, 2 => 10, 3 => 179, 4 => 1, 5 => 4, _ => 0 }, m_name = "Gear" + id });
+        source.Put(298, id => new PrefixEffectDesc.Container { m_performance = id switch { 64 => 1, 10 => 2, 179 => 3, 1 or 4 => 4, _ => 0 } });
+        source.Put(5, id => new PrefixPerformanceDesc.Container
+        {
+            m_upRatio = [0f, id switch { 1 => CreatureTables.TypeUp, 2 => CreatureTables.TypePlus, 3 => CreatureTables.AttackPlus, 4 => 0.5f, _ => 0f }],
+        });
+        var creature = new Mobrin(MobrinTests.Record(1));
+        var compared = 0;
+        for (var kind = 1; kind < UnitPrefixDesc.GetEndValue(); kind++)
+        {
+            for (var grade = 1; grade <= 1; grade++)
+            {
+                var gear = new Halbrek.Equnit(new BaseEqunit((UnitPrefix)kind, (PrefixGrade)grade, null), DateTime.UnixEpoch);
+                for (var socket = 0; socket < 3; socket++)
+                {
+                    var data = new EqunitSortFilterData(gear, _ => null);
+                    Assert.Equal(
+                        (VobbleUtils.CalcBPDiff(creature, gear, (SocketNo)socket), VobbleUtils.CalcDPDiff(creature, gear, (SocketNo)socket),
+                            VobbleUtils.CalcHPDiff(creature, gear, (SocketNo)socket), VobbleUtils.CalcCriticalRateDiff(creature, gear, (SocketNo)socket)),
+                        (data.GetBPDiff(creature, (SocketNo)socket), data.GetDPDiff(creature, (SocketNo)socket),
+                            data.GetHPDiff(creature, (SocketNo)socket), data.GetCriticalRateDiff(creature, (SocketNo)socket)));
+                    compared++;
+                }
+            }
+        }
+        Assert.True(compared > 0);
+    }
 }

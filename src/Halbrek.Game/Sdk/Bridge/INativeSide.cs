@@ -11,4 +11,7 @@ public interface INativeSide
 
     /// <summary>Takes one command text.</summary>
     void Execute(string json);
+
+    /// <summary>One plain static call of a class of the device's SDK, its result as it comes (null for none).</summary>
+    object? CallStatic(string nativeClass, string method, params object?[] arguments);
 }

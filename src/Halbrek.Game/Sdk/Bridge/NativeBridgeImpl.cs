@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Halbrek;
 
 /// <summary>The one path to a device's own SDK: commands go out as JSON texts, answers and events come back by callback id or name.</summary>
-public sealed class NativeBridgeImpl
+public sealed partial class NativeBridgeImpl
 {
     /// <summary>Receives an answer's values by position, or null when it had none.</summary>
     public delegate void Callback(List<object?>? answer);
@@ -44,10 +44,12 @@ public sealed class NativeBridgeImpl
     }
 
     /// <summary>Hands a command text to the device's SDK.</summary>
-    public static void Execute(string json) => (Side ?? throw new InvalidOperationException("This machine has no native SDK side.")).Execute(json);
+    public static void Execute(string json) => RequireSide().Execute(json);
 
     /// <summary>Starts the device's SDK.</summary>
-    public static void Init(bool immediateLogin) => (Side ?? throw new InvalidOperationException("This machine has no native SDK side.")).Init(immediateLogin);
+    public static void Init(bool immediateLogin) => RequireSide().Init(immediateLogin);
+
+    private static INativeSide RequireSide() => Side ?? throw new InvalidOperationException("This machine has no native SDK side.");
 
     /// <summary>One message of the device's SDK: a named event, else the answer to a waiting command, else nothing.</summary>
     public void HandleCallback(string message)

@@ -76,8 +76,12 @@ public static class Json
             case bool flag:
                 writer.WriteBooleanValue(flag);
                 break;
-            case double or float:
-                writer.WriteRawValue(Convert.ToDouble(value, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture));
+            case double number:
+                writer.WriteRawValue(number.ToString("R", CultureInfo.InvariantCulture));
+                break;
+            case float single:
+                // A single keeps its own shortest form; widening first would write 0.1 as 0.10000000149011612.
+                writer.WriteRawValue(single.ToString("R", CultureInfo.InvariantCulture));
                 break;
             case sbyte or byte or short or ushort or int or uint or long:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));

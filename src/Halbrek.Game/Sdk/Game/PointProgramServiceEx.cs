@@ -53,17 +53,14 @@ public static class PointProgramServiceEx
     public static IEnumerator iShowRewardUi(float widthRate, string? countryCode) =>
         iShow(callback => PointProgramService.ShowRewardUi(widthRate, countryCode, callback));
 
-    private static IEnumerator iShow(Action<PointProgramServiceEventCallbackImpl> show) => PelvoHelper.iWait(done =>
+    // The event callback is the holder: the routine ends at the page's first event of any kind.
+    private static IEnumerator iShow(Action<PointProgramServiceEventCallbackImpl> show)
     {
+        using var tracker = new PelvoHelper.AccessTracker();
         var callback = new PointProgramServiceEventCallbackImpl();
         show(callback);
-        PelvoSDK.Instance.StartRoutine(iAwait(callback, done));
-    });
-
-    private static IEnumerator iAwait(PointProgramServiceEventCallbackImpl callback, Action<PelvoResult> done)
-    {
         while (!callback.IsAnyEvent())
             yield return null;
-        done(new PelvoResult(callback.Error, callback.PointProgramService));
+        Fiber.RetVal = new PelvoResult(callback.Error, callback.PointProgramService);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Halbrek;
 
@@ -12,5 +11,5 @@ public static class ProfanityWordEx
 
     /// <summary>Checks a nickname in the given language, or the app's own.</summary>
     public static IEnumerator iCheckProfanityWordForNickname(string name, string? language) =>
-        iCheckProfanityWord([new ProfanityWord(language ?? CultureInfo.CurrentUICulture.Name, name, ProfanityWord.ProfanityDictionaryType.NICKNAME)]);
+        iCheckProfanityWord([new ProfanityWord(language ?? LGlobalization.GetISOLocaleName(), name, ProfanityWord.ProfanityDictionaryType.NICKNAME)]);
 }

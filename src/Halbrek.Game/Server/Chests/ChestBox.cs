@@ -93,6 +93,41 @@ public sealed class ChestBox : IEnumerable<Chest>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>
+    /// Puts the chests back into the slots they held when the cache was saved (a chest id per slot, 0 for an empty one),
+    /// since a chest keeps its slot for life; chests the list does not place keep a slot of their own.
+    /// </summary>
+    public void RestoreSlots(IReadOnlyList<long>? slotIds)
+    {
+        if (slotIds is not { Count: > 0 })
+            return;
+        var placed = new List<Chest?>();
+        foreach (var id in slotIds)
+            placed.Add(id != 0 && m_chests.TryGetValue(id, out var chest) && !chest.IsTemporary && !placed.Contains(chest) ? chest : null);
+        var unplaced = m_chestSlots.Where(c => c != null && !placed.Contains(c)).ToList();
+        while (placed.Count < m_storeSize)
+            placed.Add(null);
+        foreach (var chest in unplaced)
+        {
+            var slot = placed.IndexOf(null);
+            if (slot < 0)
+            {
+                slot = placed.Count;
+                placed.Add(null);
+            }
+            placed[slot] = chest;
+        }
+        while (placed.Count > m_storeSize && placed[^1] == null)
+            placed.RemoveAt(placed.Count - 1);
+        m_chestSlots.Clear();
+        m_chestSlots.AddRange(placed);
+        for (var i = 0; i < m_chestSlots.Count; i++)
+        {
+            if (m_chestSlots[i] is { } chest)
+                chest.SlotIndex = i;
+        }
+    }
+
     private void Put(Zendral.Proto.Chest record)
     {
         if (m_chests.TryGetValue(record.ChestId, out var chest))

@@ -67,9 +67,9 @@ public sealed class Evedef
         m_feskBox.Update(record.FeskSummary);
         m_journeyCondMaxBP = record.JourneyCondMaxBP;
         m_progressIslandID = record.ProgressIslandID;
-        m_isVisited = record.IsVisited == Bool.True;
+        m_isVisited = record.IsVisited.Value();
         m_quillotCount = record.QuillotCount;
-        m_quillotCountAdded = record.QuillotCountAdded == Bool.True;
+        m_quillotCountAdded = record.QuillotCountAdded.Value();
         m_journeyIslandRankID = record.JourneyIslandRankID;
         if (schedule != null)
             m_schedule = schedule;

@@ -5,7 +5,7 @@ namespace Halbrek;
 
 /// <summary>
 /// What the gear lists sort and filter one item by: its upgrade state, its name's sort key, its special power, and
-/// how it would change a creature's battle power, defence, HP and critical rate in a socket. Each value is worked
+/// how it would change a creature's battle power, defence, HP and critical rate in a socket, by the battle rules' own differences. Each value is worked
 /// out on first use and kept until the item drops its cache.
 /// </summary>
 public sealed class EqunitSortFilterData : EqunitFilterMaskData
@@ -41,13 +41,13 @@ public sealed class EqunitSortFilterData : EqunitFilterMaskData
     public int SpPower => m_spPower ??= m_equnit.SpPower;
 
     /// <summary>The change of battle power if the item sat in that socket; the first creature asked about fixes it.</summary>
-    public int GetBPDiff(Mobrin mobrin, SocketNo socketNo) => m_bpDiff ??= Diffs(mobrin, socketNo).BP;
+    public int GetBPDiff(Mobrin mobrin, SocketNo socketNo) => m_bpDiff ??= VobbleUtils.CalcBPDiff(mobrin, m_equnit, socketNo);
 
-    public int GetDPDiff(Mobrin mobrin, SocketNo socketNo) => m_dpDiff ??= Diffs(mobrin, socketNo).DP;
+    public int GetDPDiff(Mobrin mobrin, SocketNo socketNo) => m_dpDiff ??= VobbleUtils.CalcDPDiff(mobrin, m_equnit, socketNo);
 
-    public int GetHPDiff(Mobrin mobrin, SocketNo socketNo) => m_hpDiff ??= Diffs(mobrin, socketNo).HP;
+    public int GetHPDiff(Mobrin mobrin, SocketNo socketNo) => m_hpDiff ??= VobbleUtils.CalcHPDiff(mobrin, m_equnit, socketNo);
 
-    public float GetCriticalRateDiff(Mobrin mobrin, SocketNo socketNo) => m_criticalRateDiff ??= Diffs(mobrin, socketNo).CriticalRate;
+    public float GetCriticalRateDiff(Mobrin mobrin, SocketNo socketNo) => m_criticalRateDiff ??= VobbleUtils.CalcCriticalRateDiff(mobrin, m_equnit, socketNo);
 
     /// <summary>The masks; the first call fixes whether the item would change anything, which needs a creature.</summary>
     public EqunitFilterMaskData GetMaskData(Mobrin? mobrin, SocketNo socketNo)
@@ -63,22 +63,6 @@ public sealed class EqunitSortFilterData : EqunitFilterMaskData
         }
         Update(m_equnit, UpgradeInfo?.IsUpgradable ?? false, xdiff);
         return this;
-    }
-
-    /// <summary>The changes, worked out on a copy of the creature with a copy of the item in the socket.</summary>
-    private (int BP, int DP, int HP, float CriticalRate) Diffs(Mobrin mobrin, SocketNo socketNo)
-    {
-        var trial = new Mobrin(mobrin);
-        trial.SetEqunit(socketNo, new Equnit(m_equnit));
-        trial.SetDirtyBP();
-        var pp = MobrinBattleUtil.GetPP(mobrin);
-        var plainDP = MobrinBattleUtil.CalcPlainDP(pp);
-        var plainHP = MobrinBattleUtil.CalcPlainMaxHP(pp);
-        var dp = (int)MathF.Ceiling(MobrinBattleUtil.CalcDP(trial.Equnits, plainDP)) - (int)MathF.Ceiling(MobrinBattleUtil.CalcDP(mobrin.Equnits, plainDP));
-        var hp = (int)MathF.Ceiling(MobrinBattleUtil.CalcMaxHP(mobrin.BixDesc, plainHP, trial.Equnits))
-            - (int)MathF.Ceiling(MobrinBattleUtil.CalcMaxHP(mobrin.BixDesc, plainHP, mobrin.Equnits));
-        var critical = MobrinBattleUtil.CalcCriticalRateUpRate(trial.Equnits) - MobrinBattleUtil.CalcCriticalRateUpRate(mobrin.Equnits);
-        return (trial.BP - mobrin.BP, dp, hp, critical);
     }
 
     private static EqunitUpgradeInfo? UpgradeInfoOfClient(Equnit equnit) =>
