@@ -72,7 +72,8 @@ public static class MapPieceBuilder
         var (lo, hi) = Extent(piece);
         var water = new MeshBuilder();
         // The sea reaches as far along the route as across it, so that beyond the first and the last piece there is sea
-        // too; where neighbours' seas overlap they lie at one height in one paint.
+        // too; where neighbours' seas overlap they lie at one height in one paint. Laid in cells like the floor, it bends
+        // with the world beside the path instead of sinking whole under its far corners.
         water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - WaterMargin), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + WaterMargin), Paint(colours.Around));
         Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
 
