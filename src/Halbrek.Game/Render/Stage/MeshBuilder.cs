@@ -8,10 +8,16 @@ namespace Halbrek;
 /// faces are laid in cells of at most <see cref="MaxCell"/>: the world's bend moves vertices only, so a face must have
 /// vertices close enough together to follow the curve, and neighbouring faces must follow it alike.
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed class MeshBuilder(float maxCell = MeshBuilder.FineCell)
 {
-    /// <summary>The longest edge of a cell of a face or a ring of a disc.</summary>
-    public const float MaxCell = 3f;
+    /// <summary>
+    /// The longest edge of a cell of a face or a ring of a disc by default: fine enough that the bent floor stays below
+    /// the path and speckles laid a few hundredths above it.
+    /// </summary>
+    public const float FineCell = 1.5f;
+
+    /// <summary>The longest edge of a cell of this builder's faces and disc rings.</summary>
+    public float MaxCell { get; } = maxCell;
 
     private readonly List<Vector3> m_positions = [];
     private readonly List<Vector3> m_normals = [];
@@ -160,7 +166,7 @@ internal sealed class MeshBuilder
         }
     }
 
-    private static int Cells(float length) => Math.Max(1, (int)MathF.Ceiling(length / MaxCell - 1e-4f));
+    private int Cells(float length) => Math.Max(1, (int)MathF.Ceiling(length / MaxCell - 1e-4f));
 
     private void Vertex(Vector3 position, Vector3 normal, Color32 colour)
     {

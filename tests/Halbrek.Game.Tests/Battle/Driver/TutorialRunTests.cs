@@ -6,12 +6,12 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
 using Halbrek.Game.Tests.Server.Client;
-using FrameHost = Halbrek.Game.Tests.Frame.FrameHost;
 using Microsoft.Extensions.Time.Testing;
 using Zendral.Proto;
 using Zendral.Server.Game;
 using Zendral.Server.Game.Stages;
 using Zendral.Server.Game.World;
+using FrameHost = Halbrek.Game.Tests.Frame.FrameHost;
 
 namespace Halbrek.Game.Tests.Battle.Driver;
 
