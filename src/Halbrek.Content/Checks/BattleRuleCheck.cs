@@ -8,9 +8,9 @@ namespace Halbrek.Content.Checks;
 /// </summary>
 public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStatusDesc", "ConstClientDesc", "ConstDesc", "ZorbMotionDesc")
 {
-    // The range rows whose hit area travels or grows, by id: ARC_OUGI, BOOMERANG, EXPLOSION, HOMING, HOMING_BOMB, RECTANGLE
-    // and the four SHOOTs.
-    private static readonly long[] s_travelling = [2, 3, 6, 7, 8, 10, 11, 12, 13, 14];
+    // The range rows whose hit area travels or grows, by id: both arcs, BOOMERANG, CIRCLE, EXPLOSION, HOMING, HOMING_BOMB,
+    // RECTANGLE and the four SHOOTs. A close arc or a circle at speed 0 reaches no further than the figure's own body.
+    private static readonly long[] s_travelling = [1, 2, 3, 4, 6, 7, 8, 10, 11, 12, 13, 14];
     private const long Throw = 15;
 
     // Constants the battle divides by, steps by or counts with, and the side of the bound each must keep.

@@ -8,17 +8,14 @@ namespace Zendral.Server.Game;
 public static class Newcomer
 {
     /// <summary>The lead's species: the gentle one that the guide names as the first companion of the tutorial.</summary>
-    private const FeskID StarterSpecies = (FeskID)19;
+    public const FeskID StarterSpecies = (FeskID)19;
 
     /// <summary>Fills the snapshot of a player made by this login.</summary>
     public static void Settle(PlayerTurn turn)
     {
         var state = turn.State;
-        var generator = new SplitMix64((ulong)state.SupportNumber);
         state.Mobrins.Clear();
-        var lead = turn.NewMobrin(StarterSpecies, 1, IslandRankID._1, EvedefID.NONE, generator);
-        lead.PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0;
-        state.Mobrins.Add(lead);
+        state.Mobrins.Add(Lead(state.SupportNumber, turn.NewId(), turn.Now));
         state.ChestSummary = new ChestSummary { StoreSize = Const.ChestStoreSizeGameStart };
         state.EvedefSummary = new EvedefSummary { CurrentEvedefID = EvedefID.Tutorial, NrushDailyPlayCountLeft = Const.NrushDailyPlayCountMax };
         state.LoginBonusInfo = new LoginBonusInfo { LastDailyProcessUTC = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc) };
@@ -26,5 +23,13 @@ public static class Newcomer
         turn.Extra.LastActiveUTCStr = Util.ToJsonValue(turn.Now);
         var tutorial = turn.JoinEvent(EvedefID.Tutorial);
         tutorial.IsVisited = Bool.True;
+    }
+
+    /// <summary>The lead a new player gets: the starter species at level 1, its roll drawn from the player's support number.</summary>
+    public static Mobrin Lead(long supportNumber, long id, DateTime got)
+    {
+        var lead = PlayerTurn.MakeMobrin(id, got, StarterSpecies, 1, IslandRankID._1, EvedefID.NONE, new SplitMix64((ulong)supportNumber));
+        lead.PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0;
+        return lead;
     }
 }

@@ -94,10 +94,14 @@ partial class PlayerTurn
     }
 
     /// <summary>A new owned creature of a species, with the shared rules drawing its seed, sex and move.</summary>
-    public Mobrin NewMobrin(FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator)
+    public Mobrin NewMobrin(FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator) =>
+        MakeMobrin(NewId(), Now, species, level, rank, evedef, generator);
+
+    /// <summary>An owned creature under an id given and got at a time, its seed, sex and move drawn by the shared rules.</summary>
+    public static Mobrin MakeMobrin(long id, DateTime got, FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator)
     {
         var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(species), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
-        var mobrin = new Mobrin(Mobrin.E) { MobrinId = NewId(), EvedefID = evedef, GotUTC = Now };
+        var mobrin = new Mobrin(Mobrin.E) { MobrinId = id, EvedefID = evedef, GotUTC = got };
         stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
         mobrin.BixGrade = BixGrade._1;
         return mobrin;

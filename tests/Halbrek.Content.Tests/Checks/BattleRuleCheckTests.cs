@@ -12,6 +12,8 @@ public sealed class BattleRuleCheckTests
     [InlineData("WazaDesc", "PencilJab", "rangeType", "THROW", "throws")]
     [InlineData("WazaDesc", "BombBlast", "rangeSpeed", "0", "never reach")]
     [InlineData("WazaDesc", "ExpressCrown", "rangeSpeed", "0", "never reach")]
+    [InlineData("WazaDesc", "PencilJab", "rangeSpeed", "0", "never reach")]
+    [InlineData("WazaDesc", "TopSpin", "rangeSpeed", "0", "never reach")]
     [InlineData("WazaDesc", "PencilJab", "fAttacking", "0", "no time")]
     [InlineData("WazaDesc", "PencilJab", "rotateEffectNum", "3", "at most 2")]
     [InlineData("BixSpecialStatusDesc", "MAHI", "endSec", "0", "never ends")]

@@ -4,12 +4,15 @@ using Halbrek.Data.Tests.Tables;
 
 namespace Halbrek.Game.Tests.Battle;
 
-/// <summary>The tables that moves reach for, compiled from the content's own sheets, to put over a test world's small ones.</summary>
+/// <summary>The content's own table sheets, compiled: the ones moves reach for, to put over a test world's small ones, or all of them.</summary>
 internal static class ShippedTables
 {
     private static readonly string[] s_moveTables = ["WazaDesc", "WazaRangeDesc", "SpWazaDesc", "BixSpecialStatusDesc", "TypeChartDesc", "CombineChartDesc", "MatchupDesc"];
 
-    private static readonly Lazy<Dictionary<string, byte[]>> s_assets = new(Compile);
+    private static readonly Lazy<Dictionary<string, byte[]>> s_assets = new(() => Compile(s_moveTables));
+
+    private static readonly Lazy<Dictionary<string, byte[]>> s_all = new(() => Compile(
+        [.. TableSchema.All.Values.Where(s => !s.BuiltIn && File.Exists(Path.Combine(Folder, s.Name + ".csv"))).Select(s => s.Name)]));
 
     /// <summary>The content's table folder.</summary>
     public static string Folder
@@ -30,11 +33,18 @@ internal static class ShippedTables
             source.PutAsset(name, asset);
     }
 
-    private static Dictionary<string, byte[]> Compile()
+    /// <summary>Serves every table the content holds from <paramref name="source"/>, as the tables bundle would.</summary>
+    public static void PutAll(MemoryTableSource source)
+    {
+        foreach (var (name, asset) in s_all.Value)
+            source.PutAsset(name, asset);
+    }
+
+    private static Dictionary<string, byte[]> Compile(IEnumerable<string> names)
     {
         var errors = new ContentErrors();
         var assets = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var name in s_moveTables)
+        foreach (var name in names)
         {
             var sheet = TableSheet.Read(Path.Combine(Folder, name + ".csv"), name, errors) ?? throw new InvalidOperationException(name + " does not read");
             assets[name] = TableCompiler.Compile(sheet, TableSchema.All[name], errors) ?? throw new InvalidOperationException(name + " does not compile");

@@ -30,7 +30,9 @@ public sealed class GroundJourney
         journey.Allow(ZimbelTalk.Speaker);
         try
         {
-            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240).Save($"ground-{ground}-arrival");
+            // The balloon rests on the floor with the figure in its basket, then the figure jumps out and it rises away.
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(110).Save($"ground-{ground}-landing");
+            journey.Frames(130).Save($"ground-{ground}-arrival");
             try
             {
                 journey.Tap("OK");

@@ -61,15 +61,17 @@ public static partial class BattleProps
     /// </summary>
     public static SceneObject Balloon(Transform parent)
     {
+        // The envelope rides high on long ropes, so that the battle camera, looking down from behind, sees the figure
+        // in the basket below it rather than the envelope's back.
         var root = new SceneObject("Balloon", parent);
         root.Transform.LocalScale = new Vector3(0.75f);
         var body = new SceneObject("body", root.Transform);
         var recipe = new ModelRecipe("Balloon", "prop",
         [
-            Ellipsoid(new Vector3(0f, 330f, 0f), new Vector3(150f, 170f, 150f), "#FF6B4A"),
-            Ellipsoid(new Vector3(0f, 330f, 0f), new Vector3(152f, 60f, 152f), "#FFF3D6"),
-            Ellipsoid(new Vector3(0f, 470f, 0f), new Vector3(40f, 20f, 40f), "#FFC94A"),
-            new ModelSolid { Shape = "cone", Colour = (Color32)Color.Hex("#FF8A5C"), From = new Vector3(0f, 175f, 0f), FromRadius = 60f, To = new Vector3(0f, 120f, 0f), ToRadius = 40f },
+            Ellipsoid(new Vector3(0f, EnvelopeHeight, 0f), new Vector3(150f, 170f, 150f), "#FF6B4A"),
+            Ellipsoid(new Vector3(0f, EnvelopeHeight, 0f), new Vector3(152f, 60f, 152f), "#FFF3D6"),
+            Ellipsoid(new Vector3(0f, EnvelopeHeight + 140f, 0f), new Vector3(40f, 20f, 40f), "#FFC94A"),
+            new ModelSolid { Shape = "cone", Colour = (Color32)Color.Hex("#FF8A5C"), From = new Vector3(0f, EnvelopeHeight - 155f, 0f), FromRadius = 60f, To = new Vector3(0f, EnvelopeHeight - 210f, 0f), ToRadius = 40f },
             new ModelSolid { Shape = "cone", Colour = (Color32)Color.Hex("#C9864B"), From = new Vector3(0f, 0f, 0f), FromRadius = 55f, To = new Vector3(0f, 70f, 0f), ToRadius = 65f },
             new ModelSolid { Shape = "torus", Colour = (Color32)Color.Hex("#9A5E34"), At = new Vector3(0f, 70f, 0f), RingRadius = 65f, Radius = 9f, Axis = Vector3.UnitY },
         ]);
@@ -77,7 +79,7 @@ public static partial class BattleProps
         Part(body, "envelope", mesh.Body);
         var ropes = new MeshBuilder();
         foreach (var (x, z) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
-            ropes.Slab(new Vector2(x * 0.9f, z * 0.9f), new Vector2(x * 0.9f + 0.04f, z * 0.9f + 0.04f), 0.05f, 0.7f, 1.75f, s_woodDark);
+            ropes.Slab(new Vector2(x * 0.9f, z * 0.9f), new Vector2(x * 0.9f + 0.04f, z * 0.9f + 0.04f), 0.05f, 0.7f, (EnvelopeHeight - 155f) * ModelMeshBuilder.DefaultScale, s_woodDark);
         Part(body, "ropes", ropes.ToMesh("balloon ropes"));
         var anchor = new SceneObject(AvatarAnchorName, body.Transform);
         anchor.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
@@ -90,6 +92,9 @@ public static partial class BattleProps
         player.DefaultClip = BalloonArrive;
         return root;
     }
+
+    // The envelope's centre above the basket's floor, in model units.
+    private const float EnvelopeHeight = 580f;
 
     private static AnimationClip Door(string name, float from, float to)
     {

@@ -16,6 +16,12 @@ public static class MapPieceBuilder
     private const float BorderWidth = 0.35f;
     private const float WaterDepth = 0.4f;
     private const float WaterMargin = 30f;
+    private const float SeaCell = 3f;
+
+    // A disc's top stands a little above the rectangles it overlaps, and the trodden path above both, so that where two
+    // tops meet, one of them wins the depth test cleanly instead of flickering with the other under the world's bend.
+    private const float DiscLift = 0.02f;
+    private const float PathLift = 0.04f;
     private const float WallThickness = 0.4f;
     private const int DiscSides = 40;
 
@@ -47,7 +53,7 @@ public static class MapPieceBuilder
         }
         foreach (var d in piece.Discs)
         {
-            slab.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius, -SlabDepth, 0f, Paint(colours.Floor), Paint(colours.Side));
+            slab.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius, -SlabDepth, DiscLift, Paint(colours.Floor), Paint(colours.Side));
             border.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius + BorderWidth, -SlabDepth - 0.05f, -0.1f, Paint(colours.Rim), Paint(colours.Side));
         }
         // A lighter trodden path runs down the middle, as wide as half the gauge, and widens into each disc.
@@ -58,21 +64,23 @@ public static class MapPieceBuilder
             var (min, max) = Corners(f);
             var half = MathF.Min(piece.Gauge * 0.22f, (max.X - min.X) * 0.3f);
             var centre = (min.X + max.X) / 2f;
-            path.Quad(new Vector3(centre - half, 0.02f, min.Y), new Vector3(centre + half, 0.02f, max.Y), trodden);
+            path.Quad(new Vector3(centre - half, PathLift, min.Y), new Vector3(centre + half, PathLift, max.Y), trodden);
         }
         foreach (var d in piece.Discs)
-            path.Disc(new Vector2(d.At[0], d.At[1]), d.Radius * 0.6f, 0.02f, trodden);
+            path.Disc(new Vector2(d.At[0], d.At[1]), d.Radius * 0.6f, PathLift, trodden);
         // Speckles of the side's paint give the floor a grain; they lie just above the path, in its draw.
         var grain = Mix(Paint(colours.Floor), Paint(colours.Side));
         foreach (var speck in MapPieceDressing.Speckles(piece))
-            path.Disc(speck.At, speck.Radius, 0.03f, grain, 7);
+            path.Disc(speck.At, speck.Radius, PathLift + 0.01f, grain, 7);
         Part(root, "floor", slab.ToMesh(piece.Name + " floor"), FloorMaterial);
         Part(root, "path", path.ToMesh(piece.Name + " path"), FloorMaterial);
         Part(root, "border", border.ToMesh(piece.Name + " border"), FloorMaterial);
         var (lo, hi) = Extent(piece);
-        var water = new MeshBuilder();
+        // The sea lies well below the floor, so coarser cells follow the bend closely enough.
+        var water = new MeshBuilder(SeaCell);
         // The sea reaches as far along the route as across it, so that beyond the first and the last piece there is sea
-        // too; where neighbours' seas overlap they lie at one height in one paint.
+        // too; where neighbours' seas overlap they lie at one height in one paint. Laid in cells like the floor, it bends
+        // with the world beside the path instead of sinking whole under its far corners.
         water.Quad(new Vector3(lo.X - WaterMargin, -WaterDepth, lo.Y - WaterMargin), new Vector3(hi.X + WaterMargin, -WaterDepth, hi.Y + WaterMargin), Paint(colours.Around));
         Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
 

@@ -3,9 +3,22 @@ using Halbrek.Engine;
 
 namespace Halbrek;
 
-/// <summary>Flat-shaded boxes, cylinders, quads and discs with vertex colours, gathered into one mesh; faces point outwards.</summary>
-internal sealed class MeshBuilder
+/// <summary>
+/// Flat-shaded boxes, cylinders, quads and discs with vertex colours, gathered into one mesh; faces point outwards. Large
+/// faces are laid in cells of at most <see cref="MaxCell"/>: the world's bend moves vertices only, so a face must have
+/// vertices close enough together to follow the curve, and neighbouring faces must follow it alike.
+/// </summary>
+internal sealed class MeshBuilder(float maxCell = MeshBuilder.FineCell)
 {
+    /// <summary>
+    /// The longest edge of a cell of a face or a ring of a disc by default: fine enough that the bent floor stays below
+    /// the path and speckles laid a few hundredths above it.
+    /// </summary>
+    public const float FineCell = 1.5f;
+
+    /// <summary>The longest edge of a cell of this builder's faces and disc rings.</summary>
+    public float MaxCell { get; } = maxCell;
+
     private readonly List<Vector3> m_positions = [];
     private readonly List<Vector3> m_normals = [];
     private readonly List<Color32> m_colours = [];
@@ -62,14 +75,29 @@ internal sealed class MeshBuilder
     public void Disc(Vector2 centre, float radius, float height, Color32 colour, int sides = 40)
     {
         var start = m_positions.Count;
+        var rings = Math.Max(1, (int)MathF.Ceiling(radius / MaxCell));
         Vertex(new Vector3(centre.X, height, centre.Y), Vector3.UnitY, colour);
-        for (var i = 0; i < sides; i++)
+        for (var r = 1; r <= rings; r++)
         {
-            var p = Around(centre, radius, i, sides);
-            Vertex(new Vector3(p.X, height, p.Y), Vector3.UnitY, colour);
+            for (var i = 0; i < sides; i++)
+            {
+                var p = Around(centre, radius * r / rings, i, sides);
+                Vertex(new Vector3(p.X, height, p.Y), Vector3.UnitY, colour);
+            }
         }
+        // The inner fan, then a band of quads out to each further ring.
         for (var i = 0; i < sides; i++)
             m_triangles.AddRange([start, start + 1 + (i + 1) % sides, start + 1 + i]);
+        for (var r = 1; r < rings; r++)
+        {
+            var inner = start + 1 + (r - 1) * sides;
+            var outer = inner + sides;
+            for (var i = 0; i < sides; i++)
+            {
+                var next = (i + 1) % sides;
+                m_triangles.AddRange([inner + i, inner + next, outer + next, inner + i, outer + next, outer + i]);
+            }
+        }
     }
 
     /// <summary>A copy of a mesh's triangles, placed by a transform; its colours kept, white where it has none.</summary>
@@ -114,15 +142,31 @@ internal sealed class MeshBuilder
         return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 
-    // A quad of four corners; the winding is set by the normal so that either order of corners faces the right way.
+    // A quad of four corners, in cells along both its edges; the winding is set by the normal so that either order of
+    // corners faces the right way.
     private void Face(Vector3[] corners, Vector3 normal, Color32 colour)
     {
-        var start = m_positions.Count;
-        foreach (var c in corners)
-            Vertex(c, normal, colour);
         var facing = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) > 0f;
-        m_triangles.AddRange(facing ? [start, start + 1, start + 2, start, start + 2, start + 3] : [start, start + 2, start + 1, start, start + 3, start + 2]);
+        var (u, v) = (corners[1] - corners[0], corners[3] - corners[0]);
+        var (nu, nv) = (Cells(u.Length()), Cells(v.Length()));
+        var start = m_positions.Count;
+        for (var j = 0; j <= nv; j++)
+        {
+            for (var i = 0; i <= nu; i++)
+                Vertex(corners[0] + u * ((float)i / nu) + v * ((float)j / nv), normal, colour);
+        }
+        for (var j = 0; j < nv; j++)
+        {
+            for (var i = 0; i < nu; i++)
+            {
+                var a = start + j * (nu + 1) + i;
+                var (b, c, d) = (a + 1, a + nu + 2, a + nu + 1);
+                m_triangles.AddRange(facing ? [a, b, c, a, c, d] : [a, c, b, a, d, c]);
+            }
+        }
     }
+
+    private int Cells(float length) => Math.Max(1, (int)MathF.Ceiling(length / MaxCell - 1e-4f));
 
     private void Vertex(Vector3 position, Vector3 normal, Color32 colour)
     {

@@ -25,10 +25,10 @@ public static class HabitatMaps
 
     // The first battle teaches: its groups are small and gentle, of the island's own species, and the boss can be
     // beaten by a starter that only taps. The client multiplies these by the island rank's scales.
-    private const float TutorialHPScale = 0.08f;
-    private const float TutorialAPScale = 0.15f;
+    private const float TutorialHPScale = 0.03f;
+    private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    private const float TutorialBossHPScale = 0.1f;
+    private const float TutorialBossHPScale = 0.06f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;

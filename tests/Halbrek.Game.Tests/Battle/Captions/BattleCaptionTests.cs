@@ -76,5 +76,17 @@ public sealed class BattleCaptionTests : IDisposable
         Assert.Equal(0f, caption.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
+    [Theory]
+    [InlineData("{0}は\n去っていった", "ドゥードゥレン")]
+    [InlineData("{0}\nhas left", "Doodlewren")]
+    public void The_time_up_message_fits_its_two_lines_whole(string message, string boss)
+    {
+        var caption = BattleCaptionLayout.TimeUp(new SceneObject("holder").Transform);
+        caption.m_text.text = string.Format(message, boss);
+        m_host.Steps(2);
+
+        Assert.False(((Text)caption.m_text.Object!).IsOverflowing, $"\"{caption.m_text.text}\" runs past its rectangle");
+    }
+
     private static Sprite Sprite() => Halbrek.Engine.Sprite.Create(Texture2D.White);
 }

@@ -56,6 +56,33 @@ public sealed class BattlePropTests
     }
 
     [Fact]
+    public void The_landed_balloon_leaves_the_figure_in_its_basket_in_the_battle_cameras_sight()
+    {
+        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
+        var balloon = BattleProps.Balloon(new SceneObject("holder").Transform);
+        var anchor = balloon.Transform.Find("body/" + BattleProps.AvatarAnchorName)!.LocalPosition;
+        // The envelope is what the model holds above the basket's rim.
+        var above = balloon.Transform.Find("body/envelope")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Where(v => v.Y > anchor.Y + 0.5f).ToArray();
+        var (low, high) = (above.Aggregate(Vector3.Min), above.Aggregate(Vector3.Max));
+        var envelope = new Bounds((low + high) / 2f, (high - low) / 2f);
+
+        // In the body's own units: a figure of 1.5 standing at the anchor, seen from behind and above at the camera's
+        // angle. Every point of its height must be clear of the envelope, taken as the sphere round its widest extent.
+        var scale = balloon.Transform.LocalScale.X;
+        var pitch = float.DegreesToRadians(CameraManager.CAM_DEPPRESION);
+        var towardCamera = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        var radius = MathF.Max(envelope.Extents.X, envelope.Extents.Z);
+        for (var h = 0f; h <= 1.5f; h += 0.25f)
+        {
+            var point = anchor + new Vector3(0f, h / scale, 0f);
+            var offset = envelope.Center - point;
+            var along = Vector3.Dot(offset, towardCamera);
+            var miss = (offset - towardCamera * along).Length();
+            Assert.True(along < 0f || miss > radius, $"the envelope hides the figure {h} above the basket ({miss} from its centre, radius {radius})");
+        }
+    }
+
+    [Fact]
     public void The_props_draw_on_their_sheet()
     {
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });

@@ -67,4 +67,27 @@ public sealed class MapPieceDressingTests
         Assert.True(props.Mesh!.Triangles.Length > parasol.Mesh!.Triangles.Length * 3);
         Assert.DoesNotContain(renderers, r => r.SceneObject.Name == "body");
     }
+
+    [Fact]
+    public void The_floor_and_the_sea_of_a_piece_lie_in_small_cells_so_the_world_bend_keeps_the_sea_beside_the_path_and_under_the_floor()
+    {
+        // The bend moves vertices only: a sea of few large triangles tips away under its far corners, and a floor of
+        // few large ones sags below a sea that follows the curve.
+        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
+        var model = MapPieceBuilder.Model(Piece(), null);
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers, true);
+        var sea = renderers.Single(r => r.SceneObject.Name == "around").Mesh!;
+        Assert.True(sea.Vertices.Min(p => p.X) < -30f && sea.Vertices.Max(p => p.X) > 30f, "the sea reaches well beyond the sides");
+
+        foreach (var part in renderers.Where(r => r.SceneObject.Name is "around" or "floor" or "path" or "border"))
+        {
+            var (v, t) = (part.Mesh!.Vertices, part.Mesh.Triangles);
+            for (var i = 0; i < t.Length; i += 3)
+            {
+                foreach (var (a, b) in new[] { (t[i], t[i + 1]), (t[i + 1], t[i + 2]), (t[i + 2], t[i]) })
+                    Assert.True(Vector3.Distance(v[a], v[b]) <= 4.5f, $"a {part.SceneObject.Name} edge from {v[a]} to {v[b]}");
+            }
+        }
+    }
 }

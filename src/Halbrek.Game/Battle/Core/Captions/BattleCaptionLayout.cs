@@ -87,7 +87,9 @@ public static class BattleCaptionLayout
         var limit = KitBuild.Place(KitBuild.Node("Time up", band), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 100f));
         Headline(limit, GetTextEx._(JMSS.BattleEventTimeUp_0002, "タイムアップ！"), Theme.Coral, 0f);
         caption.m_timeLimit = limit.SceneObject;
-        var text = Line(band, "Message", -50f, Theme.White);
+        // The message names the boss on a line of its own, so it is given the room of two lines below the headline.
+        var text = Line(band, "Message", -62f, Theme.White);
+        text.RectTransform.SizeDelta = new Vector2(1100f, 124f);
         text.FontSize = 44f;
         caption.m_text = new TextX(text);
         caption.m_animator = animator;

@@ -74,11 +74,11 @@ public sealed class CutsceneRankUp : BaseDialogBehaviour<CutsceneRankUpParam>
     }
 }
 
-/// <summary>A rank text that says it is unfinished wherever it shows outside the result scene.</summary>
+/// <summary>A rank text that, outside the result scene, tells where the rank can be seen instead.</summary>
 public sealed class QuibInfo : BaseBehaviour
 {
-    /// <summary>The marker a rank text shows outside the result scene, where it has no rank to tell; the word is the game's own.</summary>
-    public const string OutsideResultText = "FIXME";
+    /// <summary>What a rank text shows outside the result scene, where it has no rank to tell.</summary>
+    public static string OutsideResultText => _(JMS.QuibInfo_0001, "ランクはバトルの結果で見られます");
 
     public Text? m_rankText;
 
