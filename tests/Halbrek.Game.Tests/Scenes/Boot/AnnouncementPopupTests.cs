@@ -117,7 +117,7 @@ public sealed class AnnouncementPopupTests : IDisposable
             Assert.Equal("#2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
             list.OnButtonCancel();
             Frames(90);
-            Assert.True(closed);
+            Assert.True(closed, string.Join("\n", m_frame.Errors));
             Assert.EndsWith("/SetAnnouncementState", Assert.Single(server.Transfers).Url, StringComparison.Ordinal);
             Assert.Contains("\"HeadMarkedAsReadAnnouncementId\":2", server.Transfers[0].Body, StringComparison.Ordinal);
             EngineObject.Destroy(list.SceneObject);
