@@ -130,6 +130,43 @@ public sealed class AnnouncementPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_next_page_is_asked_for_only_once_the_loading_row_has_scrolled_into_view()
+    {
+        var server = new ScriptedWebRequests(TimeProvider.System);
+        for (var i = 0; i < 4; i++)
+            server.Reply(200, ClientHarness.Answer(8));
+        ZendralClient.WebRequestFactory = server;
+        Endpoint.Configure("https://game.test");
+        try
+        {
+            var box = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 30 });
+            box.Update([.. Enumerable.Range(21, 10).Select(id => Notice(id))]);
+            m_cache.AnnouncementBox = box;
+            var list = AnnouncementSelector.Create();
+            _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
+            Frames(30);
+            // The opening asks for the page below the held ones; it brings nothing, so ids 20 to 11 are gone and the
+            // loading row moves below them, beyond the rows near the view.
+            Assert.Contains("\"Skip\":10", Assert.Single(server.Transfers).Body, StringComparison.Ordinal);
+            Assert.Equal("loading 10", list.Rows[^1].ToString());
+            Assert.Null(list.m_scrollList!.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, list.Rows.Count - 1)));
+            Frames(10);
+            Assert.Single(server.Transfers);
+
+            list.m_scrollList.NormalizedPosition = 0f;
+            Frames(30);
+            Assert.Equal(2, server.Transfers.Count);
+            Assert.Contains("\"Skip\":20", server.Transfers[1].Body, StringComparison.Ordinal);
+            EngineObject.Destroy(list.SceneObject);
+        }
+        finally
+        {
+            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+            Endpoint.Configure(Endpoint.ProductionBase);
+        }
+    }
+
+    [Fact]
     public void A_notice_pops_up_again_on_a_later_local_day_until_its_end_and_one_without_an_end_only_once()
     {
         var box = Box(Notice(1, popupEnd: s_now.AddDays(2)), Notice(2));
