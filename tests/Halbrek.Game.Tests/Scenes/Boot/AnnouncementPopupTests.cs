@@ -167,6 +167,42 @@ public sealed class AnnouncementPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_pager_opens_on_the_tapped_row_and_each_page_swiped_to_is_read_and_shown_on_a_page_of_its_own()
+    {
+        var server = new ScriptedWebRequests(TimeProvider.System);
+        for (var i = 0; i < 4; i++)
+            server.Reply(200, ClientHarness.Answer(8));
+        ZendralClient.WebRequestFactory = server;
+        Endpoint.Configure("https://game.test");
+        try
+        {
+            var box = Box(Notice(1), Notice(2), Notice(3), Notice(4));
+            var list = AnnouncementSelector.Create();
+            _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
+            Frames(30);
+            Assert.Equal("#4 #3 #2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
+            list.OnItemClicked(2);
+            Frames(40);
+            var detail = list.m_detail.Instance;
+            Assert.Equal(2, detail.Shown!.Id);
+            Assert.True(box.GetAnnouncement(2)!.IsMarkedAsRead);
+            Assert.Equal(2, detail.PageAt(2)!.Announcement!.Id);
+
+            detail.m_pager!.SetSnapPositionX(3, ScrollRectSnap.SetSnapPositionType.Immediate, true);
+            Frames(10);
+            Assert.True(box.GetAnnouncement(1)!.IsMarkedAsRead);
+            Assert.False(box.GetAnnouncement(4)!.IsMarkedAsRead);
+            Assert.Equal(1, detail.PageAt(3)!.Announcement!.Id);
+            EngineObject.Destroy(list.SceneObject);
+        }
+        finally
+        {
+            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+            Endpoint.Configure(Endpoint.ProductionBase);
+        }
+    }
+
+    [Fact]
     public void A_notice_pops_up_again_on_a_later_local_day_until_its_end_and_one_without_an_end_only_once()
     {
         var box = Box(Notice(1, popupEnd: s_now.AddDays(2)), Notice(2));
