@@ -38,6 +38,7 @@ public static class Program
                 BuiltBundlesFolder = parsed.GetValue(assets) is null ? BuiltBundles(AppContext.BaseDirectory) : null,
                 CertificatePath = parsed.GetValue(certificate),
                 PagesFolder = Path.Combine(AppContext.BaseDirectory, "pages"),
+                BuiltPagesFolder = BuiltBundles(AppContext.BaseDirectory) is { } built ? Path.Combine(Path.GetDirectoryName(built)!, "web") : null,
                 CertificatePassword = Environment.GetEnvironmentVariable("ZENDRAL_CERTIFICATE_PASSWORD"),
                 // Keys come from the environment, never the command line, where every user of the machine could read them.
                 WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),

@@ -78,7 +78,7 @@ public sealed class BundleOutput
             names.Add(desc.AssetBundleName);
         foreach (var scene in AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone))
             names.Add(scene.AssetBundleName);
-        names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal));
+        names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal) || PictureAssets.IsWebFolder(n));
         var previous = File.Exists(ManifestPath) ? BundleManifest.Read(ManifestPath) : new BundleManifest();
         var stamps = Path.Combine(m_root, "stamps");
         Directory.CreateDirectory(stamps);
@@ -126,10 +126,13 @@ public sealed class BundleOutput
         writer.Write(Path.Combine(BundlesFolder, platform));
     }
 
-    /// <summary>Copies the built-in message files out of staging to where the game reads its own resources.</summary>
+    /// <summary>
+    /// Copies the built-in message files and pictures out of staging to where the game reads its own resources, and the web
+    /// site's pictures to where the stand-in serves them.
+    /// </summary>
     public void PublishResources()
     {
-        foreach (var (bundle, assets) in m_staged.Where(b => b.Key.StartsWith("resources/", StringComparison.Ordinal)))
+        foreach (var (bundle, assets) in m_staged.Where(b => b.Key.StartsWith("resources/", StringComparison.Ordinal) || PictureAssets.IsWebFolder(b.Key)))
         {
             foreach (var asset in assets.Keys)
             {

@@ -71,6 +71,20 @@ public static class PictureRasteriser
         return data.ToArray();
     }
 
+    /// <summary>The picture as JPEG bytes, on white where it is see-through, since JPEG keeps no transparency.</summary>
+    public static byte[] EncodeJpeg(SKBitmap bitmap)
+    {
+        using var flat = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        using (var canvas = new SKCanvas(flat))
+        {
+            canvas.Clear(SKColors.White);
+            using var image = SKImage.FromBitmap(bitmap);
+            canvas.DrawImage(image, 0f, 0f, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        }
+        using var jpeg = flat.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        return jpeg.ToArray();
+    }
+
     /// <summary>
     /// The picture for a bundle: PNG when any pixel is see-through; an opaque one in whichever of PNG and JPEG is smaller,
     /// since flat colour packs best as PNG and the soft gradients of a chart as JPEG.

@@ -27,7 +27,11 @@ public sealed record PictureSource(string Path, string Display, string Bundle, s
 
     // A bundle's assets go by bare names; files among the game's own resources keep an extension that says what they are.
     private static string AssetName(string folder, string file) =>
-        System.IO.Path.GetFileNameWithoutExtension(file) + (folder.StartsWith("resources/", StringComparison.Ordinal) ? PictureAssets.ResourceExtension : "");
+        System.IO.Path.GetFileNameWithoutExtension(file)
+        + (folder.StartsWith("resources/", StringComparison.Ordinal) ? PictureAssets.ResourceExtension : PictureAssets.IsWebFolder(folder) ? PictureAssets.WebExtension : "");
+
+    /// <summary>Whether the picture belongs to the web site, which serves it as a file, rather than to the game.</summary>
+    public bool IsWeb => PictureAssets.IsWebFolder(Bundle);
 
     /// <summary>The drawings of the inline pictures, named by the sprite they make.</summary>
     public static IReadOnlyList<PictureSource> Sprites(string contentRoot)
@@ -42,9 +46,10 @@ public sealed record PictureSource(string Path, string Display, string Bundle, s
     /// <summary>The bundle the sprite set goes to.</summary>
     public static string SpriteBundle => AssetBundleDesc.Get(AssetBundleID.FontsCommon).AssetBundleName;
 
-    /// <summary>Whether the folder names a bundle that the game loads, or the title's resources.</summary>
+    /// <summary>Whether the folder names a bundle that the game loads, the title's resources, or the web site's pictures.</summary>
     public bool IsKnownBundle =>
         Bundle == PictureAssets.TitleFolder
+        || IsWeb
         || AssetBundleDesc.FindID(Bundle) is not null
         || AssetBundleSceneDesc.GetEnumerable().Any(s => !s.IsNone && s.AssetBundleName == Bundle);
 

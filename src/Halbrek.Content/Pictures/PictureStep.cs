@@ -32,8 +32,10 @@ public sealed class PictureStep : IContentStep
             errors.Add(m_source.Display, 0, "", fault!, "Save the drawing as plain SVG with a width and height, or a view box.");
             return;
         }
-        // The game's own resources are read by name as PNG files; bundles take the smaller form.
-        var bytes = m_source.Bundle.StartsWith("resources/", StringComparison.Ordinal) ? PictureRasteriser.EncodePng(bitmap) : PictureRasteriser.EncodeForBundle(bitmap);
+        // The game's own resources are read by name as PNG files, the web site's pictures as JPEG; bundles take the smaller form.
+        var bytes = m_source.Bundle.StartsWith("resources/", StringComparison.Ordinal) ? PictureRasteriser.EncodePng(bitmap)
+            : m_source.IsWeb ? PictureRasteriser.EncodeJpeg(bitmap)
+            : PictureRasteriser.EncodeForBundle(bitmap);
         output.Put(m_source.Bundle, m_source.Asset, bytes, Sprite.AssetTag);
     }
 }

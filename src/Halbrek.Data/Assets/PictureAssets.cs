@@ -10,6 +10,18 @@ public static class PictureAssets
     /// <summary>The resources folder of the title's own pictures, beside the built-in message files.</summary>
     public const string TitleFolder = "resources/title";
 
+    /// <summary>
+    /// The folder of pictures that the game's web site serves rather than the game: the title's promotion banner. They are
+    /// published as JPEG files under the same path beside the built bundles, where the stand-in finds them.
+    /// </summary>
+    public const string WebFolder = "web";
+
+    /// <summary>The extension of a picture the web site serves.</summary>
+    public const string WebExtension = ".jpg";
+
+    /// <summary>Whether a picture folder holds pictures of the web site.</summary>
+    public static bool IsWebFolder(string folder) => folder == WebFolder || folder.StartsWith(WebFolder + "/", StringComparison.Ordinal);
+
     /// <summary>The extension of a picture among the game's own resources.</summary>
     public const string ResourceExtension = ".png";
 

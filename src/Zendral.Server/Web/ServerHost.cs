@@ -127,9 +127,16 @@ public static class ServerHost
             bundles.Find(assetVer, platform, name) is { } file
                 ? Results.File(file, "application/octet-stream", enableRangeProcessing: true)
                 : Results.NotFound());
-        var pages = new WebPages(options.PagesFolder);
-        app.MapMethods("/web/{**path}", ["GET", "HEAD"], (string path, HttpRequest request) =>
-            pages.Find(path, request.Headers.AcceptLanguage.ToString()) is { } page ? Results.File(page, WebPages.ContentType(page)) : Results.NotFound());
+        var pages = new WebPages(options.PagesFolder, options.BuiltPagesFolder);
+        app.MapMethods("/web/{**path}", ["GET", "HEAD"], async (string path, HttpRequest request) =>
+        {
+            if (pages.Find(path, request.Headers.AcceptLanguage.ToString()) is not { } page)
+                return Results.NotFound();
+            // A banner's link names a page of this site by its path, and leaves here as an address at this server's port.
+            if (WebPages.IsBannerFile(path) && Path.GetExtension(page) == ".txt")
+                return Results.Text(WebPages.BannerLink(await File.ReadAllTextAsync(page).ConfigureAwait(false), request.Scheme + "://" + request.Host + "/web"), "text/plain; charset=utf-8");
+            return Results.File(page, WebPages.ContentType(page));
+        });
         // Announcement pictures lie in the pages' "image" folder; a name is one plain file name.
         app.MapMethods("/image/{name}", ["GET", "HEAD"], (string name) =>
             pages.Find("image/" + name, null) is { } picture ? Results.File(picture, WebPages.ContentType(picture)) : Results.NotFound());

@@ -32,6 +32,9 @@ public sealed class ServerOptions
     /// <summary>The folder of the web pages served under "/web"; null serves none.</summary>
     public string? PagesFolder { get; init; }
 
+    /// <summary>The content builder's folder of the web site's pictures (the title's banner), served under "/web" after <see cref="PagesFolder"/>; null serves none.</summary>
+    public string? BuiltPagesFolder { get; init; }
+
     /// <summary>The password of the certificate file, taken from the environment so it never shows in a process list.</summary>
     public string? CertificatePassword { get; init; }
 

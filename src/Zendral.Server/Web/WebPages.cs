@@ -1,14 +1,21 @@
 namespace Zendral.Server.Web;
 
 /// <summary>
-/// Serves the game's web pages (terms, privacy policy, help, the title's promotion) from one folder, and never anything
-/// outside it: every part of the path must be a plain name.
+/// Serves the game's web pages (terms, privacy policy, help, the title's promotion) from a folder of written pages and a
+/// folder of built pictures, the first that has the file, and never anything outside them: every part of the path must be
+/// a plain name.
 /// </summary>
-internal sealed class WebPages(string? root)
+internal sealed class WebPages(string? root, string? builtRoot = null)
 {
     private const string HelpFolder = "webview/help/";
 
-    private readonly string? m_root = root is null ? null : Path.GetFullPath(root);
+    /// <summary>The folder of the title's promotion: a picture and the address it links to, per banner locale.</summary>
+    public const string BannerFolder = "resource/topbanner/";
+
+    // Every banner locale the site has no banner of its own for shows the English one.
+    private const string DefaultBanner = "en";
+
+    private readonly string?[] m_roots = [.. new[] { root, builtRoot }.Select(r => r is null ? null : Path.GetFullPath(r))];
 
     /// <summary>
     /// The file for <paramref name="path"/> in the reader's language when there is one ("terms.ja.html" for Japanese), else
@@ -22,8 +29,32 @@ internal sealed class WebPages(string? root)
             if (Find(path[..^extension.Length] + "." + language + extension) is { } translated)
                 return translated;
         }
-        // Help pages are named by language; one not translated yet is served in English.
-        return Find(path) ?? (IsHelpPage(path) ? Find(HelpFolder + "EN.html") : null);
+        // Help pages and banners are named by language or locale; one not made yet is served in English.
+        return Find(path)
+            ?? (IsHelpPage(path) ? Find(HelpFolder + "EN.html")
+            : IsBannerFile(path) ? Find(BannerFolder + DefaultBanner + Path.GetExtension(path))
+            : null);
+    }
+
+    /// <summary>Whether <paramref name="path"/> names a banner's picture or link by a plain locale code, such as "jp.txt".</summary>
+    public static bool IsBannerFile(string path)
+    {
+        if (!path.StartsWith(BannerFolder, StringComparison.Ordinal))
+            return false;
+        var name = path[BannerFolder.Length..];
+        var extension = Path.GetExtension(name);
+        return extension is ".txt" or ".jpg" && name.Length > extension.Length && name[..^extension.Length].All(char.IsAsciiLetterOrDigit);
+    }
+
+    /// <summary>
+    /// The address a banner's link file gives, as the title opens it: a path on this site ("/web/...") is made absolute
+    /// with <paramref name="siteBase"/>, the scheme and host this server was reached at, so the link follows whatever port
+    /// the server listens on; an absolute address stays as it is.
+    /// </summary>
+    public static string BannerLink(string text, string siteBase)
+    {
+        var link = text.Trim();
+        return link.StartsWith('/') && !link.StartsWith("//", StringComparison.Ordinal) ? siteBase.TrimEnd('/') + link : link;
     }
 
     private static bool IsHelpPage(string path)
@@ -37,15 +68,22 @@ internal sealed class WebPages(string? root)
 
     private string? Find(string path)
     {
-        if (m_root is null || string.IsNullOrEmpty(path))
+        if (string.IsNullOrEmpty(path))
             return null;
         foreach (var part in path.Split('/'))
         {
             if (part.Length == 0 || part is "." or ".." || part.Contains('\\') || part.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
                 return null;
         }
-        var full = Path.GetFullPath(Path.Combine(m_root, path));
-        return full.StartsWith(m_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+        foreach (var root in m_roots)
+        {
+            if (root is null)
+                continue;
+            var full = Path.GetFullPath(Path.Combine(root, path));
+            if (full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full))
+                return full;
+        }
+        return null;
     }
 
     /// <summary>The content type of a page file by its extension.</summary>

@@ -84,6 +84,31 @@ public sealed class PictureBuildTests : IDisposable
     }
 
     [Fact]
+    public void A_web_site_picture_is_published_as_a_jpeg_file_on_white_and_is_no_bundle()
+    {
+        // Coral on the left half only: the right half is see-through.
+        Draw("web/resource/topbanner/en.svg",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><rect width="20" height="20" fill="#FF6B4A"/></svg>""");
+        var source = Assert.Single(PictureSource.All(Content));
+        var output = new BundleOutput(Path.Combine(m_root, "out"));
+        var errors = new ContentErrors();
+
+        new PictureStep(source).Build(output, errors);
+        output.PublishResources();
+
+        Assert.True(errors.IsEmpty);
+        Assert.True(source.IsKnownBundle);
+        Assert.Equal(("web/resource/topbanner", "en.jpg"), (source.Bundle, source.Asset));
+        var bytes = File.ReadAllBytes(Path.Combine(m_root, "out", "web", "resource", "topbanner", "en.jpg"));
+        Assert.Equal((0xFF, 0xD8), (bytes[0], bytes[1]));
+        using var picture = SKBitmap.Decode(bytes);
+        Assert.Equal((40, 20), (picture.Width, picture.Height));
+        Assert.InRange(picture.GetPixel(35, 10).Red, 245, 255);
+        Assert.InRange(picture.GetPixel(35, 10).Blue, 245, 255);
+        Assert.InRange(picture.GetPixel(5, 10).Blue, 50, 100);
+    }
+
+    [Fact]
     public void The_sprite_set_places_every_inline_picture_in_its_own_cell_of_the_atlas()
     {
         foreach (var name in TextBundle.SpriteName)

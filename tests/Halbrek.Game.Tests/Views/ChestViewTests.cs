@@ -75,6 +75,51 @@ public sealed class ChestViewTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_list_makes_a_pooled_item_per_slot_shows_an_empty_slot_as_empty_and_reports_taps_by_place()
+    {
+        var rack = KitBuild.Node("Rack", m_scene.Canvas.Rect);
+        rack.SceneObject.SetActive(false);
+        var list = rack.SceneObject.AddComponent<ChestList>();
+        var template = KitBuild.Node("Slot", rack);
+        var slot = template.SceneObject.AddComponent<ChestListItem>();
+        slot.m_chestView = template.SceneObject.AddComponent<ChestView>();
+        list.TemplateItem = slot;
+        var made = 0;
+        var taps = new List<Halbrek.CategorizedScrollList.Index>();
+        list.ItemInstantiated += (_, item, by) =>
+        {
+            if (by != PoolGetBy.Instantiate)
+                return;
+            made++;
+            item.Clicked += (_, at) => taps.Add(at);
+        };
+        rack.SceneObject.SetActive(true);
+        var a = Unlocking(TimeSpan.FromMinutes(5));
+        var b = Unlocking(TimeSpan.FromMinutes(9));
+        var source = new ChestListDataSource { ItemDatas = [new ChestListItemData(a), null!, new ChestListItemData(b)] };
+        list.DataSource = source;
+
+        List<ChestListItem> Items(int n) => [.. Enumerable.Range(0, n).Select(k => list.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, k))!)];
+        var items = Items(3);
+        Assert.Equal([a, null, b], items.Select(i => i.m_chestView!.Chest));
+        Assert.Equal([false, true, false], items.Select(i => i.IfEmpty.Condition));
+        items[1].OnClick();
+        items[2].OnClick();
+        Assert.Equal([new(0, 1), new(0, 2)], taps);
+
+        // Fewer slots, then more: the items come back from the pool with the one handler they had, and only the fourth is new.
+        source.ItemDatas = [new ChestListItemData(b)];
+        source.ItemDatas = [new ChestListItemData(b), new ChestListItemData(a), null!, new ChestListItemData(a)];
+        items = Items(4);
+        Assert.Equal([b, a, null, a], items.Select(i => i.m_chestView!.Chest));
+        Assert.Equal(4, made);
+        taps.Clear();
+        foreach (var item in items)
+            item.OnClick();
+        Assert.Equal([new(0, 0), new(0, 1), new(0, 2), new(0, 3)], taps);
+    }
+
+    [Fact]
     public void Notable_gear_lists_as_grade_one_gear_and_the_first_stage_gear_fills_its_view()
     {
         var (view, _, _) = Make();

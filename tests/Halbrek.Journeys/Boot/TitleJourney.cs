@@ -40,6 +40,8 @@ public sealed class TitleJourney
             journey.Tap(later).Frames(40).WaitFor(download).Frames(20);
             journey.Tap(download).Frames(30).Save("title-downloading");
             journey.WaitFor(start).Frames(30).Save("title-start");
+            // A player whose age is not known yet is treated as young: the title shows no promotion.
+            Assert.False(TitleScene()!.m_bannerImage!.SceneObject.ActiveSelf);
             journey.Tap(start).WaitFor(birth).Frames(30).Save("age-selector");
             journey.Tap("OK").WaitFor(yes).Frames(30).Save("age-confirm");
             journey.Tap(yes).WaitFor(notNow).Frames(30).Save("account-link");
@@ -60,6 +62,53 @@ public sealed class TitleJourney
         finally
         {
             FadeManager.FadeAndLoadSceneStarted -= OnFade;
+            server?.Dispose();
+            ForgetProcessState();
+        }
+    }
+
+    [Theory]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "lantern.ja.html")]
+    [InlineData("en", "Download", "Tap to start", "lantern.html")]
+    public void A_grown_player_s_title_shows_the_promotion_banner_of_the_stand_in_and_its_link_leads_to_the_stand_in_s_page(string language, string download, string start, string page)
+    {
+        JourneyServer? server = null;
+        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            FrameBudget = 3000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
+                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                // A player who gave a grown-up's birth date at an earlier start, whose country was estimated then.
+                BootUpStat.Load();
+                BootUpStat.Location = language == "ja" ? "JP" : "US";
+                BootUpStat.BirthYear = 1990;
+                BootUpStat.BirthMonth = 4;
+                BootUpStat.IsBMode = false;
+                BootUpStat.Save();
+                ABLoader.Register();
+                ZendralRevMismatch.Register();
+                ZendralClientHost.Create();
+            },
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
+        Uri? opened = null;
+        void OnOpened(Uri uri) => opened = uri;
+        Browser.Opened += OnOpened;
+        try
+        {
+            journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
+            journey.WaitFor(start).WaitUntil(() => TitleScene()?.m_bannerImage?.SceneObject is { ActiveInHierarchy: true }, "the promotion banner").Frames(30).Save("title-banner");
+            Assert.True(TitleScene()!.m_bannerImage!.Texture!.Width >= 300);
+            journey.TapNamed("Banner").Frames(5);
+            // The link file names a page of the site; it arrives at the stand-in's own address and port.
+            Assert.Equal(new Uri(new Uri(server!.Url), "/web/webview/promotion/" + page), opened);
+        }
+        finally
+        {
+            Browser.Opened -= OnOpened;
             server?.Dispose();
             ForgetProcessState();
         }

@@ -34,6 +34,31 @@ public sealed class WebPagesTests : IDisposable
         Assert.Equal(text, File.ReadAllText(pages.Find(path, language)!));
     }
 
+    [Fact]
+    public void A_banner_comes_from_the_built_pictures_in_its_locale_or_else_in_english_and_its_link_follows_the_server()
+    {
+        var built = Path.Combine(m_root, "built");
+        Directory.CreateDirectory(Path.Combine(built, "resource", "topbanner"));
+        File.WriteAllText(Path.Combine(built, "resource", "topbanner", "en.jpg"), "picture en");
+        File.WriteAllText(Path.Combine(built, "resource", "topbanner", "jp.jpg"), "picture jp");
+        Directory.CreateDirectory(Path.Combine(m_root, "pages", "resource", "topbanner"));
+        File.WriteAllText(Path.Combine(m_root, "pages", "resource", "topbanner", "en.txt"), "/webview/promotion/lantern.html\n");
+        var pages = new WebPages(Path.Combine(m_root, "pages"), built);
+
+        Assert.Equal("picture jp", File.ReadAllText(pages.Find("resource/topbanner/jp.jpg", "ja-JP")!));
+        Assert.Equal("picture en", File.ReadAllText(pages.Find("resource/topbanner/us.jpg", "en-US")!));
+        Assert.Equal("/webview/promotion/lantern.html\n", File.ReadAllText(pages.Find("resource/topbanner/jp.txt", "")!));
+        Assert.Equal("en", File.ReadAllText(pages.Find("about/terms.html", "")!));
+        // Only a plain locale code falls back; anything else stays missing.
+        Assert.Null(pages.Find("resource/topbanner/jp.png", ""));
+        Assert.Null(pages.Find("resource/topbanner/../../secret.txt", ""));
+        Assert.Null(pages.Find("resource/topbanner/x-y.jpg", ""));
+
+        Assert.Equal("http://127.0.0.1:5123/web/webview/promotion/lantern.html", WebPages.BannerLink("/webview/promotion/lantern.html\n", "http://127.0.0.1:5123/web"));
+        Assert.Equal("https://example.test/a", WebPages.BannerLink(" https://example.test/a ", "http://127.0.0.1:5123/web"));
+        Assert.Equal("//elsewhere.test/a", WebPages.BannerLink("//elsewhere.test/a", "http://127.0.0.1:5123/web"));
+    }
+
     [Theory]
     [InlineData("../secret.txt")]
     [InlineData("about/../../secret.txt")]
@@ -71,5 +96,21 @@ public sealed class AnnouncementPictureTests
             using var refused = await server.Http.GetAsync(path, TestContext.Current.CancellationToken);
             Assert.Equal(System.Net.HttpStatusCode.NotFound, refused.StatusCode);
         }
+    }
+}
+
+public sealed class BannerLinkTests
+{
+    [Fact]
+    public async Task A_banner_s_link_names_a_page_at_the_address_and_port_the_server_was_reached_at()
+    {
+        await using var server = await TestServer.StartAsync();
+        Directory.CreateDirectory(Path.Combine(server.PagesFolder, "resource", "topbanner"));
+        await File.WriteAllTextAsync(Path.Combine(server.PagesFolder, "resource", "topbanner", "en.txt"), "/webview/promotion/lantern.html\n", TestContext.Current.CancellationToken);
+
+        // A locale without a banner of its own gets the English one.
+        var link = await server.Http.GetStringAsync("/web/resource/topbanner/fr.txt", TestContext.Current.CancellationToken);
+
+        Assert.Equal(new Uri(server.Http.BaseAddress!, "/web/webview/promotion/lantern.html").AbsoluteUri, link);
     }
 }

@@ -9,8 +9,6 @@ partial class CampPageChest
 {
     private const float SlotSize = 280f;
 
-    private readonly List<Chest?> m_shownSlots = [];
-    private RectTransform? m_slots;
     private SceneObject? m_empty;
 
     /// <summary>Builds the page over <paramref name="page"/>: a panel with the waiting chest and the slots, and the way back at the bottom left.</summary>
@@ -26,6 +24,12 @@ partial class CampPageChest
         full.Main.Color = Theme.Coral;
         var slots = Kit.Grid(new Vector2(SlotSize * 1.45f, SlotSize), 2);
         slots.Named("Slots");
+        // The list is built inactive, so it comes alive only once its template is given.
+        slots.Object.SetActive(false);
+        var list = slots.Object.AddComponent<Views.ChestList>();
+        list.TemplateItem = SlotTemplate(slots.Rect);
+        list.CachedItemsCount = 8;
+        slots.Object.SetActive(true);
         var empty = Kit.EmptyList(_(JMSS.CampChestEmptyRack, "ギア原石はまだありません。冒険で見つけましょう"), "chest-wood");
         var panel = Kit.Panel(_(JMSS.CampChestTitle, "ギア原石置き場"), temporary, full, slots, empty);
         panel.AddTo(page);
@@ -45,42 +49,82 @@ partial class CampPageChest
 
         m_ifHaveTemporaryChest.Shows.Add(temporary.Object);
         m_ifFullGearCenter.Shows.Add(full.Object);
-        m_slots = slots.Rect;
+        m_chestList = list;
         m_empty = empty.Object;
         m_showGroup.ConditionalSetActive();
     }
 
     private static float PageWidthOf(RectTransform page) => page.SizeDelta.X > 0f ? page.SizeDelta.X : Camp.PageWidth;
 
-    // One cell per slot: a chest shows its rarity's picture and how far it is; an empty slot says so.
-    private void ShowSlots()
+    // The rack's empty note shows while no slot holds a chest and none waits.
+    private void ShowEmptyRack() => m_empty?.SetActive(!ShownSlots.Any(c => c is not null) && !m_ifHaveTemporaryChest.Condition);
+
+    // A slot: the chest's picture on a soft ground with its state at the foot, the time left while it is being made,
+    // a badge once it is done; an empty slot shows a plus and says so. The whole slot takes the tap.
+    private static Views.ChestListItem SlotTemplate(RectTransform parent)
     {
-        if (m_slots is null)
-            return;
-        for (var i = m_slots.ChildCount - 1; i >= 0; i--)
-            Destroy(m_slots.GetChild(i).SceneObject);
-        var now = StateClock.UtcNow;
-        for (var slot = 0; slot < m_shownSlots.Count; slot++)
+        var root = KitBuild.Node("Slot", parent);
+        root.SizeDelta = new Vector2(SlotSize * 1.45f, SlotSize);
+        KitBuild.Picture(root, KitSprite.Frame, Theme.White, touchable: true);
+        var face = KitBuild.Backdrop(root, "Face", KitSprite.Frame, Theme.Cream);
+        face.RaycastTarget = false;
+
+        var chest = KitBuild.Stretch(KitBuild.Node("Chest", root));
+        var ground = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ground", chest), 60f, 70f, 60f, 16f), KitSprite.Disc, Theme.White.WithAlpha(0.7f));
+        ground.PreserveAspect = true;
+        ground.RaycastTarget = false;
+        var picture = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Picture", chest), 80f, 76f, 80f, 24f), "chest-wood");
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var foot = KitBuild.Node("Foot", chest);
+        foot.AnchorMin = Vector2.Zero;
+        foot.AnchorMax = new Vector2(1f, 0f);
+        foot.OffsetMin = new Vector2(12f, 4f);
+        foot.OffsetMax = new Vector2(-12f, 64f);
+        Text State(string name, string text, Color color)
         {
-            var chest = m_shownSlots[slot];
-            var cell = chest is null
-                ? Kit.GridCell("plus", _(JMSS.CampEmptySlot, "空き"))
-                : Kit.GridCell(Picture(chest), State(chest, now), badge: ChestEx.GetState(chest, now) == ChestState.Unlocked ? "!" : null);
-            cell.AddTo(m_slots);
-            if (chest is not null)
-            {
-                cell.Object.AddComponent<Button>().OnClick.Bind(this, static (page, at) => page.OnChestClicked(at), slot);
-            }
+            var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node(name, foot)), text, TextRole.Note, TextAlignment.MiddleCenter, color);
+            label.Wrap = false;
+            label.MinSize = Theme.SmallestSize;
+            return label;
         }
-        m_empty?.SetActive(!m_shownSlots.Any(c => c is not null) && !m_ifHaveTemporaryChest.Condition);
+        var done = State("Done", _(JMSS.CampChestUnlocked, "完成"), Theme.Leaf);
+        var making = State("Making", "", Theme.Ink);
+        var waiting = State("Waiting", _(JMSS.CampChestLocked, "未加工"), Theme.InkSoft);
+        var badge = Kit.Badge("!");
+        badge.AddTo(chest);
+        badge.Layout.IgnoreLayout = true;
+        KitBuild.Place(badge.Rect, new Vector2(0f, 1f), new Vector2(-6f, 20f), new Vector2(110f, 58f), new Vector2(0f, 1f));
+
+        var empty = KitBuild.Stretch(KitBuild.Node("Empty", root));
+        var plus = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Plus", empty), 130f, 90f, 130f, 40f), "plus");
+        plus.PreserveAspect = true;
+        plus.RaycastTarget = false;
+        var emptyFoot = KitBuild.Node("Foot", empty);
+        emptyFoot.AnchorMin = Vector2.Zero;
+        emptyFoot.AnchorMax = new Vector2(1f, 0f);
+        emptyFoot.OffsetMin = new Vector2(12f, 4f);
+        emptyFoot.OffsetMax = new Vector2(-12f, 64f);
+        KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Label", emptyFoot)), _(JMSS.CampEmptySlot, "空き"), TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft).Wrap = false;
+
+        var item = root.SceneObject.AddComponent<Views.ChestListItem>();
+        root.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
+        item.IfEmpty.Shows.Add(empty.SceneObject);
+        item.IfEmpty.Hides.Add(chest.SceneObject);
+        var view = root.SceneObject.AddComponent<Views.ChestView>();
+        view.m_timeUntilUnlock = making.SceneObject.AddComponent<Views.DateTimeView>();
+        view.m_timeUntilUnlock.m_text = new TextX(making);
+        view.m_timeUntilUnlock.m_format.Value = Views.DateTimeView.Format.Expire;
+        view.m_timeUntilUnlock.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
+        view.m_switchByChestState2.SetCases(
+        [
+            new ShowSwitchCase<Views.ChestState2>(Views.ChestState2.Unlocked, done.SceneObject, badge.Object),
+            new ShowSwitchCase<Views.ChestState2>(Views.ChestState2.Unlocking, making.SceneObject),
+            new ShowSwitchCase<Views.ChestState2>(Views.ChestState2.CanStartUnlock, waiting.SceneObject),
+            new ShowSwitchCase<Views.ChestState2>(Views.ChestState2.CannotStartUnlock, waiting.SceneObject),
+        ]);
+        item.m_chestView = view;
+        item.m_kitPicture = picture;
+        return item;
     }
-
-    private static string Picture(Chest chest) => Views.ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity);
-
-    private static string State(Chest chest, DateTime now) => ChestEx.GetState(chest, now) switch
-    {
-        ChestState.Unlocked => _(JMSS.CampChestUnlocked, "完成"),
-        ChestState.Unlocking => _(JMSS.CampChestUnlocking, "加工中"),
-        _ => _(JMSS.CampChestLocked, "未加工"),
-    };
 }

@@ -11,6 +11,7 @@ namespace Halbrek.Home;
 /// </summary>
 public sealed partial class CampPageChest : BaseCampPage
 {
+    public Views.ChestList? m_chestList;
     public CampBixes? m_campBixes;
     public Views.HomeMenu? m_fixmeBixEqunitSelector;
     public ShowIf m_ifHaveTemporaryChest = new();
@@ -32,14 +33,22 @@ public sealed partial class CampPageChest : BaseCampPage
     }
 
     /// <summary>What the chest list last showed, one entry per slot; null for an empty slot.</summary>
-    public IReadOnlyList<Chest?> ShownSlots => m_shownSlots;
+    public IReadOnlyList<Chest?> ShownSlots => [.. (m_chestList?.DataSource?.ItemDatas ?? []).Select(d => (Chest?)d?.Value)];
 
     /// <summary>The temporary chest shown above the slots, or null.</summary>
     public Chest? ShownTemporaryChest { get; private set; }
 
     private static ChestBox? Box => ZC.IsInitialized ? ZC.Cache.ChestBox : null;
 
-    public override void SetupAll(BaseCampPageParam param) => m_param = param;
+    public override void SetupAll(BaseCampPageParam param)
+    {
+        m_param = param;
+        if (m_chestList is not null)
+        {
+            m_chestList.ItemInstantiated -= OnItemInstantiated;
+            m_chestList.ItemInstantiated += OnItemInstantiated;
+        }
+    }
 
     public override void SetupAfterLogin() => RefreshAll();
 
@@ -51,8 +60,16 @@ public sealed partial class CampPageChest : BaseCampPage
     /// <summary>The page's close button: back to the main page, after the questions.</summary>
     public void OnButtonClose() => m_ique.Enqueue(Request.Cancel, default);
 
-    /// <summary>A tap on the chest of a slot.</summary>
-    public void OnChestClicked(int slot) => m_ique.Enqueue(Request.ChestDetail, new RequestParam(slot));
+    /// <summary>A tap on a slot of the list, at its list index.</summary>
+    public void OnChestClicked(Views.ChestListItem item, CategorizedScrollList.Index index) =>
+        m_ique.Enqueue(Request.ChestDetail, new RequestParam(((long)index.Category << 32) | (uint)index.Item));
+
+    // A fresh item gets the one tap handler it keeps when the list recycles it.
+    private void OnItemInstantiated(object sender, Views.ChestListItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += OnChestClicked;
+    }
 
     /// <summary>A tap on the temporary chest.</summary>
     public void OnButtonTemporaryChest() => m_ique.Enqueue(Request.TemporaryChestDetail, default);
@@ -111,11 +128,16 @@ public sealed partial class CampPageChest : BaseCampPage
         m_ifHaveTemporaryChest.Condition = t is not null;
         m_ifFullGearCenter.Condition = t is not null && n >= (box?.StoreSize ?? 0);
         m_showGroup.ConditionalSetActive();
-        m_shownSlots.Clear();
-        if (box is not null)
-            m_shownSlots.AddRange(box.ChestSlots);
+        if (m_chestList is not null)
+        {
+            // One entry per slot, in slot order; an empty slot is a null entry. The source is made once and kept.
+            var source = m_chestList.DataSource ?? new Views.ChestListDataSource();
+            source.ItemDatas = [.. (box?.ChestSlots ?? []).Select(c => c is null ? null! : new Views.ChestListItemData(c))];
+            if (!ReferenceEquals(m_chestList.DataSource, source))
+                m_chestList.DataSource = source;
+        }
         ShownTemporaryChest = t;
-        ShowSlots();
+        ShowEmptyRack();
     }
 
     protected override void OnCreated()
@@ -209,9 +231,9 @@ public sealed partial class CampPageChest : BaseCampPage
     // The chest a request names: the slot's for a slot, else the temporary one; none when it has gone.
     private Chest? ChestOf(Interaction<Request, RequestParam>.Value request) =>
         request.Command == Request.ChestDetail
-            ? (request.Param.Index >= 0 && request.Param.Index < m_shownSlots.Count ? m_shownSlots[(int)request.Param.Index] : null)
+            ? m_chestList?.DataSource?.GetItemData(new CategorizedScrollList.Index((int)(request.Param.Index >> 32), (int)(request.Param.Index & 0xFFFFFFFF)))?.Value
             : ShownTemporaryChest;
 
-    /// <summary>A request's parameter: the list index of a chosen chest.</summary>
+    /// <summary>A request's parameter: the list index of a chosen chest, its category in the high 32 bits and its item in the low.</summary>
     public readonly record struct RequestParam(long Index);
 }

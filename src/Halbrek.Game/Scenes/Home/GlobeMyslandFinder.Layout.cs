@@ -88,6 +88,10 @@ partial class GlobeMyslandFinder
         var list = KitBuild.Node("Sighting list");
         KitBuild.Group<VerticalLayoutGroup>(list, 8f, default, TextAlignment.UpperLeft).ChildForceExpandWidth = true;
         var time = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
+        var timeView = time.Object.AddComponent<Views.DateTimeView>();
+        timeView.m_text = new TextX(time.Main);
+        timeView.m_format = new EnumString<Views.DateTimeView.Format>(Views.DateTimeView.Format.Absolute);
+        timeView.m_dateTimeFormat = new EnumString<DateTimeEx.FormatType>(DateTimeEx.FormatType.YearMonthDayHourMin);
         var listBox = Kit.Column(new Widget(list.SceneObject), time);
         listBox.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
@@ -119,7 +123,7 @@ partial class GlobeMyslandFinder
         finder.m_found = found.Object;
         finder.m_sightings = listBox.Object;
         finder.m_sightingList = list;
-        finder.m_cacheTime = time.Main;
+        finder.m_cacheTime = timeView;
         finder.m_hintToggle = hint.Main;
         finder.m_quillot = quillot.Main;
         dialog.Object.SetActive(false);

@@ -36,7 +36,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     public SceneObject? m_found;
     public SceneObject? m_sightings;
     public RectTransform? m_sightingList;
-    public Text? m_cacheTime;
+    public Views.DateTimeView? m_cacheTime;
     public KitToggle? m_hintToggle;
     public Text? m_quillot;
 
@@ -209,8 +209,9 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         RefreshSightings();
         m_hintToggle?.SceneObject.SetActive(m_param.MyslandDiscovererCache is not null);
         m_hintToggle?.SetIsOnWithoutNotify(false);
-        if (m_cacheTime is { } time)
-            time.Value = m_param.MyslandDiscovererCache is { } cache ? LDateTime.GetLocalTimeFromUtc(cache.LastUpdatedUtc).ToString("g", System.Globalization.CultureInfo.CurrentCulture) : "";
+        // The moment is written as the game's language writes dates, whatever the machine's own settings.
+        if (m_cacheTime is not null)
+            m_cacheTime.UTC = m_param.MyslandDiscovererCache?.LastUpdatedUtc;
         RefreshQuillot();
     }
 

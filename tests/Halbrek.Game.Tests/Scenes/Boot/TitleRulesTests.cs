@@ -30,6 +30,41 @@ public sealed class TitleRulesTests
     }
 
     [Fact]
+    public void Closing_the_window_on_the_title_quits_for_good_and_only_the_restart_button_starts_the_game_again()
+    {
+        var relaunches = 0;
+        var saved = ABLoader.Relaunch;
+        ABLoader.Relaunch = () => relaunches++;
+        try
+        {
+            using (var boot = new BootHost())
+            {
+                ABLoader.Build();
+                boot.Host.Step();
+                boot.Host.Step();
+                // The window closes: every behaviour of the title hears that the game quits, and nothing starts again.
+                boot.Host.Quit();
+                boot.Host.Run();
+                Assert.Equal(0, relaunches);
+            }
+            using (var boot = new BootHost())
+            {
+                var title = ABLoader.Build();
+                boot.Host.Step();
+                title.OnRestart();
+                Assert.Equal(1, relaunches);
+                Assert.True(boot.Host.IsQuitting);
+                boot.Host.Run();
+                Assert.Equal(1, relaunches);
+            }
+        }
+        finally
+        {
+            ABLoader.Relaunch = saved;
+        }
+    }
+
+    [Fact]
     public void Hiding_then_showing_the_status_bar_shows_it_again()
     {
         StatusBar.ShowStatusBar(false);

@@ -12,6 +12,7 @@ namespace Halbrek;
 /// </summary>
 public sealed partial class AnnouncementSelector : BaseDialogBehaviour<AnnouncementSelectorParam>
 {
+    public AnnouncementScrollList? m_scrollList;
     public ShowIf m_ifAllMarkedAsRead = new();
     public ShowIf m_ifHaveEmergencyAnnounce = new();
     public BaseTemplateAndInstance<AnnouncementSelectorDetail> m_detail = new();
@@ -126,8 +127,10 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
             m_ifHaveEmergencyAnnounce.Condition = false;
         }
         m_showGroup.ConditionalSetActive();
+        // New rows make the list bind every row again.
         m_dataSource.ItemDatas = rows;
-        ShowRows();
+        if (m_scrollList is not null && !ReferenceEquals(m_scrollList.DataSource, m_dataSource))
+            m_scrollList.DataSource = m_dataSource;
         return more;
     }
 
@@ -165,6 +168,29 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
         RefreshDataSource();
     }
 
+    /// <summary>Wires each row the list makes new; a recycled row keeps its handlers.</summary>
+    public void OnItemInstantiated(object sender, AnnouncementItem item, PoolGetBy by)
+    {
+        if (by != PoolGetBy.Instantiate)
+            return;
+        item.Clicked += (_, index) => OnItemClicked(index.Item);
+        item.LoadingShown += (_, _) => LoadBegin();
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated += OnItemInstantiated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        base.OnDeactivated();
+    }
+
     public override void SetupAll()
     {
         m_showGroup = [m_ifAllMarkedAsRead, m_ifHaveEmergencyAnnounce];
@@ -185,8 +211,6 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
                 yield return null;
                 if (m_loading is { } loading && loading.Task.State == ClientTaskState.ReadyToWait)
                     yield return iWaitLoadEnd();
-                else
-                    NotifyLoadingRowShown();
                 continue;
             }
             var request = m_ique.Dequeue();

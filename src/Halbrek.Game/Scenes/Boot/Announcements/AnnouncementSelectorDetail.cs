@@ -10,10 +10,10 @@ namespace Halbrek;
 /// <summary>The full-screen pager over the loaded announcements: one per page, swiped sideways; a tap closes it.</summary>
 public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<AnnouncementSelectorDetailParam>
 {
+    public AnnouncementSelectorDetailScrollList? m_scrollList;
     public ScrollRectSnap? m_pager;
-    public RectTransform? m_pages;
 
-    private readonly List<AnnouncementView> m_views = [];
+    private readonly AnnouncementSelectorDetailDataSource m_dataSource = new();
     private List<Announcement> m_rows = [];
     private Interaction<Request, int>.Queue1 m_ique;
 
@@ -41,13 +41,20 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         var view = KitBuild.Stretch(KitBuild.Node("Pager", root), 0f, 200f, 0f, 120f);
         view.SceneObject.SetActive(false);
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
         var pages = KitBuild.Node("Pages", view);
         pages.AnchorMin = new Vector2(0f, 0f);
         pages.AnchorMax = new Vector2(0f, 1f);
         pages.Pivot = new Vector2(0f, 0.5f);
+        pages.SizeDelta = Vector2.Zero;
         var pager = view.SceneObject.AddComponent<ScrollRectSnap>();
         pager.Content = pages;
         pager.Vertical = false;
+        var list = view.SceneObject.AddComponent<AnnouncementSelectorDetailScrollList>();
+        list.LayoutDirection = CategorizedScrollList.LayoutDirection.Horizontal;
+        list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
+        list.TemplateItem = MakePage(view);
+        list.CachedItemsCount = 2;
         view.SceneObject.SetActive(true);
         var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
         close.AddTo(root);
@@ -60,7 +67,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         detail.m_fullscreenDialog = true;
         close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
         detail.m_pager = pager;
-        detail.m_pages = pages;
+        detail.m_scrollList = list;
         return detail;
     }
 
@@ -70,21 +77,45 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         m_rows = [.. param.Announcements.Where(a => a.Type is AnnouncementType.Info or AnnouncementType.EmergencyInfo or AnnouncementType.Popup)];
         var pager = m_pager!;
         pager.OnSnapPositionChanged -= OnSnapPositionChanged;
-        for (var i = 0; i < m_rows.Count; i++)
+        // One page per screen: a page is as wide as the dialog's canvas.
+        if (m_scrollList is { } list)
         {
-            if (i == m_views.Count)
-                m_views.Add(MakePage(i));
-            m_views[i].SceneObject.Transform.Parent!.SceneObject.SetActive(true);
-            m_views[i].Set(m_rows[i], true);
+            list.ItemSizeMain = CanvasWidth;
+            m_dataSource.ItemDatas = [.. m_rows.Select(a => new AnnouncementSelectorDetailItemData(a))];
+            if (!ReferenceEquals(list.DataSource, m_dataSource))
+                list.DataSource = m_dataSource;
         }
-        for (var i = m_rows.Count; i < m_views.Count; i++)
-            m_views[i].SceneObject.Transform.Parent!.SceneObject.SetActive(false);
-        m_pages!.SizeDelta = new Vector2(1080f * m_rows.Count, 0f);
         pager.SnapCount = (Math.Max(1, m_rows.Count), 0);
         var selected = param.SelectedAnnouncement is { } a ? m_rows.IndexOf(a) : 0;
         pager.SetSnapPositionX(Math.Max(0, selected), ScrollRectSnap.SetSnapPositionType.Immediate, false);
         pager.OnSnapPositionChanged += OnSnapPositionChanged;
     }
+
+    /// <summary>The pages made now, for the one shown and its neighbours.</summary>
+    public AnnouncementSelectorDetailItem? PageAt(int index) => m_scrollList?.GetInstantiatedItem(new CategorizedScrollList.Index(0, index));
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated += OnItemInstantiated;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (m_scrollList is not null)
+            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        base.OnDeactivated();
+    }
+
+    // A tap on a page closes the pager; a recycled page keeps the handler it was given.
+    private void OnItemInstantiated(object sender, AnnouncementSelectorDetailItem item, PoolGetBy by)
+    {
+        if (by == PoolGetBy.Instantiate)
+            item.Clicked += (_, _) => OnButtonCancel();
+    }
+
+    private float CanvasWidth => SceneObject.Transform is RectTransform rect && rect.Rect.Width > 0f ? rect.Rect.Width : 1080f;
 
     public override IEnumerator iMain()
     {
@@ -100,7 +131,11 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         }
     }
 
-    protected override void AfterDeactivate() => m_rows = [];
+    protected override void AfterDeactivate()
+    {
+        m_rows = [];
+        m_dataSource.ItemDatas = null;
+    }
 
     private void OnSnapPositionChanged(ScrollRectSnap pager, ScrollRectSnap.AxisFlag axes)
     {
@@ -108,21 +143,34 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
             changed(this, shown);
     }
 
-    // A page: the announcement in a column that scrolls on its own when it is long; tapping it closes the pager.
-    private AnnouncementView MakePage(int index)
+    // The page template: the announcement in a column that scrolls on its own when it is long; tapping it closes the pager.
+    private static AnnouncementSelectorDetailItem MakePage(RectTransform parent)
     {
-        var page = KitBuild.Node("Page " + index, m_pages!);
+        var page = KitBuild.Node("Page", parent);
         page.AnchorMin = new Vector2(0f, 0f);
         page.AnchorMax = new Vector2(0f, 1f);
         page.Pivot = new Vector2(0f, 0.5f);
         page.SizeDelta = new Vector2(1080f, 0f);
-        page.AnchoredPosition = new Vector2(1080f * index, 0f);
-        var view = AnnouncementView.Create(984f);
-        view.AddTo(page);
-        KitBuild.Place(view.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Margin), new Vector2(1080f - Theme.Margin * 2f, 0f), new Vector2(0.5f, 1f));
-        view.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         page.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        page.SceneObject.AddComponent<Button>().OnClick.AddListener(OnButtonCancel);
-        return view.Main;
+        var scroll = KitBuild.Stretch(KitBuild.Node("Scroll", page));
+        scroll.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        scroll.SceneObject.AddComponent<RectMask>();
+        var content = KitBuild.Node("Content", scroll);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        KitBuild.Group<VerticalLayoutGroup>(content, 0f, new Padding(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var view = AnnouncementView.Create(984f);
+        view.AddTo(content);
+        var scrollRect = scroll.SceneObject.AddComponent<ScrollRectStrictDirection>();
+        scrollRect.Content = content;
+        scrollRect.Horizontal = false;
+        var item = page.SceneObject.AddComponent<AnnouncementSelectorDetailItem>();
+        page.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
+        item.m_announcementView = view.Main;
+        item.m_scrollRect = scrollRect;
+        return item;
     }
 }

@@ -45,4 +45,36 @@ partial class AnnouncementView
         view.m_ifMaskAsRead.Shows.Add(read.Object);
         return new Widget<AnnouncementView>(column.Object, view);
     }
+
+    /// <summary>
+    /// Builds the view of a list row over <paramref name="rect"/>: the urgent tag, the read mark and the date in a band at the
+    /// top, the title in the rest. The texts and the picture are for the full page.
+    /// </summary>
+    public static AnnouncementView CreateRow(RectTransform rect)
+    {
+        var urgent = Kit.Badge(_(JMSS.AnnouncementUrgent, "重要"));
+        var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
+        var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
+        date.Main.Color = Theme.InkSoft;
+        var tags = Kit.Row(urgent, read, Kit.Spacer(), date.Flex(1f));
+        tags.AddTo(rect);
+        var band = tags.Rect;
+        band.AnchorMin = new System.Numerics.Vector2(0f, 1f);
+        band.AnchorMax = new System.Numerics.Vector2(1f, 1f);
+        band.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        band.OffsetMin = new System.Numerics.Vector2(0f, -64f);
+        band.OffsetMax = System.Numerics.Vector2.Zero;
+        var title = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", rect), 0f, 0f, 0f, 76f), "", TextRole.Heading, TextAlignment.MiddleLeft);
+        title.MinSize = Theme.SmallestSize;
+
+        var view = rect.SceneObject.AddComponent<AnnouncementView>();
+        view.m_titles = [new TextX(title)];
+        var dateView = date.Object.AddComponent<DateTimeView>();
+        dateView.m_text = new TextX(date.Main);
+        dateView.m_format = new EnumString<DateTimeView.Format>(DateTimeView.Format.Absolute);
+        view.m_createdDateTimeView = dateView;
+        view.m_switchByType.SetCases([new ShowSwitchCase<AnnouncementType>(AnnouncementType.EmergencyInfo, urgent.Object)]);
+        view.m_ifMaskAsRead.Shows.Add(read.Object);
+        return view;
+    }
 }

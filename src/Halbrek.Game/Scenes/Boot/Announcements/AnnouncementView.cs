@@ -52,8 +52,11 @@ public sealed partial class AnnouncementView : BaseBehaviour
             m_titles[i].text = a.Title;
         if (m_createdDateTimeView is not null)
             m_createdDateTimeView.UTC = a.CreatedUTC;
-        m_message0.text = a.Message0;
-        m_message1.text = a.Message1;
+        // Every text of the view is optional: a list row shows only the title and the date.
+        if (m_message0.IsAssigned())
+            m_message0.text = a.Message0;
+        if (m_message1.IsAssigned())
+            m_message1.text = a.Message1;
         if (m_webImageLoader is not null)
             m_webImageLoader.Uri = image;
     }

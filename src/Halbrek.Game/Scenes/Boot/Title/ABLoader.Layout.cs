@@ -219,9 +219,10 @@ partial class ABLoader
         title.m_idText = new TextX(idText.Main);
     }
 
+    // The promotion hangs in the open sky at the right, under the tagline and clear of the foot's support number.
     private static RawImage Banner(RectTransform root, ABLoader title)
     {
-        var rect = KitBuild.Place(KitBuild.Node("Banner", root), new Vector2(1f, 0f), new Vector2(-Theme.Margin - 150f, Theme.Margin + 70f), new Vector2(300f, 140f), new Vector2(0.5f, 0.5f));
+        var rect = KitBuild.Place(KitBuild.Node("Banner", root), new Vector2(1f, 1f), new Vector2(-Theme.Margin - 165f, -690f), new Vector2(330f, 154f), new Vector2(0.5f, 0.5f));
         var image = rect.SceneObject.AddComponent<RawImage>();
         var button = rect.SceneObject.AddComponent<Button>();
         button.OnClick.Bind(title, static t => t.OnPromotionButtonClick());

@@ -1,0 +1,35 @@
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Game.Tests.Views;
+using Halbrek.Home;
+
+namespace Halbrek.Game.Tests.Scenes.Home;
+
+[Collection(TableIsolation.Name)]
+public sealed class FinderCacheTimeTests
+{
+    [Theory]
+    [InlineData(LGlobalization.SupportedLanguage.Japanese, "2026/7/1 21:05 JST")]
+    [InlineData(LGlobalization.SupportedLanguage.English, "7/1/2026 12:05 p.m. UTC (US date format)")]
+    [InlineData(LGlobalization.SupportedLanguage.German, "1/7/2026 12:05 UTC")]
+    public void The_sightings_time_is_written_as_the_games_language_writes_dates_not_as_the_machine_does(LGlobalization.SupportedLanguage language, string text)
+    {
+        using var scene = new ViewScene();
+        var saved = LGlobalization.AppLanguage;
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        LGlobalization.AppLanguage = language;
+        // A machine set to US English: the game's own language decides all the same.
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("en-US");
+        try
+        {
+            var finder = GlobeMyslandFinder.Build(scene.Canvas.Rect);
+            var updated = new DateTime(2026, 7, 1, 12, 5, 30, DateTimeKind.Utc);
+            Assert.NotNull(finder.m_cacheTime);
+            Assert.Equal(text, finder.m_cacheTime.FormatUTC(updated, updated.AddMinutes(3)));
+        }
+        finally
+        {
+            LGlobalization.AppLanguage = saved;
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+}
