@@ -135,6 +135,11 @@ public sealed class TitleJourney
         }).Allow("Ver 1.0.3", "1.0.3", "U-000007", "<size=20>", "<size=30>", "</size>");
         try
         {
+            // The client waits out its automatic retries on the wall clock (about 25 s in all), which the virtual
+            // frames outrun: the journey waits as long in real time before it looks for the box.
+            var waiting = System.Diagnostics.Stopwatch.StartNew();
+            while (!journey.VisibleTexts().Any(t => t.Value == retry) && waiting.Elapsed.TotalSeconds < 90)
+                journey.Frames(30);
             journey.WaitFor(retry).Frames(30).Save("title-offline");
             var shown = string.Join("\n", journey.VisibleTexts().Select(text => text.Value));
             Assert.Contains(message, shown, StringComparison.Ordinal);
