@@ -49,4 +49,47 @@ public sealed class PageWindowsTests
             ZovConfig.SwitchByTolvarAccount = null;
         }
     }
+
+    [Fact]
+    public void The_loyalty_page_opens_as_a_dialog_and_closing_it_ends_the_wait_with_no_page_and_no_error()
+    {
+        using var host = new SdkHost(Config.Replace("}", ""","pointProgramHost":"127.0.0.1:1"}""", StringComparison.Ordinal));
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        var pages = PageWindows.Install();
+        var screen = new SceneObject("screen").AddComponent<Screen>();
+        var results = new List<PelvoResult>();
+        System.Collections.IEnumerator iCaller()
+        {
+            yield return PointProgramServiceEx.iShowMissionUi(0.8f, "JP");
+            results.Add((PelvoResult)Fiber.RetVal!);
+        }
+
+        try
+        {
+            using var fiber = new Fiber(screen, iCaller());
+            host.Frame.Steps(30);
+            var window = pages.Shown.Single();
+            Assert.True(window.Dialog!.IsOpen);
+            var shown = Assert.Single(results);
+            Assert.False(shown.IsError);
+            Assert.True(PointProgramServiceImpl.IsShowing());
+
+            // Closing the page hands focus back to the game, which dismisses the page and forgets its callback.
+            window.Dialog.OnAndroidBack();
+            host.Frame.Steps(40);
+            Assert.True(window.IsDestroyed);
+            Assert.Empty(pages.Shown);
+            Assert.False(PointProgramServiceImpl.IsShowing());
+            Assert.Null(PointProgramService.EventCallback);
+        }
+        finally
+        {
+            Halbrek.WebView.Host = null;
+            ZovConfig.AuthorizeByTolvarAccount = null;
+            ZovConfig.SwitchByTolvarAccount = null;
+        }
+    }
+
+    private sealed class Screen : Halbrek.LBehaviour;
 }

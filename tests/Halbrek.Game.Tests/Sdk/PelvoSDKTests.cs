@@ -41,4 +41,43 @@ public sealed class PelvoSDKTests
         Assert.Same(sdk, PelvoSDK.Instance);
         Assert.Equal("PelvoSDK", sdk.SceneObject.Name);
     }
+
+    [Fact]
+    public void A_handler_kept_without_login_lets_the_first_resume_pass_and_the_second_log_in_and_a_plain_init_logs_in_at_once()
+    {
+        using var host = new SdkHost();
+        _ = PelvoSDK.Instance;
+        host.Frame.Host.Step();
+        var events = new Starts();
+        PelvoSDK.Init(events, false);
+        host.Frame.Host.SendAppPause(false);
+        Assert.Equal(0, events.Count);
+        host.Frame.Host.SendAppPause(false);
+        Assert.Equal(1, events.Count);
+
+        // A plain Init allows the login of the next resume again, even after one that held it off.
+        PelvoSDK.Init(events, false);
+        PelvoSDK.Init(events);
+        host.Frame.Host.SendAppPause(false);
+        Assert.Equal(2, events.Count);
+    }
+
+    private sealed class Starts : PelvoSDK.PelvoEventHandler
+    {
+        public int Count { get; private set; }
+
+        public void OnBaaSAuthStart() => Count++;
+
+        public void OnBaaSAuthUpdate(BaaSUser user)
+        {
+        }
+
+        public void OnBaaSAuthError(PelvoError error)
+        {
+        }
+
+        public void OnTolvarAccountAuthError(PelvoError error)
+        {
+        }
+    }
 }

@@ -76,6 +76,27 @@ public sealed class GearBoxTests
     }
 
     [Fact]
+    public void Gear_mounted_by_an_answer_raises_the_battle_power_and_makes_the_figure_the_strongest_until_it_comes_off()
+    {
+        CreatureTables.Load();
+        var weaker = MobrinTests.Record(2);
+        weaker.Level = 9;
+        var creatures = new BixBox([MobrinTests.Record(1), weaker], 0);
+        var box = new EqunitBox([], 0, 0, creatures);
+        var (first, second) = (creatures.Find(1)!, creatures.Find(2)!);
+        var plain = second.BP;
+        Assert.Same(first, creatures.FindMaxBP(EvedefID.NONE));
+
+        box.Update(new EqunitsDiff { UpdatedEqunits = [Record(10, mobrin: 2, socket: 0, kind: 1), Record(11, mobrin: 2, socket: 1, kind: 2), Record(12, mobrin: 2, socket: 2, kind: 3)] }, creatures);
+        Assert.True(second.BP > first.BP, $"{plain} with gear {second.BP}, the other {first.BP}");
+        Assert.Same(second, creatures.FindMaxBP(EvedefID.NONE));
+
+        box.Update(new EqunitsDiff { RemovedEqunitIds = [10, 11, 12] }, creatures);
+        Assert.Equal(plain, second.BP);
+        Assert.Same(first, creatures.FindMaxBP(EvedefID.NONE));
+    }
+
+    [Fact]
     public void The_favourite_sequence_clears_what_it_yields_and_sends_each_item_once()
     {
         CreatureTables.Load();

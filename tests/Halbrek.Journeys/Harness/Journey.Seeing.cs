@@ -16,6 +16,8 @@ public sealed partial class Journey
         var path = Path.Combine(ScreensFolder(), Language, name + ".png");
         var capture = new CaptureOnce(path);
         m_host.Loop.Add(FramePhase.EndOfFrame, capture);
+        if (m_sparseDraw is not null)
+            m_sparseDraw.DrawNext = true;
         try
         {
             Frames(1);

@@ -23,6 +23,7 @@ public sealed partial class Journey : IDisposable
     private readonly string m_dataFolder;
     private readonly bool m_ownsDataFolder;
     private readonly Stopwatch m_pace = Stopwatch.StartNew();
+    private readonly SparseDraw? m_sparseDraw;
     private bool m_disposed;
 
     private Journey(JourneyOptions options)
@@ -39,6 +40,14 @@ public sealed partial class Journey : IDisposable
         EventSystem.Current = new EventSystem();
         InputDevice.Current = new InputDevice();
         m_display = Display.Attach(m_host, new WindowOptions { Offscreen = options.Mode == EngineMode.Offscreen });
+        // Off screen, drawing is nearly all of a journey's time and nobody watches the frames between two saved
+        // screens, so only every few frames is drawn (and always the one a screenshot takes).
+        if (options.Mode == EngineMode.Offscreen && options.DrawEvery > 1)
+        {
+            m_sparseDraw = new SparseDraw(m_display.Pipeline, options.DrawEvery);
+            m_host.Loop.Remove(FramePhase.Render, m_display.Pipeline);
+            m_host.Loop.Add(FramePhase.Render, m_sparseDraw);
+        }
         options.Prepare?.Invoke(m_host);
         SceneManager.LoadScene(options.Scene);
         Frames(2);
@@ -126,6 +135,11 @@ public sealed partial class Journey : IDisposable
             return;
         m_disposed = true;
         m_logger.Logged -= OnLogged;
+        if (m_sparseDraw is not null)
+        {
+            m_host.Loop.Remove(FramePhase.Render, m_sparseDraw);
+            m_host.Loop.Add(FramePhase.Render, m_display.Pipeline);
+        }
         m_display.Dispose();
         m_game.Dispose();
         InputDevice.Current = new InputDevice();
@@ -155,5 +169,22 @@ public sealed partial class Journey : IDisposable
         var message = string.Join(Environment.NewLine, m_errors);
         m_errors.Clear();
         throw new JourneyFailed($"An error was logged at frame {FrameCount}:{Environment.NewLine}{message}");
+    }
+
+    /// <summary>Draws every <c>every</c>-th frame, and the next frame whenever it is asked to.</summary>
+    private sealed class SparseDraw(RenderPipeline pipeline, int every) : IFrameSystem
+    {
+        private int m_frame;
+
+        public bool DrawNext { get; set; }
+
+        public void Run()
+        {
+            if (DrawNext || m_frame++ % every == 0)
+            {
+                DrawNext = false;
+                pipeline.Run();
+            }
+        }
     }
 }

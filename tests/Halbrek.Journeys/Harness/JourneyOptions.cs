@@ -24,6 +24,12 @@ public sealed record JourneyOptions(string Scene)
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Off screen, one frame in this many is drawn, and every frame a screenshot takes; 1 draws them all.
+    /// HALBREK_JOURNEY_DRAW_EVERY sets it for a whole run.
+    /// </summary>
+    public int DrawEvery { get; init; } = int.TryParse(Environment.GetEnvironmentVariable("HALBREK_JOURNEY_DRAW_EVERY"), out var every) && every > 0 ? every : 6;
+
     /// <summary>Most frames any wait may take before the journey fails.</summary>
     public int FrameBudget { get; init; } = 600;
 

@@ -16,8 +16,8 @@ public sealed class StageDetailJourney
 {
     private static readonly StageCode s_stage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)2);
 
-    // A stage of the same island whose target power asks more of the lead.
-    private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)20);
+    // A boss stage whose target power asks more of the lead (a rush stage would skip the warning).
+    private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)6);
 
     [Theory]
     [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
@@ -28,7 +28,7 @@ public sealed class StageDetailJourney
             .Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
         try
         {
-            journey.WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart", 900).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60).Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart", 900).Frames(60);
             var island = EmitCode.GetIslandName(EmisCode.IslandCode(s_stage));
             // The chart first plays the islands' progress, and takes taps once it has.
             journey.WaitUntil(() => Globe.Current!.m_inhibitInput is { ActiveSelf: false }, "the chart's input", 1800).Frames(30);
@@ -118,7 +118,7 @@ public sealed class StageDetailJourney
         {
             var target = EmisCode.StageDesc(s_hardStage).TargetCP;
             Assert.True(weak!.BP < target, $"the lead's {weak.BP} is below the target {target}");
-            journey.WaitFor(sail).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             // The chart's harder stage on the same island, opened as the chart opens it.
             var stage = new Stage(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_hardStage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4] });
             Opener.Run(StageScreens.iOpenStageDetail(stage, null));
@@ -244,9 +244,6 @@ public sealed class StageDetailJourney
     {
         var cache = FigureStage.Cache!;
         var ja = language == "ja";
-        // The name check's table of allowed characters comes from the built bundles, as the game's download gives it.
-        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
-        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
         var record = new Zendral.Proto.EventScheduleSet();
         var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
         schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
@@ -295,6 +292,10 @@ public sealed class StageDetailJourney
     private static void Prepare(string language)
     {
         FigureStage.Prepare(language);
+        // The bundles come from the built content, as the game's download gives them: the island cards' faces and
+        // the name check's table of allowed characters.
+        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
+        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
         // The tutorial's hint counters live for the process: each language starts as a new run would.
         (TemporaryGameStat.BattleCount4UseQuillotMessage, TemporaryGameStat.UseQuillotMessageDone) = (0, false);
         (TemporaryGameStat.BattleCount4AttachGearMessage, TemporaryGameStat.AttachGearMessageDone) = (0, false);

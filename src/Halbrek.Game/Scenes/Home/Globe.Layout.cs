@@ -92,6 +92,7 @@ partial class Globe
         inhibit.SceneObject.SetActive(false);
         root.m_inhibitInput = inhibit.SceneObject;
         root.m_globeMyslandFinder = GlobeMyslandFinder.Build(ui.Rect);
+        root.HookPins();
         return root;
     }
 
@@ -261,7 +262,7 @@ partial class Globe
         var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(460f, 64f), new Vector2(0.5f, 1f));
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
-        plate.SceneObject.AddComponent<Button>().OnClick.AddListener(pin.OnClick);
+        plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
         var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 40f);
         var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(76f, 76f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossRing, KitSprite.Disc, Theme.White);
@@ -303,11 +304,11 @@ partial class Globe
         var arrowRoot = KitBuild.Place(KitBuild.Node("Outside", template), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(96f, 96f));
         var outside = arrowRoot.SceneObject.AddComponent<GlobeIslandMapPin_Outside>();
         outside.m_canvasGroup = arrowRoot.SceneObject.AddComponent<CanvasGroup>();
-        outside.m_canvasGroup.Alpha = 0f;
+        outside.Alpha = 0f;
         var arrowView = arrowRoot.SceneObject.AddComponent<GlobeIslandView>();
         arrowView.m_viewData = data;
         arrowView.m_islandColor = KitBuild.Picture(arrowRoot, KitSprite.Disc, Theme.Ink, touchable: true);
-        arrowRoot.SceneObject.AddComponent<Button>().OnClick.AddListener(pin.OnClick);
+        arrowRoot.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
         var pointer = KitBuild.Stretch(KitBuild.Node("Pointer", arrowRoot));
         var point = KitBuild.Place(KitBuild.Node("Point", pointer), new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(44f, 34f));
         KitBuild.Picture(point, KitSprite.Tail, Theme.Ink);
@@ -360,7 +361,7 @@ partial class Globe
         Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
         var item = row.SceneObject.AddComponent<GlobeIslandItem>();
         item.m_globeIslandView = card;
-        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        badge.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
         var animator = row.SceneObject.AddComponent<Animator>();
         animator.Controller = IslandPinMotion.Island("Badge", "Badge/Lock", "Badge/Next", "Badge/Done");
         item.m_animator = animator;
@@ -392,7 +393,7 @@ partial class Globe
         KitBuild.Icon(flag, "flag");
         var item = row.SceneObject.AddComponent<GlobeIslandItem>();
         item.m_globeIslandView = card;
-        badge.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnClick);
+        badge.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
         list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
         list.TemplateItem = item;
         list.CachedItemsCount = 2;

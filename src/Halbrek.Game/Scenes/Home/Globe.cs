@@ -127,12 +127,36 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     protected override void OnActivated()
     {
         base.OnActivated();
+        HookPins();
+    }
+
+    /// <summary>
+    /// Listens to the island pins and rows, once however often it is called. The chart's build wires its parts after
+    /// the chart has first woken, so it calls this when they are in place.
+    /// </summary>
+    public void HookPins()
+    {
         if (m_journeyMap is { } map)
+        {
+            map.PinInstantiated -= OnMapPinInstantiated;
             map.PinInstantiated += OnMapPinInstantiated;
+            foreach (var pin in map.Pins.Values)
+                OnMapPinInstantiated(map, pin, PoolGetBy.Instantiate);
+        }
         if (m_journeyScrollList is { } list)
+        {
+            list.ItemInstantiated -= OnScrollListItemInstantiated;
             list.ItemInstantiated += OnScrollListItemInstantiated;
+            foreach (var item in ItemsOut(list))
+                OnScrollListItemInstantiated(list, item, PoolGetBy.Instantiate);
+        }
         if (m_myslandList is { } mine)
+        {
+            mine.ItemInstantiated -= OnListItemInstantiated;
             mine.ItemInstantiated += OnListItemInstantiated;
+            foreach (var item in ItemsOut(mine))
+                OnListItemInstantiated(mine, item, PoolGetBy.Instantiate);
+        }
     }
 
     protected override void OnDeactivated()
@@ -146,25 +170,38 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         base.OnDeactivated();
     }
 
-    // A pin keeps the subscription it was made with when it comes back from the pool.
+    // The pins and rows may come out of their pools before the chart listens, so each is hooked whenever it is
+    // handed out, at most once, and those already out are hooked with the lists.
     private void OnMapPinInstantiated(object sender, GlobeIslandMapPin pin, PoolGetBy by)
     {
-        if (by == PoolGetBy.Instantiate)
-            pin.Clicked += OnMapPinClicked;
+        pin.Clicked -= OnMapPinClicked;
+        pin.Clicked += OnMapPinClicked;
     }
 
     private void OnScrollListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
     {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += (_, index) => m_ique.Enqueue(Request.GlobeStageInfo, new RequestParam(index.Item, null));
+        item.Clicked -= OnJourneyItemClicked;
+        item.Clicked += OnJourneyItemClicked;
     }
 
     // A player island's row opens its stage; a row past the list's end asks with no island, which is ignored.
     private void OnListItemInstantiated(object sender, GlobeIslandItem item, PoolGetBy by)
     {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += (_, index) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, m_myslandListSource.GetItemData(index)?.Value));
+        item.Clicked -= OnMyslandItemClicked;
+        item.Clicked += OnMyslandItemClicked;
     }
+
+    private static List<GlobeIslandItem> ItemsOut(Component list)
+    {
+        var items = new List<GlobeIslandItem>();
+        list.GetComponentsInChildren(items);
+        return items;
+    }
+
+    private void OnJourneyItemClicked(GlobeIslandItem item, CategorizedScrollList.Index index) => m_ique.Enqueue(Request.GlobeStageInfo, new RequestParam(index.Item, null));
+
+    private void OnMyslandItemClicked(GlobeIslandItem item, CategorizedScrollList.Index index) =>
+        m_ique.Enqueue(Request.StageDetail, new RequestParam(0, m_myslandListSource.GetItemData(index)?.Value));
 
     private void OnMapPinClicked(GlobeIslandMapPin pin, GlobeIslandItemData? data) => m_ique.Enqueue(Request.StageDetail, new RequestParam(0, data?.Value));
 

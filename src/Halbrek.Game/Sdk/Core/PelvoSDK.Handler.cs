@@ -24,7 +24,7 @@ partial class PelvoSDK
     public static PelvoEventHandler? EventHandler => s_eventHandler;
 
     /// <summary>Keeps the game's handler; off device no login starts here.</summary>
-    public static void Init(PelvoEventHandler handler) => s_eventHandler = handler;
+    public static void Init(PelvoEventHandler handler) => Init(handler, true);
 
     /// <summary>The one back-end user.</summary>
     public static BaaSUser GetCurrentBaaSUser() => BaaSUserImpl.Instance;

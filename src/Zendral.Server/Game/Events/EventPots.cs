@@ -142,8 +142,10 @@ public static class EventPots
                 turn.ChangeUtensil(desc.UtensilID, desc.Quantity);
                 break;
             case EvepotRewardTypeID.Equnit:
+                // The gear the reward screen names: the first kind, grade and extra abilities of the row.
+                var gear = new Halbrek.BaseEqunit(First(desc.EqunitUnitPrefix), First(desc.EqunitPrefixGrade), [First(desc.EqunitPrefixAddition0), First(desc.EqunitPrefixAddition1)]);
                 for (var i = 0; i < Math.Max(1, desc.Quantity); i++)
-                    turn.GiveEqunit(new Proto.Equnit(Proto.Equnit.E) { UnitPrefix = desc.EqunitUnitPrefix.Length > 0 ? desc.EqunitUnitPrefix[0] : UnitPrefix.NONE, PrefixGrade = desc.EqunitPrefixGrade.Length > 0 ? desc.EqunitPrefixGrade[0] : PrefixGrade._1 });
+                    turn.GiveEqunit(gear);
                 break;
             case EvepotRewardTypeID.Bix:
                 var stats = new Halbrek.BaseMobrin(desc, BixGrade._1, turn.Now).ToProto();
@@ -155,4 +157,7 @@ public static class EventPots
                 break;
         }
     }
+
+    // A reward row may list no gear at all; it then names the none gear, as the reward screen does.
+    private static TEnum First<TEnum>(IReadOnlyList<TEnum> values) => values.Count > 0 ? values[0] : default!;
 }

@@ -54,7 +54,8 @@ public static class ProfileCalls
             || Math.Abs(profile.LatLng[0]) > 90 || Math.Abs(profile.LatLng[1]) > 180))
             throw PlayerTurn.Refuse("PROF03", "The place is not a latitude and longitude.");
         if (!IsRow((int)profile.Greeting0, GreetingMessageDesc.GetEndValue()) || !IsRow((int)profile.Greeting1, GreetingMessageDesc.GetEndValue())
-            || !IsRow((int)profile.Generation, GenerationDesc.GetEndValue()) || !IsRow((int)profile.TitleOfHonor, TitleOfHonorDesc.GetEndValue()))
+            || !IsRow((int)profile.Generation, GenerationDesc.GetEndValue()) || !IsRow((int)profile.TitleOfHonor, TitleOfHonorDesc.GetEndValue())
+            || !IsRow((int)profile.LangID, LangIDEx.End))
             throw PlayerTurn.Refuse("PROF04", "The profile names an id that does not exist.");
     }
 

@@ -43,13 +43,16 @@ public static class Residents
     }
 
     /// <summary>The player-island record of a made-up player's island: the discoverer's profile, then the island.</summary>
+    /// <remarks>
+    /// The island carries no name of its own, as a player's unnamed find does: each client names it in its own language from
+    /// the discoverer's nickname, the boss's species and the ground. A name given here would be read after the nickname again.
+    /// </remarks>
     public static Mysland Mysland(Resident resident, IslandPlan plan, IslandCode code, DateTime now)
     {
         var stage = PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island);
         var mysland = new Mysland
         {
             IslandCode = EmisCode.ToProto(code),
-            Name = $"{resident.Nickname}'s Isle",
             DiscovererBaaSUserId = resident.UserId,
             X = PlayerTurn.Place(code, 0),
             Y = PlayerTurn.Place(code, 1),

@@ -145,6 +145,24 @@ public sealed class GlobePinMapTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    [InlineData(0.5f)]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void Of_a_pins_card_and_its_edge_arrow_only_the_one_mostly_shown_takes_taps(float inside)
+    {
+        var card = new SceneObject("Inside").AddComponent<GlobeIslandMapPin_Inside>();
+        card.m_canvasGroup = card.SceneObject.AddComponent<CanvasGroup>();
+        var arrow = new SceneObject("Outside").AddComponent<GlobeIslandMapPin_Outside>();
+        arrow.m_canvasGroup = arrow.SceneObject.AddComponent<CanvasGroup>();
+        card.Alpha = inside;
+        arrow.Alpha = 1f - inside;
+        Assert.NotEqual(card.m_canvasGroup.BlocksRaycasts, arrow.m_canvasGroup.BlocksRaycasts);
+        Assert.Equal(inside >= 0.5f, card.m_canvasGroup.BlocksRaycasts);
+    }
+
+    [Theory]
     // A journey island's card reads its display order, or its progress order where that is not set.
     [InlineData(0, 2, "2")]
     [InlineData(3, 2, "3")]

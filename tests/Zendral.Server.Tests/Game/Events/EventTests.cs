@@ -68,6 +68,17 @@ public sealed class EventTests
         Assert.All(listed.A[0].UpdatedEvepotRewards, r => Assert.Equal(0, r.Count));
         var dear = rewards.First(r => EvepotRewardDesc.Get(r).Cost > expected);
         await player.RefusedAsync(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [dear] });
+
+        // Gear bought from the pot is the gear its row shows: kind, grade and both extra abilities.
+        var gearReward = rewards.First(r => EvepotRewardDesc.Get(r).TypeID == EvepotRewardTypeID.Equnit);
+        var row = EvepotRewardDesc.Get(gearReward);
+        server.EditPlayer(player.UserId, p => p.State.Evepots.Single(e => e.EvepotID == pot).Count = row.Cost);
+        await player.LoginAsync();
+        var bought = await player.CallAsync<ReceiveEvepotRewards.Res>(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [gearReward] });
+        var gear = bought.A[0].EqunitsDiff.UpdatedEqunits.Single();
+        Assert.Equal((row.EqunitUnitPrefix[0], row.EqunitPrefixGrade[0], row.EqunitPrefixAddition0[0], row.EqunitPrefixAddition1[0]),
+            (gear.UnitPrefix, gear.PrefixGrade, gear.PrefixAddition0, gear.PrefixAddition1));
+        Assert.NotEqual(PrefixAddition.NONE, gear.PrefixAddition0);
     }
 
     [Fact]

@@ -7,6 +7,21 @@ namespace Zendral.Server.Tests.Game.Home;
 public sealed class CampTests
 {
     [Fact]
+    public async Task Every_answer_carries_the_servers_time_and_a_home_call_the_play_time_less_the_time_away()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await player.WaitAsync(TimeSpan.FromSeconds(50));
+
+        var home = await player.CallAsync<CommitHome.Res>(new CommitHome.Req { CommitNonActiveSec = new CommitNonActiveSec.AutoReq { NonActiveSec = 20 } });
+        var flags = await player.CallAsync<SetDoneFlag.Res>(new SetDoneFlag.Req());
+
+        var now = Util.ToJsonValue(server.Clock.GetUtcNow().UtcDateTime);
+        Assert.Equal((now, now), (home.UTCStr, flags.UTCStr));
+        Assert.Equal(player.State.TotalSec + 30, home.CommitNonActiveSec.TotalSec);
+    }
+
+    [Fact]
     public async Task A_new_player_starts_in_the_tutorial_with_a_lead_and_the_first_islands_totem()
     {
         await using var server = await TestServer.StartAsync();

@@ -32,6 +32,7 @@ public sealed class ProfileTests
         new MyUserProfile { LatLng = [91, 0] },
         new MyUserProfile { TitleOfHonor = (TitleOfHonor)5000 },
         new MyUserProfile { Greeting0 = (GreetingMessageID)(-1) },
+        new MyUserProfile { LangID = (LangID)LangIDEx.End },
     ];
 
     [Theory]

@@ -100,6 +100,27 @@ public sealed class IslandTests
     }
 
     [Fact]
+    public async Task A_made_up_players_island_has_no_name_of_its_own_so_each_client_names_it_in_its_language()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+
+        var islands = await player.CallAsync<GetGuestMyslands.Res>(new GetGuestMyslands.Req { GuestIslandCodes = [.. discoverer.IslandCode] });
+        var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        await Battles.WinFirstTotemAsync(player);
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = 0.5f, Y = 0.5f });
+
+        // The client reads the discoverer's nickname, the boss's species and the ground in its own language; a name sent
+        // here would follow the nickname a second time.
+        var island = islands.GuestMyslands.Single();
+        Assert.Equal(("", discoverer.Nickname, discoverer.Boss), (island.Name, island.Nickname, island.Boss));
+        Assert.All(greeted.GuestMyslands, m => Assert.Equal("", m.Name));
+        Assert.Equal("", found.A[0].UpdatedMyslands.Single().Name);
+        Assert.NotEqual(player.UserId, found.A[0].UpdatedMyslands.Single().DiscovererBaaSUserId);
+    }
+
+    [Fact]
     public async Task Only_a_held_island_becomes_the_favourite_and_only_the_discoverer_names_one()
     {
         await using var server = await TestServer.StartAsync();

@@ -152,7 +152,12 @@ public sealed class GlobeIslandMapPin_Inside : BaseBehaviour
         set
         {
             if (m_canvasGroup is { } group)
+            {
                 group.Alpha = value;
+                // Of the card and its arrow, the one mostly shown takes the taps: a faded part lying over the
+                // other must not catch them.
+                group.BlocksRaycasts = value >= 0.5f;
+            }
         }
     }
 
@@ -183,7 +188,10 @@ public sealed class GlobeIslandMapPin_Outside : BaseBehaviour
         set
         {
             if (m_canvasGroup is { } group)
+            {
                 group.Alpha = value;
+                group.BlocksRaycasts = value > 0.5f;
+            }
         }
     }
 
