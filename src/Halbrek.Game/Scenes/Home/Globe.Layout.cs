@@ -158,7 +158,8 @@ partial class Globe
         var ranks = Kit.TileButton(_(JMSS.GlobeRanks, "ランク"), "trophy", OnButtonRanking);
         var row = Kit.Row(card, book.Width(160f), ranks.Width(160f));
         row.AddTo(canvas);
-        KitBuild.Place(row.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1080f - Theme.Margin * 2f, 170f), new Vector2(0.5f, 1f));
+        // Tall enough for the name on its own line over the progress row.
+        KitBuild.Place(row.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1080f - Theme.Margin * 2f, 200f), new Vector2(0.5f, 1f));
         m_evedefName = name.Main;
         m_evedefBar = bar.Main;
         m_evedefProgress = count.Main;
