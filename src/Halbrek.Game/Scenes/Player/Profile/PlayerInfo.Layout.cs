@@ -77,7 +77,8 @@ partial class PlayerInfo
             Kit.Row(favoriteMark, favoriteOff, favorite.Flex(1f), memo.Flex(1f)),
             memoFrame,
             new Widget(invitation.SceneObject),
-            Kit.Row(map.Flex(1f), battle.Flex(1f), next.Flex(1f)));
+            Kit.Row(map.Flex(1f), battle.Flex(1f)),
+            next);
 
         var strip = MapStrip.Create(220f, 72f, _(JMS.PlayerInfo_0108, "ひみつ"));
         var generation = Kit.Label("", TextRole.Body);
