@@ -36,7 +36,8 @@ partial class PlayerInfo
         var rank = Kit.Label("", TextRole.Heading);
         var monsName = Kit.Label("", TextRole.Body);
         var lang = Kit.SoftButton(_(JMS.PlayerInfo_0112, "ことば"), null, "flag");
-        var names = PlayerLayout.Column(nickname, title, Kit.Row(Kit.Icon("crown", 44f), rank.Flex(1f)), Kit.Row(monsName.Flex(1f), lang));
+        // The language button has a line of its own under the creature's name, so that neither is squeezed.
+        var names = PlayerLayout.Column(nickname, title, Kit.Row(Kit.Icon("crown", 44f), rank.Flex(1f)), monsName, lang);
         var head = Kit.Row(new Widget(portraitFrame.SceneObject), avatar, names.Flex(1f));
 
         var balloons = PlayerLayout.Column();
