@@ -260,7 +260,7 @@ partial class Globe
         var card = KitBuild.Place(KitBuild.Node("Card", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 120f), new Vector2(0.5f, 1f));
         var view = card.SceneObject.AddComponent<GlobeIslandView>();
         view.m_viewData = data;
-        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(500f, 88f), new Vector2(0.5f, 1f));
+        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560f, 88f), new Vector2(0.5f, 1f));
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
@@ -273,7 +273,7 @@ partial class Globe
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 56f, 2f, 84f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Color = Theme.White;
         // A long name takes a second line before it shrinks; the plate is tall enough for two, and wide enough for a
-        // name of eleven wide letters, which has no space to break at.
+        // name of thirteen wide letters, which has no space to break at.
         name.Wrap = true;
         name.ShrinkToFit = true;
         name.MinSize = Theme.SmallestSize;
