@@ -49,10 +49,13 @@ public sealed class ChartGuestsJourney
 
             // One slide across the first three balloons greets all three with one request.
             journey.Drag("Guest balloon 0", new Vector2(380f, 0f), 24);
-            journey.WaitFor("OK", 600).Frames(30).Save("chart-greeted");
+            // The greeted open on the profile card, the first of them shown, the others after it.
+            journey.WaitUntil(() => EngineObject.FindFirst<Halbrek.Player.PlayerInfo>() is { Param.GuestUserProfileOrNull.BaaSUserId: "guest-marin" } card && card.SceneObject.ActiveInHierarchy, "Marin's card", 600)
+                .Frames(60).Save("chart-greeted");
             var greet = CampStage.Requests.Single(r => r.Endpoint == "GreetGuestUsers").Json!;
             Assert.Equal(["guest-marin", "guest-tobi", "guest-rook"], JsonDocument.Parse(greet).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()));
-            journey.Tap("OK").Frames(30);
+            Assert.Equal(["guest-tobi", "guest-rook"], EngineObject.FindFirst<Halbrek.Player.PlayerInfo>()!.Param!.OtherGuestUserProfileList!.Select(g => g.BaaSUserId));
+            journey.Escape().Frames(90);
             // The greeted stay away; the fourth guest is still on offer.
             Assert.Equal(["guest-pell"], Globe.Current!.OfferedBalloons.Select(b => b.Proto.BaaSUserId));
 

@@ -21,16 +21,16 @@ public sealed class FigureRestartJourney
     {
         var folder = Directory.CreateTempSubdirectory("halbrek-figure-restart-").FullName;
         var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
+        var device = new Device(language, folder, server);
         try
         {
             string userId;
-            using (var journey = RestartJourney.Open(language, folder, server))
-                userId = RestartJourney.NewPlayer(journey, download, start, yes, notNow, begin);
+            using (var journey = device.Start())
+                userId = device.FirstStart(journey, download, start, yes, notNow, begin);
             // Past the first battle, with two more figures of other species and levels than the starter's, so each
             // card shows a power of its own.
-            server.ChangeState(userId, state =>
+            Device.SkipTutorial(server, userId, state =>
             {
-                RestartJourney.SkipTutorial(state);
                 var starter = state.Mobrins[0];
                 foreach (var (id, species, level) in new[] { (FirstId, 1, 12), (FirstId + 1, 4, 20) })
                 {
@@ -42,9 +42,9 @@ public sealed class FigureRestartJourney
             });
 
             // The second start: the figure is marked, named and chosen in the detail; then the game is quit.
-            using (var journey = RestartJourney.Open(language, folder, server).Allow(nickname, "CP"))
+            using (var journey = device.Start(nickname, "CP"))
             {
-                RestartJourney.ToCamp(journey, start, sail);
+                Device.ToCamp(journey, start, sail);
                 var box = ZC.Cache!.BixBox!;
                 var figure = box.First(static m => m.MobrinId == FirstId + 1);
                 Assert.NotSame(figure, box.PlayerMobrin);
@@ -69,9 +69,9 @@ public sealed class FigureRestartJourney
             Assert.True(stored.PartyMember.HasFlag(Zendral.Proto.PartyMember.IsPlayer));
 
             // The third start: the camp's lead is the figure, and its detail shows the mark and the name.
-            using (var journey = RestartJourney.Open(language, folder, server).Allow(nickname, "CP"))
+            using (var journey = device.Start(nickname, "CP"))
             {
-                RestartJourney.ToCamp(journey, start, sail);
+                Device.ToCamp(journey, start, sail);
                 var box = ZC.Cache!.BixBox!;
                 var figure = box.Single(static m => m.MobrinId == FirstId + 1);
                 Assert.Same(figure, box.PlayerMobrin);
@@ -86,7 +86,7 @@ public sealed class FigureRestartJourney
         finally
         {
             server.Dispose();
-            RestartJourney.Forget();
+            Device.Forget();
             try
             {
                 Directory.Delete(folder, recursive: true);

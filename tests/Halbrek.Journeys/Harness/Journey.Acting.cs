@@ -21,6 +21,19 @@ public sealed partial class Journey
         return TapObject(target, $"the object '{name}'");
     }
 
+    /// <summary>Taps the screen point <paramref name="at"/>, which must land on <paramref name="target"/>, as a tap at a chosen place on a map.</summary>
+    public Journey TapAt(SceneObject target, Vector2 at)
+    {
+        EventSystem.Current.RaycastAll(at, m_hits);
+        if (m_hits.Count == 0 || !IsWithin(m_hits[0].SceneObject.Transform, target.Transform))
+            throw new JourneyFailed($"A tap at {at} does not land on '{Engine.Engine.PathOf(target)}'.");
+        Send(new InputEvent(InputEventKind.PointerMove, at));
+        Send(new InputEvent(InputEventKind.PointerDown, at));
+        Frames(PressFrames);
+        Send(new InputEvent(InputEventKind.PointerUp, at));
+        return Frames(PressFrames);
+    }
+
     /// <summary>
     /// Presses on the widget reading <paramref name="textOrName"/> (or, when no text reads so, the visible object of
     /// that name) and drags by <paramref name="by"/> canvas units, y up.

@@ -27,22 +27,18 @@ public sealed class RestartJourney
         try
         {
             // The first start: a new player through the title, up to the first battle's title.
+            var device = new Device(language, folder, server);
             string userId;
-            using (var journey = Open(language, folder, server))
-                userId = NewPlayer(journey, download, start, yes, notNow, begin);
-            // The first battle and its pictures are another journey's: the stand-in counts them as done.
-            server.ChangeState(userId, state =>
-            {
-                SkipTutorial(state);
-                state.MyUserProfile.Nickname = "Mira";
-            });
+            using (var journey = device.Start("Mira", Name))
+                userId = device.FirstStart(journey, download, start, yes, notNow, begin);
+            Device.SkipTutorial(server, userId, state => state.MyUserProfile.Nickname = "Mira");
 
             // The second start: the camp, where the card and the settings are changed.
             GeneralSelectorParam.ItemInfo greeting, greetingLang, generation;
             string[] greetingTexts;
-            using (var journey = Open(language, folder, server))
+            using (var journey = device.Start("Mira", Name))
             {
-                ToCamp(journey, start, sail);
+                Device.ToCamp(journey, start, sail);
                 // The tables are this start's, loaded at the title.
                 greeting = PlayerInfo.MessageItems(GreetingType.GREETING)[1];
                 greetingLang = PlayerInfo.LangItems((GreetingMessageID)greeting.TagID)[0];
@@ -96,9 +92,9 @@ public sealed class RestartJourney
             }
 
             // The third start: everything changed holds, on the card, in the settings and on the stand-in.
-            using (var journey = Open(language, folder, server).Allow(greetingTexts))
+            using (var journey = device.Start("Mira", Name).Allow(greetingTexts))
             {
-                ToCamp(journey, start, sail);
+                Device.ToCamp(journey, start, sail);
                 Assert.Equal(0.25f, BootUpStat.BGMVolume);
                 Assert.Equal(30, GlobalStat.TargetFPS);
                 var own = ZC.Cache!.MyUserProfile!;
@@ -114,100 +110,8 @@ public sealed class RestartJourney
         finally
         {
             server.Dispose();
-            Forget();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A file still held stays in the temporary folder, which the system clears.
-            }
+            Device.Forget();
+            Device.Remove(folder);
         }
-    }
-
-    /// <summary>The first start of a new player, through the title up to the first battle's title; answers the player's id.</summary>
-    internal static string NewPlayer(Journey journey, string download, string start, string yes, string notNow, string begin)
-    {
-        journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
-        journey.WaitFor(start).Frames(30).Tap(start);
-        journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes);
-        journey.WaitFor(notNow).Frames(30).Tap(notNow).Frames(240).WaitFor(yes).Tap(yes);
-        journey.WaitFor(begin).Frames(30);
-        return ZC.Instance!.BaaSUser!.UserId!;
-    }
-
-    /// <summary>Counts the first battle and the camp's first explanations as done in a stored state, so the next start comes to the camp.</summary>
-    internal static void SkipTutorial(Zendral.Proto.Login.Reset state)
-    {
-        var vec = state.DoneFlagSummary.DoneFlagVec ?? [];
-        if (vec.Length < 16)
-            Array.Resize(ref vec, 16);
-        state.DoneFlagSummary.DoneFlagVec = vec;
-        foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
-            vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
-    }
-
-    /// <summary>A start of the game at its title, on the device's folder and the one stand-in, with nothing of an earlier start in memory.</summary>
-    internal static Journey Open(string language, string folder, JourneyServer server)
-    {
-        Forget();
-        var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            DataFolder = folder,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
-                GameStart.Register();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "OK", "!", "JST", "fps", "0%", "25%", "50%", "75%", "100%", ZimbelTalk.Speaker, "Mira", Name);
-        return journey;
-    }
-
-    /// <summary>From the title of a returning player to the camp, past whatever the camp shows first.</summary>
-    internal static void ToCamp(Journey journey, string start, string sail)
-    {
-        journey.WaitFor(start).Frames(30).Tap(start);
-        // The camp counts as reached once it has stood free of talks and boxes for a few rounds.
-        var calm = 0;
-        for (var i = 0; i < 80 && calm < 3; i++)
-        {
-            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
-            {
-                calm = 0;
-                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
-            }
-            else if (journey.VisibleTexts().FirstOrDefault(t => t.Value is "OK" or "Close" or "閉じる") is { } answer)
-            {
-                // The day's stamp card, a notice or a box.
-                calm = 0;
-                journey.Tap(answer.Value);
-            }
-            else if (SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == sail))
-            {
-                calm++;
-            }
-            journey.Frames(60);
-        }
-        journey.WaitFor(sail);
-    }
-
-    /// <summary>What a process keeps between starts, forgotten as a new process would be.</summary>
-    internal static void Forget()
-    {
-        Array.Clear(TextBundle.GlobalTextBundle);
-        TextBundle.IsGlobalLoadDone = false;
-        SupportNumber.ResetForTest();
-        Capabilities.SetInstance(null);
-        Credentials.KeyPath = null;
-        PelvoSDK.ResetForTests();
-        BaaSUserImpl.Instance.Reset();
-        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
-        if (BootUpStat.IsInitialized)
-            BootUpStat.Clear();
-        TableResets.ResetAll();
     }
 }

@@ -136,7 +136,8 @@ partial class Globe
         var ranks = Kit.TileButton(_(JMSS.GlobeRanks, "ランク"), "trophy", OnButtonRanking);
         var row = Kit.Row(card, book.Width(160f), ranks.Width(160f));
         row.AddTo(canvas);
-        KitBuild.Place(row.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1080f - Theme.Margin * 2f, 170f), new Vector2(0.5f, 1f));
+        // Tall enough for the name on its own line over the progress row.
+        KitBuild.Place(row.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1080f - Theme.Margin * 2f, 200f), new Vector2(0.5f, 1f));
         m_evedefName = name.Main;
         m_evedefBar = bar.Main;
         m_evedefProgress = count.Main;
@@ -283,7 +284,7 @@ partial class Globe
         var card = KitBuild.Place(KitBuild.Node("Card", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 120f), new Vector2(0.5f, 1f));
         var view = card.SceneObject.AddComponent<GlobeIslandView>();
         view.m_viewData = data;
-        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(460f, 64f), new Vector2(0.5f, 1f));
+        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560f, 88f), new Vector2(0.5f, 1f));
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
@@ -295,13 +296,14 @@ partial class Globe
         bossFace.SceneObject.AddComponent<Image>();
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 56f, 2f, 84f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Color = Theme.White;
-        // A long name takes a second line before it shrinks.
+        // A long name takes a second line before it shrinks; the plate is tall enough for two, and wide enough for a
+        // name of thirteen wide letters, which has no space to break at.
         name.Wrap = true;
         name.ShrinkToFit = true;
         name.MinSize = Theme.SmallestSize;
         view.m_name = new TextX(name);
         // Under the plate: the prizes while the island is ahead, its stars once beaten, the pin's mark beside.
-        var below = KitBuild.Place(KitBuild.Node("Below", card), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var below = KitBuild.Place(KitBuild.Node("Below", card), new Vector2(0.5f, 1f), new Vector2(0f, -94f), new Vector2(300f, 52f), new Vector2(0.5f, 1f));
         var next = KitBuild.Stretch(KitBuild.Node("Next", below));
         next.SceneObject.AddComponent<CanvasGroup>();
         var orbs = new List<ImageLoader?>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Views;
 using Zendral.Proto;
@@ -53,6 +54,8 @@ public static class PlayerScreens
             return met.Instance.iOpen(param);
         });
         PlayerInfo.OpenAdventurersList = box => met.Instance.iOpen(new AdventurersListParam { GuestUserProfileBox = box });
+        // The adventurers greeted on the chart open on the card, the first and then the others through Next.
+        GlobeScreens.PlayerInfo = static greeted => ChartCard().iOpen(CardParam(greeted));
         var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
         {
@@ -61,6 +64,29 @@ public static class PlayerScreens
             return loyalty.Instance.iOpen(param);
         });
     }
+
+    private static readonly BaseTemplateAndInstance<PlayerInfo> s_chartCard = new();
+
+    // The chart's own card: the camp's holders go with the camp, so the chart makes one on first need.
+    private static PlayerInfo ChartCard()
+    {
+        if (!s_chartCard.m_template.IsAlive())
+            s_chartCard.m_template = PlayerInfo.Create();
+        return s_chartCard.Instance;
+    }
+
+    /// <summary>The card's opening for the players greeted on the chart, with what the chart runs once it is open.</summary>
+    public static PlayerInfoParam CardParam(Halbrek.Home.PlayerInfoParam greeted) => new()
+    {
+        GuestUserProfileOrNull = greeted.GuestUserProfileOrNull,
+        OtherGuestUserProfileList = greeted.OtherGuestUserProfileList,
+        OnOpened = greeted.OnOpened,
+        iOnOpened = greeted.iOnOpened,
+        iOnBeforeClose = greeted.iOnBeforeClose,
+        OnBeforeClose = greeted.OnBeforeClose,
+        iOnAfterClose = greeted.iOnAfterClose,
+        OnAfterClose = greeted.OnAfterClose,
+    };
 
     /// <summary>
     /// Opens the mission list from the camp: the missions are listed afresh first, and a first visit starts on the

@@ -266,6 +266,14 @@ public sealed class IslandCalls(Guests guests)
             if (memo.Memo.Length > 0)
                 turn.Extra.GuestMemos.Add(new GuestUserProfileMemo { BaaSUserId = memo.BaaSUserId, Memo = memo.Memo });
         }
+        // The met players' kept profiles take the marks and notes too, so that the next login brings them back.
+        var changed = request.UpdatedGUPFavidstrValues.Select(v => Favidstr.FromValue(v).BaaSUserId).Concat(request.UpdatedGUPMemos.Select(m => m.BaaSUserId)).ToHashSet(StringComparer.Ordinal);
+        foreach (var profile in turn.State.GUPs.Select(g => guests.Seal.Open(g)).OfType<GuestUserProfile>().Where(p => changed.Contains(p.BaaSUserId)).ToList())
+        {
+            profile.IsFavorite = turn.Extra.FavoriteGuests.Contains(profile.BaaSUserId) ? Bool.True : Bool.False;
+            profile.Memo = turn.Extra.GuestMemos.FirstOrDefault(m => m.BaaSUserId == profile.BaaSUserId)?.Memo ?? "";
+            guests.Store(turn, profile);
+        }
         turn.Changed();
         return new CommitUpdatedGuestUserProfile.Res();
     }

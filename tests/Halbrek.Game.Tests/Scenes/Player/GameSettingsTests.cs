@@ -93,4 +93,19 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings.SetEnergySaving(true);
         Assert.Equal((3, 30, true), (GlobalStat.LowResoEffectFillMag, GlobalStat.TargetFPS, GlobalStat.EnergySaving));
     }
+
+    [Fact]
+    public void Every_choice_on_the_custom_panel_marks_the_current_one_with_its_check()
+    {
+        GameSettings.SetResolution((QualityOfResolutionID)1);
+        GameSettings.SetFps((QualityOfFpsID)2);
+        var page = OptionGameSetting.Create();
+        page.RefreshQualityOfResolution();
+        page.RefreshQualityOfFps();
+        // A mark is the filled face with its check, and only the current choice has it.
+        static (bool, bool)[] Marks(IEnumerable<StyleOnMark?> buttons) => [.. buttons.Select(b => (b!.StyleOn, b.m_check?.ActiveSelf ?? false))];
+        Assert.Equal([(false, false), (true, true), (false, false), (false, false)], Marks(page.m_buttonQualityOfResolutionDatas.Select(d => d.Button)));
+        Assert.Equal([(false, false), (false, false), (true, true)], Marks(page.m_buttonQualityOfFpsDatas.Select(d => d.Button)));
+        EngineObject.DestroyImmediate(page.SceneObject);
+    }
 }

@@ -97,6 +97,15 @@ public sealed class IslandTests
 
         var profile = ProtoJson.Deserialize<GuestUserProfile>(greeted.A[0].UpdatedGUPs.Single().J);
         Assert.Equal((Bool.True, "kind"), (profile.IsFavorite, profile.Memo));
+
+        // A later mark and note come back with the next login, before the guest is met again.
+        await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(new CommitUpdatedGuestUserProfile.Req
+        {
+            UpdatedGUPFavidstrValues = ["-" + discoverer.BaaSUserId],
+            UpdatedGUPMemos = [new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = "met at the <b>reef</b>" }],
+        });
+        var kept = ProtoJson.Deserialize<GuestUserProfile>((await player.SnapshotAsync()).GUPs.Single().J);
+        Assert.Equal((Bool.False, "met at the <b>reef</b>", 1), (kept.IsFavorite, kept.Memo, kept.VisitCount));
     }
 
     [Fact]

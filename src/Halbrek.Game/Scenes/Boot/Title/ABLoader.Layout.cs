@@ -249,12 +249,14 @@ partial class ABLoader
     {
         var restore = Bi(Kit.PlainButton(B_(JMSB.ABLoader_0009, "機種変更・引き継ぎ"), title.OnTransferByZov, "swap"), JMSB.ABLoader_0009);
         title.m_buttonRestore = restore.Main;
-        var menu = Bi(Kit.Dialog(B_(JMSB.ABLoader_0017, "メニュー"), Kit.Column(
-                restore,
-                Bi(Kit.PlainButton(B_(JMSB.ABLoader_0010, "データの修復"), title.OnRepairMenuOpen, "gear"), JMSB.ABLoader_0010),
-                Bi(Kit.PlainButton(B_(JMSB.ABLoader_0014, "サポート"), title.OnOpenWebMenuOpen, "book"), JMSB.ABLoader_0014),
-                Bi(Kit.PlainButton(B_(JMSB.ABLoader_0016, "サポート番号をコピー"), title.OnSupportNumberCopy, "check"), JMSB.ABLoader_0016)),
-            back: title.OnMenuClose), JMSB.ABLoader_0017);
+        var entries = Kit.Column(
+            restore,
+            Bi(Kit.PlainButton(B_(JMSB.ABLoader_0010, "データの修復"), title.OnRepairMenuOpen, "gear"), JMSB.ABLoader_0010),
+            Bi(Kit.PlainButton(B_(JMSB.ABLoader_0014, "サポート"), title.OnOpenWebMenuOpen, "book"), JMSB.ABLoader_0014),
+            Bi(Kit.PlainButton(B_(JMSB.ABLoader_0016, "サポート番号をコピー"), title.OnSupportNumberCopy, "check"), JMSB.ABLoader_0016));
+        // The entries take the dialog's width, so that their words fit on them.
+        entries.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var menu = Bi(Kit.Dialog(B_(JMSB.ABLoader_0017, "メニュー"), entries, back: title.OnMenuClose), JMSB.ABLoader_0017);
         title.m_menuPanel = Overlay(menu, root);
 
         var repair = Bi(Kit.Dialog(B_(JMSB.ABLoader_0010, "データの修復"),

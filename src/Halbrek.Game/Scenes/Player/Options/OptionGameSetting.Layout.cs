@@ -13,7 +13,8 @@ partial class OptionGameSetting
     {
         var energy = Choices("Energy", _(JMSS.OptionGameSetting_0009, "オフ"), _(JMSS.OptionGameSetting_0010, "オン"), _(JMSS.OptionGameSetting_0011, "カスタム"));
         var resolutions = QualityOfResolutionDesc.IsInitialized ? QualityOfResolutionDesc.GetEnumerable().Select(r => r.ID).ToArray() : [];
-        var resolution = Steps("Quality", [.. resolutions.Select(id => ResolutionName((int)id))]);
+        // Four qualities with their marks are too many for one row: they stand two to a row.
+        var resolution = Choices("Quality", true, [.. resolutions.Select(id => ResolutionName((int)id))], perRow: 2);
         var rates = QualityOfFpsDesc.IsInitialized ? QualityOfFpsDesc.GetEnumerable().Select(r => (r.ID, r.Fps)).ToArray() : [];
         var rate = Choices("Rate", [.. rates.Select(r => LString.Format(_(JMSS.OptionGameSetting_0016, "{0}fps"), r.Fps))]);
         var custom = Kit.Well(Section(_(JMSS.OptionGameSetting_0001, "画質"), resolution.Row), Section(_(JMSS.OptionGameSetting_0002, "フレームレート"), rate.Row));
@@ -73,10 +74,10 @@ partial class OptionGameSetting
     // A row of choice buttons of equal width, each with its mark, named by its group and position.
     private static (Widget Row, StyleOnMark[] Buttons) Choices(string group, params string[] texts) => Choices(group, true, texts);
 
-    // Steps are many to a row, so their mark is the face alone.
+    // Volume steps are many to a row, so their mark is the face alone.
     private static (Widget Row, StyleOnMark[] Buttons) Steps(string group, params string[] texts) => Choices(group, false, texts);
 
-    private static (Widget Row, StyleOnMark[] Buttons) Choices(string group, bool check, string[] texts)
+    private static (Widget Row, StyleOnMark[] Buttons) Choices(string group, bool check, string[] texts, int perRow = int.MaxValue)
     {
         var marks = new StyleOnMark[texts.Length];
         var buttons = new Widget?[texts.Length];
@@ -90,7 +91,10 @@ partial class OptionGameSetting
             marks[i] = mark;
             buttons[i] = button.Named(group + " " + i).Flex(1f);
         }
-        return (Kit.Row(buttons), marks);
+        if (buttons.Length <= perRow)
+            return (Kit.Row(buttons), marks);
+        var rows = buttons.Chunk(perRow).Select(chunk => Kit.Row(chunk)).ToArray();
+        return (PlayerLayout.Column(rows), marks);
     }
 
     private static void BindOnOff((Widget Row, StyleOnMark[] Buttons) choice, OptionGameSetting page, Action<OptionGameSetting, int> call)

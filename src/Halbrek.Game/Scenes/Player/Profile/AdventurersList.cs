@@ -86,6 +86,16 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
 
     private GuestUserProfile? At(int index) => index >= 0 && index < m_items.Count ? m_items[index] : null;
 
+    /// <summary>
+    /// What leaving the list does first, for a guest's island as on closing: the favourite islands' batch in flight is
+    /// waited for and applied, then the changed favourites and memos are sent.
+    /// </summary>
+    public static IEnumerator iBeforeLeaving(GetGuestMyslandsRequest islands)
+    {
+        yield return islands.iWait();
+        yield return PlayerInfo.iSendChanges();
+    }
+
     public override IEnumerator iMain()
     {
         while (true)
@@ -104,8 +114,7 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
             {
                 case Request.Cancel:
                     yield return iWaitButtonCancelAnim((int)SEAssign.CANCEL);
-                    yield return m_ggmr.iWait();
-                    yield return PlayerInfo.iSendChanges();
+                    yield return iBeforeLeaving(m_ggmr);
                     yield break;
                 case Request.Clicked when At(index) is { } guest:
                     yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
@@ -126,8 +135,7 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
                 case Request.Battle when At(index) is { } guest:
                     SoundManager.PlaySE(SEAssign.DECIDE);
                     // The island's batch in flight is applied and the changed marks are sent first, as on closing.
-                    yield return m_ggmr.iWait();
-                    yield return PlayerInfo.iSendChanges();
+                    yield return iBeforeLeaving(m_ggmr);
                     yield return InvitationDetail.iOpen(guest);
                     break;
             }

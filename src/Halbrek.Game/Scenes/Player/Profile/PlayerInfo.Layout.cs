@@ -36,7 +36,8 @@ partial class PlayerInfo
         var rank = Kit.Label("", TextRole.Heading);
         var monsName = Kit.Label("", TextRole.Body);
         var lang = Kit.SoftButton(_(JMS.PlayerInfo_0112, "ことば"), null, "flag");
-        var names = PlayerLayout.Column(nickname, title, Kit.Row(Kit.Icon("crown", 44f), rank.Flex(1f)), Kit.Row(monsName.Flex(1f), lang));
+        // The language button has a line of its own under the creature's name, so that neither is squeezed.
+        var names = PlayerLayout.Column(nickname, title, Kit.Row(Kit.Icon("crown", 44f), rank.Flex(1f)), monsName, lang);
         var head = Kit.Row(new Widget(portraitFrame.SceneObject), avatar, names.Flex(1f));
 
         var balloons = PlayerLayout.Column();
@@ -77,7 +78,8 @@ partial class PlayerInfo
             Kit.Row(favoriteMark, favoriteOff, favorite.Flex(1f), memo.Flex(1f)),
             memoFrame,
             new Widget(invitation.SceneObject),
-            Kit.Row(map.Flex(1f), battle.Flex(1f), next.Flex(1f)));
+            Kit.Row(map.Flex(1f), battle.Flex(1f)),
+            next);
 
         var strip = MapStrip.Create(220f, 72f, _(JMS.PlayerInfo_0108, "ひみつ"));
         var generation = Kit.Label("", TextRole.Body);

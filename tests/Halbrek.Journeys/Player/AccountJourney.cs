@@ -1,0 +1,100 @@
+using Halbrek.Data;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+using Halbrek.Player;
+using Halbrek.Scenes.WebView;
+
+namespace Halbrek.Journeys.Player;
+
+/// <summary>
+/// An account linked on the account page of the options, then the game data taken over on a second device by
+/// signing in with that account at the title.
+/// </summary>
+public sealed class AccountJourney
+{
+    private const string Name = "Juniper";
+    private const string Password = "tide-pool-41";
+
+    [Theory]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "設定", "アカウント", "アカウントを連携する", "連携する", "サインイン",
+        "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータ\nを引き継ぐ", "引き継ぎが完了しました", "プロフィール")]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Options", "Account", "Link account", "Link", "Sign in",
+        "Tolvar account: Linked", "Move to this device", "Carry over\ngame data", "Your game data has been carried over", "Profile")]
+    public void An_account_linked_in_the_options_carries_the_game_over_to_a_second_device(string language, string download, string start, string yes, string notNow, string begin,
+        string sail, string menu, string options, string account, string linkAccount, string link, string signIn, string linked, string move, string carryOver, string carried, string profile)
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-account-").FullName;
+        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
+        try
+        {
+            // The first device: a new player, past the first battle, links an account on the account page.
+            var first = new Device(language, Path.Combine(folder, "first"), server);
+            string userId;
+            using (var journey = first.Start(Name))
+                userId = first.FirstStart(journey, download, start, yes, notNow, begin);
+            Device.SkipTutorial(server, userId, state => state.MyUserProfile.Nickname = Name);
+            using (var journey = first.Start(Name, "Tolvar Account", "●●●●●●"))
+            {
+                Device.ToCamp(journey, start, sail);
+                journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(account).Tap(account).Frames(90).WaitFor(linkAccount).Save("account-unlinked");
+                Assert.False(OptionTolvarAccount.IsLinked);
+                journey.Tap(linkAccount).Frames(60).WaitFor(link).Frames(30).Tap(link).WaitFor(signIn).Frames(40);
+                SignIn(journey, Name, Password);
+                journey.Frames(10).Save("account-sign-in");
+                journey.Tap(signIn);
+                Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == linked));
+                journey.WaitFor(linked).Frames(30).Save("account-linked");
+                Assert.True(OptionTolvarAccount.IsLinked);
+                Assert.Equal(userId, ZC.Instance!.BaaSUser!.UserId);
+            }
+
+            // The second device: a fresh folder, the same player once the account signs in at the title.
+            var second = new Device(language, Path.Combine(folder, "second"), server);
+            using (var journey = second.Start(Name, "Tolvar Account", "●●●●●●"))
+            {
+                journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
+                // The title's menu holds the move to this device.
+                journey.WaitFor(start).Frames(30).TapNamed("Menu").Frames(30).WaitFor(move).Frames(60).Save("account-title-menu").Tap(move).Frames(60);
+                journey.WaitFor(carryOver).Frames(30).Save("account-carry-over").Tap(carryOver).WaitFor(signIn).Frames(40);
+                SignIn(journey, Name, Password);
+                journey.Tap(signIn).WaitFor(carried).Frames(30).Save("account-carried");
+                journey.Tap("OK").Frames(60).TapNamed("Close").Frames(60);
+                // The title starts again as the account's player, who is asked the age and the terms on this device.
+                for (var i = 0; i < 60 && !journey.VisibleTexts().Any(t => t.Value == sail); i++)
+                {
+                    var shown = journey.VisibleTexts().Select(t => t.Value).ToList();
+                    // The top box's answer first: the age's confirmation over the age, the terms, then the title itself.
+                    if (shown.Contains(yes))
+                        journey.Tap(yes);
+                    else if (shown.Contains("OK"))
+                        journey.Tap("OK");
+                    else if (shown.Contains(start))
+                        journey.Tap(start);
+                    journey.Frames(60);
+                }
+                // The terms of the account's region are asked once more in the camp.
+                Device.AtCamp(journey, sail, yes);
+                Assert.Equal(userId, ZC.Instance!.BaaSUser!.UserId);
+                Assert.Equal(Name, ZC.Cache!.MyUserProfile!.Nickname);
+                journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(Name).Frames(30).Save("account-second-card");
+            }
+        }
+        finally
+        {
+            server.Dispose();
+            Device.Forget();
+            Device.Remove(folder);
+        }
+    }
+
+    // Fills the stand-in's sign-in page shown in the game's page viewer, tapping into each field as a player would.
+    private static void SignIn(Journey journey, string name, string password)
+    {
+        var viewer = ((PageWindows)Halbrek.WebView.Host!).Shown[^1].Dialog!.View!.Viewer!;
+        foreach (var (field, text) in new[] { ("name", name), ("password", password) })
+        {
+            viewer.FormFields.Single(entry => entry.Name == field).Field!.Select();
+            journey.Frames(2).Type(text);
+        }
+    }
+}

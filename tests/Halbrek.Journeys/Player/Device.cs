@@ -1,0 +1,142 @@
+using System.Globalization;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+
+namespace Halbrek.Journeys.Player;
+
+/// <summary>
+/// A device that plays against the one stand-in: its data folder, and starts of the game on it, each a new game with
+/// nothing of an earlier start in memory, as a new process would be.
+/// </summary>
+public sealed class Device(string language, string folder, JourneyServer server)
+{
+    /// <summary>The texts every start may show whatever the language: the logo, the version, sizes, rates and volumes.</summary>
+    public static readonly string[] CommonTexts = [ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "OK", "!", "JST", "fps", "0%", "25%", "50%", "75%", "100%", ZimbelTalk.Speaker];
+
+    /// <summary>The device's data folder.</summary>
+    public string Folder => folder;
+
+    /// <summary>A start of the game at its title.</summary>
+    public Journey Start(params string[] allowed)
+    {
+        Forget();
+        return Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        {
+            Language = language,
+            DataFolder = folder,
+            FrameBudget = 3000,
+            Prepare = host =>
+            {
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                GameStart.Register();
+            },
+        }).Allow(CommonTexts).Allow(allowed);
+    }
+
+    /// <summary>
+    /// The first start of a new player: the title (download, age, terms, and "Not now" to the link) up to the first
+    /// battle's title; gives the player's id.
+    /// </summary>
+    public string FirstStart(Journey journey, string download, string start, string yes, string notNow, string begin)
+    {
+        journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
+        journey.WaitFor(start).Frames(30).Tap(start);
+        journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes);
+        journey.WaitFor(notNow).Frames(30).Tap(notNow).Frames(240).WaitFor(yes).Tap(yes);
+        journey.WaitFor(begin).Frames(30);
+        return ZC.Instance!.BaaSUser!.UserId!;
+    }
+
+    /// <summary>The first battle and its pictures are other journeys': the stand-in counts them, and <paramref name="more"/>, as done.</summary>
+    public static void SkipTutorial(JourneyServer server, string userId, Action<Zendral.Proto.Login.Reset>? change = null, params DoneFlag[] more)
+    {
+        server.ChangeState(userId, state =>
+        {
+            DoneFlag[] flags = [DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone, .. more];
+            var vec = state.DoneFlagSummary.DoneFlagVec ?? [];
+            var length = Math.Max(16, flags.Max(f => (int)f) / 8 + 1);
+            if (vec.Length < length)
+                Array.Resize(ref vec, length);
+            state.DoneFlagSummary.DoneFlagVec = vec;
+            foreach (var flag in flags)
+                vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+            change?.Invoke(state);
+        });
+    }
+
+    /// <summary>From the title of a returning player to the camp, past whatever the camp shows first.</summary>
+    public static void ToCamp(Journey journey, string start, string sail)
+    {
+        journey.WaitFor(start).Frames(30).Tap(start);
+        AtCamp(journey, sail);
+    }
+
+    /// <summary>Waits in the camp until it stands free of whatever it shows first, answering also <paramref name="answers"/>.</summary>
+    public static void AtCamp(Journey journey, string sail, params string[] answers)
+    {
+        Settle(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == sail), answers);
+        journey.WaitFor(sail);
+    }
+
+    /// <summary>
+    /// Answers talks, notices and boxes (with "OK", "Close" or one of <paramref name="answers"/>) until
+    /// <paramref name="calm"/> has held, free of them, for a few rounds.
+    /// </summary>
+    public static void Settle(Journey journey, Func<bool> calm, params string[] answers)
+    {
+        var rounds = 0;
+        for (var i = 0; i < 80 && rounds < 3; i++)
+        {
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+            {
+                rounds = 0;
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
+            }
+            else if (journey.VisibleTexts().FirstOrDefault(t => t.Value is "OK" or "Close" or "閉じる" || answers.Contains(t.Value)) is { } answer)
+            {
+                // The day's stamp card, a notice or a box.
+                rounds = 0;
+                journey.Tap(answer.Value);
+            }
+            else if (calm())
+            {
+                rounds++;
+            }
+            journey.Frames(60);
+        }
+    }
+
+    /// <summary>What a process keeps between starts, forgotten as a new process would be.</summary>
+    public static void Forget()
+    {
+        Array.Clear(TextBundle.GlobalTextBundle);
+        TextBundle.IsGlobalLoadDone = false;
+        SupportNumber.ResetForTest();
+        Capabilities.SetInstance(null);
+        Credentials.KeyPath = null;
+        PelvoSDK.ResetForTests();
+        BaaSUserImpl.Instance.Reset();
+        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+        if (BootUpStat.IsInitialized)
+            BootUpStat.Clear();
+        TableResets.ResetAll();
+        // The chart's sightings are kept for the app's run.
+        typeof(Halbrek.Home.Globe).GetField("s_mdCache", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
+    }
+
+    /// <summary>Removes a journey's folder; a file still held stays in the temporary folder, which the system clears.</summary>
+    public static void Remove(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
