@@ -129,8 +129,11 @@ public sealed class StageDetailJourney
             // A lead below the target is asked about twice; a no after the first yes keeps the dialog open.
             var warning = LString.Format(BaseBehaviour._(JMS.StageDetail_0011, "つよさ{0}以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？"), VobbleUtils.DisplayedBP(target, false));
             var sure = BaseBehaviour._(JMS.StageDetail_0008, "本当に、大丈夫ですね？");
-            journey.Tap(battle).WaitFor(warning, 120).Frames(30).Save("stage-weak-lead");
-            journey.Tap(yes).WaitFor(sure, 120).Frames(30).Save("stage-weak-lead-sure");
+            // Each warning shows the guide's picture above its question, loaded from the bundles.
+            journey.Tap(battle).WaitFor(warning, 120).WaitUntil(ShowsPicture, "the guide's picture in the warning", 120).Frames(30).Save("stage-weak-lead");
+            var first = BoxPicture()!.Sprite;
+            journey.Tap(yes).WaitFor(sure, 120).WaitUntil(() => ShowsPicture() && BoxPicture()!.Sprite != first, "the second warning's own picture", 120).Frames(30)
+                .Save("stage-weak-lead-sure");
             journey.Tap(no).Frames(40);
             Assert.True(detail.IsOpen);
             Assert.DoesNotContain("StartStage", FigureStage.Calls);
@@ -240,6 +243,10 @@ public sealed class StageDetailJourney
     }
 
     // The player's own island of the event, and a guest who keeps another one as favourite; the server keeps both changes.
+    private static Image? BoxPicture() => MessageBox.Instance?.Transform.Find("Frame/Column/Illustration")?.SceneObject.GetComponent<Image>();
+
+    private static bool ShowsPicture() => BoxPicture() is { Enabled: true, Sprite: not null, SceneObject.ActiveInHierarchy: true };
+
     private static void PrepareIslands(string language, List<string> sentNames)
     {
         var cache = FigureStage.Cache!;

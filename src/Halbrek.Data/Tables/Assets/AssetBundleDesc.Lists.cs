@@ -20,4 +20,15 @@ partial struct AssetBundleDesc
     /// <summary>The text form of an asset reference: bundle name, ":" and asset name, or the bundle name alone.</summary>
     public static string FormatAssetPath(AssetBundleID bundle, string? assetName) =>
         assetName is null ? Get(bundle).AssetBundleName : Get(bundle).AssetBundleName + ":" + assetName;
+
+    /// <summary>
+    /// The path that <see cref="FormatAssetPath"/> wrote as "bundle:asset"; the empty path for none, for text without a
+    /// bundle name before its colon, and for a bundle the table does not know.
+    /// </summary>
+    public static AssetPath ParseAssetPath(string? text)
+    {
+        if (text is null || text.IndexOf(':') is var colon && colon <= 0)
+            return default;
+        return FindID(text[..colon]) is { } bundle ? new AssetPath(bundle, text[(colon + 1)..]) : default;
+    }
 }

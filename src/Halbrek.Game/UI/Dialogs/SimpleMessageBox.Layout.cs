@@ -7,6 +7,12 @@ partial class SimpleMessageBox
     /// <summary>Sorts above a covering fade, so that a box can ask its question while the screen is dark.</summary>
     public const int BoxSortingOrder = 10000;
 
+    /// <summary>The height of the picture above the message, in canvas units.</summary>
+    public const float IllustrationHeight = 320f;
+
+    /// <summary>The height of an icon-style picture above the message.</summary>
+    public const float IllustrationIconHeight = 160f;
+
     /// <summary>Builds a closed box, ready to be opened.</summary>
     public static SimpleMessageBox Create() => Create<SimpleMessageBox>("SimpleMessageBox");
 
@@ -18,7 +24,9 @@ partial class SimpleMessageBox
         var rows = Kit.Column();
         rows.Named("Buttons");
         rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        var body = Kit.Column(message, rows);
+        var picture = BuildIllustration("Illustration", IllustrationHeight);
+        var icon = BuildIllustration("IllustrationIcon", IllustrationIconHeight);
+        var body = Kit.Column(picture.Widget, icon.Widget, message, rows);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog("", body: body);
         dialog.Named(name);
@@ -32,8 +40,28 @@ partial class SimpleMessageBox
         dialog.Object.SetActive(false);
         var box = dialog.Object.AddComponent<T>();
         box.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        box.m_panelIllustrations =
+        [
+            picture.Panel with { IllustrationStyleIndex = IllustrationStyleIndex.Default },
+            icon.Panel with { IllustrationStyleIndex = IllustrationStyleIndex.Icon },
+        ];
         box.m_panelMessage = new PanelMessage { Root = message.Object, Text = new TextX(message.Main) };
         box.m_panelButton = new PanelButton { List = rows.Object.AddComponent<MessageBoxButtonList>() };
         return box;
+    }
+
+    // A picture above the message, as wide as the box and kept in proportion, so a square portrait stands in the middle
+    // and a wide scene spans more of the frame. Hidden until a box asks for its style; while it loads it shows nothing.
+    private static (Widget Widget, PanelIllustration Panel) BuildIllustration(string name, float height)
+    {
+        var root = KitBuild.Node(name);
+        var image = root.SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        var loader = root.SceneObject.AddComponent<ImageLoader>();
+        var widget = new Widget(root.SceneObject).Height(height);
+        root.SceneObject.SetActive(false);
+        return (widget, new PanelIllustration { Root = root.SceneObject, ImageLoader = loader });
     }
 }

@@ -14,8 +14,8 @@ partial class SimpleMessageBox
         public IllustrationStyleIndex IllustrationStyleIndex;
         public SceneObject? Root;
 
-        /// <summary>Shows the picture of an asset path.</summary>
-        public Action<string>? Show;
+        /// <summary>Loads the picture from its bundle and shows it.</summary>
+        public ImageLoader? ImageLoader;
     }
 
     /// <summary>The message.</summary>

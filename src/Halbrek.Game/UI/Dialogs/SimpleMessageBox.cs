@@ -65,12 +65,16 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
     {
         var param = Param!;
         param.Result = Result.Cancel;
+        // Before the bundles are known (a box at start-up) no picture can load, and none is asked for.
+        var picture = AssetManager.IsReady ? AssetBundleDesc.ParseAssetPath(param.IllustrationAssetPath) : default;
         foreach (var panel in m_panelIllustrations)
         {
+            if (panel.Root is not { } root)
+                continue;
             var shown = panel.IllustrationStyleIndex == param.IllustrationStyleIndex && param.IllustrationAssetPath is not null;
-            panel.Root?.SetActive(shown);
-            if (shown)
-                panel.Show?.Invoke(param.IllustrationAssetPath!);
+            root.SetActive(shown);
+            if (shown && panel.ImageLoader is { } loader)
+                loader.AssetPath = picture;
         }
         if (m_panelMessage.Root is { } messageRoot)
         {

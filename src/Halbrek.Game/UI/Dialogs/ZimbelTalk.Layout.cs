@@ -85,9 +85,7 @@ partial class ZimbelTalk
     {
         if (page.IllustrationID != IllustrationID.NONE && IllustrationDesc.Initialize() && (int)page.IllustrationID < IllustrationDesc.GetEndValue())
             return IllustrationDesc.Get(page.IllustrationID).AssetPath;
-        if (page.IllustrationAssetPath is not { } text || text.IndexOf(':') is var colon && colon <= 0)
-            return default;
-        return AssetBundleDesc.FindID(text[..colon]) is { } bundle ? new AssetPath(bundle, text[(colon + 1)..]) : default;
+        return AssetBundleDesc.ParseAssetPath(page.IllustrationAssetPath);
     }
 
     private void ShowPicture(AssetPath path)

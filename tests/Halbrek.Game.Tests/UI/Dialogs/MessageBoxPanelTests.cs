@@ -52,10 +52,54 @@ public sealed class MessageBoxPanelTests : IDisposable
 
         var expected = id == IllustrationID.NONE ? shown : new AssetPath((AssetBundleID)1, shown).ToString();
         Assert.Equal(expected, param.IllustrationAssetPath);
+        Assert.True(Panel("Illustration").ActiveSelf);
         MessageBox.Instance!.OnAndroidBack();
         m_frame.Steps(40);
         Assert.Equal(Result.Ok, param.Result);
     }
+
+    [Theory]
+    [InlineData(IllustrationStyleIndex.Default, "picture-5", true, false)]
+    [InlineData(IllustrationStyleIndex.Icon, "picture-6", false, true)]
+    [InlineData(IllustrationStyleIndex.Style2, "picture-7", false, false)]
+    [InlineData(IllustrationStyleIndex.Default, null, false, false)]
+    public void A_picture_shows_in_the_panel_of_its_style_above_the_message_and_a_box_without_one_shows_none(IllustrationStyleIndex style, string? asset,
+        bool pictureShown, bool iconShown)
+    {
+        var path = new AssetPath((AssetBundleID)1, asset);
+        // A plain box, as screens copy it, shows its picture as the shared one does.
+        var box = SimpleMessageBox.Create();
+        try
+        {
+            foreach (var opened in new SimpleMessageBox[] { box, MessageBox.Instance! })
+            {
+                var param = new SimpleOpenParam { Mode = Mode.OK, Message = "Look", IllustrationStyleIndex = style, IllustrationAssetPath = asset is null ? null : path.ToString() };
+                IEnumerator Run()
+                {
+                    yield return opened.iOpen(param);
+                }
+                _ = new Fiber(m_caller, Run());
+                m_frame.Steps(30);
+                foreach (var (name, shown) in new[] { ("Illustration", pictureShown), ("IllustrationIcon", iconShown) })
+                {
+                    Assert.Equal(shown, Panel(name, opened).ActiveSelf);
+                }
+                // The picture goes above the message, so the text still reads from the top down after it.
+                var column = opened.Transform.Find("Frame/Column")!;
+                Assert.True(column.Find("IllustrationIcon")!.SiblingIndex < column.GetChild(column.ChildCount - 1).SiblingIndex);
+                Assert.Equal(0, column.Find("Illustration")!.SiblingIndex);
+                opened.OnAndroidBack();
+                m_frame.Steps(40);
+                Assert.Equal(Result.Ok, param.Result);
+            }
+        }
+        finally
+        {
+            EngineObject.Destroy(box.SceneObject);
+        }
+    }
+
+    private static SceneObject Panel(string name, SimpleMessageBox? box = null) => (box ?? MessageBox.Instance!).Transform.Find("Frame/Column/" + name)!.SceneObject;
 
     [Fact]
     public void A_creature_shows_in_its_panel_while_the_box_is_open_and_a_box_without_one_hides_the_panel()
