@@ -60,7 +60,26 @@ public sealed partial class BlurFader : BaseBehaviour
         if (!IsActiveAndEnabled)
             return;
         var r = GetAbsoluteBlurRadius();
-        Applied = r <= 0f ? null : Detail.FindNearest(r, 1f, new BlurParam(0, 0f, 1), 1f, ReferenceBlurParam).BlurParam;
+        // On the main camera the blur works on the world's picture, which the low-resolution camera may draw smaller.
+        var low = Camera.Main is { } main && ReferenceEquals(main.SceneObject, SceneObject) ? LowResoCamera.Instance : null;
+        Detail.Result? result = null;
+        if (low is not null)
+        {
+            var m = low.Mag;
+            if (r > 0.5f / m)
+            {
+                // The camera's override can only raise the resolution, so the blur is sized for the scale it really
+                // draws at; a search over smaller pictures would pick settings for a picture that is never drawn.
+                var fill = LowResoCamera.MagToFillMag(m);
+                result = Detail.FindNearest(r, fill, new BlurParam(0, 0f, 1), fill, ReferenceBlurParam);
+            }
+            low.MagOverride = result is { } found ? LowResoCamera.FillMagToMag(found.FillMag) : null;
+        }
+        else if (r > 0f)
+        {
+            result = Detail.FindNearest(r, 1f, new BlurParam(0, 0f, 1), 1f, ReferenceBlurParam);
+        }
+        Applied = result?.BlurParam;
         if (GetComponent<BlurEffect>() is not { } effect)
             return;
         effect.Enabled = Applied is not null;

@@ -255,6 +255,9 @@ public sealed partial class FadeManager : BaseBehaviour
         var covered = m_alpha > 0f;
         if (covered)
             m_fadeImage.Color = new Color(m_color.R, m_color.G, m_color.B, m_alpha);
+        else if (m_inputMask)
+            // The mask outlives the fade; it must not keep the colour of the cover that has gone.
+            m_fadeImage.Color = new Color(0f, 0f, 0f, 0f);
         fadeCanvas.SetActive(covered || m_inputMask);
     }
 

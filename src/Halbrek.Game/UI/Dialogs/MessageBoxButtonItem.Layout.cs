@@ -15,7 +15,7 @@ partial class MessageBoxButtonItem
     }
 
     // A row keeps one form at a time; a box shows a handful of rows, so a change of form builds the row anew.
-    private void Rebuild(Form form, ButtonStyleIndex styleIndex)
+    private void Rebuild(Form form, ButtonStyleIndex styleIndex, Looks looks)
     {
         if (m_content is not null)
         {
@@ -26,18 +26,32 @@ partial class MessageBoxButtonItem
         m_main = m_other = null;
         m_text = m_otherText = null;
         m_form = form;
+        m_looks = looks;
         Widget content = form switch
         {
             Form.OneMain => Kit.MainButton("", () => OnClick(0)).Assign(out m_main),
             Form.OneCancel => Kit.SoftButton("", () => OnClick(0)).Assign(out m_main),
-            // The row itself is the main button, its second button stands to its left.
-            Form.TwoButtons => Kit.Row(Kit.SoftButton("", () => OnClick(1)).Assign(out m_other).Flex(1f), Kit.MainButton("", () => OnClick(0)).Assign(out m_main).Flex(1.4f)),
+            Form.TwoButtons => TwoButtons(looks),
             Form.Spacer => new Widget(KitBuild.Node("Spacer").SceneObject).Height(Theme.Gap),
             Form.OneExtraMessage => Note(styleIndex, out m_text),
             _ => Kit.Row(Note(styleIndex, out m_text).Flex(1f), Note(NoteOtherStyle(styleIndex), out m_otherText).Flex(1f)),
         };
         content.AddTo(Transform);
         m_content = content.Object;
+    }
+
+    // Each button looks as its answer does: a declining one is the small cream choice, the other the wide coral action,
+    // and the declining one stands first. Two of a kind keep the second button first and the row's own button last.
+    private Widget TwoButtons(Looks looks)
+    {
+        var main = Button(looks.HasFlag(Looks.MainDeclines), () => OnClick(0)).Assign(out m_main);
+        var other = Button(looks.HasFlag(Looks.OtherDeclines), () => OnClick(1)).Assign(out m_other);
+        var mainFirst = looks == Looks.MainDeclines;
+        var (first, last) = mainFirst ? (main, other) : (other, main);
+        return Kit.Row(first.Flex(1f), last.Flex(1.4f));
+
+        static Widget<KitButton> Button(bool declines, Action onClick) =>
+            declines ? Kit.SoftButton("", onClick) : Kit.MainButton("", onClick);
     }
 
     private static Widget Note(ButtonStyleIndex styleIndex, out Text? text)

@@ -10,6 +10,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
 {
     private ButtonParam? m_buttonParam;
     private Form m_form = Form.None;
+    private Looks m_looks;
     private SceneObject? m_content;
     private KitButton? m_main;
     private KitButton? m_other;
@@ -71,8 +72,9 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         if (m_buttonParam is not { } row)
             return;
         var form = FormOf(row);
-        if (form != m_form)
-            Rebuild(form, row.StyleIndex);
+        var looks = LooksOf(row);
+        if (form != m_form || looks != m_looks)
+            Rebuild(form, row.StyleIndex, looks);
         switch (form)
         {
             case Form.OneMain or Form.OneCancel:
@@ -110,6 +112,18 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         ButtonStyle.Button => row.Value < Result.Ok || row.StyleIndex == ButtonStyleIndex.Style1 ? Form.OneCancel : Form.OneMain,
         _ => row.Other is not null ? Form.TwoExtraMessages : Form.OneExtraMessage,
     };
+
+    // Which buttons of the row wear the declining look: those that answer neither yes nor any positive value.
+    [Flags]
+    private enum Looks
+    {
+        None = 0,
+        MainDeclines = 1,
+        OtherDeclines = 2,
+    }
+
+    private static Looks LooksOf(ButtonParam row) =>
+        (row.Value < Result.Ok ? Looks.MainDeclines : Looks.None) | (row.Other is { Value: < Result.Ok } ? Looks.OtherDeclines : Looks.None);
 
     private static void Draw(KitButton button, BaseButtonParam param)
     {

@@ -8,6 +8,7 @@ public sealed class ButtonListItem : BaseItem<ButtonListItem, ButtonListItemData
 {
     [Stored] private TextX m_label;
     [Stored] private Image? m_image;
+    [Stored] private ImageLoader? m_imageLoader;
     [Stored] private ShowIf m_ifHaveImage = new();
 
     public TextX Label
@@ -22,11 +23,15 @@ public sealed class ButtonListItem : BaseItem<ButtonListItem, ButtonListItemData
         set => m_image = value;
     }
 
+    /// <summary>Fetches the icon that a record names by path; it is given the empty path when the record has none.</summary>
+    public ImageLoader? ImageLoader
+    {
+        get => m_imageLoader;
+        set => m_imageLoader = value;
+    }
+
     /// <summary>Shown while the record has an icon.</summary>
     public ShowIf IfHaveImage => m_ifHaveImage;
-
-    /// <summary>The path of the icon to load that the last record gave; empty when none.</summary>
-    public Data.AssetPath AssetPath { get; private set; }
 
     protected override void OnCreated()
     {
@@ -43,6 +48,7 @@ public sealed class ButtonListItem : BaseItem<ButtonListItem, ButtonListItemData
             m_label.text = record?.Label ?? "";
         if (m_image.IsAlive())
             m_image.Sprite = record?.Sprite;
-        AssetPath = record?.AssetPath ?? default;
+        if (m_imageLoader.IsAlive())
+            m_imageLoader.AssetPath = record?.AssetPath ?? default;
     }
 }

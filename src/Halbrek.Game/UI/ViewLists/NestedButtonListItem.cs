@@ -8,6 +8,7 @@ public sealed class NestedButtonListItem : BaseItem<NestedButtonListItem, Nested
 {
     [Stored] private TextX m_label;
     [Stored] private Image? m_image;
+    [Stored] private ImageLoader? m_imageLoader;
     [Stored] private ButtonList? m_innerList;
     private readonly SceneObjectPool<ButtonListItem>.InstantiatedEvent m_onInnerItemInstantiated;
     private readonly BaseItem<ButtonListItem, ButtonListItemData, ButtonListDataSource>.ClickedEvent m_onInnerItemClicked;
@@ -41,8 +42,12 @@ public sealed class NestedButtonListItem : BaseItem<NestedButtonListItem, Nested
         set => m_innerList = value;
     }
 
-    /// <summary>The path of the icon to load that the last record gave; empty when none.</summary>
-    public Data.AssetPath AssetPath { get; private set; }
+    /// <summary>Fetches the icon that a record names by path; it is given the empty path when the record has none.</summary>
+    public ImageLoader? ImageLoader
+    {
+        get => m_imageLoader;
+        set => m_imageLoader = value;
+    }
 
     protected override void OnActivated()
     {
@@ -76,7 +81,8 @@ public sealed class NestedButtonListItem : BaseItem<NestedButtonListItem, Nested
             m_label.text = record?.Label ?? "";
         if (m_image.IsAlive())
             m_image.Sprite = record?.Sprite;
-        AssetPath = record?.AssetPath ?? default;
+        if (m_imageLoader.IsAlive())
+            m_imageLoader.AssetPath = record?.AssetPath ?? default;
         if (!m_innerList.IsAlive())
             return;
         if (record is null)

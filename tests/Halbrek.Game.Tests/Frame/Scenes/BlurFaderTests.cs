@@ -69,6 +69,25 @@ public sealed class BlurFaderTests : IDisposable
     }
 
     [Fact]
+    public void On_a_main_camera_drawn_at_half_size_the_blur_is_sized_for_the_smaller_picture()
+    {
+        var main = new SceneObject("main") { Tag = Camera.MainCameraTag };
+        main.AddComponent<Camera>();
+        var low = main.AddComponent<LowResoCamera>();
+        low.Mag = 0.5f;
+        var fader = main.AddComponent<BlurFader>();
+        fader.Value = 1f;
+        var wanted = fader.GetAbsoluteBlurRadius();
+        Assert.InRange(fader.Applied!.Value.BlurRadius(), (wanted * 0.5f) - 0.1f, (wanted * 0.5f) + 0.1f);
+        Assert.Equal(0.5f, low.MagOverride!.Value, 4);
+
+        // Below half a pixel of the smaller picture there is nothing to blur, and the camera is left alone.
+        fader.Value = 0.5f / wanted;
+        Assert.Null(fader.Applied);
+        Assert.Null(low.MagOverride);
+    }
+
+    [Fact]
     public void Blur_canvases_are_drawn_through_the_blurred_camera_until_it_is_sharp_again()
     {
         var own = new SceneObject("ui camera").AddComponent<Camera>();

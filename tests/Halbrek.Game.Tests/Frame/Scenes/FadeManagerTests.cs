@@ -75,6 +75,20 @@ public sealed class FadeManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_input_mask_swallows_touches_unseen_also_after_a_fade_has_come_and_gone()
+    {
+        var manager = FadeManager.Instance;
+        manager.InputMask = true;
+        manager.Fade(FadeType.Black, 0f);
+        manager.Fade(FadeType.None, 0f);
+        var canvas = SceneObject.Find("(FadeManager - Fade)")!;
+        Assert.True(canvas.ActiveSelf);
+        Assert.Equal(0f, canvas.GetComponentInChildren<RawImage>(true)!.Color.A);
+        manager.InputMask = false;
+        Assert.False(canvas.ActiveSelf);
+    }
+
+    [Fact]
     public void A_fade_component_keeps_the_screen_covered_until_it_is_disabled()
     {
         var cover = new SceneObject("cover");

@@ -86,7 +86,9 @@ public sealed class SimpleMessageBoxTests : IDisposable
         Assert.Equal(ButtonItemStyle.TwoButtons, row.ItemStyle);
         Assert.Equal("いいえ", row.MainButton!.Label!.Value);
         Assert.Equal("はい", row.OtherButton!.Label!.Value);
-        Assert.True(row.OtherButton.Transform.SiblingIndex < row.MainButton.Transform.SiblingIndex);
+        // No declines, so it wears the cream look and stands first; Yes is the coral action.
+        Assert.Equal((Theme.Cream, Theme.Coral), (row.MainButton.BaseColor, row.OtherButton.BaseColor));
+        Assert.True(row.MainButton.Transform.SiblingIndex < row.OtherButton.Transform.SiblingIndex);
 
         row.OnClick(1);
         m_frame.Steps(40);

@@ -57,6 +57,11 @@ public sealed class ViewListTests : IDisposable
         item.IfSelected.Shows = [selected];
         item.IfHaveImage.Shows = [icon];
         item.Image = icon.AddComponent<Image>();
+        // The loader's own object stays hidden here, so it only keeps the path it is given.
+        var loaded = m_ui.Make("Loaded", 60f, 60f, template).SceneObject;
+        loaded.SetActive(false);
+        loaded.AddComponent<Image>();
+        item.ImageLoader = loaded.AddComponent<ImageLoader>();
         var label = m_ui.Make("Label", 100f, 40f, template).SceneObject.AddComponent<Halbrek.Engine.Text>();
         item.Label = new TextX(label);
         item.CanvasGroup = template.SceneObject.AddComponent<CanvasGroup>();
@@ -108,15 +113,22 @@ public sealed class ViewListTests : IDisposable
     {
         var (list, source, _) = Buttons();
         var sprite = SpriteAtlas.Pack("Icons", [new AtlasPicture("Star", 4, 4, new byte[64])]).GetSprite("Star");
-        source.ItemDatas = [new(0, "plain"), new(1, "star") { Sprite = sprite }];
+        var bow = new AssetPath(AssetBundleID.GiftIcons, "bow");
+        source.ItemDatas = [new(0, "plain"), new(1, "star") { Sprite = sprite }, new(2, "fetched") { AssetPath = bow }];
         Assert.False(Shows(list.GetInstantiatedItem(new Index(0, 0))!, "Icon"));
         var starred = list.GetInstantiatedItem(new Index(0, 1))!;
         Assert.True(Shows(starred, "Icon"));
         Assert.Same(sprite, starred.Image!.Sprite);
-        Assert.True(starred.AssetPath.IsEmpty);
+        Assert.True(starred.ImageLoader!.AssetPath.IsEmpty);
+        // An icon named by path goes to the loader; the next record without one takes it away again.
+        var fetched = list.GetInstantiatedItem(new Index(0, 2))!;
+        Assert.True(Shows(fetched, "Icon"));
+        Assert.Equal(bow, fetched.ImageLoader!.AssetPath);
+        fetched.UpdateData(source, new Index(0, 0), null);
+        Assert.True(fetched.ImageLoader.AssetPath.IsEmpty);
 
         // Bound past the records, an item shows empty: no label, no icon, not enabled.
-        starred.UpdateData(source, new Index(0, 2), null);
+        starred.UpdateData(source, new Index(0, 3), null);
         Assert.Equal("", ((Halbrek.Engine.Text)starred.Label.Object!).Value);
         Assert.True(starred.IfEmpty.Condition);
         Assert.False(starred.IfEnabled.Condition || starred.IfHaveImage.Condition);
