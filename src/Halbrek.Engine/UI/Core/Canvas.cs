@@ -115,7 +115,7 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
         if (!IsActiveAndEnabled || !IsRoot || !CameraViewport().Contains(screen))
             return;
         // A camera canvas takes touches only while its camera draws it.
-        if (m_renderMode == CanvasRenderMode.Camera && (!m_worldCamera.IsAlive() || !m_worldCamera!.IsActiveAndEnabled))
+        if (m_renderMode == CanvasRenderMode.Camera && (!m_worldCamera.IsAlive() || !m_worldCamera!.IsActiveAndEnabled || !m_worldCamera.TakesTouches))
             return;
         UISystem.Raycast(this, ScreenToCanvas(screen), results);
     }

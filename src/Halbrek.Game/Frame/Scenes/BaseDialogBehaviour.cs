@@ -80,14 +80,14 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
     public void EnableTouchLayer()
     {
         if (UICamera is { } camera)
-            camera.Enabled = true;
+            camera.TakesTouches = true;
     }
 
-    /// <summary>Stops the dialog's camera taking touches.</summary>
+    /// <summary>Stops the dialog's camera taking touches; the dialog is still drawn.</summary>
     public void DisableTouchLayer()
     {
         if (UICamera is { } camera)
-            camera.Enabled = false;
+            camera.TakesTouches = false;
     }
 
     /// <summary>Drops the entries of destroyed dialogs; an empty stack gives back the main camera, sharpness and the header bar.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Halbrek.Engine;
 
@@ -285,5 +286,27 @@ public sealed class DialogStackTests : IDisposable
         Assert.True(AnimatorEx.IsCurrentStateName(probe.SceneObject.GetComponent<Animator>()!, NameHash.Of(KitMotion.Normal), 0));
         Assert.True(probe.SceneObject.ActiveSelf);
         Assert.False(probe.IsOpen);
+    }
+
+    [Fact]
+    public void A_dialog_that_stops_taking_touches_is_still_drawn_and_takes_them_again_when_asked()
+    {
+        var probe = Make("Box");
+        var panel = SceneObject.CreateUI("Panel", probe.Transform);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        panel.AddComponent<Image>();
+        Open(probe, new BaseDialogBehaviourParam());
+        m_frame.Steps(5);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
+
+        probe.DisableTouchLayer();
+        Assert.True(probe.UICamera!.IsActiveAndEnabled);
+        Assert.False(EventSystem.Current.IsPointerOverUI(centre));
+
+        probe.EnableTouchLayer();
+        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
     }
 }
