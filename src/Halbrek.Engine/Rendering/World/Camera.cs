@@ -36,7 +36,7 @@ public sealed class Camera : Behaviour
     [field: Stored]
     public float Depth { get; set; }
 
-    /// <summary>Whether the canvases this camera draws take touches; a camera that stops taking them still draws.</summary>
+    /// <summary>Whether the canvases this camera draws take part in the touch gestures; a camera that stops taking them still draws.</summary>
     [field: Stored]
     public bool TakesTouches { get; set; } = true;
 

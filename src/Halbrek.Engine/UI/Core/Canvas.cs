@@ -115,13 +115,17 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
         if (!IsActiveAndEnabled || !IsRoot || !CameraViewport().Contains(screen))
             return;
         // A camera canvas takes touches only while its camera draws it.
-        if (m_renderMode == CanvasRenderMode.Camera && (!m_worldCamera.IsAlive() || !m_worldCamera!.IsActiveAndEnabled || !m_worldCamera.TakesTouches))
+        if (m_renderMode == CanvasRenderMode.Camera && (!m_worldCamera.IsAlive() || !m_worldCamera!.IsActiveAndEnabled))
             return;
         UISystem.Raycast(this, ScreenToCanvas(screen), results);
     }
 
     bool ITouchLayer.Hit(Vector2 screen, out SceneObject? hit)
     {
+        hit = null;
+        // A camera that stops taking touches leaves its canvases out of the gestures; their buttons still block the UI below.
+        if (m_renderMode == CanvasRenderMode.Camera && m_worldCamera.IsAlive() && !m_worldCamera!.TakesTouches)
+            return false;
         m_scratch.Clear();
         ((IUIRaycaster)this).Raycast(screen, m_scratch);
         hit = m_scratch.Count > 0 ? m_scratch[0].SceneObject : null;

@@ -289,7 +289,7 @@ public sealed class DialogStackTests : IDisposable
     }
 
     [Fact]
-    public void A_dialog_that_stops_taking_touches_is_still_drawn_and_takes_them_again_when_asked()
+    public void A_dialog_taken_out_of_the_touch_gestures_is_still_drawn_and_still_covers_the_scene()
     {
         var probe = Make("Box");
         var panel = SceneObject.CreateUI("Panel", probe.Transform);
@@ -300,13 +300,15 @@ public sealed class DialogStackTests : IDisposable
         Open(probe, new BaseDialogBehaviourParam());
         m_frame.Steps(5);
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
+        ITouchLayer layer = probe.Canvas!;
+        Assert.True(layer.Hit(centre, out _));
 
         probe.DisableTouchLayer();
         Assert.True(probe.UICamera!.IsActiveAndEnabled);
-        Assert.False(EventSystem.Current.IsPointerOverUI(centre));
+        Assert.False(layer.Hit(centre, out _));
+        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
 
         probe.EnableTouchLayer();
-        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
+        Assert.True(layer.Hit(centre, out _));
     }
 }
