@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Halbrek.Engine;
 
 namespace Halbrek.Game.Tests.Frame.Scenes;
