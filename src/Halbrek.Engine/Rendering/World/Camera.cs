@@ -36,6 +36,10 @@ public sealed class Camera : Behaviour
     [field: Stored]
     public float Depth { get; set; }
 
+    /// <summary>Whether the canvases this camera draws take part in the touch gestures; a camera that stops taking them still draws.</summary>
+    [field: Stored]
+    public bool TakesTouches { get; set; } = true;
+
     /// <summary>What is cleared before drawing.</summary>
     [field: Stored]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;

@@ -122,6 +122,10 @@ public sealed class Canvas : Behaviour, IUIRaycaster, ITouchLayer
 
     bool ITouchLayer.Hit(Vector2 screen, out SceneObject? hit)
     {
+        hit = null;
+        // A camera that stops taking touches leaves its canvases out of the gestures; their buttons still block the UI below.
+        if (m_renderMode == CanvasRenderMode.Camera && m_worldCamera.IsAlive() && !m_worldCamera!.TakesTouches)
+            return false;
         m_scratch.Clear();
         ((IUIRaycaster)this).Raycast(screen, m_scratch);
         hit = m_scratch.Count > 0 ? m_scratch[0].SceneObject : null;

@@ -76,18 +76,18 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
     /// <summary>Shows or hides the dialog's camera, when it has one.</summary>
     public void UICameraEnabled(bool value) => UICamera?.SceneObject.SetActive(value);
 
-    /// <summary>Lets the dialog's camera take touches again.</summary>
+    /// <summary>Lets the dialog's camera take part in the touch gestures again.</summary>
     public void EnableTouchLayer()
     {
         if (UICamera is { } camera)
-            camera.Enabled = true;
+            camera.TakesTouches = true;
     }
 
-    /// <summary>Stops the dialog's camera taking touches.</summary>
+    /// <summary>Takes the dialog's camera out of the touch gestures; the dialog is still drawn and its buttons still cover the scene.</summary>
     public void DisableTouchLayer()
     {
         if (UICamera is { } camera)
-            camera.Enabled = false;
+            camera.TakesTouches = false;
     }
 
     /// <summary>Drops the entries of destroyed dialogs; an empty stack gives back the main camera, sharpness and the header bar.</summary>

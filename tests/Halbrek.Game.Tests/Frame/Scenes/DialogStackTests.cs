@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Halbrek.Engine;
 
 namespace Halbrek.Game.Tests.Frame.Scenes;
@@ -285,5 +286,29 @@ public sealed class DialogStackTests : IDisposable
         Assert.True(AnimatorEx.IsCurrentStateName(probe.SceneObject.GetComponent<Animator>()!, NameHash.Of(KitMotion.Normal), 0));
         Assert.True(probe.SceneObject.ActiveSelf);
         Assert.False(probe.IsOpen);
+    }
+
+    [Fact]
+    public void A_dialog_taken_out_of_the_touch_gestures_is_still_drawn_and_still_covers_the_scene()
+    {
+        var probe = Make("Box");
+        var panel = SceneObject.CreateUI("Panel", probe.Transform);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        panel.AddComponent<Image>();
+        Open(probe, new BaseDialogBehaviourParam());
+        m_frame.Steps(5);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        ITouchLayer layer = probe.Canvas!;
+        Assert.True(layer.Hit(centre, out _));
+
+        probe.DisableTouchLayer();
+        Assert.True(probe.UICamera!.IsActiveAndEnabled);
+        Assert.False(layer.Hit(centre, out _));
+        Assert.True(EventSystem.Current.IsPointerOverUI(centre));
+
+        probe.EnableTouchLayer();
+        Assert.True(layer.Hit(centre, out _));
     }
 }
