@@ -98,7 +98,7 @@ public sealed class LocalNotifications : BaseBehaviour
     {
         var widget = Kit.Toast("clock");
         widget.AddTo(Transform);
-        KitBuild.Place(widget.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1080f - Theme.Margin * 2f, 96f), new Vector2(0.5f, 1f));
+        KitBuild.Place(widget.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -256f), new Vector2(1080f - Theme.Margin * 2f, 96f), new Vector2(0.5f, 1f));
         return widget.Main;
     }
 
