@@ -59,7 +59,7 @@ public sealed class PushMessagingHelper : BaseBehaviour
 
     protected override void OnCreated()
     {
-        ChestNotifications.Device = ChestNotices.Instance;
+        ChestNotifications.Device ??= ChestNotices.Instance;
         m_fiber = new Fiber(this, iMain());
     }
 
