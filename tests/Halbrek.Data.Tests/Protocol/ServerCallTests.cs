@@ -59,3 +59,88 @@ public sealed class ServerCallTests
         Assert.Empty(reset.Equnits);
     }
 }
+
+public sealed class ServerCallShapeTests
+{
+    // Each call: its request base (B plain, DF done flags, CH the home parts), the request's own fields and the answer's own fields, in declared order.
+    public static TheoryData<string, string, string, string> Shapes => new()
+    {
+        { "Login", "B", "Market AppVer AssetVer TZOffsetMin", "Reset IsBanned SessionID EulaRev" },
+        { "GetOperationState", "B", "", "EulaRev" },
+        { "DoDailyProcess", "DF", "", "" },
+        { "SetLoginBonusState", "DF", "", "" },
+        { "GetRanking", "DF", "EvedefID Count BaaSUserId", "RankingParticipants TimestampUTCStr" },
+        { "CommitHome", "CH", "", "" },
+        { "StartStage", "CH", "Mode StageCode GUP TZOffsetMin MaxBPMobrinId", "Result MHM MobrinDrops EqunitDrops" },
+        { "EndStage", "DF", "BattleResult GotMoney GotQuillotCount PlayerMobrinDropId GotMobrinDrops GotEqunitDrops GotChest FeskDiffs StageFeskDiffs CommitUpdatedEqunit CommitUpdatedMobrin RecordMissions", "MobrinUpdates" },
+        { "GetMyUserProfile", "DF", "", "" },
+        { "SetMyUserProfile", "DF", "MyUserProfile", "" },
+        { "Goodbye", "CH", "GoodbyeMobrinIds", "" },
+        { "ChestStartUnlock", "DF", "ChestId", "Success" },
+        { "ChestUseJitanTicket", "DF", "ChestId Count", "" },
+        { "GetChestContentRatio", "DF", "ChestId", "ChestContentRatio" },
+        { "ListStageChestContent", "DF", "StageCode", "HaveChest NotableSpEqunits StageEqunits" },
+        { "OpenChest", "DF", "ChestId By Quantity TolvarAccountId", "Result HaveCStopGifts" },
+        { "GoodbyeChests", "CH", "GoodbyeChestIds GetChestIds", "" },
+        { "SetDoneFlag", "DF", "", "" },
+        { "Unregister", "DF", "", "" },
+        { "BuyUtensil", "DF", "UtensilID Count", "" },
+        { "GetArrivedGifts", "DF", "", "Gifts" },
+        { "GetReceivedGifts", "DF", "Skip Take", "Gifts" },
+        { "ReceiveGifts", "DF", "ReceiveAll GiftIds", "ReceivedGiftIds" },
+        { "SetCurrentEvent", "DF", "EvedefID SetVisited CommitUpdatedEqunit CommitUpdatedMobrin", "" },
+        { "EqunitMount", "CH", "SocketNo EqunitId MobrinId", "" },
+        { "EqunitUpgrade", "CH", "TargetEqunitId UseMulti", "" },
+        { "GoodbyeEqunits", "CH", "GoodbyeEqunitIds", "" },
+        { "RecordMissions", "DF", "RecordMissions", "" },
+        { "ListMissions", "CH", "", "" },
+        { "ReceiveMissionRewards", "CH", "MissionIDs", "" },
+        { "ListEvepotRewards", "CH", "TZOffsetMin EvepotIDs", "" },
+        { "ReceiveEvepotRewards", "CH", "TZOffsetMin EvepotRewardIDs", "ReceivedEvepotRewardIDs" },
+        { "FindMysland", "CH", "EvedefID X Y", "Found" },
+        { "GetGuestMyslands", "CH", "GuestIslandCodes InEventOnly", "GuestMyslands" },
+        { "GetMyslandDiscoverers", "CH", "EvedefID Count", "MyslandDiscoverers" },
+        { "GreetGuestUsers", "CH", "BaaSUserIds BaaSUserMacs GUPs", "GuestMyslands" },
+        { "SetMyslandName", "CH", "IslandCode Name", "" },
+        { "SetFavoriteMysland", "CH", "IslandCode", "" },
+        { "CommitUpdatedGuestUserProfile", "CH", "UpdatedGUPFavidstrValues UpdatedGUPMemos", "" },
+        { "AddNormalSocketCount", "CH", "MobrinId Count", "" },
+        { "AddMobrinLevel", "CH", "MobrinId AddLevel", "" },
+        { "GetAnnouncements", "DF", "Skip Take AnnouncementIds", "" },
+        { "SetAnnouncementState", "DF", "HeadMarkedAsReadAnnouncementId", "" },
+        { "LinkZov", "DF", "TolvarAccountId", "" },
+        { "GetMyslands", "CH", "", "" },
+        { "SetStageCollectionCompleted", "DF", "StageCode", "" },
+        { "UpdateEvent", "DF", "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_call_carries_its_base_and_its_own_fields_in_order(string call, string kind, string reqFields, string resFields)
+    {
+        var holder = typeof(Base.Req).Assembly.GetType("Zendral.Proto." + call)!;
+        var req = holder.GetNestedType("Req")!;
+        var res = holder.GetNestedType("Res")!;
+        var (reqBase, resBase) = kind switch
+        {
+            "B" => (typeof(Base.Req), typeof(Base.Res)),
+            "DF" => (typeof(BaseDF.Req), typeof(BaseDF.Res)),
+            _ => (typeof(CommitHome.BaseAutoReq), typeof(CommitHome.BaseAutoRes)),
+        };
+        Assert.Equal(reqBase, req.BaseType);
+        Assert.Equal(resBase, res.BaseType);
+        Assert.Equal(reqFields, Own(req));
+        Assert.Equal(resFields, Own(res));
+    }
+
+    [Fact]
+    public void The_full_snapshot_holds_every_part_of_the_player_state_in_order() => Assert.Equal(
+        "SupportNumber Money DiamondFree DiamondPaid IsGiftArrived Exp GuestTotalVisitCount AnnouncementState ChestSummary DoneFlagSummary "
+        + "EvedefSummary Eqbits Equnits PaidNormalEqunitStoreSize PaidSpEqunitStoreSize Evedefs EventScheduleSet Evepots GUPs Islands "
+        + "LoginBonusInfo MissionSummary MyslandSummary Myslands MyUserProfile FeskDetails FeskSummary Mobrins PaidMobrinStoreSize Stages "
+        + "TotalSec Chests Utensils Deleted", Own(typeof(Login.Reset)));
+
+    private static string Own(Type type) => string.Join(' ', type
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+        .OrderBy(field => field.MetadataToken).Select(field => field.Name));
+}

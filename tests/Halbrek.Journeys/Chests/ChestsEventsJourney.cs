@@ -2,6 +2,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Harness;
+using Halbrek.Player;
 using Halbrek.Stages;
 
 namespace Halbrek.Journeys.Chests;
@@ -218,6 +219,52 @@ public sealed class ChestsEventsJourney
         {
             StateClock.Provider = TimeProvider.System;
             Halbrek.Engine.Engine.Host.Clock.TimeProvider = engineClock;
+            ChestStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Chests", "Crafting", "Your gear ore has finished crafting")]
+    [InlineData("ja", "ギア原石", "加工中", "ギア原石の加工が終わりました")]
+    public void A_crafting_chest_posts_its_notice_and_switching_notices_off_takes_it_away(string language, string chests, string crafting, string notice)
+    {
+        using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 600, Prepare = _ => ChestStage.Prepare(language) })
+            .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">", "Halbrek");
+        PushMessagingHelper? push = null;
+        GlobalStat? settings = null;
+        try
+        {
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(crafting).Frames(30);
+            // The push glue that the title starts for the whole run hands the chests their way to the notices.
+            push = new SceneObject(nameof(PushMessagingHelper)).AddComponent<PushMessagingHelper>();
+            if (!GlobalStat.IsInitialized)
+                settings = new SceneObject(nameof(GlobalStat)).AddComponent<GlobalStat>();
+            var box = ChestStage.Cache!.ChestBox!;
+            LocalNotifications.ClearAll();
+            GameSettings.SetNotifyUnlockedChest(true, box);
+            Assert.Equal(1, LocalNotifications.PendingCount);
+
+            // When its time comes the notice shows over the screens; here it is made due at once.
+            var unlocking = box.First(c => ChestEx.GetState(c, StateClock.UtcNow) == Zendral.Proto.ChestState.Unlocking);
+            ChestNotifications.PostNotification(unlocking, TimeSpan.Zero);
+            journey.WaitUntil(() => LocalNotifications.ShownId is not null, "the notice").Frames(20).Save("chest-notice");
+            Assert.Contains(notice, LocalNotifications.LastShown, StringComparison.Ordinal);
+
+            // Switching the notices off takes the shown one away and forgets the queued ones.
+            GameSettings.SetNotifyUnlockedChest(false, box);
+            journey.Frames(10).Save("chest-notice-off");
+            Assert.Null(LocalNotifications.ShownId);
+            Assert.Equal(0, LocalNotifications.PendingCount);
+        }
+        finally
+        {
+            if (GlobalStat.IsInitialized)
+                GlobalStat.NotifyUnlockedChest = true;
+            if (settings.IsAlive())
+                EngineObject.DestroyImmediate(settings!.SceneObject);
+            if (push.IsAlive())
+                EngineObject.DestroyImmediate(push!.SceneObject);
+            LocalNotifications.ClearAll();
             ChestStage.Release();
         }
     }

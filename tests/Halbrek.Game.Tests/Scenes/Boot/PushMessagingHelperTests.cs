@@ -1,7 +1,10 @@
+using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
 
 namespace Halbrek.Game.Tests.Scenes.Boot;
 
+// The helper installs the chests' notice device, which the chest tests replace with their own: they must not run side by side.
+[Collection(TableIsolation.Name)]
 public sealed class PushMessagingHelperTests : IDisposable
 {
     private static readonly byte[] s_key = [.. Enumerable.Range(1, 32).Select(i => (byte)i)];

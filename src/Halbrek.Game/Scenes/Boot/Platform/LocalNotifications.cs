@@ -14,6 +14,7 @@ public sealed class LocalNotifications : BaseBehaviour
     private static LocalNotifications? s_instance;
 
     private Toast? m_toast;
+    private int? m_shownId;
 
     /// <summary>How many notifications wait to be shown.</summary>
     public static int PendingCount
@@ -24,6 +25,9 @@ public sealed class LocalNotifications : BaseBehaviour
                 return s_pending.Count;
         }
     }
+
+    /// <summary>The id of the notification shown last, until it is withdrawn or cleared.</summary>
+    public static int? ShownId => s_instance.IsAlive() ? s_instance!.m_shownId : null;
 
     /// <summary>The notification shown last, as "title: body".</summary>
     public static string? LastShown { get; private set; }
@@ -36,6 +40,21 @@ public sealed class LocalNotifications : BaseBehaviour
         EnsureInstance();
     }
 
+    /// <summary>Withdraws the notification of <paramref name="id"/>: it is forgotten if it waits, and taken away if it is on screen.</summary>
+    public static void Cancel(int id)
+    {
+        lock (s_lock)
+            s_pending.Remove(id);
+        MainLoop.Post(() =>
+        {
+            if (s_instance.IsAlive() && s_instance!.m_shownId == id && s_instance.m_toast is { } toast)
+            {
+                toast.SceneObject.SetActive(false);
+                s_instance.m_shownId = null;
+            }
+        });
+    }
+
     /// <summary>Forgets every notification not shown yet and takes the one on screen away.</summary>
     public static void ClearAll()
     {
@@ -44,13 +63,16 @@ public sealed class LocalNotifications : BaseBehaviour
         MainLoop.Post(static () =>
         {
             if (s_instance.IsAlive() && s_instance!.m_toast is { } toast)
+            {
                 toast.SceneObject.SetActive(false);
+                s_instance.m_shownId = null;
+            }
         });
     }
 
     protected override void OnFrame()
     {
-        (string Title, string Body)? due = null;
+        (int Id, string Title, string Body)? due = null;
         lock (s_lock)
         {
             var now = DateTime.UtcNow;
@@ -58,7 +80,7 @@ public sealed class LocalNotifications : BaseBehaviour
             {
                 if (entry.Due > now)
                     continue;
-                due = (entry.Title, entry.Body);
+                due = (id, entry.Title, entry.Body);
                 s_pending.Remove(id);
                 break;
             }
@@ -67,6 +89,7 @@ public sealed class LocalNotifications : BaseBehaviour
             return;
         var toast = m_toast ??= MakeToast();
         toast.SceneObject.SetActive(true);
+        m_shownId = shown.Id;
         LastShown = shown.Title.Length > 0 ? shown.Title + ": " + shown.Body : shown.Body;
         toast.Show(LastShown);
     }
@@ -75,7 +98,7 @@ public sealed class LocalNotifications : BaseBehaviour
     {
         var widget = Kit.Toast("clock");
         widget.AddTo(Transform);
-        KitBuild.Place(widget.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1080f - Theme.Margin * 2f, 96f), new Vector2(0.5f, 1f));
+        KitBuild.Place(widget.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -256f), new Vector2(1080f - Theme.Margin * 2f, 96f), new Vector2(0.5f, 1f));
         return widget.Main;
     }
 

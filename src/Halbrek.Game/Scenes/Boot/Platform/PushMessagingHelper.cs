@@ -44,6 +44,9 @@ public sealed class PushMessagingHelper : BaseBehaviour
 
     public static void ClearNotifications() => LocalNotifications.ClearAll();
 
+    /// <summary>Withdraws the notification of <paramref name="id"/>, queued or shown.</summary>
+    public static void CancelNotification(int id) => LocalNotifications.Cancel(id);
+
     /// <summary>Listens for the device token and for messages.</summary>
     public void InitializePushMessaging()
     {
@@ -54,7 +57,11 @@ public sealed class PushMessagingHelper : BaseBehaviour
         DesktopPush.MessageReceived += OnMessageReceived;
     }
 
-    protected override void OnCreated() => m_fiber = new Fiber(this, iMain());
+    protected override void OnCreated()
+    {
+        ChestNotifications.Device ??= ChestNotices.Instance;
+        m_fiber = new Fiber(this, iMain());
+    }
 
     protected override void OnStarted()
     {
@@ -69,6 +76,8 @@ public sealed class PushMessagingHelper : BaseBehaviour
         DesktopPush.MessageReceived -= OnMessageReceived;
         m_fiber?.Dispose();
         m_fiber = null;
+        if (ChestNotifications.Device == ChestNotices.Instance)
+            ChestNotifications.Device = null;
     }
 
     protected override void OnFrame()
