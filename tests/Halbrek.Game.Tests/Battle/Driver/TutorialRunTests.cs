@@ -39,6 +39,13 @@ public sealed class TutorialRunTests
         EventSystem.Current = new EventSystem();
         var keeper = new SceneObject("Tutorial client");
         SceneManager.DontDestroyOnLoad(keeper);
+        // Every effect of the battle is a bare one, made and gone at once: no run waits on an asset source that another
+        // test may have left half set up.
+        var effect = new SceneObject("Effect", keeper.Transform).AddComponent<EffectScript>();
+        effect.SceneObject.SetActive(false);
+        EffectScriptAssetCache.Clear();
+        for (var id = 1; id < 1200; id++)
+            EffectScriptAssetCache.Add((EffectID)id, effect);
         var lead = Newcomer.Lead(supportNumber, 1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var cache = NewPlayer(lead);
         var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new FakeBaaS(new FakeTimeProvider()), new FakeDialogs(), () => cache, (_, _) => cache);
@@ -66,6 +73,7 @@ public sealed class TutorialRunTests
         finally
         {
             BattleBix.BattleBixPaused = false;
+            EffectScriptAssetCache.Clear();
             client.Dispose();
             EngineObject.Destroy(keeper);
             EngineObject.Destroy(ZimbelTalk.Instance.SceneObject);
