@@ -49,22 +49,9 @@ public sealed class ChestStage : LBehaviour
         Calls.Clear();
         TemporaryGameStat.LatestRankingList = null;
         StageChestContent.ClearCache();
-        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
-        BootUpStat.Load();
-        BootUpStat.ApprovedEulaRev = 0;
-        HeaderBar.Install();
-        SceneManager.RegisterScene(Camp.SceneName, _ =>
-        {
-            Camp.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
-        SceneManager.RegisterScene(Globe.SceneName, _ =>
-        {
-            Globe.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.PassTitle();
+        JourneyScenes.RegisterCamp();
+        JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         StageScreens.Register();
         // The chest and prize pictures come from the built bundles, read from the build's folder.
         var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");

@@ -53,16 +53,8 @@ public sealed class FigureStage : LBehaviour
         s_language = LGlobalization.AppLanguage;
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
-        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
-        BootUpStat.Load();
-        BootUpStat.ApprovedEulaRev = 0;
-        HeaderBar.Install();
-        SceneManager.RegisterScene(Camp.SceneName, _ =>
-        {
-            Camp.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.PassTitle();
+        JourneyScenes.RegisterCamp();
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<FigureStage>();
