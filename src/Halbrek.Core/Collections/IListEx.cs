@@ -121,6 +121,21 @@ public static class IListEx
         list.RemoveAt(last);
     }
 
+    /// <summary>
+    /// Removes <paramref name="item"/> by moving the last element into its place, so the rest stay packed from 0;
+    /// <paramref name="moved"/> hears of the element that moved, with its new index. False when the item is not there.
+    /// </summary>
+    public static bool UnorderedFastRemove<T>(this IList<T> list, T item, Action<T, int>? moved = null)
+    {
+        var index = list.IndexOf(item);
+        if (index < 0)
+            return false;
+        list.UnorderedFastRemoveAt(index);
+        if (index < list.Count)
+            moved?.Invoke(list[index], index);
+        return true;
+    }
+
     /// <summary>True for a missing list or one whose words are all 0.</summary>
     public static bool IsClear(this IList<uint>? list)
     {

@@ -101,9 +101,7 @@ public sealed partial class FpsManager : BaseBehaviour
     {
         if (list.ScrollRect is not { } scroll)
             return;
-        var at = m_cslScrollRects.IndexOf(scroll);
-        if (at >= 0)
-            m_cslScrollRects.UnorderedFastRemoveAt(at);
+        m_cslScrollRects.UnorderedFastRemove(scroll);
     }
 
     /// <summary>Sets the engine's target rate for this frame.</summary>

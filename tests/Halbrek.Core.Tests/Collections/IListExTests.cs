@@ -67,6 +67,15 @@ public sealed class IListExTests
         Assert.Throws<ArgumentOutOfRangeException>(() => letters.UnorderedFastRemoveAt(5));
         Assert.Equal(["a", "d"], letters);
 
+        // By item: the last one fills the gap and hears of its new place; the last itself or a stranger moves nothing.
+        var members = new List<string> { "a", "b", "c", "d" };
+        var moved = new List<(string, int)>();
+        Assert.True(members.UnorderedFastRemove("b", (m, i) => moved.Add((m, i))));
+        Assert.True(members.UnorderedFastRemove("c", (m, i) => moved.Add((m, i))));
+        Assert.False(members.UnorderedFastRemove("z", (m, i) => moved.Add((m, i))));
+        Assert.Equal(["a", "d"], members);
+        Assert.Equal([("d", 1)], moved);
+
         var slots = new List<string?> { "x", null, "y", null };
         Assert.Equal(1, slots.SetAtNullOrAdd("z"));
         Assert.Equal(["x", "z", "y", null], slots);

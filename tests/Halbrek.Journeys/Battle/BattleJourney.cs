@@ -37,13 +37,7 @@ public sealed class BattleJourney
                     journey.Save("battle-result-" + i);
                 foreach (var answer in new[] { "OK", language == "ja" ? "おわる" : "Finish" })
                 {
-                    try
-                    {
-                        journey.Tap(answer);
-                    }
-                    catch (JourneyFailed)
-                    {
-                    }
+                    journey.TapIfShown(answer);
                 }
                 journey.Frames(30);
             }
@@ -82,30 +76,7 @@ public sealed class BattleJourney
             FigureStage.Prepare(language);
             // A restart of an earlier journey's stage is no business of this one.
             (TemporaryGameStat.restart, TemporaryGameStat.iip) = (false, null);
-            PartyScene.Register();
-            // The result scene as registered, plus the object pool its effects are made from, which its own
-            // build does not make yet.
-            SceneManager.RegisterScene(BattleResult.SceneName, _ =>
-            {
-                var result = BattleResult.Build();
-                if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
-                    new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
-                MessageBox.Instance = MessageBox.Create();
-                ZimbelTalk.Instance = ZimbelTalk.Create();
-            });
-            // The device's settings, which the system object makes in a full run, hold the result's drop counter.
-            if (!GlobalStat.IsInitialized)
-            {
-                var settings = new SceneObject(nameof(GlobalStat));
-                SceneManager.DontDestroyOnLoad(settings);
-                settings.AddComponent<GlobalStat>();
-            }
-            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
-            {
-                Halbrek.Battle.Build();
-                MessageBox.Instance = MessageBox.Create();
-                ZimbelTalk.Instance = ZimbelTalk.Create();
-            });
+            JourneyScenes.RegisterBattle();
             var param = new ParamStage(guest);
             var map = new MyHabitatMap { StageCode = EmisCode.ToProto(stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
             shape(map);

@@ -10,11 +10,16 @@ namespace Halbrek.Journeys.Battle;
 /// <summary>A stage on each of the five grounds, started from code: the landing and the walk along the dressed route.</summary>
 public sealed class GroundJourney
 {
-    public static TheoryData<string, int, string> Grounds()
+    // A campaign stage of each ground: a start, routes and a boss arena, with no guide talking over them.
+    public static TheoryData<string, int, string> Grounds() => InBothLanguages(("beach", 46), ("cave", 127), ("forest", 207), ("grassland", 282), ("tower", 333));
+
+    // The totem stage of each ground: the start piece, then straight into the boss's arena.
+    public static TheoryData<string, int, string> Arenas() => InBothLanguages(("beach", 2), ("cave", 3), ("forest", 4), ("grassland", 5), ("tower", 6));
+
+    private static TheoryData<string, int, string> InBothLanguages(params (string Ground, int Stage)[] stages)
     {
         var data = new TheoryData<string, int, string>();
-        // A campaign stage of each ground: a start, routes and a boss arena, with no guide talking over them.
-        foreach (var (ground, stage) in new[] { ("beach", 46), ("cave", 127), ("forest", 207), ("grassland", 282), ("tower", 333) })
+        foreach (var (ground, stage) in stages)
         {
             foreach (var language in new[] { "en", "ja" })
                 data.Add(ground, stage, language);
@@ -33,13 +38,7 @@ public sealed class GroundJourney
             // The balloon rests on the floor with the figure in its basket, then the figure jumps out and it rises away.
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(110).Save($"ground-{ground}-landing");
             journey.Frames(130).Save($"ground-{ground}-arrival");
-            try
-            {
-                journey.Tap("OK");
-            }
-            catch (JourneyFailed)
-            {
-            }
+            journey.TapIfShown("OK");
             // The figure walks on along the anchors to the first group; the camera shows the route ahead.
             journey.Frames(420).Save($"ground-{ground}-route");
             Assert.Equal(Halbrek.Battle.SceneName, SceneManager.ActiveScene.Name);
@@ -49,18 +48,6 @@ public sealed class GroundJourney
         {
             FigureStage.Release();
         }
-    }
-
-    public static TheoryData<string, int, string> Arenas()
-    {
-        var data = new TheoryData<string, int, string>();
-        // The totem stage of each ground: the start piece, then straight into the boss's arena.
-        foreach (var (ground, stage) in new[] { ("beach", 2), ("cave", 3), ("forest", 4), ("grassland", 5), ("tower", 6) })
-        {
-            foreach (var language in new[] { "en", "ja" })
-                data.Add(ground, stage, language);
-        }
-        return data;
     }
 
     [Theory]
@@ -77,13 +64,7 @@ public sealed class GroundJourney
             for (var i = 0; i < 1800 && !(BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f); i += 30)
             {
                 journey.Frames(30);
-                try
-                {
-                    journey.Tap("OK");
-                }
-                catch (JourneyFailed)
-                {
-                }
+                journey.TapIfShown("OK");
             }
             journey.Frames(90).Save($"ground-{ground}-boss");
             Assert.True(BattleJourney.BossOnField(), $"the boss of the {ground} stands in its arena; the figure is at {PlayerBix.Instance!.Pos}");
@@ -100,18 +81,8 @@ public sealed class GroundJourney
         {
             FigureStage.Prepare(language);
             PartyScene.Register();
-            if (!GlobalStat.IsInitialized)
-            {
-                var settings = new SceneObject(nameof(GlobalStat));
-                SceneManager.DontDestroyOnLoad(settings);
-                settings.AddComponent<GlobalStat>();
-            }
-            SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
-            {
-                Halbrek.Battle.Build();
-                MessageBox.Instance = MessageBox.Create();
-                ZimbelTalk.Instance = ZimbelTalk.Create();
-            });
+            JourneyScenes.EnsureGlobalStat();
+            JourneyScenes.RegisterWithBoxes(Halbrek.Battle.SceneName, static () => Halbrek.Battle.Build());
             var param = new ParamStage(null);
             var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)stage)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
             map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });

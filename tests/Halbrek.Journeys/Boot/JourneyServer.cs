@@ -31,6 +31,18 @@ public sealed class JourneyServer : IDisposable
         });
     }
 
+    /// <summary>
+    /// A first start in <paramref name="language"/> against a stand-in of its own: the machine speaks the language,
+    /// the stand-in keeps its data in the journey's folder, and the game is set to speak to it with the built content.
+    /// </summary>
+    public static JourneyServer StartGame(Halbrek.Engine.EngineHost host, string language)
+    {
+        LGlobalization.SystemLanguage = () => System.Globalization.CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
+        var server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
+        GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+        return server;
+    }
+
     /// <summary>The address the stand-in listens on.</summary>
     public string Url { get; }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
 using Halbrek.Scenes.WebView;
@@ -21,9 +20,7 @@ public sealed class SignInJourney
             FrameBudget = 3000,
             Prepare = host =>
             {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                server = JourneyServer.StartGame(host, language);
                 ABLoader.Register();
                 ZendralRevMismatch.Register();
                 ZendralClientHost.Create();

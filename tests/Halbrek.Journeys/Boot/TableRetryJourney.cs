@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
@@ -29,9 +28,7 @@ public sealed class TableRetryJourney
             FrameBudget = 3000,
             Prepare = host =>
             {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                server = JourneyServer.StartGame(host, language);
                 // The asset manager keeps a table source that is already set.
                 TableAssets.Source = tables;
                 ABLoader.Register();

@@ -133,12 +133,7 @@ public sealed class ChartGuestsJourney
         var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
         AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
         JourneyGroups.Load(language);
-        SceneManager.RegisterScene(Globe.SceneName, _ =>
-        {
-            Globe.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         SceneManager.RegisterScene(EventChangeGlobe.SceneName, _ =>
         {
             EventChangeGlobe.Build();

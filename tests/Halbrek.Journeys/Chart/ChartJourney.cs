@@ -109,12 +109,7 @@ public sealed class ChartJourney
         JourneyGroups.Load(language);
         // The stage screens the camp and chart open: the rush ladder among them.
         Halbrek.Stages.StageScreens.Register();
-        SceneManager.RegisterScene(Globe.SceneName, _ =>
-        {
-            Globe.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         var cache = CampStage.Cache!;
         // The camp's guide has said all it says before the second island.
         // The chart's guide has said its words up to this island too.

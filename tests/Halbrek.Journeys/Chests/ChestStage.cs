@@ -49,22 +49,9 @@ public sealed class ChestStage : LBehaviour
         Calls.Clear();
         TemporaryGameStat.LatestRankingList = null;
         StageChestContent.ClearCache();
-        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
-        BootUpStat.Load();
-        BootUpStat.ApprovedEulaRev = 0;
-        HeaderBar.Install();
-        SceneManager.RegisterScene(Camp.SceneName, _ =>
-        {
-            Camp.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
-        SceneManager.RegisterScene(Globe.SceneName, _ =>
-        {
-            Globe.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.PassTitle();
+        JourneyScenes.RegisterCamp();
+        JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         StageScreens.Register();
         // The chest and prize pictures come from the built bundles, read from the build's folder.
         var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
@@ -82,23 +69,8 @@ public sealed class ChestStage : LBehaviour
     // The names that the tables take from their own message sheets, as the game's download gives them.
     private static void LoadTableTexts(bool japanese)
     {
-        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        string[] tables = ["BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "EvepotDesc", "IslandRankDesc"];
-        foreach (var table in tables)
-        {
-            if (!Enum.TryParse<TextBundleID>(table, out var group))
-                continue;
-            var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
-            if (!File.Exists(path))
-                continue;
-            var sheet = Content.Messages.MessageSheet.Read(path, Path.GetFileName(path));
-            var bytes = Content.Messages.MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: TextDesc.Get(group).IsTagUsed);
-            TextBundle.GlobalTextBundle[(int)group] = new TextBundle(bytes, TextDesc.Get(group));
-            s_tableGroups.Add(group);
-        }
-        TextBundle.IsGlobalLoadDone = true;
-        foreach (var table in tables.Append("EvepotRewardDesc"))
-            DescCatalog.TryInitializeAppendix(table);
+        JourneyTexts.LoadTables(japanese, s_tableGroups, "BixDesc", "UnitPrefixDesc", "PrefixTypeDesc", "PrefixMaterialDesc", "ChestRarityDesc", "EvedefDesc", "IslandDesc", "UtensilDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "EvepotDesc", "IslandRankDesc");
+        DescCatalog.TryInitializeAppendix("EvepotRewardDesc");
     }
 
     /// <summary>Runs <paramref name="routine"/> on the journey's host, as a screen of the camp would.</summary>
@@ -113,10 +85,7 @@ public sealed class ChestStage : LBehaviour
         Endpoint.Configure(Endpoint.ProductionBase);
         s_cache = null;
         JourneyTexts.Unload();
-        foreach (var group in s_tableGroups)
-            TextBundle.GlobalTextBundle[(int)group] = null;
-        s_tableGroups.Clear();
-        TextBundle.IsGlobalLoadDone = false;
+        JourneyTexts.UnloadTables(s_tableGroups);
         LGlobalization.AppLanguage = s_language;
         if (s_lookup is not null)
             CoreText.Lookup = s_lookup;

@@ -24,6 +24,40 @@ public static class JourneyTexts
         TextBundle.GlobalTextBundle[(int)TextBundleID.BuiltIn] = null;
     }
 
+    /// <summary>
+    /// Loads the message sheets of the named tables' text groups in one language, as the game's download gives them,
+    /// noting each group filled in <paramref name="loaded"/>, then lets every named table put in its texts; a name
+    /// with no group or no sheet fills nothing.
+    /// </summary>
+    public static void LoadTables(bool japanese, List<TextBundleID> loaded, params string[] tables)
+    {
+        var folder = MessagesFolder();
+        foreach (var table in tables)
+        {
+            if (!Enum.TryParse<TextBundleID>(table, out var group))
+                continue;
+            var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
+            if (!File.Exists(path))
+                continue;
+            var sheet = MessageSheet.Read(path, Path.GetFileName(path));
+            var bytes = MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: TextDesc.Get(group).IsTagUsed);
+            TextBundle.GlobalTextBundle[(int)group] = new TextBundle(bytes, TextDesc.Get(group));
+            loaded.Add(group);
+        }
+        TextBundle.IsGlobalLoadDone = true;
+        foreach (var table in tables)
+            DescCatalog.TryInitializeAppendix(table);
+    }
+
+    /// <summary>Empties the table groups <see cref="LoadTables"/> filled, and forgets them.</summary>
+    public static void UnloadTables(List<TextBundleID> loaded)
+    {
+        foreach (var group in loaded)
+            TextBundle.GlobalTextBundle[(int)group] = null;
+        loaded.Clear();
+        TextBundle.IsGlobalLoadDone = false;
+    }
+
     private static void Fill(TextBundleID group, string path, bool japanese) =>
         TextBundle.GlobalTextBundle[(int)group] = new TextBundle(Write(path, japanese), TextDesc.Get(group));
 

@@ -53,16 +53,8 @@ public sealed class FigureStage : LBehaviour
         s_language = LGlobalization.AppLanguage;
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
-        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
-        BootUpStat.Load();
-        BootUpStat.ApprovedEulaRev = 0;
-        HeaderBar.Install();
-        SceneManager.RegisterScene(Camp.SceneName, _ =>
-        {
-            Camp.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.PassTitle();
+        JourneyScenes.RegisterCamp();
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<FigureStage>();
@@ -74,23 +66,8 @@ public sealed class FigureStage : LBehaviour
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
-    private static void LoadTableTexts(bool japanese)
-    {
-        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "content", "messages");
-        foreach (var group in new[] { TextBundleID.TabDesc, TextBundleID.BixDesc, TextBundleID.BixSortTypeDesc, TextBundleID.EqunitSortTypeDesc, TextBundleID.VobbleWazaTypeDesc, TextBundleID.UnitPrefixDesc, TextBundleID.PrefixTypeDesc, TextBundleID.WazaDesc, TextBundleID.SpWazaDesc, TextBundleID.PrefixEffectDesc, TextBundleID.GenerationDesc, TextBundleID.PrefixMaterialDesc, TextBundleID.UtensilDesc })
-        {
-            var path = Path.Combine(folder, TextDesc.Get(group).GroupName + ".csv");
-            if (!File.Exists(path))
-                continue;
-            var sheet = Content.Messages.MessageSheet.Read(path, Path.GetFileName(path));
-            var bytes = Content.Messages.MessageFileWriter.Write([.. sheet.Rows.Select(row => (row.Label, row.TextFor(japanese)))], tagged: TextDesc.Get(group).IsTagUsed);
-            TextBundle.GlobalTextBundle[(int)group] = new TextBundle(bytes, TextDesc.Get(group));
-            s_tableGroups.Add(group);
-        }
-        TextBundle.IsGlobalLoadDone = true;
-        foreach (var table in new[] { "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "GenerationDesc", "PrefixMaterialDesc", "UtensilDesc" })
-            DescCatalog.TryInitializeAppendix(table);
-    }
+    private static void LoadTableTexts(bool japanese) =>
+        JourneyTexts.LoadTables(japanese, s_tableGroups, "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "GenerationDesc", "PrefixMaterialDesc", "UtensilDesc");
 
     /// <summary>Runs a routine on the stage's own behaviour, as a screen's fiber would: the battle's switch menu, say.</summary>
     public static Fiber Run(IEnumerator routine) => new(s_current!, routine);
@@ -106,10 +83,7 @@ public sealed class FigureStage : LBehaviour
         Answers = null;
         AutoAnswers = null;
         JourneyTexts.Unload();
-        foreach (var group in s_tableGroups)
-            TextBundle.GlobalTextBundle[(int)group] = null;
-        s_tableGroups.Clear();
-        TextBundle.IsGlobalLoadDone = false;
+        JourneyTexts.UnloadTables(s_tableGroups);
         LGlobalization.AppLanguage = s_language;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -23,9 +22,7 @@ public sealed class FirstRunJourney
             FrameBudget = 6000,
             Prepare = host =>
             {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
+                server = JourneyServer.StartGame(host, language);
                 ABLoader.Register();
                 ZendralRevMismatch.Register();
                 Halbrek.Home.Camp.Register();
@@ -135,16 +132,5 @@ public sealed class FirstRunJourney
             // As the title's journey does: the next journey is a new install with no texts of this one.
             TitleJourney.ForgetProcessState();
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "resources");
-            if (Directory.Exists(candidate) && dir.Name == "artifacts")
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("The built content is not above " + AppContext.BaseDirectory + "; build the desktop first.");
     }
 }

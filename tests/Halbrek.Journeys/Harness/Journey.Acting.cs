@@ -14,6 +14,23 @@ public sealed partial class Journey
         return TapObject(Pressable(label.SceneObject), $"'{text}'");
     }
 
+    /// <summary>
+    /// Taps the widget reading <paramref name="text"/> when it can be tapped; one that is missing, covered or still on
+    /// its way in is left for a later look. Tells whether it tapped.
+    /// </summary>
+    public bool TapIfShown(string text)
+    {
+        try
+        {
+            Tap(text);
+            return true;
+        }
+        catch (JourneyFailed)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Taps the visible object named <paramref name="name"/>, as for a button that is only an icon.</summary>
     public Journey TapNamed(string name)
     {

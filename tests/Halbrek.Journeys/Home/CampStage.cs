@@ -50,17 +50,8 @@ public sealed class CampStage : LBehaviour
         Requests.Clear();
         Answers = null;
         // A player who came through the title: the boot record is loaded and today's terms are accepted.
-        SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
-        BootUpStat.Load();
-        BootUpStat.ApprovedEulaRev = 0;
-        HeaderBar.Install();
-        // The shared boxes belong to the scene here, as the system object is not in the journey.
-        SceneManager.RegisterScene(Camp.SceneName, _ =>
-        {
-            Camp.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
+        JourneyScenes.PassTitle();
+        JourneyScenes.RegisterCamp();
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<CampStage>();

@@ -72,13 +72,7 @@ public sealed class StageDetailJourney
                 }
                 foreach (var answer in new[] { ok, finish })
                 {
-                    try
-                    {
-                        journey.Tap(answer);
-                    }
-                    catch (JourneyFailed)
-                    {
-                    }
+                    journey.TapIfShown(answer);
                 }
                 journey.Frames(30);
             }
@@ -308,35 +302,9 @@ public sealed class StageDetailJourney
         (TemporaryGameStat.BattleCount4AttachGearMessage, TemporaryGameStat.AttachGearMessageDone) = (0, false);
         JourneyGroups.Load(language);
         StageScreens.Register();
-        SceneManager.RegisterScene(Globe.SceneName, _ =>
-        {
-            Globe.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
-        PartyScene.Register();
+        JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
+        JourneyScenes.RegisterBattle();
         NextTotemNotice.Register();
-        // The result scene as registered, plus the object pool its effects are made from.
-        SceneManager.RegisterScene(BattleResult.SceneName, _ =>
-        {
-            var result = BattleResult.Build();
-            if (result.SceneObject.GetComponentInChildren<PoolManager>(true) is null)
-                new SceneObject("Pool", result.Transform).AddComponent<PoolManager>();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
-        if (!GlobalStat.IsInitialized)
-        {
-            var settings = new SceneObject(nameof(GlobalStat));
-            SceneManager.DontDestroyOnLoad(settings);
-            settings.AddComponent<GlobalStat>();
-        }
-        SceneManager.RegisterScene(Halbrek.Battle.SceneName, _ =>
-        {
-            Halbrek.Battle.Build();
-            MessageBox.Instance = MessageBox.Create();
-            ZimbelTalk.Instance = ZimbelTalk.Create();
-        });
         var cache = FigureStage.Cache!;
         foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
             cache.DoneFlagBox![flag] = true;

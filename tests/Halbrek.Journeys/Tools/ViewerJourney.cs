@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Journeys.Boot;
@@ -29,11 +28,9 @@ public sealed class ViewerJourney
             FrameBudget = 3000,
             Prepare = host =>
             {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
                 // The tables start unloaded, as in a new process, so that they take this run's language.
                 TableResets.ResetAll();
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                server = JourneyServer.StartGame(host, language);
                 ViewerLoader.Register();
                 ZendralClientHost.Create();
             },

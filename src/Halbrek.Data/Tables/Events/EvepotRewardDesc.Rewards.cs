@@ -7,6 +7,15 @@ partial struct EvepotRewardDesc : IBaseMobrinTemplate
     /// <summary>A reward's creature carries no attack offset.</summary>
     public short ApOffset => 0;
 
+    /// <summary>
+    /// The gear the row gives: the first kind, grade and extra abilities it lists; a row that lists no gear at all
+    /// names the none gear.
+    /// </summary>
+    public BaseEqunit FirstEqunit() =>
+        new(First(EqunitUnitPrefix), First(EqunitPrefixGrade), [First(EqunitPrefixAddition0), First(EqunitPrefixAddition1)]);
+
+    private static TEnum First<TEnum>(IReadOnlyList<TEnum> values) => values.Count > 0 ? values[0] : default!;
+
     /// <summary>The rewards of a pot in ascending id; valid once the appendix has run.</summary>
     public static ReadOnlyCollectionStruct<EvepotRewardID> GetRewards(EvepotID pot)
     {

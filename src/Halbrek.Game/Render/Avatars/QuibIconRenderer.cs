@@ -220,17 +220,8 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     {
         AsyncTaskManager.CancelTask(m_task);
         m_task = null;
-        if (s_quibIconRenderers is null)
-            return;
         // The last renderer moves into the freed slot and to its place.
-        var slot = s_quibIconRenderers.IndexOf(this);
-        if (slot < 0)
-            return;
-        var last = s_quibIconRenderers.Count - 1;
-        s_quibIconRenderers[slot] = s_quibIconRenderers[last];
-        s_quibIconRenderers.RemoveAt(last);
-        if (slot < s_quibIconRenderers.Count)
-            s_quibIconRenderers[slot].SetIndex(slot);
+        s_quibIconRenderers?.UnorderedFastRemove(this, static (moved, slot) => moved.SetIndex(slot));
     }
 
     /// <summary>Where a task is: waiting for the clips, drawn in this frame, or done.</summary>

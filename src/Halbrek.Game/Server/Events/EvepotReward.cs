@@ -96,13 +96,10 @@ public sealed class EvepotReward
                 m_name = UtensilDesc.Get(row.UtensilID).Name;
                 break;
             case EvepotRewardTypeID.Equnit:
-                var gear = new BaseEqunit(First(row.EqunitUnitPrefix), First(row.EqunitPrefixGrade), [First(row.EqunitPrefixAddition0), First(row.EqunitPrefixAddition1)]);
+                var gear = row.FirstEqunit();
                 m_name = gear.Name;
                 m_description = gear.Description;
                 break;
         }
     }
-
-    // A reward row may list no gear at all; it then names the none gear.
-    private static TEnum First<TEnum>(IReadOnlyList<TEnum> values) => values.Count > 0 ? values[0] : default!;
 }

@@ -162,17 +162,8 @@ public sealed partial class BixViewRenderer : BaseBehaviour
     {
         if (m_modelLoader is not null)
             m_modelLoader.LoadAsyncDone -= OnLoadAsyncDone;
-        if (s_renderers is null)
-            return;
         // The last renderer moves into the freed slot, so slots stay packed from 0.
-        var slot = s_renderers.IndexOf(this);
-        if (slot < 0)
-            return;
-        var last = s_renderers.Count - 1;
-        s_renderers[slot] = s_renderers[last];
-        s_renderers.RemoveAt(last);
-        if (slot < s_renderers.Count)
-            s_renderers[slot].SetIndex(slot);
+        s_renderers?.UnorderedFastRemove(this, static (moved, slot) => moved.SetIndex(slot));
     }
 
     private void OnLoadAsyncDone(ModelLoader sender, ModelLoader.Result result)

@@ -143,7 +143,7 @@ public static class EventPots
                 break;
             case EvepotRewardTypeID.Equnit:
                 // The gear the reward screen names: the first kind, grade and extra abilities of the row.
-                var gear = new Halbrek.BaseEqunit(First(desc.EqunitUnitPrefix), First(desc.EqunitPrefixGrade), [First(desc.EqunitPrefixAddition0), First(desc.EqunitPrefixAddition1)]);
+                var gear = desc.FirstEqunit();
                 for (var i = 0; i < Math.Max(1, desc.Quantity); i++)
                     turn.GiveEqunit(gear);
                 break;
@@ -157,7 +157,4 @@ public static class EventPots
                 break;
         }
     }
-
-    // A reward row may list no gear at all; it then names the none gear, as the reward screen does.
-    private static TEnum First<TEnum>(IReadOnlyList<TEnum> values) => values.Count > 0 ? values[0] : default!;
 }

@@ -4,37 +4,18 @@ using Halbrek.Data.Tests.Tables;
 using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
 
 namespace Halbrek.Game.Tests.UI.Dialogs;
 
 [Collection(TableIsolation.Name)]
-public sealed class MessageBoxPanelTests : IDisposable
+public sealed class MessageBoxPanelTests() : MessageBoxHost(PutTables)
 {
-    private readonly FrameHost m_frame = new();
-    private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
-
-    public MessageBoxPanelTests()
+    private static void PutTables()
     {
         var source = GameTables.FirstStart();
         source.Put(93, id => new IllustrationDesc.Container { m_assetBundleID = 1, m_assetName = "picture-" + id });
         source.Put(2, id => new BixDesc.Container { m_Monsno = (short)id, m_feskID_ = (short)id });
-        InputDevice.Current = new InputDevice();
-        EventSystem.Current = new EventSystem();
-        MessageBox.Instance = MessageBox.Create();
     }
-
-    public void Dispose()
-    {
-        EngineObject.Destroy(m_caller.SceneObject);
-        EngineObject.Destroy(MessageBox.Instance!.SceneObject);
-        MessageBox.Instance = null;
-        m_frame.Steps(1);
-        BaseDialogBehaviour.GC();
-        m_frame.Dispose();
-    }
-
-    private sealed class Caller : LBehaviour;
 
     [Theory]
     [InlineData(IllustrationID.DOCTOR, "picture-26")]
@@ -43,18 +24,12 @@ public sealed class MessageBoxPanelTests : IDisposable
     public void An_illustration_id_shows_the_tables_picture_over_a_path_the_caller_gave(IllustrationID id, string shown)
     {
         var param = new OpenParam { Mode = Mode.OK, Message = "Look", IllustrationID = id, IllustrationAssetPath = "given" };
-        IEnumerator Run()
-        {
-            yield return MessageBox.iOpen(param);
-        }
-        _ = new Fiber(m_caller, Run());
-        m_frame.Steps(30);
+        Open(param);
 
         var expected = id == IllustrationID.NONE ? shown : new AssetPath((AssetBundleID)1, shown).ToString();
         Assert.Equal(expected, param.IllustrationAssetPath);
         Assert.True(Panel("Illustration").ActiveSelf);
-        MessageBox.Instance!.OnAndroidBack();
-        m_frame.Steps(40);
+        Close();
         Assert.Equal(Result.Ok, param.Result);
     }
 
@@ -113,16 +88,10 @@ public sealed class MessageBoxPanelTests : IDisposable
         foreach (var (shown, mobrin) in new[] { (true, creature), (false, (Mobrin?)null) })
         {
             var param = new OpenParam { Mode = Mode.OK, Message = "Goodbye?", Mobrin = mobrin };
-            IEnumerator Run()
-            {
-                yield return MessageBox.iOpen(param);
-            }
-            _ = new Fiber(m_caller, Run());
-            m_frame.Steps(30);
+            Open(param);
             Assert.Equal(shown, panel.ActiveSelf);
             Assert.Same(mobrin, box.ModelView!.BaseMobrin);
-            box.OnAndroidBack();
-            m_frame.Steps(40);
+            Close();
             // Closed, the box lets its figure go.
             Assert.Null(box.ModelView.BaseMobrin);
         }

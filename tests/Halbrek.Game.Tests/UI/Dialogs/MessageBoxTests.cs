@@ -1,51 +1,11 @@
 using System.Collections;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
 
 namespace Halbrek.Game.Tests.UI.Dialogs;
 
-public sealed class MessageBoxTests : IDisposable
+public sealed class MessageBoxTests : MessageBoxHost
 {
-    private readonly FrameHost m_frame = new();
-    private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
-
-    public MessageBoxTests()
-    {
-        InputDevice.Current = new InputDevice();
-        EventSystem.Current = new EventSystem();
-        MessageBox.Instance = MessageBox.Create();
-    }
-
-    public void Dispose()
-    {
-        EngineObject.Destroy(m_caller.SceneObject);
-        EngineObject.Destroy(MessageBox.Instance!.SceneObject);
-        MessageBox.Instance = null;
-        m_frame.Steps(1);
-        BaseDialogBehaviour.GC();
-        m_frame.Dispose();
-    }
-
-    private sealed class Caller : LBehaviour;
-
-    private void Open(OpenParam param)
-    {
-        IEnumerator Run()
-        {
-            yield return MessageBox.iOpen(param);
-        }
-        _ = new Fiber(m_caller, Run());
-        m_frame.Steps(30);
-    }
-
-    private void Close()
-    {
-        InputField.Focused?.OnDeselect(null);
-        MessageBox.Instance!.OnAndroidBack();
-        m_frame.Steps(40);
-    }
-
     [Fact]
     public void The_field_reports_its_first_text_once_keeps_the_typed_text_and_a_later_box_has_no_stale_limit()
     {

@@ -233,9 +233,7 @@ public abstract class BaseGlobePinMap<TPin, TDataSource, TKey, TValue> : BaseBeh
 
     public TPin? m_template;
     private TDataSource? m_dataSource;
-    private SceneObjectPool<TPin> m_pool;
-    private Dictionary<TKey, TPin> m_pins = GlobalDictionaryPool<TKey, TPin>.Get();
-    private bool m_poolReady;
+    private readonly KeyedSceneObjectPool<TKey, TPin> m_pins = new();
 
     /// <summary>The entries pinned; writing another source moves the map's listening to it and reloads.</summary>
     public TDataSource? DataSource
@@ -253,28 +251,28 @@ public abstract class BaseGlobePinMap<TPin, TDataSource, TKey, TValue> : BaseBeh
     }
 
     /// <summary>The pins shown, by key.</summary>
-    public IReadOnlyDictionary<TKey, TPin> Pins => m_pins;
+    public IReadOnlyDictionary<TKey, TPin> Pins => m_pins.Items;
 
     /// <summary>The pin of a key, or none.</summary>
-    public TPin? GetPin(TKey key) => m_pins.GetValueOrDefault(key);
+    public TPin? GetPin(TKey key) => m_pins.Get(key);
 
     /// <summary>Told of every pin taken from the pool: a new copy or a recycled one.</summary>
     public event SceneObjectPool<TPin>.InstantiatedEvent? PinInstantiated
     {
-        add => m_pool.Instantiated += value;
-        remove => m_pool.Instantiated -= value;
+        add => m_pins.Instantiated += value;
+        remove => m_pins.Instantiated -= value;
     }
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        EnsurePool();
+        m_pins.Ensure(m_template, PoolCapacity);
     }
 
     protected override void OnActivated()
     {
         base.OnActivated();
-        EnsurePool();
+        m_pins.Ensure(m_template, PoolCapacity);
         m_template?.SceneObject.SetActive(false);
         if (m_dataSource is { } source)
             source.Changed += OnDataSourceChanged;
@@ -283,65 +281,29 @@ public abstract class BaseGlobePinMap<TPin, TDataSource, TKey, TValue> : BaseBeh
 
     protected override void OnDeactivated()
     {
-        Release();
+        m_pins.Release();
         if (m_dataSource is { } source)
             source.Changed -= OnDataSourceChanged;
         base.OnDeactivated();
     }
 
-    private void EnsurePool()
-    {
-        if (m_poolReady || m_template is null)
-            return;
-        m_template.SceneObject.SetActive(false);
-        m_pool.InitializeExceptEvent(m_template, PoolCapacity);
-        m_poolReady = true;
-    }
-
     private void OnDataSourceChanged(object? sender, EventArgs? e)
     {
         if (m_dataSource is null || m_dataSource.Count == 0)
-            Release();
+            m_pins.Release();
         if (IsActiveAndEnabled)
             Reload(e);
     }
 
-    private void Release()
-    {
-        foreach (var pin in m_pins.Values)
-            m_pool.Release(pin, true);
-        m_pins.Clear();
-    }
-
     private void Reload(EventArgs? e)
     {
-        EnsurePool();
-        if (!m_poolReady)
+        m_pins.Ensure(m_template, PoolCapacity);
+        if (!m_pins.IsReady)
             return;
-        var old = m_pins;
-        m_pins = GlobalDictionaryPool<TKey, TPin>.Get();
-        if (m_dataSource is { Count: > 0 } source)
-        {
-            foreach (var (key, value) in source)
-            {
-                if (old.Remove(key, out var kept))
-                {
-                    m_pins[key] = kept;
-                    continue;
-                }
-                var pin = m_pool.Get(this);
-                pin.UpdateData(value, e);
-                pin.Transform.SetParent(m_template!.Transform.Parent, false);
-                pin.SceneObject.SetActive(true);
-                m_pins[key] = pin;
-            }
-        }
-        foreach (var pin in old.Values)
-            m_pool.Release(pin, true);
-        GlobalDictionaryPool<TKey, TPin>.Release(old);
+        m_pins.Reload(this, m_dataSource ?? Enumerable.Empty<KeyValuePair<TKey, TValue>>(), (pin, value) => pin.UpdateData(value, e));
         // Farther pins are drawn first and nearer ones over them; a stable sort keeps the source's order at one depth.
         var index = 0;
-        foreach (var pin in m_pins.Values.OrderByDescending(p => p.SiblingOrderKey).ToList())
+        foreach (var pin in m_pins.Items.Values.OrderByDescending(p => p.SiblingOrderKey).ToList())
             pin.Transform.SiblingIndex = index++;
     }
 }

@@ -38,9 +38,7 @@ public sealed class GlobeFinderDenyMap : BaseBehaviour
 {
     public GlobeFinderDenyMapCircle? m_template;
     private GlobeFinderDenyMapDataSource? m_dataSource;
-    private SceneObjectPool<GlobeFinderDenyMapCircle> m_pool;
-    private Dictionary<IslandID, GlobeFinderDenyMapCircle> m_circles = GlobalDictionaryPool<IslandID, GlobeFinderDenyMapCircle>.Get();
-    private bool m_poolReady;
+    private readonly KeyedSceneObjectPool<IslandID, GlobeFinderDenyMapCircle> m_circles = new();
 
     public GlobeFinderDenyMapDataSource? DataSource
     {
@@ -59,15 +57,15 @@ public sealed class GlobeFinderDenyMap : BaseBehaviour
     }
 
     /// <summary>The markers shown, by island.</summary>
-    public IReadOnlyDictionary<IslandID, GlobeFinderDenyMapCircle> Circles => m_circles;
+    public IReadOnlyDictionary<IslandID, GlobeFinderDenyMapCircle> Circles => m_circles.Items;
 
-    public GlobeFinderDenyMapCircle? GetCircle(IslandID islandID) => m_circles.GetValueOrDefault(islandID);
+    public GlobeFinderDenyMapCircle? GetCircle(IslandID islandID) => m_circles.Get(islandID);
 
     /// <summary>Told of every marker taken from the pool.</summary>
     public event SceneObjectPool<GlobeFinderDenyMapCircle>.InstantiatedEvent? CircleInstantiated
     {
-        add => m_pool.Instantiated += value;
-        remove => m_pool.Instantiated -= value;
+        add => m_circles.Instantiated += value;
+        remove => m_circles.Instantiated -= value;
     }
 
     protected override void OnCreated()
@@ -86,59 +84,28 @@ public sealed class GlobeFinderDenyMap : BaseBehaviour
 
     protected override void OnDeactivated()
     {
-        Release();
+        m_circles.Release();
         if (m_dataSource is { } source)
             source.Changed -= OnDataSourceChanged;
         base.OnDeactivated();
     }
 
-    private void EnsurePool()
-    {
-        if (m_poolReady || m_template is null)
-            return;
-        m_template.SceneObject.SetActive(false);
-        m_pool.InitializeExceptEvent(m_template, BaseGlobePinMap<GlobeIslandMapPin, GlobeIslandDataSource, IslandCode, GlobeIslandItemData>.PoolCapacity);
-        m_poolReady = true;
-    }
+    private void EnsurePool() =>
+        m_circles.Ensure(m_template, BaseGlobePinMap<GlobeIslandMapPin, GlobeIslandDataSource, IslandCode, GlobeIslandItemData>.PoolCapacity);
 
     private void OnDataSourceChanged(object? sender, EventArgs? e)
     {
         if (m_dataSource is null || m_dataSource.Count == 0)
-            Release();
+            m_circles.Release();
         if (IsActiveAndEnabled)
             Reload();
-    }
-
-    private void Release()
-    {
-        foreach (var circle in m_circles.Values)
-            m_pool.Release(circle, true);
-        m_circles.Clear();
     }
 
     private void Reload()
     {
         EnsurePool();
-        if (!m_poolReady)
-            return;
-        var old = m_circles;
-        m_circles = GlobalDictionaryPool<IslandID, GlobeFinderDenyMapCircle>.Get();
-        foreach (var (island, circle) in m_dataSource?.FDCs ?? [])
-        {
-            if (old.Remove(island, out var kept))
-            {
-                m_circles[island] = kept;
-                continue;
-            }
-            var marker = m_pool.Get(this);
-            marker.Set(circle, false);
-            marker.Transform.SetParent(m_template!.Transform.Parent, false);
-            marker.SceneObject.SetActive(true);
-            m_circles[island] = marker;
-        }
-        foreach (var circle in old.Values)
-            m_pool.Release(circle, true);
-        GlobalDictionaryPool<IslandID, GlobeFinderDenyMapCircle>.Release(old);
+        if (m_circles.IsReady)
+            m_circles.Reload(this, m_dataSource?.FDCs ?? [], static (marker, circle) => marker.Set(circle, false));
     }
 }
 
