@@ -166,9 +166,9 @@ public sealed class ChestsEventsJourney
     }
 
     [Theory]
-    [InlineData("en", "Chests", "Crafting", "Not started", "Collect", "Finish now", "Finish with tickets", "Yes", "No", "Tap to go on")]
-    [InlineData("ja", "ギア原石", "加工中", "未加工", "受け取る", "すぐに完成", "チケットで完成", "はい", "いいえ", "タップしてつぎへ")]
-    public void A_crafting_chest_counts_down_and_turns_ready_by_itself_and_a_locked_one_opens_early_for_diamonds_or_tickets(string language, string chests, string crafting,
+    [InlineData("en", "Chests", "Not started", "Collect", "Finish now", "Finish with tickets", "Yes", "No", "Tap to go on")]
+    [InlineData("ja", "ギア原石", "未加工", "受け取る", "すぐに完成", "チケットで完成", "はい", "いいえ", "タップしてつぎへ")]
+    public void A_crafting_chest_counts_down_and_turns_ready_by_itself_and_a_locked_one_opens_early_for_diamonds_or_tickets(string language, string chests,
         string notStarted, string collect, string byDiamond, string byTicket, string yes, string no, string goOn)
     {
         var clock = new Ahead();
@@ -180,10 +180,10 @@ public sealed class ChestsEventsJourney
         {
             StateClock.Provider = clock;
             Halbrek.Engine.Engine.Host.Clock.TimeProvider = clock;
-            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(crafting).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => TimeLeft(journey) is not null, "the crafting chest's time left").Frames(60);
 
             // The crafting chest counts its time down and could be finished at once for diamonds; a no spends nothing.
-            journey.Tap(crafting).WaitFor(byDiamond).Frames(30).Save("chest-crafting");
+            journey.Tap(TimeLeft(journey)!).WaitFor(byDiamond).Frames(30).Save("chest-crafting");
             var detail = OpenOf<ChestDetail>()!;
             var crafted = detail.Param!.Chest!;
             Assert.NotNull(detail.NextRefreshUTC);
@@ -224,9 +224,9 @@ public sealed class ChestsEventsJourney
     }
 
     [Theory]
-    [InlineData("en", "Chests", "Crafting", "Your gear ore has finished crafting")]
-    [InlineData("ja", "ギア原石", "加工中", "ギア原石の加工が終わりました")]
-    public void A_crafting_chest_posts_its_notice_and_switching_notices_off_takes_it_away(string language, string chests, string crafting, string notice)
+    [InlineData("en", "Chests", "Your gear ore has finished crafting")]
+    [InlineData("ja", "ギア原石", "ギア原石の加工が終わりました")]
+    public void A_crafting_chest_posts_its_notice_and_switching_notices_off_takes_it_away(string language, string chests, string notice)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 600, Prepare = _ => ChestStage.Prepare(language) })
             .Allow("!", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "NEW", "Tova", "<sprite name=\"SUPERRARE\">", "Halbrek");
@@ -234,7 +234,7 @@ public sealed class ChestsEventsJourney
         GlobalStat? settings = null;
         try
         {
-            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitFor(crafting).Frames(30);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => TimeLeft(journey) is not null, "the crafting chest's time left").Frames(30);
             // The push glue that the title starts for the whole run hands the chests their way to the notices.
             push = new SceneObject(nameof(PushMessagingHelper)).AddComponent<PushMessagingHelper>();
             if (!GlobalStat.IsInitialized)
@@ -285,4 +285,8 @@ public sealed class ChestsEventsJourney
         EngineObject.FindAll(all);
         return all.FirstOrDefault(d => d.IsOpen);
     }
+
+    // A chest being crafted shows the time it has left on its slot ("2h 13m", "2時間13分").
+    private static string? TimeLeft(Journey journey) =>
+        journey.VisibleTexts().Select(static t => t.Value).FirstOrDefault(static v => System.Text.RegularExpressions.Regex.IsMatch(v, @"^\d+(h|m|s|時間|分|秒)( ?\d+(m|s|分|秒))?$"));
 }
