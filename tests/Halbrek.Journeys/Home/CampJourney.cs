@@ -38,7 +38,7 @@ public sealed class CampJourney
             journey.Tap(news).Frames(120).Save("camp-news-list");
             journey.Tap(language == "ja" ? "ランタン祭りがはじまります" : "The Lantern Festival begins").Frames(60).Save("camp-news-detail");
             Assert.True(CampStage.Cache.AnnouncementBox.GetAnnouncement(1)!.IsMarkedAsRead);
-            journey.Escape().Frames(60);
+            journey.Escape().Frames(60).Save("camp-news-read");
             journey.Escape().Frames(90);
             Assert.Contains("SetAnnouncementState", CampStage.Calls);
             journey.WaitFor(sail);

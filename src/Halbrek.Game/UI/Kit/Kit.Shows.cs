@@ -15,8 +15,10 @@ public static partial class Kit
         var label = KitBuild.Label(KitBuild.Node("Text", root), text, TextRole.Number, TextAlignment.MiddleCenter, fill == Theme.Sun ? Theme.Ink : Theme.White);
         label.FontSize = Theme.NoteSize;
         label.Wrap = false;
+        // The word never shrinks (it is at the smallest size), so the pill keeps its whole width in a crowded row.
+        var padding = 32f;
+        label.SceneObject.AddComponent<WholeWord>().Floor = 56f - padding;
         var widget = new Widget<Text>(root.SceneObject, label);
-        widget.Layout.MinWidth = 56f;
         widget.Layout.PreferredHeight = 56f;
         widget.Layout.MinHeight = 56f;
         return widget;

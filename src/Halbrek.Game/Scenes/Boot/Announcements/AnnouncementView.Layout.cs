@@ -7,6 +7,9 @@ namespace Halbrek;
 
 partial class AnnouncementView
 {
+    /// <summary>The height of a row's band of tags and date: two lines of notes.</summary>
+    private const float BandHeight = 96f;
+
     /// <summary>Builds the view in a column: a tag for urgent notices and the read mark, the title, the date, the texts around the picture.</summary>
     public static Widget<AnnouncementView> Create(float pictureWidth = 888f)
     {
@@ -56,15 +59,17 @@ partial class AnnouncementView
         var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
         var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
         date.Main.Color = Theme.InkSoft;
-        var tags = Kit.Row(urgent, read, Kit.Spacer(), date.Flex(1f));
+        // The badges keep their width; the date takes the rest of the band, right-aligned, and breaks onto a second
+        // line when a long format does not fit beside them.
+        var tags = Kit.Row(urgent, read, date.Flex(1f));
         tags.AddTo(rect);
         var band = tags.Rect;
         band.AnchorMin = new System.Numerics.Vector2(0f, 1f);
         band.AnchorMax = new System.Numerics.Vector2(1f, 1f);
         band.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        band.OffsetMin = new System.Numerics.Vector2(0f, -64f);
+        band.OffsetMin = new System.Numerics.Vector2(0f, -BandHeight);
         band.OffsetMax = System.Numerics.Vector2.Zero;
-        var title = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", rect), 0f, 0f, 0f, 76f), "", TextRole.Heading, TextAlignment.MiddleLeft);
+        var title = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", rect), 0f, 0f, 0f, BandHeight + 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         title.MinSize = Theme.SmallestSize;
 
         var view = rect.SceneObject.AddComponent<AnnouncementView>();
