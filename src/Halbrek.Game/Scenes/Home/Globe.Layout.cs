@@ -14,7 +14,11 @@ partial class Globe
 
     // The camera looks down at the target from above and a little to the south, high enough that a journey's
     // islands round the focus stand clear of the event card above and the numbered strip below.
-    private static readonly Vector3 s_cameraOffset = new Vector3(0f, 21f, -17.5f) / ChartScale;
+    private static readonly Vector3 s_cameraOffset = new Vector3(0f, 22f, -18.5f) / ChartScale;
+
+    // The camera stands this far south of its target, so the focused island shows above the screen's middle and the
+    // islands behind it on the journey keep clear of the numbered strip.
+    private static readonly Vector3 s_focusShift = new(0f, 0f, -0.22f);
 
     private readonly Dictionary<IslandCode, SceneObject> m_islandBodies = [];
     private Transform? m_artRoot;
@@ -102,7 +106,7 @@ partial class Globe
         if (m_camera is not { } body || m_cmVcamMapTarget is not { } target)
             return;
         // The camera glides towards its target; a new focus set at once jumps there.
-        var goal = new Vector3(target.LocalPosition.X, 0f, target.LocalPosition.Z) + s_cameraOffset;
+        var goal = new Vector3(target.LocalPosition.X, 0f, target.LocalPosition.Z) + s_cameraOffset + s_focusShift;
         var t = m_cameraGlide >= 1f ? 1f : 1f - MathF.Exp(-Time.DeltaTime * 3f / MathF.Max(m_cmVcamMapTransitionSec, 0.01f));
         m_cameraGlide = 0f;
         body.Position = Vector3.Lerp(body.Position, goal, t);
