@@ -11,10 +11,11 @@ namespace Halbrek.Home;
 /// </summary>
 public sealed class GuestBalloonList : BaseBehaviour
 {
-    private const float Spacing = 190f;
-
     /// <summary>The width of a balloon's name tag, its widest part.</summary>
     public const float TagWidth = 236f;
+
+    /// <summary>The usual gap between balloon centres: neighbouring name tags stand apart.</summary>
+    public const float Spacing = TagWidth + 16f;
 
     public RectTransform? m_root;
     private readonly List<GuestBalloonItem> m_balloons = [];

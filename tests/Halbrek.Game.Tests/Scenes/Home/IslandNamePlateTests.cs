@@ -78,8 +78,9 @@ public sealed class IslandNamePlateTests : IDisposable
         var first = -(count - 1) * spacing * 0.5f;
 
         Assert.True(first - GuestBalloonList.TagWidth * 0.5f >= -width * 0.5f);
-        Assert.True(spacing <= 190f);
+        Assert.True(spacing <= GuestBalloonList.Spacing);
+        // Up to four stand at the usual gap, their tags apart.
         if (count <= 4)
-            Assert.Equal(190f, spacing);
+            Assert.Equal(GuestBalloonList.Spacing, spacing);
     }
 }
