@@ -48,7 +48,7 @@ public sealed class ChartGuestsJourney
             journey.WaitUntil(() => !Globe.Current!.m_inhibitInput!.ActiveSelf, "the chart open to input", 900).Frames(20);
 
             // One slide across the first three balloons greets all three with one request.
-            journey.Drag("Guest balloon 0", new Vector2(380f, 0f), 24);
+            journey.Drag("Guest balloon 0", new Vector2(Halbrek.Home.GuestBalloonList.Spacing * 2f + 40f, 0f), 24);
             // The greeted open on the profile card, the first of them shown, the others after it.
             journey.WaitUntil(() => EngineObject.FindFirst<Halbrek.Player.PlayerInfo>() is { Param.GuestUserProfileOrNull.BaaSUserId: "guest-marin" } card && card.SceneObject.ActiveInHierarchy, "Marin's card", 600)
                 .Frames(60).Save("chart-greeted");

@@ -12,8 +12,13 @@ partial class Globe
     // at this size, stands under a root scaled down by it.
     private const float ChartScale = 9f;
 
-    // The camera looks down at the target from above and a little to the south.
-    private static readonly Vector3 s_cameraOffset = new Vector3(0f, 18f, -15f) / ChartScale;
+    // The camera looks down at the target from above and a little to the south, high enough that a journey's
+    // islands round the focus stand clear of the event card above and the numbered strip below.
+    private static readonly Vector3 s_cameraOffset = new Vector3(0f, 22f, -18.5f) / ChartScale;
+
+    // The camera stands this far south of its target, so the focused island shows above the screen's middle and the
+    // islands behind it on the journey keep clear of the numbered strip.
+    private static readonly Vector3 s_focusShift = new(0f, 0f, -0.22f);
 
     private readonly Dictionary<IslandCode, SceneObject> m_islandBodies = [];
     private Transform? m_artRoot;
@@ -101,7 +106,7 @@ partial class Globe
         if (m_camera is not { } body || m_cmVcamMapTarget is not { } target)
             return;
         // The camera glides towards its target; a new focus set at once jumps there.
-        var goal = new Vector3(target.LocalPosition.X, 0f, target.LocalPosition.Z) + s_cameraOffset;
+        var goal = new Vector3(target.LocalPosition.X, 0f, target.LocalPosition.Z) + s_cameraOffset + s_focusShift;
         var t = m_cameraGlide >= 1f ? 1f : 1f - MathF.Exp(-Time.DeltaTime * 3f / MathF.Max(m_cmVcamMapTransitionSec, 0.01f));
         m_cameraGlide = 0f;
         body.Position = Vector3.Lerp(body.Position, goal, t);
@@ -173,7 +178,11 @@ partial class Globe
         chip.Rect.SceneObject.GetComponentsInChildren(texts);
         var label = texts[0];
         label.Color = Theme.White;
-        KitBuild.Place(plate, new Vector2(1f, 1f), new Vector2(-12f, 36f), new Vector2(190f, 64f), new Vector2(1f, 0.5f));
+        // A count like "27 / 30" stays on one line, shrinking rather than breaking.
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.MinSize = Theme.SmallestSize;
+        KitBuild.Place(plate, new Vector2(1f, 1f), new Vector2(-12f, 36f), new Vector2(230f, 64f), new Vector2(1f, 0.5f));
         plate.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         m_quillot = label;
         // A glint on the search button while there is a feather to throw.
@@ -284,26 +293,30 @@ partial class Globe
         var card = KitBuild.Place(KitBuild.Node("Card", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 120f), new Vector2(0.5f, 1f));
         var view = card.SceneObject.AddComponent<GlobeIslandView>();
         view.m_viewData = data;
-        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560f, 88f), new Vector2(0.5f, 1f));
+        // A compact dark pill sized to the name, under the island.
+        var plate = KitBuild.Place(KitBuild.Node("Plate", card), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(IslandNamePlate.MinWidth, IslandNamePlate.LineHeight), new Vector2(0.5f, 1f));
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
-        view.m_islandColor = KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink, touchable: true);
+        view.m_islandColor = KitBuild.Picture(plate, KitSprite.Round, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
-        var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 40f);
-        var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(76f, 76f), new Vector2(1f, 0.5f));
+        var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(32f, 0f), 34f);
+        var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(56f, 56f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossRing, KitSprite.Disc, Theme.White);
-        var bossFace = KitBuild.Stretch(KitBuild.Node("Face", bossRing), 6f);
+        var bossFace = KitBuild.Stretch(KitBuild.Node("Face", bossRing), 5f);
         view.m_bossIcon = bossFace.SceneObject.AddComponent<BixIconView>();
         bossFace.SceneObject.AddComponent<Image>();
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), 56f, 2f, 84f, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate), IslandNamePlate.Pad, 2f, IslandNamePlate.Pad, 2f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Color = Theme.White;
-        // A long name takes a second line before it shrinks; the plate is tall enough for two, and wide enough for a
-        // name of thirteen wide letters, which has no space to break at.
-        name.Wrap = true;
+        name.Wrap = false;
         name.ShrinkToFit = true;
         name.MinSize = Theme.SmallestSize;
         view.m_name = new TextX(name);
         // Under the plate: the prizes while the island is ahead, its stars once beaten, the pin's mark beside.
-        var below = KitBuild.Place(KitBuild.Node("Below", card), new Vector2(0.5f, 1f), new Vector2(0f, -94f), new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var below = KitBuild.Place(KitBuild.Node("Below", card), new Vector2(0.5f, 1f), new Vector2(0f, -IslandNamePlate.LineHeight - 6f), new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var fit = plate.SceneObject.AddComponent<IslandNamePlate>();
+        fit.m_name = name;
+        fit.m_lock = locked.GetComponent<CanvasGroup>();
+        fit.m_boss = bossRing.SceneObject;
+        fit.m_below = below;
         var next = KitBuild.Stretch(KitBuild.Node("Next", below));
         next.SceneObject.AddComponent<CanvasGroup>();
         var orbs = new List<ImageLoader?>();
@@ -355,8 +368,8 @@ partial class Globe
     // the island's prizes.
     private static GlobeIslandScrollList JourneyStrip(RectTransform canvas)
     {
-        const float size = 124f;
-        var view = KitBuild.Place(KitBuild.Node("Journey strip", canvas), new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 172f), new Vector2(1080f - Theme.Margin * 2f, size), new Vector2(0.5f, 0f));
+        const float size = 108f;
+        var view = KitBuild.Place(KitBuild.Node("Journey strip", canvas), new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 168f), new Vector2(1080f - Theme.Margin * 2f, size), new Vector2(0.5f, 0f));
         view.SceneObject.SetActive(false);
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
         view.SceneObject.AddComponent<RectMask>();

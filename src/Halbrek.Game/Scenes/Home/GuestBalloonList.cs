@@ -11,7 +11,11 @@ namespace Halbrek.Home;
 /// </summary>
 public sealed class GuestBalloonList : BaseBehaviour
 {
-    private const float Spacing = 190f;
+    /// <summary>The width of a balloon's name tag, its widest part.</summary>
+    public const float TagWidth = 236f;
+
+    /// <summary>The usual gap between balloon centres: neighbouring name tags stand apart.</summary>
+    public const float Spacing = TagWidth + 16f;
 
     public RectTransform? m_root;
     private readonly List<GuestBalloonItem> m_balloons = [];
@@ -42,7 +46,8 @@ public sealed class GuestBalloonList : BaseBehaviour
             balloon.PointerEnter += (b, i) => PointerEnter?.Invoke(b, i);
             m_balloons.Add(balloon);
         }
-        var first = -(m_items.Count - 1) * Spacing * 0.5f;
+        var spacing = RowSpacing(m_items.Count, m_root.Size.X);
+        var first = -(m_items.Count - 1) * spacing * 0.5f;
         for (var i = 0; i < m_balloons.Count; i++)
         {
             var bound = i < m_items.Count;
@@ -53,9 +58,20 @@ public sealed class GuestBalloonList : BaseBehaviour
                 continue;
             }
             // Balloons stand in a loose row, every other one a little higher.
-            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * Spacing, i % 2 == 0 ? 0f : -70f);
+            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * spacing, i % 2 == 0 ? 0f : -70f);
             m_balloons[i].UpdateData(m_items[i].Proto, i);
         }
+    }
+
+    /// <summary>
+    /// The gap between balloon centres for <paramref name="count"/> balloons in a row <paramref name="width"/> wide:
+    /// the usual gap, closed up so that the name tags at both ends stay inside the row.
+    /// </summary>
+    public static float RowSpacing(int count, float width)
+    {
+        if (count < 2)
+            return Spacing;
+        return MathF.Max(0f, MathF.Min(Spacing, (width - TagWidth) / (count - 1)));
     }
 }
 
@@ -178,7 +194,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         var avatar = Views.QuibIconView.Fill(rider, 96, "profile");
         var basket = KitBuild.Place(KitBuild.Node("Basket", body), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(52f, 34f), new Vector2(0.5f, 1f));
         KitBuild.Picture(basket, KitSprite.SmallFrame, Color.Hex("#B5742F"));
-        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(236f, 62f), new Vector2(0.5f, 0f));
+        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(GuestBalloonList.TagWidth, 62f), new Vector2(0.5f, 0f));
         KitBuild.Picture(tag, KitSprite.SmallFrame, Theme.White);
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 14f, 4f, 14f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Wrap = false;

@@ -253,6 +253,8 @@ public sealed class GlobeIslandView : BaseBehaviour
             // A guest island carries the name its maker typed: it shows as typed, never read as markup.
             m_name.supportRichText = false;
             m_name.text = card.Name;
+            // A name plate takes the new name's size at once, before it is next drawn.
+            m_name.Object.SceneObject.Transform.Parent?.SceneObject.GetComponent<IslandNamePlate>()?.Fit();
         }
         if (m_rank.Object.IsAlive())
             m_rank.text = card.Order.ToString(System.Globalization.CultureInfo.InvariantCulture);

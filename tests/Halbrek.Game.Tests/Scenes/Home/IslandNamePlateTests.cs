@@ -1,0 +1,86 @@
+using System.Numerics;
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+using Halbrek.Home;
+
+namespace Halbrek.Game.Tests.Scenes.Home;
+
+/// <summary>The chart's island name pills, and the guest balloons' row, against the names they carry.</summary>
+public sealed class IslandNamePlateTests : IDisposable
+{
+    private readonly FrameHost m_frame = new();
+    private readonly RectTransform m_root;
+
+    public IslandNamePlateTests()
+    {
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        m_root = (RectTransform)canvas.Transform;
+    }
+
+    public void Dispose() => m_frame.Dispose();
+
+    private (IslandNamePlate Plate, Text Name, RectTransform Below) Plate(string text)
+    {
+        var plate = KitBuild.Place(KitBuild.Node("Plate", m_root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(IslandNamePlate.MinWidth, IslandNamePlate.LineHeight), new Vector2(0.5f, 1f));
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate)), text, TextRole.Note, TextAlignment.MiddleCenter);
+        // Without shrinking, an overflow shows that the pill is too small for the name.
+        name.ShrinkToFit = false;
+        var below = KitBuild.Place(KitBuild.Node("Below", m_root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var fit = plate.SceneObject.AddComponent<IslandNamePlate>();
+        fit.m_name = name;
+        fit.m_below = below;
+        fit.Fit();
+        return (fit, name, below);
+    }
+
+    [Theory]
+    [InlineData("Echo Cave", false)]
+    [InlineData("Pebble Beach", false)]
+    [InlineData("こだまのどうくつ", false)]
+    [InlineData("ドラキャンバスどうくつ", true)]
+    [InlineData("Whistlewood Lighthouse Point", true)]
+    public void The_pill_fits_the_name_on_one_line_or_two_and_the_prizes_hang_under_it(string text, bool twoLines)
+    {
+        var (plate, name, below) = Plate(text);
+        var size = RectTransform.Of(plate).SizeDelta;
+
+        Assert.InRange(size.X, IslandNamePlate.MinWidth, IslandNamePlate.MaxWidth);
+        Assert.Equal(twoLines ? IslandNamePlate.TwoLineHeight : IslandNamePlate.LineHeight, size.Y);
+        Assert.Equal(twoLines, name.Wrap);
+        Assert.False(name.IsOverflowing);
+        Assert.Equal(-size.Y - 6f, below.AnchoredPosition.Y);
+        // A one-line pill is only as wide as its name, not a bar.
+        if (!twoLines)
+            Assert.Equal(MathF.Max(name.PreferredWidth + IslandNamePlate.Pad * 2f, IslandNamePlate.MinWidth), size.X);
+    }
+
+    [Fact]
+    public void A_renamed_island_refits_its_pill()
+    {
+        var (plate, name, _) = Plate("ドラキャンバスどうくつ");
+        name.Value = "Isle";
+        plate.Fit();
+
+        Assert.Equal(new Vector2(IslandNamePlate.MinWidth, IslandNamePlate.LineHeight), RectTransform.Of(plate).SizeDelta);
+        Assert.False(name.Wrap);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void The_balloons_name_tags_stay_inside_their_row(int count)
+    {
+        const float width = 1000f;
+        var spacing = GuestBalloonList.RowSpacing(count, width);
+        var first = -(count - 1) * spacing * 0.5f;
+
+        Assert.True(first - GuestBalloonList.TagWidth * 0.5f >= -width * 0.5f);
+        Assert.True(spacing <= GuestBalloonList.Spacing);
+        // Up to four stand at the usual gap, their tags apart.
+        if (count <= 4)
+            Assert.Equal(GuestBalloonList.Spacing, spacing);
+    }
+}
