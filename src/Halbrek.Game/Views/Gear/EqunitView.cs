@@ -18,6 +18,10 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
     public SocketView? m_socketView;
     public ImageLoader? m_icon;
     public TextX m_prefixGrade;
+
+    /// <summary>Where the rarity's effect plays; without it the view shows no effect.</summary>
+    public Transform? m_effectRoot;
+
     public Outline? m_outline;
     public Graphic? m_outlineGraphic;
     public TextX m_description;
@@ -42,6 +46,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
     public ShowIf m_ifDispAddition = new();
     public ShowSwitch<PrefixType> m_switchByPrefixType = new();
     private ShowGroup m_showGroup = [];
+    private UIEffectController? m_uiEffect;
 
     /// <summary>The gear shown as it is; setting it forgets the socket and the defender.</summary>
     public BaseEqunit? BaseEqunit
@@ -102,6 +107,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         if (m_icon is not null)
             m_icon.AssetPath = new AssetPath(row.IconAssetBundleID, row.IconAssetName);
         m_prefixGrade.Show(PrefixGradeDesc.Get(gear.PrefixGrade).GetLevel());
+        ShowEffect(look.Effect);
         if (m_outline is not null)
             m_outline.EffectColor = look.OutlineColor;
         if (m_outlineGraphic is not null)
@@ -128,6 +134,20 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         if (m_prefixTypeIcon is not null)
             m_prefixTypeIcon.Sprite = look.IconSprite;
         m_prefixTypeName.Show(PrefixTypeDesc.Get(prefixType).Name);
+    }
+
+    // The effect of the previous gear goes; the rarity's own, when it has one, plays in its place.
+    private void ShowEffect(UIEffectController? template)
+    {
+        if (m_effectRoot is null)
+            return;
+        if (m_uiEffect is not null)
+            EngineObject.Destroy(m_uiEffect.SceneObject);
+        m_uiEffect = null;
+        if (template is null)
+            return;
+        m_uiEffect = EngineObject.Instantiate(template, m_effectRoot);
+        m_uiEffect.Enabled = true;
     }
 
     /// <summary>The one stat change that mounting the gear would make, as the gear's effect group shows it.</summary>
