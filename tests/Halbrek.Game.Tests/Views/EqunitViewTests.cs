@@ -110,4 +110,17 @@ public sealed class EqunitViewTests : IDisposable
         Assert.Equal(0, Live());
         Assert.True(view.m_ifDispAddition.Condition);
     }
+
+    [Theory]
+    [InlineData(1, 5, true)]
+    [InlineData(1, 4, false)]
+    [InlineData(3, 999, false)]
+    public void Enough_material_shows_only_below_the_top_grade(int grade, int stock, bool shown)
+    {
+        // Gear 1 tops out at grade 3, where no material is asked for any more.
+        m_source.Put(1, _ => new PrefixGradeUpDesc.Container { m_levelMax = 3, m_upgradeMaterial = [0, 5, 8], m_upgradeMoney = [0, 100, 200] });
+        var gear = new Equnit(new BaseEqunit((UnitPrefix)1, (PrefixGrade)grade, null), DateTime.UnixEpoch);
+        var info = new EqunitUpgradeInfo(gear, new EqbitBox([new Zendral.Proto.Eqbit { PrefixMaterial = 0, Count = stock }]), 0);
+        Assert.Equal(shown, EqunitView.ShowsEqbitSufficient(info));
+    }
 }

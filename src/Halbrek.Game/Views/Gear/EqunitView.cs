@@ -94,7 +94,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         m_ifDispBPDiff.Condition = true;
         m_ifSpWaza.Condition = gear.IsSpWaza;
         m_ifMounted.Condition = owned?.IsMounted ?? false;
-        m_ifEqbitSufficient.Condition = upgrade?.Cost.HaveEnoughEqbitCount ?? false;
+        m_ifEqbitSufficient.Condition = ShowsEqbitSufficient(upgrade);
         m_ifNoFartherUpgrade.Condition = upgrade?.NoFartherUpgrade ?? false;
         m_ifDispEffectValue.Condition = m_dispEffectValue.IsAssigned() && effectValue != 0;
         m_ifDispAddition.Condition = gear.GetPrefixAddition(0) != 0 || gear.GetPrefixAddition(1) != 0;
@@ -135,6 +135,10 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
             m_prefixTypeIcon.Sprite = look.IconSprite;
         m_prefixTypeName.Show(PrefixTypeDesc.Get(prefixType).Name);
     }
+
+    /// <summary>The stock covers the next grade; gear at its top grade has no next grade, so never.</summary>
+    internal static bool ShowsEqbitSufficient(EqunitUpgradeInfo? upgrade) =>
+        upgrade is not null && BaseEqunitEx.IsEqbitSufficient(upgrade.Equnit, upgrade.Cost.Eqbit.Count);
 
     // The effect of the previous gear goes; the rarity's own, when it has one, plays in its place.
     private void ShowEffect(UIEffectController? template)
