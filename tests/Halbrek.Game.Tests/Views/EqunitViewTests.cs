@@ -73,6 +73,14 @@ public sealed class EqunitViewTests : IDisposable
         Assert.False(view.m_ifChecked.Condition || view.m_ifFavorite.Condition || view.m_ifMounted.Condition || view.m_ifEqbitSufficient.Condition);
         Assert.False(view.m_ifDispAddition.Condition);
         Assert.Null(view.Equnit);
+
+        var owner = new Mobrin(CreatureTables.Creature()) { Name = "<b>Pip</b>" };
+        var worn = CreatureTables.Gear(3);
+        worn.BaseMobrin = owner;
+        view.Equnit = worn;
+        Assert.Equal("<b>Pip</b>に使用中", mounted.Main.Value);
+        Assert.False(view.m_mountedText.supportRichText);
+        Assert.Same(worn, view.Equnit);
     }
 
     [Fact]

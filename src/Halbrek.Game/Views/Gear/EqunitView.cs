@@ -127,6 +127,8 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         m_SpWazaIDView?.Set(owned, Value.Defence.IsEmpty ? null : Value.Defence.VobbleWazaTypePair);
         if (m_mountedText.IsAssigned())
         {
+            // A creature's nickname is the player's own words: shown as written, never read as markup.
+            m_mountedText.supportRichText = false;
             m_mountedText.text = owned is { IsMounted: true, BaseMobrin: { } on }
                 ? string.Format(CultureInfo.CurrentCulture, _(JMS.EqunitView_0001, "{0}に使用中"), on.Name)
                 : "";
