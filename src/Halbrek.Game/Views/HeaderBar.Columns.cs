@@ -94,8 +94,20 @@ partial class HeaderBar
         private bool m_initialColorSet;
         private Color m_initialColor;
 
-        /// <summary>The count from which the number shows as full.</summary>
-        public int MaxValue { get; set; }
+        /// <summary>The count from which the number shows as full. The cap may arrive after a number is shown (the
+        /// tables come later than the bar), so a shown number takes its colour anew.</summary>
+        public int MaxValue
+        {
+            get => m_maxValue;
+            set
+            {
+                m_maxValue = value;
+                if (m_value is { } shown && m_initialColorSet)
+                    m_text.color = shown < m_maxValue ? m_initialColor : MaxNumColor;
+            }
+        }
+
+        private int m_maxValue;
 
         public override int Value
         {

@@ -12,10 +12,11 @@ namespace Halbrek.Game.Tests.Views;
 public sealed class EqunitViewTests : IDisposable
 {
     private readonly ViewScene m_scene = new();
+    private readonly MemoryTableSource m_source;
 
     public EqunitViewTests()
     {
-        var source = CreatureTables.Load();
+        var source = m_source = CreatureTables.Load();
         source.PutConstants((ConstID.CalcBPParam, 0.01f), (ConstID.BPUpValuePerGrade, 5), (ConstID.WAZA_DELAY_FRAME, 4),
             (ConstID.WAZA_RAPID_REFERENCE_FRAME, 60), (ConstID.PLAIN_BP_DAMAGE_MAGNIFICATION, 1));
         source.Put(298, id => new PrefixEffectDesc.Container { m_performance = id switch { 64 => 1, 10 => 2, 179 => 3, _ => 0 }, m_group = (ushort)(id == 179 ? 4 : id == 64 ? 6 : 0) });
@@ -72,5 +73,62 @@ public sealed class EqunitViewTests : IDisposable
         Assert.False(view.m_ifChecked.Condition || view.m_ifFavorite.Condition || view.m_ifMounted.Condition || view.m_ifEqbitSufficient.Condition);
         Assert.False(view.m_ifDispAddition.Condition);
         Assert.Null(view.Equnit);
+
+        var owner = new Mobrin(CreatureTables.Creature()) { Name = "<b>Pip</b>" };
+        var worn = CreatureTables.Gear(3);
+        worn.BaseMobrin = owner;
+        view.Equnit = worn;
+        Assert.Equal("<b>Pip</b>に使用中", mounted.Main.Value);
+        Assert.False(view.m_mountedText.supportRichText);
+        Assert.Same(worn, view.Equnit);
+    }
+
+    [Fact]
+    public void A_redraw_runs_for_a_new_gear_or_when_forced_and_swaps_the_rarity_effect_for_the_new_ones()
+    {
+        // Gear 3 is rare, with a sparkle; gear 2 is plain, whose look has no effect; gear 2 carries only a second addition.
+        m_source.Put(4, id => new UnitPrefixDesc.Container { m_prefixEffect = id switch { 1 => 64, 2 => 10, 3 => 179, _ => 0 }, m_name = "Gear" + id, m_prefixType = (byte)(id == 3 ? 1 : 0) });
+        var sparkle = new SceneObject("Sparkle").AddComponent<UIEffectController>();
+        sparkle.Enabled = false;
+        var name = Halbrek.Kit.Label("");
+        var root = Halbrek.Kit.Column(name);
+        root.AddTo(m_scene.Canvas.Rect);
+        var effects = new SceneObject("Effects").Transform;
+        var view = root.Object.AddComponent<EqunitView>();
+        view.m_name = new TextX(name.Main);
+        view.m_effectRoot = effects;
+        view.m_equnitViewData = new EqunitViewData([new(PrefixType.RARE, null, Theme.Teal, sparkle)], []);
+        int Live() => Enumerable.Range(0, effects.ChildCount).Count(i => !effects.GetChild(i).SceneObject.IsDestroyed);
+
+        var rare = CreatureTables.Gear(3);
+        view.BaseEqunit = rare;
+        Assert.Equal("Gear3", name.Main.Value);
+        Assert.Equal(1, Live());
+        Assert.True(effects.GetChild(0).GetComponent<UIEffectController>()!.Enabled);
+
+        name.Main.Value = "stale";
+        view.BaseEqunit = rare;
+        Assert.Equal("stale", name.Main.Value);
+        Assert.Equal(1, Live());
+        view.Set(rare, default, default, true);
+        Assert.Equal("Gear3", name.Main.Value);
+        Assert.Equal(1, Live());
+
+        view.BaseEqunit = new BaseEqunit((UnitPrefix)2, (PrefixGrade)1, [(PrefixAddition)0, (PrefixAddition)5]);
+        Assert.Equal(0, Live());
+        Assert.True(view.m_ifDispAddition.Condition);
+    }
+
+    [Theory]
+    [InlineData(1, 5, true)]
+    [InlineData(1, 4, false)]
+    [InlineData(3, 999, false)]
+    public void Enough_material_shows_only_below_the_top_grade(int grade, int stock, bool shown)
+    {
+        // Gear 1 tops out at grade 3, where no material is asked for any more.
+        m_source.Put(1, _ => new PrefixGradeUpDesc.Container { m_levelMax = 3, m_upgradeMaterial = [0, 5, 8], m_upgradeMoney = [0, 100, 200] });
+        var gear = new Equnit(new BaseEqunit((UnitPrefix)1, (PrefixGrade)grade, null), DateTime.UnixEpoch);
+        var info = new EqunitUpgradeInfo(gear, new EqbitBox([new Zendral.Proto.Eqbit { PrefixMaterial = 0, Count = stock }]), 0);
+        Assert.Equal(shown, EqunitView.ShowsEqbitSufficient(info));
     }
 }

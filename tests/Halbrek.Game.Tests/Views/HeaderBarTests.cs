@@ -142,6 +142,20 @@ public sealed class HeaderBarTests : IDisposable
         Assert.Equal(own, text.color);
     }
 
+    [Fact]
+    public void No_tickets_stay_in_the_texts_own_colour_when_the_cap_is_read_after_the_first_zero()
+    {
+        var text = m_bar.m_jitanTicket.m_text;
+        var own = text.color;
+        m_scene.State.Ready = false;
+        m_scene.State.Tickets = 0;
+        m_scene.Steps(5);
+        m_scene.State.Ready = true;
+        m_scene.Steps(5);
+        Assert.Equal("0", text.text);
+        Assert.Equal(own, text.color);
+    }
+
     [Theory]
     [InlineData(false, null, false)]
     [InlineData(true, null, true)]

@@ -18,6 +18,10 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
     public SocketView? m_socketView;
     public ImageLoader? m_icon;
     public TextX m_prefixGrade;
+
+    /// <summary>Where the rarity's effect plays; without it the view shows no effect.</summary>
+    public Transform? m_effectRoot;
+
     public Outline? m_outline;
     public Graphic? m_outlineGraphic;
     public TextX m_description;
@@ -42,6 +46,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
     public ShowIf m_ifDispAddition = new();
     public ShowSwitch<PrefixType> m_switchByPrefixType = new();
     private ShowGroup m_showGroup = [];
+    private UIEffectController? m_uiEffect;
 
     /// <summary>The gear shown as it is; setting it forgets the socket and the defender.</summary>
     public BaseEqunit? BaseEqunit
@@ -89,7 +94,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         m_ifDispBPDiff.Condition = true;
         m_ifSpWaza.Condition = gear.IsSpWaza;
         m_ifMounted.Condition = owned?.IsMounted ?? false;
-        m_ifEqbitSufficient.Condition = upgrade?.Cost.HaveEnoughEqbitCount ?? false;
+        m_ifEqbitSufficient.Condition = ShowsEqbitSufficient(upgrade);
         m_ifNoFartherUpgrade.Condition = upgrade?.NoFartherUpgrade ?? false;
         m_ifDispEffectValue.Condition = m_dispEffectValue.IsAssigned() && effectValue != 0;
         m_ifDispAddition.Condition = gear.GetPrefixAddition(0) != 0 || gear.GetPrefixAddition(1) != 0;
@@ -102,6 +107,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         if (m_icon is not null)
             m_icon.AssetPath = new AssetPath(row.IconAssetBundleID, row.IconAssetName);
         m_prefixGrade.Show(PrefixGradeDesc.Get(gear.PrefixGrade).GetLevel());
+        ShowEffect(look.Effect);
         if (m_outline is not null)
             m_outline.EffectColor = look.OutlineColor;
         if (m_outlineGraphic is not null)
@@ -121,6 +127,8 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         m_SpWazaIDView?.Set(owned, Value.Defence.IsEmpty ? null : Value.Defence.VobbleWazaTypePair);
         if (m_mountedText.IsAssigned())
         {
+            // A creature's nickname is the player's own words: shown as written, never read as markup.
+            m_mountedText.supportRichText = false;
             m_mountedText.text = owned is { IsMounted: true, BaseMobrin: { } on }
                 ? string.Format(CultureInfo.CurrentCulture, _(JMS.EqunitView_0001, "{0}に使用中"), on.Name)
                 : "";
@@ -128,6 +136,24 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         if (m_prefixTypeIcon is not null)
             m_prefixTypeIcon.Sprite = look.IconSprite;
         m_prefixTypeName.Show(PrefixTypeDesc.Get(prefixType).Name);
+    }
+
+    /// <summary>The stock covers the next grade; gear at its top grade has no next grade, so never.</summary>
+    internal static bool ShowsEqbitSufficient(EqunitUpgradeInfo? upgrade) =>
+        upgrade is not null && BaseEqunitEx.IsEqbitSufficient(upgrade.Equnit, upgrade.Cost.Eqbit.Count);
+
+    // The effect of the previous gear goes; the rarity's own, when it has one, plays in its place.
+    private void ShowEffect(UIEffectController? template)
+    {
+        if (m_effectRoot is null)
+            return;
+        if (m_uiEffect is not null)
+            EngineObject.Destroy(m_uiEffect.SceneObject);
+        m_uiEffect = null;
+        if (template is null)
+            return;
+        m_uiEffect = EngineObject.Instantiate(template, m_effectRoot);
+        m_uiEffect.Enabled = true;
     }
 
     /// <summary>The one stat change that mounting the gear would make, as the gear's effect group shows it.</summary>

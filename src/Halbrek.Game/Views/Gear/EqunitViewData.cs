@@ -29,6 +29,6 @@ public sealed class EqunitViewData
     /// <summary>The look of special-move gear of <paramref name="prefixType"/>.</summary>
     public EqunitPrefixTypeData GetSpPrefixTypeData(PrefixType prefixType) => m_spPerfixTypeDatas.Get(prefixType) ?? s_none;
 
-    /// <summary>One rarity's look.</summary>
-    public sealed record EqunitPrefixTypeData(PrefixType PrefixType, Sprite? IconSprite, Color OutlineColor);
+    /// <summary>One rarity's look; <paramref name="Effect"/> is the template of the effect that plays with it, if any.</summary>
+    public sealed record EqunitPrefixTypeData(PrefixType PrefixType, Sprite? IconSprite, Color OutlineColor, UIEffectController? Effect = null);
 }
