@@ -1,10 +1,13 @@
 using Halbrek.Content;
 using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
 using Zendral.Server.Web;
 
 namespace Halbrek.Game.Tests.Frame.Assets;
 
 /// <summary>The shipped content, built and served by the stand-in over loopback, read by the game's asset manager.</summary>
+/// <remarks>The stand-in loads the same static tables and constants as the game's tests, so it runs apart from them.</remarks>
+[Collection(TableIsolation.Name)]
 public sealed class StandInAssetsTests : IDisposable
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("halbrek-standin-assets-").FullName;
@@ -16,6 +19,8 @@ public sealed class StandInAssetsTests : IDisposable
     {
         var output = Path.Combine(m_root, "content");
         Assert.Empty(new ContentBuilder(ShippedContent(), output).Build());
+        // The stand-in is a process of its own in play: the guard that a game's title closes on its constants is not its.
+        ConstSentinel.InitializeEnabled = true;
         var options = new ServerOptions { DataFolder = Path.Combine(m_root, "server"), Port = 0, BuiltBundlesFolder = Path.Combine(output, "bundles") };
         await using var server = await ServerHost.StartAsync(options, TimeProvider.System);
         var platform = Utility.GetPlatformName()!;
