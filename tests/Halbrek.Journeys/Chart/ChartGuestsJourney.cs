@@ -51,7 +51,10 @@ public sealed class ChartGuestsJourney
             journey.Drag("Guest balloon 0", new Vector2(Halbrek.Home.GuestBalloonList.Spacing * 2f + 40f, 0f), 24);
             // The greeted open on the profile card, the first of them shown, the others after it.
             journey.WaitUntil(() => EngineObject.FindFirst<Halbrek.Player.PlayerInfo>() is { Param.GuestUserProfileOrNull.BaaSUserId: "guest-marin" } card && card.SceneObject.ActiveInHierarchy, "Marin's card", 600)
-                .Frames(60).Save("chart-greeted");
+                .Frames(60);
+            var marin = EngineObject.FindFirst<Halbrek.Player.PlayerInfo>()!;
+            Assert.Equal((FeskID)4, marin.m_mobrinView!.BaseMobrin!.BixDesc.FeskID);
+            journey.WaitUntil(() => marin.m_portrait!.m_picture!.Texture is not null, "Marin's creature drawn", 600).Frames(10).Save("chart-greeted");
             var greet = CampStage.Requests.Single(r => r.Endpoint == "GreetGuestUsers").Json!;
             Assert.Equal(["guest-marin", "guest-tobi", "guest-rook"], JsonDocument.Parse(greet).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()));
             Assert.Equal(["guest-tobi", "guest-rook"], EngineObject.FindFirst<Halbrek.Player.PlayerInfo>()!.Param!.OtherGuestUserProfileList!.Select(g => g.BaaSUserId));
@@ -205,7 +208,14 @@ public sealed class ChartGuestsJourney
         var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).ToList();
         cache.Guests!.Update([.. ids.Select(id => new GuestUserProfileSerialized
         {
-            J = ProtoJson.Serialize(new Zendral.Proto.GuestUserProfile { BaaSUserId = id, Nickname = s_sightings.Single(s => s.Id == id).Nickname, LastVisitUTC = DateTime.UtcNow }),
+            J = ProtoJson.Serialize(new Zendral.Proto.GuestUserProfile
+            {
+                BaaSUserId = id,
+                Nickname = s_sightings.Single(s => s.Id == id).Nickname,
+                LastVisitUTC = DateTime.UtcNow,
+                // Each travels with a creature of their own, which their card draws.
+                BaseMobrin = new Zendral.Proto.BaseMobrin(Zendral.Proto.BaseMobrin.E) { FeskID = (FeskID)(4 + s_sightings.ToList().FindIndex(s => s.Id == id)), Level = 5, SocketCount = 1, BixGrade = BixGrade._1, Rnd = 7 },
+            }),
             Mac = "sealed-" + id,
         })]);
         return new GreetGuestUsers.Res();

@@ -243,9 +243,11 @@ public sealed class MeetingJourney
         // The greeting reads in the reader's language; the language button shows it as its writer chose.
         journey.WaitFor(GreetingMessageDesc.Get(other.Greeting.Id).Message, 120);
         var card = EngineObject.FindFirst<PlayerInfo>()!;
-        // The creature's name comes first in its owner's language.
-        journey.Allow(card.m_monsName.text ?? "");
         Assert.Equal(other.Id, card.Param!.GuestUserProfileOrNull!.BaaSUserId);
         Assert.Equal(other.Species, card.m_mobrinView!.BaseMobrin!.MonsNo);
+        // The creature's name comes first in its owner's language; a profile that names none reads in the reader's.
+        Assert.Equal(card.m_mobrinView.BaseMobrin.BixDesc.MonsName, card.m_monsName.text);
+        journey.Allow(card.m_monsName.text ?? "");
+        journey.WaitUntil(() => card.m_portrait!.m_picture!.Texture is not null, "the creature drawn on the card", 600);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Harness;
 using Halbrek.Player;
@@ -40,6 +42,17 @@ public sealed class ProfileJourney
 
             // Mira's card: two meetings, the memo kept literally, the exact time of the last meeting.
             journey.Tap(Mira).Frames(90).WaitFor(memo).Frames(30).Save("profile-guest");
+            // The red heart beside the button shows only while the guest is a favourite.
+            var card = EngineObject.FindFirst<PlayerInfo>()!;
+            journey.Drag("Card scroll", new Vector2(0f, 320f)).Frames(30);
+            Assert.True(card.m_favoriteOn.Shows[0]!.ActiveSelf);
+            journey.TapNamed(card.m_favoriteButton!.SceneObject.Name).Frames(30).Save("profile-guest-unmarked");
+            Assert.False(mira.IsFavorite);
+            Assert.False(card.m_favoriteOn.Shows[0]!.ActiveSelf);
+            Assert.True(card.m_favoriteOn.Hides[0]!.ActiveSelf);
+            journey.TapNamed(card.m_favoriteButton!.SceneObject.Name).Frames(30);
+            Assert.True(mira.IsFavorite);
+            journey.Drag("Card scroll", new Vector2(0f, -320f)).Frames(30);
             journey.Tap(lastMeeting).Frames(60).WaitFor(ok).Save("profile-guest-time");
             journey.Tap(ok).Frames(60);
             journey.Escape().Frames(60).WaitFor("Tobi <i>ok</i>");

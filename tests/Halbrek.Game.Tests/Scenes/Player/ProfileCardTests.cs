@@ -74,6 +74,14 @@ public sealed class ProfileCardTests : IDisposable
     public void The_language_button_shows_only_when_some_word_differs(string guestName, string ownName, string[] guest, string[] own, bool shown) =>
         Assert.Equal(shown, PlayerInfo.LanguagesDiffer(guestName, ownName, guest, own));
 
+    [Theory]
+    [InlineData(LangID.NONE, null)]
+    [InlineData(LangID.JA, LGlobalization.SupportedLanguage.Japanese)]
+    [InlineData(LangID.EN, LGlobalization.SupportedLanguage.English)]
+    [InlineData(LangID.FR, LGlobalization.SupportedLanguage.French)]
+    public void A_profile_naming_no_language_reads_in_the_viewers_own(LangID id, LGlobalization.SupportedLanguage? expected) =>
+        Assert.Equal(expected, PlayerInfo.GuestLanguage(id));
+
     [Fact]
     public void The_generation_picker_lists_every_named_row_with_its_id_as_tag()
     {

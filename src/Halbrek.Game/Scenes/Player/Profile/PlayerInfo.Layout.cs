@@ -64,10 +64,11 @@ partial class PlayerInfo
         var previousRow = PlayerLayout.Column(previous, previousDate);
         var memoText = Literal(Kit.Label("", TextRole.Body));
         var memoFrame = Kit.Well(Kit.Row(Kit.Icon("feather", 40f), memoText.Flex(1f)));
-        var favorite = Kit.SoftButton(_(JMS.PlayerInfo_Favorite, "お気に入り"), null, "heart");
+        // One heart tells the mark: red while the guest is a favourite, faded while not; the button carries none of its own.
+        var favorite = Kit.SoftButton(_(JMS.PlayerInfo_Favorite, "お気に入り"));
         var favoriteMark = Kit.Icon("heart", 56f);
         var favoriteOff = Kit.Icon("heart", 56f);
-        favoriteOff.Main.Color = Theme.Disabled;
+        favoriteOff.Main.Color = Theme.Disabled.WithAlpha(0.4f);
         var memo = Kit.SoftButton(_(JMS.PlayerInfo_0119, "メモ欄"), null, "feather");
         var map = Kit.SoftButton(_(JMS.EditPlayerInfoSelector_0016, "地図"), null, "map-pin");
         var battle = Kit.SoftButton(_(JMS.EditPlayerInfoSelector_0018, "島へ行く"), null, "power");

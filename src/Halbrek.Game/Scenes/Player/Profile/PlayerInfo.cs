@@ -297,14 +297,20 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
 
     private static string MonsName(Mobrin mobrin) => mobrin.BixDesc.MonsName;
 
+    /// <summary>
+    /// The language a guest's words are shown in first; none for a profile that names no language (one made before its
+    /// player chose), whose words read in the viewer's language as its greetings do.
+    /// </summary>
+    public static LGlobalization.SupportedLanguage? GuestLanguage(LangID id) => id == LangID.NONE ? null : LangIDEx.ToSupportedLanguage(id);
+
     private static (string Guest, string Own) GuestSpecies(GuestUserProfile guest)
     {
         try
         {
             var mobrin = guest.MakeMobrin();
             var own = MonsName(mobrin);
-            var lang = LangIDEx.ToSupportedLanguage(guest.Proto.LangID);
-            return (TextBundle.GetMonsName(lang, (int)mobrin.BixDesc.Monsno) ?? own, own);
+            var guestsName = GuestLanguage(guest.Proto.LangID) is { } lang ? TextBundle.GetMonsName(lang, (int)mobrin.BixDesc.Monsno) : null;
+            return (guestsName ?? own, own);
         }
         catch (Exception error) when (error is ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
         {
