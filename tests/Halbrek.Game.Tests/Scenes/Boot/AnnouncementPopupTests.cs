@@ -34,6 +34,8 @@ public sealed class AnnouncementPopupTests : IDisposable
 
     public void Dispose()
     {
+        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
+        Endpoint.Configure(Endpoint.ProductionBase);
         m_client.Dispose();
         EngineObject.Destroy(m_popup.SceneObject);
         m_frame.Steps(1);
@@ -76,6 +78,17 @@ public sealed class AnnouncementPopupTests : IDisposable
 
     private sealed class Caller : LBehaviour;
 
+    // A scripted server at a test address, answering the next calls with empty successes; Dispose puts the real ones back.
+    private static ScriptedWebRequests ScriptedServer(int answers)
+    {
+        var server = new ScriptedWebRequests(TimeProvider.System);
+        for (var i = 0; i < answers; i++)
+            server.Reply(200, ClientHarness.Answer(8));
+        ZendralClient.WebRequestFactory = server;
+        Endpoint.Configure("https://game.test");
+        return server;
+    }
+
     [Fact]
     public void A_notice_without_a_picture_shows_at_once_with_no_download_and_the_next_waits_for_the_first_to_close()
     {
@@ -97,109 +110,74 @@ public sealed class AnnouncementPopupTests : IDisposable
     [Fact]
     public void The_list_shows_the_held_rows_and_closing_it_tells_the_server_everything_up_to_the_newest_was_seen()
     {
-        var server = new ScriptedWebRequests(TimeProvider.System);
-        server.Reply(200, ClientHarness.Answer(8));
-        ZendralClient.WebRequestFactory = server;
-        Endpoint.Configure("https://game.test");
-        try
+        var server = ScriptedServer(1);
+        Box(Notice(1), Notice(2));
+        var list = AnnouncementSelector.Create();
+        var closed = false;
+        IEnumerator Body()
         {
-            Box(Notice(1), Notice(2));
-            var list = AnnouncementSelector.Create();
-            var closed = false;
-            IEnumerator Body()
-            {
-                yield return list.iOpen(new AnnouncementSelectorParam { PageSize = 10 });
-                closed = true;
-            }
-            _ = new Fiber(m_caller, Body());
-            Frames(30);
-            Assert.True(list.Rows.Count > 0, string.Join("\n", m_frame.Errors));
-            Assert.Equal("#2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
-            list.OnButtonCancel();
-            Frames(90);
-            Assert.True(closed, string.Join("\n", m_frame.Errors));
-            Assert.EndsWith("/SetAnnouncementState", Assert.Single(server.Transfers).Url, StringComparison.Ordinal);
-            Assert.Contains("\"HeadMarkedAsReadAnnouncementId\":2", server.Transfers[0].Body, StringComparison.Ordinal);
-            EngineObject.Destroy(list.SceneObject);
+            yield return list.iOpen(new AnnouncementSelectorParam { PageSize = 10 });
+            closed = true;
         }
-        finally
-        {
-            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-            Endpoint.Configure(Endpoint.ProductionBase);
-        }
+        _ = new Fiber(m_caller, Body());
+        Frames(30);
+        Assert.True(list.Rows.Count > 0, string.Join("\n", m_frame.Errors));
+        Assert.Equal("#2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
+        list.OnButtonCancel();
+        Frames(90);
+        Assert.True(closed, string.Join("\n", m_frame.Errors));
+        Assert.EndsWith("/SetAnnouncementState", Assert.Single(server.Transfers).Url, StringComparison.Ordinal);
+        Assert.Contains("\"HeadMarkedAsReadAnnouncementId\":2", server.Transfers[0].Body, StringComparison.Ordinal);
+        EngineObject.Destroy(list.SceneObject);
     }
 
     [Fact]
     public void The_next_page_is_asked_for_only_once_the_loading_row_has_scrolled_into_view()
     {
-        var server = new ScriptedWebRequests(TimeProvider.System);
-        for (var i = 0; i < 4; i++)
-            server.Reply(200, ClientHarness.Answer(8));
-        ZendralClient.WebRequestFactory = server;
-        Endpoint.Configure("https://game.test");
-        try
-        {
-            var box = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 30 });
-            box.Update([.. Enumerable.Range(21, 10).Select(id => Notice(id))]);
-            m_cache.AnnouncementBox = box;
-            var list = AnnouncementSelector.Create();
-            _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
-            Frames(30);
-            // The opening asks for the page below the held ones; it brings nothing, so ids 20 to 11 are gone and the
-            // loading row moves below them, beyond the rows near the view.
-            Assert.Contains("\"Skip\":10", Assert.Single(server.Transfers).Body, StringComparison.Ordinal);
-            Assert.Equal("loading 10", list.Rows[^1].ToString());
-            Assert.Null(list.m_scrollList!.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, list.Rows.Count - 1)));
-            Frames(10);
-            Assert.Single(server.Transfers);
+        var server = ScriptedServer(4);
+        var box = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 30 });
+        box.Update([.. Enumerable.Range(21, 10).Select(id => Notice(id))]);
+        m_cache.AnnouncementBox = box;
+        var list = AnnouncementSelector.Create();
+        _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
+        Frames(30);
+        // The opening asks for the page below the held ones; it brings nothing, so ids 20 to 11 are gone and the
+        // loading row moves below them, beyond the rows near the view.
+        Assert.Contains("\"Skip\":10", Assert.Single(server.Transfers).Body, StringComparison.Ordinal);
+        Assert.Equal("loading 10", list.Rows[^1].ToString());
+        Assert.Null(list.m_scrollList!.GetInstantiatedItem(new Halbrek.CategorizedScrollList.Index(0, list.Rows.Count - 1)));
+        Frames(10);
+        Assert.Single(server.Transfers);
 
-            list.m_scrollList.NormalizedPosition = 0f;
-            Frames(30);
-            Assert.Equal(2, server.Transfers.Count);
-            Assert.Contains("\"Skip\":20", server.Transfers[1].Body, StringComparison.Ordinal);
-            EngineObject.Destroy(list.SceneObject);
-        }
-        finally
-        {
-            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-            Endpoint.Configure(Endpoint.ProductionBase);
-        }
+        list.m_scrollList.NormalizedPosition = 0f;
+        Frames(30);
+        Assert.Equal(2, server.Transfers.Count);
+        Assert.Contains("\"Skip\":20", server.Transfers[1].Body, StringComparison.Ordinal);
+        EngineObject.Destroy(list.SceneObject);
     }
 
     [Fact]
     public void The_pager_opens_on_the_tapped_row_and_each_page_swiped_to_is_read_and_shown_on_a_page_of_its_own()
     {
-        var server = new ScriptedWebRequests(TimeProvider.System);
-        for (var i = 0; i < 4; i++)
-            server.Reply(200, ClientHarness.Answer(8));
-        ZendralClient.WebRequestFactory = server;
-        Endpoint.Configure("https://game.test");
-        try
-        {
-            var box = Box(Notice(1), Notice(2), Notice(3), Notice(4));
-            var list = AnnouncementSelector.Create();
-            _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
-            Frames(30);
-            Assert.Equal("#4 #3 #2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
-            list.OnItemClicked(2);
-            Frames(40);
-            var detail = list.m_detail.Instance;
-            Assert.Equal(2, detail.Shown!.Id);
-            Assert.True(box.GetAnnouncement(2)!.IsMarkedAsRead);
-            Assert.Equal(2, detail.PageAt(2)!.Announcement!.Id);
+        var server = ScriptedServer(4);
+        var box = Box(Notice(1), Notice(2), Notice(3), Notice(4));
+        var list = AnnouncementSelector.Create();
+        _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
+        Frames(30);
+        Assert.Equal("#4 #3 #2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
+        list.OnItemClicked(2);
+        Frames(40);
+        var detail = list.m_detail.Instance;
+        Assert.Equal(2, detail.Shown!.Id);
+        Assert.True(box.GetAnnouncement(2)!.IsMarkedAsRead);
+        Assert.Equal(2, detail.PageAt(2)!.Announcement!.Id);
 
-            detail.m_pager!.SetSnapPositionX(3, ScrollRectSnap.SetSnapPositionType.Immediate, true);
-            Frames(10);
-            Assert.True(box.GetAnnouncement(1)!.IsMarkedAsRead);
-            Assert.False(box.GetAnnouncement(4)!.IsMarkedAsRead);
-            Assert.Equal(1, detail.PageAt(3)!.Announcement!.Id);
-            EngineObject.Destroy(list.SceneObject);
-        }
-        finally
-        {
-            ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-            Endpoint.Configure(Endpoint.ProductionBase);
-        }
+        detail.m_pager!.SetSnapPositionX(3, ScrollRectSnap.SetSnapPositionType.Immediate, true);
+        Frames(10);
+        Assert.True(box.GetAnnouncement(1)!.IsMarkedAsRead);
+        Assert.False(box.GetAnnouncement(4)!.IsMarkedAsRead);
+        Assert.Equal(1, detail.PageAt(3)!.Announcement!.Id);
+        EngineObject.Destroy(list.SceneObject);
     }
 
     [Fact]
