@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Engine;
 using Halbrek.Dialogs;
 using Halbrek.Journeys.Harness;
 
@@ -47,6 +48,19 @@ public sealed class MessageBoxJourney
             Assert.Equal(0, ZimbelTalk.Instance!.CurrentPage);
             // A sideways swipe turns the page as the dots do, and the dots follow it.
             journey.Drag("Balloon", new Vector2(-320f, 0f)).Frames(60).Save("talk-box-swiped");
+            Assert.Equal(1, ZimbelTalk.Instance.CurrentPage);
+            // A tap on the dimmed field above the balloon reads on, but never answers the last page for the player.
+            var dim = (RectTransform)ZimbelTalk.Instance.Transform.Find("Dim")!;
+            Assert.True(dim.TryGetScreenRect(out var field));
+            var above = new Vector2(field.X + field.Width / 2f, field.Y + field.Height * 7f / 8f);
+            var answers = harbour.Answers.Count;
+            journey.TapAt(dim.SceneObject, above).Frames(30);
+            Assert.True(ZimbelTalk.Instance.IsOpen);
+            Assert.Equal(answers, harbour.Answers.Count);
+            journey.TapNamed("Dot").Frames(10);
+            Assert.Equal(0, ZimbelTalk.Instance.CurrentPage);
+            journey.TapAt(dim.SceneObject, above).Frames(10);
+            journey.TapAt(dim.SceneObject, above).Frames(30);
             Assert.Equal(1, ZimbelTalk.Instance.CurrentPage);
             journey.Tap("OK").Frames(30);
             Assert.Equal(Result.Ok, harbour.Answers[^1]);

@@ -91,6 +91,20 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
     /// <summary>Asks for the next page.</summary>
     public void OnButtonNextClicked() => m_ique.Enqueue(Request.NextButton, default);
 
+    /// <summary>
+    /// A tap on the dimmed screen beside the balloon: it reads on as next does, but on a page that answers with its
+    /// rows it only finishes the text, so a stray tap never stands for an answer.
+    /// </summary>
+    public void OnBackdropClicked()
+    {
+        if (!IsOpen || Param is not { Pages.Count: > 0 } param)
+            return;
+        var page = param.Pages[m_page];
+        if (page.Buttons is { Count: > 0 } && page._work.Phase != ZimbelTalkPage.WorkPhase.Anim)
+            return;
+        OnButtonNextClicked();
+    }
+
     /// <summary>Asks for page <paramref name="pageIndex"/>, as a tap on its dot does.</summary>
     public void OnDotClicked(int pageIndex) => m_ique.Enqueue(Request.DotClicked, new RequestParam(null, pageIndex));
 
