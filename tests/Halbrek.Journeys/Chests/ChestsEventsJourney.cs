@@ -51,7 +51,13 @@ public sealed class ChestsEventsJourney
 
             // The home menu's events: the running event, the past ones, and the rewards of the running one.
             journey.Tap(camp).Frames(90).Tap(menu).WaitFor(events).Frames(20).Tap(events).WaitFor(past).Frames(30).Save("event-list");
-            journey.Tap(past).Frames(40).Save("event-list-past").Tap(running).Frames(40);
+            journey.Tap(past).Frames(40).Save("event-list-past");
+            // A past event has no schedule, so its card shows no deadline labels.
+            var cards = new List<Halbrek.Views.EvedefView>();
+            EngineObject.FindAll(cards);
+            Assert.Contains(cards, static c => c.IsActiveAndEnabled);
+            Assert.All(cards.Where(static c => c.IsActiveAndEnabled), static c => Assert.False(c.m_eventDeadline!.SceneObject.ActiveSelf));
+            journey.Tap(running).Frames(40);
             var evedef = OpenOf<EvedefSelector>()!.Shown[0];
             journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 0 }, "the rewards").Frames(40).Save("event-rewards");
             var points = ChestStage.Cache.EvepotBox!.GetEvepot((Data.EvepotID)1)!.Count;

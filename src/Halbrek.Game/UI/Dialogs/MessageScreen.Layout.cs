@@ -4,6 +4,9 @@ namespace Halbrek.Dialogs;
 
 partial class MessageScreen
 {
+    // The room the title's ribbon takes at the top of the frame.
+    private const float RibbonPadding = 96f;
+
     /// <summary>Builds a closed screen, ready to be opened.</summary>
     public static new MessageScreen Create()
     {
@@ -15,7 +18,7 @@ partial class MessageScreen
         var frame = screen.Transform.Find("Frame")!;
         var ribbon = frame.Find("Ribbon")!;
         ribbon.SceneObject.SetActive(true);
-        frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, 96f, Theme.Margin);
+        frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, RibbonPadding, Theme.Margin);
         screen.m_title = new TextX(ribbon.Find("Title")!.SceneObject.GetComponent<Text>());
         var page = Kit.Well();
         page.Named("WebView");

@@ -59,10 +59,17 @@ public sealed class EvedefView : BaseBehaviour
         var row = EvedefDesc.Get(evedef.ID);
         m_name.Show(row.Name);
         m_mchartName.Show(row.MchartName);
+        // An event without a schedule (a past one) has no deadline to read, so its label goes too.
         if (m_eventDeadline is not null)
+        {
             m_eventDeadline.UTC = evedef.EndUTC;
+            m_eventDeadline.SceneObject.SetActive(evedef.EndUTC is not null);
+        }
         if (m_redeemDeadline is not null)
+        {
             m_redeemDeadline.UTC = evedef.RedeemEndUTC;
+            m_redeemDeadline.SceneObject.SetActive(evedef.RedeemEndUTC is not null);
+        }
         if (m_banner is not null)
             m_banner.AssetPath = new AssetPath(row.AssetBundleID, row.BannerAssetName);
         if (!ReferenceEquals(m_cache.Evedef, evedef) || m_cache.Evepots is null)

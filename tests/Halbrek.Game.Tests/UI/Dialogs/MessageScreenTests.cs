@@ -108,4 +108,14 @@ public sealed class MessageScreenTests : IDisposable
         Assert.Null(param.BrowseSuccess);
         Assert.Empty(m_opened);
     }
+
+    [Theory]
+    [InlineData("News", true)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void The_title_ribbon_shows_only_with_a_title(string? title, bool shown)
+    {
+        Run(m_screen.iOpen(new MessageScreenParam { Mode = Mode.OK, Title = title, Message = "Hello" }));
+        Assert.Equal(shown, m_screen.Transform.Find("Frame/Ribbon")!.SceneObject.ActiveSelf);
+    }
 }
