@@ -104,6 +104,14 @@ public sealed class ChartGuestsJourney
             journey.Frames(60).Save("chart-own-islands");
             var own = Assert.Single(Globe.Current!.MyslandList.ItemDatas!);
             Assert.True(Globe.Current.Pins.ContainsKey(own.Value.IslandCode));
+
+            // With fewer feathers than a search takes, the search is refused before the finder opens and nothing is sent.
+            s_events!.Update([LanternRecord(visited: true, quillots: 1)], s_schedules);
+            journey.Tap(search).WaitFor(language == "en" ? "You don't have enough quill feathers." : "クイロットのハネが足りません", 300).Frames(20).Save("finder-no-feathers");
+            Assert.Single(CampStage.Requests, r => r.Endpoint == "FindMysland");
+            journey.Escape().Frames(40);
+            // Back on the chart, the search button's chip tells the feathers as they stand now.
+            journey.WaitFor("1 / 3", 120);
         }
         finally
         {
@@ -116,8 +124,8 @@ public sealed class ChartGuestsJourney
     private static EvedefBox? s_events;
     private static EventScheduleSet? s_schedules;
 
-    private static Zendral.Proto.Evedef LanternRecord(bool visited) =>
-        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)22, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 4, IsVisited = visited ? Bool.True : Bool.False };
+    private static Zendral.Proto.Evedef LanternRecord(bool visited, int quillots = 4) =>
+        new() { EvedefID = Lantern, ProgressIslandID = (IslandID)22, JourneyIslandRankID = (IslandRankID)1, QuillotCount = quillots, IsVisited = visited ? Bool.True : Bool.False };
 
     // Setting the current event marks it visited.
     private static SetCurrentEvent.Res Visit(EvedefBox events, EventScheduleSet schedules)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -40,6 +41,55 @@ partial class Globe
             }
         }
         return offered;
+    }
+
+    // The balloons' row rides high, under the event card, or low, over the numbered strip (offsets from the top).
+    internal const float BalloonRowHigh = -560f;
+    internal const float BalloonRowLow = -1380f;
+
+    // Every other balloon hangs this much lower than the row's middle line.
+    private const float BalloonStagger = 80f;
+
+    private bool m_balloonsLow;
+
+    /// <summary>
+    /// Whether the balloons' row belongs low: when fewer of the islands in view (their cards and the island drawn
+    /// above each) meet the low band than the high one. A tie keeps the row where it is, so it does not hop.
+    /// </summary>
+    public static bool BalloonsLow(IReadOnlyCollection<Rect> islands, Rect high, Rect low, bool isLow)
+    {
+        var underHigh = islands.Count(i => i.Overlaps(high));
+        var underLow = islands.Count(i => i.Overlaps(low));
+        return underHigh == underLow ? isLow : underLow < underHigh;
+    }
+
+    // Moves the balloons' row out from over the islands in view, gliding between its two heights.
+    private void PlaceBalloonRow()
+    {
+        if (m_guestBalloonList?.m_root is not { } row || m_journeyMap is null || m_guestBalloonList.Items.Count == 0)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        row.GetWorldCorners(corners);
+        var scale = (corners[1].Y - corners[0].Y) / MathF.Max(row.Size.Y, 1f);
+        var y = row.AnchoredPosition.Y;
+        var (left, bottom) = (corners[0].X, corners[0].Y);
+        var width = corners[2].X - left;
+        var height = corners[1].Y - bottom + BalloonStagger * scale;
+        Rect Band(float at) => new(left, bottom + (at - y - BalloonStagger) * scale, width, height);
+        var islands = new List<Rect>();
+        foreach (var pin in m_journeyMap.Pins.Values)
+        {
+            if (!pin.SceneObject.ActiveInHierarchy || pin.m_inside is not { Alpha: > 0.5f, m_globeIslandView: { } view })
+                continue;
+            RectTransform.Of(view).GetWorldCorners(corners);
+            // The island itself stands over its card's point, about one and a half cards high.
+            var cardHeight = corners[1].Y - corners[0].Y;
+            islands.Add(new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, cardHeight * 2.8f));
+        }
+        m_balloonsLow = BalloonsLow(islands, Band(BalloonRowHigh), Band(BalloonRowLow), m_balloonsLow);
+        var goal = m_balloonsLow ? BalloonRowLow : BalloonRowHigh;
+        var t = 1f - MathF.Exp(-Time.DeltaTime * 4f);
+        row.AnchoredPosition = new Vector2(row.AnchoredPosition.X, MathF.Abs(goal - y) < 1f ? goal : y + (goal - y) * t);
     }
 
     /// <summary>Offers the balloons afresh from the sightings; on a tutorial chart, or before any sightings came, they stay as they are.</summary>

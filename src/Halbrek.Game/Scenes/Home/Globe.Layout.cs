@@ -111,6 +111,7 @@ partial class Globe
         m_cameraGlide = 0f;
         body.Position = Vector3.Lerp(body.Position, goal, t);
         body.LookAt(body.Position - s_cameraOffset, Vector3.UnitY);
+        PlaceBalloonRow();
     }
 
     private static void Light(SceneObject world)
@@ -149,11 +150,11 @@ partial class Globe
         m_rankingButton = ranks.Object;
     }
 
-    // The guests' balloons drift in a row over the chart's upper sea.
+    // The guests' balloons drift in a row over the chart's sea, high or low, wherever they leave the islands clear.
     private void Balloons(RectTransform canvas)
     {
         var row = KitBuild.Node("Guest balloons", canvas);
-        KitBuild.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(1000f, 260f), new Vector2(0.5f, 0.5f));
+        KitBuild.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, BalloonRowHigh), new Vector2(1000f, 260f), new Vector2(0.5f, 0.5f));
         var list = row.SceneObject.AddComponent<GuestBalloonList>();
         list.m_root = row;
         list.PointerEnter += OnGuestBalloonPointerEnter;
@@ -276,7 +277,7 @@ partial class Globe
 
     // The template of an island's pin: its card (name plate, marks, boss and prizes) hanging under the island's
     // point, and the arrow that takes its place at the area's edge.
-    private static GlobeIslandMap IslandPins(RectTransform area, GlobeWorldRoot worldRoot)
+    internal static GlobeIslandMap IslandPins(RectTransform area, GlobeWorldRoot worldRoot)
     {
         var data = IslandViewData();
         var template = KitBuild.Node("Island pin", area);
@@ -331,7 +332,9 @@ partial class Globe
         view.m_orbIcons = [.. orbs];
         var done = KitBuild.Stretch(KitBuild.Node("Done", below));
         done.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        Kit.Stars(3, 3, 44f).Fill(done);
+        var stars = Kit.Stars(3, 3, 44f);
+        stars.Get<HorizontalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
+        stars.Fill(done);
         var pinMark = KitBuild.Place(KitBuild.Node("Pin mark", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
         view.m_pinImage = KitBuild.Picture(pinMark, data.m_totemPinTypeData.SpriteNext);
         var animator = insideRoot.SceneObject.AddComponent<Animator>();

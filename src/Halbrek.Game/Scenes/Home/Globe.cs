@@ -236,11 +236,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         s_mdCache ??= new MyslandDiscovererCache();
         if (evedef is not null && ZC.Instance is not null)
             s_mdCache.RequestTask(ShownEvedefID, evedef.JourneyIslandRankID);
-        if (m_quillot is { } quillot && evedef is not null)
-        {
-            var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
-            quillot.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", evedef.QuillotCount, required);
-        }
+        RefreshFinderButton();
     }
 
     public override IEnumerator iMain()
@@ -415,9 +411,17 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         }
     }
 
-    /// <summary>The search button reads dim and still while the player holds no feather.</summary>
+    /// <summary>
+    /// The search button reads dim and still while the player holds no feather, and its chip tells the feathers held
+    /// against those a search takes, as they stand after every request.
+    /// </summary>
     public void RefreshFinderButton()
     {
+        if (m_quillot is { } quillot && Cache?.EvedefBox?.Get(ShownEvedefID) is { } evedef)
+        {
+            var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
+            quillot.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", evedef.QuillotCount, required);
+        }
         var none = (Cache?.EvedefBox?.Current?.QuillotCount ?? 0) < 1;
         if (m_finderButton is { } group)
             group.Alpha = none ? 0.5f : 1f;

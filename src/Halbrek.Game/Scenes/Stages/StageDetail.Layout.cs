@@ -81,7 +81,7 @@ partial class StageDetail
 
         // The journey section: target power, time limit and the weakness; the conditions below the creatures.
         var target = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var targetText);
-        var time = Stat("clock", _(JMSS.StageDetail_0006, "制限時間"), out var timeText);
+        var time = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var timeText);
         var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText);
         var stats = Kit.Row(target.Flex(1f), time.Flex(1f), weak.Flex(1f));
         stats.Named("Journey");
@@ -117,7 +117,7 @@ partial class StageDetail
 
         // The rush: its totems, time, target and the day's play; no rush level is shown, as there is none.
         var rushNum = Stat("crown", _(JMSS.StageDetailTotems, "ぬしの数"), out var rushNumText);
-        var rushTime = Stat("clock", _(JMSS.StageDetail_0006, "制限時間"), out var rushTimeText);
+        var rushTime = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var rushTimeText);
         var rushTarget = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var rushTargetText);
         var dots = Kit.PageDots(0, 0);
         var dotView = dots.Object.AddComponent<PageDotsView>();

@@ -302,7 +302,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
         if (m_journey.TargetCP.IsAssigned() && !isMysland)
             m_journey.TargetCP.Show(VobbleUtils.DisplayedBP(stageDesc.TargetCP, false));
         if (m_journey.TimeLimit.IsAssigned() && stageDesc.TotemTimeLimit > 0)
-            m_journey.TimeLimit.Show(FormatTime(stageDesc.TotemTimeLimit));
+            m_journey.TimeLimit.Show(stageDesc.TotemTimeLimit.ToString(CultureInfo.InvariantCulture));
         m_conditionRows?.SetActive(EmisCode.IslandDesc(IslandCode).JourneyCondTypeRaw.Any(static t => t != 0));
         if (m_journey.JourneyCondList is { } list)
         {
@@ -317,10 +317,6 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
             }
         }
     }
-
-    // The time limit in seconds, as minutes and seconds.
-    private static string FormatTime(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
 
     private Mysland? StageMysland => Cache?.MyslandBox?.Get(IslandCode);
 

@@ -66,6 +66,47 @@ public sealed class IslandNamePlateTests : IDisposable
         Assert.False(name.Wrap);
     }
 
+    [Fact]
+    public void A_beaten_islands_stars_stand_under_the_middle_of_its_pill()
+    {
+        var pin = Globe.IslandPins(m_root, null!).m_template!;
+        pin.SceneObject.SetActive(true);
+        var card = (RectTransform)pin.Transform.Find("Inside/Card")!;
+        var stars = card.Find("Below/Done/Stars")!;
+        LayoutRebuilder.RebuildAll();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var xs = new List<float>();
+        for (var i = 0; i < stars.ChildCount; i++)
+        {
+            ((RectTransform)stars.GetChild(i)).GetWorldCorners(corners);
+            xs.Add((corners[0].X + corners[2].X) * 0.5f);
+        }
+        ((RectTransform)card.Find("Plate")!).GetWorldCorners(corners);
+        Assert.Equal(3, xs.Count);
+        Assert.Equal((corners[0].X + corners[2].X) * 0.5f, (xs.Min() + xs.Max()) * 0.5f, 0.5f);
+    }
+
+    public static TheoryData<string, float[], bool, bool> BalloonBands => new()
+    {
+        { "islands under the high row only", [600f, 900f], false, true },
+        { "one under each keeps the row high", [600f, 1300f], false, false },
+        { "one under each keeps the row low", [600f, 1300f], true, true },
+        { "more under the low row", [600f, 1300f, 1400f], true, false },
+        { "no island at all", [], true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BalloonBands))]
+    public void The_balloons_ride_where_fewer_islands_stand_and_do_not_hop_on_a_tie(string what, float[] islandTops, bool wasLow, bool low)
+    {
+        // Screen rows counted down from the top, turned into y-up rectangles 1920 high.
+        static Rect Band(float top, float height) => new(40f, 1920f - top - height, 1000f, height);
+        var islands = islandTops.Select(top => Band(top, 300f)).ToList();
+
+        Assert.True(low == Globe.BalloonsLow(islands, Band(430f, 340f), Band(1250f, 340f), wasLow), what);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

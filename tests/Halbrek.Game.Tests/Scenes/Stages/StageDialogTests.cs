@@ -112,6 +112,17 @@ public sealed class StageDialogTests : IDisposable
         Close(detail);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_time_limit_reads_as_whole_seconds(int island)
+    {
+        var (detail, _) = OpenStage(Sailor(), island);
+        var shown = detail.CurrentMode == StageDetail.Mode.Nrush ? detail.m_nrush.TimeLimit : detail.m_journey.TimeLimit;
+        Assert.Equal("90", shown.text);
+        Close(detail);
+    }
+
     [Fact]
     public void A_rush_shows_its_totems_in_turn_and_the_dots_follow_while_no_request_waits()
     {
