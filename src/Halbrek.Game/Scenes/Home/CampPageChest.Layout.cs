@@ -15,8 +15,9 @@ partial class CampPageChest
     /// <summary>Builds the page over <paramref name="page"/>: a panel with the waiting chest and the slots, and the way back at the bottom left.</summary>
     public void Build(RectTransform page)
     {
-        var look = Kit.SoftButton(_(JMSS.CampTemporaryChestLook, "見る"), OnButtonTemporaryChestDetail, "search");
-        var discard = Kit.PlainButton(_(JMSS.CampTemporaryChestDiscard, "捨てる"), OnButtonTemporaryChestGoodbye, "close");
+        // Looking at the waiting chest (to keep it) is the way on; discarding it is the quieter choice.
+        var look = Kit.PlainButton(_(JMSS.CampTemporaryChestLook, "見る"), OnButtonTemporaryChestDetail, "search");
+        var discard = Kit.SoftButton(_(JMSS.CampTemporaryChestDiscard, "捨てる"), OnButtonTemporaryChestGoodbye, "close");
         var picture = Kit.Icon("chest-gold", 120f);
         var name = Kit.Label("", TextRole.Heading);
         var temporary = Kit.Well(

@@ -15,6 +15,7 @@ partial class MessageScreen
         var frame = screen.Transform.Find("Frame")!;
         var ribbon = frame.Find("Ribbon")!;
         ribbon.SceneObject.SetActive(true);
+        screen.m_ribbon = ribbon.SceneObject;
         frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, 96f, Theme.Margin);
         screen.m_title = new TextX(ribbon.Find("Title")!.SceneObject.GetComponent<Text>());
         var page = Kit.Well();

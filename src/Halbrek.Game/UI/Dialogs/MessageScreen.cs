@@ -10,6 +10,7 @@ namespace Halbrek.Dialogs;
 public sealed partial class MessageScreen : SimpleMessageBox
 {
     private TextX m_title;
+    private SceneObject? m_ribbon;
     private PanelWebView m_panelWebView;
 
     /// <summary>The page's panel.</summary>
@@ -88,6 +89,8 @@ public sealed partial class MessageScreen : SimpleMessageBox
         }
         if (m_title.Object is not null)
             m_title.text = param?.Title ?? "";
+        // A screen without a title shows no empty ribbon over its frame.
+        m_ribbon?.SetActive(!string.IsNullOrEmpty(param?.Title));
         BaseFade<NowFadeSecProvider>.In();
     }
 
