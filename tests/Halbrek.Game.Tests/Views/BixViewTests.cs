@@ -66,4 +66,33 @@ public sealed class BixViewTests : IDisposable
         m_scene.Steps(1);
         Assert.Empty(BixViewRenderer.Renderers);
     }
+
+    [Fact]
+    public void A_drag_across_the_view_turns_the_figure_one_way_and_back()
+    {
+        using var ui = new Halbrek.Game.Tests.UI.UIHost();
+        var rect = ui.Make("Figure", 400f, 400f);
+        rect.SceneObject.AddComponent<Image>();
+        var view = rect.SceneObject.AddComponent<BixView>();
+        ui.Steps(1);
+        void Drag(float by)
+        {
+            var at = Halbrek.Game.Tests.UI.UIHost.Centre;
+            EventSystem.Current.PointerDown(0, at);
+            ui.Steps(1);
+            for (var i = 1; i <= 10; i++)
+            {
+                EventSystem.Current.PointerMove(0, at + new Vector2(by * i / 10f, 0f));
+                ui.Steps(1);
+            }
+            EventSystem.Current.PointerUp(0, at + new Vector2(by, 0f));
+            ui.Steps(1);
+        }
+        Drag(120f);
+        var turned = view.RotYDeg;
+        // Half a degree a pixel, against the drag: a drag to the right turns the figure to its left.
+        Assert.InRange(turned, -60f, -30f);
+        Drag(-120f);
+        Assert.Equal(0f, view.RotYDeg, 1);
+    }
 }

@@ -125,7 +125,7 @@ public sealed class ChartJourney
         record.Evedefs.Add(schedule);
         var schedules = new EventScheduleSet(record);
         var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = evedef },
-            [new Zendral.Proto.Evedef { EvedefID = evedef, ProgressIslandID = (IslandID)(first + 2), JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
+            [new Zendral.Proto.Evedef { EvedefID = evedef, IsVisited = Bool.True, ProgressIslandID = (IslandID)(first + 2), JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
         var records = s_islands.Select(i => new Zendral.Proto.Island
         {
             IslandCode = EmisCode.ToProto(IslandCodeEx.Create(evedef, 0, (IslandID)(first + i.Island))),

@@ -57,4 +57,42 @@ public sealed class CampJourney
             CampStage.Release();
         }
     }
+
+    [Theory]
+    [InlineData("en", "Gear ore rack", "Discard", "Yes")]
+    [InlineData("ja", "ギア原石置き場", "捨てる", "はい")]
+    public void A_chest_waiting_over_a_full_rack_opens_the_camp_on_it_and_goes_behind_a_fade_when_discarded(string language, string rack, string discard, string yes)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ =>
+        {
+            CampStage.Prepare(language, loginDay: 3, waitingChest: true);
+            Halbrek.Stages.StageScreens.Register();
+        }).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            // The server takes the discarded chest away; the staged player's rack follows its answer.
+            CampStage.Answers = (endpoint, _) =>
+            {
+                if (endpoint.EndsWith("GoodbyeChests", StringComparison.Ordinal))
+                    CampStage.Cache!.ChestBox.Update(new Zendral.Proto.ChestsDiff { RemovedChestIds = [CampStage.StagedCache.WaitingChestId] });
+                return null;
+            };
+            journey.WaitFor(rack).WaitFor(discard).Frames(60);
+            var page = (CampPageChest)Camp.Current!.Pages[1].CampPage!;
+            Assert.Equal(1, Camp.Current.Pager.SnapPosition.X);
+            Assert.Equal(CampStage.StagedCache.WaitingChestId, page.ShownTemporaryChest?.ChestId);
+            // The waiting chest's view names its kind over the full rack.
+            var kind = Halbrek.Data.ChestRarityDesc.Get(Halbrek.Data.ChestTypeDesc.Get(page.ShownTemporaryChest!.ChestTypeID).ChestRarity).Name;
+            journey.WaitFor(kind).Save("camp-chest-waiting");
+
+            journey.Tap(discard).WaitFor(yes).Frames(20).Tap(yes);
+            journey.WaitUntil(() => page.ShownTemporaryChest is null, "the waiting chest to go").Frames(90).Save("camp-chest-discarded");
+            Assert.Contains("GoodbyeChests", CampStage.Calls);
+            Assert.Equal(2, page.ShownSlots.Count(c => c is not null));
+        }
+        finally
+        {
+            CampStage.Release();
+        }
+    }
 }

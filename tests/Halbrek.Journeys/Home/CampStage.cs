@@ -19,6 +19,7 @@ public sealed class CampStage : LBehaviour
 {
     private static CampStage? s_current;
     private static LGlobalization.SupportedLanguage s_language;
+    private static readonly List<TextBundleID> s_tableGroups = [];
 
     private ZendralClient? m_client;
 
@@ -39,10 +40,13 @@ public sealed class CampStage : LBehaviour
     public static StagedCache? Cache { get; private set; }
 
     /// <summary>Registers the camp and prepares the player and the server, in <paramref name="language"/>.</summary>
-    public static void Prepare(string language, int loginDay)
+    /// <param name="waitingChest">A chest won in a battle waits for a slot, and every slot is taken.</param>
+    public static void Prepare(string language, int loginDay, bool waitingChest = false)
     {
         JourneyTables.Install();
         JourneyTexts.Load(language);
+        // The chests' names come from their table's own message sheet, as the game's download gives it.
+        JourneyTexts.LoadTables(language == "ja", s_tableGroups, "ChestRarityDesc");
         // Dates and numbers follow the app language, as on a player's machine set to it.
         s_language = LGlobalization.AppLanguage;
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
@@ -55,7 +59,7 @@ public sealed class CampStage : LBehaviour
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<CampStage>();
-        Cache = new StagedCache(loginDay, language);
+        Cache = new StagedCache(loginDay, language, waitingChest);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new AcceptingServer();
         s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => Cache, (_, _) => Cache);
@@ -69,13 +73,14 @@ public sealed class CampStage : LBehaviour
         Endpoint.Configure(Endpoint.ProductionBase);
         Cache = null;
         JourneyTexts.Unload();
+        JourneyTexts.UnloadTables(s_tableGroups);
         LGlobalization.AppLanguage = s_language;
     }
 
     /// <summary>The staged player: real boxes, built from records as a login would give them.</summary>
     public sealed class StagedCache : IPlayerCache
     {
-        public StagedCache(int loginDay, string language)
+        public StagedCache(int loginDay, string language, bool waitingChest = false)
         {
             BixDesc.Initialize();
             Zendral.Proto.Mobrin[] records =
@@ -84,10 +89,11 @@ public sealed class CampStage : LBehaviour
             ];
             BixBox = new BixBox(records, 5);
             var now = DateTime.UtcNow;
-            ChestBox = new ChestBox(new ChestSummary { StoreSize = 4 },
+            ChestBox = new ChestBox(new ChestSummary { StoreSize = waitingChest ? 2 : 4 },
             [
                 Chest(11, ChestState.Unlocked, 4),
                 Chest(12, ChestState.Locked, 6),
+                .. waitingChest ? [Chest(WaitingChestId, ChestState.Temporary, 7)] : Array.Empty<Zendral.Proto.Chest>(),
             ]);
             LoginBonusBox = new LoginBonusBox(new LoginBonusInfo
             {
@@ -113,6 +119,9 @@ public sealed class CampStage : LBehaviour
             foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
                 DoneFlagBox[flag] = true;
         }
+
+        /// <summary>The id of the chest that waits for a slot, when there is one.</summary>
+        public const long WaitingChestId = 13;
 
         public int Rev { get; private set; } = 1;
 

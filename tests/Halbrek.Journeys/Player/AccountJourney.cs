@@ -1,4 +1,5 @@
 using Halbrek.Data;
+using Halbrek.Engine;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
 using Halbrek.Player;
@@ -17,11 +18,11 @@ public sealed class AccountJourney
 
     [Theory]
     [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "設定", "アカウント", "アカウントを連携する", "連携する", "サインイン",
-        "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータ\nを引き継ぐ", "引き継ぎが完了しました", "プロフィール")]
+        "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータ\nを引き継ぐ", "引き継ぎが完了しました", "プロフィール", "利用規約", "ゲームデータを削除", "削除する", "アプリとトルヴァーアカウントの連携を解除し")]
     [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Options", "Account", "Link account", "Link", "Sign in",
-        "Tolvar account: Linked", "Move to this device", "Carry over\ngame data", "Your game data has been carried over", "Profile")]
+        "Tolvar account: Linked", "Move to this device", "Carry over\ngame data", "Your game data has been carried over", "Profile", "Terms of use", "Delete game data", "Delete", "The link with your Tolvar account was removed")]
     public void An_account_linked_in_the_options_carries_the_game_over_to_a_second_device(string language, string download, string start, string yes, string notNow, string begin,
-        string sail, string menu, string options, string account, string linkAccount, string link, string signIn, string linked, string move, string carryOver, string carried, string profile)
+        string sail, string menu, string options, string account, string linkAccount, string link, string signIn, string linked, string move, string carryOver, string carried, string profile, string terms, string delete, string deleteButton, string deleted)
     {
         var folder = Directory.CreateTempSubdirectory("halbrek-account-").FullName;
         var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
@@ -72,11 +73,24 @@ public sealed class AccountJourney
                         journey.Tap(start);
                     journey.Frames(60);
                 }
-                // The terms of the account's region are asked once more in the camp.
-                Device.AtCamp(journey, sail, yes);
+                // The terms were agreed at the title for the account's country: the camp does not ask them again.
+                var asked = false;
+                Device.Settle(journey, () => (asked |= journey.VisibleTexts().Any(t => t.Value == terms))
+                    || (SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == sail)));
+                Assert.False(asked, "The camp asked for the terms again.");
                 Assert.Equal(userId, ZC.Instance!.BaaSUser!.UserId);
                 Assert.Equal(Name, ZC.Cache!.MyUserProfile!.Nickname);
                 journey.Tap(menu).Frames(40).Tap(profile).Frames(90).WaitFor(Name).Frames(30).Save("account-second-card");
+                journey.Escape().Frames(90).WaitFor(menu).Frames(30);
+
+                // Deleting the game data asks three times and ends on a screen without a way out.
+                journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(account).Tap(account).Frames(90).WaitFor(delete).Tap(delete).Frames(60);
+                journey.WaitFor(yes).Frames(20).Save("account-delete-1").Tap(yes).Frames(60);
+                journey.WaitFor(yes).Frames(20).Save("account-delete-2").Tap(yes).Frames(60);
+                journey.WaitFor(deleteButton).Frames(20).Save("account-delete-3").Tap(deleteButton);
+                journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains(deleted, StringComparison.Ordinal)), "the deleted screen").Frames(60).Save("account-deleted");
+                Assert.Equal(Zendral.Proto.Bool.True, server.State(userId).Deleted);
+                Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value is "OK" or "Close" or "閉じる" || t.Value == yes || t.Value == deleteButton);
             }
         }
         finally

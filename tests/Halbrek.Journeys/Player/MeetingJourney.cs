@@ -184,7 +184,13 @@ public sealed class MeetingJourney
     // to the running event: its arrival plays, then its chart opens.
     private static void ToChart(Journey journey, string sail, string search)
     {
-        journey.Tap(sail).Frames(120);
+        journey.Tap(sail).WaitUntil(() => Globe.Current is not null || EventChangeGlobe.Current is not null, "the chart or the arrival scene", 900);
+        // A player whose event has not been shown yet sails into its arrival first.
+        if (EventChangeGlobe.Current is not null)
+        {
+            journey.WaitFor("OK", 900).Frames(30).Save("meeting-arrival").Tap("OK");
+            journey.WaitUntil(() => Globe.Current is not null, "the chart", 900);
+        }
         Ready(journey, search);
         if (Globe.Current!.Param.EvedefID is EvedefID.NONE or EvedefID.Tutorial)
         {

@@ -316,7 +316,7 @@ public sealed class StageDetailJourney
         // The island's second condition asks for one creature of the first kind: the player caught it in this event.
         var caught = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [(EvedefID)2], MaxPlainBPs = [0], DefeatedCounts = [1], CapturedCounts = [1], CapturedSexVecs = [1] };
         var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = (EvedefID)2 },
-            [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3, JourneyCondMaxBP = 7423 }], caught, schedules);
+            [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, IsVisited = Bool.True, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3, JourneyCondMaxBP = 7423 }], caught, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] places =
         [
             (1, -0.12f, -0.8f, IslandAnimState.Done),

@@ -99,8 +99,7 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         if (mode == ZovConfig.Mode.None || dialog is null)
             yield break;
         yield return dialog.iOpen(new ZovConfigParam { Mode = mode });
-        BootUpStat.ApprovedEulaRev = res.EulaRev;
-        BootUpStat.Save();
+        ABLoader.ApproveEULA(mode, res.EulaRev);
     }
 
     /// <summary>Sends the done flags when the box holds a change; otherwise returns at once.</summary>

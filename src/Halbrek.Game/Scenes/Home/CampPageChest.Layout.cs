@@ -10,16 +10,24 @@ partial class CampPageChest
     private const float SlotSize = 280f;
 
     private SceneObject? m_empty;
+    private Image? m_temporaryPicture;
 
     /// <summary>Builds the page over <paramref name="page"/>: a panel with the waiting chest and the slots, and the way back at the bottom left.</summary>
     public void Build(RectTransform page)
     {
-        var look = Kit.SoftButton(_(JMSS.CampTemporaryChestLook, "見る"), OnButtonTemporaryChest, "search");
-        var discard = Kit.PlainButton(_(JMSS.CampTemporaryChestDiscard, "捨てる"), OnButtonTemporaryChestGoodbye, "close");
+        // Looking at the waiting chest (to keep it) is the way on; discarding it is the quieter choice.
+        var look = Kit.PlainButton(_(JMSS.CampTemporaryChestLook, "見る"), OnButtonTemporaryChestDetail, "search");
+        var discard = Kit.SoftButton(_(JMSS.CampTemporaryChestDiscard, "捨てる"), OnButtonTemporaryChestGoodbye, "close");
+        var picture = Kit.Icon("chest-gold", 120f);
+        var name = Kit.Label("", TextRole.Heading);
         var temporary = Kit.Well(
-            Kit.Row(Kit.Icon("chest-gold", 120f), Kit.Label(_(JMSS.CampTemporaryChest, "新しいギア原石が置き場の空きを待っています"), TextRole.Body).Flex(1f)),
+            Kit.Row(picture, Kit.Column(name, Kit.Label(_(JMSS.CampTemporaryChest, "新しいギア原石が置き場の空きを待っています"), TextRole.Body)).Flex(1f)),
             Kit.Row(discard.Flex(1f), look.Flex(1f)));
         temporary.Named("Temporary chest");
+        // The waiting chest is a chest view of its own: its kind's name, and the kit's drawing of its rarity.
+        m_temporaryChestView = temporary.Object.AddComponent<Views.ChestView>();
+        m_temporaryChestView.m_name = new TextX(name.Main);
+        m_temporaryPicture = picture.Main;
         var full = Kit.Label(_(JMSS.CampSlotsFull, "置き場がいっぱいです。加工を終えて空きを作りましょう"), TextRole.Note, TextAlignment.MiddleCenter);
         full.Main.Color = Theme.Coral;
         var slots = Kit.Grid(new Vector2(SlotSize * 1.45f, SlotSize), 2);
@@ -55,6 +63,13 @@ partial class CampPageChest
     }
 
     private static float PageWidthOf(RectTransform page) => page.SizeDelta.X > 0f ? page.SizeDelta.X : Camp.PageWidth;
+
+    // The kit draws the waiting chest by its rarity, as the slots do.
+    private void ShowTemporaryPicture(Chest? chest)
+    {
+        if (m_temporaryPicture is not null && chest is not null)
+            m_temporaryPicture.Sprite = KitAtlas.Icon(Views.ChestViewData.PictureOf(ChestTypeDesc.Get(chest.ChestTypeID).ChestRarity));
+    }
 
     // The rack's empty note shows while no slot holds a chest and none waits.
     private void ShowEmptyRack() => m_empty?.SetActive(!ShownSlots.Any(c => c is not null) && !m_ifHaveTemporaryChest.Condition);

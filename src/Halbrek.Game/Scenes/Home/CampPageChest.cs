@@ -12,6 +12,7 @@ namespace Halbrek.Home;
 public sealed partial class CampPageChest : BaseCampPage
 {
     public Views.ChestList? m_chestList;
+    public Views.ChestView? m_temporaryChestView;
     public CampBixes? m_campBixes;
     public Views.HomeMenu? m_fixmeBixEqunitSelector;
     public ShowIf m_ifHaveTemporaryChest = new();
@@ -36,7 +37,7 @@ public sealed partial class CampPageChest : BaseCampPage
     public IReadOnlyList<Chest?> ShownSlots => [.. (m_chestList?.DataSource?.ItemDatas ?? []).Select(d => (Chest?)d?.Value)];
 
     /// <summary>The temporary chest shown above the slots, or null.</summary>
-    public Chest? ShownTemporaryChest { get; private set; }
+    public Chest? ShownTemporaryChest => m_temporaryChestView?.Chest;
 
     private static ChestBox? Box => ZC.IsInitialized ? ZC.Cache.ChestBox : null;
 
@@ -72,7 +73,7 @@ public sealed partial class CampPageChest : BaseCampPage
     }
 
     /// <summary>A tap on the temporary chest.</summary>
-    public void OnButtonTemporaryChest() => m_ique.Enqueue(Request.TemporaryChestDetail, default);
+    public void OnButtonTemporaryChestDetail() => m_ique.Enqueue(Request.TemporaryChestDetail, default);
 
     /// <summary>The temporary chest's discard button.</summary>
     public void OnButtonTemporaryChestGoodbye() => m_ique.Enqueue(Request.TemporaryChestGoodbye, default);
@@ -94,13 +95,21 @@ public sealed partial class CampPageChest : BaseCampPage
             switch (request.Command)
             {
                 case Request.ChestDetail:
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    if (ChestOf(request) is { } chest && CampScreens.ChestDetail is { } detail)
+                    {
+                        yield return detail(chest);
+                        yield return iGetTemporaryChestIfCan(fade: true);
+                        RefreshAll();
+                    }
+                    break;
                 case Request.TemporaryChestDetail:
                 case Request.TemporaryChestGoodbye:
-                    if (ChestOf(request) is { } chest && (request.Command == Request.TemporaryChestGoodbye ? CampScreens.ChestGoodbye : CampScreens.ChestDetail) is { } open)
+                    SoundManager.PlaySE(SEAssign.DECIDE);
+                    if (ShownTemporaryChest is { } temporary && (request.Command == Request.TemporaryChestGoodbye ? CampScreens.ChestGoodbye : CampScreens.ChestDetail) is { } open)
                     {
-                        yield return open(chest);
-                        RefreshAll();
-                        yield return iGetTemporaryChestIfCan(fade: true);
+                        yield return open(temporary);
+                        yield return iRefreshAfterTemporaryVanished();
                     }
                     break;
                 case Request.Cancel:
@@ -136,7 +145,9 @@ public sealed partial class CampPageChest : BaseCampPage
             if (!ReferenceEquals(m_chestList.DataSource, source))
                 m_chestList.DataSource = source;
         }
-        ShownTemporaryChest = t;
+        if (m_temporaryChestView is not null)
+            m_temporaryChestView.Chest = t;
+        ShowTemporaryPicture(t);
         ShowEmptyRack();
     }
 
@@ -165,6 +176,20 @@ public sealed partial class CampPageChest : BaseCampPage
             yield return iWaitSec(0.3f);
             yield return BaseFade<DefaultFadeSecProvider>.iIn();
         }
+    }
+
+    // When the temporary chest has gone (taken or discarded) the panel shrinks; that happens behind a fade.
+    private IEnumerator iRefreshAfterTemporaryVanished()
+    {
+        if (Box?.HasTemporaryChest ?? false)
+        {
+            RefreshAll();
+            yield break;
+        }
+        yield return BaseFade<DefaultFadeSecProvider>.iOut();
+        RefreshAll();
+        yield return iWaitSec(0.3f);
+        yield return BaseFade<DefaultFadeSecProvider>.iIn();
     }
 
     // The guide explains boost gear once, the first time a chest is held; the flag is set even when the talk is
@@ -228,11 +253,9 @@ public sealed partial class CampPageChest : BaseCampPage
         return questions;
     }
 
-    // The chest a request names: the slot's for a slot, else the temporary one; none when it has gone.
+    // The chest in the slot a request names; none when the slot is empty.
     private Chest? ChestOf(Interaction<Request, RequestParam>.Value request) =>
-        request.Command == Request.ChestDetail
-            ? m_chestList?.DataSource?.GetItemData(new CategorizedScrollList.Index((int)(request.Param.Index >> 32), (int)(request.Param.Index & 0xFFFFFFFF)))?.Value
-            : ShownTemporaryChest;
+        m_chestList?.DataSource?.GetItemData(new CategorizedScrollList.Index((int)(request.Param.Index >> 32), (int)(request.Param.Index & 0xFFFFFFFF)))?.Value;
 
     /// <summary>A request's parameter: the list index of a chosen chest, its category in the high 32 bits and its item in the low.</summary>
     public readonly record struct RequestParam(long Index);

@@ -87,9 +87,8 @@ public sealed class CampPageMain : BaseCampPage
                     m_campBixes?.RequestReplace();
                     break;
                 case Request.Mission:
-                    SoundManager.PlaySE(SEAssign.TAP_SUB_MENU_OPEN);
-                    if (CampScreens.MissionSelector is { } missions)
-                        yield return missions();
+                    TrackManager.TrackEvent(TrackInfoID.AppRunningChallengeMenu);
+                    yield return iMissionOpen();
                     break;
                 case Request.Globe:
                     yield return iGlobe();
@@ -122,6 +121,18 @@ public sealed class CampPageMain : BaseCampPage
         }
     }
 
+    // The challenge list, listed afresh; once seen, the new-challenge badge goes out, and the guide may point on to
+    // the adventure button.
+    private static IEnumerator iMissionOpen()
+    {
+        SoundManager.PlaySE(SEAssign.TAP_MISSIONLIST);
+        if (CampScreens.MissionSelector is not { } missions)
+            yield break;
+        yield return missions();
+        TemporaryGameStat.NoticedNewMission = true;
+        yield return Camp.iMessageBtnStage();
+    }
+
     // The adventure button: the guide may hold the player back first; otherwise off to the island chart.
     private IEnumerator iGlobe()
     {
@@ -131,6 +142,15 @@ public sealed class CampPageMain : BaseCampPage
         SoundManager.PlaySE(SEAssign.TAP_BOUKEN_BUTTON);
         yield return Camp.iCheckEULA(m_ZovConfig);
         SoundManager.PlaySE(SEAssign.MOVE_AFTER_TAP_PIN);
+        // The checks every road into a battle runs: too many figures or gear, a chest waiting for a slot, a lead that
+        // may not fight here, or no rush left today keep the player in the camp, with the first failure's message.
+        var evedef = ZC.IsInitialized ? ZC.Cache.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE : EvedefID.NONE;
+        yield return Halbrek.Stages.StartStage.iCheckAllConditions(evedef, false);
+        if (Fiber.RetVal is not true)
+            yield break;
+        // A new event, or one that has ended, is shown by the event change scene first.
+        if (EventChangeGlobe.DoesNeedEvent_RequestTask())
+            yield return EventChangeGlobe.iFadeIn();
         yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
     }
 

@@ -52,4 +52,23 @@ public sealed class GlobalDataTests : IDisposable
         m_host.Until(() => again.All(task => !task.IsBusy));
         Assert.Same(tips, TipsManager.Instance);
     }
+
+    [Fact]
+    public void A_shared_asset_that_fails_to_load_leaves_the_error_for_the_titles_retry_box()
+    {
+        // This site holds no bundle at all, so the inline-picture sheet of the fonts bundle cannot load.
+        object? answer = "not yet";
+        System.Collections.IEnumerator Run()
+        {
+            yield return new GlobalData().iApply();
+            answer = Fiber.RetVal;
+        }
+        _ = new Fiber(new SceneObject("title").AddComponent<Title>(), Run());
+        m_host.Until(() => answer is not "not yet");
+        var error = Assert.IsAssignableFrom<IErrorMessage>(answer);
+        // The load's own error, with its id, not one of the later steps' (the sound collections, which carry none).
+        Assert.False(string.IsNullOrEmpty(error.ID));
+    }
+
+    private sealed class Title : LBehaviour;
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Text;
+using Halbrek.Engine;
 
 namespace Halbrek.Game.Tests.Scenes.Boot;
 
@@ -14,6 +16,53 @@ public sealed class TitleRulesTests
         using var boot = new BootHost();
         BootUpStat.ApprovedEulaRev = approved;
         Assert.Equal(mode, ABLoader.CheckEULA(latest));
+    }
+
+    [Theory]
+    [InlineData(ZovConfig.Mode.EULA, "JP", ZovConfig.Mode.None)]
+    [InlineData(ZovConfig.Mode.EULA, null, ZovConfig.Mode.None)]
+    [InlineData(ZovConfig.Mode.ReEULA3, "JP", ZovConfig.Mode.ReEULA)]
+    public void Terms_agreed_for_the_first_time_with_an_account_carried_over_are_not_asked_again_for_its_country(ZovConfig.Mode agreed, string? country, ZovConfig.Mode next)
+    {
+        using var boot = new BootHost();
+        BootUpStat.ApprovedEulaRev = agreed == ZovConfig.Mode.EULA ? -1 : 2;
+        BootUpStat.ZovLocation = null;
+        var account = country is null ? null : new TolvarAccount { Country = country };
+        ABLoader.ApproveEULA(agreed, 3, account);
+        Assert.Equal(3, BootUpStat.ApprovedEulaRev);
+        // Only a first agreement records the account's country; a revision's leaves a changed country to be asked about.
+        Assert.Equal(next, ABLoader.CheckEULA(3, account));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_topmost_title_menu_and_leaves_the_restart_offer()
+    {
+        using var boot = new BootHost();
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        var title = ABLoader.Build();
+        boot.Host.Step();
+        void Back()
+        {
+            InputDevice.Current.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Back));
+            InputDevice.Current.Dispatch();
+            boot.Host.Step();
+            InputDevice.Current.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Back));
+            InputDevice.Current.Dispatch();
+            boot.Host.Step();
+        }
+        title.OnMenuOpen();
+        title.OnOpenWebMenuOpen();
+        Back();
+        Assert.Equal((true, false), (title.m_menuPanel!.ActiveSelf, title.m_openWebMenu!.ActiveSelf));
+        Back();
+        Assert.False(title.m_menuPanel.ActiveSelf);
+
+        title.OnMenuOpen();
+        title.OnRepairMenuOpen();
+        title.OnConfirmYes();
+        Back();
+        Assert.Equal((true, true), (title.m_menuPanel.ActiveSelf, title.m_restartMenu!.ActiveSelf));
     }
 
     [Fact]
@@ -63,6 +112,45 @@ public sealed class TitleRulesTests
             ABLoader.Relaunch = saved;
         }
     }
+
+    [Fact]
+    public void The_data_outdated_box_starts_the_game_again_once_it_is_answered()
+    {
+        var relaunches = 0;
+        var saved = ErrorMessageBox.Relaunch;
+        ErrorMessageBox.Relaunch = () => relaunches++;
+        using var boot = new BootHost();
+        InputDevice.Current = new InputDevice();
+        EventSystem.Current = new EventSystem();
+        var box = Dialogs.SimpleMessageBox.Create();
+        ErrorMessageBox.SimpleMessageBox = box;
+        try
+        {
+            IEnumerator Run()
+            {
+                yield return ErrorMessageBox.iAssetVerMismatch();
+            }
+            _ = new Fiber(new SceneObject("caller").AddComponent<Caller>(), Run());
+            for (var i = 0; i < 30; i++)
+                boot.Host.Step();
+            Assert.True(box.IsOpen);
+            Assert.Equal((0, false), (relaunches, boot.Host.IsQuitting));
+            // The box's one button, "Quit".
+            var rows = new List<Dialogs.MessageBoxButtonItem>();
+            box.GetComponentsInChildren(rows, includeInactive: false);
+            rows.Single().OnClick(0);
+            for (var i = 0; i < 60 && !boot.Host.IsQuitting; i++)
+                boot.Host.Step();
+            Assert.Equal((1, true), (relaunches, boot.Host.IsQuitting));
+        }
+        finally
+        {
+            ErrorMessageBox.SimpleMessageBox = null;
+            ErrorMessageBox.Relaunch = saved;
+        }
+    }
+
+    private sealed class Caller : LBehaviour;
 
     [Fact]
     public void Hiding_then_showing_the_status_bar_shows_it_again()

@@ -8,6 +8,22 @@ partial class ABLoader
     /// <summary>Starts the game again after it quits; the desktop starts its own program anew.</summary>
     public static Action Relaunch { get; set; } = () => { };
 
+    /// <summary>
+    /// The back key closes the topmost of the title's own menus, as their close buttons do. The restart offer after a
+    /// repair has no way back, and a dialog that is open answers the key itself.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (!EventSystem.IsBackPressed || !BaseDialogBehaviour.DialogStack.IsEmpty || m_restartMenu is { ActiveSelf: true })
+            return;
+        if (m_openWebMenu is { ActiveSelf: true })
+            OnOpenWebMenuClose();
+        else if (m_repairMenu is { ActiveSelf: true })
+            OnRepairMenuClose();
+        else if (m_menuPanel is { ActiveSelf: true })
+            OnMenuClose();
+    }
+
     public void OnMenuOpen()
     {
         m_ablSound?.PlaySelect();

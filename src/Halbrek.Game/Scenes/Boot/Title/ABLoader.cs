@@ -86,12 +86,15 @@ public sealed partial class ABLoader : BaseBehaviour
     public string PromotionUrl => m_promotion_url;
 
     /// <summary>The mode of the terms dialog that the newest revision <paramref name="latestRevision"/> asks for; 0 for none.</summary>
-    public static ZovConfig.Mode CheckEULA(int latestRevision)
+    public static ZovConfig.Mode CheckEULA(int latestRevision) => CheckEULA(latestRevision, LinkedAccount());
+
+    /// <summary>The same for the linked account <paramref name="account"/> (null when none is linked).</summary>
+    public static ZovConfig.Mode CheckEULA(int latestRevision, TolvarAccount? account)
     {
         if (BootUpStat.ApprovedEulaRev < 0)
             return ZovConfig.Mode.EULA;
         var changed = false;
-        if (LinkedAccount() is { } account && !string.Equals(account.Country, BootUpStat.ZovLocation, StringComparison.Ordinal))
+        if (account is not null && !string.Equals(account.Country, BootUpStat.ZovLocation, StringComparison.Ordinal))
         {
             BootUpStat.ZovLocation = account.Country;
             BootUpStat.Save();
@@ -100,6 +103,20 @@ public sealed partial class ABLoader : BaseBehaviour
         if (changed)
             return ZovConfig.Mode.ReEULA;
         return BootUpStat.ApprovedEulaRev < latestRevision ? ZovConfig.Mode.ReEULA3 : ZovConfig.Mode.None;
+    }
+
+    /// <summary>Records that the player agreed to the terms of revision <paramref name="revision"/> in the dialog's <paramref name="mode"/>.</summary>
+    public static void ApproveEULA(ZovConfig.Mode mode, int revision) => ApproveEULA(mode, revision, LinkedAccount());
+
+    /// <summary>The same with the linked account <paramref name="account"/> (null when none is linked).</summary>
+    public static void ApproveEULA(ZovConfig.Mode mode, int revision, TolvarAccount? account)
+    {
+        BootUpStat.ApprovedEulaRev = revision;
+        // Agreed for the first time while an account is already linked (its data carried over from another device): the
+        // terms were agreed in that account's country, so the next check must not take it for a change and ask again.
+        if (mode == ZovConfig.Mode.EULA && account is not null)
+            BootUpStat.ZovLocation = account.Country;
+        BootUpStat.Save();
     }
 
     /// <summary>Plays the loading animation at <paramref name="ratio"/> and fills the ring as far.</summary>
@@ -240,8 +257,7 @@ public sealed partial class ABLoader : BaseBehaviour
         if (mode != ZovConfig.Mode.None)
         {
             yield return iOpenZovConfig(m_ZovConfig, new ZovConfigParam { Mode = mode });
-            BootUpStat.ApprovedEulaRev = m_latestEulaRev;
-            BootUpStat.Save();
+            ApproveEULA(mode, m_latestEulaRev);
         }
         if (m_needToCallRevMismatch)
         {
