@@ -30,7 +30,34 @@ internal static class MemoryFigures
         Figure.All.Add(new Figure($"memory: heap after {Many} battles over after {Few}", () => new FigureResult(Measured().Growth, 1.05, "x")));
     }
 
-    private static (double PeakMb, double Growth) Measured() => s_measured ??= Measure();
+    private static (double PeakMb, double Growth) Measured() => s_measured ??= InOwnProcess();
+
+    /// <summary>The argument that makes the bench play the battles in a process of their own, and print the two figures.</summary>
+    public const string ChildArgument = "--memory-battles";
+
+    /// <summary>Plays the battles here and prints the two figures, for the process that started this one.</summary>
+    public static int RunChild()
+    {
+        var (peak, growth) = Measure();
+        Console.WriteLine(FormattableString.Invariant($"{peak} {growth}"));
+        return 0;
+    }
+
+    // What other figures drew and loaded stays in their process: these battles start from a process of their own.
+    private static (double, double) InOwnProcess()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(typeof(MemoryFigures).Assembly.Location);
+        start.ArgumentList.Add(ChildArgument);
+        using var child = Process.Start(start)!;
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+        if (child.ExitCode != 0 || lines.Length == 0)
+            throw new InvalidOperationException($"The battles' own process ended with {child.ExitCode}.");
+        var figures = lines[^1].Split(' ');
+        return (double.Parse(figures[0], System.Globalization.CultureInfo.InvariantCulture), double.Parse(figures[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private static (double, double) Measure()
     {

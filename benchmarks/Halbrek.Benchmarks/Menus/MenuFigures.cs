@@ -54,6 +54,7 @@ internal static class MenuFigures
             using (var journey = device.Start())
             {
                 Device.ToCamp(journey, "Tap to start", "Set sail");
+                Console.Error.WriteLine($"    the menus are drawn by {journey.Device.Renderer}");
                 measured["camp"] = Idle(journey);
                 journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
                 measured["figure list"] = Idle(journey);
