@@ -8,6 +8,8 @@ public static class Program
         // Not a budgeted figure: the difficulty curve of the first event, printed as a table.
         if (args is ["curve"])
             return Battle.JourneyCurve.Run();
+        if (args is [Memory.MemoryFigures.ChildArgument])
+            return Memory.MemoryFigures.RunChild();
         var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
         var missed = 0;
         var references = 0;

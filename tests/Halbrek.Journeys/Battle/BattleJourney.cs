@@ -74,15 +74,21 @@ public sealed class BattleJourney
         return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
         {
             FigureStage.Prepare(language);
-            // A restart of an earlier journey's stage is no business of this one.
-            (TemporaryGameStat.restart, TemporaryGameStat.iip) = (false, null);
             JourneyScenes.RegisterBattle();
-            var param = new ParamStage(guest);
-            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
-            shape(map);
-            param.SetResponse(new StartStage.Res { MHM = map });
-            Halbrek.Battle.InitializeParam = param;
+            SetStage(stage, shape, guest);
         });
+    }
+
+    /// <summary>Hands the battle scene, when it next opens, the stage and the start answer that <paramref name="shape"/> fills in.</summary>
+    internal static void SetStage(StageCode stage, Action<MyHabitatMap> shape, GuestUserProfile? guest = null)
+    {
+        // A restart of an earlier journey's stage is no business of this one.
+        (TemporaryGameStat.restart, TemporaryGameStat.iip) = (false, null);
+        var param = new ParamStage(guest);
+        var map = new MyHabitatMap { StageCode = EmisCode.ToProto(stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+        shape(map);
+        param.SetResponse(new StartStage.Res { MHM = map });
+        Halbrek.Battle.InitializeParam = param;
     }
 
     /// <summary>Plays on until <paramref name="done"/> holds, giving the stage's loading screen the wall-clock seconds it holds for.</summary>

@@ -60,6 +60,9 @@ public sealed partial class Journey : IDisposable
     /// <summary>The folder of this journey's saves and caches; removed when it ends, unless the options named it.</summary>
     public string DataFolder => m_dataFolder;
 
+    /// <summary>The device that draws the journey's frames: its draw calls and its renderer's name.</summary>
+    public GraphicsDevice Device => m_display.Device;
+
     /// <summary>Frames played so far.</summary>
     public int FrameCount { get; private set; }
 

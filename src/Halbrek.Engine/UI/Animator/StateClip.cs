@@ -15,7 +15,7 @@ public sealed class StateClip(string name, bool loop = false)
     /// <summary>Seconds of one play: set explicitly, else the time of the last key or event.</summary>
     public float Length
     {
-        get => m_length >= 0f ? m_length : Math.Max(m_curves.Count == 0 ? 0f : m_curves.Max(c => c.EndTime), m_events.Count == 0 ? 0f : m_events.Max(e => e.Time));
+        get => m_length >= 0f ? m_length : LastTime();
         set => m_length = value;
     }
 
@@ -29,6 +29,17 @@ public sealed class StateClip(string name, bool loop = false)
     {
         m_curves.Add(new StateCurve(path, typeof(T), property, (target, value) => write((T)target, value), keys));
         return this;
+    }
+
+    // Read every frame that the clip plays: walked by index, as a query over the lists would allocate its enumerators.
+    private float LastTime()
+    {
+        var last = 0f;
+        for (var i = 0; i < m_curves.Count; i++)
+            last = Math.Max(last, m_curves[i].EndTime);
+        for (var i = 0; i < m_events.Count; i++)
+            last = Math.Max(last, m_events[i].Time);
+        return last;
     }
 
     /// <summary>Calls <paramref name="handler"/> with the animator's object when play passes <paramref name="time"/>.</summary>

@@ -10,7 +10,8 @@ public static partial class UISystem
     private static readonly Stack<List<int>> s_spareLists = new();
     private static UIVertex[] s_vertices = new UIVertex[16384];
     private static int s_vertexCount;
-    private static readonly CanvasOrder s_byOrder = new();
+    // A comparison made once: sorting by a comparer object would wrap it in a new delegate on every sort, each frame.
+    private static readonly Comparison<Canvas> s_byOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private static UIBatchRenderer? s_renderer;
     private static int s_cameraCalls;
     private static GraphicsDevice? s_rendererDevice;
@@ -400,11 +401,6 @@ public static partial class UISystem
     }
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
-
-    private sealed class CanvasOrder : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b) => a!.Order.CompareTo(b!.Order);
-    }
 
     private readonly record struct Item(int Start, int Count, Texture? Texture, Material? Material, Rect? Clip, Rect Bounds);
 

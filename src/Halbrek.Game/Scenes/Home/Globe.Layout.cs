@@ -257,6 +257,8 @@ partial class Globe
         body.GetComponentsInChildren(shadows);
         foreach (var shadow in shadows)
             shadow.Size /= ChartScale;
+        // An island's ground and props stand still on it: one outlined mesh draws them all.
+        MeshCombiner.Combine(body, ModelFigure.BodyMaterial, "Island art");
         return body;
     }
 

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
+namespace Halbrek.Benchmarks.Play;
+
+/// <summary>
+/// <c>./play</c> as a player runs it, in a window of the display the bench runs in, on a data folder of its own: the
+/// seconds until the game says its window is open, with nothing changed since the last run, and with one table changed.
+/// </summary>
+internal static class PlayFigures
+{
+    // A table's text that the build turns into the game's tables, the generated ids and the bundles.
+    private const string Table = "content/tables/GenerationDesc.csv";
+    private const string Before = "Where every voyage begins.";
+    private const string After = "Where every voyage begins!";
+
+    private static (double Unchanged, double Changed)? s_measured;
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        Figure.All.Add(new Figure("./play with nothing changed, s until the window opens", () => new FigureResult(Measured().Unchanged, 5, "s")));
+        Figure.All.Add(new Figure("./play after a table changed, s until the window opens", () => new FigureResult(Measured().Changed, 10, "s")));
+    }
+
+    private static (double Unchanged, double Changed) Measured() => s_measured ??= Measure();
+
+    private static (double, double) Measure()
+    {
+        var root = CompiledTables.RepositoryRoot();
+        var data = Directory.CreateTempSubdirectory("halbrek-bench-play-").FullName;
+        var table = Path.Combine(root, Table);
+        var source = File.ReadAllText(table);
+        if (!source.Contains(Before, StringComparison.Ordinal))
+            throw new InvalidOperationException($"{Table} no longer holds the text that the bench changes.");
+        // The table is put back however the bench ends: done, failed, stopped with Ctrl+C or ended by a signal.
+        void Restore() => File.WriteAllText(table, source);
+        void OnExit(object? sender, EventArgs e) => Restore();
+        void OnCancel(object? sender, ConsoleCancelEventArgs e) => Restore();
+        AppDomain.CurrentDomain.ProcessExit += OnExit;
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            // The first run builds whatever the bench's own build left, and makes the data folder: a warm start follows.
+            UntilWindow(root, data);
+            var unchanged = Enumerable.Range(0, 3).Select(_ => UntilWindow(root, data)).Min();
+            File.WriteAllText(table, source.Replace(Before, After, StringComparison.Ordinal));
+            var changed = UntilWindow(root, data);
+            return (unchanged, changed);
+        }
+        finally
+        {
+            Restore();
+            AppDomain.CurrentDomain.ProcessExit -= OnExit;
+            Console.CancelKeyPress -= OnCancel;
+            // The build is left as the tree is, so that the next ./play builds nothing.
+            UntilWindow(root, data);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Starts ./play, waits for the game's word that its window is open, and ends the game with the server it started.
+    private static double UntilWindow(string root, string data)
+    {
+        var start = new ProcessStartInfo(Path.Combine(root, "play")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = root };
+        foreach (var argument in new[] { "--data", data })
+            start.ArgumentList.Add(argument);
+        var clock = Stopwatch.StartNew();
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            while (game.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.StartsWith("window open", StringComparison.Ordinal))
+                    return clock.Elapsed.TotalSeconds;
+            }
+            throw new InvalidOperationException("./play ended before its window opened: " + errors.GetAwaiter().GetResult());
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+}
