@@ -458,6 +458,7 @@ partial class Battle
     }
 
     /// <summary>One frame of the loop: the tap of this frame, the hit stop's expiry, then a frame's wait.</summary>
+    /// <remarks>The work is done as the step is asked for, and the wait is reused, so the loop makes nothing a frame.</remarks>
     internal IEnumerator iCalc()
     {
         m_tappedObj = null;
@@ -468,7 +469,7 @@ partial class Battle
                 m_tappedObj = RootOf(hit.Collider.Transform).SceneObject;
         }
         PauseManager.LeaveHitStopIfExpired();
-        yield return null;
+        return (m_frameWait ??= new BattleRoutines.FrameWait()).Next();
     }
 
     private static Transform RootOf(Transform transform)
