@@ -54,28 +54,28 @@ public sealed class ParticleRenderer : Renderer
         m_geometry.Mesh.Draw(device);
     }
 
-    private static readonly ParticleGeometry s_glows = new();
-    private static readonly List<ParticleSystem> s_glowSystems = [];
+    private static readonly ParticleGeometry s_together = new();
+    private static readonly List<ParticleSystem> s_togetherSystems = [];
 
     /// <summary>
-    /// Draws the glows of several renderers of the shared additive material in one call. Light that is added comes out
-    /// the same in any order, so the glows need no sorting among themselves.
+    /// Draws several renderers of one material in one call, their quads in the order given: glows, whose added light
+    /// comes out the same in any order, or blended dots in the order in which they would be drawn one by one.
     /// </summary>
-    internal static void DrawGlows(GraphicsDevice device, ShaderProgram? program, in RenderView view, List<ParticleRenderer> renderers)
+    internal static void DrawTogether(GraphicsDevice device, ShaderProgram? program, in RenderView view, List<ParticleRenderer> renderers)
     {
-        s_glowSystems.Clear();
+        s_togetherSystems.Clear();
         foreach (var renderer in renderers)
         {
             if (renderer.System is { ParticleCount: > 0 } system)
-                s_glowSystems.Add(system);
+                s_togetherSystems.Add(system);
         }
-        if (s_glowSystems.Count == 0)
+        if (s_togetherSystems.Count == 0)
             return;
         var eye = view.Camera.Transform;
-        s_glows.Build(s_glowSystems, eye.Right, eye.Up, view.Eye);
-        s_glowSystems.Clear();
+        s_together.Build(s_togetherSystems, eye.Right, eye.Up, view.Eye);
+        s_togetherSystems.Clear();
         program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
-        s_glows.Mesh.Draw(device);
+        s_together.Mesh.Draw(device);
     }
 
     /// <summary>

@@ -3,7 +3,10 @@ using Halbrek.Engine;
 
 namespace Halbrek.Engine.Tests.Rendering;
 
-/// <summary>Glows of the shared additive material draw together: one call for all, each still lighting its own place.</summary>
+/// <summary>
+/// Glows of the shared additive material draw together: one call for all, each still lighting its own place. Blended dots
+/// draw together while nothing lies between them in the far-to-near order, and still cover one another far to near.
+/// </summary>
 [Collection(nameof(OffscreenGraphics))]
 public sealed class ParticleGlowBatchTests(OffscreenGraphics graphics)
 {
@@ -46,6 +49,49 @@ public sealed class ParticleGlowBatchTests(OffscreenGraphics graphics)
             var lit = UIBatchRendererTests.At(pixels, (int)at.X, (int)at.Y);
             Assert.True(lit.R > dark.R + 40, $"the glow at {p} lights its place ({lit} against {dark})");
         }
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Blended_dots_in_a_row_cost_one_call_keep_their_far_to_near_order_and_split_round_a_blended_object_between_them()
+    {
+        using var scene = new RenderScene(graphics);
+        var camera = scene.Camera("camera", new Vector3(0, 0, -10f), Vector3.Zero, background: Color.Hex("#22304A"));
+        camera.FieldOfView = 60;
+        // Red far, yellow between, blue near, all on the line of sight: the near one must cover the others.
+        var dots = new[] { ("#FF2020", 4f), ("#FFE040", 2f), ("#2040FF", 0f) }.Select((d, i) =>
+        {
+            var obj = new SceneObject("dot " + i);
+            obj.Transform.Position = new Vector3(0f, 0f, d.Item2);
+            var system = obj.AddComponent<ParticleSystem>();
+            system.StartColor = Color.Hex(d.Item1);
+            system.StartSize = 2.5f;
+            system.StartSpeed = 0f;
+            system.StartLifetime = 5f;
+            system.RateOverTime = 30f;
+            system.RandomSeed = (uint)(7 + i);
+            obj.AddComponent<ParticleRenderer>();
+            return obj;
+        }).ToList();
+        dots[1].SetActive(false);
+        dots[2].SetActive(false);
+        scene.Steps(20);
+        scene.Draw();
+        var one = scene.Device.DrawCalls;
+
+        dots[1].SetActive(true);
+        dots[2].SetActive(true);
+        scene.Steps(20);
+        var pixels = scene.Draw();
+        Assert.Equal(one, scene.Device.DrawCalls);
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        var seen = UIBatchRendererTests.At(pixels, (int)centre.X, (int)centre.Y);
+        Assert.True(seen.B > seen.R && seen.B > seen.G, $"the nearest dot covers the farther ones ({seen})");
+
+        // A blended pane between the far dot and the others: the row is cut there, and the pane is drawn between.
+        scene.Solid("pane", MeshPrimitives.Box(new Vector3(0.5f, 0.5f, 0.01f)), RenderScene.Unlit(new Color(1f, 1f, 1f, 0.5f), transparent: true), new Vector3(3f, 0f, 3f));
+        scene.Draw();
+        Assert.Equal(one + 2, scene.Device.DrawCalls);
         Assert.Empty(scene.Errors);
     }
 }

@@ -2,12 +2,16 @@ using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Frame;
 
-/// <summary>A player-state cache that holds only done flags and the own profile, for code that reads them.</summary>
+/// <summary>A player-state cache that holds only done flags, the own profile and, when given, islands and stages, for code that reads them.</summary>
 internal sealed class StateCache : IPlayerCache
 {
     public DoneFlagBox DoneFlagBox { get; init; } = new();
 
     public MyUserProfile MyUserProfile { get; } = new();
+
+    public IslandBox? IslandBox { get; init; }
+
+    public StageBox? StageBox { get; init; }
 
     public int Rev => 0;
 

@@ -1,5 +1,6 @@
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Server;
@@ -52,6 +53,26 @@ public sealed class IslandBoxTests : IDisposable
     }
 
     private static Zendral.Proto.Island[] Journey() => [Record(5), Record(3), Record(1), Record(4), Record(2)];
+
+    private static Zendral.Proto.Stage StageOn(int island, int stage) => new()
+    {
+        StageCode = EmisCode.ToProto(StageCodeEx.Create((EvedefID)2, 0, (IslandID)island, (StageID)stage)),
+        State = StageState.Ready,
+    };
+
+    [Theory]
+    [InlineData(3, new[] { 4, 2, 4, 1 }, 4, 1)]
+    [InlineData(3, new[] { 2, 1 }, 4, 0)]
+    [InlineData(9, new[] { 4, 1 }, 0, 0)]
+    public void The_next_totem_is_the_first_stage_of_the_next_island_and_an_island_without_stages_gives_none(int progress, int[] stages, int island, int stage)
+    {
+        PlayerTables.Load().Put(3, _ => new StageDesc.Container { m_stageType = (sbyte)StageType.Totem });
+        var (box, _, _, _, _) = Build(progress, 0, Journey());
+        var pairs = stages.Chunk(2).Select(p => StageOn(p[0], p[1]));
+        var (next, first) = Halbrek.NextTotemNotice.FindNext(new Frame.StateCache { IslandBox = box, StageBox = new StageBox(pairs) }, (EvedefID)2);
+        Assert.Equal(island, (int)(next?.IslandID ?? 0));
+        Assert.Equal(stage, first is null ? 0 : (int)EmisCode.StageID(first.StageCode));
+    }
 
     [Theory]
     [InlineData(3, 4)]

@@ -24,6 +24,8 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly List<BlobShadow> m_shadows = [];
     // Likewise the glows of the shared additive particle material, which add up the same in any order.
     private readonly List<ParticleRenderer> m_glows = [];
+    // A run of blended dots that follow one another in the transparent order, while it is drawn.
+    private readonly List<ParticleRenderer> m_dots = [];
     private readonly Plane[] m_planes = new Plane[6];
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
@@ -120,7 +122,7 @@ public sealed class RenderPipeline : IFrameSystem
 
         var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
         Clear(camera, view);
-        DrawList(m_opaque, view, passByPass: true);
+        DrawOpaque(m_opaque, view);
         RenderTexture? depth = null;
         if (camera.RendersDepthTexture)
         {
@@ -231,20 +233,10 @@ public sealed class RenderPipeline : IFrameSystem
     }
 
     // Opaque things draw pass by pass (every shaded surface, then every outline), which saves a program switch
-    // per object and gives the same picture, since depth decides what shows. Blended things draw object by
-    // object, because their order is what they look like.
-    private void DrawList(List<DrawItem> items, in RenderView view, bool passByPass)
+    // per object and gives the same picture, since depth decides what shows.
+    private void DrawOpaque(List<DrawItem> items, in RenderView view)
     {
         var frame = new FrameValues(view);
-        if (!passByPass)
-        {
-            foreach (var item in items)
-            {
-                for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
-                    DrawPass(item, p, view, frame);
-            }
-            return;
-        }
         var passCount = 0;
         foreach (var item in items)
             passCount = Math.Max(passCount, item.Material.Shader.Passes.Count);
@@ -258,32 +250,44 @@ public sealed class RenderPipeline : IFrameSystem
         }
     }
 
+    // Blended things draw object by object, because their order is what they look like. Canvases draw where their
+    // plane falls among them, or after them all when the camera shows none.
     private void DrawBlendedAroundCanvases(Camera camera, in RenderView view)
     {
         var plane = CameraCanvasDistance?.Invoke(camera) ?? -1f;
-        if (plane < 0f)
-        {
-            DrawList(m_transparent, view, passByPass: false);
-            DrawCameraCanvases?.Invoke(camera);
-            return;
-        }
         var frame = new FrameValues(view);
+        var eye = view.Eye;
+        // Distance along the view, as the plane's is measured.
         var forward = camera.Transform.Forward;
         var canvasesDrawn = false;
-        foreach (var item in m_transparent)
+        var items = m_transparent;
+        for (var i = 0; i < items.Count; i++)
         {
-            // Distance along the view, as the plane's is measured.
-            if (!canvasesDrawn && Vector3.Dot(item.Center - view.Eye, forward) < plane)
+            var item = items[i];
+            if (!canvasesDrawn && plane >= 0f && Vector3.Dot(item.Center - eye, forward) < plane)
             {
                 DrawCameraCanvases?.Invoke(camera);
                 canvasesDrawn = true;
             }
+            // Dots of the shared blended material that follow one another in the order, with nothing and no canvas
+            // between them, go out in one call: their quads keep that order, so they blend as they would one by one.
+            if (IsSharedBlendedDot(item))
+            {
+                m_dots.Add((ParticleRenderer)item.Renderer);
+                while (i + 1 < items.Count && IsSharedBlendedDot(items[i + 1])
+                    && (canvasesDrawn || plane < 0f || Vector3.Dot(items[i + 1].Center - eye, forward) >= plane))
+                    m_dots.Add((ParticleRenderer)items[++i].Renderer);
+            }
             for (var p = 0; p < item.Material.Shader.Passes.Count; p++)
                 DrawPass(item, p, view, frame);
+            m_dots.Clear();
         }
         if (!canvasesDrawn)
             DrawCameraCanvases?.Invoke(camera);
     }
+
+    private static bool IsSharedBlendedDot(in DrawItem item) =>
+        item.Renderer is ParticleRenderer dots && ReferenceEquals(item.Material, ParticleRenderer.Default) && dots.SharedMaterials.Length == 1;
 
     private void DrawPass(in DrawItem item, int passIndex, in RenderView view, in FrameValues frame)
     {
@@ -314,7 +318,9 @@ public sealed class RenderPipeline : IFrameSystem
         if (m_shadows.Count > 0 && ReferenceEquals(item.Renderer, m_shadows[0]))
             BlobShadow.DrawBatch(m_device, program, view, m_shadows);
         else if (m_glows.Count > 1 && ReferenceEquals(item.Renderer, m_glows[0]))
-            ParticleRenderer.DrawGlows(m_device, program, view, m_glows);
+            ParticleRenderer.DrawTogether(m_device, program, view, m_glows);
+        else if (m_dots.Count > 1 && ReferenceEquals(item.Renderer, m_dots[0]))
+            ParticleRenderer.DrawTogether(m_device, program, view, m_dots);
         else
             item.Renderer.Draw(m_device, program, view);
     }

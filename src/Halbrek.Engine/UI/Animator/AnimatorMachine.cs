@@ -186,8 +186,11 @@ internal sealed class AnimatorMachine
         if (state.Clip is null || to <= from)
             return;
         var length = state.Length;
-        foreach (var (time, handler) in state.Clip.Events)
+        // Walked by index: a foreach over the read-only list would box its enumerator every frame.
+        var events = state.Clip.Events;
+        for (var e = 0; e < events.Count; e++)
         {
+            var (time, handler) = events[e];
             if (state.Clip.Loop && length > 0f)
             {
                 var plays = MathF.Floor(from / length);

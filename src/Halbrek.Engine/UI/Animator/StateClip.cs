@@ -8,6 +8,8 @@ public sealed class StateClip(string name, bool loop = false)
     private readonly List<StateCurve> m_curves = [];
     private readonly List<(float Time, Action<SceneObject> Handler)> m_events = [];
     private float m_length = -1f;
+    // The length found from the keys and events, kept until another is added: it is asked for every frame.
+    private float m_keyLength = -1f;
 
     public string Name { get; } = name;
     public bool Loop { get; } = loop;
@@ -15,7 +17,7 @@ public sealed class StateClip(string name, bool loop = false)
     /// <summary>Seconds of one play: set explicitly, else the time of the last key or event.</summary>
     public float Length
     {
-        get => m_length >= 0f ? m_length : LastTime();
+        get => m_length >= 0f ? m_length : m_keyLength >= 0f ? m_keyLength : m_keyLength = LastTime();
         set => m_length = value;
     }
 
@@ -28,6 +30,7 @@ public sealed class StateClip(string name, bool loop = false)
         where T : class
     {
         m_curves.Add(new StateCurve(path, typeof(T), property, (target, value) => write((T)target, value), keys));
+        m_keyLength = -1f;
         return this;
     }
 
@@ -46,6 +49,7 @@ public sealed class StateClip(string name, bool loop = false)
     public StateClip Event(float time, Action<SceneObject> handler)
     {
         m_events.Add((time, handler));
+        m_keyLength = -1f;
         return this;
     }
 }

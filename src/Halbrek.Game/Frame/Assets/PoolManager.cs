@@ -21,6 +21,9 @@ public sealed class PoolManager : Singleton<PoolManager>
     private readonly List<Transform> m_targetTransforms = new(MAX_TRANSFORM);
     private readonly List<StandbyObject> m_objTable = [];
     private readonly List<Behaviour> m_components = [];
+    // A copy's name is its identifier with the clone suffix; both ways are kept so that reuse makes no new string.
+    private readonly Dictionary<string, string> m_cloneNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_identifiers = new(StringComparer.Ordinal);
     private SceneObject? m_poolRoot;
 
     /// <summary>While true the pool keeps nothing: every request copies and every hand-back destroys.</summary>
@@ -126,17 +129,31 @@ public sealed class PoolManager : Singleton<PoolManager>
         {
             var copy = EngineObject.Instantiate(template);
             copy.Transform.SetPositionAndRotation(position, rotation);
-            copy.Name = identifier + CloneSuffix;
+            copy.Name = CloneName(identifier);
             return new Result(copy, PoolGetBy.Instantiate);
         }
         var reused = m_objTable[index].Obj;
         m_objTable[index] = m_objTable[^1];
         m_objTable.RemoveAt(m_objTable.Count - 1);
         Reshape(reused, template, position, rotation);
-        reused.Name = identifier + CloneSuffix;
+        reused.Name = CloneName(identifier);
         reused.SetActive(true);
         SceneManager.MoveToScene(reused, SceneManager.ActiveScene);
         return new Result(reused, PoolGetBy.Recycle);
+    }
+
+    private string CloneName(string identifier)
+    {
+        if (m_cloneNames.TryGetValue(identifier, out var name))
+            return name;
+        name = identifier + CloneSuffix;
+        // Only an identifier without the suffix comes back unchanged from the plain removal of it.
+        if (!identifier.Contains(CloneSuffix, StringComparison.Ordinal))
+        {
+            m_cloneNames[identifier] = name;
+            m_identifiers[name] = identifier;
+        }
+        return name;
     }
 
     private void Reshape(SceneObject copy, SceneObject template, Vector3 position, Quaternion rotation)
@@ -180,7 +197,7 @@ public sealed class PoolManager : Singleton<PoolManager>
             EngineObject.Destroy(obj);
             return;
         }
-        var name = obj.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        var name = m_identifiers.TryGetValue(obj.Name, out var identifier) ? identifier : obj.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
         m_components.Clear();
         obj.GetComponents(m_components);
         foreach (var component in m_components)

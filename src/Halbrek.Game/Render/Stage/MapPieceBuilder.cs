@@ -72,9 +72,10 @@ public static class MapPieceBuilder
         var grain = Mix(Paint(colours.Floor), Paint(colours.Side));
         foreach (var speck in MapPieceDressing.Speckles(piece))
             path.Disc(speck.At, speck.Radius, PathLift + 0.01f, grain, 7);
+        // Slab, path and border share one paint and go out in one draw: the slab first, the path over it, then the border.
+        slab.Add(path.ToMesh(piece.Name + " path"), Matrix4x4.Identity);
+        slab.Add(border.ToMesh(piece.Name + " border"), Matrix4x4.Identity);
         Part(root, "floor", slab.ToMesh(piece.Name + " floor"), FloorMaterial);
-        Part(root, "path", path.ToMesh(piece.Name + " path"), FloorMaterial);
-        Part(root, "border", border.ToMesh(piece.Name + " border"), FloorMaterial);
         var (lo, hi) = Extent(piece);
         // The sea lies well below the floor, so coarser cells follow the bend closely enough.
         var water = new MeshBuilder(SeaCell);

@@ -55,6 +55,15 @@ public sealed class BattleRulesTests : IDisposable
         Assert.False(battle.IsForceDrop());
     }
 
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, null, false, false)]
+    [InlineData(false, false, false, false)]
+    public void Only_a_new_players_very_first_battle_opens_with_the_welcome(bool tutorialStage, bool? firstBattleDone, bool restart, bool greets) =>
+        Assert.Equal(greets, Halbrek.Battle.GreetsNewPlayer(tutorialStage, firstBattleDone, restart));
+
     [Fact]
     public void Registries_keep_one_entry_per_dizzy_creature_and_locators_by_depth_in_registration_order()
     {

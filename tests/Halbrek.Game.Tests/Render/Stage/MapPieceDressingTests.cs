@@ -80,7 +80,7 @@ public sealed class MapPieceDressingTests
         var sea = renderers.Single(r => r.SceneObject.Name == "around").Mesh!;
         Assert.True(sea.Vertices.Min(p => p.X) < -30f && sea.Vertices.Max(p => p.X) > 30f, "the sea reaches well beyond the sides");
 
-        foreach (var part in renderers.Where(r => r.SceneObject.Name is "around" or "floor" or "path" or "border"))
+        foreach (var part in renderers.Where(r => r.SceneObject.Name is "around" or "floor"))
         {
             var (v, t) = (part.Mesh!.Vertices, part.Mesh.Triangles);
             for (var i = 0; i < t.Length; i += 3)

@@ -208,7 +208,11 @@ partial class PlayerBix
     }
 
     /// <summary>One frame of walking: follow the target, stand while the finger is held, roll on a flick, attack on a tap or by itself.</summary>
-    public override IEnumerator iPhaseNormal()
+    /// <remarks>The frame's work is done as the routine is asked for; what comes back is the reusable per-frame step, or nothing when another phase begins at once.</remarks>
+    public override IEnumerator iPhaseNormal() => StepPhaseNormal() ? iCalc() : BattleRoutines.Finished;
+
+    // One frame of the normal phase; false when the phase was left in it.
+    private bool StepPhaseNormal()
     {
         var dt = Time.DeltaTime;
         var battle = Battle.Instance;
@@ -270,7 +274,7 @@ partial class PlayerBix
             m_isDodged = false;
             m_isDodgeEnabled = false;
             PhaseNow = Phase.Dodge;
-            yield break;
+            return false;
         }
 
         if (m_isAttackInput || m_isAutoAttacked)
@@ -282,7 +286,7 @@ partial class PlayerBix
                     battle.PlayerFirstAttacked = true;
                 setPhaseAttack();
                 if (PhaseNow != Phase.Normal)
-                    yield break;
+                    return false;
             }
             else if (m_nextWazaCounter <= 0f && IsAutoAttackDue())
             {
@@ -301,7 +305,7 @@ partial class PlayerBix
                     }
                     setPhaseAttack();
                     if (PhaseNow != Phase.Normal)
-                        yield break;
+                        return false;
                 }
                 else
                 {
@@ -311,7 +315,7 @@ partial class PlayerBix
             }
         }
 
-        yield return iCalc();
+        return true;
     }
 
     private bool IsAutoAttackDue()

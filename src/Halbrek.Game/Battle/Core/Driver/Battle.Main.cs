@@ -207,7 +207,7 @@ partial class Battle
 
         yield return iBalloonJump(player, clips, resumeAt);
 
-        if (IsTutorialStage)
+        if (GreetsNewPlayer(IsTutorialStage, Cache?.DoneFlagBox?[DoneFlag.FirstBattleDone], TemporaryGameStat.restart))
         {
             yield return iWaitSec(0.5f);
             using (new PauseManager.PauseInThisUsing(this))
@@ -314,6 +314,13 @@ partial class Battle
 
     private static string? IllustrationPath(IllustrationID id) =>
         IllustrationDesc.Initialize() && (int)id < IllustrationDesc.GetEndValue() ? IllustrationDesc.Get(id).AssetPath.ToString() : null;
+
+    /// <summary>
+    /// Whether the stage opens with the welcome: only the very first battle of a new player does, not its retry and not
+    /// the later tutorial stages, which a player reaches after the welcome.
+    /// </summary>
+    internal static bool GreetsNewPlayer(bool tutorialStage, bool? firstBattleDone, bool restart) =>
+        tutorialStage && firstBattleDone == false && !restart;
 
     // The hints of the first battle: the second one first, then every 12 s after the player has attacked.
     private void StartTutorialMessages()
@@ -458,6 +465,7 @@ partial class Battle
     }
 
     /// <summary>One frame of the loop: the tap of this frame, the hit stop's expiry, then a frame's wait.</summary>
+    /// <remarks>The work is done as the step is asked for, and the wait is reused, so the loop makes nothing a frame.</remarks>
     internal IEnumerator iCalc()
     {
         m_tappedObj = null;
@@ -468,7 +476,7 @@ partial class Battle
                 m_tappedObj = RootOf(hit.Collider.Transform).SceneObject;
         }
         PauseManager.LeaveHitStopIfExpired();
-        yield return null;
+        return (m_frameWait ??= new BattleRoutines.FrameWait()).Next();
     }
 
     private static Transform RootOf(Transform transform)

@@ -52,6 +52,7 @@ public sealed partial class Battle : Singleton<Battle>
     private bool m_bossBattle;
     private bool m_bossToujou;
     private SceneObject? m_tappedObj;
+    private BattleRoutines.FrameWait? m_frameWait;
     private bool m_dropFreeChest;
     private TutorialWindow? m_tutorialWindow;
     private int m_tutorialMessageNum;
