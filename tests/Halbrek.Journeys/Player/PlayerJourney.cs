@@ -39,7 +39,11 @@ public sealed class PlayerJourney
             journey.Tap("OK").Frames(60).Save("player-missions-after");
             Assert.Contains("ReceiveMissionRewards", PlayerStage.Calls);
             Assert.True(PlayerStage.Cache.Diamond > diamonds, $"diamonds {diamonds} -> {PlayerStage.Cache.Diamond}");
-            journey.Escape().Frames(60).WaitFor(sail);
+            journey.Escape().Frames(60);
+            // Leaving the challenges after the first reward brings the guide's follow-up talk.
+            for (var i = 0; i < 20 && ZimbelTalk.Instance!.IsOpen; i++)
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
+            journey.WaitFor(sail);
 
             // The gift box: three arrived, received all at once with one summary; then the history, a page at a time.
             journey.Tap(menu).Frames(40).Tap(gifts).Frames(90).WaitFor(receiveAll).Frames(30).Save("player-gifts");
