@@ -5,7 +5,7 @@ namespace Halbrek;
 
 /// <summary>
 /// Serves the creature model assets and the shared creature clips. Models are made from the recipe that bears the species'
-/// name, once per variant, and the clips from the motion recipes; a species without a recipe has no model.
+/// name (a female modelled apart from "{name}_F"), once per variant, and the clips from the motion recipes; a species without a recipe has no model.
 /// </summary>
 public static class BixModelAssets
 {
@@ -56,6 +56,17 @@ public static class BixModelAssets
         return asset;
     }
 
+    /// <summary>
+    /// The recipe of a species' model: its name, and for the female of a species modelled by sex the recipe with
+    /// "_F" after the name when there is one.
+    /// </summary>
+    public static string RecipeFile(BixDesc row, ParaSex sex)
+    {
+        var file = Path.Combine(ModelRecipes.Folder, row.ID + ".json");
+        var female = Path.Combine(ModelRecipes.Folder, row.ID + "_F.json");
+        return row.ModelDiffSex && sex == ParaSex.FEMALE && File.Exists(female) ? female : file;
+    }
+
     // A template lives as long as the engine that made it; a new engine makes its own.
     private static bool IsAlive(object? asset) => asset switch
     {
@@ -68,7 +79,7 @@ public static class BixModelAssets
     {
         if (!rare && !lowReso)
         {
-            var file = Path.Combine(ModelRecipes.Folder, row.ID + ".json");
+            var file = RecipeFile(row, sex);
             return File.Exists(file) ? BixFigureBuilder.Build(ModelRecipe.Load(file), BixModel.GetModelAssetPath(row, sex, false, false).AssetName!) : null;
         }
         if (FindModel(BixModel.GetModelAssetPath(row, sex, false, false)) is not SceneObject plain)
