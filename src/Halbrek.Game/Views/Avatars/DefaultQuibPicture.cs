@@ -1,5 +1,5 @@
-using Halbrek.Engine;
 using Halbrek.Avatars;
+using Halbrek.Engine;
 
 namespace Halbrek.Views;
 
