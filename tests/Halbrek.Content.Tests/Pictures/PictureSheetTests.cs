@@ -20,7 +20,7 @@ public sealed class PictureSheetTests
         using var bitmap = new SKBitmap(Across * Cell, down * Cell);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0xF4, 0xEE, 0xDD));
-        using var font = new SKFont(SKTypeface.Default, 11);
+        using var font = new SKFont(SKTypeface.Default, 10);
         using var ink = new SKPaint { Color = new SKColor(0x22, 0x30, 0x4A), IsAntialias = true };
         var blank = new List<string>();
         for (var i = 0; i < files.Count; i++)
@@ -36,7 +36,7 @@ public sealed class PictureSheetTests
             var fit = Math.Min((Cell - 24f) / picture.Width, (Cell - 24f) / picture.Height);
             var (w, h) = (picture.Width * fit, picture.Height * fit);
             canvas.DrawBitmap(picture, SKRect.Create(x + (Cell - w) / 2, y + 4 + (Cell - 24 - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            canvas.DrawText(name.Length > 22 ? name[..22] : name, x + 4, y + Cell - 6, SKTextAlign.Left, font, ink);
+            canvas.DrawText(name.Length > 20 ? name[..19] + "…" : name, x + 4, y + Cell - 6, SKTextAlign.Left, font, ink);
         }
         Directory.CreateDirectory(Screens);
         File.WriteAllBytes(Path.Combine(Screens, sheet), PictureRasteriser.EncodePng(bitmap));
