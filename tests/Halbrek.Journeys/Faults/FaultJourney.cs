@@ -64,6 +64,8 @@ public sealed class FaultJourney
         Device.SkipTutorial(rig.Server, userId, state =>
         {
             (state.Money, state.DiamondFree) = (5000, 600);
+            // Out of the tutorial's event, where a chest opens only for free.
+            state.EvedefSummary.CurrentEvedefID = EvedefID.NONE;
             state.ChestSummary.StoreSize = 4;
             var stage = EmisCode.ToProto(EmisCode._Create((EvedefID)2, 0, (IslandID)3, (StageID)1));
             var crafting = new Zendral.Proto.Chest { ChestId = CraftingChest, State = ChestState.Unlocking, ChestTypeID = (ChestTypeID)5, StageCode = stage, IslandRankID = (IslandRankID)2 };
@@ -103,7 +105,7 @@ public sealed class FaultJourney
             rig.TapWhenShown(journey, words.Chests);
             rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
             journey.Frames(30).Tap(TimeLeft(journey)!);
-            rig.TapWhenShown(journey, words.FinishNow);
+            rig.TapUntilShown(journey, words.FinishNow, words.Yes);
             rig.TapWhenShown(journey, words.Yes);
             journey.Frames(killGameAt);
         }
@@ -126,7 +128,7 @@ public sealed class FaultJourney
                 rig.TapWhenShown(journey, words.Chests);
                 rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
                 journey.Frames(30).Tap(TimeLeft(journey)!);
-                rig.TapWhenShown(journey, words.FinishNow);
+                rig.TapUntilShown(journey, words.FinishNow, words.Yes);
                 rig.TapWhenShown(journey, words.Yes);
                 Open(rig, journey, words);
                 rig.Settle(journey);
@@ -143,21 +145,26 @@ public sealed class FaultJourney
     {
         rig.TapWhenShown(journey, words.Start);
         rig.Until(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == words.Sail), "the camp");
-        Device.Settle(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && !journey.VisibleTexts().Any(t => t.Value == rig.Retry), rig.Retry);
-        rig.Settle(journey);
+        // A slowed call brings the day's stamp card or a notice late: the camp is calm once its calls have settled and nothing shows.
+        for (var round = 0; round < 3; round++)
+        {
+            Device.Settle(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && !journey.VisibleTexts().Any(t => t.Value == rig.Retry), rig.Retry);
+            rig.Settle(journey);
+        }
     }
 
-    /// <summary>Through a chest's opening under faults: each reward is tapped on until the detail has closed.</summary>
+    /// <summary>Through a chest's opening under faults: each reward shown is tapped on until the detail has closed.</summary>
     internal static void Open(FaultRig rig, Journey journey, Words words)
     {
-        rig.Until(journey, () => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward");
-        for (var taps = 0; taps < 12 && OpenOf<ChestSelectorOpen>() is not null; taps++)
+        rig.Until(journey, () =>
         {
-            journey.Frames(45);
-            if (!rig.AnswerRetry(journey))
+            if (OpenOf<ChestSelectorOpen>() is { Caption.Length: > 0 })
+            {
+                journey.Frames(45);
                 journey.TapIfShown(words.GoOn);
-        }
-        rig.Until(journey, () => OpenOf<ChestDetail>() is null && OpenOf<ChestSelectorOpen>() is null, "the chest's detail to close");
+            }
+            return OpenOf<ChestDetail>() is null && OpenOf<ChestSelectorOpen>() is null;
+        }, "the chest's opening to end");
     }
 
     private static T? OpenOf<T>()

@@ -83,7 +83,11 @@ public sealed class FaultRig : IDisposable
         while (!done())
         {
             if (clock.Elapsed.TotalSeconds > seconds)
-                throw new JourneyFailed($"Waited {seconds} s under faults for {what}, in vain. Calls: {Describe(Proxy.Calls.TakeLast(12))}");
+            {
+                // What the screen showed when the wait gave up, for a look.
+                journey.Save($"faults-stuck-{Seed}");
+                throw new JourneyFailed($"Waited {seconds} s under faults for {what}, in vain. Calls: {Describe(Proxy.Calls.TakeLast(12))}. Shown: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value).Take(20))}");
+            }
             if (AnswerRetry(journey))
                 continue;
             journey.Frames(5);
@@ -91,13 +95,51 @@ public sealed class FaultRig : IDisposable
     }
 
     /// <summary>Waits under faults for <paramref name="text"/>, then taps it.</summary>
+    /// <remarks>
+    /// A call that was slowed or resent can bring its box or notice late, over the button; such a box is answered with
+    /// "Try again", "OK" or "Close" and the tap made again.
+    /// </remarks>
     public void TapWhenShown(Journey journey, string text, double seconds = 90)
     {
-        Until(journey, () => journey.VisibleTexts().Any(t => t.Value == text), $"'{text}'", seconds);
-        journey.Frames(20);
-        AnswerRetry(journey);
-        Until(journey, () => journey.VisibleTexts().Any(t => t.Value == text), $"'{text}'", seconds);
-        journey.Tap(text);
+        for (var attempt = 0; ; attempt++)
+        {
+            Until(journey, () => journey.VisibleTexts().Any(t => t.Value == text), $"'{text}'", seconds);
+            journey.Frames(30);
+            if (AnswerRetry(journey))
+                continue;
+            try
+            {
+                journey.Tap(text);
+                return;
+            }
+            catch (JourneyFailed covered) when (attempt < 5 && covered.Message.Contains("is covered by", StringComparison.Ordinal))
+            {
+                var answer = journey.VisibleTexts().FirstOrDefault(t => t.Value is "OK" or "Close" or "閉じる");
+                if (answer is not null)
+                    journey.Tap(answer.Value);
+                journey.Frames(40);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Taps <paramref name="text"/> under faults until <paramref name="next"/> shows: a tap that lands while its dialog still
+    /// opens is not taken, and is made again.
+    /// </summary>
+    public void TapUntilShown(Journey journey, string text, string next, double seconds = 90)
+    {
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            TapWhenShown(journey, text, seconds);
+            for (var i = 0; i < 12 && !journey.VisibleTexts().Any(t => t.Value == next); i++)
+            {
+                if (!AnswerRetry(journey))
+                    journey.Frames(10);
+            }
+            if (journey.VisibleTexts().Any(t => t.Value == next))
+                return;
+        }
+        Until(journey, () => journey.VisibleTexts().Any(t => t.Value == next), $"'{next}' after '{text}'", seconds);
     }
 
     /// <summary>Taps "Try again" when a failed call's box shows it; true when it did.</summary>
