@@ -1,4 +1,5 @@
 using Halbrek.Data;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Player;
@@ -19,19 +20,15 @@ public sealed class FaultJourney
     {
         public static readonly Words En = new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Chests", "Ready", "Collect", "Tap to go on", "Finish now");
         public static readonly Words Ja = new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "ギア原石", "完成", "受け取る", "タップしてつぎへ", "すぐに完成");
-
-        public static Words Of(string language) => language == "ja" ? Ja : En;
     }
 
     // Chest ids far above any the stand-in hands out.
     private const long ReadyChest = 9_000_001;
     private const long CraftingChest = 9_000_002;
 
-    [Theory]
-    [InlineData("en", 7)]
-    [InlineData("ja", 11)]
-    public void Sign_in_chests_and_a_paid_opening_hold_under_lost_and_broken_answers_and_killed_processes(string language, int seed) =>
-        Play(Words.Of(language), seed, rate: 0.35);
+    // The Japanese run is a class of its own (FaultJourneyJa), so that the two play side by side in the default run.
+    [Fact]
+    public void Sign_in_chests_and_a_paid_opening_hold_under_lost_and_broken_answers_and_killed_processes() => Play(Words.En, seed: 7, rate: 0.3);
 
     /// <summary>
     /// The whole flow on one seed: a new player signs in under faults, is given chests, opens a ready one and pays feathers
@@ -45,7 +42,7 @@ public sealed class FaultJourney
 
         // Signing in: every game call of the title may lose its answer or have it refused.
         rig.Proxy.Plan = plan;
-        using (var journey = rig.Device.Start())
+        using (var journey = rig.Start())
         {
             rig.TapWhenShown(journey, words.Download);
             rig.TapWhenShown(journey, words.Start);
@@ -75,14 +72,17 @@ public sealed class FaultJourney
 
         // The camp under faults, the stand-in killed once while the ready chest opens.
         var killServerAt = rig.Random.Next(0, 90);
-        using (var journey = rig.Device.Start("NEW"))
+        using (var journey = rig.Start())
         {
             ToCamp(rig, journey, words);
             rig.AssertSame(userId, "at the camp");
+            FaultRig.AssertShown(journey, "at the camp");
             var before = rig.Server.State(userId);
 
             rig.TapWhenShown(journey, words.Chests);
             rig.TapWhenShown(journey, words.Ready);
+            // The opening's answer is lost once whatever the seed says; the stand-in then dies at a seeded moment.
+            rig.Proxy.Force(Fault.Drop);
             rig.TapWhenShown(journey, words.Collect);
             journey.Frames(killServerAt);
             rig.KillServer();
@@ -98,7 +98,7 @@ public sealed class FaultJourney
         // The crafting chest finished at once for feathers, the game killed at a seeded moment after the tap.
         var killGameAt = rig.Random.Next(0, 60);
         int feathersBefore;
-        using (var journey = rig.Device.Start("NEW"))
+        using (var journey = rig.Start())
         {
             ToCamp(rig, journey, words);
             feathersBefore = ((Cache)ZC.Cache).DiamondFree;
@@ -106,6 +106,8 @@ public sealed class FaultJourney
             rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
             journey.Frames(30).Tap(TimeLeft(journey)!);
             rig.TapUntilShown(journey, words.FinishNow, words.Yes);
+            // The paid opening's answer comes garbled, then cut short, whatever the seed says.
+            rig.Proxy.Force(Fault.Garble, Fault.Truncate);
             rig.TapWhenShown(journey, words.Yes);
             journey.Frames(killGameAt);
         }
@@ -113,10 +115,11 @@ public sealed class FaultJourney
         // Started again: whether the opening reached the stand-in or not, the game holds what the stand-in holds, and the
         // feathers went once or not at all.
         rig.Proxy.Plan = FaultPlan.Clean;
-        using (var journey = rig.Device.Start("NEW"))
+        using (var journey = rig.Start())
         {
             ToCamp(rig, journey, words);
             rig.AssertSame(userId, "after the game was killed while paying");
+            FaultRig.AssertShown(journey, "after the game was killed while paying");
             var state = rig.Server.State(userId);
             var opened = state.Chests.All(c => c.ChestId != CraftingChest);
             var spent = feathersBefore - state.DiamondFree;
@@ -146,11 +149,42 @@ public sealed class FaultJourney
         rig.TapWhenShown(journey, words.Start);
         rig.Until(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == words.Sail), "the camp");
         // A slowed call brings the day's stamp card or a notice late: the camp is calm once its calls have settled and nothing shows.
-        for (var round = 0; round < 3; round++)
+        var calm = 0;
+        for (var i = 0; i < 120 && calm < 4; i++)
         {
-            Device.Settle(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && !journey.VisibleTexts().Any(t => t.Value == rig.Retry), rig.Retry);
             rig.Settle(journey);
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+            {
+                calm = 0;
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
+            }
+            else if (rig.AnswerRetry(journey) || TapReachable(journey, "OK", "Close", "閉じる"))
+            {
+                calm = 0;
+            }
+            else
+            {
+                calm++;
+            }
+            journey.Frames(40);
         }
+    }
+
+    // Taps the first of these texts that a finger can reach; a text under another widget (a page scrolled away) is left.
+    private static bool TapReachable(Journey journey, params string[] texts)
+    {
+        foreach (var text in journey.VisibleTexts().Select(t => t.Value).Where(texts.Contains).Distinct().ToList())
+        {
+            try
+            {
+                journey.Tap(text);
+                return true;
+            }
+            catch (JourneyFailed covered) when (covered.Message.Contains("is covered by", StringComparison.Ordinal))
+            {
+            }
+        }
+        return false;
     }
 
     /// <summary>Through a chest's opening under faults: each reward shown is tapped on until the detail has closed.</summary>

@@ -280,6 +280,9 @@ public sealed class FaultProxy : IDisposable
     private static async Task Answer(HttpListenerContext context, int status, string? type, string? encoding, byte[] bytes, Uri? location = null)
     {
         var response = context.Response;
+        // A fresh connection for every call, so that a cut line reaches the game as the failure it is: the HTTP stack
+        // quietly sends again a request whose kept-alive connection died before the answer.
+        response.KeepAlive = false;
         response.StatusCode = status;
         if (type is not null)
             response.ContentType = type;
@@ -294,6 +297,19 @@ public sealed class FaultProxy : IDisposable
 
     private static void Cut(HttpListenerContext context)
     {
+        try
+        {
+            // The listener answers an aborted response that never began as an empty 200; one that promised more than it
+            // sent reaches the game as the broken line it is.
+            var response = context.Response;
+            response.KeepAlive = false;
+            response.ContentLength64 = 1 << 16;
+            response.OutputStream.Write(new byte[16]);
+            response.OutputStream.Flush();
+        }
+        catch (Exception error) when (error is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+        }
         try
         {
             context.Response.Abort();

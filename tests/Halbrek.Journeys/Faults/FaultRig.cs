@@ -63,6 +63,9 @@ public sealed class FaultRig : IDisposable
     /// <summary>Boxes of failed calls answered so far.</summary>
     public int RetriesAnswered { get; private set; }
 
+    /// <summary>A start of the game on the rig's device; the error boxes' size markup and the chests' mark pass the language check.</summary>
+    public Journey Start() => Device.Start("NEW", "<size=20>", "<size=30>", "</size>");
+
     /// <summary>Kills the stand-in at once, as a crash would, and starts it again on the same data and port.</summary>
     public void KillServer()
     {
@@ -149,6 +152,8 @@ public sealed class FaultRig : IDisposable
             return false;
         // The box plays its opening first.
         journey.Frames(20);
+        if (RetriesAnswered == 0)
+            journey.Save("faults-retry");
         if (!journey.TapIfShown(Retry))
             return false;
         RetriesAnswered++;
@@ -190,6 +195,15 @@ public sealed class FaultRig : IDisposable
         Assert.True(differences.Count == 0, $"{when}: the game's state is not the stand-in's (seed {Seed}):{Environment.NewLine}{string.Join(Environment.NewLine, differences.Take(30))}");
         var twice = Proxy.AppliedTwice().Where(c => !c.StartsWith(nameof(Login), StringComparison.Ordinal)).ToList();
         Assert.True(twice.Count == 0, $"{when}: a resent call was applied again (seed {Seed}):{Environment.NewLine}{string.Join(Environment.NewLine, twice)}");
+    }
+
+    /// <summary>Fails unless the header shows the coins and feathers that the game holds.</summary>
+    public static void AssertShown(Journey journey, string when)
+    {
+        var cache = (Cache)ZC.Cache;
+        var shown = journey.VisibleTexts().Select(t => t.Value).ToList();
+        foreach (var (what, value) in new[] { ("coins", cache.Money), ("feathers", cache.Diamond) })
+            Assert.True(shown.Contains(LGlobalization.FormatNumber(value)), $"{when}: the header does not show the {value} {what} held; it shows {string.Join(" | ", shown.Take(12))}");
     }
 
     private static void Compare(string path, JsonNode? client, JsonNode? server, List<string> found)
@@ -249,6 +263,11 @@ public sealed class FaultRig : IDisposable
 
     public void Dispose()
     {
+        // The calls as the line saw them, for a look at what a seed played: artifacts/faults/<language>-<seed>-calls.txt.
+        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, $"{Language}-{Seed}-calls.txt"),
+            [$"{RetriesAnswered} boxes answered", .. Proxy.Calls.Select(c => $"{c.Call} {c.Fault} {c.Status} rev {c.Rev}")]);
         Proxy.Dispose();
         m_server.Dispose();
         Device.Forget();
