@@ -43,17 +43,14 @@ public sealed class PlayerJourney
             journey.Tap("OK").Frames(60).Save("player-missions-after");
             Assert.Contains("ReceiveMissionRewards", PlayerStage.Calls);
             Assert.True(PlayerStage.Cache.Diamond > diamonds, $"diamonds {diamonds} -> {PlayerStage.Cache.Diamond}");
-            // Back in the camp, the guide points on to setting sail; the new-challenge badge is out.
             journey.Escape().Frames(60);
+            // Leaving the challenges after the first reward brings the guide's follow-up talk.
             for (var i = 0; i < 20 && ZimbelTalk.Instance!.IsOpen; i++)
-            {
-                if (i == 0)
-                    journey.Save("player-camp-guide-sail");
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
-            }
-            journey.WaitFor(sail).Frames(20).Save("player-camp-after-missions");
-            Assert.False(BadgeLit<BadgeButtonMissions>(), "the new-challenge badge after the list");
+            journey.WaitFor(sail);
 
+            // The list once seen, the new-challenge badge is out for the rest of the run.
+            Assert.False(BadgeLit<BadgeButtonMissions>(), "the new-challenge badge after the list");
             // The gift box: three arrived, received all at once with one summary; then the history, a page at a time.
             journey.Tap(menu).Frames(40).Tap(gifts).Frames(90).WaitFor(receiveAll).Frames(30).Save("player-gifts");
             var money = PlayerStage.Cache.Money;
