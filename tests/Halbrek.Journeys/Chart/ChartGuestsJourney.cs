@@ -136,8 +136,11 @@ public sealed class ChartGuestsJourney
 
     private static IslandCode GuestIsland(int island, int number) => IslandCodeEx.Create(Lantern, number, (IslandID)island);
 
+    /// <summary>Marks the Lantern Sea as not shown yet, as when it has just begun.</summary>
+    internal static void Unvisit() => s_events!.Update([LanternRecord(visited: false)], s_schedules);
+
     // A player out on the Lantern Sea: tutorial behind them, one search done before, four guests seen nearby.
-    private static void Prepare(string language)
+    internal static void Prepare(string language)
     {
         CampStage.Prepare(language, loginDay: 3);
         // The painted chart, its clouds and the event's illustration come from the built bundles.

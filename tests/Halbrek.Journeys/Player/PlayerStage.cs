@@ -55,8 +55,9 @@ public sealed class PlayerStage : LBehaviour
         root.AddComponent<GlobalStat>();
         s_current = root.AddComponent<PlayerStage>();
         Cache = new Cache(Reset(language), "journey-player");
-        // The missions count as they do after a login.
+        // The missions count as they do after a login, and this run has not looked at them yet.
         MissionManager.Instance.Box = Cache.MissionBox;
+        TemporaryGameStat.NoticedNewMission = false;
         Gifts = new StagedGifts(language);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new StagedServer();
@@ -73,6 +74,7 @@ public sealed class PlayerStage : LBehaviour
         Gifts = null;
         MissionManager.Instance.Box = null;
         TemporaryGameStat.CurrentMissionTab = TabID.NONE;
+        TemporaryGameStat.NoticedNewMission = false;
         JourneyTexts.Unload();
         LGlobalization.AppLanguage = s_language;
     }
