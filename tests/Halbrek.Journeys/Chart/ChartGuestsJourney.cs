@@ -61,6 +61,17 @@ public sealed class ChartGuestsJourney
             journey.Escape().Frames(90);
             // The greeted stay away; the fourth guest is still on offer.
             Assert.Equal(["guest-pell"], Globe.Current!.OfferedBalloons.Select(b => b.Proto.BaaSUserId));
+            // Greeting the fourth brings no profile back: no card opens, and the balloons are offered afresh without Pell.
+            journey.WaitUntil(() => !Globe.Current!.m_inhibitInput!.ActiveSelf, "the chart open to input", 300).Frames(10);
+            journey.Drag("Guest balloon 0", new Vector2(40f, 0f), 12);
+            journey.WaitUntil(() => CampStage.Requests.Count(r => r.Endpoint == "GreetGuestUsers") == 2, "the second greeting", 300)
+                .WaitUntil(() => Globe.Current!.OfferedBalloons.Count == 0, "the balloons offered afresh", 300).Frames(30);
+            Assert.False(EngineObject.FindFirst<Halbrek.Player.PlayerInfo>() is { } pellCard && pellCard.SceneObject.ActiveInHierarchy);
+            // A stage-detail request that names no island (the bare button) is let go: no detail opens, and the chart's
+            // loop lives on to open the finder below.
+            Globe.Current!.OnButtonStageDetail();
+            journey.Frames(30);
+            Assert.Null(EngineObject.FindFirst<Halbrek.Stages.StageDetail>() is { } detail && detail.SceneObject.ActiveInHierarchy ? detail : null);
 
             journey.Tap(search).WaitUntil(() => Globe.Current.m_globeMyslandFinder!.SceneObject.ActiveSelf, "the finder").Frames(60).Save("finder");
             var finder = Globe.Current.m_globeMyslandFinder!;
@@ -213,7 +224,8 @@ public sealed class ChartGuestsJourney
     // The greeted come back as met players, visited now.
     private static GreetGuestUsers.Res Greet(CampStage.StagedCache cache, string? json)
     {
-        var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).ToList();
+        // Pell's profile is not to be had: the server greets Pell and sends nothing back.
+        var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).Where(id => id != "guest-pell").ToList();
         cache.Guests!.Update([.. ids.Select(id => new GuestUserProfileSerialized
         {
             J = ProtoJson.Serialize(new Zendral.Proto.GuestUserProfile
