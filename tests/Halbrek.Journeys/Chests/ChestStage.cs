@@ -53,6 +53,7 @@ public sealed class ChestStage : LBehaviour
         Held.Clear();
         TemporaryGameStat.LatestRankingList = null;
         StageChestContent.ClearCache();
+        Globe.ForgetSightings();
         JourneyScenes.PassTitle();
         JourneyScenes.RegisterCamp();
         JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
