@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Harness;
+
+namespace Halbrek.Journeys.Monkey;
+
+/// <summary>
+/// What the monkey is checked against: that every screen can be left, by the back key or by what a player would press
+/// to close it, back to the camp or the title; and that nothing keeps the player waiting for ever.
+/// </summary>
+public sealed class MonkeyWatch(MonkeyWords words)
+{
+    /// <summary>Rounds of the back key and closing taps that the way home may take.</summary>
+    public const int WayBackRounds = 40;
+
+    /// <summary>Wall-clock seconds the way home may take, loading screens included.</summary>
+    public static readonly TimeSpan WayBackTime = TimeSpan.FromSeconds(120);
+
+    /// <summary>How long a cover that swallows input, a busy spinner or a request may last, in frames and in wall-clock time.</summary>
+    public const int StallFrames = 60 * 90;
+
+    public static readonly TimeSpan StallTime = TimeSpan.FromSeconds(60);
+
+    private readonly Stopwatch m_busy = new();
+    private int m_busySince = -1;
+
+    /// <summary>True at the camp or the title with nothing open over it.</summary>
+    public static bool AtHome()
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        return (scene == Camp.SceneName && Camp.Current is not null || scene == ABLoader.SceneName)
+            && BaseDialogBehaviour.DialogStack.IsEmpty && !Masked() && !(ZimbelTalk.Instance?.IsOpen ?? false);
+    }
+
+    /// <summary>
+    /// Leads the player home as a player would: the back key, and when it changes nothing, a tap on a closing word
+    /// or the talk box; fails naming the screen when home is not reached within the bound.
+    /// </summary>
+    public void WayBack(Journey journey, Monkey monkey)
+    {
+        var clock = Stopwatch.StartNew();
+        var unchanged = 0;
+        for (var round = 0; round < WayBackRounds && clock.Elapsed < WayBackTime; round++)
+        {
+            if (Engine.Engine.Host.IsQuitting || AtHome())
+                return;
+            var before = Signature(journey);
+            string what;
+            if (ZimbelTalk.Instance is { IsOpen: true })
+                what = journey.TapIfShown("OK") ? "tap the talk's OK" : journey.TapIfShown(ZimbelTalk.Speaker) ? "tap the talk" : "wait for the talk";
+            else if (unchanged == 0 || Busy())
+                what = PressBack(journey);
+            else
+                what = TapClosing(journey, unchanged) ?? PressBack(journey);
+            monkey.Note($"way home: {what}");
+            SettleBusy(journey);
+            journey.Frames(40);
+            unchanged = Signature(journey) == before ? unchanged + 1 : 0;
+        }
+        if (Engine.Engine.Host.IsQuitting || AtHome())
+            return;
+        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps ({clock.Elapsed.TotalSeconds:0} s) did not lead to the camp or the title.");
+    }
+
+    /// <summary>Fails when a cover, a spinner or a request has held the player for longer than the bounds.</summary>
+    public void CheckStall(Journey journey)
+    {
+        if (!Busy())
+        {
+            m_busy.Reset();
+            m_busySince = -1;
+            return;
+        }
+        if (m_busySince < 0)
+        {
+            m_busySince = journey.FrameCount;
+            m_busy.Restart();
+        }
+        if (journey.FrameCount - m_busySince > StallFrames && m_busy.Elapsed > StallTime)
+            throw new JourneyFailed($"A wait that never ends: {BusyWhat()} for {journey.FrameCount - m_busySince} frames ({m_busy.Elapsed.TotalSeconds:0} s), on {Screen(journey)}.");
+    }
+
+    /// <summary>The screen as a failure names it: the scene, the open dialogs from the top, and what it shows.</summary>
+    public static string Screen(Journey journey)
+    {
+        var dialogs = new List<string>();
+        var stack = BaseDialogBehaviour.DialogStack.Bottom;
+        for (var dsi = stack.Prev; !ReferenceEquals(dsi, stack); dsi = dsi.Prev)
+            dialogs.Add(dsi.Dialog?.GetType().Name ?? "?");
+        if (ZimbelTalk.Instance is { IsOpen: true })
+            dialogs.Insert(0, "the guide's talk");
+        var texts = journey.VisibleTexts().Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
+        return $"'{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? $" under {string.Join(" < ", dialogs)}" : "")}"
+            + $"{(BusyWhat() is { Length: > 0 } busy ? $" ({busy})" : "")} showing {string.Join(", ", texts.Select(static v => $"'{(v.Length > 40 ? v[..40] + "…" : v)}'"))}";
+    }
+
+    private static string PressBack(Journey journey)
+    {
+        journey.Escape();
+        return "back key";
+    }
+
+    // The words that close or step past a screen, the talk's own first; in a battle also its exit and the yes that confirms it.
+    private string? TapClosing(Journey journey, int unchanged)
+    {
+        var shown = journey.VisibleTexts().Select(static t => t.Value).ToHashSet();
+        // A box that asks for a name (the new player's nickname) is left by giving one, as its only way on.
+        if (unchanged % 2 == 1 && shown.Contains("OK") && (InputField.Focused is not null || TryTapNamed(journey, "InputField")) && InputField.Focused is not null)
+        {
+            journey.ClearField().Type("Momo").Frames(10);
+            if (journey.TapIfShown("OK"))
+                return "give a name and tap 'OK'";
+        }
+        var words1 = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName ? words.Closing.Append(words.Yes) : words.Closing;
+        var candidates = words1.Where(shown.Contains).ToList();
+        // Taps rotate over what is shown, so that one word that does nothing does not hold the way home.
+        if (candidates.Count > 0 && journey.TapIfShown(candidates[unchanged % candidates.Count]))
+            return $"tap '{candidates[unchanged % candidates.Count]}'";
+        if (SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName)
+            return null;
+        if (TryTapNamed(journey, "Exit stage"))
+            return "tap the stage's exit";
+        // The first battle has no exit: it is left by winning it, as a new player does.
+        Battle.BattleTaps.Fight(journey, static () => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the battle's end", 60 * 120);
+        return "fight the battle to its end";
+    }
+
+    private static bool TryTapNamed(Journey journey, string name)
+    {
+        try
+        {
+            journey.TapNamed(name);
+            return true;
+        }
+        catch (JourneyFailed)
+        {
+            return false;
+        }
+    }
+
+    // A cover, a spinner or a request holds the player: a wait of up to the stall bounds, then the way goes on.
+    private static void SettleBusy(Journey journey)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Busy() && clock.Elapsed < StallTime)
+            journey.Frames(10);
+    }
+
+    private static string Signature(Journey journey) =>
+        $"{SceneManager.ActiveScene.Name}|{string.Join("|", journey.VisibleTexts().Select(static t => t.Value))}";
+
+    private static bool Masked() => FadeManager.IsInstantiated && (FadeManager.Instance.InputMask || FadeManager.Instance.Alpha >= 1f);
+
+    private static bool Busy() => Masked() || BusyWhat().Length > 0;
+
+    private static string BusyWhat()
+    {
+        var what = new List<string>();
+        if (FadeManager.IsInstantiated && FadeManager.Instance.InputMask)
+            what.Add("the input cover");
+        else if (FadeManager.IsInstantiated && FadeManager.Instance.Alpha >= 1f)
+            what.Add("the fade, fully dark");
+        if (WaitingIndicator.Instance?.m_root is { ActiveInHierarchy: true })
+            what.Add("the scene spinner");
+        if (NetworkAccessIndicator.Instance?.m_root is { ActiveInHierarchy: true })
+            what.Add("the network spinner");
+        return string.Join(", ", what);
+    }
+}
