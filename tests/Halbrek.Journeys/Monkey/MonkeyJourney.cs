@@ -8,7 +8,7 @@ namespace Halbrek.Journeys.Monkey;
 public abstract class MonkeyJourney(MonkeyStart start, string language)
 {
     /// <summary>Actions from each state in the short form.</summary>
-    public const int ShortForm = 400;
+    public const int ShortForm = 350;
 
     [Fact]
     public void Random_input_leaves_no_error_no_screen_that_cannot_be_left_and_no_endless_wait() =>

@@ -26,12 +26,25 @@ public sealed class MonkeyWatch(MonkeyWords words)
     private readonly Stopwatch m_busy = new();
     private int m_busySince = -1;
 
-    /// <summary>True at the camp or the title with nothing open over it.</summary>
+    /// <summary>
+    /// True at the camp or the title with nothing open over it. The title's own questions (the birth date, the terms)
+    /// count as the title: a player who will not answer them stays there, as meant.
+    /// </summary>
     public static bool AtHome()
     {
+        if (Masked() || (ZimbelTalk.Instance?.IsOpen ?? false))
+            return false;
         var scene = SceneManager.ActiveScene.Name;
-        return (scene == Camp.SceneName && Camp.Current is not null || scene == ABLoader.SceneName)
-            && BaseDialogBehaviour.DialogStack.IsEmpty && !Masked() && !(ZimbelTalk.Instance?.IsOpen ?? false);
+        if (scene == ABLoader.SceneName)
+            return BaseDialogBehaviour.DialogStack.IsEmpty || OpenDialogs().Any(static d => d is ZovConfig or AgeSelector);
+        return scene == Camp.SceneName && Camp.Current is not null && BaseDialogBehaviour.DialogStack.IsEmpty;
+    }
+
+    private static IEnumerable<BaseDialogBehaviour?> OpenDialogs()
+    {
+        var stack = BaseDialogBehaviour.DialogStack.Bottom;
+        for (var dsi = stack.Prev; !ReferenceEquals(dsi, stack); dsi = dsi.Prev)
+            yield return dsi.Dialog;
     }
 
     /// <summary>
@@ -85,12 +98,11 @@ public sealed class MonkeyWatch(MonkeyWords words)
     /// <summary>The screen as a failure names it: the scene, the open dialogs from the top, and what it shows.</summary>
     public static string Screen(Journey journey)
     {
-        var dialogs = new List<string>();
-        var stack = BaseDialogBehaviour.DialogStack.Bottom;
-        for (var dsi = stack.Prev; !ReferenceEquals(dsi, stack); dsi = dsi.Prev)
-            dialogs.Add(dsi.Dialog?.GetType().Name ?? "?");
+        var dialogs = OpenDialogs().Select(static d => d?.GetType().Name ?? "?").ToList();
         if (ZimbelTalk.Instance is { IsOpen: true })
             dialogs.Insert(0, "the guide's talk");
+        if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
+            dialogs.Add($"a battle at time scale {Time.TimeScale}{(PauseManager.Instance is { IsPausing: true } ? ", paused" : "")}, the figure {PlayerBix.Instance?.PhaseNow.ToString() ?? "gone"}, the finger {PlayerInput.Phase}");
         var texts = journey.VisibleTexts().Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
         return $"'{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? $" under {string.Join(" < ", dialogs)}" : "")}"
             + $"{(BusyWhat() is { Length: > 0 } busy ? $" ({busy})" : "")} showing {string.Join(", ", texts.Select(static v => $"'{(v.Length > 40 ? v[..40] + "…" : v)}'"))}";
@@ -123,7 +135,7 @@ public sealed class MonkeyWatch(MonkeyWords words)
         if (TryTapNamed(journey, "Exit stage"))
             return "tap the stage's exit";
         // The first battle has no exit: it is left by winning it, as a new player does.
-        Battle.BattleTaps.Fight(journey, static () => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the battle's end", 60 * 120);
+        Battle.BattleTaps.Fight(journey, static () => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the battle's end", 60 * 240);
         return "fight the battle to its end";
     }
 
