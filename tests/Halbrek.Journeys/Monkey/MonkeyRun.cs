@@ -19,9 +19,14 @@ public static class MonkeyRun
     public static int Actions(int shortForm) =>
         int.TryParse(Environment.GetEnvironmentVariable("HALBREK_MONKEY_ACTIONS"), CultureInfo.InvariantCulture, out var n) && n > 0 ? n : shortForm;
 
-    /// <summary>The seed: HALBREK_MONKEY_SEED to play a run again, else a new one.</summary>
-    public static int Seed() =>
-        int.TryParse(Environment.GetEnvironmentVariable("HALBREK_MONKEY_SEED"), CultureInfo.InvariantCulture, out var seed) ? seed : Random.Shared.Next();
+    /// <summary>
+    /// The seed: HALBREK_MONKEY_SEED to play a run again; else a new one for the long form, and the state's own for the
+    /// short form, so that CI plays the same monkey each time.
+    /// </summary>
+    public static int Seed(MonkeyStart start) =>
+        int.TryParse(Environment.GetEnvironmentVariable("HALBREK_MONKEY_SEED"), CultureInfo.InvariantCulture, out var seed) ? seed
+        : Environment.GetEnvironmentVariable("HALBREK_MONKEY_ACTIONS") is { Length: > 0 } ? Random.Shared.Next()
+        : 7000 + (int)start;
 
     public static void Play(MonkeyStart start, string language, int actions, int seed)
     {

@@ -48,29 +48,28 @@ public sealed class MonkeyWatch(MonkeyWords words)
     }
 
     /// <summary>
-    /// Leads the player home as a player would: the back key, and when it changes nothing, a tap on a closing word
-    /// or the talk box; fails naming the screen when home is not reached within the bound.
+    /// Leads the player home as a player would: the back key and, in turns with it, the talk's OK, a closing word, a
+    /// name for a box that asks for one, the stage's exit or the battle fought to its end; fails naming the screen when home is not reached within the bound.
     /// </summary>
     public void WayBack(Journey journey, Monkey monkey)
     {
         var clock = Stopwatch.StartNew();
-        var unchanged = 0;
         for (var round = 0; round < WayBackRounds && clock.Elapsed < WayBackTime; round++)
         {
             if (Engine.Engine.Host.IsQuitting || AtHome())
                 return;
-            var before = Signature(journey);
             string what;
             if (ZimbelTalk.Instance is { IsOpen: true })
                 what = journey.TapIfShown("OK") ? "tap the talk's OK" : journey.TapIfShown(ZimbelTalk.Speaker) ? "tap the talk" : "wait for the talk";
-            else if (unchanged == 0 || Busy())
+            // The back key and a closing tap take turns: a back key may open a question (leave the stage?) that
+            // the next back key only dismisses again.
+            else if (round % 2 == 0 || Busy())
                 what = PressBack(journey);
             else
-                what = TapClosing(journey, unchanged) ?? PressBack(journey);
+                what = TapClosing(journey, round / 2) ?? PressBack(journey);
             monkey.Note($"way home: {what}");
             SettleBusy(journey);
             journey.Frames(40);
-            unchanged = Signature(journey) == before ? unchanged + 1 : 0;
         }
         if (Engine.Engine.Host.IsQuitting || AtHome())
             return;
@@ -102,10 +101,32 @@ public sealed class MonkeyWatch(MonkeyWords words)
         if (ZimbelTalk.Instance is { IsOpen: true })
             dialogs.Insert(0, "the guide's talk");
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
-            dialogs.Add($"a battle at time scale {Time.TimeScale}{(PauseManager.Instance is { IsPausing: true } ? ", paused" : "")}, the figure {PlayerBix.Instance?.PhaseNow.ToString() ?? "gone"}, the finger {PlayerInput.Phase}");
+            dialogs.Add($"a battle at time scale {Time.TimeScale}{(PauseManager.Instance is { IsPausing: true } ? ", paused" : "")}, the figure {PlayerBix.Instance?.PhaseNow.ToString() ?? "gone"}, the finger {PlayerInput.Phase}{FigureState()}");
         var texts = journey.VisibleTexts().Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
         return $"'{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? $" under {string.Join(" < ", dialogs)}" : "")}"
             + $"{(BusyWhat() is { Length: > 0 } busy ? $" ({busy})" : "")} showing {string.Join(", ", texts.Select(static v => $"'{(v.Length > 40 ? v[..40] + "…" : v)}'"))}";
+    }
+
+    // What holds the figure where it stands, read from its fields.
+    private static string FigureState()
+    {
+        if (PlayerBix.Instance is not { } player)
+            return "";
+        var parts = new List<string>();
+        for (var type = player.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var name in new[] { "m_target", "m_noWalkSec", "m_stopSecAfterWaza", "m_konranMoveCount", "m_spd", "m_accel", "m_charging", "m_finishHim" })
+            {
+                if (type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly) is { } field)
+                    parts.Add($"{name}={field.GetValue(player)?.ToString() ?? "null"}");
+            }
+        }
+        var anchors = new List<Anchor>();
+        var warps = new List<WarpPoint>();
+        EngineObject.FindAll(anchors);
+        EngineObject.FindAll(warps);
+        parts.Add($"anchors ahead={anchors.Count(a => a.Pos.Z > player.Pos.Z)} of {anchors.Count}, warps={warps.Count}, no walk={player.IsNoWalk}");
+        return " (" + string.Join(", ", parts) + ")";
     }
 
     private static string PressBack(Journey journey)
@@ -115,27 +136,44 @@ public sealed class MonkeyWatch(MonkeyWords words)
     }
 
     // The words that close or step past a screen, the talk's own first; in a battle also its exit and the yes that confirms it.
-    private string? TapClosing(Journey journey, int unchanged)
+    private string? TapClosing(Journey journey, int turn)
     {
         var shown = journey.VisibleTexts().Select(static t => t.Value).ToHashSet();
         // A box that asks for a name (the new player's nickname) is left by giving one, as its only way on.
-        if (unchanged % 2 == 1 && shown.Contains("OK") && (InputField.Focused is not null || TryTapNamed(journey, "InputField")) && InputField.Focused is not null)
+        if (turn % 2 == 1 && shown.Contains("OK") && (InputField.Focused is not null || TryTapNamed(journey, "InputField")) && InputField.Focused is not null)
         {
             journey.ClearField().Type("Momo").Frames(10);
             if (journey.TapIfShown("OK"))
                 return "give a name and tap 'OK'";
         }
-        var words1 = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName ? words.Closing.Append(words.Yes) : words.Closing;
+        // In a battle, yes comes first: it is the answer to leaving the stage.
+        var words1 = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName ? words.Closing.Prepend(words.Yes) : words.Closing;
         var candidates = words1.Where(shown.Contains).ToList();
         // Taps rotate over what is shown, so that one word that does nothing does not hold the way home.
-        if (candidates.Count > 0 && journey.TapIfShown(candidates[unchanged % candidates.Count]))
-            return $"tap '{candidates[unchanged % candidates.Count]}'";
+        if (candidates.Count > 0 && journey.TapIfShown(candidates[turn % candidates.Count]))
+            return $"tap '{candidates[turn % candidates.Count]}'";
         if (SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName)
             return null;
         if (TryTapNamed(journey, "Exit stage"))
             return "tap the stage's exit";
-        // The first battle has no exit: it is left by winning it, as a new player does.
-        Battle.BattleTaps.Fight(journey, static () => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the battle's end", 60 * 240);
+        // A box or a list over the paused battle is closed first, by the back key on the next round.
+        if (!BaseDialogBehaviour.DialogStack.IsEmpty)
+            return null;
+        // A tutorial stage has no exit: it is left by winning it, as a new player does. A figure that stands on one
+        // spot for half a minute of play, with nothing over the field and no enemy in sight, is a battle that will
+        // never end.
+        var still = (At: PlayerBix.Instance?.Pos, Since: journey.FrameCount);
+        Battle.BattleTaps.Fight(journey, () =>
+        {
+            if (SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName || !BaseDialogBehaviour.DialogStack.IsEmpty)
+                return true;
+            var at = PlayerBix.Instance?.Pos;
+            if (at != still.At || PauseManager.Instance is { IsPausing: true } || Battle.BattleTaps.Near(30f))
+                still = (at, journey.FrameCount);
+            else if (journey.FrameCount - still.Since > 60 * 30)
+                throw new JourneyFailed($"The battle stands still: the figure has not moved for {journey.FrameCount - still.Since} frames, on {Screen(journey)}.");
+            return false;
+        }, "the battle's end", 60 * 180);
         return "fight the battle to its end";
     }
 
@@ -160,9 +198,6 @@ public sealed class MonkeyWatch(MonkeyWords words)
             journey.Frames(10);
     }
 
-    private static string Signature(Journey journey) =>
-        $"{SceneManager.ActiveScene.Name}|{string.Join("|", journey.VisibleTexts().Select(static t => t.Value))}";
-
     private static bool Masked() => FadeManager.IsInstantiated && (FadeManager.Instance.InputMask || FadeManager.Instance.Alpha >= 1f);
 
     private static bool Busy() => Masked() || BusyWhat().Length > 0;
@@ -178,6 +213,9 @@ public sealed class MonkeyWatch(MonkeyWords words)
             what.Add("the scene spinner");
         if (NetworkAccessIndicator.Instance?.m_root is { ActiveInHierarchy: true })
             what.Add("the network spinner");
+        // The virtual clock holds still while a request or a transfer is in flight, so one that never ends freezes the game.
+        if (Engine.Engine.Host.InFlight > 0)
+            what.Add($"{Engine.Engine.Host.InFlight} request(s) in flight");
         return string.Join(", ", what);
     }
 }
