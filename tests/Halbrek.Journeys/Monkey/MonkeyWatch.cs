@@ -126,6 +126,7 @@ public sealed class MonkeyWatch(MonkeyWords words)
         EngineObject.FindAll(anchors);
         EngineObject.FindAll(warps);
         parts.Add($"anchors ahead={anchors.Count(a => a.Pos.Z > player.Pos.Z)} of {anchors.Count}, warps={warps.Count}, no walk={player.IsNoWalk}");
+        parts.Add(Halbrek.Battle.Param is null ? "no stage parameter" : $"parameter {Halbrek.Battle.Param.GetType().Name}");
         return " (" + string.Join(", ", parts) + ")";
     }
 
