@@ -20,11 +20,14 @@ public sealed class Device(string language, string folder, JourneyServer? server
     /// <summary>The device's data folder.</summary>
     public string Folder => folder;
 
+    /// <summary>How its starts run, when not as the run's journeys do: headless for a long run that saves no screens.</summary>
+    public EngineMode? Mode { get; init; }
+
     /// <summary>A start of the game at its title.</summary>
     public Journey Start(params string[] allowed)
     {
         Forget();
-        return Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        var options = new JourneyOptions(ABLoader.SceneName)
         {
             Language = language,
             DataFolder = folder,
@@ -35,7 +38,8 @@ public sealed class Device(string language, string folder, JourneyServer? server
                 GameStart.Configure(new GameStartOptions { ServerUrl = url ?? server!.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
                 GameStart.Register();
             },
-        }).Allow(CommonTexts).Allow(allowed);
+        };
+        return Journey.Start(Mode is { } mode ? options with { Mode = mode } : options).Allow(CommonTexts).Allow(allowed);
     }
 
     /// <summary>
