@@ -247,7 +247,7 @@ public partial class BossBix : EnemyBix
                 DestroyDefenseEffect();
                 PhaseNow = Phase.DefenseBreaked;
                 // A fiber of its own: the effect routine hands its handle back through the fiber.
-                _ = new Fiber(this, iScaledEffect(DEFENSE_BREAK_EFFECT_ID));
+                new Fiber(this, iScaledEffect(DEFENSE_BREAK_EFFECT_ID));
                 player?.setStop(this, 1f, 2f, pushDir - 180f);
             }
             else
