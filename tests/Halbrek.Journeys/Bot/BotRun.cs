@@ -95,6 +95,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private readonly Dictionary<(EvedefID, IslandID), int> m_losses = [];
     private int m_catchesOwed;
     private bool m_checking;
+    private bool m_dayOwed;
+    private readonly Stopwatch m_sameSince = Stopwatch.StartNew();
 
     /// <summary>Most losses on one boss before the bot with one lead counts it as a wall; the other bot goes on.</summary>
     public const int MostLosses = 3;
@@ -123,13 +125,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             else
             {
                 (m_idle, m_lastLook) = (0, look);
+                m_sameSince.Restart();
                 Log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wall.Elapsed.TotalSeconds,6:0} s  frame {journey.FrameCount,8}  {look}"));
                 Log?.Flush();
             }
-            if (m_idle > 60)
+            // The game waits on the wall clock in places (loading, retries), which the frames outrun.
+            if (m_idle > 60 && m_sameSince.Elapsed > TimeSpan.FromSeconds(90))
             {
                 TrySave("bot-stalled");
-                throw new JourneyFailed($"The bot found nothing to do for 60 looks at {Where()}: {look}");
+                throw new JourneyFailed($"The bot found nothing to do for 60 looks and 90 s at {Where()}: {look}");
             }
         }
     }
@@ -161,6 +165,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             journey.Type("Bot").Frames(10).Tap("OK").Frames(60);
             return "name";
         }
+        if (m_dayOwed && (scene == Camp.SceneName || scene == Globe.SceneName))
+        {
+            m_dayOwed = false;
+            NextDay();
+        }
         if (scene == Globe.SceneName && Globe.Current is { } globe)
             return OnChart(globe);
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
@@ -179,6 +188,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         // The pictures after the first battle go on by their own arrow.
         if (journey.VisibleTexts().Any(t => t.Value == "Next"))
         {
+            if (journey.TapIfShown("Next"))
+            {
+                journey.Frames(60);
+                return "next " + journey.FrameCount;
+            }
             try
             {
                 journey.TapNamed("Next").Frames(60);
@@ -361,9 +375,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials));
             if (won && island.IslandType == IslandType.Journey)
             {
-                // A boss beaten: the next day comes before the next one.
+                // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp.
                 m_bossesBeaten++;
-                NextDay();
+                m_dayOwed = true;
             }
             else if (!won && island.IslandType == IslandType.Journey)
             {
