@@ -24,6 +24,13 @@ internal sealed class BotFighter(Journey journey)
     /// <summary>One look at the field and one act on it, a third of a second or so.</summary>
     public void Act()
     {
+        // The pause's question whether to leave the stage: a player who wants the stage stays.
+        if (journey.VisibleTexts().Any(t => t.Value == "Go back to the balloon?"))
+        {
+            journey.TapIfShown("No");
+            journey.Frames(20);
+            return;
+        }
         if (PauseManager.Instance is { IsPausing: true } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen || journey.VisibleTexts().Any(t => t.Value == "OK"))
         {
             BattleTaps.Answer(journey);

@@ -265,10 +265,17 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 journey.Frames(60);
                 Answer();
             }
-            if (!journey.TapIfShown("Battle!"))
+            try
             {
-                journey.Frames(30);
-                return "battle! covered";
+                journey.Tap("Battle!");
+            }
+            catch (JourneyFailed covered)
+            {
+                // The guide's pointer holds the screen for another button (its search): back out and follow it.
+                if (SceneManager.ActiveScene.Name == Globe.SceneName && journey.VisibleTexts().Any(t => t.Value == "Back"))
+                    journey.Escape().Frames(30);
+                m_catchesOwed = Math.Max(m_catchesOwed, 1);
+                return "battle! covered: " + covered.Message;
             }
             journey.Frames(60);
             // A lead short of the stage's power is warned; a plain player goes on.
