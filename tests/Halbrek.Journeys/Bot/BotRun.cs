@@ -245,8 +245,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             Answer();
             return "chart busy";
         }
-        if (globe.m_globeMyslandFinder is { } finder && finder.SceneObject.ActiveSelf)
-            return Search(finder);
         if (Answer())
             return "chart answered";
         var texts = journey.VisibleTexts();
@@ -289,6 +287,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var cache = ZC.Cache;
         var evedef = cache.EvedefBox!.CurrentEvedefID;
         var islands = cache.IslandBox!.GetProgressIslands(evedef);
+        // The finder, until what it found opens as a stage (handled above by its battle button).
+        if (globe.m_globeMyslandFinder is { } finder && finder.SceneObject.ActiveSelf)
+            return Search(finder);
         if (ZC.Cache.DoneFlagBox is { } flags && !flags[DoneFlag.CheckTotemDone] && flags[DoneFlag.TotemDescriptionDone]
             && islands.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) is { } check && TapIsland(check.IslandCode))
         {
