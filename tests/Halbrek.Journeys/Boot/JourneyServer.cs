@@ -66,6 +66,15 @@ public sealed class JourneyServer : IDisposable
         return ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync(StatePath(userId)).GetAwaiter().GetResult());
     }
 
+    /// <summary>Moves the stand-in's clock on by <paramref name="by"/>, through the test routes.</summary>
+    public void AdvanceClock(TimeSpan by)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { advanceSeconds = by.TotalSeconds }), Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/clock", body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     private static string StatePath(string userId) => "test/players/" + Uri.EscapeDataString(userId) + "/state";
 
     public void Dispose()

@@ -44,11 +44,32 @@ public static class HomeCalls
             turn.Auto.ChestSummary = turn.State.ChestSummary;
             turn.State.EvedefSummary.NrushDailyPlayCountLeft = Const.NrushDailyPlayCountMax;
             turn.Auto.EvedefSummary = turn.State.EvedefSummary;
+            DistributeQuillots(turn);
             turn.Changed();
         }
         turn.RefreshMissions();
         turn.Auto.LoginBonusInfo = info;
         return new DoDailyProcess.Res();
+    }
+
+    /// <summary>
+    /// The day's feathers: every running event whose feathers fall short of one search at its rank gets a few, up to that
+    /// search, so a player who lost every feather (and whose next boss is out of reach) can always search again.
+    /// </summary>
+    public static void DistributeQuillots(PlayerTurn turn)
+    {
+        foreach (var evedef in turn.State.Evedefs)
+        {
+            if (!EventCalendar.IsRunning(evedef.EvedefID, turn.Now) || EvedefDesc.Get(evedef.EvedefID).EvedefType == EvedefType.Nrush)
+                continue;
+            var rank = (IslandRankID)Math.Clamp((int)evedef.JourneyIslandRankID, 1, IslandRankDesc.GetEndValue() - 1);
+            var search = IslandRankDesc.Get(rank).RequiredQuillotNum;
+            if (evedef.QuillotCount >= search)
+                continue;
+            evedef.QuillotCount = Math.Min(search, evedef.QuillotCount + Const.QuillotDistributeCount);
+            evedef.QuillotCountAdded = Bool.True;
+            turn.Touch(evedef);
+        }
     }
 
     // A reward that meets a full stock waits as a gift (money, diamonds) or is let go (tickets), and the result says which.

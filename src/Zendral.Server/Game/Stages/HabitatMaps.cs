@@ -28,7 +28,8 @@ public static class HabitatMaps
     private const float TutorialHPScale = 0.03f;
     private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    private const float TutorialBossHPScale = 0.06f;
+    // The first rank scales a totem's health by 1, so the boss keeps an eighth of its health.
+    private const float TutorialBossHPScale = 0.126f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;

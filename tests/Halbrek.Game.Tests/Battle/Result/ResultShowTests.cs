@@ -123,6 +123,17 @@ public sealed class ResultShowTests : IDisposable
         Assert.Subset(new HashSet<SceneParamID> { (SceneParamID)7, (SceneParamID)9 }, seen);
     }
 
+    [Fact]
+    public void The_next_totem_notice_brings_the_pool_its_boss_model_is_made_from()
+    {
+        NextTotemNotice.Register();
+        SceneManager.LoadScene(NextTotemNotice.SceneName);
+        m_host.Frame.Steps(2);
+
+        Assert.Equal(NextTotemNotice.SceneName, SceneManager.ActiveScene.Name);
+        Assert.True(PoolManager.IsInitialized && PoolManager.Instance!.SceneObject.Scene == SceneManager.ActiveScene, "the notice's scene has no pool of its own");
+    }
+
     [Theory]
     [InlineData(3f, 1f, 2f)]
     [InlineData(2f, 1f, null)]

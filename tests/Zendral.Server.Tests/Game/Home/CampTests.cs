@@ -77,6 +77,29 @@ public sealed class CampTests
     }
 
     [Fact]
+    public async Task Each_new_day_tops_a_running_events_feathers_up_towards_one_search_and_no_further()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        int Feathers(Login.Reset state) => state.Evedefs.Single(e => e.EvedefID == EvedefID.Tutorial).QuillotCount;
+        Assert.Equal(0, Feathers(player.State));
+        var search = IslandRankDesc.Get(IslandRankID._1).RequiredQuillotNum;
+
+        await player.CallAsync<DoDailyProcess.Res>(new DoDailyProcess.Req());
+        var first = Math.Min(search, Const.QuillotDistributeCount);
+        Assert.Equal(first, Feathers(await player.SnapshotAsync()));
+        // The same day gives nothing more; the next days fill up to the search and stop there.
+        await player.CallAsync<DoDailyProcess.Res>(new DoDailyProcess.Req());
+        Assert.Equal(first, Feathers(await player.SnapshotAsync()));
+        for (var day = 0; day < 4; day++)
+        {
+            await player.WaitAsync(TimeSpan.FromDays(1));
+            await player.CallAsync<DoDailyProcess.Res>(new DoDailyProcess.Req());
+        }
+        Assert.Equal(search, Feathers(await player.SnapshotAsync()));
+    }
+
+    [Fact]
     public async Task Done_flags_and_island_states_ride_on_any_call_and_come_back_in_the_snapshot()
     {
         await using var server = await TestServer.StartAsync();

@@ -246,7 +246,8 @@ public partial class BossBix : EnemyBix
                 m_defending = false;
                 DestroyDefenseEffect();
                 PhaseNow = Phase.DefenseBreaked;
-                StartRoutine(iScaledEffect(DEFENSE_BREAK_EFFECT_ID));
+                // A fiber of its own: the effect routine hands its handle back through the fiber.
+                new Fiber(this, iScaledEffect(DEFENSE_BREAK_EFFECT_ID));
                 player?.setStop(this, 1f, 2f, pushDir - 180f);
             }
             else

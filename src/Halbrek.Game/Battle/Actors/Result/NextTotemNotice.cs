@@ -125,6 +125,8 @@ public sealed class NextTotemNotice : BaseBehaviour
         notice.m_skyRoot = new SceneObject("Sky", world.Transform).Transform;
         notice.m_bixRoot = new SceneObject("Boss", world.Transform).Transform;
         notice.m_bixRoot.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        // The boss's model is made from the scene's pool.
+        new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
 
         var cameraBody = new SceneObject("Camera", world.Transform);
         var camera = cameraBody.AddComponent<Camera>();

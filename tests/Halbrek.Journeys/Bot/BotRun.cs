@@ -1,0 +1,458 @@
+using System.Diagnostics;
+using System.Globalization;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Battle;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
+using Halbrek.Player;
+using Halbrek.Stages;
+
+namespace Halbrek.Journeys.Bot;
+
+/// <summary>
+/// A new player, played by the bot through the real screens against the real stand-in: the title, the first battle,
+/// the pictures and the name, then the tutorial's chart and the first chart event to their last boss, with the
+/// stand-in's clock moved on a day after every boss. It is handed nothing: it taps, holds, drags and flicks as a player
+/// does, never changes its lead or gear, and writes its curve to artifacts/bot/. Too long for the default pass: run it
+/// with <c>./test bot</c>.
+/// </summary>
+public sealed class BotRun
+{
+    private const string Language = "en";
+    private static readonly string[] s_answers = ["OK", "Close", "Finish", "Next", "Yes", "Tap to begin", "Skip"];
+
+    [Fact]
+    public void A_new_player_plays_the_tutorial_and_the_first_event_with_the_lead_it_was_given() => Run("one-lead", bestLead: false);
+
+    [Fact]
+    public void A_new_player_who_takes_its_best_figure_into_each_battle_beats_every_boss() => Run("best-lead", bestLead: true);
+
+    // One run of the bot on a new device against a stand-in of its own, its curve and its looks written under artifacts/bot/.
+    private static void Run(string name, bool bestLead)
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-bot-").FullName;
+        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
+        var curve = new BotCurve();
+        var wall = Stopwatch.StartNew();
+        var end = "did not finish";
+        var dir = Path.Combine(RepositoryRoot(), "artifacts", "bot");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var device = new Device(Language, folder, server);
+            using var journey = device.Start("Bot");
+            using var log = new StreamWriter(Path.Combine(dir, name + "-looks.txt"));
+            var bot = new BotPlay(journey, server, curve) { Log = log, BestLead = bestLead };
+            device.FirstStart(journey, "Download", "Tap to start", "Yes", "Not now", "Tap to begin");
+            bot.Play(wall);
+            end = bot.Stuck is { } stuck ? "stopped at " + stuck : "beat the first event's last boss";
+            if (bestLead)
+                Assert.Null(bot.Stuck);
+            else
+                // With its first figure only, the bot beats the tutorial and the event's first bosses, then meets a wall.
+                Assert.True(bot.Stuck is not null && bot.BossesBeaten >= 8, $"The bot with one lead {end} after {bot.BossesBeaten} bosses.");
+        }
+        finally
+        {
+            Write(curve, wall.Elapsed, Path.Combine(dir, name + ".md"), (bestLead ? "the best figure as lead" : "one lead, never changed") + ", " + end);
+            server.Dispose();
+            TitleJourney.ForgetProcessState();
+            Device.Remove(folder);
+        }
+    }
+
+    private static void Write(BotCurve curve, TimeSpan took, string path, string how)
+    {
+        var text = curve.ToMarkdown(string.Create(CultureInfo.InvariantCulture, $"Bot run, {how}: {curve.Rows.Count} battles, {took.TotalMinutes:0} min wall clock"));
+        File.WriteAllText(path, text);
+        Console.WriteLine(text);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Halbrek.slnx")))
+                return dir.FullName;
+        }
+        return AppContext.BaseDirectory;
+    }
+}
+
+/// <summary>The bot's round of looks: what screen is up, and the one thing a player would do on it.</summary>
+internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve curve)
+{
+    private static readonly TimeSpan s_mostWall = TimeSpan.FromMinutes(double.TryParse(Environment.GetEnvironmentVariable("HALBREK_BOT_MINUTES"), CultureInfo.InvariantCulture, out var m) ? m : 80);
+    private readonly Random m_random = new(7);
+    private int m_idle;
+    private string m_lastLook = "";
+    private int m_bossesBeaten;
+    private int m_campVisits;
+    private readonly Dictionary<(EvedefID, IslandID), int> m_losses = [];
+    private int m_catchesOwed;
+    private bool m_checking;
+    private bool m_dayOwed;
+    private readonly Stopwatch m_sameSince = Stopwatch.StartNew();
+
+    /// <summary>Most losses on one boss before the bot with one lead counts it as a wall; the other bot goes on.</summary>
+    public const int MostLosses = 3;
+
+    /// <summary>The boss the bot could not beat in <see cref="MostLosses"/> tries with its one lead, or null.</summary>
+    public string? Stuck { get; private set; }
+
+    /// <summary>Bosses of the tutorial and the events beaten so far.</summary>
+    public int BossesBeaten => m_bossesBeaten;
+
+    /// <summary>Where each new look is written as it happens, to follow a long run from outside.</summary>
+    public TextWriter? Log { get; init; }
+
+    /// <summary>Whether the stage detail's "Best" button puts the strongest figure owned in the lead before each battle.</summary>
+    public bool BestLead { get; init; }
+
+    public void Play(Stopwatch wall)
+    {
+        while (!Finished() && Stuck is null)
+        {
+            if (wall.Elapsed > s_mostWall)
+                throw new JourneyFailed($"The bot ran out of its {s_mostWall.TotalMinutes} minutes at {Where()}.");
+            var look = Look();
+            if (look == m_lastLook)
+                m_idle++;
+            else
+            {
+                (m_idle, m_lastLook) = (0, look);
+                m_sameSince.Restart();
+                Log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wall.Elapsed.TotalSeconds,6:0} s  frame {journey.FrameCount,8}  {look}"));
+                Log?.Flush();
+            }
+            // The game waits on the wall clock in places (loading, retries), which the frames outrun.
+            if (m_idle > 60 && m_sameSince.Elapsed > TimeSpan.FromSeconds(90))
+            {
+                TrySave("bot-stalled");
+                throw new JourneyFailed($"The bot found nothing to do for 60 looks and 90 s at {Where()}: {look}");
+            }
+        }
+    }
+
+    // The first chart event's last island beaten: the run is over.
+    private static bool Finished() =>
+        ZC.IsInitialized && ZC.Cache.EvedefBox?.Get(EvedefID._1) is { } e && e.ProgressIslandID == (IslandID)45;
+
+    /// <summary>One look and one act; gives a short description of what it saw, to tell a stall.</summary>
+    private string Look()
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        if (scene == Halbrek.Battle.SceneName)
+        {
+            FightOut();
+            return "battle " + journey.FrameCount;
+        }
+        if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+        {
+            var said = Said();
+            TapAny("OK", ZimbelTalk.Speaker);
+            journey.Frames(30);
+            return "talk: " + said;
+        }
+        if (scene == AfterTutorialStage.SceneName && journey.VisibleTexts().Any(t => t.Value == "Enter your nickname"))
+        {
+            if (InputField.Focused is null)
+                journey.TapNamed("InputField").Frames(5);
+            journey.Type("Bot").Frames(10).Tap("OK").Frames(60);
+            return "name";
+        }
+        if (m_dayOwed && (scene == Camp.SceneName || scene == Globe.SceneName))
+        {
+            m_dayOwed = false;
+            NextDay();
+        }
+        if (scene == Globe.SceneName && Globe.Current is { } globe)
+            return OnChart(globe);
+        if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
+        {
+            // The guide asks for a look at the challenges before the first voyage; their rewards are taken now and then.
+            if ((ZC.Cache.DoneFlagBox is { } flags && !flags[DoneFlag.FirstChallengeDone] || m_campVisits++ % 4 == 0) && journey.TapIfShown("Challenges"))
+            {
+                Challenges();
+                return "challenges";
+            }
+            journey.Frames(60);
+            if (journey.VisibleTexts().Any(t => t.Value == "Set sail") && journey.TapIfShown("Set sail"))
+                journey.Frames(120);
+            return "camp";
+        }
+        // The pictures after the first battle go on by their own arrow.
+        if (journey.VisibleTexts().Any(t => t.Value == "Next"))
+        {
+            if (journey.TapIfShown("Next"))
+            {
+                journey.Frames(60);
+                return "next " + journey.FrameCount;
+            }
+            try
+            {
+                journey.TapNamed("Next").Frames(60);
+                return "next " + journey.FrameCount;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        if (Answer())
+            return "answered";
+        journey.Frames(30);
+        return scene + " " + string.Join("|", journey.VisibleTexts().Select(t => t.Value).Where(v => v.Length > 0).Distinct().Take(12));
+    }
+
+    // The challenges: every reward due is taken, the guide's words answered, then back to the camp.
+    private void Challenges()
+    {
+        journey.Frames(90);
+        var received = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+                TapAny("OK", ZimbelTalk.Speaker);
+            else if (TapAny("OK"))
+            {
+            }
+            else if (received < 3 && TapAny("Receive all", "Receive"))
+                received++;
+            else if (MissionsOpen())
+                journey.Escape();
+            else
+                return;
+            journey.Frames(45);
+        }
+    }
+
+    private static bool MissionsOpen()
+    {
+        var open = new List<MissionSelector>();
+        EngineObject.FindAll(open);
+        return open.Any(m => m.SceneObject.ActiveInHierarchy);
+    }
+
+    private string OnChart(Globe globe)
+    {
+        if (globe.m_inhibitInput is { ActiveSelf: true })
+        {
+            journey.Frames(30);
+            Answer();
+            return "chart busy";
+        }
+        if (Answer())
+            return "chart answered";
+        var texts = journey.VisibleTexts();
+        // A look at the boss's conditions only, as the guide asks: back to the chart.
+        if (m_checking && texts.Any(t => t.Value == "Back"))
+        {
+            m_checking = false;
+            journey.TapIfShown("Back");
+            journey.Frames(60);
+            return "checked";
+        }
+        if (texts.Any(t => t.Value == "Battle!"))
+        {
+            if (BestLead && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
+            {
+                journey.Frames(60);
+                Answer();
+            }
+            try
+            {
+                journey.Tap("Battle!");
+            }
+            catch (JourneyFailed covered)
+            {
+                // The guide's pointer holds the screen for another button (its search): back out and follow it.
+                if (SceneManager.ActiveScene.Name == Globe.SceneName && journey.VisibleTexts().Any(t => t.Value == "Back"))
+                    journey.Escape().Frames(30);
+                m_catchesOwed = Math.Max(m_catchesOwed, 1);
+                return "battle! covered: " + covered.Message;
+            }
+            journey.Frames(60);
+            // A lead short of the stage's power is warned; a plain player goes on.
+            if (journey.VisibleTexts().Any(t => t.Value == "Yes"))
+                journey.TapIfShown("Yes");
+            WaitLoading();
+            return "battle!";
+        }
+        if (Answer())
+            return "chart answered";
+        var cache = ZC.Cache;
+        var evedef = cache.EvedefBox!.CurrentEvedefID;
+        var islands = cache.IslandBox!.GetProgressIslands(evedef);
+        // The finder, until what it found opens as a stage (handled above by its battle button).
+        if (globe.m_globeMyslandFinder is { } finder && finder.SceneObject.ActiveSelf)
+            return Search(finder);
+        if (ZC.Cache.DoneFlagBox is { } flags && !flags[DoneFlag.CheckTotemDone] && flags[DoneFlag.TotemDescriptionDone]
+            && islands.FirstOrDefault(i => i.ProgressInfo is { } info && IslandProgressStateEx.IsNext(info.State)) is { } check && TapIsland(check.IslandCode))
+        {
+            m_checking = true;
+            return "check island " + check.IslandID;
+        }
+        if (m_catchesOwed == 0 && islands.FirstOrDefault(i => i.ProgressInfo is { State: IslandProgressState.NextReady }) is { } next && TapIsland(next.IslandCode))
+            return "island " + next.IslandID;
+        // The next boss is not ready for the player yet: search for a stage with the event's feathers, else go to a
+        // stage already found, where figures are caught and feathers drop.
+        if (cache.EvedefBox.GetQuillotCount(evedef) > 0 && journey.TapIfShown("Search"))
+        {
+            journey.Frames(60);
+            return "search";
+        }
+        var own = globe.MyslandList.ItemDatas;
+        if (own is { Count: > 0 })
+        {
+            var pick = own[m_random.Next(own.Count)].Value;
+            if (TapIsland(pick.IslandCode))
+                return "own island " + pick.IslandID;
+        }
+        // Nothing to do today: the next day comes.
+        m_catchesOwed = 0;
+        NextDay();
+        journey.Frames(60);
+        return "next day";
+    }
+
+    private bool TapIsland(IslandCode code)
+    {
+        var name = EmitCode.GetIslandName(code);
+        if (!journey.TapIfShown(name))
+            return false;
+        journey.Frames(60);
+        return true;
+    }
+
+    // The finder's map: a tap somewhere on the open face, then the found island's stars.
+    private string Search(GlobeMyslandFinder finder)
+    {
+        if (Answer())
+            return "finder answered";
+        if (finder.FoundState == "Done" || finder.Param.ResultMysland is not null)
+        {
+            journey.Frames(60);
+            return "finder found";
+        }
+        if (finder.m_map is { } map && map.TryGetScreenRect(out var rect))
+        {
+            var at = new System.Numerics.Vector2(rect.X + rect.Width * (0.2f + 0.6f * (float)m_random.NextDouble()), rect.Y + rect.Height * (0.2f + 0.6f * (float)m_random.NextDouble()));
+            try
+            {
+                journey.TapAt(map.SceneObject, at);
+            }
+            catch (JourneyFailed)
+            {
+            }
+            journey.Frames(90);
+        }
+        return "finder";
+    }
+
+    private void FightOut()
+    {
+        if (PlayerBix.Instance is null)
+        {
+            WaitLoading();
+            if (PlayerBix.Instance is null)
+                return;
+        }
+        var param = Halbrek.Battle.Param?.Stage;
+        var lead = ZC.Cache.BixBox?.PlayerMobrin;
+        var leadBP = lead?.PlainBP ?? 0;
+        var fighter = new BotFighter(journey);
+        var start = journey.FrameCount;
+        while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && journey.FrameCount - start < 60 * 60 * 8)
+            fighter.Act();
+        if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
+        {
+            TrySave("bot-battle-stalled");
+            throw new JourneyFailed($"A battle went on for eight minutes at {Where()}.");
+        }
+        var won = TemporaryStageStat.IsInitialized && TemporaryStageStat.Instance!.BattleResultType == BattleResultType.Clear;
+        var (taps, holds, rolls, specials) = fighter.Counts;
+        if (param is { IsValid: true })
+        {
+            var island = param.IslandDesc;
+            var kind = param.StageDesc.IsTutorial ? "first" : island.IslandType.ToString();
+            curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
+                (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials));
+            if (won && island.IslandType == IslandType.Journey)
+            {
+                // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp.
+                m_bossesBeaten++;
+                m_dayOwed = true;
+            }
+            else if (!won && island.IslandType == IslandType.Journey)
+            {
+                var key = (param.EvedefID, island.ID);
+                m_losses[key] = m_losses.GetValueOrDefault(key) + 1;
+                if (!BestLead && m_losses[key] >= MostLosses)
+                    Stuck = $"{param.EvedefID} island {(int)island.ID} ({island.IslandType}, rank {(int)param.IslandRankID})";
+                else if (BestLead && m_losses[key] >= MostLosses * 2)
+                    throw new JourneyFailed($"Even the best figure lost {m_losses[key]} times on {param.EvedefID} island {(int)island.ID}.");
+                // A plain player goes off to catch stronger figures before trying again.
+                m_catchesOwed = 2;
+            }
+            else if (won && m_catchesOwed > 0)
+            {
+                m_catchesOwed--;
+            }
+        }
+    }
+
+    // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun.
+    private void WaitLoading()
+    {
+        var loading = Stopwatch.StartNew();
+        while (PlayerBix.Instance is null && SceneManager.ActiveScene.Name is var s && (s == Halbrek.Battle.SceneName || loading.Elapsed.TotalSeconds < 3) && loading.Elapsed.TotalSeconds < 30)
+            journey.Frames(10);
+    }
+
+    private void NextDay() => server.AdvanceClock(TimeSpan.FromDays(1));
+
+    private bool Answer()
+    {
+        var texts = journey.VisibleTexts();
+        foreach (var answer in new[] { "OK", "Close", "Finish", "Yes", "Tap to begin", "Skip" })
+        {
+            if (texts.Any(t => t.Value == answer) && journey.TapIfShown(answer))
+            {
+                journey.Frames(30);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool TapAny(params string[] texts)
+    {
+        foreach (var text in texts)
+        {
+            if (journey.VisibleTexts().Any(t => t.Value == text) && journey.TapIfShown(text))
+                return true;
+        }
+        return false;
+    }
+
+    // The longest text on the screen, which in a talk is what the guide says.
+    private string Said() => journey.VisibleTexts().Select(t => t.Value.ReplaceLineEndings(" ")).OrderByDescending(v => v.Length).FirstOrDefault() ?? "";
+
+    private string Where() => $"scene {SceneManager.ActiveScene.Name}, frame {journey.FrameCount}, {m_bossesBeaten} bosses beaten, seeing "
+        + string.Join(", ", journey.VisibleTexts().Select(t => t.Value).Where(v => v.Length > 0).Distinct().Take(20).Select(v => $"'{v}'"));
+
+    private void TrySave(string name)
+    {
+        try
+        {
+            journey.Save(name);
+        }
+        catch (JourneyFailed)
+        {
+        }
+    }
+}
