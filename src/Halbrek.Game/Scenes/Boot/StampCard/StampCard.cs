@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using System.Text.RegularExpressions;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -13,7 +14,7 @@ namespace Halbrek;
 /// </summary>
 public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
 {
-    /// <summary>Seconds the very first login waits before the result, in place of a stamp landing.</summary>
+    /// <summary>Seconds the very first login waits, the card shown, before its first stamp lands.</summary>
     public const float FirstLoginWaitSec = 2f;
 
     /// <summary>Seconds after the stamp landed, and after the very first login's wait.</summary>
@@ -128,17 +129,19 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         var param = Param!;
         var result = param.LastResult;
         UICameraEnabled(true);
+        // A new player's card waits a moment longer before its first stamp, which lands as every later one does.
         if (param.TotalLoginDays == 1)
-        {
             yield return iWaitSec(FirstLoginWaitSec);
-            yield return iWaitSec(AfterStampSec);
-        }
-        else if (result is not null && (int)result.StampCardDays < m_stampList.Count && m_stampList[(int)result.StampCardDays] is { Stamp: { } mark })
+        if (result is not null && (int)result.StampCardDays < m_stampList.Count && m_stampList[(int)result.StampCardDays] is { Stamp: { } mark })
         {
             mark.SceneObject.SetActive(true);
             mark.SetTrigger(AnimHash.Begin);
             SoundManager.PlaySE(SEAssign.STAMP, null, StampSoundDelaySec);
             yield return iWaitShown(mark);
+            yield return iWaitSec(AfterStampSec);
+        }
+        else if (param.TotalLoginDays == 1)
+        {
             yield return iWaitSec(AfterStampSec);
         }
 
@@ -205,7 +208,8 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
             return;
         }
         text.sceneObject?.SetActive(true);
-        text.text = string.Format(format, KitFormat.Amount(diff));
+        // The window shows each kind's big icon beside its figure, so an inline icon in the format would be a second one.
+        text.text = string.Format(InlineIcon().Replace(format, "").Trim(), KitFormat.Amount(diff));
         if (capped)
             note.Append(capNote).Append('\n');
     }
@@ -243,4 +247,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         public StampCardBonus Bonus;
         public Sprite? Icon;
     }
+
+    [GeneratedRegex(@"<sprite[^>]*>")]
+    private static partial Regex InlineIcon();
 }

@@ -63,6 +63,7 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         while (!m_tap)
             yield return null;
         SoundManager.PlaySE(SEAssign.START_BATTLE);
+        m_animatorBalloon?.SceneObject.SetActive(true);
 
         while (true)
         {
@@ -102,6 +103,9 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Mark", balloonRect), 60f), "sail");
         var balloon = balloonRect.SceneObject.AddComponent<Animator>();
         balloon.Controller = BalloonFlight();
+        // The flight is scrubbed by the tap's time; left to run, it would loop over the tagline before any tap.
+        balloon.Speed = 0f;
+        balloonRect.SceneObject.SetActive(false);
         scene.m_animatorBalloon = balloon;
 
         var tap = Kit.MainButton(_(JMS.BeforeFirstBattle_0001, "タップしてはじめる"), scene.OnClick);
