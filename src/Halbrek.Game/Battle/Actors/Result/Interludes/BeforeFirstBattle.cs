@@ -21,6 +21,9 @@ public sealed class BeforeFirstBattle : BaseBehaviour
     internal bool m_tap;
     private Fiber? m_mainFiber;
 
+    // The balloon's one state, played by name: the balloon wakes only at the tap, before its animator has entered it.
+    private static readonly int s_flight = Animator.StringToHash("Flight");
+
     public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BeforeFirstBattle).LevelName;
 
     public static void Register() => SceneManager.RegisterScene(SceneName, _ => Build());
@@ -68,7 +71,7 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         while (true)
         {
             if (m_animatorBalloon is { } balloon)
-                balloon.Play(balloon.GetCurrentStateInfo(0).ShortNameHash, 0, MathF.Min(1f, m_sec / m_transitionSec));
+                balloon.Play(s_flight, 0, MathF.Min(1f, m_sec / m_transitionSec));
             if (m_sec >= m_transitionSec)
             {
                 // The tutorial stage: the camp has already asked for it.
