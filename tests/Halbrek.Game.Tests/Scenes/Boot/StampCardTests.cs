@@ -111,14 +111,16 @@ public sealed class StampCardTests : IDisposable
     }
 
     [Fact]
-    public void The_very_first_login_stamps_nothing_and_shows_the_result_after_two_and_a_half_seconds()
+    public void The_very_first_login_waits_two_seconds_then_lands_the_first_day_s_stamp_before_the_result()
     {
         Open(Param(totalDays: 1, today: 1, money: 500));
         m_frame.Steps(2);
         Assert.DoesNotContain(true, Enumerable.Range(1, 7).Select(MarkShown));
         m_frame.Steps(140);
+        Assert.True(MarkShown(1));
+        Assert.DoesNotContain(true, Enumerable.Range(2, 6).Select(MarkShown));
         Assert.False(m_card.m_resultWindow!.ActiveSelf);
-        m_frame.Steps(40);
+        m_frame.Steps(150);
         Assert.True(m_card.m_resultWindow!.ActiveSelf);
     }
 
@@ -128,8 +130,9 @@ public sealed class StampCardTests : IDisposable
         Open(Param(totalDays: 9, today: 7, diamond: 40, money: 3000, ticket: 1, cstop: LoginBonusCStopResult.GiftDiamond | LoginBonusCStopResult.DiscardTicket));
         m_frame.Steps(150);
         Assert.True(m_card.m_resultWindow!.ActiveSelf);
-        Assert.Equal("<sprite name=\"DIAMOND\"> 40", m_card.m_resultDiamondNum.text);
-        Assert.Equal("<sprite name=\"P\"> 3,000", m_card.m_resultMoneyNum.text);
+        // Each figure stands beside its kind's big icon, so it carries no inline icon of its own.
+        Assert.Equal("40", m_card.m_resultDiamondNum.text);
+        Assert.Equal("3,000", m_card.m_resultMoneyNum.text);
         Assert.Equal("加工チケット 1枚", m_card.m_resultTicketNum.text);
         Assert.True(Shown(m_card.m_resultCStopText));
         Assert.Equal("上限で受け取れない◆をプレゼントに送りました\n上限で受け取れないチケットがありました", m_card.m_resultCStopText.text);
