@@ -4,7 +4,8 @@ namespace Halbrek.Journeys.Tools;
 
 /// <summary>
 /// Tiles the saved screens of each language, with their names, onto contact sheets in artifacts/screens/sheets, so that
-/// all of them can be looked at side by side. It tiles what earlier journeys saved; with none saved it has nothing to do.
+/// all of them can be looked at side by side. It tiles what earlier journeys saved, so it runs only when asked for
+/// (xunit's -explicit), after them.
 /// </summary>
 public sealed class ContactSheets
 {
@@ -14,7 +15,7 @@ public sealed class ContactSheets
     private const int CellHeight = 480;
     private const int LabelHeight = 36;
 
-    [Fact]
+    [Fact(Explicit = true)]
     public void Every_saved_screen_is_tiled_with_its_name_onto_its_language_s_sheets()
     {
         var screens = ScreensFolder();
