@@ -44,6 +44,8 @@ public sealed class ChestsEventsJourney
             }
             Assert.Equal(4, captions.Count);
             Assert.EndsWith("\n× 2", captions[3], StringComparison.Ordinal);
+            // The money shows under its big coin as a bare figure, with no second coin inline.
+            Assert.Equal("600", captions[2]);
             Assert.Equal(money + 600, ChestStage.Cache.Money);
             Assert.Contains("OpenChest", ChestStage.Calls);
             Assert.DoesNotContain(ChestStage.Cache.ChestBox!, c => c.ChestId == 11);

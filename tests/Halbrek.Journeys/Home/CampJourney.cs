@@ -7,6 +7,22 @@ namespace Halbrek.Journeys.Home;
 public sealed class CampJourney
 {
     [Theory]
+    [InlineData("en", "Stamp card", "500")]
+    [InlineData("ja", "スタンプカード", "500")]
+    public void A_new_player_s_card_gives_the_first_day_without_a_stamp_and_shows_its_coins_with_one_icon(string language, string card, string coins)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 1)).Allow("!", "JST", ZimbelTalk.Speaker);
+        journey.WaitFor(card).WaitFor(coins).Frames(150).Save("camp-stamp-card-day-1");
+        // The very first login lands no stamp: the card shows the present in place of one.
+        Assert.NotNull(StampCardShown());
+        Assert.False(StampCardShown()!.Stamps[1]?.Stamp?.SceneObject.ActiveInHierarchy == true);
+        // Today's present shows its big coin beside the figure, and no second coin inside the figure's text.
+        Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.Contains("<sprite", StringComparison.Ordinal));
+    }
+
+    private static StampCard? StampCardShown() => Camp.Current?.Pages[0].CampPage is CampPageMain main ? main.m_campStampCard.m_stampCard is { IsInstantiated: true } s ? s.Instance : null : null;
+
+    [Theory]
     [InlineData("en", "Stamp card", "Close", "News", "Menu", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
     [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "メニュー", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
     public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string news, string menu, string chests,

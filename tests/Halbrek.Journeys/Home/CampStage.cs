@@ -100,11 +100,12 @@ public sealed class CampStage : LBehaviour
             LoginBonusBox = new LoginBonusBox(new LoginBonusInfo
             {
                 LastDailyProcessUTC = now,
-                TotalLoginDays = 8,
+                // Day 1 is a new player's first login, with the first day's coins; a later day, a regular's.
+                TotalLoginDays = loginDay == 1 ? 1 : 8,
                 StampCardDays = (StampCardDays)loginDay,
                 LastResult_StampCardDays = (StampCardDays)loginDay,
-                LastResult_DiffMoney = 800,
-                LastResult_DiffTicket = 1,
+                LastResult_DiffMoney = loginDay == 1 ? 500 : 800,
+                LastResult_DiffTicket = loginDay == 1 ? 0 : 1,
             });
             var ja = language == "ja";
             AnnouncementBox = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 1, PopupAnnouncementIds = [1] });

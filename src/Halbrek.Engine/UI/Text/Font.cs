@@ -62,6 +62,9 @@ public sealed class Font
         return advance;
     }
 
+    /// <summary>True when some face, the main one, the fallback or the system's, has a glyph for <paramref name="c"/>.</summary>
+    public bool Draws(char c) => char.IsWhiteSpace(c) || char.IsControl(c) || Measurer(Face(c, false)).ContainsGlyph(c);
+
     /// <summary>The face that draws <paramref name="c"/>: the main one when it has the glyph, else the fallbacks in turn.</summary>
     internal SKTypeface Face(char c, bool bold)
     {

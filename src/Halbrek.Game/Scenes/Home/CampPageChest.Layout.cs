@@ -9,6 +9,13 @@ partial class CampPageChest
 {
     private const float SlotSize = 280f;
 
+    // A rack of up to four slots stands them tall, so that it fills the page down towards its dots instead of leaving
+    // the lower half bare; a larger rack keeps them short so that all its rows fit.
+    private const float SlotHeight = 400f;
+    private const int TallSlotsUpTo = 4;
+
+    private GridLayoutGroup? m_slotsGrid;
+
     private SceneObject? m_empty;
     private Image? m_temporaryPicture;
 
@@ -30,8 +37,9 @@ partial class CampPageChest
         m_temporaryPicture = picture.Main;
         var full = Kit.Label(_(JMSS.CampSlotsFull, "置き場がいっぱいです。加工を終えて空きを作りましょう"), TextRole.Note, TextAlignment.MiddleCenter);
         full.Main.Color = Theme.Coral;
-        var slots = Kit.Grid(new Vector2(SlotSize * 1.45f, SlotSize), 2);
+        var slots = Kit.Grid(new Vector2(SlotSize * 1.45f, SlotHeight), 2);
         slots.Named("Slots");
+        m_slotsGrid = slots.Get<GridLayoutGroup>();
         // The list is built inactive, so it comes alive only once its template is given.
         slots.Object.SetActive(false);
         var list = slots.Object.AddComponent<Views.ChestList>();
@@ -62,6 +70,12 @@ partial class CampPageChest
         m_showGroup.ConditionalSetActive();
     }
 
+    private void FitSlots(int count)
+    {
+        if (m_slotsGrid is not null)
+            m_slotsGrid.CellSize = new Vector2(SlotSize * 1.45f, count <= TallSlotsUpTo ? SlotHeight : SlotSize);
+    }
+
     private static float PageWidthOf(RectTransform page) => page.SizeDelta.X > 0f ? page.SizeDelta.X : Camp.PageWidth;
 
     // The kit draws the waiting chest by its rarity, as the slots do.
@@ -79,7 +93,7 @@ partial class CampPageChest
     private static Views.ChestListItem SlotTemplate(RectTransform parent)
     {
         var root = KitBuild.Node("Slot", parent);
-        root.SizeDelta = new Vector2(SlotSize * 1.45f, SlotSize);
+        root.SizeDelta = new Vector2(SlotSize * 1.45f, SlotHeight);
         KitBuild.Picture(root, KitSprite.Frame, Theme.White, touchable: true);
         var face = KitBuild.Backdrop(root, "Face", KitSprite.Frame, Theme.Cream);
         face.RaycastTarget = false;

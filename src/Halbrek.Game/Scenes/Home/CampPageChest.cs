@@ -144,6 +144,7 @@ public sealed partial class CampPageChest : BaseCampPage
             source.ItemDatas = [.. (box?.ChestSlots ?? []).Select(c => c is null ? null! : new Views.ChestListItemData(c))];
             if (!ReferenceEquals(m_chestList.DataSource, source))
                 m_chestList.DataSource = source;
+            FitSlots(source.ItemDatas?.Count ?? 0);
         }
         if (m_temporaryChestView is not null)
             m_temporaryChestView.Chest = t;

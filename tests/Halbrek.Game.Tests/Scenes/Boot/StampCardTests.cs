@@ -128,8 +128,9 @@ public sealed class StampCardTests : IDisposable
         Open(Param(totalDays: 9, today: 7, diamond: 40, money: 3000, ticket: 1, cstop: LoginBonusCStopResult.GiftDiamond | LoginBonusCStopResult.DiscardTicket));
         m_frame.Steps(150);
         Assert.True(m_card.m_resultWindow!.ActiveSelf);
-        Assert.Equal("<sprite name=\"DIAMOND\"> 40", m_card.m_resultDiamondNum.text);
-        Assert.Equal("<sprite name=\"P\"> 3,000", m_card.m_resultMoneyNum.text);
+        // Each figure stands beside its kind's big icon, so it carries no inline icon of its own.
+        Assert.Equal("40", m_card.m_resultDiamondNum.text);
+        Assert.Equal("3,000", m_card.m_resultMoneyNum.text);
         Assert.Equal("加工チケット 1枚", m_card.m_resultTicketNum.text);
         Assert.True(Shown(m_card.m_resultCStopText));
         Assert.Equal("上限で受け取れない◆をプレゼントに送りました\n上限で受け取れないチケットがありました", m_card.m_resultCStopText.text);

@@ -130,7 +130,10 @@ partial class StampCard
             card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Theme.Well;
 
         // The mark lies over the day; its animator rests stamped, and "Begin" brings it down onto the card.
-        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(big ? 0.1f : 0.82f, big ? 0.5f : 0.8f), Vector2.Zero, new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+        // On a day cell it sits over the top right corner, clear of the day's name.
+        var mark = big
+            ? KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), new Vector2(0.5f, 0.5f))
+            : KitBuild.Place(KitBuild.Loose("Mark", card.Rect), Vector2.One, new Vector2(-30f, -30f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         mark.SceneObject.AddComponent<CanvasGroup>();
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Seal", mark)), KitSprite.Disc, Theme.Coral.WithAlpha(0.92f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Rim", mark), 8f), KitSprite.Ring, Theme.White);

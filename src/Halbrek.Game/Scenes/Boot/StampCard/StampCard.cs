@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using System.Text.RegularExpressions;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -205,7 +206,8 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
             return;
         }
         text.sceneObject?.SetActive(true);
-        text.text = string.Format(format, KitFormat.Amount(diff));
+        // The window shows each kind's big icon beside its figure, so an inline icon in the format would be a second one.
+        text.text = string.Format(InlineIcon().Replace(format, "").Trim(), KitFormat.Amount(diff));
         if (capped)
             note.Append(capNote).Append('\n');
     }
@@ -243,4 +245,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         public StampCardBonus Bonus;
         public Sprite? Icon;
     }
+
+    [GeneratedRegex(@"<sprite[^>]*>")]
+    private static partial Regex InlineIcon();
 }

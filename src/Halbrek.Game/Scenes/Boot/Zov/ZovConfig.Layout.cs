@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 
@@ -23,6 +24,12 @@ partial class ZovConfig
         config.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var screen = MessageScreen.Create();
         screen.Transform.SetParent(parent, keepWorld: false);
+        // At the title the screen's sea shows the title's own painting, softened, rather than a bare colour.
+        if (screen.Transform.Find("Sea") is RectTransform sea && ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } art)
+        {
+            KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Painting", sea)), art).PreserveAspect = false;
+            KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Veil", sea)), KitSprite.Square, Theme.Ink.WithAlpha(0.35f));
+        }
         if (screen.Transform.FindDeep("WebView") is RectTransform well)
         {
             var view = Scenes.WebView.Views.WebView.Create(PageHeight);

@@ -188,7 +188,8 @@ public sealed partial class ChestSelectorOpen : BaseDialogBehaviour<ChestSelecto
         if (Param!.GotMoney <= 0)
             yield break;
         m_moneyIcon?.SetActive(true);
-        m_iconName.Show(CurrencyValue.FromMoney(Param.GotMoney).ToString());
+        // The big coin above already says what the figure counts; the inline one would be a second coin.
+        m_iconName.Show(CurrencyValue.FromMoney(Param.GotMoney).ToString(withSymbol: false));
         yield return iWait(false, false);
         m_moneyIcon?.SetActive(false);
     }

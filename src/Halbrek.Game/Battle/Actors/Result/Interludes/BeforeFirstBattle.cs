@@ -21,6 +21,9 @@ public sealed class BeforeFirstBattle : BaseBehaviour
     internal bool m_tap;
     private Fiber? m_mainFiber;
 
+    // The balloon's one state, played by name: the balloon wakes only at the tap, before its animator has entered it.
+    private static readonly int s_flight = Animator.StringToHash("Flight");
+
     public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BeforeFirstBattle).LevelName;
 
     public static void Register() => SceneManager.RegisterScene(SceneName, _ => Build());
@@ -63,11 +66,12 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         while (!m_tap)
             yield return null;
         SoundManager.PlaySE(SEAssign.START_BATTLE);
+        m_animatorBalloon?.SceneObject.SetActive(true);
 
         while (true)
         {
             if (m_animatorBalloon is { } balloon)
-                balloon.Play(balloon.GetCurrentStateInfo(0).ShortNameHash, 0, MathF.Min(1f, m_sec / m_transitionSec));
+                balloon.Play(s_flight, 0, MathF.Min(1f, m_sec / m_transitionSec));
             if (m_sec >= m_transitionSec)
             {
                 // The tutorial stage: the camp has already asked for it.
@@ -102,6 +106,9 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Mark", balloonRect), 60f), "sail");
         var balloon = balloonRect.SceneObject.AddComponent<Animator>();
         balloon.Controller = BalloonFlight();
+        // The flight is scrubbed by the tap's time; left to run, it would loop over the tagline before any tap.
+        balloon.Speed = 0f;
+        balloonRect.SceneObject.SetActive(false);
         scene.m_animatorBalloon = balloon;
 
         var tap = Kit.MainButton(_(JMS.BeforeFirstBattle_0001, "タップしてはじめる"), scene.OnClick);
