@@ -18,7 +18,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
     public BaseTemplateAndInstance<OptionTolvarAccount> m_optionTolvarAccount = new();
     public BaseTemplateAndInstance<OptionHelp> m_optionHelp = new();
     public BaseTemplateAndInstance<OptionAbout> m_optionAbout = new();
-    public BaseTemplateAndInstance<ScratchNote> m_scratch = new();
     public BaseTemplateAndInstance<Scenes.WebView.WebView> m_webView = new();
 
     private readonly DialogLoop<Request, int> m_ique = new();
@@ -59,7 +58,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         menu.m_optionTolvarAccount.m_template = OptionTolvarAccount.Create();
         menu.m_optionHelp.m_template = OptionHelp.Create();
         menu.m_optionAbout.m_template = OptionAbout.Create();
-        menu.m_scratch.m_template = ScratchNote.Create();
         menu.m_webView = OptionPages.WebView();
         return menu;
     }
