@@ -177,4 +177,5 @@ partial class BixSelector
     }
 
     /// <summary>The message shown now, empty without one.</summary>
-    public string Message { get; private set; } = "";}
+    public string Message { get; private set; } = "";
+}
