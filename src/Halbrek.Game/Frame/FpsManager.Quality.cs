@@ -14,7 +14,6 @@ partial class FpsManager
     private Fiber? _fiberFpsCounter;
     private int _crrntGQInt;
     private int[] _recordedGQs = [];
-    private int _crrntResoMag;
     private (int Min, int Max) _gqRange;
     private (int Min, int Max) _fqRange;
     private QualityOfFpsID _crrntFQId;
@@ -142,7 +141,6 @@ partial class FpsManager
         _gqRange = (0, resolutions - 1);
         _fqRange = (0, QualityOfFpsDesc.GetEndValue() - 1);
         _crrntGQInt = GetCurrentGQinInt();
-        _crrntResoMag = GlobalStat.LowResoEffectFillMag;
         _recordedGQs = new int[resolutions];
         IsTrying = true;
         _fiberFpsCounter = new Fiber(this, iFpsCounter());
@@ -203,6 +201,5 @@ partial class FpsManager
     {
         GlobalStat.LowResoEffectFillMag = QualityOfResolutionDesc.Get((QualityOfResolutionID)index).LowResoEffectFillMag;
         _crrntGQInt = index;
-        _crrntResoMag = GlobalStat.LowResoEffectFillMag;
     }
 }

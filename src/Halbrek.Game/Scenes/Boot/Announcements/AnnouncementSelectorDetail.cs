@@ -10,6 +10,11 @@ namespace Halbrek;
 /// <summary>The full-screen pager over the loaded announcements: one per page, swiped sideways; a tap closes it.</summary>
 public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<AnnouncementSelectorDetailParam>
 {
+    // Each new row's tap is wired once; a recycled row keeps its handler.
+    private readonly CategorizedScrollList.FreshItemHook<AnnouncementSelectorDetailItem, AnnouncementSelectorDetailDataSource> m_rowTaps;
+
+    public AnnouncementSelectorDetail() => m_rowTaps = new(item => item.Clicked += (_, _) => OnButtonCancel());
+
     public AnnouncementSelectorDetailScrollList? m_scrollList;
     public ScrollRectSnap? m_pager;
 
@@ -97,22 +102,13 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated += OnItemInstantiated;
+        m_rowTaps.Attach(m_scrollList);
     }
 
     protected override void OnDeactivated()
     {
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        m_rowTaps.Detach(m_scrollList);
         base.OnDeactivated();
-    }
-
-    // A tap on a page closes the pager; a recycled page keeps the handler it was given.
-    private void OnItemInstantiated(object sender, AnnouncementSelectorDetailItem item, PoolGetBy by)
-    {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += (_, _) => OnButtonCancel();
     }
 
     private float CanvasWidth => SceneObject.Transform is RectTransform rect && rect.Rect.Width > 0f ? rect.Rect.Width : 1080f;

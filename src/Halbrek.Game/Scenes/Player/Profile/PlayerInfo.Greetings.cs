@@ -205,29 +205,13 @@ partial class PlayerInfo
     }
 
     /// <summary>Picks the language a plain greeting is shown in to everybody; true when one was stored.</summary>
-    public IEnumerator iSelectLang(GreetingMessageID msgId, bool isGreeting0)
-    {
-        var items = LangItems(msgId);
-        var indicator = GetInitIndicator(isGreeting0);
-        var param = new GeneralSelectorParam
-        {
-            Title = SlotTitle(isGreeting0),
-            Items = items,
-            SelectedIndex = items.FindIndex(i => i.Text == indicator),
-            InitIndicator = indicator,
-        };
-        yield return m_generalSelector.Instance.iOpen(param);
-        if (param.IsCancelled || param.ResultIndex < 0 || param.ResultIndex >= items.Count)
-        {
-            Fiber.RetVal = false;
-            yield break;
-        }
-        yield return iSetGreeting(msgId, (short)items[param.ResultIndex].TagID, isGreeting0);
-        Fiber.RetVal = true;
-    }
+    public IEnumerator iSelectLang(GreetingMessageID msgId, bool isGreeting0) => iSelectTag(msgId, LangItems(msgId), isGreeting0);
 
     /// <summary>Picks one species of an index letter for the figure greeting; true when one was stored.</summary>
-    public IEnumerator iSelectVobble(GreetingMessageID msgId, List<GeneralSelectorParam.ItemInfo> items, bool isGreeting0)
+    public IEnumerator iSelectVobble(GreetingMessageID msgId, List<GeneralSelectorParam.ItemInfo> items, bool isGreeting0) => iSelectTag(msgId, items, isGreeting0);
+
+    // The general selector over one slot's choices; the chosen row's tag is stored as the slot's greeting.
+    private IEnumerator iSelectTag(GreetingMessageID msgId, List<GeneralSelectorParam.ItemInfo> items, bool isGreeting0)
     {
         var indicator = GetInitIndicator(isGreeting0);
         var param = new GeneralSelectorParam

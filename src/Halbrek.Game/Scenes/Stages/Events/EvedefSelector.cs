@@ -16,6 +16,11 @@ public sealed class EvedefSelectorParam : BaseDialogBehaviourParam;
 /// </summary>
 public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorParam>
 {
+    // Each new row's tap is wired once; a recycled row keeps its handler.
+    private readonly CategorizedScrollList.FreshItemHook<EvedefScrollListItem, EvedefScrollListDataSource> m_rowTaps;
+
+    public EvedefSelector() => m_rowTaps = new(item => item.Clicked += OnItemClicked);
+
     public EvedefScrollList? m_scrollList;
     public EvepotRewardSelectorPAI m_evepotRewardSelector = new();
     public ShowSwitch<Mode> m_switchByMode = new();
@@ -67,21 +72,13 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated += OnItemInstantiated;
+        m_rowTaps.Attach(m_scrollList);
     }
 
     protected override void OnDeactivated()
     {
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        m_rowTaps.Detach(m_scrollList);
         base.OnDeactivated();
-    }
-
-    private void OnItemInstantiated(object sender, EvedefScrollListItem item, PoolGetBy by)
-    {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += OnItemClicked;
     }
 
     public override void SetupAll()

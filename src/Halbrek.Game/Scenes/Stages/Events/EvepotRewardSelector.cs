@@ -24,6 +24,11 @@ public sealed class EvepotRewardSelectorPAI : BaseTemplateAndInstance<EvepotRewa
 /// </summary>
 public sealed partial class EvepotRewardSelector : BaseDialogBehaviour<EvepotRewardSelectorParam>
 {
+    // Each new row's tap is wired once; a recycled row keeps its handler.
+    private readonly CategorizedScrollList.FreshItemHook<EvepotRewardScrollListItem, EvepotRewardScrollListDataSource> m_rowTaps;
+
+    public EvepotRewardSelector() => m_rowTaps = new(item => item.Clicked += OnItemClicked);
+
     public EvedefView? m_evedefView;
     public EvepotRewardScrollList? m_scrollList;
 
@@ -55,21 +60,13 @@ public sealed partial class EvepotRewardSelector : BaseDialogBehaviour<EvepotRew
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated += OnItemInstantiated;
+        m_rowTaps.Attach(m_scrollList);
     }
 
     protected override void OnDeactivated()
     {
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        m_rowTaps.Detach(m_scrollList);
         base.OnDeactivated();
-    }
-
-    private void OnItemInstantiated(object sender, EvepotRewardScrollListItem item, PoolGetBy by)
-    {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += OnItemClicked;
     }
 
     public override void SetupAll()

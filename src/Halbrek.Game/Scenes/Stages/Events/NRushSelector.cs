@@ -37,6 +37,11 @@ public sealed class NRushSelectorParam : BaseDialogBehaviourParam
 /// </summary>
 public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorParam>
 {
+    // Each new row's tap is wired once; a recycled row keeps its handler.
+    private readonly CategorizedScrollList.FreshItemHook<NRushSelectorItem, NRushSelectorDataSource> m_rowTaps;
+
+    public NRushSelector() => m_rowTaps = new(item => item.Clicked += OnItemClicked);
+
     public NRushSelectorScrollList? m_scrollList;
     public TextX m_remaining;
     public DateTimeView? m_timeLimit;
@@ -71,21 +76,13 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
     protected override void OnActivated()
     {
         base.OnActivated();
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated += OnItemInstantiated;
+        m_rowTaps.Attach(m_scrollList);
     }
 
     protected override void OnDeactivated()
     {
-        if (m_scrollList is not null)
-            m_scrollList.ItemInstantiated -= OnItemInstantiated;
+        m_rowTaps.Detach(m_scrollList);
         base.OnDeactivated();
-    }
-
-    private void OnItemInstantiated(object sender, NRushSelectorItem item, PoolGetBy by)
-    {
-        if (by == PoolGetBy.Instantiate)
-            item.Clicked += OnItemClicked;
     }
 
     public override void SetupAll()
