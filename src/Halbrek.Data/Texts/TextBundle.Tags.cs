@@ -13,6 +13,8 @@ partial class TextBundle
         "TYPE_AKU", "TYPE_FAIRY", "CLEF", "ISLANDRANK", "QUILLOT",
         // Pictures named by rows rather than by tags: the rarity marks of gear kinds and the items' marks.
         "RARE", "SUPERRARE", "TICKET", "DRILL", "CANDY",
+        // The mark of a caught figure stronger than any the player had in its event.
+        "YUURI",
     ];
 
     /// <summary>What the one spacing tag inserts: a no-break space.</summary>

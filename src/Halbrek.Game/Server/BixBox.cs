@@ -333,6 +333,8 @@ public sealed class BixBox : IEnumerable<Mobrin>
         {
             var record = ToProtoSingle(m);
             record.GotUTC = m.GotUTC;
+            // The stats' record leaves these two to the record it fills; the saved cache is a fresh one and must hold them.
+            (record.ApOffset, record.BixGrade) = ((short)m.ApOffset, m.BixGrade);
             return record;
         })];
 

@@ -114,7 +114,8 @@ partial class Cache
         return stored;
     }
 
-    private Login.Reset ToReset()
+    /// <summary>The player's state as the boxes hold it now, in the form of a login snapshot.</summary>
+    internal Login.Reset ToReset()
     {
         var reset = new Login.Reset
         {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Halbrek.Content.Bundles;
 using Halbrek.Content.Pictures;
 using Halbrek.Data;
@@ -136,6 +137,18 @@ public sealed class PictureBuildTests : IDisposable
             Assert.Equal(new SKColor(0x1F, 0xA7, 0xB5), atlas.GetPixel(sprite.X + sprite.Width - 4, middle));
             Assert.Equal(0, atlas.GetPixel(sprite.X + 4, sprite.Y + 2).Alpha);
         }
+    }
+
+    [Fact]
+    public void Every_inline_picture_that_the_games_code_writes_into_a_text_is_one_the_sprite_set_draws()
+    {
+        var source = Path.Combine(Path.GetDirectoryName(ContentFolder.Shipped)!, "src");
+        var named = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => Regex.Matches(File.ReadAllText(file), @"sprite name=\\""([A-Z_0-9]+)\\""").Select(m => (File: Path.GetFileName(file), Name: m.Groups[1].Value)))
+            .ToList();
+
+        Assert.NotEmpty(named);
+        Assert.DoesNotContain(named, n => !TextBundle.SpriteName.Contains(n.Name));
     }
 
     [Fact]

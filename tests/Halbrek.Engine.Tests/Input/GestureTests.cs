@@ -62,6 +62,32 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
+    public void Recognisers_that_stop_listening_mid_touch_let_it_go_and_hear_the_next_touch_afresh()
+    {
+        // The battle's input turns off under a box while the finger is down, and on again after it lifted unheard.
+        var drag = new DragGesture();
+        m_events.TouchLayers.AddRecognizer(drag);
+        m_events.PointerDown(0, Vector2.Zero);
+        Wait(0.5);
+        foreach (var g in new GestureRecognizer[] { m_tap, m_press, m_flick, drag })
+            m_events.TouchLayers.RemoveRecognizer(g);
+        Assert.Equal(GestureState.Cancelled, m_press.State);
+        Assert.False(m_press.IsHeld);
+        m_events.PointerUp(0, Vector2.Zero);
+        foreach (var g in new GestureRecognizer[] { m_tap, m_press, m_flick, drag })
+            m_events.TouchLayers.AddRecognizer(g);
+
+        m_events.PointerDown(1, new Vector2(50f, 50f));
+        Assert.Equal(GestureState.Possible, m_press.State);
+        Assert.Equal(GestureState.Possible, drag.State);
+        m_events.PointerMove(1, new Vector2(50f, 50f + Cm(2f)));
+        Assert.Equal(GestureState.Began, drag.State);
+        m_events.PointerUp(1, new Vector2(50f, 50f + Cm(2f)));
+        Assert.Equal(GestureState.Failed, m_press.State);
+        Assert.Equal(GestureState.Recognized, drag.State);
+    }
+
+    [Fact]
     public void A_secondary_click_is_a_long_press_at_once()
     {
         m_events.PointerDown(0, Vector2.Zero, PointerButton.Secondary);

@@ -73,7 +73,10 @@ public sealed class CacheTests : IDisposable
 
     private static Cache Saved(Action<Cache>? change = null)
     {
-        var cache = new Cache(Reset(), "me");
+        var reset = Reset();
+        // A graded creature with an attack offset: both are stats the server gave, not the table's.
+        (reset.Mobrins[0].BixGrade, reset.Mobrins[0].ApOffset) = ((BixGrade)3, 12);
+        var cache = new Cache(reset, "me");
         cache.ProcessRes(new Login.Res { Rev = 9 }, "me");
         change?.Invoke(cache);
         cache.Save();
@@ -90,6 +93,7 @@ public sealed class CacheTests : IDisposable
         Assert.Equal((AdvRankID)2, loaded.AdvRankID);
         Assert.Equal((loaded.Money, loaded.Diamond, loaded.Exp, loaded.AdvRankID), (loaded.Prev.Money, loaded.Prev.Diamond, loaded.Prev.Exp, loaded.Prev.AdvRankID));
         Assert.Equal(1, loaded.PlayerMobrin!.MobrinId);
+        Assert.Equal(((BixGrade)3, 12), (loaded.PlayerMobrin.BixGrade, loaded.PlayerMobrin.ApOffset));
         // Screens reach the boxes through the client's interface.
         IPlayerCache seen = loaded;
         Assert.Same(loaded.BixBox, seen.BixBox);

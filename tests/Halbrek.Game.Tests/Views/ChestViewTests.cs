@@ -26,6 +26,8 @@ public sealed class ChestViewTests : IDisposable
         source.Put(101, id => new IslandRankDesc.Container { m_name = "Rank " + id });
         source.Put(418, _ => new UnitPrefixDesc.Container());
         source.Put(19, id => new VobbleWazaTypeDesc.Container { m_name = "Type" + id });
+        source.Put(40, id => new IslandDesc.Container { m_name = "Island " + id, m_islandType = (sbyte)(id == 8 ? IslandType.Mysland : IslandType.Journey) });
+        source.Put(8, id => new GroundDesc.Container { m_name = "Beach" });
     }
 
     public void Dispose() => m_scene.Dispose();
@@ -140,6 +142,32 @@ public sealed class ChestViewTests : IDisposable
         view.Chest = Unlocking(TimeSpan.FromMinutes(5));
         Assert.Empty(view.m_notableEqunitList.DataSource.ItemDatas!);
         Assert.Null(view.m_stageEqunitView.BaseEqunit);
+    }
+
+    [Fact]
+    public void A_chest_from_a_guests_island_is_named_after_the_island_it_carries()
+    {
+        using var clock = new Halbrek.Game.Tests.Server.ClockScope(s_now);
+        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
+        schedule.SetEndUTC(s_now.AddDays(1));
+        var schedules = new EventScheduleSet(new Zendral.Proto.EventScheduleSet { Evedefs = [schedule] });
+        // The guest's island is fetched for the chest alone; the player's own box does not hold it.
+        var fetched = new MyslandBox(null, null, schedules, "me", null);
+        var code = IslandCodeEx.Create((EvedefID)2, 5, (IslandID)8);
+        fetched.Update([new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(code), Name = "Reef", DiscovererBaaSUserId = "rin" }], schedules, "me", null);
+        var record = new Zendral.Proto.Chest { ChestId = 3, State = ChestState.Locked, ChestTypeID = (ChestTypeID)1, Content = new(), StageCode = EmisCode.ToProto(EmisCode._Create(code, (StageID)1)) };
+        var chest = new Halbrek.Chest(record);
+        chest.StartRequestMyslandData(fetched);
+        var island = chest.MyslandData!.Mysland!;
+        var (view, _, _) = Make();
+        var name = Halbrek.Kit.Label("");
+        name.AddTo(view.Transform);
+        view.m_stageName = new TextX(name.Main);
+
+        view.Chest = chest;
+
+        Assert.NotEmpty(island.Name);
+        Assert.Equal(island.Name + " で見つけた", name.Main.Value);
     }
 
     [Fact]

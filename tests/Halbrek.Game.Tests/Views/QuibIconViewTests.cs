@@ -71,18 +71,38 @@ public sealed class QuibIconViewTests : IDisposable
     }
 
     [Fact]
-    public void A_default_avatar_shows_the_default_picture_and_calls_off_a_render_on_its_way()
+    public void A_default_avatar_shows_its_shared_face_asks_the_views_renderer_nothing_and_calls_off_a_render_on_its_way()
     {
-        m_view.Set(Core(1), false);
-        Assert.False(m_noQuib.ActiveSelf);
-        m_view.Set(new QuibIconParam(3, Expression.Normal), false);
-        Assert.True(m_renderer.Tasks[^1].Task.IsCancelled);
-        Assert.True(m_noQuib.ActiveSelf);
-        Assert.Null(m_view.Rendering);
-        Assert.Equal(3, m_view.Done!.Value.DefaultQuibIndex);
+        var faces = DefaultQuibPicture.Faces;
+        var asked = new List<int>();
+        var icon = new RenderTexture(8, 8);
+        DefaultQuibPicture.Faces = (index, _, _, done) =>
+        {
+            asked.Add(index);
+            done(icon);
+        };
+        var picture = m_noQuib.AddComponent<DefaultQuibPicture>();
+        picture.m_face = m_noQuib.AddComponent<RawImage>();
+        m_view.m_defaultPicture = picture;
+        try
+        {
+            m_view.Set(Core(1), false);
+            Assert.False(m_noQuib.ActiveSelf);
+            m_view.Set(new QuibIconParam(3, Expression.Normal), false);
+            Assert.True(m_renderer.Tasks[^1].Task.IsCancelled);
+            Assert.True(m_noQuib.ActiveSelf);
+            Assert.Null(m_view.Rendering);
+            Assert.Equal(3, m_view.Done!.Value.DefaultQuibIndex);
 
-        m_view.Set(new QuibIconParam(3, Expression.Normal), false);
-        Assert.Single(m_renderer.Tasks);
+            m_view.Set(new QuibIconParam(3, Expression.Normal), false);
+            Assert.Single(m_renderer.Tasks);
+            Assert.Equal([3], asked);
+            Assert.Same(icon, picture.m_face.Texture);
+        }
+        finally
+        {
+            DefaultQuibPicture.Faces = faces;
+        }
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public static class BattleTaps
             else if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && texts.Any(t => t.Value == ZimbelTalk.Speaker))
                 journey.Tap(ZimbelTalk.Speaker);
         }
-        catch (JourneyFailed)
+        catch (JourneyFailed e) when (!e.Logged)
         {
             // Still opening or closing: the next look answers it.
         }

@@ -32,8 +32,10 @@ public sealed class StageGuestsJourney
             var row = source.GetStageQuibItem(new Index(0, i))!;
             Assert.Equal(s_guests[i].Name, row.m_nickname.text);
             Assert.Equal(s_guests[i].Id, row.Arrival!.BaaSUserId);
-            // The avatar shows its drawn face, or the stand-in picture for a default avatar.
+            // The avatar shows its drawn face, or the shared face of its default avatar.
             Assert.True(row.m_icon!.IsActiveAndEnabled);
+            var face = s_guests[i].Seed == 1 ? row.m_icon.m_defaultPicture!.m_face : row.m_icon.RawImage;
+            Assert.NotNull(face!.Texture);
         }
         journey.Save("stage-guests");
     }
@@ -58,11 +60,10 @@ public sealed class StageGuestsJourney
         });
     }
 
-    // A guest with an avatar record of 48 bytes drawn from its seed: any such record makes a face or the stand-in.
+    // A guest with a made-up face, or with default avatar 1 (one byte), who shows that default's shared face.
     private static GuestUserProfile Guest(string id, string name, int exp, int minutes, byte seed)
     {
-        var avatar = new byte[48];
-        new Random(seed).NextBytes(avatar);
+        byte[] avatar = seed == 1 ? [1] : Player.PlayerStage.Face(seed);
         var record = new Zendral.Proto.GuestUserProfile { BaaSUserId = id, Nickname = name, Exp = exp, LastUpdatedUTC = Time.UtcNow.UtcDateTime.AddMinutes(-minutes), QuibCoreData = avatar };
         return new GuestUserProfile(new Zendral.Proto.GuestUserProfileSerialized { J = Zendral.Proto.ProtoJson.Serialize(record) });
     }

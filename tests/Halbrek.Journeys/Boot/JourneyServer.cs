@@ -10,13 +10,14 @@ public sealed class JourneyServer : IDisposable
     private readonly Process m_process;
 
     /// <param name="testControls">Turns on the stand-in's test routes, through which <see cref="ChangeState"/> prepares a player.</param>
-    public JourneyServer(string dataFolder, bool testControls = false)
+    /// <param name="port">The port to listen on; 0 takes a free one. A stand-in started again after a kill takes its old port.</param>
+    public JourneyServer(string dataFolder, bool testControls = false, int port = 0)
     {
         var dll = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Zendral.Server", new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Name, "Zendral.Server.dll"));
         if (!File.Exists(dll))
             throw new FileNotFoundException("The stand-in is not built beside the journeys.", dll);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { dll, "--port", "0", "--parent", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", dataFolder })
+        foreach (var argument in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--parent", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", dataFolder })
             start.ArgumentList.Add(argument);
         if (testControls)
             start.ArgumentList.Add("--test-controls");

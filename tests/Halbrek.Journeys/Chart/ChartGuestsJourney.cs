@@ -23,15 +23,6 @@ public sealed class ChartGuestsJourney
         ("guest-pell", "Pell", -0.75f, 0.4f, 11, (VobbleWazaType)5),
     ];
 
-    // The guests' avatar faces: the attribute bytes of made-up faces, the name left empty.
-    private static readonly byte[][] s_faces =
-    [
-        [0x0F, 0x56, 0xCD, 0x63, 0xB5, 0x50, 0x5E, 0x5A, 0x41, 0x01, 0x12, 0x6E, 0x13, 0x68, 0x87, 0x4D, 0x89, 0x4D, 0x6B, 0x0F, 0x0D, 0x00, 0x02, 0x10, 0x43, 0x73, 0x35, 0x25],
-        [0x2A, 0x3F, 0xC5, 0x44, 0x32, 0x5A, 0x47, 0x0C, 0x5D, 0x31, 0x1A, 0x8B, 0x0B, 0x10, 0x8A, 0x8F, 0x69, 0x4A, 0x8B, 0x0F, 0x0A, 0xA3, 0x00, 0x30, 0x55, 0x81, 0x44, 0x45],
-        [0x44, 0x3A, 0xB7, 0x21, 0x0C, 0x43, 0x22, 0x61, 0x16, 0x2F, 0x12, 0x8A, 0x07, 0x11, 0x6B, 0x8D, 0x8B, 0x6C, 0x8B, 0x10, 0x06, 0x25, 0x08, 0x10, 0x73, 0x64, 0x44, 0x55],
-        [0x3A, 0x3C, 0x5A, 0x14, 0x26, 0x1D, 0x16, 0x0B, 0x49, 0x24, 0x13, 0xCE, 0x0B, 0x08, 0x6B, 0x8D, 0x8C, 0x4C, 0xA7, 0x0C, 0x00, 0x9B, 0x00, 0x32, 0x44, 0x73, 0x43, 0x44],
-    ];
-
     [Theory]
     [InlineData("en", "Set sail", "Search", "Close", "News", "You can't search there.", "Yes", "You've arrived at Lantern Sea!")]
     [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこは探索不可能", "はい", "ランタンのうみに到着しました！")]
@@ -61,6 +52,17 @@ public sealed class ChartGuestsJourney
             journey.Escape().Frames(90);
             // The greeted stay away; the fourth guest is still on offer.
             Assert.Equal(["guest-pell"], Globe.Current!.OfferedBalloons.Select(b => b.Proto.BaaSUserId));
+            // Greeting the fourth brings no profile back: no card opens, and the balloons are offered afresh without Pell.
+            journey.WaitUntil(() => !Globe.Current!.m_inhibitInput!.ActiveSelf, "the chart open to input", 300).Frames(10);
+            journey.Drag("Guest balloon 0", new Vector2(40f, 0f), 12);
+            journey.WaitUntil(() => CampStage.Requests.Count(r => r.Endpoint == "GreetGuestUsers") == 2, "the second greeting", 300)
+                .WaitUntil(() => Globe.Current!.OfferedBalloons.Count == 0, "the balloons offered afresh", 300).Frames(30);
+            Assert.False(EngineObject.FindFirst<Halbrek.Player.PlayerInfo>() is { } pellCard && pellCard.SceneObject.ActiveInHierarchy);
+            // A stage-detail request that names no island (the bare button) is let go: no detail opens, and the chart's
+            // loop lives on to open the finder below.
+            Globe.Current!.OnButtonStageDetail();
+            journey.Frames(30);
+            Assert.Null(EngineObject.FindFirst<Halbrek.Stages.StageDetail>() is { } detail && detail.SceneObject.ActiveInHierarchy ? detail : null);
 
             journey.Tap(search).WaitUntil(() => Globe.Current.m_globeMyslandFinder!.SceneObject.ActiveSelf, "the finder").Frames(60).Save("finder");
             var finder = Globe.Current.m_globeMyslandFinder!;
@@ -136,8 +138,11 @@ public sealed class ChartGuestsJourney
 
     private static IslandCode GuestIsland(int island, int number) => IslandCodeEx.Create(Lantern, number, (IslandID)island);
 
+    /// <summary>Marks the Lantern Sea as not shown yet, as when it has just begun.</summary>
+    internal static void Unvisit() => s_events!.Update([LanternRecord(visited: false)], s_schedules);
+
     // A player out on the Lantern Sea: tutorial behind them, one search done before, four guests seen nearby.
-    private static void Prepare(string language)
+    internal static void Prepare(string language)
     {
         CampStage.Prepare(language, loginDay: 3);
         // The painted chart, its clouds and the event's illustration come from the built bundles.
@@ -194,7 +199,7 @@ public sealed class ChartGuestsJourney
                     BaaSUserId = s.Id,
                     BaaSUserMac = "mac-" + s.Id,
                     Nickname = s.Nickname,
-                    QuibCoreData = [.. s_faces[i], .. new byte[20]],
+                    QuibCoreData = JourneyFaces.Of(i),
                     IslandCode = EmisCode.ToProto(GuestIsland(s.Island, 200 + i)),
                     ColorHint = s.Hint,
                     X = s.X,
@@ -213,7 +218,8 @@ public sealed class ChartGuestsJourney
     // The greeted come back as met players, visited now.
     private static GreetGuestUsers.Res Greet(CampStage.StagedCache cache, string? json)
     {
-        var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).ToList();
+        // Pell's profile is not to be had: the server greets Pell and sends nothing back.
+        var ids = JsonDocument.Parse(json!).RootElement.GetProperty("BaaSUserIds").EnumerateArray().Select(e => e.GetString()!).Where(id => id != "guest-pell").ToList();
         cache.Guests!.Update([.. ids.Select(id => new GuestUserProfileSerialized
         {
             J = ProtoJson.Serialize(new Zendral.Proto.GuestUserProfile

@@ -32,6 +32,9 @@ public sealed class ChestStage : LBehaviour
     /// <summary>What the journey's server was sent, by endpoint, in order.</summary>
     public static List<string> Calls { get; } = [];
 
+    /// <summary>Endpoints whose answers the server holds back until they leave this set.</summary>
+    public static HashSet<string> Held { get; } = [];
+
     /// <summary>The player's state: the client's cache.</summary>
     public static Cache? Cache => ZendralClient.Instance?.CacheOrNull as Cache ?? s_cache;
 
@@ -47,8 +50,10 @@ public sealed class ChestStage : LBehaviour
         CoreText.Lookup = static (index, fallback) => TextBundle._(index, fallback);
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         Calls.Clear();
+        Held.Clear();
         TemporaryGameStat.LatestRankingList = null;
         StageChestContent.ClearCache();
+        Globe.ForgetSightings();
         JourneyScenes.PassTitle();
         JourneyScenes.RegisterCamp();
         JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
@@ -225,6 +230,7 @@ public sealed class ChestStage : LBehaviour
                         {
                             BaaSUserId = n == PlayerId ? PlayerId : "resident-" + i,
                             Nickname = n == PlayerId ? "Tova (old)" : n,
+                            QuibCoreData = JourneyFaces.Of(i),
                             FeskIDs = [(FeskID)(1 + i % 16), (FeskID)(1 + (i + 5) % 16), (FeskID)(1 + (i + 9) % 16)],
                             MaxPlainBPs = [9000 - i * 400, 7000 - i * 300, 5000 - i * 200],
                             Rank = i + 1,
@@ -257,6 +263,8 @@ public sealed class ChestStage : LBehaviour
             protected override string Answer => m_res;
 
             protected override void Sent() => Calls.Add(Endpoint);
+
+            protected override bool IsHeld => Held.Contains(Endpoint);
 
             protected override void Arrived() => m_res = ProtoJson.Serialize(ChestStage.Answer(Endpoint, ReqJson, rev));
         }

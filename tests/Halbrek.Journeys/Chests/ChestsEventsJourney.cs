@@ -59,8 +59,22 @@ public sealed class ChestsEventsJourney
             Assert.All(cards.Where(static c => c.IsActiveAndEnabled), static c => Assert.False(c.m_eventDeadline!.SceneObject.ActiveSelf));
             journey.Tap(running).Frames(40);
             var evedef = OpenOf<EvedefSelector>()!.Shown[0];
-            journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 0 }, "the rewards").Frames(40).Save("event-rewards");
             var points = ChestStage.Cache.EvepotBox!.GetEvepot((Data.EvepotID)1)!.Count;
+            // One reward of the pot is known already; the others come with the list call, which the server holds back.
+            var known = Data.EvepotRewardDesc.GetRewards((Data.EvepotID)1).ToList().Skip(1).First(id => Data.EvepotRewardDesc.Get(id).Cost <= points);
+            ChestStage.Cache.EvepotRewardBox!.Update([new Zendral.Proto.EvepotReward { EvepotRewardID = known }]);
+            ChestStage.Held.Add("ListEvepotRewards");
+            journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: true, Shown.Count: 1 }, "the known reward", 300).Frames(20);
+            // The one row is tapped while the others are on their way; they arrive above it, and still the tapped reward is offered.
+            OpenOf<EvepotRewardSelector>()!.OnItemClicked(null!, new Halbrek.CategorizedScrollList.Index(0, 0));
+            journey.Frames(10);
+            ChestStage.Held.Clear();
+            journey.WaitUntil(() => MessageBox.Instance is { IsOpen: true }, "the exchange question", 300).Frames(20);
+            var knownName = ChestStage.Cache.EvepotRewardBox.GetEvepotReward(known)!.Name;
+            Assert.Contains(knownName, MessageBox.Instance!.Param!.Message ?? "", StringComparison.Ordinal);
+            Assert.NotEqual(known, OpenOf<EvepotRewardSelector>()!.Shown[0].EvepotRewardID);
+            MessageBox.Instance.OnAndroidBack();
+            journey.Frames(40).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 1 }, "the rewards").Frames(40).Save("event-rewards");
             var first = OpenOf<EvepotRewardSelector>()!.Shown[0];
             journey.Tap(string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), first.Name,
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
@@ -96,10 +110,24 @@ public sealed class ChestsEventsJourney
         {
             journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(ranks, 900).Frames(60);
-            journey.Tap(ranks).WaitFor(title).WaitUntil(() => OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40).Save("ranking");
+            journey.Tap(ranks).WaitFor(title).WaitUntil(() => OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40);
+            // Each row's figures are drawn one after another; the shot waits for those in view.
+            journey.WaitUntil(() => ShownFigureSlots().All(static s => s.m_portrait?.m_picture?.Texture is not null), "the ranked figures drawn", 1800).Frames(10).Save("ranking");
             var ranking = OpenOf<RankingList>()!;
-            // The own row reads the local nickname, and another player's name shows as written.
+            // The own row reads the local nickname, and another player's name shows as written, never as markup.
             journey.WaitFor(me).WaitFor("<b>Juno</b>");
+            var juno = new List<Text>();
+            EngineObject.FindAll(juno, includeInactive: true);
+            var junos = juno.Where(static t => t.Value == "<b>Juno</b>").ToList();
+            Assert.NotEmpty(junos);
+            Assert.All(junos, static t => Assert.False(t.RichText));
+            Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
+            // This player took part in no earlier ranked event: the switch to final results is hidden, and asking for it does nothing.
+            Assert.False(ranking.m_hasPrevResults.Condition);
+            Assert.DoesNotContain(journey.VisibleTexts(), static t => t.Value == Halbrek.BaseBehaviour._(Data.JMSS.RankingFinalNote, "前回のイベントの最終結果"));
+            ranking.OnButtonResultSwitch();
+            journey.Frames(30);
+            Assert.False(ranking.IsPrevResults);
             Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
             // A reload within the minute answers from the kept standings.
             journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
@@ -284,6 +312,14 @@ public sealed class ChestsEventsJourney
     }
 
     // The open copy of a dialog of type T, or none.
+    // The figure slots of the ranking rows on screen.
+    private static List<BixListItem> ShownFigureSlots()
+    {
+        var slots = new List<BixListItem>();
+        EngineObject.FindAll(slots);
+        return [.. slots.Where(static s => s.SceneObject.ActiveInHierarchy && s.m_portrait is not null)];
+    }
+
     private static T? OpenOf<T>()
         where T : BaseDialogBehaviour
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Halbrek.Engine;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
 
 namespace Halbrek.Journeys.Dialogs;

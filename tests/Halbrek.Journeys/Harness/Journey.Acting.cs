@@ -16,7 +16,7 @@ public sealed partial class Journey
 
     /// <summary>
     /// Taps the widget reading <paramref name="text"/> when it can be tapped; one that is missing, covered or still on
-    /// its way in is left for a later look. Tells whether it tapped.
+    /// its way in is left for a later look. Tells whether it tapped. An error the game logs meanwhile still fails.
     /// </summary>
     public bool TapIfShown(string text)
     {
@@ -25,7 +25,7 @@ public sealed partial class Journey
             Tap(text);
             return true;
         }
-        catch (JourneyFailed)
+        catch (JourneyFailed e) when (!e.Logged)
         {
             return false;
         }

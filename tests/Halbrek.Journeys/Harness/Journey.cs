@@ -171,7 +171,7 @@ public sealed partial class Journey : IDisposable
             return;
         var message = string.Join(Environment.NewLine, m_errors);
         m_errors.Clear();
-        throw new JourneyFailed($"An error was logged at frame {FrameCount}:{Environment.NewLine}{message}");
+        throw new JourneyFailed($"An error was logged at frame {FrameCount}:{Environment.NewLine}{message}", logged: true);
     }
 
     /// <summary>Draws every <c>every</c>-th frame, and the next frame whenever it is asked to.</summary>

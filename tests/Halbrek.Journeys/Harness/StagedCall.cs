@@ -51,10 +51,15 @@ internal abstract class StagedCall(string requestUrl, string method) : IWebReque
 
     public void SetRequestHeader(string name, string value) => m_headers[name] = value;
 
+    /// <summary>Whether the answer is held back for now: the call stays under way until it is let go.</summary>
+    protected virtual bool IsHeld => false;
+
     public IEnumerator iSend()
     {
         Sent();
         yield return null;
+        while (IsHeld)
+            yield return null;
         Arrived();
         m_done = true;
     }

@@ -53,6 +53,8 @@ public sealed class CampStage : LBehaviour
         Calls.Clear();
         Requests.Clear();
         Answers = null;
+        // Each journey's player comes to the chart afresh, with no sightings kept from another run.
+        Globe.ForgetSightings();
         // A player who came through the title: the boot record is loaded and today's terms are accepted.
         JourneyScenes.PassTitle();
         JourneyScenes.RegisterCamp();

@@ -11,7 +11,8 @@ namespace Halbrek.Journeys.Player;
 /// A device that plays against the one stand-in: its data folder, and starts of the game on it, each a new game with
 /// nothing of an earlier start in memory, as a new process would be.
 /// </summary>
-public sealed class Device(string language, string folder, JourneyServer server)
+/// <param name="url">Where the game finds the stand-in, when not at its own address (through a line of faults).</param>
+public sealed class Device(string language, string folder, JourneyServer? server, string? url = null)
 {
     /// <summary>The texts every start may show whatever the language: the logo, the version, sizes, rates and volumes.</summary>
     public static readonly string[] CommonTexts = [ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "OK", "!", "JST", "fps", "0%", "25%", "50%", "75%", "100%", ZimbelTalk.Speaker];
@@ -19,11 +20,14 @@ public sealed class Device(string language, string folder, JourneyServer server)
     /// <summary>The device's data folder.</summary>
     public string Folder => folder;
 
+    /// <summary>How its starts run, when not as the run's journeys do: headless for a long run that saves no screens.</summary>
+    public EngineMode? Mode { get; init; }
+
     /// <summary>A start of the game at its title.</summary>
     public Journey Start(params string[] allowed)
     {
         Forget();
-        return Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        var options = new JourneyOptions(ABLoader.SceneName)
         {
             Language = language,
             DataFolder = folder,
@@ -31,10 +35,11 @@ public sealed class Device(string language, string folder, JourneyServer server)
             Prepare = host =>
             {
                 LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                GameStart.Configure(new GameStartOptions { ServerUrl = url ?? server!.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
                 GameStart.Register();
             },
-        }).Allow(CommonTexts).Allow(allowed);
+        };
+        return Journey.Start(Mode is { } mode ? options with { Mode = mode } : options).Allow(CommonTexts).Allow(allowed);
     }
 
     /// <summary>

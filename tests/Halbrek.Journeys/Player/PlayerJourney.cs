@@ -1,5 +1,6 @@
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Harness;
 using Halbrek.Player;
@@ -19,6 +20,9 @@ public sealed class PlayerJourney
         try
         {
             journey.WaitFor(sail).Frames(60).Save("player-camp");
+            // Open challenges light the challenge button until the list has been looked at once.
+            Assert.True(BadgeLit<BadgeButtonMissions>(), "the new-challenge badge before the list");
+            Assert.True(BadgeLit<BadgeCanReceiveButtonMissions>(), "the reward badge before the list");
 
             // The first visit to the challenges: the guide explains them, then the list shows on the daily tab.
             journey.Tap(challenges).Frames(90);
@@ -39,8 +43,14 @@ public sealed class PlayerJourney
             journey.Tap("OK").Frames(60).Save("player-missions-after");
             Assert.Contains("ReceiveMissionRewards", PlayerStage.Calls);
             Assert.True(PlayerStage.Cache.Diamond > diamonds, $"diamonds {diamonds} -> {PlayerStage.Cache.Diamond}");
-            journey.Escape().Frames(60).WaitFor(sail);
+            journey.Escape().Frames(60);
+            // Leaving the challenges after the first reward brings the guide's follow-up talk.
+            for (var i = 0; i < 20 && ZimbelTalk.Instance!.IsOpen; i++)
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
+            journey.WaitFor(sail);
 
+            // The list once seen, the new-challenge badge is out for the rest of the run.
+            Assert.False(BadgeLit<BadgeButtonMissions>(), "the new-challenge badge after the list");
             // The gift box: three arrived, received all at once with one summary; then the history, a page at a time.
             journey.Tap(menu).Frames(40).Tap(gifts).Frames(90).WaitFor(receiveAll).Frames(30).Save("player-gifts");
             var money = PlayerStage.Cache.Money;
@@ -80,4 +90,8 @@ public sealed class PlayerJourney
             TextBundle.IsGlobalLoadDone = false;
         }
     }
+
+    // Whether the camp's badge of that kind shows its dot.
+    private static bool BadgeLit<TBadge>()
+        where TBadge : AutoEnabler => EngineObject.FindFirst<TBadge>() is { } badge && badge.m_targets[0] is { Enabled: true };
 }

@@ -55,8 +55,9 @@ public sealed class PlayerStage : LBehaviour
         root.AddComponent<GlobalStat>();
         s_current = root.AddComponent<PlayerStage>();
         Cache = new Cache(Reset(language), "journey-player");
-        // The missions count as they do after a login.
+        // The missions count as they do after a login, and this run has not looked at them yet.
         MissionManager.Instance.Box = Cache.MissionBox;
+        TemporaryGameStat.NoticedNewMission = false;
         Gifts = new StagedGifts(language);
         Endpoint.Configure("https://game.journey");
         ZendralClient.WebRequestFactory = new StagedServer();
@@ -73,6 +74,7 @@ public sealed class PlayerStage : LBehaviour
         Gifts = null;
         MissionManager.Instance.Box = null;
         TemporaryGameStat.CurrentMissionTab = TabID.NONE;
+        TemporaryGameStat.NoticedNewMission = false;
         JourneyTexts.Unload();
         LGlobalization.AppLanguage = s_language;
     }
@@ -120,7 +122,7 @@ public sealed class PlayerStage : LBehaviour
         [0x12, 0x4F, 0xB9, 0x1A, 0xE1, 0x4D, 0x41, 0x41, 0x10, 0x0F, 0x0F, 0xCE, 0x14, 0x0A, 0x49, 0x8E, 0x68, 0x49, 0x67, 0x0F, 0x00, 0x9A, 0x06, 0x40, 0x83, 0x62, 0x55, 0x34],
     ];
 
-    private static byte[] Face(int visits) => [.. s_faces[Math.Min(visits, 3) % s_faces.Length], .. new byte[20]];
+    internal static byte[] Face(int visits) => [.. s_faces[Math.Min(visits, 3) % s_faces.Length], .. new byte[20]];
 
     private static GuestUserProfileSerialized Guest(string id, string nickname, int visits, DateTime last, float? lat, float? lng)
     {

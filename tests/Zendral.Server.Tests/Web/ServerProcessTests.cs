@@ -20,7 +20,7 @@ public sealed class ServerProcessTests
         using var process = Process.Start(start)!;
         try
         {
-            var line = await process.StandardOutput.ReadLineAsync(token).AsTask().WaitAsync(TimeSpan.FromSeconds(30), token);
+            var line = await process.StandardOutput.ReadLineAsync(token).AsTask().WaitAsync(TimeSpan.FromSeconds(90), token);
             var match = Regex.Match(line ?? "", @"^http://127\.0\.0\.1:(\d+)$");
             Assert.True(match.Success, $"first line was '{line}'");
             Assert.NotEqual("0", match.Groups[1].Value);

@@ -14,6 +14,12 @@ public sealed class DragGesture : GestureRecognizer
     /// <summary>Pixels moved since the previous change, y up.</summary>
     public Vector2 DeltaPosition { get; private set; }
 
+    internal override void Cancel()
+    {
+        m_touch = -1;
+        base.Cancel();
+    }
+
     internal override void Began(int id, Vector2 position, PointerButton button, double time)
     {
         Settle();

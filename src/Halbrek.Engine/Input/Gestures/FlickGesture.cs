@@ -20,6 +20,12 @@ public sealed class FlickGesture : GestureRecognizer
     /// <summary>Raised with the recogniser when a flick is recognised.</summary>
     public event EventHandler? Flicked;
 
+    internal override void Cancel()
+    {
+        m_touch = -1;
+        base.Cancel();
+    }
+
     internal override void Began(int id, Vector2 position, PointerButton button, double time)
     {
         Settle();

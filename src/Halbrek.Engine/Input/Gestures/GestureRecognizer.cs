@@ -47,6 +47,16 @@ public abstract class GestureRecognizer
             State = GestureState.Idle;
     }
 
+    /// <summary>
+    /// Lets go of the touch in progress without deciding it: the recogniser stopped listening before the finger
+    /// lifted, and the next touch must start afresh rather than wait for a lift it will never hear.
+    /// </summary>
+    internal virtual void Cancel()
+    {
+        if (State is GestureState.Possible or GestureState.Began or GestureState.Changed)
+            SetState(GestureState.Cancelled);
+    }
+
     internal abstract void Began(int id, Vector2 position, PointerButton button, double time);
 
     internal abstract void Moved(int id, Vector2 position, double time);

@@ -24,6 +24,13 @@ public sealed class LongPressGesture : GestureRecognizer
     /// <summary>Raised once per touch when it becomes held.</summary>
     public event Action<LongPressGesture>? Held;
 
+    internal override void Cancel()
+    {
+        m_touch = -1;
+        IsHeld = false;
+        base.Cancel();
+    }
+
     internal override void Began(int id, Vector2 position, PointerButton button, double time)
     {
         Settle();

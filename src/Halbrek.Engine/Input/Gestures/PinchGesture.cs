@@ -16,6 +16,12 @@ public sealed class PinchGesture : GestureRecognizer
 
     public float DeltaScale { get; private set; } = 1f;
 
+    internal override void Cancel()
+    {
+        m_touches.Clear();
+        base.Cancel();
+    }
+
     internal override void Began(int id, Vector2 position, PointerButton button, double time)
     {
         Settle();

@@ -14,6 +14,12 @@ public sealed class TapGesture : GestureRecognizer
     /// <summary>Movement, in centimetres, that breaks a tap.</summary>
     public float MaxDistanceCm { get; set; } = 0.5f;
 
+    internal override void Cancel()
+    {
+        m_touch = -1;
+        base.Cancel();
+    }
+
     internal override void Began(int id, Vector2 position, PointerButton button, double time)
     {
         Settle();

@@ -33,7 +33,12 @@ public sealed class TouchLayers
             m_recognizers.Add(recognizer);
     }
 
-    public void RemoveRecognizer(GestureRecognizer recognizer) => m_recognizers.Remove(recognizer);
+    /// <summary>Stops <paramref name="recognizer"/> listening; a touch it was following is let go, undecided.</summary>
+    public void RemoveRecognizer(GestureRecognizer recognizer)
+    {
+        if (m_recognizers.Remove(recognizer))
+            recognizer.Cancel();
+    }
 
     internal void Began(int id, Vector2 screen, PointerButton button, double time)
     {

@@ -5,7 +5,7 @@ namespace Halbrek;
 
 /// <summary>
 /// Serves the creature model assets and the shared creature clips. Models are made from the recipe that bears the species'
-/// name, once per variant, and the clips from the motion recipes; a species without a recipe has no model.
+/// name (a female modelled apart from "{name}_F"), once per variant, and the clips from the motion recipes; a species without a recipe has no model.
 /// </summary>
 public static class BixModelAssets
 {
@@ -56,6 +56,39 @@ public static class BixModelAssets
         return asset;
     }
 
+    /// <summary>
+    /// The recipe of a species' model: its name, and for the female of a species modelled by sex the recipe with
+    /// "_F" after the name when there is one.
+    /// </summary>
+    public static string RecipeFile(BixDesc row, ParaSex sex)
+    {
+        var file = Path.Combine(ModelRecipes.Folder, row.ID + ".json");
+        var female = Path.Combine(ModelRecipes.Folder, row.ID + "_F.json");
+        return row.ModelDiffSex && sex == ParaSex.FEMALE && File.Exists(female) ? female : file;
+    }
+
+    // The species' own rare tint, unless it would hardly show on its main colour (a pink creature turning rose): then
+    // the tint that changes that colour most into a bright, saturated one. The main colour is that of the largest
+    // rounded solid.
+    private static (Color Tint, string Name) RareTint(BixDesc row, ParaSex sex)
+    {
+        var own = s_rareTints[(int)row.ID % s_rareTints.Length];
+        var file = RecipeFile(row, sex);
+        if ((File.Exists(file) ? ModelRecipe.Load(file).Solids.MaxBy(s => s.Radii.X * s.Radii.Y * s.Radii.Z)?.Colour : null) is not { } main)
+            return own;
+        float Change(Color tint) => MathF.Sqrt(Square(main.R * (1f - tint.R)) + Square(main.G * (1f - tint.G)) + Square(main.B * (1f - tint.B)));
+        float Score(Color tint)
+        {
+            var (r, g, b) = (main.R * tint.R, main.G * tint.G, main.B * tint.B);
+            var (high, low) = (MathF.Max(r, MathF.Max(g, b)), MathF.Min(r, MathF.Min(g, b)));
+            var light = (r + g + b) / MathF.Max(1f, main.R + main.G + main.B);
+            return light < 0.7f ? 0f : Change(tint) * (high - low) / MathF.Max(1f, high);
+        }
+        return Change(own.Tint) >= 90f ? own : s_rareTints.MaxBy(t => Score(t.Tint));
+    }
+
+    private static float Square(float value) => value * value;
+
     // A template lives as long as the engine that made it; a new engine makes its own.
     private static bool IsAlive(object? asset) => asset switch
     {
@@ -68,7 +101,7 @@ public static class BixModelAssets
     {
         if (!rare && !lowReso)
         {
-            var file = Path.Combine(ModelRecipes.Folder, row.ID + ".json");
+            var file = RecipeFile(row, sex);
             return File.Exists(file) ? BixFigureBuilder.Build(ModelRecipe.Load(file), BixModel.GetModelAssetPath(row, sex, false, false).AssetName!) : null;
         }
         if (FindModel(BixModel.GetModelAssetPath(row, sex, false, false)) is not SceneObject plain)
@@ -80,7 +113,7 @@ public static class BixModelAssets
             _ => new BixModelLowResoData(),
         };
         data.m_modelTemplate = plain;
-        (Color Tint, string Name) tint = rare ? s_rareTints[(int)row.ID % s_rareTints.Length] : (new Color(1f, 1f, 1f), "plain");
+        (Color Tint, string Name) tint = rare ? RareTint(row, sex) : (new Color(1f, 1f, 1f), "plain");
         var body = Texture2D.FromPixels(1, 1, [(byte)(tint.Tint.R * 255), (byte)(tint.Tint.G * 255), (byte)(tint.Tint.B * 255), 255]);
         body.Name = BixFigureBuilder.BodyTextureName + "_" + tint.Name;
         data.m_texPairs = [new() { NormalTexName = BixFigureBuilder.BodyTextureName, ModifierTex = body }];

@@ -180,13 +180,7 @@ partial class Camp
         page.m_announcementPopup.m_template = AnnouncementPopup.Create();
 
         var chests = Kit.TileButton(_(JMSS.CampChests, "ギア原石"), "chest-wood", page.OnButtonChsetStore);
-        var badge = Kit.Badge("!");
-        badge.AddTo(chests.Rect);
-        badge.Layout.IgnoreLayout = true;
-        KitBuild.Place(badge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
-        var chestBadge = chests.Object.AddComponent<BadgeButtonChest>();
-        chestBadge.m_autoUpdate = true;
-        chestBadge.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
+        AddBadge<BadgeButtonChest>(chests, "Chests badge");
 
         // The camp's pages are an overlay that takes drags everywhere, so the menu is drawn over them as an overlay too.
         var homeMenu = OverlayMenu();
@@ -211,19 +205,32 @@ partial class Camp
         var sail = Kit.MainButton(_(JMSS.CampSetSail, "冒険に出る"), page.OnButtonStageSelector, "sail");
         var tournament = Kit.TileButton(_(JMSS.CampTournament, "大会"), "trophy", page.OnButtonTournament);
         tournament.Named("Tournament");
-        var rushBadge = Kit.Badge("!");
-        rushBadge.AddTo(tournament.Rect);
-        rushBadge.Layout.IgnoreLayout = true;
-        KitBuild.Place(rushBadge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
-        var tournamentBadge = tournament.Object.AddComponent<BadgeButtonTournament>();
-        tournamentBadge.m_autoUpdate = true;
-        tournamentBadge.m_targets = [rushBadge.Object.GetComponent<Image>(), rushBadge.Main];
+        AddBadge<BadgeButtonTournament>(tournament, "Tournament badge");
+        // A reward waiting to be taken lights the challenge button in green; a new challenge, over it, in coral.
+        AddBadge<BadgeCanReceiveButtonMissions>(missions, "Missions reward badge", Theme.Leaf);
+        AddBadge<BadgeButtonMissions>(missions, "Missions badge");
+        AddBadge<BadgeButtonSubMenu>(menu, "Menu badge");
+        AddBadge<BadgeButtonIslandSelector>(sail, "Set sail badge");
         var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);
         KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(PageWidth - Theme.Margin * 2f, 420f), new Vector2(0.5f, 0f));
         return page;
+    }
+
+    // A dot in the button's top right corner, lit while the badge's condition holds.
+    private static void AddBadge<TBadge>(Widget button, string name, Color? color = null)
+        where TBadge : AutoEnabler, new()
+    {
+        var badge = Kit.Badge("!", color);
+        badge.Named(name);
+        badge.AddTo(button.Rect);
+        badge.Layout.IgnoreLayout = true;
+        KitBuild.Place(badge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
+        var enabler = button.Object.AddComponent<TBadge>();
+        enabler.m_autoUpdate = true;
+        enabler.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
     }
 
     // A home menu drawn over the camp's pages, which are an overlay that takes drags everywhere.

@@ -17,12 +17,16 @@ partial class Globe
     /// <summary>
     /// Chooses the sightings offered as balloons: never the player's own, never one of a player greeted within the
     /// expiry hours; those recent greetings count against <paramref name="max"/>, and candidates past it are marked
-    /// greeted. Sightings that are no candidates keep their mark.
+    /// greeted. Sightings that are no candidates keep their mark. Players greeted during this visit to the chart
+    /// (<paramref name="greeted"/>) count as recent even when their profile did not come back to say so.
     /// </summary>
-    public static List<MyslandDiscovererData> SelectBalloons(IReadOnlyList<MyslandDiscovererData> datas, IEnumerable<GuestUserProfile> guests, string? ownId, DateTime utcNow, float expireHours, int max)
+    public static List<MyslandDiscovererData> SelectBalloons(IReadOnlyList<MyslandDiscovererData> datas, IEnumerable<GuestUserProfile> guests, string? ownId, DateTime utcNow, float expireHours, int max,
+        IReadOnlySet<string>? greeted = null)
     {
         var since = utcNow.AddHours(-expireHours);
         var recent = guests.Where(g => g.Proto.LastVisitUTC >= since).Select(g => g.BaaSUserId).ToHashSet(StringComparer.Ordinal);
+        if (greeted is not null)
+            recent.UnionWith(greeted);
         var count = recent.Count;
         var offered = new List<MyslandDiscovererData>();
         foreach (var data in datas)
@@ -51,6 +55,9 @@ partial class Globe
     private const float BalloonStagger = 80f;
 
     private bool m_balloonsLow;
+
+    // Players greeted since the chart was entered: their balloons are not offered again until the next visit.
+    private readonly HashSet<string> m_greetedHere = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Whether the balloons' row belongs low: when fewer of the islands in view (their cards and the island drawn
@@ -100,7 +107,7 @@ partial class Globe
         if (s_mdCache?.CurrentCache?.MyslandDiscovererDatas is not { } datas)
             return;
         var offered = SelectBalloons(datas, Cache?.GUPBox ?? Enumerable.Empty<GuestUserProfile>(), ZC.Instance?.BaaSUser?.UserId, StateClock.UtcNow,
-            Const.GetMyslandDiscoverersExpireHours, Const.GlobeGuestBalloonMaxCount);
+            Const.GetMyslandDiscoverersExpireHours, Const.GlobeGuestBalloonMaxCount, m_greetedHere);
         m_guestBalloonList?.SetItems(offered);
     }
 
@@ -118,6 +125,7 @@ partial class Globe
             yield break;
         yield return iGuestBalloonItemWaitServer(greeted);
         var ids = greeted.Select(g => g.BaaSUserId).ToHashSet(StringComparer.Ordinal);
+        m_greetedHere.UnionWith(ids);
         if (s_mdCache?.CurrentCache?.MyslandDiscovererDatas is { } datas)
         {
             foreach (var data in datas.Where(d => ids.Contains(d.Proto.BaaSUserId)))

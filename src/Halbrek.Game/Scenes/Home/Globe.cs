@@ -86,6 +86,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     /// <summary>The sightings kept for the app's run, or none before the first chart.</summary>
     public static MyslandDiscovererCache? Sightings => s_mdCache;
 
+    /// <summary>Forgets the sightings kept for the app's run, as at a fresh start.</summary>
+    public static void ForgetSightings() => s_mdCache = null;
+
     /// <summary>The circles the finder keeps out of: those of the islands not yet beaten; none without the chart data.</summary>
     public IReadOnlyDictionary<IslandID, AttrMap.FinderDenyCircle>? FDCs => m_fdcs;
 

@@ -4,7 +4,8 @@ namespace Halbrek.Views;
 
 /// <summary>
 /// One player's avatar as a small icon: the off-screen avatar renderer draws it into a texture that this view
-/// shows. A default avatar, or an avatar while no renderer is there, shows the default picture instead.
+/// shows. A default avatar shows the shared face of that default instead, and an avatar while no renderer is there
+/// a plain picture.
 /// </summary>
 public sealed partial class QuibIconView : BaseBehaviour
 {
@@ -12,6 +13,9 @@ public sealed partial class QuibIconView : BaseBehaviour
     public int m_textureHeight = 64;
     public RawImage? m_rawImage;
     public ShowIf m_ifNoQuib = new();
+
+    /// <summary>The face of a default avatar among the objects shown for no core data; none keeps them plain.</summary>
+    public DefaultQuibPicture? m_defaultPicture;
 
     /// <summary>Makes the renderer on first use; none leaves every icon on the default picture.</summary>
     public Func<IQuibIconRenderer>? m_quibIconRenderer;
@@ -62,6 +66,8 @@ public sealed partial class QuibIconView : BaseBehaviour
         (m_showGroup ??= [m_ifNoQuib]).ConditionalSetActive();
         if (renderer is null)
         {
+            // A default avatar asks this view's renderer for nothing: its face is one of the shared default icons.
+            m_defaultPicture?.Show(request, m_textureWidth);
             m_done = request;
             return;
         }

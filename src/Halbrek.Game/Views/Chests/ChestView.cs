@@ -173,11 +173,8 @@ public sealed class ChestView : BaseBehaviour
             RefreshAll();
     }
 
-    private static string StageName(Chest chest, Cache? cache)
-    {
-        var island = EmisCode.IslandCode(chest.StageCode);
-        if (EmisCode.IsMysland(island) && cache?.MyslandBox?.Get(island) is { } mysland)
-            return mysland.Name;
-        return IslandDesc.Get(EmisCode.IslandID(chest.StageCode)).Name;
-    }
+    // A chest from a player's island is named after the island it carries (a guest's island, fetched by the detail),
+    // else after the one the player-island box holds, else after its table row.
+    private static string StageName(Chest chest, Cache? cache) =>
+        EmitCode.GetIslandName(EmisCode.IslandCode(chest.StageCode), chest.MyslandData?.Mysland, cache?.MyslandBox);
 }

@@ -112,6 +112,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("(Instantiated)")]
+    [InlineData("_C(Instantiated)")]
+    [InlineData("CL(Instantiated)")]
+    [InlineData("_CL(Instantiated)")]
+    public void The_eyes_are_found_on_the_copy_that_each_variant_makes_of_the_eye_material(string postfix)
+    {
+        var model = new SceneObject("model").AddComponent<BixModelObject>();
+        var eyes = new SceneObject("eyes", model.Transform).AddComponent<MeshRenderer>();
+        var copy = new Material(ModelFigure.EyeMaterial) { Name = "Kindlecub_eye" + postfix };
+        eyes.SharedMaterials = [new Material(ModelFigure.BodyMaterial) { Name = "Kindlecub_body" + postfix }, copy];
+        var animator = model.SceneObject.AddComponent<EyeAnimator>();
+
+        animator.Setup(model);
+        animator.SetEye(BixEye.ANGRY);
+        m_fixture.Frame.Steps(1);
+
+        Assert.Same(copy, animator.EyeMaterial);
+        Assert.Equal(-0.25f, copy.MainTextureOffset.Y);
+    }
+
+    [Theory]
     [InlineData(BixEye.NORMAL, 0f)]
     [InlineData(BixEye.ANGRY, -0.25f)]
     [InlineData(BixEye.CLOSE, -0.5f)]

@@ -177,6 +177,27 @@ public sealed class QuibIconRendererTests : IDisposable
         Assert.True(shown!.IsDisposed);
     }
 
+    [Fact]
+    public void Default_avatars_are_drawn_once_for_each_face_and_size_and_shared_by_all_who_ask()
+    {
+        var got = new List<(int Index, RenderTexture? Icon)>();
+        DefaultQuibIcons.Request(0, Expression.Normal, 40, icon => got.Add((0, icon)));
+        DefaultQuibIcons.Request(6, Expression.Normal, 40, icon => got.Add((6, icon)));
+        DefaultQuibIcons.Request(3, Expression.Normal, 40, icon => got.Add((3, icon)));
+
+        Frame(8);
+
+        Assert.Equal([0, 6, 3], got.Select(g => g.Index));
+        Assert.Same(got[0].Icon, got[1].Icon);
+        Assert.NotSame(got[0].Icon, got[2].Icon);
+        var first = got[0].Icon!.ReadPixels().Pixels.ToArray();
+        Assert.True(Covered(first) > 40 * 40 / 6, "the default face fills much of the icon");
+        Assert.NotEqual(first, got[2].Icon!.ReadPixels().Pixels.ToArray());
+        RenderTexture? again = null;
+        DefaultQuibIcons.Request(0, Expression.Normal, 40, icon => again = icon);
+        Assert.Same(got[0].Icon, again);
+    }
+
     private static int Covered(byte[] rgba)
     {
         var found = 0;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Engine;
+using Halbrek.Game.Tests.Battle;
 
 namespace Halbrek.Game.Tests.Render.Creatures;
 
@@ -85,6 +87,49 @@ public sealed class FigureSheetTests
         SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
         for (var i = 1; i < cells.Count; i++)
             Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");
+    }
+
+    [Fact]
+    public void The_rosters_forms_sexes_and_rare_colours_draw_on_their_own_sheet_each_unlike_the_plain_model()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        ShippedTables.PutAll(GameTables.FirstStart());
+        BixDesc.Initialize();
+        BixModelAssets.ForgetBuilt();
+        BixModel.CreateBixParam.BixAnimationClipsCache = null;
+        var pipeline = new RenderPipeline(window.Device);
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        // Each species that has forms or a model by sex, in a row: plain, rare colour, and the female beside it.
+        var rows = BixDesc.GetEnumerable().Where(r => !r.IsNone && !string.IsNullOrEmpty(r.Basename)).ToList();
+        var shown = rows.Where(r => r.ModelDiffSex || rows.Count(o => o.Monsno == r.Monsno) > 1).ToList();
+        Assert.NotEmpty(shown);
+        var targets = new List<RenderTexture>();
+        foreach (var row in shown)
+        {
+            foreach (var (rare, sex) in new[] { (false, ParaSex.MALE), (true, ParaSex.MALE), (false, ParaSex.FEMALE) })
+            {
+                var spot = new Vector3(targets.Count * 12, 0, 0);
+                var stand = new SceneObject("stand");
+                stand.Transform.Position = spot;
+                var model = fixture.Make(CreatureFixture.Creature((int)row.FeskID, rare, sex), stand);
+                Assert.True(model is not null, $"{row.ID} has a model (rare {rare}, {sex})");
+                model.ZorbAnimator!.PlayAnim(ZorbMotion.KAMAE);
+                targets.Add(Camera(model, spot));
+            }
+        }
+        fixture.Frame.Steps(4);
+        pipeline.Run();
+        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
+        SheetStudio.Save(cells, Cell, Cell, 6, "creatures-variants.png");
+        for (var i = 0; i < shown.Count; i++)
+        {
+            Assert.True(Difference(cells[i * 3], cells[i * 3 + 1]) > 200, $"{shown[i].ID} in its rare colour looks like its plain one");
+            if (shown[i].ModelDiffSex)
+                Assert.True(Difference(cells[i * 3], cells[i * 3 + 2]) > 40, $"the female {shown[i].ID} looks like the male");
+        }
     }
 
     private static void Pose(BixModelObject model, Column column, Vector3 spot)

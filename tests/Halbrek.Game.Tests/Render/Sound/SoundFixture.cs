@@ -17,6 +17,9 @@ internal sealed class SoundFixture : IDisposable
     public SoundFixture()
     {
         Frame = new FrameHost();
+        // The player's volumes may be left turned down by an earlier test: these tests hear at full volume.
+        if (BootUpStat.IsInitialized)
+            BootUpStat.Clear();
         var source = GameTables.FirstStart();
         source.Put(40, id => new SoundEffectDesc.Container { m_threeD = id == 21, m_addVolume = id == 21 ? -0.2f : 0f });
         source.Put(80, id => new SoundEffectAssignDesc.Container { m_se = (ushort)(id is >= 69 and <= 73 ? 30 + (id - 69) % 3 : id < 20 ? id : 0) });

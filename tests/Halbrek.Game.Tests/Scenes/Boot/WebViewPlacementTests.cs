@@ -24,4 +24,15 @@ public sealed class WebViewPlacementTests
         Assert.Equal(view.Rect.Size.X, page.Size.X, 1);
         Assert.Equal(view.Rect.Size.Y, page.Size.Y, 1);
     }
+
+    [Fact]
+    public void A_copy_of_the_page_dialog_has_a_page_and_a_title_of_its_own()
+    {
+        using var scene = new KitScene();
+        var template = Halbrek.Scenes.WebView.WebView.Create();
+        var copy = new BaseTemplateAndInstance<Halbrek.Scenes.WebView.WebView> { m_template = template }.Instance;
+        Assert.NotNull(copy.View);
+        Assert.NotSame(template.View, copy.View);
+        Assert.True(copy.View!.SceneObject.Transform.IsChildOf(copy.Transform));
+    }
 }

@@ -84,6 +84,16 @@ public sealed class GlobeGuestsTests
     }
 
     [Fact]
+    public void A_player_greeted_on_this_visit_whose_profile_never_came_stays_away_and_counts_as_recent()
+    {
+        var datas = new[] { "a", "b", "c", "d" }.Select(Sighting).ToList();
+        datas[0].IsGreeted = true;
+        var offered = Globe.SelectBalloons(datas, [], "me", s_now, 6f, 2, new HashSet<string> { "a" });
+        Assert.Equal(["b"], offered.Select(d => d.Proto.BaaSUserId));
+        Assert.Equal([true, false, true, true], datas.Select(d => d.IsGreeted));
+    }
+
+    [Fact]
     public void A_greeting_sends_a_known_profile_sealed_and_others_by_id_and_code()
     {
         var box = new GuestUserProfileBox([Guest("known", s_now, "sealed-known").ProtoSerialized]);

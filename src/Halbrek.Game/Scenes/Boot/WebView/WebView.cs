@@ -7,8 +7,9 @@ namespace Halbrek.Scenes.WebView;
 /// <summary>A full-screen dialog with a title, one page and a close button. The back key goes back a page first.</summary>
 public sealed partial class WebView : BaseDialogBehaviour<WebViewParam>
 {
-    private TextX m_titleText;
-    private Views.WebView? m_webView;
+    // Stored, so that a copy of the dialog (the options keep one as a template) has its own page and title.
+    [Stored] private TextX m_titleText;
+    [Stored] private Views.WebView? m_webView;
     private Interaction<Request, string>.Queue1 m_ique;
 
     /// <summary>What the dialog's buttons ask of it.</summary>

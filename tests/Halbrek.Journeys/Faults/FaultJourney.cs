@@ -1,0 +1,215 @@
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
+using Halbrek.Stages;
+using Zendral.Proto;
+
+namespace Halbrek.Journeys.Faults;
+
+/// <summary>
+/// Real flows against the real stand-in through a line that drops, delays, garbles and refuses answers, with the stand-in
+/// and the game killed at seeded moments: afterwards the game holds what the stand-in holds, nothing lost, nothing twice.
+/// </summary>
+public sealed class FaultJourney
+{
+    /// <summary>The words of one language that the flows tap.</summary>
+    public sealed record Words(string Language, string Download, string Start, string Yes, string NotNow, string Begin, string Sail, string Chests, string Ready,
+        string Collect, string GoOn, string FinishNow)
+    {
+        public static readonly Words En = new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Chests", "Ready", "Collect", "Tap to go on", "Finish now");
+        public static readonly Words Ja = new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "ギア原石", "完成", "受け取る", "タップしてつぎへ", "すぐに完成");
+    }
+
+    // Chest ids far above any the stand-in hands out.
+    private const long ReadyChest = 9_000_001;
+    private const long CraftingChest = 9_000_002;
+
+    // The Japanese run is a class of its own (FaultJourneyJa), so that the two play side by side in the default run.
+    [Fact]
+    public void Sign_in_chests_and_a_paid_opening_hold_under_lost_and_broken_answers_and_killed_processes() => Play(Words.En, seed: 7, rate: 0.3);
+
+    /// <summary>
+    /// The whole flow on one seed: a new player signs in under faults, is given chests, opens a ready one and pays feathers
+    /// for a crafting one with answers lost, the stand-in killed once and the game killed once at seeded moments.
+    /// </summary>
+    internal static void Play(Words words, int seed, double rate)
+    {
+        using var rig = new FaultRig(words.Language, seed);
+        var plan = new FaultPlan { Rate = rate };
+        string userId;
+
+        // Signing in: every game call of the title may lose its answer or have it refused.
+        rig.Proxy.Plan = plan;
+        using (var journey = rig.Start())
+        {
+            rig.TapWhenShown(journey, words.Download);
+            rig.TapWhenShown(journey, words.Start);
+            rig.TapWhenShown(journey, "OK");
+            rig.TapWhenShown(journey, words.Yes);
+            rig.TapWhenShown(journey, words.NotNow);
+            journey.Frames(120);
+            rig.TapWhenShown(journey, words.Yes);
+            rig.Until(journey, () => journey.VisibleTexts().Any(t => t.Value == words.Begin), "the first battle's title");
+            rig.Settle(journey);
+            userId = ZC.Instance!.BaaSUser!.UserId!;
+            rig.AssertSame(userId, "after signing in");
+        }
+
+        // Past the first battle, with feathers and coins and two chests: one ready, one crafting for two hours.
+        Device.SkipTutorial(rig.Server, userId, state =>
+        {
+            (state.Money, state.DiamondFree) = (5000, 600);
+            // Out of the tutorial's event, where a chest opens only for free.
+            state.EvedefSummary.CurrentEvedefID = EvedefID.NONE;
+            state.ChestSummary.StoreSize = 4;
+            var stage = EmisCode.ToProto(EmisCode._Create((EvedefID)2, 0, (IslandID)3, (StageID)1));
+            var crafting = new Zendral.Proto.Chest { ChestId = CraftingChest, State = ChestState.Unlocking, ChestTypeID = (ChestTypeID)5, StageCode = stage, IslandRankID = (IslandRankID)2 };
+            crafting.SetUnlockUTC(DateTime.UtcNow.AddHours(2));
+            state.Chests = [new Zendral.Proto.Chest { ChestId = ReadyChest, State = ChestState.Unlocked, ChestTypeID = (ChestTypeID)6, StageCode = stage, IslandRankID = (IslandRankID)2 }, crafting];
+        });
+
+        // The camp under faults, the stand-in killed once while the ready chest opens.
+        var killServerAt = rig.Random.Next(0, 90);
+        using (var journey = rig.Start())
+        {
+            ToCamp(rig, journey, words);
+            rig.AssertSame(userId, "at the camp");
+            FaultRig.AssertShown(journey, "at the camp");
+            var before = rig.Server.State(userId);
+
+            rig.TapWhenShown(journey, words.Chests);
+            rig.TapWhenShown(journey, words.Ready);
+            // The opening's answer is lost once whatever the seed says; the stand-in then dies at a seeded moment.
+            rig.Proxy.Force(Fault.Drop);
+            rig.TapWhenShown(journey, words.Collect);
+            journey.Frames(killServerAt);
+            rig.KillServer();
+            Open(rig, journey, words);
+            rig.Settle(journey);
+            rig.AssertSame(userId, "after the ready chest opened");
+            var after = rig.Server.State(userId);
+            Assert.DoesNotContain(after.Chests, c => c.ChestId == ReadyChest);
+            Assert.True(after.Money >= before.Money, "Opening a chest took coins.");
+            Assert.Equal(before.DiamondFree, after.DiamondFree);
+        }
+
+        // The crafting chest finished at once for feathers, the game killed at a seeded moment after the tap.
+        var killGameAt = rig.Random.Next(0, 60);
+        int feathersBefore;
+        using (var journey = rig.Start())
+        {
+            ToCamp(rig, journey, words);
+            feathersBefore = ((Cache)ZC.Cache).DiamondFree;
+            rig.TapWhenShown(journey, words.Chests);
+            rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
+            journey.Frames(30).Tap(TimeLeft(journey)!);
+            rig.TapUntilShown(journey, words.FinishNow, words.Yes);
+            // The paid opening's answer comes garbled, then cut short, whatever the seed says.
+            rig.Proxy.Force(Fault.Garble, Fault.Truncate);
+            rig.TapWhenShown(journey, words.Yes);
+            journey.Frames(killGameAt);
+        }
+
+        // Started again: whether the opening reached the stand-in or not, the game holds what the stand-in holds, and the
+        // feathers went once or not at all.
+        rig.Proxy.Plan = FaultPlan.Clean;
+        using (var journey = rig.Start())
+        {
+            ToCamp(rig, journey, words);
+            rig.AssertSame(userId, "after the game was killed while paying");
+            FaultRig.AssertShown(journey, "after the game was killed while paying");
+            var state = rig.Server.State(userId);
+            var opened = state.Chests.All(c => c.ChestId != CraftingChest);
+            var spent = feathersBefore - state.DiamondFree;
+            Assert.True(opened ? spent > 0 : spent == 0, $"The crafting chest {(opened ? "opened" : "stayed")} and {spent} feathers went.");
+            if (!opened)
+            {
+                // Not sent before the kill: it opens now, once.
+                rig.Proxy.Plan = plan;
+                rig.TapWhenShown(journey, words.Chests);
+                rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
+                journey.Frames(30).Tap(TimeLeft(journey)!);
+                rig.TapUntilShown(journey, words.FinishNow, words.Yes);
+                rig.TapWhenShown(journey, words.Yes);
+                Open(rig, journey, words);
+                rig.Settle(journey);
+                rig.AssertSame(userId, "after the crafting chest opened");
+                Assert.DoesNotContain(rig.Server.State(userId).Chests, c => c.ChestId == CraftingChest);
+            }
+            journey.Save("faults-camp");
+        }
+        Assert.True(rig.Proxy.Calls.Any(c => c.Fault != Fault.None), "No call met a fault.");
+    }
+
+    /// <summary>From the title to the camp under faults, past whatever the camp shows first.</summary>
+    internal static void ToCamp(FaultRig rig, Journey journey, Words words)
+    {
+        rig.TapWhenShown(journey, words.Start);
+        rig.Until(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == words.Sail), "the camp");
+        // A slowed call brings the day's stamp card or a notice late: the camp is calm once its calls have settled and nothing shows.
+        var calm = 0;
+        for (var i = 0; i < 120 && calm < 4; i++)
+        {
+            rig.Settle(journey);
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+            {
+                calm = 0;
+                journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker);
+            }
+            else if (rig.AnswerRetry(journey) || TapReachable(journey, "OK", "Close", "閉じる"))
+            {
+                calm = 0;
+            }
+            else
+            {
+                calm++;
+            }
+            journey.Frames(40);
+        }
+    }
+
+    // Taps the first of these texts that a finger can reach; a text under another widget (a page scrolled away) is left.
+    private static bool TapReachable(Journey journey, params string[] texts)
+    {
+        foreach (var text in journey.VisibleTexts().Select(t => t.Value).Where(texts.Contains).Distinct().ToList())
+        {
+            try
+            {
+                journey.Tap(text);
+                return true;
+            }
+            catch (JourneyFailed covered) when (covered.Message.Contains("is covered by", StringComparison.Ordinal))
+            {
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Through a chest's opening under faults: each reward shown is tapped on until the detail has closed.</summary>
+    internal static void Open(FaultRig rig, Journey journey, Words words)
+    {
+        rig.Until(journey, () =>
+        {
+            if (OpenOf<ChestSelectorOpen>() is { Caption.Length: > 0 })
+            {
+                journey.Frames(45);
+                journey.TapIfShown(words.GoOn);
+            }
+            return OpenOf<ChestDetail>() is null && OpenOf<ChestSelectorOpen>() is null;
+        }, "the chest's opening to end");
+    }
+
+    private static T? OpenOf<T>()
+        where T : BaseDialogBehaviour
+    {
+        var all = new List<T>();
+        EngineObject.FindAll(all);
+        return all.FirstOrDefault(d => d.IsOpen);
+    }
+
+    // A chest being crafted shows the time it has left on its slot ("2h 13m", "2時間13分").
+    private static string? TimeLeft(Journey journey) =>
+        journey.VisibleTexts().Select(static t => t.Value).FirstOrDefault(static v => System.Text.RegularExpressions.Regex.IsMatch(v, @"^\d+(h|m|s|時間|分|秒)( ?\d+(m|s|分|秒))?$"));
+}

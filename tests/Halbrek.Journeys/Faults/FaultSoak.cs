@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Halbrek.Journeys.Faults;
+
+/// <summary>
+/// The long form of the fault journeys: the same flows on many seeds and with more faults, both languages in turn. It
+/// plays only when HALBREK_SOAK is set (as <c>./test soak</c> does); HALBREK_SOAK_ROUNDS sets the number of seeds (12),
+/// HALBREK_SOAK_SEED the first one, so that a failing seed can be played again alone.
+/// </summary>
+public sealed class FaultSoak
+{
+    [Fact]
+    public void Many_seeds_of_lost_broken_and_refused_answers_and_killed_processes_leave_game_and_stand_in_alike()
+    {
+        Assert.SkipUnless(Environment.GetEnvironmentVariable("HALBREK_SOAK") is { Length: > 0 }, "The long form plays under ./test soak.");
+        var rounds = Number("HALBREK_SOAK_ROUNDS", 12);
+        var first = Number("HALBREK_SOAK_SEED", 1000);
+        for (var seed = first; seed < first + rounds; seed++)
+        {
+            var words = seed % 2 == 0 ? FaultJourney.Words.En : FaultJourney.Words.Ja;
+            // Every third seed lets more than half of all calls meet a fault.
+            FaultJourney.Play(words, seed, rate: seed % 3 == 0 ? 0.55 : 0.4);
+        }
+    }
+
+    private static int Number(string name, int otherwise) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0 ? value : otherwise;
+}

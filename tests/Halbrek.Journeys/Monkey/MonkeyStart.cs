@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
+
+namespace Halbrek.Journeys.Monkey;
+
+/// <summary>Where a monkey starts to press about.</summary>
+public enum MonkeyStart
+{
+    /// <summary>A new player's first start, at the title.</summary>
+    Title,
+
+    /// <summary>The camp, after the first battle.</summary>
+    Camp,
+
+    /// <summary>The chart, sailed to from the camp.</summary>
+    Chart,
+
+    /// <summary>The list of the player's figures.</summary>
+    Figures,
+
+    /// <summary>A battle on the chart's first island.</summary>
+    Battle,
+
+    /// <summary>The profile dialog, open over the camp.</summary>
+    Dialog,
+}
+
+/// <summary>The words a player reads on the way to a start, in one language.</summary>
+public sealed record MonkeyWords(string Language, string Download, string Start, string Yes, string NotNow, string Begin, string Sail, string Menu, string Profile,
+    string Figures, string Battle, string[] Closing)
+{
+    public static MonkeyWords For(string language) => language == "ja"
+        ? new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "プロフィール", "フィギュア", "バトル！",
+            ["OK", "閉じる", "とじる", "もどる", "キャンセル", "いいえ", "キャンプ", "おわる", "タップしてつぎへ", "つぎへ", "スキップ"])
+        : new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Profile", "Figures", "Battle!",
+            ["OK", "Close", "Back", "Cancel", "No", "Done", "Camp", "Finish", "Tap to go on", "Next", "Skip"]);
+}
+
+/// <summary>One device and its stand-in, and the way from a start of the game to a monkey's starting state.</summary>
+public sealed class MonkeyDevice : IDisposable
+{
+    private static readonly DoneFlag[] s_lessons =
+    [
+        DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone,
+        DoneFlag.AfterMyslandFinderDone, DoneFlag.BtnFinderDescriptionDone, DoneFlag.TotemDescriptionDone, DoneFlag.CheckTotemDone, DoneFlag.GoToTotemDone,
+    ];
+
+    private readonly string m_folder;
+    private readonly JourneyServer m_server;
+    private readonly Device m_device;
+    private readonly MonkeyWords m_words;
+
+    public MonkeyDevice(MonkeyWords words)
+    {
+        m_words = words;
+        m_folder = Directory.CreateTempSubdirectory("halbrek-monkey-").FullName;
+        m_server = new JourneyServer(Path.Combine(m_folder, "server"), testControls: true);
+        // Headless unless the run asks otherwise (to look at a failure): the monkey saves no screens, and drawing would
+        // be most of its time.
+        m_device = new Device(words.Language, m_folder, m_server) { Mode = Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE") is null ? EngineMode.Headless : null };
+    }
+
+    /// <summary>Starts the game and brings it to <paramref name="start"/>; for any start but the title, a player past the first battle.</summary>
+    public Journey Open(MonkeyStart start)
+    {
+        if (start == MonkeyStart.Title)
+            return StartGame();
+        // Past the first battle; away from the camp, past the guide's first lessons too, which hold the way out.
+        DoneFlag[] lessons = start == MonkeyStart.Camp ? [] : s_lessons;
+        using (var first = StartGame())
+            Device.SkipTutorial(m_server, m_device.FirstStart(first, m_words.Download, m_words.Start, m_words.Yes, m_words.NotNow, m_words.Begin), null, lessons);
+        var journey = StartGame();
+        try
+        {
+            Device.ToCamp(journey, m_words.Start, m_words.Sail);
+            Enter(journey, start);
+            return journey;
+        }
+        catch
+        {
+            journey.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A start of the game on this device, at its title.</summary>
+    public Journey StartGame() => m_device.Start();
+
+    /// <summary>From the camp to <paramref name="start"/>, as a player goes there.</summary>
+    public void Enter(Journey journey, MonkeyStart start)
+    {
+        switch (start)
+        {
+            case MonkeyStart.Chart:
+                ToChart(journey);
+                break;
+            case MonkeyStart.Figures:
+                journey.Tap(m_words.Figures).Frames(40).TapNamed("Menu フィギュア").Frames(120);
+                break;
+            case MonkeyStart.Dialog:
+                journey.Tap(m_words.Menu).Frames(40).Tap(m_words.Profile).Frames(90);
+                break;
+            case MonkeyStart.Battle:
+                ToChart(journey);
+                ToBattle(journey);
+                break;
+        }
+    }
+
+    private void ToChart(Journey journey)
+    {
+        journey.Tap(m_words.Sail);
+        // The chart loads in wall-clock time, which the virtual frames outrun.
+        var loading = Stopwatch.StartNew();
+        while (Globe.Current is null && loading.Elapsed.TotalSeconds < 30)
+            journey.Frames(10);
+        if (Globe.Current is null)
+            throw new JourneyFailed($"Setting sail did not open the chart: {MonkeyWatch.Screen(journey)}.");
+        journey.WaitUntil(static () => Globe.Current!.m_inhibitInput is { ActiveSelf: false }, "the chart's input", 1800).Frames(30);
+        Device.Settle(journey, static () => Globe.Current is not null);
+    }
+
+    // Each island's pin in turn, until one offers a battle.
+    private void ToBattle(Journey journey)
+    {
+        foreach (var pin in Globe.Current!.Pins.Values.ToList())
+        {
+            if (pin.SceneObject.Transform is not RectTransform rect || !rect.TryGetScreenRect(out var screen))
+                continue;
+            try
+            {
+                journey.TapAt(pin.SceneObject, screen.Center).Frames(120);
+            }
+            catch (JourneyFailed)
+            {
+                continue;
+            }
+            Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == m_words.Battle));
+            if (!journey.TapIfShown(m_words.Battle))
+            {
+                journey.Escape().Frames(60);
+                continue;
+            }
+            var loading = Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 30)
+                journey.Frames(10);
+            journey.WaitUntil(static () => PlayerBix.Instance is not null, "the player's figure on the stage", 1800).Frames(120);
+            return;
+        }
+        throw new JourneyFailed($"No island of the chart offers a battle.{MonkeyWatch.Screen(journey)}");
+    }
+
+    public void Dispose()
+    {
+        m_server.Dispose();
+        Device.Forget();
+        Device.Remove(m_folder);
+    }
+}
