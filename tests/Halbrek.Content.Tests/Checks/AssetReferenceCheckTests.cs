@@ -138,6 +138,40 @@ public sealed class AssetReferenceCheckTests : IDisposable
         Assert.Empty(errors.All);
     }
 
+    // Species 1 has its own row; row 2 is a form of species 1; species 3 lies in a gap and 900 past the table's end.
+    [Theory]
+    [InlineData("1", null)]
+    [InlineData("3", "islandMonsNo")]
+    [InlineData("2", "islandMonsNo")]
+    [InlineData("900", "islandMonsNo")]
+    public void A_species_that_a_row_names_must_have_its_own_creature_row(string named, string? column)
+    {
+        Write("BixDesc", "id,name,Monsno,Formno\n0,NONE,0,0\n1,Chuglet,1,0\n2,Chuglet_Tall,1,1\n");
+        Write("IslandDesc", "id,enum,islandMonsNo\n0,NONE,0\n1,_Tut," + named + "\n");
+        var errors = new ContentErrors();
+
+        new NamedSpeciesCheck().Check(Content, errors);
+
+        if (column is null)
+        {
+            Assert.Empty(errors.All);
+            return;
+        }
+        var error = Assert.Single(errors.All);
+        Assert.Equal((Path.Combine("content", "tables", "IslandDesc.csv"), 3, column), (error.File, error.Row, error.Column));
+        Assert.Contains("species " + named, error.Message);
+    }
+
+    [Fact]
+    public void Every_species_the_shipped_tables_name_has_its_own_creature_row()
+    {
+        var errors = new ContentErrors();
+
+        new NamedSpeciesCheck().Check(ContentFolder.Shipped, errors);
+
+        Assert.Empty(errors.All);
+    }
+
     private static RowAssetCheck Check(string table) => table switch
     {
         "IllustrationDesc" => new IllustrationAssetCheck(),

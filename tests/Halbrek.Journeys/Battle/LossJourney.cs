@@ -1,7 +1,10 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Journeys.Figures;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Journeys.Battle;
@@ -45,6 +48,23 @@ public sealed class LossJourney
             // The stage is built again; with more than one figure the switch menu opens first, and back keeps the lead.
             BattleJourney.WaitLoading(journey, () => Halbrek.Battle.IsBixSelectorActive, "the switch menu of the restart");
             journey.Frames(60).Save("battle-restart-switch");
+            // The lead that just fell shows its model in its detail as any figure does. The game registers the
+            // collection screens at its start and after a scene change; a journey that opens in battle does it here.
+            CollectionScreens.Register();
+            journey.Frames(120).Tap(LGlobalization.FormatNumber(lead!.BP));
+            journey.WaitUntil(() => Open<BixSelectorDetail>()?.GetInstantiatedItem(lead) is not null, "the lead's detail", 600);
+            var view = Open<BixSelectorDetail>()!.GetInstantiatedItem(lead)!.SceneObject.GetComponentInChildren<BixView>()!;
+            var shown = DateTime.UtcNow;
+            journey.WaitUntil(() => DateTime.UtcNow - shown > TimeSpan.FromSeconds(3), "three seconds in the detail", 60 * 60);
+            journey.Save("battle-restart-lead-detail");
+            // The view's stage lies far from the battle's pivot: its camera must see the figure where it stands, not
+            // lifted away by the world's bend (once it showed only the empty shadow).
+            var loader = view.Renderer!.m_modelLoader!;
+            Assert.Equal(ModelLoader.ModelType.LoadedModel, loader.CurrentModelType);
+            var centre = loader.Model!.Position;
+            var seen = view.Renderer.Camera!.IgnoresWorldBend ? centre : WorldBend.Apply(centre);
+            Assert.True(Vector3.Distance(centre, seen) < 0.1f, $"the lead's model is drawn at {seen}, not at {centre}");
+            journey.Escape().Frames(60);
             journey.Escape();
             journey.WaitUntil(() => PlayerBix.Instance is { IsDead: false } player && player.Pos.Y < 0.5f && !Halbrek.Battle.IsBixSelectorActive, "the figure back on the field", 60 * 20).Frames(300).Save("battle-restart");
 
@@ -59,5 +79,13 @@ public sealed class LossJourney
         {
             FigureStage.Release();
         }
+    }
+
+    private static T? Open<T>()
+        where T : BaseDialogBehaviour
+    {
+        var all = new List<T>();
+        EngineObject.FindAll(all);
+        return all.FirstOrDefault(static d => d.IsOpen);
     }
 }

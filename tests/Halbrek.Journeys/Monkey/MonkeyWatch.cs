@@ -127,6 +127,11 @@ public sealed class MonkeyWatch(MonkeyWords words)
         EngineObject.FindAll(warps);
         parts.Add($"anchors ahead={anchors.Count(a => a.Pos.Z > player.Pos.Z)} of {anchors.Count}, warps={warps.Count}, no walk={player.IsNoWalk}");
         parts.Add(Halbrek.Battle.Param is null ? "no stage parameter" : $"parameter {Halbrek.Battle.Param.GetType().Name}");
+        // Where the figure stands against the route: the anchors' gaps ahead along z, and the locators with their kinds.
+        parts.Add($"at {player.Pos}, anchor gaps {string.Join("/", anchors.Select(a => (a.Pos.Z - player.Pos.Z - a.Size).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))}");
+        var locators = new List<Locator>();
+        EngineObject.FindAll(locators);
+        parts.Add($"locators {string.Join("/", locators.Select(l => $"{l.m_locatorType}@{l.Pos.Z.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}"))}, enemies {WorldObj.CountWorldObjs<EnemyBix>(null, WorldObj.Flag.Any, WorldObj.Flag.Dead)}");
         return " (" + string.Join(", ", parts) + ")";
     }
 

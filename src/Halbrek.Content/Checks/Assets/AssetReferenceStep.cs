@@ -35,5 +35,6 @@ public sealed class AssetReferenceStep : IContentStep
             check.Check(m_contentRoot, catalogue, errors);
         new CreatureRowCheck().Check(m_contentRoot, errors);
         new PlayedIdCheck().Check(m_contentRoot, errors);
+        new NamedSpeciesCheck().Check(m_contentRoot, errors);
     }
 }

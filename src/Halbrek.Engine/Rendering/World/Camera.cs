@@ -95,6 +95,13 @@ public sealed class Camera : Behaviour
     [field: Stored]
     public bool RendersDepthTexture { get; set; }
 
+    /// <summary>
+    /// Draws without the world's bend: for a camera that looks at a little stage of its own far from the world (a figure's
+    /// view), where the bend about the world's pivot would lift everything it sees out of its picture.
+    /// </summary>
+    [field: Stored]
+    public bool IgnoresWorldBend { get; set; }
+
     /// <summary>Steps that change the finished picture, in order.</summary>
     public List<IImageEffect> ImageEffects { get; } = [];
 

@@ -305,6 +305,7 @@ public sealed class RenderPipeline : IFrameSystem
             program.Apply(m_device, material);
             program.SetMatrix("u_viewProjection", view.ViewProjection);
             program.SetVector("u_bendPivot", frame.BendPivot);
+            program.SetFloat("u_viewFlat", frame.ViewFlat);
             program.SetInt("u_fogMode", frame.FogMode);
             program.SetVector("u_fogColor", frame.FogColor);
             program.SetVector("u_fogParams", frame.FogParams);
@@ -479,6 +480,7 @@ public sealed class RenderPipeline : IFrameSystem
             var pivot = Shader.GetGlobalVector(WorldBend.PivotName);
             BendPivot = new Vector4(pivot.X - view.Eye.X, pivot.Y - view.Eye.Y, pivot.Z - view.Eye.Z, 0);
             Outline = Shader.GetGlobalFloat("_Outline");
+            ViewFlat = view.Camera.IgnoresWorldBend ? 1f : 0f;
         }
 
         public int FogMode { get; }
@@ -489,6 +491,7 @@ public sealed class RenderPipeline : IFrameSystem
         public Vector4 Ground { get; }
         public Vector4 BendPivot { get; }
         public float Outline { get; }
+        public float ViewFlat { get; }
     }
 
     private readonly record struct DrawItem(Renderer Renderer, Material Material, int Queue, int SortingOrder, float Distance, Vector3 Center, float Radius);

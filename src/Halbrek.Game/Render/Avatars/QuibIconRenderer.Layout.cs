@@ -27,6 +27,7 @@ partial class QuibIconRenderer
         camera.FieldOfView = 20;
         camera.NearClipPlane = 1;
         camera.FarClipPlane = 4;
+        camera.IgnoresWorldBend = true;
         camera.Enabled = false;
         var lamp = new SceneObject("Light", root.Transform) { Layer = QuibHeads.OffscreenLayer };
         lamp.Transform.LocalEulerAngles = new Vector3(30, 25, 0);

@@ -25,6 +25,8 @@ partial class BixViewRenderer
         var camera = eye.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.Depth;
         camera.CullingMask = LayerIDEx.GetMask(LayerID.BixView);
+        // The stage stands far from the world's pivot; a battle's bend would lift the figure out of the picture.
+        camera.IgnoresWorldBend = true;
         camera.FieldOfView = 30f;
         camera.NearClipPlane = 10f;
         camera.FarClipPlane = 2000f;

@@ -58,4 +58,25 @@ public sealed class LocatorTests
         Assert.True(standing.IsAlive());
         Assert.Empty(world.Host.Frame.Errors);
     }
+
+    // A boss group whose boss has no creature row (past the table, or a gap in it) makes no boss: the arena's routine
+    // says so and ends, with no error and nothing standing in the arena.
+    [Theory]
+    [InlineData(900)]
+    [InlineData(500)]
+    public void A_boss_group_that_makes_no_boss_logs_it_and_its_arena_routine_ends(short species)
+    {
+        var group = EnemyWorld.Group(EnemyType.BOSS, grunts: 1, leaders: 1);
+        group.MonsNoRaw[1] = species;
+        using var world = new EnemyWorld(StageType.Totem, group);
+        var locator = world.AddLocator(LocatorType.BOSS, new Vector3(0f, 0f, 1f), AdventType.FIXED);
+
+        Assert.True(world.Host.StepUntil(() => world.Host.Frame.Messages.Any(m => m.Message.Contains("made no boss figure")), 600), "the arena never gave up");
+        world.Host.Steps(30);
+
+        Assert.Empty(world.Host.Frame.Errors);
+        Assert.Contains(world.Host.Frame.Messages, m => m.Level == Microsoft.Extensions.Logging.LogLevel.Warning && m.Message.Contains($"species {species}"));
+        Assert.Null(EngineObject.FindFirst<BossBix>());
+        Assert.Empty(world.Enemies);
+    }
 }

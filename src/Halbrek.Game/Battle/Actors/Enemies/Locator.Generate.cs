@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Microsoft.Extensions.Logging;
 
 namespace Halbrek;
 
@@ -18,7 +19,17 @@ partial class Locator
     public IEnumerator iGenerateEnemyBix(EnemyDesc enemyDesc, EnemyBossDesc? enemyBossDesc, int index, int num, EnemyBix? escorted, FormationType formationType, int formationMembers)
     {
         var (kind, popCenter) = EnemyFormation.KindOf(enemyDesc.EnemyType, index);
+        m_lastGenerated = null;
         var species = SpeciesAt(enemyDesc, index);
+        var named = EnemyFormation.Slot(enemyDesc.MonsNo, index);
+        if (species.IsEmpty && named != MonsNo.NONE)
+        {
+            // A species without a creature row can make no figure; the caller sees that nothing was made.
+            Engine.Engine.Log.LogWarning("The locator {Name} names species {Species}, form {Form}, which has no creature row; it makes no figure.",
+                SceneObject.Name, (int)named, (int)EnemyFormation.Slot(enemyDesc.FormNo, index));
+            Fiber.RetVal = null;
+            yield break;
+        }
         var interval = EnemyFormation.EscortInterval(enemyBossDesc, num);
         var player = PlayerBix.Instance;
         var centerDir = escorted is not null && player is not null ? LMath.GetDirDegTo(escorted.Pos, player.Pos) : 0f;

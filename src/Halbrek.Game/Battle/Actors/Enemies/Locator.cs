@@ -289,8 +289,9 @@ public partial class Locator : WorldObj
         return candidates.PickOneAtRandomOrDefault(d => d.Ratio);
     }
 
+    // The row of a slot's species and form; empty for a species or form the creature table lacks (and for an empty slot).
     private static BixDesc SpeciesAt(EnemyDesc desc, int index) =>
-        BixDesc.GetBixDesc(EnemyFormation.Slot(desc.MonsNo, index), EnemyFormation.Slot(desc.FormNo, index));
+        BixDesc.GetBixDescOrNone(EnemyFormation.Slot(desc.MonsNo, index), EnemyFormation.Slot(desc.FormNo, index));
 
     private static PrefixMaterial WeakMaterial(EnemyBossDesc? bossDesc)
     {

@@ -102,6 +102,8 @@ public sealed class FigurePortraits : LBehaviour
         camera.NearClipPlane = 10f;
         camera.FarClipPlane = 2000f;
         camera.Depth = -100f;
+        // The stage lies far from the world's pivot: a battle's bend must not lift the figure out of its picture.
+        camera.IgnoresWorldBend = true;
         // The picture is taken without the scene's fog, which belongs to the scene's far distances.
         var fog = false;
         camera.PreRender += _ =>
