@@ -100,7 +100,7 @@ public static class EffectRecipes
             case "rise":
                 ps.Shape.Kind = ParticleShapeKind.Ring;
                 ps.Shape.Radius = r.Size * 0.6f;
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0.4f, 1.1f), new MinMax(0.7f, 1.2f), new MinMax(r.Size * 0.16f, r.Size * 0.28f), -0.22f);
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0.05f, 0.25f), new MinMax(0.7f, 1.2f), new MinMax(r.Size * 0.16f, r.Size * 0.28f), -0.45f);
                 ps.SizeOverLifetime = AnimationCurve.Linear((0f, 1f), (1f, 0.4f));
                 break;
             case "stars":
