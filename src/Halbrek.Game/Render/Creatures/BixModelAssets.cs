@@ -13,6 +13,10 @@ public static class BixModelAssets
     private static readonly (Color Tint, string Name)[] s_rareTints =
         [(new Color(1f, 0.84f, 0.42f), "gold"), (new Color(1f, 0.62f, 0.78f), "rose"), (new Color(0.62f, 1f, 0.82f), "mint")];
 
+    // Stronger tints, taken only where a species' own would turn its main colour brown or olive.
+    private static readonly (Color Tint, string Name)[] s_vividTints =
+        [(new Color(1f, 0.4f, 0.5f), "ruby"), (new Color(0.3f, 1f, 0.9f), "jade"), (new Color(0.74f, 0.52f, 1f), "violet"), (new Color(0.45f, 0.78f, 1f), "azure")];
+
     private static BixAnimationClips? s_clips;
 
     /// <summary>Forgets the models and clips made so far, so that the next loads make them from the tables now installed.</summary>
@@ -68,7 +72,8 @@ public static class BixModelAssets
     }
 
     // The species' own rare tint, unless it would hardly show on its main colour (a pink creature turning rose): then
-    // the tint that changes that colour most into a bright, saturated one. The main colour is that of the largest
+    // the tint that changes that colour most into a bright, saturated one. A pick that would leave the creature brown,
+    // olive or khaki gives way to the strongest clear colour of all the tints. The main colour is that of the largest
     // rounded solid.
     private static (Color Tint, string Name) RareTint(BixDesc row, ParaSex sex)
     {
@@ -77,14 +82,39 @@ public static class BixModelAssets
         if ((File.Exists(file) ? ModelRecipe.Load(file).Solids.MaxBy(s => s.Radii.X * s.Radii.Y * s.Radii.Z)?.Colour : null) is not { } main)
             return own;
         float Change(Color tint) => MathF.Sqrt(Square(main.R * (1f - tint.R)) + Square(main.G * (1f - tint.G)) + Square(main.B * (1f - tint.B)));
+        float Light(Color tint) => (main.R * tint.R + main.G * tint.G + main.B * tint.B) / MathF.Max(1f, main.R + main.G + main.B);
+        (float Hue, float Saturation, float Value) Tinted(Color tint) => Hsv(main.R * tint.R / 255f, main.G * tint.G / 255f, main.B * tint.B / 255f);
         float Score(Color tint)
         {
-            var (r, g, b) = (main.R * tint.R, main.G * tint.G, main.B * tint.B);
-            var (high, low) = (MathF.Max(r, MathF.Max(g, b)), MathF.Min(r, MathF.Min(g, b)));
-            var light = (r + g + b) / MathF.Max(1f, main.R + main.G + main.B);
-            return light < 0.7f ? 0f : Change(tint) * (high - low) / MathF.Max(1f, high);
+            var (_, saturation, _) = Tinted(tint);
+            return Light(tint) < 0.7f ? 0f : Change(tint) * saturation;
         }
-        return Change(own.Tint) >= 90f ? own : s_rareTints.MaxBy(t => Score(t.Tint));
+        // Warm hues darkened below the creature's own brightness read as mud, not as a treasure.
+        bool Dull(Color tint)
+        {
+            var (hue, _, value) = Tinted(tint);
+            return hue is >= 20f and <= 100f && value < 0.85f && value < MathF.Max(main.R, MathF.Max(main.G, main.B)) / 255f - 0.02f;
+        }
+        var pick = Change(own.Tint) >= 90f ? own : s_rareTints.MaxBy(t => Score(t.Tint));
+        if (!Dull(pick.Tint))
+            return pick;
+        var clear = s_rareTints.Concat(s_vividTints).Where(t => !Dull(t.Tint) && Light(t.Tint) >= 0.5f).ToList();
+        return clear.Count == 0 ? pick : clear.MaxBy(t =>
+        {
+            var (_, saturation, value) = Tinted(t.Tint);
+            return Change(t.Tint) * saturation * value * value;
+        });
+    }
+
+    private static (float Hue, float Saturation, float Value) Hsv(float r, float g, float b)
+    {
+        var (high, low) = (MathF.Max(r, MathF.Max(g, b)), MathF.Min(r, MathF.Min(g, b)));
+        var span = high - low;
+        var hue = span <= 0f ? 0f
+            : high == r ? 60f * ((g - b) / span % 6f)
+            : high == g ? 60f * ((b - r) / span + 2f)
+            : 60f * ((r - g) / span + 4f);
+        return (hue < 0f ? hue + 360f : hue, high <= 0f ? 0f : span / high, high);
     }
 
     private static float Square(float value) => value * value;

@@ -88,7 +88,7 @@ public static class EffectRecipes
                 break;
             case "puff":
                 ps.Shape.Kind = ParticleShapeKind.Point;
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(r.Size * 0.6f, r.Size * 1.6f), new MinMax(seconds * 0.6f, seconds), new MinMax(r.Size * 0.4f, r.Size * 0.7f), -0.05f);
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(r.Size * 1.2f, r.Size * 2.4f), new MinMax(seconds * 0.6f, seconds), new MinMax(r.Size * 0.3f, r.Size * 0.55f), -0.05f);
                 ps.SizeOverLifetime = AnimationCurve.Smooth((0f, 0.5f), (0.4f, 1.2f), (1f, 1.5f));
                 additive = false;
                 break;
@@ -99,18 +99,19 @@ public static class EffectRecipes
                 break;
             case "rise":
                 ps.Shape.Kind = ParticleShapeKind.Ring;
-                ps.Shape.Radius = r.Size * 0.5f;
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0.05f, 0.3f), new MinMax(0.6f, 1.1f), new MinMax(r.Size * 0.18f, r.Size * 0.3f), -0.18f);
+                ps.Shape.Radius = r.Size * 0.6f;
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0.05f, 0.25f), new MinMax(0.7f, 1.2f), new MinMax(r.Size * 0.16f, r.Size * 0.28f), -0.45f);
+                ps.SizeOverLifetime = AnimationCurve.Linear((0f, 1f), (1f, 0.4f));
                 break;
             case "stars":
                 ps.Shape.Kind = ParticleShapeKind.Ring;
-                ps.Shape.Radius = r.Size * 0.5f;
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize) = (new MinMax(0.02f, 0.08f), new MinMax(0.7f, 1f), new MinMax(r.Size * 0.45f, r.Size * 0.6f));
+                ps.Shape.Radius = r.Size * 0.9f;
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize) = (new MinMax(0.02f, 0.08f), new MinMax(0.7f, 1f), new MinMax(r.Size * 0.35f, r.Size * 0.5f));
                 break;
             case "rain":
                 ps.Shape.Kind = ParticleShapeKind.Box;
                 ps.Shape.Scale = new Vector3(r.Size * 2f, 0.1f, r.Size * 2f);
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0f, 0.4f), new MinMax(seconds * 0.7f, seconds), new MinMax(r.Size * 0.12f, r.Size * 0.2f), 0.35f);
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize, ps.GravityModifier) = (new MinMax(0f, 0.4f), new MinMax(seconds * 0.7f, seconds), new MinMax(r.Size * 0.22f, r.Size * 0.32f), 0.35f);
                 additive = false;
                 break;
             default:

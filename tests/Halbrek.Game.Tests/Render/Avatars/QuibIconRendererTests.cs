@@ -198,6 +198,33 @@ public sealed class QuibIconRendererTests : IDisposable
         Assert.Same(got[0].Icon, again);
     }
 
+    [Fact]
+    public void The_same_48_bytes_give_the_same_face_on_an_icon_and_on_a_body()
+    {
+        var renderer = QuibIconRenderer.Create();
+        // The attribute bytes of two made-up, valid faces; random bytes would be mended into one and the same record.
+        byte[] first = [0x6D, 0x29, 0x30, 0x04, 0xD2, 0x35, 0x0E, 0x42, 0x2D, 0x36, 0x07, 0x4C, 0x0B, 0x0E, 0x4A, 0x4F, 0x8A, 0x8D, 0x65, 0x0F, 0x05, 0x47, 0x03, 0x40, 0x74, 0x94, 0x55, 0x24, .. new byte[20]];
+        byte[] second = [0x2A, 0x3F, 0xC5, 0x44, 0x32, 0x5A, 0x47, 0x0C, 0x5D, 0x31, 0x1A, 0x8B, 0x0B, 0x10, 0x8A, 0x8F, 0x69, 0x4A, 0x8B, 0x0F, 0x0A, 0xA3, 0x00, 0x30, 0x55, 0x81, 0x44, 0x45, .. new byte[20]];
+        var record = new QuibIconParam(first, Expression.Smile);
+        renderer.RequestRender(record, (48, 48), _ => { }, null);
+        Frame(4);
+        var body = new SceneObject("body");
+        _ = new SceneObject("HEAD", body.Transform);
+        var onBody = QuibHeads.SetQuibHead(body, CharInfo.Validate(CharInfo.FromVer4CoreData(first)), null, Expression.Smile)!
+            .GetComponent<QuibController>()!;
+        var other = QuibHeads.CreateHead(CharInfo.Validate(CharInfo.FromVer4CoreData(second)), Expression.Smile).GetComponent<QuibController>()!;
+        Frame();
+
+        static (byte[] Faceline, byte[] Mask) Face(QuibController controller) =>
+            (controller.CharModel!.GetFacelineTexture().ReadPixels().Pixels.ToArray(),
+                controller.CharModel!.GetMaskTexture(0).ReadPixels().Pixels.ToArray());
+        var icon = Face(renderer.QuibController!);
+        Assert.Equal(icon.Faceline, Face(onBody).Faceline);
+        Assert.Equal(icon.Mask, Face(onBody).Mask);
+        Assert.NotEqual(icon.Faceline, Face(other).Faceline);
+        Assert.NotEqual(icon.Mask, Face(other).Mask);
+    }
+
     private static int Covered(byte[] rgba)
     {
         var found = 0;

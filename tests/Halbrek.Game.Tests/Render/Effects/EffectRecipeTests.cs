@@ -38,6 +38,8 @@ public sealed class EffectRecipeTests
         Assert.Empty(frame.Errors);
     }
 
+    private const int Cell = 256;
+
     [Fact]
     public void The_battle_effects_draw_on_their_sheet()
     {
@@ -47,22 +49,28 @@ public sealed class EffectRecipeTests
         new SceneObject("pool").AddComponent<PoolManager>();
         var pipeline = new RenderPipeline(window.Device);
         string[] assets = ["eff_hit_strong", "eff_death", "eff_dizzy", "eff_recovery", "eff_capsule_star_6", "eff_result_coins", "eff_boss_jump", "eff_charging"];
-        var targets = new List<RenderTexture>();
-        for (var i = 0; i < assets.Length; i++)
+        // Each effect is caught mid-play: a one-shot half way through its time, a lasting one once it has run a while;
+        // all stand on one plain, mid-toned ground, as they would on a field.
+        var cells = new List<byte[]>();
+        foreach (var asset in assets)
         {
-            var spot = new Vector3(i * 20f, 0f, 0f);
-            EffectScript.Instantiate(Script(assets[i]), spot)!.EffectScript!.StartEffect();
+            var spot = new Vector3(cells.Count * 20f, 0f, 0f);
+            EffectScript.Instantiate(Script(asset), spot)!.EffectScript!.StartEffect();
             var camera = new SceneObject("camera").AddComponent<Camera>();
-            (camera.ClearFlags, camera.BackgroundColor, camera.FieldOfView) = (CameraClearFlags.SolidColor, Color.Hex("#22304A"), 40f);
-            camera.Transform.Position = spot + new Vector3(0f, 2.2f, -4f);
-            camera.Transform.LookAt(spot + new Vector3(0f, 0.8f, 0f), Vector3.UnitY);
-            camera.TargetTexture = new RenderTexture(192, 192);
-            targets.Add(camera.TargetTexture);
+            (camera.ClearFlags, camera.BackgroundColor, camera.FieldOfView) = (CameraClearFlags.SolidColor, Color.Hex("#6E8466"), 40f);
+            // Framed to its size and height, so a wide shock ring fits as well as a small spark.
+            var recipe = EffectRecipes.All[asset];
+            var aim = spot + new Vector3(0f, 0.4f + recipe.Height * 0.6f, 0f);
+            camera.Transform.Position = aim + (new Vector3(0f, 1.1f, -4f) * (0.6f + recipe.Size * 0.45f));
+            camera.Transform.LookAt(aim, Vector3.UnitY);
+            camera.TargetTexture = new RenderTexture(Cell, Cell);
+            var seconds = recipe.Seconds;
+            frame.Steps((int)MathF.Round(60f * (seconds > 0f ? seconds * 0.45f : 0.8f)));
+            pipeline.Run();
+            cells.Add(camera.TargetTexture.ReadPixels().Pixels.ToArray());
+            camera.SceneObject.SetActive(false);
         }
-        frame.Steps(12);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        SheetStudio.Save(cells, 192, 192, 4, "battle-effects.png");
+        SheetStudio.Save(cells, Cell, Cell, 4, "battle-effects.png");
         Assert.All(cells, c => Assert.Contains(Enumerable.Range(0, c.Length / 4), i => c[i * 4] > 150));
     }
 
