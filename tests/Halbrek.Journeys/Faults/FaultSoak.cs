@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Halbrek.Journeys.Faults;
 
 /// <summary>
-/// The long form of the fault journeys: the same flows (chests, gear, gifts) on many seeds and with more faults, both languages in turn. It
+/// The long form of the fault journeys: the same flows (chests, gear, gifts, and on every third seed the first battle) on many seeds and with more faults, both languages in turn. It
 /// plays only when HALBREK_SOAK is set (as <c>./test soak</c> does); HALBREK_SOAK_ROUNDS sets the number of seeds (12),
 /// HALBREK_SOAK_SEED the first one, so that a failing seed can be played again alone.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class FaultSoak
             FaultJourney.Play(words, seed, rate);
             FaultGearJourney.Play(words, seed, rate);
             FaultGiftJourney.Play(words, seed, rate);
+            // A whole battle takes longer: every third seed plays one.
+            if (seed % 3 == 0)
+                FaultStageJourney.Play(words, seed, rate);
         }
     }
 
