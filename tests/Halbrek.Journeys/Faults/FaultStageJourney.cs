@@ -1,8 +1,8 @@
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Battle;
 using Halbrek.Journeys.Harness;
 using Halbrek.Stages;
-using Halbrek.Dialogs;
 
 namespace Halbrek.Journeys.Faults;
 
@@ -14,11 +14,13 @@ namespace Halbrek.Journeys.Faults;
 /// <remarks>A whole battle takes more than a minute of wall-clock time, so this plays only in the long form.</remarks>
 public sealed class FaultStageJourney
 {
-    [Fact]
-    public void The_first_battle_under_lost_answers_and_a_killed_game_brings_its_figures_and_gear_once()
+    [Theory]
+    [InlineData("en", 41)]
+    [InlineData("ja", 43)]
+    public void The_first_battle_under_lost_answers_and_a_killed_game_brings_its_figures_and_gear_once(string language, int seed)
     {
         Assert.SkipUnless(Environment.GetEnvironmentVariable("HALBREK_SOAK") is { Length: > 0 }, "The long form plays under ./test soak.");
-        Play(FaultJourney.Words.En, seed: 41, rate: 0.3);
+        Play(language == "ja" ? FaultJourney.Words.Ja : FaultJourney.Words.En, seed, rate: 0.3);
     }
 
     internal static void Play(FaultJourney.Words words, int seed, double rate)
@@ -51,7 +53,7 @@ public sealed class FaultStageJourney
                         journey.Type("Mira").Frames(10).Tap("OK");
                     else if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && (shown.Contains("OK") || shown.Contains(ZimbelTalk.Speaker)))
                         journey.Tap(shown.Contains("OK") ? "OK" : ZimbelTalk.Speaker);
-                    else if (shown.Contains("Next") || shown.Contains("次へ"))
+                    else if (shown.Contains("Next") || shown.Contains("つぎへ"))
                         journey.TapNamed("Next");
                 }
                 catch (JourneyFailed)
