@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Halbrek.Data;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Zendral.Proto;
@@ -66,6 +67,35 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
                 if (player is null)
                     return false;
                 player.State = state;
+                player.Rev++;
+                PlayerRows.Save(connection, transaction, userId, player);
+                return true;
+            });
+            return found ? Results.Ok() : Results.NotFound();
+        });
+        // Prepared gifts: each { "type", "quantity" } put in the player's box as the server's own rules would, with an apology.
+        app.MapPost("/test/players/{userId}/gifts", async (string userId, HttpRequest request) =>
+        {
+            var body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body).ConfigureAwait(false);
+            if (body.ValueKind != JsonValueKind.Array || body.GetArrayLength() is 0 or > 100)
+                return Results.BadRequest();
+            var gifts = new List<(GiftTypeID Type, int Quantity)>();
+            foreach (var gift in body.EnumerateArray())
+            {
+                if (!gift.TryGetProperty("type", out var type) || !type.TryGetInt32(out var kind) || !Enum.IsDefined((GiftTypeID)kind)
+                    || !gift.TryGetProperty("quantity", out var quantity) || !quantity.TryGetInt32(out var count) || count <= 0)
+                    return Results.BadRequest();
+                gifts.Add(((GiftTypeID)kind, count));
+            }
+            var found = store.InTransaction((connection, transaction) =>
+            {
+                var player = PlayerRows.Load(connection, transaction, userId);
+                if (player is null)
+                    return false;
+                var context = new CallContext { UserId = userId, Now = clock.GetUtcNow().UtcDateTime, Connection = connection, Transaction = transaction, Player = player };
+                var turn = PlayerTurn.For(context);
+                foreach (var (type, quantity) in gifts)
+                    Game.Gifts.GiftBox.Give(turn, type, quantity, GiftMessageID.ApologyForBug);
                 player.Rev++;
                 PlayerRows.Save(connection, transaction, userId, player);
                 return true;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Halbrek.Data;
 using Zendral.Proto;
 
 namespace Halbrek.Journeys.Boot;
@@ -56,6 +57,16 @@ public sealed class JourneyServer : IDisposable
         change(state);
         using var body = new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json");
         using var answer = http.PutAsync(path, body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
+    /// <summary>Puts gifts of these kinds and amounts in player <paramref name="userId"/>'s box through the test routes.</summary>
+    public void Give(string userId, params (GiftTypeID Type, int Quantity)[] gifts)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        var json = "[" + string.Join(",", gifts.Select(g => $"{{\"type\":{(int)g.Type},\"quantity\":{g.Quantity}}}")) + "]";
+        using var body = new StringContent(json, Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/players/" + Uri.EscapeDataString(userId) + "/gifts", body).GetAwaiter().GetResult();
         answer.EnsureSuccessStatusCode();
     }
 

@@ -23,15 +23,15 @@ public sealed class ChestsEventsJourney
 
             // The ready chest's detail, and what such a chest can give: three-decimal odds once the server answers.
             journey.Tap(ready).WaitFor(collect).Frames(30).Save("chest-detail");
-            journey.Tap(contents).WaitUntil(() => OpenOf<ChestContentDetail>() is { IsLoading: false }, "the odds").Frames(30).Save("chest-contents");
+            journey.Tap(contents).WaitUntil(() => Journey.OpenOf<ChestContentDetail>() is { IsLoading: false }, "the odds").Frames(30).Save("chest-contents");
             journey.WaitFor("29.000%").WaitFor("12.345%");
             journey.Escape().Frames(40);
 
             // Opening shows each kind of gear once, counted, then the money, then the feathers, one per tap; then the detail closes.
             var money = ChestStage.Cache!.Money;
-            journey.Tap(collect).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward").Frames(40).Save("chest-open-gear");
+            journey.Tap(collect).WaitUntil(() => Journey.OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward").Frames(40).Save("chest-open-gear");
             var captions = new List<string>();
-            while (OpenOf<ChestSelectorOpen>() is { } open && captions.Count < 6)
+            while (Journey.OpenOf<ChestSelectorOpen>() is { } open && captions.Count < 6)
             {
                 captions.Add(open.Caption);
                 journey.Tap(goOn).Frames(45);
@@ -49,7 +49,7 @@ public sealed class ChestsEventsJourney
             Assert.Equal(money + 600, ChestStage.Cache.Money);
             Assert.Contains("OpenChest", ChestStage.Calls);
             Assert.DoesNotContain(ChestStage.Cache.ChestBox!, c => c.ChestId == 11);
-            journey.WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed").Frames(30).Save("chest-rack-after");
+            journey.WaitUntil(() => Journey.OpenOf<ChestDetail>() is null, "the detail closed").Frames(30).Save("chest-rack-after");
 
             // The home menu's events: the running event, the past ones, and the rewards of the running one.
             journey.Tap(camp).Frames(90).Tap(menu).WaitFor(events).Frames(20).Tap(events).WaitFor(past).Frames(30).Save("event-list");
@@ -60,31 +60,31 @@ public sealed class ChestsEventsJourney
             Assert.Contains(cards, static c => c.IsActiveAndEnabled);
             Assert.All(cards.Where(static c => c.IsActiveAndEnabled), static c => Assert.False(c.m_eventDeadline!.SceneObject.ActiveSelf));
             journey.Tap(running).Frames(40);
-            var evedef = OpenOf<EvedefSelector>()!.Shown[0];
+            var evedef = Journey.OpenOf<EvedefSelector>()!.Shown[0];
             var points = ChestStage.Cache.EvepotBox!.GetEvepot((Data.EvepotID)1)!.Count;
             // One reward of the pot is known already; the others come with the list call, which the server holds back.
             var known = Data.EvepotRewardDesc.GetRewards((Data.EvepotID)1).ToList().Skip(1).First(id => Data.EvepotRewardDesc.Get(id).Cost <= points);
             ChestStage.Cache.EvepotRewardBox!.Update([new Zendral.Proto.EvepotReward { EvepotRewardID = known }]);
             ChestStage.Held.Add("ListEvepotRewards");
-            journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: true, Shown.Count: 1 }, "the known reward", 300).Frames(20);
+            journey.Tap(Data.EvedefDesc.Get(evedef.ID).Name).WaitUntil(() => Journey.OpenOf<EvepotRewardSelector>() is { IsLoading: true, Shown.Count: 1 }, "the known reward", 300).Frames(20);
             // The one row is tapped while the others are on their way; they arrive above it, and still the tapped reward is offered.
-            OpenOf<EvepotRewardSelector>()!.OnItemClicked(null!, new Halbrek.CategorizedScrollList.Index(0, 0));
+            Journey.OpenOf<EvepotRewardSelector>()!.OnItemClicked(null!, new Halbrek.CategorizedScrollList.Index(0, 0));
             journey.Frames(10);
             ChestStage.Held.Clear();
             journey.WaitUntil(() => MessageBox.Instance is { IsOpen: true }, "the exchange question", 300).Frames(20);
             var knownName = ChestStage.Cache.EvepotRewardBox.GetEvepotReward(known)!.Name;
             Assert.Contains(knownName, MessageBox.Instance!.Param!.Message ?? "", StringComparison.Ordinal);
-            Assert.NotEqual(known, OpenOf<EvepotRewardSelector>()!.Shown[0].EvepotRewardID);
+            Assert.NotEqual(known, Journey.OpenOf<EvepotRewardSelector>()!.Shown[0].EvepotRewardID);
             MessageBox.Instance.OnAndroidBack();
-            journey.Frames(40).WaitUntil(() => OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 1 }, "the rewards").Frames(40).Save("event-rewards");
-            var first = OpenOf<EvepotRewardSelector>()!.Shown[0];
+            journey.Frames(40).WaitUntil(() => Journey.OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 1 }, "the rewards").Frames(40).Save("event-rewards");
+            var first = Journey.OpenOf<EvepotRewardSelector>()!.Shown[0];
             journey.Tap(string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), first.Name,
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
             journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
             Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);
 
             // A reward of a single exchange in all is bought once; the next tap is refused and spends nothing.
-            var once = OpenOf<EvepotRewardSelector>()!.Shown.First(r => Data.EvepotRewardDesc.Get(r.EvepotRewardID) is { LimitID: Data.EvepotRewardLimitID.Whole, LimitCount: 1 });
+            var once = Journey.OpenOf<EvepotRewardSelector>()!.Shown.First(r => Data.EvepotRewardDesc.Get(r.EvepotRewardID) is { LimitID: Data.EvepotRewardLimitID.Whole, LimitCount: 1 });
             var row = string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), once.Name,
                 Data.EvepotRewardDesc.Get(once.EvepotRewardID).Quantity);
             journey.Tap(row).WaitFor(exchange).Frames(20).Tap(exchange).Frames(60).Tap("OK").Frames(40);
@@ -112,10 +112,10 @@ public sealed class ChestsEventsJourney
         {
             journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart").WaitFor(ranks, 900).Frames(60);
-            journey.Tap(ranks).WaitFor(title).WaitUntil(() => OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40);
+            journey.Tap(ranks).WaitFor(title).WaitUntil(() => Journey.OpenOf<RankingList>() is { IsLoading: false, Shown.Count: > 0 }, "the standings").Frames(40);
             // Each row's figures are drawn one after another; the shot waits for those in view.
             journey.WaitUntil(() => ShownFigureSlots().All(static s => s.m_portrait?.m_picture?.Texture is not null), "the ranked figures drawn", 1800).Frames(10).Save("ranking");
-            var ranking = OpenOf<RankingList>()!;
+            var ranking = Journey.OpenOf<RankingList>()!;
             // The own row reads the local nickname, and another player's name shows as written, never as markup.
             journey.WaitFor(me).WaitFor("<b>Juno</b>");
             var juno = new List<Text>();
@@ -135,12 +135,12 @@ public sealed class ChestsEventsJourney
             journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
             Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
             journey.Tap(prizes).WaitFor(language == "ja" ? "ランキング報酬" : "Ranking prizes").Frames(40).Save("ranking-prizes");
-            var shown = OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
+            var shown = Journey.OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
             Assert.Contains("1", shown);
             Assert.Contains("4-10", shown);
             Assert.Contains("101-", shown);
             journey.Escape().Frames(30).Escape().Frames(40);
-            Assert.Null(OpenOf<RankingList>());
+            Assert.Null(Journey.OpenOf<RankingList>());
         }
         finally
         {
@@ -216,11 +216,11 @@ public sealed class ChestsEventsJourney
         {
             StateClock.Provider = clock;
             Halbrek.Engine.Engine.Host.Clock.TimeProvider = clock;
-            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => TimeLeft(journey) is not null, "the crafting chest's time left").Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => journey.TimeLeft() is not null, "the crafting chest's time left").Frames(60);
 
             // The crafting chest counts its time down and could be finished at once for diamonds; a no spends nothing.
-            journey.Tap(TimeLeft(journey)!).WaitFor(byDiamond).Frames(30).Save("chest-crafting");
-            var detail = OpenOf<ChestDetail>()!;
+            journey.Tap(journey.TimeLeft()!).WaitFor(byDiamond).Frames(30).Save("chest-crafting");
+            var detail = Journey.OpenOf<ChestDetail>()!;
             var crafted = detail.Param!.Chest!;
             Assert.NotNull(detail.NextRefreshUTC);
             var diamonds = ChestStage.Cache!.Diamond;
@@ -236,18 +236,18 @@ public sealed class ChestsEventsJourney
             journey.WaitFor(collect, 120).Frames(30).Save("chest-ready-by-itself");
             Assert.Null(detail.NextRefreshUTC);
             Assert.Equal(Zendral.Proto.ChestState.Unlocked, ChestEx.GetState(crafted, StateClock.UtcNow));
-            journey.Escape().WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed").Frames(30);
+            journey.Escape().WaitUntil(() => Journey.OpenOf<ChestDetail>() is null, "the detail closed").Frames(30);
 
             // A chest not yet started opens at once for the tickets its whole time needs.
             journey.Tap(notStarted).WaitFor(byTicket).Frames(30);
-            var locked = OpenOf<ChestDetail>()!.Param!.Chest!;
+            var locked = Journey.OpenOf<ChestDetail>()!.Param!.Chest!;
             var tickets = ChestEx.GetJitanTicketCountForUnlock(locked, StateClock.UtcNow);
             journey.Tap(byTicket).WaitFor(yes, 120).Frames(20).Save("chest-tickets-ask");
             Assert.Contains(journey.VisibleTexts(), t => t.Value.Contains(LGlobalization.FormatNumber(tickets), StringComparison.Ordinal));
-            journey.Tap(yes).WaitUntil(() => OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward", 600).Frames(40).Save("chest-tickets-open");
-            for (var taps = 0; taps < 6 && OpenOf<ChestSelectorOpen>() is not null; taps++)
+            journey.Tap(yes).WaitUntil(() => Journey.OpenOf<ChestSelectorOpen>() is { } o && o.Caption.Length > 0, "the first reward", 600).Frames(40).Save("chest-tickets-open");
+            for (var taps = 0; taps < 6 && Journey.OpenOf<ChestSelectorOpen>() is not null; taps++)
                 journey.Tap(goOn).Frames(45);
-            journey.WaitUntil(() => OpenOf<ChestDetail>() is null, "the detail closed after the opening").Frames(30).Save("chest-rack-after-tickets");
+            journey.WaitUntil(() => Journey.OpenOf<ChestDetail>() is null, "the detail closed after the opening").Frames(30).Save("chest-rack-after-tickets");
             Assert.Single(ChestStage.Calls, c => c == "OpenChest");
             Assert.True(locked.IsRemoved);
         }
@@ -270,7 +270,7 @@ public sealed class ChestsEventsJourney
         GlobalStat? settings = null;
         try
         {
-            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => TimeLeft(journey) is not null, "the crafting chest's time left").Frames(30);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(chests).Frames(60).Tap(chests).WaitUntil(() => journey.TimeLeft() is not null, "the crafting chest's time left").Frames(30);
             // The push glue that the title starts for the whole run hands the chests their way to the notices.
             push = new SceneObject(nameof(PushMessagingHelper)).AddComponent<PushMessagingHelper>();
             if (!GlobalStat.IsInitialized)
@@ -313,7 +313,6 @@ public sealed class ChestsEventsJourney
         public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + By;
     }
 
-    // The open copy of a dialog of type T, or none.
     // The figure slots of the ranking rows on screen.
     private static List<BixListItem> ShownFigureSlots()
     {
@@ -321,16 +320,4 @@ public sealed class ChestsEventsJourney
         EngineObject.FindAll(slots);
         return [.. slots.Where(static s => s.SceneObject.ActiveInHierarchy && s.m_portrait is not null)];
     }
-
-    private static T? OpenOf<T>()
-        where T : BaseDialogBehaviour
-    {
-        var all = new List<T>();
-        EngineObject.FindAll(all);
-        return all.FirstOrDefault(d => d.IsOpen);
-    }
-
-    // A chest being crafted shows the time it has left on its slot ("2h 13m", "2時間13分").
-    private static string? TimeLeft(Journey journey) =>
-        journey.VisibleTexts().Select(static t => t.Value).FirstOrDefault(static v => System.Text.RegularExpressions.Regex.IsMatch(v, @"^\d+(h|m|s|時間|分|秒)( ?\d+(m|s|分|秒))?$"));
 }

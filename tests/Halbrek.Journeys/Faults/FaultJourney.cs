@@ -103,8 +103,8 @@ public sealed class FaultJourney
             ToCamp(rig, journey, words);
             feathersBefore = ((Cache)ZC.Cache).DiamondFree;
             rig.TapWhenShown(journey, words.Chests);
-            rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
-            journey.Frames(30).Tap(TimeLeft(journey)!);
+            rig.Until(journey, () => journey.TimeLeft() is not null, "the crafting chest's time left");
+            journey.Frames(30).Tap(journey.TimeLeft()!);
             rig.TapUntilShown(journey, words.FinishNow, words.Yes);
             // The paid opening's answer comes garbled, then cut short, whatever the seed says.
             rig.Proxy.Force(Fault.Garble, Fault.Truncate);
@@ -129,8 +129,8 @@ public sealed class FaultJourney
                 // Not sent before the kill: it opens now, once.
                 rig.Proxy.Plan = plan;
                 rig.TapWhenShown(journey, words.Chests);
-                rig.Until(journey, () => TimeLeft(journey) is not null, "the crafting chest's time left");
-                journey.Frames(30).Tap(TimeLeft(journey)!);
+                rig.Until(journey, () => journey.TimeLeft() is not null, "the crafting chest's time left");
+                journey.Frames(30).Tap(journey.TimeLeft()!);
                 rig.TapUntilShown(journey, words.FinishNow, words.Yes);
                 rig.TapWhenShown(journey, words.Yes);
                 Open(rig, journey, words);
@@ -192,24 +192,12 @@ public sealed class FaultJourney
     {
         rig.Until(journey, () =>
         {
-            if (OpenOf<ChestSelectorOpen>() is { Caption.Length: > 0 })
+            if (Journey.OpenOf<ChestSelectorOpen>() is { Caption.Length: > 0 })
             {
                 journey.Frames(45);
                 journey.TapIfShown(words.GoOn);
             }
-            return OpenOf<ChestDetail>() is null && OpenOf<ChestSelectorOpen>() is null;
+            return Journey.OpenOf<ChestDetail>() is null && Journey.OpenOf<ChestSelectorOpen>() is null;
         }, "the chest's opening to end");
     }
-
-    private static T? OpenOf<T>()
-        where T : BaseDialogBehaviour
-    {
-        var all = new List<T>();
-        EngineObject.FindAll(all);
-        return all.FirstOrDefault(d => d.IsOpen);
-    }
-
-    // A chest being crafted shows the time it has left on its slot ("2h 13m", "2時間13分").
-    private static string? TimeLeft(Journey journey) =>
-        journey.VisibleTexts().Select(static t => t.Value).FirstOrDefault(static v => System.Text.RegularExpressions.Regex.IsMatch(v, @"^\d+(h|m|s|時間|分|秒)( ?\d+(m|s|分|秒))?$"));
 }

@@ -84,6 +84,7 @@ public sealed class FaultProxy : IDisposable
     private readonly Lock m_lock = new();
     private readonly List<FaultCall> m_calls = [];
     private readonly Queue<Fault> m_forced = new();
+    private readonly Dictionary<string, Queue<Fault>> m_forcedOn = new(StringComparer.Ordinal);
     private readonly Task m_loop;
     private volatile string m_target;
     private volatile FaultPlan m_plan = FaultPlan.Clean;
@@ -128,6 +129,18 @@ public sealed class FaultProxy : IDisposable
         {
             foreach (var fault in faults)
                 m_forced.Enqueue(fault);
+        }
+    }
+
+    /// <summary>Makes the next calls named <paramref name="call"/> meet these faults in this order, whatever the plan says.</summary>
+    public void ForceOn(string call, params Fault[] faults)
+    {
+        lock (m_lock)
+        {
+            if (!m_forcedOn.TryGetValue(call, out var queue))
+                m_forcedOn[call] = queue = new Queue<Fault>();
+            foreach (var fault in faults)
+                queue.Enqueue(fault);
         }
     }
 
@@ -185,7 +198,8 @@ public sealed class FaultProxy : IDisposable
         if (call is not null)
         {
             lock (m_lock)
-                fault = m_forced.Count > 0 ? m_forced.Dequeue() : m_plan.Draw(call, m_random);
+                fault = m_forcedOn.TryGetValue(call, out var own) && own.Count > 0 ? own.Dequeue()
+                    : m_forced.Count > 0 ? m_forced.Dequeue() : m_plan.Draw(call, m_random);
         }
         if (Down)
         {

@@ -25,12 +25,15 @@ public sealed class FaultRig : IDisposable
     ];
 
     private readonly string m_serverFolder;
+    private readonly string m_name;
     private JourneyServer m_server;
     private int m_port;
 
-    public FaultRig(string language, int seed)
+    /// <param name="flow">Names the flow in the files a run leaves in artifacts/faults, when one seed plays several flows.</param>
+    public FaultRig(string language, int seed, string? flow = null)
     {
         Language = language;
+        m_name = flow is null ? $"{language}-{seed}" : $"{language}-{flow}-{seed}";
         Seed = seed;
         Random = new Random(seed);
         Folder = Directory.CreateTempSubdirectory("halbrek-faults-").FullName;
@@ -182,8 +185,8 @@ public sealed class FaultRig : IDisposable
             var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
             Directory.CreateDirectory(folder);
             var options = new System.Text.Json.JsonSerializerOptions { WriteIndented = true };
-            File.WriteAllText(Path.Combine(folder, $"{Language}-{Seed}-game.json"), client.ToJsonString(options));
-            File.WriteAllText(Path.Combine(folder, $"{Language}-{Seed}-stand-in.json"), server.ToJsonString(options));
+            File.WriteAllText(Path.Combine(folder, $"{m_name}-game.json"), client.ToJsonString(options));
+            File.WriteAllText(Path.Combine(folder, $"{m_name}-stand-in.json"), server.ToJsonString(options));
         }
         return found;
     }
@@ -266,7 +269,7 @@ public sealed class FaultRig : IDisposable
         // The calls as the line saw them, for a look at what a seed played: artifacts/faults/<language>-<seed>-calls.txt.
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
         Directory.CreateDirectory(folder);
-        File.WriteAllLines(Path.Combine(folder, $"{Language}-{Seed}-calls.txt"),
+        File.WriteAllLines(Path.Combine(folder, $"{m_name}-calls.txt"),
             [$"{RetriesAnswered} boxes answered", .. Proxy.Calls.Select(c => $"{c.Call} {c.Fault} {c.Status} rev {c.Rev}")]);
         Proxy.Dispose();
         m_server.Dispose();

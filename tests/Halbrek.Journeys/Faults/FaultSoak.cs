@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Halbrek.Journeys.Faults;
 
 /// <summary>
-/// The long form of the fault journeys: the same flows on many seeds and with more faults, both languages in turn. It
+/// The long form of the fault journeys: the same flows (chests, gear, gifts, and on every third seed the first battle) on many seeds and with more faults, both languages in turn. It
 /// plays only when HALBREK_SOAK is set (as <c>./test soak</c> does); HALBREK_SOAK_ROUNDS sets the number of seeds (12),
 /// HALBREK_SOAK_SEED the first one, so that a failing seed can be played again alone.
 /// </summary>
@@ -19,7 +19,13 @@ public sealed class FaultSoak
         {
             var words = seed % 2 == 0 ? FaultJourney.Words.En : FaultJourney.Words.Ja;
             // Every third seed lets more than half of all calls meet a fault.
-            FaultJourney.Play(words, seed, rate: seed % 3 == 0 ? 0.55 : 0.4);
+            var rate = seed % 3 == 0 ? 0.55 : 0.4;
+            FaultJourney.Play(words, seed, rate);
+            FaultGearJourney.Play(words, seed, rate);
+            FaultGiftJourney.Play(words, seed, rate);
+            // A whole battle takes longer: every third seed plays one.
+            if (seed % 3 == 0)
+                FaultStageJourney.Play(words, seed, rate);
         }
     }
 

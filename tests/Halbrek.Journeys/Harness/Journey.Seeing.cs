@@ -195,4 +195,17 @@ public sealed partial class Journey
             return true;
         }
     }
+
+    /// <summary>The first open dialog of type <typeparamref name="T"/>, or none.</summary>
+    public static T? OpenOf<T>()
+        where T : BaseDialogBehaviour
+    {
+        var all = new List<T>();
+        EngineObject.FindAll(all);
+        return all.FirstOrDefault(d => d.IsOpen);
+    }
+
+    /// <summary>The time a chest being crafted has left, as its slot shows it ("2h 13m", "2時間13分"), or none.</summary>
+    public string? TimeLeft() =>
+        VisibleTexts().Select(static t => t.Value).FirstOrDefault(static v => Regex.IsMatch(v, @"^\d+(h|m|s|時間|分|秒)( ?\d+(m|s|分|秒))?$"));
 }

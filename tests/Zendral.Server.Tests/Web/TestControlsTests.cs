@@ -28,6 +28,7 @@ public sealed class TestControlsTests : IAsyncLifetime
     [Theory]
     [InlineData("/test/clock")]
     [InlineData("/test/faults")]
+    [InlineData("/test/players/someone/gifts")]
     public async Task A_normally_started_server_has_no_test_controls(string path)
     {
         var (app, http) = await StartAsync(controls: false);
@@ -71,6 +72,13 @@ public sealed class TestControlsTests : IAsyncLifetime
         state.Money = 12345;
         (await http.PutAsync($"/test/players/{userId}/state", new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json"), cancel)).EnsureSuccessStatusCode();
         Assert.Equal(12345, ProtoJson.Deserialize<Login.Res>((await Login()).Item2).Reset[0].Money);
+
+        // Prepared gifts: a kind that does not exist or an amount below one is refused; real ones wait in the box.
+        foreach (var bad in new[] { "[{\"type\":999,\"quantity\":5}]", "[{\"type\":1,\"quantity\":0}]", "{}", "[]" })
+            Assert.Equal(HttpStatusCode.BadRequest, (await http.PostAsync($"/test/players/{userId}/gifts", new StringContent(bad, Encoding.UTF8, "application/json"), cancel)).StatusCode);
+        var gifts = new StringContent($"[{{\"type\":{(int)Halbrek.Data.GiftTypeID.Money},\"quantity\":300}}]", Encoding.UTF8, "application/json");
+        (await http.PostAsync($"/test/players/{userId}/gifts", gifts, cancel)).EnsureSuccessStatusCode();
+        Assert.Equal(Bool.True, ProtoJson.Deserialize<Login.Res>((await Login()).Item2).Reset[0].IsGiftArrived);
     }
 
     [Fact]
