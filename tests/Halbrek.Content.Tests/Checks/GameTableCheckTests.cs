@@ -35,7 +35,8 @@ public sealed class GameTableCheckTests
         using var folder = new ContentFolder();
         folder.Write($"tables/{table}.csv", Csv(table, rows));
 
-        var errors = folder.Build();
+        // The fixture's few rows leave other shipped tables naming species it lacks; only its own table's faults count here.
+        var errors = folder.Build().Where(e => e.File.EndsWith($"tables/{table}.csv", StringComparison.Ordinal));
         var error = Assert.Single(errors);
 
         Assert.Equal((row, column), (error.Row, error.Column));
