@@ -13,8 +13,6 @@ public abstract class MonkeyJourney(MonkeyStart start, string language)
     [Fact]
     public void Random_input_leaves_no_error_no_screen_that_cannot_be_left_and_no_endless_wait()
     {
-        Assert.SkipWhen(start == MonkeyStart.Battle && Environment.GetEnvironmentVariable("HALBREK_MONKEY_ACTIONS") is null,
-            "a tutorial stage that the monkey has pressed about can stand still for good (the figure never walks on); until that is mended, only `./test soak` plays from a battle");
         MonkeyRun.Play(start, language, MonkeyRun.Actions(ShortForm), MonkeyRun.Seed(start));
     }
 }

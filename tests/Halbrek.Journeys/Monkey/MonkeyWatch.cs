@@ -132,6 +132,11 @@ public sealed class MonkeyWatch(MonkeyWords words)
         var locators = new List<Locator>();
         EngineObject.FindAll(locators);
         parts.Add($"locators {string.Join("/", locators.Select(l => $"{l.m_locatorType}@{l.Pos.Z.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}"))}, enemies {WorldObj.CountWorldObjs<EnemyBix>(null, WorldObj.Flag.Any, WorldObj.Flag.Dead)}");
+        // The ground as built: its kind, whether it still loads, and its pieces with their roles and state.
+        if (Halbrek.Ground.Instance is { } ground)
+            parts.Add($"ground {ground.GroundType} of {Halbrek.Battle.Param?.GroundType}{(ground.IsLoading ? " loading" : "")}, pieces {string.Join("/", ground.BuiltRoles)} in {ground.Transform.ChildCount} children ({string.Join("/", Enumerable.Range(0, ground.Transform.ChildCount).Select(i => ground.Transform.GetChild(i).SceneObject).Select(o => $"{o.Name}{(o.ActiveSelf ? "" : " off")}"))})");
+        else
+            parts.Add("no ground");
         return " (" + string.Join(", ", parts) + ")";
     }
 

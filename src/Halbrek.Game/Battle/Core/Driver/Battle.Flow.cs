@@ -103,14 +103,24 @@ partial class Battle
     {
         ClearHurahuraSound();
         yield return BaseFade<DefaultFadeSecProvider>.iOut();
+        DestroyWorldObjs(SceneObject.Scene);
+        yield return BaseFade<DefaultFadeSecProvider>.iOutAndLoadScene(sceneID);
+    }
+
+    /// <summary>
+    /// Destroys every world object of the scene, switched off or not. Those of other scenes stay: the templates kept
+    /// across scenes hold world objects too (a map piece's placements are locators), and a copy of a template robbed of
+    /// them builds a map where nothing places the player, the route or the boss.
+    /// </summary>
+    public static void DestroyWorldObjs(Scene scene)
+    {
         var objs = new List<WorldObj>();
         EngineObject.FindAll(objs, true);
         foreach (var obj in objs)
         {
-            if (obj.IsAlive())
+            if (obj.IsAlive() && ReferenceEquals(obj.SceneObject.Scene, scene))
                 Destroy(obj.SceneObject);
         }
-        yield return BaseFade<DefaultFadeSecProvider>.iOutAndLoadScene(sceneID);
     }
 
     /// <summary>A lost or cancelled stage: nothing caught is kept, the server hears the end, and the camp follows.</summary>
