@@ -18,29 +18,8 @@ public sealed class ParticleGlowBatchTests(OffscreenGraphics graphics)
         camera.FieldOfView = 60;
         var places = new[] { new Vector3(-3f, 0f, 0f), new Vector3(0f, 2f, 0f), new Vector3(3f, -1f, 0f) };
         var glows = places.Select((p, i) =>
-        {
-            var obj = new SceneObject("glow " + i);
-            obj.Transform.Position = p;
-            var system = obj.AddComponent<ParticleSystem>();
-            system.StartColor = Color.Hex("#FFC93C");
-            system.StartSize = 1.2f;
-            system.StartSpeed = 0f;
-            system.StartLifetime = 5f;
-            system.RateOverTime = 20f;
-            system.RandomSeed = (uint)(3 + i);
-            obj.AddComponent<ParticleRenderer>().SharedMaterial = ParticleRenderer.Additive;
-            return obj;
-        }).ToList();
-        glows[1].SetActive(false);
-        glows[2].SetActive(false);
-        scene.Steps(20);
-        scene.Draw();
-        var one = scene.Device.DrawCalls;
-
-        glows[1].SetActive(true);
-        glows[2].SetActive(true);
-        scene.Steps(20);
-        var pixels = scene.Draw();
+            Emitter("glow " + i, p, "#FFC93C", size: 1.2f, rate: 20f, seed: 3 + i, ParticleRenderer.Additive)).ToList();
+        var (one, pixels) = OneThenAll(scene, glows);
         Assert.Equal(one, scene.Device.DrawCalls);
         var dark = UIBatchRendererTests.At(pixels, 5, 5);
         foreach (var p in places)
@@ -60,29 +39,8 @@ public sealed class ParticleGlowBatchTests(OffscreenGraphics graphics)
         camera.FieldOfView = 60;
         // Red far, yellow between, blue near, all on the line of sight: the near one must cover the others.
         var dots = new[] { ("#FF2020", 4f), ("#FFE040", 2f), ("#2040FF", 0f) }.Select((d, i) =>
-        {
-            var obj = new SceneObject("dot " + i);
-            obj.Transform.Position = new Vector3(0f, 0f, d.Item2);
-            var system = obj.AddComponent<ParticleSystem>();
-            system.StartColor = Color.Hex(d.Item1);
-            system.StartSize = 2.5f;
-            system.StartSpeed = 0f;
-            system.StartLifetime = 5f;
-            system.RateOverTime = 30f;
-            system.RandomSeed = (uint)(7 + i);
-            obj.AddComponent<ParticleRenderer>();
-            return obj;
-        }).ToList();
-        dots[1].SetActive(false);
-        dots[2].SetActive(false);
-        scene.Steps(20);
-        scene.Draw();
-        var one = scene.Device.DrawCalls;
-
-        dots[1].SetActive(true);
-        dots[2].SetActive(true);
-        scene.Steps(20);
-        var pixels = scene.Draw();
+            Emitter("dot " + i, new Vector3(0f, 0f, d.Item2), d.Item1, size: 2.5f, rate: 30f, seed: 7 + i, material: null)).ToList();
+        var (one, pixels) = OneThenAll(scene, dots);
         Assert.Equal(one, scene.Device.DrawCalls);
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
         var seen = UIBatchRendererTests.At(pixels, (int)centre.X, (int)centre.Y);
@@ -93,5 +51,37 @@ public sealed class ParticleGlowBatchTests(OffscreenGraphics graphics)
         scene.Draw();
         Assert.Equal(one + 2, scene.Device.DrawCalls);
         Assert.Empty(scene.Errors);
+    }
+
+    // A still emitter of lasting dots at one place; without a material its renderer keeps its own blended one.
+    private static SceneObject Emitter(string name, Vector3 at, string colour, float size, float rate, int seed, Material? material)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = at;
+        var system = obj.AddComponent<ParticleSystem>();
+        system.StartColor = Color.Hex(colour);
+        system.StartSize = size;
+        system.StartSpeed = 0f;
+        system.StartLifetime = 5f;
+        system.RateOverTime = rate;
+        system.RandomSeed = (uint)seed;
+        var renderer = obj.AddComponent<ParticleRenderer>();
+        if (material is not null)
+            renderer.SharedMaterial = material;
+        return obj;
+    }
+
+    // The draw calls of the first emitter alone, then the picture of all of them drawn together.
+    private static (int One, byte[] Pixels) OneThenAll(RenderScene scene, List<SceneObject> emitters)
+    {
+        foreach (var other in emitters.Skip(1))
+            other.SetActive(false);
+        scene.Steps(20);
+        scene.Draw();
+        var one = scene.Device.DrawCalls;
+        foreach (var other in emitters.Skip(1))
+            other.SetActive(true);
+        scene.Steps(20);
+        return (one, scene.Draw());
     }
 }
