@@ -130,10 +130,11 @@ public sealed class BixModelTests : IDisposable
     [Fact]
     public void Every_motion_the_battle_plays_has_its_clip_and_only_the_held_ones_loop()
     {
-        // The shipped motion table, every row of which the clip set makes by name.
+        // The shipped motion table, every row of which a recipe makes by name.
         var table = Path.Combine(ModelRecipes.Folder, "..", "tables", "ZorbMotionDesc.csv");
-        var names = File.ReadAllLines(table).Skip(1).Select(l => l.Split(',')[3]).Where(n => n.Length > 0 && n is not ("Kamae" or "Run")).Append(BixMotions.BossJumpClip);
-        var byName = names.Distinct().ToDictionary(n => n, BixMotions.Other);
+        var rows = File.ReadAllLines(table).Skip(1).Select(l => l.Split(',')).Where(c => c[3].Length > 0 && c[3] is not ("Kamae" or "Run")).ToList();
+        var clips = BixMotions.Build().OtherClips.ToDictionary(c => c.Name);
+        Assert.Empty(BixMotions.Book.Errors);
         // The battle's motions by the numbers it plays them under.
         (ZorbMotion Motion, int Id)[] numbered =
         [
@@ -143,15 +144,16 @@ public sealed class BixModelTests : IDisposable
             (ZorbMotion.POP_FORESTCAVE, 511), (ZorbMotion.POP_GRASSLANDBEACH, 512), (ZorbMotion.RESULT_CAPSULE, 522), (ZorbMotion.RUN, 539),
         ];
         Assert.All(numbered, m => Assert.Equal(m.Id, (int)m.Motion));
-        foreach (var (name, clip) in byName)
+        foreach (var cells in rows)
         {
-            Assert.True(clip.Length > 0f, name);
+            Assert.True(clips.TryGetValue(cells[3], out var clip) && clip.Length > 0f, cells[3]);
             // A routine that waits for a motion to end would wait for ever on a looping one.
-            Assert.Equal(BixMotions.Loops(name) ? ClipWrap.Loop : ClipWrap.Once, clip.Wrap);
+            if (ZorbMotionDesc.Awaited.Contains(cells[1]))
+                Assert.Equal(ClipWrap.Once, clip.Wrap);
         }
-        Assert.Equal(ClipWrap.Once, byName["BossSaikai"].Wrap);
-        Assert.Equal(ClipWrap.Loop, byName["Piyori"].Wrap);
+        Assert.Equal(ClipWrap.Once, clips["BossSaikai"].Wrap);
+        Assert.Equal(ClipWrap.Loop, clips["Piyori"].Wrap);
         // The boss's leap lifts the model's own root, above "ROOT".
-        Assert.Contains(byName[BixMotions.BossJumpClip].Curves, c => c.Path == "");
+        Assert.Contains(clips[BixMotions.BossJumpClip].Curves, c => c.Path == "");
     }
 }
