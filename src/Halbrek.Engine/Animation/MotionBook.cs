@@ -23,6 +23,9 @@ public sealed class MotionBook
     /// <summary>The moves a channel may name.</summary>
     public static readonly string[] Moves = ["squash", "grow", "lean", "turn", "tilt", "lift", "forward", "sway"];
 
+    /// <summary>The most cycles a wave may make over its motion.</summary>
+    public const int MaxCycles = 64;
+
     private readonly List<MotionRecipe> m_recipes = [];
     private readonly List<(string File, int Line, string Message)> m_errors = [];
 
@@ -42,7 +45,20 @@ public sealed class MotionBook
             return book;
         }
         foreach (var file in Directory.GetFiles(folder, "*.motion").Order(StringComparer.Ordinal))
-            book.Read(File.ReadAllText(file), displayFolder.TrimEnd('/') + "/" + Path.GetFileName(file));
+        {
+            var display = displayFolder.TrimEnd('/') + "/" + Path.GetFileName(file);
+            string text;
+            try
+            {
+                text = File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                book.m_errors.Add((display, 0, $"The file cannot be read: {e.Message}"));
+                continue;
+            }
+            book.Read(text, display);
+        }
         return book;
     }
 
@@ -162,13 +178,13 @@ public sealed class MotionBook
             var wave = new MotionWave(channel.Part, channel.Move, amplitude, 1, 0f, words[0] == "bounce");
             for (var i = 3; i < words.Length; i++)
             {
-                if (words[i].StartsWith('x') && int.TryParse(words[i][1..], NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0)
+                if (words[i].StartsWith('x') && int.TryParse(words[i][1..], NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles is > 0 and <= MaxCycles)
                     wave = wave with { Cycles = cycles };
                 else if (words[i] == "phase" && i + 1 < words.Length && Number(words[i + 1]) is { } phase)
                     wave = wave with { Phase = phase };
                 else
                 {
-                    Fault(file, line, $"\"{words[i]}\" is neither x<cycles> (a whole number) nor phase <turns>.");
+                    Fault(file, line, $"\"{words[i]}\" is neither x<cycles> (a whole number from 1 to {MaxCycles}) nor phase <turns>.");
                     return false;
                 }
                 if (words[i] == "phase")
