@@ -8,8 +8,8 @@ namespace Halbrek.Content.Motions;
 
 /// <summary>
 /// Checks content/motions, from which the game makes every creature and avatar clip: each recipe readable, a run and a
-/// stance for every skeleton family, a recipe for every clip the motion table names and the boss's leap, and the motions
-/// the battle waits for playing once. The step writes nothing.
+/// stance for every skeleton family, a recipe for every clip the motion table names and the boss's leap, no turn of the
+/// head (the head tracking owns it), and the motions the battle waits for playing once. The step writes nothing.
 /// </summary>
 public sealed class MotionRecipeStep(string contentRoot) : IContentStep
 {
@@ -51,6 +51,14 @@ public sealed class MotionRecipeStep(string contentRoot) : IContentStep
         var avatar = book.ByName(AvatarTag);
         foreach (var recipe in book.Recipes.Where(r => r.Tag is { } tag && tag != AvatarTag && !families.Contains(tag)))
             errors.Add(recipe.File, recipe.Line, "", $"\"for {recipe.Tag}\" names no skeleton family.", $"Name one of {string.Join(", ", families.Order(StringComparer.Ordinal))}, or {AvatarTag}.");
+        // The head tracking turns the head after every frame's animation, so a recipe's turn of it would never show.
+        foreach (var recipe in book.Recipes)
+        {
+            var turned = recipe.Keys.SelectMany(k => k.Values.Keys).Concat(recipe.Waves.Select(w => (w.Part, w.Move)))
+                .FirstOrDefault(c => c.Part == "head" && c.Move is "lean" or "turn" or "tilt");
+            if (turned.Part is not null)
+                errors.Add(recipe.File, recipe.Line, "", $"{recipe.Names[0]} turns the head (head.{turned.Move}), but the head tracking turns it after every frame: it would never show.", "Move the head (head.forward, head.sway, head.lift, head.squash) or turn the root.");
+        }
         foreach (var (file, line, message) in book.Errors)
             errors.Add(file, line, "", message, "Mend the line; the format is in docs/content.md under \"Creature motions\".");
 

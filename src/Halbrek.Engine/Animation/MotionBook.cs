@@ -15,13 +15,20 @@ namespace Halbrek.Engine;
 /// <c>top</c> (the model's own root, above "ROOT") or any other child of "ROOT" by its name; the moves are <c>squash</c>
 /// (height scale, the width keeping the volume), <c>grow</c> (scale in all three), <c>lean</c> (degrees forward),
 /// <c>turn</c> (degrees about up), <c>tilt</c> (degrees to the side), <c>lift</c>, <c>forward</c> and <c>sway</c>
-/// (metres up, forward and to the side). A channel a recipe never keys stays at rest. <c>for X</c> on the header tags a
+/// (metres up, forward and to the side). <c>eye</c>, on no part, picks a row of the eye strip (normal, angry, closed,
+/// glad, or 0 to 3) and holds it until the next key that names one. A channel a recipe never keys stays at rest. <c>for X</c> on the header tags a
 /// motion as one family's own. A fault is reported with its file and line and leaves that motion out; it never throws.
 /// </summary>
 public sealed class MotionBook
 {
     /// <summary>The moves a channel may name.</summary>
     public static readonly string[] Moves = ["squash", "grow", "lean", "turn", "tilt", "lift", "forward", "sway"];
+
+    /// <summary>The rows of the eye strip, by the names a key may give them.</summary>
+    public static readonly string[] EyeRows = ["normal", "angry", "closed", "glad"];
+
+    /// <summary>The move that picks the eye row: it belongs to the whole model, not to a part, and steps rather than eases.</summary>
+    public const string Eye = "eye";
 
     /// <summary>The most cycles a wave may make over its motion.</summary>
     public const int MaxCycles = 64;
@@ -211,9 +218,20 @@ public sealed class MotionBook
         var key = new MotionKey(time, []);
         for (var i = 1; i < words.Length; i += 2)
         {
+            if (words[i] == Eye)
+            {
+                var row = Array.IndexOf(EyeRows, words[i + 1]);
+                if (row < 0 && (Number(words[i + 1]) is not { } index || index != MathF.Round(index) || index is < 0 or > 3))
+                {
+                    Fault(file, line, $"\"{words[i + 1]}\" is not an eye row: write {string.Join(", ", EyeRows)} or 0 to 3.");
+                    return false;
+                }
+                key.Values[("", Eye)] = row >= 0 ? row : Number(words[i + 1])!.Value;
+                continue;
+            }
             if (Channel(words[i]) is not { } channel)
             {
-                Fault(file, line, $"\"{words[i]}\" is not a channel: write [part.]move with a move of {string.Join(", ", Moves)}.");
+                Fault(file, line, $"\"{words[i]}\" is not a channel: write [part.]move with a move of {string.Join(", ", Moves)}, or eye.");
                 return false;
             }
             if (Number(words[i + 1]) is not { } value)
@@ -243,7 +261,7 @@ public sealed class MotionBook
         }
         if (recipe.Loop)
         {
-            foreach (var channel in recipe.Keys.SelectMany(k => k.Values.Keys).Distinct())
+            foreach (var channel in recipe.Keys.SelectMany(k => k.Values.Keys).Distinct().Where(c => c.Move != Eye))
             {
                 var keyed = recipe.Keys.Where(k => k.Values.ContainsKey(channel)).ToList();
                 var gap = MathF.Abs(keyed.Count < 2 ? 0f : keyed[0].Values[channel] - keyed[^1].Values[channel]);
@@ -331,8 +349,11 @@ public sealed class MotionRecipe(string file, int line, string[] names, bool loo
         _ => "ROOT/" + part,
     };
 
-    /// <summary>The clip of one of its names.</summary>
-    public AnimationClip Compile(string name)
+    /// <summary>
+    /// The clip of one of its names. The eye rows, keyed on no node, go to <paramref name="eyes"/> as a stepped curve to
+    /// bind to whatever shows them; without it they are left out.
+    /// </summary>
+    public AnimationClip Compile(string name, Action<AnimationClip, AnimationCurve>? eyes = null)
     {
         var clip = new AnimationClip(name, Loop ? ClipWrap.Loop : ClipWrap.Once);
         var length = Seconds;
@@ -349,7 +370,20 @@ public sealed class MotionRecipe(string file, int line, string[] names, bool loo
             }
             return value;
         }
-        var parts = Keys.SelectMany(k => k.Values.Keys).Concat(Waves.Select(w => (w.Part, w.Move))).Select(c => c.Part).Distinct();
+        var rows = Keys.Where(k => k.Values.ContainsKey(("", MotionBook.Eye))).Select(k => (k.Time, Row: k.Values[("", MotionBook.Eye)])).ToList();
+        if (eyes is not null && rows.Count > 0)
+        {
+            // Each row holds until the next: a pair of keys a hair apart at every change.
+            var steps = new List<(float, float)>();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                if (i > 0)
+                    steps.Add((MathF.Max(rows[i - 1].Time, rows[i].Time - 1e-4f), rows[i - 1].Row));
+                steps.Add(rows[i]);
+            }
+            eyes(clip, AnimationCurve.Linear([.. steps]));
+        }
+        var parts = Keys.SelectMany(k => k.Values.Keys).Where(c => c.Move != MotionBook.Eye).Concat(Waves.Select(w => (w.Part, w.Move))).Select(c => c.Part).Distinct();
         foreach (var part in parts)
         {
             var path = PathOf(part);

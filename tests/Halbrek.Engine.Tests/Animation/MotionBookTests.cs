@@ -14,7 +14,8 @@ public sealed class MotionBookTests
           0.6  turn 360
           wave sway 0.02 x3
         motion Run loop for BIRD length 0.5
-          0  squash 0.9
+          0  squash 0.9  eye angry
+          0.2  eye 2
           bounce squash 0.2 x2
         """;
 
@@ -42,10 +43,14 @@ public sealed class MotionBookTests
         Assert.Equal(0.5f, At(spin, "", TransformChannel.PositionY, 0.3f), 4);
 
         // A bounce folds the sine up: at rest between hops, highest in between.
-        var run = book.ByName("BIRD")["Run"].Compile("Run");
+        AnimationCurve? rows = null;
+        var run = book.ByName("BIRD")["Run"].Compile("Run", (_, curve) => rows = curve);
         Assert.Equal(0.9f, At(run, "ROOT", TransformChannel.ScaleY, 0f), 4);
         Assert.Equal(1.1f, At(run, "ROOT", TransformChannel.ScaleY, 0.125f), 3);
         Assert.Equal(0.9f, At(run, "ROOT", TransformChannel.ScaleY, 0.25f), 3);
+        // The eye rows step from one to the next rather than ease, and stand on no node of their own.
+        Assert.Equal((1f, 1f, 2f), (rows!.Evaluate(0f), rows.Evaluate(0.199f), rows.Evaluate(0.2f)));
+        Assert.DoesNotContain(run.Curves, c => c.Path == "");
     }
 
     [Theory]
@@ -57,6 +62,7 @@ public sealed class MotionBookTests
     [InlineData("motion A once\n  0 squash 1\n  0.5 squash big", 3, "not a number")]
     [InlineData("motion A once\n  0.5 squash 1\n  0.2 squash 1", 3, "does not come after")]
     [InlineData("motion A once\n  wave lift", 2, "A wave is")]
+    [InlineData("motion A once\n  0 eye sleepy\n  1 lift 1", 2, "not an eye row")]
     [InlineData("motion A loop length 1\n  wave lift 0.1 x1.5", 2, "whole number")]
     [InlineData("motion A once\n  0 squash 1", 1, "lasts no time")]
     [InlineData("motion A once length 0.2\n  0 squash 1\n  0.5 squash 1", 1, "past its length")]

@@ -52,13 +52,16 @@ public static class BixMotions
             families.Add(new()
             {
                 BoneType = new EnumString<BixBoneType>(bone),
-                Run = own.GetValueOrDefault("Run")?.Compile("Run"),
-                Kamae = own.GetValueOrDefault("Kamae")?.Compile("Kamae"),
+                Run = own.GetValueOrDefault("Run")?.Compile("Run", Eyes),
+                Kamae = own.GetValueOrDefault("Kamae")?.Compile("Kamae", Eyes),
             });
         }
-        var others = book.ByName(null).Where(p => p.Key is not ("Kamae" or "Run")).Select(p => p.Value.Compile(p.Key));
+        var others = book.ByName(null).Where(p => p.Key is not ("Kamae" or "Run")).Select(p => p.Value.Compile(p.Key, Eyes));
         return new BixAnimationClips { m_boneSpecificClips = [.. families], m_otherClips = [.. others] };
     }
+
+    // A motion's eye rows drive the eye animator on the model's own root, which shows them for the frames they play.
+    private static void Eyes(AnimationClip clip, AnimationCurve rows) => clip.SetCurve<EyeAnimator>("", nameof(EyeAnimator.m_eye), rows);
 
     /// <summary>The avatar's clips: those tagged as its own.</summary>
     public static AnimationClip[] AvatarClips() => [.. Book.ByName(AvatarTag).Select(p => p.Value.Compile(p.Key))];

@@ -90,6 +90,19 @@ public sealed class BixModelTests : IDisposable
     }
 
     [Fact]
+    public void A_motion_shows_its_eye_rows_while_it_plays_and_the_chosen_eyes_come_back_after()
+    {
+        var model = m_fixture.Make(CreatureFixture.Creature(16))!;
+        model.EyeAnimator!.SetEye(BixEye.GLAD);
+        // The hit winces, its eyes shut, whatever the eyes chosen; once it has played they are the chosen ones again.
+        model.ZorbAnimator!.PlayAnim((ZorbMotion)460);
+        m_fixture.Frame.Steps(2);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.5f), model.EyeAnimator.EyeMaterial!.MainTextureOffset);
+        m_fixture.Frame.Steps(60);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.75f), model.EyeAnimator.EyeMaterial.MainTextureOffset);
+    }
+
+    [Fact]
     public void Two_renderers_sharing_a_paired_material_get_one_copy_and_a_second_hardening_copies_nothing()
     {
         var texture = Texture2D.FromPixels(1, 1, [9, 9, 9, 255]);

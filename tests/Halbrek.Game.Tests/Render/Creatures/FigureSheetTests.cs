@@ -98,6 +98,8 @@ public sealed class FigureSheetTests
             Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
             player.Sample();
         }
+        // One frame more, so that the head tracking and the eyes take their turn after the animation, as in play.
+        fixture.Frame.Steps(1);
         pipeline.Run();
         var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
         targets.ForEach(t => t.Dispose());
