@@ -3,6 +3,7 @@ using Halbrek.Content.Bundles;
 using Halbrek.Content.Checks.Assets;
 using Halbrek.Content.Effects;
 using Halbrek.Content.Messages;
+using Halbrek.Content.Motions;
 using Halbrek.Content.Pictures;
 using Halbrek.Content.Sounds;
 using Halbrek.Content.Stages;
@@ -54,6 +55,7 @@ public sealed class ContentBuilder
         steps.Add(new ValidNameCharsStep(m_contentRoot));
         steps.Add(new MapPieceStep(m_contentRoot));
         steps.Add(new EffectRecipeStep(m_contentRoot));
+        steps.Add(new MotionRecipeStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
     }

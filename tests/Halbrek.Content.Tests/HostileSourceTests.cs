@@ -63,4 +63,23 @@ public sealed class HostileSourceTests
             }
         }, iter: 300);
     }
+
+    [Fact]
+    public void A_garbled_motion_recipe_gives_faults_or_clips_and_never_throws()
+    {
+        var words = Gen.OneOf(Gen.Const("motion"), Gen.Const("once"), Gen.Const("loop"), Gen.Const("for"), Gen.Const("length"), Gen.Const("wave"),
+            Gen.Const("bounce"), Gen.Const("phase"), Gen.Const("x3"), Gen.Const("x99999999"), Gen.Const("head.lean"), Gen.Const("top.lift"), Gen.Const("squash"),
+            Gen.Const("grow"), Gen.Const("A{b,c}"), Gen.Const("{"), Gen.Const("}"), Gen.Const("#"), Gen.Const("\n"), Gen.Const("\n  "),
+            Gen.Float[-2f, 2f].Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture)), Gen.Const("1e39"), Gen.Const("NaN"), Gen.Const("0"));
+        words.Array[0, 60].Select(w => string.Join(' ', w)).Sample(text =>
+        {
+            var book = new Engine.MotionBook().Read(text, "m.motion");
+            foreach (var tag in book.Recipes.Select(r => r.Tag).Distinct())
+            {
+                foreach (var (name, recipe) in book.ByName(tag))
+                    Assert.True(recipe.Compile(name).Length > 0f);
+            }
+            Assert.All(book.Errors, e => Assert.InRange(e.Line, 1, text.Split('\n').Length));
+        }, iter: 500);
+    }
 }

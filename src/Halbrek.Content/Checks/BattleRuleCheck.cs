@@ -80,7 +80,7 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
         }
     }
 
-    // A motion the battle waits for must play once; its clip loops when its name says it is held.
+    // A motion the battle waits for must name a clip; that its recipe plays once is the motion step's check.
     private static void Motions(string file, List<SheetRow> rows, ContentErrors errors)
     {
         foreach (var row in rows.Where(r => ZorbMotionDesc.Awaited.Contains(r.Name)))
@@ -88,8 +88,6 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
             var clip = row.Text("name").Trim();
             if (clip.Length == 0)
                 errors.Add(file, row.Line, "name", $"The motion {row.Name} has no clip: the battle waits for it and would wait for ever.", "Give it a clip name.");
-            else if (ZorbMotionDesc.IsHeld(clip))
-                errors.Add(file, row.Line, "name", $"The motion {row.Name} plays the clip \"{clip}\", which loops: the battle waits for it to end.", "Give it a clip name that plays once (not ending in \"Loop\", nor a stance, run or hold).");
         }
     }
 

@@ -20,7 +20,6 @@ public sealed class BattleRuleCheckTests
     [InlineData("BixSpecialStatusDesc", "DOKU", "statusContents", "MOUDOKU", "does not list itself")]
     [InlineData("BixSpecialStatusDesc", "DOKU", "priority", "0|10", "not 3")]
     [InlineData("BixSpecialStatusDesc", "CRITICAL", "isStun", "false", "not a stun")]
-    [InlineData("ZorbMotionDesc", "DIE", "name", "DieLoop", "loops")]
     [InlineData("ZorbMotionDesc", "BOSS_SAIKAI", "name", "", "no clip")]
     [InlineData("ConstClientDesc", "MAX_CAPSULE_ICONS", "intValue", "5", "at most 3")]
     [InlineData("ConstClientDesc", "KNOCKBACK_ACCEL", "floatValue", "4", "below 0")]

@@ -24,13 +24,8 @@ public readonly partial struct ZorbMotionDesc
         "RESULT_CAPSULE", "JUMP_2", "QUIB_HAPPY",
     ];
 
-    /// <summary>
-    /// Whether the clip of that name holds until something else plays (loops): the stance, runs and walks, "...Loop",
-    /// sleep, dizzy, hiding, the avatar's stance and poses. Every other clip plays once.
-    /// </summary>
-    public static bool IsHeld(string clip) =>
-        clip is "Kamae" or "Run" or "Sleep" or "Piyori" or "Kakure" or "QuibKamae" || clip.StartsWith("Walk", StringComparison.Ordinal) ||
-        clip.EndsWith("Loop", StringComparison.Ordinal) || clip.StartsWith("QuibPose", StringComparison.Ordinal);
+    /// <summary>The boss's leap, played by name rather than by a row: it lifts the model's own root, above "ROOT".</summary>
+    public const string BossJumpClip = "Bix_TOP_boss_jump";
 
     /// <summary>One motion.</summary>
     public sealed partial class Container

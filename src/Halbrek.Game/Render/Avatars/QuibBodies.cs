@@ -111,66 +111,8 @@ public static class QuibBodies
             player.AddClip(clip);
     }
 
-    /// <summary>
-    /// The avatar clips: standing, running, the happy hop, the wave (a sway) and twenty held poses, each a lean and
-    /// a step.
-    /// </summary>
-    public static AnimationClip[] Clips()
-    {
-        var clips = new List<AnimationClip> { Stand("Kamae"), Stand(ZorbAnimator.MotionName(ZorbMotion.QUIB_KAMAE)), Run(), Happy(), Wave(), Jump() };
-        for (var pose = 0; pose < 20; pose++)
-            clips.Add(Pose(pose));
-        return [.. clips];
-    }
-
-    private static AnimationClip Stand(string name)
-    {
-        var clip = new AnimationClip(name, ClipWrap.Loop);
-        clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.7f, 0.012f), (1.4f, 0f)));
-        return clip;
-    }
-
-    private static AnimationClip Run()
-    {
-        var clip = new AnimationClip("Run", ClipWrap.Loop);
-        clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.15f, 0.03f), (0.3f, 0f), (0.45f, 0.03f), (0.6f, 0f)));
-        clip.SetCurve("ROOT/leg_R", TransformChannel.RotationX, AnimationCurve.Smooth((0f, -35f), (0.3f, 35f), (0.6f, -35f)));
-        clip.SetCurve("ROOT/leg_L", TransformChannel.RotationX, AnimationCurve.Smooth((0f, 35f), (0.3f, -35f), (0.6f, 35f)));
-        return clip;
-    }
-
-    private static AnimationClip Happy()
-    {
-        var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.QUIB_HAPPY), ClipWrap.Once);
-        clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.2f, 0.08f), (0.4f, 0f), (0.6f, 0.08f), (0.8f, 0f)));
-        return clip;
-    }
-
-    private static AnimationClip Wave()
-    {
-        var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.WAVE_HAND), ClipWrap.Once);
-        clip.SetCurve("ROOT", TransformChannel.RotationZ, AnimationCurve.Smooth((0f, 0f), (0.25f, 8f), (0.5f, -8f), (0.75f, 8f), (1f, 0f)));
-        return clip;
-    }
-
-    private static AnimationClip Jump()
-    {
-        var clip = new AnimationClip(ZorbAnimator.MotionName(ZorbMotion.JUMP_2), ClipWrap.Once);
-        clip.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.1f, -0.02f), (0.3f, 0.16f), (0.5f, 0f)));
-        return clip;
-    }
-
-    // A held pose: pose 16, the icons' own, stands straight with a slight lean; the others lean and step.
-    private static AnimationClip Pose(int pose)
-    {
-        var clip = new AnimationClip(ZorbAnimator.MotionName((ZorbMotion)((int)ZorbMotion.QUIB_POSE_0 + pose)), ClipWrap.Loop);
-        var lean = pose == 16 ? 2f : pose * 7 % 13 - 6f;
-        var step = pose % 3 == 1 ? 14f : 0f;
-        clip.SetCurve("ROOT", TransformChannel.RotationZ, AnimationCurve.Constant(lean));
-        clip.SetCurve("ROOT/leg_R", TransformChannel.RotationX, AnimationCurve.Constant(-step));
-        clip.SetCurve("ROOT/leg_L", TransformChannel.RotationX, AnimationCurve.Constant(step));
-        return clip;
-    }
+    /// <summary>The avatar clips, from the motion recipes tagged as the avatar's own.</summary>
+    public static AnimationClip[] Clips() => BixMotions.AvatarClips();
 
     private static void Part(SceneObject owner, string name, ModelSolid[] solids) =>
         BattleProps.Part(owner, name, ModelMeshBuilder.Build(new ModelRecipe(name, "prop", solids), ModelMeshBuilder.DefaultScale, 1600).Body);

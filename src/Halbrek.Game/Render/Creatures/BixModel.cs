@@ -95,6 +95,8 @@ public static partial class BixModel
             shaders.CorrectCorruptedShaders(copy);
         var animation = copy.GetComponent<ClipPlayer>() ?? copy.AddComponent<ClipPlayer>();
         animation.PlayOnActivate = false;
+        // The player binds a clip's curves as the clip is added: the eye rows that motions key need their animator there.
+        var eyes = copy.GetComponent<EyeAnimator>() ?? copy.AddComponent<EyeAnimator>();
         var clips = param.BixAnimationClips ?? param.AnimLoadAssetTask?.GetAsset<BixAnimationClips>();
         if (param.BixAnimationClips is null && clips is not null)
             CreateBixParam.BixAnimationClipsCache = clips;
@@ -113,7 +115,7 @@ public static partial class BixModel
         model.ZorbAnimator.Setup();
         model.RotateHead = copy.AddComponent<RotateHead>();
         model.RotateHead.Setup(RotateHead.HEAD_NODE_NAME);
-        model.EyeAnimator = copy.AddComponent<EyeAnimator>();
+        model.EyeAnimator = eyes;
         model.EyeAnimator.Setup(model);
         if (param.HasRotateHeadLimit)
             model.RotateHead.SetElevMaxMin(param.RotateHeadElevMax, param.RotateHeadElevMin);

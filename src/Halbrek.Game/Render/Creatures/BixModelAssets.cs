@@ -24,6 +24,7 @@ public static class BixModelAssets
     {
         s_models.Clear();
         s_clips = null;
+        BixMotions.Forget();
     }
 
     /// <summary>Starts the load of a model asset: a template, or a colour variant's texture data.</summary>

@@ -1,5 +1,7 @@
 using Halbrek.Avatars;
 using Halbrek.Data;
+using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
 using Halbrek.Views;
@@ -24,12 +26,15 @@ public sealed class QuibIconRendererTests : IDisposable
         m_frame = new FrameHost();
         m_pipeline = new RenderPipeline(m_window.Device);
         QuibModelObject.ResetAnimClips();
+        // The motion table names the pose the icons stand in; the collection runs alone, so the tables are ours.
+        GameTables.FirstStart().Put(597, id => new ZorbMotionDesc.Container { m_name = id == (int)QuibIconRenderer.IconPose ? "QuibPose16" : "" });
     }
 
     public void Dispose()
     {
         QuibModelObject.ClipLoader = m_loader;
         QuibModelObject.ResetAnimClips();
+        TableIsolation.FirstStart();
         m_frame.Dispose();
         m_window.Dispose();
     }

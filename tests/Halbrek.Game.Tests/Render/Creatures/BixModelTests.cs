@@ -90,6 +90,19 @@ public sealed class BixModelTests : IDisposable
     }
 
     [Fact]
+    public void A_motion_shows_its_eye_rows_while_it_plays_and_the_chosen_eyes_come_back_after()
+    {
+        var model = m_fixture.Make(CreatureFixture.Creature(16))!;
+        model.EyeAnimator!.SetEye(BixEye.GLAD);
+        // The hit winces, its eyes shut, whatever the eyes chosen; once it has played they are the chosen ones again.
+        model.ZorbAnimator!.PlayAnim((ZorbMotion)460);
+        m_fixture.Frame.Steps(2);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.5f), model.EyeAnimator.EyeMaterial!.MainTextureOffset);
+        m_fixture.Frame.Steps(60);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.75f), model.EyeAnimator.EyeMaterial.MainTextureOffset);
+    }
+
+    [Fact]
     public void Two_renderers_sharing_a_paired_material_get_one_copy_and_a_second_hardening_copies_nothing()
     {
         var texture = Texture2D.FromPixels(1, 1, [9, 9, 9, 255]);
@@ -130,10 +143,11 @@ public sealed class BixModelTests : IDisposable
     [Fact]
     public void Every_motion_the_battle_plays_has_its_clip_and_only_the_held_ones_loop()
     {
-        // The shipped motion table, every row of which the clip set makes by name.
+        // The shipped motion table, every row of which a recipe makes by name.
         var table = Path.Combine(ModelRecipes.Folder, "..", "tables", "ZorbMotionDesc.csv");
-        var names = File.ReadAllLines(table).Skip(1).Select(l => l.Split(',')[3]).Where(n => n.Length > 0 && n is not ("Kamae" or "Run")).Append(BixMotions.BossJumpClip);
-        var byName = names.Distinct().ToDictionary(n => n, BixMotions.Other);
+        var rows = File.ReadAllLines(table).Skip(1).Select(l => l.Split(',')).Where(c => c[3].Length > 0 && c[3] is not ("Kamae" or "Run")).ToList();
+        var clips = BixMotions.Build().OtherClips.ToDictionary(c => c.Name);
+        Assert.Empty(BixMotions.Book.Errors);
         // The battle's motions by the numbers it plays them under.
         (ZorbMotion Motion, int Id)[] numbered =
         [
@@ -143,15 +157,16 @@ public sealed class BixModelTests : IDisposable
             (ZorbMotion.POP_FORESTCAVE, 511), (ZorbMotion.POP_GRASSLANDBEACH, 512), (ZorbMotion.RESULT_CAPSULE, 522), (ZorbMotion.RUN, 539),
         ];
         Assert.All(numbered, m => Assert.Equal(m.Id, (int)m.Motion));
-        foreach (var (name, clip) in byName)
+        foreach (var cells in rows)
         {
-            Assert.True(clip.Length > 0f, name);
+            Assert.True(clips.TryGetValue(cells[3], out var clip) && clip.Length > 0f, cells[3]);
             // A routine that waits for a motion to end would wait for ever on a looping one.
-            Assert.Equal(BixMotions.Loops(name) ? ClipWrap.Loop : ClipWrap.Once, clip.Wrap);
+            if (ZorbMotionDesc.Awaited.Contains(cells[1]))
+                Assert.Equal(ClipWrap.Once, clip.Wrap);
         }
-        Assert.Equal(ClipWrap.Once, byName["BossSaikai"].Wrap);
-        Assert.Equal(ClipWrap.Loop, byName["Piyori"].Wrap);
+        Assert.Equal(ClipWrap.Once, clips["BossSaikai"].Wrap);
+        Assert.Equal(ClipWrap.Loop, clips["Piyori"].Wrap);
         // The boss's leap lifts the model's own root, above "ROOT".
-        Assert.Contains(byName[BixMotions.BossJumpClip].Curves, c => c.Path == "");
+        Assert.Contains(clips[BixMotions.BossJumpClip].Curves, c => c.Path == "");
     }
 }

@@ -61,6 +61,60 @@ public sealed class FigureSheetTests
         }
     }
 
+    // The frames of the motion sheet: a clip and the second it is caught at.
+    private static readonly (string Clip, float Time)[] s_frames =
+    [
+        ("Kamae", 0.5f), ("Kamae", 1.5f), ("Run", 0f), ("Run", 0.12f), ("AttackBody", 0.35f), ("AttackBody", 0.45f), ("AttackBody", 0.8f),
+        ("AttackBreath", 0.35f), ("AttackBreath", 0.45f), ("AttackSpin", 0.55f), ("AttackHop", 0.5f), ("AttackHop", 0.65f),
+        ("Hit", 0.05f), ("Die", 1f), ("Happy", 0.22f), ("Angry", 0.3f), ("Ikaku", 0.6f),
+    ];
+
+    [Fact]
+    public void Each_skeleton_winds_up_strikes_returns_and_reacts_frame_by_frame_on_the_motion_frames_sheet()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        var targets = new List<RenderTexture>();
+        var posed = new List<(ClipPlayer Player, string Clip, float Time)>();
+        // One figure of each of the thirteen skeletons, in rows; a column is one frame of one motion.
+        for (var id = 4; id <= 16; id++)
+        {
+            foreach (var (clip, time) in s_frames)
+            {
+                var spot = new Vector3(targets.Count * 12, 0, 0);
+                var stand = new SceneObject("stand");
+                stand.Transform.Position = spot;
+                var model = fixture.Make(CreatureFixture.Creature(id), stand)!;
+                posed.Add((model.ZorbAnimator!.Animation!, clip, time));
+                targets.Add(Camera(model, spot, 112));
+            }
+        }
+        fixture.Frame.Steps(2);
+        foreach (var (player, clip, time) in posed)
+        {
+            Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
+            player.Sample();
+        }
+        // One frame more, so that the head tracking and the eyes take their turn after the animation, as in play.
+        fixture.Frame.Steps(1);
+        pipeline.Run();
+        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
+        SheetStudio.Save(cells, 112, 112, s_frames.Length, "motion-frames.png");
+
+        // The wind-up, the strike and the fall each read apart from the stance, and the strike apart from the wind-up.
+        for (var row = 0; row < cells.Count; row += s_frames.Length)
+        {
+            var skeleton = $"the figure of row {row / s_frames.Length + 1}";
+            Assert.True(Difference(cells[row], cells[row + 4]) > 100, $"{skeleton} winds up like it stands");
+            Assert.True(Difference(cells[row + 4], cells[row + 5]) > 100, $"{skeleton} strikes like it winds up");
+            Assert.True(Difference(cells[row], cells[row + 13]) > 200, $"{skeleton} lies dead like it stands");
+        }
+    }
+
     [Fact]
     public void The_four_eye_expressions_each_look_different_close_up()
     {

@@ -9,7 +9,7 @@ namespace Halbrek;
 public partial class EnemyBix : BattleBix
 {
     /// <summary>The clip name of the boss hop.</summary>
-    public const string PYONPYON_MOTION = "Bix_TOP_boss_jump";
+    public const string PYONPYON_MOTION = ZorbMotionDesc.BossJumpClip;
 
     public const float COWARDLY_LEADER_ESCAPE_SEC = 1f;
 
