@@ -6,7 +6,8 @@ namespace Halbrek.Generators;
 
 /// <summary>
 /// Expands a rule row of a table's content file: an id cell "first..last" stands for one row per id, in whose cells {n}
-/// (1 for the first id) and {id} are replaced, optionally zero-padded as {n:000}. The content builder expands alike.
+/// (1 for the first id) and {id} are replaced, optionally zero-padded as {n:000}. The content builder compiles this same
+/// file, so its tables and the generated ids expand alike.
 /// </summary>
 internal static class RangeRows
 {

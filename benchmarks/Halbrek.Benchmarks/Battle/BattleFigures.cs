@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Halbrek.Benchmarks.Rendering;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Journeys.Harness;
 using Zendral.Proto;
 
 namespace Halbrek.Benchmarks.Battle;
@@ -118,7 +118,7 @@ internal static class BattleFigures
         var keeper = new SceneObject("Bench client");
         SceneManager.DontDestroyOnLoad(keeper);
         ZendralClient.WebRequestFactory = new NoServer();
-        var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new BenchLogin(), new NoDialogs(), () => cache, (_, _) => cache);
+        var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new StagedLogin(), new StagedDialogs(), () => cache, (_, _) => cache);
         PartyScene.Register();
         if (!GlobalStat.IsInitialized)
         {
@@ -164,57 +164,5 @@ internal static class BattleFigures
     private sealed class NoServer : IWebRequestFactory
     {
         public IWebRequest Create(string url, string method) => throw new InvalidOperationException($"The battle bench calls no server, but {url} was called.");
-    }
-
-    private sealed class BenchLogin : IBaaSService
-    {
-        private IBaaSEventHandler? m_handler;
-
-        public void Init(IBaaSEventHandler handler) => m_handler = handler;
-
-        public void SetLanguage(string isoLocaleName)
-        {
-        }
-
-        public string GetMarket() => "desktop";
-
-        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
-        {
-            m_handler!.OnBaaSAuthStart();
-            var user = new User("bench-player", "bench-token", DateTime.UtcNow.AddHours(1));
-            m_handler.OnBaaSAuthUpdate(user);
-            callback(user, null);
-        }
-
-        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
-        {
-            public object? TolvarAccount => null;
-        }
-    }
-
-    private sealed class NoDialogs : IZendralDialogs
-    {
-        public IEnumerator iWaitInstance()
-        {
-            yield break;
-        }
-
-        public IEnumerator iErrorRetryable(IErrorMessage error) => throw new InvalidOperationException("A call failed in the battle bench: " + error.Message);
-
-        public IEnumerator iExpiredClient() => throw new InvalidOperationException("The bench's client expired.");
-
-        public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The bench was asked for an update.");
-
-        public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The bench was asked for new assets.");
-
-        public IEnumerator iRevMismatch() => throw new InvalidOperationException("The bench's revision differs.");
-
-        public void SetSupportNumber(long supportNumber)
-        {
-        }
-
-        public void OnAppPause(bool paused)
-        {
-        }
     }
 }

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Halbrek.Content.Tables;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Journeys.Harness;
 using Zendral.Proto;
 using Zendral.Server.Game.World;
 using Zendral.Server.Web;
@@ -113,7 +114,7 @@ internal static class JourneyCurve
             var keeper = new SceneObject("Curve client");
             SceneManager.DontDestroyOnLoad(keeper);
             ZendralClient.WebRequestFactory = new Unanswered();
-            using var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new CurveLogin(), new NoDialogs(), () => cache, (_, _) => cache);
+            using var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new StagedLogin(), new NoDialogs(), () => cache, (_, _) => cache);
             PartyScene.Register();
             if (!GlobalStat.IsInitialized)
             {
@@ -255,32 +256,6 @@ internal static class JourneyCurve
 
         public void Dispose()
         {
-        }
-    }
-
-    private sealed class CurveLogin : IBaaSService
-    {
-        private IBaaSEventHandler? m_handler;
-
-        public void Init(IBaaSEventHandler handler) => m_handler = handler;
-
-        public void SetLanguage(string isoLocaleName)
-        {
-        }
-
-        public string GetMarket() => "desktop";
-
-        public void RetryBaaSAuth(Action<IBaaSUser?, BaaSError?> callback)
-        {
-            m_handler!.OnBaaSAuthStart();
-            var user = new User("curve-player", "curve-token", DateTime.UtcNow.AddHours(1));
-            m_handler.OnBaaSAuthUpdate(user);
-            callback(user, null);
-        }
-
-        private sealed record User(string UserId, string IdToken, DateTime IdTokenExpUTC) : IBaaSUser
-        {
-            public object? TolvarAccount => null;
         }
     }
 

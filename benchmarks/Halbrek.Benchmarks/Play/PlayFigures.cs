@@ -5,36 +5,47 @@ namespace Halbrek.Benchmarks.Play;
 
 /// <summary>
 /// <c>./play</c> as a player runs it, in a window of the display the bench runs in, on a data folder of its own: the
-/// seconds until the game says its window is open, with nothing changed since the last run, and with one table changed.
+/// seconds until the game says its window is open, with nothing changed since the last run, with one table changed and
+/// with one message changed.
 /// </summary>
 internal static class PlayFigures
 {
-    // A table's text that the build turns into the game's tables, the generated ids and the bundles.
-    private const string Table = "content/tables/GenerationDesc.csv";
-    private const string Before = "Where every voyage begins.";
-    private const string After = "Where every voyage begins!";
+    // A table's text that the build turns into the game's tables, and a message's text; neither is a key the code is
+    // generated from, so both cost only the content they change.
+    private static readonly Edit s_table = new("content/tables/GenerationDesc.csv", "Where every voyage begins.", "Where every voyage begins!");
+    private static readonly Edit s_message = new("content/messages/main.csv", "Choose your date of birth", "Choose your date of birth!");
 
-    private static (double Unchanged, double Changed)? s_measured;
+    private static (double Unchanged, double Table, double Message)? s_measured;
+
+    private sealed record Edit(string File, string Before, string After);
 
     [ModuleInitializer]
     internal static void Register()
     {
         Figure.All.Add(new Figure("./play with nothing changed, s until the window opens", () => new FigureResult(Measured().Unchanged, 5, "s")));
-        Figure.All.Add(new Figure("./play after a table changed, s until the window opens", () => new FigureResult(Measured().Changed, 10, "s")));
+        Figure.All.Add(new Figure("./play after a table changed, s until the window opens", () => new FigureResult(Measured().Table, 10, "s")));
+        Figure.All.Add(new Figure("./play after a message changed, s until the window opens", () => new FigureResult(Measured().Message, 10, "s")));
     }
 
-    private static (double Unchanged, double Changed) Measured() => s_measured ??= Measure();
+    private static (double Unchanged, double Table, double Message) Measured() => s_measured ??= Measure();
 
-    private static (double, double) Measure()
+    private static (double, double, double) Measure()
     {
         var root = CompiledTables.RepositoryRoot();
         var data = Directory.CreateTempSubdirectory("halbrek-bench-play-").FullName;
-        var table = Path.Combine(root, Table);
-        var source = File.ReadAllText(table);
-        if (!source.Contains(Before, StringComparison.Ordinal))
-            throw new InvalidOperationException($"{Table} no longer holds the text that the bench changes.");
-        // The table is put back however the bench ends: done, failed, stopped with Ctrl+C or ended by a signal.
-        void Restore() => File.WriteAllText(table, source);
+        var sources = new[] { s_table, s_message }.ToDictionary(e => e, e => File.ReadAllText(Path.Combine(root, e.File)));
+        foreach (var (edit, source) in sources)
+        {
+            if (!source.Contains(edit.Before, StringComparison.Ordinal))
+                throw new InvalidOperationException($"{edit.File} no longer holds the text that the bench changes.");
+        }
+        void Change(Edit edit) => File.WriteAllText(Path.Combine(root, edit.File), sources[edit].Replace(edit.Before, edit.After, StringComparison.Ordinal));
+        // The files are put back however the bench ends: done, failed, stopped with Ctrl+C or ended by a signal.
+        void Restore()
+        {
+            foreach (var (edit, source) in sources)
+                File.WriteAllText(Path.Combine(root, edit.File), source);
+        }
         void OnExit(object? sender, EventArgs e) => Restore();
         void OnCancel(object? sender, ConsoleCancelEventArgs e) => Restore();
         AppDomain.CurrentDomain.ProcessExit += OnExit;
@@ -44,9 +55,12 @@ internal static class PlayFigures
             // The first run builds whatever the bench's own build left, and makes the data folder: a warm start follows.
             UntilWindow(root, data);
             var unchanged = Enumerable.Range(0, 3).Select(_ => UntilWindow(root, data)).Min();
-            File.WriteAllText(table, source.Replace(Before, After, StringComparison.Ordinal));
-            var changed = UntilWindow(root, data);
-            return (unchanged, changed);
+            Change(s_table);
+            var table = UntilWindow(root, data);
+            Restore();
+            Change(s_message);
+            var message = UntilWindow(root, data);
+            return (unchanged, table, message);
         }
         finally
         {

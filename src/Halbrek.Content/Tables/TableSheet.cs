@@ -1,3 +1,4 @@
+using Halbrek.Generators;
 using nietras.SeparatedValues;
 
 namespace Halbrek.Content.Tables;

@@ -37,11 +37,7 @@ public sealed class HudScene : LBehaviour
         camera.FieldOfView = 40f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#7FC8E8");
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
-        RenderSettings.Sun = sun;
-        Flat("Sea", new Vector3(0f, -0.05f, 10f), new Vector2(80f, 80f), Color.Hex("#3FB8C8"));
-        Flat("Sand", new Vector3(0f, 0f, 6f), new Vector2(9f, 40f), Color.Hex("#F2DDA4"));
+        StagedBeach.Lay();
 
         var owned = Enumerable.Range(1, 2).Select(id =>
         {
@@ -61,16 +57,6 @@ public sealed class HudScene : LBehaviour
         player.SetBPD(bpd);
         s_player = player;
         new SceneObject("Hud stage").AddComponent<HudScene>();
-    }
-
-    private static void Flat(string name, Vector3 position, Vector2 size, Color color)
-    {
-        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        var mesh = MeshPrimitives.Plane(size.X, size.Y);
-        mesh.Colors = [.. Enumerable.Repeat((Color32)color, mesh.Vertices.Length)];
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(Shader.Find("Halbrek/Toon")!) { Name = name, Color = color };
-        renderer.Transform.Position = position;
     }
 
     protected override void OnStarted()

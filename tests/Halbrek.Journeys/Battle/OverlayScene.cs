@@ -34,13 +34,7 @@ public sealed class OverlayScene : LBehaviour
 
     private static void Build()
     {
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
-        RenderSettings.Sun = sun;
-
-        // A strip of sand in a calm sea, as a beach stage's route looks under the battle camera.
-        Flat("Sea", new Vector3(0f, -0.05f, 10f), new Vector2(80f, 80f), Color.Hex("#3FB8C8"));
-        Flat("Sand", new Vector3(0f, 0f, 6f), new Vector2(9f, 40f), Color.Hex("#F2DDA4"));
+        StagedBeach.Lay();
 
         var rig = new SceneObject("Battle camera");
         var body = new SceneObject("Camera", rig.Transform) { Tag = Engine.Camera.MainCameraTag };
@@ -55,17 +49,6 @@ public sealed class OverlayScene : LBehaviour
         new SceneObject("Pool").AddComponent<PoolManager>();
         WOSManager.Create();
         new SceneObject("Overlay stage").AddComponent<OverlayScene>();
-    }
-
-    private static void Flat(string name, Vector3 position, Vector2 size, Color color)
-    {
-        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        // The toon shader takes its colour from the vertices.
-        var mesh = MeshPrimitives.Plane(size.X, size.Y);
-        mesh.Colors = [.. Enumerable.Repeat((Color32)color, mesh.Vertices.Length)];
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(Shader.Find("Halbrek/Toon")!) { Name = name, Color = color };
-        renderer.Transform.Position = position;
     }
 
     protected override void OnStarted()

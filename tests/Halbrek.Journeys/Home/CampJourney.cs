@@ -12,7 +12,9 @@ public sealed class CampJourney
     public void A_new_player_s_card_gives_the_first_day_without_a_stamp_and_shows_its_coins_with_one_icon(string language, string card, string coins)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 1)).Allow("!", "JST", ZimbelTalk.Speaker);
-        journey.WaitFor(card).WaitFor(coins).Frames(150).Save("camp-stamp-card-day-1");
+        // The first day's result window comes after the card's first-login wait: the shot waits for it and its animation.
+        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.m_resultWindow?.ActiveInHierarchy == true, "the stamp card's result window")
+            .Frames(90).Save("camp-stamp-card-day-1");
         // The very first login lands no stamp: the card shows the present in place of one.
         Assert.NotNull(StampCardShown());
         Assert.False(StampCardShown()!.Stamps[1]?.Stamp?.SceneObject.ActiveInHierarchy == true);

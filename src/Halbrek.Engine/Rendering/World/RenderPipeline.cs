@@ -30,7 +30,6 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
     private readonly List<(Light Light, (float Centre, float Side) Strength, int Order)> m_lightChoices = [];
-    private readonly Material m_skyFallback;
     // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
     private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
     private static readonly Comparison<DrawItem> s_transparentOrder = CompareTransparent;
@@ -38,7 +37,6 @@ public sealed class RenderPipeline : IFrameSystem
     public RenderPipeline(GraphicsDevice device)
     {
         m_device = device;
-        m_skyFallback = new Material(Shader.Find("Halbrek/Sky")!) { Name = "Sky" };
         Current = this;
     }
 

@@ -23,7 +23,6 @@ public static class MapPieceBuilder
     private const float DiscLift = 0.02f;
     private const float PathLift = 0.04f;
     private const float WallThickness = 0.4f;
-    private const int DiscSides = 40;
 
     private static readonly Color32 s_white = new(255, 255, 255);
     private static readonly Dictionary<string, ModelMesh> s_props = new(StringComparer.Ordinal);

@@ -3,7 +3,7 @@ using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 
-namespace Halbrek;
+namespace Halbrek.Stages;
 
 /// <summary>
 /// The short scene that introduces gear after an enemy dropped it: the enemy's figure runs on while the timeline plays,

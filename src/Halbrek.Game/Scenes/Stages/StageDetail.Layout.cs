@@ -51,8 +51,6 @@ public sealed class PageDotsView : BaseBehaviour
 
 partial class StageDetail
 {
-    private const float BodyWidth = 1080f - 4f * Theme.Margin;
-
     /// <summary>
     /// Builds the closed stage detail: the stage's name on the ribbon, the boss on its ground beside its card, the
     /// target and time, the creatures found here, the conditions, the lead's card with change, best and prizes, and

@@ -2,6 +2,7 @@ using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Render.Creatures;
+using Halbrek.Stages;
 
 namespace Halbrek.Game.Tests.Scenes.Stages;
 
