@@ -69,8 +69,11 @@ public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSo
             Eyes = List(e, "eyes", s => new Vector2(s[0].GetSingle(), s[1].GetSingle())),
             Lid = e.TryGetProperty("lid", out var lid) ? Paint(lid) : null,
         };
-        // A sphere is written with one radius; it is an ellipsoid with three equal ones.
-        if (shape == "sphere" || (shape == "ellipsoid" && solid.Radii == Vector3.Zero))
+        // A capsule or cone of one girth may be written with one radius for both ends.
+        if (shape is "capsule" or "cone" && solid.FromRadius == 0f && solid.ToRadius == 0f)
+            solid = solid with { FromRadius = solid.Radius, ToRadius = solid.Radius };
+        // A sphere is written with one radius (or one "radii"); it is an ellipsoid with three equal ones.
+        if ((shape == "sphere" && solid.Radius > 0f) || (shape is "sphere" or "ellipsoid" && solid.Radii == Vector3.Zero))
             solid = solid with { Radii = new Vector3(solid.Radius) };
         return solid;
     }

@@ -42,6 +42,21 @@ public sealed class ModelMeshBuilderTests
         Assert.All(Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Normals[i].Y > 0.99f), i => Assert.Equal(new Color32(0x22, 0x30, 0x4A), mesh.Colors[i]));
     }
 
+    [Theory]
+    [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radii": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "ellipsoid", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "ellipsoid", "at": [0, 100, 0], "radii": [10, 10, 10], "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "capsule", "from": [0, 100, 0], "to": [0, 100, 0.01], "radius": 10, "colour": "#FF0000"}""")]
+    public void A_round_solid_keeps_its_size_however_its_radius_is_written(string solid)
+    {
+        // A sphere written with "radii" once shrank to a point (the flower's heart, the pillar's knob), and a capsule
+        // written with one "radius" to a line (the driftwood).
+        var size = ModelMeshBuilder.Build(Recipe(solid), scale: 1f).Body.Bounds.Size;
+        Assert.Equal(20f, size.X, 0.5f);
+        Assert.Equal(20f, size.Y, 0.5f);
+    }
+
     [Fact]
     public void Eyes_sit_on_the_face_side_of_their_solid()
     {
