@@ -36,8 +36,10 @@ public sealed class GroundJourney
         try
         {
             // The balloon rests on the floor with the figure in its basket, then the figure jumps out and it rises away.
-            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(110).Save($"ground-{ground}-landing");
-            journey.Frames(130).Save($"ground-{ground}-arrival");
+            // The shot waits out the last frame of the opening caption's fade, whose ribbon would lie across the disc
+            // as a faint line.
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(112).Save($"ground-{ground}-landing");
+            journey.Frames(128).Save($"ground-{ground}-arrival");
             journey.TapIfShown("OK");
             // The figure walks on along the anchors to the first group; the camera shows the route ahead.
             journey.Frames(420).Save($"ground-{ground}-route");

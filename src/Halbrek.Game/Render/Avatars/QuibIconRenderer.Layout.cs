@@ -6,8 +6,8 @@ namespace Halbrek.Avatars;
 partial class QuibIconRenderer
 {
     /// <summary>
-    /// Builds a renderer: a camera that sees only the off-screen layer, looking a little down at the body's head and
-    /// shoulders from its front, and a warm light of its own; the clear is see-through, so the icon lies on its frame.
+    /// Builds a renderer: a camera that sees only the off-screen layer, looking at the body's head from its front, and
+    /// a warm light of its own; the clear is see-through, so the icon lies on its frame.
     /// </summary>
     public static QuibIconRenderer Create()
     {
@@ -17,8 +17,8 @@ partial class QuibIconRenderer
         var pos = new SceneObject("QuibPos", root.Transform);
         pos.Layer = QuibHeads.OffscreenLayer;
         // In front of the camera, which looks along +z: the body turns to face it, a little aside so the head shows
-        // its roundness, with the head just above the middle of the picture and the shoulders below.
-        pos.Transform.LocalPosition = new Vector3(0, -0.67f, 2.15f);
+        // its roundness, near enough that the head fills the picture from hair to chin, the neck just showing below.
+        pos.Transform.LocalPosition = new Vector3(0, -0.7f, 1.62f);
         pos.Transform.LocalEulerAngles = new Vector3(0, 192, 0);
         var camera = root.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;

@@ -9,17 +9,20 @@ namespace Halbrek;
 /// </summary>
 public static class BixFigureBuilder
 {
-    /// <summary>The name of the body's main texture, which the colour variants replace.</summary>
+    /// <summary>The name of the body's main texture, its palette, which the colour variants replace.</summary>
     public const string BodyTextureName = "figure_body";
 
     /// <summary>The name of the eyes' texture: four expressions in a vertical strip.</summary>
     public const string EyeTextureName = "figure_eye";
 
-    private static Texture2D? s_bodyTexture;
     private static Texture2D? s_eyeTexture;
 
-    /// <summary>The body's plain white texture.</summary>
-    public static Texture2D BodyTexture => s_bodyTexture ??= Named(Texture2D.FromPixels(1, 1, [255, 255, 255, 255]), BodyTextureName);
+    /// <summary>
+    /// A body's palette: one texel for each paint, left to right. The body's points are white and read their paint
+    /// from it, so a colour variant repaints the body by swapping this one texture.
+    /// </summary>
+    public static Texture2D Palette(IReadOnlyList<Color32> paints, string name) =>
+        Named(Texture2D.FromPixels(paints.Count, 1, [.. paints.SelectMany(c => new[] { c.R, c.G, c.B, (byte)255 })]), name);
 
     /// <summary>
     /// The eye strip, rows from the top: normal, angry (a red glint), closed (no shine) and glad (a golden glint). The eyes
@@ -45,9 +48,12 @@ public static class BixFigureBuilder
         var neck = headCentre.Y - 0.55f * headRadius;
         var blend = 0.25f * headRadius;
         var body = Skinned(mesh.Body, v => HeadWeight(v.Y, neck, blend));
+        var paints = recipe.Paints();
+        body.Uv = [.. body.Colors.Select(c => new Vector2((IndexOf(paints, c) + 0.5f) / paints.Count, 0.5f))];
+        body.Colors = [.. body.Colors.Select(_ => new Color32(255, 255, 255))];
         var eyes = Skinned(mesh.Eyes, _ => 1f);
         eyes.Uv = [.. Enumerable.Repeat(new Vector2(0.5f, 0.875f), eyes.Vertices.Length)];
-        var bodyMaterial = new Material(ModelFigure.BodyMaterial) { Name = recipe.Name + "_body", MainTexture = BodyTexture };
+        var bodyMaterial = new Material(ModelFigure.BodyMaterial) { Name = recipe.Name + "_body", MainTexture = Palette(paints, BodyTextureName) };
         var eyeMaterial = new Material(ModelFigure.EyeMaterial) { Name = recipe.Name + "_eye", MainTexture = EyeTexture };
         var bodyRenderer = Part(root, "body", body, bodyMaterial, skeleton);
         if (eyes.Vertices.Length > 0)
@@ -78,6 +84,16 @@ public static class BixFigureBuilder
         texture.Name = name;
         texture.FilterMode = FilterMode.Point;
         return texture;
+    }
+
+    private static int IndexOf(IReadOnlyList<Color32> paints, Color32 colour)
+    {
+        for (var i = 0; i < paints.Count; i++)
+        {
+            if (paints[i] == colour)
+                return i;
+        }
+        throw new InvalidOperationException($"The paint {colour} is not in the recipe's palette.");
     }
 
     // The head is the solid that carries the eyes; a recipe without eyes turns its top.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
 
@@ -10,12 +11,6 @@ namespace Halbrek;
 public static class BixModelAssets
 {
     private static readonly Dictionary<AssetPath, object?> s_models = [];
-    private static readonly (Color Tint, string Name)[] s_rareTints =
-        [(new Color(1f, 0.84f, 0.42f), "gold"), (new Color(1f, 0.62f, 0.78f), "rose"), (new Color(0.62f, 1f, 0.82f), "mint")];
-
-    // Stronger tints, taken only where a species' own would turn its main colour brown or olive.
-    private static readonly (Color Tint, string Name)[] s_vividTints =
-        [(new Color(1f, 0.4f, 0.5f), "ruby"), (new Color(0.3f, 1f, 0.9f), "jade"), (new Color(0.74f, 0.52f, 1f), "violet"), (new Color(0.45f, 0.78f, 1f), "azure")];
 
     private static BixAnimationClips? s_clips;
 
@@ -72,39 +67,64 @@ public static class BixModelAssets
         return row.ModelDiffSex && sex == ParaSex.FEMALE && File.Exists(female) ? female : file;
     }
 
-    // The species' own rare tint, unless it would hardly show on its main colour (a pink creature turning rose): then
-    // the tint that changes that colour most into a bright, saturated one. A pick that would leave the creature brown,
-    // olive or khaki gives way to the strongest clear colour of all the tints. The main colour is that of the largest
-    // rounded solid.
-    private static (Color Tint, string Name) RareTint(BixDesc row, ParaSex sex)
+    // The hues a rare form may turn its main colour to: gold, rose, mint, violet, azure and coral.
+    private static readonly float[] s_rareHues = [45f, 340f, 155f, 275f, 205f, 12f];
+
+    /// <summary>
+    /// The rare form's palette, paint for paint beside the plain one: the recipe's own second paint where it names one.
+    /// Else every colour of the creature turns about the colour wheel together, so that its main colour lands on one
+    /// of the rare hues far from its own, keeping its lightness; a white or grey main colour takes a soft tint of that
+    /// hue (which one, <paramref name="species"/> picks). The ink and the other whites stay, so that a belly, a lid or a mark keeps reading as itself.
+    /// </summary>
+    public static (IReadOnlyList<Color32> Paints, string Name) RarePaints(ModelRecipe recipe, int species)
     {
-        var own = s_rareTints[(int)row.ID % s_rareTints.Length];
-        var file = RecipeFile(row, sex);
-        if ((File.Exists(file) ? ModelRecipe.Load(file).Solids.MaxBy(s => s.Radii.X * s.Radii.Y * s.Radii.Z)?.Colour : null) is not { } main)
-            return own;
-        float Change(Color tint) => MathF.Sqrt(Square(main.R * (1f - tint.R)) + Square(main.G * (1f - tint.G)) + Square(main.B * (1f - tint.B)));
-        float Light(Color tint) => (main.R * tint.R + main.G * tint.G + main.B * tint.B) / MathF.Max(1f, main.R + main.G + main.B);
-        (float Hue, float Saturation, float Value) Tinted(Color tint) => Hsv(main.R * tint.R / 255f, main.G * tint.G / 255f, main.B * tint.B / 255f);
-        float Score(Color tint)
+        var paints = recipe.Paints();
+        if (recipe.Rare.Count > 0)
+            return ([.. paints.Select(c => recipe.Rare.GetValueOrDefault(c, c))], "own");
+        var main = recipe.Solids.MaxBy(s => s.Radii.X * s.Radii.Y * s.Radii.Z + s.FromRadius * s.ToRadius * Vector3.Distance(s.From, s.To))!.Colour;
+        var (hue, saturation, _) = Hsv(main);
+        var grey = saturation < 0.2f;
+        var far = grey ? s_rareHues : [.. s_rareHues.Where(h => HueDistance(h, hue) >= 100f)];
+        var target = far[species % far.Length];
+        return ([.. paints.Select(c => Rare(c, main, grey, target, target - hue))], "rare");
+    }
+
+    private static Color32 Rare(Color32 colour, Color32 main, bool greyMain, float target, float turn)
+    {
+        var (hue, saturation, value) = Hsv(colour);
+        if (value < 0.32f)
+            return colour;
+        if (saturation >= 0.2f)
         {
-            var (_, saturation, _) = Tinted(tint);
-            return Light(tint) < 0.7f ? 0f : Change(tint) * saturation;
+            // A warm hue darkened reads as mud, not as treasure: the gold keeps its light.
+            var turned = (hue + turn + 360f) % 360f;
+            return FromHsv(turned, MathF.Min(1f, saturation * 1.05f), turned is > 25f and < 70f ? MathF.Max(value, 0.85f) : value);
         }
-        // Warm hues darkened below the creature's own brightness read as mud, not as a treasure.
-        bool Dull(Color tint)
+        if (colour == main || (greyMain && value <= 0.85f))
+            return FromHsv(target, value > 0.85f ? 0.3f : 0.45f, MathF.Max(value, 0.5f));
+        return colour;
+    }
+
+    private static float HueDistance(float a, float b) => MathF.Min(MathF.Abs(a - b), 360f - MathF.Abs(a - b));
+
+    private static (float Hue, float Saturation, float Value) Hsv(Color32 c) => Hsv(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    private static Color32 FromHsv(float hue, float saturation, float value)
+    {
+        var chroma = value * saturation;
+        var h = hue / 60f;
+        var x = chroma * (1f - MathF.Abs(h % 2f - 1f));
+        var (r, g, b) = (int)h switch
         {
-            var (hue, _, value) = Tinted(tint);
-            return hue is >= 20f and <= 100f && value < 0.85f && value < MathF.Max(main.R, MathF.Max(main.G, main.B)) / 255f - 0.02f;
-        }
-        var pick = Change(own.Tint) >= 90f ? own : s_rareTints.MaxBy(t => Score(t.Tint));
-        if (!Dull(pick.Tint))
-            return pick;
-        var clear = s_rareTints.Concat(s_vividTints).Where(t => !Dull(t.Tint) && Light(t.Tint) >= 0.5f).ToList();
-        return clear.Count == 0 ? pick : clear.MaxBy(t =>
-        {
-            var (_, saturation, value) = Tinted(t.Tint);
-            return Change(t.Tint) * saturation * value * value;
-        });
+            0 => (chroma, x, 0f),
+            1 => (x, chroma, 0f),
+            2 => (0f, chroma, x),
+            3 => (0f, x, chroma),
+            4 => (x, 0f, chroma),
+            _ => (chroma, 0f, x),
+        };
+        var m = value - chroma;
+        return new Color32((byte)MathF.Round((r + m) * 255f), (byte)MathF.Round((g + m) * 255f), (byte)MathF.Round((b + m) * 255f));
     }
 
     private static (float Hue, float Saturation, float Value) Hsv(float r, float g, float b)
@@ -117,8 +137,6 @@ public static class BixModelAssets
             : 60f * ((r - g) / span + 4f);
         return (hue < 0f ? hue + 360f : hue, high <= 0f ? 0f : span / high, high);
     }
-
-    private static float Square(float value) => value * value;
 
     // A template lives as long as the engine that made it; a new engine makes its own.
     private static bool IsAlive(object? asset) => asset switch
@@ -144,9 +162,9 @@ public static class BixModelAssets
             _ => new BixModelLowResoData(),
         };
         data.m_modelTemplate = plain;
-        (Color Tint, string Name) tint = rare ? RareTint(row, sex) : (new Color(1f, 1f, 1f), "plain");
-        var body = Texture2D.FromPixels(1, 1, [(byte)(tint.Tint.R * 255), (byte)(tint.Tint.G * 255), (byte)(tint.Tint.B * 255), 255]);
-        body.Name = BixFigureBuilder.BodyTextureName + "_" + tint.Name;
+        var recipe = ModelRecipe.Load(RecipeFile(row, sex));
+        var (paints, name) = rare ? RarePaints(recipe, (int)row.ID) : (recipe.Paints(), "plain");
+        var body = BixFigureBuilder.Palette(paints, BixFigureBuilder.BodyTextureName + "_" + name);
         data.m_texPairs = [new() { NormalTexName = BixFigureBuilder.BodyTextureName, ModifierTex = body }];
         if (rare)
             data.m_texPairs = [.. data.m_texPairs, new() { NormalTexName = BixFigureBuilder.EyeTextureName, ModifierTex = BixFigureBuilder.EyeTexture }];

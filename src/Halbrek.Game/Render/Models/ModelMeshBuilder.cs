@@ -20,12 +20,18 @@ public static class ModelMeshBuilder
     /// <summary>Builds the model with as many segments as <paramref name="maxTriangles"/> allows.</summary>
     public static ModelMesh Build(ModelRecipe recipe, float scale = DefaultScale, int maxTriangles = CreatureTriangles)
     {
-        for (var detail = 3.2f; ; detail *= 0.9f)
+        for (var detail = 4.6f; ; detail *= 0.93f)
         {
             var body = new ModelMeshWriter();
             var eyes = new ModelMeshWriter();
+            var spans = new List<(int First, int End)>();
             foreach (var solid in recipe.Solids)
+            {
+                var first = body.TriangleIndices;
                 AddSolid(body, eyes, solid, detail, recipe.Name);
+                spans.Add((first, body.TriangleIndices));
+            }
+            DropBuried(body, recipe.Solids, spans);
             if (body.Triangles + eyes.Triangles <= maxTriangles)
                 return new ModelMesh(recipe.Name, body.ToMesh(recipe.Name, scale), eyes.ToMesh(recipe.Name + " eyes", scale));
             if (detail < 0.2f)
@@ -33,10 +39,65 @@ public static class ModelMeshBuilder
         }
     }
 
+    // How deep inside another solid a face must lie to be left out: deeper than the outline's width at any camera, so
+    // that the ink crease where two solids meet stays.
+    private const float BuriedDepth = 8f;
+
+    // Faces buried deep inside another solid are never seen, nor is their outline; the last solid's spans are done
+    // first so that the earlier ones stay where they were.
+    private static void DropBuried(ModelMeshWriter body, IReadOnlyList<ModelSolid> solids, List<(int First, int End)> spans)
+    {
+        var inside = solids.Select(Inside).ToList();
+        for (var i = solids.Count - 1; i >= 0; i--)
+        {
+            var others = inside.Where((test, j) => j != i && test is not null).Select(test => test!).ToList();
+            if (others.Count > 0)
+                body.DropHidden(spans[i].First, spans[i].End, p => others.Any(test => test(p)));
+        }
+    }
+
+    // Whether a point lies at least the buried depth inside a solid; null for the shapes that hide nothing this way.
+    private static Func<Vector3, bool>? Inside(ModelSolid solid)
+    {
+        switch (solid.Shape)
+        {
+            case "sphere" or "ellipsoid":
+                {
+                    var inner = solid.Radii - new Vector3(BuriedDepth);
+                    if (inner.X <= 0 || inner.Y <= 0 || inner.Z <= 0)
+                        return null;
+                    var inverse = Quaternion.Inverse(Rotation(solid));
+                    return p => (Vector3.Transform(p - solid.At, inverse) / inner).LengthSquared() < 1f;
+                }
+            case "capsule" or "cone":
+                {
+                    if (MathF.Max(solid.FromRadius, solid.ToRadius) <= BuriedDepth)
+                        return null;
+                    var axis = solid.To - solid.From;
+                    var length = axis.Length();
+                    if (length < 1e-3f)
+                        return null;
+                    axis /= length;
+                    var rounded = solid.Shape == "capsule";
+                    return p =>
+                    {
+                        var along = Vector3.Dot(p - solid.From, axis);
+                        var t = Math.Clamp(along / length, 0f, 1f);
+                        if (!rounded && (along < BuriedDepth || along > length - BuriedDepth))
+                            return false;
+                        var radius = solid.FromRadius + (solid.ToRadius - solid.FromRadius) * t - BuriedDepth;
+                        return radius > 0 && Vector3.DistanceSquared(p, solid.From + axis * (t * length)) < radius * radius;
+                    };
+                }
+            default:
+                return null;
+        }
+    }
+
     // Sides grow slowly with size, so that small knobs and puffs stay round beside a large head; small solids keep
     // eight sides while the budget allows, then go down to six with everything else.
     private static int Segments(float size, float detail) =>
-        Math.Clamp((int)MathF.Round(detail * 1.72f * MathF.Pow(MathF.Max(size, 0.01f), 0.34f)), Math.Clamp((int)(detail * 2.7f), 6, 8), 48);
+        Math.Clamp((int)MathF.Round(detail * 1.72f * MathF.Pow(MathF.Max(size, 0.01f), 0.34f)), Math.Clamp((int)(detail * 2.7f), 6, 12), 48);
 
     private static void AddSolid(ModelMeshWriter body, ModelMeshWriter eyes, ModelSolid solid, float detail, string model)
     {

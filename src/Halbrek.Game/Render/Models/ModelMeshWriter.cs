@@ -43,9 +43,44 @@ internal sealed class ModelMeshWriter
             {
                 var a = start + r * (columns + 1) + c;
                 var b = a + columns + 1;
-                m_triangles.AddRange([a, b + 1, b, a, a + 1, b + 1]);
+                Triangle(a, b + 1, b);
+                Triangle(a, a + 1, b + 1);
             }
         }
+    }
+
+    // A triangle with no area (at a pole, or between the doubled rings where a paint changes) draws nothing, so it
+    // is left out and its share of the budget goes to the round parts. One whose corners part when pushed out along
+    // their normals stays: at a hard edge it closes the outline's shell.
+    private void Triangle(int a, int b, int c)
+    {
+        if (Area(a, b, c, 0f) > 1e-8f || Area(a, b, c, 2f) > 1e-6f || Area(a, b, c, 8f) > 1e-6f)
+            m_triangles.AddRange([a, b, c]);
+    }
+
+    private float Area(int a, int b, int c, float push)
+    {
+        var (pa, pb, pc) = (m_positions[a] + m_normals[a] * push, m_positions[b] + m_normals[b] * push, m_positions[c] + m_normals[c] * push);
+        return Vector3.Cross(pb - pa, pc - pa).LengthSquared();
+    }
+
+    /// <summary>The triangles written so far, three corners each.</summary>
+    public int TriangleIndices => m_triangles.Count;
+
+    /// <summary>
+    /// Leaves out the triangles from <paramref name="first"/> (an index into the corners) to <paramref name="end"/>
+    /// whose three corners all pass <paramref name="hidden"/>: faces buried inside another solid are never seen.
+    /// </summary>
+    public void DropHidden(int first, int end, Func<Vector3, bool> hidden)
+    {
+        var kept = new List<int>(end - first);
+        for (var i = first; i < end; i += 3)
+        {
+            if (!(hidden(m_positions[m_triangles[i]]) && hidden(m_positions[m_triangles[i + 1]]) && hidden(m_positions[m_triangles[i + 2]])))
+                kept.AddRange([m_triangles[i], m_triangles[i + 1], m_triangles[i + 2]]);
+        }
+        m_triangles.RemoveRange(first, end - first);
+        m_triangles.InsertRange(first, kept);
     }
 
     /// <summary>Makes the mesh, scaling recipe units by <paramref name="scale"/>.</summary>

@@ -6,6 +6,17 @@ namespace Halbrek;
 /// <summary>A creature, the guide or a prop as a short list of painted solids, read from content/models.</summary>
 public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSolid> Solids)
 {
+    /// <summary>
+    /// The second paint of a creature's rare form: each paint named here turns into its value, the rest stay. Empty
+    /// when the recipe names none, and the rare form then takes a tint of the species' own colours.
+    /// </summary>
+    public IReadOnlyDictionary<Color32, Color32> Rare { get; init; } = new Dictionary<Color32, Color32>();
+
+    /// <summary>Every paint the body uses, each once, in the order the solids first name them.</summary>
+    public IReadOnlyList<Color32> Paints() =>
+        Solids.SelectMany(s => s.Bands.Select(b => b.Colour).Concat(s.Spots.Select(p => p.Colour)).Prepend(s.Colour)
+            .Concat(s.Lid is { } lid ? [lid] : Array.Empty<Color32>())).Distinct().ToList();
+
     /// <summary>Reads a recipe file; a malformed one is a content error that names the file.</summary>
     public static ModelRecipe Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -19,7 +30,14 @@ public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSo
             var solids = root.GetProperty("solids").EnumerateArray().Select(ReadSolid).ToList();
             if (solids.Count == 0)
                 throw new FormatException("it has no solids");
-            return new ModelRecipe(root.GetProperty("name").GetString()!, root.GetProperty("kind").GetString()!, solids);
+            var rare = root.TryGetProperty("rare", out var second)
+                ? second.EnumerateObject().ToDictionary(p => (Color32)(Color.TryParseHex(p.Name, out var c) ? c : throw new FormatException($"'{p.Name}' is not a colour")), p => Paint(p.Value))
+                : [];
+            var recipe = new ModelRecipe(root.GetProperty("name").GetString()!, root.GetProperty("kind").GetString()!, solids) { Rare = rare };
+            var paints = recipe.Paints();
+            if (rare.Keys.FirstOrDefault(c => !paints.Contains(c)) is var stray && rare.ContainsKey(stray))
+                throw new FormatException($"its rare paint turns {stray}, a colour it does not use");
+            return recipe;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
@@ -51,8 +69,11 @@ public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSo
             Eyes = List(e, "eyes", s => new Vector2(s[0].GetSingle(), s[1].GetSingle())),
             Lid = e.TryGetProperty("lid", out var lid) ? Paint(lid) : null,
         };
-        // A sphere is written with one radius; it is an ellipsoid with three equal ones.
-        if (shape == "sphere" || (shape == "ellipsoid" && solid.Radii == Vector3.Zero))
+        // A capsule or cone of one girth may be written with one radius for both ends.
+        if (shape is "capsule" or "cone" && solid.FromRadius == 0f && solid.ToRadius == 0f)
+            solid = solid with { FromRadius = solid.Radius, ToRadius = solid.Radius };
+        // A sphere is written with one radius (or one "radii"); it is an ellipsoid with three equal ones.
+        if ((shape == "sphere" && solid.Radius > 0f) || (shape is "sphere" or "ellipsoid" && solid.Radii == Vector3.Zero))
             solid = solid with { Radii = new Vector3(solid.Radius) };
         return solid;
     }

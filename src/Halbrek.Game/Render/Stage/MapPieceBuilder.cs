@@ -91,7 +91,7 @@ public static class MapPieceBuilder
         foreach (var placed in MapPieceDressing.Models(piece))
             AddProp(props, placed.Model, placed.At, placed.Turn, placed.Scale);
         if (!props.IsEmpty)
-            Part(root, "props", props.ToMesh(piece.Name + " props"), ModelFigure.BodyMaterial);
+            Part(root, "props", props.ToMesh(piece.Name + " props"), PropMaterial);
         Joint(root, MapPieceFile.StartJointName, piece.Joint.Start);
         Joint(root, MapPieceFile.EndJointName, piece.Joint.End);
         return root;
@@ -248,6 +248,19 @@ public static class MapPieceBuilder
     }
 
     private const float GroundTint = 0.82f;
+
+    private static Material? s_propMaterial;
+
+    // Scenery keeps the figures' toon paint with a finer ink line: the line keeps its width on screen whatever the
+    // size, so on small things such as flowers and pebbles the figures' line would swallow the paint.
+    private static Material PropMaterial => s_propMaterial ??= MakeProps();
+
+    private static Material MakeProps()
+    {
+        var m = new Material(ModelFigure.BodyMaterial) { Name = "ground props" };
+        m.SetFloat("_OutlineScale", 0.55f);
+        return m;
+    }
 
     private static Material? s_water;
     private static Material? s_floor;

@@ -52,8 +52,19 @@ partial class Viewer
         camera.BackgroundColor = Color.Hex("#8ED8DE");
         cameraBody.Tag = Camera.MainCameraTag;
         viewerCamera.m_camera = camera;
+        // The battle's look: the ink outline (thinner than the battle's, which is drawn for a figure far smaller on
+        // screen), a soft warm sun from over the viewer's shoulder and a bright three-tone ambient, so that the
+        // figure's far half falls into its cool shade tone, never into the dark.
+        Shader.SetGlobalFloat("_Outline", 0.0008f);
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientIntensity = 1f;
+        RenderSettings.AmbientSkyColor = Color.Hex("#D8D8DC");
+        RenderSettings.AmbientEquatorColor = Color.Hex("#CFCFD8");
+        RenderSettings.AmbientGroundColor = Color.Hex("#B4B4C8");
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
-        sun.Transform.LookAt(new Vector3(0.35f, -0.8f, 0.5f), Vector3.UnitY);
+        sun.Transform.LookAt(new Vector3(0.45f, -0.8f, -0.6f), Vector3.UnitY);
+        sun.Color = new Color(0.36f, 0.35f, 0.33f);
         RenderSettings.Sun = sun;
 
         var gesture = Controls(world.Transform, viewer);

@@ -103,6 +103,37 @@ public sealed class BixModelTests : IDisposable
     }
 
     [Fact]
+    public void A_rare_form_repaints_its_colours_its_own_way_or_by_default_and_keeps_its_whites_and_ink()
+    {
+        const string Solids = """
+            "solids": [
+              {"shape": "ellipsoid", "at": [0, 100, 0], "radii": [60, 50, 50], "colour": "#4C8DE8", "spots": [[0, 0, 30, "#FFF6E3"]]},
+              {"shape": "cone", "from": [0, 150, 0], "fromRadius": 10, "to": [0, 180, 0], "toRadius": 2, "colour": "#FFC93C", "lid": "#22304A"}]
+            """;
+        Color32 blue = new(0x4C, 0x8D, 0xE8), cream = new(0xFF, 0xF6, 0xE3), sun = new(0xFF, 0xC9, 0x3C), ink = new(0x22, 0x30, 0x4A);
+        var plain = ModelRecipe.Parse($$"""{"name": "F", "kind": "creature", {{Solids}}}""", "F.json");
+        Assert.Equal([blue, cream, sun, ink], plain.Paints());
+
+        // A recipe's own second paint turns exactly the colours it names.
+        var own = ModelRecipe.Parse($$"""{"name": "F", "kind": "creature", "rare": {"#4C8DE8": "#E0457B"}, {{Solids}}}""", "F.json");
+        Assert.Equal([new Color32(0xE0, 0x45, 0x7B), cream, sun, ink], BixModelAssets.RarePaints(own, 1).Paints);
+
+        // By default every colour turns about the wheel together; the cream and the ink stay, and a colour keeps its light.
+        for (var species = 0; species < 6; species++)
+        {
+            var rare = BixModelAssets.RarePaints(plain, species).Paints;
+            Assert.Equal(cream, rare[1]);
+            Assert.Equal(ink, rare[3]);
+            Assert.True(Math.Abs(rare[0].R - blue.R) + Math.Abs(rare[0].G - blue.G) + Math.Abs(rare[0].B - blue.B) > 120, $"the rare main colour {rare[0]} stands apart from {blue}");
+            Assert.InRange(Math.Max(rare[0].R, Math.Max(rare[0].G, rare[0].B)), 0xD0, 0xFF);
+            Assert.NotEqual(sun, rare[2]);
+        }
+        // A white creature takes a soft tint of the rare hue instead of staying white.
+        var white = ModelRecipe.Parse("""{"name": "W", "kind": "creature", "solids": [{"shape": "sphere", "at": [0, 100, 0], "radius": 60, "colour": "#FFFFFF"}]}""", "W.json");
+        Assert.NotEqual(new Color32(255, 255, 255), BixModelAssets.RarePaints(white, 3).Paints[0]);
+    }
+
+    [Fact]
     public void Two_renderers_sharing_a_paired_material_get_one_copy_and_a_second_hardening_copies_nothing()
     {
         var texture = Texture2D.FromPixels(1, 1, [9, 9, 9, 255]);

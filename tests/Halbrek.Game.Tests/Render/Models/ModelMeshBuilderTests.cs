@@ -42,6 +42,21 @@ public sealed class ModelMeshBuilderTests
         Assert.All(Enumerable.Range(0, mesh.Vertices.Length).Where(i => mesh.Normals[i].Y > 0.99f), i => Assert.Equal(new Color32(0x22, 0x30, 0x4A), mesh.Colors[i]));
     }
 
+    [Theory]
+    [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radii": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "ellipsoid", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "ellipsoid", "at": [0, 100, 0], "radii": [10, 10, 10], "colour": "#FF0000"}""")]
+    [InlineData("""{"shape": "capsule", "from": [0, 100, 0], "to": [0, 100, 0.01], "radius": 10, "colour": "#FF0000"}""")]
+    public void A_round_solid_keeps_its_size_however_its_radius_is_written(string solid)
+    {
+        // A sphere written with "radii" once shrank to a point (the flower's heart, the pillar's knob), and a capsule
+        // written with one "radius" to a line (the driftwood).
+        var size = ModelMeshBuilder.Build(Recipe(solid), scale: 1f).Body.Bounds.Size;
+        Assert.Equal(20f, size.X, 0.5f);
+        Assert.Equal(20f, size.Y, 0.5f);
+    }
+
     [Fact]
     public void Eyes_sit_on_the_face_side_of_their_solid()
     {
@@ -89,10 +104,41 @@ public sealed class ModelMeshBuilderTests
         return signs;
     }
 
+    [Fact]
+    public void No_triangle_is_spent_on_nothing_but_the_outline_keeps_its_skirt_at_hard_edges()
+    {
+        // A cone has poles at its end faces, a doubled ring where its band starts and hard edges at its rims.
+        var cone = ModelMeshBuilder.Build(Recipe("""{"shape": "cone", "from": [0, 0, 0], "fromRadius": 20, "to": [0, 60, 0], "toRadius": 10, "colour": "#FF0000", "bands": [[0.5, 1, "#FFF6E3"]]}"""), scale: 1f).Body;
+        var flat = Corners(cone).Where(t => Area(cone, t, 0f) < 1e-6f).ToList();
+        // What has no area stays only where its corners part along their normals: the rim skirts that close the ink shell.
+        Assert.NotEmpty(flat);
+        Assert.All(flat, t => Assert.True(Area(cone, t, 2f) > 1e-4f, "a flat triangle that stays is a skirt"));
+        // A solid buried deep inside another gives nothing; one that reaches out keeps its outer faces.
+        var buried = ModelMeshBuilder.Build(ModelRecipe.Parse("""
+            {"name": "Fixture", "kind": "creature", "solids": [
+              {"shape": "sphere", "at": [0, 100, 0], "radius": 60, "colour": "#FF0000"},
+              {"shape": "sphere", "at": [0, 100, 0], "radius": 30, "colour": "#FFF6E3"},
+              {"shape": "sphere", "at": [0, 160, 0], "radius": 20, "colour": "#22304A"}]}
+            """, "Fixture.json"), scale: 1f).Body;
+        var colours = Corners(buried).SelectMany(t => t).Select(i => buried.Colors[i]).ToHashSet();
+        Assert.DoesNotContain(s_cream, colours);
+        Assert.Contains(new Color32(0x22, 0x30, 0x4A), colours);
+        Assert.DoesNotContain(Corners(buried), t => t.All(i => Vector3.Distance(buried.Vertices[i], new Vector3(0, 100, 0)) < 50f));
+    }
+
+    private static IEnumerable<int[]> Corners(Halbrek.Engine.Mesh mesh) => mesh.Triangles.Chunk(3);
+
+    private static float Area(Halbrek.Engine.Mesh mesh, int[] t, float push)
+    {
+        Vector3 At(int i) => mesh.Vertices[i] + mesh.Normals[i] * push;
+        return Vector3.Cross(At(t[1]) - At(t[0]), At(t[2]) - At(t[0])).Length();
+    }
+
     [Theory]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cube", "colour": "#FF0000"}]}""", "unknown shape 'cube'")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "sphere", "radius": 5, "colour": "red"}]}""", "Odd.json")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": []}""", "no solids")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "rare": {"#00FF00": "#FFC93C"}, "solids": [{"shape": "sphere", "radius": 5, "colour": "#FF0000"}]}""", "does not use")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cone", "from": [0, 0], "colour": "#FF0000"}]}""", "Odd.json")]
     public void A_broken_recipe_is_refused_with_its_name(string json, string expected)
     {
