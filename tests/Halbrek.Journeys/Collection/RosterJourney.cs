@@ -52,7 +52,7 @@ public sealed class RosterJourney
         }
         finally
         {
-            FigureStage.Release();
+            CollectionStage.Release();
         }
     }
 

@@ -52,9 +52,6 @@ partial class EqunitSelectorDetailListItem
         var socket = well.SceneObject.AddComponent<SocketView>();
         socket.m_socket = socketImage;
         var wellFace = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", well)), KitSprite.Small, Theme.Well);
-        var markRect = KitBuild.Stretch(KitBuild.Node("Mark", well), 36f);
-        var mark = KitBuild.Picture(markRect, KitAtlas.Icon("gear"));
-        mark.PreserveAspect = true;
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", card), new Vector2(0f, 1f), new Vector2(330f, -36f), new Vector2(W - 330f - 170f, 130f), new Vector2(0f, 1f)), "", TextRole.Title, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var kind = KitBuild.Label(KitBuild.Place(KitBuild.Node("Kind", card), new Vector2(0f, 1f), new Vector2(330f, -170f), new Vector2(W - 370f, 56f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -140,7 +137,7 @@ partial class EqunitSelectorDetailListItem
         view.m_prefixGrade = new TextX(grade);
         view.m_description = new TextX(description);
         view.m_mountedText = new TextX(wornText);
-        view.m_prefixTypeIcon = mark;
+        GearPicture.Build(well, view, 30f, 84f);
         view.m_prefixTypeName = new TextX(kind);
         view.m_outlineGraphic = socketImage;
         if (heartOff is not null)

@@ -127,8 +127,6 @@ public static class StageDialogs
     {
         var well = KitBuild.Place(KitBuild.Node("Icon", rect), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
         var face = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
-        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", well), 20f), KitAtlas.Icon("gear"));
-        icon.PreserveAspect = true;
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 60f, 20f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 8f, 20f, 96f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -136,7 +134,7 @@ public static class StageDialogs
         var view = rect.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
         view.m_description = new TextX(grade);
-        view.m_prefixTypeIcon = icon;
+        GearPicture.Build(well, view, 14f, 52f);
         view.m_outlineGraphic = face;
         return view;
     }

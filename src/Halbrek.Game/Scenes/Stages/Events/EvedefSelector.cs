@@ -94,7 +94,12 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     public EvedefScrollListDataSource UpdateDataSource(EvedefScrollListDataSource dataSource)
     {
         var cache = Cache;
-        dataSource.Evedefs = m_mode == Mode.Open ? OpenEvents(cache?.EvedefBox) : ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        var open = OpenEvents(cache?.EvedefBox);
+        var expired = ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        // The list is as tall as the longer of its two modes, so that switching modes keeps the dialog still; the view is
+        // sized before the rows are given, as the list lays them out in the view it has then.
+        FitListTo(Math.Max(open.Count, expired.Count));
+        dataSource.Evedefs = m_mode == Mode.Open ? open : expired;
         return dataSource;
     }
 
