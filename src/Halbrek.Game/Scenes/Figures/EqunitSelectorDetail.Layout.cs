@@ -115,6 +115,12 @@ partial class EqunitSelectorDetailListItem
         valueList.TemplateItem = BixSelectorDetailListItem.MakeValueRow(values);
         values.SceneObject.SetActive(true);
 
+        // Gear that no figure wears changes nothing yet: the room of the values says where they will show.
+        var noValues = Kit.EmptyList(_(JMSS.EqunitSelectorDetail_0012, "フィギュアに付けると、変わる力がここに出ます"), "figure");
+        noValues.AddTo(column);
+        noValues.Layout.IgnoreLayout = true;
+        KitBuild.Place(noValues.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -698f), new Vector2(W, 160f), new Vector2(0.5f, 1f));
+
         // The buttons of the modes: fitting in gear picking; taking off, swapping, sending off and grading up.
         var mount = Kit.MainButton(_(JMSS.EqunitSelectorDetail_0002, "付ける"), null, "check");
         var unmount = Kit.SoftButton(_(JMSS.EqunitSelectorDetail_0003, "はずす"), null, "close");
@@ -156,6 +162,7 @@ partial class EqunitSelectorDetailListItem
         page.m_ifEqbitSufficient.Shows.Add(enough.SceneObject);
         page.m_ifMounted.Shows.Add(worn.SceneObject);
         page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
+        page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(

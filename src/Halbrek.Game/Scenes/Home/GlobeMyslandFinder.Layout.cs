@@ -75,7 +75,7 @@ partial class GlobeMyslandFinder
         Kit.Icon("feather", 64f).AddTo(searching);
         // The hint sits on an ink pill, so that it reads over sea, island or cloud alike.
         var pill = KitBuild.Node("Tap hint", face);
-        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(MapSide - 120f, 76f), new Vector2(0.5f, 0f));
+        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(MapSide * 0.6f, 68f), new Vector2(0.5f, 0f));
         KitBuild.Picture(pill, KitSprite.Round, Theme.Ink.WithAlpha(0.72f));
         var tapHint = Kit.Label(_(JMSS.GlobeFinderTap, "地図をタップしてさがそう"), TextRole.Note, TextAlignment.MiddleCenter);
         tapHint.Fill(pill, 8f);

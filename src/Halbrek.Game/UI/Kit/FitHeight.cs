@@ -8,11 +8,11 @@ namespace Halbrek;
 /// </summary>
 public sealed class FitHeight : Behaviour, ILayoutElement
 {
-    private RectTransform? m_content;
-    private float m_least;
-    private float m_most;
-    private float m_pad;
-    private float m_height = -1f;
+    [Stored] private RectTransform? m_content;
+    [Stored] private float m_least;
+    [Stored] private float m_most;
+    [Stored] private float m_pad;
+    [Stored] private float m_height = -1f;
 
     /// <summary>
     /// Fits <paramref name="view"/> to <paramref name="content"/>, between <paramref name="least"/> and <paramref name="most"/>,

@@ -11,9 +11,9 @@ public sealed class ScrollFade : Behaviour
 {
     private const float FadeHeight = 120f;
 
-    private ScrollRect? m_scroll;
-    private RectTransform? m_content;
-    private SceneObject? m_fade;
+    [Stored] private ScrollRect? m_scroll;
+    [Stored] private RectTransform? m_content;
+    [Stored] private SceneObject? m_fade;
 
     /// <summary>Lays the fade over the foot of <paramref name="view"/>, which scrolls <paramref name="content"/> with <paramref name="scroll"/>.</summary>
     public static ScrollFade Add(Widget view, ScrollRect scroll, RectTransform content, Color? under = null)

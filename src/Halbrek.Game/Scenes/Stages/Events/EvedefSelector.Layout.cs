@@ -28,7 +28,7 @@ partial class EvedefSelector
         expired.On(d, static d => d.OnButtonShowExpired());
         expiredOn.On(d, static d => d.OnButtonShowExpired());
         d.m_scrollList = list;
-        d.m_listView = listView;
+        d.m_listView = listView.Rect;
         d.m_switchByMode.SetCases(
         [
             new ShowSwitchCase<Mode>(Mode.Open, openOn.Object, expired.Object),
@@ -42,10 +42,14 @@ partial class EvedefSelector
     }
 
     /// <summary>The list's scroll view, sized to its rows.</summary>
-    public Widget? m_listView;
+    public RectTransform? m_listView;
 
     // A few events take only their rows' room (none when the empty note stands in), many stop at five rows and scroll.
-    private void FitListTo(int rows) => m_listView?.Height(Math.Clamp(rows, 0, 5) * RowHeight);
+    private void FitListTo(int rows)
+    {
+        if (m_listView is { } view)
+            new Widget(view.SceneObject).Height(Math.Clamp(rows, 0, 5) * RowHeight);
+    }
 
     // An event's card: its name and chart, and until when it runs and its points can be spent.
     private static EvedefScrollListItem MakeRow(RectTransform parent, Vector2 size)
