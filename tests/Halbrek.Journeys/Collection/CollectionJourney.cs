@@ -124,7 +124,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -178,7 +178,7 @@ public sealed class CollectionJourney
         finally
         {
             BixSelector.BixSortType = sort;
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -229,7 +229,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -301,7 +301,7 @@ public sealed class CollectionJourney
         finally
         {
             BixSelector.BixSortType = sort;
-            CollectionStage.Release();
+            FigureStage.Release();
         }
 
         static Cache cache() => FigureStage.Cache!;
@@ -355,7 +355,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -391,7 +391,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -420,7 +420,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 
@@ -474,7 +474,7 @@ public sealed class CollectionJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Halbrek.Data;
 using Halbrek.Journeys.Figures;
-using Halbrek.Journeys.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Journeys.Collection;
@@ -18,9 +17,7 @@ public static class CollectionStage
     /// <summary>Prepares the collector in <paramref name="language"/>.</summary>
     public static void Prepare(string language)
     {
-        FigureStage.Prepare(language);
-        // The built bundles hold each gear item's and figure's own picture.
-        JourneyTables.OpenBundles();
+        FigureStage.Prepare(language, bundles: true);
         var cache = FigureStage.Cache!;
         foreach (var flag in new[] { DoneFlag.AddMobrinLevelEnabled, DoneFlag.AddNormalEqunitSocketButtonEnabled, DoneFlag.AttachGearDescriptionDone, DoneFlag.AttachGear })
             cache.DoneFlagBox![flag] = true;
@@ -28,13 +25,6 @@ public static class CollectionStage
         cache.EqbitBox = new EqbitBox([.. Enum.GetValues<PrefixMaterial>().Where(static m => m != PrefixMaterial.NONE).Select(static m => new Zendral.Proto.Eqbit { PrefixMaterial = m, Count = 40 })]);
         cache.FeskBox = Catalogue();
         FigureStage.AutoAnswers = Answer;
-    }
-
-    /// <summary>Forgets the collector and closes the bundles.</summary>
-    public static void Release()
-    {
-        FigureStage.Release();
-        AssetManager.Uninitialize();
     }
 
     /// <summary>A catalogue that knows the first four entries of the table, the first three caught.</summary>

@@ -52,7 +52,7 @@ public sealed class RosterJourney
         }
         finally
         {
-            CollectionStage.Release();
+            FigureStage.Release();
         }
     }
 

@@ -12,9 +12,12 @@ public static class GearPicture
     /// <summary>Lays the picture and the rarity mark in <paramref name="well"/>, and hands both to <paramref name="view"/>.</summary>
     public static void Build(RectTransform well, EqunitView view, float inset, float badge)
     {
+        // Until the bundles are in, the picture is the kit's cog; a recycled row keeps its old picture while the new loads.
         var picture = KitBuild.Stretch(KitBuild.Node("Picture", well), inset);
-        picture.SceneObject.AddComponent<Image>().PreserveAspect = true;
-        view.m_icon = picture.SceneObject.AddComponent<ImageLoader>();
+        KitBuild.Picture(picture, KitAtlas.Icon("gear")).PreserveAspect = true;
+        var loader = picture.SceneObject.AddComponent<ImageLoader>();
+        loader.m_whileLoading = ImageLoader.ImageFlag.None;
+        view.m_icon = loader;
         var disc = KitBuild.Place(KitBuild.Node("Rarity", well), new Vector2(1f, 0f), new Vector2(badge * 0.18f, -badge * 0.18f), new Vector2(badge, badge), new Vector2(1f, 0f));
         KitBuild.Picture(disc, KitSprite.Disc, Theme.White);
         var mark = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", disc), badge * 0.14f), KitAtlas.Icon("gear"));

@@ -94,12 +94,10 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     public EvedefScrollListDataSource UpdateDataSource(EvedefScrollListDataSource dataSource)
     {
         var cache = Cache;
-        var open = OpenEvents(cache?.EvedefBox);
-        var expired = ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
-        // The list is as tall as the longer of its two modes, so that switching modes keeps the dialog still; the view is
-        // sized before the rows are given, as the list lays them out in the view it has then.
-        FitListTo(Math.Max(open.Count, expired.Count));
-        dataSource.Evedefs = m_mode == Mode.Open ? open : expired;
+        var events = m_mode == Mode.Open ? OpenEvents(cache?.EvedefBox) : ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        // The view is sized to the mode's rows before they are given, as the list lays them out in the view it has then.
+        FitListTo(events.Count);
+        dataSource.Evedefs = events;
         return dataSource;
     }
 
