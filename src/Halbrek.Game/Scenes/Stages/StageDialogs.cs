@@ -64,6 +64,17 @@ public static class StageDialogs
         where TSource : class, IDataSource =>
         ScrollList<TList, TItem, TItem, TSource>(height, rowHeight, makeRow);
 
+    /// <summary>
+    /// Makes a list view of <see cref="ScrollList{TList, TItem, TSource}"/> as tall as its rows, <paramref name="height"/>,
+    /// up to <paramref name="most"/>, after which it scrolls: a short list's dialog closes round it. Called before the rows
+    /// are given, as the list lays them out in the view it has then.
+    /// </summary>
+    public static void FitList(RectTransform? view, float height, float most)
+    {
+        if (view is not null)
+            new Widget(view.SceneObject).Height(Math.Clamp(height, 0f, most));
+    }
+
     /// <summary>The same list over a category header type of its own, whose template the caller sets.</summary>
     public static (Widget View, TList List) ScrollList<TList, TItem, THeader, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
         where TItem : Component, IItem<TSource>

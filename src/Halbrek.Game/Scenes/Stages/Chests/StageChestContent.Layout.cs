@@ -31,10 +31,7 @@ partial class StageChestContent
     // The list takes the room of its sections' headers and rows, up to six rows, after which it scrolls; it is sized before
     // the sections are given, as the list lays them out in the view it has then.
     private void FitListTo(IEnumerable<(CategoryType Type, List<BaseEqunit?>? Equnits)> sections)
-    {
-        if (m_listView is { } view)
-            new Widget(view.SceneObject).Height(Math.Clamp(sections.Sum(static s => HeaderHeight + (s.Equnits?.Count ?? 0) * RowHeight), HeaderHeight, RowHeight * 6f));
-    }
+        => StageDialogs.FitList(m_listView, sections.Sum(static s => HeaderHeight + (s.Equnits?.Count ?? 0) * RowHeight), RowHeight * 6f);
 
     // A section's header: its title, or the loading ring, or the note that the stage has no chest.
     private static StageChestContentListCategory MakeHeader(RectTransform parent)

@@ -45,11 +45,7 @@ partial class EvedefSelector
     public RectTransform? m_listView;
 
     // A few events take only their rows' room (none when the empty note stands in), many stop at five rows and scroll.
-    private void FitListTo(int rows)
-    {
-        if (m_listView is { } view)
-            new Widget(view.SceneObject).Height(Math.Clamp(rows, 0, 5) * RowHeight);
-    }
+    private void FitListTo(int rows) => StageDialogs.FitList(m_listView, rows * RowHeight, RowHeight * 5f);
 
     // An event's card: its name and chart, and until when it runs and its points can be spent.
     private static EvedefScrollListItem MakeRow(RectTransform parent, Vector2 size)
