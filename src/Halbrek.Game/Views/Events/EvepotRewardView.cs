@@ -84,7 +84,14 @@ public sealed class EvepotRewardView : BaseView<EvepotReward?>
                     m_equnitView.BaseEqunit = m_cache.BaseEqunit;
                 break;
         }
-        m_nameAndQuantity.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.EvepotRewardView_0001, "{0} {1}個"), reward.Name, quantity));
+        // Gems and coins are named by their inline picture; beside the row's big picture of them they read as words.
+        var name = row.TypeID switch
+        {
+            EvepotRewardTypeID.Diamond => _(JMSS.GiftSelector_0008, "ダイヤ"),
+            EvepotRewardTypeID.Money => _(JMSS.GiftSelector_0009, "コイン"),
+            _ => reward.Name,
+        };
+        m_nameAndQuantity.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.EvepotRewardView_0001, "{0} {1}個"), name, quantity));
         m_description.Show(reward.Description);
         var left = row.LimitCount - reward.Count;
         m_limit.Show(row.LimitID switch
