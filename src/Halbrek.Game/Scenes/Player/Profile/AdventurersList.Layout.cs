@@ -50,14 +50,13 @@ partial class AdventurersList
         var heart = Kit.Icon("heart", 40f);
         var invitation = Kit.Row(Kit.Icon("chart", 36f), island.Flex(1f), left);
         // The name and the title each take the column's whole width on a line of their own, so that neither is broken
-        // letter by letter; the rank stands beside the time since the meeting.
+        // letter by letter; the rank and the time since the meeting follow, a line each.
         nickname.Main.MinSize = Theme.SmallestSize;
-        title.Main.Wrap = false;
-        title.Main.MinSize = Theme.SmallestSize;
         var text = PlayerLayout.Column(
             Kit.Row(nickname.Flex(1f), heart),
             title,
-            Kit.Row(Kit.Icon("crown", 36f), rank, Kit.Icon("clock", 36f), ago.Flex(1f)),
+            Kit.Row(Kit.Icon("crown", 36f), rank.Flex(1f)),
+            Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f)),
             invitation);
         text.Flex(1f);
         var map = MapStrip.Create(110f, 40f, "?");
