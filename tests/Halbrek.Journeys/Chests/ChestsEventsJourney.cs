@@ -78,7 +78,7 @@ public sealed class ChestsEventsJourney
             MessageBox.Instance.OnAndroidBack();
             journey.Frames(40).WaitUntil(() => Journey.OpenOf<EvepotRewardSelector>() is { IsLoading: false, Shown.Count: > 1 }, "the rewards").Frames(40).Save("event-rewards");
             var first = Journey.OpenOf<EvepotRewardSelector>()!.Shown[0];
-            journey.Tap(string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), first.Name,
+            journey.Tap(string.Format(System.Globalization.CultureInfo.CurrentCulture, Halbrek.BaseBehaviour._(Data.JMS.EvepotRewardView_0001, "{0} {1}個"), Halbrek.Views.EvepotRewardView.ShownName(first),
                 Data.EvepotRewardDesc.Get(first.EvepotRewardID).Quantity));
             journey.WaitFor(exchange).Frames(20).Save("event-exchange").Tap(exchange).Frames(60).Save("event-received").Tap("OK").Frames(40);
             Assert.Equal(points - Data.EvepotRewardDesc.Get(first.EvepotRewardID).Cost, ChestStage.Cache.EvepotBox.GetEvepot((Data.EvepotID)1)!.Count);

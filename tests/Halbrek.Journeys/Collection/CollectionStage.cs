@@ -17,7 +17,7 @@ public static class CollectionStage
     /// <summary>Prepares the collector in <paramref name="language"/>.</summary>
     public static void Prepare(string language)
     {
-        FigureStage.Prepare(language);
+        FigureStage.Prepare(language, bundles: true);
         var cache = FigureStage.Cache!;
         foreach (var flag in new[] { DoneFlag.AddMobrinLevelEnabled, DoneFlag.AddNormalEqunitSocketButtonEnabled, DoneFlag.AttachGearDescriptionDone, DoneFlag.AttachGear })
             cache.DoneFlagBox![flag] = true;

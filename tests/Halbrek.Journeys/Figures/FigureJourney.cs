@@ -20,7 +20,7 @@ public sealed class FigureJourney
     public void The_camp_opens_the_figure_list_which_sorts_filters_marks_and_sends_off(string language, string sail, string figures, string newest, string typeTab,
         string clearAll, string done, string yes, string ok, string gear, string back)
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language, bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             journey.WaitFor(sail).Frames(60);
@@ -112,7 +112,7 @@ public sealed class FigureJourney
     [Fact]
     public void A_long_press_marks_and_a_send_off_that_the_server_refuses_reports_nothing_and_keeps_figures_lead_and_marks()
     {
-        using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en")).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en", bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             // The favourites order puts the lead first, so its card is in sight.
@@ -148,7 +148,7 @@ public sealed class FigureJourney
     [InlineData("ja", "冒険に出る", "フィギュア", "1匹も冒険可能なフィギュアがいないと")]
     public void Sending_off_every_figure_that_could_go_adventuring_is_refused_and_nothing_is_sent(string language, string sail, string figures, string refusal)
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language, figures: 2)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language, figures: 2, bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
         try
         {
             journey.WaitFor(sail).Frames(60).Tap(figures).Frames(40).TapNamed("Menu フィギュア").Frames(120);

@@ -44,9 +44,15 @@ public sealed class FigureStage : LBehaviour
     /// <summary>The player's state: the client's cache, which may be the staged one read back from its save.</summary>
     public static Cache? Cache => ZendralClient.Instance?.CacheOrNull as Cache ?? s_cache;
 
+    private static bool s_bundles;
+
     /// <summary>Registers the camp and prepares the player with <paramref name="figures"/> figures and the server, in <paramref name="language"/>.</summary>
-    public static void Prepare(string language, int figures = 14)
+    public static void Prepare(string language, int figures = 14, bool bundles = false)
     {
+        // The built bundles hold the figures' and the gear's own pictures; journeys that look at them open them.
+        s_bundles = bundles;
+        if (bundles)
+            JourneyTables.OpenBundles();
         JourneyTables.Install();
         JourneyTexts.Load(language);
         LoadTableTexts(language == "ja");
@@ -84,6 +90,9 @@ public sealed class FigureStage : LBehaviour
         AutoAnswers = null;
         JourneyTexts.Unload();
         JourneyTexts.UnloadTables(s_tableGroups);
+        if (s_bundles)
+            AssetManager.Uninitialize();
+        s_bundles = false;
         LGlobalization.AppLanguage = s_language;
     }
 

@@ -62,6 +62,11 @@ public sealed class PlayerJourney
             Assert.Contains("GetReceivedGifts", PlayerStage.Calls);
             journey.Escape().Frames(60).WaitFor(sail);
 
+            // The loyalty page: its two entries under the note; the back key leaves it.
+            var ja = language == "ja";
+            journey.Tap(menu).Frames(40).Tap(ja ? "タイドポイント" : "Tide points").Frames(90).WaitFor(ja ? "トルヴァー特典" : "Tolvar rewards").Frames(20).Save("player-loyalty");
+            journey.Escape().Frames(60).WaitFor(sail);
+
             // The options: the settings change the music at once and keep it; help, about and the account page open.
             journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(settings).Save("player-options");
             journey.Tap(settings).Frames(90).Save("player-settings");

@@ -39,6 +39,8 @@ public sealed class PlayerStage : LBehaviour
         LGlobalization.AppLanguage = language == "ja" ? LGlobalization.SupportedLanguage.Japanese : LGlobalization.SupportedLanguage.English;
         JourneyTables.Install();
         JourneyGroups.Load(language);
+        // The built bundles hold the painted world map of the profile's strip.
+        JourneyTables.OpenBundles();
         Calls.Clear();
         SaveMgr.Configure(null, null, host.DataFolder);
         BootUpStat.Load();
@@ -76,6 +78,7 @@ public sealed class PlayerStage : LBehaviour
         TemporaryGameStat.CurrentMissionTab = TabID.NONE;
         TemporaryGameStat.NoticedNewMission = false;
         JourneyTexts.Unload();
+        AssetManager.Uninitialize();
         LGlobalization.AppLanguage = s_language;
     }
 

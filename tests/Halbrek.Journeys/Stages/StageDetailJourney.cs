@@ -39,6 +39,9 @@ public sealed class StageDetailJourney
             Assert.Equal(StageDetail.Mode.Journey, detail.CurrentMode);
             Assert.Equal(4, detail.Boss!.BixDesc.Monsno is var m ? (int)m : 0);
             Assert.True(FigureStage.Cache!.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone]);
+            // The prizes button lists what the stage's gear ore may hold; the back key returns to the detail.
+            journey.Tap(language == "ja" ? "ほうしゅう" : "Prizes").WaitFor(language == "ja" ? "ギア原石の中身" : "What the ore may hold", 120).Frames(30).Save("stage-prizes");
+            journey.Escape().Frames(40).WaitFor(battle);
 
             // The lead is strong enough, so the battle starts at once.
             journey.Tap(battle);

@@ -34,6 +34,16 @@ public sealed class JourneyTables : ITableSource
         return assets;
     }
 
+    /// <summary>
+    /// Opens the built bundles (the painted world map, gear and figure pictures), as the title's download leaves them;
+    /// <see cref="AssetManager.Uninitialize"/> closes them again.
+    /// </summary>
+    internal static void OpenBundles()
+    {
+        var bundles = Path.Combine(RepositoryRoot(), "artifacts", "content", "bundles");
+        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+    }
+
     internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

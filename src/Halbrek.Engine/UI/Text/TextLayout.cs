@@ -109,6 +109,7 @@ public sealed class TextLayout
             var c = chars[i];
             if (c.Char == '\n' && !c.IsSprite)
             {
+                lineStart = KeepFromWidow(chars, lineStart, i, maxWidth, font, baseSize * scale, scale, spriteWidth);
                 EndLine(chars, lineStart, i, font, baseSize * scale, scale, spriteWidth);
                 lineStart = i + 1;
                 lastBreak = -1;
@@ -131,6 +132,7 @@ public sealed class TextLayout
             }
             x += advance;
         }
+        lineStart = KeepFromWidow(chars, lineStart, end, maxWidth, font, baseSize * scale, scale, spriteWidth);
         EndLine(chars, lineStart, end, font, baseSize * scale, scale, spriteWidth);
 
         UsedWidth = 0f;
@@ -140,6 +142,44 @@ public sealed class TextLayout
             UsedWidth = Math.Max(UsedWidth, line.Width);
             UsedHeight += line.Size * font.LineHeight * spacing;
         }
+    }
+
+    // The fewest characters the last line of a wrapped wide-text paragraph keeps: a lone "か？" reads as a fault.
+    private const int WidowLeast = 3;
+
+    /// <summary>
+    /// Where the paragraph's last line, <paramref name="lineStart"/> to <paramref name="end"/>, begins once it is kept from
+    /// standing alone: when the line above wrapped into it and it holds fewer than a few wide characters, the line above
+    /// ends at an earlier break so that the last line takes some more, as long as it still fits.
+    /// </summary>
+    private int KeepFromWidow(List<StyledChar> chars, int lineStart, int end, float maxWidth, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
+    {
+        if (m_lines.Count == 0 || float.IsInfinity(maxWidth))
+            return lineStart;
+        var (aboveStart, aboveEnd, _, _) = m_lines[^1];
+        if (aboveEnd != lineStart || end - lineStart >= WidowLeast || end <= lineStart)
+            return lineStart;
+        for (var i = lineStart; i < end; i++)
+        {
+            if (!LineBreaking.IsWide(chars[i].Char))
+                return lineStart;
+        }
+        var width = 0f;
+        for (var i = lineStart; i < end; i++)
+            width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        for (var b = lineStart - 1; b > aboveStart + 1; b--)
+        {
+            width += AdvanceOf(chars[b], font, scale, spriteWidth);
+            if (width > maxWidth + Slack)
+                return lineStart;
+            if (end - b >= WidowLeast && LineBreaking.CanBreakBetween(chars[b - 1].Char, chars[b].Char))
+            {
+                m_lines.RemoveAt(m_lines.Count - 1);
+                EndLine(chars, aboveStart, b, font, emptySize, scale, spriteWidth);
+                return b;
+            }
+        }
+        return lineStart;
     }
 
     private void EndLine(List<StyledChar> chars, int start, int end, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)

@@ -359,8 +359,6 @@ partial class BixSelector
         var rim = KitBuild.Picture(card, KitSprite.Frame, Theme.White, touchable: true);
         var iconWell = KitBuild.Place(KitBuild.Node("Icon", card), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         var well = KitBuild.Picture(iconWell, KitSprite.Small, Theme.Well);
-        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", iconWell), 22f), KitAtlas.Icon("gear"));
-        icon.PreserveAspect = true;
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", card), 196f, 70f, 70f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", card), 196f, 10f, 70f, 116f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -384,7 +382,7 @@ partial class BixSelector
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
         view.m_description = new TextX(grade);
-        view.m_prefixTypeIcon = icon;
+        GearPicture.Build(iconWell, view, 14f, 60f);
         view.m_outlineGraphic = well;
         view.m_ifFavorite.Shows.Add(heart.Object);
         view.m_ifMounted.Shows.Add(worn.Object);

@@ -211,8 +211,7 @@ partial class BixSelectorDetailListItem
         emptyText.MinSize = Theme.SmallestSize;
         var gear = KitBuild.Stretch(KitBuild.Node("Gear", root), 10f);
         gear.SceneObject.AddComponent<CanvasGroup>();
-        var icon = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Icon", gear), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(84f, 84f), new Vector2(0.5f, 1f)), KitAtlas.Icon("gear"));
-        icon.PreserveAspect = true;
+        var iconWell = KitBuild.Place(KitBuild.Node("Icon", gear), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
         var gearName = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", gear), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(SlotSize.X - 30f, 76f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter);
         gearName.MinSize = 24f;
         var button = root.SceneObject.AddComponent<Button>();
@@ -220,7 +219,7 @@ partial class BixSelectorDetailListItem
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(gearName);
         view.m_nameType = new EnumString<UnitPrefixNameType>(UnitPrefixNameType.LongSeparatedBySpace);
-        view.m_prefixTypeIcon = icon;
+        GearPicture.Build(iconWell, view, 0f, 40f);
         var item = root.SceneObject.AddComponent<EqunitListItem>();
         item.m_equnitView = view;
         // The slot's rim is its socket's frame.

@@ -52,9 +52,6 @@ partial class EqunitSelectorDetailListItem
         var socket = well.SceneObject.AddComponent<SocketView>();
         socket.m_socket = socketImage;
         var wellFace = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", well)), KitSprite.Small, Theme.Well);
-        var markRect = KitBuild.Stretch(KitBuild.Node("Mark", well), 36f);
-        var mark = KitBuild.Picture(markRect, KitAtlas.Icon("gear"));
-        mark.PreserveAspect = true;
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", card), new Vector2(0f, 1f), new Vector2(330f, -36f), new Vector2(W - 330f - 170f, 130f), new Vector2(0f, 1f)), "", TextRole.Title, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var kind = KitBuild.Label(KitBuild.Place(KitBuild.Node("Kind", card), new Vector2(0f, 1f), new Vector2(330f, -170f), new Vector2(W - 370f, 56f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -118,6 +115,12 @@ partial class EqunitSelectorDetailListItem
         valueList.TemplateItem = BixSelectorDetailListItem.MakeValueRow(values);
         values.SceneObject.SetActive(true);
 
+        // Gear that no figure wears changes nothing yet: the room of the values says where they will show.
+        var noValues = Kit.EmptyList(_(JMSS.EqunitSelectorDetail_0012, "フィギュアに付けると、変わる力がここに出ます"), "figure");
+        noValues.AddTo(column);
+        noValues.Layout.IgnoreLayout = true;
+        KitBuild.Place(noValues.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -698f), new Vector2(W, 160f), new Vector2(0.5f, 1f));
+
         // The buttons of the modes: fitting in gear picking; taking off, swapping, sending off and grading up.
         var mount = Kit.MainButton(_(JMSS.EqunitSelectorDetail_0002, "付ける"), null, "check");
         var unmount = Kit.SoftButton(_(JMSS.EqunitSelectorDetail_0003, "はずす"), null, "close");
@@ -140,7 +143,7 @@ partial class EqunitSelectorDetailListItem
         view.m_prefixGrade = new TextX(grade);
         view.m_description = new TextX(description);
         view.m_mountedText = new TextX(wornText);
-        view.m_prefixTypeIcon = mark;
+        GearPicture.Build(well, view, 30f, 84f);
         view.m_prefixTypeName = new TextX(kind);
         view.m_outlineGraphic = socketImage;
         if (heartOff is not null)
@@ -159,6 +162,7 @@ partial class EqunitSelectorDetailListItem
         page.m_ifEqbitSufficient.Shows.Add(enough.SceneObject);
         page.m_ifMounted.Shows.Add(worn.SceneObject);
         page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
+        page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(

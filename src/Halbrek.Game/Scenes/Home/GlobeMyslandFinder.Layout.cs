@@ -73,10 +73,14 @@ partial class GlobeMyslandFinder
         KitBuild.Place(searching, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         KitBuild.Picture(searching, KitSprite.Disc, Theme.White.WithAlpha(0.6f));
         Kit.Icon("feather", 64f).AddTo(searching);
+        // The hint sits on an ink pill, so that it reads over sea, island or cloud alike.
+        var pill = KitBuild.Node("Tap hint", face);
+        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(MapSide * 0.6f, 68f), new Vector2(0.5f, 0f));
+        KitBuild.Picture(pill, KitSprite.Round, Theme.Ink.WithAlpha(0.72f));
         var tapHint = Kit.Label(_(JMSS.GlobeFinderTap, "地図をタップしてさがそう"), TextRole.Note, TextAlignment.MiddleCenter);
-        tapHint.AddTo(face);
-        KitBuild.Place(tapHint.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(MapSide - 80f, 60f));
+        tapHint.Fill(pill, 8f);
         tapHint.Main.Color = Theme.White;
+        tapHint.Main.MinSize = Theme.SmallestSize;
 
         var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
         var position = Kit.Label("", TextRole.Number, TextAlignment.MiddleRight);

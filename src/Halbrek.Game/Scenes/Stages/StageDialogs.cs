@@ -64,6 +64,17 @@ public static class StageDialogs
         where TSource : class, IDataSource =>
         ScrollList<TList, TItem, TItem, TSource>(height, rowHeight, makeRow);
 
+    /// <summary>
+    /// Makes a list view of <see cref="ScrollList{TList, TItem, TSource}"/> as tall as its rows, <paramref name="height"/>,
+    /// up to <paramref name="most"/>, after which it scrolls: a short list's dialog closes round it. Called before the rows
+    /// are given, as the list lays them out in the view it has then.
+    /// </summary>
+    public static void FitList(RectTransform? view, float height, float most)
+    {
+        if (view is not null)
+            new Widget(view.SceneObject).Height(Math.Clamp(height, 0f, most));
+    }
+
     /// <summary>The same list over a category header type of its own, whose template the caller sets.</summary>
     public static (Widget View, TList List) ScrollList<TList, TItem, THeader, TSource>(float height, float rowHeight, Func<RectTransform, Vector2, TItem> makeRow)
         where TItem : Component, IItem<TSource>
@@ -127,8 +138,6 @@ public static class StageDialogs
     {
         var well = KitBuild.Place(KitBuild.Node("Icon", rect), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
         var face = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
-        var icon = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Mark", well), 20f), KitAtlas.Icon("gear"));
-        icon.PreserveAspect = true;
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 60f, 20f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
         var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 8f, 20f, 96f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
@@ -136,7 +145,7 @@ public static class StageDialogs
         var view = rect.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
         view.m_description = new TextX(grade);
-        view.m_prefixTypeIcon = icon;
+        GearPicture.Build(well, view, 14f, 52f);
         view.m_outlineGraphic = face;
         return view;
     }

@@ -7,6 +7,17 @@ namespace Halbrek.Views;
 /// <summary>One reward that event points buy, with its price, limit and a preview of what it gives.</summary>
 public sealed class EvepotRewardView : BaseView<EvepotReward?>
 {
+    /// <summary>
+    /// The name a row shows for <paramref name="reward"/>: gems and coins are named by their inline picture, so beside the
+    /// row's big picture of them they read as words.
+    /// </summary>
+    public static string ShownName(EvepotReward reward) => EvepotRewardDesc.Get(reward.EvepotRewardID).TypeID switch
+    {
+        EvepotRewardTypeID.Diamond => _(JMSS.GiftSelector_0008, "ダイヤ"),
+        EvepotRewardTypeID.Money => _(JMSS.GiftSelector_0009, "コイン"),
+        _ => reward.Name,
+    };
+
     public TextX[] m_quantity = [];
     public TextX m_nameAndQuantity;
     public TextX m_description;
@@ -84,7 +95,7 @@ public sealed class EvepotRewardView : BaseView<EvepotReward?>
                     m_equnitView.BaseEqunit = m_cache.BaseEqunit;
                 break;
         }
-        m_nameAndQuantity.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.EvepotRewardView_0001, "{0} {1}個"), reward.Name, quantity));
+        m_nameAndQuantity.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.EvepotRewardView_0001, "{0} {1}個"), ShownName(reward), quantity));
         m_description.Show(reward.Description);
         var left = row.LimitCount - reward.Count;
         m_limit.Show(row.LimitID switch

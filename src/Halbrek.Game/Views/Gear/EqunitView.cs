@@ -104,7 +104,8 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
         if (owned is not null)
             m_socketView?.Set(owned, false);
         m_name.Show(gear.GetName(m_nameType));
-        if (m_icon is not null)
+        // The item's picture comes from the bundles; before their manifest is in, the well shows its rarity mark alone.
+        if (m_icon is not null && AssetManager.IsReady)
             m_icon.AssetPath = new AssetPath(row.IconAssetBundleID, row.IconAssetName);
         m_prefixGrade.Show(PrefixGradeDesc.Get(gear.PrefixGrade).GetLevel());
         ShowEffect(look.Effect);

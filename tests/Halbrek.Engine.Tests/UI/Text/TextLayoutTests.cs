@@ -41,9 +41,21 @@ public sealed class TextLayoutTests
     {
         // Six wide characters fit; the seventh would be the full stop, which may not begin a line.
         var width = Width("あいうえおか");
-        Assert.Equal(["あいうえお", "か。"], Lines("あいうえおか。", width));
+        Assert.Equal(["あいうえおか", "きくけ。"], Lines("あいうえおかきくけ。", width));
         Assert.Equal(["あいうえお", "「か」"], Lines("あいうえお「か」", width));
         Assert.Equal(["あいうえ", "おっか"], Lines("あいうえおっか", Width("あいうえおっ") - 1f));
+    }
+
+    [Fact]
+    public void A_wrapped_japanese_paragraph_never_ends_on_a_lone_character_or_two()
+    {
+        var width = Width("あいうえおか");
+        // "か。" alone would end the paragraph; the line above gives up one more.
+        Assert.Equal(["あいうえ", "おか。"], Lines("あいうえおか。", width));
+        Assert.Equal(["あいうえ", "おかき", "くけこさしす", "せそた？"], Lines("あいうえおかき\nくけこさしすせそた？", width));
+        // A short line of its own, or English, is left as it is.
+        Assert.Equal(["あいうえおか", "き"], Lines("あいうえおか\nき", width));
+        Assert.Equal(["Gather your", "it"], Lines("Gather your it", Width("Gather your")));
     }
 
     [Fact]

@@ -30,6 +30,7 @@ partial class AnnouncementSelector
         // The frame's close button answers the list made from this template.
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(list, static l => l.OnButtonCancel());
         list.m_scrollList = scrollList;
+        list.m_listView = view;
         list.m_detail.m_template = AnnouncementSelectorDetail.Create();
         return list;
     }
@@ -65,6 +66,17 @@ partial class AnnouncementSelector
             new ShowSwitchCase<AnnouncementItemType>(AnnouncementItemType.Empty, empty.Object),
         ]);
         return item;
+    }
+
+    /// <summary>The list's scroll view, sized to its rows.</summary>
+    public RectTransform? m_listView;
+
+    // A short list takes only the room of its rows (never less than two), so the dialog closes round them; a long one
+    // stops at the most and scrolls. Set before the rows are given, as the list lays them out in the view it has then.
+    private void FitListTo(int rows)
+    {
+        if (m_listView is { } view)
+            new Widget(view.SceneObject).Height(Math.Clamp(rows * RowHeight, RowHeight * 2f, ListHeight));
     }
 
     private void ScrollToTop()

@@ -7,7 +7,7 @@ using Zendral.Proto;
 
 namespace Halbrek;
 
-/// <summary>The full-screen pager over the loaded announcements: one per page, swiped sideways; a tap closes it.</summary>
+/// <summary>The pager over the loaded announcements, on the dimmed screen: one sheet per page, swiped sideways; a tap closes it.</summary>
 public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<AnnouncementSelectorDetailParam>
 {
     // Each new row's tap is wired once; a recycled row keeps its handler.
@@ -42,7 +42,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 35;
         root.SceneObject.AddComponent<CanvasScaler>();
-        KitBuild.Backdrop(root, "Face", KitSprite.Square, Theme.Cream, touchable: true);
+        KitBuild.Backdrop(root, "Face", KitSprite.Square, Theme.Dim, touchable: true);
         var view = KitBuild.Stretch(KitBuild.Node("Pager", root), 0f, 200f, 0f, 120f);
         view.SceneObject.SetActive(false);
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -69,12 +69,15 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         root.SceneObject.SetActive(false);
         var detail = root.SceneObject.AddComponent<AnnouncementSelectorDetail>();
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
-        detail.m_fullscreenDialog = true;
         close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
         detail.m_pager = pager;
         detail.m_scrollList = list;
         return detail;
     }
+
+    // The width inside the sheet, and the most height it takes before its text scrolls (the page less its margins).
+    private const float SheetWidth = 1080f - Theme.Margin * 2f - (Theme.Margin / 2f + 8f) * 2f - Theme.Gap * 2f;
+    private const float SheetMostHeight = 1920f - 200f - 120f - Theme.Margin * 2f - (Theme.Margin / 2f + 8f) * 2f;
 
     public override void SetupAll()
     {
@@ -139,7 +142,8 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
             changed(this, shown);
     }
 
-    // The page template: the announcement in a column that scrolls on its own when it is long; tapping it closes the pager.
+    // The page template: the announcement on a cream sheet as tall as its text, in the middle of the page, scrolling on
+    // its own when it is longer than the page; tapping it closes the pager.
     private static AnnouncementSelectorDetailItem MakePage(RectTransform parent)
     {
         var page = KitBuild.Node("Page", parent);
@@ -148,7 +152,8 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         page.Pivot = new Vector2(0f, 0.5f);
         page.SizeDelta = new Vector2(1080f, 0f);
         page.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var scroll = KitBuild.Stretch(KitBuild.Node("Scroll", page));
+        KitBuild.Group<VerticalLayoutGroup>(page, 0f, Padding.All(Theme.Margin), TextAlignment.MiddleCenter).ChildForceExpandWidth = true;
+        var scroll = KitBuild.Node("Scroll");
         scroll.SceneObject.AddComponent<Image>().Color = Color.Clear;
         scroll.SceneObject.AddComponent<RectMask>();
         var content = KitBuild.Node("Content", scroll);
@@ -156,10 +161,13 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        KitBuild.Group<VerticalLayoutGroup>(content, 0f, new Padding(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(Theme.Gap), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var view = AnnouncementView.Create(984f);
+        var view = AnnouncementView.Create(SheetWidth);
         view.AddTo(content);
+        var scrollWidget = new Widget(scroll.SceneObject);
+        FitHeight.Fit(scrollWidget, content, 240f, SheetMostHeight);
+        Kit.Panel(null, scrollWidget).AddTo(page);
         var scrollRect = scroll.SceneObject.AddComponent<ScrollRectStrictDirection>();
         scrollRect.Content = content;
         scrollRect.Horizontal = false;

@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 
@@ -12,6 +13,8 @@ partial class WebView
     public static WebView Create()
     {
         var page = Views.WebView.Create(PageHeight);
+        // A short page (a sign-in form) closes the dialog round it; a long one stops at the page height and scrolls.
+        page.Main.m_mostHeight = PageHeight;
         WebView? dialog = null;
         var frame = Kit.Dialog("", page, back: () => dialog!.OnButtonCancel());
         frame.Named("WebView");
@@ -22,6 +25,14 @@ partial class WebView
         dialog = frame.Object.AddComponent<WebView>();
         dialog.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         dialog.m_webView = page.Main;
+        // A page opened over a faded-out screen (the title's account steps fade out between their screens) stands on
+        // the title's painting rather than on the bare fade.
+        if (FadeManager.IsInstantiated && FadeManager.Instance.Alpha > 0.5f && ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } art)
+        {
+            var painting = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Painting", frame.Rect)), art);
+            painting.PreserveAspect = false;
+            painting.Transform.SiblingIndex = 0;
+        }
         dialog.m_titleText = new TextX(frame.Rect.Find("Frame/Ribbon/Title")!.SceneObject.GetComponent<Text>());
         return dialog;
     }

@@ -8,6 +8,7 @@ namespace Halbrek.Player;
 partial class GiftSelector
 {
     private const float ListHeight = 1120f;
+    private const float LeastHeight = 240f;
 
     public ScrollRect? m_scroll;
     public RectTransform? m_content;
@@ -21,6 +22,8 @@ partial class GiftSelector
         var tabsParent = KitBuild.Node("Tab row");
         var tabs = new Widget(tabsParent.SceneObject).Height(Theme.TouchTarget);
         var (list, scroll, content) = RowColumn<GiftSelectorItem>.Build(ListHeight);
+        // A box of few gifts closes round them; a full one stops at the list's height and scrolls.
+        FitHeight.Fit(list, content, LeastHeight, ListHeight);
         var receiveAll = Kit.MainButton(_(JMSS.GiftSelector_0003, "すべて受け取る"), null, "gift");
         var note = Kit.Label(_(JMSS.GiftSelector_0004, "受け取ったギフトが新しい順に並びます"), TextRole.Note, TextAlignment.MiddleCenter);
         note.Height(Theme.TouchTarget);

@@ -25,7 +25,7 @@ partial class AdventurersList
         return s;
     }
 
-    // A met player's card: the creature, rank, name and title, time since meeting and the invitation to the
+    // A met player's card: the creature, name, title, rank and time since meeting and the invitation to the
     // guest's island; on the right the small map with the guest's region above the favourite and battle buttons.
     private AdventurerItem MakeRow(RectTransform parent, int index)
     {
@@ -49,9 +49,13 @@ partial class AdventurersList
         var left = Kit.Label("", TextRole.Note);
         var heart = Kit.Icon("heart", 40f);
         var invitation = Kit.Row(Kit.Icon("chart", 36f), island.Flex(1f), left);
+        // The name and the title each take the column's whole width on a line of their own, so that neither is broken
+        // letter by letter; the rank and the time since the meeting follow, a line each.
+        nickname.Main.MinSize = Theme.SmallestSize;
         var text = PlayerLayout.Column(
-            Kit.Row(Kit.Icon("crown", 36f), rank, nickname.Flex(1f), heart),
+            Kit.Row(nickname.Flex(1f), heart),
             title,
+            Kit.Row(Kit.Icon("crown", 36f), rank.Flex(1f)),
             Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f)),
             invitation);
         text.Flex(1f);

@@ -94,6 +94,7 @@ partial class PlayerInfo
         var (view, scroll, content) = RowColumn<PlayerInfo>.Build(CardHeight, 0f);
         body.AddTo(content);
         view.Named("Card scroll");
+        ScrollFade.Add(view, scroll, content);
 
         var card = OptionPages.Create<PlayerInfo>(_(JMS.PlayerInfo_Title, "プロフィール"), view, static c => c.OnButtonCancel(), order: 40);
         edit.Main.OnClick.Bind(card, static c => c.OnButtonEdit());

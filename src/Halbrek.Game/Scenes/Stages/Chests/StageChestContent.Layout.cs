@@ -12,7 +12,7 @@ partial class StageChestContent
     /// <summary>Builds a closed stage chest content: the island's name, then the sections of gear the stage's chests can give.</summary>
     public static StageChestContent Create()
     {
-        var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
+        var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
         var (listView, list) = StageDialogs.ScrollList<StageChestContentList, StageChestContentListItem, StageChestContentListCategory, StageChestContentListDataSource>(RowHeight * 6f, RowHeight, MakeRow);
         list.TemplateCategoryHeader = MakeHeader(list.Transform as RectTransform ?? throw new InvalidOperationException("A list without a rectangle."));
         var body = Kit.Column(Kit.Row(Kit.Icon("chest-wood", 96f), name.Flex(1f)), listView);
@@ -21,8 +21,17 @@ partial class StageChestContent
         var d = StageDialogs.Template<StageChestContent>(dialog, "StageChestContent", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
         d.m_stageName = new TextX(name.Main);
         d.m_stageChestContentList = list;
+        d.m_listView = listView.Rect;
         return d;
     }
+
+    /// <summary>The list's scroll view, sized to its sections.</summary>
+    public RectTransform? m_listView;
+
+    // The list takes the room of its sections' headers and rows, up to six rows, after which it scrolls; it is sized before
+    // the sections are given, as the list lays them out in the view it has then.
+    private void FitListTo(IEnumerable<(CategoryType Type, List<BaseEqunit?>? Equnits)> sections)
+        => StageDialogs.FitList(m_listView, sections.Sum(static s => HeaderHeight + (s.Equnits?.Count ?? 0) * RowHeight), RowHeight * 6f);
 
     // A section's header: its title, or the loading ring, or the note that the stage has no chest.
     private static StageChestContentListCategory MakeHeader(RectTransform parent)

@@ -84,6 +84,7 @@ public sealed partial class StageChestContent : BaseDialogBehaviour<StageChestCo
             RefreshStageChestContentList();
             return;
         }
+        FitListTo([(CategoryType.Loading, null)]);
         source.CategoryDatas = [(CategoryType.Loading, null)];
         m_task.Start(new ListStageChestContent.Req { StageCode = EmisCode.ToProto(code) });
     }
@@ -91,8 +92,11 @@ public sealed partial class StageChestContent : BaseDialogBehaviour<StageChestCo
     /// <summary>Turns the content shown into the list's sections.</summary>
     public void RefreshStageChestContentList()
     {
-        if (m_stageChestContentList?.DataSource is { } source && m_chestContent is { } content)
-            source.CategoryDatas = Categories(content);
+        if (m_stageChestContentList?.DataSource is not { } source || m_chestContent is not { } content)
+            return;
+        var sections = Categories(content);
+        FitListTo(sections);
+        source.CategoryDatas = sections;
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ partial class EvedefSelector
         expired.On(d, static d => d.OnButtonShowExpired());
         expiredOn.On(d, static d => d.OnButtonShowExpired());
         d.m_scrollList = list;
+        d.m_listView = listView.Rect;
         d.m_switchByMode.SetCases(
         [
             new ShowSwitchCase<Mode>(Mode.Open, openOn.Object, expired.Object),
@@ -39,6 +40,12 @@ partial class EvedefSelector
         d.m_evepotRewardSelector.m_template = EvepotRewardSelector.Create();
         return d;
     }
+
+    /// <summary>The list's scroll view, sized to its rows.</summary>
+    public RectTransform? m_listView;
+
+    // A few events take only their rows' room (none when the empty note stands in), many stop at five rows and scroll.
+    private void FitListTo(int rows) => StageDialogs.FitList(m_listView, rows * RowHeight, RowHeight * 5f);
 
     // An event's card: its name and chart, and until when it runs and its points can be spent.
     private static EvedefScrollListItem MakeRow(RectTransform parent, Vector2 size)

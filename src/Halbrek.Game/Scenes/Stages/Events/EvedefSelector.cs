@@ -94,7 +94,10 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     public EvedefScrollListDataSource UpdateDataSource(EvedefScrollListDataSource dataSource)
     {
         var cache = Cache;
-        dataSource.Evedefs = m_mode == Mode.Open ? OpenEvents(cache?.EvedefBox) : ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        var events = m_mode == Mode.Open ? OpenEvents(cache?.EvedefBox) : ExpiredEvents(cache?.EvedefBox, cache?.EvepotBox);
+        // The view is sized to the mode's rows before they are given, as the list lays them out in the view it has then.
+        FitListTo(events.Count);
+        dataSource.Evedefs = events;
         return dataSource;
     }
 

@@ -22,6 +22,7 @@ partial class EvepotRewardSelector
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.EvepotRewardSelectorTitle, "ポイント交換"), body, back: () => { });
         var d = StageDialogs.Template<EvepotRewardSelector>(dialog, "EvepotRewardSelector", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
+        d.m_listView = listView.Rect;
         var view = head.Object.AddComponent<EvedefView>();
         view.m_name = new TextX(name.Main);
         view.m_redeemDeadline = EvedefSelector.Deadline(new TextX(redeem.Main), _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));
@@ -50,6 +51,9 @@ partial class EvepotRewardSelector
     }
 
     // A reward's card: its picture by kind, name and amount, what it is, how many are left to take, and its cost.
+    /// <summary>The list's scroll view, sized to its rows.</summary>
+    public RectTransform? m_listView;
+
     private static EvepotRewardScrollListItem MakeRow(RectTransform parent, Vector2 size)
     {
         var (root, inner) = StageDialogs.Row(parent, size, "Reward", Theme.White);

@@ -97,7 +97,10 @@ public sealed partial class EvepotRewardSelector : BaseDialogBehaviour<EvepotRew
         var pots = PotsOf(Param?.Evedef?.ID ?? 0);
         var box = Cache?.EvepotRewardBox;
         var missing = MissingPots(pots, box);
-        dataSource.EvepotRewards = RewardsOf(pots, box);
+        var rewards = RewardsOf(pots, box);
+        // A few rewards take only their rows' room, many stop at five rows and scroll.
+        StageDialogs.FitList(m_listView, rewards.Count * RowHeight, RowHeight * 5f);
+        dataSource.EvepotRewards = rewards;
         if (missing.Count > 0 && request)
             m_listTask.Start(new ListEvepotRewards.Req { EvepotIDs = missing });
         return dataSource;

@@ -10,7 +10,7 @@ partial class PageViewer
     {
         var root = KitBuild.Stretch(KitBuild.Node("PageViewer", canvasRoot));
         KitBuild.Backdrop(root, "Sheet", KitSprite.Small, Theme.White, touchable: true);
-        var viewport = KitBuild.Stretch(KitBuild.Node("Viewport", root), Theme.Gap);
+        var viewport = KitBuild.Stretch(KitBuild.Node("Viewport", root), Inset);
         viewport.SceneObject.AddComponent<RectMask>();
         var content = KitBuild.Node("Content", viewport);
         content.AnchorMin = new Vector2(0f, 1f);

@@ -55,6 +55,12 @@ public sealed partial class PageViewer : LBehaviour
     /// <summary>Shows or hides the page.</summary>
     public void Show(bool shown) => SceneObject.SetActive(shown);
 
+    /// <summary>The column of the page's blocks, as tall as the page.</summary>
+    public RectTransform? Content => m_content;
+
+    /// <summary>The room the sheet keeps round its column.</summary>
+    public const float Inset = Theme.Gap;
+
     /// <summary>Places the page over the canvas with these distances from its edges, in canvas units.</summary>
     public void SetMargins(float left, float top, float right, float bottom)
     {

@@ -21,6 +21,12 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
     /// <summary>Objects that show only inside an editor, such as test buttons; there is no editor here.</summary>
     public SceneObject? m_ifInEditor;
 
+    /// <summary>When above 0, the view is as tall as its page up to this height, rather than the height it was built with.</summary>
+    public float m_mostHeight;
+
+    // A page that fits takes at least the room of its loading ring and error note.
+    private const float LeastHeight = 480f;
+
     private string? m_url;
     private string? m_nextUrl;
     private State m_state;
@@ -121,6 +127,8 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
                 native.Failed += OnWebViewObjError;
                 native.AppAddress += address => AppAddress?.Invoke(address);
                 m_native = native;
+                if (m_mostHeight > 0f && native.Content is { } column)
+                    FitHeight.Fit(new Widget(SceneObject), column, LeastHeight, m_mostHeight, PageViewer.Inset * 2f);
             }
             m_native?.Show(false);
             m_state = State.Initialized;
