@@ -107,7 +107,7 @@ partial class BattleProps
     {
         var root = new SceneObject("Quillot", parent);
         var body = new SceneObject("body", root.Transform);
-        Mesh(body, "feather", [Ball(new(0f, 60f, 0f), new(14f, 38f, 4f), "#BFF0FF"), Ball(new(0f, 70f, 0.5f), new(6f, 22f, 4f), "#FFFFFF"), Cap(new(0f, 14f, 0f), new(0f, 40f, 0f), 2.2f, "#22304A")]);
+        Mesh(body, "feather", [.. FeatherSolids()]);
         var player = Player(root);
         var drop = new AnimationClip(FeatherDrop, ClipWrap.Once);
         drop.SetCurve("body", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 2.2f), (0.5f, 1.4f), (1f, 0.6f), (1.4f, 0.2f)));
@@ -119,6 +119,24 @@ partial class BattleProps
         hover.SetCurve("body", TransformChannel.RotationY, AnimationCurve.Linear((0f, 0f), (1.6f, 360f)));
         player.AddClip(hover);
         return root;
+    }
+
+    // A quill feather along a shaft that bends a little: a bare quill, a tuft of teal down at the foot of the vane,
+    // the vane fullest a third of the way up and tapering to a white tip, and the shaft showing on both its faces.
+    private static IEnumerable<ModelSolid> FeatherSolids()
+    {
+        static float Bend(float y) => 0.003f * (y - 10f) * (y - 10f);
+        yield return Ball(new(Bend(66f) + 2f, 66f, 0f), new(19f, 38f, 3.5f), "#9FE3F2");
+        yield return Ball(new(Bend(96f) + 1.5f, 96f, 0f), new(12f, 22f, 3.2f), "#BFF0FF");
+        yield return Ball(new(Bend(112f) + 1f, 112f, 0f), new(6f, 10f, 2.8f), "#FFFFFF");
+        yield return Ball(new(Bend(36f) - 5f, 36f, 0f), new(9f, 8f, 3.6f), "#1FA7B5");
+        yield return Ball(new(Bend(38f) + 6f, 38f, 0f), new(8f, 7f, 3.6f), "#1FA7B5");
+        yield return Cap(new(Bend(6f), 6f, 0f), new(Bend(32f), 32f, 0f), 2.6f, "#FFF6E3");
+        foreach (var z in (float[])[2.6f, -2.6f])
+        {
+            for (var y = 32f; y < 104f; y += 18f)
+                yield return Cap(new(Bend(y), y, z), new(Bend(y + 18f), y + 18f, z), y < 90f ? 1.6f : 1.2f, "#FFF6E3");
+        }
     }
 
     /// <summary>The breakable barrel: a wooden keg with two hoops.</summary>
