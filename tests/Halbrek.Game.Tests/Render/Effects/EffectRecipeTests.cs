@@ -41,6 +41,8 @@ public sealed class EffectRecipeTests
     [Fact]
     public void Every_effect_line_names_shapes_the_atlas_holds_and_its_parts_show_them()
     {
+        // The content build checks lines against the same names the game paints.
+        Assert.Equal(Halbrek.Content.Effects.EffectRecipeStep.Shapes.Order(), EffectSprites.Tiles.Keys.Order());
         foreach (var recipe in EffectRecipes.All.Values)
             Assert.All(recipe.Shapes, shape => Assert.True(EffectSprites.Tile(shape) is not null, $"{recipe.Asset} names the shape '{shape}'"));
         // Each painted shape has something in its tile, and no two tiles are the same picture.
