@@ -15,7 +15,7 @@ public sealed class EffectRecipeStep(string contentRoot) : IContentStep
 
     /// <summary>The shapes a line may name, joined by "+", in its ninth field; the game paints one tile for each.</summary>
     public static readonly IReadOnlyList<string> Shapes =
-        ["dot", "star", "spark", "ring", "leaf", "drop", "coin", "puff", "feather", "sparkle", "chip", "bolt", "flame", "heart", "bubble", "pow"];
+        ["dot", "star", "spark", "ring", "leaf", "drop", "coin", "puff", "feather", "sparkle", "chip", "bolt", "flame", "heart", "bubble", "pow", "glint"];
 
     private string List => Path.Combine(contentRoot, "effects", "effects.csv");
 

@@ -8,7 +8,7 @@ namespace Halbrek.Engine;
 public static class ParticleAtlas
 {
     /// <summary>Tiles across and down the atlas.</summary>
-    public const int Columns = 4;
+    public const int Columns = 6;
 
     /// <summary>Texels on a side of one tile.</summary>
     public const int Cell = 64;

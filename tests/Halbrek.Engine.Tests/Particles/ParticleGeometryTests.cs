@@ -49,7 +49,8 @@ public sealed class ParticleGeometryTests : IDisposable
         var (u0, v0, u1, v1) = ParticleAtlas.TileUv(5);
         var mid = (u0 + u1) / 2f;
         Assert.Equal([new(mid, v0), new(mid, v1), new(u0, v1), new(u0, v0)], geometry.UvOf(0).ToArray());
-        Assert.True(u0 > 0.25f && u1 < 0.5f && v0 > 0.5f && v1 < 0.75f, "tile 5 is the second of the second row from the top");
+        const float side = 1f / ParticleAtlas.Columns;
+        Assert.True(u0 > 5 * side && u1 < 6 * side && v0 > 1f - side && v1 < 1f, "tile 5 is the last of the top row");
     }
 
     [Fact]

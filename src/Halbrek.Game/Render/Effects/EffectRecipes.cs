@@ -91,7 +91,9 @@ public static class EffectRecipes
             // A blow also shows the jagged flash of the strike and throws out one ring of light that widens and fades.
             if (r.Look == "burst")
             {
-                others.Add(Part(root.Transform, "pow", flash with { Look = "pow", Size = r.Size * 0.75f, Seconds = flash.Seconds + 0.08f }, "pow", false));
+                // A white blow flashes sun yellow, so that it shows on pale sand and pale figures.
+                var pow = r.Colour is { R: > 0.85f, G: > 0.85f, B: > 0.85f } ? Color.Hex("#FFE36B") : r.Colour;
+                others.Add(Part(root.Transform, "pow", flash with { Look = "pow", Colour = pow, Size = r.Size, Seconds = flash.Seconds + 0.08f }, "pow", false));
                 others.Add(Part(root.Transform, "shock", flash with { Look = "shock", Size = r.Size * 1.1f, Seconds = MathF.Min(0.3f, flash.Seconds + 0.05f) }, "ring", false));
             }
         }
@@ -193,10 +195,11 @@ public static class EffectRecipes
             case "spark":
                 renderer.VelocityStretch = 0.035f;
                 break;
-            case "star" or "chip" or "coin" or "heart":
+            case "star" or "chip" or "coin" or "heart" or "glint":
                 ps.StartRotation = new MinMax(-30f, 30f);
-                ps.RotationSpeed = shape == "heart" ? new MinMax(-40f, 40f) : new MinMax(-240f, 240f);
-                ps.StartSize = new MinMax(ps.StartSize.Min * 1.5f, ps.StartSize.Max * 1.5f);
+                ps.RotationSpeed = shape is "heart" or "glint" ? new MinMax(-40f, 40f) : new MinMax(-240f, 240f);
+                var grow = shape == "glint" ? 2f : 1.5f;
+                ps.StartSize = new MinMax(ps.StartSize.Min * grow, ps.StartSize.Max * grow);
                 break;
             case "drop" or "bubble" or "flame":
                 ps.StartSize = new MinMax(ps.StartSize.Min * 1.3f, ps.StartSize.Max * 1.3f);
@@ -213,6 +216,7 @@ public static class EffectRecipes
             case "sparkle":
                 ps.StartRotation = new MinMax(-15f, 15f);
                 ps.RotationSpeed = new MinMax(-60f, 60f);
+                ps.StartSize = new MinMax(ps.StartSize.Min * 1.3f, ps.StartSize.Max * 1.3f);
                 ps.SizeOverLifetime = AnimationCurve.Smooth((0f, 0.3f), (0.25f, 1.2f), (0.6f, 0.8f), (1f, 0.1f));
                 break;
             case "puff":

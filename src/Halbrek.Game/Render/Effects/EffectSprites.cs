@@ -5,8 +5,9 @@ namespace Halbrek;
 
 /// <summary>
 /// The shapes effect particles show, painted by code into the engine's particle atlas: white, so a particle's colour
-/// paints them. The toy shapes (star, leaf, drop, coin, puff, feather, chip, flame, heart, bubble, and pow: the jagged
-/// flash of a blow) have an ink outline and a shade, like the rest of the art; the glows (spark, sparkle, ring, bolt) are soft light without one.
+/// paints them. The toy shapes (star, leaf, drop, coin, puff, feather, chip, flame, heart, bubble, glint: a four-pointed
+/// twinkle, and pow: the jagged flash of a blow) have an ink outline and a shade, like the rest of the art, so they read
+/// on bright sand as on dark water; the glows (spark, sparkle, ring, bolt) are soft light without one.
 /// </summary>
 public static class EffectSprites
 {
@@ -29,6 +30,7 @@ public static class EffectSprites
         ["heart"] = 13,
         ["bubble"] = 14,
         ["pow"] = 15,
+        ["glint"] = 16,
     };
 
     /// <summary>Shapes that are light, drawn added to what lies behind; the others cover it.</summary>
@@ -96,14 +98,17 @@ public static class EffectSprites
             return Math.Clamp(0.5f - d / 0.1f, 0f, 1f);
         }));
         ParticleAtlas.Paint(Tiles["flame"], Toy(Flame, shade: 0.82f, vein: p => Flame(p * 1.8f + new Vector2(0f, 0.6f)) < 0f));
-        ParticleAtlas.Paint(Tiles["pow"], Toy(p => Polygon(p, Pow()), shade: 0.86f, outline: 0.7f, vein: p => Polygon(p * 1.7f, Pow()) < 0f, border: 0.08f));
+        // The flash of a blow is brightest at its heart.
+        ParticleAtlas.Paint(Tiles["pow"], Toy(p => Polygon(p, Pow()), shade: 0.72f, outline: 0.7f, vein: p => Polygon(p * 1.7f, Pow()) < 0f, border: 0.08f, fill: 0.84f, veinTone: 1f));
+        ParticleAtlas.Paint(Tiles["glint"], Toy(p => Polygon(p, Star(4, 0.95f, 0.26f, 90f)), shade: 0.84f, border: 0.1f));
         ParticleAtlas.Paint(Tiles["heart"], Toy(p => Polygon(p, Heart()), shade: 0.8f));
         ParticleAtlas.Paint(Tiles["bubble"], Bubble());
     }
 
-    // A toy shape: white inside, a shade on its lower right and an ink outline <paramref name="border"/> wide (in
-    // halves of the tile); vein marks lines drawn a little darker than the shade over the fill.
-    private static byte[] Toy(Func<Vector2, float> distance, float shade = 0.8f, float outline = 1f, Func<Vector2, bool>? vein = null, float border = 0.13f)
+    // A toy shape: filled (white unless <paramref name="fill"/> says less), a shade on its lower right and an ink outline
+    // <paramref name="border"/> wide (in halves of the tile); vein marks lines drawn a little darker than the shade over
+    // the fill, or in <paramref name="veinTone"/>.
+    private static byte[] Toy(Func<Vector2, float> distance, float shade = 0.8f, float outline = 1f, Func<Vector2, bool>? vein = null, float border = 0.13f, float fill = 1f, float? veinTone = null)
     {
         return Paint(p =>
         {
@@ -111,12 +116,12 @@ public static class EffectSprites
             var alpha = Math.Clamp(0.5f - d / Pixel, 0f, 1f);
             if (alpha <= 0f)
                 return (0f, 0f);
-            var tone = 1f;
+            var tone = fill;
             // The shade: the rim of the fill on its lower right, away from the light.
             if (distance(p + new Vector2(0.16f, -0.16f)) > 0f || distance(p + new Vector2(0.1f, -0.1f)) > 0f)
                 tone = shade;
             if (vein?.Invoke(p) == true)
-                tone = Math.Min(tone, shade - 0.08f);
+                tone = veinTone ?? Math.Min(tone, shade - 0.08f);
             var edge = Math.Clamp(0.5f - (d + border) / Pixel, 0f, 1f);
             tone = tone * edge + (1f - outline + outline * Ink) * (1f - edge);
             return (tone, alpha);

@@ -112,22 +112,26 @@ public sealed class EffectRecipeTests
             camera.SceneObject.SetActive(false);
         }
         SheetStudio.Save(cells, Cell, Cell, 6, "battle-effects.png");
-        SheetStudio.Save([Shapes(Color.Hex("#6E8466")), Shapes(Color.Hex("#22304A"))], 256, 256, 2, "effect-shapes.png");
-        Assert.All(cells, c => Assert.Contains(Enumerable.Range(0, c.Length / 4), i => c[i * 4] > 150));
+        var side = ParticleAtlas.Texture.Width;
+        SheetStudio.Save([Shapes(Color.Hex("#6E8466")), Shapes(Color.Hex("#22304A"))], side, side, 2, "effect-shapes.png");
+        // Every effect shows: a fair share of its cell stands out from the ground.
+        var ground = (Color32)Color.Hex("#6E8466");
+        Assert.All(cells, c => Assert.True(Enumerable.Range(0, c.Length / 4).Count(i =>
+            Math.Abs(c[i * 4] - ground.R) + Math.Abs(c[i * 4 + 1] - ground.G) + Math.Abs(c[i * 4 + 2] - ground.B) > 60) > Cell * Cell / 200));
     }
 
     // The particle atlas laid over a plain ground, as the blended shapes cover it.
     private static byte[] Shapes(Color ground)
     {
         var atlas = ParticleAtlas.Texture.Pixels;
-        var pixels = new byte[256 * 256 * 4];
-        for (var i = 0; i < 256 * 256; i++)
+        var pixels = new byte[atlas.Length];
+        for (var i = 0; i < atlas.Length; i += 4)
         {
-            var a = atlas[i * 4 + 3] / 255f;
-            pixels[i * 4] = (byte)(atlas[i * 4] * a + ground.R * 255f * (1f - a));
-            pixels[i * 4 + 1] = (byte)(atlas[i * 4 + 1] * a + ground.G * 255f * (1f - a));
-            pixels[i * 4 + 2] = (byte)(atlas[i * 4 + 2] * a + ground.B * 255f * (1f - a));
-            pixels[i * 4 + 3] = 255;
+            var a = atlas[i + 3] / 255f;
+            pixels[i] = (byte)(atlas[i] * a + ground.R * 255f * (1f - a));
+            pixels[i + 1] = (byte)(atlas[i + 1] * a + ground.G * 255f * (1f - a));
+            pixels[i + 2] = (byte)(atlas[i + 2] * a + ground.B * 255f * (1f - a));
+            pixels[i + 3] = 255;
         }
         return pixels;
     }
