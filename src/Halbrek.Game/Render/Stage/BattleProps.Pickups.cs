@@ -121,22 +121,26 @@ partial class BattleProps
         return root;
     }
 
-    // A quill feather along a shaft that bends a little: a bare quill, a tuft of teal down at the foot of the vane,
-    // the vane fullest a third of the way up and tapering to a white tip, and the shaft showing on both its faces.
+    // A quill feather along a shaft that bends a little: a bare quill, then barbs that slant up and out from the shaft
+    // on both sides, teal at the foot, sky blue along the vane and white at the tip, the longest a third of the way up.
+    // Their rounded ends scallop the vane's edge, as a feather's barbs part.
     private static IEnumerable<ModelSolid> FeatherSolids()
     {
-        static float Bend(float y) => 0.003f * (y - 10f) * (y - 10f);
-        yield return Ball(new(Bend(66f) + 2f, 66f, 0f), new(19f, 38f, 3.5f), "#9FE3F2");
-        yield return Ball(new(Bend(96f) + 1.5f, 96f, 0f), new(12f, 22f, 3.2f), "#BFF0FF");
-        yield return Ball(new(Bend(112f) + 1f, 112f, 0f), new(6f, 10f, 2.8f), "#FFFFFF");
-        yield return Ball(new(Bend(36f) - 5f, 36f, 0f), new(9f, 8f, 3.6f), "#1FA7B5");
-        yield return Ball(new(Bend(38f) + 6f, 38f, 0f), new(8f, 7f, 3.6f), "#1FA7B5");
-        yield return Cap(new(Bend(6f), 6f, 0f), new(Bend(32f), 32f, 0f), 2.6f, "#FFF6E3");
-        foreach (var z in (float[])[2.6f, -2.6f])
+        static float Bend(float y) => 0.003f * (y - 6f) * (y - 6f);
+        const int barbs = 6;
+        for (var k = 0; k < barbs; k++)
         {
-            for (var y = 32f; y < 104f; y += 18f)
-                yield return Cap(new(Bend(y), y, z), new(Bend(y + 18f), y + 18f, z), y < 90f ? 1.6f : 1.2f, "#FFF6E3");
+            var t = k / (float)(barbs - 1);
+            var y = 30f + t * 76f;
+            var reach = 5f + 11f * MathF.Sin(MathF.PI * (0.3f + t * 0.62f));
+            var thick = 9.5f - t * 3f;
+            var paint = k == 0 ? "#1FA7B5" : k == barbs - 1 ? "#FFFFFF" : "#9FE3F2";
+            var root = new Vector3(Bend(y), y, 0f);
+            foreach (var side in (float[])[-1f, 1f])
+                yield return Cap(root, new(Bend(y) + side * reach, y + reach * 0.75f, 0f), thick, paint);
         }
+        yield return Ball(new(Bend(116f), 116f, 0f), new(6f, 11f, 5f), "#FFFFFF");
+        yield return Cap(new(Bend(4f), 4f, 0f), new(Bend(112f), 112f, 0f), 3.2f, "#FFF6E3");
     }
 
     /// <summary>The breakable barrel: a wooden keg with two hoops.</summary>
@@ -296,7 +300,7 @@ partial class BattleProps
         new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
 
     private static ModelSolid Cap(Vector3 from, Vector3 to, float radius, string colour) =>
-        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, Radius = radius };
+        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
 
     private static ModelSolid Ring(Vector3 at, float ring, float radius, string colour, Vector3 axis) =>
         new() { Shape = "torus", Colour = (Color32)Color.Hex(colour), At = at, RingRadius = ring, Radius = radius, Axis = axis };
