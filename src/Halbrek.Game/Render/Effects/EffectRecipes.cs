@@ -140,9 +140,14 @@ public static class EffectRecipes
                 ps.SizeOverLifetime = AnimationCurve.Linear((0f, 1f), (1f, 0.4f));
                 break;
             case "stars":
-                ps.Shape.Kind = ParticleShapeKind.Ring;
-                ps.Shape.Radius = r.Size * 0.9f;
-                (ps.StartSpeed, ps.StartLifetime, ps.StartSize) = (new MinMax(0.02f, 0.08f), new MinMax(0.7f, 1f), new MinMax(r.Size * 0.35f, r.Size * 0.5f));
+                // An even ring laid by code that turns about the head (a second paint's the other way); each new ring
+                // lies on the last as it fades.
+                ps.Shape.Position = Vector3.Zero;
+                obj.Transform.LocalPosition = new Vector3(0f, r.Height, 0f);
+                (ps.StartSpeed, ps.StartLifetime, ps.StartSize) = (0f, seconds * 1.15f, new MinMax(r.Size * 0.35f, r.Size * 0.5f));
+                ps.ColorOverLifetime = new ColorGradient((0f, new Color(1f, 1f, 1f, 0f)), (0.12f, Color.White), (0.88f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+                var ring = obj.AddComponent<EmitScript>();
+                (ring.m_particle, ring.m_divisor, ring.m_radius, ring.m_maxRadius, ring.m_rotateDegPerOneSec) = (ps, Math.Max(3, r.Count), r.Size * 0.8f, r.Size * 0.8f + 1f, accent ? -110f : 150f);
                 break;
             case "rain":
                 ps.Shape.Kind = ParticleShapeKind.Box;
@@ -172,8 +177,11 @@ public static class EffectRecipes
         var renderer = obj.AddComponent<ParticleRenderer>();
         Shape(ps, renderer, r, shape);
         // Every effect shows at once; a lasting one then keeps its particles coming, a one-shot one ends.
-        ps.Bursts.Add(new ParticleBurst(0f, r.Count));
-        if (lasting)
+        if (obj.GetComponent<EmitScript>() is not null)
+            ps.MaxParticles = Math.Max(3, r.Count) * 3;
+        else
+            ps.Bursts.Add(new ParticleBurst(0f, r.Count));
+        if (lasting && obj.GetComponent<EmitScript>() is null)
             ps.RateOverTime = r.Count / MathF.Max(0.3f, ps.StartLifetime.Max);
         // A spray of light takes the mix of both paints; the flash under it, toy shapes and the sprays of the second
         // paint keep their own, so a coin stays gold and a leaf green.
