@@ -215,11 +215,9 @@ public static class EffectRecipes
             case "leaf" or "feather":
                 ps.StartRotation = new MinMax(0f, 360f);
                 ps.RotationSpeed = new MinMax(-120f, 120f);
-                ps.StartSize = new MinMax(ps.StartSize.Min * 1.8f, ps.StartSize.Max * 1.8f);
+                ps.StartSize = new MinMax(ps.StartSize.Min * 2.2f, ps.StartSize.Max * 2.2f);
                 // They float: the fall is slow, so they hang in the air after the blow.
                 ps.GravityModifier = Math.Min(ps.GravityModifier, 0.12f);
-                if (r.Look == "burst")
-                    ps.StartSpeed = new MinMax(ps.StartSpeed.Min * 0.6f, ps.StartSpeed.Max * 0.6f);
                 break;
             case "sparkle":
                 ps.StartRotation = new MinMax(-15f, 15f);
@@ -233,7 +231,7 @@ public static class EffectRecipes
                 break;
             case "bolt":
                 ps.StartRotation = new MinMax(-25f, 25f);
-                ps.StartSize = new MinMax(ps.StartSize.Min * 1.3f, ps.StartSize.Max * 1.3f);
+                ps.StartSize = new MinMax(ps.StartSize.Min * 1.9f, ps.StartSize.Max * 1.9f);
                 break;
         }
     }

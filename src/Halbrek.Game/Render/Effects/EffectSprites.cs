@@ -5,9 +5,9 @@ namespace Halbrek;
 
 /// <summary>
 /// The shapes effect particles show, painted by code into the engine's particle atlas: white, so a particle's colour
-/// paints them. The toy shapes (star, leaf, drop, coin, puff, feather, chip, flame, heart, bubble, glint: a four-pointed
+/// paints them. The toy shapes (star, leaf, drop, coin, puff, feather, chip, bolt, flame, heart, bubble, glint: a four-pointed
 /// twinkle, and pow: the jagged flash of a blow) have an ink outline and a shade, like the rest of the art, so they read
-/// on bright sand as on dark water; the glows (spark, sparkle, ring, bolt) are soft light without one.
+/// on bright sand as on dark water; the glows (spark, sparkle, ring) are soft light without one.
 /// </summary>
 public static class EffectSprites
 {
@@ -34,7 +34,7 @@ public static class EffectSprites
     };
 
     /// <summary>Shapes that are light, drawn added to what lies behind; the others cover it.</summary>
-    public static bool IsGlow(string shape) => shape is "dot" or "spark" or "sparkle" or "ring" or "bolt";
+    public static bool IsGlow(string shape) => shape is "dot" or "spark" or "sparkle" or "ring";
 
     private static bool s_painted;
 
@@ -92,11 +92,7 @@ public static class EffectSprites
             }
         }));
         ParticleAtlas.Paint(Tiles["chip"], Toy(p => Polygon(p, [new(-0.8f, -0.5f), new(-0.2f, 0.85f), new(0.75f, 0.35f), new(0.55f, -0.75f)]), shade: 0.7f));
-        ParticleAtlas.Paint(Tiles["bolt"], Glow(p =>
-        {
-            var d = Polygon(p, [new(0.15f, 0.95f), new(-0.55f, -0.05f), new(-0.05f, -0.05f), new(-0.25f, -0.95f), new(0.55f, 0.15f), new(0.05f, 0.15f)]);
-            return Math.Clamp(0.5f - d / 0.1f, 0f, 1f);
-        }));
+        ParticleAtlas.Paint(Tiles["bolt"], Toy(p => Polygon(p, [new(0.2f, 0.95f), new(-0.6f, -0.08f), new(-0.08f, -0.08f), new(-0.3f, -0.95f), new(0.6f, 0.14f), new(0.08f, 0.14f)]), shade: 0.8f, border: 0.11f));
         ParticleAtlas.Paint(Tiles["flame"], Toy(Flame, shade: 0.82f, vein: p => Flame(p * 1.8f + new Vector2(0f, 0.6f)) < 0f));
         // The flash of a blow is brightest at its heart.
         ParticleAtlas.Paint(Tiles["pow"], Toy(p => Polygon(p, Pow()), shade: 0.72f, outline: 0.7f, vein: p => Polygon(p * 1.7f, Pow()) < 0f, border: 0.08f, fill: 0.84f, veinTone: 1f));
