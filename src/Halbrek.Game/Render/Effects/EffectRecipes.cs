@@ -10,7 +10,8 @@ namespace Halbrek;
 /// rise, stars, rain, flash), two paints, a size in metres, a length in seconds (0 for an effect that lasts until it is
 /// destroyed), a particle count, the height it starts at and, optionally, the shapes its particles show
 /// (<see cref="EffectSprites"/> names joined by "+": the first for the main spray, each further one a smaller spray in
-/// the second paint; left out, the look's own shape). A one-shot effect ends by itself, so a wait for it returns.
+/// the second paint; left out, the look's own shape; "pow" makes the effect a blow, with the jagged flash of the strike).
+/// A one-shot effect ends by itself, so a wait for it returns.
 /// </summary>
 public static class EffectRecipes
 {
@@ -25,9 +26,15 @@ public static class EffectRecipes
         /// <summary>The shapes named on the line, or none for the look's own.</summary>
         public string[] Named { get; init; } = [];
 
-        /// <summary>The shapes the particles show: those named, or the look's own.</summary>
-        public string[] Shapes => Named.Length > 0 ? Named : [LookShape(Look)];
+        /// <summary>The shapes the sprays show: those named (but "pow"), or the look's own.</summary>
+        public string[] Shapes => Named.Where(n => n != Pow).ToArray() is { Length: > 0 } sprays ? sprays : [LookShape(Look)];
+
+        /// <summary>A blow: the line names "pow", which shows once, as the jagged flash of the strike, not as a spray.</summary>
+        public bool IsBlow => Named.Contains(Pow);
     }
+
+    /// <summary>The shape that marks a line as a blow.</summary>
+    public const string Pow = "pow";
 
     /// <summary>The shape a look's particles show when the line names none.</summary>
     public static string LookShape(string look) => look switch
@@ -83,19 +90,17 @@ public static class EffectRecipes
         // Each further shape is a lighter spray of the same motion in the second paint.
         for (var i = 1; i < shapes.Length; i++)
             others.Add(Part(root.Transform, "bits" + i, r with { Colour = r.Accent, Count = Math.Max(2, r.Count / 2) }, shapes[i], lasting, accent: true));
+        // A bright core flash under a spray makes the moment read at a glance.
+        var flash = r with { Look = "flash", Count = 1, Size = r.Size * 0.8f, Seconds = MathF.Min(0.25f, lasting ? 0.25f : r.Seconds) };
         if (r.Look is "burst" or "ring" or "puff")
-        {
-            // A bright core flash under a spray makes the moment of the hit read at a glance.
-            var flash = r with { Look = "flash", Count = 1, Size = r.Size * 0.8f, Seconds = MathF.Min(0.25f, lasting ? 0.25f : r.Seconds) };
             others.Add(Part(root.Transform, "flash", flash, "dot", false));
-            // A blow also shows the jagged flash of the strike and throws out one ring of light that widens and fades.
-            if (r.Look == "burst")
-            {
-                // A white blow flashes sun yellow, so that it shows on pale sand and pale figures.
-                var pow = r.Colour is { R: > 0.85f, G: > 0.85f, B: > 0.85f } ? Color.Hex("#FFE36B") : r.Colour;
-                others.Add(Part(root.Transform, "pow", flash with { Look = "pow", Colour = pow, Size = r.Size, Seconds = flash.Seconds + 0.08f }, "pow", false));
-                others.Add(Part(root.Transform, "shock", flash with { Look = "shock", Size = r.Size * 1.1f, Seconds = MathF.Min(0.3f, flash.Seconds + 0.05f) }, "ring", false));
-            }
+        if (r.IsBlow)
+        {
+            // A blow shows the jagged flash of the strike, sun yellow for a white one so that it shows on pale sand and
+            // pale figures, and throws out one ring of light that widens and fades.
+            var pow = r.Colour is { R: > 0.85f, G: > 0.85f, B: > 0.85f } ? Color.Hex("#FFE36B") : r.Colour;
+            others.Add(Part(root.Transform, "pow", flash with { Look = "pow", Colour = pow, Size = r.Size, Seconds = flash.Seconds + 0.08f }, Pow, false));
+            others.Add(Part(root.Transform, "shock", flash with { Look = "shock", Size = r.Size * 1.1f, Seconds = MathF.Min(0.3f, flash.Seconds + 0.05f) }, "ring", false));
         }
         script.m_others = [.. others];
         return root;

@@ -56,6 +56,9 @@ public sealed class EffectRecipeTests
         var streaks = hit.m_main!.GetComponent<ParticleRenderer>()!;
         Assert.Equal((EffectSprites.Tiles["spark"], true), (streaks.Sprite, streaks.VelocityStretch > 0f));
         Assert.Contains(hit.m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["star"]);
+        // A blow flashes its pow once; a footstep in the grass, a burst too, does not.
+        Assert.Single(hit.m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["pow"]);
+        Assert.DoesNotContain(Script("eff_walk_grass").m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["pow"]);
         var marker = EffectRecipes.All["eff_range_marker"];
         Assert.Equal((0, "dot"), (marker.Named.Length, marker.Shapes.Single()));
         Assert.Equal(ParticleAtlas.Dot, Script("eff_range_marker").m_main!.GetComponent<ParticleRenderer>()!.Sprite);
