@@ -20,6 +20,9 @@ public struct Particle
     /// <summary>Degrees about the view axis.</summary>
     public float Rotation;
 
+    /// <summary>Degrees per second added to <see cref="Rotation"/>.</summary>
+    public float AngularVelocity;
+
     /// <summary>A number fixed at birth that picks the particle's share of random ranges.</summary>
     public uint RandomSeed;
 

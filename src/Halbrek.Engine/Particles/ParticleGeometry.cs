@@ -15,47 +15,61 @@ internal sealed class ParticleGeometry
     /// <summary>Quads written by the last build; the rest of the capacity is collapsed to nothing.</summary>
     public int QuadCount { get; private set; }
 
-    /// <summary>Writes one quad per live particle of <paramref name="system"/>, facing a camera with the given axes.</summary>
-    public void Build(ParticleSystem system, Vector3 right, Vector3 up, Vector3 eye)
+    /// <summary>Writes one quad per live particle of <paramref name="system"/>, drawn by <paramref name="renderer"/>, facing a camera with the given axes.</summary>
+    public void Build(ParticleRenderer renderer, ParticleSystem system, Vector3 right, Vector3 up, Vector3 eye)
     {
         var count = system.LiveParticles.Length;
         Reserve(count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        Write(system, 0, right, up, eye, ref min, ref max);
+        Write(renderer, system, 0, right, up, eye, ref min, ref max);
         Finish(count, min, max, eye);
     }
 
-    /// <summary>Writes the quads of several systems one after another into the one mesh, facing a camera with the given axes.</summary>
-    public void Build(List<ParticleSystem> systems, Vector3 right, Vector3 up, Vector3 eye)
+    /// <summary>Writes the quads of several renderers' systems one after another into the one mesh, facing a camera with the given axes.</summary>
+    public void Build(List<ParticleRenderer> renderers, Vector3 right, Vector3 up, Vector3 eye)
     {
         var count = 0;
-        foreach (var system in systems)
-            count += system.LiveParticles.Length;
+        foreach (var renderer in renderers)
+            count += renderer.LiveSystem!.LiveParticles.Length;
         Reserve(count);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var at = 0;
-        foreach (var system in systems)
+        foreach (var renderer in renderers)
         {
-            Write(system, at, right, up, eye, ref min, ref max);
+            var system = renderer.LiveSystem!;
+            Write(renderer, system, at, right, up, eye, ref min, ref max);
             at += system.LiveParticles.Length;
         }
         Finish(count, min, max, eye);
     }
 
-    private void Write(ParticleSystem system, int first, Vector3 right, Vector3 up, Vector3 eye, ref Vector3 min, ref Vector3 max)
+    private void Write(ParticleRenderer renderer, ParticleSystem system, int first, Vector3 right, Vector3 up, Vector3 eye, ref Vector3 min, ref Vector3 max)
     {
         var particles = system.LiveParticles;
         var toWorld = system.SimulationSpace == ParticleSpace.Local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
         var sheet = system.TextureSheet;
+        var (a0, b0, a1, b1) = renderer.SpriteArea;
+        var stretch = renderer.VelocityStretch;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             var center = Vector3.Transform(p.Position, toWorld) - eye;
             var half = system.CurrentSize(p) * 0.5f;
+            var length = half;
             var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
-            var r = (right * cos + up * sin) * half;
+            if (stretch > 0f)
+            {
+                // A streak lies along its motion as the camera sees it, and grows with its speed.
+                var velocity = Vector3.TransformNormal(p.Velocity, toWorld);
+                var across = new Vector2(Vector3.Dot(velocity, right), Vector3.Dot(velocity, up));
+                var seen = across.Length();
+                if (seen > 1e-4f)
+                    (cos, sin) = (across.X / seen, across.Y / seen);
+                length = half + seen * stretch * 0.5f;
+            }
+            var r = (right * cos + up * sin) * length;
             var u = (up * cos - right * sin) * half;
             var v = (first + i) * 4;
             m_vertices[v] = center - r - u;
@@ -63,14 +77,16 @@ internal sealed class ParticleGeometry
             m_vertices[v + 2] = center + r + u;
             m_vertices[v + 3] = center + r - u;
             var (u0, v0, u1, v1) = sheet.FrameUv(sheet.FrameAt(p.NormalizedAge));
+            (u0, u1) = (a0 + (a1 - a0) * u0, a0 + (a1 - a0) * u1);
+            (v0, v1) = (b0 + (b1 - b0) * v0, b0 + (b1 - b0) * v1);
             m_uv[v] = new Vector2(u0, v0);
             m_uv[v + 1] = new Vector2(u0, v1);
             m_uv[v + 2] = new Vector2(u1, v1);
             m_uv[v + 3] = new Vector2(u1, v0);
             var color = (Color32)system.CurrentColor(p);
             m_colors[v] = m_colors[v + 1] = m_colors[v + 2] = m_colors[v + 3] = color;
-            min = Vector3.Min(min, center - new Vector3(half));
-            max = Vector3.Max(max, center + new Vector3(half));
+            min = Vector3.Min(min, center - new Vector3(length));
+            max = Vector3.Max(max, center + new Vector3(length));
         }
     }
 

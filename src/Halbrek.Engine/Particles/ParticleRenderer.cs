@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Halbrek.Engine;
 
-/// <summary>Draws the particle system on its object as quads that face each camera, with the system's colours, sizes and sheet frames.</summary>
+/// <summary>
+/// Draws the particle system on its object as quads that face each camera, with the system's colours, sizes and sheet
+/// frames. With the shared materials a particle shows one tile of <see cref="ParticleAtlas"/>, so renderers of any
+/// shape keep one material; a renderer with a picture of its own shows that whole picture.
+/// </summary>
 public sealed class ParticleRenderer : Renderer
 {
     private static Material? s_default;
@@ -13,11 +17,26 @@ public sealed class ParticleRenderer : Renderer
     /// <summary>Starts with the soft dot material.</summary>
     public ParticleRenderer() => SharedMaterial = Default;
 
-    /// <summary>A soft round dot, blended over what lies behind.</summary>
+    /// <summary>Shapes of the atlas, blended over what lies behind; the soft dot unless <see cref="Sprite"/> names another.</summary>
     public static Material Default => s_default ??= MakeMaterial("Particle", additive: false);
 
-    /// <summary>The same dot, added to what lies behind, for glows and sparks.</summary>
+    /// <summary>The same shapes, added to what lies behind, for glows and sparks.</summary>
     public static Material Additive => s_additive ??= MakeMaterial("Particle Glow", additive: true);
+
+    /// <summary>The tile of <see cref="ParticleAtlas"/> the particles show while the material draws from the atlas.</summary>
+    [field: Stored]
+    public int Sprite { get; set; } = ParticleAtlas.Dot;
+
+    /// <summary>
+    /// Seconds of travel a particle is drawn long: 0 keeps square quads turned by their rotation; above 0 each quad
+    /// lies along its particle's motion on screen, its length growing by its speed times this, for streaks and sparks.
+    /// </summary>
+    [field: Stored]
+    public float VelocityStretch { get; set; }
+
+    /// <summary>The texture rectangle every particle's frames are placed in: the tile, or the whole picture.</summary>
+    internal (float U0, float V0, float U1, float V1) SpriteArea =>
+        SharedMaterial?.MainTexture is { } texture && ReferenceEquals(texture, ParticleAtlas.Texture) ? ParticleAtlas.TileUv(Sprite) : (0f, 0f, 1f, 1f);
 
     public override Bounds WorldBounds
     {
@@ -32,7 +51,7 @@ public sealed class ParticleRenderer : Renderer
             foreach (var p in system.LiveParticles)
             {
                 var at = Vector3.Transform(p.Position, toWorld);
-                var half = new Vector3(system.CurrentSize(p) * 0.5f);
+                var half = new Vector3(system.CurrentSize(p) * 0.5f + (VelocityStretch > 0f ? p.Velocity.Length() * VelocityStretch * 0.5f : 0f));
                 min = Vector3.Min(min, at - half);
                 max = Vector3.Max(max, at + half);
             }
@@ -48,14 +67,14 @@ public sealed class ParticleRenderer : Renderer
         if (system is null || system.ParticleCount == 0)
             return;
         var eye = view.Camera.Transform;
-        m_geometry.Build(system, eye.Right, eye.Up, view.Eye);
+        m_geometry.Build(this, system, eye.Right, eye.Up, view.Eye);
         // The quads are already placed relative to the eye.
         program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
         m_geometry.Mesh.Draw(device);
     }
 
     private static readonly ParticleGeometry s_together = new();
-    private static readonly List<ParticleSystem> s_togetherSystems = [];
+    private static readonly List<ParticleRenderer> s_togetherRenderers = [];
 
     /// <summary>
     /// Draws several renderers of one material in one call, their quads in the order given: glows, whose added light
@@ -63,17 +82,17 @@ public sealed class ParticleRenderer : Renderer
     /// </summary>
     internal static void DrawTogether(GraphicsDevice device, ShaderProgram? program, in RenderView view, List<ParticleRenderer> renderers)
     {
-        s_togetherSystems.Clear();
+        s_togetherRenderers.Clear();
         foreach (var renderer in renderers)
         {
-            if (renderer.System is { ParticleCount: > 0 } system)
-                s_togetherSystems.Add(system);
+            if (renderer.System is { ParticleCount: > 0 })
+                s_togetherRenderers.Add(renderer);
         }
-        if (s_togetherSystems.Count == 0)
+        if (s_togetherRenderers.Count == 0)
             return;
         var eye = view.Camera.Transform;
-        s_together.Build(s_togetherSystems, eye.Right, eye.Up, view.Eye);
-        s_togetherSystems.Clear();
+        s_together.Build(s_togetherRenderers, eye.Right, eye.Up, view.Eye);
+        s_togetherRenderers.Clear();
         program?.SetMatrix("u_objectToCamera", Matrix4x4.Identity);
         s_together.Mesh.Draw(device);
     }
@@ -93,14 +112,14 @@ public sealed class ParticleRenderer : Renderer
         var system = System;
         if (system is null || system.ParticleCount == 0)
             return null;
-        m_geometry.Build(system, right, up, Vector3.Zero);
+        m_geometry.Build(this, system, right, up, Vector3.Zero);
         return m_geometry;
     }
 
     private static Material MakeMaterial(string name, bool additive)
     {
         var shader = Shader.Find("Halbrek/Transparent")!;
-        var material = new Material(shader) { Name = name, MainTexture = SoftDot() };
+        var material = new Material(shader) { Name = name, MainTexture = ParticleAtlas.Texture };
         material.State = material.State with
         {
             Cull = CullMode.Off,
@@ -110,24 +129,6 @@ public sealed class ParticleRenderer : Renderer
         return material;
     }
 
-    /// <summary>A white disc whose alpha falls smoothly to nothing at its edge.</summary>
-    private static Texture2D SoftDot()
-    {
-        const int size = 32;
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var d = MathF.Sqrt(dx * dx + dy * dy);
-                var a = Math.Clamp(1f - d, 0f, 1f);
-                var i = (y * size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(a * a * (3f - 2f * a) * 255f);
-            }
-        }
-        return Texture2D.FromPixels(size, size, pixels);
-    }
+    /// <summary>The live system on this object, for drawing.</summary>
+    internal ParticleSystem? LiveSystem => System;
 }

@@ -33,6 +33,7 @@ partial class ParticleSystem
                 continue;
             p.Velocity += pull;
             p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
             if (kept != i)
                 m_particles[kept] = p;
             kept++;

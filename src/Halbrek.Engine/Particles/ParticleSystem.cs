@@ -37,6 +37,10 @@ public sealed partial class ParticleSystem : Behaviour
     public MinMax StartSize { get; set; } = 1f;
     [field: Stored]
     public MinMax StartRotation { get; set; }
+
+    /// <summary>Degrees per second each particle turns about the view axis, picked at birth; negative turns the other way.</summary>
+    [field: Stored]
+    public MinMax RotationSpeed { get; set; }
     [field: Stored]
     public Color StartColor { get; set; } = Color.White;
 
@@ -244,6 +248,8 @@ public sealed partial class ParticleSystem : Behaviour
             StartSize = StartSize.At(m_random.Next01()),
             StartColor = StartColor,
             Rotation = StartRotation.At(m_random.Next01()),
+            // Drawn only when set, so systems that do not spin keep the random stream they always had.
+            AngularVelocity = RotationSpeed == default ? 0f : RotationSpeed.At(m_random.Next01()),
             RandomSeed = m_random.NextUInt(),
         };
     }

@@ -27,6 +27,7 @@ internal sealed class TrailGeometry
         Reserve(n);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var (a0, b0, a1, b1) = trail.SpriteArea;
         for (var i = 0; i < n; i++)
         {
             var point = points[n - 1 - i];
@@ -43,8 +44,9 @@ internal sealed class TrailGeometry
             m_vertices[v] = here + side * half;
             m_vertices[v + 1] = here - side * half;
             var u = n > 1 ? i / (float)(n - 1) : 0f;
-            m_uv[v] = new Vector2(u, 1f);
-            m_uv[v + 1] = new Vector2(u, 0f);
+            u = a0 + (a1 - a0) * u;
+            m_uv[v] = new Vector2(u, b1);
+            m_uv[v + 1] = new Vector2(u, b0);
             m_colors[v] = m_colors[v + 1] = color;
             min = Vector3.Min(min, here - new Vector3(half));
             max = Vector3.Max(max, here + new Vector3(half));

@@ -73,6 +73,10 @@ public sealed class TrailRenderer : Renderer
     public bool IsInCanvas => Canvas.IsUnderCanvas(Transform);
 
     /// <summary>True when the material adds its light to what lies behind rather than covering it.</summary>
+    /// <summary>The texture rectangle the ribbon spans: the soft dot of the particle atlas with the shared materials, else the whole picture.</summary>
+    internal (float U0, float V0, float U1, float V1) SpriteArea =>
+        SharedMaterial?.MainTexture is { } texture && ReferenceEquals(texture, ParticleAtlas.Texture) ? ParticleAtlas.TileUv(ParticleAtlas.Dot) : (0f, 0f, 1f, 1f);
+
     internal bool IsAdditive => SharedMaterial is { } m && m.State.DestinationBlend == BlendFactor.One;
 
     /// <summary>

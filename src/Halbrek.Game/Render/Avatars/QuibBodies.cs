@@ -121,5 +121,5 @@ public static class QuibBodies
         new() { Shape = "ellipsoid", Colour = (Color32)Color.Hex(colour), At = at, Radii = radii };
 
     private static ModelSolid Capsule(Vector3 from, Vector3 to, float radius, string colour) =>
-        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, Radius = radius };
+        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
 }

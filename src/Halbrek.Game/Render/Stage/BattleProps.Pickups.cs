@@ -107,7 +107,7 @@ partial class BattleProps
     {
         var root = new SceneObject("Quillot", parent);
         var body = new SceneObject("body", root.Transform);
-        Mesh(body, "feather", [Ball(new(0f, 60f, 0f), new(14f, 38f, 4f), "#BFF0FF"), Ball(new(0f, 70f, 0.5f), new(6f, 22f, 4f), "#FFFFFF"), Cap(new(0f, 14f, 0f), new(0f, 40f, 0f), 2.2f, "#22304A")]);
+        Mesh(body, "feather", [.. FeatherSolids()]);
         var player = Player(root);
         var drop = new AnimationClip(FeatherDrop, ClipWrap.Once);
         drop.SetCurve("body", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 2.2f), (0.5f, 1.4f), (1f, 0.6f), (1.4f, 0.2f)));
@@ -119,6 +119,28 @@ partial class BattleProps
         hover.SetCurve("body", TransformChannel.RotationY, AnimationCurve.Linear((0f, 0f), (1.6f, 360f)));
         player.AddClip(hover);
         return root;
+    }
+
+    // A quill feather along a shaft that bends a little: a bare quill, then barbs that slant up and out from the shaft
+    // on both sides, teal at the foot, sky blue along the vane and white at the tip, the longest a third of the way up.
+    // Their rounded ends scallop the vane's edge, as a feather's barbs part.
+    private static IEnumerable<ModelSolid> FeatherSolids()
+    {
+        static float Bend(float y) => 0.003f * (y - 6f) * (y - 6f);
+        const int barbs = 6;
+        for (var k = 0; k < barbs; k++)
+        {
+            var t = k / (float)(barbs - 1);
+            var y = 30f + t * 76f;
+            var reach = 5f + 11f * MathF.Sin(MathF.PI * (0.3f + t * 0.62f));
+            var thick = 9.5f - t * 3f;
+            var paint = k == 0 ? "#1FA7B5" : k == barbs - 1 ? "#FFFFFF" : "#9FE3F2";
+            var root = new Vector3(Bend(y), y, 0f);
+            foreach (var side in (float[])[-1f, 1f])
+                yield return Cap(root, new(Bend(y) + side * reach, y + reach * 0.75f, 0f), thick, paint);
+        }
+        yield return Ball(new(Bend(116f), 116f, 0f), new(6f, 11f, 5f), "#FFFFFF");
+        yield return Cap(new(Bend(4f), 4f, 0f), new(Bend(112f), 112f, 0f), 3.2f, "#FFF6E3");
     }
 
     /// <summary>The breakable barrel: a wooden keg with two hoops.</summary>
@@ -278,7 +300,7 @@ partial class BattleProps
         new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
 
     private static ModelSolid Cap(Vector3 from, Vector3 to, float radius, string colour) =>
-        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, Radius = radius };
+        new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
 
     private static ModelSolid Ring(Vector3 at, float ring, float radius, string colour, Vector3 axis) =>
         new() { Shape = "torus", Colour = (Color32)Color.Hex(colour), At = at, RingRadius = ring, Radius = radius, Axis = axis };

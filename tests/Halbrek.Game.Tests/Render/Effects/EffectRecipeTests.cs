@@ -38,7 +38,43 @@ public sealed class EffectRecipeTests
         Assert.Empty(frame.Errors);
     }
 
-    private const int Cell = 256;
+    [Fact]
+    public void Every_effect_line_names_shapes_the_atlas_holds_and_its_parts_show_them()
+    {
+        // The content build checks lines against the same names the game paints.
+        Assert.Equal(Halbrek.Content.Effects.EffectRecipeStep.Shapes.Order(), EffectSprites.Tiles.Keys.Order());
+        foreach (var recipe in EffectRecipes.All.Values)
+            Assert.All(recipe.Shapes, shape => Assert.True(EffectSprites.Tile(shape) is not null, $"{recipe.Asset} names the shape '{shape}'"));
+        // Each painted shape has something in its tile, and no two tiles are the same picture.
+        var atlas = ParticleAtlas.Texture;
+        var tiles = EffectSprites.Tiles.Values.Select(t => Tile(atlas, t)).ToList();
+        Assert.All(tiles, t => Assert.Contains(Enumerable.Range(0, t.Length / 4), i => t[i * 4 + 3] > 200));
+        Assert.Equal(tiles.Count, tiles.Select(Convert.ToBase64String).Distinct().Count());
+
+        // The shapes reach the renderers: a hit's spray is streaks, its bits stars, and a line without shapes keeps its look's.
+        var hit = Script("eff_hit");
+        var streaks = hit.m_main!.GetComponent<ParticleRenderer>()!;
+        Assert.Equal((EffectSprites.Tiles["spark"], true), (streaks.Sprite, streaks.VelocityStretch > 0f));
+        Assert.Contains(hit.m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["star"]);
+        // A blow flashes its pow once; a footstep in the grass, a burst too, does not.
+        Assert.Single(hit.m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["pow"]);
+        Assert.DoesNotContain(Script("eff_walk_grass").m_others, p => p.GetComponent<ParticleRenderer>()!.Sprite == EffectSprites.Tiles["pow"]);
+        var marker = EffectRecipes.All["eff_range_marker"];
+        Assert.Equal((0, "dot"), (marker.Named.Length, marker.Shapes.Single()));
+        Assert.Equal(ParticleAtlas.Dot, Script("eff_range_marker").m_main!.GetComponent<ParticleRenderer>()!.Sprite);
+    }
+
+    private static byte[] Tile(Texture2D atlas, int tile)
+    {
+        const int n = ParticleAtlas.Cell;
+        var pixels = new byte[n * n * 4];
+        var (x0, y0) = (tile % ParticleAtlas.Columns * n, tile / ParticleAtlas.Columns * n);
+        for (var y = 0; y < n; y++)
+            atlas.Pixels.Slice(((y0 + y) * atlas.Width + x0) * 4, n * 4).CopyTo(pixels.AsSpan(y * n * 4));
+        return pixels;
+    }
+
+    private const int Cell = 200;
 
     [Fact]
     public void The_battle_effects_draw_on_their_sheet()
@@ -48,7 +84,15 @@ public sealed class EffectRecipeTests
         using var frame = new FrameHost();
         new SceneObject("pool").AddComponent<PoolManager>();
         var pipeline = new RenderPipeline(window.Device);
-        string[] assets = ["eff_hit_strong", "eff_death", "eff_dizzy", "eff_recovery", "eff_capsule_star_6", "eff_result_coins", "eff_boss_jump", "eff_charging"];
+        // Hits, a critical, catches, pickups, coins, a boss blown away and special moves, beside the lasting ones.
+        string[] assets =
+        [
+            "eff_hit", "eff_hit_strong", "eff_boss_critical", "waza_type_fire_close", "waza_type_water_close", "waza_type_kusa_close",
+            "waza_type_electric_close", "waza_type_hikou_close", "waza_type_iwa_close", "waza_type_fairy_close", "waza_type_koori_center", "waza_type_poison_move",
+            "eff_capsule_star_6", "eff_capsule_open_3", "eff_item_pickup", "eff_reward_sparkle", "eff_result_coins", "eff_treasure_found",
+            "waza_blowaway_hikou", "eff_boss_death", "eff_death", "eff_dizzy", "eff_recovery", "eff_fully_charged",
+            "sp_coinrattle_finish", "sp_waxflare_finish", "sp_cloudstatic_waza", "sp_musicbox_bix", "sp_bristlesweep_finish", "eff_boss_jump",
+        ];
         // Each effect is caught mid-play: a one-shot half way through its time, a lasting one once it has run a while;
         // all stand on one plain, mid-toned ground, as they would on a field.
         var cells = new List<byte[]>();
@@ -70,8 +114,29 @@ public sealed class EffectRecipeTests
             cells.Add(camera.TargetTexture.ReadPixels().Pixels.ToArray());
             camera.SceneObject.SetActive(false);
         }
-        SheetStudio.Save(cells, Cell, Cell, 4, "battle-effects.png");
-        Assert.All(cells, c => Assert.Contains(Enumerable.Range(0, c.Length / 4), i => c[i * 4] > 150));
+        SheetStudio.Save(cells, Cell, Cell, 6, "battle-effects.png");
+        var side = ParticleAtlas.Texture.Width;
+        SheetStudio.Save([Shapes(Color.Hex("#6E8466")), Shapes(Color.Hex("#22304A"))], side, side, 2, "effect-shapes.png");
+        // Every effect shows: a fair share of its cell stands out from the ground.
+        var ground = (Color32)Color.Hex("#6E8466");
+        Assert.All(cells, c => Assert.True(Enumerable.Range(0, c.Length / 4).Count(i =>
+            Math.Abs(c[i * 4] - ground.R) + Math.Abs(c[i * 4 + 1] - ground.G) + Math.Abs(c[i * 4 + 2] - ground.B) > 60) > Cell * Cell / 200));
+    }
+
+    // The particle atlas laid over a plain ground, as the blended shapes cover it.
+    private static byte[] Shapes(Color ground)
+    {
+        var atlas = ParticleAtlas.Texture.Pixels;
+        var pixels = new byte[atlas.Length];
+        for (var i = 0; i < atlas.Length; i += 4)
+        {
+            var a = atlas[i + 3] / 255f;
+            pixels[i] = (byte)(atlas[i] * a + ground.R * 255f * (1f - a));
+            pixels[i + 1] = (byte)(atlas[i + 1] * a + ground.G * 255f * (1f - a));
+            pixels[i + 2] = (byte)(atlas[i + 2] * a + ground.B * 255f * (1f - a));
+            pixels[i + 3] = 255;
+        }
+        return pixels;
     }
 
     private static EffectScript Script(string asset) =>

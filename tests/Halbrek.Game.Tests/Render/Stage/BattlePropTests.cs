@@ -56,6 +56,28 @@ public sealed class BattlePropTests
     }
 
     [Fact]
+    public void Capsules_of_props_and_avatar_bodies_are_round_not_lines()
+    {
+        using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
+        var holder = new SceneObject("holder").Transform;
+        // Where only a capsule reaches: the traveller's torso (radius 22 round x 0) and the avatar's arm (radius 5.5
+        // about a line out to x 20); drawn as lines they would end at the axis.
+        (SceneObject Body, float Low, float High, float Reach)[] cases =
+        [
+            (BattleProps.QuibBody(holder), 0.12f, 0.24f, 0.19f),
+            (Halbrek.Avatars.QuibBodies.Body(holder, withHead: false), 0.36f, 0.44f, 0.175f),
+        ];
+        foreach (var (body, low, high, reach) in cases)
+        {
+            var renderers = new List<MeshRenderer>();
+            body.GetComponentsInChildren(renderers, includeInactive: true);
+            var points = renderers.SelectMany(r => r.Mesh!.Vertices.ToArray().Select(v => Vector3.Transform(v, r.Transform.LocalToWorld))).ToList();
+            var widest = points.Where(v => v.Y > low && v.Y < high).Select(v => v.X).DefaultIfEmpty(float.NaN).Max();
+            Assert.True(widest > reach, $"{body.Name} reaches x {widest} between y {low} and {high}");
+        }
+    }
+
+    [Fact]
     public void The_landed_balloon_leaves_the_figure_in_its_basket_in_the_battle_cameras_sight()
     {
         using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());
