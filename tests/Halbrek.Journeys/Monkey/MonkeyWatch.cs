@@ -67,13 +67,22 @@ public sealed class MonkeyWatch(MonkeyWords words)
                 what = PressBack(journey);
             else
                 what = TapClosing(journey, round / 2) ?? PressBack(journey);
-            monkey.Note($"way home: {what}");
+            monkey.Note($"way home: {what} ({Where()})");
             SettleBusy(journey);
             journey.Frames(40);
         }
         if (Engine.Engine.Host.IsQuitting || AtHome())
             return;
         throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps ({clock.Elapsed.TotalSeconds:0} s) did not lead to the camp or the title.");
+    }
+
+    // The scene and the dialogs open over it, from the top: what a step of the way home led to.
+    private static string Where()
+    {
+        var dialogs = OpenDialogs().Select(static d => d?.GetType().Name ?? "?").ToList();
+        if (ZimbelTalk.Instance is { IsOpen: true } talk)
+            dialogs.Insert(0, $"the guide's talk at page {talk.CurrentPage + 1} of {talk.Param?.Pages.Count}");
+        return $"then '{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? " under " + string.Join(" < ", dialogs) : "")}";
     }
 
     /// <summary>Fails when a cover, a spinner or a request has held the player for longer than the bounds.</summary>
@@ -102,7 +111,10 @@ public sealed class MonkeyWatch(MonkeyWords words)
             dialogs.Insert(0, "the guide's talk");
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
             dialogs.Add($"a battle at time scale {Time.TimeScale}{(PauseManager.Instance is { IsPausing: true } ? ", paused" : "")}, the figure {PlayerBix.Instance?.PhaseNow.ToString() ?? "gone"}, the finger {PlayerInput.Phase}{FigureState()}");
-        var texts = journey.VisibleTexts().Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
+        // The top dialog's own texts come first: a box's message says most about why it cannot be left.
+        var top = OpenDialogs().FirstOrDefault()?.SceneObject.Transform;
+        var texts = journey.VisibleTexts().OrderBy(t => top is not null && IsWithin(t.SceneObject.Transform, top) ? 0 : 1)
+            .Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
         return $"'{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? $" under {string.Join(" < ", dialogs)}" : "")}"
             + $"{(BusyWhat() is { Length: > 0 } busy ? $" ({busy})" : "")} showing {string.Join(", ", texts.Select(static v => $"'{(v.Length > 40 ? v[..40] + "…" : v)}'"))}";
     }
@@ -138,6 +150,16 @@ public sealed class MonkeyWatch(MonkeyWords words)
         else
             parts.Add("no ground");
         return " (" + string.Join(", ", parts) + ")";
+    }
+
+    private static bool IsWithin(Transform? transform, Transform ancestor)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (ReferenceEquals(transform, ancestor))
+                return true;
+        }
+        return false;
     }
 
     private static string PressBack(Journey journey)
