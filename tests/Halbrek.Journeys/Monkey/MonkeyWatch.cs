@@ -23,6 +23,8 @@ public sealed class MonkeyWatch(MonkeyWords words)
 
     public static readonly TimeSpan StallTime = TimeSpan.FromSeconds(60);
 
+    private const string ExitTapped = "tap the stage's exit";
+
     private readonly Stopwatch m_busy = new();
     private int m_busySince = -1;
 
@@ -54,6 +56,7 @@ public sealed class MonkeyWatch(MonkeyWords words)
     public void WayBack(Journey journey, Monkey monkey)
     {
         var clock = Stopwatch.StartNew();
+        var asked = false;
         for (var round = 0; round < WayBackRounds && clock.Elapsed < WayBackTime; round++)
         {
             if (Engine.Engine.Host.IsQuitting || AtHome())
@@ -62,11 +65,12 @@ public sealed class MonkeyWatch(MonkeyWords words)
             if (ZimbelTalk.Instance is { IsOpen: true })
                 what = journey.TapIfShown("OK") ? "tap the talk's OK" : journey.TapIfShown(ZimbelTalk.Speaker) ? "tap the talk" : "wait for the talk";
             // The back key and a closing tap take turns: a back key may open a question (leave the stage?) that
-            // the next back key only dismisses again.
-            else if (round % 2 == 0 || Busy())
+            // the next back key only dismisses again. The stage's exit is always followed by its question's answer.
+            else if ((round % 2 == 0 && !asked) || Busy())
                 what = PressBack(journey);
             else
                 what = TapClosing(journey, round / 2) ?? PressBack(journey);
+            asked = what == ExitTapped;
             monkey.Note($"way home: {what} ({Where()})");
             SettleBusy(journey);
             journey.Frames(40);
@@ -82,7 +86,8 @@ public sealed class MonkeyWatch(MonkeyWords words)
         var dialogs = OpenDialogs().Select(static d => d?.GetType().Name ?? "?").ToList();
         if (ZimbelTalk.Instance is { IsOpen: true } talk)
             dialogs.Insert(0, $"the guide's talk at page {talk.CurrentPage + 1} of {talk.Param?.Pages.Count}");
-        return $"then '{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? " under " + string.Join(" < ", dialogs) : "")}";
+        var paused = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && PauseManager.Instance is { IsPausing: true } ? ", paused" : "";
+        return $"then '{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? " under " + string.Join(" < ", dialogs) : "")}{paused}";
     }
 
     /// <summary>Fails when a cover, a spinner or a request has held the player for longer than the bounds.</summary>
@@ -179,16 +184,22 @@ public sealed class MonkeyWatch(MonkeyWords words)
             if (journey.TapIfShown("OK"))
                 return "give a name and tap 'OK'";
         }
-        // In a battle, yes comes first: it is the answer to leaving the stage.
-        var words1 = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName ? words.Closing.Prepend(words.Yes) : words.Closing;
-        var candidates = words1.Where(shown.Contains).ToList();
+        // In a battle, yes is the answer to leaving the stage; the stage is then left in wall-clock time.
+        if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && shown.Contains(words.Yes) && journey.TapIfShown(words.Yes))
+        {
+            var leaving = Stopwatch.StartNew();
+            while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && leaving.Elapsed < StallTime)
+                journey.Frames(10);
+            return $"tap '{words.Yes}'";
+        }
+        var candidates = words.Closing.Where(shown.Contains).ToList();
         // Taps rotate over what is shown, so that one word that does nothing does not hold the way home.
         if (candidates.Count > 0 && journey.TapIfShown(candidates[turn % candidates.Count]))
             return $"tap '{candidates[turn % candidates.Count]}'";
         if (SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName)
             return null;
         if (TryTapNamed(journey, "Exit stage"))
-            return "tap the stage's exit";
+            return ExitTapped;
         // A box or a list over the paused battle is closed first, by the back key on the next round.
         if (!BaseDialogBehaviour.DialogStack.IsEmpty)
             return null;
