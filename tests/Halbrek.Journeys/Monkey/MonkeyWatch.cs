@@ -57,7 +57,11 @@ public sealed class MonkeyWatch(MonkeyWords words)
     {
         var clock = Stopwatch.StartNew();
         var asked = false;
-        for (var round = 0; round < WayBackRounds && clock.Elapsed < WayBackTime; round++)
+        // The bound counts the rounds spent in one scene: a way that moves on (the first battle fought, its pictures, the
+        // name, then the camp's talk) starts afresh in the next, within four times the bound and the time.
+        var scene = SceneManager.ActiveScene.Name;
+        var rounds = 0;
+        for (var round = 0; rounds < WayBackRounds && round < 4 * WayBackRounds && clock.Elapsed < WayBackTime; round++, rounds++)
         {
             if (Engine.Engine.Host.IsQuitting || AtHome())
                 return;
@@ -74,10 +78,15 @@ public sealed class MonkeyWatch(MonkeyWords words)
             monkey.Note($"way home: {what} ({Where()})");
             SettleBusy(journey);
             journey.Frames(40);
+            if (SceneManager.ActiveScene.Name != scene)
+            {
+                scene = SceneManager.ActiveScene.Name;
+                rounds = -1;
+            }
         }
         if (Engine.Engine.Host.IsQuitting || AtHome())
             return;
-        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps ({clock.Elapsed.TotalSeconds:0} s) did not lead to the camp or the title.");
+        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps in one scene ({clock.Elapsed.TotalSeconds:0} s in all) did not lead to the camp or the title.");
     }
 
     // The scene and the dialogs open over it, from the top: what a step of the way home led to.
