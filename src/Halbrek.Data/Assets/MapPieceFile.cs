@@ -35,6 +35,12 @@ public sealed record MapPieceFile
     /// <summary>The longest free straight line a figure walks from one anchor to the next.</summary>
     public const float AnchorReach = 9f;
 
+    /// <summary>
+    /// The farthest a boss piece's last anchor may lie from its boss locator: the figure stops 1.5 short of its last
+    /// anchor, and the boss wakes only once the figure is within 10 of its locator (the client constant for a fixed boss).
+    /// </summary>
+    public const float BossWakeReach = 8.5f;
+
     private static readonly JsonSerializerOptions s_options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -241,6 +247,9 @@ public sealed record MapPieceFile
             add("The piece has no ANCHOR: the figure would stand still in it.", "Add ANCHOR locators along the path, at most " + AnchorReach + " apart.");
             return;
         }
+        if (Role == "BOSS" && Locators.FirstOrDefault(l => l.Type == "BOSS") is { } waking && Vector2.Distance(anchors[^1], Point(waking.At)) > BossWakeReach)
+            add($"The last ANCHOR lies {Vector2.Distance(anchors[^1], Point(waking.At)):0.#} from the BOSS locator: the figure would stop before the boss wakes, and stand still.",
+                $"Move the last ANCHOR within {BossWakeReach} of the BOSS locator.");
         var from = Joint.Start is { } s ? Point(s) : Locators.FirstOrDefault(l => l.Type == "START") is { } start ? Point(start.At) : anchors[0];
         var to = Joint.End is { } e ? Point(e) : Locators.FirstOrDefault(l => l.Type == "BOSS") is { } boss ? Point(boss.At) : anchors[^1];
         var path = new List<Vector2> { from };

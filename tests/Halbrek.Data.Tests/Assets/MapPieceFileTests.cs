@@ -58,6 +58,21 @@ public sealed class MapPieceFileTests
     }
 
     [Fact]
+    public void A_boss_piece_whose_last_anchor_stops_the_figure_before_the_boss_wakes_is_refused()
+    {
+        const string boss = """
+            {
+              "name": "Test_Boss", "role": "BOSS", "gauge": 7,
+              "floors": [{"from": [-3.5, 0], "to": [3.5, -10.5]}], "discs": [{"at": [0, -18], "radius": 8.5}],
+              "joint": {"start": [0, 0]},
+              "locators": [{"type": "ANCHOR", "at": [0, -5]}, {"type": "ANCHOR", "at": [0, -13.5]}, {"type": "BOSS", "at": [0, -21]}]
+            }
+            """;
+        Assert.Empty(MapPieceFile.Parse(boss).Faults());
+        Assert.Contains(MapPieceFile.Parse(boss.Replace("-13.5", "-12")).Faults(), f => f.Message.Contains("BOSS locator", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unknown_key_is_refused_rather_than_ignored()
     {
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => MapPieceFile.Parse(Route.Replace("\"walls\"", "\"wals\"")));

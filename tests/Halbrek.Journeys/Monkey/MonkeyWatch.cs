@@ -23,6 +23,8 @@ public sealed class MonkeyWatch(MonkeyWords words)
 
     public static readonly TimeSpan StallTime = TimeSpan.FromSeconds(60);
 
+    private const string ExitTapped = "tap the stage's exit";
+
     private readonly Stopwatch m_busy = new();
     private int m_busySince = -1;
 
@@ -54,7 +56,12 @@ public sealed class MonkeyWatch(MonkeyWords words)
     public void WayBack(Journey journey, Monkey monkey)
     {
         var clock = Stopwatch.StartNew();
-        for (var round = 0; round < WayBackRounds && clock.Elapsed < WayBackTime; round++)
+        var asked = false;
+        // The bound counts the rounds spent in one scene: a way that moves on (the first battle fought, its pictures, the
+        // name, then the camp's talk) starts afresh in the next, within four times the bound and the time.
+        var scene = SceneManager.ActiveScene.Name;
+        var rounds = 0;
+        for (var round = 0; rounds < WayBackRounds && round < 4 * WayBackRounds && clock.Elapsed < WayBackTime; round++, rounds++)
         {
             if (Engine.Engine.Host.IsQuitting || AtHome())
                 return;
@@ -62,18 +69,34 @@ public sealed class MonkeyWatch(MonkeyWords words)
             if (ZimbelTalk.Instance is { IsOpen: true })
                 what = journey.TapIfShown("OK") ? "tap the talk's OK" : journey.TapIfShown(ZimbelTalk.Speaker) ? "tap the talk" : "wait for the talk";
             // The back key and a closing tap take turns: a back key may open a question (leave the stage?) that
-            // the next back key only dismisses again.
-            else if (round % 2 == 0 || Busy())
+            // the next back key only dismisses again. The stage's exit is always followed by its question's answer.
+            else if ((round % 2 == 0 && !asked) || Busy())
                 what = PressBack(journey);
             else
                 what = TapClosing(journey, round / 2) ?? PressBack(journey);
-            monkey.Note($"way home: {what}");
+            asked = what == ExitTapped;
+            monkey.Note($"way home: {what} ({Where()})");
             SettleBusy(journey);
             journey.Frames(40);
+            if (SceneManager.ActiveScene.Name != scene)
+            {
+                scene = SceneManager.ActiveScene.Name;
+                rounds = -1;
+            }
         }
         if (Engine.Engine.Host.IsQuitting || AtHome())
             return;
-        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps ({clock.Elapsed.TotalSeconds:0} s) did not lead to the camp or the title.");
+        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps in one scene ({clock.Elapsed.TotalSeconds:0} s in all) did not lead to the camp or the title.");
+    }
+
+    // The scene and the dialogs open over it, from the top: what a step of the way home led to.
+    private static string Where()
+    {
+        var dialogs = OpenDialogs().Select(static d => d?.GetType().Name ?? "?").ToList();
+        if (ZimbelTalk.Instance is { IsOpen: true } talk)
+            dialogs.Insert(0, $"the guide's talk at page {talk.CurrentPage + 1} of {talk.Param?.Pages.Count}");
+        var paused = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && PauseManager.Instance is { IsPausing: true } ? ", paused" : "";
+        return $"then '{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? " under " + string.Join(" < ", dialogs) : "")}{paused}";
     }
 
     /// <summary>Fails when a cover, a spinner or a request has held the player for longer than the bounds.</summary>
@@ -102,7 +125,10 @@ public sealed class MonkeyWatch(MonkeyWords words)
             dialogs.Insert(0, "the guide's talk");
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
             dialogs.Add($"a battle at time scale {Time.TimeScale}{(PauseManager.Instance is { IsPausing: true } ? ", paused" : "")}, the figure {PlayerBix.Instance?.PhaseNow.ToString() ?? "gone"}, the finger {PlayerInput.Phase}{FigureState()}");
-        var texts = journey.VisibleTexts().Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
+        // The top dialog's own texts come first: a box's message says most about why it cannot be left.
+        var top = OpenDialogs().FirstOrDefault()?.SceneObject.Transform;
+        var texts = journey.VisibleTexts().OrderBy(t => top is not null && IsWithin(t.SceneObject.Transform, top) ? 0 : 1)
+            .Select(static t => t.Value.ReplaceLineEndings(" ")).Where(static v => v.Length > 0).Distinct().Take(20);
         return $"'{SceneManager.ActiveScene.Name}'{(dialogs.Count > 0 ? $" under {string.Join(" < ", dialogs)}" : "")}"
             + $"{(BusyWhat() is { Length: > 0 } busy ? $" ({busy})" : "")} showing {string.Join(", ", texts.Select(static v => $"'{(v.Length > 40 ? v[..40] + "…" : v)}'"))}";
     }
@@ -140,6 +166,16 @@ public sealed class MonkeyWatch(MonkeyWords words)
         return " (" + string.Join(", ", parts) + ")";
     }
 
+    private static bool IsWithin(Transform? transform, Transform ancestor)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (ReferenceEquals(transform, ancestor))
+                return true;
+        }
+        return false;
+    }
+
     private static string PressBack(Journey journey)
     {
         journey.Escape();
@@ -157,16 +193,22 @@ public sealed class MonkeyWatch(MonkeyWords words)
             if (journey.TapIfShown("OK"))
                 return "give a name and tap 'OK'";
         }
-        // In a battle, yes comes first: it is the answer to leaving the stage.
-        var words1 = SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName ? words.Closing.Prepend(words.Yes) : words.Closing;
-        var candidates = words1.Where(shown.Contains).ToList();
+        // In a battle, yes is the answer to leaving the stage; the stage is then left in wall-clock time.
+        if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && shown.Contains(words.Yes) && journey.TapIfShown(words.Yes))
+        {
+            var leaving = Stopwatch.StartNew();
+            while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && leaving.Elapsed < StallTime)
+                journey.Frames(10);
+            return $"tap '{words.Yes}'";
+        }
+        var candidates = words.Closing.Where(shown.Contains).ToList();
         // Taps rotate over what is shown, so that one word that does nothing does not hold the way home.
         if (candidates.Count > 0 && journey.TapIfShown(candidates[turn % candidates.Count]))
             return $"tap '{candidates[turn % candidates.Count]}'";
         if (SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName)
             return null;
         if (TryTapNamed(journey, "Exit stage"))
-            return "tap the stage's exit";
+            return ExitTapped;
         // A box or a list over the paused battle is closed first, by the back key on the next round.
         if (!BaseDialogBehaviour.DialogStack.IsEmpty)
             return null;

@@ -70,7 +70,7 @@ partial class BixSelectorDetail
             Boss = new BixSelectorBossParam(param.BossMobrin),
             Equnit = new BixSelectorEqunitParam(new EqunitMountTo(mobrin, socketNo), _ => isUpgraded = true, null),
         };
-        yield return Templates.Instance(m_bixSelector, BixSelector.Create).iOpen(selector);
+        yield return Templates.iOpenFree(m_bixSelector, BixSelector.Create, d => d.iOpen(selector));
         if (!selector.IsOk || selector.ResultEqunit is not { } chosen)
         {
             if (isUpgraded)
@@ -146,18 +146,18 @@ partial class BixSelectorDetail
             DefenceBixDesc = m_defenceBixDesc,
             EqunitListItemDatas = [new EqunitListItemData(mobrin, socketNo)],
         };
-        var open = Templates.Instance(m_equnitSelectorDetail, EqunitSelectorDetail.Create);
+        IEnumerator Open() => Templates.iOpenFree(m_equnitSelectorDetail, EqunitSelectorDetail.Create, d => d.iOpen(detail));
         if (Param!.Mode == BixSelector.Mode.Battle)
         {
             detail.DetailMode = DetailMode.Info;
-            yield return open.iOpen(detail);
+            yield return Open();
             Fiber.RetVal = UnmountResult.Cancel;
             yield break;
         }
         detail.DetailMode = DetailMode.UnmountOrReplace;
         mobrin.ReCalcBPSet();
         var prevBP = mobrin.BP;
-        yield return open.iOpen(detail);
+        yield return Open();
         switch (detail.Result)
         {
             case EqunitSelectorDetail.Result.Unmounted:

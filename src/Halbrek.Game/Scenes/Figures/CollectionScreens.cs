@@ -18,8 +18,8 @@ public static class CollectionScreens
     /// <summary>Registers every opener; registering again replaces them with the same.</summary>
     public static void Register()
     {
-        SelectorDetails.Figure = param => Templates.Instance(s_figure, BixSelectorDetail.Create).iOpen(param);
-        SelectorDetails.Gear = param => Templates.Instance(s_gear, EqunitSelectorDetail.Create).iOpen(param);
+        SelectorDetails.Figure = param => Templates.iOpenFree(s_figure, BixSelectorDetail.Create, detail => detail.iOpen(param));
+        SelectorDetails.Gear = param => Templates.iOpenFree(s_gear, EqunitSelectorDetail.Create, detail => detail.iOpen(param));
         GlobeScreens.FeskSelector = box => OpenCatalogue(new FeskSelectorParam { FeskBox = box });
         HomeMenuScreens.Register(HomeMenu.Request.Fesk, route =>
         {

@@ -225,7 +225,7 @@ public sealed partial class EqunitGradeUp : BaseDialogBehaviour<EqunitGradeUpPar
             Mode = BixSelector.Mode.EqunitGoodbyeForGradeUp,
             Equnit = new BixSelectorEqunitParam(new EqunitMountTo(null, SocketNo._0), null, param.Equnit),
         };
-        yield return Templates.Instance(m_bixSelector, BixSelector.Create).iOpen(selector);
+        yield return Templates.iOpenFree(m_bixSelector, BixSelector.Create, d => d.iOpen(selector));
         RefreshAll();
     }
 }

@@ -284,7 +284,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
             yield break;
         }
         var grade = new EqunitGradeUpParam { Equnit = gear };
-        yield return Templates.Instance(m_equnitGradeUp, EqunitGradeUp.Create).iOpen(grade);
+        yield return Templates.iOpenFree(m_equnitGradeUp, EqunitGradeUp.Create, d => d.iOpen(grade));
         if (grade.IsCancelled)
         {
             Fiber.RetVal = false;

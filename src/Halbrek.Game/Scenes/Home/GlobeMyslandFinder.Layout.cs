@@ -240,8 +240,9 @@ partial class GlobeMyslandFinder
                 var index = i;
                 row.Object.AddComponent<Button>().OnClick.AddListener(() => OnSightingClicked(index));
                 row.AddTo(list);
+                // The list may still be hidden from the last opening, so its new rows are searched switched off too.
                 var texts = new List<Text>();
-                row.Object.GetComponentsInChildren(texts);
+                row.Object.GetComponentsInChildren(texts, includeInactive: true);
                 // The view shows another player's nickname as typed, never read as markup.
                 var view = row.Object.AddComponent<MyslandDiscovererView>();
                 view.m_nickname = new TextX(texts[0]);

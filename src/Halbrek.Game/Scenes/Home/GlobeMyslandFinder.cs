@@ -40,7 +40,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     public KitToggle? m_hintToggle;
     public Text? m_quillot;
 
-    private GlobeMyslandFinderParam m_param = new();
+    internal GlobeMyslandFinderParam m_param = new();
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private readonly List<MyslandDiscovererData> m_shownSightings = [];
     private readonly MyslandDiscovererDataSource m_sightingSource = new();

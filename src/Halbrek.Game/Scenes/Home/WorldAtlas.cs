@@ -119,9 +119,14 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     public static LatLng ToDetail(LatLng latlng) =>
         new((float)(Math.Round(latlng.Lat * 100.0, MidpointRounding.ToEven) / 100.0), (float)(Math.Round(latlng.Lng * 100.0, MidpointRounding.ToEven) / 100.0));
 
-    /// <summary>A picked coordinate: the 0.1-degree cell it lies in, marked as picked by a ten-thousandth.</summary>
-    public static LatLng ToRegionCell(LatLng latlng) =>
-        new(MathF.Floor(latlng.Lat * NORMAL_DECIMALS) / NORMAL_DECIMALS + CHECKER_VALUE, MathF.Floor(latlng.Lng * NORMAL_DECIMALS) / NORMAL_DECIMALS + CHECKER_VALUE);
+    /// <summary>
+    /// A picked coordinate: the 0.1-degree cell it lies in, marked as picked by a ten-thousandth. A pole or the date
+    /// line itself falls in the last cell below it, so the mark never takes the coordinate off the globe.
+    /// </summary>
+    public static LatLng ToRegionCell(LatLng latlng) => new(Cell(latlng.Lat, 90f), Cell(latlng.Lng, 180f));
+
+    private static float Cell(float degrees, float limit) =>
+        Math.Clamp(MathF.Floor(degrees * NORMAL_DECIMALS) / NORMAL_DECIMALS, -limit, limit - 1f / NORMAL_DECIMALS) + CHECKER_VALUE;
 
     /// <summary>The indicator's text: two decimals for a typed coordinate, one for a picked one.</summary>
     public static string Indicator(LatLng latlng) => latlng.ToString(IsDetail(latlng) ? "F2" : "F1");

@@ -1,6 +1,9 @@
+using System.Collections;
+using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Game.Tests.Views;
 using Halbrek.Home;
+using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Scenes.Home;
 
@@ -30,6 +33,39 @@ public sealed class FinderCacheTimeTests
         {
             LGlobalization.AppLanguage = saved;
             System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Opened_again_after_its_sightings_were_hidden_the_panel_lists_them_with_their_names()
+    {
+        using var scene = new ViewScene();
+        var finder = GlobeMyslandFinder.Build(scene.Canvas.Rect);
+        finder.SceneObject.SetActive(true);
+        var cache = new MyslandDiscovererCache.Cache((EvedefID)1, (IslandRankID)1, DateTime.UtcNow, new Answered([new MyslandDiscoverer { BaaSUserId = "a", Nickname = "Pim" }]));
+        var wait = cache.iWait();
+        while (wait.MoveNext())
+        {
+        }
+        finder.m_param = new GlobeMyslandFinderParam { MyslandDiscovererCache = cache };
+        // A panel closed on a search keeps its list of sightings hidden; the next opening builds the rows inside it.
+        finder.m_sightings!.SetActive(false);
+        finder.SetupAll();
+        finder.m_sightings.SetActive(true);
+        var views = new List<MyslandDiscovererView>();
+        finder.m_sightingList!.GetComponentsInChildren(views, includeInactive: true);
+        Assert.Equal("Pim", Assert.Single(views).m_nickname.text);
+    }
+
+    private sealed class Answered(IReadOnlyList<MyslandDiscoverer> answer) : MyslandDiscovererCache.ICall
+    {
+        public bool IsDone => true;
+
+        public IReadOnlyList<MyslandDiscoverer>? Answer => answer;
+
+        public IEnumerator iWait()
+        {
+            yield break;
         }
     }
 }

@@ -141,6 +141,19 @@ public sealed class GlobeGuestsTests
         Assert.Equal("https://maps.example.org/maps/@35.6,-139.8,8z", WorldAtlas.MapUrl(picked));
     }
 
+    [Theory]
+    [InlineData(90f, 180f)]
+    [InlineData(-90f, -180f)]
+    // The centre dragged past the top reads a hair over the pole.
+    [InlineData(90.00001f, 179.99999f)]
+    public void A_cell_picked_at_a_pole_or_the_date_line_stays_on_the_globe(float lat, float lng)
+    {
+        var cell = WorldAtlas.ToRegionCell(new LatLng(lat, lng));
+        Assert.InRange(cell.Lat, -90f, 90f);
+        Assert.InRange(cell.Lng, -180f, 180f);
+        Assert.False(WorldAtlas.IsDetail(cell));
+    }
+
     [Fact]
     public void The_atlas_address_and_indicator_ignore_the_players_culture()
     {
