@@ -226,6 +226,33 @@ public sealed class BixBox : IEnumerable<Mobrin>
         }
     }
 
+    /// <summary>
+    /// Takes the changes another box reported in <paramref name="part"/> and the server never saw: they become this box's
+    /// own, unreported again. Creatures this box lacks are passed over; a party that names one is left as it is.
+    /// </summary>
+    public void TakeOver(CommitUpdatedMobrin.AutoReq part)
+    {
+        foreach (var favid in part.GetUpdatedMobrinFavids())
+        {
+            if (Find(favid.Id) is { IsDrop: false } m)
+                (m.IsFavorite, m.IsFavoriteChanged) = (favid.IsFavorite, true);
+        }
+        foreach (var nickname in part.UpdatedMobrinNicknames ?? [])
+        {
+            if (Find(nickname.MobrinId) is { IsDrop: false } m)
+                (m.Name, m.IsNicknameChanged) = (nickname.Nickname, true);
+        }
+        if (part.PlayerMobrinId != 0 && Find(part.PlayerMobrinId) is { IsDrop: false } lead)
+            m_playerMobrin = lead;
+        if (part.PartyMobrinIds is not { Count: PartySize } ids)
+            return;
+        var party = ids.Select(id => id == 0 ? null : Find(id)).ToList();
+        if (party.Where((m, i) => ids[i] != 0 && m is null or { IsDrop: true }).Any())
+            return;
+        for (var i = 0; i < PartySize; i++)
+            m_partyMobrins[i] = party[i];
+    }
+
     /// <summary>The collected drops, each with its favourite mark, nickname and got time, which then need no report of their own.</summary>
     public IEnumerable<MobrinDropGot> MakeRequestValue_GotMobrinDrops()
     {

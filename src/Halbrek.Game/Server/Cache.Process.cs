@@ -63,6 +63,37 @@ partial class Cache
     }
 
     /// <summary>
+    /// Takes every pending change as a request would and puts it on <paramref name="next"/>: marks, nicknames, the lead,
+    /// the party and done flags as this cache holds them, and counted progress added to the snapshot's. A past day's
+    /// progress is dropped first, as a request drops it; island animation states are left, as a restart leaves them.
+    /// </summary>
+    public void CarryPendingTo(IPlayerCache next)
+    {
+        if (next is not Cache target || ReferenceEquals(target, this))
+            return;
+        var pending = new CommitHome.Req();
+        ProcessReq(pending);
+        target.KpiBox?.GiveBack(pending.CommitKpi.KpiDiff);
+        if (target.EqunitBox is { } equnits)
+        {
+            foreach (var favid in pending.CommitUpdatedEqunit.GetUpdatedEqunitFavids())
+            {
+                if (equnits.Find(favid.Id) is { } equnit)
+                    (equnit.IsFavorite, equnit.IsFavoriteChanged) = (favid.IsFavorite, true);
+            }
+        }
+        target.BixBox?.TakeOver(pending.CommitUpdatedMobrin);
+        if (target.DoneFlagBox is { } doneFlags)
+        {
+            foreach (var flag in pending.SetDoneFlag.DoneFlagDiff.Ons)
+                doneFlags[flag] = true;
+            foreach (var flag in pending.SetDoneFlag.DoneFlagDiff.Offs)
+                doneFlags[flag] = false;
+        }
+        target.MissionBox?.RestoreUnconfirmedProgress(pending.RecordMissions.MissionDiffs);
+    }
+
+    /// <summary>
     /// Applies an answer: its revision first, then each part to the box that owns it, in an order where every box that
     /// reads another is updated after it. A missing part, bit or element leaves the state as it was.
     /// </summary>

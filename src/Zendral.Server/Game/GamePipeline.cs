@@ -113,7 +113,12 @@ public sealed class GamePipeline
         var answer = call.Handle(context, request);
         var result = context.Player ?? throw new InvalidOperationException($"{call.Name} left the player without a row.");
         if (context.Changed)
+        {
             result.Rev++;
+            // A login changes only what the server itself decides; a later login tells the client whether anything it sent came after.
+            if (!isLogin)
+                result.Extra.LastCallRev = result.Rev;
+        }
         PlayerRows.Save(connection, transaction, userId, result);
         answer.Rev = result.Rev;
         answer.UTCStr = Util.ToJsonValue(now);

@@ -7,6 +7,9 @@ namespace Zendral.Server.Game;
 /// <remarks>Public fields, like the wire records, so it is stored with the same JSON form.</remarks>
 public sealed class PlayerExtra
 {
+    /// <summary>The revision the last state-changing call other than a login left; -1 for a row kept before it was counted.</summary>
+    public int LastCallRev = -1;
+
     /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
     public int TZOffsetMin;
 

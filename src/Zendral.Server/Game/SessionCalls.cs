@@ -39,7 +39,7 @@ public sealed class SessionCalls
             throw GameRefusal.BadRequest("TZ0001", "The time-zone offset is outside ±840 minutes.");
         if (context.Player is null)
         {
-            context.Player = new PlayerRecord { Rev = 0, State = NewPlayer(context.Now) };
+            context.Player = new PlayerRecord { Rev = 0, State = NewPlayer(context.Now), Extra = new PlayerExtra { LastCallRev = 0 } };
             context.Changed = true;
             if (ServerTables.IsLoaded)
                 Newcomer.Settle(PlayerTurn.For(context));
@@ -57,6 +57,7 @@ public sealed class SessionCalls
         // A cache at the current revision already holds everything, and a snapshot would wipe what only the client keeps.
         // What this login changed itself (a new event, the day's missions, a ranking's rewards) reaches the client only this way.
         var needsReset = request.Rev == 0 || request.Rev != player.Rev || context.Changed;
+        var lastCallRev = player.Extra.LastCallRev;
         return new Login.Res
         {
             SessionID = sessionId,
@@ -64,6 +65,8 @@ public sealed class SessionCalls
             IsBanned = Bool.False,
             // A deleted account's snapshot says so, and the client shows the account dialog.
             Reset = needsReset ? [player.State] : [],
+            // Known for every row counted since it was added; an older row says nothing, and its client keeps to the snapshot alone.
+            LastCallRev = needsReset && lastCallRev >= 0 ? [lastCallRev] : [],
         };
     }
 

@@ -68,6 +68,8 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
                     return false;
                 player.State = state;
                 player.Rev++;
+                // A state put whole in place supersedes whatever a client still holds unsent.
+                player.Extra.LastCallRev = player.Rev;
                 PlayerRows.Save(connection, transaction, userId, player);
                 return true;
             });

@@ -59,15 +59,76 @@ public sealed class CacheRestartTests : IDisposable
         Assert.Equal(firstRun, Look(loaded));
     }
 
+    [Fact]
+    public void A_login_that_changes_the_state_itself_keeps_what_the_last_run_never_sent_and_sends_it()
+    {
+        var content = Path.Combine(m_root, "content");
+        Assert.Empty(new ContentBuilder(ShippedContent(), content).Build());
+        var tables = Path.Combine(content, "staging", "tables");
+        GameTables.FirstStart();
+        TableAssets.Source = new FolderTableSource(tables);
+        using var standIn = new StandIn("--tables", tables, "--test-controls");
+        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
+        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
+        var baas = new StandInBaaS(standIn.Url, clock);
+
+        string userId;
+        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        {
+            Connect(standIn);
+            Login(first);
+            userId = first.Client.BaaSUser!.UserId!;
+            // Marked and named, then saved as after any call, and the run ends before a request carries them.
+            var cache = (Cache)first.Client.Cache;
+            cache.PlayerMobrin!.IsFavorite = true;
+            cache.PlayerMobrin.Name = "Pip";
+            cache.Save();
+        }
+
+        // The next day: the login brings the day's missions, so a snapshot at a revision the client never held.
+        AdvanceClock(standIn, TimeSpan.FromDays(1));
+        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        Connect(standIn);
+        var loaded = second.Client.Cache;
+        var again = Login(second);
+        Assert.Single(again.Res!.Reset);
+        Assert.NotSame(loaded, second.Client.Cache);
+        var lead = ((Cache)second.Client.Cache).PlayerMobrin!;
+        Assert.Equal((true, "Pip"), (lead.IsFavorite, lead.Nickname));
+
+        Call<CommitHome.Req, CommitHome.Res>(second, new CommitHome.Req());
+        var stored = StateOn(standIn, userId).Mobrins.Single(m => m.MobrinId == lead.MobrinId);
+        Assert.Equal((true, "Pip"), (stored.IsFavorite, stored.Nickname));
+    }
+
     private static void Connect(StandIn standIn)
     {
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(standIn.Url);
     }
 
-    private static ZendralClient.Task<Login.Req, Login.Res> Login(ClientHarness h)
+    private static void AdvanceClock(StandIn standIn, TimeSpan by)
     {
-        var task = h.Client.RequestTask<Login.Req, Login.Res>(new Login.Req());
+        using var http = new HttpClient { BaseAddress = new Uri(standIn.Url + "/") };
+        using var body = new StringContent($$"""{"advanceSeconds":{{by.TotalSeconds}}}""", System.Text.Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/clock", body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
+    private static Login.Reset StateOn(StandIn standIn, string userId)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(standIn.Url + "/") };
+        return ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync("test/players/" + Uri.EscapeDataString(userId) + "/state").GetAwaiter().GetResult());
+    }
+
+    private static ZendralClient.Task<Login.Req, Login.Res> Login(ClientHarness h) => Call<Login.Req, Login.Res>(h, new Login.Req());
+
+    private static ZendralClient.Task<TReq, TRes> Call<TReq, TRes>(ClientHarness h, TReq request)
+        where TReq : Base.Req
+        where TRes : Base.BaseRes
+    {
+        var task = h.Client.RequestTask<TReq, TRes>(request);
         var deadline = DateTime.UtcNow.AddSeconds(30);
         h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > 0 || DateTime.UtcNow > deadline, int.MaxValue);
         Assert.True(task.State == ClientTaskState.ReadyToWait, string.Join(", ", h.Dialogs.Shown) + " " + string.Join(" ", h.Dialogs.Errors.Select(e => e.DebugMessage)));

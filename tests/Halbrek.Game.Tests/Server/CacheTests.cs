@@ -1,6 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
+using Halbrek.Game.Tests.Server.Client;
 using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Server;
@@ -269,5 +270,62 @@ public sealed class CacheTests : IDisposable
         var evedef = new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, ProgressIslandID = (IslandID)2 };
         cache.ProcessRes(new CommitHome.Res { Rev = 10, A = [new AutoRes { UpdatedEvedefs = [evedef] }] }, "me");
         Assert.Equal(IslandProgressState.Done, cache.IslandBox.Get(code)!.ProgressInfo!.Value.State);
+    }
+
+    /// <summary>A login that changed the state itself (the day's missions, a reward) answers with a snapshot at a later revision.</summary>
+    [Theory]
+    [InlineData(new[] { 9 }, true)]
+    [InlineData(new[] { 10 }, false)]
+    [InlineData(new int[0], false)]
+    public void A_login_snapshot_keeps_the_unsent_changes_only_when_no_call_of_this_client_reached_the_server(int[] lastCallRev, bool kept)
+    {
+        // Restored from the save: changes counted and made at revision 9, never sent.
+        var loaded = Saved(cache =>
+        {
+            var box = cache.BixBox!;
+            box.Find(3)!.IsFavorite = true;
+            box.Find(2)!.Name = "Pip";
+            box.PartyMobrins[1] = box.Find(3);
+            cache.PlayerMobrin = box.Find(2);
+            cache.DoneFlagBox![(DoneFlag)4] = true;
+            cache.MissionBox![(MissionID)1]!.AddProgress(2);
+            cache.EqunitBox!.Find(10)!.IsFavorite = true;
+        });
+        var snapshot = Reset();
+        snapshot.Money = 150;
+        using var h = new ClientHarness(loadCache: () => loaded, createCache: (reset, user) => new Cache(reset, user));
+        h.Server.Reply(200, ProtoJson.Serialize(new Login.Res { Rev = 11, UTCStr = "2026-12-28T12:00:00Z", Reset = [snapshot], SessionID = "s-2", LastCallRev = lastCallRev }));
+        var login = h.Client.RequestTask<Login.Req, Login.Res>(new Login.Req());
+        h.Wait(login.iWait());
+        Assert.Equal(ClientTaskState.Success, login.State);
+        Assert.NotSame(loaded, h.Client.Cache);
+
+        // Through a restart: the snapshot's own state, and the kept changes still waiting for the next request.
+        var restarted = Cache.Load();
+        Assert.Equal((11, 150), (restarted.Rev, restarted.Money));
+        Assert.Equal(kept ? 3 : 1, restarted.MissionBox![(MissionID)1]!.Progress);
+        Assert.Equal(kept ? "Pip" : "", restarted.BixBox!.Find(2)!.Nickname);
+        var req = new CommitHome.Req();
+        restarted.ProcessReq(req);
+        var mobrin = req.CommitUpdatedMobrin;
+        if (kept)
+        {
+            Assert.Equal(2, mobrin.PlayerMobrinId);
+            Assert.Equal([2L, 3L, 0L], mobrin.PartyMobrinIds);
+            Assert.Equal([new Favid(3, true)], mobrin.GetUpdatedMobrinFavids());
+            Assert.Equal("Pip", Assert.Single(mobrin.UpdatedMobrinNicknames).Nickname);
+            Assert.Equal([(DoneFlag)4], req.SetDoneFlag.DoneFlagDiff.Ons);
+            Assert.Equal(2, Assert.Single(req.RecordMissions.MissionDiffs).Diff);
+            Assert.Equal([new Favid(10, true)], req.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
+        }
+        else
+        {
+            Assert.Equal((0L, 0), (mobrin.PlayerMobrinId, mobrin.PartyMobrinIds.Count));
+            Assert.Empty(mobrin.GetUpdatedMobrinFavids());
+            Assert.Empty(mobrin.UpdatedMobrinNicknames);
+            Assert.Empty(req.SetDoneFlag.DoneFlagDiff.Ons);
+            Assert.Empty(req.RecordMissions.MissionDiffs);
+            Assert.Empty(req.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
+        }
     }
 }

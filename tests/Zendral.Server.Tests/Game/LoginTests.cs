@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halbrek.Data;
 using Zendral.Proto;
 
 namespace Zendral.Server.Tests.Game;
@@ -129,5 +130,41 @@ public sealed class LoginTests
         Assert.Equal((-1, login.EulaRev), (ProtoJson.Deserialize<GetOperationState.Res>(before.Body).Rev, ProtoJson.Deserialize<GetOperationState.Res>(before.Body).EulaRev));
         Assert.Equal(-1, stale.Rev);
         Assert.Equal(login.Rev, current.Rev);
+    }
+
+    [Fact]
+    public async Task A_login_with_a_snapshot_says_which_revision_the_last_call_left_so_the_client_knows_whether_its_changes_arrived()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await player.CallAsync<DoDailyProcess.Res>(new DoDailyProcess.Req());
+        var record = new RecordMissions.Req();
+        record.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = (MissionID)1, Diff = 1 });
+        await player.CallAsync<RecordMissions.Res>(record);
+        var lastCall = player.Rev;
+
+        // The next day's login changes the state itself: a snapshot, and no call after the client's revision.
+        await player.WaitAsync(TimeSpan.FromDays(1));
+        var nextDay = await player.LoginAsync();
+        Assert.Single(nextDay.Reset);
+        Assert.Equal(lastCall + 1, nextDay.Rev);
+        Assert.Equal([lastCall], nextDay.LastCallRev);
+        // Its answer lost, the same login again finds the login's own revision, which is still no call of the client's.
+        var resent = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(lastCall))).Body);
+        Assert.Equal([lastCall], resent.LastCallRev);
+        // Nothing changed since: no snapshot, nothing to tell.
+        Assert.Empty((await player.LoginAsync()).LastCallRev);
+
+        // A client whose answer was lost is behind the call the server applied.
+        var behind = player.Rev;
+        await player.CallAsync<RecordMissions.Res>(record);
+        var stale = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
+        Assert.Equal([player.Rev], stale.LastCallRev);
+
+        // A row kept before the count began says nothing.
+        server.EditPlayer(player.UserId, p => p.Extra.LastCallRev = -1);
+        var unknown = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
+        Assert.Single(unknown.Reset);
+        Assert.Empty(unknown.LastCallRev);
     }
 }

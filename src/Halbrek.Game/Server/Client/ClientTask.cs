@@ -65,7 +65,12 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
         if (res is Login.Res login && login.Reset is [var reset, ..] && reset is not null)
         {
             m_cacheHolder.Dialogs.SetSupportNumber(reset.SupportNumber);
+            var previous = cache;
             cache = m_cacheHolder.CreateCache(reset, userId);
+            // A snapshot the login itself made (a new event, the day's missions) lacks what this client has not sent yet. When the server
+            // says no call came after this client's revision, those changes go on top; when one did, the server has them already.
+            if (login.LastCallRev is [var lastCallRev, ..] && m_req.Rev > 0 && lastCallRev <= m_req.Rev)
+                previous.CarryPendingTo(cache);
             m_cacheHolder.Internal_SetCache(cache);
         }
         cache.ProcessRes(res, userId, m_req);

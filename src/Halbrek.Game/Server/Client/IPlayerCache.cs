@@ -23,6 +23,14 @@ public interface IPlayerCache
     /// <summary>The same for the answer to <paramref name="req"/>, whose carried changes are the ones the answer commits.</summary>
     void ProcessRes(Base.BaseRes res, string? userId, Base.Req req) => ProcessRes(res, userId);
 
+    /// <summary>
+    /// Puts the changes this cache holds and the server has not seen on top of <paramref name="next"/>, a cache built
+    /// from a newer snapshot that lacks them, so that its next requests send them.
+    /// </summary>
+    void CarryPendingTo(IPlayerCache next)
+    {
+    }
+
     /// <summary>Writes the cache to local save.</summary>
     void Save();
 

@@ -20,6 +20,13 @@ public static class Login
         public Bool IsBanned;
         public string SessionID = "";
         public int EulaRev;
+
+        /// <summary>
+        /// No element from a server that does not say, or the revision the last call other than a login left the state
+        /// at. A client at that revision or a later one knows that none of its unsent changes reached the server, so it
+        /// keeps them on top of the snapshot; one behind it knows a call of its own was applied after all.
+        /// </summary>
+        public int[] LastCallRev = [];
     }
 
     /// <summary>The whole player state; the cache is built from it.</summary>
