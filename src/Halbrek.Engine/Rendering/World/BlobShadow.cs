@@ -28,13 +28,32 @@ public sealed class BlobShadow : Renderer
     [field: Stored]
     public float Lift { get; set; } = 0.02f;
 
-    public override Bounds WorldBounds => new(Transform.Position, new Vector3(Size * 0.5f, 0.01f, Size * 0.5f));
+    /// <summary>
+    /// Whether the object's scale across the ground widens the shadow too: a holder that sizes a shadow by scaling its
+    /// object sets this; otherwise the size is in world units whatever the scale.
+    /// </summary>
+    [field: Stored]
+    public bool FollowScale { get; set; }
+
+    /// <summary>The diameter drawn: the size, times the object's scale across the ground when it follows the scale.</summary>
+    public float Diameter
+    {
+        get
+        {
+            if (!FollowScale)
+                return Size;
+            var scale = Transform.LossyScale;
+            return Size * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        }
+    }
+
+    public override Bounds WorldBounds => new(Transform.Position, new Vector3(Diameter * 0.5f, 0.01f, Diameter * 0.5f));
 
     internal override void Draw(GraphicsDevice device, ShaderProgram? program, in RenderView view)
     {
         var p = Transform.Position;
         // The disc stays flat and round whatever the object's rotation and scale.
-        var world = Matrix4x4.CreateScale(Size, 1f, Size) * Matrix4x4.CreateTranslation(p.X, p.Y + Lift, p.Z);
+        var world = Matrix4x4.CreateScale(Diameter, 1f, Diameter) * Matrix4x4.CreateTranslation(p.X, p.Y + Lift, p.Z);
         program?.SetMatrix("u_objectToCamera", view.RelativeToEye(world));
         Disc.Draw(device);
     }
@@ -60,7 +79,7 @@ public sealed class BlobShadow : Renderer
             }
             var shadow = shadows[i];
             var p = shadow.Transform.Position;
-            var h = shadow.Size * 0.5f;
+            var h = shadow.Diameter * 0.5f;
             var y = p.Y + shadow.Lift;
             vertices[v] = new Vector3(p.X - h, y, p.Z - h);
             vertices[v + 1] = new Vector3(p.X - h, y, p.Z + h);

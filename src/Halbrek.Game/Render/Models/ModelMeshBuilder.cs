@@ -245,16 +245,22 @@ public static class ModelMeshBuilder
 
     private static List<Ring> CapsuleProfile(float r0, float r1, float length, float detail)
     {
-        var steps = Math.Max(2, Segments(MathF.Max(r0, r1), detail) / 4);
+        // A quarter turn of the round ends in a quarter as many rings as the sides that go round, so that a pincer's tip
+        // turns as smoothly along its length as across it.
+        var steps = Math.Max(2, Segments(2f * MathF.Max(r0, r1), detail) / 4);
+        // A tapered capsule's side meets its two round ends where their slopes agree, turned from the equator by the
+        // taper; there both rings share the side's normal, so the two tones run straight down the side instead of
+        // bending where the side and the ends meet.
+        var taper = MathF.Asin(Math.Clamp((r0 - r1) / MathF.Max(length, 0.01f), -0.9f, 0.9f));
         var rings = new List<Ring>();
         for (var i = 0; i <= steps; i++)
         {
-            var a = -MathF.PI / 2 * (1 - i / (float)steps);
+            var a = -MathF.PI / 2 + (MathF.PI / 2 + taper) * i / steps;
             rings.Add(new Ring(r0 * MathF.Sin(a), r0 * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a), r0 * MathF.Sin(a) / MathF.Max(length, 0.01f)));
         }
         for (var i = 0; i <= steps; i++)
         {
-            var a = MathF.PI / 2 * i / steps;
+            var a = taper + (MathF.PI / 2 - taper) * i / steps;
             rings.Add(new Ring(length + r1 * MathF.Sin(a), r1 * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a), 1 + r1 * MathF.Sin(a) / MathF.Max(length, 0.01f)));
         }
         return rings;
@@ -279,8 +285,10 @@ public static class ModelMeshBuilder
         var u = Vector3.Cross(axis, MathF.Abs(axis.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX);
         u = Vector3.Normalize(u);
         var w = Vector3.Cross(u, axis);
+        // Sides follow the solid's girth across, as they do for tubes: a thin crayon or pincer is as wide on screen as a
+        // pipe of its diameter, and with half as many sides its two tones break into flat stripes close up.
         if (columns == 0)
-            columns = Segments(rings.Max(r => r.Radius), detail);
+            columns = Segments(2f * rings.Max(r => r.Radius), detail);
         writer.Grid(rings.Count - 1, columns, (r, c) =>
         {
             var ring = rings[r];
@@ -294,7 +302,7 @@ public static class ModelMeshBuilder
     /// <summary>A round-ended pipe along a path: one ring at each point, turned so that it never twists.</summary>
     private static void AddTube(ModelMeshWriter writer, ModelSolid solid, float detail)
     {
-        var points = solid.Through;
+        var points = Elbows(solid.Through, solid.Radius);
         var columns = Segments(solid.Radius * 2, detail);
         var caps = 3;
         var tangents = new Vector3[points.Count];
@@ -343,6 +351,39 @@ public static class ModelMeshBuilder
             return (position, Vector3.Normalize(along * facing + around * spread), solid.Colour);
         });
     }
+
+    // Each sharp knee of a path becomes a short elbow, a curve of a few points that leaves along the one piece and
+    // arrives along the other: a single mitred ring there would bend the shading as sharply as the pipe and show the
+    // knee as two flat bands.
+    private static List<Vector3> Elbows(IReadOnlyList<Vector3> points, float radius)
+    {
+        var result = new List<Vector3> { points[0] };
+        for (var i = 1; i + 1 < points.Count; i++)
+        {
+            var knee = points[i];
+            var (into, outOf) = (knee - points[i - 1], points[i + 1] - knee);
+            var (inLength, outLength) = (into.Length(), outOf.Length());
+            var turn = inLength < 1e-4f || outLength < 1e-4f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(into / inLength, outOf / outLength), -1f, 1f));
+            var steps = (int)MathF.Ceiling(turn / ElbowStep);
+            if (steps < 2)
+            {
+                result.Add(knee);
+                continue;
+            }
+            var reach = MathF.Min(radius * 2f, MathF.Min(inLength, outLength) * 0.45f);
+            var (start, end) = (knee - into / inLength * reach, knee + outOf / outLength * reach);
+            for (var k = 0; k <= steps; k++)
+            {
+                var t = k / (float)steps;
+                result.Add((1 - t) * (1 - t) * start + 2 * (1 - t) * t * knee + t * t * end);
+            }
+        }
+        result.Add(points[^1]);
+        return result;
+    }
+
+    // The most that an elbow turns between two of its rings.
+    private const float ElbowStep = MathF.PI / 6;
 
     private static Color32 BandColour(ModelSolid solid, float along)
     {

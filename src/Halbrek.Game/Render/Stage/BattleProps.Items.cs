@@ -56,7 +56,7 @@ partial class BattleProps
             Cap(new(10f, 0f, 0f), new(10f, 20f, 0f), 6f, "#22304A"),
         ]);
         new SceneObject("HEAD", body.Transform).Transform.LocalPosition = new Vector3(0f, 0.96f, 0f);
-        new SceneObject("shadow", root.Transform).AddComponent<BlobShadow>().Size = 0.6f;
+        GroundShadow(root.Transform, "shadow", 0.6f);
         var player = Player(root);
         var stand = new AnimationClip("Kamae", ClipWrap.Loop);
         stand.SetCurve("ROOT", TransformChannel.PositionY, AnimationCurve.Smooth((0f, 0f), (0.6f, 0.03f), (1.2f, 0f)));

@@ -179,12 +179,21 @@ partial class BattleProps
     /// <summary>The marker over the guest companion: a bobbing coral arrow.</summary>
     public static SceneObject FriendMarker(Transform parent) => Marker(parent, "FriendMarker", "#FF8A5C");
 
-    /// <summary>A soft round shadow on the floor.</summary>
+    /// <summary>A soft round shadow on the floor, one unit across at scale 1: its holder widens it by the scale.</summary>
     public static SceneObject Shadow(Transform parent)
     {
         var root = new SceneObject("Shadow", parent);
-        new SceneObject("blob", root.Transform).AddComponent<BlobShadow>().Size = 1f;
+        GroundShadow(root.Transform, "blob", 1f).FollowScale = true;
         return root;
+    }
+
+    /// <summary>A soft round shadow that shows over every layer of a ground's floor.</summary>
+    public static BlobShadow GroundShadow(Transform parent, string name, float size)
+    {
+        var shadow = new SceneObject(name, parent).AddComponent<BlobShadow>();
+        shadow.Size = size;
+        shadow.Lift = MapPieceBuilder.ShadowLift;
+        return shadow;
     }
 
     /// <summary>A carrier: a little porter bird that trots in, lifts its load and leaves; <see cref="Carry"/> ends.</summary>
@@ -249,7 +258,7 @@ partial class BattleProps
         var root = new SceneObject(name, parent);
         var body = new SceneObject("body", root.Transform);
         Mesh(body, name.ToLowerInvariant(), solids);
-        new SceneObject("shadow", root.Transform).AddComponent<BlobShadow>().Size = 0.7f;
+        GroundShadow(root.Transform, "shadow", 0.7f);
         var player = Player(root);
         var spin = new AnimationClip(Spin, ClipWrap.Loop);
         spin.SetCurve("body", TransformChannel.RotationY, AnimationCurve.Linear((0f, 0f), (1.6f, 360f)));
@@ -265,7 +274,7 @@ partial class BattleProps
         var root = new SceneObject(name, parent);
         Mesh(root, name.ToLowerInvariant(), solids);
         if (shadow)
-            new SceneObject("shadow", root.Transform).AddComponent<BlobShadow>().Size = 0.9f;
+            GroundShadow(root.Transform, "shadow", 0.9f);
         return root;
     }
 

@@ -22,6 +22,17 @@ public static class MapPieceBuilder
     // tops meet, one of them wins the depth test cleanly instead of flickering with the other under the world's bend.
     private const float DiscLift = 0.02f;
     private const float PathLift = 0.04f;
+    private const float GrainLift = 0.01f;
+
+    /// <summary>The top of the floor's highest layer, the grain on the trodden path, above the slab's top at 0.</summary>
+    public const float FloorTop = PathLift + GrainLift;
+
+    /// <summary>
+    /// How far above the slab's top a shadow on the floor lies: clear of every layer by more than the depth buffer and
+    /// the bend between a floor cell's corners can blur, so that it shows over the slab, the discs, the path and its grain
+    /// alike, a floor distance away from a figure's feet.
+    /// </summary>
+    public const float ShadowLift = FloorTop + 0.03f;
     private const float WallThickness = 0.4f;
 
     private static readonly Color32 s_white = new(255, 255, 255);
@@ -70,7 +81,7 @@ public static class MapPieceBuilder
         // Speckles of the side's paint give the floor a grain; they lie just above the path, in its draw.
         var grain = Mix(Paint(colours.Floor), Paint(colours.Side));
         foreach (var speck in MapPieceDressing.Speckles(piece))
-            path.Disc(speck.At, speck.Radius, PathLift + 0.01f, grain, 7);
+            path.Disc(speck.At, speck.Radius, PathLift + GrainLift, grain, 7);
         // Slab, path and border share one paint and go out in one draw: the slab first, the path over it, then the border.
         slab.Add(path.ToMesh(piece.Name + " path"), Matrix4x4.Identity);
         slab.Add(border.ToMesh(piece.Name + " border"), Matrix4x4.Identity);

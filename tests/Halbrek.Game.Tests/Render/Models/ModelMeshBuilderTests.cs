@@ -146,6 +146,23 @@ public sealed class ModelMeshBuilderTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Fact]
+    public void A_sharp_knee_of_a_pipe_turns_as_an_elbow_and_a_tapered_capsule_shades_straight_down_its_side()
+    {
+        // A leg bent square: a single mitred ring at the knee reached out to its corner and shaded the knee as two flat bands.
+        var leg = ModelMeshBuilder.Build(Recipe("""{"shape": "tube", "through": [[0, 0, 0], [0, 50, 0], [50, 50, 0]], "radius": 5, "colour": "#FF0000"}"""), scale: 1f).Body;
+        var knee = new Vector3(0f, 50f, 0f);
+        var corner = leg.Vertices.Where(p => p.X < 0f && p.Y > 50f).Select(p => Vector3.Distance(p, knee)).DefaultIfEmpty(0f).Max();
+        Assert.True(corner < 5f, $"the knee's outer corner is rounded ({corner} from the bend, a mitre reaches 7.1)");
+
+        // Where the side of a pincer meets its ends, the normals there are the side's own, tilted towards the thin end.
+        var pincer = ModelMeshBuilder.Build(Recipe("""{"shape": "capsule", "from": [0, 0, 0], "fromRadius": 10, "to": [0, 30, 0], "toRadius": 4, "colour": "#FF0000"}"""), scale: 1f).Body;
+        var tilt = MathF.Asin(6f / 30f);
+        var side = Enumerable.Range(0, pincer.Vertices.Length).Where(i => MathF.Abs(pincer.Normals[i].Y - MathF.Sin(tilt)) < 0.01f).ToList();
+        Assert.Contains(side, i => pincer.Vertices[i].Y < 5f);
+        Assert.Contains(side, i => pincer.Vertices[i].Y > 25f);
+    }
+
     private static ModelRecipe Recipe(string solid) =>
         ModelRecipe.Parse($$"""{"name": "Fixture", "kind": "creature", "solids": [{{solid}}]}""", "Fixture.json");
 }
