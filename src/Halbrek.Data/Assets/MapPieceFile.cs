@@ -35,6 +35,13 @@ public sealed record MapPieceFile
     /// <summary>The longest free straight line a figure walks from one anchor to the next.</summary>
     public const float AnchorReach = 9f;
 
+    /// <summary>
+    /// How near its last anchor a boss piece must hold its boss. The figure turns from an anchor once it is less than 1.5
+    /// ahead, and with none beyond it stands there; the boss wakes only for a player within 10 of its locator (the
+    /// content's fixed-boss detection distance). The rest is room for a figure walking in off the middle of the path.
+    /// </summary>
+    public const float BossReach = 6.5f;
+
     private static readonly JsonSerializerOptions s_options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -243,6 +250,8 @@ public sealed record MapPieceFile
         }
         var from = Joint.Start is { } s ? Point(s) : Locators.FirstOrDefault(l => l.Type == "START") is { } start ? Point(start.At) : anchors[0];
         var to = Joint.End is { } e ? Point(e) : Locators.FirstOrDefault(l => l.Type == "BOSS") is { } boss ? Point(boss.At) : anchors[^1];
+        if (Role == "BOSS" && Locators.FirstOrDefault(l => l.Type == "BOSS") is { } arena && Vector2.Distance(anchors[^1], Point(arena.At)) > BossReach)
+            add($"The last ANCHOR lies {Vector2.Distance(anchors[^1], Point(arena.At)):0.#} from the BOSS locator: the figure would stop before the boss wakes.", $"Add an ANCHOR within {BossReach} of the BOSS locator.");
         var path = new List<Vector2> { from };
         path.AddRange(anchors);
         path.Add(to);

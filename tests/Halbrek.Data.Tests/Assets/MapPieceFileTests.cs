@@ -58,6 +58,22 @@ public sealed class MapPieceFileTests
     }
 
     [Fact]
+    public void A_boss_piece_leads_the_figure_on_until_the_boss_wakes()
+    {
+        const string boss = """
+            {
+              "name": "Test_Boss", "role": "BOSS", "gauge": 9,
+              "floors": [{"from": [-4.5, 0], "to": [4.5, -26]}],
+              "joint": {"start": [0, 0]},
+              "locators": [{"type": "ANCHOR", "at": [0, -5]}, {"type": "ANCHOR", "at": [0, -12]}, {"type": "BOSS", "at": [0, -21]}]
+            }
+            """;
+        // Stopping 1.5 short of the anchor at -12 leaves the figure 10.5 from the boss, which wakes within 10.
+        Assert.Single(MapPieceFile.Parse(boss).Faults());
+        Assert.Empty(MapPieceFile.Parse(boss.Replace("[0, -12]}", "[0, -12]}, {\"type\": \"ANCHOR\", \"at\": [0, -16]}")).Faults());
+    }
+
+    [Fact]
     public void An_unknown_key_is_refused_rather_than_ignored()
     {
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => MapPieceFile.Parse(Route.Replace("\"walls\"", "\"wals\"")));
