@@ -75,6 +75,8 @@ public sealed class BattleJourney
         {
             FigureStage.Prepare(language);
             JourneyScenes.RegisterBattle();
+            // The overlays of the field (hit numbers, HP bars, captions) and the camera shake, as the game's start adds them.
+            BattleOverlays.Install();
             SetStage(stage, shape, guest);
         });
     }

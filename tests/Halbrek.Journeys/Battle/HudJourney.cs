@@ -64,18 +64,22 @@ public sealed class HudJourney
         }
     }
 
-    // A beach stage with a group of gentle grunts on the route: the figure has landed and walked up to them.
+    // A beach stage with a group of gentle grunts on the route and a boss at its end: the figure has landed and walked up
+    // to the grunts.
     private static Harness.Journey StartRoute(string language)
     {
         var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 1f, 0.02f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker, "Pencil Jab", "えんぴつづき");
         journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240);
         journey.TapIfShown("OK");
-        journey.WaitUntil(() => BattleTaps.Near(7f), "the first group", 60 * 30).Frames(20);
+        BattleTaps.Fight(journey, () => BattleTaps.Near(7f), "the first group", 60 * 30);
+        journey.Frames(20);
         return journey;
     }
 }

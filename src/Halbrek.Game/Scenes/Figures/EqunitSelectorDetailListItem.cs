@@ -27,6 +27,13 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     /// <summary>Buttons for worn gear only (taking off, swapping), whatever the mode shows.</summary>
     public SceneObject?[] m_wornOnly = [];
 
+    /// <summary>The mode's buttons, which follow the last section shown rather than leave a hole above them.</summary>
+    public RectTransform? m_buttons;
+
+    /// <summary>Where the buttons stand below the top of the page with the values shown, and without them.</summary>
+    public float m_buttonsBelowValues;
+    public float m_buttonsBelowKits;
+
     private Index m_index = Index.Invalid;
     private Equnit? m_equnit;
     private ShowGroup m_showGroup = [];
@@ -95,6 +102,8 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         var values = ParamValues(detailMode, gear, mountTo);
         m_ifHasValues.Condition = values.Count > 0;
         m_showGroup.ConditionalSetActive();
+        if (m_buttons is not null)
+            m_buttons.AnchoredPosition = new System.Numerics.Vector2(0f, values.Count > 0 ? m_buttonsBelowValues : m_buttonsBelowKits);
         if (!gear.IsMounted)
         {
             foreach (var button in m_wornOnly)
