@@ -120,9 +120,9 @@ public sealed class BattleJourney
                 journey.Frames(2);
                 InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
                 journey.Frames(28);
-                // Twenty clicks in, the fight is on: the boss's clock runs and the hits show their numbers; two frames
-                // a little apart show a hit as it lands.
-                if (i == 600)
+                // Ten clicks in, the fight is on: the boss's clock runs and the hits show their numbers; two frames
+                // a little apart show a hit as it lands (a boss already beaten leaves them out).
+                if (i == 300 && TemporaryStageStat.Instance is not { StageClearFlag: true })
                     journey.Save("battle-hit").Frames(6).Save("battle-hit-later");
             }
             else
