@@ -36,10 +36,11 @@ public sealed record MapPieceFile
     public const float AnchorReach = 9f;
 
     /// <summary>
-    /// The farthest a boss piece's last anchor may lie from its boss locator: the figure stops 1.5 short of its last
-    /// anchor, and the boss wakes only once the figure is within 10 of its locator (the client constant for a fixed boss).
+    /// How near its last anchor a boss piece must hold its boss. The figure turns from an anchor once it is less than 1.5
+    /// ahead, and with none beyond it stands there; the boss wakes only for a player within 10 of its locator (the
+    /// content's fixed-boss detection distance). The rest is room for a figure walking in off the middle of the path.
     /// </summary>
-    public const float BossWakeReach = 8.5f;
+    public const float BossReach = 6.5f;
 
     private static readonly JsonSerializerOptions s_options = new()
     {
@@ -247,11 +248,10 @@ public sealed record MapPieceFile
             add("The piece has no ANCHOR: the figure would stand still in it.", "Add ANCHOR locators along the path, at most " + AnchorReach + " apart.");
             return;
         }
-        if (Role == "BOSS" && Locators.FirstOrDefault(l => l.Type == "BOSS") is { } waking && Vector2.Distance(anchors[^1], Point(waking.At)) > BossWakeReach)
-            add($"The last ANCHOR lies {Vector2.Distance(anchors[^1], Point(waking.At)):0.#} from the BOSS locator: the figure would stop before the boss wakes, and stand still.",
-                $"Move the last ANCHOR within {BossWakeReach} of the BOSS locator.");
         var from = Joint.Start is { } s ? Point(s) : Locators.FirstOrDefault(l => l.Type == "START") is { } start ? Point(start.At) : anchors[0];
         var to = Joint.End is { } e ? Point(e) : Locators.FirstOrDefault(l => l.Type == "BOSS") is { } boss ? Point(boss.At) : anchors[^1];
+        if (Role == "BOSS" && Locators.FirstOrDefault(l => l.Type == "BOSS") is { } arena && Vector2.Distance(anchors[^1], Point(arena.At)) > BossReach)
+            add($"The last ANCHOR lies {Vector2.Distance(anchors[^1], Point(arena.At)):0.#} from the BOSS locator: the figure would stop before the boss wakes.", $"Add an ANCHOR within {BossReach} of the BOSS locator.");
         var path = new List<Vector2> { from };
         path.AddRange(anchors);
         path.Add(to);

@@ -58,18 +58,19 @@ public sealed class MapPieceFileTests
     }
 
     [Fact]
-    public void A_boss_piece_whose_last_anchor_stops_the_figure_before_the_boss_wakes_is_refused()
+    public void A_boss_piece_leads_the_figure_on_until_the_boss_wakes()
     {
         const string boss = """
             {
-              "name": "Test_Boss", "role": "BOSS", "gauge": 7,
-              "floors": [{"from": [-3.5, 0], "to": [3.5, -10.5]}], "discs": [{"at": [0, -18], "radius": 8.5}],
+              "name": "Test_Boss", "role": "BOSS", "gauge": 9,
+              "floors": [{"from": [-4.5, 0], "to": [4.5, -26]}],
               "joint": {"start": [0, 0]},
-              "locators": [{"type": "ANCHOR", "at": [0, -5]}, {"type": "ANCHOR", "at": [0, -13.5]}, {"type": "BOSS", "at": [0, -21]}]
+              "locators": [{"type": "ANCHOR", "at": [0, -5]}, {"type": "ANCHOR", "at": [0, -12]}, {"type": "BOSS", "at": [0, -21]}]
             }
             """;
-        Assert.Empty(MapPieceFile.Parse(boss).Faults());
-        Assert.Contains(MapPieceFile.Parse(boss.Replace("-13.5", "-12")).Faults(), f => f.Message.Contains("BOSS locator", StringComparison.Ordinal));
+        // Stopping 1.5 short of the anchor at -12 leaves the figure 10.5 from the boss, which wakes within 10.
+        Assert.Single(MapPieceFile.Parse(boss).Faults());
+        Assert.Empty(MapPieceFile.Parse(boss.Replace("[0, -12]}", "[0, -12]}, {\"type\": \"ANCHOR\", \"at\": [0, -16]}")).Faults());
     }
 
     [Fact]

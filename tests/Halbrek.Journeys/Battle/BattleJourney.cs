@@ -75,6 +75,8 @@ public sealed class BattleJourney
         {
             FigureStage.Prepare(language);
             JourneyScenes.RegisterBattle();
+            // The overlays of the field (hit numbers, HP bars, captions) and the camera shake, as the game's start adds them.
+            BattleOverlays.Install();
             SetStage(stage, shape, guest);
         });
     }
@@ -118,9 +120,9 @@ public sealed class BattleJourney
                 journey.Frames(2);
                 InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
                 journey.Frames(28);
-                // Twenty clicks in, the fight is on: the boss's clock runs and the hits show their numbers; two frames
-                // a little apart show a hit as it lands.
-                if (i == 600)
+                // Ten clicks in, the fight is on: the boss's clock runs and the hits show their numbers; two frames
+                // a little apart show a hit as it lands (a boss already beaten leaves them out).
+                if (i == 300 && TemporaryStageStat.Instance is not { StageClearFlag: true })
                     journey.Save("battle-hit").Frames(6).Save("battle-hit-later");
             }
             else

@@ -86,6 +86,15 @@ public sealed class JourneyServer : IDisposable
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>Has the stand-in answer its next <paramref name="calls"/> game calls busy, without applying them, through the test routes.</summary>
+    public void FailNext(int calls)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { failNext = calls }), Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/faults", body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     private static string StatePath(string userId) => "test/players/" + Uri.EscapeDataString(userId) + "/state";
 
     public void Dispose()

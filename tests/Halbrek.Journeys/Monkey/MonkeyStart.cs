@@ -45,7 +45,8 @@ public sealed record MonkeyWords(string Language, string Download, string Start,
 /// <summary>One device and its stand-in, and the way from a start of the game to a monkey's starting state.</summary>
 public sealed class MonkeyDevice : IDisposable
 {
-    private static readonly DoneFlag[] s_lessons =
+    /// <summary>The guide's first lessons of the chart and the stages, which hold the way out of the camp.</summary>
+    internal static readonly DoneFlag[] Lessons =
     [
         DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone,
         DoneFlag.AfterMyslandFinderDone, DoneFlag.BtnFinderDescriptionDone, DoneFlag.TotemDescriptionDone, DoneFlag.CheckTotemDone, DoneFlag.GoToTotemDone,
@@ -72,7 +73,7 @@ public sealed class MonkeyDevice : IDisposable
         if (start == MonkeyStart.Title)
             return StartGame();
         // Past the first battle; away from the camp, past the guide's first lessons too, which hold the way out.
-        DoneFlag[] lessons = start == MonkeyStart.Camp ? [] : s_lessons;
+        DoneFlag[] lessons = start == MonkeyStart.Camp ? [] : Lessons;
         using (var first = StartGame())
             Device.SkipTutorial(m_server, m_device.FirstStart(first, m_words.Download, m_words.Start, m_words.Yes, m_words.NotNow, m_words.Begin), null, lessons);
         var journey = StartGame();
@@ -108,14 +109,17 @@ public sealed class MonkeyDevice : IDisposable
                 break;
             case MonkeyStart.Battle:
                 ToChart(journey);
-                ToBattle(journey);
+                ToBattle(journey, m_words.Battle);
                 break;
         }
     }
 
-    private void ToChart(Journey journey)
+    private void ToChart(Journey journey) => ToChart(journey, m_words.Sail);
+
+    /// <summary>From the camp to the chart by <paramref name="sail"/>: the chart stands still and takes taps.</summary>
+    internal static void ToChart(Journey journey, string sail)
     {
-        journey.Tap(m_words.Sail);
+        journey.Tap(sail);
         // The chart loads in wall-clock time, which the virtual frames outrun.
         var loading = Stopwatch.StartNew();
         while (Globe.Current is null && loading.Elapsed.TotalSeconds < 30)
@@ -126,8 +130,8 @@ public sealed class MonkeyDevice : IDisposable
         Device.Settle(journey, static () => Globe.Current is not null);
     }
 
-    // Each island's pin in turn, until one offers a battle.
-    private void ToBattle(Journey journey)
+    /// <summary>Each island's pin in turn, until one offers a battle (<paramref name="battle"/>), which starts; ends with the player's figure on the stage.</summary>
+    internal static void ToBattle(Journey journey, string battle)
     {
         foreach (var pin in Globe.Current!.Pins.Values.ToList())
         {
@@ -141,8 +145,8 @@ public sealed class MonkeyDevice : IDisposable
             {
                 continue;
             }
-            Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == m_words.Battle));
-            if (!journey.TapIfShown(m_words.Battle))
+            Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == battle));
+            if (!journey.TapIfShown(battle))
             {
                 journey.Escape().Frames(60);
                 continue;

@@ -357,7 +357,7 @@ public sealed class StageDetailJourney
     }
 
     // Runs a screen's opening in a fiber of its own, as the chart or the profile card would from theirs.
-    private sealed class Opener : LBehaviour
+    internal sealed class Opener : LBehaviour
     {
         private static Opener? s_host;
 

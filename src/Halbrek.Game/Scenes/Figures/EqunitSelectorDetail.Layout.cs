@@ -133,9 +133,12 @@ partial class EqunitSelectorDetailListItem
         var lower = Kit.Row(mount.Flex(1f), upgrade.Flex(1f));
         var buttons = Kit.Column(upper, lower);
         buttons.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        buttons.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
+        buttons.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.UpperCenter;
         buttons.AddTo(column);
-        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 0f));
+        // Below the last row of values, or below the kits when the gear changes nothing: the page reads on from its
+        // sections to what can be done, with no empty band between.
+        const float BelowKits = -524f - 150f - 2f * Theme.Gap;
+        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 1f), new Vector2(0f, BelowKits), new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 1f));
 
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
@@ -164,6 +167,9 @@ partial class EqunitSelectorDetailListItem
         page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
         page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];
+        // However many values there are, the buttons stand no lower than the page's foot.
+        (page.m_buttons, page.m_buttonsBelowKits, page.m_buttonsLowest) = (buttons.Rect, BelowKits, -(DetailPager.PageHeight - 2f * Theme.Gap - (2f * Theme.TouchTarget + Theme.Gap)));
+        (page.m_valuesTop, page.m_valueRowHeight, page.m_valueRowGap) = (-762f, grid.CellSize.Y, grid.Spacing.Y);
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(
         [

@@ -27,6 +27,18 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     /// <summary>Buttons for worn gear only (taking off, swapping), whatever the mode shows.</summary>
     public SceneObject?[] m_wornOnly = [];
 
+    /// <summary>The mode's buttons, which follow the last section shown rather than leave a hole above them.</summary>
+    public RectTransform? m_buttons;
+
+    /// <summary>Where the values begin below the top of the page, the height of a row of two, and the gap between rows.</summary>
+    public float m_valuesTop;
+    public float m_valueRowHeight;
+    public float m_valueRowGap;
+
+    /// <summary>Where the buttons stand below the top of the page when the gear changes nothing, and at the lowest.</summary>
+    public float m_buttonsBelowKits;
+    public float m_buttonsLowest;
+
     private Index m_index = Index.Invalid;
     private Equnit? m_equnit;
     private ShowGroup m_showGroup = [];
@@ -95,6 +107,8 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         var values = ParamValues(detailMode, gear, mountTo);
         m_ifHasValues.Condition = values.Count > 0;
         m_showGroup.ConditionalSetActive();
+        if (m_buttons is not null)
+            m_buttons.AnchoredPosition = new System.Numerics.Vector2(0f, ButtonsTop(values.Count));
         if (!gear.IsMounted)
         {
             foreach (var button in m_wornOnly)
@@ -115,6 +129,15 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         m_currentEqbitView?.Set(stock, true);
         m_upgradeEqbitCount.Show(LGlobalization.FormatNumber(needed));
         ShowValues(values);
+    }
+
+    /// <summary>Where the buttons stand: a gap below the last row of <paramref name="values"/> (two to a row), or below the kits.</summary>
+    public float ButtonsTop(int values)
+    {
+        if (values == 0)
+            return m_buttonsBelowKits;
+        var rows = (values + 1) / 2;
+        return MathF.Max(m_buttonsLowest, m_valuesTop - rows * m_valueRowHeight - (rows - 1) * m_valueRowGap - 2f * Theme.Gap);
     }
 
     /// <summary>A gear model that carries a gear view shows the gear.</summary>

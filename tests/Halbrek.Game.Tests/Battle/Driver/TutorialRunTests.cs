@@ -61,8 +61,11 @@ public sealed class TutorialRunTests
             param.SetResponse(new StartStage.Res { MHM = TutorialMap() }, cache);
             Halbrek.Battle.InitializeParam = param;
             SceneManager.LoadScene(Halbrek.Battle.SceneName);
-            // The battle's own draws are seeded from the player too, for a spread of fights as well as of starters.
+            // The battle's own draws are seeded from the player too, for a spread of fights as well as of starters: the
+            // frame's draws and the shared ones (the enemies' rolls, the pieces picked), which would otherwise follow the
+            // clock and whatever ran before, so that a run that fails fails again.
             EngineRandom.InitState((int)supportNumber);
+            Halbrek.RNG.Xoroshiro128Plus.Global.SetSeed((ulong)supportNumber);
 
             var outcome = Play(frame);
 
@@ -90,10 +93,16 @@ public sealed class TutorialRunTests
     private static string Play(FrameHost frame)
     {
         var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.35f);
+        var (stillAt, stillSince) = (Vector3.Zero, 0);
         for (var look = 0; look < 2 * 60 * 6; look++)
         {
             if (TemporaryStageStat.Instance is { StageClearFlag: true })
                 return "cleared";
+            // A lead that stands on one spot for half a minute with no enemy in the field will never clear the stage.
+            if (PlayerBix.Instance is not { } standing || standing.Pos != stillAt || Nearest(1000f) is not null)
+                (stillAt, stillSince) = (PlayerBix.Instance?.Pos ?? Vector3.Zero, look);
+            else if (look - stillSince > 60)
+                return $"the lead stands still at {stillAt} with no enemy in the field";
             if (PlayerBix.Instance is { BPD.IsDead: true })
             {
                 var foe = Nearest(1000f);

@@ -336,7 +336,7 @@ partial class BattleResult
 
         if (chests.Count > 0)
         {
-            SoundManager.PlaySE(SEAssign.CARRY_ORE);
+            SoundManager.PlaySE(SEAssign.PORTER_CARRY_ORE);
             var lastChest = models[types.LastIndexOf(ModelType.Mineral)];
             if (m_mineralPorter is { } porter && lastChest is not null)
             {

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Halbrek.Data;
+using Halbrek.Dialogs;
+using Halbrek.Engine;
+using Halbrek.Home;
+using Halbrek.Journeys.Boot;
+using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Monkey;
+using Halbrek.Journeys.Player;
+using Halbrek.Journeys.Stages;
+using Halbrek.Stages;
+
+namespace Halbrek.Journeys.Battle;
+
+/// <summary>
+/// A stage of the chart won against the real stand-in, which refuses the end of the stage until the player asks again:
+/// the retry box comes once, then the result walks its whole rail to the chart or the camp, and the stand-in holds the
+/// stage's drops once.
+/// </summary>
+public sealed class ResultJourney
+{
+    [Theory]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Battle!", "Finish", "Try again")]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "バトル！", "おわる", "もう一度試す")]
+    public void A_won_stage_whose_end_is_refused_once_asks_again_then_walks_every_page_of_its_result_and_the_stand_in_holds_the_drops_once(string language,
+        string download, string start, string yes, string notNow, string begin, string sail, string battle, string finish, string retry)
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-result-").FullName;
+        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
+        try
+        {
+            var device = new Device(language, folder, server);
+            string userId;
+            StageCode totem;
+            List<(FeskID Fesk, EvedefID Event, int Count)> catches;
+            int rankUpAt;
+            using (var first = device.Start())
+                userId = device.FirstStart(first, download, start, yes, notNow, begin);
+            // The chart's first totem, the catches it asks for and the next rank, read from the content's tables.
+            Views.JourneyTables.Install();
+            var state = server.State(userId);
+            totem = state.Stages.Select(s => EmisCode.FromProto(s.StageCode))
+                .Where(c => EmisCode.StageDesc(c) is { IsTotem: true, IsTutorial: false }).OrderBy(c => (ulong)c).First();
+            catches = CatchConditions(EmisCode.IslandCode(totem));
+            rankUpAt = NextRankExp(state.Exp);
+            // Past the first lessons, with figures grown enough for the totem, its catches made, and one figure short of
+            // the next adventure rank, so a catch raises it.
+            Device.SkipTutorial(server, userId, changed =>
+            {
+                changed.Exp = rankUpAt - 1;
+                foreach (var figure in changed.Mobrins)
+                    figure.Level = 40;
+                var caught = changed.FeskDetails ??= new Zendral.Proto.FeskDetails();
+                foreach (var (fesk, evedef, count) in catches)
+                {
+                    caught.FeskIDs.Add(fesk);
+                    caught.EvedefIDs.Add(evedef);
+                    caught.MaxPlainBPs.Add(0);
+                    caught.DefeatedCounts.Add(count);
+                    caught.CapturedCounts.Add(count);
+                    caught.CapturedSexVecs.Add(1);
+                }
+            }, MonkeyDevice.Lessons);
+
+            using var journey = device.Start("NEW", "<size=20>", "<size=30>", "</size>", "+", "-", "?", "<sprite name=\"P\">");
+            Device.ToCamp(journey, start, sail);
+            MonkeyDevice.ToChart(journey, sail);
+            // The totem, opened as its island's pin opens it; its time limit is explained, the lead may be warned.
+            var chosen = ZC.Cache.StageBox!.Get(totem)!;
+            StageDetailJourney.Opener.Run(StageScreens.iOpenStageDetail(chosen, null));
+            Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == battle));
+            journey.Save("result-stage");
+            // What the stand-in holds as the battle starts, the camp's greetings (the day's stamp) given.
+            var before = server.State(userId);
+            journey.Tap(battle);
+            var loading = Stopwatch.StartNew();
+            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 30)
+            {
+                journey.Frames(10);
+                journey.TapIfShown(yes);
+            }
+            if (PlayerBix.Instance is null)
+            {
+                journey.Save("result-no-battle");
+                throw new JourneyFailed($"Stage {chosen.StageCode} did not start: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+            }
+            journey.Frames(120).Save("result-battle");
+
+            // The stand-in refuses the end of the stage, as often as the client asks by itself: the box asks the player.
+            var refused = false;
+            var scenes = new List<string>();
+            void Refuse(Scene scene, LoadSceneMode mode)
+            {
+                scenes.Add($"{scene.Name} ({TemporaryStageStat.Instance?.BattleResultType})");
+                if (scene.Name == BattleResult.SceneName && !refused)
+                {
+                    refused = true;
+                    server.FailNext(1 + ZendralClient.SendRecvAutoRetry.MaxAttempts);
+                }
+            }
+            SceneManager.SceneLoaded += Refuse;
+            try
+            {
+                BattleTaps.Fight(journey, () => scenes.Any(n => !n.StartsWith(Halbrek.Battle.SceneName + " ", StringComparison.Ordinal)), "the result", 60 * 400);
+            }
+            finally
+            {
+                SceneManager.SceneLoaded -= Refuse;
+            }
+            Assert.True(refused, "The stage led to " + string.Join(", ", scenes));
+            var stat = TemporaryStageStat.Instance!;
+            var stage = stat.BattleInitializeParam!.Stage;
+            Assert.Equal((BattleResultType.Clear, false), (stat.BattleResultType, stat.IsTutorialStage));
+            // The drops stay drops until the end is taken.
+            var caught = ZC.Cache.BixBox!.GotMobrins.Count;
+            var money = stage.GotMoney;
+            WaitWallClock(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the retry box", 90);
+            journey.Frames(20).Save("result-refused");
+            journey.Tap(retry);
+
+            // The rail, page by page: a shot of each new page, OK to go on, the guide's talks answered; the next totem's
+            // notice once it has risen.
+            var pages = 0;
+            var shown = "";
+            var noticeFrames = 0;
+            var clock = Stopwatch.StartNew();
+            while (SceneManager.ActiveScene.Name == BattleResult.SceneName || SceneManager.ActiveScene.Name == NextTotemNotice.SceneName)
+            {
+                if (clock.Elapsed.TotalSeconds > 240)
+                    throw new JourneyFailed($"The result did not end: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+                journey.Frames(30);
+                if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && (noticeFrames += 30) is 180 or 360)
+                    journey.Save("result-next-totem-" + noticeFrames / 180);
+                var texts = string.Join("|", journey.VisibleTexts().Select(t => t.Value).Order(StringComparer.Ordinal));
+                if (texts != shown && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
+                {
+                    shown = texts;
+                    journey.Frames(20).Save("result-page-" + pages++);
+                }
+                if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+                    BattleTaps.Answer(journey);
+                else if (noticeFrames is > 0 and < 360)
+                    continue;
+                else if (!journey.TapIfShown("OK"))
+                    journey.TapIfShown(finish);
+            }
+            Assert.True(pages >= 2, "The result showed no pages.");
+            journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the chart or the camp", 60 * 60).Frames(60).Save("result-after");
+
+            // The stand-in took the end once: the figures caught and the coins picked up, not twice.
+            var after = server.State(userId);
+            Assert.Equal(before.Mobrins.Count + caught, after.Mobrins.Count);
+            Assert.Equal(before.Money + money, after.Money);
+            Assert.True(money > 0, "The stage gave no coins.");
+            Assert.Equal((after.Mobrins.Count, after.Money), (ZC.Cache.BixBox!.Count, ((Cache)ZC.Cache).Money));
+        }
+        finally
+        {
+            server.Dispose();
+            Device.Forget();
+            Device.Remove(folder);
+        }
+    }
+
+    // The species the island asks to have caught in its event, and how often; a condition of any form counts the first.
+    private static List<(FeskID Fesk, EvedefID Event, int Count)> CatchConditions(IslandCode island) =>
+        [.. Enumerable.Range(0, EmisCode.IslandDesc(island).JourneyCondTypeRaw.Length).Select(i => new JourneyCondValue(island, i))
+            .Where(c => c.CondType == TotemChallengingConditionType.MONSNO)
+            .Select(c => (BixDesc.Get((BixDescID)(int)c.MonsNo).FeskID, c.EvedefID, c.Param))];
+
+    // The experience at which the rank above the one of <paramref name="exp"/> begins.
+    private static int NextRankExp(int exp)
+    {
+        var rank = AdvRankDesc.FromExp(exp);
+        return AdvRankDesc.Get((AdvRankID)((int)rank.ID + 1)).Exp;
+    }
+
+    // Plays frames until the condition holds, waiting in wall-clock time: the client's own retries wait in real seconds.
+    private static void WaitWallClock(Journey journey, Func<bool> done, string what, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+            journey.Frames(10);
+        journey.WaitUntil(done, what, 60);
+    }
+}
