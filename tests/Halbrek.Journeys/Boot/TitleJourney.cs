@@ -7,10 +7,10 @@ namespace Halbrek.Journeys.Boot;
 public sealed class TitleJourney
 {
     [Theory]
-    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "よくある質問", "利用規約、プライバシーポリシーに同意しますか？")]
-    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "FAQ", "Do you agree to the terms of use and the privacy policy?")]
+    [InlineData("ja", "title_ja", "あとで", "ダウンロード", "タップしてスタート", "生年月日", "はい", "今は連携しない", "よくある質問", "利用規約、プライバシーポリシーに同意しますか？", "プライバシーポリシーはこちら", "プライバシーポリシー")]
+    [InlineData("en", "title_EFIGS", "Later", "Download", "Tap to start", "Date of birth", "Yes", "Not now", "FAQ", "Do you agree to the terms of use and the privacy policy?", "Read the privacy policy", "Privacy policy")]
     public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string logo, string later, string download, string start,
-        string birth, string yes, string notNow, string faqLabel, string agree)
+        string birth, string yes, string notNow, string faqLabel, string agree, string privacyLink, string privacyTitle)
     {
         JourneyServer? server = null;
         var campAsked = false;
@@ -51,6 +51,9 @@ public sealed class TitleJourney
             journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
             // Reading the privacy page is a side choice too; agreeing is the screen's one main action.
             Assert.Single(MainButtons(journey, agree));
+            // The privacy page wears its name over it, as the terms do, and leads back to the question.
+            journey.Tap(privacyLink).WaitFor(privacyTitle).Frames(240).Save("privacy");
+            journey.Tap("OK").WaitFor(agree).Frames(30);
             journey.Tap(yes).WaitUntil(() => campAsked, "the fade to the camp");
             Assert.True(BootUpStat.IsBirthDayExist());
             Assert.Equal((1996, 1), (BootUpStat.BirthYear, BootUpStat.BirthMonth));

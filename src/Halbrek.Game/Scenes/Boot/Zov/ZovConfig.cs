@@ -363,7 +363,12 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
                     Fiber.RetVal = true;
                     yield break;
                 case Result.Other:
-                    yield return Screen.iOpen(new MessageScreenParam { Mode = Dialogs.Mode.OK, Url = PageAddress.FromTable(Const.PRIVACY_POLICY_URL, Const.Settings.WebContent) });
+                    yield return Screen.iOpen(new MessageScreenParam
+                    {
+                        Mode = Dialogs.Mode.OK,
+                        Title = _(JMSS.OptionAbout_0003, "プライバシーポリシー"),
+                        Url = PageAddress.FromTable(Const.PRIVACY_POLICY_URL, Const.Settings.WebContent),
+                    });
                     break;
                 case Result.No:
                     yield return Screen.iOpenCancel(_(JMS.EULAPP_0005, "利用規約に同意いただけない場合\nゲームを開始することができません。"));
