@@ -28,8 +28,8 @@ public static class HabitatMaps
     private const float TutorialHPScale = 0.03f;
     private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    // The first rank scales a totem's health by 1, so the boss keeps an eighth of its health.
-    private const float TutorialBossHPScale = 0.126f;
+    // The first rank scales a totem's health by 0.7, so the boss keeps an eighth of its health.
+    private const float TutorialBossHPScale = 0.18f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;
