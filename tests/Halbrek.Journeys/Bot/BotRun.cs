@@ -39,7 +39,6 @@ public sealed class BotRun
         var curve = new BotCurve();
         var wall = Stopwatch.StartNew();
         var end = "did not finish";
-        Action? restoreClock = null;
         var dir = Path.Combine(RepositoryRoot(), "artifacts", "bot");
         Directory.CreateDirectory(dir);
         try
@@ -47,17 +46,7 @@ public sealed class BotRun
             var device = new Device(Language, folder, server);
             using var journey = device.Start("Bot");
             using var log = new StreamWriter(Path.Combine(dir, name + "-looks.txt"));
-            // The device's clock moves on with the stand-in's, so ore crafted over a day is ready on both sides.
-            var engineClock = Halbrek.Engine.Engine.Host.Clock.TimeProvider;
-            var clock = new BotClock();
-            StateClock.Provider = clock;
-            Halbrek.Engine.Engine.Host.Clock.TimeProvider = clock;
-            restoreClock = () =>
-            {
-                StateClock.Provider = TimeProvider.System;
-                Halbrek.Engine.Engine.Host.Clock.TimeProvider = engineClock;
-            };
-            var bot = new BotPlay(journey, server, curve, clock) { Log = log, BestLead = bestLead };
+            var bot = new BotPlay(journey, server, curve) { Log = log, BestLead = bestLead };
             device.FirstStart(journey, "Download", "Tap to start", "Yes", "Not now", "Tap to begin");
             bot.Play(wall);
             end = bot.Stuck is { } stuck ? "stopped at " + stuck : "beat the first event's last boss";
@@ -69,7 +58,6 @@ public sealed class BotRun
         }
         finally
         {
-            restoreClock?.Invoke();
             Write(curve, wall.Elapsed, Path.Combine(dir, name + ".md"), (bestLead ? "the best figure as lead" : "one lead, never changed") + ", " + end);
             server.Dispose();
             TitleJourney.ForgetProcessState();
@@ -96,7 +84,7 @@ public sealed class BotRun
 }
 
 /// <summary>The bot's round of looks: what screen is up, and the one thing a player would do on it.</summary>
-internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve curve, BotClock clock)
+internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve curve)
 {
     private static readonly TimeSpan s_mostWall = TimeSpan.FromMinutes(double.TryParse(Environment.GetEnvironmentVariable("HALBREK_BOT_MINUTES"), CultureInfo.InvariantCulture, out var m) ? m : 80);
     private readonly Random m_random = new(7);
@@ -199,6 +187,12 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return OnChart(globe);
         if (scene == Camp.SceneName && ChestChoreDue() && !Answer())
             return Chests();
+        // The camp's other page (the gear ore rack) goes back to the main one by its button.
+        if (scene == Camp.SceneName && !BoxOpen() && journey.VisibleTexts().Any(t => t.Value == "Camp") && journey.TapIfShown("Camp"))
+        {
+            journey.Frames(60);
+            return "back to the camp";
+        }
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
             // The guide asks for a look at the challenges before the first voyage; their rewards are taken now and then.
@@ -292,12 +286,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                     journey.Escape();
             }
             else if (!ChestChoreDue())
-            {
-                if (!journey.VisibleTexts().Any(t => t.Value == "Set sail"))
-                    journey.Escape();
-                else
-                    break;
-            }
+                break;
             else if (!TapAny("Ready") && !(ZC.Cache.ChestBox!.CanUnlockAnotherChest(StateClock.UtcNow) && TapAny("Not started"))
                 && !TapAny("Discard") && !TapAny("Chests"))
             {
@@ -305,8 +294,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // waiting keeps every stage shut, so the player waits for the next day.
                 if (ZC.Cache.ChestBox is { HasTemporaryChest: true })
                     NextDay();
-                if (!journey.VisibleTexts().Any(t => t.Value == "Set sail"))
-                    journey.Escape();
                 journey.Frames(45);
                 return "chests left: " + string.Join("; ", done);
             }
@@ -333,9 +320,26 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             Answer();
             return "chart busy";
         }
+        if (BoxOpen())
+        {
+            var said = Said();
+            if (!TapAny("Yes", "OK", "Close", "Back"))
+                journey.Frames(20);
+            journey.Frames(30);
+            return "chart box: " + said;
+        }
         if (Answer())
             return "chart answered";
         var texts = journey.VisibleTexts();
+        // A new gear ore waits for the rack: no stage starts until it is sorted, in the camp.
+        if (ZC.Cache.ChestBox is { HasTemporaryChest: true } && !(globe.m_globeMyslandFinder is { } open && open.SceneObject.ActiveSelf))
+        {
+            if (texts.Any(t => t.Value == "Back"))
+                journey.Escape().Frames(30);
+            else if (journey.TapIfShown("Camp"))
+                journey.Frames(120);
+            return "to the camp for the ore";
+        }
         // A look at the boss's conditions only, as the guide asks: back to the chart.
         if (m_checking && texts.Any(t => t.Value == "Back"))
         {
@@ -361,7 +365,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 if (BoxOpen())
                 {
                     journey.Frames(30);
-                    return "battle! waits on a box: " + Said();
+                    return "battle! waits on a box";
                 }
                 if (SceneManager.ActiveScene.Name == Globe.SceneName && journey.VisibleTexts().Any(t => t.Value == "Back"))
                     journey.Escape().Frames(30);
@@ -496,8 +500,17 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         m_sinceBattle.Restart();
         var fighter = new BotFighter(journey);
         var start = journey.FrameCount;
+        var evedefID = param?.EvedefID ?? EvedefID.NONE;
+        var feathersBefore = ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0;
+        var (died, bossLeft) = (false, -1f);
         while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && journey.FrameCount - start < 60 * 60 * 8)
+        {
             fighter.Act();
+            if (PlayerBix.Instance is { PhaseNow: BattleBix.Phase.Dead })
+                died = true;
+            if (EngineObject.FindFirst<BossBix>() is { } boss && boss.SceneObject.ActiveInHierarchy && boss.BPD is { MaxHP: > 0f } bpd)
+                bossLeft = bpd.HP / bpd.MaxHP;
+        }
         m_sinceBattle.Restart();
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
         {
@@ -511,7 +524,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             var island = param.IslandDesc;
             var kind = param.StageDesc.IsTutorial ? "first" : island.IslandType.ToString();
             curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
-                (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials));
+                (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
+                won ? "" : died ? "fell" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
+                feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
             if (won && island.IslandType == IslandType.Journey)
             {
                 // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp.
@@ -552,7 +567,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     {
         m_searchFutile = false;
         server.AdvanceClock(TimeSpan.FromDays(1));
-        clock.By += TimeSpan.FromDays(1);
     }
 
     private bool Answer()
@@ -600,10 +614,3 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     }
 }
 
-/// <summary>The device's clock, moved on by whole days with the stand-in's.</summary>
-internal sealed class BotClock : TimeProvider
-{
-    public TimeSpan By { get; set; }
-
-    public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + By;
-}

@@ -28,8 +28,10 @@ public static class HabitatMaps
     private const float TutorialHPScale = 0.03f;
     private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    // The first rank scales a totem's health by 0.7, so the boss keeps an eighth of its health.
+    // The first rank scales a totem's health by 0.7 and its attack by 0.4, so the boss keeps an eighth of its health
+    // and a sixteenth of its attack.
     private const float TutorialBossHPScale = 0.18f;
+    private const float TutorialBossAPScale = 0.15f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;
@@ -129,7 +131,7 @@ public static class HabitatMaps
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
         boss.HpScaleRaw = [TutorialHPScale, TutorialBossHPScale];
-        boss.ApScaleRaw = [TutorialAPScale, TutorialAPScale];
+        boss.ApScaleRaw = [TutorialAPScale, TutorialBossAPScale];
         boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
         // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
         var rules = map.EnemyBossDescs[^1];
