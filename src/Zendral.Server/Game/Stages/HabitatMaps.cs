@@ -53,7 +53,7 @@ public static class HabitatMaps
             for (var round = 0; round < RushRounds; round++)
             {
                 var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
-                AddBoss(map, species, species);
+                AddBoss(map, species, species, rank);
             }
         }
         else
@@ -78,7 +78,7 @@ public static class HabitatMaps
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
             AddIntercept(map, stage, escort);
-            AddBoss(map, boss, escort);
+            AddBoss(map, boss, escort, rank);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -127,7 +127,7 @@ public static class HabitatMaps
             AdventType = AdventType.FIXED,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        AddBoss(map, species, species);
+        AddBoss(map, species, species, IslandRankID._1);
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
         boss.HpScaleRaw = [TutorialHPScale, TutorialBossHPScale];
@@ -141,15 +141,21 @@ public static class HabitatMaps
         rules.RamDamageScale = 0.5f;
     }
 
-    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort)
+    // The first bosses come with one escort and call no guards, and their taps and rams are forgiving; from the seventh
+    // rank on they fight in full.
+    private const int GentleRanks = 6;
+
+    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
     {
+        var full = Math.Clamp(((int)rank - 1) / (float)GentleRanks, 0f, 1f);
+        var early = (int)rank <= GentleRanks / 2;
         map.EnemyDescs.Add(new EnemyDesc
         {
             EnemyType = EnemyType.BOSS,
             // Slot 0 holds the escorts, which are also what the boss summons.
             MonsNoRaw = [(short)escort.Monsno, (short)boss.Monsno],
             FormNoRaw = [(short)escort.Formno, (short)boss.Formno],
-            PopNumRaw = [2, 1],
+            PopNumRaw = [(byte)(early ? 1 : 2), 1],
             HpScaleRaw = [.. Unscaled],
             ApScaleRaw = [.. Unscaled],
             DpScaleRaw = [.. Unscaled],
@@ -159,15 +165,15 @@ public static class HabitatMaps
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc
         {
-            TapAttackDamageRatio = 0.5f,
+            TapAttackDamageRatio = 0.8f - 0.3f * full,
             OffenseBreakTapAttackNum = 6,
             WazaPattern = 6,
             DefenseTime = 4,
             DefenseBreakHpRatio = 0.15f,
             DefenseAttackDamageScale = 1.5f,
-            SummonGuardNum = 2,
+            SummonGuardNum = (byte)(early ? 0 : (int)rank <= GentleRanks ? 1 : 2),
             AfterSummonTime = 2,
-            RamDamageScale = 1.2f,
+            RamDamageScale = 0.7f + 0.5f * full,
             BlowAwayDamageScale = 1.1f,
             ActionPattern = 2131,
             EscortFormationType = EscortFormationType.ARC,
