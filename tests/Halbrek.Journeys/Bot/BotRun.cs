@@ -151,9 +151,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
     }
 
-    // The first chart event's last island beaten: the run is over.
-    private static bool Finished() =>
-        ZC.IsInitialized && ZC.Cache.EvedefBox?.Get(EvedefID._1) is { } e && e.ProgressIslandID == (IslandID)45;
+    // The last island of the first chart event after the tutorial (whichever runs then) beaten: the run is over.
+    private static bool Finished()
+    {
+        if (!ZC.IsInitialized || ZC.Cache.EvedefBox?.Current is not { } e || ZC.Cache.EvedefBox.IsTutorial || ZC.Cache.IslandBox is not { } islands)
+            return false;
+        var journey = islands.GetProgressIslands(e.ID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0).ToList();
+        return journey.Count > 0 && journey.All(i => i.ProgressInfo is { State: IslandProgressState.Done });
+    }
 
     /// <summary>One look and one act; gives a short description of what it saw, to tell a stall.</summary>
     private string Look()

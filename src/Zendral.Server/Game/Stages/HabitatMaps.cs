@@ -77,7 +77,7 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort);
+            AddIntercept(map, stage, escort, rank);
             AddBoss(map, boss, escort, rank);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
@@ -91,15 +91,17 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank)
     {
+        // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
+        var grunts = (int)rank <= GentleRanks / 2 ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
         {
             EnemyType = EnemyType.INTERCEPT,
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
-            PopNumRaw = [InterceptGrunts, 1],
+            PopNumRaw = [(byte)grunts, 1],
             HpScaleRaw = [.. Unscaled],
             ApScaleRaw = [.. Unscaled],
             DpScaleRaw = [.. Unscaled],

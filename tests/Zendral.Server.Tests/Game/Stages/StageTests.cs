@@ -29,7 +29,7 @@ public sealed class StageTests
     }
 
     [Fact]
-    public async Task The_first_ranks_bosses_come_with_one_escort_and_no_guards_and_hit_softer_and_later_ones_fight_in_full()
+    public async Task The_first_ranks_bosses_and_ambushes_come_smaller_and_softer_and_later_ones_fight_in_full()
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
@@ -43,12 +43,14 @@ public sealed class StageTests
             var rules = map.EnemyBossDescs[boss];
             return (map.EnemyDescs[boss].PopNumRaw[0], rules.SummonGuardNum, rules.TapAttackDamageRatio, rules.RamDamageScale);
         }
+        int Ambush(int rank) => Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc).EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).PopNumRaw[0];
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
         Assert.Equal((2, 1), (Boss(5).Escorts, Boss(5).Guards));
         var late = Boss(12);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
+        Assert.Equal([2, 3, 4], new[] { Ambush(1), Ambush(5), Ambush(12) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
         Assert.True(first.Tap > Boss(4).Tap && Boss(4).Tap > late.Tap);
         Assert.True(first.Ram < Boss(4).Ram && Boss(4).Ram < late.Ram);
