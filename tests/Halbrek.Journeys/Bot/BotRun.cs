@@ -415,22 +415,34 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         // stage already found, where figures are caught and feathers drop.
         var own = globe.MyslandList.ItemDatas;
         var search = !m_searchFutile && cache.EvedefBox.Get(evedef) is { } held && GlobeMyslandFinder.HasQuillots(held);
-        if (search && (m_catchesOwed == 0 || own is not { Count: > 0 }) && journey.TapIfShown("Search"))
+        // After a loss the islands found come first; an island whose name is off the chart's screen is left for a search.
+        if (m_catchesOwed > 0 && TapOwnIsland(own) is { } owed)
+            return owed;
+        if (search && journey.TapIfShown("Search"))
         {
             journey.Frames(60);
             return "search";
         }
-        if (own is { Count: > 0 })
-        {
-            var pick = own[m_random.Next(own.Count)].Value;
-            if (TapIsland(pick.IslandCode))
-                return "own island " + pick.IslandID;
-        }
+        if (TapOwnIsland(own) is { } any)
+            return any;
         // Nothing to do today: the next day comes.
         m_catchesOwed = 0;
         NextDay();
         journey.Frames(60);
         return "next day";
+    }
+
+    // One of the islands found, at random among those whose name shows on the chart.
+    private string? TapOwnIsland(IEnumerable<GlobeIslandItemData>? own)
+    {
+        if (own is null)
+            return null;
+        foreach (var pick in own.Select(o => o.Value).OrderBy(_ => m_random.Next()))
+        {
+            if (TapIsland(pick.IslandCode))
+                return "own island " + pick.IslandID;
+        }
+        return null;
     }
 
     private bool TapIsland(IslandCode code)
