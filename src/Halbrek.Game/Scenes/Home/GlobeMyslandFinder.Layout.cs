@@ -236,8 +236,9 @@ partial class GlobeMyslandFinder
                 var index = i;
                 row.Object.AddComponent<Button>().OnClick.AddListener(() => OnSightingClicked(index));
                 row.AddTo(list);
+                // The list may be hidden behind the hint toggle as its rows are made: their texts are found all the same.
                 var texts = new List<Text>();
-                row.Object.GetComponentsInChildren(texts);
+                row.Object.GetComponentsInChildren(texts, includeInactive: true);
                 // The view shows another player's nickname as typed, never read as markup.
                 var view = row.Object.AddComponent<MyslandDiscovererView>();
                 view.m_nickname = new TextX(texts[0]);
