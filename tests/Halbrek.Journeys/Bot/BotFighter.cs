@@ -25,6 +25,13 @@ internal sealed class BotFighter(Journey journey)
     public void Act()
     {
         // The pause's question whether to leave the stage: a player who wants the stage stays.
+        // A fallen lead may be brought back for diamonds: a plain player takes the loss.
+        if (journey.VisibleTexts().Any(t => t.Value == "Try again?"))
+        {
+            journey.TapIfShown("No");
+            journey.Frames(20);
+            return;
+        }
         if (journey.VisibleTexts().Any(t => t.Value == "Go back to the balloon?"))
         {
             journey.TapIfShown("No");

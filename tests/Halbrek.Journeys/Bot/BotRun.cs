@@ -96,7 +96,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private int m_catchesOwed;
     private bool m_checking;
     private bool m_dayOwed;
+    private string m_lastTap = "";
+    private bool m_searchTapped;
+    private int m_failedSearches;
+    private bool m_searchFutile;
+    private int m_playedSinceFutile;
     private readonly Stopwatch m_sameSince = Stopwatch.StartNew();
+    private readonly Stopwatch m_sinceBattle = Stopwatch.StartNew();
+    private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
 
     /// <summary>Most losses on one boss before the bot with one lead counts it as a wall; the other bot goes on.</summary>
     public const int MostLosses = 3;
@@ -129,6 +136,12 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 Log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wall.Elapsed.TotalSeconds,6:0} s  frame {journey.FrameCount,8}  {look}"));
                 Log?.Flush();
             }
+            // Looks that change without ever reaching a battle are a stall too (a loop of two screens).
+            if (m_sinceBattle.Elapsed > s_mostWithoutBattle)
+            {
+                TrySave("bot-stalled");
+                throw new JourneyFailed($"The bot fought no battle for {s_mostWithoutBattle.TotalMinutes} minutes at {Where()}: {look}");
+            }
             // The game waits on the wall clock in places (loading, retries), which the frames outrun.
             if (m_idle > 60 && m_sameSince.Elapsed > TimeSpan.FromSeconds(90))
             {
@@ -138,9 +151,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
     }
 
-    // The first chart event's last island beaten: the run is over.
-    private static bool Finished() =>
-        ZC.IsInitialized && ZC.Cache.EvedefBox?.Get(EvedefID._1) is { } e && e.ProgressIslandID == (IslandID)45;
+    // The last island of the first chart event after the tutorial (whichever runs then) beaten: the run is over.
+    private static bool Finished()
+    {
+        if (!ZC.IsInitialized || ZC.Cache.EvedefBox?.Current is not { } e || ZC.Cache.EvedefBox.IsTutorial || ZC.Cache.IslandBox is not { } islands)
+            return false;
+        var journey = islands.GetProgressIslands(e.ID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0).ToList();
+        return journey.Count > 0 && journey.All(i => i.ProgressInfo is { State: IslandProgressState.Done });
+    }
 
     /// <summary>One look and one act; gives a short description of what it saw, to tell a stall.</summary>
     private string Look()
@@ -172,6 +190,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (scene == Globe.SceneName && Globe.Current is { } globe)
             return OnChart(globe);
+        if (scene == Camp.SceneName && ChestChoreDue() && !Answer())
+            return Chests();
+        // The camp's other page (the gear ore rack) goes back to the main one by its button.
+        if (scene == Camp.SceneName && !BoxOpen() && journey.VisibleTexts().Any(t => t.Value == "Camp") && journey.TapIfShown("Camp"))
+        {
+            journey.Frames(60);
+            return "back to the camp";
+        }
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
             // The guide asks for a look at the challenges before the first voyage; their rewards are taken now and then.
@@ -230,6 +256,60 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
     }
 
+    // Gear ore to collect or to start, or a new one that waits for a free slot: a stage cannot start while one waits.
+    private static bool ChestChoreDue()
+    {
+        if (!ZC.IsInitialized || ZC.Cache.ChestBox is not { } box)
+            return false;
+        var now = StateClock.UtcNow;
+        return box.HasTemporaryChest || box.HasChestWhere(Zendral.Proto.ChestState.Unlocked, now)
+            || box.HasChestWhere(Zendral.Proto.ChestState.Locked, now) && box.CanUnlockAnotherChest(now);
+    }
+
+    // The camp's gear ore rack, as a player keeps it: what is crafted is collected, the next ore is started, and a new
+    // ore with no free slot is thrown away. Then back to the camp's main page.
+    private string Chests()
+    {
+        var done = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+                TapAny("OK", ZimbelTalk.Speaker);
+            else if (Journey.OpenOf<ChestSelectorOpen>() is not null)
+                TapAny("Tap to go on");
+            else if (BoxOpen())
+            {
+                done.Add(Said());
+                TapAny("Yes", "OK", "Close");
+            }
+            else if (Journey.OpenOf<ChestDetail>() is not null)
+            {
+                if (TapAny("Collect", "Start crafting") || ZC.Cache.ChestBox is { HasTemporaryChest: true } box
+                    && box.Count(c => !c.IsTemporary) >= box.StoreSize && TapAny("Discard"))
+                    done.Add(m_lastTap);
+                else
+                    journey.Escape();
+            }
+            else if (!ChestChoreDue())
+                break;
+            else if (!TapAny("Ready") && !(ZC.Cache.ChestBox!.CanUnlockAnotherChest(StateClock.UtcNow) && TapAny("Not started"))
+                && !TapAny("Discard") && !TapAny("Chests"))
+            {
+                // Nothing left to do here that a tap reaches (an ore crafting, no discard left today): a new ore still
+                // waiting keeps every stage shut, so the player waits for the next day.
+                if (ZC.Cache.ChestBox is { HasTemporaryChest: true })
+                    NextDay();
+                journey.Frames(45);
+                return "chests left: " + string.Join("; ", done);
+            }
+            journey.Frames(45);
+        }
+        return "chests: " + string.Join("; ", done);
+    }
+
+    // The shared message box is up (its buttons show only once it has faded in).
+    private static bool BoxOpen() => MessageBox.Instance is { IsOpen: true };
+
     private static bool MissionsOpen()
     {
         var open = new List<MissionSelector>();
@@ -245,9 +325,26 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             Answer();
             return "chart busy";
         }
+        if (BoxOpen())
+        {
+            var said = Said();
+            if (!TapAny("Yes", "OK", "Close", "Back"))
+                journey.Frames(20);
+            journey.Frames(30);
+            return "chart box: " + said;
+        }
         if (Answer())
             return "chart answered";
         var texts = journey.VisibleTexts();
+        // A new gear ore waits for the rack: no stage starts until it is sorted, in the camp.
+        if (ZC.Cache.ChestBox is { HasTemporaryChest: true } && !(globe.m_globeMyslandFinder is { } open && open.SceneObject.ActiveSelf))
+        {
+            if (texts.Any(t => t.Value == "Back"))
+                journey.Escape().Frames(30);
+            else if (journey.TapIfShown("Camp"))
+                journey.Frames(120);
+            return "to the camp for the ore";
+        }
         // A look at the boss's conditions only, as the guide asks: back to the chart.
         if (m_checking && texts.Any(t => t.Value == "Back"))
         {
@@ -270,17 +367,33 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             catch (JourneyFailed covered)
             {
                 // The guide's pointer holds the screen for another button (its search): back out and follow it.
+                if (BoxOpen())
+                {
+                    journey.Frames(30);
+                    return "battle! waits on a box";
+                }
                 if (SceneManager.ActiveScene.Name == Globe.SceneName && journey.VisibleTexts().Any(t => t.Value == "Back"))
                     journey.Escape().Frames(30);
                 m_catchesOwed = Math.Max(m_catchesOwed, 1);
                 return "battle! covered: " + covered.Message;
             }
-            journey.Frames(60);
-            // A lead short of the stage's power is warned; a plain player goes on.
-            if (journey.VisibleTexts().Any(t => t.Value == "Yes"))
-                journey.TapIfShown("Yes");
+            // A lead short of the stage's power is warned twice; a plain player goes on. The boxes fade in, so each is
+            // waited for rather than taken for a stall.
+            var said = "";
+            for (var i = 0; i < 20 && SceneManager.ActiveScene.Name == Globe.SceneName; i++)
+            {
+                journey.Frames(20);
+                if (BoxOpen())
+                {
+                    said += " [" + Said() + "]";
+                    if (!TapAny("Yes", "OK", "Close"))
+                        journey.Frames(20);
+                }
+                else if (i > 4)
+                    break;
+            }
             WaitLoading();
-            return "battle!";
+            return "battle!" + said;
         }
         if (Answer())
             return "chart answered";
@@ -300,23 +413,36 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return "island " + next.IslandID;
         // The next boss is not ready for the player yet: search for a stage with the event's feathers, else go to a
         // stage already found, where figures are caught and feathers drop.
-        if (cache.EvedefBox.GetQuillotCount(evedef) > 0 && journey.TapIfShown("Search"))
+        var own = globe.MyslandList.ItemDatas;
+        var search = !m_searchFutile && cache.EvedefBox.Get(evedef) is { } held && GlobeMyslandFinder.HasQuillots(held);
+        // After a loss the islands found come first; an island whose name is off the chart's screen is left for a search.
+        if (m_catchesOwed > 0 && TapOwnIsland(own) is { } owed)
+            return owed;
+        if (search && journey.TapIfShown("Search"))
         {
             journey.Frames(60);
             return "search";
         }
-        var own = globe.MyslandList.ItemDatas;
-        if (own is { Count: > 0 })
-        {
-            var pick = own[m_random.Next(own.Count)].Value;
-            if (TapIsland(pick.IslandCode))
-                return "own island " + pick.IslandID;
-        }
+        if (TapOwnIsland(own) is { } any)
+            return any;
         // Nothing to do today: the next day comes.
         m_catchesOwed = 0;
         NextDay();
         journey.Frames(60);
         return "next day";
+    }
+
+    // One of the islands found, at random among those whose name shows on the chart.
+    private string? TapOwnIsland(IEnumerable<GlobeIslandItemData>? own)
+    {
+        if (own is null)
+            return null;
+        foreach (var pick in own.Select(o => o.Value).OrderBy(_ => m_random.Next()))
+        {
+            if (TapIsland(pick.IslandCode))
+                return "own island " + pick.IslandID;
+        }
+        return null;
     }
 
     private bool TapIsland(IslandCode code)
@@ -331,8 +457,31 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     // The finder's map: a tap somewhere on the open face, then the found island's stars.
     private string Search(GlobeMyslandFinder finder)
     {
+        // A cancel-only box (too few feathers, a point that cannot be searched) closes on its one button.
+        if (BoxOpen())
+        {
+            var said = Said();
+            TapAny("Back", "OK", "Close");
+            journey.Frames(30);
+            return "finder box: " + said;
+        }
         if (Answer())
             return "finder answered";
+        // A search that found nothing twice over, or feathers short of one more: the player closes the finder and goes
+        // to the stages already found.
+        if (finder.ChartState == "Failed" && m_searchTapped)
+        {
+            m_searchTapped = false;
+            m_failedSearches++;
+        }
+        var cache = ZC.Cache;
+        if (m_failedSearches >= 2 || !GlobeMyslandFinder.HasQuillots(cache.EvedefBox!.Get(cache.EvedefBox.CurrentEvedefID)!))
+        {
+            m_searchFutile = true;
+            m_failedSearches = 0;
+            journey.Escape().Frames(60);
+            return "finder closed";
+        }
         if (finder.FoundState == "Done" || finder.Param.ResultMysland is not null)
         {
             journey.Frames(60);
@@ -344,6 +493,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             try
             {
                 journey.TapAt(map.SceneObject, at);
+                m_searchTapped = true;
             }
             catch (JourneyFailed)
             {
@@ -364,10 +514,21 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var param = Halbrek.Battle.Param?.Stage;
         var lead = ZC.Cache.BixBox?.PlayerMobrin;
         var leadBP = lead?.PlainBP ?? 0;
+        m_sinceBattle.Restart();
         var fighter = new BotFighter(journey);
         var start = journey.FrameCount;
+        var evedefID = param?.EvedefID ?? EvedefID.NONE;
+        var feathersBefore = ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0;
+        var (died, bossLeft) = (false, -1f);
         while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && journey.FrameCount - start < 60 * 60 * 8)
+        {
             fighter.Act();
+            if (PlayerBix.Instance is { PhaseNow: BattleBix.Phase.Dead })
+                died = true;
+            if (EngineObject.FindFirst<BossBix>() is { } boss && boss.SceneObject.ActiveInHierarchy && boss.BPD is { MaxHP: > 0f } bpd)
+                bossLeft = bpd.HP / bpd.MaxHP;
+        }
+        m_sinceBattle.Restart();
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName)
         {
             TrySave("bot-battle-stalled");
@@ -380,12 +541,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             var island = param.IslandDesc;
             var kind = param.StageDesc.IsTutorial ? "first" : island.IslandType.ToString();
             curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
-                (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials));
+                (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
+                won ? "" : died ? "fell" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
+                feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
             if (won && island.IslandType == IslandType.Journey)
             {
                 // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp.
                 m_bossesBeaten++;
                 m_dayOwed = true;
+                m_searchFutile = false;
             }
             else if (!won && island.IslandType == IslandType.Journey)
             {
@@ -402,6 +566,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             {
                 m_catchesOwed--;
             }
+            // Three stages played since the search found nothing: feathers have dropped, time to search again.
+            if (island.IslandType != IslandType.Journey && m_searchFutile && ++m_playedSinceFutile >= 3)
+                (m_searchFutile, m_playedSinceFutile) = (false, 0);
         }
     }
 
@@ -413,7 +580,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             journey.Frames(10);
     }
 
-    private void NextDay() => server.AdvanceClock(TimeSpan.FromDays(1));
+    private void NextDay()
+    {
+        m_searchFutile = false;
+        server.AdvanceClock(TimeSpan.FromDays(1));
+    }
 
     private bool Answer()
     {
@@ -434,7 +605,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         foreach (var text in texts)
         {
             if (journey.VisibleTexts().Any(t => t.Value == text) && journey.TapIfShown(text))
+            {
+                m_lastTap = text;
                 return true;
+            }
         }
         return false;
     }
@@ -456,3 +630,4 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
     }
 }
+

@@ -324,6 +324,8 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         var found = task?.Res?.Found is { Length: 3 } code ? EmisCode.FromProto(code) : default;
         if (found == default || Cache?.MyslandBox is not { } myslands || myslands.Get(found) is not { } mysland)
         {
+            // The feathers went on a search that found nothing: the chip shows what is left.
+            RefreshQuillot();
             SetChartState("Failed", 0f);
             m_param.EnableInput?.Invoke(true);
             yield break;

@@ -26,6 +26,9 @@ public static class StageScreens
     {
         GlobeScreens.StageDetail = iOpenStageDetail;
         GlobeScreens.StagePrize = iOpenStagePrize;
+        // A stage the finder found starts at once only when nothing would stop it from the stage detail; otherwise the
+        // finder closes and the detail opens, where the player is told what to sort out first.
+        GlobeScreens.CheckAllConditions = StartStage.CheckAllConditions;
         CampScreens.ChestDetail = static chest => s_chestDetail.Get().iOpen(new ChestDetailParam { Chest = chest });
         CampScreens.ChestGoodbye = ChestDetail.iGoodbye;
         CampScreens.NRushSelector = static list => OpenNRushSelector(new NRushSelectorParam

@@ -49,6 +49,9 @@ public static class StartStage
     public static bool CheckAllConditions(EvedefID evedefID) =>
         CheckBixBox() && CheckEqunitBox() && CheckChestBox() && CheckPlayerBix(evedefID) && CheckNrushDailyPlayCountLeft(evedefID);
 
+    /// <summary>The same checks for the event a stage belongs to.</summary>
+    public static bool CheckAllConditions(Stage stage) => CheckAllConditions(EmisCode.EvedefID(stage.StageCode));
+
     public static IEnumerator iCheckBixBox() =>
         iCheck(CheckBixBox(), JMS.Home_Stage_0001, "ヴォブルが多すぎます。\n協会に送って数を減らしてください。");
 

@@ -28,8 +28,10 @@ public static class HabitatMaps
     private const float TutorialHPScale = 0.03f;
     private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    // The first rank scales a totem's health by 1, so the boss keeps an eighth of its health.
-    private const float TutorialBossHPScale = 0.126f;
+    // The first rank scales a totem's health by 0.55 and its attack by 0.3, so the boss keeps an eighth of its health
+    // and a sixteenth of its attack.
+    private const float TutorialBossHPScale = 0.229f;
+    private const float TutorialBossAPScale = 0.2f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;
@@ -51,7 +53,7 @@ public static class HabitatMaps
             for (var round = 0; round < RushRounds; round++)
             {
                 var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
-                AddBoss(map, species, species);
+                AddBoss(map, species, species, rank);
             }
         }
         else
@@ -75,8 +77,8 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort);
-            AddBoss(map, boss, escort);
+            AddIntercept(map, stage, escort, rank);
+            AddBoss(map, boss, escort, rank);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -89,15 +91,17 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank)
     {
+        // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
+        var grunts = (int)rank <= GentleRanks / 2 ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
         {
             EnemyType = EnemyType.INTERCEPT,
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
-            PopNumRaw = [InterceptGrunts, 1],
+            PopNumRaw = [(byte)grunts, 1],
             HpScaleRaw = [.. Unscaled],
             ApScaleRaw = [.. Unscaled],
             DpScaleRaw = [.. Unscaled],
@@ -125,11 +129,11 @@ public static class HabitatMaps
             AdventType = AdventType.FIXED,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        AddBoss(map, species, species);
+        AddBoss(map, species, species, IslandRankID._1);
         var boss = map.EnemyDescs[^1];
         boss.PopNumRaw = [1, 1];
         boss.HpScaleRaw = [TutorialHPScale, TutorialBossHPScale];
-        boss.ApScaleRaw = [TutorialAPScale, TutorialAPScale];
+        boss.ApScaleRaw = [TutorialAPScale, TutorialBossAPScale];
         boss.DpScaleRaw = [TutorialDPScale, TutorialDPScale];
         // It fights and rams in turn, never hardens or calls for help, and every tap counts in full.
         var rules = map.EnemyBossDescs[^1];
@@ -139,15 +143,21 @@ public static class HabitatMaps
         rules.RamDamageScale = 0.5f;
     }
 
-    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort)
+    // The first bosses come with one escort and call no guards, and their taps and rams are forgiving; from the seventh
+    // rank on they fight in full.
+    private const int GentleRanks = 6;
+
+    private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
     {
+        var full = Math.Clamp(((int)rank - 1) / (float)GentleRanks, 0f, 1f);
+        var early = (int)rank <= GentleRanks / 2;
         map.EnemyDescs.Add(new EnemyDesc
         {
             EnemyType = EnemyType.BOSS,
             // Slot 0 holds the escorts, which are also what the boss summons.
             MonsNoRaw = [(short)escort.Monsno, (short)boss.Monsno],
             FormNoRaw = [(short)escort.Formno, (short)boss.Formno],
-            PopNumRaw = [2, 1],
+            PopNumRaw = [(byte)(early ? 1 : 2), 1],
             HpScaleRaw = [.. Unscaled],
             ApScaleRaw = [.. Unscaled],
             DpScaleRaw = [.. Unscaled],
@@ -157,15 +167,15 @@ public static class HabitatMaps
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc
         {
-            TapAttackDamageRatio = 0.5f,
+            TapAttackDamageRatio = 0.8f - 0.3f * full,
             OffenseBreakTapAttackNum = 6,
             WazaPattern = 6,
             DefenseTime = 4,
             DefenseBreakHpRatio = 0.15f,
             DefenseAttackDamageScale = 1.5f,
-            SummonGuardNum = 2,
+            SummonGuardNum = (byte)(early ? 0 : (int)rank <= GentleRanks ? 1 : 2),
             AfterSummonTime = 2,
-            RamDamageScale = 1.2f,
+            RamDamageScale = 0.7f + 0.5f * full,
             BlowAwayDamageScale = 1.1f,
             ActionPattern = 2131,
             EscortFormationType = EscortFormationType.ARC,

@@ -93,6 +93,9 @@ public sealed class StageRulesTests : IDisposable
     {
         player();
         Assert.True(passes == StartStage.CheckAllConditions(evedef), what);
+        // The chart asks the same of a stage the finder found before it starts that stage's battle at once.
+        var found = new Stage(new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(evedef, 1, (IslandID)1, (StageID)1)) });
+        Assert.True(passes == StartStage.CheckAllConditions(found), what + ", found by the finder");
     }
 
     [Fact]

@@ -29,6 +29,34 @@ public sealed class StageTests
     }
 
     [Fact]
+    public async Task The_first_ranks_bosses_and_ambushes_come_smaller_and_softer_and_later_ones_fight_in_full()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var stage = Battles.ChestTotem(player.State);
+        var desc = StageDesc.Get(EmisCode.StageID(EmisCode.FromProto(stage.StageCode)));
+
+        (int Escorts, int Guards, float Tap, float Ram) Boss(int rank)
+        {
+            var map = Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc);
+            var boss = map.EnemyDescs.FindIndex(e => e.EnemyType == EnemyType.BOSS);
+            var rules = map.EnemyBossDescs[boss];
+            return (map.EnemyDescs[boss].PopNumRaw[0], rules.SummonGuardNum, rules.TapAttackDamageRatio, rules.RamDamageScale);
+        }
+        int Ambush(int rank) => Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc).EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).PopNumRaw[0];
+
+        var first = Boss(1);
+        Assert.Equal((1, 0), (first.Escorts, first.Guards));
+        Assert.Equal((2, 1), (Boss(5).Escorts, Boss(5).Guards));
+        var late = Boss(12);
+        Assert.Equal((2, 2, 0.5f, 1.2f), late);
+        Assert.Equal([2, 3, 4], new[] { Ambush(1), Ambush(5), Ambush(12) });
+        // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
+        Assert.True(first.Tap > Boss(4).Tap && Boss(4).Tap > late.Tap);
+        Assert.True(first.Ram < Boss(4).Ram && Boss(4).Ram < late.Ram);
+    }
+
+    [Fact]
     public async Task A_maps_scales_leave_the_island_rank_to_the_client_so_each_enemy_is_scaled_by_it_once()
     {
         await using var server = await TestServer.StartAsync();
