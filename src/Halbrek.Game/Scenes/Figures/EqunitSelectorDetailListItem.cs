@@ -94,7 +94,7 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         throw new NotSupportedException("The gear detail's pages have no category headers.");
 
     // Closes the card's foot band when no figure wears the gear, or opens it again, moving what lies below with it.
-    private void FitCard(bool worn)
+    internal void FitCard(bool worn)
     {
         var closed = worn ? 0f : m_wornBand;
         var by = closed - m_cardClosed;
