@@ -20,9 +20,9 @@ public sealed class StageDetailJourney
     private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)6);
 
     [Theory]
-    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish")]
-    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる")]
-    public void An_island_of_the_chart_opens_its_stage_detail_whose_battle_button_fights_there_and_returns(string language, string sail, string found, string battle, string ok, string finish)
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish", "Prize figures", "Close")]
+    [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "おわる", "もらえるフィギュア", "閉じる")]
+    public void An_island_of_the_chart_opens_its_stage_detail_whose_battle_button_fights_there_and_returns(string language, string sail, string found, string battle, string ok, string finish, string prizes, string close)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 60 * 400, Prepare = _ => Prepare(language) })
             .Allow("!", "JST", "OK", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "-", "?");
@@ -32,6 +32,9 @@ public sealed class StageDetailJourney
             var island = EmitCode.GetIslandName(EmisCode.IslandCode(s_stage));
             // The chart first plays the islands' progress, and takes taps once it has.
             journey.WaitUntil(() => Globe.Current!.m_inhibitInput is { ActiveSelf: false }, "the chart's input", 1800).Frames(30);
+            // The island's badge in the journey strip lists the prize figures of its stage.
+            journey.Tap("2").WaitFor(prizes, 300).Frames(40).Save("chart-island-prizes").Tap(close).Frames(40);
+            Assert.False(EngineObject.FindFirst<StagePrize>()?.SceneObject.ActiveInHierarchy ?? false, "the prize list closed");
             journey.WaitFor(island, 900).Tap(island).WaitFor(found, 300).Frames(40);
             // The boss stage explains its time limit once, before anything else.
             journey.WaitFor(ok, 240).Frames(20).Save("stage-detail-time-limit").Tap(ok).Frames(60).Save("stage-detail");
@@ -338,7 +341,7 @@ public sealed class StageDetailJourney
         cache.EvedefBox = events;
         cache.MyslandBox = myslands;
         cache.IslandBox = new IslandBox(islands, cache.BixBox!, myslands, events, schedules);
-        var stage = new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_stage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4, (FeskID)7, (FeskID)13, (FeskID)2] };
+        var stage = new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(s_stage), State = StageState.Ready, Bosses = [(FeskID)4], Capturables = [(FeskID)1, (FeskID)4, (FeskID)7, (FeskID)13, (FeskID)2], Prizes = [(FeskID)7, (FeskID)13] };
         cache.StageBox = new StageBox([stage]);
         // Two of the five were caught here, a third only seen.
         var here = cache.StageBox.Single().FeskBox;

@@ -9,6 +9,22 @@ partial class QuibIconRenderer
     /// Builds a renderer: a camera that sees only the off-screen layer, looking at the body's head from its front, and
     /// a warm light of its own; the clear is see-through, so the icon lies on its frame.
     /// </summary>
+    // Where the body stands before the camera for a head, and for the whole figure: further off and lower, so that it
+    // shows from the hat to the feet.
+    private static readonly Vector3 HeadPlace = new(0, -0.7f, 1.62f);
+    private static readonly Vector3 FigurePlace = new(0, -0.42f, 2.9f);
+
+    /// <summary>Whether the icons show the whole figure rather than the head.</summary>
+    public bool WholeFigure
+    {
+        get => m_quibPos?.LocalPosition == FigurePlace;
+        set
+        {
+            if (m_quibPos is not null)
+                m_quibPos.LocalPosition = value ? FigurePlace : HeadPlace;
+        }
+    }
+
     public static QuibIconRenderer Create()
     {
         var root = new SceneObject("QuibIconRenderer");
@@ -18,7 +34,7 @@ partial class QuibIconRenderer
         pos.Layer = QuibHeads.OffscreenLayer;
         // In front of the camera, which looks along +z: the body turns to face it, a little aside so the head shows
         // its roundness, near enough that the head fills the picture from hair to chin, the neck just showing below.
-        pos.Transform.LocalPosition = new Vector3(0, -0.7f, 1.62f);
+        pos.Transform.LocalPosition = HeadPlace;
         pos.Transform.LocalEulerAngles = new Vector3(0, 192, 0);
         var camera = root.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;

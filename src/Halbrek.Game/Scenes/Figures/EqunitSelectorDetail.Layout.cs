@@ -66,9 +66,10 @@ partial class EqunitSelectorDetailListItem
         heartOn.AddTo(favourite.Rect);
         heartOn.Layout.IgnoreLayout = true;
         KitBuild.Place(heartOn.Rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        var description = KitBuild.Label(KitBuild.Place(KitBuild.Node("Effect", card), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(W - 72f, 120f), new Vector2(0.5f, 0f)), "", TextRole.Body, TextAlignment.MiddleLeft);
+        var description = KitBuild.Label(KitBuild.Place(KitBuild.Node("Effect", card), new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(W - 72f, 120f), new Vector2(0.5f, 1f)), "", TextRole.Body, TextAlignment.MiddleLeft);
         description.MinSize = Theme.SmallestSize;
-        var worn = KitBuild.Place(KitBuild.Node("Worn", card), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(W - 72f, 64f), new Vector2(0.5f, 0f));
+        // Who wears the gear takes a band at the card's foot; gear that no one wears has a card without it.
+        var worn = KitBuild.Place(KitBuild.Node("Worn", card), new Vector2(0.5f, 1f), new Vector2(0f, -408f), new Vector2(W - 72f, 64f), new Vector2(0.5f, 1f));
         KitBuild.Picture(worn, KitSprite.Round, Theme.Teal.WithAlpha(0.15f));
         KitBuild.Icon(KitBuild.Place(KitBuild.Node("Icon", worn), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f)), "figure");
         var wornText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", worn), 80f, 0f, 16f, 0f), "", TextRole.Note, TextAlignment.MiddleLeft);
@@ -164,6 +165,9 @@ partial class EqunitSelectorDetailListItem
         page.m_mobrinBattleParamList = valueList;
         page.m_ifEqbitSufficient.Shows.Add(enough.SceneObject);
         page.m_ifMounted.Shows.Add(worn.SceneObject);
+        page.m_card = card;
+        page.m_wornBand = 72f;
+        page.m_belowCard = [kits, (RectTransform)valuesLabel.SceneObject.Transform, values, noValues.Rect];
         page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
         page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.CategorizedScrollList;
 using Halbrek.Data;
 using Halbrek.Engine;
@@ -22,6 +23,16 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     public ShowIf m_ifEqbitSufficient = new();
     public ShowSwitch<DetailMode> m_switchByDetailMode = new();
     public ShowIf m_ifMounted = new();
+
+    /// <summary>The gear card, whose foot band of who wears the gear closes on gear that no one wears.</summary>
+    public RectTransform? m_card;
+
+    /// <summary>The height of that band, and what stands below the card and moves up with its foot.</summary>
+    public float m_wornBand;
+    public RectTransform?[] m_belowCard = [];
+
+    // How far the card is closed now.
+    private float m_cardClosed;
     public ShowIf m_ifHasValues = new();
 
     /// <summary>Buttons for worn gear only (taking off, swapping), whatever the mode shows.</summary>
@@ -94,6 +105,22 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     public void UpdateData(EqunitSelectorDetailListDataSource dataSource, int categoryIndex, EventArgs? e) =>
         throw new NotSupportedException("The gear detail's pages have no category headers.");
 
+    // Closes the card's foot band when no figure wears the gear, or opens it again, moving what lies below with it.
+    internal void FitCard(bool worn)
+    {
+        var closed = worn ? 0f : m_wornBand;
+        var by = closed - m_cardClosed;
+        if (by == 0f || m_card is null)
+            return;
+        m_card.SizeDelta -= new Vector2(0f, by);
+        foreach (var below in m_belowCard)
+        {
+            if (below is not null)
+                below.AnchoredPosition += new Vector2(0f, by);
+        }
+        m_cardClosed = closed;
+    }
+
     /// <summary>Draws the page for a gear item in a mode, against where it would go and the defender.</summary>
     public void RefreshAll(DetailMode detailMode, Equnit? gear, EqunitMountTo mountTo, BixDesc defence, bool isForceReload)
     {
@@ -104,6 +131,7 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         m_ifEqbitSufficient.Condition = stock.Count >= needed;
         m_switchByDetailMode.Condition = detailMode;
         m_ifMounted.Condition = gear.IsMounted;
+        FitCard(gear.IsMounted);
         var values = ParamValues(detailMode, gear, mountTo);
         m_ifHasValues.Condition = values.Count > 0;
         m_showGroup.ConditionalSetActive();

@@ -9,10 +9,14 @@ namespace Halbrek.Home;
 partial class GlobeMyslandFinder
 {
     // The side of the square map, in canvas units.
-    private const float MapSide = 700f;
+    private const float MapSide = 660f;
 
-    // The most sightings the list below the map shows.
-    private const int ListRows = 3;
+    // The most sightings the list below the map shows; the pins show them all.
+    private const int ListRows = 2;
+
+    // The header bar's height over the chart, and the room the dialog's title ribbon takes above its frame.
+    private const float HeaderBar = 236f;
+    private const float RibbonOver = 92f;
 
     private static readonly Color s_sea = Color.Hex("#2BB3C0");
     private static readonly Color s_deny = Color.Hex("#FF6B4A").WithAlpha(0.45f);
@@ -75,7 +79,7 @@ partial class GlobeMyslandFinder
         Kit.Icon("feather", 64f).AddTo(searching);
         // The hint sits on an ink pill, so that it reads over sea, island or cloud alike.
         var pill = KitBuild.Node("Tap hint", face);
-        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(MapSide * 0.6f, 68f), new Vector2(0.5f, 0f));
+        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(MapSide * 0.68f, 68f), new Vector2(0.5f, 0f));
         KitBuild.Picture(pill, KitSprite.Round, Theme.Ink.WithAlpha(0.72f));
         var tapHint = Kit.Label(_(JMSS.GlobeFinderTap, "地図をタップしてさがそう"), TextRole.Note, TextAlignment.MiddleCenter);
         tapHint.Fill(pill, 8f);
@@ -106,9 +110,14 @@ partial class GlobeMyslandFinder
         dialog.Named("GlobeMyslandFinder");
         dialog.AddTo(canvas);
         KitBuild.Stretch(dialog.Rect);
-        // The panel stands below the header bar, which stays over the chart.
+        // The panel hangs from below the header bar, which stays over the chart, with its title ribbon in sight.
         if (dialog.Rect.Find("Frame") is RectTransform frame)
-            frame.AnchoredPosition = new Vector2(0f, -110f);
+        {
+            frame.AnchorMin = new Vector2(0f, 1f);
+            frame.AnchorMax = new Vector2(1f, 1f);
+            frame.Pivot = new Vector2(0.5f, 1f);
+            frame.AnchoredPosition = new Vector2(0f, -(HeaderBar + RibbonOver + Theme.Gap));
+        }
         finder = dialog.Object.AddComponent<GlobeMyslandFinder>();
         face.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = finder;
         finder.m_map = face;

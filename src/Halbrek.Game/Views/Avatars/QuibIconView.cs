@@ -20,6 +20,9 @@ public sealed partial class QuibIconView : BaseBehaviour
     /// <summary>Makes the renderer on first use; none leaves every icon on the default picture.</summary>
     public Func<IQuibIconRenderer>? m_quibIconRenderer;
 
+    /// <summary>Whether the icon shows the avatar from head to foot, where it has the room, rather than its head.</summary>
+    public bool m_wholeFigure;
+
     private IQuibIconRenderer? m_renderer;
     private RenderTexture? m_shownTexture;
     private QuibIconParam? m_pending;
@@ -108,7 +111,15 @@ public sealed partial class QuibIconView : BaseBehaviour
         m_shownTexture = null;
     }
 
-    private IQuibIconRenderer? Renderer() => m_renderer ??= (m_quibIconRenderer ?? DefaultRenderer)?.Invoke();
+    private IQuibIconRenderer? Renderer()
+    {
+        if (m_renderer is not null)
+            return m_renderer;
+        m_renderer = (m_quibIconRenderer ?? DefaultRenderer)?.Invoke();
+        if (m_renderer is Avatars.QuibIconRenderer own)
+            own.WholeFigure = m_wholeFigure;
+        return m_renderer;
+    }
 
     private void CancelRender()
     {

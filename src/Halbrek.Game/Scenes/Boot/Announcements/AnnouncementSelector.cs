@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Zendral.Proto;
 
 namespace Halbrek;
@@ -262,7 +263,22 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
             },
         };
         if (m_detail.m_template is not null)
-            yield return m_detail.Instance.iOpen(param);
+        {
+            // The detail brings its own dim, which covers this list too: the camp behind is dimmed once, not twice.
+            var dim = Transform.Find("Dim")?.GetComponent<Image>();
+            var shade = dim?.Color ?? Theme.Dim;
+            if (dim is not null)
+                dim.Color = Color.Clear;
+            try
+            {
+                yield return m_detail.Instance.iOpen(param);
+            }
+            finally
+            {
+                if (dim is not null)
+                    dim.Color = shade;
+            }
+        }
         RefreshDataSource();
     }
 

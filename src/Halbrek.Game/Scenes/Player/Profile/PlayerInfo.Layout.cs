@@ -29,6 +29,7 @@ partial class PlayerInfo
         var mobrinView = portraitFrame.SceneObject.AddComponent<MobrinView>();
         // The player's avatar stands beside the creature; the balloons point at it.
         var avatar = QuibIconView.Icon(PortraitSize);
+        avatar.Main.m_wholeFigure = true;
         var quibSlot = avatar.Rect;
 
         var nickname = Literal(Kit.Label("", TextRole.Heading));
