@@ -13,12 +13,25 @@ public sealed class BlobShadow : Renderer
 
     public BlobShadow() => SharedMaterial = DefaultMaterial;
 
-    /// <summary>The material that all blob shadows share: ink at 45% in the middle.</summary>
+    /// <summary>The ink of the shared material until a ground sets its own: ink at 45% in the middle.</summary>
+    public static readonly Color DefaultInk = new(0x22 / 255f, 0x30 / 255f, 0x4A / 255f, 0.45f);
+
+    /// <summary>The material that all blob shadows share, drawn in <see cref="Ink"/>.</summary>
     public static Material DefaultMaterial => s_material ??= new Material(Shader.Find("Halbrek/BlobShadow")!)
     {
         Name = "Blob Shadow",
-        Color = new Color(0x22 / 255f, 0x30 / 255f, 0x4A / 255f, 0.45f),
+        Color = DefaultInk,
     };
+
+    /// <summary>
+    /// The ink of every shadow of the shared material, its alpha the strength in the middle: a ground darkens it where its
+    /// floor is dark, and gives back <see cref="DefaultInk"/> when it goes.
+    /// </summary>
+    public static Color Ink
+    {
+        get => DefaultMaterial.Color;
+        set => DefaultMaterial.Color = value;
+    }
 
     /// <summary>The shadow's diameter in world units.</summary>
     [field: Stored]

@@ -58,6 +58,22 @@ public static class StageAssets
         return FindPiece(name) is { } model ? MapPieceBuilder.Build(model, "", holder) : null;
     }
 
+    /// <summary>
+    /// The blob shadows' ink on a ground: the light ink at 45% on a floor that its light leaves bright, as on sand, going
+    /// deeper and stronger as the lit floor darkens, so that a shadow still reads on a dim cave or tower floor.
+    /// </summary>
+    public static Color ShadowInk(string ground, Color ambientSky, float ambientIntensity)
+    {
+        var floor = Color.Hex((FindPiece(ground + "_Start")?.Colours ?? new MapPieceFile.Palette()).Floor);
+        var lit = Lightness(floor) * Lightness(ambientSky) * Math.Min(ambientIntensity, 1f);
+        var dark = 1f - Math.Clamp((lit - 0.35f) / (0.8f - 0.35f), 0f, 1f);
+        return BlobShadow.DefaultInk.Lerp(s_deepInk, dark);
+    }
+
+    private static readonly Color s_deepInk = new(0x0C / 255f, 0x10 / 255f, 0x1C / 255f, 0.72f);
+
+    private static float Lightness(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
     // The ground's light as the shiny surfaces see it: its water or void below, its floor, and a pale sky above. A totem's is
     // warmer, as its boss glows.
     private static Texture2D? Reflection(string name, string ground, bool totem)

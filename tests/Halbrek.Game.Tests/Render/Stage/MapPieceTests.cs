@@ -57,6 +57,18 @@ public sealed class MapPieceTests
     }
 
     [Fact]
+    public void Shadows_keep_the_light_ink_on_sunny_sand_and_deepen_on_dim_floors()
+    {
+        var sand = StageAssets.ShadowInk("Beach", new Color(1f, 0.97f, 0.88f, 1f), 1.1f);
+        var forest = StageAssets.ShadowInk("Forest", new Color(0.7f, 0.9f, 0.7f, 1f), 1.1f);
+        var cave = StageAssets.ShadowInk("Cave", new Color(0.7f, 0.65f, 0.55f, 1f), 0.8f);
+
+        Assert.Equal(BlobShadow.DefaultInk, sand);
+        Assert.InRange(forest.A, sand.A + 0.05f, cave.A - 0.05f);
+        Assert.True(cave.A >= 0.7f && cave.R < sand.R, $"the cave's shadow is deep and strong: {cave}");
+    }
+
+    [Fact]
     public void Walls_stand_at_a_figures_height_after_being_sunk_by_one()
     {
         using var host = EngineHost.Create(EngineMode.Headless, new EngineOptions());

@@ -119,6 +119,7 @@ public sealed partial class Ground : Singleton<Ground>
     public override void Deinitialize()
     {
         base.Deinitialize();
+        BlobShadow.Ink = BlobShadow.DefaultInk;
         m_fiber?.Dispose();
         m_fiber = null;
     }
@@ -319,6 +320,7 @@ public sealed partial class Ground : Singleton<Ground>
             stat.CubemapName = cubemapName;
         }
         yield return iSetFogAndCubemap(desc, cubemapName);
+        BlobShadow.Ink = StageAssets.ShadowInk(groundDesc.Name, RenderSettings.AmbientSkyColor, desc.AmbientIntensity);
 
         if (m_skyObj is not null)
             Destroy(m_skyObj);
