@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
 
@@ -48,6 +49,11 @@ public sealed class TitleJourney
             // The FAQ is a side choice beside the link: it wears the plain look, not the main action's colour.
             var faq = journey.VisibleTexts().Single(text => text.Value == faqLabel).GetComponentInParent<KitButton>()!;
             Assert.NotEqual(Theme.Coral, faq.BaseColor);
+            // Where no browser opens, the FAQ says so in the usual box and leads back to the question.
+            PageButton.OpenInBrowser = _ => false;
+            journey.Tap(faqLabel).WaitUntil(() => MessageBox.Instance is { IsOpen: true }, "the page notice").Frames(30).Save("account-faq-no-browser");
+            PageButton.OpenInBrowser = Browser.Open;
+            journey.Tap("OK").WaitUntil(() => MessageBox.Instance is { IsOpen: false }, "the notice closed").WaitFor(notNow).Frames(20);
             journey.Tap(notNow).WaitFor(agree).Frames(240).Save("terms");
             // Reading the privacy page is a side choice too; agreeing is the screen's one main action.
             Assert.Single(MainButtons(journey, agree));

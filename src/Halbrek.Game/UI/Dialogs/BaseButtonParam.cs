@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Halbrek.Dialogs;
 
 /// <summary>One button of a message-box row: its label, its answer and what happens when it is pressed.</summary>
@@ -13,6 +15,7 @@ public class BaseButtonParam : BaseTextParam
         Value = other.Value;
         IsEnabled = other.IsEnabled;
         Callback = other.Callback;
+        Then = other.Then;
     }
 
     /// <summary>The answer the button gives.</summary>
@@ -23,4 +26,7 @@ public class BaseButtonParam : BaseTextParam
 
     /// <summary>Runs when the button is pressed; it may keep the box open.</summary>
     public Func<Result, CallbackResult>? Callback { get; set; }
+
+    /// <summary>Runs after a callback that kept the box open, while the box waits: a notice the press leads to.</summary>
+    public Func<IEnumerator>? Then { get; set; }
 }

@@ -11,6 +11,8 @@ internal static class ButtonPress
         if (bbp.Callback?.Invoke(bbp.Value) == CallbackResult.LeaveOpen)
         {
             yield return BaseDialogBehaviour.iWaitButtonAnim(Declines(bbp.Value) ? SoundAssign.CANCEL : SoundAssign.DECIDE, BaseDialogBehaviour.ButtonAnimSec);
+            if (bbp.Then is { } then)
+                yield return then();
             Fiber.RetVal = CallbackResult.LeaveOpen;
             yield break;
         }

@@ -41,17 +41,7 @@ public sealed partial class MessageScreen : SimpleMessageBox
         var rows = new List<ButtonParam>();
         if (!string.IsNullOrEmpty(buttonFaqText) && !string.IsNullOrEmpty(buttonFaqUrl))
         {
-            rows.Add(new ButtonParam
-            {
-                Text = buttonFaqText,
-                Value = Result.Button9,
-                StyleIndex = ButtonStyleIndex.Style1,
-                Callback = _ =>
-                {
-                    Browser.Open(buttonFaqUrl);
-                    return CallbackResult.LeaveOpen;
-                },
-            });
+            rows.Add(PageButton.Row(buttonFaqText, buttonFaqUrl, ButtonStyleIndex.Style1));
         }
         var yesNo = new ButtonParam(ButtonParamYesNo[0]);
         if (!string.IsNullOrEmpty(buttonYesText))

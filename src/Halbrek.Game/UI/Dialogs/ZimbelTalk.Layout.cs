@@ -32,9 +32,11 @@ partial class ZimbelTalk
         var rows = Kit.Column();
         rows.Named("Buttons");
         rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        // The page dots sit inside the balloon, under its text, so that they never lie over the scene behind.
         var dots = Kit.PageDots(0, 0);
+        dots.AddTo(balloon.Rect);
         var portrait = Kit.GuidePortrait(280f);
-        var talk = Kit.Column(Kit.Row(portrait, balloon.Flex(1f)), dots, rows);
+        var talk = Kit.Column(Kit.Row(portrait, balloon.Flex(1f)), rows);
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);

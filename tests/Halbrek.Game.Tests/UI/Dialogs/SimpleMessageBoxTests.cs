@@ -98,6 +98,36 @@ public sealed class SimpleMessageBoxTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_leads_to_a_notice_keeps_the_box_waiting_until_the_notice_is_read()
+    {
+        var shown = 0;
+        var read = false;
+        IEnumerator iNotice()
+        {
+            shown++;
+            while (!read)
+                yield return null;
+        }
+        var page = new ButtonParam { Text = "FAQ", Value = Result.Button9, Callback = _ => CallbackResult.LeaveOpen, Then = iNotice };
+        var param = new SimpleOpenParam { Mode = Mode.Many, Buttons = [page, ButtonParam.CreateButtonCancel("Back")] };
+        var result = Open(param);
+
+        Row(0).OnClick(0);
+        m_frame.Steps(40);
+        Row(2).OnClick(0);
+        m_frame.Steps(20);
+        Assert.Equal(1, shown);
+        Assert.True(m_box.IsOpen);
+
+        read = true;
+        m_frame.Steps(5);
+        Row(2).OnClick(0);
+        m_frame.Steps(40);
+        Assert.False(m_box.IsOpen);
+        Assert.Equal(Result.Cancel, result());
+    }
+
+    [Fact]
     public void A_callback_that_keeps_the_box_open_plays_its_sound_and_drops_a_press_made_meanwhile()
     {
         var calls = 0;

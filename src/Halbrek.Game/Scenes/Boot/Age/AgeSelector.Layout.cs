@@ -13,7 +13,8 @@ partial class AgeSelector
         var year = DateField.Create("Year", valuesFall: true);
         var month = DateField.Create("Month");
         var day = DateField.Create("Day");
-        var lists = Kit.Row(year.Flex(1.3f), month.Flex(1f), day.Flex(1f));
+        // Fixed widths, wide enough for the longest month's name, so that the boxes never shift as the values turn.
+        var lists = Kit.Centred(Theme.Gap, year.Width(270f), month.Width(330f), day.Width(220f));
         var body = Kit.Column(question, lists);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         AgeSelector? selector = null;

@@ -101,17 +101,17 @@ partial class StampCard
             var images = new Image[n];
             var texts = new TextX[n];
             var lines = new Widget[n];
-            var size = big ? 88f : n == 1 ? 96f : n == 2 ? 64f : 52f;
+            var size = big ? 72f : n == 1 ? 96f : n == 2 ? 64f : 52f;
             for (var j = 0; j < n; j++)
             {
                 var icon = Kit.Icon("coin", size);
-                var amount = Kit.Label("", n == 1 || big ? TextRole.Number : TextRole.Note, TextAlignment.MiddleLeft);
+                var amount = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
                 amount.Main.Wrap = false;
                 images[j] = icon.Main;
                 texts[j] = new TextX(amount.Main);
                 lines[j] = big || n == 1 ? Kit.Centred(8f, icon, amount) : Kit.Centred(8f, icon, amount).Height(size);
             }
-            var layout = big ? Kit.Centred(Theme.Margin, lines) : Kit.Column(lines);
+            var layout = big ? Kit.Centred(Theme.Gap, lines) : Kit.Column(lines);
             layout.Named("Layout " + n);
             if (!big)
             {
@@ -124,7 +124,7 @@ partial class StampCard
             layouts[n - 1] = new StampBase.ImageInfo { Root = layout.Object, Bonuses = images, Texts = texts };
         }
 
-        var card = big ? Kit.Card(Kit.Row(days.Width(220f), holder.Flex(1f))) : Kit.Card(days, holder.Flex(0f, 1f));
+        var card = big ? Kit.Card(Kit.Row(days.Width(170f), holder.Flex(1f))) : Kit.Card(days, holder.Flex(0f, 1f));
         card.Named(big ? "Day 7" : "Day");
         if (big)
             card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Theme.Well;

@@ -97,17 +97,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var rows = new List<ButtonParam>
         {
             AgreeRow(_(JMS.ZovConfig_0001, "連携する"), _(JMS.ZovConfig_0002, "今は連携しない")),
-            new()
-            {
-                Text = _(JMS.ZovConfig_0003, "FAQ"),
-                Value = Result.Button9,
-                StyleIndex = Dialogs.ButtonStyleIndex.Style1,
-                Callback = _ =>
-                {
-                    Browser.Open(WebSupport.SupportURL);
-                    return CallbackResult.LeaveOpen;
-                },
-            },
+            PageButton.Row(_(JMS.ZovConfig_0003, "FAQ"), WebSupport.SupportURL, Dialogs.ButtonStyleIndex.Style1),
         };
         var answer = new MessageScreenParam
         {
@@ -414,17 +404,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         Other = new BaseButtonParam { Text = no, Value = Result.No },
     };
 
-    private static ButtonParam FaqRow(string text, string url, Dialogs.ButtonStyleIndex style = Dialogs.ButtonStyleIndex.Style0) => new()
-    {
-        Text = text,
-        Value = Result.Button9,
-        StyleIndex = style,
-        Callback = _ =>
-        {
-            Browser.Open(url);
-            return CallbackResult.LeaveOpen;
-        },
-    };
+    private static ButtonParam FaqRow(string text, string url, Dialogs.ButtonStyleIndex style = Dialogs.ButtonStyleIndex.Style0) => PageButton.Row(text, url, style);
 
     private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl)
     {
