@@ -153,6 +153,9 @@ public sealed class ResultJourney
             Assert.Equal(before.Money + money, after.Money);
             Assert.True(money > 0, "The stage gave no coins.");
             Assert.Equal((after.Mobrins.Count, after.Money), (ZC.Cache.BixBox!.Count, ((Cache)ZC.Cache).Money));
+            // The totem moved the chart on by its island, on the stand-in and in the cache whose count the chart shows.
+            Assert.Equal(EmisCode.IslandID(totem), after.Evedefs.Single(e => e.EvedefID == EmisCode.EvedefID(totem)).ProgressIslandID);
+            Assert.True(ZC.Cache.IslandBox!.Get(EmisCode.IslandCode(totem)) is { ProgressInfo.State: IslandProgressState.Done }, "The cleared totem's island is not done on the chart.");
         }
         finally
         {

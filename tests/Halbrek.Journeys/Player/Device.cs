@@ -69,6 +69,13 @@ public sealed class Device(string language, string folder, JourneyServer? server
             state.DoneFlagSummary.DoneFlagVec = vec;
             foreach (var flag in flags)
                 vec[(int)flag / 8] |= (byte)(1 << ((int)flag % 8));
+            // The first battle clears the tutorial chart's first island and raises its rank; a chart still before that
+            // island would count no totem cleared after it as progress.
+            if (state.Evedefs.FirstOrDefault(e => e.EvedefID == EvedefID.Tutorial) is { ProgressIslandID: IslandID.NONE } tutorial)
+            {
+                tutorial.ProgressIslandID = IslandID._Tut;
+                tutorial.JourneyIslandRankID = (IslandRankID)Math.Max((int)tutorial.JourneyIslandRankID, (int)IslandRankID._2);
+            }
             change?.Invoke(state);
         });
     }
