@@ -41,4 +41,23 @@ public sealed class FigurePortraitsTests
             FigurePortraits.Clear();
         }
     }
+
+    [Fact]
+    public void The_portraits_lamp_lights_the_portraits_and_leaves_the_scene_behind_them_as_it_was()
+    {
+        using var fixture = new CreatureFixture();
+        try
+        {
+            FigurePortraits.Request(CreatureFixture.Creature(16), _ => { });
+            var lights = new List<Light>();
+            EngineObject.FindAll(lights, true);
+            var lamp = Assert.Single(lights, l => l.SceneObject.Transform.Parent?.SceneObject.Name == "Figure portraits");
+            Assert.True(lamp.Lights((int)LayerID.BixView));
+            Assert.False(lamp.Lights(0));
+        }
+        finally
+        {
+            FigurePortraits.Clear();
+        }
+    }
 }

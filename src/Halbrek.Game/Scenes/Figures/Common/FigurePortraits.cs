@@ -117,6 +117,8 @@ public sealed class FigurePortraits : LBehaviour
         lamp.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
         var light = lamp.AddComponent<Light>();
         light.Intensity = 0.5f;
+        // The lamp lights the portraits alone: lit by it, the scene behind the menu would come back paler.
+        light.CullingMask = 1 << (int)LayerID.BixView;
         foreach (var part in new[] { root, modelRoot, eye, lamp })
             part.Layer = (int)LayerID.BixView;
         s_stage = root.AddComponent<FigurePortraits>();
