@@ -132,10 +132,12 @@ public sealed class ZimbelTalkTests : IDisposable
     // The dot drawn selected, of the dots the box shows.
     private static int SelectedDot()
     {
-        var frame = Talk.Transform.Find("Frame")!;
-        for (var i = 0; i < frame.ChildCount; i++)
+        // The dots sit in the balloon, under its text.
+        var rows = new List<HorizontalLayoutGroup>();
+        Talk.Transform.Find("Frame")!.SceneObject.GetComponentsInChildren(rows, includeInactive: true);
+        foreach (var row in rows)
         {
-            var dots = frame.GetChild(i);
+            var dots = row.SceneObject.Transform;
             if (dots.SceneObject.Name != "Page dots" || !dots.SceneObject.ActiveSelf)
                 continue;
             for (var k = 0; k < dots.ChildCount; k++)
