@@ -61,6 +61,10 @@ public sealed class BattleJourney
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 
+    /// <summary>The boss row of species 4 with <paramref name="guards"/> at its side, its health and attack scaled.</summary>
+    internal static EnemyDesc Boss(byte guards, float hp, float attack) =>
+        new() { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [guards, 1], HpScaleRaw = [1, hp], ApScaleRaw = [1, attack], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED };
+
     /// <summary>A group of <paramref name="count"/> of one species on the route, standing in its place, with its health and attack scaled.</summary>
     internal static EnemyDesc Group(short species, byte count, float hp, float attack) =>
         new() { EnemyType = EnemyType.NORMAL, MonsNoRaw = [species, 0], FormNoRaw = [0, 0], PopNumRaw = [count, 0], HpScaleRaw = [hp, hp], ApScaleRaw = [attack, attack], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED };

@@ -23,7 +23,7 @@ public sealed class BossClockJourney
             map.EnemyDescs.Add(BattleJourney.Group(4, 2, 0.2f, 0.05f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             // A boss with a wall of health and feeble blows, alone: the clock ends the fight.
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [0, 1], HpScaleRaw = [1, 500], ApScaleRaw = [1, 0.01f], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(0, 500, 0.01f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker);

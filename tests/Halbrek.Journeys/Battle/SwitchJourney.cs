@@ -24,7 +24,7 @@ public sealed class SwitchJourney
             // Gentle grunts on the route, then a boss that fells any figure in a few blows.
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 40], ApScaleRaw = [1, 80], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 40, 80));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker);
