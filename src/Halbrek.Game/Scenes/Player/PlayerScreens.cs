@@ -42,7 +42,8 @@ public static class PlayerScreens
         var card = new BaseTemplateAndInstance<PlayerInfo> { m_template = PlayerInfo.Create() };
         HomeMenuScreens.Register(HomeMenu.Request.Player, route =>
         {
-            var param = new PlayerInfoParam();
+            // The player's own card, with the camp's way of placing the avatar handed on as the menu got it.
+            var param = new PlayerInfoParam { iPlacePlayerQuib = route.MenuParam.iPlacePlayerQuib };
             route.SetupParam(param);
             return card.Instance.iOpen(param);
         });
