@@ -24,6 +24,21 @@ public sealed class ModelMeshBuilderTests
     }
 
     [Fact]
+    public void Every_band_that_a_shipped_recipe_names_shows_on_its_solid()
+    {
+        // A band that paints nothing leaves a stripe the recipe promised off the figure, as on a capsule's side.
+        foreach (var recipe in ModelRecipes.All())
+        {
+            foreach (var solid in recipe.Solids.Where(s => s.Bands.Count > 0))
+            {
+                var colours = ModelMeshBuilder.Build(new ModelRecipe(recipe.Name, recipe.Kind, [solid]), scale: 1f).Body.Colors.ToHashSet();
+                foreach (var band in solid.Bands)
+                    Assert.True(colours.Contains(band.Colour), $"{recipe.Name}: the {solid.Shape}'s band {band.From}..{band.To} in {band.Colour} paints nothing");
+            }
+        }
+    }
+
+    [Fact]
     public void A_band_paints_exactly_its_stretch_of_a_cone_and_the_lid_its_end()
     {
         var recipe = Recipe("""{"shape": "cone", "from": [0, 0, 0], "fromRadius": 10, "to": [0, 100, 0], "toRadius": 10, "colour": "#FF0000", "bands": [[0.25, 0.5, "#FFF6E3"]], "lid": "#22304A"}""");
