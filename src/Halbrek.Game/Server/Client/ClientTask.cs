@@ -68,9 +68,15 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
             var previous = cache;
             cache = m_cacheHolder.CreateCache(reset, userId);
             // A snapshot the login itself made (a new event, the day's missions) lacks what this client has not sent yet. When the server
-            // says no call came after this client's revision, those changes go on top; when one did, the server has them already.
-            if (login.LastCallRev is [var lastCallRev, ..] && m_req.Rev > 0 && lastCallRev <= m_req.Rev)
-                previous.CarryPendingTo(cache);
+            // says no call came after this client's revision, those changes go on top. When the one call after it was this client's own,
+            // sent at this revision and its answer lost, the server has what that call's parts carried, and only the rest goes on top.
+            if (login.LastCallRev is [var lastCallRev, ..] && m_req.Rev > 0)
+            {
+                if (lastCallRev <= m_req.Rev)
+                    previous.CarryPendingTo(cache, AutoReqParts.None);
+                else if (login.LastCallParts is [var sentRev, var parts, ..] && sentRev == m_req.Rev)
+                    previous.CarryPendingTo(cache, (AutoReqParts)parts);
+            }
             m_cacheHolder.Internal_SetCache(cache);
         }
         cache.ProcessRes(res, userId, m_req);
