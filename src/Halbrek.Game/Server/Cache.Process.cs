@@ -71,7 +71,8 @@ partial class Cache
     /// </summary>
     public void CarryPendingTo(IPlayerCache next, AutoReqParts applied)
     {
-        if (next is not Cache target || ReferenceEquals(target, this))
+        // Another player's snapshot (the game data carried over from another device) takes nothing of this one's.
+        if (next is not Cache target || ReferenceEquals(target, this) || m_userId.Length == 0 || m_userId != target.m_userId)
             return;
         var pending = new CommitHome.Req();
         ProcessReq(pending);

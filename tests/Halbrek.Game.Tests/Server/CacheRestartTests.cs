@@ -163,6 +163,44 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
         Assert.Equal((true, "Pip"), (stored.IsFavorite, stored.Nickname));
     }
 
+    [Fact]
+    public void The_recovery_after_a_lost_answer_keeps_the_changes_the_lost_call_did_not_carry_and_those_of_the_refused_one()
+    {
+        var tables = shipped.Folder;
+        GameTables.FirstStart();
+        TableAssets.Source = new FolderTableSource(tables);
+        using var standIn = new StandIn("--tables", tables, "--test-controls");
+        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
+        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
+        var baas = new StandInBaaS(standIn.Url, clock);
+        using var h = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        Connect(standIn);
+        Login(h);
+        var userId = h.Client.BaaSUser!.UserId!;
+        var cache = (Cache)h.Client.Cache;
+        cache.DoneFlagBox![DoneFlag.DiscovererDescriptionDone] = true;
+        cache.PlayerMobrin!.IsFavorite = true;
+        // The done flag goes in a call whose answer is never applied; the mark rides on the next call, which the server refuses.
+        Send<SetDoneFlag.Req, SetDoneFlag.Res>(h, new SetDoneFlag.Req());
+        cache.PlayerMobrin.Name = "Pip";
+        var refused = Send<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        Assert.True(refused.Req.CommitUpdatedMobrin.GetUpdatedMobrinFavids().Any());
+        using (new Fiber(h.Host, refused.iWait()))
+            h.RunUntil(() => h.Dialogs.Shown.Contains("recovery"));
+
+        h.Client.DiscardCurrentTask();
+        Call<Login.Req, Login.Res>(h, new Login.Req { Rev = -1 });
+        var lead = ((Cache)h.Client.Cache).PlayerMobrin!;
+        Assert.NotSame(cache, h.Client.Cache);
+        Assert.Equal((true, "Pip"), (lead.IsFavorite, lead.Nickname));
+        Call<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        var stored = StateOn(standIn, userId);
+        var mine = stored.Mobrins.Single(m => m.MobrinId == lead.MobrinId);
+        Assert.Equal((true, "Pip"), (mine.IsFavorite, mine.Nickname));
+        Assert.True(((Cache)h.Client.Cache).DoneFlagBox![DoneFlag.DiscovererDescriptionDone]);
+    }
+
     private static void Connect(StandIn standIn)
     {
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
@@ -202,7 +240,8 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     {
         var task = h.Client.RequestTask<TReq, TRes>(request);
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > 0 || DateTime.UtcNow > deadline, int.MaxValue);
+        var shown = h.Dialogs.Shown.Count;
+        h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > shown || DateTime.UtcNow > deadline, int.MaxValue);
         Assert.True(task.State == ClientTaskState.ReadyToWait, string.Join(", ", h.Dialogs.Shown) + " " + string.Join(" ", h.Dialogs.Errors.Select(e => e.DebugMessage)));
         return task;
     }
