@@ -342,7 +342,12 @@ public sealed class CacheTests : IDisposable
         snapshot.Money = 150;
         h.Server.Reply(200, ProtoJson.Serialize(new Login.Res
         {
-            Rev = 11, UTCStr = "2026-12-28T12:00:00Z", Reset = [snapshot], SessionID = "s-2", LastCallRev = lastCallRev, LastCallParts = lastCallParts,
+            Rev = 11,
+            UTCStr = "2026-12-28T12:00:00Z",
+            Reset = [snapshot],
+            SessionID = "s-2",
+            LastCallRev = lastCallRev,
+            LastCallParts = lastCallParts,
         }));
         var login = h.Client.RequestTask<Login.Req, Login.Res>(request);
         h.Wait(login.iWait());
