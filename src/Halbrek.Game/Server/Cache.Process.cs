@@ -66,15 +66,19 @@ partial class Cache
     /// Takes every pending change as a request would and puts it on <paramref name="next"/>: marks, nicknames, the lead,
     /// the party and done flags as this cache holds them, and counted progress added to the snapshot's. A past day's
     /// progress is dropped first, as a request drops it; island animation states are left, as a restart leaves them.
+    /// The parts in <paramref name="applied"/> reached the server in a request whose answer was lost: theirs are left,
+    /// so that nothing counted is added twice.
     /// </summary>
-    public void CarryPendingTo(IPlayerCache next)
+    public void CarryPendingTo(IPlayerCache next, AutoReqParts applied)
     {
-        if (next is not Cache target || ReferenceEquals(target, this))
+        // Another player's snapshot (the game data carried over from another device) takes nothing of this one's.
+        if (next is not Cache target || ReferenceEquals(target, this) || m_userId.Length == 0 || m_userId != target.m_userId)
             return;
         var pending = new CommitHome.Req();
         ProcessReq(pending);
-        target.KpiBox?.GiveBack(pending.CommitKpi.KpiDiff);
-        if (target.EqunitBox is { } equnits)
+        if (!applied.HasFlag(AutoReqParts.Kpi))
+            target.KpiBox?.GiveBack(pending.CommitKpi.KpiDiff);
+        if (!applied.HasFlag(AutoReqParts.Equnit) && target.EqunitBox is { } equnits)
         {
             foreach (var favid in pending.CommitUpdatedEqunit.GetUpdatedEqunitFavids())
             {
@@ -82,15 +86,17 @@ partial class Cache
                     (equnit.IsFavorite, equnit.IsFavoriteChanged) = (favid.IsFavorite, true);
             }
         }
-        target.BixBox?.TakeOver(pending.CommitUpdatedMobrin);
-        if (target.DoneFlagBox is { } doneFlags)
+        if (!applied.HasFlag(AutoReqParts.Mobrin))
+            target.BixBox?.TakeOver(pending.CommitUpdatedMobrin);
+        if (!applied.HasFlag(AutoReqParts.DoneFlag) && target.DoneFlagBox is { } doneFlags)
         {
             foreach (var flag in pending.SetDoneFlag.DoneFlagDiff.Ons)
                 doneFlags[flag] = true;
             foreach (var flag in pending.SetDoneFlag.DoneFlagDiff.Offs)
                 doneFlags[flag] = false;
         }
-        target.MissionBox?.RestoreUnconfirmedProgress(pending.RecordMissions.MissionDiffs);
+        if (!applied.HasFlag(AutoReqParts.Missions))
+            target.MissionBox?.RestoreUnconfirmedProgress(pending.RecordMissions.MissionDiffs);
     }
 
     /// <summary>

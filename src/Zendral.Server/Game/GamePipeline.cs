@@ -114,8 +114,11 @@ public sealed class GamePipeline
         var result = context.Player ?? throw new InvalidOperationException($"{call.Name} left the player without a row.");
         if (context.Changed)
         {
+            // A login changes only what the server itself decides; a later login tells the client whether anything it sent came after,
+            // and if so, which of its pending changes that call carried.
+            if (!isLogin)
+                (result.Extra.LastCallSentRev, result.Extra.LastCallParts) = (result.Rev, AutoReqPartsEx.Of(request));
             result.Rev++;
-            // A login changes only what the server itself decides; a later login tells the client whether anything it sent came after.
             if (!isLogin)
                 result.Extra.LastCallRev = result.Rev;
         }

@@ -10,6 +10,12 @@ public sealed class PlayerExtra
     /// <summary>The revision the last state-changing call other than a login left; -1 for a row kept before it was counted.</summary>
     public int LastCallRev = -1;
 
+    /// <summary>The revision that last call was sent at; -1 when not known (a row from before, or a state put in place whole).</summary>
+    public int LastCallSentRev = -1;
+
+    /// <summary>The automatic parts that last call had, as <see cref="AutoReqParts"/> bits.</summary>
+    public AutoReqParts LastCallParts;
+
     /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
     public int TZOffsetMin;
 

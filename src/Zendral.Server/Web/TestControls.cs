@@ -70,6 +70,7 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
                 player.Rev++;
                 // A state put whole in place supersedes whatever a client still holds unsent.
                 player.Extra.LastCallRev = player.Rev;
+                player.Extra.LastCallSentRev = -1;
                 PlayerRows.Save(connection, transaction, userId, player);
                 return true;
             });

@@ -65,7 +65,7 @@ public sealed class ServerCallShapeTests
     // Each call: its request base (B plain, DF done flags, CH the home parts), the request's own fields and the answer's own fields, in declared order.
     public static TheoryData<string, string, string, string> Shapes => new()
     {
-        { "Login", "B", "Market AppVer AssetVer TZOffsetMin", "Reset IsBanned SessionID EulaRev LastCallRev" },
+        { "Login", "B", "Market AppVer AssetVer TZOffsetMin", "Reset IsBanned SessionID EulaRev LastCallRev LastCallParts" },
         { "GetOperationState", "B", "", "EulaRev" },
         { "DoDailyProcess", "DF", "", "" },
         { "SetLoginBonusState", "DF", "", "" },

@@ -13,8 +13,33 @@ public sealed class WholeClientCollection
     public const string Name = "whole client";
 }
 
+/// <summary>The shipped content built once for the class: the tables the stand-in and the client read.</summary>
+public sealed class ShippedTables : IDisposable
+{
+    private readonly string m_root = Directory.CreateTempSubdirectory("halbrek-tables-").FullName;
+
+    public ShippedTables()
+    {
+        var content = Path.Combine(m_root, "content");
+        Assert.Empty(new ContentBuilder(ShippedContent(), content).Build());
+        Folder = Path.Combine(content, "staging", "tables");
+    }
+
+    public string Folder { get; }
+
+    public void Dispose() => Directory.Delete(m_root, recursive: true);
+
+    private static string ShippedContent()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Halbrek.slnx")))
+            folder = folder.Parent;
+        return Path.Combine(folder!.FullName, "content");
+    }
+}
+
 [Collection(WholeClientCollection.Name)]
-public sealed class CacheRestartTests : IDisposable
+public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, IClassFixture<ShippedTables>
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("halbrek-restart-").FullName;
 
@@ -27,9 +52,7 @@ public sealed class CacheRestartTests : IDisposable
     [Fact]
     public void A_restart_logs_in_without_a_reset_and_shows_the_same_money_party_and_gear()
     {
-        var content = Path.Combine(m_root, "content");
-        Assert.Empty(new ContentBuilder(ShippedContent(), content).Build());
-        var tables = Path.Combine(content, "staging", "tables");
+        var tables = shipped.Folder;
         GameTables.FirstStart();
         TableAssets.Source = new FolderTableSource(tables);
         using var standIn = new StandIn("--tables", tables);
@@ -62,9 +85,7 @@ public sealed class CacheRestartTests : IDisposable
     [Fact]
     public void A_login_that_changes_the_state_itself_keeps_what_the_last_run_never_sent_and_sends_it()
     {
-        var content = Path.Combine(m_root, "content");
-        Assert.Empty(new ContentBuilder(ShippedContent(), content).Build());
-        var tables = Path.Combine(content, "staging", "tables");
+        var tables = shipped.Folder;
         GameTables.FirstStart();
         TableAssets.Source = new FolderTableSource(tables);
         using var standIn = new StandIn("--tables", tables, "--test-controls");
@@ -102,6 +123,84 @@ public sealed class CacheRestartTests : IDisposable
         Assert.Equal((true, "Pip"), (stored.IsFavorite, stored.Nickname));
     }
 
+    [Fact]
+    public void A_call_applied_but_never_answered_loses_none_of_the_changes_it_did_not_carry()
+    {
+        var tables = shipped.Folder;
+        GameTables.FirstStart();
+        TableAssets.Source = new FolderTableSource(tables);
+        using var standIn = new StandIn("--tables", tables, "--test-controls");
+        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
+        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
+        var baas = new StandInBaaS(standIn.Url, clock);
+        var flag = DoneFlag.DiscovererDescriptionDone;
+
+        string userId;
+        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        {
+            Connect(standIn);
+            Login(first);
+            userId = first.Client.BaaSUser!.UserId!;
+            var cache = (Cache)first.Client.Cache;
+            cache.PlayerMobrin!.IsFavorite = true;
+            cache.PlayerMobrin.Name = "Pip";
+            cache.DoneFlagBox![flag] = true;
+            cache.Save();
+            // A call that carries the done flags alone reaches the server, and the run ends before its answer is applied.
+            var lost = Send<SetDoneFlag.Req, SetDoneFlag.Res>(first, new SetDoneFlag.Req());
+            Assert.Equal([flag], lost.Req.SetDoneFlag.DoneFlagDiff.Ons);
+        }
+
+        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        Connect(standIn);
+        Assert.Single(Login(second).Res!.Reset);
+        var cache2 = (Cache)second.Client.Cache;
+        Assert.Equal((true, "Pip", true), (cache2.PlayerMobrin!.IsFavorite, cache2.PlayerMobrin.Nickname, cache2.DoneFlagBox![flag]));
+
+        Call<CommitHome.Req, CommitHome.Res>(second, new CommitHome.Req());
+        var stored = StateOn(standIn, userId).Mobrins.Single(m => m.MobrinId == cache2.PlayerMobrin.MobrinId);
+        Assert.Equal((true, "Pip"), (stored.IsFavorite, stored.Nickname));
+    }
+
+    [Fact]
+    public void The_recovery_after_a_lost_answer_keeps_the_changes_the_lost_call_did_not_carry_and_those_of_the_refused_one()
+    {
+        var tables = shipped.Folder;
+        GameTables.FirstStart();
+        TableAssets.Source = new FolderTableSource(tables);
+        using var standIn = new StandIn("--tables", tables, "--test-controls");
+        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
+        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
+        var baas = new StandInBaaS(standIn.Url, clock);
+        using var h = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        Connect(standIn);
+        Login(h);
+        var userId = h.Client.BaaSUser!.UserId!;
+        var cache = (Cache)h.Client.Cache;
+        cache.DoneFlagBox![DoneFlag.DiscovererDescriptionDone] = true;
+        cache.PlayerMobrin!.IsFavorite = true;
+        // The done flag goes in a call whose answer is never applied; the mark rides on the next call, which the server refuses.
+        Send<SetDoneFlag.Req, SetDoneFlag.Res>(h, new SetDoneFlag.Req());
+        cache.PlayerMobrin.Name = "Pip";
+        var refused = Send<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        Assert.True(refused.Req.CommitUpdatedMobrin.GetUpdatedMobrinFavids().Any());
+        using (new Fiber(h.Host, refused.iWait()))
+            h.RunUntil(() => h.Dialogs.Shown.Contains("recovery"));
+
+        h.Client.DiscardCurrentTask();
+        Call<Login.Req, Login.Res>(h, new Login.Req { Rev = -1 });
+        var lead = ((Cache)h.Client.Cache).PlayerMobrin!;
+        Assert.NotSame(cache, h.Client.Cache);
+        Assert.Equal((true, "Pip"), (lead.IsFavorite, lead.Nickname));
+        Call<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        var stored = StateOn(standIn, userId);
+        var mine = stored.Mobrins.Single(m => m.MobrinId == lead.MobrinId);
+        Assert.Equal((true, "Pip"), (mine.IsFavorite, mine.Nickname));
+        Assert.True(((Cache)h.Client.Cache).DoneFlagBox![DoneFlag.DiscovererDescriptionDone]);
+    }
+
     private static void Connect(StandIn standIn)
     {
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
@@ -128,12 +227,22 @@ public sealed class CacheRestartTests : IDisposable
         where TReq : Base.Req
         where TRes : Base.BaseRes
     {
-        var task = h.Client.RequestTask<TReq, TRes>(request);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > 0 || DateTime.UtcNow > deadline, int.MaxValue);
-        Assert.True(task.State == ClientTaskState.ReadyToWait, string.Join(", ", h.Dialogs.Shown) + " " + string.Join(" ", h.Dialogs.Errors.Select(e => e.DebugMessage)));
+        var task = Send<TReq, TRes>(h, request);
         h.Wait(task.iWait());
         Assert.Equal(ClientTaskState.Success, task.State);
+        return task;
+    }
+
+    /// <summary>Sends <paramref name="request"/> and waits for its answer, which is left unapplied.</summary>
+    private static ZendralClient.Task<TReq, TRes> Send<TReq, TRes>(ClientHarness h, TReq request)
+        where TReq : Base.Req
+        where TRes : Base.BaseRes
+    {
+        var task = h.Client.RequestTask<TReq, TRes>(request);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var shown = h.Dialogs.Shown.Count;
+        h.RunUntil(() => task.State != ClientTaskState.Busy || h.Dialogs.Shown.Count > shown || DateTime.UtcNow > deadline, int.MaxValue);
+        Assert.True(task.State == ClientTaskState.ReadyToWait, string.Join(", ", h.Dialogs.Shown) + " " + string.Join(" ", h.Dialogs.Errors.Select(e => e.DebugMessage)));
         return task;
     }
 
@@ -142,12 +251,4 @@ public sealed class CacheRestartTests : IDisposable
         $"money {cache.Money}, diamonds {cache.Diamond}, creatures {cache.BixBox!.Count}, lead {cache.PlayerMobrin?.MobrinId}, "
         + $"party {string.Join("/", cache.PartyMobrins.Select(m => m?.MobrinId ?? 0))}, "
         + $"gear {string.Join(" ", cache.EqunitBox!.Where(e => e.IsMounted).OrderBy(e => e.EqunitId).Select(e => $"{e.EqunitId}@{e.MobrinId}.{(int)e.SocketNo}"))}";
-
-    private static string ShippedContent()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Halbrek.slnx")))
-            folder = folder.Parent;
-        return Path.Combine(folder!.FullName, "content");
-    }
 }

@@ -72,13 +72,13 @@ public sealed class CacheTests : IDisposable
         State = IslandState.Ready,
     };
 
-    private static Cache Saved(Action<Cache>? change = null)
+    private static Cache Saved(Action<Cache>? change = null, string user = "me")
     {
         var reset = Reset();
         // A graded creature with an attack offset: both are stats the server gave, not the table's.
         (reset.Mobrins[0].BixGrade, reset.Mobrins[0].ApOffset) = ((BixGrade)3, 12);
-        var cache = new Cache(reset, "me");
-        cache.ProcessRes(new Login.Res { Rev = 9 }, "me");
+        var cache = new Cache(reset, user);
+        cache.ProcessRes(new Login.Res { Rev = 9 }, user);
         change?.Invoke(cache);
         cache.Save();
         return Cache.Load();
@@ -272,60 +272,115 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(IslandProgressState.Done, cache.IslandBox.Get(code)!.ProgressInfo!.Value.State);
     }
 
-    /// <summary>A login that changed the state itself (the day's missions, a reward) answers with a snapshot at a later revision.</summary>
+    private const AutoReqParts Carried = AutoReqParts.Mobrin | AutoReqParts.DoneFlag | AutoReqParts.Missions | AutoReqParts.Equnit;
+
+    /// <summary>
+    /// A login that changed the state itself (the day's missions, a reward) answers with a snapshot at a later revision. The
+    /// client sent revision 9; a call after it whose answer was lost is this client's only when it was sent at 9.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { 9 }, true)]
-    [InlineData(new[] { 10 }, false)]
-    [InlineData(new int[0], false)]
-    public void A_login_snapshot_keeps_the_unsent_changes_only_when_no_call_of_this_client_reached_the_server(int[] lastCallRev, bool kept)
+    [InlineData(new[] { 9 }, new int[0], Carried)]
+    [InlineData(new[] { 10 }, new int[0], AutoReqParts.None)]
+    [InlineData(new int[0], new int[0], AutoReqParts.None)]
+    [InlineData(new[] { 10 }, new[] { 9, (int)AutoReqParts.DoneFlag }, Carried & ~AutoReqParts.DoneFlag)]
+    [InlineData(new[] { 10 }, new[] { 9, (int)(AutoReqParts.DoneFlag | AutoReqParts.Missions) }, AutoReqParts.Mobrin | AutoReqParts.Equnit)]
+    [InlineData(new[] { 10 }, new[] { 9, 127 }, AutoReqParts.None)]
+    [InlineData(new[] { 11 }, new[] { 10, (int)AutoReqParts.DoneFlag }, AutoReqParts.None)]
+    public void A_login_snapshot_keeps_the_unsent_changes_that_no_call_of_this_client_carried_to_the_server(int[] lastCallRev, int[] lastCallParts, AutoReqParts kept)
     {
         // Restored from the save: changes counted and made at revision 9, never sent.
-        var loaded = Saved(cache =>
-        {
-            var box = cache.BixBox!;
-            box.Find(3)!.IsFavorite = true;
-            box.Find(2)!.Name = "Pip";
-            box.PartyMobrins[1] = box.Find(3);
-            cache.PlayerMobrin = box.Find(2);
-            cache.DoneFlagBox![(DoneFlag)4] = true;
-            cache.MissionBox![(MissionID)1]!.AddProgress(2);
-            cache.EqunitBox!.Find(10)!.IsFavorite = true;
-        });
+        var loaded = SavedWithChanges(ClientHarnessUser);
+        using var h = new ClientHarness(loadCache: () => loaded, createCache: (reset, user) => new Cache(reset, user));
+        LogIn(h, new Login.Req(), lastCallRev, lastCallParts);
+        Assert.NotSame(loaded, h.Client.Cache);
+        AssertKept(kept);
+    }
+
+    /// <summary>
+    /// A call refused for a revision the server has moved past leads to the recovery, whose login asks for the whole state. The
+    /// refused call's changes go back to the boxes, and what the snapshot lacks stays, but never another player's.
+    /// </summary>
+    [Theory]
+    [InlineData(ClientHarnessUser, new[] { 9 }, new int[0], Carried)]
+    [InlineData(ClientHarnessUser, new[] { 10 }, new[] { 9, (int)(AutoReqParts.DoneFlag | AutoReqParts.Mobrin | AutoReqParts.Missions) }, Carried & ~AutoReqParts.Missions)]
+    [InlineData(ClientHarnessUser, new[] { 10 }, new[] { 8, (int)AutoReqParts.DoneFlag }, AutoReqParts.None)]
+    [InlineData(ClientHarnessUser, new int[0], new int[0], AutoReqParts.None)]
+    [InlineData("someone-else", new[] { 9 }, new int[0], AutoReqParts.None)]
+    public void The_recovery_login_keeps_the_refused_call_and_the_unsent_changes_that_the_snapshot_lacks(string cacheUser, int[] lastCallRev, int[] lastCallParts, AutoReqParts kept)
+    {
+        var loaded = SavedWithChanges(cacheUser);
+        using var h = new ClientHarness(loadCache: () => loaded, createCache: (reset, user) => new Cache(reset, user));
+        // The done flags and the creatures' part ride on the refused call.
+        h.Server.Reply(200, ProtoJson.Serialize(new Base.Res { Rev = 0, UTCStr = "2026-12-28T12:00:00Z" }));
+        var refused = h.Client.RequestTask<SetMyslandName.Req, SetMyslandName.Res>(new SetMyslandName.Req());
+        Assert.Equal([(DoneFlag)4], refused.Req.SetDoneFlag.DoneFlagDiff.Ons);
+        using (new Fiber(h.Host, refused.iWait()))
+            h.RunUntil(() => h.Dialogs.Shown.Contains("recovery"));
+        h.Client.DiscardCurrentTask();
+
+        LogIn(h, new Login.Req { Rev = -1 }, lastCallRev, lastCallParts);
+        AssertKept(kept);
+    }
+
+    private const string ClientHarnessUser = "user-1";
+
+    private static Cache SavedWithChanges(string user) => Saved(cache =>
+    {
+        var box = cache.BixBox!;
+        box.Find(3)!.IsFavorite = true;
+        box.Find(2)!.Name = "Pip";
+        box.PartyMobrins[1] = box.Find(3);
+        cache.PlayerMobrin = box.Find(2);
+        cache.DoneFlagBox![(DoneFlag)4] = true;
+        cache.MissionBox![(MissionID)1]!.AddProgress(2);
+        cache.EqunitBox!.Find(10)!.IsFavorite = true;
+    }, user);
+
+    private static void LogIn(ClientHarness h, Login.Req request, int[] lastCallRev, int[] lastCallParts)
+    {
         var snapshot = Reset();
         snapshot.Money = 150;
-        using var h = new ClientHarness(loadCache: () => loaded, createCache: (reset, user) => new Cache(reset, user));
-        h.Server.Reply(200, ProtoJson.Serialize(new Login.Res { Rev = 11, UTCStr = "2026-12-28T12:00:00Z", Reset = [snapshot], SessionID = "s-2", LastCallRev = lastCallRev }));
-        var login = h.Client.RequestTask<Login.Req, Login.Res>(new Login.Req());
+        h.Server.Reply(200, ProtoJson.Serialize(new Login.Res
+        {
+            Rev = 11,
+            UTCStr = "2026-12-28T12:00:00Z",
+            Reset = [snapshot],
+            SessionID = "s-2",
+            LastCallRev = lastCallRev,
+            LastCallParts = lastCallParts,
+        }));
+        var login = h.Client.RequestTask<Login.Req, Login.Res>(request);
         h.Wait(login.iWait());
         Assert.Equal(ClientTaskState.Success, login.State);
-        Assert.NotSame(loaded, h.Client.Cache);
+    }
 
-        // Through a restart: the snapshot's own state, and the kept changes still waiting for the next request.
+    /// <summary>Through a restart: the snapshot's own state, and the kept changes still waiting for the next request.</summary>
+    private static void AssertKept(AutoReqParts kept)
+    {
         var restarted = Cache.Load();
         Assert.Equal((11, 150), (restarted.Rev, restarted.Money));
-        Assert.Equal(kept ? 3 : 1, restarted.MissionBox![(MissionID)1]!.Progress);
-        Assert.Equal(kept ? "Pip" : "", restarted.BixBox!.Find(2)!.Nickname);
         var req = new CommitHome.Req();
         restarted.ProcessReq(req);
         var mobrin = req.CommitUpdatedMobrin;
-        if (kept)
+        var missions = kept.HasFlag(AutoReqParts.Missions);
+        Assert.Equal(missions ? 3 : 1, restarted.MissionBox![(MissionID)1]!.Progress);
+        Assert.Equal(missions ? [2] : [], req.RecordMissions.MissionDiffs.Select(d => d.Diff));
+        if (kept.HasFlag(AutoReqParts.Mobrin))
         {
+            Assert.Equal("Pip", restarted.BixBox!.Find(2)!.Nickname);
             Assert.Equal(2, mobrin.PlayerMobrinId);
             Assert.Equal([2L, 3L, 0L], mobrin.PartyMobrinIds);
             Assert.Equal([new Favid(3, true)], mobrin.GetUpdatedMobrinFavids());
             Assert.Equal("Pip", Assert.Single(mobrin.UpdatedMobrinNicknames).Nickname);
-            Assert.Equal([(DoneFlag)4], req.SetDoneFlag.DoneFlagDiff.Ons);
-            Assert.Equal(2, Assert.Single(req.RecordMissions.MissionDiffs).Diff);
-            Assert.Equal([new Favid(10, true)], req.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
         }
         else
         {
+            Assert.Equal("", restarted.BixBox!.Find(2)!.Nickname);
             Assert.Equal((0L, 0), (mobrin.PlayerMobrinId, mobrin.PartyMobrinIds.Count));
             Assert.Empty(mobrin.GetUpdatedMobrinFavids());
             Assert.Empty(mobrin.UpdatedMobrinNicknames);
-            Assert.Empty(req.SetDoneFlag.DoneFlagDiff.Ons);
-            Assert.Empty(req.RecordMissions.MissionDiffs);
-            Assert.Empty(req.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
         }
+        Assert.Equal(kept.HasFlag(AutoReqParts.DoneFlag) ? [(DoneFlag)4] : [], req.SetDoneFlag.DoneFlagDiff.Ons);
+        Assert.Equal(kept.HasFlag(AutoReqParts.Equnit) ? [new Favid(10, true)] : [], req.CommitUpdatedEqunit.GetUpdatedEqunitFavids());
     }
 }

@@ -149,6 +149,8 @@ public sealed class LoginTests
         Assert.Single(nextDay.Reset);
         Assert.Equal(lastCall + 1, nextDay.Rev);
         Assert.Equal([lastCall], nextDay.LastCallRev);
+        const int missionsAndFlags = (int)(AutoReqParts.Missions | AutoReqParts.DoneFlag);
+        Assert.Equal([lastCall - 1, missionsAndFlags], nextDay.LastCallParts);
         // Its answer lost, the same login again finds the login's own revision, which is still no call of the client's.
         var resent = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(lastCall))).Body);
         Assert.Equal([lastCall], resent.LastCallRev);
@@ -160,11 +162,20 @@ public sealed class LoginTests
         await player.CallAsync<RecordMissions.Res>(record);
         var stale = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
         Assert.Equal([player.Rev], stale.LastCallRev);
+        // Sent at the client's revision: its own call, and the parts it carried are what the server holds of its changes.
+        Assert.Equal([behind, missionsAndFlags], stale.LastCallParts);
+
+        // A row counted before the parts were kept gives the revision alone.
+        server.EditPlayer(player.UserId, p => p.Extra.LastCallSentRev = -1);
+        var partsUnknown = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
+        Assert.Equal([player.Rev], partsUnknown.LastCallRev);
+        Assert.Empty(partsUnknown.LastCallParts);
 
         // A row kept before the count began says nothing.
         server.EditPlayer(player.UserId, p => p.Extra.LastCallRev = -1);
         var unknown = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
         Assert.Single(unknown.Reset);
         Assert.Empty(unknown.LastCallRev);
+        Assert.Empty(unknown.LastCallParts);
     }
 }

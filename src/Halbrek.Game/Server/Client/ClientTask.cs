@@ -12,6 +12,7 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
     private readonly TReq m_req;
     private TRes? m_res;
     private bool m_resValid;
+    private bool m_givenBack;
 
     /// <summary>Writes the cache's pending changes into <paramref name="req"/> now, not when it is sent.</summary>
     protected ClientTask(ICacheHolder cacheHolder, TReq req)
@@ -55,7 +56,13 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
         var res = m_res!;
         if (res.Rev == 0)
         {
-            // The server holds another revision than this client: nothing is applied, the recovery scene logs in afresh.
+            // The server holds another revision than this client: nothing is applied, the recovery scene logs in afresh. The
+            // server kept nothing of the call either, so the changes it carried go back to the boxes, for that login to keep.
+            if (!m_givenBack)
+            {
+                m_givenBack = true;
+                m_cacheHolder.Cache.ReturnReq(m_req);
+            }
             yield return m_cacheHolder.Dialogs.iRevMismatch();
             yield break;
         }
@@ -67,15 +74,38 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
             m_cacheHolder.Dialogs.SetSupportNumber(reset.SupportNumber);
             var previous = cache;
             cache = m_cacheHolder.CreateCache(reset, userId);
-            // A snapshot the login itself made (a new event, the day's missions) lacks what this client has not sent yet. When the server
-            // says no call came after this client's revision, those changes go on top; when one did, the server has them already.
-            if (login.LastCallRev is [var lastCallRev, ..] && m_req.Rev > 0 && lastCallRev <= m_req.Rev)
-                previous.CarryPendingTo(cache);
+            if (HeldBySnapshot(login, previous) is { } held)
+                previous.CarryPendingTo(cache, held);
             m_cacheHolder.Internal_SetCache(cache);
         }
         cache.ProcessRes(res, userId, m_req);
         OnWaitDoneBeforeSave?.Invoke(this);
         cache.Save();
         State = ClientTaskState.Success;
+    }
+
+    /// <summary>
+    /// Which parts of <paramref name="previous"/>'s unsent changes a login's snapshot holds already, or null when it may hold
+    /// any of them and none is kept.
+    /// </summary>
+    /// <remarks>
+    /// A snapshot the login itself made (a new event, the day's missions) lacks what this client has not sent. When the server
+    /// says no call came after the client's revision, all of it goes on top. When the one call after it was sent at that
+    /// revision, it was this client's, its answer lost: the snapshot holds what that call's parts carried. A cache loaded from
+    /// the save made before that call had handed all of those parts to it. The recovery's login (sent at 0 for the whole
+    /// state) comes from the cache that built the call in this run: that call took its parts along, so what the cache holds of
+    /// them came after, except mission progress, which stays pending until an answer and so went with it too.
+    /// </remarks>
+    private AutoReqParts? HeldBySnapshot(Login.Res login, IPlayerCache previous)
+    {
+        var loaded = m_req.Rev > 0;
+        var rev = loaded ? m_req.Rev : previous.Rev;
+        if (rev <= 0 || login.LastCallRev is not [var lastCallRev, ..])
+            return null;
+        if (lastCallRev <= rev)
+            return AutoReqParts.None;
+        if (login.LastCallParts is not [var sentRev, var parts, ..] || sentRev != rev)
+            return null;
+        return loaded ? (AutoReqParts)parts : (AutoReqParts)parts & AutoReqParts.Missions;
     }
 }

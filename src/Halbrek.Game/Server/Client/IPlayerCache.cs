@@ -25,9 +25,10 @@ public interface IPlayerCache
 
     /// <summary>
     /// Puts the changes this cache holds and the server has not seen on top of <paramref name="next"/>, a cache built
-    /// from a newer snapshot that lacks them, so that its next requests send them.
+    /// from a newer snapshot that lacks them, so that its next requests send them. The changes of the parts in
+    /// <paramref name="applied"/> are left: the server applied a request that carried them, and the snapshot holds them.
     /// </summary>
-    void CarryPendingTo(IPlayerCache next)
+    void CarryPendingTo(IPlayerCache next, AutoReqParts applied)
     {
     }
 

@@ -87,6 +87,9 @@ partial class ZendralClient
         {
             case UnauthorizedReason.ExpiredClient:
                 yield return m_dialogs.iExpiredClient();
+                // Refused before anything was applied: the changes it carried wait in the boxes for a later login's request.
+                if (t.BaseReq is { } refused)
+                    Cache.ReturnReq(refused);
                 t.SetError(ClientTaskState.ErrorExpiredClient);
                 m_sendRecvAutoRetry.Reset();
                 break;

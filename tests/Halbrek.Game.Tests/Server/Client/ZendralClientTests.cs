@@ -120,6 +120,7 @@ public sealed class ZendralClientTests
     public void An_account_used_elsewhere_ends_the_call_without_applying_anything()
     {
         using var h = new ClientHarness();
+        h.Cache.Pending = 3;
         h.Server.Reply(401, """{"Reason":5}""");
         var task = h.Client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
         h.RunUntil(() => task.State != ClientTaskState.Busy);
@@ -129,6 +130,8 @@ public sealed class ZendralClientTests
         Assert.Equal(["expired client"], h.Dialogs.Shown);
         Assert.Null(task.Res);
         Assert.Empty(h.Cache.Applied);
+        // The refused call's changes are pending again.
+        Assert.Equal(3, h.Cache.Pending);
     }
 
     [Fact]
@@ -152,9 +155,10 @@ public sealed class ZendralClientTests
     }
 
     [Fact]
-    public void A_stale_revision_leads_to_recovery_and_leaves_the_cache_alone()
+    public void A_stale_revision_leads_to_recovery_applies_nothing_and_hands_the_changes_back()
     {
         using var h = new ClientHarness();
+        h.Cache.Pending = 3;
         h.Server.Reply(200, ClientHarness.Answer(0));
         var task = h.Client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
         using var screen = new Fiber(h.Host, task.iWait());
@@ -165,6 +169,8 @@ public sealed class ZendralClientTests
         Assert.Null(task.Res);
         Assert.Empty(h.Cache.Applied);
         Assert.Equal(0, h.Cache.Saves);
+        // The server kept nothing of the call: its changes are pending again, for the recovery's login to keep.
+        Assert.Equal(3, h.Cache.Pending);
         Assert.False(h.Client.IsLoggedIn);
     }
 

@@ -27,6 +27,13 @@ public static class Login
         /// keeps them on top of the snapshot; one behind it knows a call of its own was applied after all.
         /// </summary>
         public int[] LastCallRev = [];
+
+        /// <summary>
+        /// No element from a server that does not say, or two: the revision that last call was sent at, and the
+        /// <see cref="AutoReqParts"/> it had. A client at that revision whose call it was knows the server holds what
+        /// those parts carried and nothing else of its unsent changes, so it keeps the others on top of the snapshot.
+        /// </summary>
+        public int[] LastCallParts = [];
     }
 
     /// <summary>The whole player state; the cache is built from it.</summary>
