@@ -156,40 +156,35 @@ partial class PlayerTurn
     }
 
     // Routes are at most a few dozen islands long; longer ones are wound afresh.
-    private static readonly Vector2[] s_route = WindRoute(40);
+    private static readonly Vector2[] s_route = WindRoute(49);
 
     /// <summary>
-    /// The first <paramref name="count"/> points of the route: it starts just south of the chart's middle and winds
-    /// anticlockwise outwards along a squared-off spiral, an island every <c>Step</c> along the way and each turn
-    /// <c>Gap</c> further out, so that the first islands of an event sit round the middle of the chart and the last
-    /// reach its corners without touching its edge.
+    /// The first <paramref name="count"/> points of the route. It starts a little above the chart's middle and winds
+    /// anticlockwise outwards over a square lattice, one <c>Cell</c> a step (east, north, two west, two south, three
+    /// east, ...), so that an event's first islands sit round the middle of the chart and its 25th reaches a corner,
+    /// clear of the chart's edge and of the finder's hint at the foot of its map. Every other column stands a little
+    /// lower, so that the rows wave rather than rule.
     /// </summary>
     private static Vector2[] WindRoute(int count)
     {
-        const float Step = 0.34f, Gap = 0.3f, Inner = 0.15f, Squareness = 3f, Lift = 0.05f, Start = -MathF.PI / 2f;
-        Vector2 At(float turn)
-        {
-            var radius = Inner + Gap * (turn - Start) / (2f * MathF.PI);
-            var (sin, cos) = MathF.SinCos(turn);
-            var squared = MathF.Pow(MathF.Pow(MathF.Abs(cos), Squareness) + MathF.Pow(MathF.Abs(sin), Squareness), -1f / Squareness);
-            return new Vector2(radius * squared * cos, radius * squared * sin + Lift);
-        }
+        const float Cell = 0.35f, Lift = 0.1f, Swing = 0.04f;
         var points = new Vector2[count];
-        var angle = Start;
-        var last = points[0] = At(angle);
-        var walked = 0f;
-        for (var i = 1; i < count;)
+        (int X, int Y)[] ways = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+        var (x, y, way, run, i) = (0, 0, 0, 1, 0);
+        while (true)
         {
-            angle += 0.002f;
-            var next = At(angle);
-            walked += Vector2.Distance(last, next);
-            last = next;
-            if (walked >= Step)
+            for (var leg = 0; leg < 2; leg++)
             {
-                points[i++] = next;
-                walked = 0f;
+                for (var step = 0; step < run; step++)
+                {
+                    points[i] = new Vector2(x * Cell, y * Cell + Lift + (Math.Abs(x) % 2 == 1 ? -Swing : Swing));
+                    if (++i == count)
+                        return points;
+                    (x, y) = (x + ways[way].X, y + ways[way].Y);
+                }
+                way = (way + 1) % 4;
             }
+            run++;
         }
-        return points;
     }
 }

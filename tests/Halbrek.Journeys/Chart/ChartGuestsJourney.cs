@@ -174,7 +174,7 @@ public sealed class ChartGuestsJourney
         (s_events, s_schedules) = (events, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] islands =
         [
-            (21, 0f, -0.1f, IslandAnimState.Done), (22, 0.23f, 0.06f, IslandAnimState.NextReady), (23, 0.09f, 0.33f, IslandAnimState.Future),
+            (21, 0f, 0.14f, IslandAnimState.Done), (22, 0.35f, 0.06f, IslandAnimState.NextReady), (23, 0.35f, 0.41f, IslandAnimState.Future),
         ];
         var records = islands.Select(i => new Zendral.Proto.Island
         {

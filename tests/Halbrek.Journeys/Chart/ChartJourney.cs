@@ -14,12 +14,12 @@ public sealed class ChartJourney
 {
     private static readonly (int Island, float X, float Y, IslandAnimState Shown)[] s_islands =
     [
-        (1, 0f, -0.1f, IslandAnimState.Done),
-        (2, 0.23f, 0.06f, IslandAnimState.NextReady),
-        (3, 0.09f, 0.33f, IslandAnimState.Future),
-        (4, -0.24f, 0.34f, IslandAnimState.Future),
-        (5, -0.38f, 0.04f, IslandAnimState.Future),
-        (6, -0.32f, -0.29f, IslandAnimState.Future),
+        (1, 0f, 0.14f, IslandAnimState.Done),
+        (2, 0.35f, 0.06f, IslandAnimState.NextReady),
+        (3, 0.35f, 0.41f, IslandAnimState.Future),
+        (4, 0f, 0.49f, IslandAnimState.Future),
+        (5, -0.35f, 0.41f, IslandAnimState.Future),
+        (6, -0.35f, 0.06f, IslandAnimState.Future),
     ];
 
     [Theory]

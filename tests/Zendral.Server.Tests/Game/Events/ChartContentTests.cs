@@ -49,11 +49,12 @@ public sealed class ChartContentTests
         Assert.All(places.SelectMany((p, i) => places.Skip(i + 1).Select(q => Vector2.Distance(p, q))), d => Assert.True(d > 0.25f, $"two islands {d} apart"));
         // Early in an event the few islands out spread round the middle of the chart, not along one side of it.
         var first = places.Take(5).ToList();
-        Assert.All(first, p => Assert.True(p.Length() < 0.5f, $"{p} is far from the middle"));
+        Assert.All(first, p => Assert.True(p.Length() < 0.6f, $"{p} is far from the middle"));
         Assert.True(first.Max(p => p.X) - first.Min(p => p.X) > 0.4f && first.Max(p => p.Y) - first.Min(p => p.Y) > 0.3f, "the first islands bunch together");
         // The last reach out over the chart's four quarters.
         Assert.Equal(4, places.Skip(10).Select(p => (p.X > 0, p.Y > 0)).Distinct().Count());
     }
+
     [Fact]
     public void Islands_off_the_route_spread_over_the_chart_clear_of_its_islands()
     {
