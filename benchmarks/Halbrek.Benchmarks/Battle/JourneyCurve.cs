@@ -276,6 +276,11 @@ internal static class JourneyCurve
             yield break;
         }
 
+        public IEnumerator iRefused(IErrorMessage error)
+        {
+            yield break;
+        }
+
         public IEnumerator iAppVerMismatch()
         {
             yield break;

@@ -34,6 +34,9 @@ public sealed class GamePipeline
     /// <summary>Under test only: asked before each call, true answers it busy without applying it.</summary>
     public Func<bool>? Faults { get; init; }
 
+    /// <summary>Under test only: asked with each call's name, true refuses the call as a bad request without applying it.</summary>
+    public Func<string, bool>? Refusals { get; init; }
+
     /// <summary>The status and body of the answer to one call.</summary>
     public async Task<(int Status, byte[] Body)> HandleAsync(string callName, string? authorization, byte[] body)
     {
@@ -46,6 +49,8 @@ public sealed class GamePipeline
             var userId = await Authenticate(authorization).ConfigureAwait(false);
             if (!m_calls.TryGetValue(callName, out var call))
                 throw GameRefusal.BadRequest("CALL01", $"There is no call named '{callName}'.");
+            if (Refusals?.Invoke(callName) == true)
+                throw GameRefusal.BadRequest("TEST01", $"The test controls refused this {callName}.");
             if (body.Length > MaxBodyBytes)
                 throw GameRefusal.BadRequest("SIZE01", "The request is too large.");
             Base.Req request;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek;
 using Halbrek.Data;
 using Halbrek.RNG;
@@ -109,28 +110,81 @@ partial class PlayerTurn
 
     /// <summary>
     /// A stable place on the chart for each island, so the same island always sits in the same spot. A journey island
-    /// stands on its event's route, which winds up and down the chart in columns of five in progress order; any other
-    /// island has a spot in 0.1..0.9 drawn from its code.
+    /// stands on its event's route, which winds out from the middle of the chart; any other island has a spot
+    /// anywhere on the chart drawn from its code, clear of the route's islands.
     /// </summary>
     public static float Place(IslandCode code, int axis)
     {
         if (!EmisCode.IsMysland(code) && IslandDesc.Get(EmisCode.IslandID(code)) is { IslandType: IslandType.Journey, JourneyProgressOrder: > 0 } row)
             return Route(row.JourneyProgressOrder, axis);
-        var hash = (ulong)code * 0x9E3779B97F4A7C15UL + (ulong)axis * 0xBF58476D1CE4E5B9UL;
+        var spot = Spot(code);
+        return axis == 0 ? spot.X : spot.Y;
+    }
+
+    // The least room between an island off the route and any island on it.
+    private const float RouteClearance = 0.18f;
+
+    // Draws spots from the code until one lies clear of the event's route; the last draw stands when none does.
+    private static Vector2 Spot(IslandCode code)
+    {
+        var route = ChartLayout.Journey(EmisCode.EvedefID(code)).Count;
+        var spot = Vector2.Zero;
+        for (var draw = 0UL; draw < 64; draw++)
+        {
+            spot = new Vector2(Draw(code, 0, draw), Draw(code, 1, draw));
+            var clear = true;
+            for (var order = 1; order <= route && clear; order++)
+                clear = Vector2.Distance(spot, new Vector2(Route(order, 0), Route(order, 1))) >= RouteClearance;
+            if (clear)
+                break;
+        }
+        return spot;
+    }
+
+    private static float Draw(IslandCode code, int axis, ulong draw)
+    {
+        var hash = (ulong)code * 0x9E3779B97F4A7C15UL + (ulong)axis * 0xBF58476D1CE4E5B9UL + draw * 0x94D049BB133111EBUL;
         hash ^= hash >> 31;
-        return 0.1f + (hash % 8000) / 10000f;
+        return -0.8f + (hash % 16000) / 10000f;
     }
 
     /// <summary>The route's point for the island in progress order <paramref name="order"/> (from 1), on the given axis.</summary>
     public static float Route(int order, int axis)
     {
-        const int perColumn = 5;
-        var column = (order - 1) / perColumn;
-        var step = (order - 1) % perColumn;
-        // Up the first column, down the next, and so on; the islands swing left and right of the column's line.
-        var rise = column % 2 == 0 ? step : perColumn - 1 - step;
-        return axis == 0
-            ? -0.75f + 0.37f * (column % perColumn) + (step % 2 == 0 ? -0.1f : 0.1f)
-            : -0.8f + 0.38f * rise;
+        var point = order <= s_route.Length ? s_route[Math.Max(order, 1) - 1] : WindRoute(order)[order - 1];
+        return axis == 0 ? point.X : point.Y;
+    }
+
+    // Routes are at most a few dozen islands long; longer ones are wound afresh.
+    private static readonly Vector2[] s_route = WindRoute(49);
+
+    /// <summary>
+    /// The first <paramref name="count"/> points of the route. It starts a little above the chart's middle and winds
+    /// anticlockwise outwards over a square lattice, one <c>Cell</c> a step (east, north, two west, two south, three
+    /// east, ...), so that an event's first islands sit round the middle of the chart and its 25th reaches a corner,
+    /// clear of the chart's edge and of the finder's hint at the foot of its map. Every other column stands a little
+    /// lower, so that the rows wave rather than rule.
+    /// </summary>
+    private static Vector2[] WindRoute(int count)
+    {
+        const float Cell = 0.35f, Lift = 0.1f, Swing = 0.04f;
+        var points = new Vector2[count];
+        (int X, int Y)[] ways = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+        var (x, y, way, run, i) = (0, 0, 0, 1, 0);
+        while (true)
+        {
+            for (var leg = 0; leg < 2; leg++)
+            {
+                for (var step = 0; step < run; step++)
+                {
+                    points[i] = new Vector2(x * Cell, y * Cell + Lift + (Math.Abs(x) % 2 == 1 ? -Swing : Swing));
+                    if (++i == count)
+                        return points;
+                    (x, y) = (x + ways[way].X, y + ways[way].Y);
+                }
+                way = (way + 1) % 4;
+            }
+            run++;
+        }
     }
 }

@@ -68,7 +68,7 @@ public static class ServerHost
             .. new IslandCalls(guests).Calls(), .. EventPots.Calls(), .. RankingCalls.Calls(),
         ];
         var controls = options.TestControls && clock is ShiftedClock shifted ? new TestControls(shifted, store) : null;
-        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder) { Faults = controls is null ? null : controls.TakeFault };
+        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder) { Faults = controls is null ? null : controls.TakeFault, Refusals = controls is null ? null : controls.TakeRefusal };
         controls?.Map(app);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>

@@ -14,6 +14,7 @@ namespace Zendral.Server.Web;
 public sealed class TestControls(ShiftedClock clock, GameStore store)
 {
     private int m_failNext;
+    private string? m_refuseNext;
 
     /// <summary>True while injected faults remain; each game call then takes one and is answered busy without being applied.</summary>
     public bool TakeFault()
@@ -27,6 +28,9 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
                 return true;
         }
     }
+
+    /// <summary>True once for the next call of the name a test asked to refuse; that call is then refused as a bad request.</summary>
+    public bool TakeRefusal(string call) => Volatile.Read(ref m_refuseNext) == call && Interlocked.CompareExchange(ref m_refuseNext, null, call) == call;
 
     /// <summary>Adds the control routes under /test/.</summary>
     public void Map(WebApplication app)
@@ -45,6 +49,15 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
             if (!body.TryGetProperty("failNext", out var count) || !count.TryGetInt32(out var value) || value is < 0 or > 1000)
                 return Results.BadRequest();
             Volatile.Write(ref m_failNext, value);
+            return Results.Ok();
+        });
+        // The next call of one name is refused as a request the server cannot take, whatever it holds.
+        app.MapPost("/test/refusals", async (HttpRequest request) =>
+        {
+            var body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body).ConfigureAwait(false);
+            if (!body.TryGetProperty("call", out var call) || call.GetString() is not { Length: > 0 } name)
+                return Results.BadRequest();
+            Volatile.Write(ref m_refuseNext, name);
             return Results.Ok();
         });
         // Prepared state: a player's snapshot replaced whole, as a journey that starts mid-game needs it.

@@ -95,6 +95,15 @@ public sealed class JourneyServer : IDisposable
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>Has the stand-in refuse the next <paramref name="call"/> as a bad request, without applying it, through the test routes.</summary>
+    public void RefuseNext(string call)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { call }), Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/refusals", body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     private static string StatePath(string userId) => "test/players/" + Uri.EscapeDataString(userId) + "/state";
 
     public void Dispose()

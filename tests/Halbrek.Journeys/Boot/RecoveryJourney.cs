@@ -48,4 +48,65 @@ public sealed class RecoveryJourney
             Device.Remove(folder);
         }
     }
+    [Theory]
+    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "ホーム画面に戻る")]
+    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Back to home")]
+    public void A_refused_call_is_not_sent_again_its_box_leads_home_to_the_servers_state(string language, string download, string start, string yes, string notNow, string begin, string sail, string home)
+    {
+        var folder = Directory.CreateTempSubdirectory("halbrek-refused-").FullName;
+        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
+        try
+        {
+            var device = new Device(language, folder, server);
+            string userId;
+            using (var journey = device.Start())
+                userId = device.FirstStart(journey, download, start, yes, notNow, begin);
+            Device.SkipTutorial(server, userId, state => state.MyUserProfile.Nickname = "Mira", DoneFlag.FirstChallengeDone);
+            using (var journey = device.Start("Mira", "B-TEST01", "<size=20>", "<size=30>", "</size>"))
+            {
+                Device.ToCamp(journey, start, sail);
+                // The chart's sightings are refused as asked: sending the same request again could only be refused again.
+                server.RefuseNext("GetMyslandDiscoverers");
+                var counting = new CountingFactory(ZendralClient.WebRequestFactory, "/GetMyslandDiscoverers");
+                ZendralClient.WebRequestFactory = counting;
+                try
+                {
+                    journey.Tap(sail).WaitFor(home, 1200).Frames(30).Save("refused-call");
+                    journey.Frames(120);
+                    Assert.Equal(1, counting.Sent);
+                    journey.Tap(home).WaitUntil(() => SceneManager.ActiveScene.Name == ZendralRevMismatch.SceneName, "the recovery scene", 1200);
+                    Device.AtCamp(journey, sail);
+                    Assert.Equal(server.State(userId).Money, ((Cache)ZC.Cache).Money);
+                    // Nothing stays refused: the chart opens with its sightings.
+                    journey.Tap(sail).WaitUntil(() => Halbrek.Home.Globe.Current is not null, "the chart", 1200).Frames(60);
+                    Assert.Equal(2, counting.Sent);
+                }
+                finally
+                {
+                    ZendralClient.WebRequestFactory = counting.Inner;
+                }
+            }
+        }
+        finally
+        {
+            server.Dispose();
+            Device.Forget();
+            Device.Remove(folder);
+        }
+    }
+
+    // Counts the requests made to one call, and makes them as before.
+    private sealed class CountingFactory(IWebRequestFactory inner, string call) : IWebRequestFactory
+    {
+        public IWebRequestFactory Inner => inner;
+
+        public int Sent { get; private set; }
+
+        public IWebRequest Create(string url, string method)
+        {
+            if (url.EndsWith(call, StringComparison.Ordinal))
+                Sent++;
+            return inner.Create(url, method);
+        }
+    }
 }

@@ -26,12 +26,14 @@ public sealed class SignInJourney
                 ZendralClientHost.Create();
                 pages = PageWindows.Install();
             },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "Tolvar Account", "●●●●●●");
+        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "●●●●●●");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download).WaitFor(start).Frames(30);
             journey.Tap(start).WaitFor(birth).Frames(30).Tap("OK").WaitFor(yes).Frames(30).Tap(yes).WaitFor(link).Frames(30);
             journey.Tap(link).WaitFor(signIn).Frames(40).Save("sign-in-page");
+            // The page wears the account's name in the player's language over it.
+            Assert.Contains(language == "ja" ? "トルヴァーアカウント" : "Tolvar account", journey.VisibleTexts().Select(text => text.Value));
             // The back key closes the page unanswered: the sign-in ends as cancelled, and another try opens a new page.
             var closed = pages!.Shown.Single();
             journey.Escape().WaitFor(another).Frames(30).Save("sign-in-cancelled");

@@ -114,9 +114,15 @@ public sealed class TitleJourney
             journey.TapNamed("Banner").Frames(5);
             // The link file names a page of the site; it arrives at the stand-in's own address and port.
             Assert.Equal(new Uri(new Uri(server!.Url), "/web/webview/promotion/" + page), opened);
+            // Where no browser opens, the banner says so in the usual box, as every link of the game does.
+            PageButton.OpenInBrowser = _ => false;
+            journey.TapNamed("Banner").WaitUntil(() => MessageBox.Instance is { IsOpen: true }, "the page notice").Frames(30).Save("title-banner-no-browser");
+            PageButton.OpenInBrowser = Browser.Open;
+            journey.Tap("OK").WaitUntil(() => MessageBox.Instance is { IsOpen: false }, "the notice closed").WaitFor(start);
         }
         finally
         {
+            PageButton.OpenInBrowser = Browser.Open;
             Browser.Opened -= OnOpened;
             server?.Dispose();
             ForgetProcessState();

@@ -174,7 +174,7 @@ public sealed class ChartGuestsJourney
         (s_events, s_schedules) = (events, schedules);
         (int Island, float X, float Y, IslandAnimState Shown)[] islands =
         [
-            (21, -0.85f, -0.8f, IslandAnimState.Done), (22, -0.65f, -0.42f, IslandAnimState.NextReady), (23, -0.85f, -0.04f, IslandAnimState.Future),
+            (21, 0f, 0.14f, IslandAnimState.Done), (22, 0.35f, 0.06f, IslandAnimState.NextReady), (23, 0.35f, 0.41f, IslandAnimState.Future),
         ];
         var records = islands.Select(i => new Zendral.Proto.Island
         {

@@ -14,12 +14,12 @@ public sealed class ChartJourney
 {
     private static readonly (int Island, float X, float Y, IslandAnimState Shown)[] s_islands =
     [
-        (1, -0.85f, -0.8f, IslandAnimState.Done),
-        (2, -0.65f, -0.42f, IslandAnimState.NextReady),
-        (3, -0.85f, -0.04f, IslandAnimState.Future),
-        (4, -0.65f, 0.34f, IslandAnimState.Future),
-        (5, -0.85f, 0.72f, IslandAnimState.Future),
-        (6, -0.48f, 0.72f, IslandAnimState.Future),
+        (1, 0f, 0.14f, IslandAnimState.Done),
+        (2, 0.35f, 0.06f, IslandAnimState.NextReady),
+        (3, 0.35f, 0.41f, IslandAnimState.Future),
+        (4, 0f, 0.49f, IslandAnimState.Future),
+        (5, -0.35f, 0.41f, IslandAnimState.Future),
+        (6, -0.35f, 0.06f, IslandAnimState.Future),
     ];
 
     [Theory]

@@ -22,6 +22,8 @@ internal sealed class StagedDialogs(Func<bool>? expiryExpected = null) : IZendra
         yield break;
     }
 
+    public IEnumerator iRefused(IErrorMessage error) => throw new InvalidOperationException("The staged server refused a call: " + error.ID);
+
     public IEnumerator iAppVerMismatch() => throw new InvalidOperationException("The staged server asked for an update.");
 
     public IEnumerator iAssetVerMismatch() => throw new InvalidOperationException("The staged server asked for new assets.");

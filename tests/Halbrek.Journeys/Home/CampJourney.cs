@@ -43,6 +43,10 @@ public sealed class CampJourney
             Assert.False(CampStage.Cache.AnnouncementBox.GetAnnouncement(1)!.ShouldPopup());
             journey.Tap(close).Frames(60);
             journey.WaitFor(sail).Frames(60).Save("camp-main");
+            // The page dots stand on a chip of their own, so they never read as pebbles on the path beneath them.
+            var pictures = new List<Halbrek.Engine.Image>();
+            Camp.Current!.Pages[0].CampPage!.SceneObject.GetComponentsInChildren(pictures);
+            Assert.Equal(1f, pictures.Single(i => i.SceneObject.Name == "Page dots").Color.A);
             var placed = ((CampPageMain)Camp.Current!.Pages[0].CampPage!).m_campBixes!.Bixes;
             Assert.True(placed.Count == 6, $"placed {placed.Count} of {CampStage.Cache.BixBox.Count}, lead {CampStage.Cache.BixBox.PlayerMobrin?.MobrinId}");
             // A long look at the camera raises a heart over the lead (a tap draws the look's length at random).

@@ -64,7 +64,11 @@ public sealed class PlayerJourney
 
             // The loyalty page: its two entries under the note; the back key leaves it.
             var ja = language == "ja";
-            journey.Tap(menu).Frames(40).Tap(ja ? "タイドポイント" : "Tide points").Frames(90).WaitFor(ja ? "トルヴァー特典" : "Tolvar rewards").Frames(20).Save("player-loyalty");
+            journey.Tap(menu).Frames(40).Tap(ja ? "タイドポイント" : "Tide points").Frames(90).WaitFor(ja ? "ミッション" : "Missions").Frames(20).Save("player-loyalty");
+            // The page is named as the tile that opened it.
+            var loyalty = journey.VisibleTexts().Select(text => text.Value).ToList();
+            Assert.Contains(ja ? "タイドポイント" : "Tide points", loyalty);
+            Assert.DoesNotContain(ja ? "トルヴァー特典" : "Tolvar rewards", loyalty);
             journey.Escape().Frames(60).WaitFor(sail);
 
             // The options: the settings change the music at once and keep it; help, about and the account page open.

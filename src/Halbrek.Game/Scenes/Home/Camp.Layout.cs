@@ -211,7 +211,7 @@ partial class Camp
         AddBadge<BadgeButtonMissions>(missions, "Missions badge");
         AddBadge<BadgeButtonSubMenu>(menu, "Menu badge");
         AddBadge<BadgeButtonIslandSelector>(sail, "Set sail badge");
-        var foot = Kit.Column(Kit.PageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
+        var foot = Kit.Column(Kit.GroundPageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);

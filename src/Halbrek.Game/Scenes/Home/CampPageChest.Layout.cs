@@ -59,9 +59,9 @@ partial class CampPageChest
         figures.AddTo(page);
         KitBuild.Place(figures.Rect, new Vector2(1f, 0f), new Vector2(-Theme.Margin, Theme.Margin), new Vector2(320f, Theme.TouchTarget), new Vector2(1f, 0f));
         KitBuild.Place(back.Rect, new Vector2(0f, 0f), new Vector2(Theme.Margin, Theme.Margin), new Vector2(320f, Theme.TouchTarget), new Vector2(0f, 0f));
-        var dots = Kit.PageDots(2, 1);
+        var dots = Kit.GroundPageDots(2, 1);
         dots.AddTo(page);
-        KitBuild.Place(dots.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + Theme.TouchTarget + Theme.Gap), new Vector2(200f, 40f), new Vector2(0.5f, 0f));
+        KitBuild.Place(dots.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + Theme.TouchTarget + Theme.Gap), new Vector2(200f, 52f), new Vector2(0.5f, 0f));
 
         m_ifHaveTemporaryChest.Shows.Add(temporary.Object);
         m_ifFullGearCenter.Shows.Add(full.Object);

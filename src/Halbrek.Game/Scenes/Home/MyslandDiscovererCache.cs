@@ -39,11 +39,14 @@ public sealed class MyslandDiscovererCache
     /// <summary>The answered generation, or none while its call is out or before the first.</summary>
     public Cache? CurrentCache => m_cache is { DoesNeedToWait: false } cache ? cache : null;
 
-    /// <summary>Asks afresh unless a call is out, or the answer is fresh for the same event and rank and no tutorial step asks for one.</summary>
+    /// <summary>
+    /// Asks afresh unless a call is out, or the answer is fresh for the same event and rank and no tutorial step asks for
+    /// one. A call that ended without an answer (refused, or the account gone elsewhere) leaves nothing to keep.
+    /// </summary>
     public void RequestTask(EvedefID evedefID, IslandRankID islandRankID)
     {
-        if (m_cache is { } cache && (cache.DoesNeedToWait ||
-            (!cache.IsExpired && cache.EvedefID == evedefID && cache.IslandRankID == islandRankID && !ForcedByTutorial)))
+        if (m_cache is { } cache && (cache.IsCallOut ||
+            (cache.IsAnswered && !cache.IsExpired && cache.EvedefID == evedefID && cache.IslandRankID == islandRankID && !ForcedByTutorial)))
             return;
         m_cache = new Cache(evedefID, islandRankID, StateClock.UtcNow, m_send(evedefID, Const.GetMyslandDiscoverersMaxCount));
     }
@@ -67,6 +70,7 @@ public sealed class MyslandDiscovererCache
     public sealed class Cache(EvedefID evedefID, IslandRankID islandRankID, DateTime lastUpdatedUtc, ICall? call)
     {
         private ICall? m_call = call;
+        private bool m_answered;
 
         public EvedefID EvedefID { get; } = evedefID;
 
@@ -79,6 +83,12 @@ public sealed class MyslandDiscovererCache
 
         public bool DoesNeedToWait => m_call is not null;
 
+        /// <summary>Whether the call is still on its way; one that ended waits only for its answer to be taken.</summary>
+        public bool IsCallOut => m_call is { IsDone: false };
+
+        /// <summary>Whether the server answered the call; a generation whose call failed holds no sightings and is not kept.</summary>
+        public bool IsAnswered => m_call is { } call ? call.IsDone && call.Answer is not null : m_answered;
+
         public bool IsExpired => LastUpdatedUtc.AddHours(Const.GetMyslandDiscoverersExpireHours) <= StateClock.UtcNow;
 
         /// <summary>Takes the answer, once; the tutorial's one-shot request for fresh sightings is then spent.</summary>
@@ -89,6 +99,7 @@ public sealed class MyslandDiscovererCache
             if (!call.IsDone)
                 yield return call.iWait();
             MyslandDiscovererDatas = [.. (call.Answer ?? []).Select(p => new MyslandDiscovererData(p))];
+            m_answered = call.Answer is not null;
             m_call = null;
             if (ForcedByTutorial)
                 ZC.Cache.DoneFlagBox![DoneFlag.TutorialUpdateMyslandDiscoverers] = false;

@@ -74,9 +74,6 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     /// <summary>The outside map's address: a setting, since the service is the player's to choose.</summary>
     public static string MapServiceAddress { get; set; } = "https://maps.example.org";
 
-    /// <summary>Opens the outside map at an address; the system browser by default.</summary>
-    public static Action<string> OpenUrl { get; set; } = url => Browser.Open(url);
-
     /// <summary>The coordinate shown now.</summary>
     public LatLng LatLng => m_latLng;
 
@@ -291,7 +288,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     {
         var realm = IsDetail(m_latLng) ? DETAIL_REALM_KM : NORMAL_REALM_KM;
         yield return MessageBox.iOpenOk(string.Format(CultureInfo.CurrentCulture, _(JMS.WorldAtlas_0105, "地図アプリを起動します。\nおおまかな位置であり\n周囲{0}の範囲を示します。"), realm));
-        OpenUrl(MapUrl(m_latLng));
+        yield return PageButton.iOpen(MapUrl(m_latLng));
     }
 
     protected override void OnFrame()

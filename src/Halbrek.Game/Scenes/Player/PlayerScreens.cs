@@ -57,7 +57,8 @@ public static class PlayerScreens
         PlayerInfo.OpenAdventurersList = box => met.Instance.iOpen(new AdventurersListParam { GuestUserProfileBox = box });
         // The adventurers greeted on the chart open on the card, the first and then the others through Next.
         GlobeScreens.PlayerInfo = static greeted => ChartCard().iOpen(CardParam(greeted));
-        var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create() };
+        // The camp's tile names the points service itself, and so does the page it opens.
+        var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create(GetTextEx._(JMS.HomeMenu_0002, "タイドポイント")) };
         HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
         {
             var param = new OptionMyTolvarParam();

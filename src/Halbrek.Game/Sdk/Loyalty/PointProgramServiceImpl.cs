@@ -3,6 +3,9 @@ namespace Halbrek;
 /// <summary>The loyalty pages in the SDK's own web-view window.</summary>
 public sealed class PointProgramServiceImpl
 {
+    /// <summary>The name of the window the service's pages open in.</summary>
+    public const string WindowTitle = "Point Program Service";
+
     private static WebView? s_webView;
     private static bool s_tolvarAccountLoginFlag;
 
@@ -100,7 +103,7 @@ public sealed class PointProgramServiceImpl
 
     private static void Open(string? countryCode, string fragment, string? token, string language)
     {
-        s_webView = WebView.Open(GenerateUrl(countryCode, fragment, token, language), 980, 620, "Point Program Service", new PointProgramServiceImpl());
+        s_webView = WebView.Open(GenerateUrl(countryCode, fragment, token, language), 980, 620, WindowTitle, new PointProgramServiceImpl());
         if (PointProgramService.CurrentInstance is { } page)
             PointProgramService.EventCallback?.OnAppeared(page);
     }

@@ -6,6 +6,9 @@ partial class TolvarAccountImpl
 {
     private const string Tag = "TolvarAccountImpl";
 
+    /// <summary>The name of the window the sign-in page opens in.</summary>
+    public const string WindowTitle = "Tolvar Account";
+
     private static bool s_authorizationCallbackCalled;
 
     private readonly List<string> m_requestScopes = [];
@@ -41,7 +44,7 @@ partial class TolvarAccountImpl
         var userInfo = string.IsNullOrEmpty(capabilities.BasicAuthUser)
             ? ""
             : Uri.EscapeDataString(capabilities.BasicAuthUser) + ":" + Uri.EscapeDataString(capabilities.BasicAuthPass ?? "") + "@";
-        m_webView = WebView.Open(address.Insert(address.IndexOf("://", StringComparison.Ordinal) + 3, userInfo), 980, 620, "Tolvar Account", this);
+        m_webView = WebView.Open(address.Insert(address.IndexOf("://", StringComparison.Ordinal) + 3, userInfo), 980, 620, WindowTitle, this);
         s_authorizationCallbackCalled = false;
     }
 

@@ -6,6 +6,9 @@ public enum ClientTaskState
     /// <summary>Account now used on another device; nothing was applied.</summary>
     ErrorExpiredClient = -1,
 
+    /// <summary>The server refused the request as it stands; nothing was applied.</summary>
+    ErrorRefused = -2,
+
     /// <summary>Built, waiting to be sent or being sent.</summary>
     Busy = 0,
 

@@ -14,6 +14,9 @@ public interface IZendralDialogs
     /// <summary>The account is used on another device; its button leads to the recovery scene.</summary>
     IEnumerator iExpiredClient();
 
+    /// <summary>The server refused a call as it stands; its button leads to the recovery scene, which loads the whole state afresh.</summary>
+    IEnumerator iRefused(IErrorMessage error);
+
     /// <summary>The app must be updated; never ends.</summary>
     IEnumerator iAppVerMismatch();
 

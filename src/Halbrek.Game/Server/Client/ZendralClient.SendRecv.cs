@@ -52,7 +52,7 @@ partial class ZendralClient
                     yield return iShowBox(new ErrorMessageUnexpected("protocol error: " + problem));
                 yield break;
             case 400:
-                yield return iShowBox(new ErrorMessageRes(400, text));
+                yield return iRefused(t, new ErrorMessageRes(400, text));
                 yield break;
             case 401:
                 yield return iUnauthorized(t, text);
@@ -110,6 +110,23 @@ partial class ZendralClient
                 m_but.Clear();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A 400: the server refused the request as it stands, and the same request to the same state is refused again, so
+    /// resending it could only loop. Its box leads to the recovery scene, whose sign-in replaces the state that made the
+    /// request; the call ends without an answer. A sign-in itself has nothing to recover to and keeps the retry box.
+    /// </summary>
+    private IEnumerator iRefused(ITask t, IErrorMessage error)
+    {
+        if (t.BaseReq is Login.Req)
+        {
+            yield return iShowBox(error);
+            yield break;
+        }
+        yield return m_dialogs.iRefused(error);
+        t.SetError(ClientTaskState.ErrorRefused);
+        m_sendRecvAutoRetry.Reset();
     }
 
     /// <summary>Shows the retryable box; once pressed the same task goes again at once, with a fresh backoff.</summary>

@@ -4,7 +4,10 @@ using Halbrek.Engine;
 
 namespace Halbrek.Dialogs;
 
-/// <summary>The page a box's button opens in the browser; where no browser opens, the player is told in the usual box.</summary>
+/// <summary>
+/// How every link of the game opens a page in the browser: where no browser opens, the player is told in the usual box
+/// rather than left pressing a button that does nothing.
+/// </summary>
 internal static class PageButton
 {
     /// <summary>Opens an address in the system browser; the platform's browser unless a journey replaces it.</summary>
@@ -25,6 +28,21 @@ internal static class PageButton
     {
         if (OpenInBrowser(url))
             yield break;
-        yield return MessageBox.iOpenOk(ButtonParam._(JMS.PageButton_0001, "ページを開けませんでした。\nブラウザが使えるかご確認ください。"));
+        yield return iCannotOpen();
     }
+
+    /// <summary>
+    /// Opens the page from a button's handler, outside any routine; when it does not open, the box that says so runs
+    /// on <paramref name="owner"/>'s own routine. False when the page did not open.
+    /// </summary>
+    public static bool Open(IFiberHost owner, string url)
+    {
+        if (OpenInBrowser(url))
+            return true;
+        _ = new Fiber(owner, iCannotOpen());
+        return false;
+    }
+
+    private static IEnumerator iCannotOpen() =>
+        MessageBox.iOpenOk(ButtonParam._(JMS.PageButton_0001, "ページを開けませんでした。\nブラウザが使えるかご確認ください。"));
 }

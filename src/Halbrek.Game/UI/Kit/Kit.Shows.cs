@@ -137,6 +137,24 @@ public static partial class Kit
     }
 
     /// <summary>
+    /// A pager's dots over a scene's ground: they stand on a framed chip of the buttons' cream, so that they read as
+    /// part of the buttons beside them and never as pebbles on the sand, stones or grass beneath; the chip keeps to the
+    /// dots' size wherever its row is stretched.
+    /// </summary>
+    public static Widget GroundPageDots(int count, int current)
+    {
+        var dots = PageDots(count, current);
+        dots.Get<HorizontalLayoutGroup>()!.Padding = new Padding(20f, 20f, 10f, 10f);
+        KitBuild.Picture(dots.Rect, KitSprite.SmallFrame, Theme.Cream);
+        // On cream the other pages' dots are soft ink, the current one stays teal.
+        var pictures = new List<Image>();
+        dots.Rect.SceneObject.GetComponentsInChildren(pictures);
+        foreach (var picture in pictures.Where(p => p.SceneObject.Name == "Dot" && p.Color == Theme.White))
+            picture.Color = Theme.InkSoft;
+        return Centred(0f, dots);
+    }
+
+    /// <summary>
     /// A row of a list: an icon in a well, a title with an optional line beneath (a bar, a note), and an optional
     /// widget at the end (an amount, a button).
     /// </summary>

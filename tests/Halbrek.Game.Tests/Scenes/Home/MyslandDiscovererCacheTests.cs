@@ -86,11 +86,27 @@ public sealed class MyslandDiscovererCacheTests : IDisposable
         Assert.Equal(2, m_calls.Count);
     }
 
+    [Fact]
+    public void A_call_that_ended_without_an_answer_is_not_kept_and_the_next_entry_asks_again()
+    {
+        m_cache.RequestTask((EvedefID)2, (IslandRankID)1);
+        (m_calls[0].IsDone, m_calls[0].Answer) = (true, null);
+        // Ended before anyone took its answer (the chart was left for the way home), it is asked again.
+        m_cache.RequestTask((EvedefID)2, (IslandRankID)1);
+        Assert.Equal(2, m_calls.Count);
+        (m_calls[1].IsDone, m_calls[1].Answer) = (true, null);
+        Run(m_cache.iWait());
+        // Taken, it shows no sightings meanwhile, and coming back asks once more.
+        Assert.Empty(m_cache.CurrentCache!.MyslandDiscovererDatas!);
+        m_cache.RequestTask((EvedefID)2, (IslandRankID)1);
+        Assert.Equal(3, m_calls.Count);
+    }
+
     private sealed class Call(EvedefID evedef) : MyslandDiscovererCache.ICall
     {
         public EvedefID EvedefID { get; } = evedef;
 
-        public bool IsDone => true;
+        public bool IsDone { get; set; }
 
         public IReadOnlyList<MyslandDiscoverer>? Answer { get; set; } = [];
 

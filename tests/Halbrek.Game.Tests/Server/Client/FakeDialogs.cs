@@ -29,6 +29,13 @@ internal sealed class FakeDialogs : IZendralDialogs
         yield return null;
     }
 
+    public IEnumerator iRefused(IErrorMessage error)
+    {
+        Errors.Add(error);
+        Shown.Add("refused " + error.ID);
+        yield return null;
+    }
+
     public IEnumerator iAppVerMismatch() => Never("app version");
 
     public IEnumerator iAssetVerMismatch() => Never("asset version");

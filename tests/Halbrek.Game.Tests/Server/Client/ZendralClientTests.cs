@@ -50,7 +50,6 @@ public sealed class ZendralClientTests
     [InlineData(503, """{"Reason":1}""", 5, "H-503001")]
     [InlineData(503, """{"Reason":2}""", 1, "H-503002")]
     [InlineData(503, "<html>busy</html>", 5, "H-503999")]
-    [InlineData(400, "", 1, "H-400999")]
     [InlineData(401, """{"Reason":3}""", 5, "H-401999")]
     [InlineData(200, "<html>not an answer</html>", 5, "Z-999999")]
     [InlineData(200, "", 5, "Z-999999")]
@@ -132,6 +131,40 @@ public sealed class ZendralClientTests
         Assert.Empty(h.Cache.Applied);
         // The refused call's changes are pending again.
         Assert.Equal(3, h.Cache.Pending);
+    }
+
+    [Fact]
+    public void A_refused_call_is_not_sent_again_its_box_leads_home_and_the_call_ends_without_applying_anything()
+    {
+        using var h = new ClientHarness();
+        h.Server.Reply(400, """{"BadRequestId":"MONY01","Message":"Not enough money."}""");
+        h.Server.Reply(200, ClientHarness.Answer(8));
+        var task = h.Client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
+        h.RunUntil(() => task.State != ClientTaskState.Busy);
+        h.Wait(task.iWait(), maxFrames: 1);
+        // Nothing goes out again while the player reads the box or after it.
+        for (var i = 0; i < 60; i++)
+            h.Frame();
+
+        Assert.Equal(ClientTaskState.ErrorRefused, task.State);
+        Assert.Equal(["refused B-MONY01"], h.Dialogs.Shown);
+        Assert.Single(h.Server.Transfers);
+        Assert.Null(task.Res);
+        Assert.Empty(h.Cache.Applied);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_keeps_the_retry_box_since_there_is_nothing_to_go_home_to()
+    {
+        using var h = new ClientHarness();
+        h.Server.Reply(400, """{"BadRequestId":"TZ0001"}""");
+        h.Server.Reply(200, """{"Rev":8,"UTCStr":"2026-12-28T12:00:00Z","A":[],"Reset":[],"IsBanned":0,"SessionID":"s-1","EulaRev":0}""");
+        var login = h.Client.RequestTask<Login.Req, Login.Res>(new Login.Req());
+        h.Wait(login.iWait());
+
+        Assert.Equal(["B-TZ0001"], h.Dialogs.Shown);
+        Assert.Equal(2, h.Server.Transfers.Count);
+        Assert.Equal(ClientTaskState.Success, login.State);
     }
 
     [Fact]

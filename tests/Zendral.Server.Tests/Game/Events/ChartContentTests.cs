@@ -39,12 +39,32 @@ public sealed class ChartContentTests
     }
 
     [Fact]
-    public void A_journey_winds_over_the_chart_with_its_islands_well_apart()
+    public void A_journey_winds_out_from_the_middle_of_the_chart_with_its_islands_well_apart()
     {
         var places = Enumerable.Range(1, 25).Select(o => new Vector2(PlayerTurn.Route(o, 0), PlayerTurn.Route(o, 1))).ToList();
-        Assert.All(places, p => Assert.True(MathF.Abs(p.X) < 1f && MathF.Abs(p.Y) < 1f, $"{p} is off the chart"));
-        // Each island is the nearest to the one before it that has not been passed, and none crowd another.
-        Assert.All(places.Zip(places.Skip(1)), p => Assert.InRange(Vector2.Distance(p.First, p.Second), 0.3f, 0.5f));
+        // Clear of the chart's edge, where the finder's frame would cut an island in half.
+        Assert.All(places, p => Assert.True(MathF.Abs(p.X) <= 0.9f && MathF.Abs(p.Y) <= 0.9f, $"{p} is at the chart's edge"));
+        // Each island is a short sail from the one before, and none crowd another.
+        Assert.All(places.Zip(places.Skip(1)), p => Assert.InRange(Vector2.Distance(p.First, p.Second), 0.25f, 0.4f));
         Assert.All(places.SelectMany((p, i) => places.Skip(i + 1).Select(q => Vector2.Distance(p, q))), d => Assert.True(d > 0.25f, $"two islands {d} apart"));
+        // Early in an event the few islands out spread round the middle of the chart, not along one side of it.
+        var first = places.Take(5).ToList();
+        Assert.All(first, p => Assert.True(p.Length() < 0.6f, $"{p} is far from the middle"));
+        Assert.True(first.Max(p => p.X) - first.Min(p => p.X) > 0.4f && first.Max(p => p.Y) - first.Min(p => p.Y) > 0.3f, "the first islands bunch together");
+        // The last reach out over the chart's four quarters.
+        Assert.Equal(4, places.Skip(10).Select(p => (p.X > 0, p.Y > 0)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Islands_off_the_route_spread_over_the_chart_clear_of_its_islands()
+    {
+        foreach (var evedef in EvedefDesc.GetEnumerable().Where(e => !e.IsNone))
+        {
+            var route = ChartLayout.Journey(evedef.ID).Select(p => EmisCode._Create(evedef.ID, 0, p.Island)).Select(c => new Vector2(PlayerTurn.Place(c, 0), PlayerTurn.Place(c, 1))).ToList();
+            var found = ChartLayout.Findable(evedef.ID).Select(p => EmisCode._Create(evedef.ID, 1001, p.Island)).Select(c => new Vector2(PlayerTurn.Place(c, 0), PlayerTurn.Place(c, 1))).ToList();
+            Assert.All(found, f => Assert.True(route.All(r => Vector2.Distance(f, r) >= 0.18f) && MathF.Abs(f.X) <= 0.8f && MathF.Abs(f.Y) <= 0.8f, $"{evedef.IdStr}: a found island at {f} sits on the route or off the chart"));
+            if (found.Count > 8)
+                Assert.Equal(4, found.Select(p => (p.X > 0, p.Y > 0)).Distinct().Count());
+        }
     }
 }

@@ -151,11 +151,11 @@ public sealed class IslandTests
         var player = await GamePlayer.JoinAsync(server);
         var evedef = await Battles.WinInRunningChartAsync(player);
 
-        // Every made-up island lies at least 0.1 in from the chart's edges, so the corner is out of reach of all of them.
-        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 });
+        // Every made-up island lies at least 0.2 in from the chart's edges, so a corner is out of reach of all of them.
+        var found = await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = -0.95f, Y = -0.95f });
 
         var mysland = found.A[0].UpdatedMyslands.Single();
-        Assert.Equal((player.UserId, 0f, 0f), (mysland.DiscovererBaaSUserId, mysland.X, mysland.Y));
+        Assert.Equal((player.UserId, -0.95f, -0.95f), (mysland.DiscovererBaaSUserId, mysland.X, mysland.Y));
         await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found.Found, Name = new string('n', 500) });
         var named = await player.CallAsync<SetMyslandName.Res>(new SetMyslandName.Req { IslandCode = found.Found, Name = "Wren's Rest" });
         Assert.Equal("Wren's Rest", named.A[0].UpdatedMyslands.Single().Name);
@@ -169,7 +169,7 @@ public sealed class IslandTests
         var finder = await GamePlayer.JoinAsync(server);
         await finder.CallAsync<SetMyUserProfile.Res>(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Finch" } });
         var evedef = await Battles.WinInRunningChartAsync(finder);
-        var island = (await finder.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = 0, Y = 0 })).Found;
+        var island = (await finder.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = evedef, X = -0.95f, Y = -0.95f })).Found;
         var visitor = await GamePlayer.JoinAsync(server);
         await visitor.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
 

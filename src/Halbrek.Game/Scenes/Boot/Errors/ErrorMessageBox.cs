@@ -25,8 +25,8 @@ public static class ErrorMessageBox
         internal set => s_box = value;
     }
 
-    /// <summary>Opens the app's store page; a desktop has no store, so the settings name the page.</summary>
-    public static Action OpenStorePage { get; set; } = () => Browser.Open(WebSupport.Settings.ProductWebBaseAddress + "/download");
+    // The app's store page; a desktop has no store, so the settings name the page.
+    private static string StorePage => WebSupport.Settings.ProductWebBaseAddress + "/download";
 
     /// <summary>Restarts the app after the data-outdated box; the desktop starts the program again.</summary>
     public static Action Relaunch { get; set; } = () => { };
@@ -82,6 +82,20 @@ public static class ErrorMessageBox
         yield return ZendralRevMismatch.iLoadScene();
     }
 
+    /// <summary>
+    /// The server refused a call as it was made, which sending it again cannot change: the box says so with the error's
+    /// id, and its button leads to the recovery scene, which loads the player's whole state afresh.
+    /// </summary>
+    public static IEnumerator iRefused(IErrorMessage? error)
+    {
+        var builder = new StringBuilder(GetTextEx.B_(JMSB.ErrorMessageBox_0010, "サーバーがこの操作を受け付けませんでした\n\nボタンを押すと、最新のデータを読み込んで\nホーム画面に戻ります"));
+        if (MakeMessage(error) is { Length: > 0 } details)
+            WithSpace(builder).Append(details);
+        yield return iShow(builder.ToString(), Row(GetTextEx.B_(JMSB.ErrorMessageBox_0005, "ホーム画面に戻る"), Result.Ok));
+        yield return BaseFade<ShortFadeSecProvider>.iOut();
+        yield return ZendralRevMismatch.iLoadScene();
+    }
+
     /// <summary>The app is outdated: each press opens the store page and the box comes back a second later; never ends.</summary>
     public static IEnumerator iAppVerMismatch()
     {
@@ -90,7 +104,7 @@ public static class ErrorMessageBox
             yield return iShow(
                 GetTextEx.B_(JMSB.ErrorMessageBox_0006, "新しいバージョンのアプリが公開されています。\n\nお手数ですが、アプリを更新してから遊んでください。"),
                 Row(GetTextEx.B_(JMSB.ErrorMessageBox_0007, "ストアを開く"), Result.Ok));
-            OpenStorePage();
+            yield return PageButton.iOpen(StorePage);
             yield return Fiber.iWaitSec(1f);
         }
     }

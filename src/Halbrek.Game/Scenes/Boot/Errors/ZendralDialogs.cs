@@ -22,6 +22,8 @@ public sealed class ZendralDialogs : IZendralDialogs
 
     public IEnumerator iExpiredClient() => ErrorMessageBox.iExpiredClient();
 
+    public IEnumerator iRefused(IErrorMessage error) => ErrorMessageBox.iRefused(error);
+
     public IEnumerator iAppVerMismatch() => ErrorMessageBox.iAppVerMismatch();
 
     public IEnumerator iAssetVerMismatch() => ErrorMessageBox.iAssetVerMismatch();

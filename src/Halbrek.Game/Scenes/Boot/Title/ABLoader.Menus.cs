@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -85,7 +86,7 @@ partial class ABLoader
     {
         m_ablSound?.PlaySelect();
         m_openWebMenu?.SetActive(false);
-        Browser.Open(WebSupport.SupportURL);
+        PageButton.Open(this, WebSupport.SupportURL);
     }
 
     public void OnSupportNumberCopy()
@@ -100,7 +101,7 @@ partial class ABLoader
         if (string.IsNullOrEmpty(m_promotion_url))
             return;
         m_ablSound?.PlaySelect();
-        Browser.Open(m_promotion_url);
+        PageButton.Open(this, m_promotion_url);
     }
 
     /// <summary>The restart button: the game starts again a moment after it quits.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Scenes.WebView;
@@ -40,9 +41,20 @@ public sealed class PageWindows : IWebViewHost
         var window = new Window(this, name, bridge);
         m_open[name] = window;
         if (height > 0)
-            window.Show(url, title);
+            window.Show(url, ShownTitle(title));
         return window;
     }
+
+    /// <summary>
+    /// The name a window shows over its page: the SDK names its windows in English for every player, so the two it
+    /// opens over the game wear the game's own names in the player's language; any other keeps the SDK's.
+    /// </summary>
+    public static string ShownTitle(string title) => title switch
+    {
+        TolvarAccountImpl.WindowTitle => GetTextEx.B_(JMSB.PageWindows_0001, "トルヴァーアカウント"),
+        PointProgramServiceImpl.WindowTitle => GetTextEx._(JMS.HomeMenu_0002, "タイドポイント"),
+        _ => title,
+    };
 
     /// <summary>One window: a web view dialog, or nothing for a window without page area.</summary>
     public sealed class Window : IWebViewWindow

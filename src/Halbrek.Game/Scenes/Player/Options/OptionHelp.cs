@@ -27,9 +27,6 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
         Support = 3,
     }
 
-    /// <summary>Opens an address in the system browser; the platform's browser unless a test replaces it.</summary>
-    public static Func<string, bool> OpenInBrowser { get; set; } = Browser.Open;
-
     /// <summary>Builds a closed help page.</summary>
     public static OptionHelp Create()
     {
@@ -107,7 +104,7 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
         yield return MessageBox.iOpenYesNo(B_(JMSB.OptionHelp_0005, "サポートWebサイトへ移動します。\nよろしいですか?"));
         if (Fiber.RetVal is not Result.Yes)
             yield break;
-        OpenInBrowser(WebSupport.SupportURL);
+        yield return PageButton.iOpen(WebSupport.SupportURL);
         Param!.IsCancelled = false;
         m_ique.End();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using AngleSharp.Dom;
 using AngleSharp.Html.Parser;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 
 namespace Halbrek.Scenes.WebView.Views;
@@ -171,7 +172,7 @@ public sealed partial class PageViewer : LBehaviour
         if (string.Equals(target.GetLeftPart(UriPartial.Authority), page.GetLeftPart(UriPartial.Authority), StringComparison.OrdinalIgnoreCase))
             LoadUrl(target.AbsoluteUri);
         else
-            Browser.Open(target.AbsoluteUri);
+            PageButton.Open(this, target.AbsoluteUri);
     }
 
     private static void Line(string text, TextRole role, RectTransform content)

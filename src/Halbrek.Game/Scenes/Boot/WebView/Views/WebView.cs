@@ -141,7 +141,7 @@ public sealed partial class WebView : BaseBehaviour, IWebPanel
             if (m_native is not null)
                 m_native.LoadUrl(m_url);
             else
-                Browser.Open(m_url);
+                PageButton.Open(this, m_url);
         }
         if (m_state == State.Success)
         {
