@@ -140,6 +140,7 @@ public sealed class NextTotemNotice : BaseBehaviour
         cameraBody.Transform.LookAt(new Vector3(0f, 2.6f, 0f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
         world.SetActive(true);
         return notice;

@@ -109,7 +109,7 @@ public sealed class FigurePortraits : LBehaviour
         var sun = new SceneObject("Sun", root.Transform);
         sun.Transform.LookAt(sun.Transform.Position + new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
         var key = sun.AddComponent<Light>();
-        key.Color = new Color(0.34f, 0.33f, 0.3f);
+        key.Color = Ground.SunColour;
         key.CullingMask = 1 << (int)LayerID.BixView;
         var lamp = new SceneObject("Light", root.Transform);
         lamp.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
