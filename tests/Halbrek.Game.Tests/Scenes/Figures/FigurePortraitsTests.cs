@@ -43,6 +43,41 @@ public sealed class FigurePortraitsTests
     }
 
     [Fact]
+    public void A_portrait_cut_off_when_its_scene_goes_is_drawn_for_the_next_scene_that_asks()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        try
+        {
+            var figure = CreatureFixture.Creature(16);
+            FigurePortraits.Request(figure, _ => { });
+            // The model stands on the stage and waits for its frame to be drawn, when the scene and its stage go.
+            fixture.Frame.Steps(10);
+            var stages = new List<FigurePortraits>();
+            EngineObject.FindAll(stages, true);
+            EngineObject.Destroy(Assert.Single(stages).SceneObject);
+            fixture.Frame.Steps(2);
+
+            // A card of the next scene asks for the same figure, and hears of it once a frame is drawn.
+            RenderTexture? heard = null;
+            FigurePortraits.Request(figure, p => heard = p);
+            for (var i = 0; i < 10 && heard is null; i++)
+            {
+                fixture.Frame.Steps(1);
+                pipeline.Run();
+            }
+            Assert.NotNull(heard);
+            Assert.False(FigurePortraits.IsDrawing);
+        }
+        finally
+        {
+            FigurePortraits.Clear();
+        }
+    }
+
+    [Fact]
     public void A_portrait_is_lit_the_same_in_a_dark_scene_and_leaves_the_scene_its_own_light()
     {
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });

@@ -140,7 +140,9 @@ public sealed class NextTotemNotice : BaseBehaviour
         cameraBody.Transform.LookAt(new Vector3(0f, 2.6f, 0f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        // The boss shows itself in a little more sun than its battle has, so that it stands out of a dim ground.
         sun.Color = Ground.SunColour;
+        sun.Intensity = 1.5f;
         RenderSettings.Sun = sun;
         world.SetActive(true);
         return notice;

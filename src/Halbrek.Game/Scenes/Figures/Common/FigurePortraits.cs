@@ -28,6 +28,10 @@ public sealed class FigurePortraits : LBehaviour
     private Transform? m_modelRoot;
     private Camera? m_camera;
     private bool m_running;
+    private (AssetPath Key, BaseMobrin Figure)? m_drawing;
+
+    /// <summary>True while portraits asked for are still to be drawn.</summary>
+    internal static bool IsDrawing => s_waiting.Count > 0;
 
     /// <summary>The portrait of a figure's model, if it was drawn already.</summary>
     public static RenderTexture? Find(BaseMobrin figure)
@@ -51,6 +55,8 @@ public sealed class FigurePortraits : LBehaviour
         if (s_waiting.TryGetValue(key, out var waiting))
         {
             waiting.Add(done);
+            // The stage that was drawing may have gone with its scene: this scene's stage takes the queue on.
+            Stage().Run();
             return;
         }
         s_waiting[key] = [done];
@@ -143,12 +149,26 @@ public sealed class FigurePortraits : LBehaviour
         try
         {
             while (s_queue.TryDequeue(out var next))
+            {
+                m_drawing = next;
                 yield return iDraw(next.Key, next.Figure);
+                m_drawing = null;
+            }
         }
         finally
         {
             m_running = false;
         }
+    }
+
+    // The stage goes with its scene, perhaps in the middle of a picture: that one goes back in the queue, so that its
+    // cards are not left waiting for a picture that nobody draws.
+    protected override void OnDestroyed()
+    {
+        if (m_drawing is { } drawing && s_waiting.ContainsKey(drawing.Key))
+            s_queue.Enqueue(drawing);
+        m_drawing = null;
+        m_running = false;
     }
 
     private IEnumerator iDraw(AssetPath key, BaseMobrin figure)
