@@ -41,9 +41,9 @@ public static class BattleCaptionLayout
         Line(limit, "Label", 0f, Theme.White).Value = GetTextEx._(JMSS.BattleEventBoss_0002, "せいげんじかん");
         caption.m_timeLimitSec = new TextX(Line(limit, "Seconds", -56f, Theme.Sun));
         caption.m_timeLimit = limit.SceneObject;
-        // A rush's four lines hang on a ribbon of their own below, clear of the time limit.
-        var rush = KitBuild.Place(KitBuild.Node("Rush", band), new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(1100f, 256f), new Vector2(0.5f, 1f));
-        KitBuild.Picture(rush, KitSprite.Ribbon, s_ribbon);
+        // A rush's four lines stand on a plate of their own below, clear of the time limit.
+        var rush = KitBuild.Place(KitBuild.Node("Rush", band), new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(820f, 256f), new Vector2(0.5f, 1f));
+        KitBuild.Picture(rush, KitSprite.Small, s_ribbon);
         caption.m_rushTitle = new TextX(Line(rush, "Rush title", 90f, Theme.Sun));
         caption.m_rushLv = new TextX(Line(rush, "Rush level", 30f, Theme.White));
         caption.m_rushCount = new TextX(Line(rush, "Rush count", -30f, Theme.White));
