@@ -136,7 +136,9 @@ public sealed class ResultJourney
                     continue;
                 }
                 var texts = string.Join("|", journey.VisibleTexts().Select(t => t.Value).Order(StringComparer.Ordinal));
-                if (texts != shown && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
+                // While the screen fades to the next scene there is no page to see, only the fade.
+                var fading = FadeManager.IsInstantiated && FadeManager.Instance.Alpha > 0.05f;
+                if (texts != shown && !fading && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
                 {
                     shown = texts;
                     journey.Frames(20).Save("result-page-" + pages++);
