@@ -68,6 +68,12 @@ public sealed class GroundJourney
                 journey.Frames(30);
                 journey.TapIfShown("OK");
             }
+            // The boss comes in close up under its caption; the shot waits for the camera to come back to the arena.
+            var caption = language == "ja" ? "ぬしが あらわれた！" : "The guardian appears!";
+            bool Shown() => journey.VisibleTexts().Any(t => t.Value == caption);
+            for (var i = 0; i < 300 && !Shown(); i += 10)
+                journey.Frames(10);
+            journey.WaitUntil(() => !Shown(), "the end of the boss's entrance", 1800);
             journey.Frames(90).Save($"ground-{ground}-boss");
             Assert.True(BattleJourney.BossOnField(), $"the boss of the {ground} stands in its arena; the figure is at {PlayerBix.Instance!.Pos}");
         }

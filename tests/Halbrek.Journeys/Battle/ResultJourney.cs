@@ -119,28 +119,32 @@ public sealed class ResultJourney
             journey.Tap(retry);
 
             // The rail, page by page: a shot of each new page, OK to go on, the guide's talks answered; the next totem's
-            // notice once it has risen.
+            // notice once with its omen and once with the boss risen.
             var pages = 0;
             var shown = "";
-            var noticeFrames = 0;
+            var noticeShot = false;
             var clock = Stopwatch.StartNew();
             while (SceneManager.ActiveScene.Name == BattleResult.SceneName || SceneManager.ActiveScene.Name == NextTotemNotice.SceneName)
             {
                 if (clock.Elapsed.TotalSeconds > 240)
                     throw new JourneyFailed($"The result did not end: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
                 journey.Frames(30);
-                if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && (noticeFrames += 30) is 180 or 360)
-                    journey.Save("result-next-totem-" + noticeFrames / 180);
+                if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && !noticeShot)
+                {
+                    ShootNotice(journey);
+                    noticeShot = true;
+                    continue;
+                }
                 var texts = string.Join("|", journey.VisibleTexts().Select(t => t.Value).Order(StringComparer.Ordinal));
-                if (texts != shown && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
+                // While the screen fades to the next scene there is no page to see, only the fade.
+                var fading = FadeManager.IsInstantiated && FadeManager.Instance.Alpha > 0.05f;
+                if (texts != shown && !fading && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
                 {
                     shown = texts;
                     journey.Frames(20).Save("result-page-" + pages++);
                 }
                 if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
                     BattleTaps.Answer(journey);
-                else if (noticeFrames is > 0 and < 360)
-                    continue;
                 else if (!journey.TapIfShown("OK"))
                     journey.TapIfShown(finish);
             }
@@ -163,6 +167,19 @@ public sealed class ResultJourney
             Device.Forget();
             Device.Remove(folder);
         }
+    }
+
+    // The notice loads its ground and boss in wall-clock time, so its shots count frames from the boss's model on
+    // stage: the omen on the floor a second after the fade-in, then the boss risen, before the fade to the chart.
+    private static void ShootNotice(Journey journey)
+    {
+        static bool BossOnStage() => EngineObject.FindFirst<NextTotemNotice>()?.m_bixRoot is { ChildCount: > 0 };
+        var clock = Stopwatch.StartNew();
+        while (!BossOnStage() && SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && clock.Elapsed.TotalSeconds < 30)
+            journey.Frames(5);
+        if (!BossOnStage())
+            throw new JourneyFailed("The next totem's notice showed no boss.");
+        journey.Frames(120).Save("result-next-totem-1").Frames(210).Save("result-next-totem-2");
     }
 
     // The species the island asks to have caught in its event, and how often; a condition of any form counts the first.

@@ -45,7 +45,8 @@ public sealed class SwitchJourney
             // collection screens at its start; a journey that opens in battle does it here.
             CollectionScreens.Register();
             journey.TapNamed("Switch figure");
-            journey.WaitUntil(() => Halbrek.Battle.IsBixSelectorActive && Open<BixSelector>() is not null, "the switch menu", 300).Frames(60).Save("battle-switch-menu");
+            journey.WaitUntil(() => Halbrek.Battle.IsBixSelectorActive && Open<BixSelector>() is not null, "the switch menu", 300).Frames(60)
+                .WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20).Save("battle-switch-menu");
             var next = Open<BixSelector>()!.MobrinDataSource.Mobrins.Where(m => !ReferenceEquals(m, first)).OrderBy(m => m.BP).First();
             journey.Tap(LGlobalization.FormatNumber(next.BP));
             journey.WaitUntil(() => Open<BixSelectorDetail>() is not null, "the figure's detail", 300).Frames(40).Tap(choose);

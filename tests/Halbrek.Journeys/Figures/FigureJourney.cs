@@ -25,7 +25,7 @@ public sealed class FigureJourney
         {
             journey.WaitFor(sail).Frames(60);
             journey.Tap(figures).Frames(40).Save("figures-menu");
-            journey.TapNamed("Menu フィギュア").Frames(120).Save("figures-list");
+            journey.TapNamed("Menu フィギュア").Frames(60).WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20).Save("figures-list");
             var selector = Selector();
             var cache = FigureStage.Cache!;
             var box = cache.BixBox!;

@@ -80,8 +80,10 @@ public static class QuibMaterials
                 float reach;
                 vec3 l = lightToward(i, v_rel, reach);
                 light += u_lightColor[i].rgb * smoothstep(-0.03, 0.03, dot(n, l)) * reach;
-                // A small lacquer highlight, softer than a creature's.
-                gloss += u_lightColor[i].rgb * smoothstep(0.975, 0.985, dot(n, normalize(l + toEye))) * 0.25 * reach;
+                // A small lacquer glint on hair and hats, softer than a creature's. Skin has none: the face is
+                // round across but nearly straight from brow to chin, so a glint there runs down the forehead.
+                if (_ModulateType != 1)
+                    gloss += u_lightColor[i].rgb * smoothstep(0.985, 0.993, dot(n, normalize(l + toEye))) * 0.22 * reach;
             }
             vec3 color = base.rgb * (ambient * vec3(0.80, 0.80, 0.95) + light) + gloss * base.a;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);

@@ -112,8 +112,10 @@ public static class QuibMeshes
         return shape.ToAsset(0, 0.1f, 0.45f, 0, 0, 0, 0.46f, 0, 0, 0, 0, -15, 0, 0.48f, 0, 0, 0, 0);
     }
 
+    // The brow under the fringe lies just inside the narrowest face, so the face's own skin shows over it: standing
+    // out of the face, it caught the light as a pale patch across the forehead.
     private static byte[] Forehead(int type, bool underHat, int detail) =>
-        new HeadShape().Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.43f, 0.46f, 0.43f), underHat ? 0 : 10, 40 - type % 3 * 4, -60, 60,
+        new HeadShape().Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.41f, 0.45f, 0.41f), underHat ? 0 : 10, 40 - type % 3 * 4, -60, 60,
             6 * detail, 12 * detail).ToAsset();
 
     private static byte[] Cap(int type, bool underHat, int detail)

@@ -4,7 +4,8 @@ namespace Halbrek;
 
 /// <summary>
 /// Turns a recipe into meshes. Each solid is a smooth lathe or ellipsoid surface painted with vertex colours; the
-/// number of segments follows the solid's size and is lowered evenly until the model fits its triangle budget.
+/// number of segments follows the solid's size and its share of detail, and is lowered evenly until the model fits
+/// its triangle budget.
 /// </summary>
 public static class ModelMeshBuilder
 {
@@ -28,7 +29,7 @@ public static class ModelMeshBuilder
             foreach (var solid in recipe.Solids)
             {
                 var first = body.TriangleIndices;
-                AddSolid(body, eyes, solid, detail, recipe.Name);
+                AddSolid(body, eyes, solid, detail * solid.Detail, recipe.Name);
                 spans.Add((first, body.TriangleIndices));
             }
             DropBuried(body, recipe.Solids, spans);

@@ -68,7 +68,10 @@ public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSo
             Spots = List(e, "spots", s => (s[0].GetSingle(), s[1].GetSingle(), s[2].GetSingle(), Paint(s[3]))),
             Eyes = List(e, "eyes", s => new Vector2(s[0].GetSingle(), s[1].GetSingle())),
             Lid = e.TryGetProperty("lid", out var lid) ? Paint(lid) : null,
+            Detail = e.TryGetProperty("detail", out var detail) ? detail.GetSingle() : 1f,
         };
+        if (solid.Detail is not (>= 0.25f and <= 3f))
+            throw new FormatException($"a {shape}'s detail {solid.Detail} is not between 0.25 and 3");
         // A capsule or cone of one girth may be written with one radius for both ends.
         if (shape is "capsule" or "cone" && solid.FromRadius == 0f && solid.ToRadius == 0f)
             solid = solid with { FromRadius = solid.Radius, ToRadius = solid.Radius };

@@ -58,4 +58,10 @@ public sealed record ModelSolid
 
     /// <summary>Paint of a cone's end face at <see cref="To"/>, or none.</summary>
     public Color32? Lid { get; init; }
+
+    /// <summary>
+    /// The solid's share of the model's detail, 1 by default: a part seen close up (a claw) takes more sides, a thin
+    /// one that repeats (a leg) fewer, and the model's budget is shared out by these weights.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
 }

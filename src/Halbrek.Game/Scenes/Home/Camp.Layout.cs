@@ -102,7 +102,7 @@ partial class Camp
         RenderSettings.AmbientGroundColor = Color.Hex("#BDB6C4");
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
-        sun.Color = new Color(0.34f, 0.33f, 0.3f);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
     }
 

@@ -126,7 +126,7 @@ partial class Globe
         RenderSettings.AmbientGroundColor = Color.Hex("#BFC4CC");
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.3f, -0.9f, 0.4f), Vector3.UnitY);
-        sun.Color = new Color(0.34f, 0.33f, 0.3f);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
     }
 

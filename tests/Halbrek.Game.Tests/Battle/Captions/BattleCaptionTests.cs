@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
 using Halbrek.Engine;
@@ -86,6 +87,27 @@ public sealed class BattleCaptionTests : IDisposable
         m_host.Steps(2);
 
         Assert.False(((Text)caption.m_text.Object!).IsOverflowing, $"\"{caption.m_text.text}\" runs past its rectangle");
+    }
+
+    [Fact]
+    public void The_boss_captions_lines_stand_clear_of_one_another_with_a_rush_shown()
+    {
+        var caption = BattleCaptionLayout.Boss(new SceneObject("holder").Transform);
+        m_host.Steps(2);
+        var lines = new[] { "Headline", "Label", "Seconds", "Rush title", "Rush level", "Rush count", "Rush weakness" }
+            .Select(name => (Name: name, Box: Box(caption.Transform.FindDeep(name)!))).ToList();
+        foreach (var (a, i) in lines.Select((line, i) => (line, i)))
+        {
+            foreach (var b in lines.Skip(i + 1))
+                Assert.False(a.Box.Overlaps(b.Box), $"{a.Name} {a.Box} lies over {b.Name} {b.Box}");
+        }
+
+        static Rect Box(Transform t)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            ((RectTransform)t).GetWorldCorners(c);
+            return new Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
+        }
     }
 
     private static Sprite Sprite() => Halbrek.Engine.Sprite.Create(Texture2D.White);

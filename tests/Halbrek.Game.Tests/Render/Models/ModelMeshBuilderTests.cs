@@ -155,10 +155,31 @@ public sealed class ModelMeshBuilderTests
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": []}""", "no solids")]
     [InlineData("""{"name": "Odd", "kind": "creature", "rare": {"#00FF00": "#FFC93C"}, "solids": [{"shape": "sphere", "radius": 5, "colour": "#FF0000"}]}""", "does not use")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cone", "from": [0, 0], "colour": "#FF0000"}]}""", "Odd.json")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "sphere", "radius": 5, "colour": "#FF0000", "detail": 0}]}""", "detail 0")]
     public void A_broken_recipe_is_refused_with_its_name(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ModelMeshBuilder.Build(ModelRecipe.Parse(json, "Odd.json")));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_solid_takes_its_share_of_the_detail_and_the_model_still_fits_its_budget()
+    {
+        static string Twins(float claw) => $$"""
+            {"name": "Twins", "kind": "creature", "solids": [
+              {"shape": "sphere", "at": [-40, 0, 0], "radius": 20, "colour": "#FF0000"},
+              {"shape": "sphere", "at": [40, 0, 0], "radius": 20, "colour": "#00FF00", "detail": {{claw}}}]}
+            """;
+        int Triangles(float claw, int budget, Color32 colour)
+        {
+            var mesh = ModelMeshBuilder.Build(ModelRecipe.Parse(Twins(claw), "Twins.json"), scale: 1f, maxTriangles: budget).Body;
+            Assert.True(mesh.Triangles.Length / 3 <= budget);
+            return Enumerable.Range(0, mesh.Triangles.Length / 3).Count(t => mesh.Colors[mesh.Triangles[t * 3]] == colour);
+        }
+        // Alike, the two take alike; weighted, the claw takes more sides and its twin gives up some, within one budget.
+        Assert.Equal(Triangles(1f, 600, s_red), Triangles(1f, 600, new Color32(0x00, 0xFF, 0x00)));
+        Assert.True(Triangles(2f, 600, new Color32(0x00, 0xFF, 0x00)) > 2 * Triangles(2f, 600, s_red));
+        Assert.True(Triangles(2f, 600, s_red) < Triangles(1f, 600, s_red));
     }
 
     [Fact]

@@ -43,20 +43,86 @@ public sealed class FigurePortraitsTests
     }
 
     [Fact]
-    public void The_portraits_lamp_lights_the_portraits_and_leaves_the_scene_behind_them_as_it_was()
+    public void A_portrait_cut_off_when_its_scene_goes_is_drawn_for_the_next_scene_that_asks()
     {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
         using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
         try
         {
-            FigurePortraits.Request(CreatureFixture.Creature(16), _ => { });
-            var lights = new List<Light>();
-            EngineObject.FindAll(lights, true);
-            var lamp = Assert.Single(lights, l => l.SceneObject.Transform.Parent?.SceneObject.Name == "Figure portraits");
-            Assert.True(lamp.Lights((int)LayerID.BixView));
-            Assert.False(lamp.Lights(0));
+            var figure = CreatureFixture.Creature(16);
+            FigurePortraits.Request(figure, _ => { });
+            // The model stands on the stage and waits for its frame to be drawn, when the scene and its stage go.
+            fixture.Frame.Steps(10);
+            var stages = new List<FigurePortraits>();
+            EngineObject.FindAll(stages, true);
+            EngineObject.Destroy(Assert.Single(stages).SceneObject);
+            fixture.Frame.Steps(2);
+
+            // A card of the next scene asks for the same figure, and hears of it once a frame is drawn.
+            RenderTexture? heard = null;
+            FigurePortraits.Request(figure, p => heard = p);
+            for (var i = 0; i < 10 && heard is null; i++)
+            {
+                fixture.Frame.Steps(1);
+                pipeline.Run();
+            }
+            Assert.NotNull(heard);
+            Assert.False(FigurePortraits.IsDrawing);
         }
         finally
         {
+            FigurePortraits.Clear();
+        }
+    }
+
+    [Fact]
+    public void A_portrait_is_lit_the_same_in_a_dark_scene_and_leaves_the_scene_its_own_light()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        var ambient = (RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor, RenderSettings.AmbientGroundColor);
+        try
+        {
+            var figure = CreatureFixture.Creature(16);
+            byte[] Draw()
+            {
+                FigurePortraits.Clear();
+                RenderTexture? picture = null;
+                FigurePortraits.Request(figure, p => picture = p);
+                for (var i = 0; i < 8 && picture is null; i++)
+                {
+                    fixture.Frame.Steps(1);
+                    pipeline.Run();
+                }
+                Assert.NotNull(picture);
+                return picture.ReadPixels().Pixels.ToArray();
+            }
+            var plain = Draw();
+
+            // A cave: dim light all round and a deep red sun over every layer.
+            RenderSettings.AmbientSkyColor = RenderSettings.AmbientEquatorColor = RenderSettings.AmbientGroundColor = new Color(0.1f, 0.1f, 0.12f);
+            var cave = new SceneObject("cave sun").AddComponent<Light>();
+            cave.Color = new Color(0.9f, 0.1f, 0.1f);
+            var dark = Draw();
+            Assert.Equal(plain.Length, dark.Length);
+            var unlike = Enumerable.Range(0, plain.Length).Count(i => Math.Abs(plain[i] - dark[i]) > 8);
+            Assert.True(unlike < plain.Length / 100, $"{unlike} of {plain.Length} channels differ in the dark scene");
+
+            // The scene keeps its own light, and the portraits' lamps light nothing else.
+            Assert.Equal(-1, cave.CullingMask);
+            Assert.Equal(new Color(0.1f, 0.1f, 0.12f), RenderSettings.AmbientSkyColor);
+            var lamps = new List<Light>();
+            EngineObject.FindAll(lamps, true);
+            Assert.All(lamps.Where(l => l.SceneObject.Transform.Parent?.SceneObject.Name == "Figure portraits"),
+                l => Assert.Equal(1 << (int)LayerID.BixView, l.CullingMask));
+        }
+        finally
+        {
+            (RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor, RenderSettings.AmbientGroundColor) = ambient;
             FigurePortraits.Clear();
         }
     }

@@ -7,8 +7,11 @@ namespace Halbrek;
 
 partial class BattleResult
 {
-    /// <summary>Where the camera stands when the walk starts: the first model comes to the middle of the screen.</summary>
-    public static readonly Vector3 CameraStart = new(2.4f, 1.35f, 5.6f);
+    /// <summary>
+    /// Where the camera stands when the walk starts: the first model comes to the middle of the screen. It stands back
+    /// far enough that a figure, a coin or a chest fills about half the screen's height and the beach shows round it.
+    /// </summary>
+    public static readonly Vector3 CameraStart = new(2.4f, 1.6f, 8.1f);
 
     public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BattleResult).LevelName;
 
@@ -36,6 +39,7 @@ partial class BattleResult
         cameraBody.Transform.LookAt(CameraStart + new Vector3(0f, -0.55f, -5.6f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(-0.3f, -0.85f, -0.5f), Vector3.UnitY);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
 
         Templates(result, world.Transform);

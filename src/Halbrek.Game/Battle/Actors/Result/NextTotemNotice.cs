@@ -134,10 +134,15 @@ public sealed class NextTotemNotice : BaseBehaviour
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Hex("#6FCFD6");
         cameraBody.Tag = Camera.MainCameraTag;
-        cameraBody.Transform.Position = new Vector3(0f, 4.5f, -13f);
-        cameraBody.Transform.LookAt(new Vector3(0f, 2.2f, 0f), Vector3.UnitY);
+        // Far enough back and a little above, so that the risen boss stands whole on its ground, with room above its
+        // head and the floor, not the far wall, filling the picture.
+        cameraBody.Transform.Position = new Vector3(0f, 7.4f, -17.5f);
+        cameraBody.Transform.LookAt(new Vector3(0f, 2.6f, 0f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        // The boss shows itself in a little more sun than its battle has, so that it stands out of a dim ground.
+        sun.Color = Ground.SunColour;
+        sun.Intensity = 1.5f;
         RenderSettings.Sun = sun;
         world.SetActive(true);
         return notice;

@@ -35,15 +35,18 @@ public static class BattleCaptionLayout
     {
         var (root, band, animator) = Frame("Boss caption", parent, Theme.Coral, hold: null);
         var caption = root.AddComponent<BattleEventBoss>();
-        Headline(band, GetTextEx._(JMSS.BattleEventBoss_0001, "ぬしが あらわれた！"), Theme.Coral, 20f);
-        var limit = KitBuild.Place(KitBuild.Node("Time limit", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 60f));
+        Headline(band, GetTextEx._(JMSS.BattleEventBoss_0001, "ぬしが あらわれた！"), Theme.Coral, 44f);
+        // The time limit's two lines stay inside the ribbon, under the headline.
+        var limit = KitBuild.Place(KitBuild.Node("Time limit", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(700f, 60f));
         Line(limit, "Label", 0f, Theme.White).Value = GetTextEx._(JMSS.BattleEventBoss_0002, "せいげんじかん");
-        caption.m_timeLimitSec = new TextX(Line(limit, "Seconds", -50f, Theme.Sun));
+        caption.m_timeLimitSec = new TextX(Line(limit, "Seconds", -56f, Theme.Sun));
         caption.m_timeLimit = limit.SceneObject;
-        var rush = KitBuild.Place(KitBuild.Node("Rush", band), new Vector2(0.5f, 0f), new Vector2(0f, -120f), new Vector2(900f, 200f));
-        caption.m_rushTitle = new TextX(Line(rush, "Rush title", 60f, Theme.Sun));
-        caption.m_rushLv = new TextX(Line(rush, "Rush level", 10f, Theme.White));
-        caption.m_rushCount = new TextX(Line(rush, "Rush count", -40f, Theme.White));
+        // A rush's four lines stand on a plate of their own below, clear of the time limit.
+        var rush = KitBuild.Place(KitBuild.Node("Rush", band), new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(820f, 256f), new Vector2(0.5f, 1f));
+        KitBuild.Picture(rush, KitSprite.Small, s_ribbon);
+        caption.m_rushTitle = new TextX(Line(rush, "Rush title", 90f, Theme.Sun));
+        caption.m_rushLv = new TextX(Line(rush, "Rush level", 30f, Theme.White));
+        caption.m_rushCount = new TextX(Line(rush, "Rush count", -30f, Theme.White));
         caption.m_rushWeakPoint = new TextX(Line(rush, "Rush weakness", -90f, Theme.White));
         caption.m_showIfRush.Shows = [rush.SceneObject];
         caption.m_animator = animator;

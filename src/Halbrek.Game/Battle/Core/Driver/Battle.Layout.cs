@@ -30,7 +30,7 @@ partial class Battle
         Shader.SetGlobalVector(WorldBend.BiasName, Vector4.Zero);
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
-        sun.Color = new Color(0.34f, 0.33f, 0.3f);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
 
         var cameraTemplate = MakeCamera("Battle camera template");

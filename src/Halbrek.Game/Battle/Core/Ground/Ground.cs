@@ -29,6 +29,12 @@ public sealed partial class Ground : Singleton<Ground>
     public Vector3 start_center = new(-0.31f, 0f, 46.68f);
     private Fiber? m_fiber;
 
+    /// <summary>
+    /// The colour of the sun that lights every scene's world, soft and warm: the light all round does the rest, and a
+    /// stronger sun washes the painted colours out to white.
+    /// </summary>
+    public static Color SunColour => new(0.34f, 0.33f, 0.3f);
+
     /// <summary>Where pieces and skies are loaded from.</summary>
     public static IStageAssetSource Assets { get; set; } = new BundleStageAssets();
 

@@ -28,6 +28,10 @@ public sealed class FigurePortraits : LBehaviour
     private Transform? m_modelRoot;
     private Camera? m_camera;
     private bool m_running;
+    private (AssetPath Key, BaseMobrin Figure)? m_drawing;
+
+    /// <summary>True while portraits asked for are still to be drawn.</summary>
+    internal static bool IsDrawing => s_waiting.Count > 0;
 
     /// <summary>The portrait of a figure's model, if it was drawn already.</summary>
     public static RenderTexture? Find(BaseMobrin figure)
@@ -51,6 +55,8 @@ public sealed class FigurePortraits : LBehaviour
         if (s_waiting.TryGetValue(key, out var waiting))
         {
             waiting.Add(done);
+            // The stage that was drawing may have gone with its scene: this scene's stage takes the queue on.
+            Stage().Run();
             return;
         }
         s_waiting[key] = [done];
@@ -104,22 +110,25 @@ public sealed class FigurePortraits : LBehaviour
         camera.Depth = -100f;
         // The stage lies far from the world's pivot: a battle's bend must not lift the figure out of its picture.
         camera.IgnoresWorldBend = true;
-        // The picture is taken without the scene's fog, which belongs to the scene's far distances.
-        var fog = false;
-        camera.PreRender += _ =>
-        {
-            fog = RenderSettings.Fog;
-            RenderSettings.Fog = false;
-        };
-        camera.PostRender += _ => RenderSettings.Fog = fog;
-        eye.SetActive(false);
+        // The stage's own two lamps light the portraits alone, one a warm sun as the camp's and one a soft fill.
+        // Lit by them, the scene behind a menu comes back as it was.
+        var sun = new SceneObject("Sun", root.Transform);
+        sun.Transform.LookAt(sun.Transform.Position + new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        var key = sun.AddComponent<Light>();
+        key.Color = Ground.SunColour;
+        key.CullingMask = 1 << (int)LayerID.BixView;
         var lamp = new SceneObject("Light", root.Transform);
         lamp.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
         var light = lamp.AddComponent<Light>();
         light.Intensity = 0.5f;
-        // The lamp lights the portraits alone: lit by it, the scene behind the menu would come back paler.
         light.CullingMask = 1 << (int)LayerID.BixView;
-        foreach (var part in new[] { root, modelRoot, eye, lamp })
+        // A portrait looks the same in every scene: for its camera alone there is no fog, the camp's soft light all
+        // round and no other light, so a dark cave or a red evening does not darken the cards of its menus.
+        var scene = new SceneLight();
+        camera.PreRender += _ => scene.Take(key, light);
+        camera.PostRender += _ => scene.Give();
+        eye.SetActive(false);
+        foreach (var part in new[] { root, modelRoot, eye, sun, lamp })
             part.Layer = (int)LayerID.BixView;
         s_stage = root.AddComponent<FigurePortraits>();
         s_stage.m_modelRoot = modelRoot.Transform;
@@ -140,12 +149,26 @@ public sealed class FigurePortraits : LBehaviour
         try
         {
             while (s_queue.TryDequeue(out var next))
+            {
+                m_drawing = next;
                 yield return iDraw(next.Key, next.Figure);
+                m_drawing = null;
+            }
         }
         finally
         {
             m_running = false;
         }
+    }
+
+    // The stage goes with its scene, perhaps in the middle of a picture: that one goes back in the queue, so that its
+    // cards are not left waiting for a picture that nobody draws.
+    protected override void OnDestroyed()
+    {
+        if (m_drawing is { } drawing && s_waiting.ContainsKey(drawing.Key))
+            s_queue.Enqueue(drawing);
+        m_drawing = null;
+        m_running = false;
     }
 
     private IEnumerator iDraw(AssetPath key, BaseMobrin figure)
@@ -195,6 +218,49 @@ public sealed class FigurePortraits : LBehaviour
         {
             foreach (var done in callbacks)
                 done(texture);
+        }
+    }
+
+    // The scene's fog, light all round and lights of the portraits' layer, put aside while a portrait is drawn.
+    private sealed class SceneLight
+    {
+        private readonly List<(Light Light, int Mask)> m_lights = [];
+        private (bool Fog, AmbientMode Mode, Color Sky, Color Equator, Color Ground, float Intensity)? m_ambient;
+
+        public void Take(Light key, Light fill)
+        {
+            m_ambient = (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
+                RenderSettings.AmbientGroundColor, RenderSettings.AmbientIntensity);
+            RenderSettings.Fog = false;
+            RenderSettings.AmbientMode = AmbientMode.Trilight;
+            RenderSettings.AmbientSkyColor = Color.Hex("#E4E8EE");
+            RenderSettings.AmbientEquatorColor = Color.Hex("#D8D6DC");
+            RenderSettings.AmbientGroundColor = Color.Hex("#BDB6C4");
+            RenderSettings.AmbientIntensity = 1f;
+            var layer = (int)LayerID.BixView;
+            foreach (var other in Light.Active)
+            {
+                if (ReferenceEquals(other, key) || ReferenceEquals(other, fill) || !other.Lights(layer))
+                    continue;
+                m_lights.Add((other, other.CullingMask));
+                other.CullingMask &= ~(1 << layer);
+            }
+        }
+
+        public void Give()
+        {
+            if (m_ambient is { } ambient)
+            {
+                (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
+                    RenderSettings.AmbientGroundColor, RenderSettings.AmbientIntensity) = ambient;
+                m_ambient = null;
+            }
+            foreach (var (light, mask) in m_lights)
+            {
+                if (light.IsAlive())
+                    light.CullingMask = mask;
+            }
+            m_lights.Clear();
         }
     }
 

@@ -50,6 +50,7 @@ partial class DizedArirResult
         cameraBody.Transform.LookAt(new Vector3(0f, -3.2f, 0f), Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
+        sun.Color = Ground.SunColour;
         RenderSettings.Sun = sun;
         result.m_dizedArirResultDialog.m_template = DizedArirResultDialog.Create();
         world.SetActive(true);
