@@ -124,6 +124,20 @@ public sealed class ResultShowTests : IDisposable
     }
 
     [Fact]
+    public void The_result_scene_holds_the_rank_up_dialog_that_a_catch_opens_when_it_raises_the_rank()
+    {
+        var result = BattleResult.Build();
+        try
+        {
+            Assert.True(result.m_rankUp.Instance.IsAlive());
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(result.SceneObject);
+        }
+    }
+
+    [Fact]
     public void The_next_totem_notice_brings_the_pool_its_boss_model_is_made_from()
     {
         NextTotemNotice.Register();

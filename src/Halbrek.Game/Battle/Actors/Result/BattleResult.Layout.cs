@@ -40,6 +40,8 @@ partial class BattleResult
 
         Templates(result, world.Transform);
         Overlay(result);
+        // The dialog a catch opens when it raises the adventure rank.
+        result.m_rankUp.m_template = RankUp.Create();
         world.SetActive(true);
         return result;
     }
