@@ -78,8 +78,14 @@ public sealed class BossClockJourney
                 BattleJourney.WaitFighting(journey, () => Boss() is { PhaseNow: BattleBix.Phase.BossExit }, "the time-out", 60 * 30);
                 journey.Frames(60).Save("battle-time-up");
                 // The advice box pops in for a moment before its button takes a tap, as a player sees it do.
+                var advised = false;
                 for (var i = 0; i < 60 * 30 && !journey.VisibleTexts().Any(t => t.Value == retry); i += 30)
                 {
+                    if (!advised && journey.VisibleTexts().Any(t => t.Value == "OK"))
+                    {
+                        journey.Frames(20).Save("battle-time-up-advice");
+                        advised = true;
+                    }
                     journey.TapIfShown("OK");
                     journey.Frames(30);
                 }

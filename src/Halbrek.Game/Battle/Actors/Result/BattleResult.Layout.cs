@@ -2,6 +2,7 @@ using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Game.UI;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -87,12 +88,20 @@ partial class BattleResult
         result.m_BP = Line(card, "BP", 280f, TextRole.Title, Theme.Coral);
         result.m_strongest = Line(card, "Strongest", 300f, TextRole.Body, Theme.Coral, _(JMS.BattleResult_0109, "いちばんつよい！"));
         result.m_strongestBP = Line(card, "StrongestBP", 220f, TextRole.Title, Theme.Coral);
-        result.m_additional1 = Line(card, "Additional1", 130f, TextRole.Note, Theme.Ink);
-        result.m_additional2 = Line(card, "Additional2", 70f, TextRole.Note, Theme.Ink);
+        // The first move, its type's mark before its name.
+        var move = Line(card, "Move", 170f, TextRole.Body, Theme.InkSoft);
+        var moveView = move.sceneObject!.AddComponent<WazaIDView>();
+        moveView.m_name = move.sceneObject.GetComponent<Text>();
+        moveView.m_addTypeGaijiTo = new EnumString<GaijiPlace>(GaijiPlace.Prefix);
+        result.m_wazaIdView = moveView;
+        result.m_additional1 = Line(card, "Additional1", 90f, TextRole.Note, Theme.Ink);
+        result.m_additional2 = Line(card, "Additional2", 30f, TextRole.Note, Theme.Ink);
+        // The badge is the panel its word pops in with, as every line's own panel is.
         var badge = Kit.Badge(_(JMS.BattleResult_0110, "NEW"), Theme.Coral);
-        var newPanel = PopPanel(info, "New", new Vector2(0f, 1f), new Vector2(40f, -10f), new Vector2(200f, 90f));
-        badge.AddTo(newPanel);
-        KitBuild.Stretch(badge.Rect);
+        badge.AddTo(info);
+        KitBuild.Place(badge.Rect, new Vector2(0f, 1f), new Vector2(40f, -10f), new Vector2(200f, 90f), new Vector2(0f, 1f));
+        badge.Object.AddComponent<CanvasGroup>();
+        badge.Object.AddComponent<Animator>().Controller = KitMotion.PopIn();
         result.m_new = new TextX(badge.Main);
 
         // The amounts of the other models, each on its own ribbon.
