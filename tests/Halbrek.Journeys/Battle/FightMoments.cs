@@ -7,7 +7,7 @@ namespace Halbrek.Journeys.Battle;
 
 /// <summary>
 /// One shot of each moment a fight passes through, as it comes: the gates shut round an intercept, a figure caught, a
-/// quick kill's praise, the special move fired once its button fills, the boss beaten.
+/// quick kill's praise, the special move fired once its button fills, the boss beaten, the clear's time and points.
 /// </summary>
 internal sealed class FightMoments
 {
@@ -43,6 +43,8 @@ internal sealed class FightMoments
         }
         if (EngineObject.FindFirst<BossBix>() is { PhaseNow: BattleBix.Phase.Dead })
             Take(journey, "battle-boss-beaten", 45);
+        if (EngineObject.FindFirst<BattleEventClear>() is { SceneObject.ActiveInHierarchy: true })
+            Take(journey, "battle-clear", 40);
         return true;
     }
 

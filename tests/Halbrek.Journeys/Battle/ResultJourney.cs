@@ -62,9 +62,7 @@ public sealed class ResultJourney
                 }
             }, MonkeyDevice.Lessons);
 
-            // The marks of the move types stand before the caught figure's move.
-            string[] typeMarks = [.. Enumerable.Range(1, DescTable<VobbleWazaTypeDesc.Container>.Count - 1).Select(t => $"<sprite name=\"{VobbleWazaTypeDesc.Get((VobbleWazaType)t).Gaiji}\">")];
-            using var journey = device.Start(["NEW", "<size=20>", "<size=30>", "</size>", "+", "-", "?", "<sprite name=\"P\">", "<color=#1FA7B5>", "</color>", .. typeMarks]);
+            using var journey = device.Start("NEW", "+", "-", "?");
             Device.ToCamp(journey, start, sail);
             MonkeyDevice.ToChart(journey, sail);
             // The totem, opened as its island's pin opens it; its time limit is explained, the lead may be warned.
