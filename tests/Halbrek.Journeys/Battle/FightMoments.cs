@@ -7,7 +7,8 @@ namespace Halbrek.Journeys.Battle;
 
 /// <summary>
 /// One shot of each moment a fight passes through, as it comes: the gates shut round an intercept, a figure caught, a
-/// quick kill's praise, the special move fired once its button fills, the boss beaten, the clear's time and points.
+/// quick kill's praise, the special move fired once its button fills, the boss's guard, summons, ram and dizziness, the
+/// boss beaten, the clear's time and points.
 /// </summary>
 internal sealed class FightMoments
 {
@@ -41,8 +42,24 @@ internal sealed class FightMoments
                 // Covered for a moment: the next look fires it.
             }
         }
-        if (EngineObject.FindFirst<BossBix>() is { PhaseNow: BattleBix.Phase.Dead })
-            Take(journey, "battle-boss-beaten", 45);
+        switch (EngineObject.FindFirst<BossBix>()?.PhaseNow)
+        {
+            case BattleBix.Phase.Defense:
+                Take(journey, "battle-boss-guard", 40);
+                break;
+            case BattleBix.Phase.DefenseBreaked:
+                Take(journey, "battle-boss-dizzy", 60);
+                break;
+            case BattleBix.Phase.Syoukan:
+                Take(journey, "battle-boss-summon", 40);
+                break;
+            case BattleBix.Phase.Ram:
+                Take(journey, "battle-boss-ram", 30);
+                break;
+            case BattleBix.Phase.Dead:
+                Take(journey, "battle-boss-beaten", 45);
+                break;
+        }
         if (EngineObject.FindFirst<BattleEventClear>() is { SceneObject.ActiveInHierarchy: true })
             Take(journey, "battle-clear", 40);
         return true;
