@@ -96,6 +96,10 @@ partial class BattleResult
         result.m_wazaIdView = moveView;
         result.m_additional1 = Line(card, "Additional1", 90f, TextRole.Note, Theme.Ink);
         result.m_additional2 = Line(card, "Additional2", 30f, TextRole.Note, Theme.Ink);
+        // The figure's types in the card's top right corner, the first outermost; a second shows only when it has one.
+        var types = KitBuild.Place(KitBuild.Node("Types", info), new Vector2(1f, 1f), new Vector2(-40f, -14f), new Vector2(160f, 72f), new Vector2(1f, 1f));
+        result.m_monsType = TypeIcon(types, 0f);
+        result.m_monsType.m_type2 = TypeIcon(types, -84f);
         // The badge is the panel its word pops in with, as every line's own panel is.
         var badge = Kit.Badge(_(JMS.BattleResult_0110, "NEW"), Theme.Coral);
         badge.AddTo(info);
@@ -129,6 +133,15 @@ partial class BattleResult
         var icon = KitBuild.Place(KitBuild.Node("CarrierIcon", tip), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 520f), new Vector2(0.5f, 0.5f));
         icon.SceneObject.AddComponent<Image>();
         result.m_carrierIcon = icon.SceneObject.AddComponent<ImageLoader>();
+    }
+
+    private static VobbleWazaTypeView TypeIcon(RectTransform parent, float x)
+    {
+        var icon = KitBuild.Place(KitBuild.Node("Type", parent), new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(72f, 72f), new Vector2(1f, 0.5f));
+        icon.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var view = icon.SceneObject.AddComponent<VobbleWazaTypeView>();
+        view.m_data = VobbleWazaTypeViewData.Default;
+        return view;
     }
 
     // A text in a panel whose animator pops it in on "Begin" and out on "End".
