@@ -13,13 +13,20 @@ namespace Halbrek.Journeys.Battle;
 /// </summary>
 public sealed class BossClockJourney
 {
+    // The en run plays the stage's own limit; the ja run a longer one, so that the time-out falls at another moment
+    // of the journey's own rhythm of taps and the walk holds for whatever limit the content gives.
     [Theory]
-    [InlineData("en", "No", "Try again?", "Yes")]
-    [InlineData("ja", "いいえ", "再挑戦しますか？", "はい")]
-    public void The_clock_runs_on_only_in_the_switch_menu_warns_from_ten_and_at_zero_asks_to_try_again(string language, string no, string retry, string yes)
+    [InlineData("en", "No", "Try again?", "Yes", 0)]
+    [InlineData("ja", "いいえ", "再挑戦しますか？", "はい", 120)]
+    public void The_clock_runs_on_only_in_the_switch_menu_warns_from_ten_and_at_zero_asks_to_try_again(string language, string no, string retry, string yes, int limitOverride)
     {
+        var limit = 0f;
         using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), map =>
         {
+            var stage = DescTable<StageDesc.Container>.Row(2);
+            if (limitOverride > 0)
+                stage.m_totemTimeLimit = limitOverride;
+            limit = stage.m_totemTimeLimit;
             map.EnemyDescs.Add(BattleJourney.Group(4, 2, 0.2f, 0.05f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             // A boss with a wall of health and feeble blows, alone: the clock ends the fight.
@@ -35,12 +42,12 @@ public sealed class BossClockJourney
             {
                 // The figure stops short of the arena; a tap on the boss sends it in.
                 BattleTaps.Fight(journey, BattleTaps.BossOnField, "the boss", 60 * 120);
-                BattleJourney.WaitFighting(journey, () => Clock() is { PauseTimer: false, CurrentSec: < 85f }, "the boss clock", 60 * 60);
+                BattleJourney.WaitFighting(journey, () => Clock() is { PauseTimer: false } clock && clock.CurrentSec < limit - 5f, "the boss clock", 60 * 60);
             }
-            catch (Harness.JourneyFailed)
+            catch (Harness.JourneyFailed fail) when (!fail.Logged)
             {
                 journey.Save("battle-clock-missing");
-                throw new Harness.JourneyFailed($"clock {Clock()?.CurrentSec} {Clock()?.PauseTimer} boss {BattleTaps.BossOnField()} player {PlayerBix.Instance?.Pos} {PlayerBix.Instance?.PhaseNow} toujou {Halbrek.Battle.Instance?.IsBossToujou}");
+                throw new Harness.JourneyFailed($"{fail.Message} clock {Clock()?.CurrentSec} {Clock()?.PauseTimer} boss {BattleTaps.BossOnField()} player {PlayerBix.Instance?.Pos} {PlayerBix.Instance?.PhaseNow} toujou {Halbrek.Battle.Instance?.IsBossToujou}");
             }
 
             // The switch menu holds the field, yet the clock runs on under it.
@@ -61,7 +68,7 @@ public sealed class BossClockJourney
             journey.Tap(no).Frames(30);
 
             // From 10 the clock warns.
-            BattleJourney.WaitFighting(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * 120);
+            BattleJourney.WaitFighting(journey, () => Clock() is { CurrentSec: < 9.5f }, "the last ten seconds", 60 * ((int)limit + 10));
             journey.Save("battle-clock-warning");
             Assert.False(PlayerBix.Instance!.IsDead);
 
@@ -70,18 +77,24 @@ public sealed class BossClockJourney
             {
                 BattleJourney.WaitFighting(journey, () => Boss() is { PhaseNow: BattleBix.Phase.BossExit }, "the time-out", 60 * 30);
                 journey.Frames(60).Save("battle-time-up");
+                // The advice box pops in for a moment before its button takes a tap, as a player sees it do.
+                var advised = false;
                 for (var i = 0; i < 60 * 30 && !journey.VisibleTexts().Any(t => t.Value == retry); i += 30)
                 {
-                    if (journey.VisibleTexts().Any(t => t.Value == "OK"))
-                        journey.Tap("OK");
+                    if (!advised && journey.VisibleTexts().Any(t => t.Value == "OK"))
+                    {
+                        journey.Frames(20).Save("battle-time-up-advice");
+                        advised = true;
+                    }
+                    journey.TapIfShown("OK");
                     journey.Frames(30);
                 }
                 journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the time-out", 60);
             }
-            catch (Harness.JourneyFailed)
+            catch (Harness.JourneyFailed fail) when (!fail.Logged)
             {
                 journey.Save("battle-time-up-stalled");
-                throw new Harness.JourneyFailed($"clock {Clock()?.CurrentSec} boss {Boss()?.PhaseNow} paused {BattleBix.BattleBixPaused} texts {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+                throw new Harness.JourneyFailed($"{fail.Message} clock {Clock()?.CurrentSec} boss {Boss()?.PhaseNow} paused {BattleBix.BattleBixPaused} texts {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
             }
             journey.Frames(30).Save("battle-time-up-retry");
             var lead = FigureStage.Cache!.BixBox!.PlayerMobrin;
@@ -96,7 +109,7 @@ public sealed class BossClockJourney
                 journey.Escape().WaitUntil(() => !Halbrek.Battle.IsBixSelectorActive, "the field after the switch menu", 300).Frames(120);
             journey.Save("battle-time-up-restart");
             var again = PlayerBix.Instance!;
-            Assert.True(Clock() is { CurrentSec: > 80f }, $"the clock restarts whole, not at {Clock()?.CurrentSec}");
+            Assert.True(Clock() is { } restarted && restarted.CurrentSec > limit - 10f, $"the clock restarts whole, not at {Clock()?.CurrentSec}");
             Assert.Same(lead, FigureStage.Cache!.BixBox!.PlayerMobrin);
             Assert.Equal(again.BPD!.MaxHP, again.BPD!.HP);
             Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("StartStage", StringComparison.Ordinal) || c.EndsWith("EndStage", StringComparison.Ordinal));

@@ -62,7 +62,7 @@ public sealed class ResultJourney
                 }
             }, MonkeyDevice.Lessons);
 
-            using var journey = device.Start("NEW", "<size=20>", "<size=30>", "</size>", "+", "-", "?", "<sprite name=\"P\">");
+            using var journey = device.Start("NEW", "+", "-", "?");
             Device.ToCamp(journey, start, sail);
             MonkeyDevice.ToChart(journey, sail);
             // The totem, opened as its island's pin opens it; its time limit is explained, the lead may be warned.
@@ -101,7 +101,9 @@ public sealed class ResultJourney
             SceneManager.SceneLoaded += Refuse;
             try
             {
-                BattleTaps.Fight(journey, () => scenes.Any(n => !n.StartsWith(Halbrek.Battle.SceneName + " ", StringComparison.Ordinal)), "the result", 60 * 400);
+                var luck = new Luck(catches.Select(c => c.Fesk));
+                var moments = new FightMoments();
+                BattleTaps.Fight(journey, () => luck.Nudge(journey) && moments.Look(journey) && scenes.Any(n => !n.StartsWith(Halbrek.Battle.SceneName + " ", StringComparison.Ordinal)), "the result", 60 * 400);
             }
             finally
             {
@@ -113,6 +115,7 @@ public sealed class ResultJourney
             Assert.Equal((BattleResultType.Clear, false), (stat.BattleResultType, stat.IsTutorialStage));
             // The drops stay drops until the end is taken.
             var caught = ZC.Cache.BixBox!.GotMobrins.Count;
+            Assert.True(caught > 0, "No figure was caught, so the result shows no capsule.");
             var money = stage.GotMoney;
             WaitWallClock(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the retry box", 90);
             journey.Frames(20).Save("result-refused");
@@ -180,6 +183,40 @@ public sealed class ResultJourney
         if (!BossOnStage())
             throw new JourneyFailed("The next totem's notice showed no boss.");
         journey.Frames(120).Save("result-next-totem-1").Frames(210).Save("result-next-totem-2");
+    }
+
+    /// <summary>
+    /// The luck of a hit that leaves an enemy dizzy, given to the first catchable enemy that comes near, so that every run
+    /// catches a figure and its result opens a capsule. A species not caught before is chosen first, which the result
+    /// then marks new.
+    /// </summary>
+    private sealed class Luck(IEnumerable<FeskID> caughtBefore)
+    {
+        private readonly HashSet<FeskID> m_caughtBefore = [.. caughtBefore];
+        private int m_nudges;
+
+        // Always true, so that it can stand before the fight's own end condition.
+        public bool Nudge(Journey journey)
+        {
+            if (m_nudges >= 3 || Halbrek.Battle.Instance is not { DizzyMobrinNum: 0 } battle || Halbrek.Battle.Param?.Stage is not { } stage
+                || PlayerBix.Instance is not { } player || ZC.Cache.BixBox!.GotMobrins.Count > 0)
+                return true;
+            var enemies = new List<EnemyBix>();
+            EngineObject.FindAll(enemies);
+            var chosen = enemies
+                .Where(e => e is not BossBix && e.PhaseNow == BattleBix.Phase.Normal && System.Numerics.Vector3.Distance(e.Pos, player.Pos) < 8f)
+                .Select(e => (Enemy: e, Bpd: e.BPD))
+                .Where(e => e.Bpd is not null && stage.IsDroppableMobrin(e.Bpd.BixDesc, e.Bpd.ParaSex))
+                .OrderBy(e => m_caughtBefore.Contains(e.Bpd!.BixDesc.FeskID))
+                .FirstOrDefault();
+            if (chosen.Enemy is null || !battle.AddDizzyMobrin(chosen.Bpd!.BixDesc, chosen.Bpd.ParaSex))
+                return true;
+            if (!chosen.Enemy.BecomeDizzy(player))
+                return true;
+            if (m_nudges++ == 0)
+                journey.Frames(20).Save("battle-dizzy");
+            return true;
+        }
     }
 
     // The species the island asks to have caught in its event, and how often; a condition of any form counts the first.

@@ -99,10 +99,10 @@ internal sealed class BotFighter(Journey journey)
         return enemies.FirstOrDefault(e => e.PhaseNow == BattleBix.Phase.Ram && Vector3.Distance(e.Pos, player.Pos) < RamDanger);
     }
 
-    private static bool SpecialReady() =>
+    internal static bool SpecialReady() =>
         MenuManager.Instance?.m_spWazaButton is { Root.ActiveInHierarchy: true, CanvasGroup.Interactable: true } && PlayerBix.Instance is { SpWazaButtonCoolRate: >= 1f };
 
-    private static string? FindSpecial() => MenuManager.Instance?.m_spWazaButton.Root?.Name;
+    internal static string? FindSpecial() => MenuManager.Instance?.m_spWazaButton.Root?.Name;
 
     // A quick stroke from the figure away from the danger, drawn on the screen as the camera sees the field.
     private void Roll(Vector2 from, Vector3 away)

@@ -89,6 +89,8 @@ public sealed partial class Journey
 
     private string WithoutAllowed(string value)
     {
+        // Rich-text tags are never read on the screen: only what they wrap is.
+        value = RichTextTag().Replace(value, " ");
         foreach (var allowed in m_allowed)
             value = value.Replace(allowed, " ", StringComparison.Ordinal);
         return value;
@@ -164,6 +166,9 @@ public sealed partial class Journey
 
     [GeneratedRegex(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]")]
     private static partial Regex JapaneseScript();
+
+    [GeneratedRegex(@"</?(color|size|sprite|b|i)(=[^>]*| [^>]*)?>")]
+    private static partial Regex RichTextTag();
 
     [GeneratedRegex(@"[A-Za-z]{3,}")]
     private static partial Regex EnglishWord();

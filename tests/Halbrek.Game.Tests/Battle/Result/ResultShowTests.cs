@@ -124,6 +124,27 @@ public sealed class ResultShowTests : IDisposable
     }
 
     [Fact]
+    public void The_result_scene_pops_in_the_new_badge_of_a_catch_and_holds_the_rank_up_dialog_it_may_open()
+    {
+        m_host.Tables.Put(2, id => new UnitPrefixDesc.Container { m_name = "Prefix" + id });
+        var result = BattleResult.Build();
+        try
+        {
+            result.m_bixInfo!.SetActive(true);
+            result.ShowFigureTexts(BattleResult.MakeFigureEntries([Caught(1, 5)], new Catalogue(), -1)[0], false);
+
+            var badge = result.m_new.sceneObject!.Transform.Parent!.SceneObject;
+            Assert.True(badge.ActiveInHierarchy);
+            Assert.True(badge.GetComponent<Animator>() is { } pop && pop.GetBool(AnimHash.Begin), "the badge is never told to pop in");
+            Assert.True(result.m_rankUp.Instance.IsAlive());
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(result.SceneObject);
+        }
+    }
+
+    [Fact]
     public void The_next_totem_notice_brings_the_pool_its_boss_model_is_made_from()
     {
         NextTotemNotice.Register();

@@ -9,6 +9,9 @@ namespace Halbrek;
 // The walk along the rail of what the stage gave: a capsule and figure per creature, the coins, the feathers, the chests.
 partial class BattleResult
 {
+    // The gains the rank-up lists, in the accent colour that reads on the dialog's cream.
+    private const string RewardColorCode = "#1FA7B5";
+
     public RankUpPAI m_rankUp = new();
     public Transform? m_groundRoot;
     public Transform? m_skyRoot;
@@ -264,7 +267,7 @@ partial class BattleResult
                 var rank = AdvRankDesc.FromExp(shownExp).ID;
                 if (rank > shownRank)
                 {
-                    yield return m_rankUp.Instance.iOpen(new RankUpParam { Rank = rank, Rewards = GetRewardsTexts(shownRank, rank, "#FFFFFF") });
+                    yield return m_rankUp.Instance.iOpen(new RankUpParam { Rank = rank, Rewards = GetRewardsTexts(shownRank, rank, RewardColorCode) });
                     shownRank = rank;
                 }
                 if (entry.Bonus is not null && models[i] is { } shown && m_bonusEffect.Value != EffectID.NONE)
@@ -277,6 +280,8 @@ partial class BattleResult
             else
             {
                 m_dropUp?.SetActive(false);
+                // The figure's card would stand empty over the coins, the feathers and the chest.
+                m_bixInfo?.SetActive(false);
                 while (!m_cameraMoveFinished)
                     yield return iMoveCamera();
                 SoundManager.PlaySE(SEAssign.RESULT_FOCUS_OTHERS);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Game.UI;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -44,6 +45,8 @@ partial class BattleResult
 
         Templates(result, world.Transform);
         Overlay(result);
+        // The dialog a catch opens when it raises the adventure rank.
+        result.m_rankUp.m_template = RankUp.Create();
         world.SetActive(true);
         return result;
     }
@@ -89,12 +92,24 @@ partial class BattleResult
         result.m_BP = Line(card, "BP", 280f, TextRole.Title, Theme.Coral);
         result.m_strongest = Line(card, "Strongest", 300f, TextRole.Body, Theme.Coral, _(JMS.BattleResult_0109, "いちばんつよい！"));
         result.m_strongestBP = Line(card, "StrongestBP", 220f, TextRole.Title, Theme.Coral);
-        result.m_additional1 = Line(card, "Additional1", 130f, TextRole.Note, Theme.Ink);
-        result.m_additional2 = Line(card, "Additional2", 70f, TextRole.Note, Theme.Ink);
+        // The first move, its type's mark before its name.
+        var move = Line(card, "Move", 170f, TextRole.Body, Theme.InkSoft);
+        var moveView = move.sceneObject!.AddComponent<WazaIDView>();
+        moveView.m_name = move.sceneObject.GetComponent<Text>();
+        moveView.m_addTypeGaijiTo = new EnumString<GaijiPlace>(GaijiPlace.Prefix);
+        result.m_wazaIdView = moveView;
+        result.m_additional1 = Line(card, "Additional1", 90f, TextRole.Note, Theme.Ink);
+        result.m_additional2 = Line(card, "Additional2", 30f, TextRole.Note, Theme.Ink);
+        // The figure's types in the card's top right corner, the first outermost; a second shows only when it has one.
+        var types = KitBuild.Place(KitBuild.Node("Types", info), new Vector2(1f, 1f), new Vector2(-40f, -14f), new Vector2(160f, 72f), new Vector2(1f, 1f));
+        result.m_monsType = TypeIcon(types, 0f);
+        result.m_monsType.m_type2 = TypeIcon(types, -84f);
+        // The badge is the panel its word pops in with, as every line's own panel is.
         var badge = Kit.Badge(_(JMS.BattleResult_0110, "NEW"), Theme.Coral);
-        var newPanel = PopPanel(info, "New", new Vector2(0f, 1f), new Vector2(40f, -10f), new Vector2(200f, 90f));
-        badge.AddTo(newPanel);
-        KitBuild.Stretch(badge.Rect);
+        badge.AddTo(info);
+        KitBuild.Place(badge.Rect, new Vector2(0f, 1f), new Vector2(40f, -10f), new Vector2(200f, 90f), new Vector2(0f, 1f));
+        badge.Object.AddComponent<CanvasGroup>();
+        badge.Object.AddComponent<Animator>().Controller = KitMotion.PopIn();
         result.m_new = new TextX(badge.Main);
 
         // The amounts of the other models, each on its own ribbon.
@@ -122,6 +137,15 @@ partial class BattleResult
         var icon = KitBuild.Place(KitBuild.Node("CarrierIcon", tip), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 520f), new Vector2(0.5f, 0.5f));
         icon.SceneObject.AddComponent<Image>();
         result.m_carrierIcon = icon.SceneObject.AddComponent<ImageLoader>();
+    }
+
+    private static VobbleWazaTypeView TypeIcon(RectTransform parent, float x)
+    {
+        var icon = KitBuild.Place(KitBuild.Node("Type", parent), new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(72f, 72f), new Vector2(1f, 0.5f));
+        icon.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var view = icon.SceneObject.AddComponent<VobbleWazaTypeView>();
+        view.m_data = VobbleWazaTypeViewData.Default;
+        return view;
     }
 
     // A text in a panel whose animator pops it in on "Begin" and out on "End".

@@ -89,7 +89,11 @@ partial class BattleResult
     {
         var mobrin = entry.Mobrin;
         var gear = mobrin.EqunitNotNull;
-        m_wazaIdView?.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
+        if (m_wazaIdView is { } move)
+        {
+            move.Set(FirstWaza(mobrin), mobrin.VobbleWazaTypePair, null);
+            move.Transform.Parent?.SceneObject.GetComponent<Animator>()?.SetTrigger(AnimHash.Begin);
+        }
         var abilities = mobrin.Abilities.Where(a => a != 0).ToList();
         ShowPanel(m_additional1, abilities.Count > 0);
         if (abilities.Count > 0)
