@@ -116,7 +116,7 @@ public static class ModelMeshBuilder
                 AddLathe(body, solid.From, solid.To, ConeProfile(solid), solid, detail);
                 break;
             case "capsule":
-                AddLathe(body, solid.From, solid.To, CapsuleProfile(solid.FromRadius, solid.ToRadius, Vector3.Distance(solid.From, solid.To), detail), solid, detail);
+                AddLathe(body, solid.From, solid.To, CapsuleProfile(solid, detail), solid, detail);
                 break;
             case "tube":
                 AddTube(body, solid, detail);
@@ -244,27 +244,55 @@ public static class ModelMeshBuilder
         return rings;
     }
 
-    private static List<Ring> CapsuleProfile(float r0, float r1, float length, float detail)
+    private static List<Ring> CapsuleProfile(ModelSolid solid, float detail)
     {
+        var (r0, r1) = (solid.FromRadius, solid.ToRadius);
+        var length = MathF.Max(Vector3.Distance(solid.From, solid.To), 0.01f);
         // A quarter turn of the round ends in a quarter as many rings as the sides that go round, so that a pincer's tip
         // turns as smoothly along its length as across it.
         var steps = Math.Max(2, Segments(2f * MathF.Max(r0, r1), detail) / 4);
         // A tapered capsule's side meets its two round ends where their slopes agree, turned from the equator by the
         // taper; there both rings share the side's normal, so the two tones run straight down the side instead of
         // bending where the side and the ends meet.
-        var taper = MathF.Asin(Math.Clamp((r0 - r1) / MathF.Max(length, 0.01f), -0.9f, 0.9f));
+        var taper = MathF.Asin(Math.Clamp((r0 - r1) / length, -0.9f, 0.9f));
         var rings = new List<Ring>();
         for (var i = 0; i <= steps; i++)
-        {
-            var a = -MathF.PI / 2 + (MathF.PI / 2 + taper) * i / steps;
-            rings.Add(new Ring(r0 * MathF.Sin(a), r0 * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a), r0 * MathF.Sin(a) / MathF.Max(length, 0.01f)));
-        }
+            rings.Add(EndRing(0f, r0, -MathF.PI / 2 + (MathF.PI / 2 + taper) * i / steps));
         for (var i = 0; i <= steps; i++)
+            rings.Add(EndRing(length, r1, taper + (MathF.PI / 2 - taper) * i / steps));
+        if (solid.Bands.Count == 0)
+            return rings;
+
+        // Each band edge cuts the capsule with a doubled ring, on its side or on a round end, so that the paint
+        // changes sharply there; between the side's two end rings there would be no ring for a band to paint.
+        var (bottom, top) = (-r0 / length, 1f + r1 / length);
+        var cuts = solid.Bands.SelectMany(b => new[] { b.From, b.To }).Where(t => t > bottom && t < top)
+            .Append(bottom).Append(top).Distinct().Order().ToList();
+        var (sideFrom, sideTo) = (rings[steps], rings[steps + 1]);
+        var cut = new List<Ring>();
+        for (var k = 1; k + 1 < cuts.Count; k++)
         {
-            var a = taper + (MathF.PI / 2 - taper) * i / steps;
-            rings.Add(new Ring(length + r1 * MathF.Sin(a), r1 * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a), 1 + r1 * MathF.Sin(a) / MathF.Max(length, 0.01f)));
+            var height = cuts[k] * length;
+            Ring ring;
+            if (height <= sideFrom.Height)
+                ring = EndRing(0f, r0, MathF.Asin(Math.Clamp(height / MathF.Max(r0, 0.01f), -1f, 1f)));
+            else if (height >= sideTo.Height)
+                ring = EndRing(length, r1, MathF.Asin(Math.Clamp((height - length) / MathF.Max(r1, 0.01f), -1f, 1f)));
+            else
+            {
+                var t = (height - sideFrom.Height) / (sideTo.Height - sideFrom.Height);
+                ring = sideFrom with { Height = height, Radius = sideFrom.Radius + (sideTo.Radius - sideFrom.Radius) * t };
+            }
+            cut.Add(ring with { Along = (cuts[k - 1] + cuts[k]) / 2 });
+            cut.Add(ring with { Along = (cuts[k] + cuts[k + 1]) / 2 });
         }
-        return rings;
+        // The cut rings go in by height; a ring of the round ends that falls on a cut gives way to the cut's pair, and
+        // every other ring takes its own stretch's paint.
+        var kept = rings.Where(ring => !cut.Any(c => MathF.Abs(c.Height - ring.Height) < 1e-4f));
+        return [.. kept.Concat(cut).OrderBy(ring => ring.Height)];
+
+        Ring EndRing(float centre, float radius, float a) =>
+            new(centre + radius * MathF.Sin(a), radius * MathF.Cos(a), MathF.Sin(a), MathF.Cos(a), (centre + radius * MathF.Sin(a)) / length);
     }
 
     private static List<Ring> TorusProfile(ModelSolid solid, float detail)

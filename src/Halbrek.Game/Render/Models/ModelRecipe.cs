@@ -78,6 +78,12 @@ public sealed record ModelRecipe(string Name, string Kind, IReadOnlyList<ModelSo
         // A sphere is written with one radius (or one "radii"); it is an ellipsoid with three equal ones.
         if ((shape == "sphere" && solid.Radius > 0f) || (shape is "sphere" or "ellipsoid" && solid.Radii == Vector3.Zero))
             solid = solid with { Radii = new Vector3(solid.Radius) };
+        // Only a lathe paints bands along its length and only a cone has an end face for a lid; elsewhere they would
+        // promise paint that never shows.
+        if (solid.Bands.Count > 0 && shape is not ("capsule" or "cone"))
+            throw new FormatException($"a {shape} takes no bands, only a capsule or a cone does");
+        if (solid.Lid is not null && shape != "cone")
+            throw new FormatException($"a {shape} takes no lid, only a cone does");
         return solid;
     }
 

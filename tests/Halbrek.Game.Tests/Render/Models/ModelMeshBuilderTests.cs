@@ -58,6 +58,32 @@ public sealed class ModelMeshBuilderTests
     }
 
     [Theory]
+    [InlineData(10f, 10f, 0.25f, 0.5f)]     // along the side
+    [InlineData(10f, 4f, 0.25f, 0.5f)]      // along a tapered side
+    [InlineData(10f, 10f, 0.9f, 1.05f)]     // from the side over the round end
+    [InlineData(10f, 4f, -0.05f, 0.01f)]    // on the wide round end and just past it
+    public void A_band_paints_exactly_its_stretch_of_a_capsule(float fromRadius, float toRadius, float from, float to)
+    {
+        // The side ran in one stretch from end to end, so a band that started and stopped along it painted nothing.
+        var recipe = Recipe($$"""{"shape": "capsule", "from": [0, 0, 0], "fromRadius": {{fromRadius}}, "to": [0, 100, 0], "toRadius": {{toRadius}}, "colour": "#FF0000", "bands": [[{{from}}, {{to}}, "#FFF6E3"]]}""");
+        var mesh = ModelMeshBuilder.Build(recipe, scale: 1f).Body;
+        var (low, high) = (from * 100f, to * 100f);
+        var edges = new[] { low, high }.Where(y => y > -fromRadius && y < 100f + toRadius).ToList();
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var y = mesh.Vertices[i].Y;
+            if (!edges.Any(edge => MathF.Abs(y - edge) < 0.01f))
+                Assert.True((y > low && y < high ? s_cream : s_red) == mesh.Colors[i], $"the capsule at height {y} is painted {mesh.Colors[i]}");
+        }
+        // The paint changes in a doubled ring, so both colours meet at each edge with no smear between.
+        foreach (var edge in edges)
+        {
+            Assert.Contains(Enumerable.Range(0, mesh.Vertices.Length), i => MathF.Abs(mesh.Vertices[i].Y - edge) < 0.01f && mesh.Colors[i] == s_red);
+            Assert.Contains(Enumerable.Range(0, mesh.Vertices.Length), i => MathF.Abs(mesh.Vertices[i].Y - edge) < 0.01f && mesh.Colors[i] == s_cream);
+        }
+    }
+
+    [Theory]
     [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
     [InlineData("""{"shape": "sphere", "at": [0, 100, 0], "radii": 10, "colour": "#FF0000"}""")]
     [InlineData("""{"shape": "ellipsoid", "at": [0, 100, 0], "radius": 10, "colour": "#FF0000"}""")]
@@ -150,6 +176,8 @@ public sealed class ModelMeshBuilderTests
     }
 
     [Theory]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "tube", "through": [[0, 0, 0], [0, 9, 0]], "radius": 2, "colour": "#FF0000", "bands": [[0.2, 0.4, "#FFFFFF"]]}]}""", "takes no bands")]
+    [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "capsule", "from": [0, 0, 0], "to": [0, 9, 0], "radius": 2, "colour": "#FF0000", "lid": "#FFFFFF"}]}""", "takes no lid")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "cube", "colour": "#FF0000"}]}""", "unknown shape 'cube'")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": [{"shape": "sphere", "radius": 5, "colour": "red"}]}""", "Odd.json")]
     [InlineData("""{"name": "Odd", "kind": "creature", "solids": []}""", "no solids")]
