@@ -80,7 +80,10 @@ partial class StageDetail
         // The journey section: target power, time limit and the weakness; the conditions below the creatures.
         var target = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var targetText);
         var time = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var timeText);
-        var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText);
+        // The weakness shows its type's own picture beside its name, as every type does.
+        var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText, out var weakPicture);
+        var weakType = weakPicture.SceneObject.AddComponent<VobbleWazaTypeView>();
+        weakType.m_data = VobbleWazaTypeViewData.Default;
         var stats = Kit.Row(target.Flex(1f), time.Flex(1f), weak.Flex(1f));
         stats.Named("Journey");
 
@@ -182,6 +185,7 @@ partial class StageDetail
         detail.m_windows = [Shared(Mode.Journey, stats), Shared(Mode.Mysland, mysland), Shared(Mode.Nrush, nrush)];
         detail.m_capturedCount = new TextX(capturedText);
         detail.m_weakTo = new TextX(weakText);
+        detail.m_weakToType = weakType;
         detail.m_journey.TargetCP = new TextX(targetText);
         detail.m_journey.TimeLimit = new TextX(timeText);
         detail.m_journey.IfHaveTargetCP.Shows.Add(target.Object);
@@ -203,7 +207,9 @@ partial class StageDetail
     }
 
     // A stat in a well: its caption over an icon and the value.
-    private static Widget Stat(string icon, string caption, out Text value)
+    private static Widget Stat(string icon, string caption, out Text value) => Stat(icon, caption, out value, out Image unused);
+
+    private static Widget Stat(string icon, string caption, out Text value, out Image picture)
     {
         var label = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
         label.Main.Wrap = false;
@@ -211,7 +217,9 @@ partial class StageDetail
         value = label.Main;
         var captionLabel = Kit.Label(caption, TextRole.Note, TextAlignment.MiddleCenter);
         captionLabel.Main.Color = Theme.InkSoft;
-        var well = Kit.Well(captionLabel, Kit.Centred(8f, Kit.Icon(icon, 48f), label));
+        var iconWidget = Kit.Icon(icon, 48f);
+        picture = iconWidget.Main;
+        var well = Kit.Well(captionLabel, Kit.Centred(8f, iconWidget, label));
         well.Named("Stat " + caption);
         return well;
     }
