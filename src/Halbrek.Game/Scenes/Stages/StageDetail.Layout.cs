@@ -84,7 +84,7 @@ partial class StageDetail
         var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText, out var weakPicture);
         var weakType = weakPicture.SceneObject.AddComponent<VobbleWazaTypeView>();
         weakType.m_data = VobbleWazaTypeViewData.Default;
-        var stats = Kit.Row(target.Flex(1f), time.Flex(1f), weak.Flex(1f));
+        var stats = StatRow(target, time, weak);
         stats.Named("Journey");
 
         // The creatures found here.
@@ -124,7 +124,7 @@ partial class StageDetail
         var dotView = dots.Object.AddComponent<PageDotsView>();
         var rushStart = Kit.MainButton("", null, "sail");
         var freePlay = Kit.Badge(_(JMSS.StageDetailFreePlay, "きょうの1回"), Theme.Leaf);
-        var nrush = Kit.Column(Kit.Row(rushNum.Flex(1f), rushTime.Flex(1f), rushTarget.Flex(1f)), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
+        var nrush = Kit.Column(StatRow(rushNum, rushTime, rushTarget), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
         nrush.Named("Nrush");
         nrush.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
@@ -207,6 +207,20 @@ partial class StageDetail
     }
 
     // A stat in a well: its caption over an icon and the value.
+    // Stats share their row equally and stand as tall as the tallest, whatever their captions wrap to.
+    private static Widget StatRow(params Widget[] stats)
+    {
+        foreach (var stat in stats)
+        {
+            stat.Flex(1f);
+            stat.Layout.PreferredWidth = 0f;
+            stat.Layout.MinWidth = 0f;
+        }
+        var row = Kit.Row(stats);
+        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        return row;
+    }
+
     private static Widget Stat(string icon, string caption, out Text value) => Stat(icon, caption, out value, out Image unused);
 
     private static Widget Stat(string icon, string caption, out Text value, out Image picture)
@@ -219,7 +233,8 @@ partial class StageDetail
         captionLabel.Main.Color = Theme.InkSoft;
         var iconWidget = Kit.Icon(icon, 48f);
         picture = iconWidget.Main;
-        var well = Kit.Well(captionLabel, Kit.Centred(8f, iconWidget, label));
+        // The caption keeps the top and the value the foot, so that values line up along a row of wells.
+        var well = Kit.Well(captionLabel, Kit.Spacer(), Kit.Centred(8f, iconWidget, label));
         well.Named("Stat " + caption);
         return well;
     }
