@@ -235,6 +235,9 @@ partial class StageDetail
         picture = iconWidget.Main;
         // The caption keeps the top and the value the foot, so that values line up along a row of wells.
         var well = Kit.Well(captionLabel, Kit.Spacer(), Kit.Centred(8f, iconWidget, label));
+        // The spacer takes the well's one gap in two halves, so that the well is no taller for it.
+        var group = well.Get<VerticalLayoutGroup>()!;
+        group.Spacing *= 0.5f;
         well.Named("Stat " + caption);
         return well;
     }
