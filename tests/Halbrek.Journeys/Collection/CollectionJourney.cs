@@ -326,7 +326,12 @@ public sealed class CollectionJourney
             // The gear lies lower in the list: scroll it into sight first.
             var top = Open<BixSelector>().EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas![0].Equnit!;
             journey.Drag(top.GetName(UnitPrefixNameType.LongSeparatedByNewline), new Vector2(0f, 400f), steps: 10).Frames(60);
-            journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(90);
+            journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(90).Save("gear-detail-loose");
+            // Loose gear changes nothing yet: its notice stands whole above the buttons.
+            var pages = new List<EqunitSelectorDetailListItem>();
+            EngineObject.FindAll(pages);
+            var page = pages.First(static p => p.IsActiveAndEnabled && p.m_noValues is { } n && n.SceneObject.ActiveInHierarchy);
+            Assert.True(page.m_buttons!.AnchoredPosition.Y <= page.m_noValues!.AnchoredPosition.Y - page.m_noValues.SizeDelta.Y, "the buttons cover the notice");
             journey.Tap(T(language, "Grade up", "強化")).Frames(60).Save("gear-gradeup-short");
             var gradeUp = Open<EqunitGradeUp>();
             Assert.False(gradeUp.m_ifEqbitSufficient.Condition);

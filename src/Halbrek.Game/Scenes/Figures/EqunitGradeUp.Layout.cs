@@ -26,7 +26,10 @@ partial class EqunitGradeUp
         const float W = 880f;
 
         // The gear: its mark and name, the grade it reaches of the top grade, and its effect now and after.
-        var mark = Kit.Icon("gear", 150f);
+        // The gear's own picture in a well, with its rarity mark, as its detail shows it.
+        var markRect = KitBuild.Node("Gear picture");
+        KitBuild.Picture(markRect, KitSprite.Small, Theme.Well);
+        var mark = new Widget(markRect.SceneObject).Size(150f, 150f);
         var name = Kit.Label("", TextRole.Heading);
         name.Main.MinSize = Theme.SmallestSize;
         var after = Kit.Label("", TextRole.Title);
@@ -93,7 +96,7 @@ partial class EqunitGradeUp
         var view = gear.Object.AddComponent<EqunitView>();
         view.m_name = new TextX(name.Main);
         view.m_nameType = new EnumString<UnitPrefixNameType>(UnitPrefixNameType.LongSeparatedBySpace);
-        view.m_prefixTypeIcon = mark.Main;
+        GearPicture.Build(markRect, view, 12f, 56f);
         d.m_equnitView = view;
         d.m_prefixGradeAfterGradeUp = new TextX(after.Main);
         d.m_prefixGradeMax = new TextX(max.Main);

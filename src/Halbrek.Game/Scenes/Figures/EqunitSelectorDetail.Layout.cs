@@ -136,10 +136,9 @@ partial class EqunitSelectorDetailListItem
         buttons.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         buttons.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.UpperCenter;
         buttons.AddTo(column);
-        // Below the last row of values, or below the kits when the gear changes nothing: the page reads on from its
+        // Below the last row of values, or below the notice when the gear changes nothing: the page reads on from its
         // sections to what can be done, with no empty band between.
-        const float BelowKits = -524f - 150f - 2f * Theme.Gap;
-        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 1f), new Vector2(0f, BelowKits), new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 1f));
+        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -698f - 160f - 2f * Theme.Gap), new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 1f));
 
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
@@ -172,7 +171,7 @@ partial class EqunitSelectorDetailListItem
         page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];
         // However many values there are, the buttons stand no lower than the page's foot.
-        (page.m_buttons, page.m_buttonsBelowKits, page.m_buttonsLowest) = (buttons.Rect, BelowKits, -(DetailPager.PageHeight - 2f * Theme.Gap - (2f * Theme.TouchTarget + Theme.Gap)));
+        (page.m_buttons, page.m_noValues, page.m_buttonsLowest) = (buttons.Rect, noValues.Rect, -(DetailPager.PageHeight - 2f * Theme.Gap - (2f * Theme.TouchTarget + Theme.Gap)));
         (page.m_valuesTop, page.m_valueRowHeight, page.m_valueRowGap) = (-762f, grid.CellSize.Y, grid.Spacing.Y);
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(

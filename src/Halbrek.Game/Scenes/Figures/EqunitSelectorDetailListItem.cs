@@ -46,8 +46,8 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     public float m_valueRowHeight;
     public float m_valueRowGap;
 
-    /// <summary>Where the buttons stand below the top of the page when the gear changes nothing, and at the lowest.</summary>
-    public float m_buttonsBelowKits;
+    /// <summary>The notice that stands in the values' room when the gear changes nothing, and the buttons' lowest top.</summary>
+    public RectTransform? m_noValues;
     public float m_buttonsLowest;
 
     private Index m_index = Index.Invalid;
@@ -159,13 +159,21 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         ShowValues(values);
     }
 
-    /// <summary>Where the buttons stand: a gap below the last row of <paramref name="values"/> (two to a row), or below the kits.</summary>
+    /// <summary>
+    /// Where the buttons stand: a gap below the last row of <paramref name="values"/> (two to a row), or below the notice
+    /// that takes their room, both raised with the card when its worn band is closed.
+    /// </summary>
     public float ButtonsTop(int values)
     {
+        float bottom;
         if (values == 0)
-            return m_buttonsBelowKits;
-        var rows = (values + 1) / 2;
-        return MathF.Max(m_buttonsLowest, m_valuesTop - rows * m_valueRowHeight - (rows - 1) * m_valueRowGap - 2f * Theme.Gap);
+            bottom = m_noValues is { } notice ? notice.AnchoredPosition.Y - notice.SizeDelta.Y : m_valuesTop + m_cardClosed;
+        else
+        {
+            var rows = (values + 1) / 2;
+            bottom = m_valuesTop + m_cardClosed - rows * m_valueRowHeight - (rows - 1) * m_valueRowGap;
+        }
+        return MathF.Max(m_buttonsLowest, bottom - 2f * Theme.Gap);
     }
 
     /// <summary>A gear model that carries a gear view shows the gear.</summary>

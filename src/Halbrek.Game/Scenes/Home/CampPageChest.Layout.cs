@@ -126,9 +126,9 @@ partial class CampPageChest
         KitBuild.Place(badge.Rect, new Vector2(0f, 1f), new Vector2(-6f, 20f), new Vector2(110f, 58f), new Vector2(0f, 1f));
 
         var empty = KitBuild.Stretch(KitBuild.Node("Empty", root));
-        var plus = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Plus", empty), 130f, 90f, 130f, 40f), "plus");
-        plus.PreserveAspect = true;
-        plus.RaycastTarget = false;
+        // A faint chest marks the place one will take: a plus would promise a tap that adds something.
+        var place = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Place", empty), 110f, 90f, 110f, 40f), "chest-wood");
+        place.Color = Theme.White.WithAlpha(0.3f);
         var emptyFoot = KitBuild.Node("Foot", empty);
         emptyFoot.AnchorMin = Vector2.Zero;
         emptyFoot.AnchorMax = new Vector2(1f, 0f);

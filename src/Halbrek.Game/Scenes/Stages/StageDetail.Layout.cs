@@ -80,8 +80,11 @@ partial class StageDetail
         // The journey section: target power, time limit and the weakness; the conditions below the creatures.
         var target = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var targetText);
         var time = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var timeText);
-        var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText);
-        var stats = Kit.Row(target.Flex(1f), time.Flex(1f), weak.Flex(1f));
+        // The weakness shows its type's own picture beside its name, as every type does.
+        var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText, out var weakPicture);
+        var weakType = weakPicture.SceneObject.AddComponent<VobbleWazaTypeView>();
+        weakType.m_data = VobbleWazaTypeViewData.Default;
+        var stats = StatRow(target, time, weak);
         stats.Named("Journey");
 
         // The creatures found here.
@@ -121,7 +124,7 @@ partial class StageDetail
         var dotView = dots.Object.AddComponent<PageDotsView>();
         var rushStart = Kit.MainButton("", null, "sail");
         var freePlay = Kit.Badge(_(JMSS.StageDetailFreePlay, "きょうの1回"), Theme.Leaf);
-        var nrush = Kit.Column(Kit.Row(rushNum.Flex(1f), rushTime.Flex(1f), rushTarget.Flex(1f)), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
+        var nrush = Kit.Column(StatRow(rushNum, rushTime, rushTarget), dots, Kit.Row(freePlay, rushStart.Flex(1f)));
         nrush.Named("Nrush");
         nrush.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
@@ -182,6 +185,7 @@ partial class StageDetail
         detail.m_windows = [Shared(Mode.Journey, stats), Shared(Mode.Mysland, mysland), Shared(Mode.Nrush, nrush)];
         detail.m_capturedCount = new TextX(capturedText);
         detail.m_weakTo = new TextX(weakText);
+        detail.m_weakToType = weakType;
         detail.m_journey.TargetCP = new TextX(targetText);
         detail.m_journey.TimeLimit = new TextX(timeText);
         detail.m_journey.IfHaveTargetCP.Shows.Add(target.Object);
@@ -203,7 +207,23 @@ partial class StageDetail
     }
 
     // A stat in a well: its caption over an icon and the value.
-    private static Widget Stat(string icon, string caption, out Text value)
+    // Stats share their row equally and stand as tall as the tallest, whatever their captions wrap to.
+    private static Widget StatRow(params Widget[] stats)
+    {
+        foreach (var stat in stats)
+        {
+            stat.Flex(1f);
+            stat.Layout.PreferredWidth = 0f;
+            stat.Layout.MinWidth = 0f;
+        }
+        var row = Kit.Row(stats);
+        row.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        return row;
+    }
+
+    private static Widget Stat(string icon, string caption, out Text value) => Stat(icon, caption, out value, out Image unused);
+
+    private static Widget Stat(string icon, string caption, out Text value, out Image picture)
     {
         var label = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
         label.Main.Wrap = false;
@@ -211,7 +231,13 @@ partial class StageDetail
         value = label.Main;
         var captionLabel = Kit.Label(caption, TextRole.Note, TextAlignment.MiddleCenter);
         captionLabel.Main.Color = Theme.InkSoft;
-        var well = Kit.Well(captionLabel, Kit.Centred(8f, Kit.Icon(icon, 48f), label));
+        var iconWidget = Kit.Icon(icon, 48f);
+        picture = iconWidget.Main;
+        // The caption keeps the top and the value the foot, so that values line up along a row of wells.
+        var well = Kit.Well(captionLabel, Kit.Spacer(), Kit.Centred(8f, iconWidget, label));
+        // The spacer takes the well's one gap in two halves, so that the well is no taller for it.
+        var group = well.Get<VerticalLayoutGroup>()!;
+        group.Spacing *= 0.5f;
         well.Named("Stat " + caption);
         return well;
     }

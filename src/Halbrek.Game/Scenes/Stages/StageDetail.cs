@@ -108,6 +108,9 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     public TextX m_bossType;
     public TextX m_capturedCount;
     public TextX m_weakTo;
+
+    /// <summary>The weakness's type picture; none is shown for a boss without a weakness.</summary>
+    public VobbleWazaTypeView? m_weakToType;
     public SceneObject? m_conditionRows;
 
     private readonly DialogLoop<Request, RequestParam> m_ique = new();
@@ -276,7 +279,10 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
         {
             m_bossName.Show(boss.Name);
             m_bossType.Show(VobbleWazaTypeDesc.IsInitialized ? VobbleWazaTypeDesc.Get(boss.VobbleWazaTypePair.Type1).Name : "");
-            m_weakTo.Show(WeakTo(boss.VobbleWazaTypePair) is { } weak && VobbleWazaTypeDesc.IsInitialized ? VobbleWazaTypeDesc.Get(weak).Name : "-");
+            var weakTo = VobbleWazaTypeDesc.IsInitialized ? WeakTo(boss.VobbleWazaTypePair) : null;
+            m_weakTo.Show(weakTo is { } weak ? VobbleWazaTypeDesc.Get(weak).Name : "-");
+            if (VobbleWazaTypeDesc.IsInitialized)
+                m_weakToType?.Value = weakTo ?? VobbleWazaType.NONE;
         }
         return true;
     }

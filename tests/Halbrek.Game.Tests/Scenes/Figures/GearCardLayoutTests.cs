@@ -25,4 +25,22 @@ public sealed class GearCardLayoutTests
         Assert.Equal(new Vector2(card.SizeDelta.X, height), card.SizeDelta);
         Assert.Equal(kitsAt, kits.AnchoredPosition.Y);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_buttons_stand_below_the_notice_or_the_last_row_of_values(bool worn)
+    {
+        using var scene = new KitScene();
+        var page = EqunitSelectorDetailListItem.MakePage(KitBuild.Node("Pager"));
+        page.FitCard(worn);
+        var notice = page.m_noValues!;
+        Assert.True(page.ButtonsTop(0) <= notice.AnchoredPosition.Y - notice.SizeDelta.Y - Theme.Gap, "the buttons cover the notice");
+
+        // Three values fill two rows, which move up with the card's foot as the notice does.
+        var values = page.m_belowCard[2]!;
+        var lastRow = values.AnchoredPosition.Y - 2f * page.m_valueRowHeight - page.m_valueRowGap;
+        Assert.True(page.ButtonsTop(3) <= lastRow - Theme.Gap, "the buttons cover the values");
+        Assert.True(page.ButtonsTop(3) >= lastRow - 3f * Theme.Gap, "the buttons leave a hole below the values");
+    }
 }

@@ -244,8 +244,12 @@ public sealed class GlobePinMapTests : IDisposable
         Assert.Null(locked.ForenoticeList);
         Assert.Equal(2, locked.Remaining);
         Assert.True(locked.CannotStart);
+        // Until the tutorial's last totem the notice says what opens the ladder, not that no tournament runs.
+        var beforeLastTotem = Halbrek.Stages.NRushSelector.NoticeText(flags);
         flags[DoneFlag.AfterLastNusiBattleDone] = true;
         Assert.False(CampPageMain.MakeTournamentList(cache, DateTime.UtcNow).CannotStart);
+        Assert.Equal(Halbrek.Stages.NRushSelector.NoticeText(null), Halbrek.Stages.NRushSelector.NoticeText(flags));
+        Assert.NotEqual(beforeLastTotem, Halbrek.Stages.NRushSelector.NoticeText(flags));
     }
 
     private sealed class ChartCache(StageBox stages) : IPlayerCache

@@ -20,6 +20,7 @@ partial class AdventurersList
         var s = OptionPages.Create<AdventurersList>(_(JMSS.AdventurersList_0004, "冒険者リスト"), PlayerLayout.Column(head, empty, list), static x => x.OnButtonCancel(), order: 35);
         s.m_storageCounter = new TextX(counter.Main);
         s.m_empty = empty.Object;
+        s.m_list = list.Object;
         s.m_content = content;
         s.m_playerInfo.m_template = PlayerInfo.Create();
         return s;

@@ -20,6 +20,9 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
 {
     public TextX m_storageCounter;
     public SceneObject? m_empty;
+
+    /// <summary>The rows' view, which takes no room while nobody was met, so that the page fits the note.</summary>
+    public SceneObject? m_list;
     public RectTransform? m_content;
     public BaseTemplateAndInstance<PlayerInfo> m_playerInfo = new();
 
@@ -59,6 +62,7 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
         m_items = box is null ? [] : Sorted(box);
         m_storageCounter.text = LString.Format("{0}/{1}", box?.Count ?? 0, GuestUserProfileBox.MaxCount);
         m_empty?.SetActive(m_items.Count == 0);
+        m_list?.SetActive(m_items.Count > 0);
         m_ggmr.RequestDoneCallback -= Notify;
         m_ggmr.RequestDoneCallback += Notify;
         Notify();

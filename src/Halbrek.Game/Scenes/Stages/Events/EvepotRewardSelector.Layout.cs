@@ -18,11 +18,14 @@ partial class EvepotRewardSelector
         pots.Named("Pots");
         var head = Kit.Well(Kit.Row(Kit.Icon("flag", 96f), Kit.Column(name, redeem).Flex(1f)), pots);
         var (listView, list) = StageDialogs.ScrollList<EvepotRewardScrollList, EvepotRewardScrollListItem, EvepotRewardScrollListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
-        var body = Kit.Column(head, listView);
+        var empty = Kit.EmptyList(_(JMSS.EvepotRewardSelectorEmpty, "このイベントにはポイントで交換できるごほうびがありません"));
+        empty.Object.SetActive(false);
+        var body = Kit.Column(head, empty, listView);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.EvepotRewardSelectorTitle, "ポイント交換"), body, back: () => { });
         var d = StageDialogs.Template<EvepotRewardSelector>(dialog, "EvepotRewardSelector", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
         d.m_listView = listView.Rect;
+        d.m_empty = empty.Object;
         var view = head.Object.AddComponent<EvedefView>();
         view.m_name = new TextX(name.Main);
         view.m_redeemDeadline = EvedefSelector.Deadline(new TextX(redeem.Main), _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));

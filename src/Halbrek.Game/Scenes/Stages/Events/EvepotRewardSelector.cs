@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 using Halbrek.Figures;
 using Halbrek.Views;
 using Zendral.Proto;
@@ -69,6 +70,9 @@ public sealed partial class EvepotRewardSelector : BaseDialogBehaviour<EvepotRew
         base.OnDeactivated();
     }
 
+    /// <summary>The notice of an event without rewards.</summary>
+    public SceneObject? m_empty;
+
     public override void SetupAll()
     {
         UpdateEvedefView();
@@ -101,7 +105,10 @@ public sealed partial class EvepotRewardSelector : BaseDialogBehaviour<EvepotRew
         // A few rewards take only their rows' room, many stop at five rows and scroll.
         StageDialogs.FitList(m_listView, rewards.Count * RowHeight, RowHeight * 5f);
         dataSource.EvepotRewards = rewards;
-        if (missing.Count > 0 && request)
+        var asking = missing.Count > 0 && request;
+        // An event with nothing to trade says so, once no answer can still bring rewards.
+        m_empty?.SetActive(rewards.Count == 0 && !asking && !m_listTask.IsPending);
+        if (asking)
             m_listTask.Start(new ListEvepotRewards.Req { EvepotIDs = missing });
         return dataSource;
     }

@@ -16,7 +16,9 @@ partial class NRushSelector
     {
         var remaining = Kit.Label("", TextRole.Number);
         var limit = Kit.Label("", TextRole.Number);
-        var head = Kit.Well(Kit.Row(Kit.Label(_(JMSS.NRushRemaining, "今日の挑戦"), TextRole.Note), remaining, Kit.Spacer(), Kit.Icon("clock", 56f), limit));
+        // The clock stands and goes with the tournament's end, so that no bare clock shows while none is running.
+        var deadline = Kit.Row(Kit.Icon("clock", 56f), limit);
+        var head = Kit.Well(Kit.Row(Kit.Label(_(JMSS.NRushRemaining, "今日の挑戦"), TextRole.Note), remaining, Kit.Spacer(), deadline));
         var notice = Kit.Label(_(JMSS.NRushNoTournament, "いまは大会が開かれていません"), TextRole.Body, TextAlignment.MiddleCenter);
         notice.Main.Color = Theme.Coral;
         var (listView, list) = StageDialogs.ScrollList<NRushSelectorScrollList, NRushSelectorItem, NRushSelectorDataSource>(RowHeight * 4.5f, RowHeight, MakeRow);
@@ -27,7 +29,9 @@ partial class NRushSelector
         d.m_scrollList = list;
         d.m_remaining = new TextX(remaining.Main);
         d.m_timeLimit = EvedefSelector.Deadline(new TextX(limit.Main));
+        d.m_deadline = deadline.Object;
         d.m_noTournament.Shows.Add(notice.Object);
+        d.m_notice = notice.Main;
         return d;
     }
 

@@ -45,7 +45,13 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
     public NRushSelectorScrollList? m_scrollList;
     public TextX m_remaining;
     public DateTimeView? m_timeLimit;
+
+    /// <summary>The clock and the tournament's end, shown only when the end is.</summary>
+    public SceneObject? m_deadline;
     public ShowIf m_noTournament = new();
+
+    /// <summary>The notice's text: that no tournament runs, or, before the tutorial's last totem, what opens it.</summary>
+    public Text? m_notice;
 
     private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private ShowGroup m_showGroup = [];
@@ -101,9 +107,16 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
             m_timeLimit.UTC = param.TimeLimitUTC;
             m_timeLimit.SceneObject.SetActive(param.ShowTimeLimit);
         }
+        m_deadline?.SetActive(param.ShowTimeLimit && param.TimeLimitUTC is not null);
         m_noTournament.Condition = param.CannotStart;
+        m_notice?.Value = NoticeText(ZC.IsInitialized ? ZC.Cache.DoneFlagBox : null);
         m_showGroup.ConditionalSetActive();
     }
+
+    /// <summary>Why the ladder cannot be entered: a player still on the tutorial is told what opens it.</summary>
+    public static string NoticeText(DoneFlagBox? flags) => flags is not null && !flags[DoneFlag.AfterLastNusiBattleDone]
+        ? _(JMSS.NRushAfterFirstVoyage, "「はじめてのこうかい」の最後のトーテムを倒すと参加できます")
+        : _(JMSS.NRushNoTournament, "いまは大会が開かれていません");
 
     public override IEnumerator iMain()
     {
