@@ -118,7 +118,7 @@ public sealed class RenderPipeline : IFrameSystem
             Begin(finalArea);
         }
 
-        var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
+        var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection) { Frustum = m_planes };
         Clear(camera, view);
         DrawOpaque(m_opaque, view);
         RenderTexture? depth = null;
@@ -414,7 +414,19 @@ public sealed class RenderPipeline : IFrameSystem
         static Plane Normal(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
     }
 
-    private static bool Visible(Plane[] planes, Vector3 center, float radius)
+    /// <summary>True when no plane has the whole box (its centre relative to the eye) outside it.</summary>
+    internal static bool Visible(Plane[] planes, Vector3 center, Vector3 extents)
+    {
+        foreach (var plane in planes)
+        {
+            if (Vector3.Dot(plane.Normal, center) + plane.D < -Vector3.Dot(Vector3.Abs(plane.Normal), extents))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when a ball round <paramref name="center"/> (relative to the eye) reaches inside every plane.</summary>
+    internal static bool Visible(Plane[] planes, Vector3 center, float radius)
     {
         foreach (var plane in planes)
         {
