@@ -119,8 +119,12 @@ public sealed class RenderPipeline : IFrameSystem
         }
 
         var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection) { Frustum = m_planes };
-        Clear(camera, view);
+        Clear(camera);
         DrawOpaque(m_opaque, view);
+        // The sky lies at the far plane and draws after the opaque things, on the pixels they left: the same picture,
+        // with no shading of sky under the ground.
+        if (camera.ClearFlags == CameraClearFlags.Skybox && (camera.Skybox ?? RenderSettings.Skybox) is { } sky)
+            DrawSky(sky, view);
         RenderTexture? depth = null;
         if (camera.RendersDepthTexture)
         {
@@ -148,14 +152,12 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetScissor(area);
     }
 
-    private void Clear(Camera camera, in RenderView view)
+    private void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
                 m_device.Clear(true, true, camera.BackgroundColor);
-                if ((camera.Skybox ?? RenderSettings.Skybox) is { } sky)
-                    DrawSky(sky, view);
                 break;
             case CameraClearFlags.SolidColor:
                 m_device.Clear(true, true, camera.BackgroundColor);
