@@ -17,7 +17,11 @@ internal static class BattleFigures
 {
     private const int Figures = 40;
     private const int WarmFrames = 240;
-    private const int Frames = 900;
+    // HALBREK_BENCH_FRAMES measures longer, for a profiler; HALBREK_BENCH_PROGRESS prints each 300 frames' time, with the
+    // main thread's own share (on a busy machine the steadier figure; its lines count in the bytes); HALBREK_BENCH_SHOT
+    // saves the last drawn frame.
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("HALBREK_BENCH_FRAMES"), out var f) && f > 0 ? f : 900;
+    private static readonly bool s_progress = Environment.GetEnvironmentVariable("HALBREK_BENCH_PROGRESS") is not null;
 
     private static Measured? s_headless;
     private static Measured? s_drawn;
@@ -67,13 +71,18 @@ internal static class BattleFigures
             var full = GC.CollectionCount(2);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var calls = 0L;
+            var thread0 = ThreadCpuMs();
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < Frames; i++)
             {
                 host.Step();
                 calls += device?.LastFrameDrawCalls ?? 0;
+                if (s_progress && (i + 1) % 300 == 0)
+                    Console.Error.WriteLine($"    battle, {mode}, frames 1 to {i + 1}: {clock.Elapsed.TotalMilliseconds / (i + 1):0.00} ms a frame, {(ThreadCpuMs() - thread0) / (i + 1):0.00} ms of it on the main thread; {device?.LastFrameTriangles} triangles, {device?.LastFrameDrawCalls} calls; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
             }
             device?.Gl?.Finish();
+            if (mode == EngineMode.Offscreen && Environment.GetEnvironmentVariable("HALBREK_BENCH_SHOT") is { } shot)
+                ScreenCapture.SavePng(shot);
             var seconds = clock.Elapsed.TotalSeconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var collections = GC.CollectionCount(2) - full;
@@ -102,6 +111,14 @@ internal static class BattleFigures
             Directory.Delete(data, recursive: true);
         }
     }
+
+    // The CPU time of the calling thread (the clock's id 3 on Linux), in ms.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, [System.Runtime.InteropServices.Out] long[] time);
+
+    private static readonly long[] s_time = new long[2];
+
+    private static double ThreadCpuMs() => ClockGetTime(3, s_time) == 0 ? s_time[0] * 1000.0 + s_time[1] / 1e6 : double.NaN;
 
     private static int Count(List<BattleBix> figures)
     {

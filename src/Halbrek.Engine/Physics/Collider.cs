@@ -11,6 +11,9 @@ public abstract class Collider : Behaviour
     /// <summary>The point of the shape, surface or inside, nearest to a world point.</summary>
     internal abstract Vector3 ClosestPoint(Vector3 point);
 
+    /// <summary>True when some point of the shape lies within <paramref name="radius"/> of a world point.</summary>
+    internal virtual bool IsWithin(Vector3 point, float radius) => Vector3.DistanceSquared(ClosestPoint(point), point) <= radius * radius;
+
     /// <summary>True while queries see this collider.</summary>
     internal bool IsQueryable => IsActiveAndEnabled && !IsDestroyed;
 

@@ -14,6 +14,13 @@ public sealed class MeshCollider : Collider
     [Stored]
     private Vector3 m_max;
     private LocalCast? m_cast;
+    // Rays are cast in the mesh's own space, over a tree built on first use. Nearest points are measured in world
+    // space, over a tree of the corners where the collider stands, built once it stands still between two queries:
+    // a collider that moves every frame keeps trying every triangle, as building would cost more.
+    private TriangleTree? m_localTree;
+    private TriangleTree? m_worldTree;
+    private Matrix4x4 m_lastToWorld;
+    private bool m_queried;
 
     /// <summary>Takes the triangles as positions and three indices per triangle.</summary>
     public void SetTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
@@ -27,6 +34,9 @@ public sealed class MeshCollider : Collider
         }
         m_vertices = vertices.ToArray();
         m_indices = indices.ToArray();
+        m_localTree = null;
+        m_worldTree = null;
+        m_queried = false;
         m_min = new Vector3(float.MaxValue);
         m_max = new Vector3(float.MinValue);
         foreach (var v in m_vertices)
@@ -50,7 +60,40 @@ public sealed class MeshCollider : Collider
         // A mesh without triangles has no surface: nothing is near it, so no overlap may find it.
         if (m_indices.Length == 0)
             return new Vector3(float.PositiveInfinity);
+        var best = float.MaxValue;
+        return WorldTree() is { } tree
+            ? (tree.Nearest(point, ref best, out var nearest) ? nearest : point)
+            : NearestOfAll(point, Transform.LocalToWorld);
+    }
+
+    internal override bool IsWithin(Vector3 point, float radius)
+    {
+        if (m_indices.Length == 0)
+            return false;
+        var limit = radius * radius;
+        return WorldTree() is { } tree
+            ? tree.Nearest(point, ref limit, out _)
+            : Vector3.DistanceSquared(NearestOfAll(point, Transform.LocalToWorld), point) <= limit;
+    }
+
+    // The tree of the world corners, or null while the collider moved since the last query.
+    private TriangleTree? WorldTree()
+    {
         var toWorld = Transform.LocalToWorld;
+        if (m_worldTree is not null && toWorld == m_lastToWorld)
+            return m_worldTree;
+        var still = m_queried && toWorld == m_lastToWorld;
+        (m_lastToWorld, m_queried, m_worldTree) = (toWorld, true, null);
+        if (!still)
+            return null;
+        var corners = new Vector3[m_vertices.Length];
+        for (var i = 0; i < corners.Length; i++)
+            corners[i] = Vector3.Transform(m_vertices[i], toWorld);
+        return m_worldTree = new TriangleTree(corners, m_indices);
+    }
+
+    private Vector3 NearestOfAll(Vector3 point, Matrix4x4 toWorld)
+    {
         var best = point;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < m_indices.Length; i += 3)
@@ -78,16 +121,7 @@ public sealed class MeshCollider : Collider
         var half = (m_max - m_min) * 0.5f + new Vector3(1e-4f);
         if (!Intersect.RayBox(origin - center, direction, half, out _, out _))
             return false;
-        var found = false;
-        for (var i = 0; i < m_indices.Length; i += 3)
-        {
-            if (Intersect.RayTriangle(origin, direction, m_vertices[m_indices[i]], m_vertices[m_indices[i + 1]], m_vertices[m_indices[i + 2]], out var t, out var n) && t < distance)
-            {
-                distance = t;
-                normal = n;
-                found = true;
-            }
-        }
-        return found;
+        m_localTree ??= new TriangleTree(m_vertices, m_indices);
+        return m_localTree.Raycast(origin, direction, out distance, out normal);
     }
 }

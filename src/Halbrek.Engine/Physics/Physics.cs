@@ -57,12 +57,11 @@ public static class Physics
     {
         var layers = mask ?? LayerMask.All;
         var n = 0;
-        var r2 = radius * radius;
         foreach (var collider in s_colliders.Items)
         {
             if (n >= results.Length)
                 break;
-            if (Sees(collider, layers) && Vector3.DistanceSquared(collider.ClosestPoint(center), center) <= r2)
+            if (Sees(collider, layers) && collider.IsWithin(center, radius))
                 results[n++] = collider;
         }
         return n;
@@ -75,7 +74,7 @@ public static class Physics
         var layers = mask ?? LayerMask.All;
         foreach (var collider in s_colliders.Items)
         {
-            if (Sees(collider, layers) && Vector3.DistanceSquared(collider.ClosestPoint(center), center) <= radius * radius)
+            if (Sees(collider, layers) && collider.IsWithin(center, radius))
                 found.Add(collider);
         }
         return [.. found];

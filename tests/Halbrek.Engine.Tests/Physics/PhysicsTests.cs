@@ -120,4 +120,83 @@ public sealed class PhysicsTests : IDisposable
         var mesh = Place<MeshCollider>("Broken", Vector3.Zero);
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 3]));
     }
+
+    [Fact]
+    public void A_large_mesh_gives_what_trying_every_triangle_gives_also_after_it_moves()
+    {
+        // A bumpy sheet of 1,800 triangles in shuffled order, turned and stretched unevenly, so that the queries' tree
+        // must agree with the plain search in the mesh's space and in the world's.
+        var random = new Random(7);
+        var vertices = new List<Vector3>();
+        for (var z = 0; z <= 30; z++)
+        {
+            for (var x = 0; x <= 30; x++)
+                vertices.Add(new Vector3(x - 15f, (float)random.NextDouble() * 2f, z - 15f));
+        }
+        var triangles = new List<int[]>();
+        for (var z = 0; z < 30; z++)
+        {
+            for (var x = 0; x < 30; x++)
+            {
+                var i = z * 31 + x;
+                triangles.Add([i, i + 1, i + 32]);
+                triangles.Add([i, i + 32, i + 31]);
+            }
+        }
+        var indices = triangles.OrderBy(_ => random.Next()).SelectMany(static t => t).ToArray();
+        var mesh = Place<MeshCollider>("Sheet", new Vector3(3f, 1f, -2f), layer: 10, setUp: m => m.SetTriangles([.. vertices], indices));
+        mesh.Transform.LocalEulerAngles = new Vector3(20f, 35f, -10f);
+        mesh.Transform.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+        for (var round = 0; round < 2; round++)
+        {
+            if (round == 1)
+                mesh.Transform.Position += new Vector3(4f, -1f, 2f);
+            var toWorld = mesh.Transform.LocalToWorld;
+            for (var q = 0; q < 150; q++)
+            {
+                var point = new Vector3(Next(random, 30f), Next(random, 8f), Next(random, 40f));
+                var (nearest, distance) = Nearest(vertices, indices, toWorld, point);
+                Assert.Equal(nearest, mesh.ClosestPoint(point));
+                Assert.Equal(distance <= 2f, Halbrek.Engine.Physics.OverlapSphere(point, 2f, LayerMask.Of(10)).Length == 1);
+                var direction = Vector3.Normalize(new Vector3(Next(random, 1f), Next(random, 1f), Next(random, 1f)));
+                var expected = Cast(vertices, indices, mesh.Transform, point, direction);
+                Assert.Equal(expected.HasValue, Halbrek.Engine.Physics.Raycast(point, direction, out var hit, 100f, LayerMask.Of(10)));
+                if (expected is { } e)
+                {
+                    Assert.Equal(e.Distance, hit.Distance, 4);
+                    Assert.Equal(e.Normal, hit.Normal, new Vector3EqualityWithin(1e-4f));
+                }
+            }
+        }
+
+        static float Next(Random random, float range) => ((float)random.NextDouble() - 0.5f) * range;
+    }
+
+    private static (Vector3 Point, float Distance) Nearest(List<Vector3> vertices, int[] indices, Matrix4x4 toWorld, Vector3 point)
+    {
+        var best = (Point: point, Distance: float.MaxValue);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var on = Intersect.NearestOnTriangle(point, Vector3.Transform(vertices[indices[i]], toWorld), Vector3.Transform(vertices[indices[i + 1]], toWorld), Vector3.Transform(vertices[indices[i + 2]], toWorld));
+            if (Vector3.DistanceSquared(point, on) < best.Distance)
+                best = (on, Vector3.DistanceSquared(point, on));
+        }
+        return (best.Point, MathF.Sqrt(best.Distance));
+    }
+
+    private static (float Distance, Vector3 Normal)? Cast(List<Vector3> vertices, int[] indices, Transform transform, Vector3 origin, Vector3 direction)
+    {
+        var local = Vector3.Transform(origin, transform.WorldToLocal);
+        var along = Vector3.Normalize(Vector3.TransformNormal(direction, transform.WorldToLocal));
+        (float T, Vector3 N)? best = null;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (Intersect.RayTriangle(local, along, vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]], out var t, out var n) && (best is null || t < best.Value.T))
+                best = (t, n);
+        }
+        if (best is not { } b)
+            return null;
+        var distance = Vector3.Distance(origin, transform.TransformPoint(local + along * b.T));
+        return distance > 100f ? null : (distance, Vector3.Normalize(Vector3.TransformNormal(b.N, Matrix4x4.Transpose(transform.WorldToLocal))));
+    }
 }

@@ -50,6 +50,11 @@ public sealed class SkyTests(OffscreenGraphics graphics)
         var high = UIBatchRendererTests.At(pixels, 270, 950);
         var low = UIBatchRendererTests.At(pixels, 270, 10);
         Assert.True(high.B > high.R && low.G > low.R, $"blue above ({high}) and green below ({low})");
+
+        // The sky goes in after the opaque things, only where they left the far plane: a box in front keeps its paint.
+        scene.Solid("box", MeshPrimitives.Box(new Vector3(1f)), RenderScene.Unlit(Color.Hex("#FF0000")), new Vector3(0f, 0f, 4f));
+        var box = UIBatchRendererTests.At(scene.Draw(), 270, 480);
+        Assert.True(box.R > 245 && box.G < 10 && box.B < 10, $"the box's red in front of the sky ({box})");
     }
 
     private static Cubemap Cube()

@@ -39,6 +39,7 @@ public sealed class Mesh : IDisposable
         m_triangles = (int[])source.m_triangles.Clone();
         Bounds = source.Bounds;
         BindPoses = (Matrix4x4[])source.BindPoses.Clone();
+        Sections = (MeshSection[])source.Sections.Clone();
     }
 
     /// <summary>A name for logs.</summary>
@@ -64,6 +65,13 @@ public sealed class Mesh : IDisposable
 
     /// <summary>Three vertex indices per triangle; front faces wind clockwise.</summary>
     public int[] Triangles { get => m_triangles; set { m_triangles = value; m_dirty = true; } }
+
+    /// <summary>
+    /// Runs of the triangle list, in its order and without gaps, each with the box of its vertices. A renderer draws only
+    /// the part from the first run its camera can see to the last, in one draw; none means the whole list. Large still
+    /// scenery laid out along one direction, sorted along it, so costs only what is in view.
+    /// </summary>
+    public MeshSection[] Sections { get; set; } = [];
 
     /// <summary>The box around the vertices, as last computed.</summary>
     public Bounds Bounds { get; set; }
@@ -150,16 +158,19 @@ public sealed class Mesh : IDisposable
     }
 
     /// <summary>Draws the triangles with the program and state already set.</summary>
-    internal void Draw(GraphicsDevice device)
+    internal void Draw(GraphicsDevice device) => Draw(device, 0, m_triangles.Length);
+
+    /// <summary>Draws <paramref name="count"/> indices of the triangle list from <paramref name="first"/>.</summary>
+    internal void Draw(GraphicsDevice device, int first, int count)
     {
         UploadIfDirty(device);
-        device.CountDraw(m_triangles.Length / 3);
+        device.CountDraw(count / 3);
         if (device.Gl is not { } gl)
             return;
         gl.BindVertexArray(m_vao);
         unsafe
         {
-            gl.DrawElements(PrimitiveType.Triangles, (uint)m_triangles.Length, DrawElementsType.UnsignedInt, null);
+            gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)));
         }
     }
 

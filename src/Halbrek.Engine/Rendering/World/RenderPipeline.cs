@@ -118,9 +118,13 @@ public sealed class RenderPipeline : IFrameSystem
             Begin(finalArea);
         }
 
-        var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection);
-        Clear(camera, view);
+        var view = new RenderView(camera, camera.Transform.Position, camera.RelativeViewProjection) { Frustum = m_planes };
+        Clear(camera);
         DrawOpaque(m_opaque, view);
+        // The sky lies at the far plane and draws after the opaque things, on the pixels they left: the same picture,
+        // with no shading of sky under the ground.
+        if (camera.ClearFlags == CameraClearFlags.Skybox && (camera.Skybox ?? RenderSettings.Skybox) is { } sky)
+            DrawSky(sky, view);
         RenderTexture? depth = null;
         if (camera.RendersDepthTexture)
         {
@@ -148,14 +152,12 @@ public sealed class RenderPipeline : IFrameSystem
         m_device.SetScissor(area);
     }
 
-    private void Clear(Camera camera, in RenderView view)
+    private void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
                 m_device.Clear(true, true, camera.BackgroundColor);
-                if ((camera.Skybox ?? RenderSettings.Skybox) is { } sky)
-                    DrawSky(sky, view);
                 break;
             case CameraClearFlags.SolidColor:
                 m_device.Clear(true, true, camera.BackgroundColor);
@@ -414,7 +416,19 @@ public sealed class RenderPipeline : IFrameSystem
         static Plane Normal(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
     }
 
-    private static bool Visible(Plane[] planes, Vector3 center, float radius)
+    /// <summary>True when no plane has the whole box (its centre relative to the eye) outside it.</summary>
+    internal static bool Visible(Plane[] planes, Vector3 center, Vector3 extents)
+    {
+        foreach (var plane in planes)
+        {
+            if (Vector3.Dot(plane.Normal, center) + plane.D < -Vector3.Dot(Vector3.Abs(plane.Normal), extents))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when a ball round <paramref name="center"/> (relative to the eye) reaches inside every plane.</summary>
+    internal static bool Visible(Plane[] planes, Vector3 center, float radius)
     {
         foreach (var plane in planes)
         {

@@ -8,6 +8,9 @@ namespace Halbrek.Engine;
 /// </summary>
 internal readonly record struct RenderView(Camera Camera, Vector3 Eye, Matrix4x4 ViewProjection)
 {
+    /// <summary>The six planes of the view relative to the eye, inside positive, as culling used them; null where none were made.</summary>
+    public Plane[]? Frustum { get; init; }
+
     /// <summary>An object's world matrix moved so that the camera stands at the origin.</summary>
     public Matrix4x4 RelativeToEye(in Matrix4x4 world)
     {

@@ -42,4 +42,33 @@ public static class WorldBend
         var dx = MathF.Max(0f, MathF.Abs(rx) - bias.Z);
         return point with { Y = point.Y + (bend.X * dz * dz + bend.Z * dx * dx) * 0.001f };
     }
+
+    /// <summary>
+    /// The box grown up or down by as much as the bend can move any point of it under the current globals, so that a
+    /// test against the view does not miss what the bend brings into it. The bend's rise grows with distance from the
+    /// flat zone on each axis, so its largest at any point of the box is at one of its corners.
+    /// </summary>
+    internal static Bounds Reach(Bounds bounds)
+    {
+        var bend = Shader.GetGlobalVector(BendName);
+        if (bend.X == 0f && bend.Z == 0f)
+            return bounds;
+        var (bias, pivot, rotate) = (Shader.GetGlobalVector(BiasName), Shader.GetGlobalVector(PivotName), Shader.GetGlobalVector(RotateName));
+        if (rotate == Vector4.Zero)
+            rotate = new Vector4(1, 0, 0, 1);
+        var (min, max) = (bounds.Min, bounds.Max);
+        float farZ = 0f, farX = 0f;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = ((corner & 1) == 0 ? min.X : max.X) - pivot.X;
+            var z = ((corner & 2) == 0 ? min.Z : max.Z) - pivot.Z;
+            var dz = MathF.Max(0f, MathF.Abs(rotate.Z * x + rotate.W * z) - bias.X);
+            var dx = MathF.Max(0f, MathF.Abs(rotate.X * x + rotate.Y * z) - bias.Z);
+            farZ = MathF.Max(farZ, dz * dz);
+            farX = MathF.Max(farX, dx * dx);
+        }
+        var up = (MathF.Max(0f, bend.X) * farZ + MathF.Max(0f, bend.Z) * farX) * 0.001f;
+        var down = (MathF.Min(0f, bend.X) * farZ + MathF.Min(0f, bend.Z) * farX) * 0.001f;
+        return Bounds.FromMinMax(min with { Y = min.Y + down }, max with { Y = max.Y + up });
+    }
 }

@@ -35,6 +35,9 @@ public static class MapPieceBuilder
     public const float ShadowLift = FloorTop + 0.03f;
     private const float WallThickness = 0.4f;
 
+    // The length along a piece of one section of its props.
+    private const float PropBand = 4f;
+
     private static readonly Color32 s_white = new(255, 255, 255);
     private static readonly Dictionary<string, ModelMesh> s_props = new(StringComparer.Ordinal);
 
@@ -96,11 +99,18 @@ public static class MapPieceBuilder
         Part(root, "around", water.ToMesh(piece.Name + " around"), WaterMaterial);
 
         // Every prop of the piece, placed or laid by its dressing rule, is one mesh: scenery costs no draw call of its own.
+        // The props go in along the piece in bands, each a section, so that a view of part of the piece draws that part.
         var props = new MeshBuilder();
-        foreach (var prop in piece.Props)
-            AddProp(props, prop.Model, MapPieceFile.Point(prop.At), prop.Turn, prop.Scale);
-        foreach (var placed in MapPieceDressing.Models(piece))
-            AddProp(props, placed.Model, placed.At, placed.Turn, placed.Scale);
+        var band = float.NaN;
+        foreach (var prop in piece.Props.Select(static p => new MapPieceDressing.Placed(p.Model, MapPieceFile.Point(p.At), p.Turn, p.Scale))
+            .Concat(MapPieceDressing.Models(piece)).OrderBy(static p => p.At.Y))
+        {
+            if (prop.At.Y > band + PropBand)
+                props.EndSection();
+            if (!(prop.At.Y <= band + PropBand))
+                band = prop.At.Y;
+            AddProp(props, prop.Model, prop.At, prop.Turn, prop.Scale);
+        }
         if (!props.IsEmpty)
             Part(root, "props", props.ToMesh(piece.Name + " props"), PropMaterial);
         Joint(root, MapPieceFile.StartJointName, piece.Joint.Start);

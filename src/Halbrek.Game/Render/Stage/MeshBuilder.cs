@@ -23,6 +23,7 @@ internal sealed class MeshBuilder(float maxCell = MeshBuilder.FineCell)
     private readonly List<Vector3> m_normals = [];
     private readonly List<Color32> m_colours = [];
     private readonly List<int> m_triangles = [];
+    private readonly List<int> m_sectionEnds = [];
 
     /// <summary>A box between two corners: the top in one paint, the four sides and the bottom in the other.</summary>
     public void Box(Vector3 min, Vector3 max, Color32 top, Color32 side)
@@ -117,6 +118,13 @@ internal sealed class MeshBuilder(float maxCell = MeshBuilder.FineCell)
             m_triangles.Add(start + t);
     }
 
+    /// <summary>Ends a section of the mesh with what was added since the last; see <see cref="Mesh.Sections"/>.</summary>
+    public void EndSection()
+    {
+        if (m_triangles.Count > (m_sectionEnds.Count > 0 ? m_sectionEnds[^1] : 0))
+            m_sectionEnds.Add(m_triangles.Count);
+    }
+
     /// <summary>True when nothing has been added.</summary>
     public bool IsEmpty => m_positions.Count == 0;
 
@@ -132,6 +140,24 @@ internal sealed class MeshBuilder(float maxCell = MeshBuilder.FineCell)
             Triangles = [.. m_triangles],
         };
         mesh.RecalculateBounds();
+        if (m_sectionEnds.Count > 0)
+        {
+            // What was added after the last section is one more.
+            var ends = m_sectionEnds[^1] == m_triangles.Count ? m_sectionEnds : [.. m_sectionEnds, m_triangles.Count];
+            var sections = new MeshSection[ends.Count];
+            for (var (i, start) = (0, 0); i < ends.Count; start = ends[i++])
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (var t = start; t < ends[i]; t++)
+                {
+                    min = Vector3.Min(min, m_positions[m_triangles[t]]);
+                    max = Vector3.Max(max, m_positions[m_triangles[t]]);
+                }
+                sections[i] = new MeshSection(start, ends[i] - start, Bounds.FromMinMax(min, max));
+            }
+            mesh.Sections = sections;
+        }
         return mesh;
     }
 
