@@ -388,9 +388,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (BoxOpen())
         {
+            // A cancel-only box over the stage detail shows two "Back"s, the detail's covered: the back key closes it.
             var said = Said();
             if (!TapAny("Yes", "OK", "Close", "Back"))
-                journey.Frames(20);
+                journey.Escape().Frames(20);
             journey.Frames(30);
             return "chart box: " + said;
         }
@@ -624,8 +625,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // A plain player goes off to catch stronger figures before trying again.
                 m_catchesOwed = 2;
             }
-            else if (won && m_catchesOwed > 0)
+            else if (m_catchesOwed > 0)
             {
+                // Won or lost, a found island played: after two the player tries the boss again.
                 m_catchesOwed--;
             }
             // Three stages played since the search found nothing: feathers have dropped, time to search again.
