@@ -38,6 +38,12 @@ internal sealed class BotFighter(Journey journey)
             journey.Frames(20);
             return;
         }
+        // The figure list that a battle can open (a switch of lead): a plain player goes back to the fight.
+        if (journey.VisibleTexts().Any(t => t.Value == "Figures") && journey.TapIfShown("Back"))
+        {
+            journey.Frames(30);
+            return;
+        }
         if (PauseManager.Instance is { IsPausing: true } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen || journey.VisibleTexts().Any(t => t.Value == "OK"))
         {
             BattleTaps.Answer(journey);

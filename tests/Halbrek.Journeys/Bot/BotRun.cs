@@ -198,6 +198,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             journey.Frames(60);
             return "back to the camp";
         }
+        // After the tutorial's last boss the guide holds the voyage back until a first tournament is entered.
+        if (scene == Camp.SceneName && TournamentDue())
+            return Tournament();
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
             // The guide asks for a look at the challenges before the first voyage; their rewards are taken now and then.
@@ -307,6 +310,64 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         return "chests: " + string.Join("; ", done);
     }
 
+    private static bool TournamentDue() =>
+        ZC.IsInitialized && ZC.Cache.DoneFlagBox is { } flags && flags[DoneFlag.AfterLastNusiBattleDone] && !flags[DoneFlag.FirstNRushDone];
+
+    // The camp's cup, as a player enters it: the ladder's lowest rung open to it, then the rush detail's battle button.
+    private string Tournament()
+    {
+        if (BoxOpen())
+        {
+            var said = Said();
+            if (!TapAny("Yes", "OK", "Close", "Back"))
+                journey.Frames(20);
+            journey.Frames(30);
+            return "cup box: " + said;
+        }
+        if (Journey.OpenOf<StageDetail>() is not null)
+        {
+            if (!TapAny("Battle"))
+            {
+                journey.Frames(30);
+                return "rush detail";
+            }
+            for (var i = 0; i < 20 && SceneManager.ActiveScene.Name == Camp.SceneName; i++)
+                journey.Frames(20);
+            WaitLoading();
+            return "rush battle!";
+        }
+        if (Journey.OpenOf<NRushSelector>() is not null)
+        {
+            var rungs = new List<NRushSelectorItem>();
+            EngineObject.FindAll(rungs);
+            var open = rungs.Where(r => r.SceneObject.ActiveInHierarchy && !r.IsLocked && r.m_button is { Interactable: true })
+                .Select(r => (Rung: r, Rect: r.m_button!.Transform is RectTransform rt && rt.TryGetScreenRect(out var rect) ? rect : default))
+                .Where(r => r.Rect.Width > 0f)
+                .OrderBy(r => r.Rect.Y)
+                .ToList();
+            if (open.Count == 0)
+            {
+                journey.Frames(30);
+                return "cup: no rung open";
+            }
+            var (rung, at) = open[0];
+            try
+            {
+                journey.TapAt(rung.m_button!.SceneObject, new System.Numerics.Vector2(at.X + at.Width / 2f, at.Y + at.Height / 2f));
+            }
+            catch (JourneyFailed)
+            {
+            }
+            journey.Frames(60);
+            return "cup rung";
+        }
+        if (journey.TapIfShown("Cup"))
+            journey.Frames(90);
+        else
+            journey.Frames(30);
+        return "cup";
+    }
+
     // The shared message box is up (its buttons show only once it has faded in).
     private static bool BoxOpen() => MessageBox.Instance is { IsOpen: true };
 
@@ -327,9 +388,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (BoxOpen())
         {
+            // A cancel-only box over the stage detail shows two "Back"s, the detail's covered: the back key closes it.
             var said = Said();
             if (!TapAny("Yes", "OK", "Close", "Back"))
-                journey.Frames(20);
+                journey.Escape().Frames(20);
             journey.Frames(30);
             return "chart box: " + said;
         }
@@ -539,16 +601,17 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         if (param is { IsValid: true })
         {
             var island = param.IslandDesc;
-            var kind = param.StageDesc.IsTutorial ? "first" : island.IslandType.ToString();
+            var kind = param.StageDesc.IsTutorial && island.IslandType == IslandType.Journey ? "first" : island.IslandType.ToString();
             curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
                 (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
-                won ? "" : died ? "fell" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
+                won ? "" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
                 feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
             if (won && island.IslandType == IslandType.Journey)
             {
-                // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp.
+                // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp,
+                // unless the event would then end before its last boss at one a day; a player short of days plays on.
                 m_bossesBeaten++;
-                m_dayOwed = true;
+                m_dayOwed = DaysToSpare(param.EvedefID);
                 m_searchFutile = false;
             }
             else if (!won && island.IslandType == IslandType.Journey)
@@ -562,8 +625,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // A plain player goes off to catch stronger figures before trying again.
                 m_catchesOwed = 2;
             }
-            else if (won && m_catchesOwed > 0)
+            else if (m_catchesOwed > 0)
             {
+                // Won or lost, a found island played: after two the player tries the boss again.
                 m_catchesOwed--;
             }
             // Three stages played since the search found nothing: feathers have dropped, time to search again.
@@ -578,6 +642,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var loading = Stopwatch.StartNew();
         while (PlayerBix.Instance is null && SceneManager.ActiveScene.Name is var s && (s == Halbrek.Battle.SceneName || loading.Elapsed.TotalSeconds < 3) && loading.Elapsed.TotalSeconds < 30)
             journey.Frames(10);
+    }
+
+    // Whether the event leaves more days than it has bosses still to beat, so a day may pass after this one.
+    private static bool DaysToSpare(EvedefID evedefID)
+    {
+        if (ZC.Cache.EvedefBox?.Get(evedefID) is not { EndUTC: { } end } || ZC.Cache.IslandBox is not { } islands)
+            return true;
+        var left = islands.GetProgressIslands(evedefID).Count(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0 && i.ProgressInfo is not { State: IslandProgressState.Done });
+        return (end - StateClock.UtcNow).TotalDays - 1 > left;
     }
 
     private void NextDay()

@@ -138,7 +138,17 @@ partial class Camp
     {
         yield return iTalk(TutorialTalks[0]);
         if (Fiber.RetVal is true)
-            yield return BaseSceneBehaviour<EventChangeGlobeParam>.iFadeOutWhiteAndLoadScene(new EventChangeGlobeParam());
+            yield return iLeaveTutorial();
+    }
+
+    /// <summary>
+    /// The tutorial is over: the server is asked for the running chart event, and the arrival at its sea plays. Left
+    /// as the current event, the tutorial would greet the player in the camp with the same farewell every time.
+    /// </summary>
+    public static IEnumerator iLeaveTutorial()
+    {
+        EventChangeGlobe.RequestSetCurrentEvent(EvedefID.NONE);
+        yield return BaseSceneBehaviour<EventChangeGlobeParam>.iFadeOutWhiteAndLoadScene(new EventChangeGlobeParam());
     }
 
     private IEnumerator iMessageTotemChallengeCondition()

@@ -94,7 +94,7 @@ public static class HabitatMaps
     private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank)
     {
         // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
-        var grunts = (int)rank <= GentleRanks / 2 ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
+        var grunts = (int)rank <= EarlyRanks ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -143,14 +143,18 @@ public static class HabitatMaps
         rules.RamDamageScale = 0.5f;
     }
 
-    // The first bosses come with one escort and call no guards, and their taps and rams are forgiving; from the seventh
-    // rank on they fight in full.
-    private const int GentleRanks = 6;
+    // The first bosses' taps and rams are forgiving, easing into the full rules by this rank; from it on they fight
+    // in full.
+    private const int GentleRanks = 9;
+    // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's six
+    // totems and an event's first six, which a starter that only taps must beat. Up to the gentle ranks it has two
+    // escorts and calls one guard, and the ambush holds one short of the pack.
+    private const int EarlyRanks = 6;
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
     {
         var full = Math.Clamp(((int)rank - 1) / (float)GentleRanks, 0f, 1f);
-        var early = (int)rank <= GentleRanks / 2;
+        var early = (int)rank <= EarlyRanks;
         map.EnemyDescs.Add(new EnemyDesc
         {
             EnemyType = EnemyType.BOSS,

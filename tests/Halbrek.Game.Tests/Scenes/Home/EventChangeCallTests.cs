@@ -41,4 +41,25 @@ public sealed class EventChangeCallTests() : ScriptedClientTest("halbrek-arrival
         var sent = h.Server.Transfers.Where(t => t.Url.EndsWith("/SetCurrentEvent", StringComparison.Ordinal)).Select(t => ProtoJson.Deserialize<SetCurrentEvent.Req>(t.Body!)!).ToList();
         Assert.Equal(sentEvent < 0 ? [] : [((EvedefID)sentEvent, Bool.True)], sent.Select(r => (r.EvedefID, r.SetVisited)));
     }
+
+    [Fact]
+    public void Leaving_the_tutorial_asks_for_the_running_chart_event_before_the_arrival()
+    {
+        // The tutorial always runs, so the arrival alone would keep it current and send the player back to its camp.
+        var cache = new Cache(new Login.Reset
+        {
+            EvedefSummary = new EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
+            Evedefs = [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, IsVisited = Bool.True }],
+        }, "me");
+        using var h = new ClientHarness(loadCache: () => cache);
+        h.Server.ReplyMany(1, 200, ClientHarness.Answer(8));
+
+        var leave = Camp.iLeaveTutorial();
+        Assert.True(leave.MoveNext());
+        for (var i = 0; i < 40; i++)
+            h.Frame();
+
+        var sent = h.Server.Transfers.Where(t => t.Url.EndsWith("/SetCurrentEvent", StringComparison.Ordinal)).Select(t => ProtoJson.Deserialize<SetCurrentEvent.Req>(t.Body!)!).ToList();
+        Assert.Equal([(EvedefID.NONE, Bool.True)], sent.Select(r => (r.EvedefID, r.SetVisited)));
+    }
 }

@@ -252,6 +252,33 @@ public sealed class GlobePinMapTests : IDisposable
         Assert.NotEqual(beforeLastTotem, Halbrek.Stages.NRushSelector.NoticeText(flags));
     }
 
+    [Fact]
+    public void After_the_tutorials_last_boss_its_own_tournament_opens_with_the_rounds_the_stand_in_lays_out()
+    {
+        // The shipped tables and the stand-in's layout, as a new player holds them: were the tutorial's rush event
+        // not a rush, the cup would only announce it, and the guide, which holds back the voyage until a first
+        // tournament, would keep the player in the camp for good.
+        var tables = GameTables.FirstStart();
+        Battle.ShippedTables.PutAll(tables);
+        var id = EvedefID.DizedArir_Tutorial;
+        var events = new EvedefBox(new EvedefSummary { NrushDailyPlayCountLeft = 3 }, [new Zendral.Proto.Evedef { EvedefID = id }], null, null);
+        var schedules = new EventScheduleSet(new Zendral.Proto.EventScheduleSet());
+        var myslands = new MyslandBox(null, null, schedules, "me", null);
+        var plans = Zendral.Server.Game.World.ChartLayout.Journey(id);
+        var rounds = plans.Select(p => new Zendral.Proto.Island { IslandCode = EmisCode.ToProto(IslandCodeEx.Create(id, 0, p.Island)) }).ToList();
+        var islands = new IslandBox(rounds, new BixBox(0), myslands, events, schedules);
+        var stages = new StageBox([.. plans.SelectMany(p => p.Stages.Select(s => new Zendral.Proto.Stage { StageCode = EmisCode.ToProto(StageCodeEx.Create(id, 0, p.Island, s)) }))]);
+        var flags = new DoneFlagBox { [DoneFlag.AfterLastNusiBattleDone] = true };
+        var cache = new ChartCache(stages) { Flags = flags, Events = events, Islands = islands };
+
+        var list = CampPageMain.MakeTournamentList(cache, DateTime.UtcNow);
+        Assert.Null(list.ForenoticeList);
+        Assert.Equal([20, 19, 18, 17], list.StageList.Select(s => (int)EmisCode.IslandID(s.StageCode)));
+        Assert.All(list.StageList, s => Assert.True(EmisCode.StageDesc(s.StageCode).IsNrush));
+        Assert.False(list.CannotStart);
+        Assert.Equal(3, list.Remaining);
+    }
+
     private sealed class ChartCache(StageBox stages) : IPlayerCache
     {
         public StageBox StageBox => stages;

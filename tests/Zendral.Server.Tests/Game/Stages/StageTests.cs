@@ -47,10 +47,11 @@ public sealed class StageTests
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
-        Assert.Equal((2, 1), (Boss(5).Escorts, Boss(5).Guards));
+        Assert.Equal((1, 0), (Boss(6).Escorts, Boss(6).Guards));
+        Assert.Equal((2, 1), (Boss(8).Escorts, Boss(8).Guards));
         var late = Boss(12);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
-        Assert.Equal([2, 3, 4], new[] { Ambush(1), Ambush(5), Ambush(12) });
+        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(6), Ambush(8), Ambush(12) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
         Assert.True(first.Tap > Boss(4).Tap && Boss(4).Tap > late.Tap);
         Assert.True(first.Ram < Boss(4).Ram && Boss(4).Ram < late.Ram);
