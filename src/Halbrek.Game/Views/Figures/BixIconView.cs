@@ -13,7 +13,7 @@ namespace Halbrek.Views;
 public sealed class BixIconView : ImageLoader
 {
     /// <summary>The part of a portrait a face icon shows: the upper middle, where a standing figure has its head.</summary>
-    public static readonly Rect FaceCrop = new(0.2f, 0.38f, 0.6f, 0.6f);
+    public static readonly Rect FaceCrop = new(0.24f, 0.46f, 0.52f, 0.52f);
 
     public bool m_useFullIcon;
 
