@@ -95,15 +95,19 @@ public sealed class BixIconView : ImageLoader
             return;
         if (FigurePortraits.Find(figure) is { } known)
         {
-            PutPortrait(known);
+            if (!ShowsBundledIcon)
+                PutPortrait(known);
             return;
         }
         FigurePortraits.Request(figure, texture =>
         {
-            if (serial == m_serial && this.IsAlive() && m_assetPath.IsEmpty)
+            if (serial == m_serial && this.IsAlive() && !ShowsBundledIcon)
                 PutPortrait(texture);
         });
     }
+
+    // The bundle's picture of the icon asked for is on the image already.
+    private bool ShowsBundledIcon => !m_assetPath.IsEmpty && m_assetPath.Equals(AssetPath);
 
     private void PutPortrait(Texture? texture)
     {
