@@ -53,3 +53,48 @@ public sealed class BixIconViewTests : IDisposable
         Assert.True(first.AssetPath.IsEmpty);
     }
 }
+
+/// <summary>Creature icons on a display, where no bundle holds a picture of the creature.</summary>
+[Collection(TableIsolation.Name)]
+public sealed class BixIconViewPortraitTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_bundled_picture_the_icon_shows_the_creature_drawn(bool full)
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
+        window.MakeCurrent();
+        using var fixture = new Game.Tests.Render.Creatures.CreatureFixture();
+        var pipeline = new RenderPipeline(window.Device);
+        try
+        {
+            // Kept inactive, the view asks no bundle for its picture.
+            var node = SceneObject.CreateUI("Icon");
+            node.SetActive(false);
+            node.AddComponent<Image>();
+            var view = node.AddComponent<BixIconView>();
+            view.m_useFullIcon = full;
+            BixIconView.SetMonsNo(view, (MonsNo)16, -1, BixIconType.Face);
+            for (var i = 0; i < 20 && view.Portrait?.Texture is null; i++)
+            {
+                fixture.Frame.Steps(1);
+                pipeline.Run();
+            }
+
+            var portrait = Assert.IsType<RenderTexture>(view.Portrait?.Texture);
+            Assert.True(view.Portrait!.Enabled);
+            Assert.Equal(full ? new Rect(0f, 0f, 1f, 1f) : BixIconView.FaceCrop, view.Portrait.UvRect);
+            var pixels = portrait.ReadPixels().Pixels.ToArray();
+            Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4 + 3] > 0);
+
+            // No creature clears the picture.
+            view.Mobrin = null;
+            Assert.False(view.Portrait.Enabled);
+        }
+        finally
+        {
+            Figures.FigurePortraits.Clear();
+        }
+    }
+}

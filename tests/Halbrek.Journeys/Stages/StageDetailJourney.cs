@@ -7,6 +7,7 @@ using Halbrek.Journeys.Figures;
 using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
 using Halbrek.Stages;
+using Halbrek.Views;
 using Zendral.Proto;
 
 namespace Halbrek.Journeys.Stages;
@@ -18,6 +19,13 @@ public sealed class StageDetailJourney
 
     // A boss stage whose target power asks more of the lead (a rush stage would skip the warning).
     private static readonly StageCode s_hardStage = StageCodeEx.Create(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)2), (StageID)6);
+
+    private static bool PinFacesDrawn()
+    {
+        var pins = new List<GlobeIslandView>();
+        EngineObject.FindAll(pins, false);
+        return pins.Any(p => p.m_bossIcon is BixIconView { SceneObject.ActiveInHierarchy: true, Portrait.Texture: not null });
+    }
 
     [Theory]
     [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Finish", "Prize figures", "Close")]
@@ -34,6 +42,8 @@ public sealed class StageDetailJourney
             journey.WaitUntil(() => Globe.Current!.m_inhibitInput is { ActiveSelf: false }, "the chart's input", 1800).Frames(30);
             // The island's badge in the journey strip lists the prize figures of its stage.
             journey.Tap("2").WaitFor(prizes, 300).Frames(40).Save("chart-island-prizes").Tap(close).Frames(40);
+            // The pins show each island's boss and prizes as the creatures themselves.
+            journey.WaitUntil(PinFacesDrawn, "the pins' creatures drawn", 900).Frames(10).Save("chart-pins");
             Assert.False(EngineObject.FindFirst<StagePrize>()?.SceneObject.ActiveInHierarchy ?? false, "the prize list closed");
             journey.WaitFor(island, 900).Tap(island).WaitFor(found, 300).Frames(40);
             // The boss stage explains its time limit once, before anything else.

@@ -1,28 +1,50 @@
 using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Figures;
 
 namespace Halbrek.Views;
 
 /// <summary>
 /// The icon of a creature or species, face or full figure. Its static setters point any image loader at such an
-/// icon; on a creature icon view the view's own kind wins over the kind asked for.
+/// icon; on a creature icon view the view's own kind wins over the kind asked for. Until its bundle gives a
+/// picture, the view shows the creature's drawn portrait (the whole figure, or its upper middle for a face) over
+/// its own rectangle.
 /// </summary>
 public sealed class BixIconView : ImageLoader
 {
+    /// <summary>The part of a portrait a face icon shows: the upper middle, where a standing figure has its head.</summary>
+    public static readonly Rect FaceCrop = new(0.24f, 0.46f, 0.52f, 0.52f);
+
     public bool m_useFullIcon;
+
+    private RawImage? m_portrait;
+    private BaseMobrin? m_figure;
+    private int m_serial;
 
     /// <summary>The kind of icon this view shows.</summary>
     public BixIconType BixIconType => m_useFullIcon ? BixIconType.Full : BixIconType.Face;
 
+    /// <summary>The drawn portrait shown in place of a bundled icon; null until a creature was set.</summary>
+    public RawImage? Portrait => m_portrait;
+
     /// <summary>Shows the creature's icon; null clears it.</summary>
     public BaseMobrin? Mobrin
     {
-        set => AssetPath = value is null ? default : value.GetIconAssetPath(BixIconType);
+        set
+        {
+            AssetPath = value is null ? default : value.GetIconAssetPath(BixIconType);
+            ShowPortrait(value);
+        }
     }
 
     /// <summary>Shows the icon of a species in a sex and colour.</summary>
     public BixIconParam BixIconParam
     {
-        set => AssetPath = value.GetIconAssetPath(BixIconType);
+        set
+        {
+            AssetPath = value.GetIconAssetPath(BixIconType);
+            ShowPortrait(Figure(value.BixDesc, value.ParaSex));
+        }
     }
 
     /// <summary>Shows the icon of species <paramref name="monsno"/> in form <paramref name="formno"/>; form -1 is the first form.</summary>
@@ -35,7 +57,10 @@ public sealed class BixIconView : ImageLoader
         if (loader is null)
             return;
         var request = new BixIconParam(bixDesc, bixDesc.OfficialArtSex, false);
-        loader.AssetPath = request.GetIconAssetPath(loader is BixIconView view ? view.BixIconType : iconType);
+        if (loader is BixIconView view)
+            view.BixIconParam = request;
+        else
+            loader.AssetPath = request.GetIconAssetPath(iconType);
     }
 
     /// <summary>Shows a creature's icon.</summary>
@@ -45,5 +70,58 @@ public sealed class BixIconView : ImageLoader
             view.Mobrin = mobrin;
         else if (loader is not null)
             loader.AssetPath = mobrin.GetIconAssetPath(iconType);
+    }
+
+    // A bundled icon, once there, is what the view shows.
+    protected override void SetPicture(AssetPath key, Sprite picture)
+    {
+        base.SetPicture(key, picture);
+        m_serial++;
+        PutPortrait(null);
+    }
+
+    // The figure a species is drawn with: level 1 in the given sex; its moves are not needed for a picture.
+    private static BaseMobrin Figure(BixDesc row, ParaSex sex) =>
+        new(row, sex, 1, 0, BixGrade.NONE, null, 0, 0, (IslandRankID)1, null, BaseMobrinOption.DoNotSetupWazas);
+
+    private void ShowPortrait(BaseMobrin? figure)
+    {
+        if (ReferenceEquals(figure, m_figure) && figure is not null)
+            return;
+        m_figure = figure;
+        var serial = ++m_serial;
+        PutPortrait(null);
+        if (figure is null)
+            return;
+        if (FigurePortraits.Find(figure) is { } known)
+        {
+            if (!ShowsBundledIcon)
+                PutPortrait(known);
+            return;
+        }
+        FigurePortraits.Request(figure, texture =>
+        {
+            if (serial == m_serial && this.IsAlive() && !ShowsBundledIcon)
+                PutPortrait(texture);
+        });
+    }
+
+    // The bundle's picture of the icon asked for is on the image already.
+    private bool ShowsBundledIcon => !m_assetPath.IsEmpty && m_assetPath.Equals(AssetPath);
+
+    private void PutPortrait(Texture? texture)
+    {
+        if (m_portrait is null)
+        {
+            if (texture is null)
+                return;
+            var rect = KitBuild.Stretch(KitBuild.Node("Portrait", RectTransform.Of(this)));
+            m_portrait = rect.SceneObject.AddComponent<RawImage>();
+            m_portrait.RaycastTarget = false;
+        }
+        m_portrait.Texture = texture;
+        m_portrait.UvRect = m_useFullIcon ? new Rect(0f, 0f, 1f, 1f) : FaceCrop;
+        m_portrait.Enabled = texture is not null;
+        m_portrait.Color = texture is null ? Color.Clear : Color.White;
     }
 }
