@@ -6,6 +6,12 @@ namespace Halbrek;
 
 partial class ZendralClient
 {
+    // The parts whose changes a request takes from the boxes and a refusal can hand back.
+    private const AutoReqParts GivenBackParts = AutoReqParts.Kpi | AutoReqParts.Equnit | AutoReqParts.Mobrin | AutoReqParts.DoneFlag;
+
+    // A refused call's changes went back to the boxes, and no call that carries them has gone through since.
+    private bool m_refusedGivenBack;
+
     /// <summary>Sends <paramref name="t"/> once and settles the outcome: ready for its wait, ended, or left busy to be sent again.</summary>
     private IEnumerator iSendRecv(ITask t)
     {
@@ -124,6 +130,16 @@ partial class ZendralClient
             yield return iShowBox(error);
             yield break;
         }
+        // The server applied nothing of it, and most refusals are the call's own (a chest, a pot or a day that moved on), so the
+        // marks, names and flags it carried go back to the boxes for the recovery's snapshot to keep. Once only: when the next call
+        // that carries them is refused too, before one went through, they may be what the server refuses, and are dropped, so
+        // that the player is not sent home for ever.
+        if (t.BaseReq is { } refused)
+        {
+            if (!m_refusedGivenBack)
+                Cache.ReturnReq(refused);
+            m_refusedGivenBack = !m_refusedGivenBack;
+        }
         yield return m_dialogs.iRefused(error);
         t.SetError(ClientTaskState.ErrorRefused);
         m_sendRecvAutoRetry.Reset();
@@ -141,6 +157,9 @@ partial class ZendralClient
         if (finalUrl != t.Endpoint && Uri.TryCreate(finalUrl, UriKind.Absolute, out var moved) && Halbrek.Endpoint.MayAdopt(moved))
             Halbrek.Endpoint.SetURL(Halbrek.Endpoint.OriginOf(moved));
         t.SetReadyToWait();
+        // A call that carried those boxes went through, so what a refusal gave back has reached the server.
+        if (res is Base.BaseRes { Rev: not 0 } && t.BaseReq is { } req and not Login.Req && (AutoReqPartsEx.Of(req) & GivenBackParts) != 0)
+            m_refusedGivenBack = false;
         if (res is Base.BaseRes based)
         {
             m_isLoggedIn = based.Rev != 0;

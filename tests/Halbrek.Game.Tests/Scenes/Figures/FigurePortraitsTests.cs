@@ -117,8 +117,9 @@ public sealed class FigurePortraitsTests
             Assert.Equal(new Color(0.1f, 0.1f, 0.12f), RenderSettings.AmbientSkyColor);
             var lamps = new List<Light>();
             EngineObject.FindAll(lamps, true);
-            Assert.All(lamps.Where(l => l.SceneObject.Transform.Parent?.SceneObject.Name == "Figure portraits"),
-                l => Assert.Equal(1 << (int)LayerID.BixView, l.CullingMask));
+            var portraitLamps = lamps.Where(l => l.SceneObject.Transform.Parent?.SceneObject.Name == "Figure portraits").ToList();
+            Assert.NotEmpty(portraitLamps);
+            Assert.All(portraitLamps, l => Assert.Equal(1 << (int)LayerID.BixView, l.CullingMask));
         }
         finally
         {

@@ -154,6 +154,35 @@ public sealed class ZendralClientTests
     }
 
     [Fact]
+    public void A_refused_call_hands_its_changes_back_once_and_drops_them_when_the_next_call_carrying_them_is_refused_too()
+    {
+        using var h = new ClientHarness();
+        int Refuse()
+        {
+            h.Server.Reply(400, """{"BadRequestId":"CHST07"}""");
+            var task = h.Client.RequestTask<GetMyUserProfile.Req, GetMyUserProfile.Res>(new GetMyUserProfile.Req());
+            h.Wait(task.iWait());
+            Assert.Equal(ClientTaskState.ErrorRefused, task.State);
+            return h.Cache.Pending;
+        }
+
+        // Refused for its own sake (the day's chests ran out): the marks and flags it carried wait for the next request.
+        h.Cache.Pending = 3;
+        Assert.Equal(3, Refuse());
+        // The next call to carry them is refused as well: they may be the cause, and going home again must not bring them back.
+        Assert.Equal(0, Refuse());
+        // A later refusal has changes of its own, which go back again.
+        h.Cache.Pending = 2;
+        Assert.Equal(2, Refuse());
+        // A call carrying the marks goes through; a refusal after it gives back once more.
+        h.Server.Reply(200, ClientHarness.Answer(8));
+        h.Wait(h.Client.RequestTask<SetCurrentEvent.Req, SetCurrentEvent.Res>(new SetCurrentEvent.Req()).iWait());
+        Assert.Equal(0, h.Cache.Pending);
+        h.Cache.Pending = 4;
+        Assert.Equal(4, Refuse());
+    }
+
+    [Fact]
     public void A_refused_sign_in_keeps_the_retry_box_since_there_is_nothing_to_go_home_to()
     {
         using var h = new ClientHarness();
