@@ -110,13 +110,21 @@ partial class PlayerTurn
 
     /// <summary>
     /// A stable place on the chart for each island, so the same island always sits in the same spot. A journey island
-    /// stands on its event's route, which winds out from the middle of the chart; any other island has a spot
-    /// anywhere on the chart drawn from its code, clear of the route's islands.
+    /// stands on its event's route, which winds out from the middle of the chart; a tutorial guest's island stands in
+    /// its sighting ring; any other island has a spot anywhere on the chart drawn from its code, clear of the route's
+    /// islands.
     /// </summary>
     public static float Place(IslandCode code, int axis)
     {
         if (!EmisCode.IsMysland(code) && IslandDesc.Get(EmisCode.IslandID(code)) is { IslandType: IslandType.Journey, JourneyProgressOrder: > 0 } row)
             return Route(row.JourneyProgressOrder, axis);
+        // A tutorial guest's island stands in the middle of the ring its sightings are drawn on, so that a search
+        // inside the ring finds it.
+        if (ChartLayout.TutorialDiscoverer(EmisCode.EvedefID(code), EmisCode.IslandID(code)) is var guest and not 0)
+        {
+            var ring = TutorialDiscovererDesc.Get(guest);
+            return axis == 0 ? ring.CenterX : ring.CenterY;
+        }
         var spot = Spot(code);
         return axis == 0 ? spot.X : spot.Y;
     }

@@ -67,4 +67,19 @@ public sealed class ChartContentTests
                 Assert.Equal(4, found.Select(p => (p.X > 0, p.Y > 0)).Distinct().Count());
         }
     }
+
+    [Fact]
+    public void A_tutorial_guests_island_stands_inside_the_ring_its_sightings_lie_on()
+    {
+        Assert.True(TutorialDiscovererDesc.GetEndValue() > 1);
+        for (var id = 1; id < TutorialDiscovererDesc.GetEndValue(); id++)
+        {
+            var row = TutorialDiscovererDesc.Get((TutorialDiscovererID)id);
+            var island = IslandID._Mysland_Tut_1_1 + id;
+            Assert.Equal((TutorialDiscovererID)id, ChartLayout.TutorialDiscoverer(EvedefID.Tutorial, island));
+            var code = EmisCode._Create(EvedefID.Tutorial, 1001, island);
+            var at = new Vector2(PlayerTurn.Place(code, 0), PlayerTurn.Place(code, 1));
+            Assert.True(Vector2.Distance(at, new Vector2(row.CenterX, row.CenterY)) <= row.Radius, $"{island} stands at {at}, outside its ring");
+        }
+    }
 }
