@@ -25,22 +25,6 @@ public sealed class SkinnedMeshRenderer : Renderer
     [field: Stored]
     public Bounds LocalBounds { get; set; } = new(default, new Vector3(1f));
 
-    /// <summary>
-    /// A lighter mesh with the same bones, drawn in place of <see cref="Mesh"/> while the bounds cover less than
-    /// <see cref="CoarseBelow"/> of the view's height; null draws the mesh at every size.
-    /// </summary>
-    [field: Stored]
-    public Mesh? CoarseMesh { get; set; }
-
-    /// <summary>
-    /// The share of the view's height under which the coarse mesh is drawn. It turns back only above a share a fifth
-    /// larger, so that a figure at the edge does not flicker between the two.
-    /// </summary>
-    [field: Stored]
-    public float CoarseBelow { get; set; }
-
-    private bool m_coarse;
-
     public override Bounds WorldBounds => LocalBounds.Transform(Space.LocalToWorld);
 
     internal override string ExtraKeyword => "SKINNED";
@@ -64,20 +48,6 @@ public sealed class SkinnedMeshRenderer : Renderer
             program.SetMatrices("u_bones", m_matrices.AsSpan(0, skeleton == null ? MaxBones : Math.Max(count, 1)));
             program.SetMatrix("u_objectToCamera", view.RelativeToEye(Space.LocalToWorld));
         }
-        (Coarse(view) ? CoarseMesh! : Mesh).Draw(device);
-    }
-
-    // Both passes of a frame see the same view, so they draw the same mesh.
-    private bool Coarse(in RenderView view)
-    {
-        if (CoarseMesh == null || CoarseBelow <= 0f)
-            return false;
-        var bounds = WorldBounds;
-        var projection = view.Camera.ProjectionMatrix;
-        var share = bounds.Extents.Y * projection.M22;
-        if (!view.Camera.Orthographic)
-            share /= MathF.Max(Vector3.Distance(bounds.Center, view.Eye), 1e-3f);
-        m_coarse = share < (m_coarse ? CoarseBelow * 1.2f : CoarseBelow);
-        return m_coarse;
+        Mesh.Draw(device);
     }
 }
