@@ -13,6 +13,7 @@ public sealed partial class Journey
     {
         if (Options.Mode == EngineMode.Headless)
             return CheckTexts(name);
+        SettlePictures();
         var path = Path.Combine(ScreensFolder(), Language, name + ".png");
         var capture = new CaptureOnce(path);
         m_host.Loop.Add(FramePhase.EndOfFrame, capture);
@@ -31,6 +32,35 @@ public sealed partial class Journey
         if (capture.Blank)
             throw new JourneyFailed($"The screen '{name}' is one flat colour: nothing was drawn on it.");
         return CheckTexts(name);
+    }
+
+    /// <summary>
+    /// Plays frames until no picture on screen is still loading. Pictures load on their own threads, in wall-clock
+    /// time, while a journey races through its frames on the virtual clock: without this, a screen is saved with the
+    /// stand-ins it shows while loading. A load that outlasts the wait is saved as it stands.
+    /// </summary>
+    private void SettlePictures()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AnyPictureLoading() && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(5);
+            Frames(1);
+        }
+    }
+
+    private static bool AnyPictureLoading()
+    {
+        var found = new List<ImageLoader>();
+        foreach (var canvas in UISystem.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+                continue;
+            canvas.SceneObject.GetComponentsInChildren(found);
+            if (found.Exists(static loader => loader.IsLoading))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The visible texts on every canvas, in drawing order.</summary>

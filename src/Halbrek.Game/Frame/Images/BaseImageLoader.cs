@@ -43,6 +43,9 @@ public abstract class BaseImageLoader<TKey, TPicture> : BaseBehaviour
     /// <summary>The image on the same object; null while inactive.</summary>
     protected Image? m_image;
 
+    /// <summary>True while the active loader waits for a picture it asked for.</summary>
+    public bool IsLoading => IsActiveAndEnabled && m_image is not null && (m_next is not null || TryGetInFlight(out var inFlight) && !IsEmpty(inFlight));
+
     /// <summary>The image being filled; null while inactive.</summary>
     public Image? Image => m_image;
 

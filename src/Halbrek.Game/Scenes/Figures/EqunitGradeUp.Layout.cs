@@ -57,7 +57,8 @@ partial class EqunitGradeUp
         stockName.Main.MinSize = 24f;
         var stockCount = Kit.Label("", TextRole.Number);
         var tick = Kit.Icon("check", 56f);
-        var kits = Kit.Well(Kit.Row(Kit.Column(needLabel, need).Width(300f), Kit.Column(stockName, Kit.Row(stockCount, tick)).Flex(1f)));
+        var kitPicture = Kit.Icon("gear", 96f);
+        var kits = Kit.Well(Kit.Row(Kit.Column(needLabel, need).Width(300f), kitPicture, Kit.Column(stockName, Kit.Row(stockCount, tick)).Flex(1f)));
 
         // The multi kits: a switch to let them cover the shortfall, the stock, and how many would go.
         var multiLabel = Kit.Label(_(JMSS.EqunitGradeUp_0004, "マルチキットを使う"), TextRole.Body);
@@ -105,6 +106,7 @@ partial class EqunitGradeUp
         var own = kits.Object.AddComponent<EqbitView>();
         own.m_name = new TextX(stockName.Main);
         own.m_count = new TextX(stockCount.Main);
+        GearPicture.BuildKit(kitPicture.Main, own);
         d.m_currentEqbitView = own;
         d.m_upgradeEqbitCount = new TextX(need.Main);
         var stockView = multiStock.Object.AddComponent<EqbitView>();

@@ -87,7 +87,8 @@ partial class EqunitSelectorDetailListItem
         var haveLabel = KitBuild.Label(KitBuild.Place(KitBuild.Node("Have label", kits), new Vector2(0.5f, 1f), new Vector2(12f, -14f), new Vector2(W / 2f - 40f, 50f), new Vector2(0f, 1f)),
             _(JMSS.EqunitSelectorDetail_0008, "もっている"), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         haveLabel.Wrap = false;
-        var stockName = KitBuild.Label(KitBuild.Place(KitBuild.Node("Kit", kits), new Vector2(0.5f, 0f), new Vector2(12f, 14f), new Vector2(W / 2f - 200f, 70f), new Vector2(0f, 0f)), "", TextRole.Note, TextAlignment.MiddleLeft);
+        var kitPicture = KitBuild.Picture(KitBuild.Place(KitBuild.Node("Kit picture", kits), new Vector2(0.5f, 0f), new Vector2(12f, 14f), new Vector2(70f, 70f), new Vector2(0f, 0f)), KitAtlas.Icon("gear"));
+        var stockName = KitBuild.Label(KitBuild.Place(KitBuild.Node("Kit", kits), new Vector2(0.5f, 0f), new Vector2(92f, 14f), new Vector2(W / 2f - 280f, 70f), new Vector2(0f, 0f)), "", TextRole.Note, TextAlignment.MiddleLeft);
         stockName.MinSize = 24f;
         var stockCount = KitBuild.Label(KitBuild.Place(KitBuild.Node("Count", kits), new Vector2(1f, 0f), new Vector2(-28f, 14f), new Vector2(150f, 70f), new Vector2(1f, 0f)), "", TextRole.Title, TextAlignment.MiddleRight);
         stockCount.Wrap = false;
@@ -155,6 +156,7 @@ partial class EqunitSelectorDetailListItem
         var stock = kits.SceneObject.AddComponent<EqbitView>();
         stock.m_name = new TextX(stockName);
         stock.m_count = new TextX(stockCount);
+        GearPicture.BuildKit(kitPicture, stock);
         var page = root.SceneObject.AddComponent<EqunitSelectorDetailListItem>();
         page.m_socketView = socket;
         page.m_equnitView = view;

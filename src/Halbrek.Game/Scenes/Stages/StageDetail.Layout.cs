@@ -61,7 +61,7 @@ partial class StageDetail
         // The boss: its picture on a meadow, its card beside it.
         var hero = KitBuild.Node("Boss");
         KitBuild.Picture(hero, KitSprite.Frame, Theme.Leaf.WithAlpha(0.55f));
-        var heroWidget = new Widget(hero.SceneObject).Height(260f);
+        var heroWidget = new Widget(hero.SceneObject).Height(250f);
         var bossPicture = Portrait(hero, "Boss picture", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 250f);
         var bossCard = KitBuild.Place(KitBuild.Node("Boss card", hero), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(440f, 236f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossCard, KitSprite.Frame, Theme.White);
@@ -100,7 +100,7 @@ partial class StageDetail
 
         // The conditions for the boss, each ticked when met.
         var conds = KitBuild.Node("Conditions");
-        KitBuild.Group<VerticalLayoutGroup>(conds, 12f, default, TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        KitBuild.Group<VerticalLayoutGroup>(conds, 8f, default, TextAlignment.UpperCenter).ChildForceExpandWidth = true;
         conds.SceneObject.SetActive(false);
         var condList = conds.SceneObject.AddComponent<JourneyCondList>();
         condList.TemplateItem = CondRow(conds);
@@ -144,6 +144,9 @@ partial class StageDetail
 
         var body = Kit.Column(heroWidget, stats, nrush, foundHeading, capturablesWidget, condsWidget, mysland, leadHeading, leadWidget, leadButtons);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        // A little less than the usual gap between sections: an island with long conditions still leaves its title
+        // ribbon room below the top of the screen.
+        body.Get<VerticalLayoutGroup>()!.Spacing = Theme.Gap * 0.75f;
         var battle = Kit.MainButton(_(JMSS.StageDetailBattle, "バトル！"), null, "power");
         var back = Kit.PlainButton(_(JMSS.BixSelectorBack, "もどる"), null, "back");
         var dialog = Kit.Dialog("", body, main: battle, second: back);
@@ -299,9 +302,9 @@ partial class StageDetail
     {
         var root = KitBuild.Node("Condition", parent);
         KitBuild.Picture(root, KitSprite.Small, Theme.Well);
-        KitBuild.Group<HorizontalLayoutGroup>(root, 16f, new Padding(20f, 20f, 12f, 12f), TextAlignment.MiddleLeft);
+        KitBuild.Group<HorizontalLayoutGroup>(root, 16f, new Padding(20f, 20f, 6f, 6f), TextAlignment.MiddleLeft);
         var element = root.SceneObject.AddComponent<LayoutElement>();
-        element.MinHeight = 80f;
+        element.MinHeight = 72f;
         var flag = Kit.Icon("flag", 52f);
         flag.AddTo(root);
         var text = Kit.Label("", TextRole.Note);

@@ -24,4 +24,16 @@ public static class GearPicture
         mark.PreserveAspect = true;
         view.m_prefixTypeIcon = mark;
     }
+
+    /// <summary>
+    /// Gives <paramref name="view"/> the picture of its kits on <paramref name="image"/>: the kit's cog until the
+    /// bundles are in, then the kit's own drawing.
+    /// </summary>
+    public static void BuildKit(Image image, EqbitView view)
+    {
+        image.PreserveAspect = true;
+        var loader = image.SceneObject.AddComponent<ImageLoader>();
+        loader.m_whileLoading = ImageLoader.ImageFlag.None;
+        view.m_icon = loader;
+    }
 }

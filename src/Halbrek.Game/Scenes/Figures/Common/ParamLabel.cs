@@ -44,7 +44,7 @@ public sealed class ParamLabel : LBehaviour
     public static string IconOf(MobrinBattleParamMember member) => member switch
     {
         MobrinBattleParamMember.BP => "power",
-        MobrinBattleParamMember.ProperDP => "lock",
+        MobrinBattleParamMember.ProperDP => "shield",
         MobrinBattleParamMember.MaxHP => "heart",
         MobrinBattleParamMember.CriticalRateUpRate => "star",
         _ => "gear-special",

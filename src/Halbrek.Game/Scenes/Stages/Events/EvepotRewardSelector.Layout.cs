@@ -82,6 +82,21 @@ partial class EvepotRewardSelector
         {
             var picture = StageDialogs.Picture(inner, "Picture " + type, icon, new Vector2(0f, 0.1f), new Vector2(0.15f, 0.9f));
             cases.Add(new ShowSwitchCase<EvepotRewardTypeID>(type, picture.SceneObject));
+            // A figure or a gear shows its own picture once it is in; the kind's icon stands in until then.
+            if (type == EvepotRewardTypeID.Bix)
+            {
+                var face = picture.SceneObject.AddComponent<BixIconView>();
+                face.m_whileLoading = face.m_noSprite = ImageLoader.ImageFlag.None;
+                view.m_mobrinView = picture.SceneObject.AddComponent<MobrinView>();
+                view.m_mobrinView.m_icon = face;
+            }
+            else if (type == EvepotRewardTypeID.Equnit)
+            {
+                var gear = picture.SceneObject.AddComponent<ImageLoader>();
+                gear.m_whileLoading = gear.m_noSprite = ImageLoader.ImageFlag.None;
+                view.m_equnitView = picture.SceneObject.AddComponent<EqunitView>();
+                view.m_equnitView.m_icon = gear;
+            }
         }
         view.m_switchByType.SetCases(cases);
         view.m_nameAndQuantity = name;
