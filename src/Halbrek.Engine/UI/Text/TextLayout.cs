@@ -144,8 +144,9 @@ public sealed class TextLayout
         }
     }
 
-    // The fewest characters the last line of a wrapped wide-text paragraph keeps: a lone "か？" reads as a fault.
-    private const int WidowLeast = 3;
+    // The fewest characters the last line of a wrapped wide-text paragraph keeps: a lone "か？", or "たね！" cut from its
+    // sentence, reads as a fault.
+    private const int WidowLeast = 4;
 
     /// <summary>
     /// Where the paragraph's last line, <paramref name="lineStart"/> to <paramref name="end"/>, begins once it is kept from
@@ -167,20 +168,36 @@ public sealed class TextLayout
         var width = 0f;
         for (var i = lineStart; i < end; i++)
             width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        // The first break far enough back wins, unless a break a little further back falls after a phrase ("て", "を", a
+        // comma) or the first one splits a katakana word; the moved part must still fit the line.
+        var chosen = -1;
         for (var b = lineStart - 1; b > aboveStart + 1; b--)
         {
             width += AdvanceOf(chars[b], font, scale, spriteWidth);
-            if (width > maxWidth + Slack)
-                return lineStart;
-            if (end - b >= WidowLeast && LineBreaking.CanBreakBetween(chars[b - 1].Char, chars[b].Char))
+            if (width > maxWidth + Slack || (chosen >= 0 && end - b > WidowLeast + PhraseReach))
+                break;
+            var before = chars[b - 1].Char;
+            if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
+                continue;
+            if (before is 'て' or 'を' or '、' or '，' or '。' or '\u3000')
             {
-                m_lines.RemoveAt(m_lines.Count - 1);
-                EndLine(chars, aboveStart, b, font, emptySize, scale, spriteWidth);
-                return b;
+                chosen = b;
+                break;
             }
+            if (chosen < 0 || (IsKatakana(chars[chosen - 1].Char) && IsKatakana(chars[chosen].Char)))
+                chosen = b;
         }
-        return lineStart;
+        if (chosen < 0)
+            return lineStart;
+        m_lines.RemoveAt(m_lines.Count - 1);
+        EndLine(chars, aboveStart, chosen, font, emptySize, scale, spriteWidth);
+        return chosen;
     }
+
+    // How many characters past the fewest the last line may take to start at a phrase.
+    private const int PhraseReach = 2;
+
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
     private void EndLine(List<StyledChar> chars, int start, int end, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
     {
