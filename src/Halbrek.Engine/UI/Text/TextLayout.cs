@@ -168,8 +168,8 @@ public sealed class TextLayout
         var width = 0f;
         for (var i = lineStart; i < end; i++)
             width += AdvanceOf(chars[i], font, scale, spriteWidth);
-        // The first break far enough back wins, unless a break a little further back falls after a phrase ("て", "を", a
-        // comma) or the first one splits a katakana word; the moved part must still fit the line.
+        // The first break far enough back wins, unless a break a little further back falls after a phrase ("て", "を", "が",
+        // a comma) or the first one splits a katakana word; the moved part must still fit the line.
         var chosen = -1;
         for (var b = lineStart - 1; b > aboveStart + 1; b--)
         {
@@ -179,7 +179,7 @@ public sealed class TextLayout
             var before = chars[b - 1].Char;
             if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
                 continue;
-            if (before is 'て' or 'を' or '、' or '，' or '。' or '\u3000')
+            if (before is 'て' or 'を' or 'が' or '、' or '，' or '。' or '\u3000')
             {
                 chosen = b;
                 break;
@@ -195,7 +195,7 @@ public sealed class TextLayout
     }
 
     // How many characters past the fewest the last line may take to start at a phrase.
-    private const int PhraseReach = 2;
+    private const int PhraseReach = 6;
 
     private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
