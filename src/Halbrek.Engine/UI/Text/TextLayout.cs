@@ -158,12 +158,14 @@ public sealed class TextLayout
         if (m_lines.Count == 0 || float.IsInfinity(maxWidth))
             return lineStart;
         var (aboveStart, aboveEnd, _, _) = m_lines[^1];
-        if (aboveEnd != lineStart || end - lineStart >= WidowLeast || end <= lineStart)
+        if (aboveEnd != lineStart || end <= lineStart)
             return lineStart;
+        if (end - lineStart >= WidowLeast)
+            return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         for (var i = lineStart; i < end; i++)
         {
             if (!LineBreaking.IsWide(chars[i].Char))
-                return lineStart;
+                return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         }
         var width = 0f;
         for (var i = lineStart; i < end; i++)
@@ -192,6 +194,35 @@ public sealed class TextLayout
         m_lines.RemoveAt(m_lines.Count - 1);
         EndLine(chars, aboveStart, chosen, font, emptySize, scale, spriteWidth);
         return chosen;
+    }
+
+    /// <summary>
+    /// The same for words: a wrapped paragraph whose last line is a single word ("help!") takes the word before it
+    /// along, as long as the two fit the line and the line above keeps a word of its own.
+    /// </summary>
+    private int KeepWordFromWidow(List<StyledChar> chars, int aboveStart, int lineStart, int end, float maxWidth, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
+    {
+        for (var i = lineStart + 1; i < end; i++)
+        {
+            if (LineBreaking.IsWide(chars[i].Char) || LineBreaking.CanBreakBetween(chars[i - 1].Char, chars[i].Char))
+                return lineStart;
+        }
+        var b = lineStart - 1;
+        while (b > aboveStart + 1 && !LineBreaking.CanBreakBetween(chars[b - 1].Char, chars[b].Char))
+            b--;
+        if (b <= aboveStart + 1 || LineBreaking.IsWide(chars[b].Char))
+            return lineStart;
+        var visibleEnd = end;
+        while (visibleEnd > b && LineBreaking.IsCollapsingSpace(chars[visibleEnd - 1].Char))
+            visibleEnd--;
+        var width = 0f;
+        for (var i = b; i < visibleEnd; i++)
+            width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        if (width > maxWidth + Slack)
+            return lineStart;
+        m_lines.RemoveAt(m_lines.Count - 1);
+        EndLine(chars, aboveStart, b, font, emptySize, scale, spriteWidth);
+        return b;
     }
 
     // How many characters past the fewest the last line may take to start at a phrase.
