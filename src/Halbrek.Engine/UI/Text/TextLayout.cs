@@ -160,7 +160,9 @@ public sealed class TextLayout
         var (aboveStart, aboveEnd, _, _) = m_lines[^1];
         if (aboveEnd != lineStart || end <= lineStart)
             return lineStart;
-        if (end - lineStart >= WidowLeast)
+        // A last line of a few characters more is moved only to start at a phrase, when it does not already.
+        var onlyAtPhrase = end - lineStart >= WidowLeast;
+        if (onlyAtPhrase && (end - lineStart >= WidowLeast + PhraseReach || !LineBreaking.IsWide(chars[lineStart].Char) || IsPhraseEnd(chars[lineStart - 1].Char)))
             return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         for (var i = lineStart; i < end; i++)
         {
@@ -170,23 +172,25 @@ public sealed class TextLayout
         var width = 0f;
         for (var i = lineStart; i < end; i++)
             width += AdvanceOf(chars[i], font, scale, spriteWidth);
-        // The first break far enough back wins, unless a break a little further back falls after a phrase ("て", "を", "が",
-        // a comma) or the first one splits a katakana word; the moved part must still fit the line.
+        // The first break far enough back wins, unless a break further back falls after a phrase (a space or a comma, or
+        // nearby "て", "を", "が") or the first one splits a katakana word; the moved part must still fit the line.
         var chosen = -1;
         for (var b = lineStart - 1; b > aboveStart + 1; b--)
         {
             width += AdvanceOf(chars[b], font, scale, spriteWidth);
-            if (width > maxWidth + Slack || (chosen >= 0 && end - b > WidowLeast + PhraseReach))
+            if (width > maxWidth + Slack)
                 break;
             var before = chars[b - 1].Char;
+            var near = end - b <= WidowLeast + PhraseReach;
             if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
                 continue;
-            if (before is 'て' or 'を' or 'が' or '、' or '，' or '。' or '\u3000')
+            // A space or a comma is worth reaching further back for than a particle.
+            if (IsClauseEnd(before) || (near && IsPhraseEnd(before)))
             {
                 chosen = b;
                 break;
             }
-            if (chosen < 0 || (IsKatakana(chars[chosen - 1].Char) && IsKatakana(chars[chosen].Char)))
+            if (near && !onlyAtPhrase && (chosen < 0 || (IsKatakana(chars[chosen - 1].Char) && IsKatakana(chars[chosen].Char))))
                 chosen = b;
         }
         if (chosen < 0)
@@ -227,6 +231,10 @@ public sealed class TextLayout
 
     // How many characters past the fewest the last line may take to start at a phrase.
     private const int PhraseReach = 6;
+
+    private static bool IsClauseEnd(char c) => c is '、' or '，' or '。' or ' ' or '\u3000';
+
+    private static bool IsPhraseEnd(char c) => c is 'て' or 'を' or 'が' || IsClauseEnd(c);
 
     private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
