@@ -144,8 +144,9 @@ public sealed class TextLayout
         }
     }
 
-    // The fewest characters the last line of a wrapped wide-text paragraph keeps: a lone "か？" reads as a fault.
-    private const int WidowLeast = 3;
+    // The fewest characters the last line of a wrapped wide-text paragraph keeps: a lone "か？", or "たね！" cut from its
+    // sentence, reads as a fault.
+    private const int WidowLeast = 4;
 
     /// <summary>
     /// Where the paragraph's last line, <paramref name="lineStart"/> to <paramref name="end"/>, begins once it is kept from
@@ -157,30 +158,85 @@ public sealed class TextLayout
         if (m_lines.Count == 0 || float.IsInfinity(maxWidth))
             return lineStart;
         var (aboveStart, aboveEnd, _, _) = m_lines[^1];
-        if (aboveEnd != lineStart || end - lineStart >= WidowLeast || end <= lineStart)
+        if (aboveEnd != lineStart || end <= lineStart)
             return lineStart;
+        // A last line of a few characters more is moved only to start at a phrase, when it does not already.
+        var onlyAtPhrase = end - lineStart >= WidowLeast;
+        if (onlyAtPhrase && (end - lineStart >= WidowLeast + PhraseReach || !LineBreaking.IsWide(chars[lineStart].Char) || IsPhraseEnd(chars[lineStart - 1].Char)))
+            return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         for (var i = lineStart; i < end; i++)
         {
             if (!LineBreaking.IsWide(chars[i].Char))
-                return lineStart;
+                return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         }
         var width = 0f;
         for (var i = lineStart; i < end; i++)
             width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        // The first break far enough back wins, unless a break further back falls after a phrase (a space or a comma, or
+        // nearby "て", "を", "が") or the first one splits a katakana word; the moved part must still fit the line.
+        var chosen = -1;
         for (var b = lineStart - 1; b > aboveStart + 1; b--)
         {
             width += AdvanceOf(chars[b], font, scale, spriteWidth);
             if (width > maxWidth + Slack)
-                return lineStart;
-            if (end - b >= WidowLeast && LineBreaking.CanBreakBetween(chars[b - 1].Char, chars[b].Char))
+                break;
+            var before = chars[b - 1].Char;
+            var near = end - b <= WidowLeast + PhraseReach;
+            if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
+                continue;
+            // A space or a comma is worth reaching further back for than a particle.
+            if (IsClauseEnd(before) || (near && IsPhraseEnd(before)))
             {
-                m_lines.RemoveAt(m_lines.Count - 1);
-                EndLine(chars, aboveStart, b, font, emptySize, scale, spriteWidth);
-                return b;
+                chosen = b;
+                break;
             }
+            if (near && !onlyAtPhrase && (chosen < 0 || (IsKatakana(chars[chosen - 1].Char) && IsKatakana(chars[chosen].Char))))
+                chosen = b;
         }
-        return lineStart;
+        if (chosen < 0)
+            return lineStart;
+        m_lines.RemoveAt(m_lines.Count - 1);
+        EndLine(chars, aboveStart, chosen, font, emptySize, scale, spriteWidth);
+        return chosen;
     }
+
+    /// <summary>
+    /// The same for words: a wrapped paragraph whose last line is a single word ("help!") takes the word before it
+    /// along, as long as the two fit the line and the line above keeps a word of its own.
+    /// </summary>
+    private int KeepWordFromWidow(List<StyledChar> chars, int aboveStart, int lineStart, int end, float maxWidth, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
+    {
+        for (var i = lineStart + 1; i < end; i++)
+        {
+            if (LineBreaking.IsWide(chars[i].Char) || LineBreaking.CanBreakBetween(chars[i - 1].Char, chars[i].Char))
+                return lineStart;
+        }
+        var b = lineStart - 1;
+        while (b > aboveStart + 1 && !LineBreaking.CanBreakBetween(chars[b - 1].Char, chars[b].Char))
+            b--;
+        if (b <= aboveStart + 1 || LineBreaking.IsWide(chars[b].Char))
+            return lineStart;
+        var visibleEnd = end;
+        while (visibleEnd > b && LineBreaking.IsCollapsingSpace(chars[visibleEnd - 1].Char))
+            visibleEnd--;
+        var width = 0f;
+        for (var i = b; i < visibleEnd; i++)
+            width += AdvanceOf(chars[i], font, scale, spriteWidth);
+        if (width > maxWidth + Slack)
+            return lineStart;
+        m_lines.RemoveAt(m_lines.Count - 1);
+        EndLine(chars, aboveStart, b, font, emptySize, scale, spriteWidth);
+        return b;
+    }
+
+    // How many characters past the fewest the last line may take to start at a phrase.
+    private const int PhraseReach = 6;
+
+    private static bool IsClauseEnd(char c) => c is '、' or '，' or '。' or ' ' or '\u3000';
+
+    private static bool IsPhraseEnd(char c) => c is 'て' or 'を' or 'が' || IsClauseEnd(c);
+
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
     private void EndLine(List<StyledChar> chars, int start, int end, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
     {

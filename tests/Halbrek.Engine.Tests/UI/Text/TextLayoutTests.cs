@@ -23,7 +23,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void English_breaks_at_spaces_and_after_hyphens()
     {
-        Assert.Equal(["Gather your", "figures"], Lines("Gather your figures", Width("Gather your fig")));
+        Assert.Equal(["Gather your", "figures here"], Lines("Gather your figures here", Width("Gather your fig")));
         Assert.Equal(["well-", "known"], Lines("well-known", Width("well-kn")));
         Assert.Equal(["a", "b\u00A0c"], Lines("a b\u00A0c", Width("a b")));
     }
@@ -42,20 +42,26 @@ public sealed class TextLayoutTests
         // Six wide characters fit; the seventh would be the full stop, which may not begin a line.
         var width = Width("あいうえおか");
         Assert.Equal(["あいうえおか", "きくけ。"], Lines("あいうえおかきくけ。", width));
-        Assert.Equal(["あいうえお", "「か」"], Lines("あいうえお「か」", width));
-        Assert.Equal(["あいうえ", "おっか"], Lines("あいうえおっか", Width("あいうえおっ") - 1f));
+        Assert.Equal(["あいうえ", "お「か」"], Lines("あいうえお「か」", width));
+        Assert.Equal(["あいう", "えおっか"], Lines("あいうえおっか", Width("あいうえおっ") - 1f));
     }
 
     [Fact]
-    public void A_wrapped_japanese_paragraph_never_ends_on_a_lone_character_or_two()
+    public void A_wrapped_paragraph_keeps_a_few_characters_or_two_words_on_its_last_line_and_starts_it_at_a_phrase()
     {
         var width = Width("あいうえおか");
-        // "か。" alone would end the paragraph; the line above gives up one more.
-        Assert.Equal(["あいうえ", "おか。"], Lines("あいうえおか。", width));
-        Assert.Equal(["あいうえ", "おかき", "くけこさしす", "せそた？"], Lines("あいうえおかき\nくけこさしすせそた？", width));
-        // A short line of its own, or English, is left as it is.
+        // "か。" alone would end the paragraph; the line above gives up two more, so that the last line holds four.
+        Assert.Equal(["あいう", "えおか。"], Lines("あいうえおか。", width));
+        Assert.Equal(["あいう", "えおかき", "くけこさしす", "せそた？"], Lines("あいうえおかき\nくけこさしすせそた？", width));
+        // The guide's own lines: the last line starts after "て" or at the head of a katakana word when one is near.
+        Assert.Equal(["ボタンを押して受け取って", "くださいね"], Lines("ボタンを押して受け取ってくださいね", Width("ボタンを押して受け取ってくださ")));
+        Assert.Equal(["あいうえお", "アイウエオ"], Lines("あいうえおアイウエオ", Width("あいうえおアイウエ")));
+        Assert.Equal(["あいうえおかきくけこ", "もらおう"], Lines("あいうえおかきくけこもらおう", Width("あいうえおかきくけこも")));
+        // A short line of its own is left as it is.
         Assert.Equal(["あいうえおか", "き"], Lines("あいうえおか\nき", width));
-        Assert.Equal(["Gather your", "it"], Lines("Gather your it", Width("Gather your")));
+        // In English a lone last word takes the word before it along, while the line above keeps one of its own.
+        Assert.Equal(["We would be glad of", "your help!"], Lines("We would be glad of your help!", Width("We would be glad of your")));
+        Assert.Equal(["Gather", "your it"], Lines("Gather your it", Width("Gather your")));
     }
 
     [Fact]

@@ -189,4 +189,21 @@ public sealed class ZimbelTalkTests : IDisposable
         Press(() => Talk.OnDotClicked(0));
         Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
     }
+
+    [Theory]
+    [InlineData("ギア原石の加工が終わったら\nボタンを押して受け取ってくださいね", "ボタンを押して受け取って|くださいね")]
+    [InlineData("ギア原石から何が作れるかは\n加工してみてからのお楽しみですよ！", "加工してみてからのお楽しみ|ですよ！")]
+    [InlineData("見事な勝利で\nあなたの冒険がはじまりましたね！", "あなたの冒険が|はじまりましたね！")]
+    [InlineData("改めて 私はジンベルです\nMiraさん よろしくお願いします！", "Miraさん|よろしくお願いします！")]
+    [InlineData("探検家協会では\n新しい島とそこにいるヴォブルを\n調査しています", "新しい島とそこにいる|ヴォブルを")]
+    public void The_balloon_keeps_the_last_words_of_a_wrapped_japanese_line_together(string message, string lines)
+    {
+        Run(ZimbelTalk.iOpenOk(message), 20);
+        Press(() => Talk.StopPageAnim());
+        var text = Effect.GetComponent<Text>()!;
+        var chars = text.Characters;
+        var shown = text.Placements.GroupBy(g => g.Line).Select(g => new string([.. g.Select(p => chars[p.Index].Char)]).Trim()).ToList();
+        var wanted = lines.Split('|');
+        Assert.Contains(string.Join("|", wanted), string.Join("|", shown));
+    }
 }
