@@ -105,6 +105,17 @@ public sealed class MenuManagerTests : IDisposable
         PlayerBix.WazaButtonCoolTime = 0f;
     }
 
+    [Fact]
+    public void The_guard_hint_keeps_its_own_words_when_shown_without_any_and_takes_words_it_is_given()
+    {
+        m_hud.ShowDefenseBreak(true, "");
+        Assert.False(string.IsNullOrWhiteSpace(m_hud.m_defenseBreakText.text));
+        Assert.True(m_hud.m_defenseBreak!.SceneObject.ActiveSelf);
+
+        m_hud.ShowDefenseBreak(true, "Crack it!");
+        Assert.Equal("Crack it!", m_hud.m_defenseBreakText.text);
+    }
+
     [Theory]
     [InlineData(1, false, 0f, false)]
     [InlineData(2, false, 1f, true)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -38,7 +39,9 @@ partial class MenuManager
 
         var captions = KitBuild.Place(KitBuild.Node("Captions", root), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(960f, 520f));
         (hud.m_rareAppear, hud.m_rareAppearText) = Caption(captions, "Rare appearance", 160f, Theme.Sun);
-        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal);
+        // A caller that passes no words shows the caption's own.
+        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal,
+            GetTextEx._(JMSS.MenuManagerDefenseBreak, "ガードを くずせ！"));
         (hud.m_finishHim, hud.m_finishHimText) = Caption(captions, "Finish him", 40f, Theme.Coral);
         (hud.m_spAttack, hud.m_spAttackText) = Caption(captions, "Special attack", -80f, Theme.Coral);
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
@@ -219,13 +222,13 @@ partial class MenuManager
     }
 
     // A banner caption that pops in on "Begin" and leaves on "End": a ribbon with a large outlined line.
-    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color)
+    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color, string words = "")
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 150f));
         rect.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var body = KitBuild.Stretch(KitBuild.Node("Body", rect));
         KitBuild.Picture(body, KitSprite.Ribbon, color);
-        var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", body), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", body), 60f, 10f, 60f, 10f), words, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
         KitBuild.Outlined(label);
         var animator = rect.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Body");
