@@ -75,6 +75,8 @@ public sealed class MenuManagerTests : IDisposable
         var button = m_hud.m_wazaButton;
         Assert.True(button.Root!.ActiveSelf);
         Assert.Equal("Jab", button.WazaName.text);
+        // The move's type marks the button over its name.
+        Assert.Equal(WazaDesc.Get(Jab).Type, button.WazaTypeView!.VobbleWazaType);
         Assert.Equal([1f, 1f, 0.5f], new[] { button.TameTimeImage!.FillAmount, button.TameTimeImage2!.FillAmount, button.TameTimeImage3!.FillAmount });
         Assert.True(button.TameReadyAnim!.SceneObject.ActiveSelf);
         Assert.All(button.TameReadyAnim.States, state => Assert.Equal(2f, state.Speed));

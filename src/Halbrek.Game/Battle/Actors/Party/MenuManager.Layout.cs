@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -115,7 +116,15 @@ partial class MenuManager
         button.TameTimeImage = RingFill(rect, "Charge", Theme.Sun, 10f);
         button.TameTimeImage2 = RingFill(rect, "Charge 2", Theme.Leaf, 22f);
         button.TameTimeImage3 = RingFill(rect, "Charge 3", Theme.Teal, 34f);
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 44f), "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
+        // The move's type mark stands over its name, so the button shows what it throws at a glance.
+        var mark = KitBuild.Place(KitBuild.Node("Type", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, 58f), new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
+        mark.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var typeView = mark.SceneObject.AddComponent<VobbleWazaTypeView>();
+        typeView.m_data = VobbleWazaTypeViewData.Default;
+        button.WazaTypeView = typeView;
+        var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(WAZA_BUTTON_SIZE - 56f, 112f), new Vector2(0.5f, 0.5f)),
+            "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
+        name.MinSize = Theme.SmallestSize;
         KitBuild.Outlined(name);
         button.WazaName = new TextX(name);
         var engine = rect.SceneObject.AddComponent<Button>();
