@@ -42,13 +42,16 @@ internal sealed class FightMoments
                 // Covered for a moment: the next look fires it.
             }
         }
-        switch (EngineObject.FindFirst<BossBix>()?.PhaseNow)
+        var boss = EngineObject.FindFirst<BossBix>();
+        switch (boss?.PhaseNow)
         {
-            case BattleBix.Phase.Defense:
-                Take(journey, "battle-boss-guard", 40);
+            // The guard is shot once the boss has hardened, not while it still winds up to it.
+            case BattleBix.Phase.Defense when Hardened(boss):
+                Take(journey, "battle-boss-guard", 20);
                 break;
+            // Dizziness shows once the boss has staggered back and its stars have come.
             case BattleBix.Phase.DefenseBreaked:
-                Take(journey, "battle-boss-dizzy", 60);
+                Take(journey, "battle-boss-dizzy", 150);
                 break;
             case BattleBix.Phase.Syoukan:
                 Take(journey, "battle-boss-summon", 40);
@@ -63,6 +66,13 @@ internal sealed class FightMoments
         if (EngineObject.FindFirst<BattleEventClear>() is { SceneObject.ActiveInHierarchy: true })
             Take(journey, "battle-clear", 40);
         return true;
+    }
+
+    private static bool Hardened(BossBix boss)
+    {
+        var renderers = new List<Renderer>();
+        boss.SceneObject.GetComponentsInChildren(renderers);
+        return renderers.Any(r => r.SharedMaterials.Any(m => m.IsKeywordEnabled(BixModelUtility.HardenKeyword)));
     }
 
     private void Take(Journey journey, string shot, int after)

@@ -28,6 +28,10 @@ out vec4 o_color;
 void main()
 {
     vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
+#ifdef _HARDEN_MODE
+    // A body that hardens to guard turns to polished slate: its paint dulls to a cold grey that keeps a hint of its own.
+    base.rgb = mix(vec3(0.44, 0.50, 0.62), base.rgb, 0.3);
+#endif
     vec3 n = normalize(v_normal);
     float up = n.y;
     vec3 ambient = up >= 0.0 ? mix(u_ambientEquator.rgb, u_ambientSky.rgb, up) : mix(u_ambientEquator.rgb, u_ambientGround.rgb, -up);
@@ -45,6 +49,10 @@ void main()
         // A painted highlight: a small hard spot, as on glossy eyes and lacquered toys.
         float spot = smoothstep(0.965, 0.975, dot(n, normalize(l + toEye)));
         gloss += u_lightColor[i].rgb * spot * _Gloss * reach;
+#ifdef _HARDEN_MODE
+        // Slate shines: a broad hard sheen wherever the light glances off.
+        gloss += u_lightColor[i].rgb * smoothstep(0.88, 0.9, dot(n, normalize(l + toEye))) * 0.55 * reach;
+#endif
     }
     // A material without its own shade colour shades towards a cool blue, never to grey.
     vec3 shade = _ShadeColor.a > 0.0 ? _ShadeColor.rgb : vec3(0.78, 0.80, 0.96);
@@ -59,6 +67,10 @@ void main()
     }
     float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     color += _RimColor.rgb * rim * max(0.0, 1.0 + _RimAdjust);
+#ifdef _HARDEN_MODE
+    // And a bright cold edge, so the guard reads from across the field.
+    color += vec3(0.55, 0.75, 1.0) * smoothstep(0.35, 0.6, rim);
+#endif
 
     o_color = vec4(applyFog(color, length(v_rel)), base.a);
 }

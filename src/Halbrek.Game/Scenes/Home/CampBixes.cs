@@ -187,13 +187,21 @@ public sealed class CampBixes : BaseBehaviour
     // The floor shadow copied under each figure; the scene data may give one, else a soft round one is made.
     private SceneObject FloorShadowTemplate => m_floorShadowTemplate.IsAlive() ? m_floorShadowTemplate! : (m_floorShadowTemplate = MakeFloorShadow(SceneObject));
 
-    /// <summary>An inactive floor-shadow template under <paramref name="parent"/>: a soft disc that keeps to the floor under its model.</summary>
+    /// <summary>How wide a figure's shadow is against the girth of its body: a little narrower, so it darkens round the feet.</summary>
+    public const float ShadowGirth = 0.8f;
+
+    /// <summary>
+    /// An inactive floor-shadow template under <paramref name="parent"/>: a soft disc that keeps to the floor under its model,
+    /// as wide as the floor shadow scales it to the model's girth.
+    /// </summary>
     public static SceneObject MakeFloorShadow(SceneObject parent)
     {
         var template = new SceneObject("Floor shadow", parent.Transform);
         template.SetActive(false);
         template.AddComponent<FloorShadow>();
-        new SceneObject("disc", template.Transform).AddComponent<BlobShadow>().Size = 0.9f;
+        var disc = new SceneObject("disc", template.Transform).AddComponent<BlobShadow>();
+        disc.Size = ShadowGirth;
+        disc.FollowScale = true;
         return template;
     }
 }

@@ -48,6 +48,19 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_players_own_losses_pop_up_beside_its_figure_and_an_enemys_over_it()
+    {
+        var taken = WOSManager.ShowText(WOSTextType.DamagePlayer, new Vector3(0f, 0f, 5f), "12")!;
+        var dealt = WOSManager.ShowText(WOSTextType.Damage, new Vector3(0f, 0f, 5f), "34")!;
+        m_world.Host.Steps(3);
+
+        static Vector2 Body(WOSText text) => ((RectTransform)text.Transform.Find("Body")!).AnchoredPosition;
+        Assert.Equal(WOSManager.PLAYER_TEXT_SIDE, Body(taken).X);
+        Assert.Equal(0f, Body(dealt).X);
+        Assert.True(Body(taken).Y > 0f && Body(dealt).Y > 0f);
+    }
+
+    [Fact]
     public void A_text_taken_again_from_the_pool_keeps_its_label_and_shows_the_new_number()
     {
         m_world.Add(new SceneObject("Pool").AddComponent<PoolManager>().SceneObject);

@@ -75,6 +75,8 @@ public sealed class MenuManagerTests : IDisposable
         var button = m_hud.m_wazaButton;
         Assert.True(button.Root!.ActiveSelf);
         Assert.Equal("Jab", button.WazaName.text);
+        // The move's type marks the button over its name.
+        Assert.Equal(WazaDesc.Get(Jab).Type, button.WazaTypeView!.VobbleWazaType);
         Assert.Equal([1f, 1f, 0.5f], new[] { button.TameTimeImage!.FillAmount, button.TameTimeImage2!.FillAmount, button.TameTimeImage3!.FillAmount });
         Assert.True(button.TameReadyAnim!.SceneObject.ActiveSelf);
         Assert.All(button.TameReadyAnim.States, state => Assert.Equal(2f, state.Speed));
@@ -103,6 +105,17 @@ public sealed class MenuManagerTests : IDisposable
         Assert.False(m_hud.m_spWazaButton.Root.ActiveSelf);
         Assert.False(m_hud.m_wazaButton.Root!.ActiveSelf);
         PlayerBix.WazaButtonCoolTime = 0f;
+    }
+
+    [Fact]
+    public void The_guard_hint_keeps_its_own_words_when_shown_without_any_and_takes_words_it_is_given()
+    {
+        m_hud.ShowDefenseBreak(true, "");
+        Assert.False(string.IsNullOrWhiteSpace(m_hud.m_defenseBreakText.text));
+        Assert.True(m_hud.m_defenseBreak!.SceneObject.ActiveSelf);
+
+        m_hud.ShowDefenseBreak(true, "Crack it!");
+        Assert.Equal("Crack it!", m_hud.m_defenseBreakText.text);
     }
 
     [Theory]

@@ -69,6 +69,27 @@ public sealed class SceneComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_camps_shadow_is_as_wide_as_its_figure_under_whatever_figure_it_is_copied_to()
+    {
+        var camp = new SceneObject("camp");
+        var template = Halbrek.Home.CampBixes.MakeFloorShadow(camp);
+        var widths = new List<float>();
+        foreach (var (radius, scale) in new[] { (0.5f, 1f), (0.9f, 1.5f) })
+        {
+            var figure = new SceneObject("figure", camp.Transform);
+            figure.AddComponent<CapsuleCollider>().Radius = radius;
+            figure.Transform.LocalScale = new Vector3(scale);
+            var shadow = EngineObject.Instantiate(template);
+            shadow.Transform.SetParent(figure.Transform, false);
+            shadow.SetActive(true);
+            m_frame.Steps(1);
+            widths.Add(shadow.GetComponentInChildren<BlobShadow>()!.Diameter);
+            Assert.Equal(Halbrek.Home.CampBixes.ShadowGirth * 2f * radius * scale, widths[^1], 4);
+        }
+        Assert.True(widths[1] > widths[0]);
+    }
+
+    [Fact]
     public void The_sky_keeps_its_heading_the_marker_its_ground_and_a_follower_its_leader()
     {
         var holder = new SceneObject("holder");

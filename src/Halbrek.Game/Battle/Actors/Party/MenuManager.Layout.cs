@@ -1,5 +1,7 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
+using Halbrek.Views;
 
 namespace Halbrek;
 
@@ -38,7 +40,9 @@ partial class MenuManager
 
         var captions = KitBuild.Place(KitBuild.Node("Captions", root), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(960f, 520f));
         (hud.m_rareAppear, hud.m_rareAppearText) = Caption(captions, "Rare appearance", 160f, Theme.Sun);
-        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal);
+        // A caller that passes no words shows the caption's own.
+        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal,
+            GetTextEx._(JMSS.MenuManagerDefenseBreak, "ガードを くずせ！"));
         (hud.m_finishHim, hud.m_finishHimText) = Caption(captions, "Finish him", 40f, Theme.Coral);
         (hud.m_spAttack, hud.m_spAttackText) = Caption(captions, "Special attack", -80f, Theme.Coral);
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
@@ -112,7 +116,15 @@ partial class MenuManager
         button.TameTimeImage = RingFill(rect, "Charge", Theme.Sun, 10f);
         button.TameTimeImage2 = RingFill(rect, "Charge 2", Theme.Leaf, 22f);
         button.TameTimeImage3 = RingFill(rect, "Charge 3", Theme.Teal, 34f);
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 44f), "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
+        // The move's type mark stands over its name, so the button shows what it throws at a glance.
+        var mark = KitBuild.Place(KitBuild.Node("Type", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, 58f), new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
+        mark.SceneObject.AddComponent<Image>().PreserveAspect = true;
+        var typeView = mark.SceneObject.AddComponent<VobbleWazaTypeView>();
+        typeView.m_data = VobbleWazaTypeViewData.Default;
+        button.WazaTypeView = typeView;
+        var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(WAZA_BUTTON_SIZE - 56f, 112f), new Vector2(0.5f, 0.5f)),
+            "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
+        name.MinSize = Theme.SmallestSize;
         KitBuild.Outlined(name);
         button.WazaName = new TextX(name);
         var engine = rect.SceneObject.AddComponent<Button>();
@@ -219,13 +231,13 @@ partial class MenuManager
     }
 
     // A banner caption that pops in on "Begin" and leaves on "End": a ribbon with a large outlined line.
-    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color)
+    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color, string words = "")
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 150f));
         rect.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var body = KitBuild.Stretch(KitBuild.Node("Body", rect));
         KitBuild.Picture(body, KitSprite.Ribbon, color);
-        var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", body), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", body), 60f, 10f, 60f, 10f), words, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
         KitBuild.Outlined(label);
         var animator = rect.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Body");

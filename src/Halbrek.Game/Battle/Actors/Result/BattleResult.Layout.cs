@@ -81,25 +81,26 @@ partial class BattleResult
         canvas.Object.Transform.SetParent(result.Transform, false);
         var root = canvas.Rect;
 
-        // The card of the figure shown: gear, name, power or the new best, and what it brings besides.
-        var info = KitBuild.Place(KitBuild.Node("Info", root), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(984f, 560f), new Vector2(0.5f, 0f));
+        // The card of the figure shown: gear, name, power or the new best, and what it brings besides; its lines stand close,
+        // so the card keeps low and the figure shows whole above it.
+        var info = KitBuild.Place(KitBuild.Node("Info", root), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(984f, 480f), new Vector2(0.5f, 0f));
         info.SceneObject.SetActive(false);
         result.m_bixInfo = info.SceneObject;
         var card = KitBuild.Stretch(KitBuild.Node("Card", info));
         KitBuild.Picture(card, KitSprite.Frame, Theme.Cream);
-        result.m_prefix = Line(card, "Prefix", 470f, TextRole.Body, Theme.Teal);
-        result.m_name = Line(KitBuild.Stretch(KitBuild.Node("NameBlock", card)), "Name", 380f, TextRole.Title, Theme.Ink);
-        result.m_BP = Line(card, "BP", 280f, TextRole.Title, Theme.Coral);
-        result.m_strongest = Line(card, "Strongest", 300f, TextRole.Body, Theme.Coral, _(JMS.BattleResult_0109, "いちばんつよい！"));
-        result.m_strongestBP = Line(card, "StrongestBP", 220f, TextRole.Title, Theme.Coral);
+        result.m_prefix = Line(card, "Prefix", 400f, TextRole.Body, Theme.Teal);
+        result.m_name = Line(KitBuild.Stretch(KitBuild.Node("NameBlock", card)), "Name", 310f, TextRole.Title, Theme.Ink);
+        result.m_BP = Line(card, "BP", 220f, TextRole.Title, Theme.Coral);
+        result.m_strongest = Line(card, "Strongest", 240f, TextRole.Body, Theme.Coral, _(JMS.BattleResult_0109, "いちばんつよい！"));
+        result.m_strongestBP = Line(card, "StrongestBP", 160f, TextRole.Title, Theme.Coral);
         // The first move, its type's mark before its name.
-        var move = Line(card, "Move", 170f, TextRole.Body, Theme.InkSoft);
+        var move = Line(card, "Move", 135f, TextRole.Body, Theme.InkSoft);
         var moveView = move.sceneObject!.AddComponent<WazaIDView>();
         moveView.m_name = move.sceneObject.GetComponent<Text>();
         moveView.m_addTypeGaijiTo = new EnumString<GaijiPlace>(GaijiPlace.Prefix);
         result.m_wazaIdView = moveView;
-        result.m_additional1 = Line(card, "Additional1", 90f, TextRole.Note, Theme.Ink);
-        result.m_additional2 = Line(card, "Additional2", 30f, TextRole.Note, Theme.Ink);
+        result.m_additional1 = Line(card, "Additional1", 65f, TextRole.Note, Theme.Ink);
+        result.m_additional2 = Line(card, "Additional2", 15f, TextRole.Note, Theme.Ink);
         // The figure's types in the card's top right corner, the first outermost; a second shows only when it has one.
         var types = KitBuild.Place(KitBuild.Node("Types", info), new Vector2(1f, 1f), new Vector2(-40f, -14f), new Vector2(160f, 72f), new Vector2(1f, 1f));
         result.m_monsType = TypeIcon(types, 0f);
