@@ -119,7 +119,10 @@ public sealed partial class Journey
 
     private string WithoutAllowed(string value)
     {
-        // Rich-text tags are never read on the screen: only what they wrap is.
+        // Rich-text tags are never read on the screen: only what they wrap is. An allowed text may itself hold what looks
+        // like a tag (a name typed with one, shown as typed), so allowed texts go before the tags and after them.
+        foreach (var allowed in m_allowed)
+            value = value.Replace(allowed, " ", StringComparison.Ordinal);
         value = RichTextTag().Replace(value, " ");
         foreach (var allowed in m_allowed)
             value = value.Replace(allowed, " ", StringComparison.Ordinal);

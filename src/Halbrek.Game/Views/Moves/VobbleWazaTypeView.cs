@@ -53,6 +53,8 @@ public sealed class VobbleWazaTypeView : BaseView<VobbleWazaType>
             if (sprite is not null)
                 m_image.Sprite = sprite;
         }
-        m_name.Show(VobbleWazaTypeDesc.Get(Value).Name);
+        // A mark without a name beside it (the move button's) reads no name.
+        if (m_name != null)
+            m_name.Show(VobbleWazaTypeDesc.Get(Value).Name);
     }
 }
