@@ -52,17 +52,11 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     [Fact]
     public void A_restart_logs_in_without_a_reset_and_shows_the_same_money_party_and_gear()
     {
-        var tables = shipped.Folder;
-        GameTables.FirstStart();
-        TableAssets.Source = new FolderTableSource(tables);
-        using var standIn = new StandIn("--tables", tables);
-        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
-        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
-        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
-        var baas = new StandInBaaS(standIn.Url, clock);
+        using var rig = new Rig(shipped.Folder, m_root);
+        var standIn = rig.StandIn;
 
         string firstRun;
-        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        using (var first = rig.NewClient())
         {
             Connect(standIn);
             Assert.Equal(0, first.Client.Cache.Rev);
@@ -72,7 +66,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
             Assert.True(first.Client.Cache.Rev > 0);
         }
 
-        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        using var second = rig.NewClient();
         Connect(standIn);
         var loaded = (Cache)second.Client.Cache;
         Assert.Equal(firstRun, Look(loaded));
@@ -85,17 +79,11 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     [Fact]
     public void A_login_that_changes_the_state_itself_keeps_what_the_last_run_never_sent_and_sends_it()
     {
-        var tables = shipped.Folder;
-        GameTables.FirstStart();
-        TableAssets.Source = new FolderTableSource(tables);
-        using var standIn = new StandIn("--tables", tables, "--test-controls");
-        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
-        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
-        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
-        var baas = new StandInBaaS(standIn.Url, clock);
+        using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
+        var standIn = rig.StandIn;
 
         string userId;
-        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        using (var first = rig.NewClient())
         {
             Connect(standIn);
             Login(first);
@@ -109,7 +97,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
 
         // The next day: the login brings the day's missions, so a snapshot at a revision the client never held.
         AdvanceClock(standIn, TimeSpan.FromDays(1));
-        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        using var second = rig.NewClient();
         Connect(standIn);
         var loaded = second.Client.Cache;
         var again = Login(second);
@@ -126,18 +114,12 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     [Fact]
     public void A_call_applied_but_never_answered_loses_none_of_the_changes_it_did_not_carry()
     {
-        var tables = shipped.Folder;
-        GameTables.FirstStart();
-        TableAssets.Source = new FolderTableSource(tables);
-        using var standIn = new StandIn("--tables", tables, "--test-controls");
-        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
-        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
-        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
-        var baas = new StandInBaaS(standIn.Url, clock);
+        using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
+        var standIn = rig.StandIn;
         var flag = DoneFlag.DiscovererDescriptionDone;
 
         string userId;
-        using (var first = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step })
+        using (var first = rig.NewClient())
         {
             Connect(standIn);
             Login(first);
@@ -152,7 +134,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
             Assert.Equal([flag], lost.Req.SetDoneFlag.DoneFlagDiff.Ons);
         }
 
-        using var second = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        using var second = rig.NewClient();
         Connect(standIn);
         Assert.Single(Login(second).Res!.Reset);
         var cache2 = (Cache)second.Client.Cache;
@@ -166,15 +148,9 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     [Fact]
     public void The_recovery_after_a_lost_answer_keeps_the_changes_the_lost_call_did_not_carry_and_those_of_the_refused_one()
     {
-        var tables = shipped.Folder;
-        GameTables.FirstStart();
-        TableAssets.Source = new FolderTableSource(tables);
-        using var standIn = new StandIn("--tables", tables, "--test-controls");
-        using var engine = new Frame.FrameHost(Path.Combine(m_root, "game"));
-        SaveMgr.Configure(null, null, Path.Combine(m_root, "game"));
-        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow);
-        var baas = new StandInBaaS(standIn.Url, clock);
-        using var h = new ClientHarness(sdk: baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = engine.Host.Step };
+        using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
+        var standIn = rig.StandIn;
+        using var h = rig.NewClient();
         Connect(standIn);
         Login(h);
         var userId = h.Client.BaaSUser!.UserId!;
@@ -251,4 +227,36 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
         $"money {cache.Money}, diamonds {cache.Diamond}, creatures {cache.BixBox!.Count}, lead {cache.PlayerMobrin?.MobrinId}, "
         + $"party {string.Join("/", cache.PartyMobrins.Select(m => m?.MobrinId ?? 0))}, "
         + $"gear {string.Join(" ", cache.EqunitBox!.Where(e => e.IsMounted).OrderBy(e => e.EqunitId).Select(e => $"{e.EqunitId}@{e.MobrinId}.{(int)e.SocketNo}"))}";
+
+    /// <summary>
+    /// The shipped tables read by both sides, a stand-in started with <paramref name="standInArgs"/>, an engine and a save
+    /// folder under <paramref name="root"/>, and the account service the clients sign in through.
+    /// </summary>
+    private sealed class Rig : IDisposable
+    {
+        private readonly Frame.FrameHost m_engine;
+        private readonly StandInBaaS m_baas;
+
+        public Rig(string tables, string root, params string[] standInArgs)
+        {
+            GameTables.FirstStart();
+            TableAssets.Source = new FolderTableSource(tables);
+            StandIn = new StandIn(["--tables", tables, .. standInArgs]);
+            m_engine = new Frame.FrameHost(Path.Combine(root, "game"));
+            SaveMgr.Configure(null, null, Path.Combine(root, "game"));
+            m_baas = new StandInBaaS(StandIn.Url, new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UtcNow));
+        }
+
+        public StandIn StandIn { get; }
+
+        /// <summary>A client run on this rig's engine that loads and keeps the cache a real game saves.</summary>
+        public ClientHarness NewClient() =>
+            new(sdk: m_baas, loadCache: Cache.Load, createCache: (reset, user) => new Cache(reset, user)) { EachFrame = m_engine.Host.Step };
+
+        public void Dispose()
+        {
+            m_engine.Dispose();
+            StandIn.Dispose();
+        }
+    }
 }
