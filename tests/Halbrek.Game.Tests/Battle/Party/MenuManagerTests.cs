@@ -183,6 +183,12 @@ public sealed class MenuManagerTests : IDisposable
         m_fixture.Host.Steps(2);
         // The constant asks for five, but only three digit triggers exist.
         Assert.Equal(3, Shown());
+        // Each keeps its own height in the column, so its name stands under its capsule and not at the column's foot.
+        if (built)
+        {
+            for (var i = 0; i < Shown(); i++)
+                Assert.Equal(PickedCapsuleIconLayout.Size.Y, ((RectTransform)m_hud.m_capsuleIconRoot!.GetChild(i)).Rect.Height, 1);
+        }
 
         // They stay their two seconds, leave together, and the last two come in.
         m_fixture.Host.Steps(100);
