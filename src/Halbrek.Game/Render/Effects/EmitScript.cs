@@ -25,6 +25,7 @@ public sealed class EmitScript : LBehaviour
 
     private float m_nextEmit;
     private float m_nextBreak;
+    private bool m_startPending;
     private Particle[] m_buffer = [];
 
     /// <summary>Seconds until the next ring; 0 for none.</summary>
@@ -64,6 +65,7 @@ public sealed class EmitScript : LBehaviour
     /// <summary>Lets out the first ring now, or after the system's start delay.</summary>
     public void StartEmit()
     {
+        m_startPending = false;
         if (m_particle is not { } system)
             return;
         if (system.StartDelay == 0f)
@@ -86,8 +88,18 @@ public sealed class EmitScript : LBehaviour
         m_nextEmit = 0f;
     }
 
+    // The rings start with their system: an effect that is only made, as a status's or a boss's is, circles as well as
+    // one started by hand. A start by hand in the same frame, after its sizes are set, comes first and stands.
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        m_startPending = m_particle is { PlayOnActivate: true };
+    }
+
     protected override void OnFrame()
     {
+        if (m_startPending)
+            StartEmit();
         var dt = Time.DeltaTime;
         if (m_nextEmit > 0f)
         {

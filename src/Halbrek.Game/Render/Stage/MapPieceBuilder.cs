@@ -69,15 +69,25 @@ public static class MapPieceBuilder
             slab.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius, -SlabDepth, DiscLift, Paint(colours.Floor), Paint(colours.Side));
             border.Cylinder(new Vector2(d.At[0], d.At[1]), d.Radius + BorderWidth, -SlabDepth - 0.05f, -0.1f, Paint(colours.Rim), Paint(colours.Side));
         }
-        // A lighter trodden path runs down the middle, as wide as half the gauge, and widens into each disc.
+        // A lighter trodden path runs down the middle, as wide as half the gauge, and widens into each disc. Scenery is
+        // walked across, not along: its path follows the row of copies through the joints.
         var path = new MeshBuilder();
         var trodden = Mix(Paint(colours.Floor), Paint(colours.Rim));
         foreach (var f in piece.Floors)
         {
             var (min, max) = Corners(f);
-            var half = MathF.Min(piece.Gauge * 0.22f, (max.X - min.X) * 0.3f);
-            var centre = (min.X + max.X) / 2f;
-            path.Quad(new Vector3(centre - half, PathLift, min.Y), new Vector3(centre + half, PathLift, max.Y), trodden);
+            if (piece.Role == MapPieceFile.SceneryRole)
+            {
+                var half = MathF.Min(piece.Gauge * 0.22f, (max.Y - min.Y) * 0.3f);
+                var centre = piece.Joint.Start is { } joint ? joint[1] : (min.Y + max.Y) / 2f;
+                path.Quad(new Vector3(min.X, PathLift, centre - half), new Vector3(max.X, PathLift, centre + half), trodden);
+            }
+            else
+            {
+                var half = MathF.Min(piece.Gauge * 0.22f, (max.X - min.X) * 0.3f);
+                var centre = (min.X + max.X) / 2f;
+                path.Quad(new Vector3(centre - half, PathLift, min.Y), new Vector3(centre + half, PathLift, max.Y), trodden);
+            }
         }
         foreach (var d in piece.Discs)
             path.Disc(new Vector2(d.At[0], d.At[1]), d.Radius * 0.6f, PathLift, trodden);

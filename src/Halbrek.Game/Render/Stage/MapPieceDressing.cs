@@ -118,9 +118,15 @@ public static class MapPieceDressing
             var f = piece.Floors[pick];
             var (a, b) = (MapPieceFile.Point(f.From), MapPieceFile.Point(f.To));
             var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
-            var half = (max.X - min.X) / 2f;
-            var across = Lerp(ClearMiddle, 0.92f, random.NextSingle()) * half * (random.Next(2) == 0 ? -1f : 1f);
-            p = new Vector2((min.X + max.X) / 2f + across, Lerp(min.Y, max.Y, random.NextSingle()));
+            var scenery = piece.Role == MapPieceFile.SceneryRole;
+            var half = scenery ? (max.Y - min.Y) / 2f : (max.X - min.X) / 2f;
+            // Scenery is looked at from its +z side: what lies strewn before the row would stand in the way.
+            var side = random.Next(2) == 0 || scenery ? -1f : 1f;
+            var across = Lerp(ClearMiddle, 0.92f, random.NextSingle()) * half * side;
+            var along = random.NextSingle();
+            p = scenery
+                ? new Vector2(Lerp(min.X, max.X, along), (min.Y + max.Y) / 2f + across)
+                : new Vector2((min.X + max.X) / 2f + across, Lerp(min.Y, max.Y, along));
         }
         else
         {
@@ -131,11 +137,13 @@ public static class MapPieceDressing
         return piece.IsFloor(p) && !InMiddle(piece, p) ? p : null;
     }
 
-    // Inside the middle share of any rectangle, where the route runs.
+    // Inside the middle share of any rectangle, where the route runs; scenery's route is the row across it.
     private static bool InMiddle(MapPieceFile piece, Vector2 p) => piece.Floors.Any(f =>
     {
         var (a, b) = (MapPieceFile.Point(f.From), MapPieceFile.Point(f.To));
         var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        if (piece.Role == MapPieceFile.SceneryRole)
+            return p.X >= min.X && p.X <= max.X && MathF.Abs(p.Y - (min.Y + max.Y) / 2f) < ClearMiddle * (max.Y - min.Y) / 2f;
         return p.Y >= min.Y && p.Y <= max.Y && MathF.Abs(p.X - (min.X + max.X) / 2f) < ClearMiddle * (max.X - min.X) / 2f;
     });
 

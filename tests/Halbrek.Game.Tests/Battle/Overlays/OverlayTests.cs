@@ -137,6 +137,37 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void An_enemys_and_a_bosss_bars_stand_over_the_top_of_their_size_capsules_whatever_their_scale()
+    {
+        T Sized<T>(Vector3 at, float scale)
+            where T : BattleBix, new()
+        {
+            var figure = m_world.Host.AddFigure<T>(at);
+            figure.Transform.LocalScale = new Vector3(scale);
+            var capsule = figure.SceneObject.AddComponent<CapsuleCollider>();
+            (capsule.Center, capsule.Height, capsule.Radius) = (new Vector3(0f, 0.6f, 0f), 1.2f, 0.4f);
+            figure.m_sizeIndicator = capsule;
+            figure.SetBPD(new BaseBPD(CreatureTables.Creature(), 0f));
+            return figure;
+        }
+
+        var enemy = Sized<StillEnemy>(new Vector3(-2f, 0f, 5f), 1f);
+        var boss = Sized<StillBoss>(new Vector3(2f, 0f, 5f), 2f);
+        var enemyBar = WOSManager.ShowHPBar(enemy)!;
+        var bossBar = WOSManager.ShowHPBar(boss)!;
+        // A number at each figure's feet, to hold the bars against.
+        var enemyFeet = WOSManager.ShowText(WOSTextType.Damage, enemy.Pos, "1")!;
+        var bossFeet = WOSManager.ShowText(WOSTextType.Damage, boss.Pos, "1")!;
+        m_world.Host.Steps(2);
+
+        Assert.Equal(1.2f, enemyBar.HeadHeight, 3);
+        Assert.Equal(2.4f, bossBar.HeadHeight, 3);
+        Assert.Equal(enemy.Pos + new Vector3(0f, 1.2f, 0f), enemyBar.OverlayPoint);
+        Assert.True(enemyBar.Transform.LocalPosition.Y > enemyFeet.Transform.LocalPosition.Y + 40f);
+        Assert.True(bossBar.Transform.LocalPosition.Y - bossFeet.Transform.LocalPosition.Y > 1.5f * (enemyBar.Transform.LocalPosition.Y - enemyFeet.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
     public void Only_fighting_figures_get_bars_and_a_missing_template_shows_nothing()
     {
         Assert.Null(WOSManager.ShowHPBar(m_world.Host.AddFigure<BaseBix>(Vector3.Zero)));

@@ -179,15 +179,27 @@ public sealed class MenuManagerTests : IDisposable
         for (var i = 0; i < 5; i++)
             m_hud.PickCapsule(Creature(Gear(Plain)), i == 0);
         int Shown() => m_hud.m_capsuleIconRoot!.ChildCount;
+        // Each keeps its own height in the column, however few stand there, so that its name stays under its capsule
+        // and not at the column's foot.
+        void OwnHeights()
+        {
+            if (!built)
+                return;
+            LayoutRebuilder.ForceRebuild((RectTransform)m_hud.m_capsuleIconRoot!);
+            for (var i = 0; i < Shown(); i++)
+                Assert.Equal(PickedCapsuleIconLayout.Size.Y, ((RectTransform)m_hud.m_capsuleIconRoot!.GetChild(i)).Rect.Height, 1);
+        }
 
         m_fixture.Host.Steps(2);
         // The constant asks for five, but only three digit triggers exist.
         Assert.Equal(3, Shown());
+        OwnHeights();
 
         // They stay their two seconds, leave together, and the last two come in.
         m_fixture.Host.Steps(100);
         Assert.Equal(3, Shown());
         Assert.True(m_fixture.Host.StepUntil(() => Shown() == 2, 60));
+        OwnHeights();
         m_fixture.Host.Steps(130);
         Assert.True(m_fixture.Host.StepUntil(() => Shown() == 0, 60));
         EngineObject.Destroy(templates.SceneObject);

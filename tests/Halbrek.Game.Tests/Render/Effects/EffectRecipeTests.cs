@@ -24,17 +24,24 @@ public sealed class EffectRecipeTests
         Assert.Null(BuiltAssets.Find(AssetBundleID.EffectsEff, "eff_nowhere"));
 
         var hit = Script("eff_hit");
-        var dizzy = Script("eff_dizzy");
+        var dizzy = Script("eff_status_critical");
         var shot = EffectScript.Instantiate(hit, Vector3.Zero)!.EffectScript!;
         var lasting = EffectScript.Instantiate(dizzy, new Vector3(5f, 0f, 0f))!.EffectScript!;
         shot.StartEffect();
         lasting.StartEffect();
         frame.Steps(10);
         Assert.True(shot.All.Sum(p => p.ParticleCount) > 0, "the hit shows its sparks");
-        // Two seconds at sixty frames: the hit has died away, the dizzy stars still circle.
+        // A status's stars are only made, never started by hand, and circle all the same.
+        var made = EffectScript.Instantiate(dizzy, new Vector3(10f, 0f, 0f))!.EffectScript!;
+        // A critical hit's stars are a one-shot too: the battle lets go of them where it struck.
+        var critical = EffectScript.Instantiate(Script("eff_dizzy"), new Vector3(-5f, 0f, 0f))!.EffectScript!;
+        critical.StartEffect();
+        // Two seconds at sixty frames: the hits have died away, the dizzy stars still circle.
         frame.Steps(120);
         Assert.Equal(0, shot.All.Sum(p => p.ParticleCount));
+        Assert.Equal(0, critical.All.Sum(p => p.ParticleCount));
         Assert.True(lasting.All.Sum(p => p.ParticleCount) > 0);
+        Assert.True(made.All.Sum(p => p.ParticleCount) > 0, "a status's stars circle without a start by hand");
         Assert.Empty(frame.Errors);
     }
 

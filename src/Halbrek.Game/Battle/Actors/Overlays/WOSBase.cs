@@ -47,6 +47,9 @@ public class WOSBase : BaseBehaviour, IPoolManagerHint
         }
     }
 
+    /// <summary>The world point the manager places the overlay at: its reference position unless the overlay stands off it.</summary>
+    public virtual Vector3 OverlayPoint => ReferencePosition;
+
     public bool PoolManagedComponent => false;
 
     /// <summary>The reference object still exists.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -9,6 +10,10 @@ public class WOSHPBar : WOSBase
     public Slider? m_subSlider;
     public SceneObject? m_subHPImage;
     public bool m_showAfterGotDamage;
+
+    /// <summary>The bar stands over the top of its figure's size capsule, so it reads the same over a small figure and a tall boss.</summary>
+    public bool m_overHead;
+    protected BaseBix? m_figure;
     protected BaseBPD? m_bpd;
     public CanvasGroup? m_group;
     protected bool m_isVisible = true;
@@ -19,6 +24,7 @@ public class WOSHPBar : WOSBase
         set
         {
             m_bpd = value?.BPD;
+            m_figure = value;
             ReferenceObject = value?.Transform;
         }
     }
@@ -30,12 +36,27 @@ public class WOSHPBar : WOSBase
         set => m_isVisible = value;
     }
 
+    /// <summary>How far above the figure's feet its size capsule ends, in world units; 0 without a figure or a capsule.</summary>
+    public float HeadHeight
+    {
+        get
+        {
+            if (!m_figure.IsAlive() || m_figure!.m_sizeIndicator is not { } capsule || !capsule.IsAlive())
+                return 0f;
+            var top = capsule.Transform.TransformPoint(capsule.Center + new Vector3(0f, capsule.Height * 0.5f, 0f));
+            return MathF.Max(0f, top.Y - m_figure.Transform.Position.Y);
+        }
+    }
+
+    public override Vector3 OverlayPoint => m_overHead ? ReferencePosition + new Vector3(0f, HeadHeight, 0f) : ReferencePosition;
+
     /// <summary>The bar's opacity now.</summary>
     public float Alpha => m_group?.Alpha ?? 0f;
 
     public override void WOSPoolRelease()
     {
         m_bpd = null;
+        m_figure = null;
         base.WOSPoolRelease();
     }
 

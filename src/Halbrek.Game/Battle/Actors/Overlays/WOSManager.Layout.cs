@@ -63,28 +63,40 @@ partial class WOSManager
         manager.m_rootCanvas = canvas;
         manager.m_wosHPBarTemplates =
         [
-            new() { Type = WOSHPBarType.Player, Template = HPBar(templates, "Player bar", new Vector2(150f, 22f), -44f, Theme.Leaf, false, false) },
-            new() { Type = WOSHPBarType.Enemy, Template = HPBar(templates, "Enemy bar", new Vector2(130f, 20f), -40f, Theme.Coral, true, false) },
-            new() { Type = WOSHPBarType.Boss, Template = HPBar(templates, "Boss bar", new Vector2(230f, 28f), -52f, Theme.Coral, false, true) },
+            new() { Type = WOSHPBarType.Player, Template = HPBar(templates, "Player bar", new Vector2(170f, 28f), PLAYER_BAR_DROP, Theme.Leaf, false, false, false) },
+            new() { Type = WOSHPBarType.Enemy, Template = HPBar(templates, "Enemy bar", new Vector2(130f, 22f), ENEMY_BAR_LIFT, Theme.Coral, true, false, true) },
+            new() { Type = WOSHPBarType.Boss, Template = HPBar(templates, "Boss bar", new Vector2(240f, 30f), ENEMY_BAR_LIFT, Theme.Coral, false, true, true) },
         ];
         manager.m_wosTextTemplates = [.. s_textLooks.Select(look => new WOSTextTemplate { Type = look.Type, Order = look.Order, Template = FloatingText(templates, look) })];
         manager.m_wosQuibFaceTemplate = Face(templates);
         return manager;
     }
 
-    // A bar of the figure's HP just below its feet, where it reads the same for figures of every height. A boss's
-    // bar carries its defence gauge above the HP.
-    private static WOSHPBar HPBar(Transform parent, string name, Vector2 size, float lift, Color fill, bool waitForDamage, bool withGuard)
+    /// <summary>How far over the top of an enemy or a boss its bar stands, in canvas units.</summary>
+    public const float ENEMY_BAR_LIFT = 34f;
+
+    /// <summary>
+    /// How far below the player's own figure its bar stands: clear of the figure's shadow and its target ring, where the
+    /// player's eye rests, and out of the way of the enemies' bars over their heads.
+    /// </summary>
+    public const float PLAYER_BAR_DROP = -62f;
+
+    // A bar of the figure's HP: an enemy's and a boss's over its head, the player's under its feet, in a cream halo so
+    // that it reads as a gauge on the sand and not as a shadow. A boss's bar carries its defence gauge above the HP.
+    private static WOSHPBar HPBar(Transform parent, string name, Vector2 size, float lift, Color fill, bool waitForDamage, bool withGuard, bool overHead)
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var body = KitBuild.Place(KitBuild.Node("Body", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, lift), size, new Vector2(0.5f, 0.5f));
+        if (!overHead)
+            KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Halo", body), -5f), KitSprite.Round, Theme.Cream);
         var slider = Gauge(body, "HP", Vector2.Zero, size, fill);
         var bar = rect.SceneObject.AddComponent<WOSHPBar>();
         bar.m_group = group;
         bar.m_slider = slider;
         bar.m_showAfterGotDamage = waitForDamage;
+        bar.m_overHead = overHead;
         if (withGuard)
         {
             var guardSize = new Vector2(size.X * 0.8f, size.Y * 0.55f);

@@ -130,7 +130,7 @@ public partial class WOSManager : Singleton<WOSManager>
                 m_items[i] = default;
                 continue;
             }
-            var point = item.WOS.ReferencePosition;
+            var point = item.WOS.OverlayPoint;
             item.LPCPos = bend is not null ? bend.TransformPoint(point) : point;
             m_items[i] = item;
         }

@@ -58,9 +58,12 @@ partial class MenuManager
         KitBuild.Outlined(weak.Main);
         hud.m_weakCaption = new TextX(weak.Main);
 
-        var icons = KitBuild.Place(KitBuild.Node("Capsule icons", root), new Vector2(0f, 0.5f), new Vector2(Theme.Margin, 0f), new Vector2(140f, 480f), new Vector2(0f, 0.5f));
+        // At most three caught capsules stand in the column, each at its own height, so that a name stays under its capsule.
+        var iconsHigh = 3f * PickedCapsuleIconLayout.Size.Y + 2f * Theme.Gap;
+        var icons = KitBuild.Place(KitBuild.Node("Capsule icons", root), new Vector2(0f, 0.5f), new Vector2(Theme.Margin, 0f), new Vector2(140f, iconsHigh), new Vector2(0f, 0.5f));
         var column = icons.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = Theme.Gap;
+        column.ChildForceExpandHeight = false;
         hud.m_capsuleIconRoot = icons;
 
         root.SceneObject.SetActive(true);

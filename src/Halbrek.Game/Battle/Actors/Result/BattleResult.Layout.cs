@@ -9,10 +9,14 @@ namespace Halbrek;
 partial class BattleResult
 {
     /// <summary>
-    /// Where the camera stands when the walk starts: the first model comes to the middle of the screen. It stands back
-    /// far enough that a figure, a coin or a chest fills about half the screen's height and the beach shows round it.
+    /// Where the camera stands when the walk starts, one place before the first model, which the first step brings to the
+    /// middle of the screen. It stands back far enough that a figure stands whole between the header and the card, with
+    /// the neighbouring places at the screen's edges and the beach, the sea and the sky round it.
     /// </summary>
-    public static readonly Vector3 CameraStart = new(2.4f, 1.6f, 8.1f);
+    public static readonly Vector3 CameraStart = new(2.4f, 1.6f, 9.6f);
+
+    /// <summary>Where the camera looks from its start: down a little, so that the row stands in the upper half.</summary>
+    public static readonly Vector3 CameraLook = new(0f, -0.7f, -5.6f);
 
     public static string SceneName => AssetBundleSceneDesc.Get(AssetBundleSceneID.BattleResult).LevelName;
 
@@ -37,7 +41,7 @@ partial class BattleResult
         camera.BackgroundColor = Color.Hex("#8FD9E0");
         cameraBody.Tag = Camera.MainCameraTag;
         cameraBody.Transform.Position = CameraStart;
-        cameraBody.Transform.LookAt(CameraStart + new Vector3(0f, -0.55f, -5.6f), Vector3.UnitY);
+        cameraBody.Transform.LookAt(CameraStart + CameraLook, Vector3.UnitY);
         var sun = new SceneObject("Sun", world.Transform).AddComponent<Light>();
         sun.Transform.LookAt(new Vector3(-0.3f, -0.85f, -0.5f), Vector3.UnitY);
         sun.Color = Ground.SunColour;

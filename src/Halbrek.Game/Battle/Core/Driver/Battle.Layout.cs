@@ -74,7 +74,9 @@ partial class Battle
         templates.Coin = BattleProps.Coin(holder);
         templates.DropEqunit = BattleProps.DropEqunit(holder);
         templates.Timer = BattleProps.Timer(holder);
+        // A feather on the field is a pickup beside the figures, half their height: the result shows it large on its own.
         templates.Quillot = BattleProps.Quillot(holder);
+        templates.Quillot.Transform.LocalScale = new Vector3(FIELD_FEATHER_SCALE);
         templates.Barrel = BattleProps.Barrel(holder);
         templates.Recover = BattleProps.Recover(holder);
         templates.Bomb = BattleProps.Bomb(holder);
@@ -103,6 +105,9 @@ partial class Battle
 
     // The curve of the battle's little planet: its strength along the route and across it, and the flat zone round the rig.
     // Across, the island rounds off from just beside the rig, so that its sides and the scenery on them drop towards the sea.
+    /// <summary>The size of a quillot feather thrown on the field, against the feather model's own.</summary>
+    public const float FIELD_FEATHER_SCALE = 0.55f;
+
     private const float PlanetBendAlong = -9f;
     private const float PlanetBendAcross = -24f;
     private const float PlanetFlatAlong = 3f;
