@@ -84,7 +84,9 @@ public sealed class BundleOutput
         foreach (var drawn in AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone && d.IsDrawnAtRunTime))
         {
             names.Remove(drawn.AssetBundleName);
-            File.Delete(Path.Combine(BundlesFolder, drawn.AssetBundleName));
+            var stale = Path.Combine(BundlesFolder, drawn.AssetBundleName);
+            if (File.Exists(stale))
+                File.Delete(stale);
         }
         var previous = File.Exists(ManifestPath) ? BundleManifest.Read(ManifestPath) : new BundleManifest();
         var stamps = Path.Combine(m_root, "stamps");
