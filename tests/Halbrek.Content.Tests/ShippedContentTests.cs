@@ -102,8 +102,13 @@ public sealed class ShippedContentTests(ShippedContent content)
 
         var startUp = AssetBundleDesc.StartUpBundles().Select(id => AssetBundleDesc.Get(id).AssetBundleName)
             .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone).Select(s => s.AssetBundleName)).Distinct().ToList();
-        Assert.Equal(63 + 7, startUp.Count);
+        Assert.Equal(63 - 14 + 7, startUp.Count);
         Assert.All(startUp, name => Assert.NotNull(manifest.Resolve(name)));
+        // The creature icons are drawn by the game: no empty bundle stands in for them.
+        var drawn = AssetBundleDesc.GetEnumerable().Where(d => d.IsDrawnAtRunTime).Select(d => d.AssetBundleName).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, name => Assert.Null(manifest.Resolve(name)));
+        Assert.All(drawn, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
 
         using var tables = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "tables"));
         var rows = TableAsset.Read<SoundEffectAssignDesc.Container>(tables.ReadBytes("gen_SoundEffectAssignDesc.asset"));

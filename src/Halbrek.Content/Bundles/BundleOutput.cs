@@ -69,6 +69,7 @@ public sealed class BundleOutput
     /// <summary>
     /// Writes a bundle file for every staged bundle and for every bundle the game may ask for, empty or not (every bundle of
     /// the table, events' included, since the title loads the player's events, and the scenes' bundles), then the manifest.
+    /// A bundle that the game draws at run time gets no file and no entry.
     /// Returns how many files were written.
     /// </summary>
     public int Pack()
@@ -79,6 +80,14 @@ public sealed class BundleOutput
         foreach (var scene in AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone))
             names.Add(scene.AssetBundleName);
         names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal) || PictureAssets.IsWebFolder(n));
+        // What the game draws for itself has no bundle file, and an earlier build's empty one goes.
+        foreach (var drawn in AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone && d.IsDrawnAtRunTime))
+        {
+            names.Remove(drawn.AssetBundleName);
+            var stale = Path.Combine(BundlesFolder, drawn.AssetBundleName);
+            if (File.Exists(stale))
+                File.Delete(stale);
+        }
         var previous = File.Exists(ManifestPath) ? BundleManifest.Read(ManifestPath) : new BundleManifest();
         var stamps = Path.Combine(m_root, "stamps");
         Directory.CreateDirectory(stamps);

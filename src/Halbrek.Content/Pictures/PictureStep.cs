@@ -26,6 +26,12 @@ public sealed class PictureStep : IContentStep
                 $"Move the drawing into a folder named like a bundle of the game (such as illustrations/common), or into {PictureAssets.TitleFolder} for the title.");
             return;
         }
+        if (AssetBundleDesc.FindID(m_source.Bundle) is { } id && AssetBundleDesc.Get(id).IsDrawnAtRunTime)
+        {
+            errors.Add(m_source.Display, 0, "", $"The bundle \"{m_source.Bundle}\" is drawn by the game at run time, so it is never built and a drawing there would never show.",
+                "Remove the drawing: a creature's icon is its own portrait, drawn from its model recipe.");
+            return;
+        }
         using var bitmap = PictureRasteriser.Draw(File.ReadAllText(m_source.Path), out var fault);
         if (bitmap is null)
         {

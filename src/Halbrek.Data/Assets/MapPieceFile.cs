@@ -154,7 +154,19 @@ public sealed record MapPieceFile
         public string[] Scatter { get; init; } = [];
         public int ScatterCount { get; init; }
         public int Speckles { get; init; }
+
+        /// <summary>
+        /// Marks drawn into the floor that say what it is made of: <see cref="Flagstones"/> (the joints of laid stones),
+        /// <see cref="Ripples"/> (the ridges that wind leaves in sand), or none when empty.
+        /// </summary>
+        public string Pattern { get; init; } = "";
     }
+
+    /// <summary>The floor pattern of laid stones.</summary>
+    public const string Flagstones = "flagstones";
+
+    /// <summary>The floor pattern of sand ridges.</summary>
+    public const string Ripples = "ripples";
 
     /// <summary>One fault of a piece: what is wrong and how to mend it.</summary>
     public readonly record struct Fault(string Message, string Cure);
@@ -177,6 +189,8 @@ public sealed record MapPieceFile
     {
         var faults = new List<Fault>();
         void Add(string message, string cure) => faults.Add(new Fault(message, cure));
+        if (Dress is { Pattern: { Length: > 0 } pattern } && pattern is not (Flagstones or Ripples))
+            Add($"The floor pattern \"{pattern}\" is not {Flagstones} or {Ripples}.", "Name one of the patterns, or leave \"pattern\" out for a plain floor.");
         if (Role == SceneryRole)
         {
             if (Floors.Length == 0 && Discs.Length == 0)

@@ -42,6 +42,7 @@ public sealed class MapPieceFileTests
         { "unknown role", "\"role\": \"ROUTE\"", "\"role\": \"WARP\"" },
         { "leg leaving the floor", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}", "{\"type\": \"ANCHOR\", \"at\": [0, -13]}, {\"type\": \"ANCHOR\", \"at\": [6.5, -12]}" },
         { "leg through a wall", "\"walls\": [[-4.5, 0, -4.5, -24]]", "\"walls\": [[-4.5, 0, -4.5, -24], [-4.5, -9, 4.5, -9]]" },
+        { "unknown floor pattern", "\"walls\": [[-4.5, 0, -4.5, -24]]", "\"dress\": {\"pattern\": \"tartan\"}, \"walls\": [[-4.5, 0, -4.5, -24]]" },
     };
 
     [Theory]

@@ -4,9 +4,12 @@ namespace Halbrek.Data.Tests.Tables;
 public sealed class BuiltInTableTests
 {
     [Fact]
-    public void The_start_up_list_holds_every_bundle_but_the_events_and_the_scenes_share_seven_bundles()
+    public void The_start_up_list_holds_every_bundle_but_the_events_and_those_drawn_at_run_time_and_the_scenes_share_seven_bundles()
     {
-        Assert.Equal(63, AssetBundleDesc.StartUpBundles().Count);
+        // The fourteen creature icon bundles are drawn by the game and never downloaded.
+        Assert.Equal(63 - 14, AssetBundleDesc.StartUpBundles().Count);
+        Assert.Equal(14, AssetBundleDesc.GetEnumerable().Count(d => d.IsDrawnAtRunTime));
+        Assert.All(AssetBundleDesc.GetEnumerable().Where(d => d.IsDrawnAtRunTime), d => Assert.StartsWith("bix-icons-", d.AssetBundleName));
         Assert.Equal(166, AssetBundleDesc.GetEnumerable().Count());
         var scenes = AssetBundleSceneDesc.GetEnumerable().Where(d => !d.IsNone).ToList();
         Assert.Equal(10, scenes.Count);

@@ -13,9 +13,12 @@ partial struct AssetBundleDesc
         return null;
     }
 
-    /// <summary>The bundles the title downloads before the game starts: every bundle that is not an event's, in id order.</summary>
+    /// <summary>
+    /// The bundles the title downloads before the game starts: every bundle that is not an event's and not drawn at run
+    /// time, in id order.
+    /// </summary>
     public static IReadOnlyList<AssetBundleID> StartUpBundles() =>
-        [.. GetEnumerable().Where(d => !d.IsNone && !d.IsEvedef).Select(d => d.ID)];
+        [.. GetEnumerable().Where(d => !d.IsNone && !d.IsEvedef && !d.IsDrawnAtRunTime).Select(d => d.ID)];
 
     /// <summary>The text form of an asset reference: bundle name, ":" and asset name, or the bundle name alone.</summary>
     public static string FormatAssetPath(AssetBundleID bundle, string? assetName) =>

@@ -182,6 +182,12 @@ public readonly partial struct AssetBundleDesc
         /// <summary>Event bundles are left out of the start-up download and loaded when their event needs them.</summary>
         public bool m_isEvedef;
 
+        /// <summary>
+        /// The game draws this bundle's assets itself when they are shown, so the bundle is never built or downloaded: the
+        /// creature icons, which are the creature's own portrait.
+        /// </summary>
+        public bool m_isDrawnAtRunTime;
+
         /// <summary>The 166 bundles; the tutorial event's bundle and the hundred event bundles are the event ones.</summary>
         public static Container[]? BuildRows()
         {
@@ -192,6 +198,7 @@ public readonly partial struct AssetBundleDesc
                 {
                     m_assetBundleName = s_names[id],
                     m_isEvedef = id == (int)AssetBundleID.EvedefTut || id is >= (int)AssetBundleID.Evedef001 and <= (int)AssetBundleID.EvedefPre,
+                    m_isDrawnAtRunTime = id is >= (int)AssetBundleID.BixIconsFace01Shore and <= (int)AssetBundleID.BixIconsFull07Frost,
                 };
             }
             return rows;

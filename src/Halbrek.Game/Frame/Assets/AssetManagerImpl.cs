@@ -98,6 +98,14 @@ public sealed class AssetManagerImpl
         // Map pieces, battle props, skies and effects are made by the game from content recipes, not downloaded.
         if (BuiltAssets.TryLoad(path, callback, param, out var built))
             return WaitDoneIfSync(built!);
+        // A bundle the game draws for itself has no file to download: its assets are answered as missing, and the view
+        // that shows one draws it (the creature icons show the creature's portrait).
+        if (AssetBundleDesc.Get(path.AssetBundleID).IsDrawnAtRunTime)
+        {
+            var none = new BuiltAssetTask<T>(path, static () => null, callback, param);
+            AsyncTaskManager.AddTask(none, AddOptionOf(option));
+            return WaitDoneIfSync(none);
+        }
         var labt = LoadAssetBundleAsync(path.AssetBundleID, option);
         var task = new LoadABAssetTask<T>(labt, path.AssetName, callback, param, option, path);
         AsyncTaskManager.AddTask(task, AddOptionOf(option));

@@ -95,6 +95,9 @@ public static class MapPieceBuilder
         var grain = Mix(Paint(colours.Floor), Paint(colours.Side));
         foreach (var speck in MapPieceDressing.Speckles(piece))
             path.Disc(speck.At, speck.Radius, PathLift + GrainLift, grain, 7);
+        // The pattern's marks, in the same grain: the joints of laid stones, or ridges in sand.
+        foreach (var (from, to) in MapPieceDressing.PatternMarks(piece))
+            path.Quad(new Vector3(from.X, PathLift + GrainLift, from.Y), new Vector3(to.X, PathLift + GrainLift, to.Y), grain);
         // Slab, path and border share one paint and go out in one draw: the slab first, the path over it, then the border.
         slab.Add(path.ToMesh(piece.Name + " path"), Matrix4x4.Identity);
         slab.Add(border.ToMesh(piece.Name + " border"), Matrix4x4.Identity);

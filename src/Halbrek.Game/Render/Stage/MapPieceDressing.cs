@@ -67,6 +67,55 @@ public static class MapPieceDressing
         return speckles;
     }
 
+    /// <summary>
+    /// The marks of the floor's pattern, as level strips between two corners: the joints of flagstones in courses across
+    /// the route, each course's joints offset by half a stone from the last; or short sand ridges across the route, laid in
+    /// pairs. A mark lies wholly on the floor.
+    /// </summary>
+    public static List<(Vector2 Min, Vector2 Max)> PatternMarks(MapPieceFile piece)
+    {
+        var marks = new List<(Vector2, Vector2)>();
+        if (piece.Dress is not { Pattern: { Length: > 0 } pattern })
+            return marks;
+        var random = new Random(Seed(piece.Name) ^ 0x7a11);
+        var (min, max) = MapPieceBuilder.Extent(piece);
+        void Mark(Vector2 a, Vector2 b)
+        {
+            if (piece.IsFloor(a) && piece.IsFloor(b) && piece.IsFloor(new Vector2(a.X, b.Y)) && piece.IsFloor(new Vector2(b.X, a.Y)))
+                marks.Add((a, b));
+        }
+        if (pattern == MapPieceFile.Flagstones)
+        {
+            const float course = 1.3f, stone = 1.7f, joint = 0.035f;
+            var row = 0;
+            for (var z = max.Y - course; z > min.Y + 0.2f; z -= course, row++)
+            {
+                // The joint between two courses, cut into one strip per stone so that it stops where the floor does.
+                for (var x = min.X; x < max.X; x += stone / 2f)
+                    Mark(new Vector2(x, z - joint), new Vector2(MathF.Min(x + stone / 2f, max.X), z + joint));
+                var shift = row % 2 == 0 ? 0f : stone / 2f;
+                for (var x = min.X + shift + stone * (0.4f + 0.2f * random.NextSingle()); x < max.X - 0.2f; x += stone)
+                    Mark(new Vector2(x - joint, z + joint), new Vector2(x + joint, MathF.Min(z + course - joint, max.Y)));
+            }
+        }
+        else if (pattern == MapPieceFile.Ripples)
+        {
+            var count = (int)((max.X - min.X) * (max.Y - min.Y) / 3.2f);
+            for (var i = 0; i < count; i++)
+            {
+                var at = new Vector2(Lerp(min.X, max.X, random.NextSingle()), Lerp(min.Y, max.Y, random.NextSingle()));
+                var half = Lerp(0.3f, 0.7f, random.NextSingle());
+                for (var k = 0; k < 2; k++)
+                {
+                    var z = at.Y + k * 0.22f;
+                    var inset = k * half * 0.25f;
+                    Mark(new Vector2(at.X - half + inset, z - 0.03f), new Vector2(at.X + half - inset, z + 0.03f));
+                }
+            }
+        }
+        return marks;
+    }
+
     // Beside each long side of every rectangle and round every disc, a step apart with a little wander; a point that falls
     // on a floor, or so near one that a model would reach over it, is left out.
     private static IEnumerable<Vector2> EdgePoints(MapPieceFile piece, MapPieceFile.Dressing dress, Random random)

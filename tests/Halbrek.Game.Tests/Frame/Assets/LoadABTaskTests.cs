@@ -123,6 +123,21 @@ public sealed class LoadABTaskTests : IDisposable
     }
 
     [Fact]
+    public void A_creature_icon_is_answered_as_missing_without_a_download_since_the_game_draws_it()
+    {
+        Start();
+        var icon = new AssetPath(AssetBundleID.BixIconsFace01Shore, "001_M_00");
+        Assert.True(AssetBundleDesc.Get(icon.AssetBundleID).IsDrawnAtRunTime);
+
+        var task = AssetManager.LoadAssetAsync<Halbrek.Engine.Sprite>(icon);
+        m_host.Until(() => !task.IsBusy);
+
+        Assert.True(task.IsDone && !task.IsError);
+        Assert.Null(task.Asset);
+        Assert.Equal(0, m_site.Requests(AssetBundleDesc.Get(icon.AssetBundleID).AssetBundleName));
+    }
+
+    [Fact]
     public void An_eleventh_download_waits_for_a_slot_and_a_synchronous_one_does_not()
     {
         var ids = Enumerable.Range((int)AssetBundleID.Evedef001, 12).Select(i => (AssetBundleID)i).ToArray();

@@ -43,6 +43,32 @@ public sealed class MapPieceDressingTests
         Assert.All(MapPieceDressing.Speckles(piece), s => Assert.True(piece.IsFloor(s.At)));
     }
 
+    [Theory]
+    [InlineData(MapPieceFile.Flagstones)]
+    [InlineData(MapPieceFile.Ripples)]
+    public void A_floor_pattern_marks_only_the_floor_and_the_same_way_every_time(string pattern)
+    {
+        var piece = Piece() with { Dress = Piece().Dress! with { Pattern = pattern } };
+        var marks = MapPieceDressing.PatternMarks(piece);
+
+        Assert.True(marks.Count > 20, $"{marks.Count} marks");
+        foreach (var (min, max) in marks)
+        {
+            Assert.True(min.X < max.X && min.Y < max.Y, $"{min}..{max} is no strip");
+            // The strip's four corners, so that no mark hangs over the floor's edge or the disc's rim.
+            Assert.True(piece.IsFloor(min) && piece.IsFloor(max) && piece.IsFloor(new(min.X, max.Y)) && piece.IsFloor(new(max.X, min.Y)), $"{min}..{max} leaves the floor");
+        }
+        Assert.Equal(marks, MapPieceDressing.PatternMarks(piece));
+        Assert.Empty(MapPieceDressing.PatternMarks(Piece()));
+        if (pattern == MapPieceFile.Flagstones)
+        {
+            // Upright joints of neighbouring courses do not line up, as laid stones' do not.
+            var upright = marks.Where(m => m.Max.Y - m.Min.Y > 0.5f).GroupBy(m => MathF.Round(m.Min.Y, 2)).OrderBy(g => g.Key).Take(2).ToList();
+            Assert.Equal(2, upright.Count);
+            Assert.Empty(upright[0].Select(m => MathF.Round(m.Min.X, 2)).Intersect(upright[1].Select(m => MathF.Round(m.Min.X, 2))));
+        }
+    }
+
     [Fact]
     public void A_piece_is_dressed_alike_every_time_and_two_pieces_differently()
     {
