@@ -138,7 +138,8 @@ public sealed class MomentJourney
     [InlineData("ja")]
     public void The_special_move_freezes_the_field_shows_its_caption_and_its_helper_strikes_once_and_leaves(string language)
     {
-        // The lead wears a special-move gear in its first socket; kills fill the button.
+        // The lead has a special socket, as the event pot's creature comes, and wears a special-move gear in it; kills
+        // fill the button.
         using var journey = Start(language, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(1, 5, 0.1f, 0.2f));
@@ -147,14 +148,16 @@ public sealed class MomentJourney
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         }, cache =>
         {
-            var gear = cache.EqunitBox!.First(static e => e.IsSpWaza && !e.IsMounted);
-            cache.BixBox!.PlayerMobrin!.SetEqunit(SocketNo._0, gear);
+            var lead = cache.BixBox!.PlayerMobrin!;
+            var record = lead.ToProto();
+            (record.SpSocketCount, record.BixGrade, record.ApOffset) = (1, lead.BixGrade, (short)lead.ApOffset);
+            lead.Update(record);
+            lead.SetEqunit(SocketNo._0, cache.EqunitBox!.First(static e => e.IsSpWaza && !e.IsMounted));
         });
         try
         {
             journey.WaitUntil(() => PlayerBix.Instance is not null && TemporaryStageStat.Instance is { StageStartFlag: true }, "the player's figure", 600);
-            var wearing = string.Join(",", PlayerBix.Instance!.BPD!.BaseMobrin.Equnits.Select(e => e is null ? "-" : $"{e.UnitPrefix}:{e.IsValid}:{e.IsSpWaza}"));
-            Assert.True(PlayerBix.Instance!.CurrentSpWaza is not null, $"The lead wears {wearing}; same lead {ReferenceEquals(PlayerBix.Instance.BPD.BaseMobrin, FigureStage.Cache!.BixBox!.PlayerMobrin)}");
+            Assert.True(PlayerBix.Instance!.CurrentSpWaza is not null, "The lead's special-move gear was not taken up.");
             BattleTaps.Fight(journey, () => BotReady() && BattleTaps.Nearest(8f) is not null, "the special move's button filled, an enemy near", 60 * 240);
             journey.Save("battle-special-ready");
 
