@@ -7,7 +7,7 @@ namespace Halbrek.Journeys.Battle;
 /// <summary>
 /// One shot of each moment that a won stage passes through, as it comes: a figure caught, the boss beaten, the clear's
 /// time and points. The rarer moments (an intercept, a run of quick kills, the special move, a totem boss's actions)
-/// are brought about on purpose by <see cref="MomentJourney"/>.
+/// are brought about on purpose by the journeys on <see cref="MomentStage"/>.
 /// </summary>
 internal sealed class FightMoments
 {
