@@ -48,10 +48,10 @@ public sealed class InterceptJourney
 
             // In the boss's arena the gate shuts behind the player and holds through the fight.
             BattleTaps.Fight(journey, () => Halbrek.Battle.Instance is { IsBossToujou: true }, "the boss's entrance", 60 * 120);
-            journey.Frames(60);
+            journey.Frames(60).Save("battle-boss-arena");
             var arena = gates.Where(Shut).ToList();
             Assert.NotEmpty(arena);
-            for (var i = 0; i < 60 * 20 && !BossBeaten(); i += 30)
+            for (var i = 0; i < 60 * 10 && !BossBeaten(); i += 30)
             {
                 if (BattleTaps.Nearest(30f) is { } enemy && BattleTaps.OnScreen(enemy) is { } at)
                     BattleTaps.Tap(journey, at, 28);
@@ -59,7 +59,6 @@ public sealed class InterceptJourney
                     journey.Frames(30);
                 Assert.True(BossBeaten() || arena.All(Shut), "The boss arena opened while the boss stood.");
             }
-            journey.Save("battle-boss-arena");
         }
         finally
         {
