@@ -71,6 +71,26 @@ public sealed class BossPatternRunTests
         Assert.Empty(world.Host.Frame.Errors);
     }
 
+    [Fact]
+    public void A_broken_guard_zooms_the_camera_but_leaves_it_on_the_player()
+    {
+        using var world = new EnemyWorld(StageType.Totem, EnemyWorld.Group(EnemyType.BOSS, grunts: 1, leaders: 1));
+        var rig = world.Add(new SceneObject("Camera rig"));
+        var camera = rig.AddComponent<CameraManager>();
+        camera.m_camera = new SceneObject("Camera", rig.Transform).AddComponent<Engine.Camera>();
+        var boss = MakeBoss(world, 1, 7);
+        Assert.True(world.Host.StepUntil(() => boss.IsDefending, 60 * 20), $"the boss stands in {boss.PhaseNow}");
+
+        boss.PhaseNow = Phase.DefenseBreaked;
+        world.Host.Steps(30);
+        Assert.True(camera.IsZoom);
+        world.Host.Steps(60 * 3);
+
+        var player = new Vector2(world.Player.Pos.X, world.Player.Pos.Z);
+        var at = new Vector2(camera.Pos.X, camera.Pos.Z);
+        Assert.True(Vector2.Distance(at, player) < Vector2.Distance(at, new Vector2(boss.Pos.X, boss.Pos.Z)), $"the camera chases the boss: rig {camera.Pos}, player {world.Player.Pos}, boss {boss.Pos}");
+    }
+
     private static BossBix MakeBoss(EnemyWorld world, ulong pattern, int seed)
     {
         ShippedTables.PutMoves(world.Host.Tables);

@@ -145,7 +145,8 @@ partial class BossBix
     public override IEnumerator iDefenseBreaked()
     {
         SetMaterial(BixModelUtility.MaterialMode.NORMAL);
-        CameraManager.Instance?.ZoomIn(SceneObject, 1f);
+        // A zoom of the field of view only: a chase target would hold the camera on the boss until the fight ends.
+        CameraManager.Instance?.ZoomIn(null, 1f);
         SoundManager.PlaySE(SE.HIT_CRITICAL, this);
         CreateEffect((EffectID)796);
         var hit = PlayAnim(ZorbMotion.HIT);

@@ -83,8 +83,11 @@ public partial class CameraManager : WorldObj
     /// <summary>The furthest depth the rig has reached.</summary>
     public float CamZMax => m_camZMax;
 
-    /// <summary>Chases the object for at least <paramref name="sec"/> seconds with the narrow field of view; a shorter second call keeps the longer time.</summary>
-    public void ZoomIn(SceneObject target, float sec)
+    /// <summary>
+    /// Narrows the field of view for at least <paramref name="sec"/> seconds, chasing the object until <see cref="ZoomOut"/>
+    /// (none keeps following the player's figure); a shorter second call keeps the longer time.
+    /// </summary>
+    public void ZoomIn(SceneObject? target, float sec)
     {
         m_isZoom = true;
         m_zoomSec = MathF.Max(m_zoomSec, sec);

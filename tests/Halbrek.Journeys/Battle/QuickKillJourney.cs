@@ -1,0 +1,65 @@
+using Halbrek.Data;
+using Halbrek.Engine;
+using Halbrek.Journeys.Figures;
+using Zendral.Proto;
+using static Halbrek.Journeys.Battle.MomentStage;
+
+namespace Halbrek.Journeys.Battle;
+
+/// <summary>A run of quick kills: each from the chain's threshold on slows time and throws three coins, and the chain is praised once it rests.</summary>
+public sealed class QuickKillJourney
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void Kills_in_quick_succession_slow_time_throw_three_coins_each_and_are_praised_once_over(string language)
+    {
+        // A pack of weak figures that falls to a blow each.
+        using var journey = Start(language, map =>
+        {
+            map.MaxDropMoney = 2000;
+            map.EnemyDescs.Add(BattleJourney.Group(1, 6, 0.05f, 0.2f));
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 1f, 0.3f));
+            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
+        });
+        try
+        {
+            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);
+            var praise = new[] { BaseBehaviour._(JMS.PlayerBix_0002, "Nice!"), BaseBehaviour._(JMS.PlayerBix_0003, "Great!"), BaseBehaviour._(JMS.PlayerBix_0004, "Excellent!") };
+            var slowed = false;
+            var coins = 0;
+            var comboMin = Const.COMBO_MIN;
+            // The kill that reaches the chain's threshold slows time and throws three coins at once.
+            BattleTaps.Fight(journey, () =>
+            {
+                if (TemporaryStageStat.ComboNum >= comboMin && Time.TimeScale < 1f && !slowed)
+                {
+                    slowed = true;
+                    Assert.Equal(Const.DROP_SLOW_RATE_HEAVY, Time.TimeScale, 3);
+                    Assert.True(Count<Coin>() - coins >= 3, $"The chain's kill threw {Count<Coin>() - coins} coins.");
+                    Strip(journey, "battle-quick-kill-slow", 3, 4);
+                }
+                coins = Count<Coin>();
+                return slowed;
+            }, "a kill in a chain", 60 * 90);
+
+            // Once the chain has rested, its size is praised where its last figure fell, once.
+            // The chain's size stands for the praise until it is shown, three seconds after its last kill.
+            string? shown = null;
+            var reached = 0;
+            BattleTaps.Fight(journey, () =>
+            {
+                reached = Math.Max(reached, TemporaryStageStat.MaxComboNum);
+                return (shown = journey.VisibleTexts().Select(t => t.Value).FirstOrDefault(praise.Contains)) is not null;
+            }, "the praise", 60 * 30);
+            journey.Frames(8).Save("battle-quick-kill");
+            Assert.Equal(0, TemporaryStageStat.MaxComboNum);
+            Assert.Equal(praise[Math.Min(2, reached - comboMin)], shown);
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+}
