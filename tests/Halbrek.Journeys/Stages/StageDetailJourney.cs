@@ -96,6 +96,8 @@ public sealed class StageDetailJourney
                 journey.Frames(30);
             }
             journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
+            // The result screens hid the header bar themselves; home brings it back, under the guide's talk too.
+            Assert.True(HeaderBar.IsShown, $"the header bar at home: scene {HeaderBar.IsShownInScene}, dialogs {HeaderBar.IsShownOverwriteForBDB}, base {BaseSceneBehaviour.HeaderBarShownInScene}");
             SceneManager.SceneLoaded -= Loaded;
             Assert.True(notice, "The result did not lead to the next totem's notice.");
         }
