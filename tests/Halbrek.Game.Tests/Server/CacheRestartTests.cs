@@ -146,6 +146,33 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     }
 
     [Fact]
+    public void A_sign_in_in_the_same_run_after_a_lost_answer_keeps_the_changes_made_since_to_the_parts_that_call_carried()
+    {
+        using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
+        var standIn = rig.StandIn;
+        using var h = rig.NewClient();
+        Connect(standIn);
+        Login(h);
+        var userId = h.Client.BaaSUser!.UserId!;
+        var cache = (Cache)h.Client.Cache;
+        cache.DoneFlagBox![DoneFlag.DiscovererDescriptionDone] = true;
+        // The flag goes in a call the server applies and whose answer is never applied; the next flag and the name come after.
+        Send<SetDoneFlag.Req, SetDoneFlag.Res>(h, new SetDoneFlag.Req());
+        h.Client.DiscardCurrentTask();
+        cache.DoneFlagBox[DoneFlag.AutoAttackDescriptionDone] = true;
+        cache.PlayerMobrin!.Name = "Pip";
+
+        // The title's sign-in, at the revision this cache holds, gets the snapshot the lost call left.
+        Assert.Single(Login(h).Res!.Reset);
+        var next = (Cache)h.Client.Cache;
+        Assert.NotSame(cache, next);
+        Assert.Equal((true, true, "Pip"), (next.DoneFlagBox![DoneFlag.DiscovererDescriptionDone], next.DoneFlagBox[DoneFlag.AutoAttackDescriptionDone], next.PlayerMobrin!.Nickname));
+        Call<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        var stored = StateOn(standIn, userId);
+        Assert.Equal("Pip", stored.Mobrins.Single(m => m.MobrinId == next.PlayerMobrin.MobrinId).Nickname);
+    }
+
+    [Fact]
     public void The_recovery_after_a_lost_answer_keeps_the_changes_the_lost_call_did_not_carry_and_those_of_the_refused_one()
     {
         using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
