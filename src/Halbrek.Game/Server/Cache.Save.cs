@@ -6,6 +6,19 @@ namespace Halbrek;
 partial class Cache
 {
     private string m_userId = "";
+    private int m_callsOut;
+
+    /// <inheritdoc/>
+    public int SessionTag { get; set; }
+
+    /// <inheritdoc/>
+    public bool HasCallOut => m_callsOut > 0;
+
+    /// <inheritdoc/>
+    public void NoteCallOut() => m_callsOut++;
+
+    /// <inheritdoc/>
+    public void NoteCallEnded() => m_callsOut = Math.Max(0, m_callsOut - 1);
 
     /// <summary>
     /// Writes the whole cache to local save and commits it. A store that refuses the write is ignored: the state stays
@@ -50,7 +63,7 @@ partial class Cache
     private static Cache? FromSnapshot(Snapshot stored)
     {
         if (stored.State is not { } reset)
-            return new Cache { m_rev = stored.Rev };
+            return new Cache { m_rev = stored.Rev, SessionTag = stored.SessionTag };
         Cache cache;
         try
         {
@@ -63,6 +76,7 @@ partial class Cache
         }
         cache.m_rev = stored.Rev;
         cache.m_userId = stored.UserId;
+        cache.SessionTag = stored.SessionTag;
         cache.AnnouncementBox?.Update(stored.Announcements);
         foreach (var id in stored.ReadAnnouncements)
             cache.AnnouncementBox?.SetMarkedAsRead(id);
@@ -78,7 +92,7 @@ partial class Cache
 
     private Snapshot ToSnapshot()
     {
-        var stored = new Snapshot { Rev = m_rev, UserId = m_userId };
+        var stored = new Snapshot { Rev = m_rev, UserId = m_userId, SessionTag = SessionTag };
         if (BixBox is null)
             return stored;
         // The changes the server has not seen are taken as a request would take them, and given straight back.
@@ -194,6 +208,8 @@ partial class Cache
     {
         public int Rev;
         public string UserId = "";
+        /// <summary>The tag of the session last signed in with, never the session itself; 0 in a save from before it was kept.</summary>
+        public int SessionTag;
         public Login.Reset? State;
         public List<Zendral.Proto.Announcement> Announcements = [];
         public List<MissionDiff> UnconfirmedMissions = [];

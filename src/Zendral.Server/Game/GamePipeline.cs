@@ -122,7 +122,7 @@ public sealed class GamePipeline
             // A login changes only what the server itself decides; a later login tells the client whether anything it sent came after,
             // and if so, which of its pending changes that call carried.
             if (!isLogin)
-                (result.Extra.LastCallSentRev, result.Extra.LastCallParts) = (result.Rev, AutoReqPartsEx.Of(request));
+                (result.Extra.LastCallSentRev, result.Extra.LastCallParts, result.Extra.LastCallSession) = (result.Rev, AutoReqPartsEx.Of(request), Login.SessionTag(request.SessionID));
             result.Rev++;
             if (!isLogin)
                 result.Extra.LastCallRev = result.Rev;

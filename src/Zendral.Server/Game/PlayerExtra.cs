@@ -16,6 +16,9 @@ public sealed class PlayerExtra
     /// <summary>The automatic parts that last call had, as <see cref="AutoReqParts"/> bits.</summary>
     public AutoReqParts LastCallParts;
 
+    /// <summary>The <see cref="Login.SessionTag"/> of the session that last call came in; 0 when not known.</summary>
+    public int LastCallSession;
+
     /// <summary>The device's offset from UTC in minutes, as the last request that carried it said.</summary>
     public int TZOffsetMin;
 

@@ -67,7 +67,9 @@ public sealed class SessionCalls
             Reset = needsReset ? [player.State] : [],
             // Known for every row counted since it was added; an older row says nothing, and its client keeps to the snapshot alone.
             LastCallRev = needsReset && lastCallRev >= 0 ? [lastCallRev] : [],
-            LastCallParts = needsReset && lastCallRev >= 0 && player.Extra.LastCallSentRev >= 0 ? [player.Extra.LastCallSentRev, (int)player.Extra.LastCallParts] : [],
+            LastCallParts = !needsReset || lastCallRev < 0 || player.Extra.LastCallSentRev < 0 ? []
+                : player.Extra.LastCallSession == 0 ? [player.Extra.LastCallSentRev, (int)player.Extra.LastCallParts]
+                : [player.Extra.LastCallSentRev, (int)player.Extra.LastCallParts, player.Extra.LastCallSession],
         };
     }
 

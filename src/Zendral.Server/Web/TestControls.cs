@@ -84,6 +84,7 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
                 // A state put whole in place supersedes whatever a client still holds unsent.
                 player.Extra.LastCallRev = player.Rev;
                 player.Extra.LastCallSentRev = -1;
+                player.Extra.LastCallSession = 0;
                 PlayerRows.Save(connection, transaction, userId, player);
                 return true;
             });

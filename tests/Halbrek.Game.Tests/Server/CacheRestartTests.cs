@@ -146,19 +146,36 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     }
 
     [Fact]
+    public void A_sign_in_in_the_same_run_after_a_lost_answer_keeps_the_changes_made_since_to_the_parts_that_call_carried()
+    {
+        using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
+        var standIn = rig.StandIn;
+        using var h = rig.NewClient();
+        var (userId, cache) = SignInAndLoseAFlagsAnswer(standIn, h);
+        h.Client.DiscardCurrentTask();
+        // The next flag and the name come after the lost call.
+        cache.DoneFlagBox![DoneFlag.AutoAttackDescriptionDone] = true;
+        cache.PlayerMobrin!.Name = "Pip";
+
+        // The title's sign-in, at the revision this cache holds, gets the snapshot the lost call left.
+        Assert.Single(Login(h).Res!.Reset);
+        var next = (Cache)h.Client.Cache;
+        Assert.NotSame(cache, next);
+        Assert.Equal((true, true, "Pip"), (next.DoneFlagBox![DoneFlag.DiscovererDescriptionDone], next.DoneFlagBox[DoneFlag.AutoAttackDescriptionDone], next.PlayerMobrin!.Nickname));
+        Call<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
+        var stored = StateOn(standIn, userId);
+        Assert.Equal("Pip", stored.Mobrins.Single(m => m.MobrinId == next.PlayerMobrin.MobrinId).Nickname);
+    }
+
+    [Fact]
     public void The_recovery_after_a_lost_answer_keeps_the_changes_the_lost_call_did_not_carry_and_those_of_the_refused_one()
     {
         using var rig = new Rig(shipped.Folder, m_root, "--test-controls");
         var standIn = rig.StandIn;
         using var h = rig.NewClient();
-        Connect(standIn);
-        Login(h);
-        var userId = h.Client.BaaSUser!.UserId!;
-        var cache = (Cache)h.Client.Cache;
-        cache.DoneFlagBox![DoneFlag.DiscovererDescriptionDone] = true;
+        var (userId, cache) = SignInAndLoseAFlagsAnswer(standIn, h);
+        // The mark rides on the next call, which the server refuses.
         cache.PlayerMobrin!.IsFavorite = true;
-        // The done flag goes in a call whose answer is never applied; the mark rides on the next call, which the server refuses.
-        Send<SetDoneFlag.Req, SetDoneFlag.Res>(h, new SetDoneFlag.Req());
         cache.PlayerMobrin.Name = "Pip";
         var refused = Send<CommitHome.Req, CommitHome.Res>(h, new CommitHome.Req());
         Assert.True(refused.Req.CommitUpdatedMobrin.GetUpdatedMobrinFavids().Any());
@@ -175,6 +192,17 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
         var mine = stored.Mobrins.Single(m => m.MobrinId == lead.MobrinId);
         Assert.Equal((true, "Pip"), (mine.IsFavorite, mine.Nickname));
         Assert.True(((Cache)h.Client.Cache).DoneFlagBox![DoneFlag.DiscovererDescriptionDone]);
+    }
+
+    // Signs in with a done flag set, which goes in a call the stand-in applies and whose answer is never applied.
+    private static (string UserId, Cache Cache) SignInAndLoseAFlagsAnswer(StandIn standIn, ClientHarness h)
+    {
+        Connect(standIn);
+        Login(h);
+        var cache = (Cache)h.Client.Cache;
+        cache.DoneFlagBox![DoneFlag.DiscovererDescriptionDone] = true;
+        Send<SetDoneFlag.Req, SetDoneFlag.Res>(h, new SetDoneFlag.Req());
+        return (h.Client.BaaSUser!.UserId!, cache);
     }
 
     private static void Connect(StandIn standIn)

@@ -276,9 +276,12 @@ public sealed class CacheTests : IDisposable
 
     /// <summary>
     /// A login that changed the state itself (the day's missions, a reward) answers with a snapshot at a later revision. The
-    /// client sent revision 9; a call after it whose answer was lost is this client's only when it was sent at 9.
+    /// client sent revision 9; a call after it whose answer was lost is this client's only when it was sent at 9 in the
+    /// session the client last signed in with (tag 55), or the server does not say which.
     /// </summary>
     [Theory]
+    [InlineData(new[] { 10 }, new[] { 9, (int)AutoReqParts.DoneFlag, 55 }, Carried & ~AutoReqParts.DoneFlag)]
+    [InlineData(new[] { 10 }, new[] { 9, (int)AutoReqParts.DoneFlag, 77 }, Carried)]
     [InlineData(new[] { 9 }, new int[0], Carried)]
     [InlineData(new[] { 10 }, new int[0], AutoReqParts.None)]
     [InlineData(new int[0], new int[0], AutoReqParts.None)]
@@ -298,11 +301,12 @@ public sealed class CacheTests : IDisposable
 
     /// <summary>
     /// A call refused for a revision the server has moved past leads to the recovery, whose login asks for the whole state. The
-    /// refused call's changes go back to the boxes, and what the snapshot lacks stays, but never another player's.
+    /// refused call's changes go back to the boxes, and what the snapshot lacks stays, but never another player's. A lost call
+    /// of the last run at 9 took what the save holds of its parts, which the snapshot holds, so those are not put on it again.
     /// </summary>
     [Theory]
     [InlineData(ClientHarnessUser, new[] { 9 }, new int[0], Carried)]
-    [InlineData(ClientHarnessUser, new[] { 10 }, new[] { 9, (int)(AutoReqParts.DoneFlag | AutoReqParts.Mobrin | AutoReqParts.Missions) }, Carried & ~AutoReqParts.Missions)]
+    [InlineData(ClientHarnessUser, new[] { 10 }, new[] { 9, (int)(AutoReqParts.DoneFlag | AutoReqParts.Mobrin | AutoReqParts.Missions) }, AutoReqParts.Equnit)]
     [InlineData(ClientHarnessUser, new[] { 10 }, new[] { 8, (int)AutoReqParts.DoneFlag }, AutoReqParts.None)]
     [InlineData(ClientHarnessUser, new int[0], new int[0], AutoReqParts.None)]
     [InlineData("someone-else", new[] { 9 }, new int[0], AutoReqParts.None)]
@@ -334,6 +338,7 @@ public sealed class CacheTests : IDisposable
         cache.DoneFlagBox![(DoneFlag)4] = true;
         cache.MissionBox![(MissionID)1]!.AddProgress(2);
         cache.EqunitBox!.Find(10)!.IsFavorite = true;
+        cache.SessionTag = 55;
     }, user);
 
     private static void LogIn(ClientHarness h, Login.Req request, int[] lastCallRev, int[] lastCallParts)

@@ -47,9 +47,16 @@ public sealed class ChartJourney
             journey.WaitUntil(() => clouds[3].Animator!.GetCurrentStateInfo(0).IsName("Hidden"), "the third cloud lifted", 300);
             Assert.All(clouds[4..], c => Assert.True(c.Animator!.GetCurrentStateInfo(0).IsName("Normal")));
 
-            // A long drag north stops at the chart's edge.
-            journey.Drag(search, new Vector2(0f, -3000f)).Frames(60).Save("chart-panned");
-            Assert.InRange(Globe.Current.m_cmVcamMapTarget!.LocalPosition.Z, -1f, 1f);
+            // A long drag over open sea pans the chart and stops at the edge of the area in focus; the chart stays
+            // where it was left.
+            var face = EngineObject.FindFirst<GlobePanFace>()!.SceneObject;
+            var before = Globe.Current.m_cmVcamMapTarget!.LocalPosition;
+            journey.DragAt(face, journey.OpenPointOn(face), new Vector2(0f, -3000f)).Frames(60);
+            var panned = Globe.Current.m_cmVcamMapTarget!.LocalPosition;
+            Assert.True(MathF.Abs(panned.Z - before.Z) > 0.05f, $"the chart panned: {before} -> {panned}");
+            Assert.InRange(panned.Z, -1f, 1f);
+            journey.Frames(60).Save("chart-panned");
+            Assert.Equal(panned, Globe.Current.m_cmVcamMapTarget!.LocalPosition);
 
             // Looking at the far corner, the islands lie beyond the pin area: their cards give way to arrows at its edge.
             Globe.Current.SetCmVcamTarget(new Vector3(0.9f, 0f, 0.9f), immediately: true);

@@ -59,7 +59,34 @@ public sealed partial class Journey
     {
         var target = (FindVisible(textOrName) is { } label ? Pressable(label.SceneObject) : FindNamed(textOrName))
             ?? throw new JourneyFailed($"There is no '{textOrName}' to drag.{Seen()}");
-        var from = ReachableCentre(target, $"'{textOrName}'");
+        return DragAt(target, ReachableCentre(target, $"'{textOrName}'"), by, steps);
+    }
+
+    /// <summary>A screen point, on a grid over the middle of the screen, where nothing covers <paramref name="target"/>.</summary>
+    public Vector2 OpenPointOn(SceneObject target)
+    {
+        for (var y = 0.3f; y <= 0.7f; y += 0.05f)
+        {
+            for (var x = 0.1f; x <= 0.9f; x += 0.1f)
+            {
+                var at = new Vector2(Engine.Screen.Width * x, Engine.Screen.Height * y);
+                EventSystem.Current.RaycastAll(at, m_hits);
+                if (m_hits.Count > 0 && IsWithin(m_hits[0].SceneObject.Transform, target.Transform))
+                    return at;
+            }
+        }
+        throw new JourneyFailed($"Nothing of '{Engine.Engine.PathOf(target)}' is left uncovered in the middle of the screen.");
+    }
+
+    /// <summary>
+    /// Presses at the screen point <paramref name="from"/>, which must land on <paramref name="target"/>, and drags by
+    /// <paramref name="by"/> canvas units of the target's canvas.
+    /// </summary>
+    public Journey DragAt(SceneObject target, Vector2 from, Vector2 by, int steps = 8)
+    {
+        EventSystem.Current.RaycastAll(from, m_hits);
+        if (m_hits.Count == 0 || !IsWithin(m_hits[0].SceneObject.Transform, target.Transform))
+            throw new JourneyFailed($"A drag from {from} does not start on '{Engine.Engine.PathOf(target)}' but on '{(m_hits.Count > 0 ? Engine.Engine.PathOf(m_hits[0].SceneObject) : "nothing")}'.");
         var canvas = target.GetComponentInParent<Canvas>()!;
         var to = from + by * canvas.ScaleFactor;
         Send(new InputEvent(InputEventKind.PointerMove, from));

@@ -56,8 +56,11 @@ public sealed class StageDetailJourney
             journey.Tap(language == "ja" ? "ほうしゅう" : "Prizes").WaitFor(language == "ja" ? "ギア原石の中身" : "What the ore may hold", 120).Frames(30).Save("stage-prizes");
             journey.Escape().Frames(40).WaitFor(battle);
 
-            // The lead is strong enough, so the battle starts at once.
+            // The lead is strong enough, so the battle starts at once, and a tip shows over the fade into it.
+            var tips = TipsManager.Install();
             journey.Tap(battle);
+            journey.WaitUntil(() => tips.m_canvasGroup is { SceneObject.ActiveInHierarchy: true, Alpha: >= 0.99f }, "the tip over the fade", 600).Frames(10).Save("battle-tip");
+            Assert.NotEqual(TipsID.NONE, tips.Current);
             // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun.
             var loading = System.Diagnostics.Stopwatch.StartNew();
             while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
@@ -93,11 +96,16 @@ public sealed class StageDetailJourney
                 journey.Frames(30);
             }
             journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the way home", 600).Frames(60).Save("stage-detail-home");
+            // The result screens hid the header bar themselves; home brings it back, under the guide's talk too.
+            Assert.True(HeaderBar.IsShown, $"the header bar at home: scene {HeaderBar.IsShownInScene}, dialogs {HeaderBar.IsShownOverwriteForBDB}, base {BaseSceneBehaviour.HeaderBarShownInScene}");
             SceneManager.SceneLoaded -= Loaded;
             Assert.True(notice, "The result did not lead to the next totem's notice.");
         }
         finally
         {
+            if (TipsManager.Instance is { } shown)
+                EngineObject.DestroyImmediate(shown.SceneObject);
+            TipsManager.Instance = null;
             FigureStage.Release();
         }
     }

@@ -142,6 +142,7 @@ public sealed class LoginTests
         record.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = (MissionID)1, Diff = 1 });
         await player.CallAsync<RecordMissions.Res>(record);
         var lastCall = player.Rev;
+        var session = Login.SessionTag(player.SessionId);
 
         // The next day's login changes the state itself: a snapshot, and no call after the client's revision.
         await player.WaitAsync(TimeSpan.FromDays(1));
@@ -150,7 +151,9 @@ public sealed class LoginTests
         Assert.Equal(lastCall + 1, nextDay.Rev);
         Assert.Equal([lastCall], nextDay.LastCallRev);
         const int missionsAndFlags = (int)(AutoReqParts.Missions | AutoReqParts.DoneFlag);
-        Assert.Equal([lastCall - 1, missionsAndFlags], nextDay.LastCallParts);
+        // The session the call came in tells this device's call from another's at the same revision.
+        Assert.Equal([lastCall - 1, missionsAndFlags, session], nextDay.LastCallParts);
+        Assert.NotEqual(session, Login.SessionTag(nextDay.SessionID));
         // Its answer lost, the same login again finds the login's own revision, which is still no call of the client's.
         var resent = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(lastCall))).Body);
         Assert.Equal([lastCall], resent.LastCallRev);
@@ -160,10 +163,16 @@ public sealed class LoginTests
         // A client whose answer was lost is behind the call the server applied.
         var behind = player.Rev;
         await player.CallAsync<RecordMissions.Res>(record);
+        session = Login.SessionTag(player.SessionId);
         var stale = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
         Assert.Equal([player.Rev], stale.LastCallRev);
         // Sent at the client's revision: its own call, and the parts it carried are what the server holds of its changes.
-        Assert.Equal([behind, missionsAndFlags], stale.LastCallParts);
+        Assert.Equal([behind, missionsAndFlags, session], stale.LastCallParts);
+
+        // A row kept before the session was gives the revision and the parts.
+        server.EditPlayer(player.UserId, p => p.Extra.LastCallSession = 0);
+        var sessionUnknown = ProtoJson.Deserialize<Login.Res>((await server.CallAsync("Login", player.Token, TestServer.LoginBody(behind))).Body);
+        Assert.Equal([behind, missionsAndFlags], sessionUnknown.LastCallParts);
 
         // A row counted before the parts were kept gives the revision alone.
         server.EditPlayer(player.UserId, p => p.Extra.LastCallSentRev = -1);

@@ -30,6 +30,21 @@ public abstract class BaseSceneBehaviour : BaseBehaviour
 
     public static IEnumerator iWaitButtonOkAnim(int se) => iWaitButtonAnim(se, ButtonAnimSec);
 
+    /// <summary>
+    /// Adds the scene root <typeparamref name="T"/> to <paramref name="obj"/> with its header-bar wish in place
+    /// before the root wakes, since waking applies it.
+    /// </summary>
+    public static T AddRoot<T>(SceneObject obj, DialogHeaderBarDisplay display)
+        where T : BaseSceneBehaviour, new()
+    {
+        var active = obj.ActiveSelf;
+        obj.SetActive(false);
+        var root = obj.AddComponent<T>();
+        root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(display);
+        obj.SetActive(active);
+        return root;
+    }
+
     /// <summary>Builds the scene's views.</summary>
     public abstract void SetupAll();
 
@@ -43,7 +58,9 @@ public abstract class BaseSceneBehaviour : BaseBehaviour
     protected virtual void BaseAwake(BaseSceneBehaviourParam param)
     {
         var display = param.HeaderBarDisplay ?? m_sceneStartHeaderBarDisplay.Value;
-        if (display != DialogHeaderBarDisplay.Inherit && HeaderBarShownInScene != (display == DialogHeaderBarDisplay.Show))
+        // Told every time, not only on a change of this flag: screens without a scene root (the battle, its result)
+        // set the bar themselves, so the flag may no longer be what the bar shows.
+        if (display != DialogHeaderBarDisplay.Inherit)
         {
             HeaderBarShownInScene = display == DialogHeaderBarDisplay.Show;
             HeaderBarShownInSceneChanged?.Invoke(HeaderBarShownInScene);

@@ -50,7 +50,7 @@ partial class Camp
         var chestPose = Pose(world, "Chest", new Vector3(5.2f, 1.2f, 3.2f), new Vector3(5.6f, 7.5f, -9.5f));
 
         var ui = Kit.Canvas("Camp pages");
-        var root = ui.Object.AddComponent<Camp>();
+        var root = AddRoot<Camp>(ui.Object, DialogHeaderBarDisplay.Show);
         // The figures start placing as soon as they are created, so their spots are given first.
         var figures = new SceneObject("Camp figures", world.Transform);
         figures.SetActive(false);
@@ -77,7 +77,6 @@ partial class Camp
         target.Transform.Position = mainPose.Target!.Position;
         cameraBody.Transform.Position = mainPose.VirtualCamera!.Position;
         cameraBody.Transform.LookAt(target.Transform.Position, Vector3.UnitY);
-        root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Show);
         return root;
     }
 

@@ -238,8 +238,7 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         var model = GlobeIslandModelInfo.Build(world.Transform, s_cameraOffset);
 
         var ui = Kit.Canvas("Event change");
-        var root = ui.Object.AddComponent<EventChangeGlobe>();
-        root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Hide);
+        var root = AddRoot<EventChangeGlobe>(ui.Object, DialogHeaderBarDisplay.Hide);
         root.m_modelInfo = model;
         root.m_camera = cameraBody.Transform;
         var name = Kit.Label("", TextRole.Title, TextAlignment.MiddleCenter);

@@ -64,7 +64,7 @@ partial class Globe
         var target = new SceneObject("Camera target", chart.Transform);
 
         var ui = Kit.Canvas("Chart screen");
-        var root = ui.Object.AddComponent<Globe>();
+        var root = AddRoot<Globe>(ui.Object, DialogHeaderBarDisplay.Show);
         root.m_worldCamera = camera;
         root.m_camera = cameraBody.Transform;
         root.m_cmVcamMapTarget = target.Transform;
@@ -72,7 +72,6 @@ partial class Globe
         root.m_artRoot = art.Transform;
         root.m_worldRoot = worldRoot;
         root.m_finderDenyMap = deny;
-        root.m_sceneStartHeaderBarDisplay = new EnumString<DialogHeaderBarDisplay>(DialogHeaderBarDisplay.Show);
 
         // A clear face under everything takes the drags that pan the chart.
         var face = KitBuild.Stretch(KitBuild.Node("Pan face", ui.Rect));

@@ -13,19 +13,34 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
     private TRes? m_res;
     private bool m_resValid;
     private bool m_givenBack;
+    private readonly IPlayerCache m_builtBy;
+    private ClientTaskState m_state;
+    private bool m_ended;
 
     /// <summary>Writes the cache's pending changes into <paramref name="req"/> now, not when it is sent.</summary>
     protected ClientTask(ICacheHolder cacheHolder, TReq req)
     {
         m_cacheHolder = cacheHolder;
         m_req = req;
-        cacheHolder.Cache.ProcessReq(req);
+        m_builtBy = cacheHolder.Cache;
+        m_builtBy.ProcessReq(req);
+        if (req is not Login.Req)
+            m_builtBy.NoteCallOut();
     }
 
     /// <summary>Runs after the answer was applied and before the cache is saved.</summary>
     public event Action<ClientTask<TReq, TRes>>? OnWaitDoneBeforeSave;
 
-    public ClientTaskState State { get; set; }
+    public ClientTaskState State
+    {
+        get => m_state;
+        set
+        {
+            m_state = value;
+            if (value is ClientTaskState.ErrorExpiredClient or ClientTaskState.ErrorRefused)
+                EndCall();
+        }
+    }
 
     public TReq Req => m_req;
 
@@ -56,6 +71,7 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
         var res = m_res!;
         if (res.Rev == 0)
         {
+            EndCall();
             // The server holds another revision than this client: nothing is applied, the recovery scene logs in afresh. The
             // server kept nothing of the call either, so the changes it carried go back to the boxes, for that login to keep.
             if (!m_givenBack)
@@ -78,7 +94,10 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
                 previous.CarryPendingTo(cache, held);
             m_cacheHolder.Internal_SetCache(cache);
         }
+        if (res is Login.Res { SessionID.Length: > 0 } signedIn)
+            cache.SessionTag = Login.SessionTag(signedIn.SessionID);
         cache.ProcessRes(res, userId, m_req);
+        EndCall();
         OnWaitDoneBeforeSave?.Invoke(this);
         cache.Save();
         State = ClientTaskState.Success;
@@ -91,21 +110,33 @@ public abstract class ClientTask<TReq, TRes> : IClientTask, IWebRequestPostData
     /// <remarks>
     /// A snapshot the login itself made (a new event, the day's missions) lacks what this client has not sent. When the server
     /// says no call came after the client's revision, all of it goes on top. When the one call after it was sent at that
-    /// revision, it was this client's, its answer lost: the snapshot holds what that call's parts carried. A cache loaded from
-    /// the save made before that call had handed all of those parts to it. The recovery's login (sent at 0 for the whole
-    /// state) comes from the cache that built the call in this run: that call took its parts along, so what the cache holds of
-    /// them came after, except mission progress, which stays pending until an answer and so went with it too.
+    /// revision in this client's session, it was this client's, its answer lost: the snapshot holds what that call's parts
+    /// carried. A cache loaded from the save made before that call had handed all of those parts to it. A cache that built a
+    /// call in this run whose end it never learnt (before the title's sign-in or the recovery's) had handed that call its
+    /// parts, so what it holds of them came after, except mission progress, which stays pending until an answer and so went
+    /// with it too. A call of another session at that revision was another device's.
     /// </remarks>
     private AutoReqParts? HeldBySnapshot(Login.Res login, IPlayerCache previous)
     {
-        var loaded = m_req.Rev > 0;
-        var rev = loaded ? m_req.Rev : previous.Rev;
+        var rev = m_req.Rev > 0 ? m_req.Rev : previous.Rev;
         if (rev <= 0 || login.LastCallRev is not [var lastCallRev, ..])
             return null;
         if (lastCallRev <= rev)
             return AutoReqParts.None;
         if (login.LastCallParts is not [var sentRev, var parts, ..] || sentRev != rev)
             return null;
-        return loaded ? (AutoReqParts)parts : (AutoReqParts)parts & AutoReqParts.Missions;
+        // Sent at this revision in another session: another device's call, on a state that held none of this one's changes.
+        if (login.LastCallParts is [_, _, var session, ..] && session != 0 && previous.SessionTag != 0 && session != previous.SessionTag)
+            return AutoReqParts.None;
+        return previous.HasCallOut ? (AutoReqParts)parts & AutoReqParts.Missions : (AutoReqParts)parts;
+    }
+
+    // The call is over for the cache that built it: answered, or refused with nothing applied.
+    private void EndCall()
+    {
+        if (m_ended || m_req is Login.Req)
+            return;
+        m_ended = true;
+        m_builtBy.NoteCallEnded();
     }
 }

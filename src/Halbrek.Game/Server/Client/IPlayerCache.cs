@@ -35,6 +35,22 @@ public interface IPlayerCache
     /// <summary>Writes the cache to local save.</summary>
     void Save();
 
+    /// <summary>The <see cref="Login.SessionTag"/> of the session the player last signed in with, 0 when not known.</summary>
+    int SessionTag { get => 0; set { } }
+
+    /// <summary>Whether a call this cache built in this run has not ended: no answer was applied, nor did a refusal say that nothing was.</summary>
+    bool HasCallOut => false;
+
+    /// <summary>A call other than a sign-in was built from this cache.</summary>
+    void NoteCallOut()
+    {
+    }
+
+    /// <summary>One such call ended: its answer applied, or refused with nothing applied.</summary>
+    void NoteCallEnded()
+    {
+    }
+
     /// <summary>The player's done flags; null for a cache that keeps none.</summary>
     DoneFlagBox? DoneFlagBox => null;
 

@@ -5,6 +5,9 @@ namespace Halbrek.Views;
 
 partial class TipsManager
 {
+    /// <summary>Height over width of a tip's picture.</summary>
+    public const float PictureAspect = 400f / 640f;
+
     /// <summary>Over the fade's own cover, which it stands in for while a tip shows.</summary>
     public const int TipsSortingOrder = FadeManager.CANVAS_SORTING_ORDER + 1;
 
@@ -48,14 +51,24 @@ partial class TipsManager
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
         var black = KitBuild.Backdrop(cover, "Black", KitSprite.Square, FadeManager.s_FadeBlackColor);
         black.RaycastTarget = true;
-        var picture = Kit.Icon("book", 640f);
+        // The tips' pictures are 8 by 5; the slot keeps that shape across the card so no band is left above or
+        // below the picture, and the card is as tall as the picture and the hint.
+        const float cardWidth = 1080f - 2f * Theme.Margin;
+        const float pictureWidth = cardWidth - 2f * Theme.Gap;
+        var picture = Kit.Icon("book", pictureWidth);
+        picture.Size(pictureWidth, pictureWidth * PictureAspect);
         picture.Named("Picture");
         var loader = picture.Object.AddComponent<ImageLoader>();
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         var card = Kit.Card(picture, hint);
         card.Named("Tip").AddTo(cover);
-        card.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleCenter;
-        KitBuild.Place(card.Rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1080f - 2f * Theme.Margin, 1000f), new Vector2(0.5f, 0.5f));
+        var column = card.Get<VerticalLayoutGroup>()!;
+        column.ChildAlignment = TextAlignment.UpperCenter;
+        // The hint sits in the white below the picture with as much room under it as between them.
+        column.Padding = new Padding(Theme.Gap, Theme.Gap, Theme.Gap, Theme.Margin);
+        column.Spacing = Theme.Margin;
+        card.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        KitBuild.Place(card.Rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(cardWidth, 0f), new Vector2(0.5f, 0.5f));
         var tips = canvas.Object.AddComponent<TipsManager>();
         tips.m_canvasGroup = group;
         tips.m_image = loader;

@@ -33,24 +33,29 @@ public static class ChestCalls
         return new ChestStartUnlock.Res { Success = Bool.True };
     }
 
-    /// <summary>Spends tickets on a locked or unlocking chest: each takes the ticket hours off its time.</summary>
+    /// <summary>
+    /// Spends tickets on a locked or unlocking chest: each takes the ticket hours off its time. Only the tickets the
+    /// chest still needs by the server's clock are taken, none when it has finished meanwhile, so a ticket tapped as
+    /// the chest finishes costs nothing and the client, seeing the chest done, opens it.
+    /// </summary>
     public static ChestUseJitanTicket.Res ChestUseJitanTicket(PlayerTurn turn, ChestUseJitanTicket.Req request)
     {
         var chest = turn.OwnChest(request.ChestId);
         if (request.Count <= 0)
             throw PlayerTurn.Refuse("AMNT01", "Spend at least one ticket.");
         var state = ChestEx.GetState(new HeldChest(chest), turn.Now);
-        if (state is not (ChestState.Locked or ChestState.Unlocking))
-            throw PlayerTurn.Refuse("CHST03", "Tickets go only on a chest that is still locked.");
-        var needed = ChestEx.GetJitanTicketCountForUnlock(new HeldChest(chest), turn.Now);
-        if (request.Count > needed)
-            throw PlayerTurn.Refuse("CHST04", "More tickets than the chest needs.");
-        turn.ChangeUtensil(UtensilID.JitanTicket, -request.Count);
-        chest.UsedJitanTicketCount += request.Count;
-        if (state == ChestState.Unlocking)
+        if (state is not (ChestState.Locked or ChestState.Unlocking or ChestState.Unlocked))
+            throw PlayerTurn.Refuse("CHST03", "Tickets go only on a chest in a slot.");
+        var spent = Math.Min(request.Count, ChestEx.GetJitanTicketCountForUnlock(new HeldChest(chest), turn.Now));
+        if (spent > 0)
         {
-            var earlier = chest.GetUnlockUTC()!.Value - TimeSpan.FromHours(Const.ChestUnlockJitanTicketHours * request.Count);
-            chest.SetUnlockUTC(earlier < turn.Now ? turn.Now : earlier);
+            turn.ChangeUtensil(UtensilID.JitanTicket, -spent);
+            chest.UsedJitanTicketCount += spent;
+            if (state == ChestState.Unlocking)
+            {
+                var earlier = chest.GetUnlockUTC()!.Value - TimeSpan.FromHours(Const.ChestUnlockJitanTicketHours * spent);
+                chest.SetUnlockUTC(earlier < turn.Now ? turn.Now : earlier);
+            }
         }
         turn.Touch(chest);
         return new ChestUseJitanTicket.Res();

@@ -82,6 +82,27 @@ public sealed class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_that_wants_the_header_bar_shows_it_though_a_screen_between_hid_the_bar_itself()
+    {
+        // Built as the scenes build their roots: the wish is in place before the root wakes on an active object.
+        static void Enter(DialogHeaderBarDisplay display) => BaseSceneBehaviour.AddRoot<Camp>(new SceneObject("scene"), display);
+
+        var before = Halbrek.Views.HeaderBar.IsShownInScene;
+        Enter(DialogHeaderBarDisplay.Show);
+        Assert.True(Halbrek.Views.HeaderBar.IsShownInScene);
+        // A battle and its result set the bar themselves, without a scene root; the chart after them wants it back.
+        Halbrek.Views.HeaderBar.IsShownInScene = false;
+        Enter(DialogHeaderBarDisplay.Show);
+        Assert.True(Halbrek.Views.HeaderBar.IsShownInScene);
+        Enter(DialogHeaderBarDisplay.Inherit);
+        Assert.True(Halbrek.Views.HeaderBar.IsShownInScene);
+        Halbrek.Views.HeaderBar.IsShownInScene = true;
+        Enter(DialogHeaderBarDisplay.Hide);
+        Assert.False(Halbrek.Views.HeaderBar.IsShownInScene);
+        Halbrek.Views.HeaderBar.IsShownInScene = before;
+    }
+
+    [Fact]
     public void A_cutscene_without_animators_waits_a_frame_saves_and_goes_to_the_camp()
     {
         var saved = 0;

@@ -34,6 +34,12 @@ public sealed class ChestTests
         Assert.Equal(OpenChestResult.ErrorNotYetUnlocked, (await player.CallAsync<OpenChest.Res>(new OpenChest.Req { ChestId = chest.ChestId })).Result);
 
         await player.WaitAsync(due - server.Clock.GetUtcNow().UtcDateTime);
+        // A ticket tapped as the time ran out (the device's clock a little behind) takes nothing and is not refused.
+        server.EditPlayer(player.UserId, p => p.State.Utensils.Add(new Utensil { UtensilID = UtensilID.JitanTicket, Count = 1 }));
+        await player.LoginAsync();
+        var late = await player.CallAsync<ChestUseJitanTicket.Res>(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = 1 });
+        Assert.Empty(late.A[0].UpdatedUtensils);
+        Assert.Equal(0, late.A[0].ChestsDiff.UpdatedChests.Single().UsedJitanTicketCount);
         var opened = await player.CallAsync<OpenChest.Res>(new OpenChest.Req { ChestId = chest.ChestId });
 
         Assert.Equal(OpenChestResult.Success, opened.Result);
@@ -61,7 +67,7 @@ public sealed class ChestTests
     }
 
     [Fact]
-    public async Task Tickets_take_their_hours_off_a_locked_chest_which_then_opens_free_and_more_than_it_needs_is_refused()
+    public async Task Tickets_take_their_hours_off_a_locked_chest_which_then_opens_free_and_only_the_tickets_it_needs_are_taken()
     {
         await using var server = await TestServer.StartAsync();
         var player = await GamePlayer.JoinAsync(server);
@@ -72,12 +78,14 @@ public sealed class ChestTests
         server.EditPlayer(player.UserId, p => p.State.Utensils.Add(new Utensil { UtensilID = UtensilID.JitanTicket, Count = needed + 1 }));
         await player.LoginAsync();
 
-        await player.RefusedAsync(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed + 1 });
-        var used = await player.CallAsync<ChestUseJitanTicket.Res>(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed });
+        var used = await player.CallAsync<ChestUseJitanTicket.Res>(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = needed + 1 });
+        var again = await player.CallAsync<ChestUseJitanTicket.Res>(new ChestUseJitanTicket.Req { ChestId = chest.ChestId, Count = 1 });
         var opened = await player.CallAsync<OpenChest.Res>(new OpenChest.Req { ChestId = chest.ChestId, By = OpenChestBy.None });
 
         Assert.Equal(needed, used.A[0].ChestsDiff.UpdatedChests.Single().UsedJitanTicketCount);
         Assert.Equal(1, used.A[0].UpdatedUtensils.Single().Count);
+        Assert.Equal(needed, again.A[0].ChestsDiff.UpdatedChests.Single().UsedJitanTicketCount);
+        Assert.Equal(1, (await player.SnapshotAsync()).Utensils.Single(u => u.UtensilID == UtensilID.JitanTicket).Count);
         Assert.Equal(OpenChestResult.Success, opened.Result);
     }
 

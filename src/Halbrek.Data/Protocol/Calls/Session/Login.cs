@@ -29,11 +29,25 @@ public static class Login
         public int[] LastCallRev = [];
 
         /// <summary>
-        /// No element from a server that does not say, or two: the revision that last call was sent at, and the
-        /// <see cref="AutoReqParts"/> it had. A client at that revision whose call it was knows the server holds what
-        /// those parts carried and nothing else of its unsent changes, so it keeps the others on top of the snapshot.
+        /// No element from a server that does not say, or two or three: the revision that last call was sent at, the
+        /// <see cref="AutoReqParts"/> it had, and the <see cref="SessionTag"/> of the session it came in. A client at
+        /// that revision whose call it was knows the server holds what those parts carried and nothing else of its unsent
+        /// changes, so it keeps the others on top of the snapshot; a call of another session came from another device.
         /// </summary>
         public int[] LastCallParts = [];
+    }
+
+    /// <summary>
+    /// A number that tells sessions apart without being one: the session id is a credential, the tag may be kept and
+    /// shown. Never 0, which stands for a session not known.
+    /// </summary>
+    public static int SessionTag(string? sessionId)
+    {
+        if (string.IsNullOrEmpty(sessionId))
+            return 0;
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(sessionId));
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(hash);
+        return tag == 0 ? 1 : tag;
     }
 
     /// <summary>The whole player state; the cache is built from it.</summary>
