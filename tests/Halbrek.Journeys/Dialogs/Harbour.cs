@@ -48,6 +48,13 @@ public sealed class Harbour : BaseBehaviour
     {
         var canvas = Kit.Canvas("Harbour");
         KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal).RaycastTarget = false;
+        // The title's painted bay, when the build has it, so the boxes open over a harbour rather than a flat colour.
+        if (Bay() is { } bay)
+        {
+            var picture = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Bay", canvas.Rect)), bay);
+            picture.PreserveAspect = false;
+            picture.RaycastTarget = false;
+        }
         var harbour = canvas.Object.AddComponent<Harbour>();
         // Figures shown in a box are pooled copies, as in every scene that shows them.
         new SceneObject("Pool").AddComponent<PoolManager>();
@@ -65,6 +72,21 @@ public sealed class Harbour : BaseBehaviour
         MessageBox.Instance ??= MessageBox.Create();
         ZimbelTalk.Instance ??= ZimbelTalk.Create();
         Current = harbour;
+    }
+
+    // The title's backdrop, read from the content the build made; null when it made none.
+    private static Sprite? Bay()
+    {
+        string path;
+        try
+        {
+            path = Path.Combine(Boot.TitleJourney.ContentFolder(), "resources", Halbrek.Data.PictureAssets.TitleImagePath(Halbrek.Data.PictureAssets.TitleBackdrop));
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+        return File.Exists(path) ? Sprite.Create(Texture2D.Decode(File.ReadAllBytes(path), "bay"), name: "bay") : null;
     }
 
     private Fiber? m_fiber;
