@@ -48,13 +48,8 @@ public sealed class Harbour : BaseBehaviour
     {
         var canvas = Kit.Canvas("Harbour");
         KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal).RaycastTarget = false;
-        // The title's painted bay, when the build has it, so the boxes open over a harbour rather than a flat colour.
-        if (Bay() is { } bay)
-        {
-            var picture = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Bay", canvas.Rect)), bay);
-            picture.PreserveAspect = false;
-            picture.RaycastTarget = false;
-        }
+        // The boxes open over a harbour rather than a flat colour.
+        PaintBay(canvas.Rect);
         var harbour = canvas.Object.AddComponent<Harbour>();
         // Figures shown in a box are pooled copies, as in every scene that shows them.
         new SceneObject("Pool").AddComponent<PoolManager>();
@@ -72,6 +67,16 @@ public sealed class Harbour : BaseBehaviour
         MessageBox.Instance ??= MessageBox.Create();
         ZimbelTalk.Instance ??= ZimbelTalk.Create();
         Current = harbour;
+    }
+
+    /// <summary>Lays the title's painted bay over <paramref name="root"/>, when the build made it; else leaves it as it is.</summary>
+    internal static void PaintBay(RectTransform root)
+    {
+        if (Bay() is not { } bay)
+            return;
+        var picture = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Bay", root)), bay);
+        picture.PreserveAspect = false;
+        picture.RaycastTarget = false;
     }
 
     // The title's backdrop, read from the content the build made; null when it made none.
