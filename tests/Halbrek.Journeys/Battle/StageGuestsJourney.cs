@@ -50,6 +50,7 @@ public sealed class StageGuestsJourney
             var canvas = Kit.Canvas("Guests");
             var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal);
             sea.RaycastTarget = false;
+            Dialogs.Harbour.PaintBay(canvas.Rect);
             var (view, list) = StageQuibItem.MakeList(1080f - 4f * Theme.Margin);
             var panel = Kit.Panel(title, view);
             panel.AddTo(canvas.Rect);

@@ -48,6 +48,8 @@ public sealed class Harbour : BaseBehaviour
     {
         var canvas = Kit.Canvas("Harbour");
         KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal).RaycastTarget = false;
+        // The boxes open over a harbour rather than a flat colour.
+        PaintBay(canvas.Rect);
         var harbour = canvas.Object.AddComponent<Harbour>();
         // Figures shown in a box are pooled copies, as in every scene that shows them.
         new SceneObject("Pool").AddComponent<PoolManager>();
@@ -65,6 +67,31 @@ public sealed class Harbour : BaseBehaviour
         MessageBox.Instance ??= MessageBox.Create();
         ZimbelTalk.Instance ??= ZimbelTalk.Create();
         Current = harbour;
+    }
+
+    /// <summary>Lays the title's painted bay over <paramref name="root"/>, when the build made it; else leaves it as it is.</summary>
+    internal static void PaintBay(RectTransform root)
+    {
+        if (Bay() is not { } bay)
+            return;
+        var picture = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Bay", root)), bay);
+        picture.PreserveAspect = false;
+        picture.RaycastTarget = false;
+    }
+
+    // The title's backdrop, read from the content the build made; null when it made none.
+    private static Sprite? Bay()
+    {
+        string path;
+        try
+        {
+            path = Path.Combine(Boot.TitleJourney.ContentFolder(), "resources", Halbrek.Data.PictureAssets.TitleImagePath(Halbrek.Data.PictureAssets.TitleBackdrop));
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+        return File.Exists(path) ? Sprite.Create(Texture2D.Decode(File.ReadAllBytes(path), "bay"), name: "bay") : null;
     }
 
     private Fiber? m_fiber;

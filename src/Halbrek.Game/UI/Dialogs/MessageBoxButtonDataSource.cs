@@ -31,6 +31,12 @@ public sealed class MessageBoxButtonDataSource
     /// <summary>The row at <paramref name="item"/>, or null outside the rows.</summary>
     public ButtonParam? GetButton(int item) => m_buttons is { } buttons && item >= 0 && item < buttons.Count ? buttons[item] : null;
 
+    /// <summary>
+    /// How many rows are lone buttons that answer with a positive value. One is the box's main action and wears coral;
+    /// several are a menu of equal choices, each an ordinary teal button.
+    /// </summary>
+    public int LoneAnswerCount() => m_buttons?.Count(MessageBoxButtonItem.IsLoneAnswer) ?? 0;
+
     /// <summary>Tells the list that rows changed in place.</summary>
     public void Notify() => Changed?.Invoke();
 }

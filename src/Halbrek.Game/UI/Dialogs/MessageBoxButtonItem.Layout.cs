@@ -30,6 +30,7 @@ partial class MessageBoxButtonItem
         Widget content = form switch
         {
             Form.OneMain => Kit.MainButton("", () => OnClick(0)).Assign(out m_main),
+            Form.OnePlain => Kit.PlainButton("", () => OnClick(0)).Assign(out m_main),
             Form.OneCancel => Kit.SoftButton("", () => OnClick(0)).Assign(out m_main),
             Form.TwoButtons => TwoButtons(looks),
             Form.Spacer => new Widget(KitBuild.Node("Spacer").SceneObject).Height(Theme.Gap),

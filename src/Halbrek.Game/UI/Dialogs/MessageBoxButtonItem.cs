@@ -9,6 +9,7 @@ namespace Halbrek.Dialogs;
 public sealed partial class MessageBoxButtonItem : BaseBehaviour
 {
     private ButtonParam? m_buttonParam;
+    private bool m_oneOfMany;
     private Form m_form = Form.None;
     private Looks m_looks;
     private SceneObject? m_content;
@@ -24,6 +25,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
     {
         None,
         OneMain,
+        OnePlain,
         OneCancel,
         TwoButtons,
         Spacer,
@@ -63,6 +65,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
     {
         Index = index;
         m_buttonParam = dataSource.GetButton(index);
+        m_oneOfMany = dataSource.LoneAnswerCount() > 1;
         UpdateData();
     }
 
@@ -72,12 +75,14 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         if (m_buttonParam is not { } row)
             return;
         var form = FormOf(row);
+        if (form == Form.OneMain && m_oneOfMany)
+            form = Form.OnePlain;
         var looks = LooksOf(row);
         if (form != m_form || looks != m_looks)
             Rebuild(form, row.StyleIndex, looks);
         switch (form)
         {
-            case Form.OneMain or Form.OneCancel:
+            case Form.OneMain or Form.OnePlain or Form.OneCancel:
                 Draw(m_main!, row);
                 break;
             case Form.TwoButtons:
@@ -103,6 +108,9 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         if (row.Other is ButtonParam other && other.AutoUpdator?.Invoke(other) == true)
             UpdateData();
     }
+
+    /// <summary>Whether <paramref name="row"/> is a button standing alone that answers with a positive value.</summary>
+    public static bool IsLoneAnswer(ButtonParam row) => FormOf(row) == Form.OneMain;
 
     private static Form FormOf(ButtonParam row) => row.Style switch
     {

@@ -59,6 +59,22 @@ public sealed class GiftRulesTests : IDisposable
         Assert.Equal([3L, 2L, 1L, 4L, -1L], source.Items!.Select(i => i.Gift?.GiftId ?? -1L));
     }
 
+    [Fact]
+    public void Receiving_the_last_gifts_turns_the_end_marker_into_the_empty_note()
+    {
+        GiftSelectorItemData[] rows = [new(Gift(1, 30)), new(Gift(2, 10)), .. GiftSelector.GetTerminator(GiftSelectorItemType.EndOfGift)];
+
+        var some = GiftSelector.RowsAfterReceiving(rows, new HashSet<long> { 1 });
+        Assert.Equal([GiftSelectorItemType.Gift, GiftSelectorItemType.EndOfGift], some.Select(r => r.Type));
+
+        var none = GiftSelector.RowsAfterReceiving(rows, new HashSet<long> { 1, 2 });
+        Assert.Equal([GiftSelectorItemType.Empty], none.Select(r => r.Type));
+
+        // The history's loading marker asks for more pages; it stays.
+        GiftSelectorItemData[] paged = [new(Gift(3, 5)), .. GiftSelector.GetTerminator(GiftSelectorItemType.Loading)];
+        Assert.Equal([GiftSelectorItemType.Loading], GiftSelector.RowsAfterReceiving(paged, new HashSet<long> { 3 }).Select(r => r.Type));
+    }
+
     [Theory]
     [InlineData(LGlobalization.SupportedLanguage.Japanese, 9_999L, "9,999")]
     [InlineData(LGlobalization.SupportedLanguage.Japanese, 10_000L, "1万")]

@@ -72,4 +72,30 @@ public sealed class MessageBoxTests : MessageBoxHost
         Assert.DoesNotContain(m_frame.Messages, m => m.Message.Contains("does not fit"));
         Close();
     }
+
+    [Fact]
+    public void A_lone_answer_is_the_coral_action_but_a_menu_of_answers_is_teal_and_back_stays_cream()
+    {
+        Color[] Faces()
+        {
+            var rows = MessageBox.Instance!.Transform.Find("Frame/Column/Buttons")!.SceneObject.GetComponent<MessageBoxButtonList>()!.Items;
+            return rows.Where(r => r.MainButton is not null).Select(r => r.MainButton!.BaseColor).ToArray();
+        }
+
+        Open(new OpenParam { Mode = Mode.Many, Message = "Sail?", Buttons = [ButtonParam.CreateButtonOk("Sail"), ButtonParam.CreateButtonCancel("Back")] });
+        Assert.Equal([Theme.Coral, Theme.Cream], Faces());
+        Close();
+
+        List<ButtonParam> menu =
+        [
+            new() { Text = "Change name", Value = (Result)10 },
+            ButtonParam.CreateSpacer(),
+            new() { Text = "Change region", Value = (Result)11 },
+            ButtonParam.CreateSpacer(),
+            ButtonParam.CreateButtonCancel("Back"),
+        ];
+        Open(new OpenParam { Mode = Mode.Many, Message = "", Buttons = menu });
+        Assert.Equal([Theme.Teal, Theme.Teal, Theme.Cream], Faces());
+        Close();
+    }
 }

@@ -212,7 +212,19 @@ public sealed partial class GiftSelector : BaseDialogBehaviour<GiftSelectorParam
         TrackManager.TrackSpend(TrackInfoID.FreeDiamondGetall, gain.DiamondFree);
         var ids = received.ToHashSet();
         yield return MessageBox.iOpenOk(gain.MakeSummary(ids.Count));
-        SetRows(m_dataSource.Mode, Rows.Where(r => r.IsMarker || !ids.Contains(r.Gift!.GiftId)).ToList());
+        SetRows(m_dataSource.Mode, RowsAfterReceiving(Rows, ids));
         UpdateReceiveAll();
+    }
+
+    /// <summary>
+    /// The rows left once <paramref name="received"/> are taken: when that empties the list, its end marker says the
+    /// list is empty, as it would on opening.
+    /// </summary>
+    public static List<GiftSelectorItemData> RowsAfterReceiving(IEnumerable<GiftSelectorItemData> rows, IReadOnlySet<long> received)
+    {
+        var left = rows.Where(r => r.IsMarker || !received.Contains(r.Gift!.GiftId)).ToList();
+        if (left.Any(r => !r.IsMarker))
+            return left;
+        return left.Select(r => r.Type == GiftSelectorItemType.EndOfGift ? GetTerminator(GiftSelectorItemType.Empty).Single() : r).ToList();
     }
 }

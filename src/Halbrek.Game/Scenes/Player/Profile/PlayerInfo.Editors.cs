@@ -7,10 +7,8 @@ namespace Halbrek.Player;
 
 partial class PlayerInfo
 {
-    private static (Request Request, string Label)[]? s_editMenu;
-
-    /// <summary>The edit menu's rows; their words are taken once, when first asked for.</summary>
-    public static (Request Request, string Label)[] EDIT_MENU => s_editMenu ??=
+    /// <summary>The edit menu's rows, in the language shown now.</summary>
+    public static (Request Request, string Label)[] EDIT_MENU =>
     [
         (Request.Name, _(JMS.EditPlayerInfoSelector_0003, "名前の変更")),
         (Request.Region, _(JMS.EditPlayerInfoSelector_0004, "地域の変更")),

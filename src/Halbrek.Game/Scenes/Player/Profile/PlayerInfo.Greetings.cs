@@ -27,10 +27,8 @@ partial class PlayerInfo
     // A slot's menu label is also the title of every picker opened for it.
     private static string SlotTitle(bool isGreeting0) => GREETINGS_MENU[isGreeting0 ? 0 : 1].Label;
 
-    private static (Request Request, string Label, bool Enabled)[]? s_greetingsMenu;
-
-    /// <summary>The greeting slot menu's rows; only the first greeting can be changed on the card.</summary>
-    public static (Request Request, string Label, bool Enabled)[] GREETINGS_MENU => s_greetingsMenu ??=
+    /// <summary>The greeting slot menu's rows, in the language shown now; only the first greeting can be changed on the card.</summary>
+    public static (Request Request, string Label, bool Enabled)[] GREETINGS_MENU =>
     [
         (Request.Greetings1, _(JMS.PlayerInfo_0102, "メッセージ1の変更"), true),
         (Request.Greetings2, _(JMS.PlayerInfo_0103, "メッセージ2の変更"), false),

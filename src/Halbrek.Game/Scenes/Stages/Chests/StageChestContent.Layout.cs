@@ -44,7 +44,12 @@ partial class StageChestContent
         var loadingText = StageDialogs.Text(loading, "Text", new Vector2(0.12f, 0f), new Vector2(1f, 1f), TextRole.Body, TextAlignment.MiddleLeft);
         loadingText.text = _(JMSS.StageChestContent_0002, "読み込み中…");
         var none = KitBuild.Stretch(KitBuild.Node("No chest", root));
-        var noneText = StageDialogs.Text(none, "Text", Vector2.Zero, Vector2.One, TextRole.Body, TextAlignment.MiddleCenter, Theme.InkSoft);
+        // An empty list says so beside a picture, on a well of its own.
+        KitBuild.Picture(none, KitSprite.Round, Theme.Well);
+        StageDialogs.Picture(none, "Icon", "chest-wood", new Vector2(0.03f, 0.12f), new Vector2(0.15f, 0.88f));
+        var noneText = StageDialogs.Text(none, "Text", new Vector2(0.18f, 0f), new Vector2(0.98f, 1f), TextRole.Body, TextAlignment.MiddleLeft);
+        // One line beside the picture: a long sentence shrinks rather than spill out of the header.
+        ((Text)noneText.Object!).Wrap = false;
         noneText.text = _(JMSS.StageChestContent_0003, "このステージではギア原石は見つかりません");
         var header = root.SceneObject.AddComponent<StageChestContentListCategory>();
         header.m_title = title;
