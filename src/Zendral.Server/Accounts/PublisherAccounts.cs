@@ -47,20 +47,28 @@ public sealed class PublisherAccounts
     {
         if (Check(query["client_id"], query["redirect_uri"], query["response_type"], query["session_token_code_challenge_method"]) is { } problem)
             return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+        return FormPage(japanese, key => query[key].ToString(), null, "", 200);
+    }
+
+    // The sign-in form, carrying the authorization's values on; after a refusal that the player can put right, the
+    // reason stands above the form with the name kept, so that another try needs no way back.
+    private static IResult FormPage(bool japanese, Func<string, string> carried, string? problem, string typedName, int status)
+    {
         var hidden = new StringBuilder();
         foreach (var key in new[] { "state", "client_id", "redirect_uri", "session_token_code_challenge" })
-            hidden.Append($"<input type=\"hidden\" name=\"{key}\" value=\"{WebUtility.HtmlEncode(query[key].ToString())}\">");
+            hidden.Append($"<input type=\"hidden\" name=\"{key}\" value=\"{WebUtility.HtmlEncode(carried(key))}\">");
         var (title, intro, name, password, button) = japanese
             ? ("トルヴァーアカウント", "トルヴァーアカウントの名前とパスワードでサインインしてください。まだ使われていない名前なら、新しいアカウントができます。", "名前", "パスワード", "サインイン")
             : ("Tolvar account", "Sign in with your Tolvar account's name and password. A name not yet taken makes a new account.", "Name", "Password", "Sign in");
+        var lead = problem is null ? $"<p>{intro}</p>" : $"<h2>{Refused(japanese)}</h2>\n<p>{problem}</p>";
         return Results.Content(Html(japanese, title, $"""
-            <p>{intro}</p>
+            {lead}
             <form method="post">{hidden}
-            <label>{name} <input name="name" maxlength="{MaxNameLength}" autocomplete="username"></label>
+            <label>{name} <input name="name" maxlength="{MaxNameLength}" autocomplete="username" value="{WebUtility.HtmlEncode(typedName)}"></label>
             <label>{password} <input name="password" type="password" autocomplete="current-password"></label>
             <button type="submit">{button}</button>
             </form>
-            """), "text/html; charset=utf-8");
+            """), "text/html; charset=utf-8", statusCode: status);
     }
 
     /// <summary>Whether a reader asks for Japanese pages: by its languages, else by the page's own language parameter.</summary>
@@ -86,11 +94,12 @@ public sealed class PublisherAccounts
             return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
         var name = form["name"].ToString().Trim();
         var password = form["password"].ToString();
+        string Carried(string key) => form[key].ToString();
         if (name.Length is 0 or > MaxNameLength || password.Length < 4)
-            return Results.Content(Html(japanese, Refused(japanese), japanese ? "<p>名前は40文字まで、パスワードは4文字以上で入れてください。</p>" : "<p>Give a name of up to 40 letters and a password of at least 4.</p>"), "text/html; charset=utf-8", statusCode: 400);
+            return FormPage(japanese, Carried, japanese ? "名前は40文字まで、パスワードは4文字以上で入れてください。" : "Give a name of up to 40 letters and a password of at least 4.", name, 400);
         var accountId = FindOrCreate(name, password);
         if (accountId is null)
-            return Results.Content(Html(japanese, Refused(japanese), japanese ? "<p>その名前はもう使われていて、パスワードが合いません。</p>" : "<p>That name is taken and the password does not match it.</p>"), "text/html; charset=utf-8", statusCode: 403);
+            return FormPage(japanese, Carried, japanese ? "その名前はもう使われていて、パスワードが合いません。" : "That name is taken and the password does not match it.", name, 403);
         var code = RandomNumberGenerator.GetHexString(48, lowercase: true);
         m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction,
             "INSERT INTO publisher_codes (code_hash, account_id, client_id, challenge, expires_at) VALUES ($code, $account, $client, $challenge, $expires);",

@@ -28,4 +28,27 @@ public sealed class BixViewRendererLightTests : IDisposable
         Assert.Equal(1, lamp.CullingMask);
         Assert.True(renderer.m_light!.Lights((int)LayerID.BixView));
     }
+
+    [Fact]
+    public void Figures_shown_side_by_side_are_each_lit_by_their_own_light_and_no_other()
+    {
+        // Pages of a figure's detail, the cards of a list and the portraits' stage all stand on one layer: their
+        // lights used to add up, so one figure came out pale and its neighbour dark.
+        var renderers = new[] { BixViewRenderer.Create(), BixViewRenderer.Create(), BixViewRenderer.Create() };
+        for (var i = 0; i < renderers.Length; i++)
+            renderers[i].BaseMobrin = CreatureFixture.Creature(16 - i);
+        m_fixture.Frame.Steps(5);
+        // One of them goes away and comes back, as a page of a swiped list does.
+        renderers[1].SceneObject.SetActive(false);
+        renderers[1].SceneObject.SetActive(true);
+
+        foreach (var renderer in renderers)
+        {
+            var parts = new List<Renderer>();
+            renderer.m_modelLoader!.Model!.SceneObject.GetComponentsInChildren(parts);
+            Assert.NotEmpty(parts);
+            foreach (var part in parts)
+                Assert.Same(renderer.m_light, Assert.Single(Light.Active, light => light.Lights(part.SceneObject)));
+        }
+    }
 }

@@ -137,6 +137,14 @@ public sealed partial class Journey
         return Frames(1);
     }
 
+    /// <summary>Presses Enter in the field that has the keyboard; fails when none has it.</summary>
+    public Journey Enter()
+    {
+        if (InputField.Focused is null)
+            throw new JourneyFailed("Nothing has the keyboard to press Enter in; tap a field first.");
+        return Press(Key.Enter);
+    }
+
     /// <summary>Presses and releases Escape, the back key.</summary>
     public Journey Escape()
     {

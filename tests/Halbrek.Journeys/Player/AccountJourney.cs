@@ -40,9 +40,15 @@ public sealed class AccountJourney
                 journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(account).Tap(account).Frames(90).WaitFor(linkAccount).Save("account-unlinked");
                 Assert.False(OptionTolvarAccount.IsLinked);
                 journey.Tap(linkAccount).Frames(60).WaitFor(link).Frames(30).Tap(link).WaitFor(signIn).Frames(40);
-                SignIn(journey, Name, Password);
+                // A password too short is refused on a page that holds the form again with the name kept, and
+                // Enter in the password sends it, as the button does.
+                SignIn(journey, Name, "abc");
                 journey.Frames(10).Save("account-sign-in");
-                journey.Tap(signIn);
+                journey.Tap(signIn).WaitFor(language == "ja" ? "サインインできません" : "Sign-in refused", 600).Frames(30).Save("account-sign-in-refused");
+                var viewer = ((PageWindows)Halbrek.WebView.Host!).Shown[^1].Dialog!.View!.Viewer!;
+                Assert.Equal(Name, viewer.FormFields.Single(static entry => entry.Name == "name").Field!.Text);
+                viewer.FormFields.Single(static entry => entry.Name == "password").Field!.Select();
+                journey.Frames(2).Type(Password).Enter();
                 Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == linked));
                 journey.WaitFor(linked).Frames(30).Save("account-linked");
                 Assert.True(OptionTolvarAccount.IsLinked);

@@ -81,7 +81,18 @@ public sealed class PlayerJourney
             Assert.True(GlobalStat.EnergyAdvancedSetting);
             journey.TapNamed("Rate 2").Frames(30);
             Assert.Equal(30, GlobalStat.TargetFPS);
-            journey.Escape().Frames(60).WaitFor(help);
+            // With the custom panel the page is taller than the screen: it scrolls to its last row, and its close
+            // button stays in reach.
+            journey.Wheel("Settings scroll", -40f).Frames(40).Save("player-settings-custom-end");
+            journey.TapNamed("Notices 0").Frames(20);
+            Assert.False(GlobalStat.NotifyUnlockedChest);
+            journey.TapNamed("Notices 1").Frames(20);
+            Assert.True(GlobalStat.NotifyUnlockedChest);
+            var pages = new List<OptionGameSetting>();
+            EngineObject.FindAll(pages);
+            var close = (RectTransform)pages.Single(static p => p.SceneObject.ActiveInHierarchy).Transform.Find("Frame")!.Find("Close")!;
+            Assert.True(close.TryGetScreenRect(out var closeRect));
+            journey.TapAt(close.SceneObject, closeRect.Center).Frames(60).WaitFor(help);
             BootUpStat.Clear();
             BootUpStat.Load();
             Assert.Equal(0f, BootUpStat.BGMVolume);

@@ -206,7 +206,12 @@ public sealed class PublisherAccountTests
         using var refused = await http.PostAsync("/connect/1.0.0/authorize" + query, Form(("state", "s"), ("client_id", Client), ("redirect_uri", Redirect),
             ("session_token_code_challenge", Challenge(new string('v', 50))), ("name", "dee"), ("password", "not-hers")), Ct);
         Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
-        Assert.Contains(taken, await refused.Content.ReadAsStringAsync(Ct));
+        var again = await refused.Content.ReadAsStringAsync(Ct);
+        Assert.Contains(taken, again);
+        // The refusal shows the form again, with the name kept and the authorization carried on, for another try.
+        Assert.Contains($"<button type=\"submit\">{button}</button>", again);
+        Assert.Contains("value=\"dee\"", again);
+        Assert.Contains($"name=\"client_id\" value=\"{Client}\"", again);
     }
 
     [Fact]

@@ -34,6 +34,13 @@ public sealed class Light : Behaviour
     [field: Stored]
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// When set, the light reaches only objects at or below this transform: several little stages can stand on one
+    /// layer, each lit by its own light alone, where lights of one layer would otherwise add up on every one of them.
+    /// </summary>
+    [field: Stored]
+    public Transform? Scope { get; set; }
+
     /// <summary>The unit direction from a lit surface towards a directional light.</summary>
     public Vector3 DirectionToLight => -Transform.Forward;
 
@@ -43,6 +50,9 @@ public sealed class Light : Behaviour
 
     /// <summary>True when the light reaches objects on <paramref name="layer"/>.</summary>
     public bool Lights(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>True when the light reaches <paramref name="target"/>: its layer is lit and it lies within the scope.</summary>
+    public bool Lights(SceneObject target) => Lights(target.Layer) && (Scope is null || target.Transform.IsChildOf(Scope));
 
     protected override void OnActivated() => s_active.Add(this);
 

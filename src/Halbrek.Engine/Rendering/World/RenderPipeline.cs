@@ -331,13 +331,13 @@ public sealed class RenderPipeline : IFrameSystem
     // shader takes, the strongest at the object go, so a lamp beside it is never crowded out by far ones.
     private int GatherLights(in DrawItem item, Vector3 eye)
     {
-        var layer = item.Renderer.SceneObject.Layer;
+        var target = item.Renderer.SceneObject;
         m_lightChoices.Clear();
         var active = Light.Active;
         for (var i = 0; i < active.Count; i++)
         {
             var light = active[i];
-            if (light.IsActiveAndEnabled && light.Lights(layer) && light.Reaches(item.Center, item.Radius))
+            if (light.IsActiveAndEnabled && light.Lights(target) && light.Reaches(item.Center, item.Radius))
                 m_lightChoices.Add((light, StrengthAt(light, item.Center, item.Radius), i));
         }
         if (m_lightChoices.Count > m_lightDirections.Length)

@@ -18,6 +18,7 @@ public class InputField : Selectable, IPointerClickHandler
     [Stored] private char m_maskCharacter;
     [Stored] private UIEvent<string> m_onValueChanged = new();
     [Stored] private UIEvent<string> m_onEndEdit = new();
+    [Stored] private UIEvent<string> m_onSubmit = new();
     [Stored] private Color m_caretColor = new(0x22 / 255f, 0x30 / 255f, 0x4A / 255f);
     [Stored] private Color m_selectionColor = new(0x1F / 255f, 0xA7 / 255f, 0xB5 / 255f, 0.35f);
 
@@ -95,6 +96,9 @@ public class InputField : Selectable, IPointerClickHandler
 
     /// <summary>Raised with the text when the field loses the keyboard.</summary>
     public UIEvent<string> OnEndEdit => m_onEndEdit;
+
+    /// <summary>Raised with the text when Enter finishes the editing, after <see cref="OnEndEdit"/>; a form sends itself on it.</summary>
+    public UIEvent<string> OnSubmit => m_onSubmit;
 
     public bool IsFocused => Focused == this;
 
@@ -231,6 +235,7 @@ public class InputField : Selectable, IPointerClickHandler
                 break;
             case Key.Enter:
                 EventSystem.Current.SetSelected(null);
+                m_onSubmit.Invoke(m_text);
                 break;
         }
     }

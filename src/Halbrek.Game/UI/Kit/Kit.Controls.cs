@@ -166,4 +166,31 @@ public static partial class Kit
         widget.Height(Theme.TouchTarget);
         return widget;
     }
+
+    /// <summary>
+    /// A view that scrolls <paramref name="body"/> up and down once it is taller than <paramref name="most"/>: below
+    /// that the view is as tall as the body, so a dialog round it fits what it holds and never outgrows the screen.
+    /// </summary>
+    public static Widget<ScrollRect> Scroll(Widget body, float most)
+    {
+        var view = KitBuild.Node("Scroll");
+        // A clear face, so that a drag between the rows still scrolls.
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = KitBuild.Node("Content", view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        body.AddTo(content);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        var widget = new Widget<ScrollRect>(view.SceneObject, scroll);
+        FitHeight.Fit(widget, content, 0f, most);
+        ScrollFade.Add(widget, scroll, content);
+        return widget;
+    }
 }

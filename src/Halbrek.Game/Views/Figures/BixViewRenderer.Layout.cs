@@ -33,6 +33,8 @@ partial class BixViewRenderer
         var lamp = new SceneObject("Light", root.Transform);
         lamp.Transform.LocalEulerAngles = new Vector3(40f, 30f, 0f);
         var light = lamp.AddComponent<Light>();
+        // Every renderer's figure stands on the same layer: its light keeps to its own stage.
+        light.Scope = root.Transform;
         foreach (var part in new[] { root, stage, modelRoot, eye, lamp })
             part.Layer = (int)LayerID.BixView;
         var renderer = root.AddComponent<BixViewRenderer>();

@@ -193,11 +193,12 @@ public sealed partial class BixViewRenderer : BaseBehaviour
             }
         }
         LTransform.SetLayerRecursively(model, (int)LayerID.BixView);
-        // Only this stage's own light may light the figure: every other light gives up the figure's layer.
+        // Only this stage's own light may light the figure: every light of the whole scene gives up the figure's
+        // layer. Lights kept to a stage of their own (other renderers', the portraits') never reach this one.
         var mask = LayerIDEx.GetMask(LayerID.BixView);
         foreach (var light in Light.Active.ToArray())
         {
-            if (!ReferenceEquals(light, m_light) && light.Lights((int)LayerID.BixView))
+            if (light.Scope is null && light.Lights((int)LayerID.BixView))
                 light.CullingMask &= ~mask;
         }
         if (m_camera is not null)

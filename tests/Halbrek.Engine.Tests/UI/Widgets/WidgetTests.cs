@@ -128,6 +128,29 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Enter_submits_a_field_and_leaving_it_otherwise_does_not()
+    {
+        var rect = m_ui.Make("Password", 600f, 120f);
+        rect.SceneObject.AddComponent<Image>();
+        var field = rect.SceneObject.AddComponent<InputField>();
+        field.TextComponent = UIFixture.Make("Text", rect, 580f, 100f).SceneObject.AddComponent<Halbrek.Engine.Text>();
+        var ended = new List<string>();
+        var submitted = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        field.OnSubmit.AddListener(submitted.Add);
+
+        field.Select();
+        field.Type("kept");
+        EventSystem.Current.SetSelected(null);
+        field.Select();
+        field.PressKey(Key.Enter, KeyModifiers.None);
+
+        Assert.Equal(["kept", "kept"], ended);
+        Assert.Equal(["kept"], submitted);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
     public void A_masked_field_shows_only_its_mask_and_keeps_the_text_off_the_clipboard()
     {
         var rect = m_ui.Make("Password", 600f, 120f);

@@ -63,6 +63,10 @@ public static class FigureMotion
             from.To(exit).WhenTrigger(End);
             from.To(hidden).WhenTrigger(Hidden);
         }
+        // A resting trigger given in its own state is taken there: left pending, an empty slot's "Hidden" would
+        // pull the next gear back out the moment it slides in.
+        hidden.To(hidden).WhenTrigger(Hidden);
+        normal.To(normal).WhenTrigger(Normal);
         show.To(normal).AfterExitTime(1f);
         exit.To(hidden).AfterExitTime(1f);
         return controller;

@@ -122,6 +122,9 @@ public sealed class FigurePortraits : LBehaviour
         var light = lamp.AddComponent<Light>();
         light.Intensity = 0.5f;
         light.CullingMask = 1 << (int)LayerID.BixView;
+        // The figure views' renderers share the layer: the lamps keep to this stage, and theirs to their own.
+        key.Scope = root.Transform;
+        light.Scope = root.Transform;
         // A portrait looks the same in every scene: for its camera alone there is no fog, the camp's soft light all
         // round and no other light, so a dark cave or a red evening does not darken the cards of its menus.
         var scene = new SceneLight();

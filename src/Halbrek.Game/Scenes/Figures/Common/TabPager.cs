@@ -68,6 +68,8 @@ public sealed class TabPager : Behaviour
         }
         foreach (var r in m_rows.Values)
             r.Object.SetActive(ReferenceEquals(r, row) && tabs.Count > 1);
+        // With a single tab the row's place goes too, so a column of the tabs and their pages closes up.
+        m_rowParent?.SceneObject.SetActive(tabs.Count > 1);
         m_shown = row;
         if (row is not null)
             row.Main.Selected = selected;

@@ -8,6 +8,9 @@ partial class OptionGameSetting
     /// <summary>The volume steps: the lowest is silence, the highest full volume.</summary>
     public const int VolumeSteps = 5;
 
+    // With the custom panel open the settings are taller than the screen: past this height they scroll.
+    private const float BodyMostHeight = 1480f;
+
     /// <summary>Builds a closed settings page: energy saving with its custom panel, the volumes, the status bar and notices.</summary>
     public static OptionGameSetting Create()
     {
@@ -31,7 +34,7 @@ partial class OptionGameSetting
             Section(_(JMSS.OptionGameSetting_0004, "効果音"), se.Row, seSteps.Row),
             Section(_(JMSS.OptionGameSetting_0005, "ステータスバー"), statusBar.Row),
             Section(_(JMSS.OptionGameSetting_0006, "ギア原石の加工完了のお知らせ"), notices.Row));
-        var page = OptionPages.Create<OptionGameSetting>(_(JMSS.OptionMenu_0001, "ゲーム設定"), body, static p => p.OnButtonCancel());
+        var page = OptionPages.Create<OptionGameSetting>(_(JMSS.OptionMenu_0001, "ゲーム設定"), Kit.Scroll(body, BodyMostHeight).Named("Settings scroll"), static p => p.OnButtonCancel());
 
         energy.Buttons[0].m_button!.OnClick.Bind(page, static p => p.OnButtonEnergySaving(false));
         energy.Buttons[1].m_button!.OnClick.Bind(page, static p => p.OnButtonEnergySaving(true));

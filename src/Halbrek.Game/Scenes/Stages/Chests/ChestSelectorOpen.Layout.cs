@@ -49,11 +49,10 @@ partial class ChestSelectorOpen
 
         var gear = KitBuild.Place(KitBuild.Node("Gear", card), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 300f), new Vector2(0.5f, 1f));
         KitBuild.Picture(gear, KitSprite.Small, Theme.Well);
-        var gearIcon = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Mark", gear), 40f), "gear");
-        gearIcon.PreserveAspect = true;
         var grade = StageDialogs.Text(gear, "Grade", new Vector2(0f, 0f), new Vector2(1f, 0.25f), TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft);
         var equnitView = gear.SceneObject.AddComponent<EqunitView>();
-        equnitView.m_prefixTypeIcon = gearIcon;
+        // The gear's own picture above its line of grade, with its rarity mark, as the gear lists show it.
+        GearPicture.Build(KitBuild.Stretch(KitBuild.Node("Art", gear), 40f, 78f, 40f, 20f), equnitView, 0f, 64f);
         equnitView.m_description = grade;
         var badge = KitBuild.Place(KitBuild.Node("Count", gear), new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         KitBuild.Picture(badge, KitSprite.Disc, Theme.Coral);

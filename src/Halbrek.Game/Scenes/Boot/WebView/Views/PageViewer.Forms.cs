@@ -73,6 +73,8 @@ partial class PageViewer
                     if (type == "password")
                         input.Main.MaskCharacter = '●';
                     input.AddTo(content);
+                    // Enter in a field sends the form, as its button does.
+                    input.Main.OnSubmit.AddListener(_ => m_submit?.Invoke());
                     m_formFields.Add((name, input.Main, ""));
                     break;
                 case "submit":
