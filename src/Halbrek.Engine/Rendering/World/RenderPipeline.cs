@@ -477,9 +477,12 @@ public sealed class RenderPipeline : IFrameSystem
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0)
             return c;
-        // Near to far, so that hidden pixels are rejected early.
-        return a.Distance.CompareTo(b.Distance);
+        // Near to far by the far side of each bounding ball, so that hidden pixels are rejected early: the wide ground,
+        // whose centre may lie nearer than much that stands on it, comes after what stands on it and hides little.
+        return FarSide(a).CompareTo(FarSide(b));
     }
+
+    private static float FarSide(in DrawItem item) => MathF.Sqrt(item.Distance) + item.Radius;
 
     private static int CompareTransparent(DrawItem a, DrawItem b)
     {
