@@ -72,13 +72,14 @@ internal static class BattleFigures
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var calls = 0L;
             var thread0 = ThreadCpuMs();
+            var process0 = ProcessCpuMs();
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < Frames; i++)
             {
                 host.Step();
                 calls += device?.LastFrameDrawCalls ?? 0;
                 if (s_progress && (i + 1) % 300 == 0)
-                    Console.Error.WriteLine($"    battle, {mode}, frames 1 to {i + 1}: {clock.Elapsed.TotalMilliseconds / (i + 1):0.00} ms a frame, {(ThreadCpuMs() - thread0) / (i + 1):0.00} ms of it on the main thread; {device?.LastFrameTriangles} triangles, {device?.LastFrameDrawCalls} calls; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+                    Console.Error.WriteLine($"    battle, {mode}, frames 1 to {i + 1}: {clock.Elapsed.TotalMilliseconds / (i + 1):0.00} ms a frame, {(ThreadCpuMs() - thread0) / (i + 1):0.00} ms of it on the main thread, {(ProcessCpuMs() - process0 - (ThreadCpuMs() - thread0)) / (i + 1):0.0} ms of CPU on the others; {device?.LastFrameTriangles} triangles, {device?.LastFrameDrawCalls} calls; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
             }
             device?.Gl?.Finish();
             if (mode == EngineMode.Offscreen && Environment.GetEnvironmentVariable("HALBREK_BENCH_SHOT") is { } shot)
@@ -117,6 +118,9 @@ internal static class BattleFigures
     private static extern int ClockGetTime(int clock, [System.Runtime.InteropServices.Out] long[] time);
 
     private static readonly long[] s_time = new long[2];
+
+    // The CPU time of the whole process (id 2), in ms: the rasteriser's threads are most of what is not the main thread's.
+    private static double ProcessCpuMs() => ClockGetTime(2, s_time) == 0 ? s_time[0] * 1000.0 + s_time[1] / 1e6 : double.NaN;
 
     private static double ThreadCpuMs() => ClockGetTime(3, s_time) == 0 ? s_time[0] * 1000.0 + s_time[1] / 1e6 : double.NaN;
 

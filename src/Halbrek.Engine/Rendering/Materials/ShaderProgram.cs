@@ -48,6 +48,7 @@ internal sealed class ShaderProgram : IDisposable
             uniforms.Add(new Uniform(name, location, type, isSampler ? unit++ : -1, size > 1));
         }
         m_uniforms = [.. uniforms];
+        ReadsLights = m_locations.ContainsKey("u_lightDirection");
         gl.UseProgram(Handle);
         foreach (var u in m_uniforms)
         {
@@ -66,6 +67,9 @@ internal sealed class ShaderProgram : IDisposable
     public string Name { get; }
 
     /// <summary>The location of a uniform, or -1 when the program does not read it.</summary>
+    /// <summary>True when the program reads the lights that reach the object drawn.</summary>
+    public bool ReadsLights { get; }
+
     public int Location(string name) => m_locations.TryGetValue(name, out var l) ? l : -1;
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class Mesh : IDisposable
     private BoneWeight[] m_boneWeights = [];
     private int[] m_triangles = [];
     private bool m_dirty = true;
+    private int m_influences = -1;
     private uint m_vao;
     private uint m_vbo;
     private uint m_ebo;
@@ -58,7 +59,10 @@ public sealed class Mesh : IDisposable
     public Color32[] Colors { get => m_colors; set { m_colors = value; m_dirty = true; } }
 
     /// <summary>Bone weights of a skinned mesh, one per vertex, or none.</summary>
-    public BoneWeight[] BoneWeights { get => m_boneWeights; set { m_boneWeights = value; m_dirty = true; } }
+    public BoneWeight[] BoneWeights { get => m_boneWeights; set { m_boneWeights = value; m_dirty = true; m_influences = -1; } }
+
+    /// <summary>The most bones that any one vertex leans on: one past its last weight that is not zero; 0 without weights.</summary>
+    public int BoneInfluences => m_influences >= 0 ? m_influences : m_influences = CountInfluences(m_boneWeights);
 
     /// <summary>The inverse of each bone's placement when the mesh was bound to it.</summary>
     public Matrix4x4[] BindPoses { get; set; } = [];
@@ -80,7 +84,11 @@ public sealed class Mesh : IDisposable
     public int VertexCount => m_vertices.Length;
 
     /// <summary>Marks the arrays as changed in place, so that they are sent again.</summary>
-    public void MarkDirty() => m_dirty = true;
+    public void MarkDirty()
+    {
+        m_dirty = true;
+        m_influences = -1;
+    }
 
     /// <summary>Computes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds() => Bounds = Bounds.Around(m_vertices);
@@ -185,6 +193,14 @@ public sealed class Mesh : IDisposable
         }
         m_vao = 0;
         m_dirty = true;
+    }
+
+    private static int CountInfluences(BoneWeight[] weights)
+    {
+        var most = 0;
+        foreach (var w in weights)
+            most = Math.Max(most, w.Weight3 != 0 ? 4 : w.Weight2 != 0 ? 3 : w.Weight1 != 0 ? 2 : w.Weight0 != 0 ? 1 : 0);
+        return most;
     }
 
     private void Validate()

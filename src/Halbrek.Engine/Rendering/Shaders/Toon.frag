@@ -39,7 +39,7 @@ void main()
     vec3 toEye = normalize(-v_rel);
     vec3 light = vec3(0.0);
     vec3 gloss = vec3(0.0);
-    for (int i = 0; i < u_lightCount; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
         float reach;
         vec3 l = lightToward(i, v_rel, reach);
@@ -58,14 +58,15 @@ void main()
     vec3 shade = _ShadeColor.a > 0.0 ? _ShadeColor.rgb : vec3(0.78, 0.80, 0.96);
     vec3 color = base.rgb * (ambient * shade + light) + gloss;
 
-    // The environment picture wraps the world around the eye: longitude across, latitude up.
-    if (_EnvStrength > 0.0)
-    {
-        vec3 r = reflect(-toEye, n);
-        vec2 uv = vec2(atan(r.x, r.z) / 6.2831853 + 0.5, asin(clamp(r.y, -1.0, 1.0)) / 3.1415927 + 0.5);
-        color += texture(_EnvTex, uv).rgb * _EnvStrength;
-    }
-    float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+#ifdef _ENVMAP
+    // The environment picture wraps the world around the eye: longitude across, latitude up. Only a material with
+    // the keyword pays for it: the software rasteriser works out both sides of every branch for every pixel.
+    vec3 r = reflect(-toEye, n);
+    vec2 uv = vec2(atan(r.x, r.z) / 6.2831853 + 0.5, asin(clamp(r.y, -1.0, 1.0)) / 3.1415927 + 0.5);
+    color += texture(_EnvTex, uv).rgb * _EnvStrength;
+#endif
+    float edge = 1.0 - max(dot(n, toEye), 0.0);
+    float rim = edge * edge * edge;
     color += _RimColor.rgb * rim * max(0.0, 1.0 + _RimAdjust);
 #ifdef _HARDEN_MODE
     // And a bright cold edge, so the guard reads from across the field.

@@ -30,6 +30,7 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly Vector4[] m_lightDirections = new Vector4[4];
     private readonly Vector4[] m_lightColors = new Vector4[4];
     private readonly List<(Light Light, (float Centre, float Side) Strength, int Order)> m_lightChoices = [];
+    private readonly Dictionary<string, string> m_withOneSun = new(StringComparer.Ordinal);
     // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
     private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
     private static readonly Comparison<DrawItem> s_transparentOrder = CompareTransparent;
@@ -298,10 +299,14 @@ public sealed class RenderPipeline : IFrameSystem
         if (pass.OnlyWithKeyword == "OUTLINE" && frame.Outline <= 0f && material.GetFloat("_Outline") <= 0f)
             return;
         m_device.ApplyState(pass.Cull is { } cull ? material.State with { Cull = cull } : material.State);
-        var program = m_device.UseProgram(pass, material.KeywordKey, item.Renderer.ExtraKeyword);
+        var extra = item.Renderer.ExtraKeyword;
+        var program = m_device.UseProgram(pass, material.KeywordKey, extra);
         if (program != null)
         {
             var lights = GatherLights(item, view.Eye);
+            // Lit by the sun alone, a lit program takes its form without the loop over lights.
+            if (lights == 1 && m_lightDirections[0].W == 0f && program.ReadsLights)
+                program = m_device.UseProgram(pass, material.KeywordKey, WithOneSun(extra))!;
             program.Apply(m_device, material);
             program.SetMatrix("u_viewProjection", view.ViewProjection);
             program.SetVector("u_bendPivot", frame.BendPivot);
@@ -325,6 +330,17 @@ public sealed class RenderPipeline : IFrameSystem
         else
             item.Renderer.Draw(m_device, program, view);
     }
+
+    // The renderer's own keywords with the one-sun form's, made once for each.
+    private string WithOneSun(string extra)
+    {
+        if (!m_withOneSun.TryGetValue(extra, out var keywords))
+            m_withOneSun[extra] = keywords = extra.Length == 0 ? OneSunKeyword : extra + " " + OneSunKeyword;
+        return keywords;
+    }
+
+    /// <summary>The keyword of a lit program's form for an object that one directional light alone reaches.</summary>
+    internal const string OneSunKeyword = "ONE_SUN";
 
     // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to
     // the eye (w 1); and its colour, with a point light's range in w. When more lights reach the object than the
@@ -461,9 +477,12 @@ public sealed class RenderPipeline : IFrameSystem
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0)
             return c;
-        // Near to far, so that hidden pixels are rejected early.
-        return a.Distance.CompareTo(b.Distance);
+        // Near to far by the far side of each bounding ball, so that hidden pixels are rejected early: the wide ground,
+        // whose centre may lie nearer than much that stands on it, comes after what stands on it and hides little.
+        return FarSide(a).CompareTo(FarSide(b));
     }
+
+    private static float FarSide(in DrawItem item) => MathF.Sqrt(item.Distance) + item.Radius;
 
     private static int CompareTransparent(DrawItem a, DrawItem b)
     {

@@ -75,7 +75,7 @@ public static class QuibMaterials
             vec3 toEye = normalize(-v_rel);
             vec3 light = vec3(0.0);
             vec3 gloss = vec3(0.0);
-            for (int i = 0; i < u_lightCount; i++)
+            for (int i = 0; i < LIGHT_COUNT; i++)
             {
                 float reach;
                 vec3 l = lightToward(i, v_rel, reach);

@@ -47,15 +47,18 @@ public static class BixFigureBuilder
 
         var neck = headCentre.Y - 0.55f * headRadius;
         var blend = 0.25f * headRadius;
-        var body = Skinned(mesh.Body, v => HeadWeight(v.Y, neck, blend));
         var paints = recipe.Paints();
-        body.Uv = [.. body.Colors.Select(c => new Vector2((IndexOf(paints, c) + 0.5f) / paints.Count, 0.5f))];
-        body.Colors = [.. body.Colors.Select(_ => new Color32(255, 255, 255))];
+        var body = Body(mesh.Body, paints, neck, blend);
         var eyes = Skinned(mesh.Eyes, _ => 1f);
         eyes.Uv = [.. Enumerable.Repeat(new Vector2(0.5f, 0.875f), eyes.Vertices.Length)];
         var bodyMaterial = new Material(ModelFigure.BodyMaterial) { Name = recipe.Name + "_body", MainTexture = Palette(paints, BodyTextureName) };
         var eyeMaterial = new Material(ModelFigure.EyeMaterial) { Name = recipe.Name + "_eye", MainTexture = EyeTexture };
         var bodyRenderer = Part(root, "body", body, bodyMaterial, skeleton);
+        if (Coarse(recipe) is { } coarse && coarse.Triangles.Length < mesh.Body.Triangles.Length)
+        {
+            bodyRenderer.CoarseMesh = Body(coarse, paints, neck, blend);
+            bodyRenderer.CoarseBelow = CoarseBelow;
+        }
         if (eyes.Vertices.Length > 0)
             Part(root, "eyes", eyes, eyeMaterial, skeleton);
 
@@ -77,6 +80,28 @@ public static class BixFigureBuilder
         parts.Root = bone.Transform;
         parts.Head = head.Transform;
         return root;
+    }
+
+    /// <summary>The most triangles of the body drawn while a figure is small in view, as every figure on a battle field is.</summary>
+    public const int CoarseTriangles = 2400;
+
+    /// <summary>
+    /// The share of the view's height (of the body standing) under which the coarse body is drawn: up to about 230 pixels
+    /// of a 960-pixel view its outline and shading stay round; a boss, a close-up or the figure viewer draws the full one.
+    /// </summary>
+    public const float CoarseBelow = 0.24f;
+
+    // A recipe of so many solids that it cannot come down to the coarse budget keeps its one body.
+    private static Mesh? Coarse(ModelRecipe recipe)
+    {
+        try
+        {
+            return ModelMeshBuilder.Build(recipe, maxTriangles: CoarseTriangles).Body;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static Texture2D Named(Texture2D texture, string name)
@@ -110,6 +135,15 @@ public static class BixFigureBuilder
     {
         var t = Math.Clamp((y - (neck - blend)) / (2f * blend), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    // The body skinned, its points white and reading their paint from the palette.
+    private static Mesh Body(Mesh source, IReadOnlyList<Color32> paints, float neck, float blend)
+    {
+        var body = Skinned(source, v => HeadWeight(v.Y, neck, blend));
+        body.Uv = [.. body.Colors.Select(c => new Vector2((IndexOf(paints, c) + 0.5f) / paints.Count, 0.5f))];
+        body.Colors = [.. body.Colors.Select(_ => new Color32(255, 255, 255))];
+        return body;
     }
 
     private static Mesh Skinned(Mesh source, Func<Vector3, float> headWeight)

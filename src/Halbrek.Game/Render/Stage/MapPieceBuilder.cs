@@ -266,6 +266,10 @@ public static class MapPieceBuilder
         props.Add(mesh.Body, place);
     }
 
+    // A piece stands dozens of props, all in view in an arena and each drawn twice with its outline; at this budget a
+    // palm's fronds and trunk stay round at any distance the battle camera shows them.
+    private const int PropTriangles = 1600;
+
     private static ModelMesh? PropMesh(string model)
     {
         if (s_props.TryGetValue(model, out var known))
@@ -276,7 +280,7 @@ public static class MapPieceBuilder
             Halbrek.Engine.Engine.LogError($"A map piece stands the prop \"{model}\", which content/models lacks.", null);
             return null;
         }
-        var mesh = ModelMeshBuilder.Build(ModelRecipe.Load(file), ModelMeshBuilder.DefaultScale, 2400);
+        var mesh = ModelMeshBuilder.Build(ModelRecipe.Load(file), ModelMeshBuilder.DefaultScale, PropTriangles);
         s_props[model] = mesh;
         return mesh;
     }
