@@ -98,10 +98,16 @@ partial class PlayerTurn
     public Mobrin NewMobrin(FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator) =>
         MakeMobrin(NewId(), Now, species, level, rank, evedef, generator);
 
-    /// <summary>An owned creature under an id given and got at a time, its seed, sex and move drawn by the shared rules.</summary>
+    /// <summary>Sockets a creature the stand-in makes starts with: one for echo gear and one normal, which can grow.</summary>
+    public const int NewSocketCount = 2, NewSpSocketCount = 1;
+
+    /// <summary>
+    /// An owned creature under an id given and got at a time, its seed, sex and move drawn by the shared rules, with the sockets
+    /// every new creature gets.
+    /// </summary>
     public static Mobrin MakeMobrin(long id, DateTime got, FeskID species, int level, IslandRankID rank, EvedefID evedef, IGenerator generator)
     {
-        var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(species), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
+        var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(species), ParaSex.RND, level, 0, BixGrade._1, null, NewSocketCount, NewSpSocketCount, rank, generator).ToProto();
         var mobrin = new Mobrin(Mobrin.E) { MobrinId = id, EvedefID = evedef, GotUTC = got };
         stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(mobrin.X);
         mobrin.BixGrade = BixGrade._1;

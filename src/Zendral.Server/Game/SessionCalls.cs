@@ -79,7 +79,8 @@ public sealed class SessionCalls
         var lead = new Mobrin(Mobrin.E) { MobrinId = 1, PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0, GotUTC = now };
         lead.X[(int)BaseMobrin.Index.FeskID] = 1;
         lead.X[(int)BaseMobrin.Index.Level] = 1;
-        lead.X[(int)BaseMobrin.Index.SocketCount] = 1;
+        lead.X[(int)BaseMobrin.Index.SocketCount] = PlayerTurn.NewSocketCount;
+        lead.X[(int)BaseMobrin.Index.SpSocketCount] = PlayerTurn.NewSpSocketCount;
         return new Login.Reset
         {
             // Sixteen digits, never starting with 0, so support can read it back unambiguously.

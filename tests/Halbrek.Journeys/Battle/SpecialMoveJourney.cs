@@ -15,8 +15,8 @@ public sealed class SpecialMoveJourney
     [InlineData("ja")]
     public void The_special_move_freezes_the_field_shows_its_caption_and_its_helper_strikes_once_and_leaves(string language)
     {
-        // The lead has a special socket, as the event pot's creature comes, and wears a special-move gear in it; kills
-        // fill the button.
+        // The lead has a special socket, as every creature the stand-in makes does, and wears a special-move gear in it;
+        // kills fill the button.
         using var journey = Start(language, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(1, 5, 0.1f, 0.2f));

@@ -38,6 +38,9 @@ public sealed partial class Journey
         return TapObject(target, $"the object '{name}'");
     }
 
+    /// <summary>Taps the centre of <paramref name="target"/>, as for one of several widgets that read alike; fails when it is covered.</summary>
+    public Journey Tap(SceneObject target) => TapObject(target, $"'{Engine.Engine.PathOf(target)}'");
+
     /// <summary>Taps the screen point <paramref name="at"/>, which must land on <paramref name="target"/>, as a tap at a chosen place on a map.</summary>
     public Journey TapAt(SceneObject target, Vector2 at)
     {

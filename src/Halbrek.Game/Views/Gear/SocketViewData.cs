@@ -10,8 +10,11 @@ public sealed class SocketViewData(IEnumerable<SocketViewData.SocketData> socket
     private readonly List<SocketData> m_socketDatas = [.. socketDatas];
     private EnumLookup<SocketType, SocketTypeData>? m_socketDatasOrdered;
 
-    /// <summary>The kit's rounded frame for every socket; the rarity shows in the gear's own mark.</summary>
-    public static SocketViewData Default => s_default ??= new([new(SocketType.Normal, PrefixType.NONE, KitAtlas.Get(KitSprite.Frame)), new(SocketType.Sp, PrefixType.NONE, KitAtlas.Get(KitSprite.Frame))]);
+    /// <summary>The kit's rounded frame for every socket, empty or holding gear of any rarity; the rarity shows in the gear's own mark.</summary>
+    public static SocketViewData Default => s_default ??= new(
+        from socket in new[] { SocketType.Normal, SocketType.Sp }
+        from rarity in Enum.GetValues<PrefixType>()
+        select new SocketData(socket, rarity, KitAtlas.Get(KitSprite.Frame)));
 
     /// <summary>The frame for a socket of <paramref name="socketType"/> holding gear of <paramref name="prefixType"/>, or null.</summary>
     public SocketData? GetSocketData(SocketType socketType, PrefixType prefixType) =>

@@ -206,7 +206,7 @@ public static class HabitatMaps
             for (var i = 0; i < DropsPerSpecies; i++)
             {
                 var level = generator.RangeInt(Math.Max(1, (int)rankDesc.EnemyLevelLB), Math.Max(2, rankDesc.EnemyLevelUB + 1));
-                var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(feskId), ParaSex.RND, level, 0, BixGrade._1, null, 1, 0, rank, generator).ToProto();
+                var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(feskId), ParaSex.RND, level, 0, BixGrade._1, null, PlayerTurn.NewSocketCount, PlayerTurn.NewSpSocketCount, rank, generator).ToProto();
                 var drop = new MobrinDrop(MobrinDrop.E);
                 stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(drop.X);
                 drop.BixGrade = BixGrade._1;

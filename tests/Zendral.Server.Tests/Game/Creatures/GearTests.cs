@@ -16,15 +16,45 @@ public sealed class GearTests
         var lead = player.State.Mobrins.Single();
         var caught = end.MobrinUpdates.Single().MobrinId;
 
-        var mounted = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = lead.MobrinId, EqunitId = gear.EqunitId });
+        var mounted = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = lead.MobrinId, EqunitId = gear.EqunitId, SocketNo = SocketNo._1 });
         Assert.Equal(lead.MobrinId, mounted.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
-        var moved = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = gear.EqunitId });
+        var moved = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = gear.EqunitId, SocketNo = SocketNo._1 });
         Assert.Equal(caught, moved.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
-        var emptied = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = 0 });
+        var emptied = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = caught, EqunitId = 0, SocketNo = SocketNo._1 });
         Assert.Equal(0, emptied.A[0].EqunitsDiff.UpdatedEqunits.Single().MobrinId);
 
         var state = await player.SnapshotAsync();
         Assert.Equal(0, state.Equnits.Single().MobrinId);
+    }
+
+    [Fact]
+    public async Task The_lead_and_a_caught_figure_have_an_echo_socket_first_that_takes_echo_gear_which_the_normal_socket_refuses()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var end = await Battles.WinFirstTotemAsync(player);
+        var caught = end.MobrinUpdates.Single().MobrinId;
+        var echo = Enumerable.Range(1, UnitPrefixDesc.GetEndValue() - 1).Select(static i => (UnitPrefix)i).First(static p => UnitPrefixDesc.Get(p).IsSpWaza);
+        server.EditPlayer(player.UserId, p => p.State.Equnits.Add(new Equnit(Equnit.E) { EqunitId = 900_001, UnitPrefix = echo, PrefixGrade = (PrefixGrade)1 }));
+        await player.LoginAsync();
+        var state = await player.SnapshotAsync();
+        Assert.All(state.Mobrins, static m => Assert.Equal((2, 1), (m.SocketCount, m.SpSocketCount)));
+        Assert.Equal(2, state.Mobrins.Count);
+
+        foreach (var figure in new[] { state.Mobrins.Single(m => m.MobrinId != caught).MobrinId, caught })
+        {
+            await player.RefusedAsync(new EqunitMount.Req { MobrinId = figure, EqunitId = 900_001, SocketNo = SocketNo._1 });
+            var fitted = await player.CallAsync<EqunitMount.Res>(new EqunitMount.Req { MobrinId = figure, EqunitId = 900_001, SocketNo = SocketNo._0 });
+            var worn = fitted.A[0].EqunitsDiff.UpdatedEqunits.Single();
+            Assert.Equal((figure, SocketNo._0), (worn.MobrinId, worn.SocketNo));
+        }
+        // The normal socket grows beside the echo one, up to the last socket.
+        server.EditPlayer(player.UserId, p => p.State.Utensils.Add(new Utensil { UtensilID = UtensilID.AddNormalEqunitSocket, Count = 5 }));
+        await player.LoginAsync();
+        await player.CallAsync<AddNormalSocketCount.Res>(new AddNormalSocketCount.Req { MobrinId = caught, Count = 1 });
+        await player.RefusedAsync(new AddNormalSocketCount.Req { MobrinId = caught, Count = 1 });
+        var grown = (await player.SnapshotAsync()).Mobrins.Single(m => m.MobrinId == caught);
+        Assert.Equal((3, 1), (grown.SocketCount, grown.SpSocketCount));
     }
 
     [Fact]
