@@ -52,6 +52,33 @@ partial class BattleProps
         return Spinning(parent, "DropEqunit", [.. solids]);
     }
 
+    /// <summary>
+    /// The model of a gear kind that rides on a dropped gear (the asset that its <see cref="Data.UnitPrefixDesc"/> row names
+    /// in the gear-models bundle): a gem floating over the cog, sky blue for a rare kind and gold for a super rare one, in a
+    /// gold ring with a star for special gear. Null for a name that no gear kind gives its model.
+    /// </summary>
+    public static SceneObject? GearDropModel(string name, Transform parent)
+    {
+        var row = Data.UnitPrefixDesc.GetEnumerable().FirstOrDefault(r => !r.IsNone && r.ModelAssetName == name);
+        if (row.IsNone)
+            return null;
+        var gem = row.PrefixType == Data.PrefixType.SUPERRARE ? "#FFC94A" : "#6BB8FF";
+        var solids = new List<ModelSolid>
+        {
+            Cone(new(0f, 104f, 0f), new(0f, 118f, 0f), 6f, 13f, gem),
+            Cone(new(0f, 118f, 0f), new(0f, 128f, 0f), 13f, 5f, gem),
+            Ball(new(-4f, 122f, 9f), new(3.5f, 3f, 2.5f), "#FFFFFF"),
+        };
+        if (row.SpWazaID != Data.SpWazaID.NONE)
+        {
+            solids.Add(Ring(new(0f, 116f, 0f), 22f, 3f, "#FFC94A", Vector3.UnitZ));
+            solids.Add(Ball(new(0f, 142f, 0f), new(5f, 5f, 3f), "#FFF3D6"));
+        }
+        var root = new SceneObject(name, parent);
+        Mesh(root, "gem", [.. solids]);
+        return root;
+    }
+
     /// <summary>The +3 s clock: a round alarm clock with two bells.</summary>
     public static SceneObject Timer(Transform parent) => Spinning(parent, "Timer",
     [
@@ -307,6 +334,9 @@ partial class BattleProps
 
     private static ModelSolid Cyl(Vector3 from, Vector3 to, float radius, string colour) =>
         new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
+
+    private static ModelSolid Cone(Vector3 from, Vector3 to, float fromRadius, float toRadius, string colour) =>
+        new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = fromRadius, ToRadius = toRadius };
 
     private static ModelSolid Cap(Vector3 from, Vector3 to, float radius, string colour) =>
         new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
