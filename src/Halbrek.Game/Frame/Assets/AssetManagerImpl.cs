@@ -106,7 +106,7 @@ public sealed class AssetManagerImpl
         where T : class
     {
         // Map pieces, battle props, skies and effects are made by the game from content recipes, not downloaded.
-        if (BuiltAssets.TryLoad(path, callback, param, out var built))
+        if (BuiltAssets.TryLoad(path, callback, param, out var built, option))
             return WaitDoneIfSync(built!);
         // A bundle that is not shipped has no file to download: an asset the game does not make is answered as missing at
         // once, and a view that shows one draws it (the creature icons show the creature's portrait).

@@ -60,19 +60,23 @@ partial class BattleProps
     public static SceneObject? GearDropModel(string name, Transform parent)
     {
         var row = Data.UnitPrefixDesc.GetEnumerable().FirstOrDefault(r => !r.IsNone && r.ModelAssetName == name);
-        if (row.IsNone)
-            return null;
-        var gem = row.PrefixType == Data.PrefixType.SUPERRARE ? "#FFC94A" : "#6BB8FF";
+        return row.IsNone ? null : GearGem(parent, name, row.PrefixType == Data.PrefixType.SUPERRARE, row.SpWazaID != Data.SpWazaID.NONE);
+    }
+
+    /// <summary>The gem of a gear-drop model, by the kind's rarity and whether it is special gear.</summary>
+    public static SceneObject GearGem(Transform parent, string name, bool superRare, bool special)
+    {
+        var gem = superRare ? "#FFC94A" : "#6BB8FF";
         var solids = new List<ModelSolid>
         {
-            Cone(new(0f, 104f, 0f), new(0f, 118f, 0f), 6f, 13f, gem),
-            Cone(new(0f, 118f, 0f), new(0f, 128f, 0f), 13f, 5f, gem),
-            Ball(new(-4f, 122f, 9f), new(3.5f, 3f, 2.5f), "#FFFFFF"),
+            Cone(new(0f, 104f, 0f), new(0f, 122f, 0f), 7f, 17f, gem),
+            Cone(new(0f, 122f, 0f), new(0f, 135f, 0f), 17f, 6f, gem),
+            Ball(new(-5f, 128f, 12f), new(4.5f, 3.5f, 3f), "#FFFFFF"),
         };
-        if (row.SpWazaID != Data.SpWazaID.NONE)
+        if (special)
         {
-            solids.Add(Ring(new(0f, 116f, 0f), 22f, 3f, "#FFC94A", Vector3.UnitZ));
-            solids.Add(Ball(new(0f, 142f, 0f), new(5f, 5f, 3f), "#FFF3D6"));
+            solids.Add(Ring(new(0f, 120f, 0f), 27f, 3.5f, "#FFC94A", Vector3.UnitZ));
+            solids.Add(Ball(new(0f, 150f, 0f), new(6f, 6f, 3.5f), "#FFF3D6"));
         }
         var root = new SceneObject(name, parent);
         Mesh(root, "gem", [.. solids]);
