@@ -93,12 +93,36 @@ public sealed class ContentBuilder
         });
         StepsRun = run;
         if (errors.IsEmpty)
+            CheckBundles(output, errors);
+        if (errors.IsEmpty)
         {
             BundlesWritten = output.Pack();
             output.PublishResources();
         }
         return errors.All;
     }
+
+    /// <summary>
+    /// Fails a bundle that the game would download but that nothing fills, which would ship as an empty file standing in for
+    /// a real one, and an asset put in a bundle that is never shipped, which would be lost.
+    /// </summary>
+    public static void CheckBundles(BundleOutput output, ContentErrors errors)
+    {
+        foreach (var bundle in output.EmptyBundles())
+        {
+            errors.Add(BundleTable, 0, "", $"The bundle \"{bundle}\" would be written empty, and the title would download it for nothing.",
+                $"Put its assets in content (a picture goes in content/pictures/{bundle}/); if the game makes them itself, mark the bundle "
+                + "IsMadeAtRunTime in AssetBundleDesc (or its scenes in AssetBundleSceneDesc) and have the game answer its loads; if nothing reads it, mark it IsUnused.");
+        }
+        foreach (var (bundle, asset) in output.AssetsNeverShipped())
+        {
+            errors.Add(BundleTable, 0, "", $"The asset \"{asset}\" is put in the bundle \"{bundle}\", which the game makes, draws or never reads, so it is never built.",
+                "Leave it out, or put it in a bundle that is shipped.");
+        }
+    }
+
+    // Where the bundles' records live, which is what a fault about a bundle names.
+    private const string BundleTable = "src/Halbrek.Data/Tables/Assets/AssetBundleDesc.cs";
 
     // A stamp names its inputs relative to the content folder, so that a copy of the content with a copy of the output
     // finds its steps done.

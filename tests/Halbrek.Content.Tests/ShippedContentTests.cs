@@ -95,20 +95,24 @@ public sealed class ShippedContentTests(ShippedContent content)
     }
 
     [Fact]
-    public void Every_bundle_of_the_start_up_list_and_every_scene_bundle_is_packed_and_opens()
+    public void Every_bundle_the_title_downloads_is_packed_with_assets_and_no_other_bundle_has_a_file()
     {
         var folder = Path.Combine(content.Folder.Output, "bundles");
         var manifest = Halbrek.Engine.BundleManifest.Read(Path.Combine(folder, "manifest.json"));
 
         var startUp = AssetBundleDesc.StartUpBundles().Select(id => AssetBundleDesc.Get(id).AssetBundleName)
-            .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone).Select(s => s.AssetBundleName)).Distinct().ToList();
-        Assert.Equal(63 - 14 + 7, startUp.Count);
+            .Concat(AssetBundleSceneDesc.StartUpScenes().Select(s => AssetBundleSceneDesc.Get(s).AssetBundleName)).Distinct().ToList();
+        Assert.Equal(22 + 1, startUp.Count);
         Assert.All(startUp, name => Assert.NotNull(manifest.Resolve(name)));
-        // The creature icons are drawn by the game: no empty bundle stands in for them.
-        var drawn = AssetBundleDesc.GetEnumerable().Where(d => d.IsDrawnAtRunTime).Select(d => d.AssetBundleName).ToList();
-        Assert.NotEmpty(drawn);
-        Assert.All(drawn, name => Assert.Null(manifest.Resolve(name)));
-        Assert.All(drawn, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
+        // What the game draws or makes itself, and what nothing reads, has no file: no empty bundle stands in for it.
+        var notShipped = AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone && !d.IsShipped).Select(d => d.AssetBundleName)
+            .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => s.IsMadeAtRunTime).Select(s => s.AssetBundleName)).ToList();
+        Assert.Equal(14 + 23 + 4 + 9, notShipped.Count);
+        Assert.All(notShipped, name => Assert.Null(manifest.Resolve(name)));
+        Assert.All(notShipped, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
+        // Every file holds something, an event's bundle among them only when its event has pictures.
+        Assert.All(manifest.Bundles, b => Assert.NotEmpty(Halbrek.Engine.Bundle.Open(Path.Combine(folder, b.FileName)).AssetNames));
+        Assert.Null(manifest.Resolve("z-evedef/007"));
 
         using var tables = Halbrek.Engine.Bundle.Open(Path.Combine(folder, "tables"));
         var rows = TableAsset.Read<SoundEffectAssignDesc.Container>(tables.ReadBytes("gen_SoundEffectAssignDesc.asset"));

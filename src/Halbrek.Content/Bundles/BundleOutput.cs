@@ -67,26 +67,51 @@ public sealed class BundleOutput
     public string StagedPath(string bundle, string asset) => Path.Combine(StagingFolder, bundle, asset);
 
     /// <summary>
-    /// Writes a bundle file for every staged bundle and for every bundle the game may ask for, empty or not (every bundle of
-    /// the table, events' included, since the title loads the player's events, and the scenes' bundles), then the manifest.
-    /// A bundle that the game draws at run time gets no file and no entry.
-    /// Returns how many files were written.
+    /// The bundles the game downloads: every shipped bundle of the table that is not an event's (the title loads them all at
+    /// start), and the bundles of the scenes the game does not make itself. An event's bundle is loaded only for its event,
+    /// whose row needs pictures in it, so it is written when something is staged in it.
+    /// </summary>
+    public static IReadOnlyList<string> DownloadedBundles() =>
+    [
+        .. AssetBundleDesc.StartUpBundles().Select(id => AssetBundleDesc.Get(id).AssetBundleName)
+            .Concat(AssetBundleSceneDesc.StartUpScenes().Select(id => AssetBundleSceneDesc.Get(id).AssetBundleName))
+            .Distinct(StringComparer.Ordinal),
+    ];
+
+    /// <summary>Bundles the game downloads in which no step staged anything: written, each would be an empty file.</summary>
+    public IReadOnlyList<string> EmptyBundles() => [.. DownloadedBundles().Where(n => !m_staged.TryGetValue(n, out var assets) || assets.IsEmpty)];
+
+    /// <summary>Staged assets that lie in a bundle that is never shipped, because the game makes, draws or never reads it.</summary>
+    public IReadOnlyList<(string Bundle, string Asset)> AssetsNeverShipped() =>
+    [
+        .. m_staged.Where(b => IsNeverShipped(b.Key)).SelectMany(b => b.Value.Keys.Select(a => (b.Key, a))).OrderBy(p => p.Key, StringComparer.Ordinal),
+    ];
+
+    /// <summary>Whether the table marks a bundle of that name as one that is never built: drawn or made at run time, or unused.</summary>
+    public static bool IsNeverShipped(string name) =>
+        AssetBundleDesc.FindID(name) is { } id ? !AssetBundleDesc.Get(id).IsShipped
+        : AssetBundleSceneDesc.GetEnumerable().Any(s => !s.IsNone && s.IsMadeAtRunTime && s.AssetBundleName == name);
+
+    /// <summary>
+    /// Writes a bundle file for every bundle with staged assets and for every bundle the game downloads, then the manifest.
+    /// A bundle that is never shipped gets no file and no entry, and a file that an earlier build left for a bundle no longer
+    /// written goes. Returns how many files were written.
     /// </summary>
     public int Pack()
     {
-        var names = new SortedSet<string>(m_staged.Keys, StringComparer.Ordinal);
-        foreach (var desc in AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone))
-            names.Add(desc.AssetBundleName);
-        foreach (var scene in AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone))
-            names.Add(scene.AssetBundleName);
-        names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal) || PictureAssets.IsWebFolder(n));
-        // What the game draws for itself has no bundle file, and an earlier build's empty one goes.
-        foreach (var drawn in AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone && d.IsDrawnAtRunTime))
+        var names = new SortedSet<string>(m_staged.Where(b => !b.Value.IsEmpty).Select(b => b.Key), StringComparer.Ordinal);
+        names.UnionWith(DownloadedBundles());
+        names.RemoveWhere(n => n.StartsWith("resources/", StringComparison.Ordinal) || PictureAssets.IsWebFolder(n) || IsNeverShipped(n));
+        var known = AssetBundleDesc.GetEnumerable().Where(d => !d.IsNone).Select(d => d.AssetBundleName)
+            .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone).Select(s => s.AssetBundleName));
+        foreach (var stale in known.Where(n => !names.Contains(n)).Select(n => Path.Combine(BundlesFolder, n)))
         {
-            names.Remove(drawn.AssetBundleName);
-            var stale = Path.Combine(BundlesFolder, drawn.AssetBundleName);
-            if (File.Exists(stale))
-                File.Delete(stale);
+            if (!File.Exists(stale))
+                continue;
+            File.Delete(stale);
+            var folder = Path.GetDirectoryName(stale)!;
+            if (folder != BundlesFolder && !Directory.EnumerateFileSystemEntries(folder).Any())
+                Directory.Delete(folder);
         }
         var previous = File.Exists(ManifestPath) ? BundleManifest.Read(ManifestPath) : new BundleManifest();
         var stamps = Path.Combine(m_root, "stamps");

@@ -32,6 +32,12 @@ public sealed class PictureStep : IContentStep
                 "Remove the drawing: a creature's icon is its own portrait, drawn from its model recipe.");
             return;
         }
+        if (BundleOutput.IsNeverShipped(m_source.Bundle))
+        {
+            errors.Add(m_source.Display, 0, "", $"The bundle \"{m_source.Bundle}\" is made by the game at run time or read by nothing, so it is never built and a drawing there would never show.",
+                "Move the drawing into the folder of a bundle that is shipped, the one its table row names.");
+            return;
+        }
         using var bitmap = PictureRasteriser.Draw(File.ReadAllText(m_source.Path), out var fault);
         if (bitmap is null)
         {

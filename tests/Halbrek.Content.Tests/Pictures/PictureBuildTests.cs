@@ -57,6 +57,8 @@ public sealed class PictureBuildTests : IDisposable
     [InlineData("illustrations/common/huge.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"90000\" height=\"10\"/>", "no usable size")]
     [InlineData("holiday/snaps/beach.svg", TwoHalves, "not the name of a bundle")]
     [InlineData("bix-icons-face/01shore/001_M_00.svg", TwoHalves, "drawn by the game at run time")]
+    [InlineData("stage/beach/Beach_Route1.svg", TwoHalves, "made by the game at run time or read by nothing")]
+    [InlineData("shop-icons/Coin.svg", TwoHalves, "made by the game at run time or read by nothing")]
     public void A_drawing_that_cannot_be_shipped_fails_with_its_file_and_stages_nothing(string relative, string text, string message)
     {
         var source = Draw(relative, text);

@@ -4,12 +4,19 @@ namespace Halbrek.Data.Tests.Tables;
 public sealed class BuiltInTableTests
 {
     [Fact]
-    public void The_start_up_list_holds_every_bundle_but_the_events_and_those_drawn_at_run_time_and_the_scenes_share_seven_bundles()
+    public void The_start_up_list_holds_every_shipped_bundle_but_the_events_and_the_scenes_share_seven_bundles()
     {
-        // The fourteen creature icon bundles are drawn by the game and never downloaded.
-        Assert.Equal(63 - 14, AssetBundleDesc.StartUpBundles().Count);
+        // The fourteen creature icon bundles are drawn by the game, 23 bundles hold what it makes itself (models, motions,
+        // grounds, skies, effects, bodies, global assets, dialogs) and four are read by nothing: none is downloaded.
+        Assert.Equal(63 - 14 - 23 - 4, AssetBundleDesc.StartUpBundles().Count);
         Assert.Equal(14, AssetBundleDesc.GetEnumerable().Count(d => d.IsDrawnAtRunTime));
         Assert.All(AssetBundleDesc.GetEnumerable().Where(d => d.IsDrawnAtRunTime), d => Assert.StartsWith("bix-icons-", d.AssetBundleName));
+        Assert.Equal(23, AssetBundleDesc.GetEnumerable().Count(d => d.IsMadeAtRunTime));
+        Assert.Equal(["lightpreset", "shop-icons", "spwaza", "stage/ui"], AssetBundleDesc.GetEnumerable().Where(d => d.IsUnused).Select(d => d.AssetBundleName));
+        Assert.All(AssetBundleDesc.GetEnumerable(), d => Assert.True(!d.IsEvedef || d.IsShipped, d.AssetBundleName));
+        // Scenes that share a bundle agree whether the game makes it; only the interlude's pictures are downloaded.
+        Assert.All(AssetBundleSceneDesc.GetEnumerable().Where(d => !d.IsNone).GroupBy(d => d.AssetBundleName), g => Assert.Single(g.Select(d => d.IsMadeAtRunTime).Distinct()));
+        Assert.Equal([AssetBundleSceneID.AfterTutorialStage], AssetBundleSceneDesc.StartUpScenes());
         Assert.Equal(166, AssetBundleDesc.GetEnumerable().Count());
         var scenes = AssetBundleSceneDesc.GetEnumerable().Where(d => !d.IsNone).ToList();
         Assert.Equal(10, scenes.Count);

@@ -13,12 +13,14 @@ partial struct AssetBundleDesc
         return null;
     }
 
+    /// <summary>Whether the bundle is a file that the builder writes and the game downloads: not drawn or made at run time, and not unused.</summary>
+    public bool IsShipped => !IsNone && !IsDrawnAtRunTime && !IsMadeAtRunTime && !IsUnused;
+
     /// <summary>
-    /// The bundles the title downloads before the game starts: every bundle that is not an event's and not drawn at run
-    /// time, in id order.
+    /// The bundles the title downloads before the game starts: every shipped bundle that is not an event's, in id order.
     /// </summary>
     public static IReadOnlyList<AssetBundleID> StartUpBundles() =>
-        [.. GetEnumerable().Where(d => !d.IsNone && !d.IsEvedef && !d.IsDrawnAtRunTime).Select(d => d.ID)];
+        [.. GetEnumerable().Where(d => d.IsShipped && !d.IsEvedef).Select(d => d.ID)];
 
     /// <summary>The text form of an asset reference: bundle name, ":" and asset name, or the bundle name alone.</summary>
     public static string FormatAssetPath(AssetBundleID bundle, string? assetName) =>

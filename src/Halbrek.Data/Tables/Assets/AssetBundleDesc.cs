@@ -174,6 +174,19 @@ public readonly partial struct AssetBundleDesc
         "z-evedef/pre",
     ];
 
+    private static readonly HashSet<AssetBundleID> s_madeAtRunTime =
+    [
+        AssetBundleID.Cubemaps, AssetBundleID.EffectsEff, AssetBundleID.EffectsWaza, AssetBundleID.EqunitModels, AssetBundleID.GlobalData,
+        AssetBundleID.Quib, AssetBundleID.Bix01Shore, AssetBundleID.Bix02Reef, AssetBundleID.Bix03Grove, AssetBundleID.Bix04Ridge,
+        AssetBundleID.Bix05Lagoon, AssetBundleID.Bix06Dune, AssetBundleID.Bix07Frost, AssetBundleID.BixAnimations, AssetBundleID.AgeSelector,
+        AssetBundleID.ZovConfig, AssetBundleID.StampCard, AssetBundleID.Sky, AssetBundleID.StageBeach, AssetBundleID.StageCave,
+        AssetBundleID.StageForest, AssetBundleID.StageGrassland, AssetBundleID.StageTower,
+    ];
+
+    // The light presets are rows of the scene-parameter table, the special moves name no camera, and no screen shows a shop
+    // icon or reads the stage's interface bundle.
+    private static readonly HashSet<AssetBundleID> s_unused = [AssetBundleID.LightPreset, AssetBundleID.ShopIcons, AssetBundleID.SpWaza, AssetBundleID.StageUI];
+
     /// <summary>One bundle.</summary>
     public sealed partial class Container
     {
@@ -188,6 +201,20 @@ public readonly partial struct AssetBundleDesc
         /// </summary>
         public bool m_isDrawnAtRunTime;
 
+        /// <summary>
+        /// The game makes this bundle's assets itself from the content it ships in other bundles, so the bundle is never
+        /// built or downloaded: the creature models and motions, the map pieces, skies and reflections, the effects, the
+        /// avatar bodies, the global assets, the gear-drop models and the title's dialogs. A load of the whole bundle is done
+        /// at once, and an asset that the game does not make is answered as missing.
+        /// </summary>
+        public bool m_isMadeAtRunTime;
+
+        /// <summary>
+        /// Nothing of the game lies in this bundle or is read from it (no row names an asset there), so it is neither built
+        /// nor downloaded; a load of it answers at once with nothing.
+        /// </summary>
+        public bool m_isUnused;
+
         /// <summary>The 166 bundles; the tutorial event's bundle and the hundred event bundles are the event ones.</summary>
         public static Container[]? BuildRows()
         {
@@ -199,6 +226,8 @@ public readonly partial struct AssetBundleDesc
                     m_assetBundleName = s_names[id],
                     m_isEvedef = id == (int)AssetBundleID.EvedefTut || id is >= (int)AssetBundleID.Evedef001 and <= (int)AssetBundleID.EvedefPre,
                     m_isDrawnAtRunTime = id is >= (int)AssetBundleID.BixIconsFace01Shore and <= (int)AssetBundleID.BixIconsFull07Frost,
+                    m_isMadeAtRunTime = s_madeAtRunTime.Contains((AssetBundleID)id),
+                    m_isUnused = s_unused.Contains((AssetBundleID)id),
                 };
             }
             return rows;

@@ -10,11 +10,17 @@ public readonly partial struct AssetBundleSceneDesc
         public string m_AssetBundleName = "";
         public string m_LevelName = "";
 
+        /// <summary>
+        /// The game builds the scene itself and its bundle holds nothing, so the bundle is never built or downloaded and
+        /// opening the scene waits for no download. The scenes that share a bundle agree.
+        /// </summary>
+        public bool m_isMadeAtRunTime;
+
         /// <summary>The eleven rows; several scenes share one bundle.</summary>
         public static Container[]? BuildRows() =>
         [
             new() { m_AssetBundleName = "<none>", m_LevelName = "" },
-            Scene("scenes/aftertutorialstage", "AfterTutorialStage"),
+            Scene("scenes/aftertutorialstage", "AfterTutorialStage", made: false),
             Scene("scenes/battle", "Battle"),
             Scene("scenes/battle", "CutsceneGearWithBix"),
             Scene("scenes/battleresult", "BattleResult"),
@@ -26,6 +32,11 @@ public readonly partial struct AssetBundleSceneDesc
             Scene("scenes/dizedarirresult", "DizedArirResult"),
         ];
 
-        private static Container Scene(string bundle, string level) => new() { m_AssetBundleName = bundle, m_LevelName = level };
+        // Only the interlude after the tutorial carries pictures in its bundle.
+        private static Container Scene(string bundle, string level, bool made = true) => new() { m_AssetBundleName = bundle, m_LevelName = level, m_isMadeAtRunTime = made };
     }
+
+    /// <summary>The scenes whose bundles the title downloads before the game starts: those the game does not make itself, in id order.</summary>
+    public static IReadOnlyList<AssetBundleSceneID> StartUpScenes() =>
+        [.. GetEnumerable().Where(d => !d.IsNone && !d.IsMadeAtRunTime).Select(d => d.ID)];
 }

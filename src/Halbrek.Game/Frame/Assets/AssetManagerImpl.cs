@@ -86,21 +86,31 @@ public sealed class AssetManagerImpl
     {
         if (m_labtByAbID[(int)id] is { } known)
             return known;
+        if (id != AssetBundleID.NONE && !AssetBundleDesc.Get(id).IsShipped)
+            return m_labtByAbID[(int)id] = Made(new AssetBundleName(id), option);
         return WaitDoneIfSync(LoadAssetBundleImpl(new AssetBundleName(id), option));
     }
 
-    public LoadAssetBundleTask LoadAssetBundleAsync(AssetBundleSceneID sceneID, AssetManagerOption option) =>
-        WaitDoneIfSync(LoadAssetBundleImpl(new AssetBundleName(sceneID), option));
+    public LoadAssetBundleTask LoadAssetBundleAsync(AssetBundleSceneID sceneID, AssetManagerOption option)
+    {
+        var name = new AssetBundleName(sceneID);
+        if (!AssetBundleSceneDesc.Get(sceneID).IsMadeAtRunTime)
+            return WaitDoneIfSync(LoadAssetBundleImpl(name, option));
+        // Scenes that share a bundle share its task, as a downloaded one would.
+        if (!m_labts.TryGetValue(name.Name, out var known))
+            m_labts[name.Name] = known = Made(name, option);
+        return known;
+    }
 
     public LoadAssetTask<T> LoadAssetAsync<T>(AssetPath path, Action<LoadAssetTask<T>>? callback, object? param, AssetManagerOption option)
         where T : class
     {
         // Map pieces, battle props, skies and effects are made by the game from content recipes, not downloaded.
-        if (BuiltAssets.TryLoad(path, callback, param, out var built))
+        if (BuiltAssets.TryLoad(path, callback, param, out var built, option))
             return WaitDoneIfSync(built!);
-        // A bundle the game draws for itself has no file to download: its assets are answered as missing, and the view
-        // that shows one draws it (the creature icons show the creature's portrait).
-        if (AssetBundleDesc.Get(path.AssetBundleID).IsDrawnAtRunTime)
+        // A bundle that is not shipped has no file to download: an asset the game does not make is answered as missing at
+        // once, and a view that shows one draws it (the creature icons show the creature's portrait).
+        if (path.AssetBundleID != AssetBundleID.NONE && !AssetBundleDesc.Get(path.AssetBundleID).IsShipped)
         {
             var none = new BuiltAssetTask<T>(path, static () => null, callback, param);
             AsyncTaskManager.AddTask(none, AddOptionOf(option));
@@ -214,6 +224,10 @@ public sealed class AssetManagerImpl
         }
         return m_assetBundleManifest.Resolve(fileName, m_activeVariants);
     }
+
+    // Done when it is returned: nothing is downloaded, so a waiter has nothing to wait for.
+    private static MadeBundleTask Made(AssetBundleName name, AssetManagerOption option) =>
+        AsyncTaskManager.AddTask(new MadeBundleTask(name, option), AsyncTaskAddOption.ForceUpdateImmediately);
 
     private static AsyncTaskAddOption AddOptionOf(AssetManagerOption option) =>
         option == AssetManagerOption.Sync ? AsyncTaskAddOption.ForceUpdateImmediately : AsyncTaskAddOption.Default;

@@ -32,16 +32,18 @@ public static class BuiltAssets
 
     /// <summary>
     /// The task of an asset that a source makes, done on its first step; false when no source makes it. For a component
-    /// type the asset is the template and the answer the component on its root, as for a bundled asset.
+    /// type the asset is the template and the answer the component on its root, as for a bundled asset. A synchronous one
+    /// is done when it is returned.
     /// </summary>
-    public static bool TryLoad<T>(AssetPath path, Action<LoadAssetTask<T>>? callback, object? param, out LoadAssetTask<T>? task)
+    public static bool TryLoad<T>(AssetPath path, Action<LoadAssetTask<T>>? callback, object? param, out LoadAssetTask<T>? task, AssetManagerOption option = AssetManagerOption.Async)
         where T : class
     {
         task = null;
         if (path.AssetName is not { Length: > 0 } name || !s_sources.ContainsKey(path.AssetBundleID) || Find(path.AssetBundleID, name) is not { } asset)
             return false;
         task = new BuiltAssetTask<T>(path, () => asset is SceneObject o && typeof(Component).IsAssignableFrom(typeof(T)) ? o.GetComponent(typeof(T)) as T : asset as T, callback, param);
-        AsyncTaskManager.AddTask(task);
+        // A synchronous load has its asset when the call returns, as one from a bundle does.
+        AsyncTaskManager.AddTask(task, option == AssetManagerOption.Sync ? AsyncTaskAddOption.ForceUpdateImmediately : AsyncTaskAddOption.Default);
         return true;
     }
 

@@ -52,6 +52,37 @@ partial class BattleProps
         return Spinning(parent, "DropEqunit", [.. solids]);
     }
 
+    /// <summary>
+    /// The model of a gear kind that rides on a dropped gear (the asset that its <see cref="Data.UnitPrefixDesc"/> row names
+    /// in the gear-models bundle): a gem floating over the cog, sky blue for a rare kind and gold for a super rare one, in a
+    /// gold ring with a star for special gear. Null for a name that no gear kind gives its model.
+    /// </summary>
+    public static SceneObject? GearDropModel(string name, Transform parent)
+    {
+        var row = Data.UnitPrefixDesc.GetEnumerable().FirstOrDefault(r => !r.IsNone && r.ModelAssetName == name);
+        return row.IsNone ? null : GearGem(parent, name, row.PrefixType == Data.PrefixType.SUPERRARE, row.SpWazaID != Data.SpWazaID.NONE);
+    }
+
+    /// <summary>The gem of a gear-drop model, by the kind's rarity and whether it is special gear.</summary>
+    public static SceneObject GearGem(Transform parent, string name, bool superRare, bool special)
+    {
+        var gem = superRare ? "#FFC94A" : "#6BB8FF";
+        var solids = new List<ModelSolid>
+        {
+            Cone(new(0f, 104f, 0f), new(0f, 122f, 0f), 7f, 17f, gem),
+            Cone(new(0f, 122f, 0f), new(0f, 135f, 0f), 17f, 6f, gem),
+            Ball(new(-5f, 128f, 12f), new(4.5f, 3.5f, 3f), "#FFFFFF"),
+        };
+        if (special)
+        {
+            solids.Add(Ring(new(0f, 120f, 0f), 27f, 3.5f, "#FFC94A", Vector3.UnitZ));
+            solids.Add(Ball(new(0f, 150f, 0f), new(6f, 6f, 3.5f), "#FFF3D6"));
+        }
+        var root = new SceneObject(name, parent);
+        Mesh(root, "gem", [.. solids]);
+        return root;
+    }
+
     /// <summary>The +3 s clock: a round alarm clock with two bells.</summary>
     public static SceneObject Timer(Transform parent) => Spinning(parent, "Timer",
     [
@@ -307,6 +338,9 @@ partial class BattleProps
 
     private static ModelSolid Cyl(Vector3 from, Vector3 to, float radius, string colour) =>
         new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };
+
+    private static ModelSolid Cone(Vector3 from, Vector3 to, float fromRadius, float toRadius, string colour) =>
+        new() { Shape = "cone", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = fromRadius, ToRadius = toRadius };
 
     private static ModelSolid Cap(Vector3 from, Vector3 to, float radius, string colour) =>
         new() { Shape = "capsule", Colour = (Color32)Color.Hex(colour), From = from, To = to, FromRadius = radius, ToRadius = radius };

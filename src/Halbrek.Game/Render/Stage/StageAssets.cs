@@ -5,7 +5,7 @@ namespace Halbrek;
 
 /// <summary>
 /// The battle grounds' built assets: every map piece of content/stages with its floor, walls and placement, the result's and
-/// the notice's scenery, the gate and the skies. Pieces are found by name in any ground's folder.
+/// the notice's scenery, the gate, the skies, the reflections and the gear-drop models. Pieces are found by name in any ground's folder.
 /// </summary>
 public static class StageAssets
 {
@@ -28,6 +28,7 @@ public static class StageAssets
             BuiltAssets.Register(bundle, MakeStageAsset);
         BuiltAssets.Register(AssetBundleID.StageForest, (name, holder) => name == GateName ? BattleProps.Gate(holder) : null);
         BuiltAssets.Register(AssetBundleID.Sky, SkyBuilder.Build);
+        BuiltAssets.Register(AssetBundleID.EqunitModels, BattleProps.GearDropModel);
         BuiltAssets.Register(AssetBundleID.Cubemaps, (name, _) => name.StartsWith(CubemapPrefix, StringComparison.Ordinal) ? Cubemap(name[CubemapPrefix.Length..]) : null);
     }
 

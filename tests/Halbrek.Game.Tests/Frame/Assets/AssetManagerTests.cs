@@ -66,9 +66,9 @@ public sealed class AssetManagerTests : IDisposable
     public void An_asset_of_a_bundle_first_started_as_a_dependency_keeps_the_path_it_was_asked_for()
     {
         m_site.Add("fonts/common", "fontsjp", assets: ("face", "jp"));
-        m_site.Add("globaldata", dependencies: ["fonts/common.fontsjp"]);
+        m_site.Add("utensil", dependencies: ["fonts/common.fontsjp"]);
         Start(["fontsjp"]);
-        AssetManager.LoadAssetBundleAsync(AssetBundleID.GlobalData, AssetManagerOption.Sync);
+        AssetManager.LoadAssetBundleAsync(AssetBundleID.Utensil, AssetManagerOption.Sync);
 
         var path = PathIn(AssetBundleID.FontsCommon, "face");
         var task = AssetManager.LoadAssetAsync<string>(path, option: AssetManagerOption.Sync);
@@ -81,16 +81,16 @@ public sealed class AssetManagerTests : IDisposable
     [Fact]
     public void Two_bundles_that_need_each_other_are_started_once_and_both_finish()
     {
-        m_site.Add("sky", dependencies: ["cubemap"], assets: ("dome", "blue"));
-        m_site.Add("cubemap", dependencies: ["sky"], assets: ("face", "six"));
+        m_site.Add("eqbit-icons", dependencies: ["equnit-icons"], assets: ("dome", "blue"));
+        m_site.Add("equnit-icons", dependencies: ["eqbit-icons"], assets: ("face", "six"));
         Start();
 
-        var sky = (LoadABTask)AssetManager.LoadAssetBundleAsync(AssetBundleID.Sky);
-        m_host.Until(() => !sky.IsBusy);
+        var eqbits = (LoadABTask)AssetManager.LoadAssetBundleAsync(AssetBundleID.EqbitIcons);
+        m_host.Until(() => !eqbits.IsBusy);
 
-        var cubemap = AssetManager.LoadAssetBundleAsync(AssetBundleID.Cubemaps);
-        Assert.Same(cubemap, sky.Dependencies!.Single());
-        Assert.True(sky.IsSuccess && cubemap.IsSuccess);
+        var equnits = AssetManager.LoadAssetBundleAsync(AssetBundleID.EqunitIcons);
+        Assert.Same(equnits, eqbits.Dependencies!.Single());
+        Assert.True(eqbits.IsSuccess && equnits.IsSuccess);
     }
 
     [Fact]
@@ -119,21 +119,21 @@ public sealed class AssetManagerTests : IDisposable
         m_host.Until(() => !manifest.IsBusy);
 
         Assert.Equal("oak", AssetManager.LoadAsset<string>(PathIn(AssetBundleID.Chest, "lid")));
-        var missing = AssetManager.LoadAssetBundleAsync(AssetBundleID.Sky, AssetManagerOption.Sync);
+        var missing = AssetManager.LoadAssetBundleAsync(AssetBundleID.EqbitIcons, AssetManagerOption.Sync);
         // A failed read has an error text, which is judged before the status: a transport error with the text kept for support.
         Assert.StartsWith("U-", missing.ErrorMessage?.ID);
-        Assert.Contains("sky", missing.ErrorMessage?.SubMessage);
+        Assert.Contains("eqbit-icons", missing.ErrorMessage?.SubMessage);
     }
 
     [Fact]
     public void A_sync_load_from_inside_a_callback_finishes_and_the_schedule_goes_on()
     {
         m_site.Add("chest", assets: ("lid", "oak"));
-        m_site.Add("sky", assets: ("dome", "blue"));
+        m_site.Add("eqbit-icons", assets: ("dome", "blue"));
         Start();
         string? inner = null;
-        var outer = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.Chest, "lid"), _ => inner = AssetManager.LoadAsset<string>(PathIn(AssetBundleID.Sky, "dome")));
-        var other = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.Sky, "dome"));
+        var outer = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.Chest, "lid"), _ => inner = AssetManager.LoadAsset<string>(PathIn(AssetBundleID.EqbitIcons, "dome")));
+        var other = AssetManager.LoadAssetAsync<string>(PathIn(AssetBundleID.EqbitIcons, "dome"));
 
         m_host.Until(() => !outer.IsBusy && !other.IsBusy);
 
@@ -143,11 +143,11 @@ public sealed class AssetManagerTests : IDisposable
     [Fact]
     public void A_scene_loads_once_its_bundle_is_in()
     {
-        m_site.Add("scenes/camp");
+        m_site.Add("scenes/aftertutorialstage");
         Start();
-        SceneManager.RegisterScene("Camp", scene => _ = new SceneObject("campfire"));
+        SceneManager.RegisterScene("AfterTutorialStage", scene => _ = new SceneObject("campfire"));
 
-        var task = AssetManager.LoadSceneAsync(AssetBundleSceneID.Camp, LoadSceneMode.Single);
+        var task = AssetManager.LoadSceneAsync(AssetBundleSceneID.AfterTutorialStage, LoadSceneMode.Single);
         m_host.Until(() => !task.IsBusy);
 
         Assert.True(task.IsSuccess);

@@ -29,14 +29,14 @@ public sealed class EffectScriptAssetCacheTests : IDisposable
             root.AddComponent<EffectScript>();
             return root;
         });
-        EffectScriptAssetCache.RowOf = id => id == s_flash ? (new AssetPath(AssetBundleID.EffectsEff, "flash"), true)
-            : id == s_smoke ? (new AssetPath(AssetBundleID.EffectsEff, "smoke"), false)
+        EffectScriptAssetCache.RowOf = id => id == s_flash ? (new AssetPath(AssetBundleID.IllustrationsL10n, "flash"), true)
+            : id == s_smoke ? (new AssetPath(AssetBundleID.IllustrationsL10n, "smoke"), false)
             : id == s_unnamed ? (new AssetPath(AssetBundleID.NONE, null), false)
-            : (new AssetPath(AssetBundleID.EffectsEff, "absent"), false);
-        var writer = new BundleWriter("effects/eff");
+            : (new AssetPath(AssetBundleID.IllustrationsL10n, "absent"), false);
+        var writer = new BundleWriter("illustrations/l10n");
         writer.AddAsset("flash", EffectTag, "flash"u8);
         writer.AddAsset("smoke", EffectTag, "smoke"u8);
-        var info = writer.Write(Path.Combine(m_site.Files, "effects/eff"));
+        var info = writer.Write(Path.Combine(m_site.Files, "illustrations/l10n"));
         var manifest = new BundleWriter(BundleSite.Platform);
         manifest.AddAsset("AssetBundleManifest", AssetTypes.Manifest, new BundleManifest([info]).ToBytes());
         manifest.Write(Path.Combine(m_site.Files, BundleSite.Platform));

@@ -138,6 +138,29 @@ public sealed class LoadABTaskTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_the_game_makes_or_never_reads_is_done_when_asked_for_without_a_download()
+    {
+        Start();
+        // Whole loads, as the viewer and the scene loader make them, end at once and without an error; asking again gives
+        // the same task, and scenes that share a bundle share it.
+        var beach = AssetManager.LoadAssetBundleAsync(AssetBundleID.StageBeach);
+        var battle = AssetManager.LoadAssetBundleAsync(AssetBundleSceneID.Battle);
+        foreach (var task in new[] { beach, battle, AssetManager.LoadAssetBundleAsync(AssetBundleID.BixAnimations) })
+            Assert.True(task.IsSuccess, task.AssetBundleName.Name);
+        Assert.Same(beach, AssetManager.LoadAssetBundleAsync(AssetBundleID.StageBeach));
+        Assert.Same(battle, AssetManager.LoadAssetBundleAsync(AssetBundleSceneID.CutsceneGearWithBix));
+
+        // An asset that the game does not make there is answered as missing, also in a bundle that nothing reads.
+        var camera = AssetManager.LoadAssetAsync<Halbrek.Engine.SceneObject>(new AssetPath(AssetBundleID.SpWaza, "Camera"));
+        m_host.Until(() => !camera.IsBusy);
+        Assert.True(camera.IsDone && !camera.IsError);
+        Assert.Null(camera.Asset);
+
+        foreach (var name in new[] { "stage/beach", "scenes/battle", "bix/animations", "spwaza" })
+            Assert.Equal(0, m_site.Requests(name));
+    }
+
+    [Fact]
     public void An_eleventh_download_waits_for_a_slot_and_a_synchronous_one_does_not()
     {
         var ids = Enumerable.Range((int)AssetBundleID.Evedef001, 12).Select(i => (AssetBundleID)i).ToArray();

@@ -15,7 +15,7 @@ public sealed class StandInAssetsTests : IDisposable
     public void Dispose() => Directory.Delete(m_root, recursive: true);
 
     [Fact]
-    public async Task A_table_built_from_the_shipped_content_loads_through_the_asset_manager_from_the_stand_in()
+    public async Task The_shipped_content_loads_through_the_asset_manager_from_the_stand_in_and_no_bundle_fails()
     {
         var output = Path.Combine(m_root, "content");
         Assert.Empty(new ContentBuilder(ShippedContent(), output).Build());
@@ -38,6 +38,23 @@ public sealed class StandInAssetsTests : IDisposable
             // The bytes that the builder staged for the table are the ones the game receives through the server.
             Assert.Equal(File.ReadAllBytes(Path.Combine(output, "staging", "tables", "gen_SoundEffectAssignDesc.asset")), bytes);
             Assert.NotEmpty(TableAsset.Read<SoundEffectAssignDesc.Container>(bytes));
+
+            // Every bundle the title asks for at start, and every scene's, ends without an error and without one logged:
+            // those the game makes are answered at once, the others come from the stand-in.
+            var loads = AssetBundleDesc.StartUpBundles().Select(id => AssetManager.LoadAssetBundleAsync(id))
+                .Concat(AssetBundleSceneDesc.GetEnumerable().Where(s => !s.IsNone).Select(s => AssetManager.LoadAssetBundleAsync(s.ID))).ToList();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (loads.Exists(t => t.IsBusy) && clock.Elapsed < TimeSpan.FromSeconds(90))
+                host.Frame.Host.Step();
+            Assert.All(loads, t => Assert.True(t.IsSuccess, t.AssetBundleName.Name));
+            Assert.Empty(host.Frame.Errors);
+
+            // A dropped gear's model is one the game makes, by the gear kind's row, and a synchronous load has it at once.
+            TableIsolation.FirstStart();
+            TableAssets.Source = new BundleTableSource();
+            Assert.True(UnitPrefixDesc.Initialize());
+            Assert.NotNull(AssetManager.LoadAsset<Halbrek.Engine.SceneObject>(new AssetPath(AssetBundleID.EqunitModels, "GearDrop_ARMOR_PLUS")));
+            Assert.Null(AssetManager.LoadAsset<Halbrek.Engine.SceneObject>(new AssetPath(AssetBundleID.EqunitModels, "GearDrop_NONE")));
         }
         finally
         {

@@ -90,7 +90,7 @@ public sealed class TemplateHolderTests : IDisposable
         manifest.Write(Path.Combine(m_site.Files, BundleSite.Platform));
         var load = AssetManager.Initialize(m_site.FileBase, [], BundleSite.Platform);
         m_host.Until(() => !load.IsBusy);
-        var holder = new BaseLoadAssetAndInstance<Panel> { m_assetBundleID = AssetBundleID.StageUI, m_assetName = "pause" };
+        var holder = new BaseLoadAssetAndInstance<Panel> { m_assetBundleID = AssetBundleID.IllustrationsL10n, m_assetName = "pause" };
         var runner = new SceneObject("runner").AddComponent<Runner>();
         object? answer = "unset";
 

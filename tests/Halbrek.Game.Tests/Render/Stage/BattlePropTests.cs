@@ -13,7 +13,16 @@ public sealed class BattlePropTests
         BattleProps.Capsule(holder, 1), BattleProps.Capsule(holder, 3), BattleProps.Capsule(holder, 5), BattleProps.Capsule(holder, 6),
         BattleProps.Barrel(holder), BattleProps.Recover(holder), BattleProps.Bomb(holder), BattleProps.TargetMarker(holder),
         BattleProps.PlayerMarker(holder), BattleProps.FriendMarker(holder), BattleProps.Carrier(holder, "Porter"), BattleProps.Balloon(holder),
+        Dropped(holder, superRare: false, special: false), Dropped(holder, superRare: true, special: true),
     ];
+
+    // A dropped gear with its kind's gem over it, as the drop places the model it loads.
+    private static SceneObject Dropped(Transform holder, bool superRare, bool special)
+    {
+        var drop = BattleProps.DropEqunit(holder);
+        BattleProps.GearGem(drop.Transform, "GearDrop", superRare, special);
+        return drop;
+    }
 
     [Fact]
     public void Awaited_clips_end_and_held_ones_loop()

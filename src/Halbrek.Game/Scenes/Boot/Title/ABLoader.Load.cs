@@ -54,7 +54,7 @@ partial class ABLoader
             var names = new List<AssetBundleName>();
             foreach (var id in AssetBundleDesc.StartUpBundles())
                 names.Add(new AssetBundleName(id));
-            for (var scene = AssetBundleSceneID.AfterTutorialStage; scene <= AssetBundleSceneID.DizedArirResult; scene++)
+            foreach (var scene in AssetBundleSceneDesc.StartUpScenes())
                 names.Add(new AssetBundleName(scene));
             var size = AssetManager.GetDownloadSize(names, sizes);
             if (size > Const.DIALOG_BEFORE_DL_SIZE)
@@ -69,7 +69,7 @@ partial class ABLoader
                 tasks.Add(task);
                 byId[id] = task;
             }
-            for (var scene = AssetBundleSceneID.AfterTutorialStage; scene <= AssetBundleSceneID.DizedArirResult; scene++)
+            foreach (var scene in AssetBundleSceneDesc.StartUpScenes())
                 tasks.Add(AssetManager.LoadAssetBundleAsync(scene, AssetManagerOption.Async));
 
             LoadAssetBundleTask? firstError = null;
