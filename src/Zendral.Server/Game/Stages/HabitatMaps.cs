@@ -58,6 +58,8 @@ public static class HabitatMaps
         }
         else
         {
+            // On a totem's island these groups only answer the boss's calls for help, which follow the bosses' rules.
+            var (grunts, hp, ap) = totem ? ((byte)0, 1f, 1f) : OrdinaryGroups(rank);
             foreach (var feskId in stage.Capturables)
             {
                 var species = BixDesc.GetBixDesc(feskId);
@@ -66,9 +68,9 @@ public static class HabitatMaps
                     EnemyType = EnemyType.NORMAL,
                     MonsNoRaw = [(short)species.Monsno, (short)species.Monsno],
                     FormNoRaw = [(short)species.Formno, (short)species.Formno],
-                    PopNumRaw = [0, 1],
-                    HpScaleRaw = [.. Unscaled],
-                    ApScaleRaw = [.. Unscaled],
+                    PopNumRaw = [grunts, 1],
+                    HpScaleRaw = [hp, hp],
+                    ApScaleRaw = [ap, ap],
                     DpScaleRaw = [.. Unscaled],
                     WazaIDRaw = [0, 0],
                     Ratio = 1,
@@ -77,7 +79,7 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort, rank);
+            AddIntercept(map, stage, escort, rank, hp, ap);
             AddBoss(map, boss, escort, rank);
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
@@ -91,7 +93,7 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank, float hp, float ap)
     {
         // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
         var grunts = (int)rank <= EarlyRanks ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
@@ -102,8 +104,8 @@ public static class HabitatMaps
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
             PopNumRaw = [(byte)grunts, 1],
-            HpScaleRaw = [.. Unscaled],
-            ApScaleRaw = [.. Unscaled],
+            HpScaleRaw = [hp, hp],
+            ApScaleRaw = [ap, ap],
             DpScaleRaw = [.. Unscaled],
             WazaIDRaw = [0, 0],
             Ratio = 1,
@@ -150,6 +152,17 @@ public static class HabitatMaps
     // totems and an event's first six, which a starter that only taps must beat. Up to the gentle ranks it has two
     // escorts and calls one guard, and the ambush holds one short of the pack.
     private const int EarlyRanks = 6;
+
+    // An ordinary group's grunts (0 lets the ground choose its full pack of four) and its health and attack before the
+    // island rank scales them. An event's first found islands are where a starter that only taps catches its first
+    // figures of the event, so up to the early ranks a group is two grunts at a little over half strength, up to the
+    // gentle ranks three at four fifths, and from there on the full pack.
+    public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
+    {
+        <= EarlyRanks => (2, 0.6f, 0.55f),
+        <= GentleRanks => (3, 0.8f, 0.8f),
+        _ => (0, 1f, 1f),
+    };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
     {
