@@ -186,6 +186,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             FightOut();
             return "battle " + journey.FrameCount;
         }
+        // The first tournament entered: the voyage leaves the tutorial for the running chart event, and the clock moves
+        // on to the first day of the first one before the guide's farewell is answered, so that every run plays that event with all its days.
+        if (m_eventStartOwed && scene == Camp.SceneName)
+        {
+            (m_eventStartOwed, m_dayOwed) = (false, false);
+            server.ToChartStart(FirstEvent);
+            Log?.WriteLine("clock moved to the first day of " + FirstEvent);
+        }
         if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
         {
             var said = Said();
@@ -199,14 +207,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 journey.TapNamed("InputField").Frames(5);
             journey.Type("Bot").Frames(10).Tap("OK").Frames(60);
             return "name";
-        }
-        // The first tournament entered: the voyage leaves the tutorial for the running chart event, and the clock moves
-        // on to the first day of the first one, so that every run plays that event with all its days.
-        if (m_eventStartOwed && scene == Camp.SceneName)
-        {
-            (m_eventStartOwed, m_dayOwed) = (false, false);
-            server.ToChartStart(FirstEvent);
-            Log?.WriteLine("clock moved to the first day of " + FirstEvent);
         }
         if (m_dayOwed && (scene == Camp.SceneName || scene == Globe.SceneName))
         {

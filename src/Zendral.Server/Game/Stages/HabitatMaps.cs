@@ -81,6 +81,14 @@ public static class HabitatMaps
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
             AddIntercept(map, stage, escort, rank, hp, ap);
             AddBoss(map, boss, escort, rank);
+            if (!totem && (int)rank <= GentleRanks)
+            {
+                // A found island's boss and its escorts soften with its groups; the boss, which the rank already scales
+                // far above a totem, a little more.
+                var group = map.EnemyDescs[^1];
+                group.HpScaleRaw = [hp, hp * OrdinaryBossHP];
+                group.ApScaleRaw = [ap, ap * OrdinaryBossAP];
+            }
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -147,16 +155,20 @@ public static class HabitatMaps
 
     // The first bosses' taps and rams are forgiving, easing into the full rules by this rank; from it on they fight
     // in full.
-    private const int GentleRanks = 9;
-    // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's six
-    // totems and an event's first six, which a starter that only taps must beat. Up to the gentle ranks it has two
-    // escorts and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 6;
+    private const int GentleRanks = 16;
+    // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
+    // and an event's first ten, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
+    // and calls one guard, and the ambush holds one short of the pack.
+    private const int EarlyRanks = 10;
+
+    // What a found island's boss keeps of its group's health and attack below the gentle ranks.
+    private const float OrdinaryBossHP = 0.8f;
+    private const float OrdinaryBossAP = 0.7f;
 
     // An ordinary group's grunts (0 lets the ground choose its full pack of four) and its health and attack before the
     // island rank scales them. An event's first found islands are where a starter that only taps catches its first
     // figures of the event, so up to the early ranks a group is two grunts at a little over half strength, up to the
-    // gentle ranks three at four fifths, and from there on the full pack.
+    // gentle ranks three at four fifths, and from there on the full pack. A found island's boss follows (see Make).
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
         <= EarlyRanks => (2, 0.6f, 0.55f),
