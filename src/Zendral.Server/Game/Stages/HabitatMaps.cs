@@ -167,12 +167,13 @@ public static class HabitatMaps
 
     // An ordinary group's grunts (0 lets the ground choose its full pack of four) and its health and attack before the
     // island rank scales them. An event's first found islands are where a starter that only taps catches its first
-    // figures of the event, so up to the early ranks a group is two grunts at a little over half strength, up to the
-    // gentle ranks three at four fifths, and from there on the full pack. A found island's boss follows (see Make).
+    // figures of the event, so up to the early ranks a group is two grunts at under a third of their health and attack,
+    // up to the gentle ranks three at about half, and from there on the full pack. A found island's boss follows (see
+    // Make). At a little over half, a starter still fell before the boss on every found island of an event.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
-        <= EarlyRanks => (2, 0.6f, 0.55f),
-        <= GentleRanks => (3, 0.8f, 0.8f),
+        <= EarlyRanks => (2, 0.3f, 0.3f),
+        <= GentleRanks => (3, 0.5f, 0.45f),
         _ => (0, 1f, 1f),
     };
 
