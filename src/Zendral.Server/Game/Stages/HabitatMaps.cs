@@ -161,6 +161,9 @@ public static class HabitatMaps
     // and calls one guard, and the ambush holds one short of the pack.
     private const int EarlyRanks = 10;
 
+    // Read from the units digit up: fight, guard, ram, guard.
+    private const ulong EarlyBossActions = 1310;
+
     // What a found island's boss keeps of its group's health and attack below the gentle ranks.
     private const float OrdinaryBossHP = 0.8f;
     private const float OrdinaryBossAP = 0.7f;
@@ -207,7 +210,9 @@ public static class HabitatMaps
             AfterSummonTime = 2,
             RamDamageScale = 0.7f + 0.5f * full,
             BlowAwayDamageScale = 1.1f,
-            ActionPattern = 2131,
+            // Read from the units digit up: guard, ram, guard, call for help. A boss that calls no guards fights in
+            // place of the call, so that it never calls with nobody to come.
+            ActionPattern = early ? EarlyBossActions : 2131,
             EscortFormationType = EscortFormationType.ARC,
             EscortFormationAngle = 30,
         });

@@ -41,6 +41,10 @@ public sealed class StageTests
             var map = Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc);
             var boss = map.EnemyDescs.FindIndex(e => e.EnemyType == EnemyType.BOSS);
             var rules = map.EnemyBossDescs[boss];
+            // A boss that calls no guards has no call for help among its actions (digits 2 and 4), or it would call and
+            // nobody would come.
+            var calls = rules.ActionPattern.ToString(System.Globalization.CultureInfo.InvariantCulture).Any(d => d is '2' or '4');
+            Assert.Equal(rules.SummonGuardNum > 0, calls);
             return (map.EnemyDescs[boss].PopNumRaw[0], rules.SummonGuardNum, rules.TapAttackDamageRatio, rules.RamDamageScale);
         }
         int Ambush(int rank) => Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc).EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).PopNumRaw[0];
