@@ -13,6 +13,9 @@ namespace Zendral.Server.Web;
 /// </summary>
 public sealed class TestControls(ShiftedClock clock, GameStore store)
 {
+    // Just past the turn's start, so that a client's clock a moment behind the server's already sees the new event.
+    private static readonly TimeSpan s_chartStartMargin = TimeSpan.FromMinutes(1);
+
     private int m_failNext;
     private string? m_refuseNext;
 
@@ -38,6 +41,14 @@ public sealed class TestControls(ShiftedClock clock, GameStore store)
         app.MapPost("/test/clock", async (HttpRequest request) =>
         {
             var body = await JsonSerializer.DeserializeAsync<JsonElement>(request.Body).ConfigureAwait(false);
+            // A chart event's number instead moves the clock on to the first day of that event's next turn.
+            if (body.TryGetProperty("toChartStart", out var chart))
+            {
+                if (!chart.TryGetInt32(out var id) || Game.World.EventCalendar.NextChartStart((EvedefID)id, clock.GetUtcNow().UtcDateTime) is not { } start)
+                    return Results.BadRequest();
+                clock.Advance(start + s_chartStartMargin - clock.GetUtcNow().UtcDateTime);
+                return Results.Json(new { utc = clock.GetUtcNow().UtcDateTime });
+            }
             if (!body.TryGetProperty("advanceSeconds", out var seconds) || !seconds.TryGetDouble(out var value) || value < 0 || value > 10 * 365 * 86400.0)
                 return Results.BadRequest();
             clock.Advance(TimeSpan.FromSeconds(value));

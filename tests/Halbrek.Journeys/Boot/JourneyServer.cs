@@ -86,6 +86,15 @@ public sealed class JourneyServer : IDisposable
         answer.EnsureSuccessStatusCode();
     }
 
+    /// <summary>Moves the stand-in's clock on to just past the start of chart event <paramref name="chart"/>'s next turn, through the test routes.</summary>
+    public void ToChartStart(EvedefID chart)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
+        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { toChartStart = (int)chart }), Encoding.UTF8, "application/json");
+        using var answer = http.PostAsync("test/clock", body).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     /// <summary>Has the stand-in answer its next <paramref name="calls"/> game calls busy, without applying them, through the test routes.</summary>
     public void FailNext(int calls)
     {

@@ -23,6 +23,9 @@ namespace Halbrek.Journeys.Bot;
 public sealed class BotRun
 {
     private const string Language = "en";
+
+    // The first of the event's late bosses, by island rank: its second half.
+    private const int LateRank = 13;
     private static readonly string[] s_answers = ["OK", "Close", "Finish", "Next", "Yes", "Tap to begin", "Skip"];
 
     [Fact]
@@ -53,8 +56,9 @@ public sealed class BotRun
             if (bestLead)
                 Assert.Null(bot.Stuck);
             else
-                // With its first figure only, the bot beats the tutorial and the event's first bosses, then meets a wall.
-                Assert.True(bot.Stuck is not null && bot.BossesBeaten >= 8, $"The bot with one lead {end} after {bot.BossesBeaten} bosses.");
+                // With its first figure only, the bot beats the tutorial and most of the event, then meets a wall at one
+                // of its late bosses: the second half of its ranks.
+                Assert.True(bot.StuckRank >= LateRank, $"The bot with one lead {end} after {bot.BossesBeaten} bosses.");
         }
         finally
         {
@@ -96,6 +100,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private int m_catchesOwed;
     private bool m_checking;
     private bool m_dayOwed;
+    private bool m_eventStartOwed;
     private string m_lastTap = "";
     private bool m_searchTapped;
     private int m_failedSearches;
@@ -105,11 +110,17 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private readonly Stopwatch m_sinceBattle = Stopwatch.StartNew();
     private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
 
+    /// <summary>The chart event every run plays after the tutorial, from its first day.</summary>
+    public const EvedefID FirstEvent = EvedefID._1;
+
     /// <summary>Most losses on one boss before the bot with one lead counts it as a wall; the other bot goes on.</summary>
     public const int MostLosses = 3;
 
     /// <summary>The boss the bot could not beat in <see cref="MostLosses"/> tries with its one lead, or null.</summary>
     public string? Stuck { get; private set; }
+
+    /// <summary>The island rank of the first event's boss that walled the bot with one lead; 0 for none, or a wall elsewhere.</summary>
+    public int StuckRank { get; private set; }
 
     /// <summary>Bosses of the tutorial and the events beaten so far.</summary>
     public int BossesBeaten => m_bossesBeaten;
@@ -151,12 +162,18 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
     }
 
-    // The last island of the first chart event after the tutorial (whichever runs then) beaten: the run is over.
-    private static bool Finished()
+    // The last island of the first chart event beaten: the run is over. A chart that moved on to another event means
+    // the first one ended before its last boss.
+    private bool Finished()
     {
         if (!ZC.IsInitialized || ZC.Cache.EvedefBox?.Current is not { } e || ZC.Cache.EvedefBox.IsTutorial || ZC.Cache.IslandBox is not { } islands)
             return false;
-        var journey = islands.GetProgressIslands(e.ID).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0).ToList();
+        if (e.ID != FirstEvent && EvedefDesc.Get(e.ID).EvedefType == EvedefType.Chart)
+        {
+            Stuck = $"{FirstEvent} ended before its last boss; the chart moved on to {e.ID}";
+            return true;
+        }
+        var journey = islands.GetProgressIslands(FirstEvent).Where(i => EmisCode.IslandDesc(i.IslandCode).JourneyDispProgressOrder >= 0).ToList();
         return journey.Count > 0 && journey.All(i => i.ProgressInfo is { State: IslandProgressState.Done });
     }
 
@@ -168,6 +185,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         {
             FightOut();
             return "battle " + journey.FrameCount;
+        }
+        // The first tournament entered: the voyage leaves the tutorial for the running chart event, and the clock moves
+        // on to the first day of the first one before the guide's farewell is answered, so that every run plays that event with all its days.
+        if (m_eventStartOwed && scene == Camp.SceneName)
+        {
+            (m_eventStartOwed, m_dayOwed) = (false, false);
+            server.ToChartStart(FirstEvent);
+            Log?.WriteLine("clock moved to the first day of " + FirstEvent);
         }
         if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
         {
@@ -606,6 +631,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
                 won ? "" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
                 feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
+            if (param.EvedefID == EvedefID.DizedArir_Tutorial)
+                m_eventStartOwed = true;
             if (won && island.IslandType == IslandType.Journey)
             {
                 // A boss beaten: the next day comes before the next one, once the bot is back on the chart or in the camp,
@@ -619,7 +646,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 var key = (param.EvedefID, island.ID);
                 m_losses[key] = m_losses.GetValueOrDefault(key) + 1;
                 if (!BestLead && m_losses[key] >= MostLosses)
+                {
                     Stuck = $"{param.EvedefID} island {(int)island.ID} ({island.IslandType}, rank {(int)param.IslandRankID})";
+                    StuckRank = param.EvedefID == FirstEvent ? (int)param.IslandRankID : 0;
+                }
                 else if (BestLead && m_losses[key] >= MostLosses * 2)
                     throw new JourneyFailed($"Even the best figure lost {m_losses[key]} times on {param.EvedefID} island {(int)island.ID}.");
                 // A plain player goes off to catch stronger figures before trying again.

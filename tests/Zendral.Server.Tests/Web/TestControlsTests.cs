@@ -79,6 +79,14 @@ public sealed class TestControlsTests : IAsyncLifetime
         var gifts = new StringContent($"[{{\"type\":{(int)Halbrek.Data.GiftTypeID.Money},\"quantity\":300}}]", Encoding.UTF8, "application/json");
         (await http.PostAsync($"/test/players/{userId}/gifts", gifts, cancel)).EnsureSuccessStatusCode();
         Assert.Equal(Bool.True, ProtoJson.Deserialize<Login.Res>((await Login()).Item2).Reset[0].IsGiftArrived);
+
+        // A chart event's next turn, last since it outlasts the token: the clock stands just past its start; a rush or an unknown number is refused.
+        var turn = await (await http.PostAsJsonAsync("/test/clock", new JsonObject { ["toChartStart"] = (int)Halbrek.Data.EvedefID._1 }, cancel)).EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonObject>(cancel);
+        var at = turn!["utc"]!.GetValue<DateTime>();
+        Assert.Equal(Halbrek.Data.EvedefID._1, Zendral.Server.Game.World.EventCalendar.RunningChart(at));
+        Assert.InRange(at - Zendral.Server.Game.World.EventCalendar.PeriodStart(at), TimeSpan.Zero, TimeSpan.FromMinutes(2));
+        foreach (var refused in new[] { (int)Halbrek.Data.EvedefID._2, 999 })
+            Assert.Equal(HttpStatusCode.BadRequest, (await http.PostAsJsonAsync("/test/clock", new JsonObject { ["toChartStart"] = refused }, cancel)).StatusCode);
     }
 
     [Fact]

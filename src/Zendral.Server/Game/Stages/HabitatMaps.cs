@@ -58,6 +58,8 @@ public static class HabitatMaps
         }
         else
         {
+            // On a totem's island these groups only answer the boss's calls for help, which follow the bosses' rules.
+            var (grunts, hp, ap) = totem ? ((byte)0, 1f, 1f) : OrdinaryGroups(rank);
             foreach (var feskId in stage.Capturables)
             {
                 var species = BixDesc.GetBixDesc(feskId);
@@ -66,9 +68,9 @@ public static class HabitatMaps
                     EnemyType = EnemyType.NORMAL,
                     MonsNoRaw = [(short)species.Monsno, (short)species.Monsno],
                     FormNoRaw = [(short)species.Formno, (short)species.Formno],
-                    PopNumRaw = [0, 1],
-                    HpScaleRaw = [.. Unscaled],
-                    ApScaleRaw = [.. Unscaled],
+                    PopNumRaw = [grunts, 1],
+                    HpScaleRaw = [hp, hp],
+                    ApScaleRaw = [ap, ap],
                     DpScaleRaw = [.. Unscaled],
                     WazaIDRaw = [0, 0],
                     Ratio = 1,
@@ -77,8 +79,16 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort, rank);
+            AddIntercept(map, stage, escort, rank, hp, ap);
             AddBoss(map, boss, escort, rank);
+            if (!totem && (int)rank <= GentleRanks)
+            {
+                // A found island's boss and its escorts soften with its groups; the boss, which the rank already scales
+                // far above a totem, a little more.
+                var group = map.EnemyDescs[^1];
+                group.HpScaleRaw = [hp, hp * OrdinaryBossHP];
+                group.ApScaleRaw = [ap, ap * OrdinaryBossAP];
+            }
         }
         var enemies = map.EnemyDescs.Count(e => e.EnemyType is EnemyType.NORMAL or EnemyType.INTERCEPT) * 5;
         map.MaxDropMoney = rankDesc.BaseDropMoney * enemies + rankDesc.BossDropMoney * map.EnemyDescs.Count(e => e.EnemyType == EnemyType.BOSS);
@@ -91,7 +101,7 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank, float hp, float ap)
     {
         // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
         var grunts = (int)rank <= EarlyRanks ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
@@ -102,8 +112,8 @@ public static class HabitatMaps
             MonsNoRaw = [(short)grunt.Monsno, (short)leader.Monsno],
             FormNoRaw = [(short)grunt.Formno, (short)leader.Formno],
             PopNumRaw = [(byte)grunts, 1],
-            HpScaleRaw = [.. Unscaled],
-            ApScaleRaw = [.. Unscaled],
+            HpScaleRaw = [hp, hp],
+            ApScaleRaw = [ap, ap],
             DpScaleRaw = [.. Unscaled],
             WazaIDRaw = [0, 0],
             Ratio = 1,
@@ -145,11 +155,30 @@ public static class HabitatMaps
 
     // The first bosses' taps and rams are forgiving, easing into the full rules by this rank; from it on they fight
     // in full.
-    private const int GentleRanks = 9;
-    // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's six
-    // totems and an event's first six, which a starter that only taps must beat. Up to the gentle ranks it has two
-    // escorts and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 6;
+    private const int GentleRanks = 16;
+    // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
+    // and an event's first ten, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
+    // and calls one guard, and the ambush holds one short of the pack.
+    private const int EarlyRanks = 10;
+
+    // Read from the units digit up: fight, guard, ram, guard.
+    private const ulong EarlyBossActions = 1310;
+
+    // What a found island's boss keeps of its group's health and attack below the gentle ranks.
+    private const float OrdinaryBossHP = 0.8f;
+    private const float OrdinaryBossAP = 0.7f;
+
+    // An ordinary group's grunts (0 lets the ground choose its full pack of four) and its health and attack before the
+    // island rank scales them. An event's first found islands are where a starter that only taps catches its first
+    // figures of the event, so up to the early ranks a group is two grunts at under a third of their health and attack,
+    // up to the gentle ranks three at about half, and from there on the full pack. A found island's boss follows (see
+    // Make). At a little over half, a starter still fell before the boss on every found island of an event.
+    public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
+    {
+        <= EarlyRanks => (2, 0.3f, 0.3f),
+        <= GentleRanks => (3, 0.5f, 0.45f),
+        _ => (0, 1f, 1f),
+    };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
     {
@@ -181,7 +210,9 @@ public static class HabitatMaps
             AfterSummonTime = 2,
             RamDamageScale = 0.7f + 0.5f * full,
             BlowAwayDamageScale = 1.1f,
-            ActionPattern = 2131,
+            // Read from the units digit up: guard, ram, guard, call for help. A boss that calls no guards fights in
+            // place of the call, so that it never calls with nobody to come.
+            ActionPattern = early ? EarlyBossActions : 2131,
             EscortFormationType = EscortFormationType.ARC,
             EscortFormationAngle = 30,
         });

@@ -38,6 +38,19 @@ public static class EventCalendar
     /// <summary>The chart event running at <paramref name="now"/>.</summary>
     public static EvedefID RunningChart(DateTime now) => s_charts[Mod(PeriodIndex(now), s_charts.Length)];
 
+    /// <summary>The first moment, at or after <paramref name="now"/>, of a period in which <paramref name="chart"/> runs; null for an event the turns leave out.</summary>
+    public static DateTime? NextChartStart(EvedefID chart, DateTime now)
+    {
+        if (Array.IndexOf(s_charts, chart) < 0)
+            return null;
+        var start = PeriodStart(now);
+        if (start < now)
+            start += Period;
+        while (RunningChart(start) != chart)
+            start += Period;
+        return start;
+    }
+
     /// <summary>The rush event running at <paramref name="now"/>.</summary>
     public static EvedefID RunningRush(DateTime now) => s_rushes[Mod(PeriodIndex(now), s_rushes.Length)];
 

@@ -33,6 +33,25 @@ public sealed class CalendarTests
     }
 
     [Fact]
+    public void The_next_turn_of_a_chart_event_starts_on_its_first_day_and_never_before_now()
+    {
+        var now = new DateTime(2027, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        foreach (var chart in EvedefDesc.GetEnumerable().Where(e => e.EvedefType == EvedefType.Chart && !e.IsTutorial).Select(e => e.ID))
+        {
+            var start = EventCalendar.NextChartStart(chart, now)!.Value;
+            Assert.InRange(start, now, now + EventCalendar.Period * 4);
+            Assert.Equal(start, EventCalendar.PeriodStart(start));
+            Assert.Equal(chart, EventCalendar.RunningChart(start));
+            Assert.Equal(start + EventCalendar.Period, EventCalendar.End(chart, start));
+            // Already at that start, it is the answer; a moment past it, the turn after.
+            Assert.Equal(start, EventCalendar.NextChartStart(chart, start));
+            Assert.True(EventCalendar.NextChartStart(chart, start.AddMinutes(1)) > start + EventCalendar.Period);
+        }
+        Assert.Null(EventCalendar.NextChartStart(EvedefID.Tutorial, now));
+        Assert.Null(EventCalendar.NextChartStart(EventCalendar.RunningRush(now), now));
+    }
+
+    [Fact]
     public void A_rush_is_played_round_by_round_on_its_rush_islands_and_a_chart_on_its_journey_islands()
     {
         var events = EvedefDesc.GetEnumerable().Where(e => !e.IsNone && !e.IsTutorial).ToList();

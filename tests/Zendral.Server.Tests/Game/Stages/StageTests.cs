@@ -41,20 +41,50 @@ public sealed class StageTests
             var map = Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc);
             var boss = map.EnemyDescs.FindIndex(e => e.EnemyType == EnemyType.BOSS);
             var rules = map.EnemyBossDescs[boss];
+            // A boss that calls no guards has no call for help among its actions (digits 2 and 4), or it would call and
+            // nobody would come.
+            var calls = rules.ActionPattern.ToString(System.Globalization.CultureInfo.InvariantCulture).Any(d => d is '2' or '4');
+            Assert.Equal(rules.SummonGuardNum > 0, calls);
             return (map.EnemyDescs[boss].PopNumRaw[0], rules.SummonGuardNum, rules.TapAttackDamageRatio, rules.RamDamageScale);
         }
         int Ambush(int rank) => Server.Game.Stages.HabitatMaps.Make(stage, (IslandRankID)rank, desc).EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).PopNumRaw[0];
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
-        Assert.Equal((1, 0), (Boss(6).Escorts, Boss(6).Guards));
-        Assert.Equal((2, 1), (Boss(8).Escorts, Boss(8).Guards));
-        var late = Boss(12);
+        Assert.Equal((1, 0), (Boss(10).Escorts, Boss(10).Guards));
+        Assert.Equal((2, 1), (Boss(12).Escorts, Boss(12).Guards));
+        var late = Boss(20);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
-        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(6), Ambush(8), Ambush(12) });
+        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(10), Ambush(12), Ambush(20) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
-        Assert.True(first.Tap > Boss(4).Tap && Boss(4).Tap > late.Tap);
-        Assert.True(first.Ram < Boss(4).Ram && Boss(4).Ram < late.Ram);
+        Assert.True(first.Tap > Boss(8).Tap && Boss(8).Tap > late.Tap);
+        Assert.True(first.Ram < Boss(8).Ram && Boss(8).Ram < late.Ram);
+
+        // An event's found island, an ordinary stage: its groups on the way come smaller and softer over the same
+        // tiers (0 grunts is the ground's full pack), its ambush with them; a totem's groups, which only answer its
+        // calls for help, stay in full.
+        var plan = Server.Game.World.ChartLayout.Findable(EvedefID._1)[0];
+        var found = Server.Game.PlayerTurn.MakeStage(StageCodeEx.Create(EmisCode._Create(EvedefID._1, 0, plan.Island), plan.Stages[0]), plan.Island);
+        var foundDesc = StageDesc.Get(plan.Stages[0]);
+        Assert.False(foundDesc.IsTotemOrNrush || foundDesc.IsTutorial);
+        (int Grunts, float HP, float AP, float AmbushAP, float BossAP) Groups(Stage on, StageDesc row, int rank)
+        {
+            var map = Server.Game.Stages.HabitatMaps.Make(on, (IslandRankID)rank, row);
+            var normal = map.EnemyDescs.Where(e => e.EnemyType == EnemyType.NORMAL).ToList();
+            Assert.NotEmpty(normal);
+            Assert.All(normal, e => Assert.Equal((normal[0].PopNumRaw[0], normal[0].HpScaleRaw[1], normal[0].ApScaleRaw[1]), (e.PopNumRaw[0], e.HpScaleRaw[1], e.ApScaleRaw[1])));
+            var boss = map.EnemyDescs.Single(e => e.EnemyType == EnemyType.BOSS);
+            Assert.Equal(normal[0].ApScaleRaw[0], boss.ApScaleRaw[0]);
+            return (normal[0].PopNumRaw[0], normal[0].HpScaleRaw[0], normal[0].ApScaleRaw[0], map.EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).ApScaleRaw[0], boss.ApScaleRaw[1]);
+        }
+        var early = Groups(found, foundDesc, 1);
+        Assert.Equal((2, early.AP), (early.Grunts, early.AmbushAP));
+        Assert.True(early.HP < 1f && early.AP < 1f && early.BossAP < early.AP);
+        Assert.Equal(early, Groups(found, foundDesc, 10));
+        var gentle = Groups(found, foundDesc, 12);
+        Assert.True(gentle.Grunts == 3 && gentle.AP > early.AP && gentle.AP < 1f && gentle.BossAP < gentle.AP);
+        Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(found, foundDesc, 20));
+        Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(stage, desc, 1));
     }
 
     [Fact]
