@@ -212,8 +212,10 @@ public sealed class MovesJourney
                         aims.Add(MathF.Abs(LMath.NormalizeDeg(LMath.GetDirDegTo(shot.Pos, target.Pos) - shot.DirDeg)));
                     Assert.True(float.IsFinite(shot.Pos.X) && float.IsFinite(shot.Pos.Z), $"The shot stands at {shot.Pos}.");
                 }
-                if (f is 6 or 12 or 18)
-                    journey.Save($"moves-shot-{kind}-{f / 6}");
+                // Three frames of its way, at a third, two thirds and the end of its flight.
+                var step = Math.Max(1, (int)(shot.AttackingMaxSec * 60f / 3f));
+                if (f > 0 && f % step == 0 && f / step <= 3)
+                    journey.Save($"moves-shot-{kind}-{f / step}");
                 burst ??= Bursting(player);
                 if (burst is not null)
                 {
@@ -237,7 +239,7 @@ public sealed class MovesJourney
                     break;
                 case "boomerang":
                     // Out, then back to the thrower: the last distance is well short of the furthest.
-                    Assert.True(flown > 1f && distances[^1] < flown - 0.5f, $"The {row.Name} went {flown} out and ended {distances[^1]} away.");
+                    Assert.True(flown > 1f && distances[^1] < flown - 0.5f, $"The {row.Name} went {flown} out and ended {distances[^1]} away after {distances.Count} frames ({string.Join(", ", distances.Select(d => d.ToString("0.00")))}), {shot.Consumption} hits in {shot.AttackingMaxSec} s.");
                     break;
                 case "bomb":
                     Assert.NotNull(burst);
