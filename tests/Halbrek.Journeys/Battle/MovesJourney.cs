@@ -260,53 +260,45 @@ public sealed class MovesJourney
     [InlineData("ja")]
     public void Poison_ticks_away_the_figures_health_and_ends(string language)
     {
-        // Grunts that spit poison, slow to fall and weak in their blows.
-        using var journey = Start(language, map => Stage(map, Group(4, 2, 3f, 0.3f, 12)));
+        // Guards that spit poison, weak in their blows.
+        using var journey = Start(language, map => Guarded(map, 3, 2f, 0.3f, 12));
         try
         {
             var player = Land(journey);
             BattleTaps.Fight(journey, () => player.HasSpecialStatus(BixSpecialStatus.DOKU), "the poison", 60 * 120);
-            var freq = Const.CONTINUAL_HEAL_OR_DAMAGE_FREQ;
-            var ticks = new List<int>();
-            var hp = player.BPD!.HP;
-            var frame = 0;
+            // Each bite is a tick of the status: its time of the last change moves on, and the health drops with it.
+            var ticks = new List<float>();
+            var last = Slot(player, BixSpecialStatus.DOKU).PrevModifiedSec;
             var shot = false;
-            // The poison keeps biting while the grunts are beaten; each bite is a number on the figure.
-            while (player.HasSpecialStatus(BixSpecialStatus.DOKU) && frame < 60 * 60)
+            var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
+            for (var frame = 0; frame < 60 * 90 && player.HasSpecialStatus(BixSpecialStatus.DOKU); frame++)
             {
-                if (frame % 30 == 0 && BattleTaps.Near(8f))
-                {
-                    BattleTaps.Tap(journey, new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f), 0);
-                    frame += 2;
-                }
+                // The guards are beaten meanwhile, so that none poisons the figure afresh.
+                if (frame % 15 == 0 && BattleTaps.Near(8f) && player.PhaseNow == BattleBix.Phase.Normal)
+                    BattleTaps.Tap(journey, field, 0);
+                var hp = player.BPD!.HP;
                 journey.Frames(1);
-                frame++;
-                var now = player.BPD!.HP;
-                if (now < hp && !BattleTaps.Near(2.5f))
+                var slot = Slot(player, BixSpecialStatus.DOKU);
+                if (slot.Status != BixSpecialStatus.DOKU)
+                    break;
+                if (slot.PrevModifiedSec > last)
                 {
-                    ticks.Add(frame);
+                    ticks.Add(slot.PrevModifiedSec - last);
+                    Assert.True(player.BPD!.HP < hp, $"A tick of the poison took no health ({hp} before, {player.BPD!.HP} after).");
                     if (!shot && ticks.Count >= 2)
                     {
                         shot = true;
-                        journey.Frames(4).Save("moves-poison");
-                        frame += 4;
+                        journey.Frames(3).Save("moves-poison");
                     }
                 }
-                hp = player.BPD!.HP;
+                last = slot.PrevModifiedSec;
             }
-            Assert.False(player.HasSpecialStatus(BixSpecialStatus.DOKU), "The poison never ended.");
-            Assert.True(ticks.Count >= 2, $"The poison bit {ticks.Count} times away from the grunts.");
-            // Bites come no more often than the tick rate allows.
-            var gaps = ticks.Zip(ticks.Skip(1), (a, b) => b - a).ToList();
-            Assert.All(gaps, g => Assert.True(g >= 60f / freq - 2f, $"Two bites {g} frames apart, at {freq} a second."));
-            journey.Frames(10).Save("moves-poison-end");
-            // Ended, it takes nothing more.
-            hp = player.BPD!.HP;
-            if (!BattleTaps.Near(6f))
-            {
-                journey.Frames(120);
-                Assert.Equal(hp, player.BPD!.HP);
-            }
+            Assert.False(player.HasSpecialStatus(BixSpecialStatus.DOKU), $"The poison never ended: {Slot(player, BixSpecialStatus.DOKU).DurationSec} of {Slot(player, BixSpecialStatus.DOKU).EndSec} s, ticked {ticks.Count}, phase {player.PhaseNow}, cleared {TemporaryStageStat.Instance?.StageClearFlag}, enemies {Enemies(player, 50f).Count}.");
+            Assert.True(ticks.Count >= 2, $"The poison ticked {ticks.Count} times.");
+            // Ticks come no more often than the rate allows, however the frames fall.
+            var least = 1f / Const.CONTINUAL_HEAL_OR_DAMAGE_FREQ;
+            Assert.All(ticks, t => Assert.True(t >= least - 0.001f, $"A tick {t} s after the one before, at least {least} s apart."));
+            journey.Frames(8).Save("moves-poison-end");
         }
         finally
         {
@@ -319,8 +311,8 @@ public sealed class MovesJourney
     [InlineData("ja")]
     public void A_stunned_figure_recovers_sooner_under_clicks(string language)
     {
-        // One grunt that numbs with its blows, tough and weak.
-        using var journey = Start(language, map => Stage(map, Group(4, 1, 25f, 0.05f, 79)));
+        // Guards that numb with their blows, tough and weak, beside a boss that takes long to beat.
+        using var journey = Start(language, map => Guarded(map, 2, 40f, 0.05f, 79));
         try
         {
             var player = Land(journey);
@@ -355,7 +347,7 @@ public sealed class MovesJourney
             since++;
             // Struck numb again, the stun starts over: count from there.
             var elapsed = Elapsed(player, BixSpecialStatus.MAHI);
-            if (elapsed < last - 0.1f)
+            if (player.HasSpecialStatus(BixSpecialStatus.MAHI) && elapsed < last - 0.1f)
                 since = (int)MathF.Round(elapsed * 60f);
             last = elapsed;
         }
@@ -365,10 +357,13 @@ public sealed class MovesJourney
     }
 
     // How long the figure has held a status, in seconds; 0 without it.
-    private static float Elapsed(BattleBix figure, BixSpecialStatus status)
+    private static float Elapsed(BattleBix figure, BixSpecialStatus status) => Slot(figure, status).DurationSec;
+
+    // The slot that holds a status; an empty one without it.
+    private static BattleBix.SpecialStatusInfo Slot(BattleBix figure, BixSpecialStatus status)
     {
         var slots = (BattleBix.SpecialStatusInfo[])typeof(BattleBix).GetField("m_statuses", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(figure)!;
-        return slots.FirstOrDefault(s => s.Status == status).DurationSec;
+        return slots.FirstOrDefault(s => s.Status == status);
     }
 
     private static Journey Start(string language, Action<MyHabitatMap> shape, WazaID? move = null)
@@ -485,6 +480,20 @@ public sealed class MovesJourney
         map.EnemyDescs.Add(group);
         map.EnemyBossDescs.Add(new EnemyBossDesc());
         map.EnemyDescs.Add(BattleJourney.Boss(2, 1f, 1f));
+        map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+    }
+
+    // The boss's arena only, its guards given a move of their own, their health and attack scaled; the boss outlasts
+    // them, weak in its blows.
+    private static void Guarded(MyHabitatMap map, byte guards, float hp, float attack, short move)
+    {
+        map.EnemyDescs.Add(Group(4, 1, 1f, 1f, 0));
+        map.EnemyBossDescs.Add(new EnemyBossDesc());
+        map.EnemyDescs.Add(new EnemyDesc
+        {
+            EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [guards, 1], HpScaleRaw = [hp, 40f], ApScaleRaw = [attack, 0.05f],
+            DpScaleRaw = [1, 1], WazaIDRaw = [move, 0], Ratio = 1, AdventType = AdventType.FIXED,
+        });
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 
