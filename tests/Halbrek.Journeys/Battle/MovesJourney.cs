@@ -10,9 +10,9 @@ using Zendral.Proto;
 namespace Halbrek.Journeys.Battle;
 
 /// <summary>
-/// How the field answers the pointer and how moves and statuses play out, on a route stage of the beach started from
-/// code: a roll into a wall, the camera on the way back and forth, a click, a hold and a roll past a crowd, shots that
-/// fly, home, return or burst, poison that ticks and ends, and a stun cut short by clicks.
+/// How the field answers the pointer and how moves play out, on a stage of the beach started from code: a roll into a
+/// wall, the camera on the way back and forth, a click, a hold and a roll past a crowd, and shots that fly, home, return
+/// or burst. <see cref="StatusJourney"/> and <see cref="GroupsJourney"/> use its stage and pointer.
 /// </summary>
 public sealed class MovesJourney
 {
@@ -255,184 +255,17 @@ public sealed class MovesJourney
         }
     }
 
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ja")]
-    public void Poison_ticks_away_the_figures_health_and_ends(string language)
-    {
-        // Guards that spit poison, weak in their blows.
-        using var journey = Start(language, map => Guarded(map, 3, 2f, 0.3f, 12));
-        try
-        {
-            var player = Land(journey);
-            BattleTaps.Fight(journey, () => player.HasSpecialStatus(BixSpecialStatus.DOKU), "the poison", 60 * 120);
-            // Each bite is a tick of the status: its time of the last change moves on, and the health drops with it.
-            var ticks = new List<float>();
-            var last = Slot(player, BixSpecialStatus.DOKU).PrevModifiedSec;
-            var shot = false;
-            var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
-            for (var frame = 0; frame < 60 * 90 && player.HasSpecialStatus(BixSpecialStatus.DOKU); frame++)
-            {
-                // The guards are beaten meanwhile, so that none poisons the figure afresh.
-                if (frame % 15 == 0 && BattleTaps.Near(8f) && player.PhaseNow == BattleBix.Phase.Normal)
-                    BattleTaps.Tap(journey, field, 0);
-                var hp = player.BPD!.HP;
-                journey.Frames(1);
-                var slot = Slot(player, BixSpecialStatus.DOKU);
-                if (slot.Status != BixSpecialStatus.DOKU)
-                    break;
-                if (slot.PrevModifiedSec > last)
-                {
-                    ticks.Add(slot.PrevModifiedSec - last);
-                    Assert.True(player.BPD!.HP < hp, $"A tick of the poison took no health ({hp} before, {player.BPD!.HP} after).");
-                    if (!shot && ticks.Count >= 2)
-                    {
-                        shot = true;
-                        journey.Frames(3).Save("moves-poison");
-                    }
-                }
-                last = slot.PrevModifiedSec;
-            }
-            Assert.False(player.HasSpecialStatus(BixSpecialStatus.DOKU), $"The poison never ended: {Slot(player, BixSpecialStatus.DOKU).DurationSec} of {Slot(player, BixSpecialStatus.DOKU).EndSec} s, ticked {ticks.Count}, phase {player.PhaseNow}, cleared {TemporaryStageStat.Instance?.StageClearFlag}, enemies {Enemies(player, 50f).Count}.");
-            Assert.True(ticks.Count >= 2, $"The poison ticked {ticks.Count} times.");
-            // Ticks come no more often than the rate allows, however the frames fall.
-            var least = 1f / Const.CONTINUAL_HEAL_OR_DAMAGE_FREQ;
-            Assert.All(ticks, t => Assert.True(t >= least - 0.001f, $"A tick {t} s after the one before, at least {least} s apart."));
-            journey.Frames(8).Save("moves-poison-end");
-        }
-        finally
-        {
-            FigureStage.Release();
-        }
-    }
-
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ja")]
-    public void A_stunned_figure_recovers_sooner_under_clicks(string language)
-    {
-        // Guards that numb with their blows, tough and weak, beside a boss that takes long to beat.
-        using var journey = Start(language, map => Guarded(map, 2, 40f, 0.05f, 79));
-        try
-        {
-            var player = Land(journey);
-            journey.WaitUntil(() => BattleTaps.Near(8f), "the grunt", 60 * 60);
-            var alone = StunLength(journey, player, clicks: false);
-            journey.Save("moves-stun-after");
-            var clicked = StunLength(journey, player, clicks: true);
-            Assert.True(clicked < alone * 0.7f, $"A stun lasted {alone} frames alone and {clicked} under clicks.");
-        }
-        finally
-        {
-            FigureStage.Release();
-        }
-    }
-
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ja")]
-    public void Groups_stand_in_formation_or_pop_up_and_at_most_one_surrounds_the_figure(string language)
-    {
-        // A long route of the beach, at a rank with six pieces: groups of grunts, weak in their blows, that pop from the
-        // ground, drop from the sky or come out of smoke when they do not stand waiting.
-        using var journey = Start(language, map =>
-        {
-            foreach (var advent in new[] { AdventType.POP_GROUND, AdventType.POP_SKY, AdventType.POP })
-            {
-                map.EnemyDescs.Add(new EnemyDesc
-                {
-                    EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [0.3f, 0.3f], ApScaleRaw = [0.02f, 0.02f],
-                    DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = advent,
-                });
-                map.EnemyBossDescs.Add(new EnemyBossDesc());
-            }
-            map.EnemyDescs.Add(BattleJourney.Boss(2, 1f, 0.05f));
-            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
-        }, rank: (IslandRankID)40);
-        try
-        {
-            var player = Land(journey);
-            Assert.Contains(PartsType.ROUTE, Ground.Instance!.BuiltRoles);
-            // Each group as it comes: its locator, how it arrived, and the figure's place then.
-            var groups = new Dictionary<WorldObj, (AdventType Advent, FormationType Formation, Vector3 Player)>();
-            var seen = new HashSet<string>();
-            var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
-            for (var frame = 0; frame < 60 * 100 && !BattleTaps.BossOnField() && !(groups.Count >= 2 && seen.Overlaps(["ground", "sky", "smoke", "surround"])); frame += 10)
-            {
-                foreach (var enemy in Enemies(player, 40f).Where(e => e is not BossBix && e.BPD is EnemyBPD { Kind: not EnemyBPD.BixType.EscortBix } && e.Generator is not null))
-                {
-                    if (groups.ContainsKey(enemy.Generator!))
-                        continue;
-                    groups[enemy.Generator!] = (enemy.AdventType, enemy.FormationType, player.Pos);
-                    var kind = enemy.AdventType switch
-                    {
-                        AdventType.SURROUND => "surround",
-                        AdventType.FIXED when enemy.FormationType != FormationType.NONE => "formation",
-                        AdventType.FIXED => "standing",
-                        AdventType.POP_SKY or AdventType.FALL => "sky",
-                        AdventType.POP => "smoke",
-                        _ => "ground",
-                    };
-                    // The arrival, once it has come out, for each way a group arrives.
-                    if (seen.Add(kind))
-                        journey.Frames(kind is "standing" or "formation" ? 0 : 40).Save($"moves-group-{kind}");
-                }
-                if (PauseManager.Instance is { IsPausing: true } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
-                    BattleTaps.Answer(journey);
-                else if (BattleTaps.Near(6f) && player.PhaseNow == BattleBix.Phase.Normal)
-                    BattleTaps.Tap(journey, field, 0);
-                journey.Frames(10);
-            }
-            Assert.True(groups.Count >= 2, $"Only {groups.Count} groups came on the route.");
-            var surrounds = groups.Values.Count(g => g.Advent == AdventType.SURROUND);
-            Assert.True(surrounds <= 1, $"{surrounds} groups surrounded the figure.");
-            Console.WriteLine($"Groups on the route ({language}): {string.Join(", ", groups.Values.Select(g => g.Advent + (g.Formation == FormationType.NONE ? "" : " " + g.Formation)))}");
-        }
-        finally
-        {
-            FigureStage.Release();
-        }
-    }
-
-    // Waits for the next stun and counts the frames from its last start to its end, clicking on the figure meanwhile
-    // when asked.
-    private static int StunLength(Journey journey, PlayerBix player, bool clicks)
-    {
-        journey.WaitUntil(() => player.HasSpecialStatus(BixSpecialStatus.MAHI), "a stun", 60 * 120);
-        journey.Frames(6).Save(clicks ? "moves-stun-clicked" : "moves-stun");
-        var since = 6;
-        var last = Elapsed(player, BixSpecialStatus.MAHI);
-        for (var f = 0; f < 60 * 20 && player.HasSpecialStatus(BixSpecialStatus.MAHI); f++)
-        {
-            if (clicks && f % 4 == 0 && BattleTaps.OnScreen(player) is { } at)
-            {
-                BattleTaps.Tap(journey, at, 0);
-                since += 2;
-            }
-            journey.Frames(1);
-            since++;
-            // Struck numb again, the stun starts over: count from there.
-            var elapsed = Elapsed(player, BixSpecialStatus.MAHI);
-            if (player.HasSpecialStatus(BixSpecialStatus.MAHI) && elapsed < last - 0.1f)
-                since = (int)MathF.Round(elapsed * 60f);
-            last = elapsed;
-        }
-        Assert.False(player.HasSpecialStatus(BixSpecialStatus.MAHI), "The stun never ended.");
-        Assert.NotEqual(BattleBix.Phase.Stun, player.PhaseNow);
-        return since;
-    }
-
     // How long the figure has held a status, in seconds; 0 without it.
-    private static float Elapsed(BattleBix figure, BixSpecialStatus status) => Slot(figure, status).DurationSec;
+    internal static float Elapsed(BattleBix figure, BixSpecialStatus status) => Slot(figure, status).DurationSec;
 
     // The slot that holds a status; an empty one without it.
-    private static BattleBix.SpecialStatusInfo Slot(BattleBix figure, BixSpecialStatus status)
+    internal static BattleBix.SpecialStatusInfo Slot(BattleBix figure, BixSpecialStatus status)
     {
         var slots = (BattleBix.SpecialStatusInfo[])typeof(BattleBix).GetField("m_statuses", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(figure)!;
         return slots.FirstOrDefault(s => s.Status == status);
     }
 
-    private static Journey Start(string language, Action<MyHabitatMap> shape, WazaID? move = null, IslandRankID? rank = null)
+    internal static Journey Start(string language, Action<MyHabitatMap> shape, WazaID? move = null, IslandRankID? rank = null)
     {
         return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
         {
@@ -467,7 +300,7 @@ public sealed class MovesJourney
     }
 
     // Waits for the figure to land from the balloon and answers the notice that greets it.
-    private static PlayerBix Land(Journey journey)
+    internal static PlayerBix Land(Journey journey)
     {
         journey.WaitUntil(() => PlayerBix.Instance is not null && TemporaryStageStat.Instance is { StageStartFlag: true }, "the landing", 60 * 30);
         for (var i = 0; i < 8; i++)
@@ -478,11 +311,11 @@ public sealed class MovesJourney
         return PlayerBix.Instance!;
     }
 
-    private static void WaitPhase(Journey journey, PlayerBix player, BattleBix.Phase phase) =>
+    internal static void WaitPhase(Journey journey, PlayerBix player, BattleBix.Phase phase) =>
         journey.WaitUntil(() => player.PhaseNow == phase && PauseManager.Instance is not { IsPausing: true }, $"phase {phase}", 600);
 
     // A quick stroke from the middle of the field, screen up being the camera's forward.
-    private static void Flick(Journey journey, Vector2 stroke)
+    internal static void Flick(Journey journey, Vector2 stroke)
     {
         var from = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.4f);
         InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerMove, from));
@@ -496,7 +329,7 @@ public sealed class MovesJourney
     }
 
     // A flick the way a world point lies from the figure, as the screen shows it.
-    private static void FlickTowards(Journey journey, PlayerBix player, Vector3 point)
+    internal static void FlickTowards(Journey journey, PlayerBix player, Vector3 point)
     {
         var camera = Camera.Main!;
         var a = camera.WorldToScreenPoint(player.Pos);
@@ -514,14 +347,14 @@ public sealed class MovesJourney
     private static void Release(Vector2 at) => InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
 
     // The floor holds the figure: it stands on the ground, where the ground has floor.
-    private static void OnTheFloor(PlayerBix player, string when)
+    internal static void OnTheFloor(PlayerBix player, string when)
     {
         var at = player.Pos;
         Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z) && MathF.Abs(at.Y) < 0.05f, $"The figure stands at {at} ({when}).");
         Assert.False(Ground.Instance!.IsWall(at, 0f), $"The figure left the floor at {at} ({when}).");
     }
 
-    private static List<EnemyBix> Enemies(PlayerBix player, float within)
+    internal static List<EnemyBix> Enemies(PlayerBix player, float within)
     {
         var enemies = new List<EnemyBix>();
         EngineObject.FindAll(enemies);
@@ -547,14 +380,14 @@ public sealed class MovesJourney
     private static Vector3 Ground2(Vector3 v) => new(v.X, 0f, v.Z);
 
     // Nothing on the route but the boss at its end.
-    private static void Quiet(MyHabitatMap map) => Stage(map, Group(4, 1, 1f, 0.2f, 0));
+    internal static void Quiet(MyHabitatMap map) => Stage(map, Group(4, 1, 1f, 0.2f, 0));
 
-    private static void OneGroup(MyHabitatMap map) => Stage(map, Group(4, 2, 2f, 0.2f, 0));
+    internal static void OneGroup(MyHabitatMap map) => Stage(map, Group(4, 2, 2f, 0.2f, 0));
 
-    private static void Crowd(MyHabitatMap map) => Stage(map, Group(4, 5, 4f, 0.1f, 0));
+    internal static void Crowd(MyHabitatMap map) => Stage(map, Group(4, 5, 4f, 0.1f, 0));
 
     // A group on the route, then the boss with two guards at its end.
-    private static void Stage(MyHabitatMap map, EnemyDesc group)
+    internal static void Stage(MyHabitatMap map, EnemyDesc group)
     {
         map.EnemyDescs.Add(group);
         map.EnemyBossDescs.Add(new EnemyBossDesc());
@@ -564,20 +397,28 @@ public sealed class MovesJourney
 
     // The boss's arena only, its guards given a move of their own, their health and attack scaled; the boss outlasts
     // them, weak in its blows.
-    private static void Guarded(MyHabitatMap map, byte guards, float hp, float attack, short move)
+    internal static void Guarded(MyHabitatMap map, byte guards, float hp, float attack, short move)
     {
         map.EnemyDescs.Add(Group(4, 1, 1f, 1f, 0));
         map.EnemyBossDescs.Add(new EnemyBossDesc());
         map.EnemyDescs.Add(new EnemyDesc
         {
-            EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [guards, 1], HpScaleRaw = [hp, 40f], ApScaleRaw = [attack, 0.05f],
-            DpScaleRaw = [1, 1], WazaIDRaw = [move, 0], Ratio = 1, AdventType = AdventType.FIXED,
+            EnemyType = EnemyType.BOSS,
+            MonsNoRaw = [4, 4],
+            FormNoRaw = [0, 0],
+            PopNumRaw = [guards, 1],
+            HpScaleRaw = [hp, 40f],
+            ApScaleRaw = [attack, 0.05f],
+            DpScaleRaw = [1, 1],
+            WazaIDRaw = [move, 0],
+            Ratio = 1,
+            AdventType = AdventType.FIXED,
         });
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 
     // A group of one species standing in its place, its health and attack scaled, using a given move (0: its own).
-    private static EnemyDesc Group(short species, byte count, float hp, float attack, short move) =>
+    internal static EnemyDesc Group(short species, byte count, float hp, float attack, short move) =>
         new()
         {
             EnemyType = EnemyType.NORMAL,
