@@ -13,6 +13,10 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
     private static readonly long[] s_travelling = [1, 2, 3, 4, 6, 7, 8, 10, 11, 12, 13, 14];
     private const long Throw = 15;
 
+    // A bomb (HOMING_BOMB, SHOOT_EXPLOSION) bursts only into a follow-up of range EXPLOSION.
+    private static readonly long[] s_bombs = [8, 13];
+    private const long Explosion = 6;
+
     // Constants the battle divides by, steps by or counts with, and the side of the bound each must keep.
     private static readonly (string Name, Func<double, bool> Holds, string Bound)[] s_bounds =
     [
@@ -41,6 +45,7 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
 
     private static void Moves(string file, List<SheetRow> rows, ContentErrors errors)
     {
+        var ranges = rows.ToDictionary(r => r.Id, r => r.Number("rangeType"));
         foreach (var row in rows.Where(r => r.Id != 0))
         {
             foreach (var column in new[] { "blowNum", "shootNum", "beatNum", "stamina" })
@@ -55,6 +60,8 @@ public sealed class BattleRuleCheck() : RowRuleCheck("WazaDesc", "BixSpecialStat
                 errors.Add(file, row.Line, "rangeSpeed", $"The move {row.Name} travels or grows (range {range}) at speed {row.Real("rangeSpeed")}: it would never reach anything.", "Give it a rangeSpeed above 0.");
             if (row.Real("fAttacking") <= 0)
                 errors.Add(file, row.Line, "fAttacking", $"The move {row.Name} attacks for no time.", "Give it an attacking time above 0.");
+            if (s_bombs.Contains(range) && ranges.GetValueOrDefault((int)row.Number("changeWID")) != Explosion)
+                errors.Add(file, row.Line, "changeWID", $"The bomb {row.Name} follows up with move {row.Number("changeWID")}, no explosion: it would never burst.", "Name a move of range EXPLOSION as its changeWID.");
             if (row.Number("rotateEffectNum") > 2)
                 errors.Add(file, row.Line, "rotateEffectNum", $"The move {row.Name} turns {row.Number("rotateEffectNum")} effects; at most 2 are kept.", "Use 2 or fewer.");
         }

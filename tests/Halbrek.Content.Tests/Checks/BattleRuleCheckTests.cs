@@ -15,6 +15,8 @@ public sealed class BattleRuleCheckTests
     [InlineData("WazaDesc", "PencilJab", "rangeSpeed", "0", "never reach")]
     [InlineData("WazaDesc", "TopSpin", "rangeSpeed", "0", "never reach")]
     [InlineData("WazaDesc", "PencilJab", "fAttacking", "0", "no time")]
+    [InlineData("WazaDesc", "KiteDive", "changeWID", "0", "never burst")]
+    [InlineData("WazaDesc", "MarbleRoll", "changeWID", "1", "never burst")]
     [InlineData("WazaDesc", "PencilJab", "rotateEffectNum", "3", "at most 2")]
     [InlineData("BixSpecialStatusDesc", "MAHI", "endSec", "0", "never ends")]
     [InlineData("BixSpecialStatusDesc", "DOKU", "statusContents", "MOUDOKU", "does not list itself")]

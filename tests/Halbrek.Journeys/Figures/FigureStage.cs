@@ -74,7 +74,7 @@ public sealed class FigureStage : LBehaviour
     // The names that the tables take from their own message sheets, as the game's download gives them.
     private static void LoadTableTexts(bool japanese) =>
         JourneyTexts.LoadTables(japanese, s_tableGroups, "TabDesc", "BixDesc", "BixSortTypeDesc", "EqunitSortTypeDesc", "VobbleWazaTypeDesc", "UnitPrefixDesc", "PrefixTypeDesc", "WazaDesc", "SpWazaDesc", "PrefixEffectDesc", "GenerationDesc", "PrefixMaterialDesc", "UtensilDesc",
-            "EvedefDesc", "IslandDesc", "IslandRankDesc", "EvepotDesc", "GroundDesc");
+            "EvedefDesc", "IslandDesc", "IslandRankDesc", "EvepotDesc", "GroundDesc", "BixSpecialStatusDesc");
 
     /// <summary>Runs a routine on the stage's own behaviour, as a screen's fiber would: the battle's switch menu, say.</summary>
     public static Fiber Run(IEnumerator routine) => new(s_current!, routine);
