@@ -17,6 +17,7 @@ public class Text : Graphic, ILayoutElement
     [Stored] private bool m_wrap = true;
     [Stored] private bool m_richText = true;
     [Stored] private bool m_shrinkToFit;
+    [Stored] private bool m_oneLineFirst;
     [Stored] private float m_minSize = 24f;
     [Stored] private float m_lineSpacing = 1f;
     [Stored] private int m_page;
@@ -106,6 +107,13 @@ public class Text : Graphic, ILayoutElement
     {
         get => m_shrinkToFit;
         set => SetText(ref m_shrinkToFit, value);
+    }
+
+    /// <summary>For a name: shrinks it onto one line before wrapping it, and then breaks it once between phrases.</summary>
+    public bool OneLineFirst
+    {
+        get => m_oneLineFirst;
+        set => SetText(ref m_oneLineFirst, value);
     }
 
     /// <summary>The smallest size shrinking may reach, in canvas units.</summary>
@@ -312,6 +320,7 @@ public class Text : Graphic, ILayoutElement
             Wrap = m_wrap,
             LineSpacing = m_lineSpacing,
             ShrinkToFit = m_shrinkToFit,
+            OneLineFirst = m_oneLineFirst,
             MinSize = m_minSize,
             Page = m_page,
         }, m_spriteWidth);

@@ -38,7 +38,10 @@ public sealed class TextLayout
         var (start, end) = PageRange(chars, settings.Page);
         var spacing = settings.LineSpacing > 0f ? settings.LineSpacing : 1f;
         Scale = 1f;
+        m_forcedBreak = -1;
         BreakLines(chars, start, end, font, baseSize, 1f, settings, spacing, spriteWidth);
+        if (settings.OneLineFirst && settings.Wrap && LineCount > 1 && TryOneLine(chars, start, end, font, baseSize, settings, spacing, spriteWidth))
+            return;
         var fits = Fits(settings);
         if (!fits && settings.ShrinkToFit && baseSize > 0f)
         {
@@ -64,6 +67,82 @@ public sealed class TextLayout
         Overflows = !fits && !Fits(settings);
         Place(chars, font, settings, spacing, spriteWidth);
     }
+
+    // A break the text must take before any of its own, or -1.
+    private int m_forcedBreak = -1;
+
+    /// <summary>
+    /// Lays a wrapped name out on one line, shrunk no further than the smallest size, and returns true; when that is too
+    /// small it picks the name's one break instead and returns false, leaving the ordinary shrinking to run with it.
+    /// </summary>
+    private bool TryOneLine(List<StyledChar> chars, int start, int end, Font font, float baseSize, in TextSettings settings, float spacing, Func<string, float>? spriteWidth)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (chars[i].Char == '\n' && !chars[i].IsSprite)
+                return false;
+        }
+        var flat = settings with { Wrap = false };
+        BreakLines(chars, start, end, font, baseSize, 1f, flat, spacing, spriteWidth);
+        var scale = UsedWidth > 0f ? Math.Min(1f, settings.Width / UsedWidth) : 1f;
+        if (settings.ShrinkToFit && baseSize * scale >= settings.MinSize - Slack)
+        {
+            // Widths grow with the scale, so this one fills the line exactly; a hair less keeps rounding inside it.
+            scale *= 0.999f;
+            BreakLines(chars, start, end, font, baseSize, scale, flat, spacing, spriteWidth);
+            if (Fits(settings))
+            {
+                Scale = scale;
+                Overflows = false;
+                Place(chars, font, settings, spacing, spriteWidth);
+                return true;
+            }
+        }
+        m_forcedBreak = PhraseBreak(chars, start, end, font, spriteWidth);
+        BreakLines(chars, start, end, font, baseSize, 1f, settings, spacing, spriteWidth);
+        return false;
+    }
+
+    /// <summary>
+    /// Where a name of two parts divides: after a space, a comma or "の", else where kana meets katakana, a kanji or a
+    /// letter; among equals the one that leaves the longer half shortest. A name with no such seam divides in the middle.
+    /// </summary>
+    private static int PhraseBreak(List<StyledChar> chars, int start, int end, Font font, Func<string, float>? spriteWidth)
+    {
+        var total = 0f;
+        for (var i = start; i < end; i++)
+            total += AdvanceOf(chars[i], font, 1f, spriteWidth);
+        var best = -1;
+        var bestRank = -1;
+        var bestLonger = float.PositiveInfinity;
+        var before = 0f;
+        for (var b = start + 1; b < end; b++)
+        {
+            before += AdvanceOf(chars[b - 1], font, 1f, spriteWidth);
+            var left = chars[b - 1].Char;
+            var right = chars[b].Char;
+            if (!LineBreaking.CanBreakBetween(left, right))
+                continue;
+            var rank = IsClauseEnd(left) || left == 'の' ? 2 : ScriptOf(left) != ScriptOf(right) ? 1 : 0;
+            var longer = Math.Max(before, total - before);
+            if (rank > bestRank || (rank == bestRank && longer < bestLonger))
+            {
+                best = b;
+                bestRank = rank;
+                bestLonger = longer;
+            }
+        }
+        return best;
+    }
+
+    // 0 hiragana, 1 katakana, 2 kanji, 3 anything else (letters, digits, marks).
+    private static int ScriptOf(char c) => c switch
+    {
+        >= '\u3041' and <= '\u309F' => 0,
+        >= '\u30A0' and <= '\u30FF' => 1,
+        >= '\u4E00' and <= '\u9FFF' => 2,
+        _ => 3,
+    };
 
     private bool Fits(in TextSettings settings) =>
         UsedHeight <= settings.Height + Slack && UsedWidth <= settings.Width + Slack;
@@ -107,6 +186,13 @@ public sealed class TextLayout
         for (var i = start; i < end; i++)
         {
             var c = chars[i];
+            if (i == m_forcedBreak && i > lineStart)
+            {
+                EndLine(chars, lineStart, i, font, baseSize * scale, scale, spriteWidth);
+                lineStart = i;
+                lastBreak = -1;
+                x = 0f;
+            }
             if (c.Char == '\n' && !c.IsSprite)
             {
                 lineStart = KeepFromWidow(chars, lineStart, i, maxWidth, font, baseSize * scale, scale, spriteWidth);
@@ -155,7 +241,7 @@ public sealed class TextLayout
     /// </summary>
     private int KeepFromWidow(List<StyledChar> chars, int lineStart, int end, float maxWidth, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
     {
-        if (m_lines.Count == 0 || float.IsInfinity(maxWidth))
+        if (m_lines.Count == 0 || float.IsInfinity(maxWidth) || lineStart == m_forcedBreak)
             return lineStart;
         var (aboveStart, aboveEnd, _, _) = m_lines[^1];
         if (aboveEnd != lineStart || end <= lineStart)

@@ -64,6 +64,29 @@ public sealed class TextLayoutTests
         Assert.Equal(["Gather", "your it"], Lines("Gather your it", Width("Gather your")));
     }
 
+    // The move button's name: 204 wide, 40 high in type, never below 32.
+    [Theory]
+    [InlineData("えんぴつづき", new[] { "えんぴつづき" })]
+    [InlineData("インクのしみ", new[] { "インクのしみ" })]
+    [InlineData("Pencil Jab", new[] { "Pencil Jab" })]
+    [InlineData("ちょうちんのあかり", new[] { "ちょうちんの", "あかり" })]
+    [InlineData("ねこぐるまアタック", new[] { "ねこぐるま", "アタック" })]
+    [InlineData("スチームホイッスル", new[] { "スチーム", "ホイッスル" })]
+    [InlineData("Branch Line Rush", new[] { "Branch", "Line Rush" })]
+    public void A_name_shrinks_onto_one_line_or_breaks_once_between_its_phrases(string name, string[] expected)
+    {
+        var chars = new List<StyledChar>();
+        new RichTextParser().Parse(name, 40f, default, false, true, null, chars);
+        var layout = new TextLayout();
+        var settings = new TextSettings { Width = 204f, Height = 112f, Wrap = true, ShrinkToFit = true, MinSize = 32f, OneLineFirst = true };
+        layout.Build(chars, s_font, 40f, settings);
+        var lines = layout.Glyphs.GroupBy(g => g.Line).Select(g => new string(g.Select(p => chars[p.Index].Char).ToArray()).Trim()).ToList();
+        Assert.Equal(expected, lines);
+        Assert.InRange(layout.Scale * 40f, 32f - 0.01f, 40f);
+        if (expected.Length == 1)
+            Assert.True(layout.UsedWidth <= 204f, $"{name} is {layout.UsedWidth} wide");
+    }
+
     [Fact]
     public void Newlines_and_form_feeds_end_lines_and_pages()
     {

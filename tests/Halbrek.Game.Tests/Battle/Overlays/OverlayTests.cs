@@ -48,16 +48,20 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_players_own_losses_pop_up_beside_its_figure_and_an_enemys_over_it()
+    public void The_players_own_losses_pop_up_straight_over_its_figure_above_a_status_caption_and_an_enemys_over_it()
     {
         var taken = WOSManager.ShowText(WOSTextType.DamagePlayer, new Vector3(0f, 0f, 5f), "12")!;
+        var status = WOSManager.ShowText(WOSTextType.SpecialStatus, new Vector3(0f, 0f, 5f), "Numb")!;
         var dealt = WOSManager.ShowText(WOSTextType.Damage, new Vector3(0f, 0f, 5f), "34")!;
         m_world.Host.Steps(3);
 
-        static Vector2 Body(WOSText text) => ((RectTransform)text.Transform.Find("Body")!).AnchoredPosition;
-        Assert.Equal(WOSManager.PLAYER_TEXT_SIDE, Body(taken).X);
-        Assert.Equal(0f, Body(dealt).X);
-        Assert.True(Body(taken).Y > 0f && Body(dealt).Y > 0f);
+        static RectTransform Body(WOSText text) => (RectTransform)text.Transform.Find("Body")!;
+        // A number to the side lands on an enemy standing next to the figure and reads as that enemy's.
+        Assert.All(new[] { taken, status, dealt }, t => Assert.Equal(0f, Body(t).AnchoredPosition.X));
+        var takenBottom = Body(taken).AnchoredPosition.Y - Body(taken).Size.Y * 0.5f;
+        var statusTop = Body(status).AnchoredPosition.Y + Body(status).Size.Y * 0.5f;
+        Assert.True(takenBottom >= statusTop - 12f, $"the loss starts at {takenBottom}, the caption reaches {statusTop}");
+        Assert.True(Body(dealt).AnchoredPosition.Y > 0f);
     }
 
     [Fact]

@@ -14,22 +14,22 @@ partial class WOSManager
     /// <summary>How long a floating text shows before it goes back to its pool, in seconds.</summary>
     public const float TEXT_SECONDS = 0.9f;
 
-    // How a kind of floating text looks: its colour, size, how far above its point it starts, its layer, how many lines
-    // of its size its box holds, and how far to the side it starts.
-    private readonly record struct TextLook(WOSTextType Type, Color Color, float Size, float Rise, WOSOrder Order, float Lines = 1f, float Side = 0f);
+    // How a kind of floating text looks: its colour, size, how far above its point it starts, its layer and how many lines
+    // of its size its box holds.
+    private readonly record struct TextLook(WOSTextType Type, Color Color, float Size, float Rise, WOSOrder Order, float Lines = 1f);
 
     /// <summary>
-    /// How far to the right of the player's own figure its losses pop up: the player watches the figure, so what it takes
-    /// shows at its shoulder instead of over its face, and stays apart from the numbers it deals to an enemy in front.
+    /// How high over the player's own figure its losses pop up: above its head, clear of its face and of a status
+    /// caption there, and straight over it, so that no number reads as an enemy's when one stands at its side.
     /// </summary>
-    public const float PLAYER_TEXT_SIDE = 190f;
+    public const float PLAYER_TEXT_RISE = 320f;
 
     private static readonly TextLook[] s_textLooks =
     [
         new(WOSTextType.Damage, Theme.Cream, 64f, 170f, WOSOrder.TextOrder2),
-        new(WOSTextType.DamagePlayer, Theme.Coral, 56f, 230f, WOSOrder.TextOrder2, Side: PLAYER_TEXT_SIDE),
+        new(WOSTextType.DamagePlayer, Theme.Coral, 56f, PLAYER_TEXT_RISE, WOSOrder.TextOrder2),
         new(WOSTextType.DamageYuuri, Theme.Sun, 84f, 180f, WOSOrder.TextOrder3),
-        new(WOSTextType.DamageYuuriPlayer, Theme.Coral, 64f, 240f, WOSOrder.TextOrder3, Side: PLAYER_TEXT_SIDE),
+        new(WOSTextType.DamageYuuriPlayer, Theme.Coral, 64f, PLAYER_TEXT_RISE + 10f, WOSOrder.TextOrder3),
         new(WOSTextType.Diamond, Theme.Teal, 48f, 120f, WOSOrder.TextOrder1),
         new(WOSTextType.Money, Theme.Sun, 48f, 90f, WOSOrder.TextOrder1),
         new(WOSTextType.Combo, Theme.Sun, 56f, 260f, WOSOrder.TextOrder6),
@@ -41,7 +41,7 @@ partial class WOSManager
         new(WOSTextType.Critical, Theme.Coral, 48f, 110f, WOSOrder.TextOrder5),
         new(WOSTextType.Recover, Theme.Leaf, 56f, 170f, WOSOrder.TextOrder2),
         new(WOSTextType.DamageMessage, Theme.Cream, 40f, 230f, WOSOrder.TextOrder4),
-        new(WOSTextType.DamageMessagePlayer, Theme.Coral, 40f, 230f, WOSOrder.TextOrder4, Side: PLAYER_TEXT_SIDE),
+        new(WOSTextType.DamageMessagePlayer, Theme.Coral, 40f, PLAYER_TEXT_RISE, WOSOrder.TextOrder4),
         new(WOSTextType.SpDamage, Theme.Sun, 92f, 200f, WOSOrder.TextOrder8),
         new(WOSTextType.SpDamageYuuri, Theme.Sun, 108f, 210f, WOSOrder.TextOrder9),
     ];
@@ -130,7 +130,7 @@ partial class WOSManager
     private static WOSText FloatingText(Transform parent, TextLook look)
     {
         var rect = KitBuild.Place(KitBuild.Node(look.Type + " text", parent), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var body = KitBuild.Place(KitBuild.Node("Body", rect), new Vector2(0.5f, 0.5f), new Vector2(look.Side, look.Rise), new Vector2(520f, look.Size * 1.6f * look.Lines), new Vector2(0.5f, 0.5f));
+        var body = KitBuild.Place(KitBuild.Node("Body", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, look.Rise), new Vector2(520f, look.Size * 1.6f * look.Lines), new Vector2(0.5f, 0.5f));
         body.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var label = KitBuild.Label(body, "", TextRole.Number, TextAlignment.MiddleCenter, look.Color);
         label.FontSize = look.Size;
@@ -140,18 +140,18 @@ partial class WOSManager
         var text = rect.SceneObject.AddComponent<WOSText>();
         text.m_text = new TextX(label);
         var animator = rect.SceneObject.AddComponent<Animator>();
-        animator.Controller = TextMotion(look.Side, look.Rise);
+        animator.Controller = TextMotion(look.Rise);
         text.m_animator = animator;
         return text;
     }
 
-    private static AnimatorController TextMotion(float side, float rise)
+    private static AnimatorController TextMotion(float rise)
     {
         var controller = new AnimatorController();
         var pop = new StateClip(WOSText.BEGIN_STATE)
             .Curve<Transform>("Body", "scale", static (t, v) => t.LocalScale = new Vector3(v.X, v.X, 1f),
                 ClipKey.Of(0f, 0.3f), ClipKey.Of(0.1f, 1.3f), ClipKey.Of(0.2f, 1f), ClipKey.Of(TEXT_SECONDS, 1f))
-            .Curve<RectTransform>("Body", "rise", (r, v) => r.AnchoredPosition = new Vector2(side, rise + v.X),
+            .Curve<RectTransform>("Body", "rise", (r, v) => r.AnchoredPosition = new Vector2(0f, rise + v.X),
                 ClipKey.Of(0f, 0f), ClipKey.Of(0.2f, 24f), ClipKey.Of(TEXT_SECONDS, 80f))
             .Curve<CanvasGroup>("Body", "alpha", static (g, v) => g.Alpha = v.X,
                 ClipKey.Of(0f, 1f), ClipKey.Of(TEXT_SECONDS * 0.7f, 1f), ClipKey.Of(TEXT_SECONDS, 0f));

@@ -128,6 +128,7 @@ partial class MenuManager
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", rect), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(WAZA_BUTTON_SIZE - 56f, 112f), new Vector2(0.5f, 0.5f)),
             "", TextRole.Body, TextAlignment.MiddleCenter, Theme.White);
         name.MinSize = Theme.SmallestSize;
+        name.OneLineFirst = true;
         KitBuild.Outlined(name);
         button.WazaName = new TextX(name);
         var engine = rect.SceneObject.AddComponent<Button>();
@@ -160,6 +161,7 @@ partial class MenuManager
         button.ButtonImage = picture.SceneObject.AddComponent<ImageLoader>();
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", rect), new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(300f, 60f), new Vector2(0.5f, 1f)),
             "", TextRole.Note, TextAlignment.MiddleCenter, Theme.White);
+        name.OneLineFirst = true;
         KitBuild.Outlined(name);
         button.WazaName = new TextX(name);
         var engine = rect.SceneObject.AddComponent<Button>();
