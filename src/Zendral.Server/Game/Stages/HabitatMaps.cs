@@ -231,13 +231,21 @@ public static class HabitatMaps
     public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId)
     {
         var rankDesc = IslandRankDesc.Get(rank);
+        // The tutorial keeps every drop; elsewhere the client keeps only those under the rank's mark until its drop
+        // counter fills, so all but the last of each species are made to lie between the rank's lowest and its mark.
+        var marked = EmisCode.EvedefID(EmisCode.FromProto(stage.StageCode)) != EvedefID.Tutorial;
         var drops = new List<MobrinDrop>();
         foreach (var feskId in stage.Capturables)
         {
             for (var i = 0; i < DropsPerSpecies; i++)
             {
                 var level = generator.RangeInt(Math.Max(1, (int)rankDesc.EnemyLevelLB), Math.Max(2, rankDesc.EnemyLevelUB + 1));
-                var stats = new Halbrek.BaseMobrin(BixDesc.GetBixDesc(feskId), ParaSex.RND, level, 0, BixGrade._1, null, PlayerTurn.NewSocketCount, PlayerTurn.NewSpSocketCount, rank, generator).ToProto();
+                var seed = generator.NextUInt64();
+                var species = BixDesc.GetBixDesc(feskId);
+                var apOffset = marked && i < DropsPerSpecies - 1 ? UnderMark(species, level, seed, rank, rankDesc, generator) : 0;
+                var stats = Drawn(species, level, apOffset, seed, rank).ToProto();
+                // The wire record leaves the offset out unless it is set on its own.
+                stats.ApOffset = (short)apOffset;
                 var drop = new MobrinDrop(MobrinDrop.E);
                 stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(drop.X);
                 drop.BixGrade = BixGrade._1;
@@ -246,6 +254,27 @@ public static class HabitatMaps
             }
         }
         return drops;
+    }
+
+    private static Halbrek.BaseMobrin Drawn(BixDesc species, int level, int apOffset, ulong seed, IslandRankID rank) =>
+        new(species, ParaSex.RND, level, apOffset, BixGrade._1, null, PlayerTurn.NewSocketCount, PlayerTurn.NewSpSocketCount, rank, new SplitMix64(seed));
+
+    // The attack offset that puts a creature's plain battle power at a point between the rank's lowest and its mark,
+    // below the mark; none when even the weakest attack leaves its move above the mark.
+    private static int UnderMark(BixDesc species, int level, ulong seed, IslandRankID rank, IslandRankDesc rankDesc, IGenerator generator)
+    {
+        var low = Math.Min(rankDesc.MinBP, rankDesc.DisplayBP - 1);
+        var target = low + (rankDesc.DisplayBP - low) * generator.Value() * 0.9f;
+        var plain = Drawn(species, level, 0, seed, rank);
+        if (MobrinBattleUtil.CalcBPSet(plain).Plain < rankDesc.DisplayBP)
+            return 0;
+        var offset = MobrinBattleUtil.CalcAPOffsetFromBP(MobrinBattleUtil.GetBPP(plain), target);
+        for (var step = 0; step < 8 && offset > short.MinValue; step++, offset--)
+        {
+            if (MobrinBattleUtil.CalcBPSet(Drawn(species, level, offset, seed, rank)).Plain < rankDesc.DisplayBP)
+                return offset;
+        }
+        return 0;
     }
 
     /// <summary>Gear the battle may drop: kinds drawn by their drop weights, at the first grade.</summary>

@@ -29,6 +29,42 @@ public sealed class StageTests
     }
 
     [Fact]
+    public async Task Most_drops_of_an_event_lie_under_the_ranks_mark_so_the_client_keeps_them_and_the_tutorial_keeps_its_own()
+    {
+        await using var server = await TestServer.StartAsync();
+        long id = 1;
+        // What the stand-in keeps of a caught drop: its whole creature record, offset and all.
+        static int Kept(MobrinDrop drop)
+        {
+            var mobrin = new Mobrin(Mobrin.E);
+            drop.X.AsSpan(0, Zendral.Proto.BaseMobrin.E).CopyTo(mobrin.X);
+            return MobrinBattleUtil.CalcBPSet(new Halbrek.BaseMobrin(mobrin)).Plain;
+        }
+        List<MobrinDrop> Drops(EvedefID evedef, IslandID island, StageID stageId, int rank, ulong seed)
+        {
+            var stage = Server.Game.PlayerTurn.MakeStage(StageCodeEx.Create(EmisCode._Create(evedef, 0, island), stageId), island);
+            return Server.Game.Stages.HabitatMaps.MobrinDrops(stage, (IslandRankID)rank, new Halbrek.RNG.SplitMix64(seed), () => id++);
+        }
+
+        // Outside the tutorial the client keeps only drops under the mark until its drop counter fills; a totem empties
+        // the counter, so without these a found island would never give a creature.
+        foreach (var plan in Server.Game.World.ChartLayout.Findable(EvedefID._1).Take(4))
+        {
+            foreach (var rank in new[] { 1, 6, 12, 20 })
+            {
+                var mark = IslandRankDesc.Get((IslandRankID)rank).DisplayBP;
+                var drops = Drops(EvedefID._1, plan.Island, plan.Stages[0], rank, (ulong)(rank * 977 + (int)plan.Island));
+                foreach (var species in drops.GroupBy(d => d.FeskID))
+                    Assert.True(species.Count(d => Kept(d) < mark) >= 2, $"{species.Key} at rank {rank}: {string.Join(", ", species.Select(Kept))} against {mark}");
+            }
+        }
+
+        // The tutorial keeps every drop whatever its strength, and its creatures come as they are drawn.
+        var first = Server.Game.World.ChartLayout.Findable(EvedefID.Tutorial)[0];
+        Assert.All(Drops(EvedefID.Tutorial, first.Island, first.Stages[0], 1, 5), d => Assert.Equal(0, d.ApOffset));
+    }
+
+    [Fact]
     public async Task The_first_ranks_bosses_and_ambushes_come_smaller_and_softer_and_later_ones_fight_in_full()
     {
         await using var server = await TestServer.StartAsync();
