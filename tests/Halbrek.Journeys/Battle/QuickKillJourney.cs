@@ -28,19 +28,34 @@ public sealed class QuickKillJourney
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);
             var praise = new[] { BaseBehaviour._(JMS.PlayerBix_0002, "Nice!"), BaseBehaviour._(JMS.PlayerBix_0003, "Great!"), BaseBehaviour._(JMS.PlayerBix_0004, "Excellent!") };
             var slowed = false;
-            var coins = 0;
+            // Coins out on the field at the last look: a coin picked up in the same frame as the kill's three are thrown
+            // must not hide one of them, so the kill's coins are those out now that were not out before.
+            var coins = new HashSet<Coin>();
+            var found = new List<Coin>();
             var comboMin = Const.COMBO_MIN;
             // The kill that reaches the chain's threshold slows time and throws three coins at once.
             BattleTaps.Fight(journey, () =>
             {
+                found.Clear();
+                EngineObject.FindAll(found);
                 if (TemporaryStageStat.ComboNum >= comboMin && Time.TimeScale < 1f && !slowed)
                 {
                     slowed = true;
                     Assert.Equal(Const.DROP_SLOW_RATE_HEAVY, Time.TimeScale, 3);
-                    Assert.True(Count<Coin>() - coins >= 3, $"The chain's kill threw {Count<Coin>() - coins} coins.");
+                    // The kill's coins, also those that come out in the next two frames.
+                    var thrown = found.Where(c => !coins.Contains(c)).ToHashSet();
+                    for (var i = 0; i < 2 && thrown.Count < 3; i++)
+                    {
+                        journey.Frames(1);
+                        found.Clear();
+                        EngineObject.FindAll(found);
+                        thrown.UnionWith(found.Where(c => !coins.Contains(c)));
+                    }
+                    Assert.True(thrown.Count >= 3, $"The chain's kill threw {thrown.Count} coins.");
                     Strip(journey, "battle-quick-kill-slow", 3, 4);
                 }
-                coins = Count<Coin>();
+                coins.Clear();
+                coins.UnionWith(found);
                 return slowed;
             }, "a kill in a chain", 60 * 90);
 
