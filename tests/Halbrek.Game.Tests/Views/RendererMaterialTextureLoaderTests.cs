@@ -81,7 +81,8 @@ public sealed class RendererMaterialTextureLoaderTests : IDisposable
         Assert.Equal((true, 8), (renderer.Enabled, Width(renderer)));
 
         loader.AssetPath = empty ? default : new AssetPath(AssetBundleID.Chest, "lagoon");
-        m_host.Until(() => AssetManager.GetTaskCount(AssetManagerTaskType.Asset) == 0);
+        // The loader's own path, not the process-wide count of asset loads, which other tests' loads may hold up.
+        m_host.Until(() => loader.AssetPath.IsEmpty);
         Assert.Equal((true, 3), (renderer.Enabled, Width(renderer)));
         Assert.True(loader.m_assetPath.IsEmpty);
     }

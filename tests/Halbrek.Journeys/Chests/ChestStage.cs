@@ -66,9 +66,7 @@ public sealed class ChestStage : LBehaviour
         s_current = host.AddComponent<ChestStage>();
         BixDesc.Initialize();
         s_cache = MakeCache();
-        Endpoint.Configure("https://game.journey");
-        ZendralClient.WebRequestFactory = new ChestServer();
-        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => s_cache, (_, _) => s_cache!);
+        s_current.m_client = StagedClient.Start(s_current, new ChestServer(), () => s_cache);
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
@@ -84,10 +82,8 @@ public sealed class ChestStage : LBehaviour
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {
-        s_current?.m_client?.Dispose();
+        StagedClient.Stop(s_current?.m_client);
         AssetManager.Uninitialize();
-        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-        Endpoint.Configure(Endpoint.ProductionBase);
         s_cache = null;
         JourneyTexts.Unload();
         JourneyTexts.UnloadTables(s_tableGroups);

@@ -18,60 +18,47 @@ public sealed class EchoSocketJourney
     private const long Echo = 9_000_201;
 
     [Theory]
-    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Figures", "Fit")]
-    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "フィギュア", "付ける")]
-    public void The_leads_echo_socket_shows_in_its_detail_and_takes_echo_gear(string language, string download, string start, string yes, string notNow,
-        string begin, string sail, string figures, string fit)
+    [InlineData("en", "Figures", "Fit")]
+    [InlineData("ja", "フィギュア", "付ける")]
+    public void The_leads_echo_socket_shows_in_its_detail_and_takes_echo_gear(string language, string figures, string fit)
     {
-        var folder = Directory.CreateTempSubdirectory("halbrek-echo-socket-").FullName;
-        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
-        try
+        var title = TitleTexts.In(language);
+        using var sandbox = new Sandbox("echo-socket");
+        var (device, userId) = sandbox.NewPlayer(language, state =>
         {
-            var device = new Device(language, folder, server);
-            string userId;
-            using (var journey = device.Start())
-                userId = device.FirstStart(journey, download, start, yes, notNow, begin);
+            // The tables are in once the title has loaded them.
             var echo = Enumerable.Range(1, UnitPrefixDesc.GetEndValue() - 1).Select(static i => (UnitPrefix)i).First(static p => UnitPrefixDesc.Get(p).IsSpWaza);
-            Device.SkipTutorial(server, userId, state =>
-            {
-                state.MyUserProfile.Nickname = "Mira";
-                var gear = new Zendral.Proto.Equnit();
-                gear.Initialize();
-                (gear.UnitPrefix, gear.PrefixGrade, gear.EqunitId, gear.GotUTC) = (echo, (PrefixGrade)1, Echo, DateTime.UtcNow);
-                state.Equnits.Add(gear);
-            });
-            var held = server.State(userId).Mobrins.Single();
-            Assert.Equal((2, 1), (held.SocketCount, held.SpSocketCount));
+            state.MyUserProfile.Nickname = "Mira";
+            var gear = new Zendral.Proto.Equnit();
+            gear.Initialize();
+            (gear.UnitPrefix, gear.PrefixGrade, gear.EqunitId, gear.GotUTC) = (echo, (PrefixGrade)1, Echo, DateTime.UtcNow);
+            state.Equnits.Add(gear);
+        });
+        var held = sandbox.Server.State(userId).Mobrins.Single();
+        Assert.Equal((2, 1), (held.SocketCount, held.SpSocketCount));
 
-            using (var journey = device.Start("Mira"))
-            {
-                Device.ToCamp(journey, start, sail);
-                journey.Tap(figures).Frames(40).TapNamed("Menu フィギュア").Frames(120);
-                var cache = (Cache)ZC.Cache;
-                var lead = cache.BixBox!.PlayerMobrin!;
-                journey.Tap(LGlobalization.FormatNumber(lead.BP)).Frames(120).Save("figure-detail-echo-socket");
-
-                // The two empty slots read alike; the echo one is socket 0.
-                var slots = new List<EqunitListItem>();
-                EngineObject.FindAll(slots);
-                var slot = slots.Single(static s => s.SceneObject.ActiveInHierarchy && s.DataSource?.GetItemData(s.Index) is { SocketNo: SocketNo._0, SocketType: SocketType.Sp });
-                journey.Tap(slot.SceneObject).Frames(90).Save("figure-echo-gear-list");
-                var gear = cache.EqunitBox!.First(static e => e.EqunitId == Echo);
-                journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(60);
-                journey.Tap(fit).Frames(30).Tap(yes).Frames(10);
-                journey.WaitUntil(() => ReferenceEquals(lead.GetEqunit(SocketNo._0), gear), "the echo gear fitted", 900).Frames(60);
-                // The gear shows in its socket once it has slid in.
-                var shown = gear.GetName(UnitPrefixNameType.LongSeparatedBySpace);
-                journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value == shown), "the echo gear in its socket", 600).Frames(60).Save("figure-echo-gear-fitted");
-            }
-            var worn = server.State(userId).Equnits.Single(static e => e.EqunitId == Echo);
-            Assert.Equal((held.MobrinId, SocketNo._0), (worn.MobrinId, worn.SocketNo));
-        }
-        finally
+        using (var journey = device.Start("Mira"))
         {
-            server.Dispose();
-            Device.Forget();
-            Device.Remove(folder);
+            Device.ToCamp(journey, title.Start, title.Sail);
+            journey.Tap(figures).Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            var cache = (Cache)ZC.Cache;
+            var lead = cache.BixBox!.PlayerMobrin!;
+            journey.Tap(LGlobalization.FormatNumber(lead.BP)).Frames(120).Save("figure-detail-echo-socket");
+
+            // The two empty slots read alike; the echo one is socket 0.
+            var slots = new List<EqunitListItem>();
+            EngineObject.FindAll(slots);
+            var slot = slots.Single(static s => s.SceneObject.ActiveInHierarchy && s.DataSource?.GetItemData(s.Index) is { SocketNo: SocketNo._0, SocketType: SocketType.Sp });
+            journey.Tap(slot.SceneObject).Frames(90).Save("figure-echo-gear-list");
+            var gear = cache.EqunitBox!.First(static e => e.EqunitId == Echo);
+            journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(60);
+            journey.Tap(fit).Frames(30).Tap(title.Yes).Frames(10);
+            journey.WaitUntil(() => ReferenceEquals(lead.GetEqunit(SocketNo._0), gear), "the echo gear fitted", 900).Frames(60);
+            // The gear shows in its socket once it has slid in.
+            var shown = gear.GetName(UnitPrefixNameType.LongSeparatedBySpace);
+            journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value == shown), "the echo gear in its socket", 600).Frames(60).Save("figure-echo-gear-fitted");
         }
+        var worn = sandbox.Server.State(userId).Equnits.Single(static e => e.EqunitId == Echo);
+        Assert.Equal((held.MobrinId, SocketNo._0), (worn.MobrinId, worn.SocketNo));
     }
 }

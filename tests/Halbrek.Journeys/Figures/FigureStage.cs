@@ -66,9 +66,7 @@ public sealed class FigureStage : LBehaviour
         s_current = host.AddComponent<FigureStage>();
         BixDesc.Initialize();
         s_cache = MakeCache(figures);
-        Endpoint.Configure("https://game.journey");
-        ZendralClient.WebRequestFactory = new PayingServer();
-        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(() => RefuseSendOff), () => s_cache, (_, _) => s_cache!);
+        s_current.m_client = StagedClient.Start(s_current, new PayingServer(), () => s_cache, new StagedDialogs(() => RefuseSendOff));
     }
 
     // The names that the tables take from their own message sheets, as the game's download gives them.
@@ -82,9 +80,7 @@ public sealed class FigureStage : LBehaviour
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {
-        s_current?.m_client?.Dispose();
-        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-        Endpoint.Configure(Endpoint.ProductionBase);
+        StagedClient.Stop(s_current?.m_client);
         s_cache = null;
         RefuseSendOff = false;
         Answers = null;

@@ -62,17 +62,13 @@ public sealed class CampStage : LBehaviour
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<CampStage>();
         Cache = new StagedCache(loginDay, language, waitingChest);
-        Endpoint.Configure("https://game.journey");
-        ZendralClient.WebRequestFactory = new AcceptingServer();
-        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => Cache, (_, _) => Cache);
+        s_current.m_client = StagedClient.Start(s_current, new AcceptingServer(), () => Cache);
     }
 
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {
-        s_current?.m_client?.Dispose();
-        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-        Endpoint.Configure(Endpoint.ProductionBase);
+        StagedClient.Stop(s_current?.m_client);
         Cache = null;
         JourneyTexts.Unload();
         JourneyTexts.UnloadTables(s_tableGroups);

@@ -56,6 +56,22 @@ public sealed class Device(string language, string folder, JourneyServer? server
         return ZC.Instance!.BaaSUser!.UserId!;
     }
 
+    /// <inheritdoc cref="FirstStart(Journey, string, string, string, string, string)"/>
+    public string FirstStart(Journey journey, TitleTexts title) => FirstStart(journey, title.Download, title.Start, title.Yes, title.NotNow, title.Begin);
+
+    /// <summary>
+    /// A new player on this device, past the first battle: the first start, then the stand-in counts the tutorial and
+    /// <paramref name="more"/> done and makes <paramref name="change"/>; gives the player's id.
+    /// </summary>
+    public string NewPlayer(TitleTexts title, Action<Zendral.Proto.Login.Reset>? change = null, params DoneFlag[] more)
+    {
+        string userId;
+        using (var journey = Start())
+            userId = FirstStart(journey, title);
+        SkipTutorial(server!, userId, change, more);
+        return userId;
+    }
+
     /// <summary>The first battle and its pictures are other journeys': the stand-in counts them, and <paramref name="more"/>, as done.</summary>
     public static void SkipTutorial(JourneyServer server, string userId, Action<Zendral.Proto.Login.Reset>? change = null, params DoneFlag[] more)
     {

@@ -27,140 +27,132 @@ public sealed class MeetingJourney
     ];
 
     [Theory]
-    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Search", "Memo", "Next player", "Menu", "Players met")]
-    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "さがす", "メモ欄", "つぎの冒険者", "メニュー", "出会った冒険者")]
-    public void Two_players_meet_on_the_chart_and_each_reads_the_others_card(string language, string download, string start, string yes, string notNow, string begin,
-        string sail, string search, string memo, string next, string menu, string playersMet)
+    [InlineData("en", "Search", "Memo", "Next player", "Menu", "Players met")]
+    [InlineData("ja", "さがす", "メモ欄", "つぎの冒険者", "メニュー", "出会った冒険者")]
+    public void Two_players_meet_on_the_chart_and_each_reads_the_others_card(string language, string search, string memo, string next, string menu, string playersMet)
     {
-        var folder = Directory.CreateTempSubdirectory("halbrek-meeting-").FullName;
-        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
-        try
+        var title = TitleTexts.In(language);
+        var (start, sail) = (title.Start, title.Sail);
+        using var sandbox = new Sandbox("meeting");
+        var server = sandbox.Server;
+        var a = new Player(sandbox.Device(language, "a"), Aster, 1);
+        var b = new Player(sandbox.Device(language, "b"), Bryn, 2);
+        string[] allowed = [Aster, Bryn, Memo];
+
+        // Both start as new players, and pick their greetings; the first battle is another journey's.
+        foreach (var player in new[] { a, b })
         {
-            var a = new Player(new Device(language, Path.Combine(folder, "a"), server), Aster, 1);
-            var b = new Player(new Device(language, Path.Combine(folder, "b"), server), Bryn, 2);
-            string[] allowed = [Aster, Bryn, Memo];
-
-            // Both start as new players, and pick their greetings; the first battle is another journey's.
-            foreach (var player in new[] { a, b })
+            using (var journey = player.Device.Start(allowed))
             {
-                using (var journey = player.Device.Start(allowed))
-                {
-                    player.Id = player.Device.FirstStart(journey, download, start, yes, notNow, begin);
-                    var greeting = PlayerInfo.MessageItems(GreetingType.GREETING)[player.Number];
-                    player.Greeting = ((GreetingMessageID)greeting.TagID, PlayerInfo.LangItems((GreetingMessageID)greeting.TagID)[0]);
-                }
-                // No event is current once the tutorial is done: the chart asks the stand-in for the running one.
-                Device.SkipTutorial(server, player.Id!, state =>
-                {
-                    state.MyUserProfile.Nickname = player.Name;
-                    (state.MyUserProfile.Greeting0, state.MyUserProfile.GreetingParam0) = (player.Greeting.Id, (short)player.Greeting.Lang.TagID);
-                    state.EvedefSummary.CurrentEvedefID = EvedefID.NONE;
-                }, s_chartFlags);
+                player.Id = player.Device.FirstStart(journey, title);
+                var greeting = PlayerInfo.MessageItems(GreetingType.GREETING)[player.Number];
+                player.Greeting = ((GreetingMessageID)greeting.TagID, PlayerInfo.LangItems((GreetingMessageID)greeting.TagID)[0]);
             }
-            allowed = [.. allowed, a.Greeting.Lang.Text, b.Greeting.Lang.Text];
-
-            // Each sails out to the running chart once, which makes it theirs; then the feathers of a few battles are in.
-            foreach (var player in new[] { a, b })
+            // No event is current once the tutorial is done: the chart asks the stand-in for the running one.
+            Device.SkipTutorial(server, player.Id!, state =>
             {
-                using (var journey = player.Device.Start(allowed))
-                {
-                    Device.ToCamp(journey, start, sail);
-                    ToChart(journey, sail, search);
-                    player.Species = PlayerScreens.Cache!.PlayerMobrin!.MonsNo;
-                    journey.Save("meeting-chart-" + player.Number);
-                    Assert.NotEqual(EvedefID.Tutorial, Globe.Current!.Param.EvedefID);
-                }
-                server.ChangeState(player.Id!, state =>
-                {
-                    foreach (var evedef in state.Evedefs.Where(e => e.EvedefID == state.EvedefSummary.CurrentEvedefID))
-                        evedef.QuillotCount = 3;
-                });
-            }
-
-            // A discovers an island of their own.
-            using (var journey = a.Device.Start(allowed))
-            {
-                Device.ToCamp(journey, start, sail);
-                ToChart(journey, sail, search);
-                Discover(journey, search, a.Id!);
-            }
-
-            // B discovers one too.
-            using (var journey = b.Device.Start(allowed))
-            {
-                Device.ToCamp(journey, start, sail);
-                ToChart(journey, sail, search);
-                Discover(journey, search, b.Id!);
-            }
-
-            // B meets A and more adventurers on the chart with one slide, and walks their cards.
-            using (var journey = b.Device.Start(allowed))
-            {
-                Device.ToCamp(journey, start, sail);
-                ToChart(journey, sail, search);
-                var offered = Sighted(journey);
-                Assert.Equal(a.Id, offered[0].Proto.BaaSUserId);
-                journey.Allow([.. offered.Select(o => o.Proto.Nickname)]);
-                journey.Frames(60).Save("meeting-sighted");
-                journey.Drag("Guest balloon 0", new Vector2(380f, 0f), 24);
-                ReadCard(journey, a, memo);
-                journey.Save("meeting-card-a");
-                // The memo is B's own note on A, shown as typed.
-                journey.Tap(memo).Frames(60).WaitFor("OK");
-                if (InputField.Focused is null)
-                    journey.TapNamed("InputField").Frames(5);
-                journey.Type(Memo).Frames(10).Tap("OK").Frames(60).WaitFor(Memo);
-                // The others greeted in the same slide follow.
-                var card = EngineObject.FindFirst<PlayerInfo>()!;
-                var queued = card.Param!.OtherGuestUserProfileList?.Count ?? 0;
-                Assert.True(queued > 0, "the slide greeted more than one adventurer");
-                for (var i = 0; i < queued; i++)
-                {
-                    var following = card.Param.OtherGuestUserProfileList!.Peek();
-                    journey.Allow(following.Proto.Nickname);
-                    journey.Wheel("Card scroll", -20f).Frames(20).Tap(next).Frames(90).WaitFor(following.Proto.Nickname);
-                    Assert.Same(following, card.Param.GuestUserProfileOrNull);
-                    journey.Allow(card.m_monsName.text ?? "");
-                    if (i == 0)
-                        journey.Save("meeting-next");
-                }
-                // The last of the group has no next.
-                journey.Wheel("Card scroll", -20f).Frames(20);
-                Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == next);
-                journey.Escape().Frames(90);
-                Device.Settle(journey, () => Globe.Current is not null && journey.VisibleTexts().Any(t => t.Value == search));
-            }
-
-            // A meets B on the chart, and reads B's card.
-            using (var journey = a.Device.Start(allowed))
-            {
-                Device.ToCamp(journey, start, sail);
-                ToChart(journey, sail, search);
-                var offered = Sighted(journey);
-                Assert.Equal(b.Id, offered[0].Proto.BaaSUserId);
-                journey.TapNamed("Guest balloon 0");
-                ReadCard(journey, b, memo);
-                journey.Save("meeting-card-b");
-            }
-
-            // B, started again, finds A among the players met, with the memo kept by the stand-in.
-            using (var journey = b.Device.Start(allowed))
-            {
-                Device.ToCamp(journey, start, sail);
-                // The players met carry the names they chose, in whatever script.
-                journey.Allow([.. PlayerScreens.Cache!.GUPBox!.Select(g => g.Proto.Nickname)]);
-                journey.Tap(menu).Frames(40).Tap(playersMet).Frames(90).WaitFor(Aster).Frames(30).Save("meeting-met-list");
-                // Those met in one greeting share its time, so A may stand below the others.
-                journey.Wheel("List", -20f).Frames(30).Tap(Aster);
-                ReadCard(journey, a, memo);
-                journey.WaitFor(Memo).Save("meeting-card-a-again");
-            }
+                state.MyUserProfile.Nickname = player.Name;
+                (state.MyUserProfile.Greeting0, state.MyUserProfile.GreetingParam0) = (player.Greeting.Id, (short)player.Greeting.Lang.TagID);
+                state.EvedefSummary.CurrentEvedefID = EvedefID.NONE;
+            }, s_chartFlags);
         }
-        finally
+        allowed = [.. allowed, a.Greeting.Lang.Text, b.Greeting.Lang.Text];
+
+        // Each sails out to the running chart once, which makes it theirs; then the feathers of a few battles are in.
+        foreach (var player in new[] { a, b })
         {
-            server.Dispose();
-            Device.Forget();
-            Device.Remove(folder);
+            using (var journey = player.Device.Start(allowed))
+            {
+                Device.ToCamp(journey, start, sail);
+                ToChart(journey, sail, search);
+                player.Species = PlayerScreens.Cache!.PlayerMobrin!.MonsNo;
+                journey.Save("meeting-chart-" + player.Number);
+                Assert.NotEqual(EvedefID.Tutorial, Globe.Current!.Param.EvedefID);
+            }
+            server.ChangeState(player.Id!, state =>
+            {
+                foreach (var evedef in state.Evedefs.Where(e => e.EvedefID == state.EvedefSummary.CurrentEvedefID))
+                    evedef.QuillotCount = 3;
+            });
+        }
+
+        // A discovers an island of their own.
+        using (var journey = a.Device.Start(allowed))
+        {
+            Device.ToCamp(journey, start, sail);
+            ToChart(journey, sail, search);
+            Discover(journey, search, a.Id!);
+        }
+
+        // B discovers one too.
+        using (var journey = b.Device.Start(allowed))
+        {
+            Device.ToCamp(journey, start, sail);
+            ToChart(journey, sail, search);
+            Discover(journey, search, b.Id!);
+        }
+
+        // B meets A and more adventurers on the chart with one slide, and walks their cards.
+        using (var journey = b.Device.Start(allowed))
+        {
+            Device.ToCamp(journey, start, sail);
+            ToChart(journey, sail, search);
+            var offered = Sighted(journey);
+            Assert.Equal(a.Id, offered[0].Proto.BaaSUserId);
+            journey.Allow([.. offered.Select(o => o.Proto.Nickname)]);
+            journey.Frames(60).Save("meeting-sighted");
+            journey.Drag("Guest balloon 0", new Vector2(380f, 0f), 24);
+            ReadCard(journey, a, memo);
+            journey.Save("meeting-card-a");
+            // The memo is B's own note on A, shown as typed.
+            journey.Tap(memo).Frames(60).WaitFor("OK");
+            if (InputField.Focused is null)
+                journey.TapNamed("InputField").Frames(5);
+            journey.Type(Memo).Frames(10).Tap("OK").Frames(60).WaitFor(Memo);
+            // The others greeted in the same slide follow.
+            var card = EngineObject.FindFirst<PlayerInfo>()!;
+            var queued = card.Param!.OtherGuestUserProfileList?.Count ?? 0;
+            Assert.True(queued > 0, "the slide greeted more than one adventurer");
+            for (var i = 0; i < queued; i++)
+            {
+                var following = card.Param.OtherGuestUserProfileList!.Peek();
+                journey.Allow(following.Proto.Nickname);
+                journey.Wheel("Card scroll", -20f).Frames(20).Tap(next).Frames(90).WaitFor(following.Proto.Nickname);
+                Assert.Same(following, card.Param.GuestUserProfileOrNull);
+                journey.Allow(card.m_monsName.text ?? "");
+                if (i == 0)
+                    journey.Save("meeting-next");
+            }
+            // The last of the group has no next.
+            journey.Wheel("Card scroll", -20f).Frames(20);
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == next);
+            journey.Escape().Frames(90);
+            Device.Settle(journey, () => Globe.Current is not null && journey.VisibleTexts().Any(t => t.Value == search));
+        }
+
+        // A meets B on the chart, and reads B's card.
+        using (var journey = a.Device.Start(allowed))
+        {
+            Device.ToCamp(journey, start, sail);
+            ToChart(journey, sail, search);
+            var offered = Sighted(journey);
+            Assert.Equal(b.Id, offered[0].Proto.BaaSUserId);
+            journey.TapNamed("Guest balloon 0");
+            ReadCard(journey, b, memo);
+            journey.Save("meeting-card-b");
+        }
+
+        // B, started again, finds A among the players met, with the memo kept by the stand-in.
+        using (var journey = b.Device.Start(allowed))
+        {
+            Device.ToCamp(journey, start, sail);
+            // The players met carry the names they chose, in whatever script.
+            journey.Allow([.. PlayerScreens.Cache!.GUPBox!.Select(g => g.Proto.Nickname)]);
+            journey.Tap(menu).Frames(40).Tap(playersMet).Frames(90).WaitFor(Aster).Frames(30).Save("meeting-met-list");
+            // Those met in one greeting share its time, so A may stand below the others.
+            journey.Wheel("List", -20f).Frames(30).Tap(Aster);
+            ReadCard(journey, a, memo);
+            journey.WaitFor(Memo).Save("meeting-card-a-again");
         }
     }
 

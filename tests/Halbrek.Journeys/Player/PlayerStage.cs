@@ -61,17 +61,13 @@ public sealed class PlayerStage : LBehaviour
         MissionManager.Instance.Box = Cache.MissionBox;
         TemporaryGameStat.NoticedNewMission = false;
         Gifts = new StagedGifts(language);
-        Endpoint.Configure("https://game.journey");
-        ZendralClient.WebRequestFactory = new StagedServer();
-        s_current.m_client = new ZendralClient(s_current, new StagedLogin(), new StagedDialogs(), () => Cache, (_, _) => Cache);
+        s_current.m_client = StagedClient.Start(s_current, new StagedServer(), () => Cache);
     }
 
     /// <summary>Puts the real server client back and forgets the player.</summary>
     public static void Release()
     {
-        s_current?.m_client?.Dispose();
-        ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
-        Endpoint.Configure(Endpoint.ProductionBase);
+        StagedClient.Stop(s_current?.m_client);
         Cache = null;
         Gifts = null;
         MissionManager.Instance.Box = null;

@@ -7,7 +7,7 @@ namespace Halbrek.Engine;
 /// are equal), each culling by layer and view, drawing opaque things near to far and then transparent things
 /// by sorting order and far to near, then its canvases and image effects. Runs in the render phase.
 /// </summary>
-public sealed class RenderPipeline : IFrameSystem
+public sealed partial class RenderPipeline : IFrameSystem
 {
     /// <summary>The global texture that holds the depth of a camera that asks for it, while it draws.</summary>
     public const string DepthTextureName = "_CameraDepthTexture";
@@ -26,14 +26,6 @@ public sealed class RenderPipeline : IFrameSystem
     private readonly List<ParticleRenderer> m_glows = [];
     // A run of blended dots that follow one another in the transparent order, while it is drawn.
     private readonly List<ParticleRenderer> m_dots = [];
-    private readonly Plane[] m_planes = new Plane[6];
-    private readonly Vector4[] m_lightDirections = new Vector4[4];
-    private readonly Vector4[] m_lightColors = new Vector4[4];
-    private readonly List<(Light Light, (float Centre, float Side) Strength, int Order)> m_lightChoices = [];
-    private readonly Dictionary<string, string> m_withOneSun = new(StringComparer.Ordinal);
-    // Sorting by a comparison delegate made once allocates nothing; a comparer object would make one per sort.
-    private static readonly Comparison<DrawItem> s_opaqueOrder = CompareOpaque;
-    private static readonly Comparison<DrawItem> s_transparentOrder = CompareTransparent;
 
     public RenderPipeline(GraphicsDevice device)
     {
@@ -186,53 +178,6 @@ public sealed class RenderPipeline : IFrameSystem
         }
     }
 
-    private void Cull(Camera camera)
-    {
-        m_opaque.Clear();
-        m_transparent.Clear();
-        m_shadows.Clear();
-        m_glows.Clear();
-        var eye = camera.Transform.Position;
-        var planes = Frustum(camera.RelativeViewProjection);
-        var renderers = Renderer.Active;
-        for (var r = 0; r < renderers.Count; r++)
-        {
-            var renderer = renderers[r];
-            if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
-                continue;
-            // Effects inside a canvas draw with the canvas.
-            if (renderer is ParticleRenderer { IsInCanvas: true } or TrailRenderer { IsInCanvas: true })
-                continue;
-            var bounds = renderer.WorldBounds;
-            var center = bounds.Center - eye;
-            if (!Visible(planes, center, bounds.Extents.Length()))
-                continue;
-            var distance = center.LengthSquared();
-            // Shadows all lie flat on the ground in one paint, so they draw together in one call, where the first one sorts.
-            if (renderer is BlobShadow shadow && renderer.SharedMaterials is [var only] && ReferenceEquals(only, BlobShadow.DefaultMaterial))
-            {
-                m_shadows.Add(shadow);
-                if (m_shadows.Count > 1)
-                    continue;
-            }
-            if (renderer is ParticleRenderer glow && renderer.SharedMaterials is [var added] && ReferenceEquals(added, ParticleRenderer.Additive))
-            {
-                m_glows.Add(glow);
-                if (m_glows.Count > 1)
-                    continue;
-            }
-            var materials = renderer.SharedMaterials;
-            for (var m = 0; m < materials.Length; m++)
-            {
-                var material = materials[m];
-                var item = new DrawItem(renderer, material, material.RenderQueue, renderer.SortingOrder, distance, bounds.Center, bounds.Extents.Length());
-                (item.Queue >= FirstTransparentQueue ? m_transparent : m_opaque).Add(item);
-            }
-        }
-        m_opaque.Sort(s_opaqueOrder);
-        m_transparent.Sort(s_transparentOrder);
-    }
-
     // Opaque things draw pass by pass (every shaded surface, then every outline), which saves a program switch
     // per object and gives the same picture, since depth decides what shows.
     private void DrawOpaque(List<DrawItem> items, in RenderView view)
@@ -331,64 +276,6 @@ public sealed class RenderPipeline : IFrameSystem
             item.Renderer.Draw(m_device, program, view);
     }
 
-    // The renderer's own keywords with the one-sun form's, made once for each.
-    private string WithOneSun(string extra)
-    {
-        if (!m_withOneSun.TryGetValue(extra, out var keywords))
-            m_withOneSun[extra] = keywords = extra.Length == 0 ? OneSunKeyword : extra + " " + OneSunKeyword;
-        return keywords;
-    }
-
-    /// <summary>The keyword of a lit program's form for an object that one directional light alone reaches.</summary>
-    internal const string OneSunKeyword = "ONE_SUN";
-
-    // Each light goes to the shader as two vectors: towards the light (w 0) or the light's position relative to
-    // the eye (w 1); and its colour, with a point light's range in w. When more lights reach the object than the
-    // shader takes, the strongest at the object go, so a lamp beside it is never crowded out by far ones.
-    private int GatherLights(in DrawItem item, Vector3 eye)
-    {
-        var target = item.Renderer.SceneObject;
-        m_lightChoices.Clear();
-        var active = Light.Active;
-        for (var i = 0; i < active.Count; i++)
-        {
-            var light = active[i];
-            if (light.IsActiveAndEnabled && light.Lights(target) && light.Reaches(item.Center, item.Radius))
-                m_lightChoices.Add((light, StrengthAt(light, item.Center, item.Radius), i));
-        }
-        if (m_lightChoices.Count > m_lightDirections.Length)
-            m_lightChoices.Sort(static (a, b) => a.Strength != b.Strength ? b.Strength.CompareTo(a.Strength) : a.Order.CompareTo(b.Order));
-        var count = Math.Min(m_lightChoices.Count, m_lightDirections.Length);
-        for (var i = 0; i < count; i++)
-        {
-            var light = m_lightChoices[i].Light;
-            var point = light.Type == LightType.Point;
-            var c = light.Color;
-            m_lightDirections[i] = point ? new Vector4(light.Transform.Position - eye, 1) : new Vector4(light.DirectionToLight, 0);
-            m_lightColors[i] = new Vector4(c.R * light.Intensity, c.G * light.Intensity, c.B * light.Intensity, point ? Math.Max(light.Range, 1e-4f) : 1);
-        }
-        return count;
-    }
-
-    // How much of a light arrives at an object, with the shaders' fall-off: first at its centre, then, for lights
-    // whose range ends before the centre, at the nearest side of its sphere.
-    private static (float Centre, float Side) StrengthAt(Light light, Vector3 center, float radius)
-    {
-        var c = light.Color;
-        var strength = Math.Max(c.R, Math.Max(c.G, c.B)) * light.Intensity;
-        if (light.Type != LightType.Point)
-            return (strength, strength);
-        var d = Vector3.Distance(light.Transform.Position, center);
-        return (strength * Reach(d, light.Range), strength * Reach(Math.Max(0f, d - radius), light.Range));
-
-        static float Reach(float d, float range)
-        {
-            range = Math.Max(range, 1e-4f);
-            var f = Math.Clamp(1f - d * d / (range * range), 0f, 1f);
-            return f * f;
-        }
-    }
-
     private void RunEffects(Camera camera, RenderTexture source, Rect finalArea)
     {
         var effects = camera.ImageEffects;
@@ -413,47 +300,6 @@ public sealed class RenderPipeline : IFrameSystem
             RenderTexture.ReleaseTemporary(current);
     }
 
-    // The six planes of the view in camera-relative space, each (normal, offset) with the inside positive.
-    private Plane[] Frustum(in Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        var planes = m_planes;
-        planes[0] = Normal(c4 + c1);
-        planes[1] = Normal(c4 - c1);
-        planes[2] = Normal(c4 + c2);
-        planes[3] = Normal(c4 - c2);
-        planes[4] = Normal(c4 + c3);
-        planes[5] = Normal(c4 - c3);
-        return planes;
-
-        static Plane Normal(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
-    }
-
-    /// <summary>True when no plane has the whole box (its centre relative to the eye) outside it.</summary>
-    internal static bool Visible(Plane[] planes, Vector3 center, Vector3 extents)
-    {
-        foreach (var plane in planes)
-        {
-            if (Vector3.Dot(plane.Normal, center) + plane.D < -Vector3.Dot(Vector3.Abs(plane.Normal), extents))
-                return false;
-        }
-        return true;
-    }
-
-    /// <summary>True when a ball round <paramref name="center"/> (relative to the eye) reaches inside every plane.</summary>
-    internal static bool Visible(Plane[] planes, Vector3 center, float radius)
-    {
-        foreach (var plane in planes)
-        {
-            if (Vector3.Dot(plane.Normal, center) + plane.D < -radius)
-                return false;
-        }
-        return true;
-    }
-
     private static void InsertionSort(List<Camera> cameras)
     {
         for (var i = 1; i < cameras.Count; i++)
@@ -467,32 +313,6 @@ public sealed class RenderPipeline : IFrameSystem
             }
             cameras[j + 1] = c;
         }
-    }
-
-    private static int CompareOpaque(DrawItem a, DrawItem b)
-    {
-        var c = a.Queue.CompareTo(b.Queue);
-        if (c != 0)
-            return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0)
-            return c;
-        // Near to far by the far side of each bounding ball, so that hidden pixels are rejected early: the wide ground,
-        // whose centre may lie nearer than much that stands on it, comes after what stands on it and hides little.
-        return FarSide(a).CompareTo(FarSide(b));
-    }
-
-    private static float FarSide(in DrawItem item) => MathF.Sqrt(item.Distance) + item.Radius;
-
-    private static int CompareTransparent(DrawItem a, DrawItem b)
-    {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0)
-            return c;
-        c = a.Queue.CompareTo(b.Queue);
-        if (c != 0)
-            return c;
-        return b.Distance.CompareTo(a.Distance);
     }
 
     // What every draw of one camera reads from the scene's settings, gathered once.

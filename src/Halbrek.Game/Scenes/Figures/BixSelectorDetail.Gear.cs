@@ -98,8 +98,6 @@ partial class BixSelectorDetail
         // The page may have been swiped away meanwhile: then there is no slot to animate, and the routine goes on.
         if (just?.ListItem is { } slot && slot.GetComponent<Engine.Animator>() is { } animator)
         {
-            // A socket redrawn while empty keeps its hide asked for; left so, it would take the new gear straight off again.
-            animator.ResetTrigger(FigureMotion.Hidden);
             if (old is not null)
             {
                 SoundManager.PlaySE(SEAssign.UNMOUNT_BOOSTGEAR, delay: 0.3f);

@@ -64,8 +64,9 @@ public sealed class AssetTaskTests : IDisposable
     [Fact]
     public void An_asset_task_without_a_table_id_or_requested_path_has_the_empty_path_and_a_wrong_type_is_a_programming_error()
     {
-        var bundle = new LoadABTask(m_site.FileBase, "fonts/common.fontsjp", null, null, AssetManagerOption.Async);
-        var asset = new LoadABAssetTask<string>(bundle, "face", null, null, AssetManagerOption.Async);
+        // Disposed at the end, so that no live task is left in the process-wide counts.
+        using var bundle = new LoadABTask(m_site.FileBase, "fonts/common.fontsjp", null, null, AssetManagerOption.Async);
+        using var asset = new LoadABAssetTask<string>(bundle, "face", null, null, AssetManagerOption.Async);
         Assert.True(asset.AssetPath.IsEmpty);
         Assert.Throws<InvalidOperationException>(() => asset.GetAsset<byte[]>());
         Assert.Null(asset.GetAsset<string>());

@@ -65,7 +65,7 @@ public sealed class ImageLoaderTests : IDisposable
         Assert.Equal((null, false, true), (image.Sprite, image.Enabled, loader.AssetPath.IsEmpty));
 
         loader.AssetPath = new AssetPath(AssetBundleID.Chest, "hinge");
-        m_host.Until(() => loader.m_assetPath.IsEmpty && AssetManager.GetTaskCount(AssetManagerTaskType.Asset) == 0);
+        m_host.Until(() => loader.AssetPath.IsEmpty);
         Assert.Equal((null, false), (image.Sprite, image.Enabled));
         Assert.Empty(m_host.Frame.Errors);
     }
