@@ -3,8 +3,10 @@
 set -euo pipefail
 here=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 
-halbrek_packages_runtime=(libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-mplus fonts-noto-cjk)
-halbrek_packages_test=(xvfb xdotool)
+# The window's GL, the fonts, and fontconfig for the picture library, which the content build and the game load.
+halbrek_packages_runtime=(libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri libfontconfig1 fonts-mplus fonts-noto-cjk)
+# xvfb-run needs xauth, which xvfb only recommends.
+halbrek_packages_test=(xvfb xauth xdotool)
 
 halbrek_missing() {
     local missing=()

@@ -29,7 +29,8 @@ internal sealed unsafe class AudioDevice : IDisposable
         {
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             {
-                Engine.Log.LogInformation("No sound: {Reason}", SDL_GetError());
+                // The error is that of the last sound system tried, which is seldom the one the machine lacks.
+                Engine.Log.LogInformation("No sound: this machine has no sound output the game can open (last tried: {Reason})", SDL_GetError());
                 return null;
             }
             var device = new AudioDevice(engine);

@@ -338,6 +338,9 @@ partial class Globe
         stars.Fill(done);
         var pinMark = KitBuild.Place(KitBuild.Node("Pin mark", insideRoot), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
         view.m_pinImage = KitBuild.Picture(pinMark, data.m_totemPinTypeData.SpriteNext);
+        // The guide tells the player to tap an island's pin, so the pin opens the island's stage as its name does.
+        view.m_pinImage.RaycastTarget = true;
+        pinMark.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
         var animator = insideRoot.SceneObject.AddComponent<Animator>();
         animator.Controller = IslandPinMotion.Island("Card", "Card/Plate/Lock", "Card/Below/Next", "Card/Below/Done");
         inside.m_animator = animator;

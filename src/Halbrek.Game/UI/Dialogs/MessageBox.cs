@@ -87,6 +87,12 @@ public sealed partial class MessageBox : SimpleMessageBox
             input.OnValueChanged.AddListener(changed);
             changed(input.Text);
         }
+        // Enter answers as the box's main button would; while that answer is off the field keeps the keyboard.
+        input.OnSubmit.AddListener(_ =>
+        {
+            if (!PressMainAnswer())
+                input.OnSelect(null);
+        });
         m_panelInputField.DescriptionRightAlign.text = field.Description;
         m_panelInputField.DescriptionRightAlign.sceneObject?.SetActive(field.Description.Length > 0);
         input.OnSelect(null);

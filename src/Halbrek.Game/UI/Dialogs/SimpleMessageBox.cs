@@ -131,6 +131,36 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
             m_ique.Enqueue(Request.Button, new RequestParam(button.Value, -1, false));
     }
 
+    /// <summary>
+    /// Presses the box's one main answer as a tap would: a lone, enabled OK or Yes row. False, and nothing pressed,
+    /// when that answer is switched off or the box offers several answers, so a key never picks among them.
+    /// </summary>
+    public bool PressMainAnswer()
+    {
+        if (!IsOpen)
+            return false;
+        var index = FindMainAnswer(ShownButtons);
+        if (index < 0)
+            return false;
+        m_ique.Enqueue(Request.Many, new RequestParam(Result.Cancel, index, false));
+        return true;
+    }
+
+    internal static int FindMainAnswer(IReadOnlyList<ButtonParam> rows)
+    {
+        var found = -1;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row.Style != ButtonStyle.Button || row.Value < Result.Ok || row.Value > Result.Yes)
+                continue;
+            if (found >= 0 || row.Other is not null)
+                return -1;
+            found = i;
+        }
+        return found >= 0 && rows[found].IsEnabled ? found : -1;
+    }
+
     internal static BaseButtonParam? FindBackButton(IReadOnlyList<ButtonParam> rows)
     {
         foreach (var row in rows)

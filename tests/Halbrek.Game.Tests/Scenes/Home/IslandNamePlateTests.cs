@@ -56,6 +56,21 @@ public sealed class IslandNamePlateTests : IDisposable
     }
 
     [Fact]
+    public void An_islands_pin_takes_the_tap_that_opens_its_stage_as_its_name_does()
+    {
+        var pin = Globe.IslandPins(m_root, null!).m_template!;
+        var taps = 0;
+        pin.Clicked += (_, _) => taps++;
+        foreach (var part in new[] { "Inside/Card/Plate", "Inside/Pin mark" })
+        {
+            var node = pin.Transform.Find(part)!;
+            Assert.True(node.GetComponent<Image>()!.RaycastTarget, part);
+            node.GetComponent<Button>()!.OnClick.Invoke();
+        }
+        Assert.Equal(2, taps);
+    }
+
+    [Fact]
     public void A_renamed_island_refits_its_pill()
     {
         var (plate, name, _) = Plate("ドラキャンバスどうくつ");

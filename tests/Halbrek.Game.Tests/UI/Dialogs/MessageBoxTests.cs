@@ -42,6 +42,45 @@ public sealed class MessageBoxTests : MessageBoxHost
     }
 
     [Fact]
+    public void Enter_in_the_field_answers_with_the_main_button_only_while_it_is_on_and_never_picks_between_answers()
+    {
+        var ok = ButtonParam.CreateButtonOk("OK");
+        var name = new OpenParamInputField { OnValueChanged = typed => ok.IsEnabled = typed.Length > 0 };
+        var param = new OpenParam { Mode = Mode.Many, Message = "Your name", InputField = name, Buttons = [ok, ButtonParam.CreateButtonCancel("Back")] };
+        var answered = false;
+        IEnumerator Run()
+        {
+            yield return MessageBox.iOpen(param);
+            answered = true;
+        }
+        _ = new Fiber(m_caller, Run());
+        m_frame.Steps(30);
+        var field = MessageBox.Instance!.Field!;
+
+        // An empty name cannot be given: the box stays and the field keeps the keyboard for the name.
+        field.PressKey(Key.Enter, KeyModifiers.None);
+        m_frame.Steps(40);
+        Assert.False(answered);
+        Assert.True(field.IsFocused);
+
+        field.Type("Mira");
+        field.PressKey(Key.Enter, KeyModifiers.None);
+        m_frame.Steps(40);
+        Assert.True(answered);
+        Assert.Equal(Result.Ok, param.Result);
+        Assert.Equal("Mira", name.ResultText);
+
+        // With No and Yes side by side, Enter chooses neither.
+        var question = new OpenParam { Mode = Mode.YesNo, Message = "Keep it?", InputField = new OpenParamInputField { Text = "Gull" } };
+        Open(question);
+        MessageBox.Instance.Field!.PressKey(Key.Enter, KeyModifiers.None);
+        m_frame.Steps(40);
+        Assert.True(MessageBox.Instance.IsOpen);
+        Close();
+        Assert.Equal(Result.No, question.Result);
+    }
+
+    [Fact]
     public void A_box_without_a_field_hides_the_panel()
     {
         Open(new OpenParam { Mode = Mode.OK, Message = "Hello" });
