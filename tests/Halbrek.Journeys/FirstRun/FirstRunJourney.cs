@@ -123,6 +123,12 @@ public sealed class FirstRunJourney
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
             // The result of a tutorial stage shows nothing and leads home: the camp, with the first battle done.
             journey.WaitUntil(() => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName, "the camp", 60 * 60).Frames(120).Save("first-run-camp");
+            // The guide's last line at the camp points at the challenges card, and draws that card in his place.
+            journey.WaitUntil(() => ZimbelTalk.Instance is { IsOpen: true }, "the guide's first talk at the camp", 900);
+            var card = Halbrek.Data.IllustrationDesc.Get(Halbrek.Data.IllustrationID.BtnChallenge).AssetPath;
+            for (var page = 0; page < 6 && ZimbelTalk.Instance!.Picture?.AssetPath != card; page++)
+                journey.Tap(ZimbelTalk.Speaker).Frames(40);
+            journey.WaitUntil(ShowsPicture, "the guide's picture of the challenges card", 900).Frames(30).Save("first-run-camp-picture");
             Assert.True(ZC.Cache.DoneFlagBox![Halbrek.Data.DoneFlag.FirstBattleDone]);
         }
         finally
@@ -133,4 +139,7 @@ public sealed class FirstRunJourney
             TitleJourney.ForgetProcessState();
         }
     }
+
+    private static bool ShowsPicture() =>
+        ZimbelTalk.Instance?.Picture is { AssetPath.IsEmpty: false, IsLoading: false, Image: { Sprite: { } sprite } image } && image.SceneObject.ActiveInHierarchy && sprite != KitAtlas.GuidePortrait();
 }

@@ -16,6 +16,9 @@ partial class ZimbelTalk
     private SceneObject? m_next;
     private RectTransform? m_dots;
     private ImageLoader? m_picture;
+
+    /// <summary>The loader of the page's picture, which stands in the guide's place.</summary>
+    internal ImageLoader? Picture => m_picture;
     private int m_dotCount = -1;
     private int m_dotPage = -1;
 
