@@ -1,3 +1,4 @@
+using System.Reflection;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -95,6 +96,19 @@ public sealed class BattleJourney
         shape(map);
         param.SetResponse(new StartStage.Res { MHM = map });
         Halbrek.Battle.InitializeParam = param;
+    }
+
+    /// <summary>
+    /// The stage moved into the staged player's running event, whose journey rank is set to <paramref name="rank"/>: a
+    /// stage outside every event and island of the player's has no rank, and so no route pieces between start and boss.
+    /// </summary>
+    internal static StageCode InRunningEvent(StageCode stage, IslandRankID rank)
+    {
+        var box = FigureStage.Cache!.EvedefBox!;
+        var evedef = box.CurrentEvedefID;
+        var events = (Dictionary<EvedefID, Evedef>)typeof(EvedefBox).GetField("m_evedefs", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(box)!;
+        events[evedef] = new Evedef(new Zendral.Proto.Evedef { EvedefID = evedef, JourneyIslandRankID = rank }, (EvedefSchedule?)null);
+        return StageCodeEx.Create(evedef, 0, EmisCode.IslandID(stage), EmisCode.StageID(stage));
     }
 
     /// <summary>Plays on until <paramref name="done"/> holds, giving the stage's loading screen the wall-clock seconds it holds for.</summary>

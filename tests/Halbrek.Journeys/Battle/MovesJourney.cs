@@ -274,21 +274,11 @@ public sealed class MovesJourney
                 LeadMove(id);
             var stage = Route;
             if (rank is { } r)
-                stage = RankedRoute(r);
+                stage = BattleJourney.InRunningEvent(Route, r);
             JourneyScenes.RegisterBattle();
             BattleOverlays.Install();
             BattleJourney.SetStage(stage, shape);
         }).Allow(ZimbelTalk.Speaker);
-    }
-
-    // The same route in the player's running event, at the event's given rank, which sets how many pieces it has.
-    private static StageCode RankedRoute(IslandRankID rank)
-    {
-        var box = FigureStage.Cache!.EvedefBox!;
-        var evedef = box.CurrentEvedefID;
-        var events = (Dictionary<EvedefID, Evedef>)typeof(EvedefBox).GetField("m_evedefs", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(box)!;
-        events[evedef] = new Evedef(new Zendral.Proto.Evedef { EvedefID = evedef, JourneyIslandRankID = rank }, (EvedefSchedule?)null);
-        return StageCodeEx.Create(evedef, 0, (IslandID)1, (StageID)46);
     }
 
     // The player's lead uses the given move as its first.
