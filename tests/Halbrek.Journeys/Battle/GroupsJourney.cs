@@ -15,8 +15,8 @@ namespace Halbrek.Journeys.Battle;
 /// </summary>
 public sealed class GroupsJourney
 {
-    // Two kinds to a class, so that the runs of both play side by side.
-    public static TheoryData<string, string> Arrivals() => InBothLanguages("formation", "surround");
+    // One or two kinds to a class, so that the runs play side by side.
+    public static TheoryData<string, string> Arrivals() => InBothLanguages("formation");
 
     internal static TheoryData<string, string> InBothLanguages(params string[] kinds)
     {
@@ -49,8 +49,9 @@ public sealed class GroupsJourney
             chances.Add(new MomentStage.ConstantOverride(nameof(Const.LEADER_POP_RATIO), kind == "formation" ? 1f : 0f));
             chances.Add(new MomentStage.ConstantOverride(nameof(Const.FORMATION_POP_RATIO), 1f));
             chances.Add(new MomentStage.ConstantOverride(nameof(Const.SURROUND_POP_RATIO), kind == "surround" ? 1f : 0f));
-            // The same dice for every run of a kind.
-            EngineRandom.InitState(11);
+            // The same dice for every run of a kind: a run is played alike frame by frame, so a seed under which the first
+            // groups bring the way asked for keeps bringing it. The ring comes to a group in five, so it has a seed of its own.
+            EngineRandom.InitState(kind == "surround" ? 1 : 11);
             // Grunts that walk, weak in their blows, and for a formation a leader of their kind.
             map.EnemyDescs.Add(new EnemyDesc
             {
