@@ -26,8 +26,10 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
     private const float Lunge = 1.5f;
     private const float Swing = 4.5f;
 
-    // Frames after a roll before the same enemy's move is rolled from again.
+    // Frames after a roll before the same enemy's move is rolled from again, and before any roll at all: among a pack
+    // a player who rolled from every swing would never strike back.
     private const int RollAgain = 50;
+    private const int RollRest = 75;
 
     // The longest a held press waits for the charge gauge, in frames.
     private const int MostHold = 240;
@@ -36,6 +38,7 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
     private int m_taps, m_holds, m_charged, m_rolls, m_specials, m_dangers, m_hits;
     private float m_lastHP = -1f;
     private int m_dangerFrame = -1000;
+    private int m_lastRoll = -1000;
     private readonly Dictionary<EnemyBix, int> m_windUps = [];
     private readonly Dictionary<EnemyBix, int> m_rolledFor = [];
     private readonly Dictionary<Waza, Vector3> m_shots = [];
@@ -82,9 +85,10 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
             return;
         }
         CountHits(player);
-        if (Danger(player) is { } away && OnScreen(player) is { } from)
+        if (journey.FrameCount - m_lastRoll >= RollRest && OnScreen(player) is { } from && Danger(player) is { } away)
         {
             Roll(from, away);
+            m_lastRoll = journey.FrameCount;
             return;
         }
         if (SpecialReady() && FindSpecial() is { } special)
@@ -159,7 +163,8 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
             var distance = Flat(to).Length();
             var windingUp = enemy.isTame && !enemy.m_wazaWhileTame.IsNone;
             var ramming = enemy.PhaseNow == BattleBix.Phase.Ram;
-            var swinging = !windingUp && enemy.PhaseNow == BattleBix.Phase.Attack;
+            // A swing with no wind-up to see is rolled from only when a boss swings: a grunt's is taken and answered.
+            var swinging = !windingUp && enemy is BossBix && enemy.PhaseNow == BattleBix.Phase.Attack;
             if (!windingUp && !ramming && !swinging)
             {
                 m_windUps.Remove(enemy);
@@ -300,7 +305,7 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
                 full = true;
                 break;
             }
-            if (held > 20 && (Seeing(player) || !player.IsCharging && held > 60))
+            if (held > 20 && (journey.FrameCount - m_lastRoll >= RollRest && Seeing(player) || !player.IsCharging && held > 60))
                 break;
         }
         InputDevice.Current.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
