@@ -65,7 +65,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
     {
         Index = index;
         m_buttonParam = dataSource.GetButton(index);
-        m_oneOfMany = dataSource.LoneAnswerCount() > 1;
+        m_oneOfMany = dataSource.MainActionCount() > 1;
         UpdateData();
     }
 
@@ -84,6 +84,9 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         {
             case Form.OneMain or Form.OnePlain or Form.OneCancel:
                 Draw(m_main!, row);
+                // A back that is off and that nothing turns on again (the first name must be given) is left out, so
+                // the box does not offer a grey button that never works.
+                m_content!.SetActive(!(form == Form.OneCancel && row.Value < Result.Ok && !row.IsEnabled && row.AutoUpdator is null));
                 break;
             case Form.TwoButtons:
                 Draw(m_main!, row);
@@ -109,8 +112,13 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
             UpdateData();
     }
 
-    /// <summary>Whether <paramref name="row"/> is a button standing alone that answers with a positive value.</summary>
-    public static bool IsLoneAnswer(ButtonParam row) => FormOf(row) == Form.OneMain;
+    /// <summary>Whether <paramref name="row"/> holds a coral button: a lone positive answer, or a pair with one.</summary>
+    public static bool OffersMainAction(ButtonParam row) => FormOf(row) switch
+    {
+        Form.OneMain => true,
+        Form.TwoButtons => LooksOf(row) != (Looks.MainDeclines | Looks.OtherDeclines),
+        _ => false,
+    };
 
     private static Form FormOf(ButtonParam row) => row.Style switch
     {
