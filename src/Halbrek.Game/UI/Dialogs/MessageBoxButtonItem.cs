@@ -10,6 +10,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
 {
     private ButtonParam? m_buttonParam;
     private bool m_oneOfMany;
+    private bool m_gapBeforeNothing;
     private Form m_form = Form.None;
     private Looks m_looks;
     private SceneObject? m_content;
@@ -66,6 +67,9 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         Index = index;
         m_buttonParam = dataSource.GetButton(index);
         m_oneOfMany = dataSource.MainActionCount() > 1;
+        // The gap before a back that is left out goes with it.
+        m_gapBeforeNothing = m_buttonParam?.Style == ButtonStyle.Spacer && index + 1 < dataSource.GetItemsCount(0)
+            && IsBackForGood(dataSource.GetButton(index + 1));
         UpdateData();
     }
 
@@ -84,13 +88,14 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         {
             case Form.OneMain or Form.OnePlain or Form.OneCancel:
                 Draw(m_main!, row);
-                // A back that is off and that nothing turns on again (the first name must be given) is left out, so
-                // the box does not offer a grey button that never works.
-                m_content!.SetActive(!(form == Form.OneCancel && row.Value < Result.Ok && !row.IsEnabled && row.AutoUpdator is null));
+                SceneObject.SetActive(!IsBackForGood(row));
                 break;
             case Form.TwoButtons:
                 Draw(m_main!, row);
                 Draw(m_other!, row.Other!);
+                break;
+            case Form.Spacer:
+                SceneObject.SetActive(!m_gapBeforeNothing);
                 break;
             case Form.OneExtraMessage:
                 m_text!.Value = row.Text;
@@ -111,6 +116,11 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         if (row.Other is ButtonParam other && other.AutoUpdator?.Invoke(other) == true)
             UpdateData();
     }
+
+    // A back that is off and that nothing turns on again (where a first name must be given) is left out, so the box
+    // does not offer a grey button that never works.
+    private static bool IsBackForGood(ButtonParam? row) =>
+        row is not null && FormOf(row) == Form.OneCancel && row.Value < Result.Ok && !row.IsEnabled && row.AutoUpdator is null;
 
     /// <summary>Whether <paramref name="row"/> holds a coral button: a lone positive answer, or a pair with one.</summary>
     public static bool OffersMainAction(ButtonParam row) => FormOf(row) switch

@@ -121,6 +121,6 @@ public sealed class MessageBoxTests : MessageBoxHost
         Close();
 
         bool[] Shown() => [.. MessageBox.Instance!.Transform.Find("Frame/Column/Buttons")!.SceneObject.GetComponent<MessageBoxButtonList>()!.Items
-            .Where(r => r.SceneObject.ActiveSelf && r.MainButton is not null).Select(r => r.MainButton!.SceneObject.ActiveInHierarchy)];
+            .Where(r => r.MainButton?.Label?.Value is "OK" or "Cancel").Select(r => r.SceneObject.ActiveSelf)];
     }
 }
