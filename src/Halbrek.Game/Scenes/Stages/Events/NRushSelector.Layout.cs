@@ -71,7 +71,7 @@ partial class NRushSelector
         KitBuild.Place(go.Rect, new Vector2(1f, 0f), new Vector2(-8f, 12f), new Vector2(300f, Theme.TouchTarget), new Vector2(1f, 0f));
         var lockRect = KitBuild.Stretch(KitBuild.Node("Locked", inner), -Theme.Gap, -6f, -Theme.Gap, -6f);
         KitBuild.Picture(lockRect, KitSprite.Small, Theme.Dim);
-        // The lock stands on the challenge button it keeps shut.
+        // The lock stands where the challenge button is while the rung is shut.
         var lockIcon = KitBuild.Icon(KitBuild.Place(KitBuild.Node("Lock", lockRect), new Vector2(1f, 0f), new Vector2(-Theme.Gap - 8f - 150f, 6f + 12f + Theme.TouchTarget / 2f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f)), "lock");
         lockIcon.PreserveAspect = true;
         var item = root.SceneObject.AddComponent<NRushSelectorItem>();
@@ -81,6 +81,7 @@ partial class NRushSelector
         item.m_button = go.Main;
         item.m_translucent = group;
         item.m_ifLocked.Shows.Add(lockRect.SceneObject);
+        item.m_ifLocked.Hides.Add(go.Object);
         go.Main.OnClick.Bind(item, static i => i.OnClick());
         return item;
     }
