@@ -88,14 +88,14 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         {
             case Form.OneMain or Form.OnePlain or Form.OneCancel:
                 Draw(m_main!, row);
-                SceneObject.SetActive(!IsBackForGood(row));
+                ShowRow(!IsBackForGood(row));
                 break;
             case Form.TwoButtons:
                 Draw(m_main!, row);
                 Draw(m_other!, row.Other!);
                 break;
             case Form.Spacer:
-                SceneObject.SetActive(!m_gapBeforeNothing);
+                ShowRow(!m_gapBeforeNothing);
                 break;
             case Form.OneExtraMessage:
                 m_text!.Value = row.Text;
@@ -115,6 +115,13 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
             UpdateData();
         if (row.Other is ButtonParam other && other.AutoUpdator?.Invoke(other) == true)
             UpdateData();
+    }
+
+    // Rows redraw every frame while they have an updater, so the row is only touched when it changes.
+    private void ShowRow(bool shown)
+    {
+        if (SceneObject.ActiveSelf != shown)
+            SceneObject.SetActive(shown);
     }
 
     // A back that is off and that nothing turns on again (where a first name must be given) is left out, so the box
