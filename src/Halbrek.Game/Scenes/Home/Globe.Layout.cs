@@ -300,6 +300,8 @@ partial class Globe
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.Round, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
+        // A drag that starts on the plate pans the chart like one over open sea, and the tap it began is dropped.
+        plate.SceneObject.AddComponent<GlobePinDrag>();
         var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(32f, 0f), 34f);
         var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(56f, 56f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossRing, KitSprite.Disc, Theme.White);
@@ -512,4 +514,10 @@ public sealed class GlobePanFace : Behaviour, IDragHandler
     public Globe? m_globe;
 
     public void OnDrag(PointerEventData eventData) => m_globe?.OnTransformGestureForCameraMove(eventData.Delta);
+}
+
+/// <summary>Hands a drag that starts on an island's plate to the chart, which pans as it does under open sea.</summary>
+public sealed class GlobePinDrag : Behaviour, IDragHandler
+{
+    public void OnDrag(PointerEventData eventData) => GetComponentInParent<Globe>()?.OnTransformGestureForCameraMove(eventData.Delta);
 }
