@@ -130,6 +130,14 @@ public sealed class FirstRunJourney
                 journey.Tap(ZimbelTalk.Speaker).Frames(40);
             journey.WaitUntil(ShowsPicture, "the guide's picture of the challenges card", 900).Frames(30).Save("first-run-camp-picture");
             Assert.True(ZC.Cache.DoneFlagBox![Halbrek.Data.DoneFlag.FirstBattleDone]);
+
+            // The guide's talk reads on to its OK, which stands clear above the camp's four buttons.
+            for (var i = 0; i < 8 && !journey.VisibleTexts().Any(static t => t.Value == "OK"); i++)
+                journey.Tap(ZimbelTalk.Speaker).Frames(40);
+            journey.WaitFor("OK").Frames(30).Save("first-run-camp-guide");
+            var ok = ButtonRect(journey.VisibleTexts().First(static t => t.Value == "OK"));
+            var figures = ButtonRect(journey.VisibleTexts().First(t => t.Value == (language == "ja" ? "フィギュア" : "Figures")));
+            Assert.True(ok.Y >= figures.Y + figures.Height, $"the OK ({ok}) lies over the camp's buttons ({figures})");
         }
         finally
         {
@@ -142,4 +150,13 @@ public sealed class FirstRunJourney
 
     private static bool ShowsPicture() =>
         ZimbelTalk.Instance?.Picture is { AssetPath.IsEmpty: false, IsLoading: false, Image: { Sprite: { } sprite } image } && image.SceneObject.ActiveInHierarchy && sprite != KitAtlas.GuidePortrait();
+
+    // The screen rectangle of the button a label sits on.
+    private static Rect ButtonRect(Text label)
+    {
+        var button = label.SceneObject.GetComponentInParent<Button>();
+        Assert.NotNull(button);
+        Assert.True(((RectTransform)button.SceneObject.Transform).TryGetScreenRect(out var rect));
+        return rect;
+    }
 }

@@ -401,12 +401,13 @@ partial class Globe
         KitBuild.Picture(badge, KitSprite.Disc, Theme.White, touchable: true);
         var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
         KitBuild.Picture(ring, KitSprite.Ring, Theme.Ink);
-        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 10f, 10f, 10f, 10f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
+        // The number stands up and to the left of the middle, so the state mark in the lower right corner never covers it.
+        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 6f, 28f, 28f, 6f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
         rank.Wrap = false;
         card.m_rank = new TextX(rank);
-        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-14f, 14f), 44f);
-        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
-        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-12f, 12f), 38f);
+        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-12f, 12f), 42f);
+        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-12f, 12f), 42f);
         var item = row.SceneObject.AddComponent<GlobeIslandItem>();
         item.m_globeIslandView = card;
         badge.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
