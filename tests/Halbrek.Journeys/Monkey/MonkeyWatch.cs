@@ -18,12 +18,20 @@ public sealed class MonkeyWatch(MonkeyWords words)
     /// <summary>Wall-clock seconds the way home may take, loading screens included.</summary>
     public static readonly TimeSpan WayBackTime = TimeSpan.FromSeconds(120);
 
+    /// <summary>Frames the way home may take along with its time.</summary>
+    public const int WayBackFrames = 60 * 120;
+
     /// <summary>How long a cover that swallows input, a busy spinner or a request may last, in frames and in wall-clock time.</summary>
     public const int StallFrames = 60 * 90;
 
     public static readonly TimeSpan StallTime = TimeSpan.FromSeconds(60);
 
     private const string ExitTapped = "tap the stage's exit";
+
+    private const string YesDropped = "tap yes, which the question let pass";
+
+    // How long a question may take to take its answer and start to leave, in wall-clock time.
+    private static readonly TimeSpan QuestionSettles = TimeSpan.FromSeconds(2);
 
     private readonly Stopwatch m_busy = new();
     private int m_busySince = -1;
@@ -61,7 +69,11 @@ public sealed class MonkeyWatch(MonkeyWords words)
         // name, then the camp's talk) starts afresh in the next, within four times the bound and the time.
         var scene = SceneManager.ActiveScene.Name;
         var rounds = 0;
-        for (var round = 0; rounds < WayBackRounds && round < 4 * WayBackRounds && clock.Elapsed < WayBackTime; round++, rounds++)
+        var round = 0;
+        // The time counts only with the frames played in it, so that a machine slowed by others fails no way home.
+        var from = journey.FrameCount;
+        bool OutOfTime() => clock.Elapsed > WayBackTime && journey.FrameCount - from > WayBackFrames;
+        for (; rounds < WayBackRounds && round < 4 * WayBackRounds && !OutOfTime(); round++, rounds++)
         {
             if (Engine.Engine.Host.IsQuitting || AtHome())
                 return;
@@ -74,7 +86,7 @@ public sealed class MonkeyWatch(MonkeyWords words)
                 what = PressBack(journey);
             else
                 what = TapClosing(journey, round / 2) ?? PressBack(journey);
-            asked = what == ExitTapped;
+            asked = what is ExitTapped or YesDropped;
             monkey.Note($"way home: {what} ({Where()})");
             SettleBusy(journey);
             journey.Frames(40);
@@ -86,7 +98,10 @@ public sealed class MonkeyWatch(MonkeyWords words)
         }
         if (Engine.Engine.Host.IsQuitting || AtHome())
             return;
-        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {WayBackRounds} rounds of the back key and closing taps in one scene ({clock.Elapsed.TotalSeconds:0} s in all) did not lead to the camp or the title.");
+        var bound = rounds >= WayBackRounds ? $"{WayBackRounds} rounds of the back key and closing taps in one scene"
+            : round >= 4 * WayBackRounds ? $"{4 * WayBackRounds} rounds of the back key and closing taps in all"
+            : $"{round} rounds of the back key and closing taps in {journey.FrameCount - from} frames";
+        throw new JourneyFailed($"The screen {Screen(journey)} cannot be left: {bound} ({clock.Elapsed.TotalSeconds:0} s in all) did not lead to the camp or the title.");
     }
 
     // The scene and the dialogs open over it, from the top: what a step of the way home led to.
@@ -193,12 +208,18 @@ public sealed class MonkeyWatch(MonkeyWords words)
             if (journey.TapIfShown("OK"))
                 return "give a name and tap 'OK'";
         }
-        // In a battle, yes is the answer to leaving the stage; the stage is then left in wall-clock time.
+        // In a battle, yes is the answer to leaving the stage; the stage is then left in wall-clock time. A box drops
+        // a tap that comes while it pops in, so a question still up a while later, with nothing busy, is answered again.
         if (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && shown.Contains(words.Yes) && journey.TapIfShown(words.Yes))
         {
             var leaving = Stopwatch.StartNew();
+            var tapped = journey.FrameCount;
             while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && leaving.Elapsed < StallTime)
+            {
                 journey.Frames(10);
+                if (journey.FrameCount - tapped >= 60 && leaving.Elapsed > QuestionSettles && !Busy() && journey.VisibleTexts().Any(t => t.Value == words.Yes))
+                    return YesDropped;
+            }
             return $"tap '{words.Yes}'";
         }
         var candidates = words.Closing.Where(shown.Contains).ToList();
