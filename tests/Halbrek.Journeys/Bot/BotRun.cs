@@ -412,7 +412,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             journey.Frames(60);
             return "cup rung";
         }
-        if (journey.TapIfShown("Tournament"))
+        if (journey.TapIfShown("Cup"))
             journey.Frames(90);
         else
             journey.Frames(30);

@@ -23,7 +23,7 @@ public sealed class ChartJourney
     ];
 
     [Theory]
-    [InlineData("en", "Set sail", "Search", "Camp", "Stamp card", "Close", "News", "Tournament")]
+    [InlineData("en", "Set sail", "Search", "Camp", "Stamp card", "Close", "News", "Cup")]
     [InlineData("ja", "冒険に出る", "さがす", "キャンプ", "スタンプカード", "閉じる", "お知らせ", "大会")]
     public void Setting_sail_opens_the_chart_which_plays_the_last_boss_once_pans_in_bounds_and_goes_home(string language, string sail, string search, string camp, string card, string close, string news, string cup)
     {
