@@ -4,11 +4,11 @@ namespace Halbrek.Data;
 
 partial struct MissionDesc
 {
-    /// <summary>The mission's target text, its template (in the form for its count) filled with the mission's seven values.</summary>
-    public string GetTarget() => LString.Format(LString.ForCount(MissionMessageDesc.Get(Message).Target, Num), Arguments(VobbleWazaTypeDesc.Get(SubParamVobbleWazaType).Name));
+    /// <summary>The mission's target text, its template filled with the mission's seven values.</summary>
+    public string GetTarget() => LString.Format(MissionMessageDesc.Get(Message).Target, Arguments(VobbleWazaTypeDesc.Get(SubParamVobbleWazaType).Name));
 
     /// <summary>The mission's hint text; the type stands as its inline picture and name.</summary>
-    public string GetHint() => LString.Format(LString.ForCount(MissionMessageDesc.Get(Message).Hint, Num), Arguments(GetVobbleWazaTypeName(SubParamVobbleWazaType)));
+    public string GetHint() => LString.Format(MissionMessageDesc.Get(Message).Hint, Arguments(GetVobbleWazaTypeName(SubParamVobbleWazaType)));
 
     /// <summary>A type's inline picture directly followed by its name.</summary>
     public static string GetVobbleWazaTypeName(VobbleWazaType wazaType)

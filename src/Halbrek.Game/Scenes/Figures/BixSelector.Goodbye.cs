@@ -281,7 +281,7 @@ partial class BixSelector
             UpdateMobrinScrollList();
             yield break;
         }
-        yield return MessageBox.iOpenOk(LString.Format(LString.ForCount(_(JMS.BixSelector_0010, "{0} 匹のヴォブルを\n探検家協会に送りました"), marked.Count), marked.Count));
+        yield return MessageBox.iOpenOk(LString.Format(_(JMS.BixSelector_0010, "{0} 匹のヴォブルを\n探検家協会に送りました"), marked.Count));
         var gained = cache.Money - moneyBefore;
         TrackManager.TrackSpend(TrackInfoID.GetCoinGetCoin, gained);
         if (cache.DoneFlagBox is { } done && !done[DoneFlag.FirstGoodbyeDone])
@@ -329,7 +329,7 @@ partial class BixSelector
             UpdateMainScrollList();
             yield break;
         }
-        yield return MessageBox.iOpen(new OpenParam { Message = LString.Format(LString.ForCount(_(JMS.EqunitSelector_0007, "{0} 個のブーストギアを\n探検家協会に送りました"), marked.Count), marked.Count), Mode = Dialogs.Mode.OK });
+        yield return MessageBox.iOpen(new OpenParam { Message = LString.Format(_(JMS.EqunitSelector_0007, "{0} 個のブーストギアを\n探検家協会に送りました"), marked.Count), Mode = Dialogs.Mode.OK });
         var kits = cache.EqbitBox?.PrevUpdateResult.CountDiffTotal ?? 0;
         yield return MessageBox.iOpenOk(kits < 2
             ? _(JMS.EqunitSelector_0010_SG, "探検家協会から強化キットを\n受け取りました")

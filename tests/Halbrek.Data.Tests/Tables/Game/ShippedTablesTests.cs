@@ -123,17 +123,11 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
         {
             Assert.DoesNotMatch(Placeholder(), mission.GetTarget());
             Assert.DoesNotMatch(Placeholder(), mission.GetHint());
-            Assert.DoesNotContain('|', mission.GetTarget() + mission.GetHint());
         }
         if (language == SupportedLanguage.English)
         {
             Assert.Equal("Catch 3 Periscod in the event", MissionDesc.Get(MissionID.EVENT_1_GET_BIX_1).GetTarget());
             Assert.Equal("Beat the first totem", MissionDesc.Get(MissionID.DEFEAT_TOTEM_1st).GetTarget());
-            // A count of one takes the first of the two English forms, any other count the second.
-            Assert.Equal("Open 1 chest today", MissionDesc.Get(MissionID.DAILY_OPEN_BOX).GetTarget());
-            Assert.Equal("Pick up 3 chests today", MissionDesc.Get(MissionID.DAILY_GET_BOX).GetTarget());
-            Assert.Equal("Find 1 other player's island", MissionDesc.Get(MissionID.DISCOVER_MYSLAND_1).GetTarget());
-            Assert.Equal("Find 5 other players' islands", MissionDesc.Get(MissionID.DISCOVER_MYSLAND_2).GetTarget());
         }
     }
 
