@@ -48,6 +48,13 @@ public static class MessageFileWriter
                 case MessageMarkup.Placeholder p:
                     Begin(output, TextBundle.TagGroupID.Variable, p.Tag, []);
                     break;
+                case MessageMarkup.CountedNoun n:
+                    var nouns = Encoding.Unicode.GetBytes(n.One + "|" + n.Other);
+                    var counted = new byte[2 + nouns.Length];
+                    BinaryPrimitives.WriteInt16LittleEndian(counted, (short)nouns.Length);
+                    nouns.CopyTo(counted, 2);
+                    Begin(output, TextBundle.TagGroupID.Variable, TextBundle.CountedNounTagBase + n.Index, counted);
+                    break;
                 case MessageMarkup.SpeciesName s:
                     var gen = GenerationOf(s.Number);
                     Begin(output, TextBundle.TagGroupID.Vobble1 + gen, s.Number - TextBundle.baseMonsNo[gen], []);

@@ -3,7 +3,8 @@ using System.Text.RegularExpressions;
 namespace Halbrek.Content.Messages;
 
 /// <summary>
-/// The markup authors write in texts, and the inline tags it becomes: {0} to {9} and {0:P0} placeholders, {mons:N} a species
+/// The markup authors write in texts, and the inline tags it becomes: {0} to {9} and {0:P0} placeholders, {0:one|other} the
+/// noun that agrees with a count, {mons:N} a species
 /// name, &lt;color=…&gt;, &lt;size=…&gt;, &lt;style=…&gt; with their closing tags, and &lt;sprite name="…"&gt; pictures.
 /// "{{" and "}}" stay as they are for the formatting that fills the placeholders.
 /// </summary>
@@ -17,6 +18,9 @@ public static partial class MessageMarkup
 
     /// <summary>A placeholder {n}, or {0:P0} as tag 10.</summary>
     public sealed record Placeholder(int Tag) : Piece;
+
+    /// <summary>The noun for the count in placeholder <paramref name="Index"/>: <paramref name="One"/> for one, else <paramref name="Other"/>.</summary>
+    public sealed record CountedNoun(int Index, string One, string Other) : Piece;
 
     /// <summary>A species name by species number.</summary>
     public sealed record SpeciesName(int Number) : Piece;
@@ -87,6 +91,8 @@ public static partial class MessageMarkup
     {
         error = null;
         var g = match.Groups;
+        if (g["one"].Success)
+            return new CountedNoun(g["ph"].Value[0] - '0', g["one"].Value, g["other"].Value);
         if (g["ph"].Success)
             return new Placeholder(g["p0"].Success ? 10 : g["ph"].Value[0] - '0');
         if (g["mons"].Success)
@@ -114,6 +120,6 @@ public static partial class MessageMarkup
         return new RichBegin(tag, g["value"].Value);
     }
 
-    [GeneratedRegex("""\{(?<ph>[0-9])(?<p0>:P0)?\}|\{mons:(?<mons>[0-9]{1,4})\}|<sprite name="(?<sprite>[A-Z_]+)">|<(?<open>size|color|style)=(?<value>[^<>]+)>|</(?<close>size|color|style)>""")]
+    [GeneratedRegex("""\{(?<ph>[0-9])(?:(?<p0>:P0)|:(?<one>[^{}|<>]+)\|(?<other>[^{}|<>]+))?\}|\{mons:(?<mons>[0-9]{1,4})\}|<sprite name="(?<sprite>[A-Z_]+)">|<(?<open>size|color|style)=(?<value>[^<>]+)>|</(?<close>size|color|style)>""")]
     private static partial Regex Token();
 }

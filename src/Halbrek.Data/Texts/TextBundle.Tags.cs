@@ -168,6 +168,8 @@ partial class TextBundle
                     output.Append('{').Append(Invariant(tag)).Append('}');
                 else if (tag == 10)
                     output.Append("{0:P0}");
+                else if (tag is >= CountedNounTagBase and < CountedNounTagBase + 10)
+                    output.Append('{').Append(Invariant(tag - CountedNounTagBase)).Append(':').Append(ReadParameterText(ref text)).Append('}');
                 break;
             case (short)TagGroupID.RichText:
                 skip = false;

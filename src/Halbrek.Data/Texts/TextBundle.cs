@@ -13,6 +13,11 @@ public sealed partial class TextBundle
     /// <summary>The format version that message files carry.</summary>
     public const int CUR_BIN_VER = 3;
 
+    /// <summary>
+    /// The first of ten placeholder tags that stand for a count's noun, {n:one|other}; the parameter text holds the two nouns.
+    /// </summary>
+    public const int CountedNounTagBase = 20;
+
     /// <summary>Begins an inline tag.</summary>
     public const char MS_TAG_BEGIN_MARK = '\u000E';
 

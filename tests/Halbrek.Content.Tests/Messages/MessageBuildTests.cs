@@ -9,7 +9,7 @@ public sealed class MessageBuildTests
     [Fact]
     public void Authored_markup_reads_back_as_the_game_draws_it()
     {
-        var text = "<color=#FF6B4A>Gift</color> <size=48>x{0}</size> <sprite name=\"DIAMOND\"> {{literal}} {0:P0}";
+        var text = "<color=#FF6B4A>Gift</color> <size=48>x{0}</size> <sprite name=\"DIAMOND\"> {{literal}} {0:P0} {1} {1:chest|chests}";
         var file = MessageFileWriter.Write([("NONE", ""), ("Gift", text)], tagged: true);
 
         var bundle = new TextBundle(file, TextDesc.Get(TextBundleID.MAIN));

@@ -148,6 +148,31 @@ public sealed class CacheTests : IDisposable
         Assert.Empty(req.CommitKpi.KpiDiff.IDs);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lead_chosen_just_before_the_game_closes_is_sent_by_the_next_run_unless_a_call_was_out(bool callOut)
+    {
+        var cache = new Cache(Reset(), "me");
+        cache.ProcessRes(new Login.Res { Rev = 9 }, "me");
+        cache.Save();
+        // A lead chosen in the figure list travels only with the next request, and none is made before closing.
+        cache.PlayerMobrin = cache.BixBox!.Find(3);
+        if (callOut)
+            cache.NoteCallOut();
+        using (var h = new ClientHarness(loadCache: () => cache))
+        {
+            Assert.Same(cache, h.Client.Cache);
+            h.Client.OnAppQuit();
+        }
+
+        var restarted = Cache.Load();
+        var req = new CommitHome.Req();
+        restarted.ProcessReq(req);
+        Assert.Equal(callOut ? 1 : 3, restarted.PlayerMobrin!.MobrinId);
+        Assert.Equal(callOut ? 0 : 3, req.CommitUpdatedMobrin.PlayerMobrinId);
+    }
+
     [Fact]
     public void Saving_leaves_the_pending_changes_with_the_running_cache()
     {

@@ -28,4 +28,21 @@ public sealed class SocketViewTests : IDisposable
         view.PrefixType = PrefixType.NONE;
         Assert.Same(s_plain, view.m_socket.Sprite);
     }
+
+    [Fact]
+    public void An_echo_socket_reads_apart_from_an_ordinary_one_even_when_empty()
+    {
+        var node = SceneObject.CreateUI("Socket", m_scene.Canvas.Rect);
+        var view = node.AddComponent<SocketView>();
+        view.m_socket = node.AddComponent<Image>();
+        view.m_spMark = SceneObject.CreateUI("Mark", node.Transform);
+        view.Value = (SocketType.Sp, PrefixType.NONE);
+        var echo = view.m_socket.Color;
+        Assert.True(view.m_spMark.ActiveSelf);
+
+        view.SocketType = SocketType.Normal;
+        Assert.NotEqual(echo, view.m_socket.Color);
+        Assert.False(view.m_spMark.ActiveSelf);
+        Assert.Same(view.m_socket.Sprite, SocketViewData.Default.GetSocketData(SocketType.Sp, PrefixType.NONE)?.FrameSprite);
+    }
 }

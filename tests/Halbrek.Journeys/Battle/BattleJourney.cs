@@ -132,6 +132,17 @@ public sealed class BattleJourney
         Halbrek.Battle.InitializeParam = param;
     }
 
+    /// <summary>
+    /// The stage moved into the staged player's running event, where the player stands at <paramref name="rank"/>: a
+    /// stage outside every event and island of the player's has no rank, and so no route pieces between start and boss.
+    /// </summary>
+    internal static StageCode InRunningEvent(StageCode stage, IslandRankID rank)
+    {
+        var cache = FigureStage.Cache!;
+        InEvent(cache, rank);
+        return StageCodeEx.Create(cache.EvedefBox!.CurrentEvedefID, 0, EmisCode.IslandID(stage), EmisCode.StageID(stage));
+    }
+
     /// <summary>Plays on until <paramref name="done"/> holds, giving the stage's loading screen the wall-clock seconds it holds for.</summary>
     internal static void WaitLoading(Journey journey, Func<bool> done, string what)
     {

@@ -26,6 +26,9 @@ internal sealed class FightMoments
         }
         if (EngineObject.FindFirst<BossBix>()?.PhaseNow == BattleBix.Phase.Dead)
             Take(journey, "battle-boss-beaten", 45);
+        // The boss's chest, thrown up and away past the boss, in three frames of its flight.
+        if (EngineObject.FindFirst<global::Halbrek.Scenes.Battle.Chest>() is { Dropped: false } && m_taken.Add("battle-chest"))
+            MomentStage.Strip(journey, "battle-chest", 3, 6);
         if (EngineObject.FindFirst<BattleEventClear>() is { SceneObject.ActiveInHierarchy: true })
             Take(journey, "battle-clear", 40);
         return true;

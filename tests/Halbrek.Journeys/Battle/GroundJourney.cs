@@ -31,7 +31,7 @@ public sealed class GroundJourney
     [MemberData(nameof(Grounds))]
     public void A_stage_on_each_ground_shows_its_scenery_along_the_route(string ground, int stage, string language)
     {
-        using var journey = Start(stage, language);
+        using var journey = Start(stage, language, routed: true);
         journey.Allow(ZimbelTalk.Speaker);
         try
         {
@@ -83,7 +83,8 @@ public sealed class GroundJourney
         }
     }
 
-    private static Journey Start(int stage, string language)
+    // A routed stage is played in the running event at its first rank, which gives it its route pieces.
+    private static Journey Start(int stage, string language, bool routed = false)
     {
         return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
         {
@@ -92,7 +93,10 @@ public sealed class GroundJourney
             JourneyScenes.EnsureGlobalStat();
             JourneyScenes.RegisterWithBoxes(Halbrek.Battle.SceneName, static () => Halbrek.Battle.Build());
             var param = new ParamStage(null);
-            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((IslandID)1, (StageID)stage)), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
+            var code = StageCodeEx.Create((IslandID)1, (StageID)stage);
+            if (routed)
+                code = BattleJourney.InRunningEvent(code, (IslandRankID)1);
+            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(code), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
             map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
             map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
             map.EnemyBossDescs.Add(new EnemyBossDesc());

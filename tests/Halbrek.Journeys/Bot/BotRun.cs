@@ -3,6 +3,7 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
+using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Journeys.Battle;
 using Halbrek.Journeys.Boot;
@@ -103,6 +104,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private bool m_checking;
     private bool m_dayOwed;
     private bool m_eventStartOwed;
+    private readonly HashSet<long> m_gradeUpFailed = [];
+    private int m_looksWithoutBattle;
     private string m_lastTap = "";
     private bool m_searchTapped;
     private int m_failedSearches;
@@ -151,10 +154,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 Log?.Flush();
             }
             // Looks that change without ever reaching a battle are a stall too (a loop of two screens).
-            if (m_sinceBattle.Elapsed > s_mostWithoutBattle)
+            // On a loaded machine a look can take seconds, so the looks are counted as well as the time.
+            if (++m_looksWithoutBattle > 300 && m_sinceBattle.Elapsed > s_mostWithoutBattle)
             {
                 TrySave("bot-stalled");
-                throw new JourneyFailed($"The bot fought no battle for {s_mostWithoutBattle.TotalMinutes} minutes at {Where()}: {look}");
+                throw new JourneyFailed($"The bot fought no battle for {s_mostWithoutBattle.TotalMinutes} minutes and 300 looks at {Where()}: {look}");
             }
             // The game waits on the wall clock in places (loading, retries), which the frames outrun.
             if (m_idle > 60 && m_sameSince.Elapsed > TimeSpan.FromSeconds(90))
@@ -231,6 +235,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return Tournament();
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
+            // The best lead's player also grades up the gear it can pay for, the lead's own first.
+            if (BestLead && GearToGradeUp() is { } gear)
+                return GradeUp(gear);
             // The guide asks for a look at the challenges before the first voyage; their rewards are taken now and then.
             if ((ZC.Cache.DoneFlagBox is { } flags && !flags[DoneFlag.FirstChallengeDone] || m_campVisits++ % 4 == 0) && journey.TapIfShown("Challenges"))
             {
@@ -329,6 +336,12 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // Nothing left to do here that a tap reaches (an ore crafting, no discard left today): a new ore still
                 // waiting keeps every stage shut, so the player waits for the ore in the rack, a short craft (the
                 // tutorial's are seconds) on the spot, a long one until the next day.
+                // A dialog of the camp's own (the cup's ladder, a stage's detail) over the rack is closed first.
+                if (Journey.OpenOf<NRushSelector>() is not null || Journey.OpenOf<StageDetail>() is not null)
+                {
+                    journey.Escape().Frames(45);
+                    return "closed a dialog over the rack";
+                }
                 if (ZC.Cache.ChestBox is { HasTemporaryChest: true } waiting)
                     done.Add(WaitForCraft(waiting));
                 journey.Frames(45);
@@ -359,6 +372,61 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         while (waited.Elapsed < left + TimeSpan.FromSeconds(2))
             journey.Frames(30);
         return string.Create(CultureInfo.InvariantCulture, $"waited {waited.Elapsed.TotalSeconds:0} s for the ore");
+    }
+
+    // Gear the player can grade up now with its own kits and money, none that a try here already failed on: what the
+    // lead wears first, then the highest grade, as a player who strengthens what it uses.
+    private Equnit? GearToGradeUp()
+    {
+        if (!ZC.IsInitialized || ZC.Cache is not Cache { EqunitBox: { } gear, EqbitBox: { } kits } cache)
+            return null;
+        var lead = cache.BixBox?.PlayerMobrin;
+        return gear.Where(g => !m_gradeUpFailed.Contains(g.EqunitId) && !BaseEqunitEx.IsPrefixGradeMax(g)
+                && BaseEqunitEx.IsMoneyAndEqbitSufficient(g, kits.FindOrEmptyTemporary(BaseEqunitEx.GetPrefixMaterial(g)).Count, (int)cache.Money))
+            .OrderByDescending(g => lead is not null && g.IsMounted && g.MobrinId == lead.MobrinId)
+            .ThenByDescending(g => g.IsMounted)
+            .ThenByDescending(static g => (int)g.PrefixGrade)
+            .FirstOrDefault();
+    }
+
+    // The camp's figures and gear, its gear page, the gear's detail and its grade-up, confirmed at the price shown;
+    // then back to the camp. A step that does not show is given up for that gear.
+    private string GradeUp(Equnit gear)
+    {
+        var grade = gear.PrefixGrade;
+        var name = gear.GetName(UnitPrefixNameType.LongSeparatedByNewline);
+        var said = $"grade up {gear.UnitPrefix} +{grade}";
+        try
+        {
+            journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.Tap("Gear").Frames(60);
+            journey.Tap(name).Frames(90);
+            journey.Tap("Grade up").Frames(60);
+            var dialog = Journey.OpenOf<EqunitGradeUp>() ?? throw new JourneyFailed("No grade-up dialog opened.");
+            journey.Tap(dialog.m_upgradeMoneyButtonText.text!).Frames(10);
+            var waited = Stopwatch.StartNew();
+            while (gear.PrefixGrade == grade && waited.Elapsed < TimeSpan.FromSeconds(30))
+                journey.Frames(20);
+            said += gear.PrefixGrade != grade ? $" to +{gear.PrefixGrade}" : " (no change)";
+            if (gear.PrefixGrade == grade)
+                m_gradeUpFailed.Add(gear.EqunitId);
+        }
+        catch (JourneyFailed failed)
+        {
+            m_gradeUpFailed.Add(gear.EqunitId);
+            said += " failed: " + failed.Message;
+        }
+        // Back out of the dialogs and the selector to the camp, one back at a time.
+        for (var i = 0; i < 8 && !(SceneManager.ActiveScene.Name == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !BoxOpen()
+            && Journey.OpenOf<BixSelector>() is null); i++)
+        {
+            if (BoxOpen() && TapAny("OK", "Close", "No"))
+                journey.Frames(30);
+            else
+                journey.Escape().Frames(45);
+        }
+        Log?.WriteLine(said);
+        return said;
     }
 
     private static bool TournamentDue() =>
@@ -644,7 +712,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var lead = ZC.Cache.BixBox?.PlayerMobrin;
         var leadBP = lead?.PlainBP ?? 0;
         m_sinceBattle.Restart();
-        var fighter = new BotFighter(journey);
+        m_looksWithoutBattle = 0;
+        var fighter = new BotFighter(journey, Log);
         var start = journey.FrameCount;
         var evedefID = param?.EvedefID ?? EvedefID.NONE;
         var feathersBefore = ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0;
@@ -664,6 +733,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             throw new JourneyFailed($"A battle went on for eight minutes at {Where()}.");
         }
         var won = TemporaryStageStat.IsInitialized && TemporaryStageStat.Instance!.BattleResultType == BattleResultType.Clear;
+        Log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  battle on {param?.IslandDesc.ID} ({param?.IslandDesc.IslandType}, rank {(int)(param?.IslandRankID ?? 0)}) {(won ? "won" : "lost")} in {(journey.FrameCount - start) / 60.0:0} s, lead {Gear(lead)}: {fighter.Summary()}"));
         var (taps, holds, rolls, specials) = fighter.Counts;
         if (param is { IsValid: true })
         {
@@ -707,6 +778,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 (m_searchFutile, m_playedSinceFutile) = (false, 0);
         }
     }
+
+    // The lead's gear as the battle began: each piece's name and grade, the special gear marked.
+    private static string Gear(Mobrin? lead) => lead is null ? "none"
+        : lead.PlainBP + " BP, gear [" + string.Join(", ", Enumerable.Range(0, lead.SocketCount).Select(s => lead.GetEqunit((SocketNo)s))
+            .Where(static e => e is not null).Select(static e => $"{e!.UnitPrefix} +{e.PrefixGrade}{(e.IsSpWaza ? " special" : "")}")) + "]";
 
     // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun.
     private void WaitLoading()

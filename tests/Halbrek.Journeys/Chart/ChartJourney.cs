@@ -57,6 +57,14 @@ public sealed class ChartJourney
             Assert.InRange(panned.Z, -1f, 1f);
             journey.Frames(60).Save("chart-panned");
             Assert.Equal(panned, Globe.Current.m_cmVcamMapTarget!.LocalPosition);
+            // A drag that starts on an island's name plate pans too, and does not open the island.
+            Globe.Current.SetCmVcamTarget(Vector3.Zero, immediately: true);
+            journey.Frames(20);
+            var plate = Globe.Current.Pins[islands[1].IslandCode].SceneObject.GetComponentInChildren<IslandNamePlate>()!;
+            var centred = Globe.Current.m_cmVcamMapTarget!.LocalPosition;
+            journey.Drag(plate.m_name!.Value, new Vector2(0f, 600f)).Frames(60);
+            Assert.NotEqual(centred, Globe.Current.m_cmVcamMapTarget!.LocalPosition);
+            Assert.Null(EngineObject.FindFirst<Halbrek.Stages.StageDetail>());
 
             // Looking at the far corner, the islands lie beyond the pin area: their cards give way to arrows at its edge.
             Globe.Current.SetCmVcamTarget(new Vector3(0.9f, 0f, 0.9f), immediately: true);

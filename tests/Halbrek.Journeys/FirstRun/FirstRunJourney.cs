@@ -123,7 +123,21 @@ public sealed class FirstRunJourney
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
             // The result of a tutorial stage shows nothing and leads home: the camp, with the first battle done.
             journey.WaitUntil(() => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName, "the camp", 60 * 60).Frames(120).Save("first-run-camp");
+            // The guide's last line at the camp points at the challenges card, and draws that card in his place.
+            journey.WaitUntil(() => ZimbelTalk.Instance is { IsOpen: true }, "the guide's first talk at the camp", 900);
+            var card = Halbrek.Data.IllustrationDesc.Get(Halbrek.Data.IllustrationID.BtnChallenge).AssetPath;
+            for (var page = 0; page < 6 && ZimbelTalk.Instance!.Picture?.AssetPath != card; page++)
+                journey.Tap(ZimbelTalk.Speaker).Frames(40);
+            journey.WaitUntil(ShowsPicture, "the guide's picture of the challenges card", 900).Frames(30).Save("first-run-camp-picture");
             Assert.True(ZC.Cache.DoneFlagBox![Halbrek.Data.DoneFlag.FirstBattleDone]);
+
+            // The guide's talk reads on to its OK, which stands clear above the camp's four buttons.
+            for (var i = 0; i < 8 && !journey.VisibleTexts().Any(static t => t.Value == "OK"); i++)
+                journey.Tap(ZimbelTalk.Speaker).Frames(40);
+            journey.WaitFor("OK").Frames(30).Save("first-run-camp-guide");
+            var ok = ButtonRect(journey.VisibleTexts().First(static t => t.Value == "OK"));
+            var figures = ButtonRect(journey.VisibleTexts().First(t => t.Value == (language == "ja" ? "フィギュア" : "Figures")));
+            Assert.True(ok.Y >= figures.Y + figures.Height, $"the OK ({ok}) lies over the camp's buttons ({figures})");
         }
         finally
         {
@@ -132,5 +146,17 @@ public sealed class FirstRunJourney
             // As the title's journey does: the next journey is a new install with no texts of this one.
             TitleJourney.ForgetProcessState();
         }
+    }
+
+    private static bool ShowsPicture() =>
+        ZimbelTalk.Instance?.Picture is { AssetPath.IsEmpty: false, IsLoading: false, Image: { Sprite: { } sprite } image } && image.SceneObject.ActiveInHierarchy && sprite != KitAtlas.GuidePortrait();
+
+    // The screen rectangle of the button a label sits on.
+    private static Rect ButtonRect(Text label)
+    {
+        var button = label.SceneObject.GetComponentInParent<Button>();
+        Assert.NotNull(button);
+        Assert.True(((RectTransform)button.SceneObject.Transform).TryGetScreenRect(out var rect));
+        return rect;
     }
 }

@@ -18,9 +18,9 @@ public sealed class AccountJourney
 
     [Theory]
     [InlineData("ja", "メニュー", "設定", "アカウント", "アカウントを連携する", "連携する", "サインイン",
-        "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータ\nを引き継ぐ", "引き継ぎが完了しました", "プロフィール", "利用規約", "ゲームデータを削除", "削除する", "アプリとトルヴァーアカウントの連携を解除し")]
+        "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータを引き継ぐ", "引き継ぎが完了しました", "プロフィール", "利用規約", "ゲームデータを削除", "削除する", "アプリとトルヴァーアカウントの連携を解除し")]
     [InlineData("en", "Menu", "Options", "Account", "Link account", "Link", "Sign in",
-        "Tolvar account: Linked", "Move to this device", "Carry over\ngame data", "Your game data has been carried over", "Profile", "Terms of use", "Delete game data", "Delete", "The link with your Tolvar account was removed")]
+        "Tolvar account: Linked", "Move to this device", "Carry over game data", "Your game data has been carried over", "Profile", "Terms of use", "Delete game data", "Delete", "The link with your Tolvar account was removed")]
     public void An_account_linked_in_the_options_carries_the_game_over_to_a_second_device(string language, string menu, string options, string account, string linkAccount, string link, string signIn, string linked, string move, string carryOver, string carried, string profile, string terms, string delete, string deleteButton, string deleted)
     {
         var (download, start, yes, _, _, sail) = TitleTexts.In(language);

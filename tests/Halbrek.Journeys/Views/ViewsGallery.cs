@@ -56,6 +56,8 @@ public static class ViewsGallery
         var canvas = Kit.Canvas("Views");
         var sea = KitBuild.Backdrop(canvas.Rect, "Sea", KitSprite.Square, Theme.Teal);
         sea.RaycastTarget = false;
+        // The views lie over the title's painted bay, which shows in the room below them too.
+        Dialogs.Harbour.PaintBay(canvas.Rect);
         var page = Kit.Column(
             Amounts(views),
             Deadline(views),
@@ -179,7 +181,7 @@ public static class ViewsGallery
         invitation.m_remaining.m_timeSpanFormat.Value = LTimeSpan.FormatType.HourMin_Hour_Min_Sec;
         invitation.m_remaining.m_timeSpanContext.Value = LTimeSpan.FormatContextType.Ato__;
         invitation.m_useEllipsisLength = 16;
-        var mysland = new Mysland(new Zendral.Proto.Mysland { Name = "<b>Tova</b>" }, null);
+        var mysland = new Mysland(new Zendral.Proto.Mysland { Name = T("Tova's Lagoon", "トーヴァの入り江") }, null);
         invitation.Set(new StageInvitationView.InvitationInfo(mysland, Time.UtcNow.UtcDateTime.AddHours(-23), false, false));
         views.Invitation = invitation;
         var icon = picture.Object.AddComponent<QuibIconView>();

@@ -225,6 +225,7 @@ partial class BixSelectorDetailListItem
         // The slot's rim is its socket's frame.
         var socket = root.SceneObject.AddComponent<SocketView>();
         socket.m_socket = rim;
+        socket.m_spMark = EchoMark(root);
         item.m_socketView = socket;
         item.m_ifEmpty.Shows.Add(empty.SceneObject);
         item.m_ifEmpty.Hides.Add(gear.SceneObject);
@@ -232,6 +233,15 @@ partial class BixSelectorDetailListItem
         animator.Controller = FigureMotion.GearSlot("Gear");
         button.OnClick.Bind(item, static i => i.OnClick());
         return item;
+    }
+
+    // The sparkle in the corner of an echo socket, which only echo gear fits.
+    internal static SceneObject EchoMark(RectTransform socket)
+    {
+        var mark = KitBuild.Place(KitBuild.Node("Echo mark", socket), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(52f, 52f), new Vector2(1f, 1f));
+        KitBuild.Picture(mark, KitSprite.Sparkle, Theme.Sun).RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return mark.SceneObject;
     }
 
     // One value: its icon, its name and the number.

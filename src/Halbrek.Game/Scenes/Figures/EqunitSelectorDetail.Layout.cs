@@ -51,6 +51,8 @@ partial class EqunitSelectorDetailListItem
         socketImage.RaycastTarget = false;
         var socket = well.SceneObject.AddComponent<SocketView>();
         socket.m_socket = socketImage;
+        // The gear's rarity colours the rim here; an echo socket shows by its mark.
+        socket.m_tintFrame = false;
         var wellFace = KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", well)), KitSprite.Small, Theme.Well);
         var name = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", card), new Vector2(0f, 1f), new Vector2(330f, -36f), new Vector2(W - 330f - 170f, 130f), new Vector2(0f, 1f)), "", TextRole.Title, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
@@ -148,6 +150,7 @@ partial class EqunitSelectorDetailListItem
         view.m_description = new TextX(description);
         view.m_mountedText = new TextX(wornText);
         GearPicture.Build(well, view, 30f, 84f);
+        socket.m_spMark = BixSelectorDetailListItem.EchoMark(well);
         view.m_prefixTypeName = new TextX(kind);
         view.m_outlineGraphic = socketImage;
         if (heartOff is not null)

@@ -300,6 +300,8 @@ partial class Globe
         // The plate takes the tap that opens the island's stage, before the pan face beneath it does.
         view.m_islandColor = KitBuild.Picture(plate, KitSprite.Round, Theme.Ink, touchable: true);
         plate.SceneObject.AddComponent<Button>().OnClick.Bind(pin, static p => p.OnClick());
+        // A drag that starts on the plate pans the chart like one over open sea, and the tap it began is dropped.
+        plate.SceneObject.AddComponent<GlobePinDrag>();
         var locked = Mark(plate, "Lock", "lock", new Vector2(0f, 0.5f), new Vector2(32f, 0f), 34f);
         var bossRing = KitBuild.Place(KitBuild.Node("Boss", plate), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(56f, 56f), new Vector2(1f, 0.5f));
         KitBuild.Picture(bossRing, KitSprite.Disc, Theme.White);
@@ -399,12 +401,13 @@ partial class Globe
         KitBuild.Picture(badge, KitSprite.Disc, Theme.White, touchable: true);
         var ring = KitBuild.Stretch(KitBuild.Node("Ring", badge));
         KitBuild.Picture(ring, KitSprite.Ring, Theme.Ink);
-        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 10f, 10f, 10f, 10f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
+        // The number stands up and to the left of the middle, so the state mark in the lower right corner never covers it.
+        var rank = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Rank", badge), 6f, 28f, 28f, 6f), "", TextRole.Heading, TextAlignment.MiddleCenter, Theme.Ink);
         rank.Wrap = false;
         card.m_rank = new TextX(rank);
-        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-14f, 14f), 44f);
-        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
-        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-14f, 14f), 48f);
+        Mark(badge, "Lock", "lock", new Vector2(1f, 0f), new Vector2(-12f, 12f), 38f);
+        Mark(badge, "Next", "map-pin", new Vector2(1f, 0f), new Vector2(-12f, 12f), 42f);
+        Mark(badge, "Done", "check", new Vector2(1f, 0f), new Vector2(-12f, 12f), 42f);
         var item = row.SceneObject.AddComponent<GlobeIslandItem>();
         item.m_globeIslandView = card;
         badge.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
@@ -512,4 +515,10 @@ public sealed class GlobePanFace : Behaviour, IDragHandler
     public Globe? m_globe;
 
     public void OnDrag(PointerEventData eventData) => m_globe?.OnTransformGestureForCameraMove(eventData.Delta);
+}
+
+/// <summary>Hands a drag that starts on an island's plate to the chart, which pans as it does under open sea.</summary>
+public sealed class GlobePinDrag : Behaviour, IDragHandler
+{
+    public void OnDrag(PointerEventData eventData) => GetComponentInParent<Globe>()?.OnTransformGestureForCameraMove(eventData.Delta);
 }

@@ -162,6 +162,16 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
         m_dialogs.OnAppPause(paused);
     }
 
+    /// <summary>
+    /// The game is closing: changes made since the last answer (a new lead, favourite marks) are kept in local save so
+    /// that the next run sends them. While a call is out its answer decides what is saved, so nothing is written then.
+    /// </summary>
+    public void OnAppQuit()
+    {
+        if (m_cache is { HasCallOut: false } cache)
+            cache.Save();
+    }
+
     public void Dispose()
     {
         m_fiber?.Dispose();

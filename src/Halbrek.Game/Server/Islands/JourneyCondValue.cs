@@ -69,7 +69,7 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
                 var variety = tutorial
                     ? GetTextEx._(JMS.IslandBox_0009, "ヴォブルを{0}種類以上捕まえる ({1}/{0})")
                     : GetTextEx._(JMS.IslandBox_0002, "このエリアのヴォブルを{0}種類以上捕まえる ({1}/{0})");
-                return string.Format(variety, Param, Current(evedef, bixBox));
+                return LString.Format(variety, Param, Current(evedef, bixBox));
             case TotemChallengingConditionType.BP:
                 var bp = tutorial ? TutorialBPText((int)evedef.JourneyIslandRankID) : GetTextEx._(JMS.IslandBox_0001, "このエリアのCP{0}以上のヴォブルを用意する ({1}/{0})");
                 return bp.Length == 0 ? "" : string.Format(bp, Param, Current(evedef, bixBox));

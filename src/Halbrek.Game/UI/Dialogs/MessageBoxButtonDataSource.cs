@@ -32,10 +32,11 @@ public sealed class MessageBoxButtonDataSource
     public ButtonParam? GetButton(int item) => m_buttons is { } buttons && item >= 0 && item < buttons.Count ? buttons[item] : null;
 
     /// <summary>
-    /// How many rows are lone buttons that answer with a positive value. One is the box's main action and wears coral;
-    /// several are a menu of equal choices, each an ordinary teal button.
+    /// How many rows offer a coral action: lone buttons that answer with a positive value, and pairs with such a button.
+    /// A lone answer is the box's main action and wears coral only while no other row offers one; beside a pair that
+    /// holds the answer, or among several, it is an ordinary teal button.
     /// </summary>
-    public int LoneAnswerCount() => m_buttons?.Count(MessageBoxButtonItem.IsLoneAnswer) ?? 0;
+    public int MainActionCount() => m_buttons?.Count(MessageBoxButtonItem.OffersMainAction) ?? 0;
 
     /// <summary>Tells the list that rows changed in place.</summary>
     public void Notify() => Changed?.Invoke();

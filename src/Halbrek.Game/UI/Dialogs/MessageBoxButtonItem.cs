@@ -10,6 +10,7 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
 {
     private ButtonParam? m_buttonParam;
     private bool m_oneOfMany;
+    private bool m_gapBeforeNothing;
     private Form m_form = Form.None;
     private Looks m_looks;
     private SceneObject? m_content;
@@ -65,7 +66,10 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
     {
         Index = index;
         m_buttonParam = dataSource.GetButton(index);
-        m_oneOfMany = dataSource.LoneAnswerCount() > 1;
+        m_oneOfMany = dataSource.MainActionCount() > 1;
+        // The gap before a back that is left out goes with it.
+        m_gapBeforeNothing = m_buttonParam?.Style == ButtonStyle.Spacer && index + 1 < dataSource.GetItemsCount(0)
+            && IsBackForGood(dataSource.GetButton(index + 1));
         UpdateData();
     }
 
@@ -84,10 +88,14 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
         {
             case Form.OneMain or Form.OnePlain or Form.OneCancel:
                 Draw(m_main!, row);
+                ShowRow(!IsBackForGood(row));
                 break;
             case Form.TwoButtons:
                 Draw(m_main!, row);
                 Draw(m_other!, row.Other!);
+                break;
+            case Form.Spacer:
+                ShowRow(!m_gapBeforeNothing);
                 break;
             case Form.OneExtraMessage:
                 m_text!.Value = row.Text;
@@ -109,8 +117,25 @@ public sealed partial class MessageBoxButtonItem : BaseBehaviour
             UpdateData();
     }
 
-    /// <summary>Whether <paramref name="row"/> is a button standing alone that answers with a positive value.</summary>
-    public static bool IsLoneAnswer(ButtonParam row) => FormOf(row) == Form.OneMain;
+    // Rows redraw every frame while they have an updater, so the row is only touched when it changes.
+    private void ShowRow(bool shown)
+    {
+        if (SceneObject.ActiveSelf != shown)
+            SceneObject.SetActive(shown);
+    }
+
+    // A back that is off and that nothing turns on again (where a first name must be given) is left out, so the box
+    // does not offer a grey button that never works.
+    private static bool IsBackForGood(ButtonParam? row) =>
+        row is not null && FormOf(row) == Form.OneCancel && row.Value < Result.Ok && !row.IsEnabled && row.AutoUpdator is null;
+
+    /// <summary>Whether <paramref name="row"/> holds a coral button: a lone positive answer, or a pair with one.</summary>
+    public static bool OffersMainAction(ButtonParam row) => FormOf(row) switch
+    {
+        Form.OneMain => true,
+        Form.TwoButtons => LooksOf(row) != (Looks.MainDeclines | Looks.OtherDeclines),
+        _ => false,
+    };
 
     private static Form FormOf(ButtonParam row) => row.Style switch
     {

@@ -16,8 +16,17 @@ partial class ZimbelTalk
     private SceneObject? m_next;
     private RectTransform? m_dots;
     private ImageLoader? m_picture;
+
+    /// <summary>The loader of the page's picture, which stands in the guide's place.</summary>
+    internal ImageLoader? Picture => m_picture;
     private int m_dotCount = -1;
     private int m_dotPage = -1;
+
+    /// <summary>
+    /// How high the talk's frame stands: its rows end above the camp's four buttons and the chart's search bar, so an
+    /// OK never lies over a button the guide is pointing at.
+    /// </summary>
+    public const float FrameBottom = Theme.Margin * 2f + 64f;
 
     /// <summary>Builds the closed box: the guide at the bottom of the screen, speaking in a balloon, the rows below.</summary>
     public static ZimbelTalk Create()
@@ -40,7 +49,7 @@ partial class ZimbelTalk
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);
-        KitBuild.Place(talk.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin * 2f), new Vector2(1080f - Theme.Margin * 2f, 720f), new Vector2(0.5f, 0f));
+        KitBuild.Place(talk.Rect, new Vector2(0.5f, 0f), new Vector2(0f, FrameBottom), new Vector2(1080f - Theme.Margin * 2f, 720f), new Vector2(0.5f, 0f));
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");
         root.SceneObject.SetActive(false);

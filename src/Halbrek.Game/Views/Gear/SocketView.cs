@@ -9,6 +9,12 @@ public sealed class SocketView : BaseView<(SocketType SocketType, PrefixType Pre
     public Image? m_socket;
     public SocketViewData? m_socketViewData = SocketViewData.Default;
 
+    /// <summary>A mark shown on an echo socket only.</summary>
+    public SceneObject? m_spMark;
+
+    /// <summary>Off where the frame is coloured by the gear in it rather than by its socket.</summary>
+    public bool m_tintFrame = true;
+
     public SocketType SocketType
     {
         get => Value.SocketType;
@@ -28,6 +34,12 @@ public sealed class SocketView : BaseView<(SocketType SocketType, PrefixType Pre
     protected override void Refresh()
     {
         if (m_socket is not null && m_socketViewData is not null)
-            m_socket.Sprite = m_socketViewData.GetSocketData(Value.SocketType, Value.PrefixType)?.FrameSprite;
+        {
+            var data = m_socketViewData.GetSocketData(Value.SocketType, Value.PrefixType);
+            m_socket.Sprite = data?.FrameSprite;
+            if (m_tintFrame && data?.Tint is { } tint)
+                m_socket.Color = tint;
+        }
+        m_spMark?.SetActive(Value.SocketType == SocketType.Sp);
     }
 }

@@ -10,11 +10,14 @@ public sealed class SocketViewData(IEnumerable<SocketViewData.SocketData> socket
     private readonly List<SocketData> m_socketDatas = [.. socketDatas];
     private EnumLookup<SocketType, SocketTypeData>? m_socketDatasOrdered;
 
-    /// <summary>The kit's rounded frame for every socket, empty or holding gear of any rarity; the rarity shows in the gear's own mark.</summary>
+    /// <summary>
+    /// The kit's rounded frame for every socket, empty or holding gear of any rarity, the rarity showing in the gear's own
+    /// mark; an echo socket's frame is sun gold, so that it reads apart from an ordinary one even when empty.
+    /// </summary>
     public static SocketViewData Default => s_default ??= new(
         from socket in new[] { SocketType.Normal, SocketType.Sp }
         from rarity in Enum.GetValues<PrefixType>()
-        select new SocketData(socket, rarity, KitAtlas.Get(KitSprite.Frame)));
+        select new SocketData(socket, rarity, KitAtlas.Get(KitSprite.Frame), socket == SocketType.Sp ? Theme.Sun : Theme.White));
 
     /// <summary>The frame for a socket of <paramref name="socketType"/> holding gear of <paramref name="prefixType"/>, or null.</summary>
     public SocketData? GetSocketData(SocketType socketType, PrefixType prefixType) =>
@@ -24,6 +27,6 @@ public sealed class SocketViewData(IEnumerable<SocketViewData.SocketData> socket
     /// <summary>The frames of one kind of socket by rarity.</summary>
     public sealed record SocketTypeData(SocketType SocketType, EnumLookup<PrefixType, SocketData> Frames);
 
-    /// <summary>One frame.</summary>
-    public sealed record SocketData(SocketType SocketType, PrefixType PrefixType, Sprite? FrameSprite);
+    /// <summary>One frame, and the colour it is drawn in when it names one.</summary>
+    public sealed record SocketData(SocketType SocketType, PrefixType PrefixType, Sprite? FrameSprite, Color? Tint = null);
 }

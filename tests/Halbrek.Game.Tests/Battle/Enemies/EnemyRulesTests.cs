@@ -35,4 +35,20 @@ public sealed class EnemyRulesTests
         var dir = EnemyBix.ChestThrowDir(0f, new Vector3(0f, 5f, 0f), new Vector3(3f, 0f, 5f), boss);
         Assert.Equal(MathF.PI / 6f, MathF.Abs(dir), 4);
     }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.7f)]
+    [InlineData(3.7f)]
+    public void A_bosss_entrance_close_up_holds_it_from_its_feet_to_the_top_of_its_head_whatever_its_height(float height)
+    {
+        var offset = EnemyBix.EntranceCameraOffset(height);
+        Assert.Equal(-9.5f, offset.Z);
+        Assert.True(offset.Y >= 3f, $"the camera stands {offset.Y} up");
+        // Degrees below the middle of the view at which a point of the boss at that height is seen.
+        float Below(float y) => MathF.Atan2(offset.Y - y, -offset.Z) * 180f / MathF.PI - EnemyBix.ENTRANCE_DEPRESSION;
+        var half = EnemyBix.ENTRANCE_FOV * 0.5f;
+        Assert.InRange(Below(height), -half, half);
+        Assert.InRange(Below(0f), -half, half);
+    }
 }

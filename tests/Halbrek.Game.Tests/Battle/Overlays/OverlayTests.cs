@@ -65,6 +65,30 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void Losses_at_one_point_in_one_frame_step_apart_and_a_later_one_takes_the_first_place_again()
+    {
+        var at = new Vector3(0f, 0f, 5f);
+        var first = WOSManager.ShowText(WOSTextType.Damage, at, "12")!;
+        var second = WOSManager.ShowText(WOSTextType.Damage, at, "7")!;
+        var third = WOSManager.ShowText(WOSTextType.Damage, at, "3")!;
+        var elsewhere = WOSManager.ShowText(WOSTextType.Damage, new Vector3(3f, 0f, 5f), "9")!;
+        var caption = WOSManager.ShowText(WOSTextType.SpecialStatus, at, "Numb")!;
+        m_world.Host.Steps(1);
+
+        var shown = new[] { first, second, third }.Select(t => t.Transform.LocalPosition).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.True(Vector3.Distance(shown[i], shown[j]) > 40f, $"losses {i} and {j} lie at {shown[i]} and {shown[j]}");
+        }
+        // Another point, or another kind of text at the point, keeps its own place.
+        var alone = WOSManager.ShowText(WOSTextType.Damage, new Vector3(3f, 0f, 5f), "1")!;
+        m_world.Host.Steps(1);
+        Assert.Equal(elsewhere.Transform.LocalPosition, alone.Transform.LocalPosition);
+        Assert.Equal(shown[0], caption.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_text_taken_again_from_the_pool_keeps_its_label_and_shows_the_new_number()
     {
         m_world.Add(new SceneObject("Pool").AddComponent<PoolManager>().SceneObject);

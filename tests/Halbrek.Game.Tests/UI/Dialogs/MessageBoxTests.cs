@@ -118,7 +118,7 @@ public sealed class MessageBoxTests : MessageBoxHost
         Color[] Faces()
         {
             var rows = MessageBox.Instance!.Transform.Find("Frame/Column/Buttons")!.SceneObject.GetComponent<MessageBoxButtonList>()!.Items;
-            return rows.Where(r => r.MainButton is not null).Select(r => r.MainButton!.BaseColor).ToArray();
+            return rows.Where(r => r.SceneObject.ActiveSelf && r.MainButton is not null).Select(r => r.MainButton!.BaseColor).ToArray();
         }
 
         Open(new OpenParam { Mode = Mode.Many, Message = "Sail?", Buttons = [ButtonParam.CreateButtonOk("Sail"), ButtonParam.CreateButtonCancel("Back")] });
@@ -136,5 +136,30 @@ public sealed class MessageBoxTests : MessageBoxHost
         Open(new OpenParam { Mode = Mode.Many, Message = "", Buttons = menu });
         Assert.Equal([Theme.Teal, Theme.Teal, Theme.Cream], Faces());
         Close();
+
+        // A side choice above a yes-or-no pair gives the coral to the pair's answer.
+        var pair = ButtonParam.CreateButtonOk("Carry over");
+        pair.Other = ButtonParam.CreateButtonCancel("No thanks");
+        Open(new OpenParam { Mode = Mode.Many, Message = "Carry over?", Buttons = [new() { Text = "FAQ", Value = Result.Other }, pair] });
+        Assert.Equal([Theme.Teal, Theme.Coral], Faces());
+        Close();
+
+        // A back that is off for good is left out; one that is merely off for now stays, grey.
+        var ok = ButtonParam.CreateButtonOk("OK");
+        ok.AutoUpdator = static _ => true;
+        var noBack = ButtonParam.CreateButtonCancel("Cancel");
+        noBack.IsEnabled = false;
+        Open(new OpenParam { Mode = Mode.Many, Message = "Name?", Buttons = [ok, noBack] });
+        Assert.Equal([true, false], Shown());
+        Close();
+        var laterBack = ButtonParam.CreateButtonCancel("Cancel");
+        laterBack.IsEnabled = false;
+        laterBack.AutoUpdator = static _ => false;
+        Open(new OpenParam { Mode = Mode.Many, Message = "Name?", Buttons = [ok, laterBack] });
+        Assert.Equal([true, true], Shown());
+        Close();
+
+        bool[] Shown() => [.. MessageBox.Instance!.Transform.Find("Frame/Column/Buttons")!.SceneObject.GetComponent<MessageBoxButtonList>()!.Items
+            .Where(r => r.MainButton?.Label?.Value is "OK" or "Cancel").Select(r => r.SceneObject.ActiveSelf)];
     }
 }

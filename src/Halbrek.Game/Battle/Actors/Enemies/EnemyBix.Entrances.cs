@@ -43,7 +43,7 @@ partial class EnemyBix
                 LookAt(target.Pos);
             if (m_vobbleModel is not null)
                 SwitchKamae();
-            yield return iCamSmoothDamp(Pos + new Vector3(0f, 3f, -9.5f), 25f, 25f, 0.25f);
+            yield return iCamSmoothDamp(Pos + EntranceCameraOffset(TopHeight), ENTRANCE_FOV, ENTRANCE_DEPRESSION, 0.25f);
             yield return iAdvent();
             SetEye(BixEye.ANGRY);
             yield return EffectScript.iCreateEffect(Battle.IsTotemOrDizedArir ? (EffectID)648 : (EffectID)647, this);
@@ -67,6 +67,22 @@ partial class EnemyBix
 
     /// <summary>The name of the head bone the rival's entrance frames.</summary>
     public const string HEAD_NODE = "HEAD";
+
+    /// <summary>The field of view and the downward tilt of the boss's close-up, in degrees.</summary>
+    public const float ENTRANCE_FOV = 25f;
+
+    public const float ENTRANCE_DEPRESSION = 25f;
+
+    // The close-up stands 9.5 in front of the boss and at least 3 up. Its upper edge passes 2.1 over the boss at that
+    // distance, enough for a figure a metre tall only: a taller boss lifts the camera until its top is in frame with a
+    // little sky above, so a scaled boss shows its face and not its legs.
+    internal static Vector3 EntranceCameraOffset(float bossHeight)
+    {
+        const float back = 9.5f;
+        const float headroom = 0.3f;
+        var belowEye = back * MathF.Tan((ENTRANCE_DEPRESSION - ENTRANCE_FOV * 0.5f) * MathF.PI / 180f);
+        return new Vector3(0f, MathF.Max(3f, bossHeight + headroom + belowEye), -back);
+    }
 
     /// <summary>A rival's entrance: the field freezes, others make room, the caption shows and the camera looks it in the face.</summary>
     public IEnumerator iRivalToujou()

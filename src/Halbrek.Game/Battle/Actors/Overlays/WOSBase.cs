@@ -50,6 +50,9 @@ public class WOSBase : BaseBehaviour, IPoolManagerHint
     /// <summary>The world point the manager places the overlay at: its reference position unless the overlay stands off it.</summary>
     public virtual Vector3 OverlayPoint => ReferencePosition;
 
+    /// <summary>How far the overlay stands off its point on the screen, in canvas units, so that it does not cover another.</summary>
+    public Vector2 ScreenNudge { get; set; }
+
     public bool PoolManagedComponent => false;
 
     /// <summary>The reference object still exists.</summary>

@@ -37,16 +37,7 @@ public class WOSHPBar : WOSBase
     }
 
     /// <summary>How far above the figure's feet its size capsule ends, in world units; 0 without a figure or a capsule.</summary>
-    public float HeadHeight
-    {
-        get
-        {
-            if (!m_figure.IsAlive() || m_figure!.m_sizeIndicator is not { } capsule || !capsule.IsAlive())
-                return 0f;
-            var top = capsule.Transform.TransformPoint(capsule.Center + new Vector3(0f, capsule.Height * 0.5f, 0f));
-            return MathF.Max(0f, top.Y - m_figure.Transform.Position.Y);
-        }
-    }
+    public float HeadHeight => m_figure.IsAlive() ? m_figure!.TopHeight : 0f;
 
     public override Vector3 OverlayPoint => m_overHead ? ReferencePosition + new Vector3(0f, HeadHeight, 0f) : ReferencePosition;
 

@@ -14,6 +14,11 @@ partial class WOSManager
     /// <summary>How long a floating text shows before it goes back to its pool, in seconds.</summary>
     public const float TEXT_SECONDS = 0.9f;
 
+    // Within this many world units two texts count as shown at one point; each further one steps this far on the canvas.
+    internal const float TEXT_STACK_RADIUS = 0.4f;
+
+    internal static readonly Vector2 TEXT_STACK_STEP = new(44f, 58f);
+
     // How a kind of floating text looks: its colour, size, how far above its point it starts, its layer and how many lines
     // of its size its box holds.
     private readonly record struct TextLook(WOSTextType Type, Color Color, float Size, float Rise, WOSOrder Order, float Lines = 1f);

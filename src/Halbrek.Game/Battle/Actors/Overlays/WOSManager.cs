@@ -82,9 +82,25 @@ public partial class WOSManager : Singleton<WOSManager>
     /// <summary>A floating text at a fixed world position.</summary>
     public static WOSText? ShowText(WOSTextType type, Vector3 position, string message)
     {
-        var text = Instance?.TakeText(type, message);
-        text?.ReferencePosition = position;
+        if (Instance is not { } manager || manager.TakeText(type, message) is not { } text)
+            return null;
+        text.ReferencePosition = position;
+        text.ScreenNudge = manager.StackNudge(text, position);
         return text;
+    }
+
+    // Texts of one kind that come at one point in one frame, as two losses from a double blow or a blow and a tick
+    // do, step up and aside in turn instead of lying on top of each other.
+    private Vector2 StackNudge(WOSText text, Vector3 position)
+    {
+        var earlier = 0;
+        foreach (var item in m_items)
+        {
+            if (item.WOS is WOSText other && other != text && !other.IsDestroyed && other.Type == text.Type && other.ShownFrame == text.ShownFrame
+                && other.ReferenceObject is null && Vector3.DistanceSquared(other.ReferencePosition, position) < TEXT_STACK_RADIUS * TEXT_STACK_RADIUS)
+                earlier++;
+        }
+        return earlier == 0 ? Vector2.Zero : new Vector2(earlier % 2 == 1 ? TEXT_STACK_STEP.X : -TEXT_STACK_STEP.X, TEXT_STACK_STEP.Y * earlier);
     }
 
     public static WOSText? ShowText(WOSTextType type, float x, float y, float z, string message) => ShowText(type, new Vector3(x, y, z), message);
@@ -146,7 +162,7 @@ public partial class WOSManager : Singleton<WOSManager>
             var screen = main.WorldToScreenPoint(item.LPCPos);
             var rect = item.WOS.Transform;
             if (m_root is not null && m_root.ScreenPointToLocal(new Vector2(screen.X, screen.Y), out var local))
-                rect.LocalPosition = new Vector3(local.X, local.Y, 0f);
+                rect.LocalPosition = new Vector3(local.X + item.WOS.ScreenNudge.X, local.Y + item.WOS.ScreenNudge.Y, 0f);
             rect.SiblingIndex = i;
         }
     }
@@ -169,6 +185,7 @@ public partial class WOSManager : Singleton<WOSManager>
         var text = Take(template);
         text.Message = message;
         text.WOSOrder = entry.Order;
+        (text.Type, text.ShownFrame, text.ScreenNudge) = (type, Time.FrameCount, Vector2.Zero);
         m_items.Add(new Item { WOS = text });
         return text;
     }

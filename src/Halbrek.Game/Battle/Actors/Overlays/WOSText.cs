@@ -15,6 +15,12 @@ public class WOSText : WOSBase
         set => m_text.text = value;
     }
 
+    /// <summary>The kind of text it was last taken as.</summary>
+    public WOSTextType Type { get; set; }
+
+    /// <summary>The frame it was last taken in.</summary>
+    public int ShownFrame { get; set; }
+
     public override bool IsAlive() => m_animator.IsAlive() && m_animator.GetCurrentStateInfo(0).ShortNameHash == Animator.StringToHash(BEGIN_STATE);
 
     public override void WOSPoolRelease() => base.WOSPoolRelease();

@@ -30,7 +30,7 @@ partial class BattleResult
             capsule.GetComponent<ClipPlayer>()?.Play(BattleProps.CapsuleOpen);
             yield return EffectScript.iCreateEffect((EffectID)(803 + star), capsule.Transform.Position);
             if (entry.IsNew || strongest)
-                yield return EffectScript.iCreateEffect((EffectID)809, capsule.Transform.Position);
+                yield return EffectScript.iCreateEffect((EffectID)809, BehindFromCamera(capsule.Transform.Position, NEW_MARK_BEHIND));
         }
 
         if (models[i] is { } model)
@@ -55,6 +55,20 @@ partial class BattleResult
             while (!m_cameraMoveFinished)
                 yield return iMoveCamera();
         }
+    }
+
+    // The stars of a new or strongest figure fall this far behind its capsule, so that the figure rising from it stands
+    // in front of them and they frame it rather than cross its face.
+    private const float NEW_MARK_BEHIND = 1.1f;
+
+    // A point pushed away from the camera along the ground by the distance given, at the same height.
+    internal static Vector3 BehindFromCamera(Vector3 at, float distance)
+    {
+        if (Camera.Main is not { } camera)
+            return at;
+        var away = at - camera.Transform.Position;
+        away.Y = 0f;
+        return away.LengthSquared() < 1e-6f ? at : at + Vector3.Normalize(away) * distance;
     }
 
     /// <summary>The figure's gear name, name, power, new and strongest marks in the information card.</summary>

@@ -134,6 +134,18 @@ public partial class WorldObj : BaseBehaviour
         }
     }
 
+    /// <summary>How far above the object's feet its size capsule ends, in world units; 0 without a capsule.</summary>
+    public float TopHeight
+    {
+        get
+        {
+            if (m_sizeIndicator is not { } capsule || !capsule.IsAlive())
+                return 0f;
+            var top = capsule.Transform.TransformPoint(capsule.Center + new Vector3(0f, capsule.Height * 0.5f, 0f));
+            return MathF.Max(0f, top.Y - Transform.Position.Y);
+        }
+    }
+
     /// <summary>The world object on the parent transform; setting one reparents this object under it, none to the root.</summary>
     public WorldObj? Parent
     {

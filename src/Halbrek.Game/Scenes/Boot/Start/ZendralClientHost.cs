@@ -19,5 +19,7 @@ public sealed class ZendralClientHost : LBehaviour
 
     protected override void OnAppPause(bool paused) => m_client?.OnAppPause(paused);
 
+    protected override void OnAppQuit() => m_client?.OnAppQuit();
+
     protected override void OnDestroyed() => m_client?.Dispose();
 }

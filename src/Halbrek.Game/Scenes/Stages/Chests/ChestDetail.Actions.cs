@@ -85,7 +85,7 @@ partial class ChestDetail
                 yield return MessageBox.iOpenCancel(_(JMS.ChestDetail_0108, "加工チケットが足りません"));
                 yield break;
             }
-            yield return MessageBox.iOpenYesNo(string.Format(CultureInfo.CurrentCulture, _(JMS.ChestDetail_0109, "加工チケット{0}枚使用して開けますか?"), LGlobalization.FormatNumber(count)));
+            yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.ChestDetail_0109, "加工チケット{0}枚使用して開けますか?"), LGlobalization.FormatNumber(count)));
             if (Fiber.RetVal is not Result.Yes)
                 yield break;
         }

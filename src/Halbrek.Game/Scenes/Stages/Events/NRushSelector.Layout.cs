@@ -10,6 +10,12 @@ partial class NRushSelector
 {
     private const float RowHeight = 220f;
     private const int BossSlots = 3;
+    private const float ListHeight = RowHeight * 4.5f;
+
+    /// <summary>The rungs' view, as tall as its rungs up to the most, so a short ladder's dialog closes round it.</summary>
+    public RectTransform? m_listView;
+
+    private void FitListTo(int rows) => StageDialogs.FitList(m_listView, rows * RowHeight, ListHeight);
 
     /// <summary>Builds a closed ladder: plays left and the tournament's end, the notice when it cannot be entered, and the rungs.</summary>
     public static NRushSelector Create()
@@ -21,12 +27,13 @@ partial class NRushSelector
         var head = Kit.Well(Kit.Row(Kit.Label(_(JMSS.NRushRemaining, "今日の挑戦"), TextRole.Note), remaining, Kit.Spacer(), deadline));
         var notice = Kit.Label(_(JMSS.NRushNoTournament, "いまは大会が開かれていません"), TextRole.Body, TextAlignment.MiddleCenter);
         notice.Main.Color = Theme.Coral;
-        var (listView, list) = StageDialogs.ScrollList<NRushSelectorScrollList, NRushSelectorItem, NRushSelectorDataSource>(RowHeight * 4.5f, RowHeight, MakeRow);
+        var (listView, list) = StageDialogs.ScrollList<NRushSelectorScrollList, NRushSelectorItem, NRushSelectorDataSource>(ListHeight, RowHeight, MakeRow);
         var body = Kit.Column(head, notice, listView);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.NRushTitle, "トーテム大会"), body, back: () => { });
         var d = StageDialogs.Template<NRushSelector>(dialog, "NRushSelector", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());
         d.m_scrollList = list;
+        d.m_listView = listView.Rect;
         d.m_remaining = new TextX(remaining.Main);
         d.m_timeLimit = EvedefSelector.Deadline(new TextX(limit.Main));
         d.m_deadline = deadline.Object;
@@ -64,13 +71,17 @@ partial class NRushSelector
         KitBuild.Place(go.Rect, new Vector2(1f, 0f), new Vector2(-8f, 12f), new Vector2(300f, Theme.TouchTarget), new Vector2(1f, 0f));
         var lockRect = KitBuild.Stretch(KitBuild.Node("Locked", inner), -Theme.Gap, -6f, -Theme.Gap, -6f);
         KitBuild.Picture(lockRect, KitSprite.Small, Theme.Dim);
-        StageDialogs.Picture(lockRect, "Lock", "lock", new Vector2(0.42f, 0.15f), new Vector2(0.58f, 0.85f));
+        // The lock stands where the challenge button is while the rung is shut.
+        var lockIcon = KitBuild.Icon(KitBuild.Place(KitBuild.Node("Lock", lockRect), new Vector2(1f, 0f), new Vector2(-Theme.Gap - 8f - 150f, 6f + 12f + Theme.TouchTarget / 2f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f)), "lock");
+        lockIcon.PreserveAspect = true;
         var item = root.SceneObject.AddComponent<NRushSelectorItem>();
         item.m_title = title;
+        item.m_titleRect = RectTransform.Of(title.Object!);
         item.m_bossIcons = bosses;
         item.m_button = go.Main;
         item.m_translucent = group;
         item.m_ifLocked.Shows.Add(lockRect.SceneObject);
+        item.m_ifLocked.Hides.Add(go.Object);
         go.Main.OnClick.Bind(item, static i => i.OnClick());
         return item;
     }

@@ -95,11 +95,12 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
     {
         var param = Param!;
         var source = new NRushSelectorDataSource();
-        if (m_scrollList is not null)
-            m_scrollList.DataSource = source;
         List<NRushSelectorDataSource.StageOrStageCode> rows = param.ForenoticeList is { } codes
             ? [.. codes.Select(c => new NRushSelectorDataSource.StageOrStageCode(null, c))]
             : [.. param.StageList.Select(s => new NRushSelectorDataSource.StageOrStageCode(s, s.StageCode))];
+        FitListTo(rows.Count);
+        if (m_scrollList is not null)
+            m_scrollList.DataSource = source;
         source.SetItems(rows, param.CannotStart);
         m_remaining.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.PlayerInfo_0104, "{0}回"), param.Remaining));
         if (m_timeLimit is not null)
@@ -234,6 +235,7 @@ public sealed class NRushSelectorScrollList : CategorizedScrollList.Base<NRushSe
 public sealed class NRushSelectorItem : BaseBehaviour, CategorizedScrollList.IItem<NRushSelectorDataSource>, CategorizedScrollList.ICategory<NRushSelectorDataSource>
 {
     public TextX m_title;
+    public RectTransform? m_titleRect;
     public Figures.FigurePortrait?[] m_bossIcons = [];
     public KitButton? m_button;
     public CanvasGroup? m_translucent;
@@ -270,6 +272,9 @@ public sealed class NRushSelectorItem : BaseBehaviour, CategorizedScrollList.IIt
         var stage = dataSource.GetStage(index);
         m_title.Show(EmitCode.GetStageName(dataSource.GetStageCode(index)));
         var bosses = stage?.Proto.Bosses;
+        // A rung without bosses to show gives its name the middle of the row instead of an empty band beneath it.
+        if (m_titleRect is not null)
+            m_titleRect.AnchorMin = new System.Numerics.Vector2(m_titleRect.AnchorMin.X, bosses is { Count: > 0 } ? 0.6f : 0.02f);
         for (var i = 0; i < m_bossIcons.Length; i++)
         {
             if (m_bossIcons[i] is not { } icon)
