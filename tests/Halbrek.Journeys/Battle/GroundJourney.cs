@@ -69,7 +69,7 @@ public sealed class GroundJourney
                 journey.TapIfShown("OK");
             }
             // The boss comes in close up under its caption; the shot waits for the camera to come back to the arena.
-            var caption = language == "ja" ? "ぬしが あらわれた！" : "The guardian appears!";
+            var caption = language == "ja" ? "ぬしが あらわれた！" : "The boss appears!";
             bool Shown() => journey.VisibleTexts().Any(t => t.Value == caption);
             for (var i = 0; i < 300 && !Shown(); i += 10)
                 journey.Frames(10);

@@ -331,7 +331,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             else if (!ChestChoreDue())
                 break;
             else if (!TapAny("Ready") && !(ZC.Cache.ChestBox!.CanUnlockAnotherChest(StateClock.UtcNow) && TapAny("Not started"))
-                && !TapAny("Discard") && !TapAny("Chests"))
+                && !TapAny("Discard") && !TapAny("Gear ore"))
             {
                 // Nothing left to do here that a tap reaches (an ore crafting, no discard left today): a new ore still
                 // waiting keeps every stage shut, so the player waits for the ore in the rack, a short craft (the

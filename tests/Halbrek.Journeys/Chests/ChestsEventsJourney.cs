@@ -10,7 +10,7 @@ namespace Halbrek.Journeys.Chests;
 public sealed class ChestsEventsJourney
 {
     [Theory]
-    [InlineData("en", "Chests", "Ready", "Contents", "Collect", "Tap to go on", "Menu", "Events", "Past events", "Running now", "Exchange", "Camp")]
+    [InlineData("en", "Gear ore", "Ready", "Contents", "Collect", "Tap to go on", "Menu", "Events", "Past events", "Running now", "Exchange", "Camp")]
     [InlineData("ja", "ギア原石", "完成", "中身", "受け取る", "タップしてつぎへ", "メニュー", "イベント", "終了したイベント", "開催中", "交換する", "キャンプ")]
     public void A_ready_chest_shows_its_odds_and_opens_one_reward_a_tap_and_event_points_buy_a_reward(string language, string chests, string ready, string contents, string collect,
         string goOn, string menu, string events, string past, string running, string exchange, string camp)
@@ -202,7 +202,7 @@ public sealed class ChestsEventsJourney
     }
 
     [Theory]
-    [InlineData("en", "Chests", "Not started", "Collect", "Finish now", "Finish with tickets", "Yes", "No", "Tap to go on")]
+    [InlineData("en", "Gear ore", "Not started", "Collect", "Finish now", "Finish with tickets", "Yes", "No", "Tap to go on")]
     [InlineData("ja", "ギア原石", "未加工", "受け取る", "すぐに完成", "チケットで完成", "はい", "いいえ", "タップしてつぎへ")]
     public void A_crafting_chest_counts_down_and_turns_ready_by_itself_and_a_locked_one_opens_early_for_diamonds_or_tickets(string language, string chests,
         string notStarted, string collect, string byDiamond, string byTicket, string yes, string no, string goOn)
@@ -260,7 +260,7 @@ public sealed class ChestsEventsJourney
     }
 
     [Theory]
-    [InlineData("en", "Chests", "Your gear ore has finished crafting")]
+    [InlineData("en", "Gear ore", "Your gear ore has finished crafting")]
     [InlineData("ja", "ギア原石", "ギア原石の加工が終わりました")]
     public void A_crafting_chest_posts_its_notice_and_switching_notices_off_takes_it_away(string language, string chests, string notice)
     {

@@ -18,7 +18,7 @@ public sealed class FaultJourney
     public sealed record Words(string Language, string Download, string Start, string Yes, string NotNow, string Begin, string Sail, string Chests, string Ready,
         string Collect, string GoOn, string FinishNow)
     {
-        public static readonly Words En = new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Chests", "Ready", "Collect", "Tap to go on", "Finish now");
+        public static readonly Words En = new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Gear ore", "Ready", "Collect", "Tap to go on", "Finish now");
         public static readonly Words Ja = new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "ギア原石", "完成", "受け取る", "タップしてつぎへ", "すぐに完成");
     }
 

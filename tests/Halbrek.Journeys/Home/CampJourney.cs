@@ -25,7 +25,7 @@ public sealed class CampJourney
     private static StampCard? StampCardShown() => Camp.Current?.Pages[0].CampPage is CampPageMain main ? main.m_campStampCard.m_stampCard is { IsInstantiated: true } s ? s.Instance : null : null;
 
     [Theory]
-    [InlineData("en", "Stamp card", "Close", "News", "Menu", "Chests", "Gear ore rack", "Camp", "Yes", "Set sail")]
+    [InlineData("en", "Stamp card", "Close", "News", "Menu", "Gear ore", "Gear ore rack", "Camp", "Yes", "Set sail")]
     [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "メニュー", "ギア原石", "ギア原石置き場", "キャンプ", "はい", "冒険に出る")]
     public void The_camp_stamps_today_shows_the_figures_and_glides_to_the_chest_rack_and_back(string language, string card, string close, string news, string menu, string chests,
         string rack, string camp, string yes, string sail)

@@ -13,7 +13,7 @@ public sealed class CampSailJourney
 {
     [Theory]
     [InlineData("ja", "キャンプ", "ギア原石が残っています")]
-    [InlineData("en", "Camp", "A gear ore is still waiting")]
+    [InlineData("en", "Camp", "Some gear ore is still waiting")]
     public void A_chest_waiting_over_a_full_rack_keeps_the_player_from_setting_sail(string language, string camp, string waiting)
     {
         var title = TitleTexts.In(language);

@@ -127,7 +127,7 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
         if (language == SupportedLanguage.English)
         {
             Assert.Equal("Catch 3 Periscod in the event", MissionDesc.Get(MissionID.EVENT_1_GET_BIX_1).GetTarget());
-            Assert.Equal("Beat the first guardian", MissionDesc.Get(MissionID.DEFEAT_TOTEM_1st).GetTarget());
+            Assert.Equal("Beat the first totem", MissionDesc.Get(MissionID.DEFEAT_TOTEM_1st).GetTarget());
         }
     }
 
