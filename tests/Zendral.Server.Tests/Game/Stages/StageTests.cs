@@ -97,8 +97,8 @@ public sealed class StageTests
         Assert.True(first.Ram < Boss(8).Ram && Boss(8).Ram < late.Ram);
 
         // An event's found island, an ordinary stage: its groups on the way come smaller and softer over the same
-        // tiers (0 grunts is the ground's full pack), its ambush with them; a totem's groups, which only answer its
-        // calls for help, stay in full.
+        // tiers, its ambush with them; a totem's groups, which only answer its calls for help, stay in full (0 grunts
+        // is the ground's full pack).
         var plan = Server.Game.World.ChartLayout.Findable(EvedefID._1)[0];
         var found = Server.Game.PlayerTurn.MakeStage(StageCodeEx.Create(EmisCode._Create(EvedefID._1, 0, plan.Island), plan.Stages[0]), plan.Island);
         var foundDesc = StageDesc.Get(plan.Stages[0]);
@@ -119,7 +119,10 @@ public sealed class StageTests
         Assert.Equal(early, Groups(found, foundDesc, 10));
         var gentle = Groups(found, foundDesc, 12);
         Assert.True(gentle.Grunts == 3 && gentle.AP > early.AP && gentle.AP < 1f && gentle.BossAP < gentle.AP);
-        Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(found, foundDesc, 20));
+        // Past the gentle ranks the rank's own scales are back on the curve, so the groups stay softened, the boss with
+        // them: a lead that keeps up with its catches can still catch there.
+        var past = Groups(found, foundDesc, 20);
+        Assert.True(past.Grunts == 3 && past.AP < gentle.AP && past.BossAP < past.AP && past.HP < 1f);
         Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(stage, desc, 1));
     }
 
