@@ -1,3 +1,4 @@
+using System.Reflection;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
@@ -17,8 +18,6 @@ public sealed class BattleJourney
     public void A_totem_stage_started_from_code_lands_the_player_and_walks_into_the_fight(string language)
     {
         using var journey = StartTotemStage(language);
-        // The guide's name is one and the same in both languages.
-        journey.Allow(ZimbelTalk.Speaker);
         try
         {
             // The player's figure lands by balloon, and the notice of the automatic attack greets a player past the tutorial.
@@ -69,20 +68,56 @@ public sealed class BattleJourney
     internal static EnemyDesc Group(short species, byte count, float hp, float attack) =>
         new() { EnemyType = EnemyType.NORMAL, MonsNoRaw = [species, 0], FormNoRaw = [0, 0], PopNumRaw = [count, 0], HpScaleRaw = [hp, hp], ApScaleRaw = [attack, attack], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED };
 
+    // A route of the beach: a start, pieces with walls along both sides, and a boss arena at the end.
+    internal static readonly StageCode Route = StageCodeEx.Create((IslandID)1, (StageID)46);
+
+    // The same route as a campaign stage of the staged player's running event, whose journey rank gives the ground its
+    // route pieces.
+    internal static readonly StageCode EventRoute = StageCodeEx.Create((EvedefID)2, 0, (IslandID)1, (StageID)46);
+
     /// <summary>
-    /// Opens a stage with the start answer that <paramref name="shape"/> fills in, as a screen that starts it would;
-    /// a guest given arrives with the player and fights along.
+    /// Opens a stage with the start answer that <paramref name="shape"/> fills in, as a screen that starts it would.
+    /// A guest given arrives with the player and fights along. With <paramref name="rank"/> the player has visited the
+    /// running event and stands at that journey rank in it, as a stage of <see cref="EventRoute"/> needs; with
+    /// <paramref name="move"/> the lead's first move is that one; <paramref name="prepare"/> then changes the staged
+    /// state further. <paramref name="bundles"/> opens the built bundles, for the gear's own pictures.
     /// </summary>
-    internal static Journey StartStage(string language, StageCode stage, Action<MyHabitatMap> shape, GuestUserProfile? guest = null)
+    internal static Journey StartStage(string language, StageCode stage, Action<MyHabitatMap> shape, GuestUserProfile? guest = null,
+        IslandRankID? rank = null, WazaID? move = null, Action<Cache>? prepare = null, bool bundles = false)
     {
         return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
         {
-            FigureStage.Prepare(language);
+            FigureStage.Prepare(language, bundles: bundles);
+            var cache = FigureStage.Cache!;
+            if (rank is { } r)
+                InEvent(cache, r);
+            if (move is { } id)
+                LeadMove(cache, id);
+            prepare?.Invoke(cache);
             JourneyScenes.RegisterBattle();
             // The overlays of the field (hit numbers, HP bars, captions) and the camera shake, as the game's start adds them.
             BattleOverlays.Install();
             SetStage(stage, shape, guest);
-        });
+        }).Allow(Same);
+    }
+
+    // The guide's name and the praise of a quick run of kills read the same in every language, and any fight may show them.
+    internal static readonly string[] Same = [ZimbelTalk.Speaker, "Nice!", "Great!", "Excellent!"];
+
+    // The player has visited the running event and stands at the given journey rank, which sets how many pieces its routes have.
+    private static void InEvent(Cache cache, IslandRankID rank)
+    {
+        var evedef = cache.EvedefBox!.CurrentEvedefID;
+        cache.EvedefBox = new EvedefBox(new EvedefSummary { CurrentEvedefID = evedef },
+            [new Zendral.Proto.Evedef { EvedefID = evedef, IsVisited = Bool.True, JourneyIslandRankID = rank, QuillotCount = 3 }], null, null);
+    }
+
+    // The player's lead uses the given move as its first.
+    private static void LeadMove(Cache cache, WazaID move)
+    {
+        var lead = cache.BixBox!.Find(1)!;
+        var moves = (WazaID[])typeof(BaseMobrin).GetField("m_wazaIDs", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(lead)!;
+        moves[0] = move;
     }
 
     /// <summary>Hands the battle scene, when it next opens, the stage and the start answer that <paramref name="shape"/> fills in.</summary>

@@ -19,7 +19,7 @@ public sealed class GroupsJourney
     {
         // A long route of the beach, at a rank with six pieces: groups of grunts, weak in their blows, that pop from the
         // ground, drop from the sky or come out of smoke when they do not stand waiting.
-        using var journey = Start(language, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
         {
             foreach (var advent in new[] { AdventType.POP_GROUND, AdventType.POP_SKY, AdventType.POP })
             {

@@ -17,7 +17,7 @@ public sealed class InterceptJourney
     {
         // The intercept comes on two stages in five; this one is given it, with a light group before and a boss after.
         ConstantOverride? rolled = null;
-        using var journey = Start(language, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 2, 0.3f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
@@ -25,7 +25,7 @@ public sealed class InterceptJourney
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             map.EnemyDescs.Add(BattleJourney.Boss(1, 1f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
-        }, _ => rolled = new ConstantOverride(nameof(Const.INTERCEPT_POP_RATIO), 1f));
+        }, rank: (IslandRankID)1, prepare: _ => rolled = new ConstantOverride(nameof(Const.INTERCEPT_POP_RATIO), 1f));
         try
         {
             journey.WaitUntil(() => PlayerBix.Instance is not null && Ground.Instance is { IsLoading: false }, "the player's figure", 600);

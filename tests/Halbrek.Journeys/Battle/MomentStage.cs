@@ -16,36 +16,6 @@ namespace Halbrek.Journeys.Battle;
 /// </summary>
 internal static class MomentStage
 {
-    // A campaign stage of the beach in the current event, whose journey rank gives the ground its route pieces.
-    internal static readonly StageCode Route = StageCodeEx.Create((EvedefID)2, 0, (IslandID)1, (StageID)46);
-
-    /// <summary>
-    /// Opens the route stage of the beach with the start answer that <paramref name="shape"/> fills in, after
-    /// <paramref name="player"/> has changed the staged player's state.
-    /// </summary>
-    internal static Journey Start(string language, Action<MyHabitatMap> shape, Action<Cache>? player = null) =>
-        AllowPraise(Journey.Start(Halbrek.Battle.SceneName, language, _ =>
-        {
-            // The button of a special move shows its gear's picture, from the built bundles.
-            FigureStage.Prepare(language, bundles: player is not null);
-            var cache = FigureStage.Cache!;
-            cache.EvedefBox = new EvedefBox(new EvedefSummary { CurrentEvedefID = (EvedefID)2 },
-                [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, IsVisited = Bool.True, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, null);
-            player?.Invoke(cache);
-            JourneyScenes.RegisterBattle();
-            BattleOverlays.Install();
-            BattleJourney.SetStage(Route, shape);
-        }));
-
-    // The praise of a quick run of kills reads the same in every language, and any fight may earn it.
-    internal static Journey AllowPraise(Journey journey)
-    {
-        journey.Allow(Praise);
-        return journey;
-    }
-
-    internal static readonly string[] Praise = ["Nice!", "Great!", "Excellent!"];
-
     // Consecutive shots a few frames apart, numbered.
     internal static void Strip(Journey journey, string name, int count, int every)
     {

@@ -12,19 +12,16 @@ namespace Halbrek.Journeys.Battle;
 /// <summary>
 /// How the field answers the pointer and how moves play out, on a stage of the beach started from code: a roll into a
 /// wall, the camera on the way back and forth, a click, a hold and a roll past a crowd, and shots that fly, home, return
-/// or burst. <see cref="StatusJourney"/> and <see cref="GroupsJourney"/> use its stage and pointer.
+/// or burst. <see cref="StatusJourney"/> and <see cref="GroupsJourney"/> use its pointer.
 /// </summary>
 public sealed class MovesJourney
 {
-    // A route of the beach: a start, pieces with walls along both sides, and a boss arena at the end.
-    private static readonly StageCode Route = StageCodeEx.Create((IslandID)1, (StageID)46);
-
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
     public void A_figure_rolled_into_a_wall_at_an_angle_slides_along_it_and_never_leaves_the_floor(string language)
     {
-        using var journey = Start(language, Quiet);
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, Quiet);
         try
         {
             var player = Land(journey);
@@ -69,7 +66,7 @@ public sealed class MovesJourney
     [InlineData("ja")]
     public void The_camera_stops_following_2_5_back_and_closes_in_near_enemies(string language)
     {
-        using var journey = Start(language, OneGroup);
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, OneGroup);
         try
         {
             var player = Land(journey);
@@ -117,7 +114,7 @@ public sealed class MovesJourney
     [InlineData("ja")]
     public void A_click_attacks_a_hold_stands_and_charges_and_a_flick_rolls_past_the_crowd(string language)
     {
-        using var journey = Start(language, Crowd);
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, Crowd);
         try
         {
             var player = Land(journey);
@@ -177,7 +174,7 @@ public sealed class MovesJourney
     [MemberData(nameof(Shots))]
     public void Shots_fly_home_or_return_and_bombs_end_in_an_explosion(string kind, int move, string language)
     {
-        using var journey = Start(language, OneGroup, (WazaID)move);
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, OneGroup, move: (WazaID)move);
         try
         {
             var player = Land(journey);
@@ -263,40 +260,6 @@ public sealed class MovesJourney
     {
         var slots = (BattleBix.SpecialStatusInfo[])typeof(BattleBix).GetField("m_statuses", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(figure)!;
         return slots.FirstOrDefault(s => s.Status == status);
-    }
-
-    internal static Journey Start(string language, Action<MyHabitatMap> shape, WazaID? move = null, IslandRankID? rank = null)
-    {
-        return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
-        {
-            FigureStage.Prepare(language);
-            if (move is { } id)
-                LeadMove(id);
-            var stage = Route;
-            if (rank is { } r)
-                stage = RankedRoute(r);
-            JourneyScenes.RegisterBattle();
-            BattleOverlays.Install();
-            BattleJourney.SetStage(stage, shape);
-        }).Allow(ZimbelTalk.Speaker);
-    }
-
-    // The same route in the player's running event, at the event's given rank, which sets how many pieces it has.
-    private static StageCode RankedRoute(IslandRankID rank)
-    {
-        var box = FigureStage.Cache!.EvedefBox!;
-        var evedef = box.CurrentEvedefID;
-        var events = (Dictionary<EvedefID, Evedef>)typeof(EvedefBox).GetField("m_evedefs", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(box)!;
-        events[evedef] = new Evedef(new Zendral.Proto.Evedef { EvedefID = evedef, JourneyIslandRankID = rank }, (EvedefSchedule?)null);
-        return StageCodeEx.Create(evedef, 0, (IslandID)1, (StageID)46);
-    }
-
-    // The player's lead uses the given move as its first.
-    private static void LeadMove(WazaID move)
-    {
-        var lead = FigureStage.Cache!.BixBox!.Find(1)!;
-        var moves = (WazaID[])typeof(BaseMobrin).GetField("m_wazaIDs", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(lead)!;
-        moves[0] = move;
     }
 
     // Waits for the figure to land from the balloon and answers the notice that greets it.

@@ -15,14 +15,14 @@ public sealed class QuickKillJourney
     public void Kills_in_quick_succession_slow_time_throw_three_coins_each_and_are_praised_once_over(string language)
     {
         // A pack of weak figures that falls to a blow each.
-        using var journey = Start(language, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
         {
             map.MaxDropMoney = 2000;
             map.EnemyDescs.Add(BattleJourney.Group(1, 6, 0.05f, 0.2f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             map.EnemyDescs.Add(BattleJourney.Boss(1, 1f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
-        });
+        }, rank: (IslandRankID)1);
         try
         {
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);

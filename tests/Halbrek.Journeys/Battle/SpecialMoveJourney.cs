@@ -17,13 +17,13 @@ public sealed class SpecialMoveJourney
     {
         // The lead has a special socket, as every creature the stand-in makes does, and wears a special-move gear in it;
         // kills fill the button.
-        using var journey = Start(language, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(1, 5, 0.1f, 0.2f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             map.EnemyDescs.Add(BattleJourney.Boss(2, 3f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
-        }, cache =>
+        }, rank: (IslandRankID)1, bundles: true, prepare: cache =>
         {
             var lead = cache.BixBox!.PlayerMobrin!;
             var record = lead.ToProto();

@@ -18,7 +18,7 @@ public sealed class StatusJourney
     public void Poison_ticks_away_the_figures_health_and_ends(string language)
     {
         // Guards that spit poison, weak in their blows.
-        using var journey = Start(language, map => Guarded(map, 3, 2f, 0.3f, 12));
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map => Guarded(map, 3, 2f, 0.3f, 12));
         try
         {
             var player = Land(journey);
@@ -69,7 +69,7 @@ public sealed class StatusJourney
     public void A_stunned_figure_recovers_sooner_under_clicks(string language)
     {
         // Guards that numb with their blows, tough and weak, beside a boss that takes long to beat.
-        using var journey = Start(language, map => Guarded(map, 2, 40f, 0.05f, 79));
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map => Guarded(map, 2, 40f, 0.05f, 79));
         try
         {
             var player = Land(journey);

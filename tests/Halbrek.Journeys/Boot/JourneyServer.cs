@@ -77,22 +77,23 @@ public sealed class JourneyServer : IDisposable
         return ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync(StatePath(userId)).GetAwaiter().GetResult());
     }
 
-    /// <summary>Moves the stand-in's clock on by <paramref name="by"/>, through the test routes.</summary>
-    public void AdvanceClock(TimeSpan by)
-    {
-        using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
-        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { advanceSeconds = by.TotalSeconds }), Encoding.UTF8, "application/json");
-        using var answer = http.PostAsync("test/clock", body).GetAwaiter().GetResult();
-        answer.EnsureSuccessStatusCode();
-    }
+    /// <summary>Moves the stand-in's clock on by <paramref name="by"/>, through the test routes; gives the stand-in's time after the move.</summary>
+    public DateTime AdvanceClock(TimeSpan by) => MoveClock(new { advanceSeconds = by.TotalSeconds });
 
-    /// <summary>Moves the stand-in's clock on to just past the start of chart event <paramref name="chart"/>'s next turn, through the test routes.</summary>
-    public void ToChartStart(EvedefID chart)
+    /// <summary>
+    /// Moves the stand-in's clock on to just past the start of chart event <paramref name="chart"/>'s next turn, through the
+    /// test routes; gives the stand-in's time after the move.
+    /// </summary>
+    public DateTime ToChartStart(EvedefID chart) => MoveClock(new { toChartStart = (int)chart });
+
+    private DateTime MoveClock(object move)
     {
         using var http = new HttpClient { BaseAddress = new Uri(Url + "/") };
-        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(new { toChartStart = (int)chart }), Encoding.UTF8, "application/json");
+        using var body = new StringContent(System.Text.Json.JsonSerializer.Serialize(move), Encoding.UTF8, "application/json");
         using var answer = http.PostAsync("test/clock", body).GetAwaiter().GetResult();
         answer.EnsureSuccessStatusCode();
+        using var json = System.Text.Json.JsonDocument.Parse(answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return DateTime.SpecifyKind(json.RootElement.GetProperty("utc").GetDateTime(), DateTimeKind.Utc);
     }
 
     /// <summary>Has the stand-in answer its next <paramref name="calls"/> game calls busy, without applying them, through the test routes.</summary>

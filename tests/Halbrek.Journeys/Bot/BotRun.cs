@@ -48,8 +48,10 @@ public sealed class BotRun
         {
             var device = new Device(Language, folder, server);
             using var journey = device.Start("Bot");
+            var clock = new BotClock();
+            using var onServerTime = clock.Install();
             using var log = new StreamWriter(Path.Combine(dir, name + "-looks.txt"));
-            var bot = new BotPlay(journey, server, curve) { Log = log, BestLead = bestLead };
+            var bot = new BotPlay(journey, server, curve, clock) { Log = log, BestLead = bestLead };
             device.FirstStart(journey, "Download", "Tap to start", "Yes", "Not now", "Tap to begin");
             bot.Play(wall);
             end = bot.Stuck is { } stuck ? "stopped at " + stuck : "beat the first event's last boss";
@@ -88,7 +90,7 @@ public sealed class BotRun
 }
 
 /// <summary>The bot's round of looks: what screen is up, and the one thing a player would do on it.</summary>
-internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve curve)
+internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve curve, BotClock clock)
 {
     private static readonly TimeSpan s_mostWall = TimeSpan.FromMinutes(double.TryParse(Environment.GetEnvironmentVariable("HALBREK_BOT_MINUTES"), CultureInfo.InvariantCulture, out var m) ? m : 80);
     private readonly Random m_random = new(7);
@@ -109,6 +111,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private readonly Stopwatch m_sameSince = Stopwatch.StartNew();
     private readonly Stopwatch m_sinceBattle = Stopwatch.StartNew();
     private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
+    private static readonly TimeSpan s_longestCraftWait = TimeSpan.FromMinutes(3);
 
     /// <summary>The chart event every run plays after the tutorial, from its first day.</summary>
     public const EvedefID FirstEvent = EvedefID._1;
@@ -191,7 +194,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         if (m_eventStartOwed && scene == Camp.SceneName)
         {
             (m_eventStartOwed, m_dayOwed) = (false, false);
-            server.ToChartStart(FirstEvent);
+            clock.Follow(server.ToChartStart(FirstEvent));
             Log?.WriteLine("clock moved to the first day of " + FirstEvent);
         }
         if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
@@ -324,15 +327,38 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 && !TapAny("Discard") && !TapAny("Chests"))
             {
                 // Nothing left to do here that a tap reaches (an ore crafting, no discard left today): a new ore still
-                // waiting keeps every stage shut, so the player waits for the next day.
-                if (ZC.Cache.ChestBox is { HasTemporaryChest: true })
-                    NextDay();
+                // waiting keeps every stage shut, so the player waits for the ore in the rack, a short craft (the
+                // tutorial's are seconds) on the spot, a long one until the next day.
+                if (ZC.Cache.ChestBox is { HasTemporaryChest: true } waiting)
+                    done.Add(WaitForCraft(waiting));
                 journey.Frames(45);
                 return "chests left: " + string.Join("; ", done);
             }
             journey.Frames(45);
         }
         return "chests: " + string.Join("; ", done);
+    }
+
+    // The ore crafting soonest, waited for in wall-clock time when it ends within a few minutes, else a day passes.
+    private string WaitForCraft(ChestBox box)
+    {
+        var crafting = box.Where(c => ChestEx.GetState(c, StateClock.UtcNow) == Zendral.Proto.ChestState.Unlocking).ToList();
+        if (crafting.Count == 0)
+        {
+            // Nothing crafts, so a day would not help: the rack is only not reached yet (a talk or a dialog over it).
+            journey.Frames(30);
+            return "rack not reached: " + string.Join("|", journey.VisibleTexts().Select(t => t.Value).Where(v => v.Length > 0).Distinct().Take(12));
+        }
+        var left = crafting.Min(c => ChestEx.GetTimeForUnlock(c, StateClock.UtcNow));
+        if (left > s_longestCraftWait)
+        {
+            NextDay();
+            return "a day for the ore";
+        }
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < left + TimeSpan.FromSeconds(2))
+            journey.Frames(30);
+        return string.Create(CultureInfo.InvariantCulture, $"waited {waited.Elapsed.TotalSeconds:0} s for the ore");
     }
 
     private static bool TournamentDue() =>
@@ -503,14 +529,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var own = globe.MyslandList.ItemDatas;
         var search = !m_searchFutile && cache.EvedefBox.Get(evedef) is { } held && GlobeMyslandFinder.HasQuillots(held);
         // After a loss the islands found come first; an island whose name is off the chart's screen is left for a search.
-        if (m_catchesOwed > 0 && TapOwnIsland(own) is { } owed)
+        if (m_catchesOwed > 0 && TapOwnIsland(globe, own) is { } owed)
             return owed;
         if (search && journey.TapIfShown("Search"))
         {
             journey.Frames(60);
             return "search";
         }
-        if (TapOwnIsland(own) is { } any)
+        if (TapOwnIsland(globe, own) is { } any)
             return any;
         // Nothing to do today: the next day comes.
         m_catchesOwed = 0;
@@ -519,8 +545,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         return "next day";
     }
 
-    // One of the islands found, at random among those whose name shows on the chart.
-    private string? TapOwnIsland(IEnumerable<GlobeIslandItemData>? own)
+    // One of the islands found, at random among those whose name shows on the chart, else by its flag in the column at
+    // the sea's edge, which holds every island found wherever the chart has scrolled.
+    private string? TapOwnIsland(Globe globe, IEnumerable<GlobeIslandItemData>? own)
     {
         if (own is null)
             return null;
@@ -528,6 +555,21 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         {
             if (TapIsland(pick.IslandCode))
                 return "own island " + pick.IslandID;
+        }
+        var flags = new List<GlobeIslandItem>();
+        globe.m_myslandList?.GetComponentsInChildren(flags);
+        foreach (var flag in flags.Where(f => f.SceneObject.ActiveInHierarchy && f.m_globeIslandView is not null && globe.MyslandList.GetItemData(f.Index) is not null)
+            .OrderBy(_ => m_random.Next()))
+        {
+            try
+            {
+                journey.Tap(flag.m_globeIslandView!.SceneObject).Frames(60);
+                return "own island flag " + globe.MyslandList.GetItemData(flag.Index)!.Value.IslandID;
+            }
+            catch (JourneyFailed)
+            {
+                // Scrolled out of its column or covered: another flag.
+            }
         }
         return null;
     }
@@ -686,7 +728,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private void NextDay()
     {
         m_searchFutile = false;
-        server.AdvanceClock(TimeSpan.FromDays(1));
+        clock.Follow(server.AdvanceClock(TimeSpan.FromDays(1)));
+        Log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"day moved on, {clock.Offset.TotalDays:0.#} days ahead; chests: ")
+            + string.Join(", ", ZC.Cache.ChestBox?.Select(c => $"{ChestEx.GetState(c, StateClock.UtcNow)} {ChestEx.GetTimeForUnlock(c, StateClock.UtcNow):c}") ?? []));
     }
 
     private bool Answer()
