@@ -157,9 +157,9 @@ public static class HabitatMaps
     // in full.
     private const int GentleRanks = 16;
     // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
-    // and an event's first ten, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
+    // and an event's first twelve, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
     // and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 10;
+    private const int EarlyRanks = 12;
 
     // Read from the units digit up: fight, guard, ram, guard.
     private const ulong EarlyBossActions = 1310;

@@ -87,11 +87,11 @@ public sealed class StageTests
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
-        Assert.Equal((1, 0), (Boss(10).Escorts, Boss(10).Guards));
-        Assert.Equal((2, 1), (Boss(12).Escorts, Boss(12).Guards));
+        Assert.Equal((1, 0), (Boss(12).Escorts, Boss(12).Guards));
+        Assert.Equal((2, 1), (Boss(13).Escorts, Boss(13).Guards));
         var late = Boss(20);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
-        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(10), Ambush(12), Ambush(20) });
+        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(12), Ambush(13), Ambush(20) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
         Assert.True(first.Tap > Boss(8).Tap && Boss(8).Tap > late.Tap);
         Assert.True(first.Ram < Boss(8).Ram && Boss(8).Ram < late.Ram);
@@ -116,8 +116,8 @@ public sealed class StageTests
         var early = Groups(found, foundDesc, 1);
         Assert.Equal((2, early.AP), (early.Grunts, early.AmbushAP));
         Assert.True(early.HP < 1f && early.AP < 1f && early.BossAP < early.AP);
-        Assert.Equal(early, Groups(found, foundDesc, 10));
-        var gentle = Groups(found, foundDesc, 12);
+        Assert.Equal(early, Groups(found, foundDesc, 12));
+        var gentle = Groups(found, foundDesc, 13);
         Assert.True(gentle.Grunts == 3 && gentle.AP > early.AP && gentle.AP < 1f && gentle.BossAP < gentle.AP);
         // Past the gentle ranks the rank's own scales are back on the curve, so the groups stay softened, the boss with
         // them: a lead that keeps up with its catches can still catch there.
