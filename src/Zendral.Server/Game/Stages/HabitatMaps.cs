@@ -81,7 +81,7 @@ public static class HabitatMaps
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
             AddIntercept(map, stage, escort, rank, hp, ap);
             AddBoss(map, boss, escort, rank);
-            if (!totem && (int)rank <= GentleRanks)
+            if (!totem)
             {
                 // A found island's boss and its escorts soften with its groups; the boss, which the rank already scales
                 // far above a totem, a little more.
@@ -157,27 +157,29 @@ public static class HabitatMaps
     // in full.
     private const int GentleRanks = 16;
     // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
-    // and an event's first ten, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
+    // and an event's first twelve, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
     // and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 10;
+    private const int EarlyRanks = 12;
 
     // Read from the units digit up: fight, guard, ram, guard.
     private const ulong EarlyBossActions = 1310;
 
-    // What a found island's boss keeps of its group's health and attack below the gentle ranks.
+    // What a found island's boss keeps of its group's health and attack.
     private const float OrdinaryBossHP = 0.8f;
     private const float OrdinaryBossAP = 0.7f;
 
-    // An ordinary group's grunts (0 lets the ground choose its full pack of four) and its health and attack before the
-    // island rank scales them. An event's first found islands are where a starter that only taps catches its first
-    // figures of the event, so up to the early ranks a group is two grunts at under a third of their health and attack,
-    // up to the gentle ranks three at about half, and from there on the full pack. A found island's boss follows (see
-    // Make). At a little over half, a starter still fell before the boss on every found island of an event.
+    // An ordinary group's grunts and its health and attack before the island rank scales them. Found islands are where
+    // a player catches the figures of an event, which alone may fight there beside the starter, so they stay within
+    // reach of a lead that has kept up with its catches: up to the early ranks a group is two grunts at under a third of
+    // their health and attack (a starter that only taps catches its first figures there), up to the gentle ranks three
+    // at about half, and from there on, where the rank's own scales have climbed back onto the curve, three at a little
+    // over a third. A found island's boss follows (see Make). In full, at the ground's pack of four, a starter fell
+    // before the boss on every found island of an event.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
         <= EarlyRanks => (2, 0.3f, 0.3f),
         <= GentleRanks => (3, 0.5f, 0.45f),
-        _ => (0, 1f, 1f),
+        _ => (3, 0.4f, 0.35f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)

@@ -139,7 +139,7 @@ public sealed partial class ShippedTablesTests(ShippedContent content) : IClassF
 
         Assert.Equal(IslandID.Event_1_3, Enum<IslandID>.Parse("island-event-1-3"));
         Assert.Equal(EvedefID._1, Enum<EvedefID>.Parse("event-1"));
-        Assert.Equal([(EvepotRewardID)1, (EvepotRewardID)3, (EvepotRewardID)4, (EvepotRewardID)5], EvepotRewardDesc.GetRewards((EvepotID)1));
+        Assert.Equal([(EvepotRewardID)1, (EvepotRewardID)3, (EvepotRewardID)4, (EvepotRewardID)5, (EvepotRewardID)6, (EvepotRewardID)7], EvepotRewardDesc.GetRewards((EvepotID)1));
     }
 
     [Fact]

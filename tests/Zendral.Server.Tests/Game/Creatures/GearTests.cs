@@ -138,6 +138,35 @@ public sealed class GearTests
     }
 
     [Fact]
+    public async Task An_events_pot_sells_level_and_socket_items_and_a_level_bought_raises_the_leads_battle_power()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var pot = EvedefDesc.Get(chart.A[0].EvedefSummary.CurrentEvedefID).EvepotIDs[0];
+        EvepotRewardID Selling(UtensilID item) =>
+            EvepotRewardDesc.GetRewards(pot).Single(r => EvepotRewardDesc.Get(r).TypeID == EvepotRewardTypeID.Utensil && EvepotRewardDesc.Get(r).UtensilID == item);
+        var candy = Selling(UtensilID.AddMobrinLevel);
+        var drill = Selling(UtensilID.AddNormalEqunitSocket);
+        server.EditPlayer(player.UserId, p => p.State.Evepots.Add(new Evepot { EvepotID = pot, Count = EvepotRewardDesc.Get(candy).Cost + EvepotRewardDesc.Get(drill).Cost }));
+        await player.LoginAsync();
+        var lead = (await player.SnapshotAsync()).Mobrins.Single();
+        static int Power(Mobrin m) => Halbrek.MobrinBattleUtil.CalcBPSet(new Halbrek.BaseMobrin(m)).Plain;
+
+        await player.CallAsync<ReceiveEvepotRewards.Res>(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [candy, drill] });
+        await player.CallAsync<AddMobrinLevel.Res>(new AddMobrinLevel.Req { MobrinId = lead.MobrinId, AddLevel = 1 });
+        await player.CallAsync<AddNormalSocketCount.Res>(new AddNormalSocketCount.Req { MobrinId = lead.MobrinId, Count = 1 });
+
+        var state = await player.SnapshotAsync();
+        var grown = state.Mobrins.Single();
+        Assert.Equal((lead.Level + 1, lead.SocketCount + 1), (grown.Level, grown.SocketCount));
+        Assert.True(Power(grown) > Power(lead), $"{Power(lead)} at level {lead.Level}, {Power(grown)} after a level item");
+        Assert.All(state.Utensils.Where(u => u.UtensilID is UtensilID.AddMobrinLevel or UtensilID.AddNormalEqunitSocket), u => Assert.Equal(0, u.Count));
+        // The pot's points went on both, so the next is refused.
+        await player.RefusedAsync(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [candy] });
+    }
+
+    [Fact]
     public async Task Levels_and_sockets_need_their_items_and_sending_creatures_away_pays_and_keeps_the_lead()
     {
         await using var server = await TestServer.StartAsync();

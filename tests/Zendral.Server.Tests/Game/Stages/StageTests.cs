@@ -87,18 +87,18 @@ public sealed class StageTests
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
-        Assert.Equal((1, 0), (Boss(10).Escorts, Boss(10).Guards));
-        Assert.Equal((2, 1), (Boss(12).Escorts, Boss(12).Guards));
+        Assert.Equal((1, 0), (Boss(12).Escorts, Boss(12).Guards));
+        Assert.Equal((2, 1), (Boss(13).Escorts, Boss(13).Guards));
         var late = Boss(20);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
-        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(10), Ambush(12), Ambush(20) });
+        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(12), Ambush(13), Ambush(20) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
         Assert.True(first.Tap > Boss(8).Tap && Boss(8).Tap > late.Tap);
         Assert.True(first.Ram < Boss(8).Ram && Boss(8).Ram < late.Ram);
 
         // An event's found island, an ordinary stage: its groups on the way come smaller and softer over the same
-        // tiers (0 grunts is the ground's full pack), its ambush with them; a totem's groups, which only answer its
-        // calls for help, stay in full.
+        // tiers, its ambush with them; a totem's groups, which only answer its calls for help, stay in full (0 grunts
+        // is the ground's full pack).
         var plan = Server.Game.World.ChartLayout.Findable(EvedefID._1)[0];
         var found = Server.Game.PlayerTurn.MakeStage(StageCodeEx.Create(EmisCode._Create(EvedefID._1, 0, plan.Island), plan.Stages[0]), plan.Island);
         var foundDesc = StageDesc.Get(plan.Stages[0]);
@@ -116,10 +116,13 @@ public sealed class StageTests
         var early = Groups(found, foundDesc, 1);
         Assert.Equal((2, early.AP), (early.Grunts, early.AmbushAP));
         Assert.True(early.HP < 1f && early.AP < 1f && early.BossAP < early.AP);
-        Assert.Equal(early, Groups(found, foundDesc, 10));
-        var gentle = Groups(found, foundDesc, 12);
+        Assert.Equal(early, Groups(found, foundDesc, 12));
+        var gentle = Groups(found, foundDesc, 13);
         Assert.True(gentle.Grunts == 3 && gentle.AP > early.AP && gentle.AP < 1f && gentle.BossAP < gentle.AP);
-        Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(found, foundDesc, 20));
+        // Past the gentle ranks the rank's own scales are back on the curve, so the groups stay softened, the boss with
+        // them: a lead that keeps up with its catches can still catch there.
+        var past = Groups(found, foundDesc, 20);
+        Assert.True(past.Grunts == 3 && past.AP < gentle.AP && past.BossAP < past.AP && past.HP < 1f);
         Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(stage, desc, 1));
     }
 
