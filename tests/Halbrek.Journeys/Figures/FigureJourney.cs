@@ -96,6 +96,9 @@ public sealed class FigureJourney
             // The gear tab lists the gear, and leaving the selector closes it.
             journey.Tap(gear).Frames(40).Save("figures-gear");
             Assert.Equal(TabID.NormalEqunit, selector.MainTabID);
+            // The gear's other filters: rarity, whether it can grade up, whether it is fitted.
+            journey.Tap(SortLabel(selector)).Frames(30).Tap(language == "ja" ? "そのほか" : "Other").Frames(30).Save("figures-gear-filter");
+            journey.Tap(done).Frames(30);
             // A swipe of the pages settles on the next tab.
             var firstGear = selector.EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas![0].Equnit!.GetName(UnitPrefixNameType.LongSeparatedByNewline);
             journey.Drag(firstGear, new System.Numerics.Vector2(-700f, 0f), steps: 6).Frames(60);
