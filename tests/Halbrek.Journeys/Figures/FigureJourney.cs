@@ -44,6 +44,9 @@ public sealed class FigureJourney
             Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.BixDesc.VobbleWazaTypePair.Type1 == type || m.BixDesc.VobbleWazaTypePair.Type2 == type));
             Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             Assert.NotEqual("", selector.Message);
+            // With the panel closed, the list says that the filter hides figures.
+            journey.Tap(done).Frames(30).Save("figures-filtered");
+            journey.Tap(SortLabel(selector)).Frames(30);
             // The text filter: part of the lead's name, in any case, keeps the figures whose name, moves or gear hold it.
             journey.Tap(clearAll).Frames(20);
             var part = lead.Name[..Math.Min(3, lead.Name.Length)];
