@@ -44,6 +44,9 @@ public sealed class FigureJourney
             Assert.All(selector.MobrinDataSource.Mobrins, m => Assert.True(m.BixDesc.VobbleWazaTypePair.Type1 == type || m.BixDesc.VobbleWazaTypePair.Type2 == type));
             Assert.True(selector.MobrinDataSource.Mobrins.Count < box.Count);
             Assert.NotEqual("", selector.Message);
+            // With the panel closed, the list says that the filter hides figures.
+            journey.Tap(done).Frames(30).Save("figures-filtered");
+            journey.Tap(SortLabel(selector)).Frames(30);
             // The text filter: part of the lead's name, in any case, keeps the figures whose name, moves or gear hold it.
             journey.Tap(clearAll).Frames(20);
             var part = lead.Name[..Math.Min(3, lead.Name.Length)];
@@ -96,6 +99,9 @@ public sealed class FigureJourney
             // The gear tab lists the gear, and leaving the selector closes it.
             journey.Tap(gear).Frames(40).Save("figures-gear");
             Assert.Equal(TabID.NormalEqunit, selector.MainTabID);
+            // The gear's other filters: rarity, whether it can grade up, whether it is fitted.
+            journey.Tap(SortLabel(selector)).Frames(30).Tap(language == "ja" ? "そのほか" : "Other").Frames(30).Save("figures-gear-filter");
+            journey.Tap(done).Frames(30);
             // A swipe of the pages settles on the next tab.
             var firstGear = selector.EqunitDataSource(BixSelector.EqunitIndex.Normal).ItemDatas![0].Equnit!.GetName(UnitPrefixNameType.LongSeparatedByNewline);
             journey.Drag(firstGear, new System.Numerics.Vector2(-700f, 0f), steps: 6).Frames(60);

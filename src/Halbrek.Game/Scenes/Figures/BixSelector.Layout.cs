@@ -87,7 +87,7 @@ partial class BixSelector
         var emptySp = EmptyNote(pageSp, _(JMSS.BixSelectorGearEmpty, "ここにはまだ ギアがありません"), "gear-special");
 
         // The message line over the foot: what to do now, and that a filter hides entries.
-        var message = KitBuild.Place(KitBuild.Node("Message", root), new Vector2(0.5f, 0f), new Vector2(0f, FootHeight + 12f), new Vector2(Width - 2f * Theme.Margin, 96f), new Vector2(0.5f, 0f));
+        var message = KitBuild.Place(KitBuild.Node("Message", root), new Vector2(0.5f, 0f), new Vector2(0f, FootHeight + 12f), new Vector2(Width - 2f * Theme.Margin, 120f), new Vector2(0.5f, 0f));
         KitBuild.Picture(message, KitSprite.Small, Theme.Ink.WithAlpha(0.85f));
         var messageText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", message), 24f, 4f, 24f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter, Theme.White);
         messageText.MinSize = Theme.SmallestSize;
@@ -597,8 +597,11 @@ partial class BixSelector
                 {
                     var group = g;
                     var d = m_otherFilterItems[g];
-                    var buttons = (d.InnerItemDatas ?? []).Select(b => (Widget?)Choice(b.Label ?? "", b.Sprite is null ? null : "figure", b.IsSelected, b.IsEnabled,
-                        () => m_ique.Enqueue(MainTabID == TabID.Vobble ? Request.OtherMobrinFilterListItemClicked : Request.OtherEqunitFilterListItemClicked, new RequestParam(new Index(0, group), InnerValue: b.Value))).Width(b.Label is { Length: > 3 } ? 280f : 140f));
+                    var inner = d.InnerItemDatas ?? [];
+                    var share = (RowWidth(parent) - Theme.Gap * (inner.Count - 1)) / Math.Max(1, inner.Count);
+                    var buttons = inner.Select(b => (Widget?)Choice(b.Label ?? "", b.Sprite is null ? null : "figure", b.IsSelected, b.IsEnabled,
+                        () => m_ique.Enqueue(MainTabID == TabID.Vobble ? Request.OtherMobrinFilterListItemClicked : Request.OtherEqunitFilterListItemClicked, new RequestParam(new Index(0, group), InnerValue: b.Value)),
+                        b.Label is { Length: > 3 } ? 280f : 140f, share));
                     var line = Kit.Row([.. buttons]);
                     rows.Add(d.Label is { Length: > 0 } label ? Kit.Column(Kit.Label(label, TextRole.Note), line) : line);
                 }
@@ -615,6 +618,22 @@ partial class BixSelector
         button.Main.Label?.MinSize = Theme.SmallestSize;
         return button.Height(Theme.TouchTarget);
     }
+
+    // A choice in a row of its group: at least its usual width, widened to hold its label and a mark at full size, but
+    // never past its even share of the row. The mark is counted whether shown or not, so choosing one does not move the row.
+    private static Widget Choice(string text, string? icon, bool selected, bool enabled, Action onClick, float least, float share)
+    {
+        var button = Choice(text, icon, selected, enabled, onClick);
+        var label = button.Object.GetComponentInChildren<KitButton>()?.Label;
+        var needed = label is null ? least : label.PreferredWidth + ChoiceFrame;
+        return button.Width(MathF.Max(least, MathF.Min(needed, share)));
+    }
+
+    // The room a choice takes beside its label: the face's padding, a mark the size of the label's line and the gap after it.
+    private const float ChoiceFrame = 2f * 20f + Theme.BodySize * 1.35f + 14f + 8f;
+
+    // The width a row of choices may use: the panel's list, or the panel's usual width before it is laid out.
+    private static float RowWidth(RectTransform list) => list.Size.X > 0f ? list.Size.X : Width - 4f * Theme.Margin - 64f;
 
     private static Widget TypeChoice(VobbleWazaTypeFilterListItemData d, Action onClick)
     {

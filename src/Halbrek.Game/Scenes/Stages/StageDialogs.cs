@@ -138,9 +138,10 @@ public static class StageDialogs
     {
         var well = KitBuild.Place(KitBuild.Node("Icon", rect), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
         var face = KitBuild.Picture(well, KitSprite.Small, Theme.Well);
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 60f, 20f, 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
+        // The name takes two lines (special gear puts its creature on the second) over one line of effect.
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", rect), 160f, 58f, 20f, 4f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         name.MinSize = Theme.SmallestSize;
-        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 8f, 20f, 96f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var grade = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Grade", rect), 160f, 4f, 20f, 108f), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         grade.MinSize = Theme.SmallestSize;
         var view = rect.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);

@@ -6,7 +6,7 @@ namespace Halbrek.Stages;
 
 partial class StageChestContent
 {
-    private const float RowHeight = 170f;
+    internal const float RowHeight = 190f;
     private const float HeaderHeight = 110f;
 
     /// <summary>Builds a closed stage chest content: the island's name, then the sections of gear the stage's chests can give.</summary>
