@@ -110,6 +110,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private bool m_searchTapped;
     private int m_failedSearches;
     private bool m_searchFutile;
+
+    // A found island lost: a search for another comes before the islands already found, feathers allowing.
+    private bool m_searchOwed;
     private int m_playedSinceFutile;
     private readonly Stopwatch m_sameSince = Stopwatch.StartNew();
     private readonly Stopwatch m_sinceBattle = Stopwatch.StartNew();
@@ -222,6 +225,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (scene == Globe.SceneName && Globe.Current is { } globe)
             return OnChart(globe);
+        // A collected ore opens its contents only once the rack's chores are done, so the opening can outlast them; it
+        // covers the whole camp, the cup too, until it is tapped on.
+        if (scene == Camp.SceneName && Journey.OpenOf<ChestSelectorOpen>() is not null)
+        {
+            if (!TapAny("Tap to go on"))
+                journey.Frames(30);
+            journey.Frames(45);
+            return "ore opened";
+        }
         if (scene == Camp.SceneName && ChestChoreDue() && !Answer())
             return Chests();
         // The camp's other page (the gear ore rack) goes back to the main one by its button.
@@ -596,6 +608,13 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         // stage already found, where figures are caught and feathers drop.
         var own = globe.MyslandList.ItemDatas;
         var search = !m_searchFutile && cache.EvedefBox.Get(evedef) is { } held && GlobeMyslandFinder.HasQuillots(held);
+        // A found island that beat the lead is not simply played again: a player looks for another first.
+        if (m_searchOwed && search && journey.TapIfShown("Search"))
+        {
+            m_searchOwed = false;
+            journey.Frames(60);
+            return "search after a lost found island";
+        }
         // After a loss the islands found come first; an island whose name is off the chart's screen is left for a search.
         if (m_catchesOwed > 0 && TapOwnIsland(globe, own) is { } owed)
             return owed;
@@ -773,6 +792,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // Won or lost, a found island played: after two the player tries the boss again.
                 m_catchesOwed--;
             }
+            if (island.IslandType != IslandType.Journey)
+                m_searchOwed = !won;
             // Three stages played since the search found nothing: feathers have dropped, time to search again.
             if (island.IslandType != IslandType.Journey && m_searchFutile && ++m_playedSinceFutile >= 3)
                 (m_searchFutile, m_playedSinceFutile) = (false, 0);

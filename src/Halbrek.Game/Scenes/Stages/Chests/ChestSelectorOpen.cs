@@ -87,7 +87,11 @@ public sealed partial class ChestSelectorOpen : BaseDialogBehaviour<ChestSelecto
         }
         if (m_animatorChest is { } chest)
         {
+            // The presentation is kept for the next ore, and its chest ended the last opening hidden: it waits closed again.
+            chest.ResetTrigger(ChestMotion.Begin);
+            chest.ResetTrigger(ChestMotion.End);
             chest.SceneObject.SetActive(true);
+            chest.Play(ChestMotion.Waiting);
             yield return AnimatorEx.iWaitAnimStarted(chest, ChestMotion.Waiting, 0);
             chest.SetTrigger(ChestMotion.Begin);
         }
