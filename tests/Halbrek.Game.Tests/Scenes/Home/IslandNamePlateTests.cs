@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
+using Halbrek.Game.Tests.UI;
 using Halbrek.Home;
 
 namespace Halbrek.Game.Tests.Scenes.Home;
@@ -8,25 +8,19 @@ namespace Halbrek.Game.Tests.Scenes.Home;
 /// <summary>The chart's island name pills, and the guest balloons' row, against the names they carry.</summary>
 public sealed class IslandNamePlateTests : IDisposable
 {
-    private readonly FrameHost m_frame = new();
-    private readonly RectTransform m_root;
+    private readonly UIHost m_ui = new();
 
-    public IslandNamePlateTests()
-    {
-        var canvas = SceneObject.CreateUI("Canvas");
-        canvas.AddComponent<Canvas>();
-        m_root = (RectTransform)canvas.Transform;
-    }
+    private RectTransform Root => m_ui.Root;
 
-    public void Dispose() => m_frame.Dispose();
+    public void Dispose() => m_ui.Dispose();
 
     private (IslandNamePlate Plate, Text Name, RectTransform Below) Plate(string text)
     {
-        var plate = KitBuild.Place(KitBuild.Node("Plate", m_root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(IslandNamePlate.MinWidth, IslandNamePlate.LineHeight), new Vector2(0.5f, 1f));
+        var plate = KitBuild.Place(KitBuild.Node("Plate", Root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(IslandNamePlate.MinWidth, IslandNamePlate.LineHeight), new Vector2(0.5f, 1f));
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", plate)), text, TextRole.Note, TextAlignment.MiddleCenter);
         // Without shrinking, an overflow shows that the pill is too small for the name.
         name.ShrinkToFit = false;
-        var below = KitBuild.Place(KitBuild.Node("Below", m_root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 52f), new Vector2(0.5f, 1f));
+        var below = KitBuild.Place(KitBuild.Node("Below", Root), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 52f), new Vector2(0.5f, 1f));
         var fit = plate.SceneObject.AddComponent<IslandNamePlate>();
         fit.m_name = name;
         fit.m_below = below;
@@ -58,7 +52,7 @@ public sealed class IslandNamePlateTests : IDisposable
     [Fact]
     public void An_islands_pin_takes_the_tap_that_opens_its_stage_as_its_name_does()
     {
-        var pin = Globe.IslandPins(m_root, null!).m_template!;
+        var pin = Globe.IslandPins(Root, null!).m_template!;
         var taps = 0;
         pin.Clicked += (_, _) => taps++;
         foreach (var part in new[] { "Inside/Card/Plate", "Inside/Pin mark" })
@@ -84,7 +78,7 @@ public sealed class IslandNamePlateTests : IDisposable
     [Fact]
     public void A_beaten_islands_stars_stand_under_the_middle_of_its_pill()
     {
-        var pin = Globe.IslandPins(m_root, null!).m_template!;
+        var pin = Globe.IslandPins(Root, null!).m_template!;
         pin.SceneObject.SetActive(true);
         var card = (RectTransform)pin.Transform.Find("Inside/Card")!;
         var stars = card.Find("Below/Done/Stars")!;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
+using Halbrek.Game.Tests.UI;
 using Halbrek.Stages;
 
 namespace Halbrek.Game.Tests.Scenes.Stages;
@@ -8,24 +8,18 @@ namespace Halbrek.Game.Tests.Scenes.Stages;
 /// <summary>The gear card of a stage's chest list against the longest names and effect lines it carries.</summary>
 public sealed class StageGearCardTests : IDisposable
 {
-    private readonly FrameHost m_frame = new();
-    private readonly RectTransform m_root;
+    private readonly UIHost m_ui = new();
 
-    public StageGearCardTests()
-    {
-        var canvas = SceneObject.CreateUI("Canvas");
-        canvas.AddComponent<Canvas>();
-        m_root = (RectTransform)canvas.Transform;
-    }
+    private RectTransform Root => m_ui.Root;
 
-    public void Dispose() => m_frame.Dispose();
+    public void Dispose() => m_ui.Dispose();
 
     [Theory]
     [InlineData("ひのこのブーストギア・かい\n(ドゥードゥレン)", "わざのはやさ +9%")]
     [InlineData("Spark Booster Gear Mk II\n(Doodoorel)", "Move speed +9%")]
     public void A_two_line_name_and_its_effect_line_fit_the_card(string name, string effect)
     {
-        var (_, row) = StageDialogs.Row(m_root, new Vector2(StageDialogs.RowWidth, StageChestContent.RowHeight), "Gear", Theme.White);
+        var (_, row) = StageDialogs.Row(Root, new Vector2(StageDialogs.RowWidth, StageChestContent.RowHeight), "Gear", Theme.White);
         var view = StageDialogs.GearCard(KitBuild.Stretch(KitBuild.Node("Card", row)));
         var nameText = (Text)view.m_name.Object!;
         var effectText = (Text)view.m_description.Object!;
