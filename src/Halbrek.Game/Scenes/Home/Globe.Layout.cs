@@ -170,13 +170,15 @@ partial class Globe
         var row = Kit.Row(camp.Width(220f), search.Flex(1f));
         row.AddTo(canvas);
         KitBuild.Place(row.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(1080f - Theme.Margin * 2f, 160f), new Vector2(0.5f, 0f));
-        // The feathers the player holds, over what one search takes, pinned to the search button's corner.
+        // The feathers the player holds, over what one search takes, as a tag at the search button's right end; the
+        // button's own label centres in the room left of it. On its face, the tag sinks with the button.
         var count = Kit.Label("", TextRole.Number);
         var cost = Kit.Label("", TextRole.Note);
         var lines = Kit.Column(count.Height(56f), cost.Height(48f));
         lines.Get<VerticalLayoutGroup>()!.Spacing = 0f;
         var chip = Kit.Row(Kit.Icon("feather", 48f), lines.Flex(1f));
-        var plate = KitBuild.Node("Feathers", search.Rect);
+        var face = (RectTransform)search.Rect.Find("Face")!;
+        var plate = KitBuild.Node("Feathers", face);
         KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink);
         chip.Fill(plate, 4f);
         chip.Get<HorizontalLayoutGroup>()!.Padding = new Padding(12f, 12f, 0f, 0f);
@@ -189,8 +191,10 @@ partial class Globe
             line.ShrinkToFit = true;
             line.MinSize = Theme.SmallestSize;
         }
-        KitBuild.Place(plate, new Vector2(1f, 1f), new Vector2(-12f, 46f), new Vector2(260f, 116f), new Vector2(1f, 0.5f));
+        KitBuild.Place(plate, new Vector2(1f, 0.5f), new Vector2(-FeatherTagInset, 0f), new Vector2(FeatherTagWidth, 112f), new Vector2(1f, 0.5f));
         plate.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var content = (RectTransform)face.Find("Content")!;
+        content.OffsetMax = new Vector2(-(FeatherTagWidth + FeatherTagInset * 2f), content.OffsetMax.Y);
         m_quillot = count.Main;
         m_quillotCost = cost.Main;
         // A glint on the search button while there is a feather to throw.
@@ -200,6 +204,10 @@ partial class Globe
         glint.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         m_finderButtonEffect = glint.SceneObject;
     }
+
+    // The feather tag on the search button: its width and its inset from the button's right edge.
+    private const float FeatherTagWidth = 250f;
+    private const float FeatherTagInset = 14f;
 
     private SceneObject? m_route;
 

@@ -60,15 +60,20 @@ partial class AnnouncementView
         var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
         var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
         date.Main.Color = Theme.InkSoft;
-        // The band runs across the card's top: the badges keep their width and the date, right-aligned, takes the rest,
-        // so that a long format stays on one line. Under it the news picture in a well at the left, the title beside it.
+        // The date runs across the card's top, right-aligned, so that a long format stays on one line. Under it the news
+        // picture in a well at the left, the title beside it.
         date.Main.Wrap = false;
         date.Main.ShrinkToFit = true;
         date.Main.MinSize = Theme.SmallestSize;
         var well = KitBuild.Place(KitBuild.Node("Picture", rect), new System.Numerics.Vector2(0f, 0f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(PictureSize, PictureSize), new System.Numerics.Vector2(0f, 0f));
         KitBuild.Picture(well, KitSprite.Disc, Theme.Well);
         KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Icon", well), 22f), "news");
-        var tags = Kit.Row(urgent, read, date.Flex(1f));
+        // The badges sit on the picture's top corner, as on a cell, and leave the band to the date.
+        var badges = Kit.Row(urgent, read);
+        badges.Get<HorizontalLayoutGroup>()!.Spacing = 8f;
+        badges.AddTo(well);
+        KitBuild.Place(badges.Rect, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(-8f, 8f), new System.Numerics.Vector2(PictureSize + 40f, 48f), new System.Numerics.Vector2(0f, 1f));
+        var tags = Kit.Row(date.Flex(1f));
         tags.AddTo(rect);
         var band = tags.Rect;
         band.AnchorMin = new System.Numerics.Vector2(0f, 1f);
