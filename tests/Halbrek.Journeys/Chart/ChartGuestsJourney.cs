@@ -113,7 +113,8 @@ public sealed class ChartGuestsJourney
             Assert.Single(CampStage.Requests, r => r.Endpoint == "FindMysland");
             journey.Escape().Frames(40);
             // Back on the chart, the search button's chip tells the feathers as they stand now.
-            journey.WaitFor("1 / 3", 120);
+            var cost = language == "en" ? "3 a search" : "1回3本";
+            journey.WaitUntil(() => Globe.Current!.m_quillot?.Value == "1" && Globe.Current.m_quillotCost?.Value == cost, "the chip's one feather of three", 120);
         }
         finally
         {

@@ -122,7 +122,7 @@ public static class ViewsGallery
         record.SetUnlockUTC(Time.UtcNow.UtcDateTime.AddHours(2).AddMinutes(5));
         chest.Chest = new Chest(record);
         views.Chest = chest;
-        return Kit.Panel(T("Chest unlocks", "宝箱が開くまで"), row);
+        return Kit.Panel(T("Gear ore crafting", "ギア原石の加工"), row);
     }
 
     private static Widget Moves(GalleryViews views)

@@ -18,6 +18,7 @@ public sealed class Font
     private readonly Dictionary<SKTypeface, SKFont> m_measurers = [];
     private readonly float m_ascent;
     private readonly float m_descent;
+    private readonly float m_capHeight;
 
     private static Font? s_default;
 
@@ -34,6 +35,8 @@ public sealed class Font
         var metrics = font.Metrics;
         m_ascent = -metrics.Ascent / MeasureSize;
         m_descent = metrics.Descent / MeasureSize;
+        // A face that does not tell its capitals' height gets the usual seven tenths of its size.
+        m_capHeight = metrics.CapHeight > 0f ? metrics.CapHeight / MeasureSize : 0.7f;
         FamilyName = m_regular.FamilyName;
     }
 
@@ -45,6 +48,9 @@ public sealed class Font
 
     /// <summary>Depth below the baseline, per unit of font size.</summary>
     public float Descent => m_descent;
+
+    /// <summary>Height of the capitals and figures above the baseline, per unit of font size.</summary>
+    public float CapHeight => m_capHeight;
 
     /// <summary>The distance between baselines of single-spaced lines, per unit of font size.</summary>
     public float LineHeight => m_ascent + m_descent;

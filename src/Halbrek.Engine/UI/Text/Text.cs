@@ -257,7 +257,8 @@ public class Text : Graphic, ILayoutElement
             var pen = new Vector2(rect.X + g.X, rect.Y + g.Baseline);
             if (c.IsSprite)
             {
-                var top = pen.Y + g.Size * Atlas.Font.Ascent * 0.9f;
+                // An inline picture, one size square, is centred on the middle of the figures beside it.
+                var top = pen.Y + g.Size * (Atlas.Font.CapHeight * 0.5f + 0.5f);
                 var cell = new Rect(pen.X, top - g.Size, g.Advance, g.Size);
                 var hidden = color with { A = 0 };
                 ImageMeshQuadTopLeft(mesh, cell, default, hidden);

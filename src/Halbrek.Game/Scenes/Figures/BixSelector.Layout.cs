@@ -20,6 +20,9 @@ partial class BixSelector
 
     public TabPager? m_tabPager;
     public MobrinView? m_equnitMountMobrinView;
+
+    /// <summary>The portrait of the figure that gear is chosen for.</summary>
+    public FigurePortrait? m_equnitMountPortrait;
     public Text? m_title;
     public Text? m_count;
     public Text? m_message;
@@ -143,10 +146,20 @@ partial class BixSelector
         foot.AddTo(root);
         KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Gap + 8f), new Vector2(Width - 2f * Theme.Margin, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 0f));
 
-        // The mounted figure, when gear is chosen for one of its sockets.
-        var mountCard = KitBuild.Place(KitBuild.Node("Mount figure", band), new Vector2(1f, 0.5f), new Vector2(-Theme.Margin - 300f, 0f), new Vector2(300f, 84f), new Vector2(1f, 0.5f));
-        var mountName = KitBuild.Label(mountCard, "", TextRole.Note, TextAlignment.MiddleRight, Theme.White);
+        // The figure the gear is chosen for, in the count's ink pill: its portrait and its name.
+        var mountCard = KitBuild.Place(KitBuild.Node("Mount figure", band), new Vector2(1f, 0.5f), new Vector2(-Theme.Margin, 0f), new Vector2(400f, 96f), new Vector2(1f, 0.5f));
+        KitBuild.Picture(mountCard, KitSprite.Round, Theme.Ink);
+        var mountPicture = KitBuild.Place(KitBuild.Node("Portrait", mountCard), new Vector2(0f, 0.5f), new Vector2(12f, 4f), new Vector2(88f, 88f), new Vector2(0f, 0.5f));
+        var mountStandIn = mountPicture.SceneObject.AddComponent<Image>();
+        mountStandIn.PreserveAspect = true;
+        var mountPortrait = KitBuild.Place(KitBuild.Loose("Picture", mountPicture), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88f, 88f)).SceneObject.AddComponent<RawImage>();
+        var mountPortraitView = mountPicture.SceneObject.AddComponent<FigurePortrait>();
+        mountPortraitView.m_picture = mountPortrait;
+        mountPortraitView.m_standIn = mountStandIn;
+        var mountName = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", mountCard), 108f, 0f, 28f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft, Theme.White);
         mountName.Wrap = false;
+        mountName.ShrinkToFit = true;
+        mountName.MinSize = Theme.SmallestSize;
 
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("");
@@ -172,10 +185,11 @@ partial class BixSelector
         s.m_normalEqunitScrollList = normalList;
         s.m_spEqunitScrollList = spList;
         s.m_prefixTypeViewData = EqunitViewData.Default;
-        s.m_iconMounted = KitAtlas.Icon("figure");
+        s.m_iconMounted = KitAtlas.Icon("mounted");
         var mountView = mountCard.SceneObject.AddComponent<MobrinView>();
         mountView.m_monsName.Names = [new TextX(mountName)];
         s.m_equnitMountMobrinView = mountView;
+        s.m_equnitMountPortrait = mountPortraitView;
         var pagerTabs = root.SceneObject.AddComponent<TabPager>();
         pagerTabs.m_rowParent = tabs;
         pagerTabs.m_pager = pager;
@@ -599,7 +613,7 @@ partial class BixSelector
                     var d = m_otherFilterItems[g];
                     var inner = d.InnerItemDatas ?? [];
                     var share = (RowWidth(parent) - Theme.Gap * (inner.Count - 1)) / Math.Max(1, inner.Count);
-                    var buttons = inner.Select(b => (Widget?)Choice(b.Label ?? "", b.Sprite is null ? null : "figure", b.IsSelected, b.IsEnabled,
+                    var buttons = inner.Select(b => (Widget?)Choice(b.Label ?? "", IconName(b.Sprite), b.IsSelected, b.IsEnabled,
                         () => m_ique.Enqueue(MainTabID == TabID.Vobble ? Request.OtherMobrinFilterListItemClicked : Request.OtherEqunitFilterListItemClicked, new RequestParam(new Index(0, group), InnerValue: b.Value)),
                         b.Label is { Length: > 3 } ? 280f : 140f, share));
                     var line = Kit.Row([.. buttons]);
@@ -627,6 +641,13 @@ partial class BixSelector
         var label = button.Object.GetComponentInChildren<KitButton>()?.Label;
         var needed = label is null ? least : label.PreferredWidth + ChoiceFrame;
         return button.Width(MathF.Max(least, MathF.Min(needed, share)));
+    }
+
+    // The icon sheet's name of a choice's picture, so that the button draws that same picture.
+    private static string? IconName(Sprite? sprite)
+    {
+        var prefix = KitSprite.Icon("");
+        return sprite?.Name is { } name && name.StartsWith(prefix, StringComparison.Ordinal) ? name[prefix.Length..] : null;
     }
 
     // The room a choice takes beside its label: the face's padding, a mark the size of the label's line and the gap after it.

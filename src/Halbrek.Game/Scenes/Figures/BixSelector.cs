@@ -278,6 +278,7 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
         RefreshBulkSelectButton();
         if (m_equnitMountMobrinView is not null)
             m_equnitMountMobrinView.Mobrin = param.Mode == Mode.EqunitMount ? param.Equnit.MountTo.Mobrin : null;
+        m_equnitMountPortrait?.Show(param.Mode == Mode.EqunitMount ? param.Equnit.MountTo.Mobrin : null);
         ApplyShowGroup();
     }
 

@@ -210,7 +210,10 @@ partial class Camp
         AddBadge<BadgeButtonMissions>(missions, "Missions badge");
         AddBadge<BadgeButtonSubMenu>(menu, "Menu badge");
         AddBadge<BadgeButtonIslandSelector>(sail, "Set sail badge");
-        var foot = Kit.Column(Kit.GroundPageDots(2, 0), Kit.Row(figures.Flex(1f), missions.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
+        // The challenges stand apart at the top right, under the header, where the guide's first talk points.
+        missions.AddTo(rect);
+        KitBuild.Place(missions.Rect, new Vector2(1f, 1f), new Vector2(-Theme.Margin, -250f), new Vector2(260f, 160f), new Vector2(1f, 1f));
+        var foot = Kit.Column(Kit.GroundPageDots(2, 0), Kit.Row(figures.Flex(1f), chests.Flex(1f), tournament.Flex(1f)), Kit.Row(menu.Width(220f), sail.Flex(1f)));
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
         foot.AddTo(rect);

@@ -250,7 +250,8 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
         var card = Kit.Card(Kit.Column(new Widget(banner.SceneObject), Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, chartName).Flex(1f))));
         card.Get<VerticalLayoutGroup>()?.ChildForceExpandWidth = true;
         card.AddTo(ui.Rect);
-        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -236f), new Vector2(900f, 460f), new Vector2(0.5f, 1f));
+        // High on the screen, so that the arrival box that follows stands below the card and does not cut its banner.
+        KitBuild.Place(card.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -Theme.Margin), new Vector2(900f, 460f), new Vector2(0.5f, 1f));
         var view = card.Rect.SceneObject.AddComponent<EvedefView>();
         view.m_banner = banner.SceneObject.AddComponent<ImageLoader>();
         view.m_name = new TextX(name.Main);

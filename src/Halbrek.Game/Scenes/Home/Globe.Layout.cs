@@ -135,7 +135,9 @@ partial class Globe
         name.Main.Wrap = false;
         var bar = Kit.Progress(0f);
         var count = Kit.Label("", TextRole.Number, TextAlignment.MiddleRight);
-        var card = Kit.Card(Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, Kit.Row(bar, count.Width(110f))).Flex(1f)));
+        // Room for a long voyage's "11 / 25"; the bar takes what is left.
+        count.Main.Wrap = false;
+        var card = Kit.Card(Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, Kit.Row(bar.Flex(1f), count.Width(160f))).Flex(1f)));
         card.Flex(1f);
         var book = Kit.TileButton(_(JMSS.GlobeBook, "図鑑"), "book", OnButtonEvedefInfo);
         var ranks = Kit.TileButton(_(JMSS.GlobeRanks, "ランク"), "trophy", OnButtonRanking);
@@ -168,23 +170,33 @@ partial class Globe
         var row = Kit.Row(camp.Width(220f), search.Flex(1f));
         row.AddTo(canvas);
         KitBuild.Place(row.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(1080f - Theme.Margin * 2f, 160f), new Vector2(0.5f, 0f));
-        // The feathers the player holds against what a search needs, pinned to the search button's corner.
-        var chip = Kit.Row(Kit.Icon("feather", 48f), Kit.Label("", TextRole.Number));
-        var plate = KitBuild.Node("Feathers", search.Rect);
+        // The feathers the player holds, over what one search takes, as a tag at the search button's right end; the
+        // button's own label centres in the room left of it. On its face, the tag sinks with the button.
+        var count = Kit.Label("", TextRole.Number);
+        var cost = Kit.Label("", TextRole.Note);
+        var lines = Kit.Column(count.Height(56f), cost.Height(48f));
+        lines.Get<VerticalLayoutGroup>()!.Spacing = 0f;
+        var chip = Kit.Row(Kit.Icon("feather", 48f), lines.Flex(1f));
+        var face = (RectTransform)search.Rect.Find("Face")!;
+        var plate = KitBuild.Node("Feathers", face);
         KitBuild.Picture(plate, KitSprite.SmallFrame, Theme.Ink);
         chip.Fill(plate, 4f);
-        chip.Get<HorizontalLayoutGroup>()!.Padding = new Padding(16f, 16f, 0f, 0f);
-        var texts = new List<Text>();
-        chip.Rect.SceneObject.GetComponentsInChildren(texts);
-        var label = texts[0];
-        label.Color = Theme.White;
-        // A count like "27 / 30" stays on one line, shrinking rather than breaking.
-        label.Wrap = false;
-        label.ShrinkToFit = true;
-        label.MinSize = Theme.SmallestSize;
-        KitBuild.Place(plate, new Vector2(1f, 1f), new Vector2(-12f, 36f), new Vector2(230f, 64f), new Vector2(1f, 0.5f));
+        chip.Get<HorizontalLayoutGroup>()!.Padding = new Padding(12f, 12f, 0f, 0f);
+        chip.Get<HorizontalLayoutGroup>()!.Spacing = 8f;
+        foreach (var line in new[] { count.Main, cost.Main })
+        {
+            line.Color = Theme.White;
+            // A count like "27" or "3 a search" stays on one line, shrinking rather than breaking.
+            line.Wrap = false;
+            line.ShrinkToFit = true;
+            line.MinSize = Theme.SmallestSize;
+        }
+        KitBuild.Place(plate, new Vector2(1f, 0.5f), new Vector2(-FeatherTagInset, 0f), new Vector2(FeatherTagWidth, 112f), new Vector2(1f, 0.5f));
         plate.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        m_quillot = label;
+        var content = (RectTransform)face.Find("Content")!;
+        content.OffsetMax = new Vector2(-(FeatherTagWidth + FeatherTagInset * 2f), content.OffsetMax.Y);
+        m_quillot = count.Main;
+        m_quillotCost = cost.Main;
         // A glint on the search button while there is a feather to throw.
         var glint = KitBuild.Node("Glint", search.Rect);
         KitBuild.Picture(glint, KitSprite.Sparkle, Theme.White);
@@ -192,6 +204,10 @@ partial class Globe
         glint.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         m_finderButtonEffect = glint.SceneObject;
     }
+
+    // The feather tag on the search button: its width and its inset from the button's right edge.
+    private const float FeatherTagWidth = 250f;
+    private const float FeatherTagInset = 14f;
 
     private SceneObject? m_route;
 

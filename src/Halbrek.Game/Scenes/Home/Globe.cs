@@ -31,6 +31,9 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     public ProgressBar? m_evedefBar;
     public SceneObject? m_rankingButton;
     public Text? m_quillot;
+
+    /// <summary>What one search takes, under the feathers held.</summary>
+    public Text? m_quillotCost;
     public GlobeMyslandFinder? m_globeMyslandFinder;
     public CanvasGroup? m_finderButton;
     public SceneObject? m_finderButtonEffect;
@@ -414,6 +417,10 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         }
     }
 
+    /// <summary>The feathers held and what one search takes, on one line: "12 · 3 a search".</summary>
+    internal static string FeatherCountText(int held, int required) =>
+        LString.Format(_(JMSS.GlobeFeatherCount, "{0}本（1回{1}本）"), held.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), required);
+
     /// <summary>
     /// The search button reads dim and still while the player holds no feather, and its chip tells the feathers held
     /// against those a search takes, as they stand after every request.
@@ -423,7 +430,13 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         if (m_quillot is { } quillot && Cache?.EvedefBox?.Get(ShownEvedefID) is { } evedef)
         {
             var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
-            quillot.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", evedef.QuillotCount, required);
+            quillot.Value = evedef.QuillotCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            // A chart whose rank asks for no feathers has no cost to tell.
+            if (m_quillotCost is { } cost)
+            {
+                cost.Value = required > 0 ? LString.Format(_(JMSS.GlobeFeatherCost, "1回{0}本"), required) : "";
+                cost.SceneObject.SetActive(required > 0);
+            }
         }
         var none = (Cache?.EvedefBox?.Current?.QuillotCount ?? 0) < 1;
         if (m_finderButton is { } group)

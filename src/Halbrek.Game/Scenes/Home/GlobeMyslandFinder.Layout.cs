@@ -38,7 +38,7 @@ partial class GlobeMyslandFinder
         var hint = Kit.Toggle(false, on => finder!.OnHintChanged(on));
         hint.Named("Hint");
         var hintLabel = Kit.Label(_(JMSS.GlobeFinderHint, "目撃情報"), TextRole.Note, TextAlignment.MiddleRight);
-        var top = Kit.Row(Kit.Icon("feather", 56f), quillot.Width(160f), Kit.Spacer(), hintLabel.Width(260f), hint.Width(140f));
+        var top = Kit.Row(Kit.Icon("feather", 56f), quillot.Flex(1f), hintLabel.Width(300f), hint.Width(140f));
 
         var map = KitBuild.Node("Map");
         map.SceneObject.AddComponent<LayoutElement>().PreferredHeight = MapSide;

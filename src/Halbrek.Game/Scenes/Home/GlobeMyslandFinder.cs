@@ -391,7 +391,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         if (m_quillot is not { } label || Cache?.EvedefBox?.Get(m_param.EvedefID) is not { } evedef)
             return;
         var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
-        label.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", evedef.QuillotCount, required);
+        label.Value = Globe.FeatherCountText(evedef.QuillotCount, required);
     }
 
     private void SetChartState(string state, float sec)

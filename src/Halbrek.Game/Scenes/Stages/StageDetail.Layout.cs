@@ -60,7 +60,8 @@ partial class StageDetail
     {
         // The boss: its picture on a meadow, its card beside it.
         var hero = KitBuild.Node("Boss");
-        KitBuild.Picture(hero, KitSprite.Frame, Theme.Leaf.WithAlpha(0.55f));
+        // The shadow stands under the picture's foot: 24 in, 250 wide, on a hero as wide as a dialog's row.
+        StageDialogs.Meadow(hero, new Vector2((24f + 125f) / StageDialogs.RowWidth, 0.14f));
         var heroWidget = new Widget(hero.SceneObject).Height(250f);
         var bossPicture = Portrait(hero, "Boss picture", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 250f);
         var bossCard = KitBuild.Place(KitBuild.Node("Boss card", hero), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(440f, 236f), new Vector2(1f, 0.5f));

@@ -92,6 +92,37 @@ public static class StageDialogs
         return (widget, list);
     }
 
+    /// <summary>
+    /// Paints <paramref name="hero"/> as the boss's island ground: a pale sky with two clouds over a rolling meadow,
+    /// and a soft shadow where the figure stands, its centre at <paramref name="foot"/> (anchors of the hero).
+    /// </summary>
+    public static void Meadow(RectTransform hero, Vector2 foot)
+    {
+        KitBuild.Picture(hero, KitSprite.Frame, Theme.Lighter(Theme.Teal, 0.72f));
+        Cloud(hero, new Vector2(0.66f, 0.8f), 120f);
+        Cloud(hero, new Vector2(0.9f, 0.7f), 80f);
+        var far = KitBuild.Stretch(KitBuild.Loose("Far meadow", hero), 5f, 5f, 5f, 5f);
+        far.AnchorMax = new Vector2(1f, 0.5f);
+        KitBuild.Picture(far, KitSprite.Round, Theme.Lighter(Theme.Leaf, 0.3f));
+        // Round bushes along the far meadow's edge.
+        foreach (var (x, side) in new[] { (0.08f, 70f), (0.14f, 46f), (0.8f, 60f), (0.86f, 84f), (0.93f, 52f) })
+            KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Bush", hero), new Vector2(x, 0.47f), Vector2.Zero, new Vector2(side, side)), KitSprite.Disc, Theme.Darker(Theme.Leaf, 0.12f));
+        var near = KitBuild.Stretch(KitBuild.Loose("Meadow", hero), 5f, 5f, 5f, 5f);
+        near.AnchorMax = new Vector2(1f, 0.34f);
+        KitBuild.Picture(near, KitSprite.Round, Theme.Leaf);
+        // The disc stretched flat into an oval.
+        KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Shadow", hero), foot, Vector2.Zero, new Vector2(170f, 40f)), KitSprite.Disc, Theme.Ink.WithAlpha(0.2f)).PreserveAspect = false;
+    }
+
+    // A soft cloud of three puffs on a flat foot, <paramref name="width"/> wide, centred at the anchor.
+    private static void Cloud(RectTransform parent, Vector2 at, float width)
+    {
+        var white = Theme.White.WithAlpha(0.95f);
+        foreach (var (dx, dy, side) in new[] { (-0.3f, -0.04f, 0.44f), (0.05f, 0.08f, 0.62f), (0.32f, -0.06f, 0.4f) })
+            KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Puff", parent), at, new Vector2(dx * width, dy * width), new Vector2(side * width, side * width)), KitSprite.Disc, white);
+        KitBuild.Picture(KitBuild.Place(KitBuild.Loose("Cloud foot", parent), at, new Vector2(0f, -0.16f * width), new Vector2(width, 0.26f * width)), KitSprite.Round, white);
+    }
+
     /// <summary>The width of a row inside a dialog's frame.</summary>
     public const float RowWidth = 1080f - Theme.Margin * 4f;
 

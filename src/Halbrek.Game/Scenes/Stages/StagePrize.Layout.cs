@@ -12,7 +12,7 @@ partial class StagePrize
     public static StagePrize Create()
     {
         var hero = KitBuild.Node("Boss");
-        KitBuild.Picture(hero, KitSprite.Frame, Theme.Leaf.WithAlpha(0.55f));
+        StageDialogs.Meadow(hero, new Vector2(0.5f, 0.22f));
         var heroWidget = new Widget(hero.SceneObject).Height(300f);
         var rect = KitBuild.Place(KitBuild.Node("Boss picture", hero), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270f, 270f));
         var picture = KitBuild.Stretch(KitBuild.Node("Picture", rect)).SceneObject.AddComponent<RawImage>();

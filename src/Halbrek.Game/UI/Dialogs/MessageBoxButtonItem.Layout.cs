@@ -34,7 +34,7 @@ partial class MessageBoxButtonItem
             Form.OneCancel => Kit.SoftButton("", () => OnClick(0)).Assign(out m_main),
             Form.TwoButtons => TwoButtons(looks),
             Form.Spacer => new Widget(KitBuild.Node("Spacer").SceneObject).Height(Theme.Gap),
-            Form.OneExtraMessage => Note(styleIndex, out m_text),
+            Form.OneExtraMessage => Note(styleIndex, out m_text, alone: true),
             _ => Kit.Row(Note(styleIndex, out m_text).Flex(1f), Note(NoteOtherStyle(styleIndex), out m_otherText).Flex(1f)),
         };
         content.AddTo(Transform);
@@ -55,11 +55,14 @@ partial class MessageBoxButtonItem
             declines ? Kit.SoftButton("", onClick) : Kit.MainButton("", onClick);
     }
 
-    private static Widget Note(ButtonStyleIndex styleIndex, out Text? text)
+    // A name stands left of its value; a name on a line of its own is centred as the message is, and keeps to one line,
+    // shrinking rather than breaking, so a long date stays whole.
+    private static Widget Note(ButtonStyleIndex styleIndex, out Text? text, bool alone = false)
     {
+        var lone = alone && styleIndex == ButtonStyleIndex.Name;
         var alignment = styleIndex is ButtonStyleIndex.DescriptionRightAlign or ButtonStyleIndex.Price or ButtonStyleIndex.DateTime
             ? TextAlignment.MiddleRight
-            : styleIndex == ButtonStyleIndex.Name ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter;
+            : styleIndex == ButtonStyleIndex.Name && !lone ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter;
         var role = styleIndex switch
         {
             ButtonStyleIndex.Name => TextRole.Heading,
@@ -68,6 +71,12 @@ partial class MessageBoxButtonItem
             _ => TextRole.Body,
         };
         var label = Kit.Label("", role, alignment);
+        if (lone)
+        {
+            label.Main.Wrap = false;
+            label.Main.ShrinkToFit = true;
+            label.Main.MinSize = Theme.SmallestSize;
+        }
         text = label.Main;
         return label;
     }

@@ -20,7 +20,7 @@ public sealed class EqunitViewData
 
     /// <summary>The gear marks of the icon sheet, rare in teal and super rare in coral.</summary>
     public static EqunitViewData Default => s_default ??= new(
-        [new(PrefixType.RARE, KitAtlas.Icon("gear"), Theme.Teal), new(PrefixType.SUPERRARE, KitAtlas.Icon("gear"), Theme.Coral)],
+        [new(PrefixType.RARE, KitAtlas.Icon("gear"), Theme.Teal), new(PrefixType.SUPERRARE, KitAtlas.Icon("gear-super"), Theme.Coral)],
         [new(PrefixType.RARE, KitAtlas.Icon("gear-special"), Theme.Teal), new(PrefixType.SUPERRARE, KitAtlas.Icon("gear-special"), Theme.Coral)]);
 
     /// <summary>The look of plain gear of <paramref name="prefixType"/>; a rarity without an entry has none.</summary>

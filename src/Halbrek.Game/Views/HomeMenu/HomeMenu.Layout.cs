@@ -18,7 +18,8 @@ partial class HomeMenu
         Widget Tile(JMSS label, string fallback, string icon, Action<HomeMenu> press) =>
             Kit.TileButton(_(label, fallback), icon, () => press(menu!)).Named("Menu " + fallback);
         var grid = figuresOnly
-            ? Kit.Grid(new Vector2(300f, 240f), 2,
+            // The two tiles share the dialog's width rather than sit small in its middle.
+            ? Kit.Grid(new Vector2(420f, 260f), 2,
                 Tile(JMSS.HomeMenu_0012, "フィギュア", "figure", static m => m.OnButtonVobble()),
                 Tile(JMSS.HomeMenu_0004, "ギア", "gear", static m => m.OnButtonEqunit()))
             : Kit.Grid(new Vector2(300f, 240f), 3,

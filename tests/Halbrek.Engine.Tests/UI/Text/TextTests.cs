@@ -51,6 +51,9 @@ public sealed class TextTests : IDisposable
         // Only the picture that the atlas has is drawn; the unknown one keeps its space and shows nothing.
         Assert.Equal(1, pictures.Mesh.QuadCount);
         Assert.Equal(text.Mesh.Corner(1, 0).Position, pictures.Mesh.Corner(0, 0).Position);
+        // The picture stands level with the figures beside it, not above them.
+        static float Middle(UIMesh mesh, int quad) => (mesh.Corner(quad, 0).Position.Y + mesh.Corner(quad, 3).Position.Y) / 2f;
+        Assert.InRange(Middle(pictures.Mesh, 0) - Middle(text.Mesh, 0), -0.06f * text.FontSize, 0.06f * text.FontSize);
     }
 
     [Fact]

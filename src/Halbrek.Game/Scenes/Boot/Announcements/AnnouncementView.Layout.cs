@@ -7,8 +7,8 @@ namespace Halbrek;
 
 partial class AnnouncementView
 {
-    /// <summary>The height of a row's band of tags and date: two lines of notes.</summary>
-    private const float BandHeight = 96f;
+    /// <summary>The height of a row's band of tags and date: one line of notes across the card.</summary>
+    private const float BandHeight = 56f;
     private const float PictureSize = 150f;
 
     /// <summary>Builds the view in a column: a tag for urgent notices and the read mark, the title, the date, the texts around the picture.</summary>
@@ -60,19 +60,26 @@ partial class AnnouncementView
         var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
         var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
         date.Main.Color = Theme.InkSoft;
-        // The badges keep their width; the date takes the rest of the band, right-aligned, and breaks onto a second
-        // line when a long format does not fit beside them.
-        // The news picture in a well at the card's left; the band and the title share the rest.
-        var well = KitBuild.Place(KitBuild.Node("Picture", rect), new System.Numerics.Vector2(0f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(PictureSize, PictureSize), new System.Numerics.Vector2(0f, 0.5f));
+        // The date runs across the card's top, right-aligned, so that a long format stays on one line. Under it the news
+        // picture in a well at the left, the title beside it.
+        date.Main.Wrap = false;
+        date.Main.ShrinkToFit = true;
+        date.Main.MinSize = Theme.SmallestSize;
+        var well = KitBuild.Place(KitBuild.Node("Picture", rect), new System.Numerics.Vector2(0f, 0f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(PictureSize, PictureSize), new System.Numerics.Vector2(0f, 0f));
         KitBuild.Picture(well, KitSprite.Disc, Theme.Well);
         KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Icon", well), 22f), "news");
-        var tags = Kit.Row(urgent, read, date.Flex(1f));
+        // The badges sit on the picture's top corner, as on a cell, and leave the band to the date.
+        var badges = Kit.Row(urgent, read);
+        badges.Get<HorizontalLayoutGroup>()!.Spacing = 8f;
+        badges.AddTo(well);
+        KitBuild.Place(badges.Rect, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(-8f, 8f), new System.Numerics.Vector2(PictureSize + 40f, 48f), new System.Numerics.Vector2(0f, 1f));
+        var tags = Kit.Row(date.Flex(1f));
         tags.AddTo(rect);
         var band = tags.Rect;
         band.AnchorMin = new System.Numerics.Vector2(0f, 1f);
         band.AnchorMax = new System.Numerics.Vector2(1f, 1f);
         band.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        band.OffsetMin = new System.Numerics.Vector2(PictureSize + Theme.Gap, -BandHeight);
+        band.OffsetMin = new System.Numerics.Vector2(0f, -BandHeight);
         band.OffsetMax = System.Numerics.Vector2.Zero;
         var title = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", rect), PictureSize + Theme.Gap, 0f, 0f, BandHeight + 8f), "", TextRole.Heading, TextAlignment.MiddleLeft);
         title.MinSize = Theme.SmallestSize;

@@ -110,9 +110,10 @@ partial class GiftSelector
         var expired = Kit.Label(_(JMSS.GiftSelector_0007, "期限切れ"), TextRole.Note);
         var clock = Kit.Icon("clock", 40f);
         var times = Kit.Row(clock, expire, received, indefinite, expired);
-        var text = PlayerLayout.Column(Kit.Row(name.Flex(1f), quantity), message, times);
+        var text = PlayerLayout.Column(Kit.Row(name.Flex(1f), quantity), message);
         text.Flex(1f);
-        var card = Kit.Card(Kit.Row(icon, text));
+        // The time line runs the card's whole width, under the picture too, so a long date stays on one line.
+        var card = Kit.Card(PlayerLayout.Column(Kit.Row(icon, text), times));
         var loading = Kit.Row(Kit.Ring(0.3f, "gift", size: 72f), Kit.Label(_(JMSS.GiftSelector_0010, "読み込み中…"), TextRole.Body));
         var end = Kit.Label(_(JMSS.GiftSelector_0011, "ここまでです"), TextRole.Note, TextAlignment.MiddleCenter);
         var empty = Kit.EmptyList(_(JMSS.GiftSelector_0012, "ここにギフトはありません"), "gift");

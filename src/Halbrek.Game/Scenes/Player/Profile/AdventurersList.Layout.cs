@@ -41,7 +41,7 @@ partial class AdventurersList
         var quibSlot = avatar.Rect;
         var rank = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
         rank.Width(64f);
-        var nickname = Kit.Label("", TextRole.Heading);
+        var nickname = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
         nickname.Main.RichText = false;
         var title = Kit.Label("", TextRole.Note);
         var ago = Kit.Label("", TextRole.Note);
@@ -51,14 +51,14 @@ partial class AdventurersList
         var heart = Kit.Icon("heart", 40f);
         var invitation = Kit.Row(Kit.Icon("chart", 36f), island.Flex(1f), left);
         // The name and the title each take the column's whole width on a line of their own, so that neither is broken
-        // letter by letter; the rank and the time since the meeting follow, a line each.
+        // letter by letter; the rank and the time since the meeting follow, a line each. The invitation to the
+        // guest's island runs along the card's foot, under the pictures too, so that its name and time stay whole.
         nickname.Main.MinSize = Theme.SmallestSize;
         var text = PlayerLayout.Column(
             Kit.Row(nickname.Flex(1f), heart),
             title,
             Kit.Row(Kit.Icon("crown", 36f), rank.Flex(1f)),
-            Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f)),
-            invitation);
+            Kit.Row(Kit.Icon("clock", 36f), ago.Flex(1f)));
         text.Flex(1f);
         var map = MapStrip.Create(110f, 40f, "?");
         map.Width(200f);
@@ -68,7 +68,7 @@ partial class AdventurersList
         battle.Named("Battle " + index);
         var side = PlayerLayout.Column(map, Kit.Row(favorite.Flex(1f), battle.Flex(1f)));
         side.Width(220f).Flex(0f);
-        var card = Kit.Card(Kit.Row(new Widget(portraitFrame.SceneObject), avatar, text, side));
+        var card = Kit.Card(PlayerLayout.Column(Kit.Row(new Widget(portraitFrame.SceneObject), avatar, text, side), invitation));
         card.Named("Adventurer " + index);
         card.AddTo(parent);
         card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;

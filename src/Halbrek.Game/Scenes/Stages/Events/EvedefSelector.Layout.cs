@@ -51,15 +51,17 @@ partial class EvedefSelector
     private static EvedefScrollListItem MakeRow(RectTransform parent, Vector2 size)
     {
         var (root, inner) = StageDialogs.Row(parent, size, "Event", Theme.White);
-        StageDialogs.Picture(inner, "Flag", "flag", new Vector2(0f, 0.1f), new Vector2(0.14f, 0.9f));
-        var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.6f), new Vector2(0.9f, 0.98f), TextRole.Heading, TextAlignment.MiddleLeft);
-        var chart = StageDialogs.Text(inner, "Chart", new Vector2(0.17f, 0.34f), new Vector2(0.9f, 0.62f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
-        var end = StageDialogs.Text(inner, "End", new Vector2(0.17f, 0.02f), new Vector2(0.58f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
-        var redeem = StageDialogs.Text(inner, "Redeem", new Vector2(0.58f, 0.02f), new Vector2(0.98f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
+        // The event's own banner tells the rows apart; the flag stands in until it has loaded.
+        var banner = StageDialogs.Picture(inner, "Banner", "flag", new Vector2(0f, 0.06f), new Vector2(0.3f, 0.94f));
+        var name = StageDialogs.Text(inner, "Name", new Vector2(0.33f, 0.6f), new Vector2(0.9f, 0.98f), TextRole.Heading, TextAlignment.MiddleLeft);
+        var chart = StageDialogs.Text(inner, "Chart", new Vector2(0.33f, 0.34f), new Vector2(0.9f, 0.62f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
+        var end = StageDialogs.Text(inner, "End", new Vector2(0.33f, 0.02f), new Vector2(0.62f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
+        var redeem = StageDialogs.Text(inner, "Redeem", new Vector2(0.62f, 0.02f), new Vector2(0.99f, 0.34f), TextRole.Note, TextAlignment.MiddleLeft);
         StageDialogs.Picture(inner, "Go", "next", new Vector2(0.9f, 0.55f), new Vector2(0.99f, 0.95f));
         var view = root.SceneObject.AddComponent<EvedefView>();
         view.m_name = name;
         view.m_mchartName = chart;
+        view.m_banner = banner.SceneObject.AddComponent<ImageLoader>();
         view.m_eventDeadline = Deadline(end, _(JMSS.EvedefSelectorEnds, "開催 {0}"));
         view.m_redeemDeadline = Deadline(redeem, _(JMSS.EvedefSelectorRedeemEnds, "交換 {0}"));
         var item = root.SceneObject.AddComponent<EvedefScrollListItem>();

@@ -68,15 +68,18 @@ partial class NRushSelector
         var go = Kit.SoftButton(_(JMSS.NRushChallenge, "挑戦"), null);
         go.AddTo(inner);
         go.Layout.IgnoreLayout = true;
-        KitBuild.Place(go.Rect, new Vector2(1f, 0f), new Vector2(-8f, 12f), new Vector2(300f, Theme.TouchTarget), new Vector2(1f, 0f));
+        // Centred on the rung's height, level with a name that stands alone in the middle.
+        KitBuild.Place(go.Rect, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(300f, Theme.TouchTarget), new Vector2(1f, 0.5f));
         var lockRect = KitBuild.Stretch(KitBuild.Node("Locked", inner), -Theme.Gap, -6f, -Theme.Gap, -6f);
         KitBuild.Picture(lockRect, KitSprite.Small, Theme.Dim);
         // The lock stands where the challenge button is while the rung is shut.
-        var lockIcon = KitBuild.Icon(KitBuild.Place(KitBuild.Node("Lock", lockRect), new Vector2(1f, 0f), new Vector2(-Theme.Gap - 8f - 150f, 6f + 12f + Theme.TouchTarget / 2f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f)), "lock");
+        var lockIcon = KitBuild.Icon(KitBuild.Place(KitBuild.Node("Lock", lockRect), new Vector2(1f, 0.5f), new Vector2(-Theme.Gap - 8f - 150f, 0f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f)), "lock");
         lockIcon.PreserveAspect = true;
         var item = root.SceneObject.AddComponent<NRushSelectorItem>();
         item.m_title = title;
         item.m_titleRect = RectTransform.Of(title.Object!);
+        // The name stops short of the button beside it.
+        item.m_titleRect.OffsetMax = new Vector2(-300f - 8f - Theme.Gap, 0f);
         item.m_bossIcons = bosses;
         item.m_button = go.Main;
         item.m_translucent = group;
