@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using System.Text;
 
 namespace Halbrek.Engine;
@@ -237,15 +238,29 @@ public static class PackedSound
         var width = (int)bits.Read(5);
         if (width > MaxWidth)
             bits.Fail($"a block's code width is {width} bits");
-        for (var i = 0; i < x.Length; i++)
+        var head = Math.Min(order, x.Length);
+        for (var i = 0; i < head; i++)
+            x[i] = Check(ref bits, Restore(x, i, order, UnZigZag(bits.ReadCode(width))));
+        // Past the first samples every one has the whole order before it.
+        for (var i = head; i < x.Length; i++)
         {
-            var q = bits.CountOnes(Escape);
-            var u = q == Escape ? bits.Read(32) : ((uint)q << width) | (width > 0 ? bits.Read(width) : 0u);
-            x[i] = Restore(x, i, order, UnZigZag(u));
-            // A damaged stream can run a prediction far past any sample; stop before the arithmetic wraps.
-            if (x[i] is < -(1 << 20) or > 1 << 20)
-                bits.Fail("a sample decodes far outside 16 bits");
+            var e = UnZigZag(bits.ReadCode(width));
+            x[i] = Check(ref bits, order switch
+            {
+                0 => e,
+                1 => e + x[i - 1],
+                2 => e + 2 * x[i - 1] - x[i - 2],
+                _ => e + 3 * (x[i - 1] - x[i - 2]) + x[i - 3],
+            });
         }
+    }
+
+    // A damaged stream can run a prediction far past any sample; stop before the arithmetic wraps.
+    private static int Check(ref BitReader bits, int value)
+    {
+        if (value is < -(1 << 20) or > 1 << 20)
+            bits.Fail("a sample decodes far outside 16 bits");
+        return value;
     }
 
     private static InvalidDataException Damaged(string name, string why) => new($"The sound '{name}' cannot be read: {why}.");
@@ -300,35 +315,65 @@ public static class PackedSound
 
         public uint Read(int bits)
         {
-            Fill(bits);
+            if (m_count < bits)
+                Fill(bits);
             m_count -= bits;
             return (uint)((m_buffer >> m_count) & (bits == 32 ? uint.MaxValue : (1u << bits) - 1));
+        }
+
+        // One value's code: its quotient in ones ended by a zero (or cut short and the value whole), then its low bits.
+        public uint ReadCode(int width)
+        {
+            if (m_count < 40)
+                Fill(0);
+            // Most codes lie wholly in the word: count the ones and take the low bits without going bit by bit.
+            var run = m_count == 0 ? 0 : BitOperations.LeadingZeroCount(~(m_buffer << (64 - m_count)));
+            if (run < Escape && run + 1 + width <= m_count)
+            {
+                m_count -= run + 1 + width;
+                var low = width == 0 ? 0u : (uint)(m_buffer >> m_count) & ((1u << width) - 1);
+                return ((uint)run << width) | low;
+            }
+            var q = CountOnes(Escape);
+            return q == Escape ? Read(32) : ((uint)q << width) | (width > 0 ? Read(width) : 0u);
         }
 
         // The ones before the next zero, which it takes too; at most that many, and then the zero is not there to take.
         public int CountOnes(int most)
         {
             var ones = 0;
-            while (ones < most)
+            while (true)
             {
-                if (Read(1) == 0)
+                if (m_count == 0)
+                    Fill(1);
+                // The unread bits at the top of a word, and the run of ones they start with.
+                var run = BitOperations.LeadingZeroCount(~(m_buffer << (64 - m_count)));
+                var take = Math.Min(Math.Min(run, m_count), most - ones);
+                ones += take;
+                m_count -= take;
+                if (ones == most)
                     return ones;
-                ones++;
+                if (take < run || m_count > 0)
+                {
+                    // The run ends at a zero within the word.
+                    m_count--;
+                    return ones;
+                }
             }
-            return ones;
         }
 
         public readonly void Fail(string why) => throw Damaged(m_name, why);
 
+        // Tops the word up to as many bytes as it holds; fails when fewer than the bits needed are left.
         private void Fill(int bits)
         {
-            while (m_count < bits)
+            while (m_count <= 56 && m_at < m_data.Length)
             {
-                if (m_at >= m_data.Length)
-                    Fail("it ends in the middle of its samples");
                 m_buffer = (m_buffer << 8) | m_data[m_at++];
                 m_count += 8;
             }
+            if (m_count < bits)
+                Fail("it ends in the middle of its samples");
         }
     }
 }
