@@ -36,9 +36,12 @@ public sealed class SoundStep : IContentStep
             errors.Add(e.File, e.Row, e.Column, e.Message, e.Cure);
         if (!local.IsEmpty)
             return;
-        // An alias is only a second name in the collection, so the bundle holds each clip once.
+        // An alias is only a second name in the collection, so the bundle holds each clip once, packed: the same samples
+        // in about half the bytes of the wave file that the cache keeps.
+        var packed = new byte[recipes.Count][];
+        Parallel.For(0, recipes.Count, i => packed[i] = PackedSound.Encode(WavReader.Read(waves[i], recipes[i].Name)));
         for (var i = 0; i < recipes.Count; i++)
-            output.Put(m_source.Bundle, recipes[i].Name, waves[i], AudioClip.AssetTag);
+            output.Put(m_source.Bundle, recipes[i].Name, packed[i], AudioClip.AssetTag);
     }
 
     /// <summary>Renders and checks one recipe, or takes it from the cache; its wave file.</summary>

@@ -35,11 +35,12 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public float Length => Frames / (float)Frequency;
 
-    /// <summary>The type tag under which bundles carry sounds, as 16-bit wave files.</summary>
+    /// <summary>The type tag under which bundles carry sounds: packed (<see cref="PackedSound"/>) or 16-bit wave files.</summary>
     public const string AssetTag = "sound";
 
     /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into clips.</summary>
-    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data => WavReader.Read(data, "a bundled sound"));
+    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data =>
+        PackedSound.IsPacked(data) ? PackedSound.Decode(data, "a bundled sound") : WavReader.Read(data, "a bundled sound"));
 
     /// <summary>A clip from float samples, interleaved when stereo.</summary>
     public static AudioClip FromFloat(string name, ReadOnlySpan<float> samples, int channels, int frequency) =>

@@ -89,6 +89,11 @@ public sealed class SoundBuildTests(ShippedContent content)
         using var bundle = Bundle.Open(Path.Combine(folder.Output, "bundles", SoundSource.EffectsBundle));
         Assert.Contains("shiny_new", bundle.AssetNames);
         Assert.Equal(AudioClip.AssetTag, bundle.Find("shiny_new")!.TypeTag);
+        // The bundle carries the clip packed, and it unpacks to exactly the samples of the wave file the cache keeps.
+        var packed = bundle.ReadBytes("shiny_new")!;
+        var wave = Directory.GetFiles(cache).Select(File.ReadAllBytes).Select(w => WavReader.Read(w, "cached")).Single(c => c.Name == "shiny_new");
+        Assert.True(PackedSound.IsPacked(packed));
+        Assert.Equal(wave.Data.ToArray(), PackedSound.Decode(packed, "shiny_new").Data.ToArray());
     }
 
     [Fact]

@@ -43,6 +43,9 @@ internal static class SheetStudio
         var down = (cells.Count + across - 1) / across;
         var width = across * cellWidth;
         var sheet = new byte[width * down * cellHeight * 4];
+        // A last row that is not full shows the cells' ground, not black.
+        for (var i = 0; i < sheet.Length; i += 4)
+            (sheet[i], sheet[i + 1], sheet[i + 2]) = (0xF4, 0xEE, 0xDD);
         for (var i = 0; i < cells.Count; i++)
         {
             for (var y = 0; y < cellHeight; y++)

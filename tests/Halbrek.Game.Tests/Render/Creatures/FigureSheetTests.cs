@@ -186,6 +186,68 @@ public sealed class FigureSheetTests
         }
     }
 
+    // The columns of the roster sheet: a clip, the second it is caught at, and whether the creature wears its rare colour.
+    // The strike is caught just past the wind-up, where every manner of attack is at its most thrown.
+    private static readonly (string? Clip, float Time, bool Rare)[] s_rosterColumns =
+    [
+        ("Kamae", 0.5f, false), ("Kamae", 0.5f, true), ("Walk", 0.3f, false), (null, 0.47f, false), ("Hit", 0.05f, false),
+    ];
+
+    [Fact]
+    public void Every_species_draws_plain_rare_walking_striking_and_hit_on_the_roster_sheet()
+    {
+        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+        window.MakeCurrent();
+        using var fixture = new CreatureFixture();
+        ShippedTables.PutAll(GameTables.FirstStart());
+        BixDesc.Initialize();
+        BixModelAssets.ForgetBuilt();
+        BixModel.CreateBixParam.BixAnimationClipsCache = null;
+        var pipeline = new RenderPipeline(window.Device);
+        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        // Each species once, in its first form, in the order of its number.
+        var species = BixDesc.GetEnumerable().Where(r => !r.IsNone && r.Formno == 0 && !string.IsNullOrEmpty(r.Basename))
+            .GroupBy(r => r.Monsno).Select(g => g.First()).OrderBy(r => r.Monsno).ToList();
+        Assert.True(species.Count >= 100, $"the roster holds {species.Count} species");
+        var targets = new List<RenderTexture>();
+        var posed = new List<(ClipPlayer Player, string Clip, float Time)>();
+        foreach (var row in species)
+        {
+            // The strike is that of the move the species fights with in the wild.
+            var strike = ZorbAnimator.MotionName((ZorbMotion)WazaDesc.Get((WazaID)row.ZakoWaza).Motion);
+            foreach (var (clip, time, rare) in s_rosterColumns)
+            {
+                var spot = new Vector3(targets.Count * 12, 0, 0);
+                var stand = new SceneObject("stand");
+                stand.Transform.Position = spot;
+                var model = fixture.Make(CreatureFixture.Creature((int)row.FeskID, rare), stand);
+                Assert.True(model is not null, $"{row.ID} has a model (rare {rare})");
+                posed.Add((model.ZorbAnimator!.Animation!, clip ?? strike, time));
+                targets.Add(Camera(model, spot, 128));
+            }
+        }
+        fixture.Frame.Steps(2);
+        foreach (var (player, clip, time) in posed)
+        {
+            Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
+            player.Sample();
+        }
+        fixture.Frame.Steps(1);
+        pipeline.Run();
+        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+        targets.ForEach(t => t.Dispose());
+        // Twenty species to a page, so that a page can be read at its own size.
+        var across = s_rosterColumns.Length;
+        for (var page = 0; page * 20 < species.Count; page++)
+            SheetStudio.Save(cells.Skip(page * 20 * across).Take(20 * across).ToList(), 128, 128, across * 2, $"roster-{page + 1}.png");
+        for (var i = 0; i < species.Count; i++)
+        {
+            var at = i * across;
+            Assert.True(Difference(cells[at], cells[at + 1]) > 200, $"{species[i].ID} in its rare colour looks like its plain one");
+            Assert.True(Difference(cells[at], cells[at + 3]) > 100, $"{species[i].ID} strikes like it stands");
+        }
+    }
+
     private static void Pose(BixModelObject model, Column column, Vector3 spot)
     {
         var animator = model.ZorbAnimator!;
