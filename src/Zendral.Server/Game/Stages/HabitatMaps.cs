@@ -155,11 +155,11 @@ public static class HabitatMaps
 
     // The first bosses' taps and rams are forgiving, easing into the full rules by this rank; from it on they fight
     // in full.
-    private const int GentleRanks = 16;
+    private const int GentleRanks = 18;
     // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
     // and an event's first twelve, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
     // and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 12;
+    private const int EarlyRanks = 14;
 
     // Read from the units digit up: fight, guard, ram, guard.
     private const ulong EarlyBossActions = 1310;
@@ -178,8 +178,7 @@ public static class HabitatMaps
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
         <= EarlyRanks => (2, 0.3f, 0.3f),
-        <= GentleRanks => (3, 0.5f, 0.45f),
-        _ => (3, 0.4f, 0.35f),
+        _ => (3, 0.35f, 0.33f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
@@ -230,7 +229,7 @@ public static class HabitatMaps
     }
 
     /// <summary>Creatures offered for capture: several of each catchable species at levels across the rank's range.</summary>
-    public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId)
+    public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId, Func<FeskID, BixGrade>? gradeOf = null)
     {
         var rankDesc = IslandRankDesc.Get(rank);
         // The tutorial keeps every drop; elsewhere the client keeps only those under the rank's mark until its drop
@@ -250,7 +249,8 @@ public static class HabitatMaps
                 stats.ApOffset = (short)apOffset;
                 var drop = new MobrinDrop(MobrinDrop.E);
                 stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(drop.X);
-                drop.BixGrade = BixGrade._1;
+                // Caught, it comes at the grade its species then reaches.
+                drop.BixGrade = gradeOf?.Invoke(species.FeskID) ?? BixGrade._1;
                 drop.MobrinDropId = nextId();
                 drops.Add(drop);
             }
