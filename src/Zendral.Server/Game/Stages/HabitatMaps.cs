@@ -157,8 +157,8 @@ public static class HabitatMaps
     // in full.
     private const int GentleRanks = 18;
     // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
-    // and an event's first twelve, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
-    // and calls one guard, and the ambush holds one short of the pack.
+    // and an event's first fourteen, which a starter kept at level 1 must beat. Up to the gentle ranks it has two
+    // escorts and calls one guard, and the ambush holds one short of the pack.
     private const int EarlyRanks = 14;
 
     // Read from the units digit up: fight, guard, ram, guard.
@@ -170,15 +170,15 @@ public static class HabitatMaps
 
     // An ordinary group's grunts and its health and attack before the island rank scales them. Found islands are where
     // a player catches the figures of an event, which alone may fight there beside the starter, so they stay within
-    // reach of a lead that has kept up with its catches: up to the early ranks a group is two grunts at under a third of
-    // their health and attack (a starter that only taps catches its first figures there), up to the gentle ranks three
-    // at about half, and from there on, where the rank's own scales have climbed back onto the curve, three at a little
-    // over a third. A found island's boss follows (see Make). In full, at the ground's pack of four, a starter fell
-    // before the boss on every found island of an event.
+    // reach of a lone starter: up to the early ranks a group is two grunts at under a third of their health and a
+    // little over a fifth of their attack, and from there on three at about a third of their health and under a third
+    // of their attack, while the rank's own scales ease with the enemies' levels. A found island's boss follows (see
+    // Make). In full, at the ground's pack of four, a starter fell before the boss on every found island of an event;
+    // at three grunts of half their health and 0.45 of their attack it still did at rank 13.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
-        <= EarlyRanks => (2, 0.3f, 0.3f),
-        _ => (3, 0.35f, 0.33f),
+        <= EarlyRanks => (2, 0.28f, 0.22f),
+        _ => (3, 0.33f, 0.28f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
