@@ -78,7 +78,8 @@ internal static class JourneyCurve
                 clock.Advance(start.AddMinutes(1) - clock.GetUtcNow().UtcDateTime);
                 await player.RenewAsync();
             }
-            if (!await run.EventAsync(evedef))
+            // A wall in the tutorial still lets the player set sail for the event, as the cup does.
+            if (!await run.EventAsync(evedef) && evedef != EvedefID.Tutorial)
                 break;
         }
         Console.WriteLine($"{run.Battles} battles, {run.Losses} lost{(run.WalledAt is { } wall ? $"; walled at {wall}" : "; every boss beaten")}");
@@ -143,7 +144,7 @@ internal static class JourneyCurve
                 }
                 if (!won)
                 {
-                    WalledAt = $"{evedef} island {(int)plan.Island}";
+                    WalledAt = (WalledAt is null ? "" : WalledAt + ", then ") + $"{evedef} island {(int)plan.Island}";
                     return false;
                 }
                 // A day a boss, while the event's days allow one boss a day for the rest.
