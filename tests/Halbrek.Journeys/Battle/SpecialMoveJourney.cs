@@ -13,12 +13,12 @@ namespace Halbrek.Journeys.Battle;
 /// </summary>
 public sealed class SpecialMoveJourney
 {
-    // The starting box holds two special gears: the long train, framed from high behind, and a helper of common size.
+    // The starting box holds two special gears: the long train, framed from high behind, and a helper of common size, looked
+    // at in English only, since its shots differ from the train's in the framing and in no text.
     [Theory]
     [InlineData("en", SpWazaCameraAssets.Side, "battle-special")]
     [InlineData("ja", SpWazaCameraAssets.Side, "battle-special")]
     [InlineData("en", SpWazaCameraAssets.Near, "battle-special-near")]
-    [InlineData("ja", SpWazaCameraAssets.Near, "battle-special-near")]
     public void The_special_move_freezes_the_field_shows_its_caption_and_its_helper_strikes_once_and_leaves(string language, string cameraName, string shots)
     {
         // The lead has a special socket, as every creature the stand-in makes does, and wears a special-move gear in it;
