@@ -1,6 +1,8 @@
 namespace Halbrek.Engine;
 
 /// <summary>Cuts or blends a bound camera rig between virtual cameras over time, above the rig's own choice.</summary>
+/// <remarks>A copied template's track is its own, showing the copied cameras.</remarks>
+[Stored]
 public sealed class CameraShotTrack(string name = CameraShotTrack.DefaultName) : TimelineTrack(name)
 {
     /// <summary>The name under which a timeline binds its camera rig unless told otherwise.</summary>

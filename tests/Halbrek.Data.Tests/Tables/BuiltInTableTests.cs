@@ -6,13 +6,14 @@ public sealed class BuiltInTableTests
     [Fact]
     public void The_start_up_list_holds_every_shipped_bundle_but_the_events_and_the_scenes_share_seven_bundles()
     {
-        // The fourteen creature icon bundles are drawn by the game, 23 bundles hold what it makes itself (models, motions,
-        // grounds, skies, effects, bodies, global assets, dialogs) and four are read by nothing: none is downloaded.
-        Assert.Equal(63 - 14 - 23 - 4, AssetBundleDesc.StartUpBundles().Count);
+        // The fourteen creature icon bundles are drawn by the game, 24 bundles hold what it makes itself (models, motions,
+        // grounds, skies, effects, bodies, global assets, dialogs, special-move cameras) and three are read by nothing: none is
+        // downloaded.
+        Assert.Equal(63 - 14 - 24 - 3, AssetBundleDesc.StartUpBundles().Count);
         Assert.Equal(14, AssetBundleDesc.GetEnumerable().Count(d => d.IsDrawnAtRunTime));
         Assert.All(AssetBundleDesc.GetEnumerable().Where(d => d.IsDrawnAtRunTime), d => Assert.StartsWith("bix-icons-", d.AssetBundleName));
-        Assert.Equal(23, AssetBundleDesc.GetEnumerable().Count(d => d.IsMadeAtRunTime));
-        Assert.Equal(["lightpreset", "shop-icons", "spwaza", "stage/ui"], AssetBundleDesc.GetEnumerable().Where(d => d.IsUnused).Select(d => d.AssetBundleName));
+        Assert.Equal(24, AssetBundleDesc.GetEnumerable().Count(d => d.IsMadeAtRunTime));
+        Assert.Equal(["lightpreset", "shop-icons", "stage/ui"], AssetBundleDesc.GetEnumerable().Where(d => d.IsUnused).Select(d => d.AssetBundleName));
         Assert.All(AssetBundleDesc.GetEnumerable(), d => Assert.True(!d.IsEvedef || d.IsShipped, d.AssetBundleName));
         // Scenes that share a bundle agree whether the game makes it; only the interlude's pictures are downloaded.
         Assert.All(AssetBundleSceneDesc.GetEnumerable().Where(d => !d.IsNone).GroupBy(d => d.AssetBundleName), g => Assert.Single(g.Select(d => d.IsMadeAtRunTime).Distinct()));

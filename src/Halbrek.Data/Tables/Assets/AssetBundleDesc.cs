@@ -180,12 +180,12 @@ public readonly partial struct AssetBundleDesc
         AssetBundleID.Quib, AssetBundleID.Bix01Shore, AssetBundleID.Bix02Reef, AssetBundleID.Bix03Grove, AssetBundleID.Bix04Ridge,
         AssetBundleID.Bix05Lagoon, AssetBundleID.Bix06Dune, AssetBundleID.Bix07Frost, AssetBundleID.BixAnimations, AssetBundleID.AgeSelector,
         AssetBundleID.ZovConfig, AssetBundleID.StampCard, AssetBundleID.Sky, AssetBundleID.StageBeach, AssetBundleID.StageCave,
-        AssetBundleID.StageForest, AssetBundleID.StageGrassland, AssetBundleID.StageTower,
+        AssetBundleID.StageForest, AssetBundleID.StageGrassland, AssetBundleID.StageTower, AssetBundleID.SpWaza,
     ];
 
-    // The light presets are rows of the scene-parameter table, the special moves name no camera, and no screen shows a shop
-    // icon or reads the stage's interface bundle.
-    private static readonly HashSet<AssetBundleID> s_unused = [AssetBundleID.LightPreset, AssetBundleID.ShopIcons, AssetBundleID.SpWaza, AssetBundleID.StageUI];
+    // The light presets are rows of the scene-parameter table, and no screen shows a shop icon or reads the stage's
+    // interface bundle.
+    private static readonly HashSet<AssetBundleID> s_unused = [AssetBundleID.LightPreset, AssetBundleID.ShopIcons, AssetBundleID.StageUI];
 
     /// <summary>One bundle.</summary>
     public sealed partial class Container

@@ -20,6 +20,7 @@ public static class BuiltAssets
         EffectRecipes.Register();
         Avatars.QuibBodies.Register();
         GlobalAssets.Register();
+        SpWazaCameraAssets.Register();
     }
 
     /// <summary>Adds a source of assets of a bundle: it makes the named asset under the holder, or answers null.</summary>

@@ -151,12 +151,12 @@ public sealed class LoadABTaskTests : IDisposable
         Assert.Same(battle, AssetManager.LoadAssetBundleAsync(AssetBundleSceneID.CutsceneGearWithBix));
 
         // An asset that the game does not make there is answered as missing, also in a bundle that nothing reads.
-        var camera = AssetManager.LoadAssetAsync<Halbrek.Engine.SceneObject>(new AssetPath(AssetBundleID.SpWaza, "Camera"));
-        m_host.Until(() => !camera.IsBusy);
-        Assert.True(camera.IsDone && !camera.IsError);
-        Assert.Null(camera.Asset);
+        var icon = AssetManager.LoadAssetAsync<Halbrek.Engine.SceneObject>(new AssetPath(AssetBundleID.ShopIcons, "Icon"));
+        m_host.Until(() => !icon.IsBusy);
+        Assert.True(icon.IsDone && !icon.IsError);
+        Assert.Null(icon.Asset);
 
-        foreach (var name in new[] { "stage/beach", "scenes/battle", "bix/animations", "spwaza" })
+        foreach (var name in new[] { "stage/beach", "scenes/battle", "bix/animations", "shop-icons" })
             Assert.Equal(0, m_site.Requests(name));
     }
 

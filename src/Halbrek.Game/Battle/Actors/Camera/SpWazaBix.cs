@@ -27,6 +27,9 @@ public partial class SpWazaBix : PartyBix
 
     public bool IsSpFinished => m_spFinished;
 
+    /// <summary>The special move's camera while it exists.</summary>
+    public SetSpWazaCamera? SpWazaCamera => m_spWazaCamera.IsAlive() ? m_spWazaCamera : null;
+
     /// <summary>Builds the figure at the player's place and facing, with the player creature's battle power; the figure is the fiber's return value.</summary>
     public static IEnumerator iInstantiate(PlayerBix player, Equnit gear)
     {
@@ -82,6 +85,20 @@ public partial class SpWazaBix : PartyBix
         SetFlag(Flag.UnFindable);
         ShowModel(false);
         base.OnStarted();
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A helper taken off the field before it left (the battle ended or restarted mid-move) still gives the camera back:
+        // a started camera lets go of the rig and goes, one that never started simply goes.
+        if (m_spWazaCamera.IsAlive())
+        {
+            if (m_spWazaCamera.IsStarted)
+                m_spWazaCamera.AutoDestroy = true;
+            else
+                EngineObject.Destroy(m_spWazaCamera.SceneObject);
+        }
+        base.OnDestroyed();
     }
 
     public override IEnumerator iMain()

@@ -113,7 +113,7 @@ partial class Battle
     private const float PlanetFlatAlong = 3f;
     private const float PlanetFlatAcross = 1f;
 
-    private static SceneObject MakeCamera(string name)
+    internal static SceneObject MakeCamera(string name)
     {
         var rig = new SceneObject(name);
         var body = new SceneObject("Camera", rig.Transform);
@@ -137,8 +137,13 @@ partial class Battle
         var scaler = body.AddComponent<CameraScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1350f);
         scaler.Fov = CameraManager.NORMAL_FOV;
+        // The special moves' cameras drive the body through this brain while they run; it rests otherwise, and cuts.
+        var brain = body.AddComponent<CameraRig>();
+        brain.DefaultBlend = 0f;
+        brain.Enabled = false;
         var manager = rig.AddComponent<CameraManager>();
         manager.m_camera = camera;
+        manager.m_brain = brain;
         manager.m_littlePlanetController = planet;
         manager.m_cameraScaler = scaler;
         manager.SkyNull = new SceneObject("Sky", rig.Transform).Transform;
