@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Figures;
 using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
 using Halbrek.Views;
 using Zendral.Proto;
 
@@ -52,8 +53,8 @@ public sealed class LossJourney
             // collection screens at its start and after a scene change; a journey that opens in battle does it here.
             CollectionScreens.Register();
             journey.Frames(120).Tap(LGlobalization.FormatNumber(lead!.BP));
-            journey.WaitUntil(() => Open<BixSelectorDetail>()?.GetInstantiatedItem(lead) is not null, "the lead's detail", 600);
-            var view = Open<BixSelectorDetail>()!.GetInstantiatedItem(lead)!.SceneObject.GetComponentInChildren<BixView>()!;
+            journey.WaitUntil(() => Journey.OpenOf<BixSelectorDetail>()?.GetInstantiatedItem(lead) is not null, "the lead's detail", 600);
+            var view = Journey.OpenOf<BixSelectorDetail>()!.GetInstantiatedItem(lead)!.SceneObject.GetComponentInChildren<BixView>()!;
             var shown = DateTime.UtcNow;
             journey.WaitUntil(() => DateTime.UtcNow - shown > TimeSpan.FromSeconds(3), "three seconds in the detail", 60 * 60);
             journey.Save("battle-restart-lead-detail");
@@ -79,13 +80,5 @@ public sealed class LossJourney
         {
             FigureStage.Release();
         }
-    }
-
-    private static T? Open<T>()
-        where T : BaseDialogBehaviour
-    {
-        var all = new List<T>();
-        EngineObject.FindAll(all);
-        return all.FirstOrDefault(static d => d.IsOpen);
     }
 }
