@@ -18,7 +18,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
     public BaseTemplateAndInstance<OptionTolvarAccount> m_optionTolvarAccount = new();
     public BaseTemplateAndInstance<OptionHelp> m_optionHelp = new();
     public BaseTemplateAndInstance<OptionAbout> m_optionAbout = new();
-    public BaseTemplateAndInstance<OptionNote> m_optionNote = new();
     public BaseTemplateAndInstance<Scenes.WebView.WebView> m_webView = new();
 
     private readonly DialogLoop<Request, int> m_ique = new();
@@ -33,7 +32,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         Help = 4,
         About = 5,
         LegalInfo = 6,
-        Note = 7,
     }
 
     /// <summary>Builds a closed options menu with its pages.</summary>
@@ -46,8 +44,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         var help = OptionPages.Entry(_(JMSS.OptionMenu_0004, "ヘルプとサポート"), "support");
         var about = OptionPages.Entry(_(JMSS.OptionMenu_0005, "このゲームについて"), "book");
         var legal = OptionPages.Entry(_(JMSS.OptionMenu_0006, "法的なお知らせ"), "flag");
-        var note = OptionPages.Entry(_(JMSS.OptionNote_0001, "メモ"), "book");
-        var body = PlayerLayout.Column(settings, account, loyalty, help, about, legal, note, version);
+        var body = PlayerLayout.Column(settings, account, loyalty, help, about, legal, version);
         var menu = OptionPages.Create<OptionMenu>(_(JMSS.OptionMenu_0007, "オプション"), body, static m => m.OnButtonCancel(), order: 45);
         settings.Main.OnClick.Bind(menu, static m => m.OnButtonGameSetting());
         account.Main.OnClick.Bind(menu, static m => m.OnButtonTolvarAccount());
@@ -55,14 +52,12 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         help.Main.OnClick.Bind(menu, static m => m.OnButtonHelp());
         about.Main.OnClick.Bind(menu, static m => m.OnButtonAbout());
         legal.Main.OnClick.Bind(menu, static m => m.OnButtonLegalInfo());
-        note.Main.OnClick.Bind(menu, static m => m.OnButtonNote());
         menu.m_version = new TextX(version.Main);
         menu.m_optionGameSetting.m_template = OptionGameSetting.Create();
         menu.m_optionMyTolvar.m_template = OptionMyTolvar.Create();
         menu.m_optionTolvarAccount.m_template = OptionTolvarAccount.Create();
         menu.m_optionHelp.m_template = OptionHelp.Create();
         menu.m_optionAbout.m_template = OptionAbout.Create();
-        menu.m_optionNote.m_template = OptionNote.Create();
         menu.m_webView = OptionPages.WebView();
         return menu;
     }
@@ -86,8 +81,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
 
     public void OnButtonLegalInfo() => m_ique.Enqueue(Request.LegalInfo, 0);
 
-    public void OnButtonNote() => m_ique.Enqueue(Request.Note, 0);
-
     /// <summary>Makes the menu step aside once <paramref name="param"/>'s page has opened and come back once it has closed.</summary>
     public T SetupParam<T>(T param)
         where T : BaseDialogBehaviourParam
@@ -106,7 +99,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
     public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
         Request.Cancel => iClose(),
-        >= Request.GameSetting and <= Request.Note => iOpenPage(request),
+        >= Request.GameSetting and <= Request.LegalInfo => iOpenPage(request),
         _ => null,
     });
 
@@ -125,7 +118,6 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
             Request.MyTolvar => m_optionMyTolvar.Instance.iOpen(SetupParam(new OptionMyTolvarParam())),
             Request.TolvarAccount => m_optionTolvarAccount.Instance.iOpen(SetupParam(new OptionTolvarAccountParam())),
             Request.Help => m_optionHelp.Instance.iOpen(SetupParam(new OptionHelpParam())),
-            Request.Note => m_optionNote.Instance.iOpen(SetupParam(new OptionNoteParam())),
             Request.About => m_optionAbout.Instance.iOpen(SetupParam(new OptionAboutParam())),
             _ => m_webView.Instance.iOpen(SetupParam(new WebViewParam { Url = Const.LEGAL_INFO_URL })),
         };

@@ -17,6 +17,3 @@ public sealed class OptionTolvarAccountParam : BaseDialogBehaviourParam;
 
 /// <summary>Opens the loyalty page.</summary>
 public sealed class OptionMyTolvarParam : BaseDialogBehaviourParam;
-
-/// <summary>Opens the trial page.</summary>
-public sealed class OptionNoteParam : BaseDialogBehaviourParam;
