@@ -61,14 +61,14 @@ public sealed class BattleJourney
     }
 
     /// <summary>Opens the beach's totem stage with its fixed start answer, as a screen that starts it would.</summary>
-    internal static Journey StartTotemStage(string language) => StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), TotemMap);
+    internal static Journey StartTotemStage(string language) => StartStage(language, Totem, TotemMap);
 
     /// <summary>A group of three on the route and a boss with two guards, every scale as the island rank gives it.</summary>
     internal static void TotemMap(MyHabitatMap map)
     {
         map.EnemyDescs.Add(Group(4, 3, 1f, 1f));
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+        map.EnemyDescs.Add(Boss(2, 1f, 1f));
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 
@@ -82,6 +82,9 @@ public sealed class BattleJourney
 
     // A route of the beach: a start, pieces with walls along both sides, and a boss arena at the end.
     internal static readonly StageCode Route = StageCodeEx.Create((IslandID)1, (StageID)46);
+
+    // The beach's totem stage: the start piece, then straight into the boss's arena.
+    internal static readonly StageCode Totem = StageCodeEx.Create((IslandID)1, (StageID)2);
 
     /// <summary>
     /// Opens a stage with the start answer that <paramref name="shape"/> fills in, as a screen that starts it would.

@@ -21,12 +21,12 @@ public sealed class LossJourney
     [InlineData("ja", "再挑戦しますか？", "はい")]
     public void A_fall_asks_for_a_retry_and_yes_restarts_the_stage_at_full_health_with_its_drops_whole(string language, string retry, string yes)
     {
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             // Gentle grunts that leave coins, then a boss that fells the player in a few blows.
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 40], ApScaleRaw = [1, 80], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 40f, 80f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker);

@@ -20,7 +20,7 @@ public sealed class SwitchJourney
     [InlineData("ja", "えらぶ", "再挑戦しますか？", "はい")]
     public void A_lead_switched_mid_fight_brings_its_own_health_and_a_retry_starts_again_with_the_stage_first_lead(string language, string choose, string retry, string yes)
     {
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             // Gentle grunts on the route, then a boss that fells any figure in a few blows.
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
