@@ -49,11 +49,7 @@ public sealed class FigurePortraitsTests
         // A card of the next scene asks for the same figure, and hears of it once a frame is drawn.
         RenderTexture? heard = null;
         FigurePortraits.Request(figure, p => heard = p);
-        for (var i = 0; i < 10 && heard is null; i++)
-        {
-            display.Frame.Steps(1);
-            display.Pipeline.Run();
-        }
+        display.DrawUntil(() => heard is not null, 10);
         Assert.NotNull(heard);
         Assert.False(FigurePortraits.IsDrawing);
     }
@@ -71,11 +67,7 @@ public sealed class FigurePortraitsTests
                 FigurePortraits.Clear();
                 RenderTexture? picture = null;
                 FigurePortraits.Request(figure, p => picture = p);
-                for (var i = 0; i < 8 && picture is null; i++)
-                {
-                    display.Frame.Steps(1);
-                    display.Pipeline.Run();
-                }
+                display.DrawUntil(() => picture is not null, 8);
                 Assert.NotNull(picture);
                 return picture.ReadPixels().Pixels.ToArray();
             }
@@ -122,6 +114,16 @@ public sealed class FigurePortraitsTests
         public RenderPipeline Pipeline { get; }
 
         public FrameHost Frame => m_fixture.Frame;
+
+        /// <summary>Steps and draws one frame after another, at most <paramref name="frames"/>, until <paramref name="done"/> holds.</summary>
+        public void DrawUntil(Func<bool> done, int frames)
+        {
+            for (var i = 0; i < frames && !done(); i++)
+            {
+                Frame.Steps(1);
+                Pipeline.Run();
+            }
+        }
 
         public void Dispose()
         {
