@@ -38,7 +38,4 @@ public sealed class MessageSheet
         }
         return new MessageSheet(displayName, Path.GetFileNameWithoutExtension(path), rows);
     }
-
-    /// <summary>Builds a sheet in memory, for the builder's own tests.</summary>
-    public static MessageSheet FromRows(string file, string group, IEnumerable<MessageRow> rows) => new(file, group, [.. rows]);
 }

@@ -45,9 +45,6 @@ partial class PlayerTurn
         Changed();
     }
 
-    /// <summary>Whether done flag <paramref name="flag"/> is set; bytes past the end read as clear.</summary>
-    public bool HasDoneFlag(DoneFlag flag) => GetBit(State.DoneFlagSummary.DoneFlagVec, (int)flag);
-
     /// <summary>Bit i of a flag vector: bit i mod 8 of byte i / 8, lowest first; missing bytes read false.</summary>
     public static bool GetBit(byte[] vector, int index) => index >= 0 && index / 8 < vector.Length && (vector[index / 8] & (1 << (index % 8))) != 0;
 

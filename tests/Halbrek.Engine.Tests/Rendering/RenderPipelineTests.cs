@@ -190,38 +190,23 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
         var wall = new Material(Shader.Find("Halbrek/Toon")!) { Color = Color.White };
         wall.SetFloat("_ShadeStep", 0.1f);
         scene.Solid("wall", MeshPrimitives.Box(new Vector3(20, 20, 0.1f)), wall, Vector3.Zero, layer: 15);
-        var lamp = new SceneObject("lamp").AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Transform.Position = new Vector3(0, 0, -0.5f);
-        lamp.Range = 3f;
-        lamp.Color = Color.Hex("#FF0000");
-        var mode = RenderSettings.AmbientMode;
-        var ambient = RenderSettings.AmbientLight;
-        RenderSettings.AmbientMode = AmbientMode.Flat;
-        RenderSettings.AmbientLight = Color.Black;
-        try
+        var lamp = RedLamp();
+        using var dark = new DarkAmbient();
+        Color32 Seen(byte[] pixels, Vector3 world)
         {
-            Color32 Seen(byte[] pixels, Vector3 world)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                return UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
-            }
-            var pixels = scene.Draw();
-            var near = Seen(pixels, new Vector3(0, 0, -0.05f));
-            var halfway = Seen(pixels, new Vector3(0, 1.5f, -0.05f));
-            Assert.True(near.R > 220 && near.G < 10, $"the wall before the lamp glows red ({near})");
-            Assert.InRange(halfway.R, 40, near.R - 40);
-            Assert.Equal(new Color32(0, 0, 0), Seen(pixels, new Vector3(0, 4f, -0.05f)));
+            var p = camera.WorldToScreenPoint(world);
+            return UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
+        }
+        var pixels = scene.Draw();
+        var near = Seen(pixels, new Vector3(0, 0, -0.05f));
+        var halfway = Seen(pixels, new Vector3(0, 1.5f, -0.05f));
+        Assert.True(near.R > 220 && near.G < 10, $"the wall before the lamp glows red ({near})");
+        Assert.InRange(halfway.R, 40, near.R - 40);
+        Assert.Equal(new Color32(0, 0, 0), Seen(pixels, new Vector3(0, 4f, -0.05f)));
 
-            // Lights for another layer leave the wall dark.
-            lamp.CullingMask = 1 << 17;
-            Assert.Equal(new Color32(0, 0, 0), Seen(scene.Draw(), new Vector3(0, 0, -0.05f)));
-        }
-        finally
-        {
-            RenderSettings.AmbientMode = mode;
-            RenderSettings.AmbientLight = ambient;
-        }
+        // Lights for another layer leave the wall dark.
+        lamp.CullingMask = 1 << 17;
+        Assert.Equal(new Color32(0, 0, 0), Seen(scene.Draw(), new Vector3(0, 0, -0.05f)));
     }
 
     [Theory]
@@ -260,29 +245,14 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
             far.Range = 12f;
             far.Color = Color.Hex("#0000FF");
         }
-        var lamp = new SceneObject("lamp").AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Transform.Position = new Vector3(0, 0, -0.5f);
-        lamp.Range = 3f;
-        lamp.Color = Color.Hex("#FF0000");
-        var mode = RenderSettings.AmbientMode;
-        var ambient = RenderSettings.AmbientLight;
-        RenderSettings.AmbientMode = AmbientMode.Flat;
-        RenderSettings.AmbientLight = Color.Black;
-        try
-        {
-            var pixels = scene.Draw();
-            var p = camera.WorldToScreenPoint(new Vector3(0, 0, -0.05f));
-            var near = UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
-            Assert.True(near.R > 200 && near.G < 10, $"the wall before the lamp glows red ({near})");
-            var edge = camera.WorldToScreenPoint(new Vector3(0, 4f, -0.05f));
-            Assert.Equal(0, UIBatchRendererTests.At(pixels, (int)edge.X, (int)edge.Y).R);
-        }
-        finally
-        {
-            RenderSettings.AmbientMode = mode;
-            RenderSettings.AmbientLight = ambient;
-        }
+        RedLamp();
+        using var dark = new DarkAmbient();
+        var pixels = scene.Draw();
+        var p = camera.WorldToScreenPoint(new Vector3(0, 0, -0.05f));
+        var near = UIBatchRendererTests.At(pixels, (int)p.X, (int)p.Y);
+        Assert.True(near.R > 200 && near.G < 10, $"the wall before the lamp glows red ({near})");
+        var edge = camera.WorldToScreenPoint(new Vector3(0, 4f, -0.05f));
+        Assert.Equal(0, UIBatchRendererTests.At(pixels, (int)edge.X, (int)edge.Y).R);
     }
 
     [Fact]
@@ -439,6 +409,36 @@ public sealed class RenderPipelineTests(OffscreenGraphics graphics)
             camera.TargetTexture = Target;
             camera.PostRender += c => Order.Add(c.SceneObject.Name);
             Enabled = false;
+        }
+    }
+
+    // A small red lamp half a unit before the wall at the origin, reaching 3 units.
+    private static Light RedLamp()
+    {
+        var lamp = new SceneObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Transform.Position = new Vector3(0, 0, -0.5f);
+        lamp.Range = 3f;
+        lamp.Color = Color.Hex("#FF0000");
+        return lamp;
+    }
+
+    // No ambient light, so that only the lamps light what the camera sees; the scene's own comes back on disposal.
+    private sealed class DarkAmbient : IDisposable
+    {
+        private readonly AmbientMode m_mode = RenderSettings.AmbientMode;
+        private readonly Color m_light = RenderSettings.AmbientLight;
+
+        public DarkAmbient()
+        {
+            RenderSettings.AmbientMode = AmbientMode.Flat;
+            RenderSettings.AmbientLight = Color.Black;
+        }
+
+        public void Dispose()
+        {
+            RenderSettings.AmbientMode = m_mode;
+            RenderSettings.AmbientLight = m_light;
         }
     }
 }

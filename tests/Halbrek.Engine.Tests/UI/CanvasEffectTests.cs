@@ -29,6 +29,40 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
+    // An overlay canvas at a scale of 1 over a navy back.
+    private static (SceneObject Root, Canvas Canvas) OverlayCanvas()
+    {
+        var root = SceneObject.CreateWith<RectTransform>("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ScaleFactor = 1f;
+        Box("Back", root.Transform, Vector2.Zero, Vector2.One).SceneObject.AddComponent<Image>().Color = Color.Hex("#000080");
+        return (root, canvas);
+    }
+
+    // The canvas drawn alone on a black screen, as the frame draws its canvases.
+    private static byte[] Draw(GraphicsDevice device, Canvas canvas)
+    {
+        UISystem.RebuildMeshes();
+        device.Clear(true, true, Color.Black);
+        using var ui = new UIBatchRenderer(device);
+        UISystem.Draw(canvas, ui);
+        return device.ReadPixels(0, 0, Screen.Width, Screen.Height);
+    }
+
+    // A camera that sees every layer, looking at the point from in front, makes no draw call.
+    private static void NothingDrawnByACameraAt(GraphicsDevice device, Vector3 at)
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = at - new Vector3(0, 0, 500);
+        camera.FarClipPlane = 5000f;
+        using var target = new RenderTexture(64, 64, 24);
+        camera.TargetTexture = target;
+        var pipeline = new RenderPipeline(device);
+        var before = device.DrawCalls;
+        pipeline.RenderCamera(camera);
+        Assert.Equal(before, device.DrawCalls);
+    }
+
     private static ParticleSystem Burst(Transform parent, float size, Color color, bool additive = false)
     {
         var obj = SceneObject.CreateWith<RectTransform>("Sparkle", parent);
@@ -51,10 +85,7 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
     public void Particles_in_an_overlay_canvas_draw_in_their_place_among_its_graphics_and_no_camera_draws_them()
     {
         var device = graphics.Use();
-        var root = SceneObject.CreateWith<RectTransform>("Canvas");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ScaleFactor = 1f;
-        Box("Back", root.Transform, Vector2.Zero, Vector2.One).SceneObject.AddComponent<Image>().Color = Color.Hex("#000080");
+        var (root, canvas) = OverlayCanvas();
         // A sparkle at the middle of the canvas, and a later sibling that covers its right half.
         var holder = Box("Button", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var sparkle = Burst(holder, 200f, Color.Hex("#FF0000"));
@@ -62,11 +93,7 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
 
         m_host.Steps(1);
         LayoutRebuilder.RebuildAll();
-        UISystem.RebuildMeshes();
-        device.Clear(true, true, Color.Black);
-        using var ui = new UIBatchRenderer(device);
-        UISystem.Draw(canvas, ui);
-        var pixels = device.ReadPixels(0, 0, Screen.Width, Screen.Height);
+        var pixels = Draw(device, canvas);
 
         var size = root.GetComponent<RectTransform>()!.Size;
         var (cx, cy) = ((int)(Screen.Width / 2f), (int)(Screen.Height / 2f));
@@ -78,15 +105,7 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
         Assert.Equal(new Color32(0, 0, 128), At(pixels, cx - (int)(150 * unit), cy));
 
         // A camera that sees every layer leaves the canvas's particles to the canvas.
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = sparkle.Transform.Position - new Vector3(0, 0, 500);
-        camera.FarClipPlane = 5000f;
-        using var target = new RenderTexture(64, 64, 24);
-        camera.TargetTexture = target;
-        var pipeline = new RenderPipeline(device);
-        var before = device.DrawCalls;
-        pipeline.RenderCamera(camera);
-        Assert.Equal(before, device.DrawCalls);
+        NothingDrawnByACameraAt(device, sparkle.Transform.Position);
     }
 
     [Fact]
@@ -158,10 +177,7 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
     public void A_trail_in_an_overlay_canvas_lies_flat_in_its_place_among_its_graphics_and_no_camera_draws_it()
     {
         var device = graphics.Use();
-        var root = SceneObject.CreateWith<RectTransform>("Canvas");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ScaleFactor = 1f;
-        Box("Back", root.Transform, Vector2.Zero, Vector2.One).SceneObject.AddComponent<Image>().Color = Color.Hex("#000080");
+        var (root, canvas) = OverlayCanvas();
         // A swipe across the middle of the canvas, and a later sibling that covers its right half.
         var holder = Box("Button", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var obj = SceneObject.CreateWith<RectTransform>("Swipe", holder);
@@ -184,11 +200,7 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
             trail.Step(0.01f);
         }
         Assert.Equal(5, trail.Points.Count);
-        UISystem.RebuildMeshes();
-        device.Clear(true, true, Color.Black);
-        using var ui = new UIBatchRenderer(device);
-        UISystem.Draw(canvas, ui);
-        var pixels = device.ReadPixels(0, 0, Screen.Width, Screen.Height);
+        var pixels = Draw(device, canvas);
 
         var (cx, cy) = ((int)(Screen.Width / 2f), (int)(Screen.Height / 2f));
         // The soft texture is brightest half way along, where the cover begins.
@@ -199,14 +211,6 @@ public sealed class CanvasEffectTests(OffscreenGraphics graphics) : IDisposable
         Assert.Equal(new Color32(0, 0, 128), At(pixels, cx - (int)(4 * unit) - 1, cy + (int)(45 * unit)));
 
         // A camera that sees every layer leaves the canvas's trail to the canvas.
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = trail.Transform.Position - new Vector3(0, 0, 500);
-        camera.FarClipPlane = 5000f;
-        using var target = new RenderTexture(64, 64, 24);
-        camera.TargetTexture = target;
-        var pipeline = new RenderPipeline(device);
-        var before = device.DrawCalls;
-        pipeline.RenderCamera(camera);
-        Assert.Equal(before, device.DrawCalls);
+        NothingDrawnByACameraAt(device, trail.Transform.Position);
     }
 }

@@ -48,15 +48,27 @@ public sealed class BattleJourney
         }
     }
 
+    /// <summary>Each case (a name and a number: a ground and its stage, a kind and its move) once in English and once in Japanese.</summary>
+    internal static TheoryData<string, int, string> InBothLanguages(params (string Name, int Number)[] cases)
+    {
+        var data = new TheoryData<string, int, string>();
+        foreach (var (name, number) in cases)
+        {
+            foreach (var language in new[] { "en", "ja" })
+                data.Add(name, number, language);
+        }
+        return data;
+    }
+
     /// <summary>Opens the beach's totem stage with its fixed start answer, as a screen that starts it would.</summary>
-    internal static Journey StartTotemStage(string language) => StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), TotemMap);
+    internal static Journey StartTotemStage(string language) => StartStage(language, Totem, TotemMap);
 
     /// <summary>A group of three on the route and a boss with two guards, every scale as the island rank gives it.</summary>
     internal static void TotemMap(MyHabitatMap map)
     {
         map.EnemyDescs.Add(Group(4, 3, 1f, 1f));
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+        map.EnemyDescs.Add(Boss(2, 1f, 1f));
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 
@@ -71,14 +83,14 @@ public sealed class BattleJourney
     // A route of the beach: a start, pieces with walls along both sides, and a boss arena at the end.
     internal static readonly StageCode Route = StageCodeEx.Create((IslandID)1, (StageID)46);
 
-    // The same route as a campaign stage of the staged player's running event, whose journey rank gives the ground its
-    // route pieces.
-    internal static readonly StageCode EventRoute = StageCodeEx.Create((EvedefID)2, 0, (IslandID)1, (StageID)46);
+    // The beach's totem stage: the start piece, then straight into the boss's arena.
+    internal static readonly StageCode Totem = StageCodeEx.Create((IslandID)1, (StageID)2);
 
     /// <summary>
     /// Opens a stage with the start answer that <paramref name="shape"/> fills in, as a screen that starts it would.
-    /// A guest given arrives with the player and fights along. With <paramref name="rank"/> the player has visited the
-    /// running event and stands at that journey rank in it, as a stage of <see cref="EventRoute"/> needs; with
+    /// A guest given arrives with the player and fights along. With <paramref name="rank"/> the stage is played in the
+    /// staged player's running event, visited and standing at that journey rank, which gives its route pieces (a stage
+    /// outside every event and island of the player's has no rank, and so only its start and boss pieces); with
     /// <paramref name="move"/> the lead's first move is that one; <paramref name="prepare"/> then changes the staged
     /// state further. <paramref name="bundles"/> opens the built bundles, for the gear's own pictures.
     /// </summary>
@@ -90,7 +102,7 @@ public sealed class BattleJourney
             FigureStage.Prepare(language, bundles: bundles);
             var cache = FigureStage.Cache!;
             if (rank is { } r)
-                InEvent(cache, r);
+                stage = InRunningEvent(cache, stage, r);
             if (move is { } id)
                 LeadMove(cache, id);
             prepare?.Invoke(cache);
@@ -104,12 +116,13 @@ public sealed class BattleJourney
     // The guide's name and the praise of a quick run of kills read the same in every language, and any fight may show them.
     internal static readonly string[] Same = [ZimbelTalk.Speaker, "Nice!", "Great!", "Excellent!"];
 
-    // The player has visited the running event and stands at the given journey rank, which sets how many pieces its routes have.
-    private static void InEvent(Cache cache, IslandRankID rank)
+    // The stage moved into the running event, which the player has visited and stands in at the given journey rank.
+    private static StageCode InRunningEvent(Cache cache, StageCode stage, IslandRankID rank)
     {
         var evedef = cache.EvedefBox!.CurrentEvedefID;
         cache.EvedefBox = new EvedefBox(new EvedefSummary { CurrentEvedefID = evedef },
             [new Zendral.Proto.Evedef { EvedefID = evedef, IsVisited = Bool.True, JourneyIslandRankID = rank, QuillotCount = 3 }], null, null);
+        return StageCodeEx.Create(evedef, 0, EmisCode.IslandID(stage), EmisCode.StageID(stage));
     }
 
     // The player's lead uses the given move as its first.
@@ -130,17 +143,6 @@ public sealed class BattleJourney
         shape(map);
         param.SetResponse(new StartStage.Res { MHM = map });
         Halbrek.Battle.InitializeParam = param;
-    }
-
-    /// <summary>
-    /// The stage moved into the staged player's running event, where the player stands at <paramref name="rank"/>: a
-    /// stage outside every event and island of the player's has no rank, and so no route pieces between start and boss.
-    /// </summary>
-    internal static StageCode InRunningEvent(StageCode stage, IslandRankID rank)
-    {
-        var cache = FigureStage.Cache!;
-        InEvent(cache, rank);
-        return StageCodeEx.Create(cache.EvedefBox!.CurrentEvedefID, 0, EmisCode.IslandID(stage), EmisCode.StageID(stage));
     }
 
     /// <summary>Plays on until <paramref name="done"/> holds, giving the stage's loading screen the wall-clock seconds it holds for.</summary>

@@ -21,7 +21,7 @@ public sealed class BossClockJourney
     public void The_clock_runs_on_only_in_the_switch_menu_warns_from_ten_and_at_zero_asks_to_try_again(string language, string no, string retry, string yes, int limitOverride)
     {
         var limit = 0f;
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Totem, map =>
         {
             var stage = DescTable<StageDesc.Container>.Row(2);
             if (limitOverride > 0)

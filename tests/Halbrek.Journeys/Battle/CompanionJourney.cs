@@ -16,11 +16,11 @@ public sealed class CompanionJourney
     [InlineData("ja")]
     public void A_guests_companion_fights_along_and_its_fall_does_not_end_the_battle(string language)
     {
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 4, 1f, 1f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 3], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(2, 3f, 1f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         }, MakeGuest());
         journey.Allow(ZimbelTalk.Speaker, Guest);

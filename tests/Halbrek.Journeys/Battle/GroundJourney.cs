@@ -11,21 +11,10 @@ namespace Halbrek.Journeys.Battle;
 public sealed class GroundJourney
 {
     // A campaign stage of each ground: a start, routes and a boss arena, with no guide talking over them.
-    public static TheoryData<string, int, string> Grounds() => InBothLanguages(("beach", 46), ("cave", 127), ("forest", 207), ("grassland", 282), ("tower", 333));
+    public static TheoryData<string, int, string> Grounds() => BattleJourney.InBothLanguages(("beach", 46), ("cave", 127), ("forest", 207), ("grassland", 282), ("tower", 333));
 
     // The totem stage of each ground: the start piece, then straight into the boss's arena.
-    public static TheoryData<string, int, string> Arenas() => InBothLanguages(("beach", 2), ("cave", 3), ("forest", 4), ("grassland", 5), ("tower", 6));
-
-    private static TheoryData<string, int, string> InBothLanguages(params (string Ground, int Stage)[] stages)
-    {
-        var data = new TheoryData<string, int, string>();
-        foreach (var (ground, stage) in stages)
-        {
-            foreach (var language in new[] { "en", "ja" })
-                data.Add(ground, stage, language);
-        }
-        return data;
-    }
+    public static TheoryData<string, int, string> Arenas() => BattleJourney.InBothLanguages(("beach", 2), ("cave", 3), ("forest", 4), ("grassland", 5), ("tower", 6));
 
     [Theory]
     [MemberData(nameof(Grounds))]
@@ -84,25 +73,6 @@ public sealed class GroundJourney
     }
 
     // A routed stage is played in the running event at its first rank, which gives it its route pieces.
-    private static Journey Start(int stage, string language, bool routed = false)
-    {
-        return Journey.Start(Halbrek.Battle.SceneName, language, _ =>
-        {
-            FigureStage.Prepare(language);
-            PartyScene.Register();
-            JourneyScenes.EnsureGlobalStat();
-            JourneyScenes.RegisterWithBoxes(Halbrek.Battle.SceneName, static () => Halbrek.Battle.Build());
-            var param = new ParamStage(null);
-            var code = StageCodeEx.Create((IslandID)1, (StageID)stage);
-            if (routed)
-                code = BattleJourney.InRunningEvent(code, (IslandRankID)1);
-            var map = new MyHabitatMap { StageCode = EmisCode.ToProto(code), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-            map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
-            param.SetResponse(new StartStage.Res { MHM = map });
-            Halbrek.Battle.InitializeParam = param;
-        });
-    }
+    private static Journey Start(int stage, string language, bool routed = false) =>
+        BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)stage), BattleJourney.TotemMap, rank: routed ? (IslandRankID)1 : null);
 }

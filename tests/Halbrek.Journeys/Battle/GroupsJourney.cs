@@ -44,7 +44,7 @@ public sealed class GroupsJourney
             "sky" => AdventType.POP_SKY,
             _ => AdventType.POP,
         };
-        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             chances.Add(new MomentStage.ConstantOverride(nameof(Const.LEADER_POP_RATIO), kind == "formation" ? 1f : 0f));
             chances.Add(new MomentStage.ConstantOverride(nameof(Const.FORMATION_POP_RATIO), 1f));

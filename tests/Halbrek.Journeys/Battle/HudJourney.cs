@@ -68,11 +68,11 @@ public sealed class HudJourney
     // to the grunts.
     private static Harness.Journey StartRoute(string language)
     {
-        var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 1f, 0.02f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 1f, 1f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker, "Pencil Jab", "えんぴつづき");

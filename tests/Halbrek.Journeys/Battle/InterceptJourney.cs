@@ -17,7 +17,7 @@ public sealed class InterceptJourney
     {
         // The intercept comes on two stages in five; this one is given it, with a light group before and a boss after.
         ConstantOverride? rolled = null;
-        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 2, 0.3f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Figures;
 using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
 using Halbrek.Views;
 using Zendral.Proto;
 
@@ -20,12 +21,12 @@ public sealed class LossJourney
     [InlineData("ja", "再挑戦しますか？", "はい")]
     public void A_fall_asks_for_a_retry_and_yes_restarts_the_stage_at_full_health_with_its_drops_whole(string language, string retry, string yes)
     {
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             // Gentle grunts that leave coins, then a boss that fells the player in a few blows.
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [1, 1], HpScaleRaw = [1, 40], ApScaleRaw = [1, 80], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 40f, 80f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         });
         journey.Allow(ZimbelTalk.Speaker);
@@ -52,8 +53,8 @@ public sealed class LossJourney
             // collection screens at its start and after a scene change; a journey that opens in battle does it here.
             CollectionScreens.Register();
             journey.Frames(120).Tap(LGlobalization.FormatNumber(lead!.BP));
-            journey.WaitUntil(() => Open<BixSelectorDetail>()?.GetInstantiatedItem(lead) is not null, "the lead's detail", 600);
-            var view = Open<BixSelectorDetail>()!.GetInstantiatedItem(lead)!.SceneObject.GetComponentInChildren<BixView>()!;
+            journey.WaitUntil(() => Journey.OpenOf<BixSelectorDetail>()?.GetInstantiatedItem(lead) is not null, "the lead's detail", 600);
+            var view = Journey.OpenOf<BixSelectorDetail>()!.GetInstantiatedItem(lead)!.SceneObject.GetComponentInChildren<BixView>()!;
             var shown = DateTime.UtcNow;
             journey.WaitUntil(() => DateTime.UtcNow - shown > TimeSpan.FromSeconds(3), "three seconds in the detail", 60 * 60);
             journey.Save("battle-restart-lead-detail");
@@ -79,13 +80,5 @@ public sealed class LossJourney
         {
             FigureStage.Release();
         }
-    }
-
-    private static T? Open<T>()
-        where T : BaseDialogBehaviour
-    {
-        var all = new List<T>();
-        EngineObject.FindAll(all);
-        return all.FirstOrDefault(static d => d.IsOpen);
     }
 }

@@ -159,16 +159,7 @@ public sealed class MovesJourney
     }
 
     // Each travelling kind of shot, by one move of it: straight, homing, boomerang and a bomb.
-    public static TheoryData<string, int, string> Shots()
-    {
-        var data = new TheoryData<string, int, string>();
-        foreach (var (kind, move) in new[] { ("straight", 2), ("homing", 27), ("boomerang", 31), ("bomb", 33) })
-        {
-            foreach (var language in new[] { "en", "ja" })
-                data.Add(kind, move, language);
-        }
-        return data;
-    }
+    public static TheoryData<string, int, string> Shots() => BattleJourney.InBothLanguages(("straight", 2), ("homing", 27), ("boomerang", 31), ("bomb", 33));
 
     [Theory]
     [MemberData(nameof(Shots))]

@@ -15,7 +15,7 @@ public sealed class QuickKillJourney
     public void Kills_in_quick_succession_slow_time_throw_three_coins_each_and_are_praised_once_over(string language)
     {
         // A pack of weak figures that falls to a blow each.
-        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             map.MaxDropMoney = 2000;
             map.EnemyDescs.Add(BattleJourney.Group(1, 6, 0.05f, 0.2f));

@@ -20,156 +20,141 @@ namespace Halbrek.Journeys.Battle;
 public sealed class ResultJourney
 {
     [Theory]
-    [InlineData("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Battle!", "Finish", "Try again")]
-    [InlineData("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "バトル！", "おわる", "もう一度試す")]
+    [InlineData("en", "Battle!", "Finish", "Try again")]
+    [InlineData("ja", "バトル！", "おわる", "もう一度試す")]
     public void A_won_stage_whose_end_is_refused_once_asks_again_then_walks_every_page_of_its_result_and_the_stand_in_holds_the_drops_once(string language,
-        string download, string start, string yes, string notNow, string begin, string sail, string battle, string finish, string retry)
+        string battle, string finish, string retry)
     {
-        var folder = Directory.CreateTempSubdirectory("halbrek-result-").FullName;
-        var server = new JourneyServer(Path.Combine(folder, "server"), testControls: true);
-        try
+        var title = TitleTexts.In(language);
+        using var sandbox = new Sandbox("result");
+        var server = sandbox.Server;
+        StageCode totem = default;
+        List<(FeskID Fesk, EvedefID Event, int Count)> catches = [];
+        var (device, userId) = sandbox.NewPlayer(language, changed =>
         {
-            var device = new Device(language, folder, server);
-            string userId;
-            StageCode totem;
-            List<(FeskID Fesk, EvedefID Event, int Count)> catches;
-            int rankUpAt;
-            using (var first = device.Start())
-                userId = device.FirstStart(first, download, start, yes, notNow, begin);
             // The chart's first totem, the catches it asks for and the next rank, read from the content's tables.
             Views.JourneyTables.Install();
-            var state = server.State(userId);
-            totem = state.Stages.Select(s => EmisCode.FromProto(s.StageCode))
+            totem = changed.Stages.Select(s => EmisCode.FromProto(s.StageCode))
                 .Where(c => EmisCode.StageDesc(c) is { IsTotem: true, IsTutorial: false }).OrderBy(c => (ulong)c).First();
             catches = CatchConditions(EmisCode.IslandCode(totem));
-            rankUpAt = NextRankExp(state.Exp);
             // Past the first lessons, with figures grown enough for the totem, its catches made, and one figure short of
             // the next adventure rank, so a catch raises it.
-            Device.SkipTutorial(server, userId, changed =>
+            changed.Exp = NextRankExp(changed.Exp) - 1;
+            foreach (var figure in changed.Mobrins)
+                figure.Level = 40;
+            var caught = changed.FeskDetails ??= new Zendral.Proto.FeskDetails();
+            foreach (var (fesk, evedef, count) in catches)
             {
-                changed.Exp = rankUpAt - 1;
-                foreach (var figure in changed.Mobrins)
-                    figure.Level = 40;
-                var caught = changed.FeskDetails ??= new Zendral.Proto.FeskDetails();
-                foreach (var (fesk, evedef, count) in catches)
-                {
-                    caught.FeskIDs.Add(fesk);
-                    caught.EvedefIDs.Add(evedef);
-                    caught.MaxPlainBPs.Add(0);
-                    caught.DefeatedCounts.Add(count);
-                    caught.CapturedCounts.Add(count);
-                    caught.CapturedSexVecs.Add(1);
-                }
-            }, MonkeyDevice.Lessons);
+                caught.FeskIDs.Add(fesk);
+                caught.EvedefIDs.Add(evedef);
+                caught.MaxPlainBPs.Add(0);
+                caught.DefeatedCounts.Add(count);
+                caught.CapturedCounts.Add(count);
+                caught.CapturedSexVecs.Add(1);
+            }
+        }, MonkeyDevice.Lessons);
 
-            using var journey = device.Start("NEW", "+", "-", "?");
-            Device.ToCamp(journey, start, sail);
-            MonkeyDevice.ToChart(journey, sail);
-            // The totem, opened as its island's pin opens it; its time limit is explained, the lead may be warned.
-            var chosen = ZC.Cache.StageBox!.Get(totem)!;
-            StageDetailJourney.Opener.Run(StageScreens.iOpenStageDetail(chosen, null));
-            Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == battle));
-            journey.Save("result-stage");
-            // What the stand-in holds as the battle starts, the camp's greetings (the day's stamp) given.
-            var before = server.State(userId);
-            journey.Tap(battle);
-            var loading = Stopwatch.StartNew();
-            while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 30)
-            {
-                journey.Frames(10);
-                journey.TapIfShown(yes);
-            }
-            if (PlayerBix.Instance is null)
-            {
-                journey.Save("result-no-battle");
-                throw new JourneyFailed($"Stage {chosen.StageCode} did not start: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
-            }
-            journey.Frames(120).Save("result-battle");
+        using var journey = device.Start("NEW", "+", "-", "?");
+        Device.ToCamp(journey, title.Start, title.Sail);
+        MonkeyDevice.ToChart(journey, title.Sail);
+        // The totem, opened as its island's pin opens it; its time limit is explained, the lead may be warned.
+        var chosen = ZC.Cache.StageBox!.Get(totem)!;
+        StageDetailJourney.Opener.Run(StageScreens.iOpenStageDetail(chosen, null));
+        Device.Settle(journey, () => journey.VisibleTexts().Any(t => t.Value == battle));
+        journey.Save("result-stage");
+        // What the stand-in holds as the battle starts, the camp's greetings (the day's stamp) given.
+        var before = server.State(userId);
+        journey.Tap(battle);
+        var loading = Stopwatch.StartNew();
+        while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 30)
+        {
+            journey.Frames(10);
+            journey.TapIfShown(title.Yes);
+        }
+        if (PlayerBix.Instance is null)
+        {
+            journey.Save("result-no-battle");
+            throw new JourneyFailed($"Stage {chosen.StageCode} did not start: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+        }
+        journey.Frames(120).Save("result-battle");
 
-            // The stand-in refuses the end of the stage, as often as the client asks by itself: the box asks the player.
-            var refused = false;
-            var scenes = new List<string>();
-            void Refuse(Scene scene, LoadSceneMode mode)
+        // The stand-in refuses the end of the stage, as often as the client asks by itself: the box asks the player.
+        var refused = false;
+        var scenes = new List<string>();
+        void Refuse(Scene scene, LoadSceneMode mode)
+        {
+            scenes.Add($"{scene.Name} ({TemporaryStageStat.Instance?.BattleResultType})");
+            if (scene.Name == BattleResult.SceneName && !refused)
             {
-                scenes.Add($"{scene.Name} ({TemporaryStageStat.Instance?.BattleResultType})");
-                if (scene.Name == BattleResult.SceneName && !refused)
-                {
-                    refused = true;
-                    server.FailNext(1 + ZendralClient.SendRecvAutoRetry.MaxAttempts);
-                }
+                refused = true;
+                server.FailNext(1 + ZendralClient.SendRecvAutoRetry.MaxAttempts);
             }
-            SceneManager.SceneLoaded += Refuse;
-            try
-            {
-                var luck = new Luck(catches.Select(c => c.Fesk));
-                var moments = new FightMoments();
-                BattleTaps.Fight(journey, () => luck.Nudge(journey) && moments.Look(journey) && scenes.Any(n => !n.StartsWith(Halbrek.Battle.SceneName + " ", StringComparison.Ordinal)), "the result", 60 * 400);
-            }
-            finally
-            {
-                SceneManager.SceneLoaded -= Refuse;
-            }
-            Assert.True(refused, "The stage led to " + string.Join(", ", scenes));
-            var stat = TemporaryStageStat.Instance!;
-            var stage = stat.BattleInitializeParam!.Stage;
-            Assert.Equal((BattleResultType.Clear, false), (stat.BattleResultType, stat.IsTutorialStage));
-            // The drops stay drops until the end is taken.
-            var caught = ZC.Cache.BixBox!.GotMobrins.Count;
-            Assert.True(caught > 0, "No figure was caught, so the result shows no capsule.");
-            var money = stage.GotMoney;
-            WaitWallClock(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the retry box", 90);
-            journey.Frames(20).Save("result-refused");
-            journey.Tap(retry);
-
-            // The rail, page by page: a shot of each new page, OK to go on, the guide's talks answered; the next totem's
-            // notice once with its omen and once with the boss risen.
-            var pages = 0;
-            var shown = "";
-            var noticeShot = false;
-            var clock = Stopwatch.StartNew();
-            while (SceneManager.ActiveScene.Name == BattleResult.SceneName || SceneManager.ActiveScene.Name == NextTotemNotice.SceneName)
-            {
-                if (clock.Elapsed.TotalSeconds > 240)
-                    throw new JourneyFailed($"The result did not end: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
-                journey.Frames(30);
-                if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && !noticeShot)
-                {
-                    ShootNotice(journey);
-                    noticeShot = true;
-                    continue;
-                }
-                var texts = string.Join("|", journey.VisibleTexts().Select(t => t.Value).Order(StringComparer.Ordinal));
-                // While the screen fades to the next scene there is no page to see, only the fade.
-                var fading = FadeManager.IsInstantiated && FadeManager.Instance.Alpha > 0.05f;
-                if (texts != shown && !fading && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
-                {
-                    shown = texts;
-                    journey.Frames(20).Save("result-page-" + pages++);
-                }
-                if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
-                    BattleTaps.Answer(journey);
-                else if (!journey.TapIfShown("OK"))
-                    journey.TapIfShown(finish);
-            }
-            Assert.True(pages >= 2, "The result showed no pages.");
-            journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the chart or the camp", 60 * 60).Frames(60).Save("result-after");
-
-            // The stand-in took the end once: the figures caught and the coins picked up, not twice.
-            var after = server.State(userId);
-            Assert.Equal(before.Mobrins.Count + caught, after.Mobrins.Count);
-            Assert.Equal(before.Money + money, after.Money);
-            Assert.True(money > 0, "The stage gave no coins.");
-            Assert.Equal((after.Mobrins.Count, after.Money), (ZC.Cache.BixBox!.Count, ((Cache)ZC.Cache).Money));
-            // The totem moved the chart on by its island, on the stand-in and in the cache whose count the chart shows.
-            Assert.Equal(EmisCode.IslandID(totem), after.Evedefs.Single(e => e.EvedefID == EmisCode.EvedefID(totem)).ProgressIslandID);
-            Assert.True(ZC.Cache.IslandBox!.Get(EmisCode.IslandCode(totem)) is { ProgressInfo.State: IslandProgressState.Done }, "The cleared totem's island is not done on the chart.");
+        }
+        SceneManager.SceneLoaded += Refuse;
+        try
+        {
+            var luck = new Luck(catches.Select(c => c.Fesk));
+            var moments = new FightMoments();
+            BattleTaps.Fight(journey, () => luck.Nudge(journey) && moments.Look(journey) && scenes.Any(n => !n.StartsWith(Halbrek.Battle.SceneName + " ", StringComparison.Ordinal)), "the result", 60 * 400);
         }
         finally
         {
-            server.Dispose();
-            Device.Forget();
-            Device.Remove(folder);
+            SceneManager.SceneLoaded -= Refuse;
         }
+        Assert.True(refused, "The stage led to " + string.Join(", ", scenes));
+        var stat = TemporaryStageStat.Instance!;
+        var stage = stat.BattleInitializeParam!.Stage;
+        Assert.Equal((BattleResultType.Clear, false), (stat.BattleResultType, stat.IsTutorialStage));
+        // The drops stay drops until the end is taken.
+        var caught = ZC.Cache.BixBox!.GotMobrins.Count;
+        Assert.True(caught > 0, "No figure was caught, so the result shows no capsule.");
+        var money = stage.GotMoney;
+        WaitWallClock(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the retry box", 90);
+        journey.Frames(20).Save("result-refused");
+        journey.Tap(retry);
+
+        // The rail, page by page: a shot of each new page, OK to go on, the guide's talks answered; the next totem's
+        // notice once with its omen and once with the boss risen.
+        var pages = 0;
+        var shown = "";
+        var noticeShot = false;
+        var clock = Stopwatch.StartNew();
+        while (SceneManager.ActiveScene.Name == BattleResult.SceneName || SceneManager.ActiveScene.Name == NextTotemNotice.SceneName)
+        {
+            if (clock.Elapsed.TotalSeconds > 240)
+                throw new JourneyFailed($"The result did not end: {string.Join(" | ", journey.VisibleTexts().Select(t => t.Value))}");
+            journey.Frames(30);
+            if (SceneManager.ActiveScene.Name == NextTotemNotice.SceneName && !noticeShot)
+            {
+                ShootNotice(journey);
+                noticeShot = true;
+                continue;
+            }
+            var texts = string.Join("|", journey.VisibleTexts().Select(t => t.Value).Order(StringComparer.Ordinal));
+            // While the screen fades to the next scene there is no page to see, only the fade.
+            var fading = FadeManager.IsInstantiated && FadeManager.Instance.Alpha > 0.05f;
+            if (texts != shown && !fading && pages < 16 && SceneManager.ActiveScene.Name == BattleResult.SceneName)
+            {
+                shown = texts;
+                journey.Frames(20).Save("result-page-" + pages++);
+            }
+            if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
+                BattleTaps.Answer(journey);
+            else if (!journey.TapIfShown("OK"))
+                journey.TapIfShown(finish);
+        }
+        Assert.True(pages >= 2, "The result showed no pages.");
+        journey.WaitUntil(() => Camp.Current is not null || Globe.Current is not null, "the chart or the camp", 60 * 60).Frames(60).Save("result-after");
+
+        // The stand-in took the end once: the figures caught and the coins picked up, not twice.
+        var after = server.State(userId);
+        Assert.Equal(before.Mobrins.Count + caught, after.Mobrins.Count);
+        Assert.Equal(before.Money + money, after.Money);
+        Assert.True(money > 0, "The stage gave no coins.");
+        Assert.Equal((after.Mobrins.Count, after.Money), (ZC.Cache.BixBox!.Count, ((Cache)ZC.Cache).Money));
+        // The totem moved the chart on by its island, on the stand-in and in the cache whose count the chart shows.
+        Assert.Equal(EmisCode.IslandID(totem), after.Evedefs.Single(e => e.EvedefID == EmisCode.EvedefID(totem)).ProgressIslandID);
+        Assert.True(ZC.Cache.IslandBox!.Get(EmisCode.IslandCode(totem)) is { ProgressInfo.State: IslandProgressState.Done }, "The cleared totem's island is not done on the chart.");
     }
 
     // The notice loads its ground and boss in wall-clock time, so its shots count frames from the boss's model on

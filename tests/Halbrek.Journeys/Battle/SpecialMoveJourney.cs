@@ -23,7 +23,7 @@ public sealed class SpecialMoveJourney
     {
         // The lead has a special socket, as every creature the stand-in makes does, and wears a special-move gear in it;
         // kills fill the button.
-        using var journey = BattleJourney.StartStage(language, BattleJourney.EventRoute, map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(1, 5, 0.1f, 0.2f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());

@@ -3,6 +3,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Figures;
 using Halbrek.Journeys.Figures;
+using Halbrek.Journeys.Harness;
 using Zendral.Proto;
 
 namespace Halbrek.Journeys.Battle;
@@ -19,7 +20,7 @@ public sealed class SwitchJourney
     [InlineData("ja", "えらぶ", "再挑戦しますか？", "はい")]
     public void A_lead_switched_mid_fight_brings_its_own_health_and_a_retry_starts_again_with_the_stage_first_lead(string language, string choose, string retry, string yes)
     {
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)46), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             // Gentle grunts on the route, then a boss that fells any figure in a few blows.
             map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
@@ -45,11 +46,11 @@ public sealed class SwitchJourney
             // collection screens at its start; a journey that opens in battle does it here.
             CollectionScreens.Register();
             journey.TapNamed("Switch figure");
-            journey.WaitUntil(() => Halbrek.Battle.IsBixSelectorActive && Open<BixSelector>() is not null, "the switch menu", 300).Frames(60)
+            journey.WaitUntil(() => Halbrek.Battle.IsBixSelectorActive && Journey.OpenOf<BixSelector>() is not null, "the switch menu", 300).Frames(60)
                 .WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20).Save("battle-switch-menu");
-            var next = Open<BixSelector>()!.MobrinDataSource.Mobrins.Where(m => !ReferenceEquals(m, first)).OrderBy(m => m.BP).First();
+            var next = Journey.OpenOf<BixSelector>()!.MobrinDataSource.Mobrins.Where(m => !ReferenceEquals(m, first)).OrderBy(m => m.BP).First();
             journey.Tap(LGlobalization.FormatNumber(next.BP));
-            journey.WaitUntil(() => Open<BixSelectorDetail>() is not null, "the figure's detail", 300).Frames(40).Tap(choose);
+            journey.WaitUntil(() => Journey.OpenOf<BixSelectorDetail>() is not null, "the figure's detail", 300).Frames(40).Tap(choose);
             journey.WaitUntil(() => PlayerBix.Instance?.BPD?.Mobrin == next && !Halbrek.Battle.IsBixSelectorActive, "the new lead on the field", 60 * 20).Frames(90).Save("battle-switched");
 
             // The new lead arrives at its own full health; the one that left keeps what it had.
@@ -75,13 +76,5 @@ public sealed class SwitchJourney
         {
             FigureStage.Release();
         }
-    }
-
-    private static T? Open<T>()
-        where T : BaseDialogBehaviour
-    {
-        var all = new List<T>();
-        EngineObject.FindAll(all);
-        return all.FirstOrDefault(static d => d.IsOpen);
     }
 }

@@ -17,7 +17,7 @@ public sealed class TotemBossJourney
     public void A_totem_boss_hardens_summons_and_rams_and_its_broken_guard_leaves_it_dizzy_for_seven_seconds(string language)
     {
         // The beach's totem with the boss the stand-in gives a totem of the middle ranks: guard, ram, guard, summon.
-        using var journey = BattleJourney.StartStage(language, StageCodeEx.Create((IslandID)1, (StageID)2), map =>
+        using var journey = BattleJourney.StartStage(language, BattleJourney.Totem, map =>
         {
             map.EnemyDescs.Add(BattleJourney.Group(4, 2, 1f, 0.3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());

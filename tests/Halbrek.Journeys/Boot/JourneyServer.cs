@@ -41,7 +41,7 @@ public sealed class JourneyServer : IDisposable
     {
         LGlobalization.SystemLanguage = () => System.Globalization.CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
         var server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-        GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+        GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = Views.JourneyTables.ContentFolder() });
         return server;
     }
 

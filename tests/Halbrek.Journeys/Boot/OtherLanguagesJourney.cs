@@ -21,40 +21,21 @@ public sealed partial class OtherLanguagesJourney
     [InlineData("zh-TW", "zh-tw", LGlobalization.SupportedLanguage.Traditional_Chinese)]
     public void A_start_in_a_language_without_its_own_texts_shows_the_english_ones(string culture, string folder, LGlobalization.SupportedLanguage language)
     {
-        JourneyServer? server = null;
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = folder,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(culture);
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
-                GameStart.Register();
-            },
-        }).Allow(Device.CommonTexts).Allow("KST", "UTC+8");
-        try
-        {
-            journey.WaitFor("Download").Frames(20);
-            Assert.Equal(language, LGlobalization.AppLanguage);
-            Seen(journey, "title-download-question");
-            journey.Tap("Download").Frames(30).WaitFor("Tap to start").Frames(30);
-            Seen(journey, "title-start");
-            journey.Tap("Tap to start").WaitFor("Date of birth").Frames(30);
-            Seen(journey, "age-selector");
-            journey.Tap("OK").WaitFor("Yes").Frames(30).Tap("Yes").WaitFor("Not now").Frames(30);
-            Seen(journey, "account-link");
-            journey.Tap("Not now").Frames(240).WaitFor("Yes").Frames(30);
-            Seen(journey, "terms");
-            journey.Tap("Yes").WaitFor("Tap to begin").Frames(30);
-            Seen(journey, "first-run-title");
-        }
-        finally
-        {
-            server?.Dispose();
-            TitleJourney.ForgetProcessState();
-        }
+        using var sandbox = new Sandbox("other-language");
+        using var journey = new Device(folder, sandbox.Folder, sandbox.Server) { Culture = culture }.Start("KST", "UTC+8");
+        journey.WaitFor("Download").Frames(20);
+        Assert.Equal(language, LGlobalization.AppLanguage);
+        Seen(journey, "title-download-question");
+        journey.Tap("Download").Frames(30).WaitFor("Tap to start").Frames(30);
+        Seen(journey, "title-start");
+        journey.Tap("Tap to start").WaitFor("Date of birth").Frames(30);
+        Seen(journey, "age-selector");
+        journey.Tap("OK").WaitFor("Yes").Frames(30).Tap("Yes").WaitFor("Not now").Frames(30);
+        Seen(journey, "account-link");
+        journey.Tap("Not now").Frames(240).WaitFor("Yes").Frames(30);
+        Seen(journey, "terms");
+        journey.Tap("Yes").WaitFor("Tap to begin").Frames(30);
+        Seen(journey, "first-run-title");
     }
 
     // Saves the screen (which checks for markers, clipping and Japanese), then asks for English only, every glyph drawn.

@@ -1,5 +1,6 @@
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
 using Halbrek.Scenes.WebView;
 
 namespace Halbrek.Journeys.Boot;
@@ -12,21 +13,9 @@ public sealed class SignInJourney
     public void Linking_at_the_first_start_signs_in_on_the_account_page_inside_the_game(string language, string player, string download, string start, string birth, string yes, string link,
         string signIn, string another, string linked)
     {
-        JourneyServer? server = null;
         PageWindows? pages = null;
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                server = JourneyServer.StartGame(host, language);
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                ZendralClientHost.Create();
-                pages = PageWindows.Install();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", "●●●●●●");
+        using var sandbox = new Sandbox("sign-in");
+        using var journey = sandbox.Device(language).Start(() => pages = PageWindows.Install(), "●●●●●●");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download).WaitFor(start).Frames(30);
@@ -58,9 +47,7 @@ public sealed class SignInJourney
         }
         finally
         {
-            server?.Dispose();
             Halbrek.WebView.Host = null;
-            TitleJourney.ForgetProcessState();
         }
     }
 

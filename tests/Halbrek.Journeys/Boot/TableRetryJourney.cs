@@ -1,6 +1,7 @@
 using Halbrek.Data;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
 
 namespace Halbrek.Journeys.Boot;
 
@@ -17,25 +18,12 @@ public sealed class TableRetryJourney
     [InlineData("ja", "ダウンロード", "データの読み込みに失敗しました", "もう一度試す", "タップしてスタート")]
     public void A_missing_table_stops_the_title_at_its_retry_box_until_the_table_is_back(string language, string download, string failed, string retry, string start)
     {
-        JourneyServer? server = null;
         var tables = new HidingTableSource(new BundleTableSource(), TableAssets.AssetName(Missing));
         var earlier = TableAssets.Source;
-        // Each case is a first start: the tables of an earlier case in this process are forgotten.
-        TableResets.ResetAll();
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                server = JourneyServer.StartGame(host, language);
-                // The asset manager keeps a table source that is already set.
-                TableAssets.Source = tables;
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                ZendralClientHost.Create();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", Missing, "<size=20>", "<size=30>", "</size>");
+        // Each case is a first start (the start forgets the tables of an earlier case in this process); the asset
+        // manager keeps a table source that is already set.
+        using var sandbox = new Sandbox("table-retry");
+        using var journey = sandbox.Device(language).Start(() => TableAssets.Source = tables, Missing, "<size=20>", "<size=30>", "</size>");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download);
@@ -60,9 +48,7 @@ public sealed class TableRetryJourney
         }
         finally
         {
-            server?.Dispose();
             TableAssets.Source = earlier;
-            TitleJourney.ForgetProcessState();
             TableResets.ResetAll();
         }
     }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
 
 namespace Halbrek.Journeys.Boot;
 
@@ -13,24 +13,11 @@ public sealed class TitleJourney
     public void A_first_start_downloads_logs_in_asks_age_link_and_terms_once_and_goes_on_to_the_camp(string language, string logo, string later, string download, string start,
         string birth, string yes, string notNow, string faqLabel, string agree, string privacyLink, string privacyTitle)
     {
-        JourneyServer? server = null;
         var campAsked = false;
         void OnFade(Halbrek.Data.AssetBundleSceneID scene) => campAsked |= scene == Halbrek.Data.AssetBundleSceneID.Camp;
         FadeManager.FadeAndLoadSceneStarted += OnFade;
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                ZendralClientHost.Create();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
+        using var sandbox = new Sandbox("title");
+        using var journey = sandbox.Device(language).Start();
         try
         {
             journey.WaitUntil(() => ShownLogo() is not null, "the title's logo").Frames(10).Save("title-loading");
@@ -71,8 +58,6 @@ public sealed class TitleJourney
         finally
         {
             FadeManager.FadeAndLoadSceneStarted -= OnFade;
-            server?.Dispose();
-            ForgetProcessState();
         }
     }
 
@@ -81,28 +66,17 @@ public sealed class TitleJourney
     [InlineData("en", "Download", "Tap to start", "lantern.html")]
     public void A_grown_player_s_title_shows_the_promotion_banner_of_the_stand_in_and_its_link_leads_to_the_stand_in_s_page(string language, string download, string start, string page)
     {
-        JourneyServer? server = null;
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
+        using var sandbox = new Sandbox("title-banner");
+        using var journey = sandbox.Device(language).Start(() =>
         {
-            Language = language,
-            FrameBudget = 3000,
-            Prepare = host =>
-            {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                server = new JourneyServer(Path.Combine(host.DataFolder, "server"));
-                GameStart.Configure(new GameStartOptions { ServerUrl = server.Url, DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
-                // A player who gave a grown-up's birth date at an earlier start, whose country was estimated then.
-                BootUpStat.Load();
-                BootUpStat.Location = language == "ja" ? "JP" : "US";
-                BootUpStat.BirthYear = 1990;
-                BootUpStat.BirthMonth = 4;
-                BootUpStat.IsBMode = false;
-                BootUpStat.Save();
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                ZendralClientHost.Create();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB");
+            // A player who gave a grown-up's birth date at an earlier start, whose country was estimated then.
+            BootUpStat.Load();
+            BootUpStat.Location = language == "ja" ? "JP" : "US";
+            BootUpStat.BirthYear = 1990;
+            BootUpStat.BirthMonth = 4;
+            BootUpStat.IsBMode = false;
+            BootUpStat.Save();
+        });
         Uri? opened = null;
         void OnOpened(Uri uri) => opened = uri;
         Browser.Opened += OnOpened;
@@ -113,7 +87,7 @@ public sealed class TitleJourney
             Assert.True(TitleScene()!.m_bannerImage!.Texture!.Width >= 300);
             journey.TapNamed("Banner").Frames(5);
             // The link file names a page of the site; it arrives at the stand-in's own address and port.
-            Assert.Equal(new Uri(new Uri(server!.Url), "/web/webview/promotion/" + page), opened);
+            Assert.Equal(new Uri(new Uri(sandbox.Server.Url), "/web/webview/promotion/" + page), opened);
             // Where no browser opens, the banner says so in the usual box, as every link of the game does.
             PageButton.OpenInBrowser = _ => false;
             journey.TapNamed("Banner").WaitUntil(() => MessageBox.Instance is { IsOpen: true }, "the page notice").Frames(30).Save("title-banner-no-browser");
@@ -124,8 +98,6 @@ public sealed class TitleJourney
         {
             PageButton.OpenInBrowser = Browser.Open;
             Browser.Opened -= OnOpened;
-            server?.Dispose();
-            ForgetProcessState();
         }
     }
 
@@ -134,49 +106,19 @@ public sealed class TitleJourney
     [InlineData("ja", "サーバーに接続できません", "もう一度試す")]
     public void With_the_server_down_the_title_shows_the_refused_connection_in_the_games_language(string language, string message, string retry)
     {
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            FrameBudget = 60000,
-            Prepare = host =>
-            {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                // Nothing listens on the discard port of the loopback: every connection is refused at once.
-                GameStart.Configure(new GameStartOptions { ServerUrl = "http://127.0.0.1:9", DataFolder = host.DataFolder, ContentFolder = ContentFolder() });
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                ZendralClientHost.Create();
-            },
-        }).Allow("Ver 1.0.3", "1.0.3", "U-000007", "<size=20>", "<size=30>", "</size>");
-        try
-        {
-            // The client waits out its automatic retries on the wall clock (about 25 s in all), which the virtual
-            // frames outrun: the journey waits as long in real time before it looks for the box.
-            var waiting = System.Diagnostics.Stopwatch.StartNew();
-            while (!journey.VisibleTexts().Any(t => t.Value == retry) && waiting.Elapsed.TotalSeconds < 90)
-                journey.Frames(30);
-            journey.WaitFor(retry).Frames(30).Save("title-offline");
-            var shown = string.Join("\n", journey.VisibleTexts().Select(text => text.Value));
-            Assert.Contains(message, shown, StringComparison.Ordinal);
-            Assert.Contains("U-000007", shown, StringComparison.Ordinal);
-        }
-        finally
-        {
-            ForgetProcessState();
-        }
-    }
-
-    internal static void ForgetProcessState()
-    {
-        // The texts of this run's language stay with the process otherwise, and the next journey would start with them.
-        Array.Clear(Halbrek.Data.TextBundle.GlobalTextBundle);
-        SupportNumber.ResetForTest();
-        // The account SDK keeps its user process-wide, as a phone's app does; the next journey is a new install.
-        Capabilities.SetInstance(null);
-        Credentials.KeyPath = null;
-        PelvoSDK.ResetForTests();
-        BaaSUserImpl.Instance.Reset();
-        TolvarAccountImpl.Instance.ResetTolvarAccountInstance();
+        using var sandbox = new Sandbox("title-offline");
+        // Nothing listens on the discard port of the loopback: every connection is refused at once.
+        var device = new Device(language, sandbox.Folder, null, "http://127.0.0.1:9");
+        using var journey = device.Start("U-000007", "<size=20>", "<size=30>", "</size>");
+        // The client waits out its automatic retries on the wall clock (about 25 s in all), which the virtual
+        // frames outrun: the journey waits as long in real time before it looks for the box.
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        while (!journey.VisibleTexts().Any(t => t.Value == retry) && waiting.Elapsed.TotalSeconds < 90)
+            journey.Frames(30);
+        journey.WaitFor(retry).Frames(30).Save("title-offline");
+        var shown = string.Join("\n", journey.VisibleTexts().Select(text => text.Value));
+        Assert.Contains(message, shown, StringComparison.Ordinal);
+        Assert.Contains("U-000007", shown, StringComparison.Ordinal);
     }
 
     // The coral buttons on the canvas of the screen that shows the text.
@@ -204,16 +146,5 @@ public sealed class TitleJourney
             return null;
         var shown = new[] { title.m_title_ja, title.m_title_EFIGS, title.m_title_ko, title.m_title_zh_TW }.Where(logo => logo is { ActiveInHierarchy: true }).ToList();
         return shown.Count == 1 ? shown[0]!.GetComponent<Image>()?.Sprite?.Name : null;
-    }
-
-    internal static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "resources");
-            if (Directory.Exists(candidate) && dir.Name == "artifacts")
-                return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("The built content is not above " + AppContext.BaseDirectory + "; build the desktop first.");
     }
 }

@@ -67,7 +67,7 @@ public sealed class BotRun
         {
             Write(curve, wall.Elapsed, Path.Combine(dir, name + ".md"), (bestLead ? "the best figure as lead" : "one lead, never changed") + ", " + end);
             server.Dispose();
-            TitleJourney.ForgetProcessState();
+            Device.Forget();
             Device.Remove(folder);
         }
     }

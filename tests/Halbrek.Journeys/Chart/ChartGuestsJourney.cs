@@ -147,8 +147,7 @@ public sealed class ChartGuestsJourney
     {
         CampStage.Prepare(language, loginDay: 3);
         // The painted chart, its clouds and the event's illustration come from the built bundles.
-        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
-        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+        JourneyTables.OpenBundles();
         JourneyGroups.Load(language);
         JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         SceneManager.RegisterScene(EventChangeGlobe.SceneName, _ =>
@@ -166,25 +165,10 @@ public sealed class ChartGuestsJourney
         {
             cache.DoneFlagBox[flag] = true;
         }
-        var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = Lantern };
-        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
-        record.Evedefs.Add(schedule);
-        var schedules = new EventScheduleSet(record);
+        var schedules = ChartRecords.Running(Lantern);
         var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = Lantern }, [LanternRecord(visited: true)], null, schedules);
         (s_events, s_schedules) = (events, schedules);
-        (int Island, float X, float Y, IslandAnimState Shown)[] islands =
-        [
-            (21, 0f, 0.14f, IslandAnimState.Done), (22, 0.35f, 0.06f, IslandAnimState.NextReady), (23, 0.35f, 0.41f, IslandAnimState.Future),
-        ];
-        var records = islands.Select(i => new Zendral.Proto.Island
-        {
-            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(Lantern, 0, (IslandID)i.Island)),
-            State = IslandState.Ready,
-            AnimState = i.Shown,
-            X = i.X,
-            Y = i.Y,
-        }).ToList();
+        var records = ChartRecords.Islands(Lantern, (21, 0f, 0.14f, IslandAnimState.Done), (22, 0.35f, 0.06f, IslandAnimState.NextReady), (23, 0.35f, 0.41f, IslandAnimState.Future));
         var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
         cache.Events = events;
         cache.Islands = new IslandBox(records, cache.BixBox, myslands, events, schedules);

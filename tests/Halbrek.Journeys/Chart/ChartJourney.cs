@@ -118,8 +118,7 @@ public sealed class ChartJourney
     {
         CampStage.Prepare(language, loginDay: 3);
         // The painted chart and its clouds come from the built bundles, read from the build's folder.
-        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
-        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+        JourneyTables.OpenBundles();
         // Island and event names as players read them in this language.
         JourneyGroups.Load(language);
         // The stage screens the camp and chart open: the rush ladder among them.
@@ -134,21 +133,10 @@ public sealed class ChartJourney
             DoneFlag.BtnFinderDescriptionDone, DoneFlag.TotemDescriptionDone, DoneFlag.CheckTotemDone, DoneFlag.GoToTotemDone, DoneFlag.AfterFirstNusiBattleDone,
         })
             cache.DoneFlagBox[flag] = true;
-        var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = evedef };
-        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
-        record.Evedefs.Add(schedule);
-        var schedules = new EventScheduleSet(record);
+        var schedules = ChartRecords.Running(evedef);
         var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = evedef },
             [new Zendral.Proto.Evedef { EvedefID = evedef, IsVisited = Bool.True, ProgressIslandID = (IslandID)(first + 2), JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3 }], null, schedules);
-        var records = s_islands.Select(i => new Zendral.Proto.Island
-        {
-            IslandCode = EmisCode.ToProto(IslandCodeEx.Create(evedef, 0, (IslandID)(first + i.Island))),
-            State = IslandState.Ready,
-            AnimState = i.Shown,
-            X = i.X,
-            Y = i.Y,
-        }).ToList();
+        var records = ChartRecords.Islands(evedef, [.. s_islands.Select(i => i with { Island = first + i.Island })]);
         var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
         cache.Events = events;
         cache.Islands = new IslandBox(records, cache.BixBox, myslands, events, schedules);

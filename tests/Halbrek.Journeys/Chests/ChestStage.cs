@@ -59,8 +59,7 @@ public sealed class ChestStage : LBehaviour
         JourneyScenes.RegisterWithBoxes(Globe.SceneName, static () => Globe.Build());
         StageScreens.Register();
         // The chest and prize pictures come from the built bundles, read from the build's folder.
-        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
-        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+        JourneyTables.OpenBundles();
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<ChestStage>();

@@ -85,7 +85,7 @@ public sealed class Harbour : BaseBehaviour
         string path;
         try
         {
-            path = Path.Combine(Boot.TitleJourney.ContentFolder(), "resources", Halbrek.Data.PictureAssets.TitleImagePath(Halbrek.Data.PictureAssets.TitleBackdrop));
+            path = Path.Combine(Views.JourneyTables.ContentFolder(), "resources", Halbrek.Data.PictureAssets.TitleImagePath(Halbrek.Data.PictureAssets.TitleBackdrop));
         }
         catch (DirectoryNotFoundException)
         {

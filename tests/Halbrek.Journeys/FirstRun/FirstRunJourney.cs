@@ -4,6 +4,7 @@ using Halbrek.Engine;
 using Halbrek.Journeys.Battle;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Player;
 
 namespace Halbrek.Journeys.FirstRun;
 
@@ -15,28 +16,8 @@ public sealed class FirstRunJourney
     public void A_new_player_goes_from_the_title_through_the_first_battle_the_pictures_and_the_name_to_the_camp(string language, string download, string start, string yes, string notNow,
         string begin, string next, string askName)
     {
-        JourneyServer? server = null;
-        using var journey = Journey.Start(new JourneyOptions(ABLoader.SceneName)
-        {
-            Language = language,
-            FrameBudget = 6000,
-            Prepare = host =>
-            {
-                server = JourneyServer.StartGame(host, language);
-                ABLoader.Register();
-                ZendralRevMismatch.Register();
-                Halbrek.Home.Camp.Register();
-                Halbrek.Battle.Register();
-                BattleOverlays.Install();
-                PartyScene.Register();
-                BeforeFirstBattle.Register();
-                AfterTutorialStage.Register();
-                Halbrek.Player.ProfileEditors.Register();
-                BattleResult.Register();
-                NextTotemNotice.Register();
-                ZendralClientHost.Create();
-            },
-        }).Allow(ABLoader.LogoText, "Ver 1.0.3", "1.0.3", "MB", ZimbelTalk.Speaker, "Mira");
+        using var sandbox = new Sandbox("first-run");
+        using var journey = new Device(language, sandbox.Folder, sandbox.Server) { FrameBudget = 6000 }.Start("Mira");
         try
         {
             journey.WaitFor(download).Frames(20).Tap(download).Frames(30);
@@ -142,9 +123,6 @@ public sealed class FirstRunJourney
         finally
         {
             AfterTutorialStage.EditNickname = null;
-            server?.Dispose();
-            // As the title's journey does: the next journey is a new install with no texts of this one.
-            TitleJourney.ForgetProcessState();
         }
     }
 

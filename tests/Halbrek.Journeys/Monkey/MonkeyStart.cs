@@ -3,7 +3,6 @@ using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
-using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Player;
 
@@ -52,19 +51,17 @@ public sealed class MonkeyDevice : IDisposable
         DoneFlag.AfterMyslandFinderDone, DoneFlag.BtnFinderDescriptionDone, DoneFlag.TotemDescriptionDone, DoneFlag.CheckTotemDone, DoneFlag.GoToTotemDone,
     ];
 
-    private readonly string m_folder;
-    private readonly JourneyServer m_server;
+    private readonly Sandbox m_sandbox;
     private readonly Device m_device;
     private readonly MonkeyWords m_words;
 
     public MonkeyDevice(MonkeyWords words)
     {
         m_words = words;
-        m_folder = Directory.CreateTempSubdirectory("halbrek-monkey-").FullName;
-        m_server = new JourneyServer(Path.Combine(m_folder, "server"), testControls: true);
+        m_sandbox = new Sandbox("monkey");
         // Headless unless the run asks otherwise (to look at a failure): the monkey saves no screens, and drawing would
         // be most of its time.
-        m_device = new Device(words.Language, m_folder, m_server) { Mode = Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE") is null ? EngineMode.Headless : null };
+        m_device = new Device(words.Language, m_sandbox.Folder, m_sandbox.Server) { Mode = Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE") is null ? EngineMode.Headless : null };
     }
 
     /// <summary>Starts the game and brings it to <paramref name="start"/>; for any start but the title, a player past the first battle.</summary>
@@ -75,7 +72,7 @@ public sealed class MonkeyDevice : IDisposable
         // Past the first battle; away from the camp, past the guide's first lessons too, which hold the way out.
         DoneFlag[] lessons = start == MonkeyStart.Camp ? [] : Lessons;
         using (var first = StartGame())
-            Device.SkipTutorial(m_server, m_device.FirstStart(first, m_words.Download, m_words.Start, m_words.Yes, m_words.NotNow, m_words.Begin), null, lessons);
+            Device.SkipTutorial(m_sandbox.Server, m_device.FirstStart(first, m_words.Download, m_words.Start, m_words.Yes, m_words.NotNow, m_words.Begin), null, lessons);
         var journey = StartGame();
         try
         {
@@ -160,10 +157,5 @@ public sealed class MonkeyDevice : IDisposable
         throw new JourneyFailed($"No island of the chart offers a battle.{MonkeyWatch.Screen(journey)}");
     }
 
-    public void Dispose()
-    {
-        m_server.Dispose();
-        Device.Forget();
-        Device.Remove(m_folder);
-    }
+    public void Dispose() => m_sandbox.Dispose();
 }

@@ -4,6 +4,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
+using Halbrek.Journeys.Views;
 
 namespace Halbrek.Journeys.Player;
 
@@ -23,20 +24,34 @@ public sealed class Device(string language, string folder, JourneyServer? server
     /// <summary>How its starts run, when not as the run's journeys do: headless for a long run that saves no screens.</summary>
     public EngineMode? Mode { get; init; }
 
+    /// <summary>The machine's culture, when not the one of the journey's language (ja-JP for "ja", en-US otherwise).</summary>
+    public string? Culture { get; init; }
+
+    /// <summary>Most frames any wait of its starts may take.</summary>
+    public int FrameBudget { get; init; } = 3000;
+
     /// <summary>A start of the game at its title.</summary>
-    public Journey Start(params string[] allowed)
+    public Journey Start(params string[] allowed) => Start(null, allowed);
+
+    /// <summary>
+    /// A start of the game at its title; <paramref name="prepare"/> runs once the game is configured and its scenes are
+    /// registered, before the title opens: what an earlier start left on the device, or a part of the game that the
+    /// journey swaps.
+    /// </summary>
+    public Journey Start(Action? prepare, params string[] allowed)
     {
         Forget();
         var options = new JourneyOptions(ABLoader.SceneName)
         {
             Language = language,
             DataFolder = folder,
-            FrameBudget = 3000,
+            FrameBudget = FrameBudget,
             Prepare = host =>
             {
-                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(language == "ja" ? "ja-JP" : "en-US");
-                GameStart.Configure(new GameStartOptions { ServerUrl = url ?? server!.Url, DataFolder = host.DataFolder, ContentFolder = TitleJourney.ContentFolder() });
+                LGlobalization.SystemLanguage = () => CultureInfo.GetCultureInfo(Culture ?? (language == "ja" ? "ja-JP" : "en-US"));
+                GameStart.Configure(new GameStartOptions { ServerUrl = url ?? server!.Url, DataFolder = host.DataFolder, ContentFolder = JourneyTables.ContentFolder() });
                 GameStart.Register();
+                prepare?.Invoke();
             },
         };
         return Journey.Start(Mode is { } mode ? options with { Mode = mode } : options).Allow(CommonTexts).Allow(allowed);
@@ -141,9 +156,11 @@ public sealed class Device(string language, string folder, JourneyServer? server
     /// <summary>What a process keeps between starts, forgotten as a new process would be.</summary>
     public static void Forget()
     {
+        // The texts of a run's language stay with the process otherwise, and the next start would begin with them.
         Array.Clear(TextBundle.GlobalTextBundle);
         TextBundle.IsGlobalLoadDone = false;
         SupportNumber.ResetForTest();
+        // The account SDK keeps its user process-wide, as a phone's app does; the next start is a new install.
         Capabilities.SetInstance(null);
         Credentials.KeyPath = null;
         PelvoSDK.ResetForTests();

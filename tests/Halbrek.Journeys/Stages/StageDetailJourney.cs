@@ -3,6 +3,7 @@ using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Home;
 using Halbrek.Journeys.Battle;
+using Halbrek.Journeys.Chart;
 using Halbrek.Journeys.Figures;
 using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Views;
@@ -269,11 +270,7 @@ public sealed class StageDetailJourney
     {
         var cache = FigureStage.Cache!;
         var ja = language == "ja";
-        var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
-        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
-        record.Evedefs.Add(schedule);
-        var schedules = new EventScheduleSet(record);
+        var schedules = ChartRecords.Running((EvedefID)2);
         cache.EventScheduleSet = schedules;
         var mine = new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(s_ownIsland), Name = ja ? "コンブ" : "Kelp", Boss = (FeskID)7, DiscovererBaaSUserId = "journey-player" };
         var theirs = new Zendral.Proto.Mysland { IslandCode = EmisCode.ToProto(s_guestIsland), Name = ja ? "サンゴ" : "Reef", Boss = (FeskID)10, DiscovererBaaSUserId = "guest-mira" };
@@ -319,8 +316,7 @@ public sealed class StageDetailJourney
         FigureStage.Prepare(language);
         // The bundles come from the built content, as the game's download gives them: the island cards' faces and
         // the name check's table of allowed characters.
-        var bundles = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "content", "bundles");
-        AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
+        JourneyTables.OpenBundles();
         // The tutorial's hint counters live for the process: each language starts as a new run would.
         (TemporaryGameStat.BattleCount4UseQuillotMessage, TemporaryGameStat.UseQuillotMessageDone) = (0, false);
         (TemporaryGameStat.BattleCount4AttachGearMessage, TemporaryGameStat.AttachGearMessageDone) = (0, false);
@@ -332,29 +328,12 @@ public sealed class StageDetailJourney
         var cache = FigureStage.Cache!;
         foreach (var flag in new[] { DoneFlag.ChallengeDescriptionDone, DoneFlag.FirstChallengeDone, DoneFlag.CheckChallengeDone, DoneFlag.BtnStageDescriptionDone, DoneFlag.MyslandFinderDone, DoneFlag.AfterMyslandFinderDone })
             cache.DoneFlagBox![flag] = true;
-        var record = new Zendral.Proto.EventScheduleSet();
-        var schedule = new Zendral.Proto.EvedefSchedule { EvedefID = (EvedefID)2 };
-        schedule.SetEndUTC(DateTime.UtcNow.AddDays(3));
-        record.Evedefs.Add(schedule);
-        var schedules = new EventScheduleSet(record);
+        var schedules = ChartRecords.Running((EvedefID)2);
         // The island's second condition asks for one creature of the first kind: the player caught it in this event.
         var caught = new FeskDetails { FeskIDs = [(FeskID)1], EvedefIDs = [(EvedefID)2], MaxPlainBPs = [0], DefeatedCounts = [1], CapturedCounts = [1], CapturedSexVecs = [1] };
         var events = new EvedefBox(new EvedefSummary { CurrentEvedefID = (EvedefID)2 },
             [new Zendral.Proto.Evedef { EvedefID = (EvedefID)2, IsVisited = Bool.True, ProgressIslandID = (IslandID)2, JourneyIslandRankID = (IslandRankID)1, QuillotCount = 3, JourneyCondMaxBP = 7423 }], caught, schedules);
-        (int Island, float X, float Y, IslandAnimState Shown)[] places =
-        [
-            (1, -0.12f, -0.8f, IslandAnimState.Done),
-            (2, 0.14f, -0.5f, IslandAnimState.NextReady),
-            (3, -0.12f, -0.2f, IslandAnimState.Future),
-        ];
-        var islands = places.Select(i => new Zendral.Proto.Island
-        {
-            IslandCode = EmisCode.ToProto(IslandCodeEx.Create((EvedefID)2, 0, (IslandID)i.Island)),
-            State = IslandState.Ready,
-            AnimState = i.Shown,
-            X = i.X,
-            Y = i.Y,
-        }).ToList();
+        var islands = ChartRecords.Islands((EvedefID)2, (1, -0.12f, -0.8f, IslandAnimState.Done), (2, 0.14f, -0.5f, IslandAnimState.NextReady), (3, -0.12f, -0.2f, IslandAnimState.Future));
         var myslands = new MyslandBox(null, null, schedules, "journey-player", null);
         cache.EvedefBox = events;
         cache.MyslandBox = myslands;
@@ -368,10 +347,7 @@ public sealed class StageDetailJourney
         here.SetDiscovered((FeskID)7);
         // The server's start answer: three of the boss's kind, then the boss with two guards.
         var map = new MyHabitatMap { StageCode = EmisCode.ToProto(s_stage), MaxDropMoney = 100, IslandRankID = (IslandRankID)1 };
-        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.NORMAL, MonsNoRaw = [4, 0], FormNoRaw = [0, 0], PopNumRaw = [3, 0], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-        map.EnemyDescs.Add(new EnemyDesc { EnemyType = EnemyType.BOSS, MonsNoRaw = [4, 4], FormNoRaw = [0, 0], PopNumRaw = [2, 1], HpScaleRaw = [1, 1], ApScaleRaw = [1, 1], DpScaleRaw = [1, 1], WazaIDRaw = [0, 0], Ratio = 1, AdventType = AdventType.FIXED });
-        map.EnemyBossDescs.Add(new EnemyBossDesc());
-        map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
+        BattleJourney.TotemMap(map);
         FigureStage.Answers = (call, rev) => call == "StartStage"
             ? ProtoJson.Serialize(new Zendral.Proto.StartStage.Res { Rev = rev, UTCStr = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture), MHM = map })
             : null;

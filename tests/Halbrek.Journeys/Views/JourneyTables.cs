@@ -44,6 +44,18 @@ public sealed class JourneyTables : ITableSource
         AssetManager.Initialize(new Uri(bundles + "/").AbsoluteUri, [], ABUtility.PlatformFolder);
     }
 
+    /// <summary>The built content (resources, bundles) that the desktop's build leaves under artifacts.</summary>
+    internal static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "resources");
+            if (Directory.Exists(candidate) && dir.Name == "artifacts")
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("The built content is not above " + AppContext.BaseDirectory + "; build the desktop first.");
+    }
+
     internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

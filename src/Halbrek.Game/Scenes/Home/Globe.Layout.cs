@@ -490,12 +490,6 @@ partial class Globe
         m_islandUIColors = [Theme.Ink, .. s_islandTints.Select(Color.Hex)],
     };
 
-    private static Color IslandTint(IslandUIColor color) => color switch
-    {
-        IslandUIColor.None => Theme.Ink,
-        _ => Color.Hex(s_islandTints[((int)color - 1) % s_islandTints.Length]),
-    };
-
     private static readonly string[] s_islandTints = ["#E0533A", "#1C8C99", "#4E9E54", "#C98A10", "#7A5BC4", "#D24C8F", "#3B6FC2"];
 
     // What stands on an island of each ground: the props sit on the sand disc, in the island's own units.

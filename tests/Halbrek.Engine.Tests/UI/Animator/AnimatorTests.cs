@@ -23,6 +23,18 @@ public sealed class AnimatorTests : IDisposable
             .Curve<Fader>("", "alpha", (f, v) => f.Alpha = v.X, ClipKey.Of(0f, from), ClipKey.Of(seconds, to))
             .Curve<Fader>("", "scale", (f, v) => f.Scale = v.X, ClipKey.Of(0f, from * 2f), ClipKey.Of(seconds, to * 2f));
 
+    // A button's states: it pops in and comes to rest, and a held bool blends it into its press.
+    private static (AnimatorController Controller, AnimatorState Pop, AnimatorState Resting, AnimatorState Press) PopRestPress()
+    {
+        var controller = new AnimatorController().AddBool("Held");
+        var pop = controller.AddState("Pop", Fade("Pop", 0f, 1f, 0.2f));
+        var rest = controller.AddState("Rest");
+        var press = controller.AddState("Press", Fade("Press", 1f, 0.5f, 0.2f));
+        pop.To(rest).AfterExitTime(1f);
+        rest.To(press).WhenBool("Held", true).Over(0.1f);
+        return (controller, pop, rest, press);
+    }
+
     private (Halbrek.Engine.Animator Animator, Fader Fader) Make(AnimatorController controller)
     {
         var obj = m_ui.Make("Dialog").SceneObject;
@@ -90,12 +102,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Exit_time_bools_and_blends_decide_transitions()
     {
-        var controller = new AnimatorController().AddBool("Held");
-        var pop = controller.AddState("Pop", Fade("Pop", 0f, 1f, 0.2f));
-        var rest = controller.AddState("Rest");
-        var press = controller.AddState("Press", Fade("Press", 1f, 0.5f, 0.2f));
-        pop.To(rest).AfterExitTime(1f);
-        rest.To(press).WhenBool("Held", true).Over(0.1f);
+        var (controller, pop, rest, press) = PopRestPress();
         var (animator, fader) = Make(controller);
 
         animator.Step(0f);
@@ -119,12 +126,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Entering_and_leaving_states_is_heard_in_order_through_cuts_blends_and_plays()
     {
-        var controller = new AnimatorController().AddBool("Held");
-        var pop = controller.AddState("Pop", Fade("Pop", 0f, 1f, 0.2f));
-        var rest = controller.AddState("Rest");
-        var press = controller.AddState("Press", Fade("Press", 1f, 0.5f, 0.2f));
-        pop.To(rest).AfterExitTime(1f);
-        rest.To(press).WhenBool("Held", true).Over(0.1f);
+        var (controller, pop, rest, press) = PopRestPress();
         var (animator, _) = Make(controller);
         var names = new Dictionary<int, string> { [pop.NameHash] = "Pop", [rest.NameHash] = "Rest", [press.NameHash] = "Press" };
         var heard = new List<string>();

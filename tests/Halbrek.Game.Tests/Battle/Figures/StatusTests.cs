@@ -36,7 +36,10 @@ public sealed class StatusTests : IDisposable
     {
         var figure = Figure();
         figure.SetSpecialStatus(BixSpecialStatus.AP_DOWN_DP_DOWN, null, null, false);
+        // Each content of each held status adds its step: the pair lowers both, and the boost then lifts attack.
+        Assert.Equal((Const.AP_DOWN_AP_CHANGE_VALUE, Const.DP_DOWN_DP_CHANGE_VALUE), (figure.ApChangeValue, figure.DpChangeValue));
         figure.SetSpecialStatus(BixSpecialStatus.AP_UP, null, null, false);
+        Assert.Equal((Const.AP_DOWN_AP_CHANGE_VALUE + Const.AP_UP_AP_CHANGE_VALUE, Const.DP_DOWN_DP_CHANGE_VALUE), (figure.ApChangeValue, figure.DpChangeValue));
 
         Assert.True(figure.HasSpecialStatus(BixSpecialStatus.DP_DOWN));
         Assert.False(figure.HasSpecialStatus(BixSpecialStatus.AP_DOWN_DP_DOWN));

@@ -183,57 +183,39 @@ partial class BattleBix
     }
 
     /// <summary>The steps of attack change that the held statuses add up to.</summary>
-    public float ApChangeValue
+    public float ApChangeValue => SumOverContents(static content => content switch
     {
-        get
-        {
-            var sum = 0f;
-            foreach (var info in Statuses)
-            {
-                if (info.Status == BixSpecialStatus.NONE)
-                    continue;
-                foreach (var content in BixSpecialStatusDesc.Get(info.Status).StatusContentsRaw)
-                {
-                    sum += (BixSpecialStatus)content switch
-                    {
-                        BixSpecialStatus.AP_DOWN => Const.AP_DOWN_AP_CHANGE_VALUE,
-                        BixSpecialStatus.EXHAUSTED => Const.EXHAUSTED_AP_CHANGE_VALUE,
-                        BixSpecialStatus.AP_UP => Const.AP_UP_AP_CHANGE_VALUE,
-                        BixSpecialStatus.PLACED_AP_UP => Const.PLACED_AP_UP_AP_CHANGE_VALUE,
-                        BixSpecialStatus.SP_YAKEDO => Const.SP_YAKEDO_AP_CHANGE_VALUE,
-                        BixSpecialStatus.SP_AP_DOWN => Const.SP_AP_DOWN_AP_CHANGE_VALUE,
-                        BixSpecialStatus.SP_AP_UP => Const.SP_AP_UP_AP_CHANGE_VALUE,
-                        _ => 0f,
-                    };
-                }
-            }
-            return sum;
-        }
-    }
+        BixSpecialStatus.AP_DOWN => Const.AP_DOWN_AP_CHANGE_VALUE,
+        BixSpecialStatus.EXHAUSTED => Const.EXHAUSTED_AP_CHANGE_VALUE,
+        BixSpecialStatus.AP_UP => Const.AP_UP_AP_CHANGE_VALUE,
+        BixSpecialStatus.PLACED_AP_UP => Const.PLACED_AP_UP_AP_CHANGE_VALUE,
+        BixSpecialStatus.SP_YAKEDO => Const.SP_YAKEDO_AP_CHANGE_VALUE,
+        BixSpecialStatus.SP_AP_DOWN => Const.SP_AP_DOWN_AP_CHANGE_VALUE,
+        BixSpecialStatus.SP_AP_UP => Const.SP_AP_UP_AP_CHANGE_VALUE,
+        _ => 0f,
+    });
 
     /// <summary>The steps of defence change that the held statuses add up to.</summary>
-    public float DpChangeValue
+    public float DpChangeValue => SumOverContents(static content => content switch
     {
-        get
+        BixSpecialStatus.DP_DOWN => Const.DP_DOWN_DP_CHANGE_VALUE,
+        BixSpecialStatus.DP_UP => Const.DP_UP_DP_CHANGE_VALUE,
+        BixSpecialStatus.SP_DP_DOWN => Const.SP_DP_DOWN_DP_CHANGE_VALUE,
+        _ => 0f,
+    });
+
+    // A status may stand for several contents; each content of each status held adds its own step.
+    private float SumOverContents(Func<BixSpecialStatus, float> step)
+    {
+        var sum = 0f;
+        foreach (var info in Statuses)
         {
-            var sum = 0f;
-            foreach (var info in Statuses)
-            {
-                if (info.Status == BixSpecialStatus.NONE)
-                    continue;
-                foreach (var content in BixSpecialStatusDesc.Get(info.Status).StatusContentsRaw)
-                {
-                    sum += (BixSpecialStatus)content switch
-                    {
-                        BixSpecialStatus.DP_DOWN => Const.DP_DOWN_DP_CHANGE_VALUE,
-                        BixSpecialStatus.DP_UP => Const.DP_UP_DP_CHANGE_VALUE,
-                        BixSpecialStatus.SP_DP_DOWN => Const.SP_DP_DOWN_DP_CHANGE_VALUE,
-                        _ => 0f,
-                    };
-                }
-            }
-            return sum;
+            if (info.Status == BixSpecialStatus.NONE)
+                continue;
+            foreach (var content in BixSpecialStatusDesc.Get(info.Status).StatusContentsRaw)
+                sum += step((BixSpecialStatus)content);
         }
+        return sum;
     }
 
     /// <summary>Attack with gear, statuses (each step a factor of 1.4) and the growing-attack rate.</summary>

@@ -38,15 +38,6 @@ partial class PageViewer
         return false;
     }
 
-    /// <summary>Sends the form shown, as its button does; false when the page has none.</summary>
-    public bool Submit()
-    {
-        if (m_submit is not { } submit)
-            return false;
-        submit();
-        return true;
-    }
-
     private Action? m_submit;
 
     // A form shows its labels and fields in page order and one button that sends them all; hidden values ride along.
