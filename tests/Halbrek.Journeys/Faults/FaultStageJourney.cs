@@ -28,7 +28,7 @@ public sealed class FaultStageJourney
         using var rig = new FaultRig(words.Language, seed, "stage");
         string userId;
         Zendral.Proto.Login.Reset atKill;
-        using (var journey = rig.Start())
+        using (var journey = rig.Start().Allow(Name))
         {
             userId = rig.Device.FirstStart(journey, words.Title);
             rig.Proxy.Plan = new FaultPlan { Rate = rate };
@@ -49,7 +49,7 @@ public sealed class FaultStageJourney
                 {
                     var shown = journey.VisibleTexts().Select(t => t.Value).ToList();
                     if (InputField.Focused is not null && InputField.Focused.Text.Length == 0)
-                        journey.Type("Mira").Frames(10).Tap("OK");
+                        journey.Type(Name).Frames(10).Tap("OK");
                     else if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && (shown.Contains("OK") || shown.Contains(ZimbelTalk.Speaker)))
                         journey.Tap(shown.Contains("OK") ? "OK" : ZimbelTalk.Speaker);
                     else if (shown.Contains("Next") || shown.Contains("つぎへ"))
@@ -71,7 +71,7 @@ public sealed class FaultStageJourney
 
         // Started again: the state is the stand-in's, and nothing the battle brought is handed over or counted again.
         rig.Proxy.Plan = FaultPlan.Clean;
-        using (var journey = rig.Start())
+        using (var journey = rig.Start().Allow(Name))
         {
             rig.TapWhenShown(journey, words.Title.Start);
             rig.Until(journey, () => SceneManager.ActiveScene.Name != ABLoader.SceneName || journey.VisibleTexts().Any(t => t.Value == words.Title.Begin), "the game past its title", 120);
@@ -86,6 +86,9 @@ public sealed class FaultStageJourney
         }
         rig.AssertMet(nameof(Zendral.Proto.EndStage), Fault.Drop, Fault.Garble);
     }
+
+    // The name the player gives, which the header then shows in either language.
+    private const string Name = "Mira";
 
     private static bool Lost(Journey journey, FaultJourney.Words words) => journey.VisibleTexts().Any(t => t.Value == words.Title.Begin);
 }
