@@ -32,15 +32,18 @@ public sealed class FaultSoak
     }
 
     // One line a seed in artifacts/faults/memory.txt: what the process holds once its flows are over, so that memory that
-    // grows from seed to seed shows.
+    // grows from seed to seed shows. Every game start loads its sounds and bundles into large arrays, which the collector
+    // does not move by itself; they are compacted here, between seeds, so that the holes the last games left are given back.
     private static void NoteMemory(int seed)
     {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         var managed = GC.GetTotalMemory(forceFullCollection: true);
+        var heap = GC.GetGCMemoryInfo();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
         Directory.CreateDirectory(folder);
         File.AppendAllText(Path.Combine(folder, "memory.txt"), string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:HH:mm:ss} seed {seed}: managed {managed >> 20} MB, resident {process.WorkingSet64 >> 20} MB{Environment.NewLine}"));
+            $"{DateTime.UtcNow:HH:mm:ss} seed {seed}: managed {managed >> 20} MB, heap committed {heap.TotalCommittedBytes >> 20} MB, fragmented {heap.FragmentedBytes >> 20} MB, resident {process.WorkingSet64 >> 20} MB{Environment.NewLine}"));
     }
 
     private static int Number(string name, int otherwise) =>
