@@ -32,11 +32,9 @@ public sealed class FaultSoak
     }
 
     // One line a seed in artifacts/faults/memory.txt: what the process holds once its flows are over, so that memory that
-    // grows from seed to seed shows. Every game start loads its sounds and bundles into large arrays, which the collector
-    // does not move by itself; they are compacted here, between seeds, so that the holes the last games left are given back.
+    // grows from seed to seed shows, and whether it grows in the collector's heap (live, committed, or in holes) or beside it.
     private static void NoteMemory(int seed)
     {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         var heap = GC.GetGCMemoryInfo();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
