@@ -208,6 +208,12 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Has the host end as a killed process does: the app's quit reaches no one, so nothing that a quitting game keeps is
+    /// kept. <see cref="Dispose"/> still tears the scenes down, only to free what they hold.
+    /// </summary>
+    public void ForgoQuit() => m_quitSent = true;
+
     /// <summary>Tears down every scene and stops every routine; the host can no longer step.</summary>
     public void Dispose()
     {

@@ -115,6 +115,22 @@ public sealed class EngineHostTests : IDisposable
     }
 
     [Fact]
+    public void A_host_that_forgoes_its_quit_ends_as_a_killed_process_telling_no_one_it_quits()
+    {
+        var behaviour = new SceneObject("game").AddComponent<Lifecycle>();
+        var quitting = 0;
+        m_fixture.Host.Quitting += () => quitting++;
+
+        m_fixture.Host.Step();
+        m_fixture.Host.ForgoQuit();
+        m_fixture.Host.Dispose();
+
+        Assert.DoesNotContain("quit", behaviour.Calls);
+        Assert.Contains("destroyed", behaviour.Calls);
+        Assert.Equal(0, quitting);
+    }
+
+    [Fact]
     public void A_step_asked_for_from_inside_a_frame_only_delivers_finished_work()
     {
         var behaviour = new SceneObject("waiter").AddComponent<Lifecycle>();

@@ -8,29 +8,50 @@ namespace Halbrek.Journeys.Boot;
 /// <summary>The real stand-in in a process of its own, on a free loopback port, with a data folder of the journey's.</summary>
 public sealed class JourneyServer : IDisposable
 {
-    private readonly Process m_process;
+    private readonly string m_dataFolder;
+    private readonly bool m_testControls;
+    private Process m_process;
 
     /// <param name="testControls">Turns on the stand-in's test routes, through which <see cref="ChangeState"/> prepares a player.</param>
-    /// <param name="port">The port to listen on; 0 takes a free one. A stand-in started again after a kill takes its old port.</param>
+    /// <param name="port">The port to listen on; 0 takes a free one.</param>
     public JourneyServer(string dataFolder, bool testControls = false, int port = 0)
+    {
+        (m_dataFolder, m_testControls) = (dataFolder, testControls);
+        (m_process, Url) = Launch(port);
+    }
+
+    /// <summary>
+    /// Kills the stand-in at once, as a crash would, and starts it again on the same data folder and port: whoever
+    /// holds this server or its address reaches the new one.
+    /// </summary>
+    public void Restart()
+    {
+        Stop();
+        (m_process, var url) = Launch(new Uri(Url).Port);
+        if (url != Url)
+            throw new InvalidOperationException($"The stand-in came back at {url}, not at {Url}.");
+    }
+
+    private (Process Process, string Url) Launch(int port)
     {
         var dll = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Zendral.Server", new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/')).Name, "Zendral.Server.dll"));
         if (!File.Exists(dll))
             throw new FileNotFoundException("The stand-in is not built beside the journeys.", dll);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--parent", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", dataFolder })
+        foreach (var argument in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--parent", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data", m_dataFolder })
             start.ArgumentList.Add(argument);
-        if (testControls)
+        if (m_testControls)
             start.ArgumentList.Add("--test-controls");
-        m_process = Process.Start(start)!;
-        var line = m_process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)).GetAwaiter().GetResult();
-        Url = (line ?? throw new InvalidOperationException("The stand-in printed no address.")).Trim().TrimEnd('/');
+        var process = Process.Start(start)!;
+        var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)).GetAwaiter().GetResult();
+        var url = (line ?? throw new InvalidOperationException("The stand-in printed no address.")).Trim().TrimEnd('/');
         _ = Task.Run(async () =>
         {
-            while (await m_process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is not null)
+            while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is not null)
             {
             }
         });
+        return (process, url);
     }
 
     /// <summary>
@@ -116,10 +137,12 @@ public sealed class JourneyServer : IDisposable
 
     private static string StatePath(string userId) => "test/players/" + Uri.EscapeDataString(userId) + "/state";
 
-    public void Dispose()
+    private void Stop()
     {
         m_process.Kill(entireProcessTree: true);
         m_process.WaitForExit();
         m_process.Dispose();
     }
+
+    public void Dispose() => Stop();
 }

@@ -6,8 +6,9 @@ using Zendral.Proto;
 namespace Halbrek.Journeys.Faults;
 
 /// <summary>
-/// Gifts received all at once under lost and broken answers, once with the answer lost and once with the game killed after
-/// the tap: afterwards the game holds what the stand-in holds, and every gift was handed over once.
+/// Gifts received all at once under refused, lost, late and broken answers, once with the answer lost and once with the
+/// game killed after the stand-in applied the call: afterwards the game holds what the stand-in holds, and every gift was
+/// handed over once.
 /// </summary>
 public sealed class FaultGiftJourney
 {
@@ -19,16 +20,14 @@ public sealed class FaultGiftJourney
         var (menu, gifts, receiveAll) = words.Language == "ja" ? ("メニュー", "ギフト", "すべて受け取る") : ("Menu", "Gifts", "Receive all");
         using var rig = new FaultRig(words.Language, seed, "gifts");
         var plan = new FaultPlan { Rate = rate };
-        string userId;
-        using (var journey = rig.Start())
-            userId = rig.Device.FirstStart(journey, words.Download, words.Start, words.Yes, words.NotNow, words.Begin);
-        Device.SkipTutorial(rig.Server, userId, state =>
+        var userId = rig.NewPlayer(state =>
         {
             (state.Money, state.DiamondFree) = (1000, 100);
             state.EvedefSummary.CurrentEvedefID = EvedefID.NONE;
         });
 
-        // The first gifts: the answer to "Receive all" is lost once whatever the seed says, and the resend hands nothing twice.
+        // The first gifts: "Receive all" refused before the stand-in saw it, resent by itself and applied with its answer
+        // lost, sent again from the box and answered late; nothing is handed over twice.
         rig.Server.Give(userId, (GiftTypeID.Money, 300), (GiftTypeID.Diamond, 20), (GiftTypeID.Money, 150));
         rig.Proxy.Plan = plan;
         using (var journey = rig.Start())
@@ -37,47 +36,38 @@ public sealed class FaultGiftJourney
             rig.AssertSame(userId, "at the camp with gifts waiting");
             var before = rig.Server.State(userId);
             ToGifts(rig, journey, menu, gifts, receiveAll);
-            rig.Proxy.Force(Fault.Drop);
+            rig.Proxy.ForceOn(nameof(ReceiveGifts), Fault.RefuseBefore, Fault.Drop, Fault.Delay);
             journey.Tap(receiveAll);
             rig.TapWhenShown(journey, "OK");
             rig.Settle(journey);
-            rig.AssertSame(userId, "after gifts whose answer was lost");
+            rig.AssertSame(userId, "after gifts refused, then lost, then answered late");
             AssertHanded(before, rig.Server.State(userId), coins: 450, feathers: 20);
+            rig.AssertMet(nameof(ReceiveGifts), Fault.RefuseBefore, Fault.Drop, Fault.Delay);
         }
 
         // More gifts: the answer garbled, then cut short, and the game killed at a seeded moment after the tap.
         rig.Server.Give(userId, (GiftTypeID.Money, 70), (GiftTypeID.Diamond, 5));
-        var killGameAt = rig.Random.Next(0, 60);
         Login.Reset beforeKill;
         using (var journey = rig.Start())
         {
             FaultJourney.ToCamp(rig, journey, words);
             beforeKill = rig.Server.State(userId);
             ToGifts(rig, journey, menu, gifts, receiveAll);
-            rig.Proxy.Force(Fault.Garble, Fault.Truncate);
+            rig.Proxy.ForceOn(nameof(ReceiveGifts), Fault.Garble, Fault.Truncate);
             journey.Tap(receiveAll);
-            journey.Frames(killGameAt);
+            rig.PlayPast(journey, nameof(ReceiveGifts), Fault.Garble, upTo: 120);
+            journey.Kill();
         }
 
-        // Started again: the gifts came all at once or not at all; if not, they are received now, once.
+        // Started again: the stand-in applied the garbled call, so the gifts came all at once, and once.
         using (var journey = rig.Start())
         {
             FaultJourney.ToCamp(rig, journey, words);
             rig.AssertSame(userId, "after the game was killed while receiving gifts");
             FaultRig.AssertShown(journey, "after the game was killed while receiving gifts");
-            var state = rig.Server.State(userId);
-            if (state.Money == beforeKill.Money)
-            {
-                AssertHanded(beforeKill, state, coins: 0, feathers: 0);
-                ToGifts(rig, journey, menu, gifts, receiveAll);
-                journey.Tap(receiveAll);
-                rig.TapWhenShown(journey, "OK");
-                rig.Settle(journey);
-                rig.AssertSame(userId, "after the gifts left over were received");
-                state = rig.Server.State(userId);
-            }
-            AssertHanded(beforeKill, state, coins: 70, feathers: 5);
+            AssertHanded(beforeKill, rig.Server.State(userId), coins: 70, feathers: 5);
         }
+        rig.AssertMet(nameof(ReceiveGifts), Fault.Garble);
     }
 
     // The camp's menu and its gift box, with "Receive all" ready to tap.

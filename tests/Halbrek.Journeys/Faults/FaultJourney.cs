@@ -14,12 +14,11 @@ namespace Halbrek.Journeys.Faults;
 /// </summary>
 public sealed class FaultJourney
 {
-    /// <summary>The words of one language that the flows tap.</summary>
-    public sealed record Words(string Language, string Download, string Start, string Yes, string NotNow, string Begin, string Sail, string Chests, string Ready,
-        string Collect, string GoOn, string FinishNow)
+    /// <summary>The words of one language that the flows tap: the title's, and the chests'.</summary>
+    public sealed record Words(string Language, TitleTexts Title, string Chests, string Ready, string Collect, string GoOn, string FinishNow)
     {
-        public static readonly Words En = new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Gear ore", "Ready", "Collect", "Tap to go on", "Finish now");
-        public static readonly Words Ja = new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "ギア原石", "完成", "受け取る", "タップしてつぎへ", "すぐに完成");
+        public static readonly Words En = new("en", TitleTexts.English, "Gear ore", "Ready", "Collect", "Tap to go on", "Finish now");
+        public static readonly Words Ja = new("ja", TitleTexts.Japanese, "ギア原石", "完成", "受け取る", "タップしてつぎへ", "すぐに完成");
     }
 
     // Chest ids far above any the stand-in hands out.
@@ -44,14 +43,15 @@ public sealed class FaultJourney
         rig.Proxy.Plan = plan;
         using (var journey = rig.Start())
         {
-            rig.TapWhenShown(journey, words.Download);
-            rig.TapWhenShown(journey, words.Start);
+            var title = words.Title;
+            rig.TapWhenShown(journey, title.Download);
+            rig.TapWhenShown(journey, title.Start);
             rig.TapWhenShown(journey, "OK");
-            rig.TapWhenShown(journey, words.Yes);
-            rig.TapWhenShown(journey, words.NotNow);
+            rig.TapWhenShown(journey, title.Yes);
+            rig.TapWhenShown(journey, title.NotNow);
             journey.Frames(120);
-            rig.TapWhenShown(journey, words.Yes);
-            rig.Until(journey, () => journey.VisibleTexts().Any(t => t.Value == words.Begin), "the first battle's title");
+            rig.TapWhenShown(journey, title.Yes);
+            rig.Until(journey, () => journey.VisibleTexts().Any(t => t.Value == title.Begin), "the first battle's title");
             rig.Settle(journey);
             userId = ZC.Instance!.BaaSUser!.UserId!;
             rig.AssertSame(userId, "after signing in");
@@ -71,7 +71,6 @@ public sealed class FaultJourney
         });
 
         // The camp under faults, the stand-in killed once while the ready chest opens.
-        var killServerAt = rig.Random.Next(0, 90);
         using (var journey = rig.Start())
         {
             ToCamp(rig, journey, words);
@@ -81,10 +80,11 @@ public sealed class FaultJourney
 
             rig.TapWhenShown(journey, words.Chests);
             rig.TapWhenShown(journey, words.Ready);
-            // The opening's answer is lost once whatever the seed says; the stand-in then dies at a seeded moment.
-            rig.Proxy.Force(Fault.Drop);
+            // The opening's answer is lost once whatever the seed says, after the stand-in applied it; the stand-in then
+            // dies at a seeded moment while the game holds the lost answer's box, and the resend reaches the new one.
+            rig.Proxy.ForceOn(nameof(OpenChest), Fault.Drop);
             rig.TapWhenShown(journey, words.Collect);
-            journey.Frames(killServerAt);
+            rig.PlayPast(journey, nameof(OpenChest), Fault.Drop, upTo: 90);
             rig.KillServer();
             Open(rig, journey, words);
             rig.Settle(journey);
@@ -95,8 +95,7 @@ public sealed class FaultJourney
             Assert.Equal(before.DiamondFree, after.DiamondFree);
         }
 
-        // The crafting chest finished at once for feathers, the game killed at a seeded moment after the tap.
-        var killGameAt = rig.Random.Next(0, 60);
+        // The crafting chest finished at once for feathers, the game killed at a seeded moment after its answer came garbled.
         int feathersBefore;
         using (var journey = rig.Start())
         {
@@ -105,15 +104,16 @@ public sealed class FaultJourney
             rig.TapWhenShown(journey, words.Chests);
             rig.Until(journey, () => journey.TimeLeft() is not null, "the crafting chest's time left");
             journey.Frames(30).Tap(journey.TimeLeft()!);
-            rig.TapUntilShown(journey, words.FinishNow, words.Yes);
-            // The paid opening's answer comes garbled, then cut short, whatever the seed says.
-            rig.Proxy.Force(Fault.Garble, Fault.Truncate);
-            rig.TapWhenShown(journey, words.Yes);
-            journey.Frames(killGameAt);
+            rig.TapUntilShown(journey, words.FinishNow, words.Title.Yes);
+            // The paid opening's answer comes garbled, then cut short, whatever the seed says. The stand-in applied it; the
+            // game dies before its automatic resend, or after.
+            rig.Proxy.ForceOn(nameof(OpenChest), Fault.Garble, Fault.Truncate);
+            rig.TapWhenShown(journey, words.Title.Yes);
+            rig.PlayPast(journey, nameof(OpenChest), Fault.Garble, upTo: 120);
+            journey.Kill();
         }
 
-        // Started again: whether the opening reached the stand-in or not, the game holds what the stand-in holds, and the
-        // feathers went once or not at all.
+        // Started again: the game holds what the stand-in holds, the opening its answer never brought included.
         rig.Proxy.Plan = FaultPlan.Clean;
         using (var journey = rig.Start())
         {
@@ -121,33 +121,20 @@ public sealed class FaultJourney
             rig.AssertSame(userId, "after the game was killed while paying");
             FaultRig.AssertShown(journey, "after the game was killed while paying");
             var state = rig.Server.State(userId);
-            var opened = state.Chests.All(c => c.ChestId != CraftingChest);
+            // The stand-in applied the garbled opening: the chest went, and its feathers once.
+            Assert.DoesNotContain(state.Chests, c => c.ChestId == CraftingChest);
             var spent = feathersBefore - state.DiamondFree;
-            Assert.True(opened ? spent > 0 : spent == 0, $"The crafting chest {(opened ? "opened" : "stayed")} and {spent} feathers went.");
-            if (!opened)
-            {
-                // Not sent before the kill: it opens now, once.
-                rig.Proxy.Plan = plan;
-                rig.TapWhenShown(journey, words.Chests);
-                rig.Until(journey, () => journey.TimeLeft() is not null, "the crafting chest's time left");
-                journey.Frames(30).Tap(journey.TimeLeft()!);
-                rig.TapUntilShown(journey, words.FinishNow, words.Yes);
-                rig.TapWhenShown(journey, words.Yes);
-                Open(rig, journey, words);
-                rig.Settle(journey);
-                rig.AssertSame(userId, "after the crafting chest opened");
-                Assert.DoesNotContain(rig.Server.State(userId).Chests, c => c.ChestId == CraftingChest);
-            }
+            Assert.True(spent > 0, $"The crafting chest opened for {spent} feathers.");
             journey.Save("faults-camp");
         }
-        Assert.True(rig.Proxy.Calls.Any(c => c.Fault != Fault.None), "No call met a fault.");
+        rig.AssertMet(nameof(OpenChest), Fault.Drop, Fault.Garble);
     }
 
     /// <summary>From the title to the camp under faults, past whatever the camp shows first.</summary>
     internal static void ToCamp(FaultRig rig, Journey journey, Words words)
     {
-        rig.TapWhenShown(journey, words.Start);
-        rig.Until(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == words.Sail), "the camp");
+        rig.TapWhenShown(journey, words.Title.Start);
+        rig.Until(journey, () => SceneManager.ActiveScene.Name == Halbrek.Home.Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == words.Title.Sail), "the camp");
         // A slowed call brings the day's stamp card or a notice late: the camp is calm once its calls have settled and nothing shows.
         var calm = 0;
         for (var i = 0; i < 120 && calm < 4; i++)

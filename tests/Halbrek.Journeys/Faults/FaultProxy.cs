@@ -28,6 +28,9 @@ public enum Fault
 
     /// <summary>Applied, and the answer replaced by a server error (500).</summary>
     RefuseAfter,
+
+    /// <summary>Cut because the stand-in was down: never applied. Not drawn or forced; the line only notes it.</summary>
+    Down,
 }
 
 /// <summary>How often each fault strikes: one set of odds for every game call, and odds of its own for a named call.</summary>
@@ -83,7 +86,6 @@ public sealed class FaultProxy : IDisposable
     private readonly Random m_random;
     private readonly Lock m_lock = new();
     private readonly List<FaultCall> m_calls = [];
-    private readonly Queue<Fault> m_forced = new();
     private readonly Dictionary<string, Queue<Fault>> m_forcedOn = new(StringComparer.Ordinal);
     private readonly Task m_loop;
     private volatile string m_target;
@@ -122,13 +124,12 @@ public sealed class FaultProxy : IDisposable
         }
     }
 
-    /// <summary>The faults that the next game calls meet, in order, whatever the plan says.</summary>
-    public void Force(params Fault[] faults)
+    /// <summary>Forgets every fault still forced: a flow killed before its calls met them leaves none to the next start.</summary>
+    public void Unforce()
     {
         lock (m_lock)
         {
-            foreach (var fault in faults)
-                m_forced.Enqueue(fault);
+            m_forcedOn.Clear();
         }
     }
 
@@ -194,18 +195,18 @@ public sealed class FaultProxy : IDisposable
         await request.InputStream.CopyToAsync(buffer).ConfigureAwait(false);
         var body = buffer.ToArray();
         var call = request.HttpMethod == "POST" && path.StartsWith(GamePrefix, StringComparison.Ordinal) ? path[GamePrefix.Length..].Split('?')[0] : null;
+        if (Down)
+        {
+            // A dead stand-in takes none of the faults meant for its calls.
+            Record(call, Fault.Down, body, applied: false, 0, -1);
+            Cut(context);
+            return;
+        }
         var fault = Fault.None;
         if (call is not null)
         {
             lock (m_lock)
-                fault = m_forcedOn.TryGetValue(call, out var own) && own.Count > 0 ? own.Dequeue()
-                    : m_forced.Count > 0 ? m_forced.Dequeue() : m_plan.Draw(call, m_random);
-        }
-        if (Down)
-        {
-            Record(call, fault, body, applied: false, 0, -1);
-            Cut(context);
-            return;
+                fault = m_forcedOn.TryGetValue(call, out var own) && own.Count > 0 ? own.Dequeue() : m_plan.Draw(call, m_random);
         }
         if (fault == Fault.RefuseBefore)
         {

@@ -11,7 +11,7 @@ namespace Halbrek.Journeys.Faults;
 
 /// <summary>
 /// One device against one stand-in through a line of faults: the stand-in can be killed and started again on its data
-/// folder and port, the game killed at any frame and started again on its own folder, and afterwards the game's state is
+/// folder and port, the game killed at any frame (<see cref="Journey.Kill"/>) and started again on its own folder, and afterwards the game's state is
 /// held against the stand-in's.
 /// </summary>
 public sealed class FaultRig : IDisposable
@@ -24,41 +24,38 @@ public sealed class FaultRig : IDisposable
         "SupportNumber",
     ];
 
-    private readonly string m_serverFolder;
+    private readonly Sandbox m_sandbox;
     private readonly string m_name;
-    private JourneyServer m_server;
-    private int m_port;
 
     /// <param name="flow">Names the flow in the files a run leaves in artifacts/faults, when one seed plays several flows.</param>
     public FaultRig(string language, int seed, string? flow = null)
     {
         Language = language;
+        Title = TitleTexts.In(language);
         m_name = flow is null ? $"{language}-{seed}" : $"{language}-{flow}-{seed}";
         Seed = seed;
         Random = new Random(seed);
-        Folder = Directory.CreateTempSubdirectory("halbrek-faults-").FullName;
-        m_serverFolder = Path.Combine(Folder, "server");
-        m_server = new JourneyServer(m_serverFolder, testControls: true);
-        m_port = new Uri(m_server.Url).Port;
-        Proxy = new FaultProxy(m_server.Url, seed);
-        Device = new Device(language, Path.Combine(Folder, "device"), m_server, Proxy.Url);
+        m_sandbox = new Sandbox("faults");
+        Proxy = new FaultProxy(m_sandbox.Server.Url, seed);
+        Device = m_sandbox.Device(language, "device", Proxy.Url);
     }
 
     public string Language { get; }
+
+    /// <summary>The title's words in the rig's language.</summary>
+    public TitleTexts Title { get; }
 
     public int Seed { get; }
 
     /// <summary>The rig's own seeded chance, for the moments of kills.</summary>
     public Random Random { get; }
 
-    public string Folder { get; }
-
     public FaultProxy Proxy { get; }
 
     public Device Device { get; }
 
-    /// <summary>The stand-in now running.</summary>
-    public JourneyServer Server => m_server;
+    /// <summary>The stand-in, also after it was killed and started again.</summary>
+    public JourneyServer Server => m_sandbox.Server;
 
     /// <summary>"Try again" in the rig's language: the one button of the box a failed call shows.</summary>
     public string Retry => Language == "ja" ? "もう一度試す" : "Try again";
@@ -69,14 +66,38 @@ public sealed class FaultRig : IDisposable
     /// <summary>A start of the game on the rig's device; the error boxes' size markup and the chests' mark pass the language check.</summary>
     public Journey Start() => Device.Start("NEW", "<size=20>", "<size=30>", "</size>");
 
+    /// <summary>A new player past the first battle, signed in with no faults on the line, whom the stand-in has given <paramref name="change"/>; gives the id.</summary>
+    public string NewPlayer(Action<Login.Reset>? change = null) => Device.NewPlayer(Title, change);
+
     /// <summary>Kills the stand-in at once, as a crash would, and starts it again on the same data and port.</summary>
     public void KillServer()
     {
         Proxy.Down = true;
-        m_server.Dispose();
-        m_server = new JourneyServer(m_serverFolder, testControls: true, m_port);
-        Proxy.Target = m_server.Url;
+        Server.Restart();
         Proxy.Down = false;
+    }
+
+    /// <summary>
+    /// Plays under faults until the line has met <paramref name="call"/> with <paramref name="fault"/>, then a seeded
+    /// number of frames below <paramref name="upTo"/>: the moment that a kill comes. Faults still forced are dropped, so
+    /// that none is left over for the next start.
+    /// </summary>
+    public void PlayPast(Journey journey, string call, Fault fault, int upTo)
+    {
+        var frames = Random.Next(0, upTo);
+        Until(journey, () => Met(call, fault), $"{call} to meet {fault}");
+        journey.Frames(frames);
+        Proxy.Unforce();
+    }
+
+    /// <summary>Whether the line has met <paramref name="call"/> with <paramref name="fault"/>.</summary>
+    public bool Met(string call, Fault fault) => Proxy.Calls.Any(c => c.Call == call && c.Fault == fault);
+
+    /// <summary>Fails unless the line met <paramref name="call"/> with each of <paramref name="faults"/>: the flow really played them.</summary>
+    public void AssertMet(string call, params Fault[] faults)
+    {
+        foreach (var fault in faults)
+            Assert.True(Met(call, fault), $"{call} never met {fault} (seed {Seed}): {Describe(Proxy.Calls)}");
     }
 
     /// <summary>
@@ -176,7 +197,7 @@ public sealed class FaultRig : IDisposable
     {
         var cache = (Cache)ZC.Cache;
         var client = JsonNode.Parse(ProtoJson.Serialize(cache.ToReset()))!;
-        var server = JsonNode.Parse(ProtoJson.Serialize(m_server.State(userId)))!;
+        var server = JsonNode.Parse(ProtoJson.Serialize(Server.State(userId)))!;
         var found = new List<string>();
         Compare("", client, server, found);
         if (found.Count > 0)
@@ -272,8 +293,6 @@ public sealed class FaultRig : IDisposable
         File.WriteAllLines(Path.Combine(folder, $"{m_name}-calls.txt"),
             [$"{RetriesAnswered} boxes answered", .. Proxy.Calls.Select(c => $"{c.Call} {c.Fault} {c.Status} rev {c.Rev}")]);
         Proxy.Dispose();
-        m_server.Dispose();
-        Device.Forget();
-        Device.Remove(Folder);
+        m_sandbox.Dispose();
     }
 }

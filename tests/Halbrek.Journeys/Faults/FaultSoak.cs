@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halbrek.Journeys.Views;
 
 namespace Halbrek.Journeys.Faults;
 
@@ -26,7 +27,21 @@ public sealed class FaultSoak
             // A whole battle takes longer: every third seed plays one.
             if (seed % 3 == 0)
                 FaultStageJourney.Play(words, seed, rate);
+            NoteMemory(seed);
         }
+    }
+
+    // One line a seed in artifacts/faults/memory.txt: what the process holds once its flows are over, so that memory that
+    // grows from seed to seed shows, and whether it grows in the collector's heap (live, committed, or in holes) or beside it.
+    private static void NoteMemory(int seed)
+    {
+        var managed = GC.GetTotalMemory(forceFullCollection: true);
+        var heap = GC.GetGCMemoryInfo();
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
+        Directory.CreateDirectory(folder);
+        File.AppendAllText(Path.Combine(folder, "memory.txt"), string.Create(CultureInfo.InvariantCulture,
+            $"{DateTime.UtcNow:HH:mm:ss} seed {seed}: managed {managed >> 20} MB, heap committed {heap.TotalCommittedBytes >> 20} MB, fragmented {heap.FragmentedBytes >> 20} MB, resident {process.WorkingSet64 >> 20} MB{Environment.NewLine}"));
     }
 
     private static int Number(string name, int otherwise) =>

@@ -8,7 +8,7 @@ namespace Halbrek.Journeys.Faults;
 
 /// <summary>
 /// A new player's first battle under lost and broken answers: the battle's end is sent with its answer lost, then garbled,
-/// and the game is killed at a seeded moment after it was first sent; afterwards the figures, gear, coins and mission
+/// and the game is killed at a seeded moment after the garbled answer; afterwards the figures, gear, coins and mission
 /// counts it brought are held once, on both sides.
 /// </summary>
 /// <remarks>A whole battle takes more than a minute of wall-clock time, so this plays only in the long form.</remarks>
@@ -27,18 +27,17 @@ public sealed class FaultStageJourney
     {
         using var rig = new FaultRig(words.Language, seed, "stage");
         string userId;
-        var killGameAt = rig.Random.Next(0, 120);
         Zendral.Proto.Login.Reset atKill;
-        using (var journey = rig.Start())
+        using (var journey = rig.Start().Allow(Name))
         {
-            userId = rig.Device.FirstStart(journey, words.Download, words.Start, words.Yes, words.NotNow, words.Begin);
+            userId = rig.Device.FirstStart(journey, words.Title);
             rig.Proxy.Plan = new FaultPlan { Rate = rate };
             // The battle's end loses its answer, then has it garbled, whatever the seed says.
             rig.Proxy.ForceOn(nameof(Zendral.Proto.EndStage), Fault.Drop, Fault.Garble);
             for (var attempt = 0; SceneManager.ActiveScene.Name != AfterTutorialStage.SceneName; attempt++)
             {
                 Assert.True(attempt < 3, "The first battle was lost three times.");
-                rig.TapWhenShown(journey, words.Begin);
+                rig.TapWhenShown(journey, words.Title.Begin);
                 rig.Until(journey, () => PlayerBix.Instance is not null, "the player's figure on the first stage");
                 journey.Frames(120);
                 BattleTaps.Fight(journey, () => SceneManager.ActiveScene.Name == AfterTutorialStage.SceneName || Lost(journey, words), "the first battle's end", 60 * 500);
@@ -50,7 +49,7 @@ public sealed class FaultStageJourney
                 {
                     var shown = journey.VisibleTexts().Select(t => t.Value).ToList();
                     if (InputField.Focused is not null && InputField.Focused.Text.Length == 0)
-                        journey.Type("Mira").Frames(10).Tap("OK");
+                        journey.Type(Name).Frames(10).Tap("OK");
                     else if (ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && (shown.Contains("OK") || shown.Contains(ZimbelTalk.Speaker)))
                         journey.Tap(shown.Contains("OK") ? "OK" : ZimbelTalk.Speaker);
                     else if (shown.Contains("Next") || shown.Contains("つぎへ"))
@@ -63,17 +62,19 @@ public sealed class FaultStageJourney
                 journey.Frames(30);
                 return rig.Proxy.Calls.Any(c => c.Call == nameof(Zendral.Proto.EndStage));
             }, "the battle's end sent", 180);
-            // The game dies at a seeded moment after the battle's end was first sent: before its resend, or after.
-            journey.Frames(killGameAt);
+            // The lost answer's box is answered, and the resend comes garbled; the game dies at a seeded moment after that:
+            // before its automatic resend, or after.
+            rig.PlayPast(journey, nameof(Zendral.Proto.EndStage), Fault.Garble, upTo: 120);
+            journey.Kill();
             atKill = rig.Server.State(userId);
         }
 
         // Started again: the state is the stand-in's, and nothing the battle brought is handed over or counted again.
         rig.Proxy.Plan = FaultPlan.Clean;
-        using (var journey = rig.Start())
+        using (var journey = rig.Start().Allow(Name))
         {
-            rig.TapWhenShown(journey, words.Start);
-            rig.Until(journey, () => SceneManager.ActiveScene.Name != ABLoader.SceneName || journey.VisibleTexts().Any(t => t.Value == words.Begin), "the game past its title", 120);
+            rig.TapWhenShown(journey, words.Title.Start);
+            rig.Until(journey, () => SceneManager.ActiveScene.Name != ABLoader.SceneName || journey.VisibleTexts().Any(t => t.Value == words.Title.Begin), "the game past its title", 120);
             journey.Frames(120);
             rig.Settle(journey);
             rig.AssertSame(userId, "after the game was killed past the first battle");
@@ -83,8 +84,11 @@ public sealed class FaultStageJourney
             Assert.Equal(atKill.Money, state.Money);
             Assert.Equal(atKill.MissionSummary.UpdatedMissions.OrderBy(m => m.MissionID).Select(m => (m.MissionID, m.Progress)), state.MissionSummary.UpdatedMissions.OrderBy(m => m.MissionID).Select(m => (m.MissionID, m.Progress)));
         }
-        Assert.Contains(rig.Proxy.Calls, c => c.Call == nameof(Zendral.Proto.EndStage) && c.Fault == Fault.Drop);
+        rig.AssertMet(nameof(Zendral.Proto.EndStage), Fault.Drop, Fault.Garble);
     }
 
-    private static bool Lost(Journey journey, FaultJourney.Words words) => journey.VisibleTexts().Any(t => t.Value == words.Begin);
+    // The name the player gives, which the header then shows in either language.
+    private const string Name = "Mira";
+
+    private static bool Lost(Journey journey, FaultJourney.Words words) => journey.VisibleTexts().Any(t => t.Value == words.Title.Begin);
 }

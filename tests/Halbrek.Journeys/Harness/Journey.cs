@@ -132,6 +132,14 @@ public sealed partial class Journey : IDisposable
         m_pace.Restart();
     }
 
+    /// <summary>Ends the game as a killed process: unlike <see cref="Dispose"/>, which closes it, no one hears that it quits.</summary>
+    public void Kill()
+    {
+        if (!m_disposed)
+            m_host.ForgoQuit();
+        Dispose();
+    }
+
     public void Dispose()
     {
         if (m_disposed)

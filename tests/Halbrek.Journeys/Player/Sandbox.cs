@@ -21,8 +21,9 @@ public sealed class Sandbox : IDisposable
     public JourneyServer Server { get; }
 
     /// <summary>A device in <paramref name="language"/>: in a folder of its own where several play, in the sandbox's where one does.</summary>
-    public Device Device(string language, string? name = null) =>
-        new(language, name is null ? Folder : Path.Combine(Folder, name), Server);
+    /// <param name="url">Where the device finds the stand-in, when not at its own address (through a line of faults).</param>
+    public Device Device(string language, string? name = null, string? url = null) =>
+        new(language, name is null ? Folder : Path.Combine(Folder, name), Server, url);
 
     /// <summary>
     /// A new player on a device of its own, past the first battle, whom the stand-in has given <paramref name="change"/>:
