@@ -1,12 +1,15 @@
 namespace Halbrek.Engine;
 
-/// <summary>An asset whose bytes are read on a worker thread and decoded on the main loop; the asset is null when absent, damaged or of another type.</summary>
+/// <summary>
+/// An asset whose bytes are read on a worker thread, and decoded there when its type allows, else on the main loop; it is
+/// handed over on the main loop. The asset is null when absent, damaged or of another type.
+/// </summary>
 public sealed class AssetLoadOperation<T> : AsyncOperation
     where T : class
 {
     private readonly Bundle m_bundle;
     private readonly BundleEntry? m_entry;
-    private readonly Task<byte[]>? m_read;
+    private readonly Task<Read>? m_read;
 
     internal AssetLoadOperation(Bundle bundle, string name)
     {
@@ -14,16 +17,20 @@ public sealed class AssetLoadOperation<T> : AsyncOperation
         Name = name;
         var host = Engine.Host;
         m_entry = bundle.Find(name);
-        if (m_entry is not { Kind: BundleEntryKind.Asset })
+        host.BeginExternalWork();
+        if (m_entry is not { Kind: BundleEntryKind.Asset } || bundle.Loaded(m_entry) is not null)
         {
-            // Finished on the main loop all the same, so callers see one order of events.
-            host.BeginExternalWork();
+            // Absent, or decoded already: finished on the main loop all the same, so callers see one order of events.
             host.Post(Deliver);
             return;
         }
-        host.BeginExternalWork();
         var entry = m_entry;
-        m_read = Task.Run(() => bundle.ReadChecked(entry));
+        var decodeHere = AssetTypes.DecodesOnAnyThread(entry.TypeTag);
+        m_read = Task.Run(() =>
+        {
+            var data = bundle.ReadChecked(entry);
+            return decodeHere ? new Read(null, bundle.DecodeDetached(entry, data)) : new Read(data, default);
+        });
         m_read.ContinueWith(_ => host.Post(Deliver), TaskScheduler.Default);
     }
 
@@ -44,10 +51,15 @@ public sealed class AssetLoadOperation<T> : AsyncOperation
         if (IsDone)
             return;
         Engine.Host.EndExternalWork();
-        if (m_read is { IsCompletedSuccessfully: true } && m_entry is not null)
-            Asset = m_bundle.Decode(m_entry, m_read.Result) as T;
+        if (m_entry is { Kind: BundleEntryKind.Asset } && m_read is null)
+            Asset = m_bundle.Loaded(m_entry) as T;
+        else if (m_read is { IsCompletedSuccessfully: true, Result: var read } && m_entry is not null)
+            Asset = (read.Bytes is { } bytes ? m_bundle.Decode(m_entry, bytes) : m_bundle.Keep(m_entry, read.Decoded)) as T;
         else if (m_read?.Exception?.InnerException is { } error)
             Engine.LogError(error.Message, null);
         Finish();
     }
+
+    /// <summary>What the worker hands over: the bytes still to decode on the main loop, or the decoded asset.</summary>
+    private readonly record struct Read(byte[]? Bytes, Bundle.DecodedAsset Decoded);
 }

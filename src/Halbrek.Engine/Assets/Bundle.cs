@@ -86,7 +86,10 @@ public sealed class Bundle : IDisposable
         return Decode(entry, data) as T;
     }
 
-    /// <summary>Loads an asset with the file read on a worker thread; the asset is decoded and handed over on the main loop.</summary>
+    /// <summary>
+    /// Loads an asset with the file read on a worker thread, and decoded there too when its type allows
+    /// (<see cref="AssetTypes.Register{T}"/>); the asset is handed over on the main loop.
+    /// </summary>
     public AssetLoadOperation<T> LoadAssetAsync<T>(string name)
         where T : class => new(this, name);
 
@@ -113,6 +116,9 @@ public sealed class Bundle : IDisposable
 
     public override string ToString() => $"{Name} ({FilePath})";
 
+    /// <summary>An asset decoded away from the bundle's keeping, or why it could not be.</summary>
+    internal readonly record struct DecodedAsset(object? Asset, string? Error);
+
     internal byte[] ReadChecked(BundleEntry entry)
     {
         var data = new byte[entry.Length];
@@ -137,18 +143,44 @@ public sealed class Bundle : IDisposable
     {
         if (m_loaded.TryGetValue(entry.Name, out var cached))
             return cached;
-        object asset;
+        return Keep(entry, DecodeDetached(entry, data));
+    }
+
+    /// <summary>The asset already decoded from that entry, kept since; main loop only.</summary>
+    internal object? Loaded(BundleEntry entry) => m_loaded.GetValueOrDefault(entry.Name);
+
+    /// <summary>
+    /// Decodes an entry's checked bytes without touching the bundle's kept assets, so that it can run on a reading
+    /// thread; a failure becomes the message to log.
+    /// </summary>
+    internal DecodedAsset DecodeDetached(BundleEntry entry, byte[] data)
+    {
         try
         {
-            asset = AssetTypes.Decode(entry.TypeTag, data);
+            return new(AssetTypes.Decode(entry.TypeTag, data), null);
         }
         catch (Exception error)
         {
-            Engine.LogError($"The asset \"{entry.Name}\" ({entry.TypeTag}) in the bundle \"{FilePath}\" could not be decoded: {error.Message}", null);
+            return new(null, $"The asset \"{entry.Name}\" ({entry.TypeTag}) in the bundle \"{FilePath}\" could not be decoded: {error.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Keeps a decoded asset on the main loop and gives the one to hand out: an asset of that name kept meanwhile by
+    /// another load wins, so every load of one name gives the same object.
+    /// </summary>
+    internal object? Keep(BundleEntry entry, DecodedAsset decoded)
+    {
+        if (m_loaded.TryGetValue(entry.Name, out var cached))
+            return cached;
+        if (decoded.Error is { } error)
+        {
+            Engine.LogError(error, null);
             return null;
         }
-        m_loaded[entry.Name] = asset;
-        return asset;
+        if (decoded.Asset is { } asset && !m_disposed)
+            m_loaded[entry.Name] = asset;
+        return decoded.Asset;
     }
 
     private static (string Name, long DataStart, Dictionary<string, BundleEntry> Entries) ReadTable(string path, SafeFileHandle file)

@@ -38,9 +38,9 @@ public sealed class AudioClip
     /// <summary>The type tag under which bundles carry sounds: packed (<see cref="PackedSound"/>) or 16-bit wave files.</summary>
     public const string AssetTag = "sound";
 
-    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into clips.</summary>
+    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into clips, on the loading thread: a piece of music takes tens of milliseconds.</summary>
     public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data =>
-        PackedSound.IsPacked(data) ? PackedSound.Decode(data, "a bundled sound") : WavReader.Read(data, "a bundled sound"));
+        PackedSound.IsPacked(data) ? PackedSound.Decode(data, "a bundled sound") : WavReader.Read(data, "a bundled sound"), anyThread: true);
 
     /// <summary>A clip from float samples, interleaved when stereo.</summary>
     public static AudioClip FromFloat(string name, ReadOnlySpan<float> samples, int channels, int frequency) =>

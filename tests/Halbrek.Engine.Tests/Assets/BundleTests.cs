@@ -136,6 +136,80 @@ public sealed class BundleTests : IDisposable
     }
 
     [Fact]
+    public void A_decoder_that_may_run_anywhere_runs_on_the_reading_thread_and_the_asset_arrives_on_the_main_loop()
+    {
+        var mainLoop = Environment.CurrentManagedThreadId;
+        var decodedOn = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        AssetTypes.Register("test-palette-anywhere", data =>
+        {
+            var colours = Encoding.UTF8.GetString(data);
+            decodedOn[colours] = Environment.CurrentManagedThreadId;
+            return colours == "broken" ? throw new InvalidDataException("no colours") : new Palette(colours);
+        }, anyThread: true);
+        AssetTypes.Register("test-palette-main", data =>
+        {
+            decodedOn["main"] = Environment.CurrentManagedThreadId;
+            return new Palette("main");
+        });
+        var writer = new BundleWriter("palettes");
+        writer.AddAsset("dusk", "test-palette-anywhere", "#30204A"u8);
+        writer.AddAsset("broken", "test-palette-anywhere", "broken"u8);
+        writer.AddAsset("noon", "test-palette-main", "#FFFFFF"u8);
+        var path = Path.Combine(m_folder, "palettes.bundle");
+        writer.Write(path);
+        using var bundle = Bundle.Open(path);
+
+        var dusk = bundle.LoadAssetAsync<Palette>("dusk");
+        var broken = bundle.LoadAssetAsync<Palette>("broken");
+        var noon = bundle.LoadAssetAsync<Palette>("noon");
+        var completedOn = new List<int>();
+        foreach (var load in new AsyncOperation[] { dusk, broken, noon })
+            load.Completed += _ => completedOn.Add(Environment.CurrentManagedThreadId);
+        m_fixture.StepUntilDone(dusk);
+        m_fixture.StepUntilDone(broken);
+        m_fixture.StepUntilDone(noon);
+
+        Assert.Equal(new Palette("#30204A"), dusk.Asset);
+        Assert.NotEqual(mainLoop, decodedOn["#30204A"]);
+        Assert.NotEqual(mainLoop, decodedOn["broken"]);
+        Assert.Equal(mainLoop, decodedOn["main"]);
+        Assert.Equal([mainLoop, mainLoop, mainLoop], completedOn);
+        Assert.Null(broken.Asset);
+        Assert.Contains(m_fixture.Errors, e => e.Contains(path) && e.Contains("broken") && e.Contains("no colours"));
+        Assert.Equal(new Palette("main"), noon.Asset);
+        Assert.Same(dusk.Asset, bundle.LoadAsset<Palette>("dusk"));
+        Assert.Equal(0, m_fixture.Host.InFlight);
+    }
+
+    [Fact]
+    public void A_packed_sound_loads_off_the_main_loop_and_a_kept_asset_is_handed_out_again_without_reading()
+    {
+        AudioClip.RegisterAssetType();
+        Sprite.RegisterAssetType();
+        Assert.True(AssetTypes.DecodesOnAnyThread(AudioClip.AssetTag));
+        Assert.True(AssetTypes.DecodesOnAnyThread(Sprite.AssetTag));
+        var samples = Enumerable.Range(0, 9000).Select(i => (short)(MathF.Sin(i * 0.05f) * 12000)).ToArray();
+        var writer = new BundleWriter("music");
+        writer.AddAsset("tide", AudioClip.AssetTag, PackedSound.Encode(AudioClip.FromPcm16("tide", samples, 2, 22050)));
+        var path = Path.Combine(m_folder, "music.bundle");
+        writer.Write(path);
+        using var bundle = Bundle.Open(path);
+
+        var first = m_fixture.StepUntilDone(bundle.LoadAssetAsync<AudioClip>("tide"));
+        Assert.NotNull(first.Asset);
+        Assert.Equal(4500, first.Asset.Frames);
+        Assert.Same(first.Asset, bundle.LoadAsset<AudioClip>("tide"));
+
+        // The file is spoilt under the open bundle: a load that read it again would fail its check.
+        var bytes = File.ReadAllBytes(path);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(path, bytes);
+        var again = m_fixture.StepUntilDone(bundle.LoadAssetAsync<AudioClip>("tide"));
+        Assert.Same(first.Asset, again.Asset);
+        Assert.Empty(m_fixture.Errors);
+    }
+
+    [Fact]
     public void Opening_a_damaged_bundle_asynchronously_reports_the_file()
     {
         var path = Path.Combine(m_folder, "broken.bundle");

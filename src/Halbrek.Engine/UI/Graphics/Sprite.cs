@@ -46,8 +46,8 @@ public sealed class Sprite
 
     public bool HasBorder => Border != Vector4.Zero;
 
-    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into sprites.</summary>
-    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data => Create(Texture2D.Decode(data, "a bundled picture")));
+    /// <summary>Lets bundles decode assets of <see cref="AssetTag"/> into sprites, on the loading thread: the texels reach the device when first drawn.</summary>
+    public static void RegisterAssetType() => AssetTypes.Register(AssetTag, static data => Create(Texture2D.Decode(data, "a bundled picture")), anyThread: true);
 
     /// <summary>Makes a sprite of <paramref name="rect"/> in <paramref name="texture"/>; the whole texture when no rectangle is given.</summary>
     public static Sprite Create(Texture2D texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 100f, string? name = null)

@@ -6,8 +6,8 @@ namespace Halbrek;
 /// <summary>Turns the sprite set that the content builds into the inline pictures that texts show.</summary>
 public static class GaijiSpriteSheet
 {
-    /// <summary>Lets bundles decode the sprite set into a <see cref="GaijiSpriteData"/>.</summary>
-    public static void RegisterAssetType() => AssetTypes.Register(PictureAssets.GaijiSheetTypeTag, static data => Decode(data));
+    /// <summary>Lets bundles decode the sprite set into a <see cref="GaijiSpriteData"/>, on the loading thread.</summary>
+    public static void RegisterAssetType() => AssetTypes.Register(PictureAssets.GaijiSheetTypeTag, static data => Decode(data), anyThread: true);
 
     /// <summary>The sprite set of a built file; a damaged file throws, naming what is wrong.</summary>
     public static GaijiSpriteData Decode(byte[] data)
