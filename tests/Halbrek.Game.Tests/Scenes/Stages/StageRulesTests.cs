@@ -230,4 +230,83 @@ public sealed class StageRulesTests : IDisposable
         // Socket 0: the armour comes off, then the type gear (type 1's gear is kind 10); socket 1: the best power gear.
         Assert.Equal([(SocketNo._0, 0L, 2L), (SocketNo._0, 12L, 2L), (SocketNo._1, 13L, 2L)], sent);
     }
+
+    public static TheoryData<string, float, float, bool, long> MatchupCases => new()
+    {
+        // Figure 1 is about 1.6 times as strong as figure 2, whose move meets the boss with the matchup row given.
+        { "an even matchup keeps the stronger", 1f, 1f, false, 1 },
+        { "a strong edge lifts the weaker", 2.2f, 1.6f, false, 2 },
+        { "a mild edge does not", 1.2f, 1.2f, false, 1 },
+        // Both columns weigh half: a high ordinary factor is held back by a low boss factor, and carries it when higher.
+        { "ordinary 2.4, boss 0.4", 2.4f, 0.4f, false, 1 },
+        { "ordinary 3.0, boss 0.4", 3.0f, 0.4f, false, 2 },
+        // The score counts the figure's power after the trial fit: its type gear tips an edge that alone falls short.
+        { "an edge without gear", 1.6f, 1.3f, false, 1 },
+        { "the same edge with its type gear", 1.6f, 1.3f, true, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MatchupCases))]
+    public void The_recommendation_weighs_power_after_the_trial_fit_by_the_mean_of_the_two_matchup_factors(string what, float ratio, float bossFactor, bool typeGear, long expected)
+    {
+        // Moves 1 and 2 are alike but for their type; the boss is of types 1 and 2, and what a type meets on type 1 is
+        // the result: move 1 an even match (row 3), move 2 row 4, whose factors each case sets.
+        m_tables.Put(3, id =>
+        {
+            var row = new WazaDesc.Container();
+            (row.m_atp, row.m_star, row.m_type, row.m_beatNum, row.m_shootNum, row.m_blowNum) = (1.5f, 3, (sbyte)id, 2, 1, 1);
+            (row.m_fBefore, row.m_fAttackingPose, row.m_fAfter, row.m_fNext) = (12, 6, 18, 24);
+            return row;
+        });
+        m_tables.Put(19, id => new TypeChartDesc.Container { m_type = (sbyte)id, m_matchupType = [.. Enumerable.Range(0, 19).Select(t => (byte)(t == 1 && id == 2 ? MatchupType.YUURI : MatchupType.HUTSUU))] });
+        m_tables.Put(7, id => new CombineChartDesc.Container { m_type = (byte)id, m_matchupType = [.. Enumerable.Range(0, 7).Select(m => (byte)(id == 3 ? m : 3))] });
+        m_tables.Put(7, id => id == 4 ? new MatchupDesc.Container { m_ratio = ratio, m_boss = bossFactor } : new MatchupDesc.Container { m_ratio = 1f, m_boss = 1f });
+        // Gear kind 11 adds 3 to moves of type 2.
+        m_tables.Put(301, id => new UnitPrefixDesc.Container { m_name = "Gear" + id, m_prefixEffect = (ushort)(id == 11 ? 11 : 0) });
+        m_tables.Put(298, id => new PrefixEffectDesc.Container { m_performance = (byte)(id == 11 ? 2 : 0) });
+        var reset = new Login.Reset();
+        var second = Figure(2, level: 20);
+        second.Waza0 = (WazaID)2;
+        reset.Mobrins.AddRange([Figure(1, level: 40, lead: true), second]);
+        if (typeGear)
+            reset.Equnits.Add(Gear(1, (UnitPrefix)11));
+        var cache = new Cache(reset, "tester");
+        StartStage.CacheSource = () => cache;
+        StageDetail.SendMount = static _ => Enumerable.Empty<object>().GetEnumerator();
+        var boss = new Halbrek.Mobrin(BixDesc.GetBixDesc((FeskID)1), ParaSex.MALE, 1, 0, BixGrade.NONE, null, 0, 0, (IslandRankID)1, null, default, EvedefID.NONE);
+        Assert.Equal(MatchupType.YUURI, VobbleUtils.GetYuuriEfficacy(VobbleWazaType.BATTLE, boss.VobbleWazaTypePair));
+        Assert.InRange(cache.BixBox!.Single(m => m.MobrinId == 1).BP / (float)cache.BixBox!.Single(m => m.MobrinId == 2).BP, 1.5f, 1.65f);
+        Run(StageDetail.iSetRecommendedBix([boss], (EvedefID)2));
+        Assert.True(expected == cache.BixBox!.PlayerMobrin!.MobrinId, what);
+    }
+
+    [Fact]
+    public void In_a_rush_every_figure_qualifies_each_totem_gets_its_own_and_the_first_pick_leads()
+    {
+        var reset = new Login.Reset();
+        // Strongest first: figure 3 is of another event, which only a rush lets in.
+        reset.Mobrins.AddRange([Figure(1, level: 10, lead: true), Figure(2, level: 20), Figure(3, level: 30, evedef: (EvedefID)4)]);
+        // Figures 1 and 2 wear armour in socket 0; the box adds two power gear.
+        var armour = new[] { Gear(10, UnitPrefix.ARMOR_PLUS), Gear(20, UnitPrefix.ARMOR_PLUS) };
+        (armour[0].MobrinId, armour[1].MobrinId) = (1, 2);
+        reset.Equnits.AddRange([.. armour, Gear(11, UnitPrefix.BP_PLUS, 3), Gear(12, UnitPrefix.BP_PLUS, 1)]);
+        var cache = new Cache(reset, "tester");
+        StartStage.CacheSource = () => cache;
+        var sent = new List<(SocketNo Socket, long Gear, long Figure)>();
+        StageDetail.SendMount = req =>
+        {
+            sent.Add((req.SocketNo, req.EqunitId, req.MobrinId));
+            return Enumerable.Empty<object>().GetEnumerator();
+        };
+        BaseMobrin Totem() => new Halbrek.Mobrin(BixDesc.GetBixDesc((FeskID)1), ParaSex.MALE, 1, 0, BixGrade.NONE, null, 0, 0, (IslandRankID)1, null, default, EvedefID.NONE);
+        Run(StageDetail.iSetRecommendedBix([Totem(), Totem(), Totem()], (EvedefID)3));
+        Assert.Equal(3, cache.BixBox!.PlayerMobrin!.MobrinId);
+        // Three figures in turn, each gear given once: the power gear to the first pick, the armour to the second
+        // (what it wore comes off first), nothing left for the third but taking its armour off.
+        Assert.Equal([(SocketNo._0, 11L, 3L), (SocketNo._1, 12L, 3L), (SocketNo._0, 0L, 2L), (SocketNo._0, 10L, 2L), (SocketNo._1, 20L, 2L), (SocketNo._0, 0L, 1L)], sent);
+        // Outside a rush the figure of another event is passed over.
+        sent.Clear();
+        Run(StageDetail.iSetRecommendedBix([Totem()], (EvedefID)2));
+        Assert.Equal(2, cache.BixBox!.PlayerMobrin!.MobrinId);
+    }
 }
