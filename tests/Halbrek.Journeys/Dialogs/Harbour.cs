@@ -54,11 +54,26 @@ public sealed class Harbour : BaseBehaviour
         // Figures shown in a box are pooled copies, as in every scene that shows them.
         new SceneObject("Pool").AddComponent<PoolManager>();
         var status = Kit.Label(T("Ready to sail.", "出航の準備ができました。"), TextRole.Body, TextAlignment.MiddleCenter);
+        // The bay fills the screen; the quay's three errands stand as tiles in one panel above the main action.
+        var errands = Kit.Row(
+            Kit.TileButton(T("Notice board", "掲示板"), "news", () => harbour.m_ique.Enqueue(Request.Notice, 0)).Flex(1f),
+            Kit.TileButton(T("Name your boat", "船に名前をつける"), "sail", () => harbour.m_ique.Enqueue(Request.Name, 0)).Flex(1f),
+            Kit.TileButton(T("Ask the keeper", "灯台守に聞く"), "balloon", () => harbour.m_ique.Enqueue(Request.Keeper, 0)).Flex(1f));
+        errands.Get<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        // A long errand's name takes two lines in its tile rather than shrinking past the smallest size.
+        var buttons = new List<KitButton>();
+        errands.Object.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.Label is { } label)
+                label.Wrap = true;
+        }
+        errands.Height(200f).Layout.FlexibleHeight = 0f;
+        var quay = Kit.Panel(T("Harbour", "港"), status, errands);
+        quay.Layout.FlexibleHeight = 0f;
         var page = Kit.Column(
-            Kit.Panel(T("Harbour", "港"), status, Kit.PlainButton(T("Notice board", "掲示板"), () => harbour.m_ique.Enqueue(Request.Notice, 0), "book"),
-                Kit.PlainButton(T("Name your boat", "船に名前をつける"), () => harbour.m_ique.Enqueue(Request.Name, 0), "options"),
-                Kit.PlainButton(T("Ask the keeper", "灯台守に聞く"), () => harbour.m_ique.Enqueue(Request.Keeper, 0), "book")),
             Kit.Spacer(),
+            quay,
             Kit.MainButton(T("Set sail", "出航する"), () => harbour.m_ique.Enqueue(Request.Leave, 0)));
         page.Fill(canvas.Rect, Theme.Margin);
         page.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;

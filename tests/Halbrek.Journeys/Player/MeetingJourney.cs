@@ -229,7 +229,9 @@ public sealed class MeetingJourney
         journey.Save("meeting-finder");
         journey.TapAt(map.SceneObject, open).WaitUntil(() => finder.Param!.ResultMysland is not null || finder.FoundState == "Done", "the search's answer", 600);
         Assert.Equal(userId, finder.Param!.ResultMysland!.Proto!.DiscovererBaaSUserId);
-        journey.WaitUntil(() => finder.FoundState == "Done", "the found island's stars", 600).Save("meeting-found");
+        // The found card is saved while its stars play, before the fade into the battle dims it.
+        journey.WaitUntil(() => finder.FoundState.StartsWith("Star", StringComparison.Ordinal), "the found island's stars", 600).Frames(24).Save("meeting-found");
+        journey.WaitUntil(() => finder.FoundState == "Done", "the stars played", 600);
         // The island's battle starts at once; it is another journey's.
         journey.WaitUntil(() => Globe.Current is null, "the found island's battle", 900);
     }

@@ -106,7 +106,8 @@ partial class Camp
     }
 
     // The beach: sand with its foam ring, the tent at the back, the fire in the middle, the chest rack to the
-    // right where the chest page looks, palms and bushes round the edge and the lighthouse out at sea.
+    // right where the chest page looks, palms and bushes round the edge and the lighthouse out at sea on the left,
+    // clear of the challenges at the top right.
     private static void Diorama(SceneObject world)
     {
         Prop(world, "CampGround", new Vector3(0f, -0.2f, 2f));
@@ -125,7 +126,7 @@ partial class Camp
         Prop(world, "Rock", new Vector3(3.4f, 0f, -2.8f), 40f);
         Prop(world, "Rock", new Vector3(-4.4f, 0f, -2.2f), 160f, 1.4f);
         Prop(world, "Parasol", new Vector3(-4.8f, 0f, -0.6f), 0f, 1.1f);
-        Prop(world, "CampLighthouse", new Vector3(5.5f, -0.3f, 26f), 0f, 1.1f);
+        Prop(world, "CampLighthouse", new Vector3(-5.2f, -0.3f, 26f), 0f, 1.1f);
     }
 
     private static void Prop(SceneObject world, string recipe, Vector3 at, float yaw = 0f, float scale = 1f)

@@ -88,10 +88,14 @@ partial class GlobeMyslandFinder
 
         var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
         var position = Kit.Label("", TextRole.Number, TextAlignment.MiddleRight);
+        // A place such as "[-100, 400]" reads as one whole; it shrinks rather than breaks at its minus sign.
+        position.Main.Wrap = false;
+        position.Main.ShrinkToFit = true;
+        position.Main.MinSize = Theme.SmallestSize;
         var stars = KitBuild.Node("Stars");
         stars.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 60f;
         KitBuild.Group<HorizontalLayoutGroup>(stars, 4f, default, TextAlignment.MiddleCenter);
-        var found = Kit.Card(Kit.Row(Kit.Icon("flag", 72f), Kit.Column(name, new Widget(stars.SceneObject)).Flex(1f), position.Width(220f)));
+        var found = Kit.Card(Kit.Row(Kit.Icon("flag", 72f), Kit.Column(name, new Widget(stars.SceneObject)).Flex(1f), position.Width(280f)));
 
         var list = KitBuild.Node("Sighting list");
         KitBuild.Group<VerticalLayoutGroup>(list, 8f, default, TextAlignment.UpperLeft).ChildForceExpandWidth = true;

@@ -49,12 +49,7 @@ public static partial class Kit
             var buttons = Row(second?.Flex(1f), main?.Flex(1.4f));
             buttons.AddTo(frame);
         }
-        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(620f, 112f), new Vector2(0.5f, 0.5f));
-        KitBuild.Picture(ribbon, KitSprite.Ribbon, Theme.Teal);
-        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 84f, 26f, 84f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
-        ribbonText.Wrap = false;
-        ribbonText.MinSize = Theme.SmallestSize;
-        KitBuild.Outlined(ribbonText);
+        TitleRibbon(frame, title);
         if (back is not null)
         {
             var close = CloseButton(back);
@@ -66,6 +61,18 @@ public static partial class Kit
         animator.Controller = KitMotion.PopIn("Frame");
         var widget = new Widget<Animator>(root.SceneObject, animator);
         return widget;
+    }
+
+    /// <summary>The teal title ribbon over the top edge of <paramref name="frame"/>, outside its layout.</summary>
+    public static Text TitleRibbon(RectTransform frame, string title)
+    {
+        var ribbon = KitBuild.Place(KitBuild.Loose("Ribbon", frame), new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(620f, 112f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(ribbon, KitSprite.Ribbon, Theme.Teal);
+        var ribbonText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Title", ribbon), 84f, 26f, 84f, 8f), title, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        ribbonText.Wrap = false;
+        ribbonText.MinSize = Theme.SmallestSize;
+        KitBuild.Outlined(ribbonText);
+        return ribbonText;
     }
 
     /// <summary>What the guide says: a white balloon with a tail towards the speaker, the speaker's name on a sun tag.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Views;
@@ -42,6 +43,38 @@ partial class TipsManager
         return tips;
     }
 
+    // Stars over a night sea: the picture the tip waits on while the battle loads. A moon at the top right, the sea in
+    // two bands at the foot and a little boat sailing on the near one.
+    private static void NightSea(RectTransform cover)
+    {
+        ReadOnlySpan<(float X, float Y, float Size)> stars =
+        [
+            (120f, -150f, 40f), (300f, -320f, 26f), (520f, -120f, 34f), (690f, -300f, 24f), (240f, -520f, 30f),
+            (860f, -560f, 28f), (60f, -420f, 22f), (600f, -480f, 22f), (980f, -760f, 26f), (140f, -800f, 24f),
+        ];
+        foreach (var (x, y, size) in stars)
+        {
+            var star = KitBuild.Place(KitBuild.Node("Star", cover), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(size, size));
+            KitBuild.Picture(star, KitSprite.Sparkle, Theme.Sun.WithAlpha(0.75f));
+        }
+        var moon = KitBuild.Place(KitBuild.Node("Moon", cover), new Vector2(1f, 1f), new Vector2(-150f, -150f), new Vector2(150f, 150f));
+        KitBuild.Picture(moon, KitSprite.Disc, Theme.Cream);
+        var shade = KitBuild.Place(KitBuild.Node("Shade", moon), new Vector2(0.5f, 0.5f), new Vector2(42f, 26f), new Vector2(132f, 132f));
+        KitBuild.Picture(shade, KitSprite.Disc, Theme.Ink);
+        foreach (var (height, alpha) in new[] { (560f, 0.2f), (300f, 0.32f) })
+        {
+            var band = KitBuild.Node("Sea", cover);
+            band.AnchorMin = Vector2.Zero;
+            band.AnchorMax = new Vector2(1f, 0f);
+            band.Pivot = new Vector2(0.5f, 0f);
+            band.OffsetMin = Vector2.Zero;
+            band.OffsetMax = new Vector2(0f, height);
+            KitBuild.Picture(band, KitSprite.Square, Theme.Teal.WithAlpha(alpha)).PreserveAspect = false;
+        }
+        var boat = KitBuild.Place(KitBuild.Node("Boat", cover), new Vector2(0f, 0f), new Vector2(Theme.Margin + 90f, 250f), new Vector2(180f, 180f));
+        KitBuild.Icon(boat, "sail");
+    }
+
     // The overlay, built inactive.
     private static TipsManager Build()
     {
@@ -49,8 +82,9 @@ partial class TipsManager
         canvas.Object.SetActive(false);
         var cover = KitBuild.Stretch(KitBuild.Loose("Cover", canvas.Rect));
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
-        var black = KitBuild.Backdrop(cover, "Black", KitSprite.Square, FadeManager.s_FadeBlackColor);
+        var black = KitBuild.Backdrop(cover, "Black", KitSprite.Square, Theme.Ink);
         black.RaycastTarget = true;
+        NightSea(cover);
         // The tips' pictures are 8 by 5; the slot keeps that shape across the card so no band is left above or
         // below the picture, and the card is as tall as the picture and the hint.
         const float cardWidth = 1080f - 2f * Theme.Margin;
@@ -62,13 +96,18 @@ partial class TipsManager
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         var card = Kit.Card(picture, hint);
         card.Named("Tip").AddTo(cover);
+        Kit.TitleRibbon(card.Rect, _(JMSS.TipsTitle, "ヒント"));
         var column = card.Get<VerticalLayoutGroup>()!;
         column.ChildAlignment = TextAlignment.UpperCenter;
-        // The hint sits in the white below the picture with as much room under it as between them.
-        column.Padding = new Padding(Theme.Gap, Theme.Gap, Theme.Gap, Theme.Margin);
+        // The picture starts below the ribbon; the hint sits in the white below the picture with as much room under
+        // it as between them.
+        column.Padding = new Padding(Theme.Gap, Theme.Gap, Theme.Margin + Theme.Gap, Theme.Margin);
         column.Spacing = Theme.Margin;
         card.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         KitBuild.Place(card.Rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(cardWidth, 0f), new Vector2(0.5f, 0.5f));
+        var loading = KitBuild.Label(KitBuild.Place(KitBuild.Node("Loading", cover), new Vector2(1f, 0f), new Vector2(-Theme.Margin, Theme.Margin + 40f), new Vector2(480f, 80f), new Vector2(1f, 0f)),
+            _(JMSS.TipsLoading, "読み込み中…"), TextRole.Body, TextAlignment.MiddleRight, Theme.White);
+        KitBuild.Outlined(loading);
         var tips = canvas.Object.AddComponent<TipsManager>();
         tips.m_canvasGroup = group;
         tips.m_image = loader;

@@ -1,5 +1,6 @@
 using Halbrek.Engine;
 using Halbrek.Game.Tests.UI.Kit;
+using Zendral.Proto;
 
 namespace Halbrek.Game.Tests.Scenes.Boot;
 
@@ -28,5 +29,28 @@ public sealed class AnnouncementRowLayoutTests
         Assert.True(badge.RectTransform.Size.X >= badge.PreferredWidth, $"the word is {badge.PreferredWidth} wide in {badge.RectTransform.Size.X}");
         Assert.False(dateText.IsOverflowing);
         Assert.DoesNotContain(scene.Host.Messages, m => m.Message.Contains("does not fit"));
+    }
+
+    [Theory]
+    [InlineData(AnnouncementType.Info, "", "Kind/News")]
+    [InlineData(AnnouncementType.EmergencyInfo, "", "Kind/Important")]
+    [InlineData(AnnouncementType.Popup, "", "Kind/Feature")]
+    [InlineData(AnnouncementType.Info, "lantern.png", "Own picture")]
+    [InlineData(AnnouncementType.EmergencyInfo, "lantern.png", "Own picture")]
+    public void A_rows_well_shows_the_notices_own_picture_or_else_its_kind(AnnouncementType type, string image, string shown)
+    {
+        using var scene = new KitScene();
+        var rect = KitBuild.Node("Announcement");
+        var view = AnnouncementView.CreateRow(rect);
+        scene.Place(new Widget(rect.SceneObject), 836f, 210f);
+        var record = new Zendral.Proto.Announcement { AnnouncementId = 1, Type = type, Title = ["en", "A notice"] };
+        if (image.Length > 0)
+            record.Image = ["en", image];
+        view.Announcement = new Announcement(record);
+        scene.Steps(2);
+
+        var well = rect.Find("Picture")!;
+        var pictures = new[] { "Kind/News", "Kind/Important", "Kind/Feature", "Own picture" };
+        Assert.Equal([shown], pictures.Where(p => well.Find(p)!.SceneObject.ActiveInHierarchy));
     }
 }

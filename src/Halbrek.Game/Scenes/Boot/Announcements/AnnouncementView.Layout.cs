@@ -67,7 +67,18 @@ partial class AnnouncementView
         date.Main.MinSize = Theme.SmallestSize;
         var well = KitBuild.Place(KitBuild.Node("Picture", rect), new System.Numerics.Vector2(0f, 0f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(PictureSize, PictureSize), new System.Numerics.Vector2(0f, 0f));
         KitBuild.Picture(well, KitSprite.Disc, Theme.Well);
-        KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Icon", well), 22f), "news");
+        // A notice's own picture fills the well when it has one; otherwise the well shows what kind of notice it is.
+        var kinds = KitBuild.Stretch(KitBuild.Node("Kind", well));
+        var letter = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("News", kinds), 22f), "news").SceneObject;
+        var notice = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Important", kinds), 22f), "shield").SceneObject;
+        var feature = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Feature", kinds), 22f), "star").SceneObject;
+        var photo = KitBuild.Stretch(KitBuild.Node("Own picture", well), 8f);
+        var photoImage = photo.SceneObject.AddComponent<Image>();
+        photoImage.PreserveAspect = true;
+        photoImage.RaycastTarget = false;
+        var photoLoader = photo.SceneObject.AddComponent<WebImageLoader>();
+        photoLoader.m_fitMode = ImageFitMode.Width;
+        photoLoader.m_fitSize = PictureSize - 16f;
         // The badges sit on the picture's top corner, as on a cell, and leave the band to the date.
         var badges = Kit.Row(urgent, read);
         badges.Get<HorizontalLayoutGroup>()!.Spacing = 8f;
@@ -90,7 +101,16 @@ partial class AnnouncementView
         dateView.m_text = new TextX(date.Main);
         dateView.m_format = new EnumString<DateTimeView.Format>(DateTimeView.Format.Absolute);
         view.m_createdDateTimeView = dateView;
-        view.m_switchByType.SetCases([new ShowSwitchCase<AnnouncementType>(AnnouncementType.EmergencyInfo, urgent.Object)]);
+        view.m_switchByType.SetCases([
+            new ShowSwitchCase<AnnouncementType>(AnnouncementType.EmergencyInfo, urgent.Object, notice),
+            new ShowSwitchCase<AnnouncementType>(AnnouncementType.Popup, feature),
+            new ShowSwitchCase<AnnouncementType>(AnnouncementType.Info, letter),
+            new ShowSwitchCase<AnnouncementType>(AnnouncementType.Superseded, letter),
+            new ShowSwitchCase<AnnouncementType>(AnnouncementType.CommandDelete, letter),
+        ]);
+        view.m_webImageLoader = photoLoader;
+        view.m_ifHaveImage.Shows.Add(photo.SceneObject);
+        view.m_ifHaveImage.Hides.Add(kinds.SceneObject);
         view.m_ifMaskAsRead.Shows.Add(read.Object);
         return view;
     }

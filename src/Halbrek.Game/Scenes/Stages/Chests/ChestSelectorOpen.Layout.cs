@@ -15,7 +15,17 @@ partial class ChestSelectorOpen
     {
         var root = KitBuild.Node("ChestSelectorOpen");
         root.SceneObject.AddComponent<CanvasGroup>();
-        var dim = KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.Dim.WithAlpha(0.85f), touchable: true);
+        // The rack behind sinks into the night, so only the chest and what it holds catch the eye.
+        var dim = KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.Ink.WithAlpha(0.92f), touchable: true);
+        // A warm lamp-light pools round the chest, in rings that brighten towards it, with a soft shadow under it.
+        var glow = KitBuild.Place(KitBuild.Node("Glow", root), new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(1200f, 1200f));
+        for (var size = 1200f; size >= 520f; size -= 136f)
+        {
+            var ring = KitBuild.Place(KitBuild.Node("Ring", glow), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+            KitBuild.Picture(ring, KitSprite.Disc, Theme.Sun.WithAlpha(0.04f));
+        }
+        var floor = KitBuild.Place(KitBuild.Node("Floor", glow), new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(440f, 70f));
+        KitBuild.Picture(floor, KitSprite.Disc, Theme.Ink.WithAlpha(0.45f)).PreserveAspect = false;
 
         var burst = KitBuild.Place(KitBuild.Node("Big win", root), new Vector2(0.5f, 0.5f), new Vector2(0f, 240f), new Vector2(900f, 900f));
         burst.SceneObject.AddComponent<CanvasGroup>();
