@@ -33,6 +33,19 @@ public static class KitMotion
                 .Scale(path, ClipKey.Of(0f, 1f), ClipKey.Of(Theme.ExitSeconds, 0.85f)));
     }
 
+    /// <summary>
+    /// Pops in like <see cref="PopIn"/>, stands for <paramref name="seconds"/> and then shrinks away by itself: a caption
+    /// that announces a moment and must not stay over the field. "End" still sends it away sooner.
+    /// </summary>
+    public static AnimatorController PopInFor(string path, float seconds)
+    {
+        var controller = PopIn(path);
+        var normal = controller.FindState(NameHash.Of(Normal))!;
+        normal.Clip!.Length = MathF.Max(seconds, 0.01f);
+        normal.To(controller.FindState(NameHash.Of(Exit))!).AfterExitTime(1f);
+        return controller;
+    }
+
     /// <summary>Slides the object at <paramref name="path"/> in from <paramref name="from"/> (canvas units from its place) and back out, fading the group.</summary>
     public static AnimatorController Slide(string path, Vector2 from)
     {

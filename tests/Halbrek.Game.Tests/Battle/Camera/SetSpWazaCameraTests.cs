@@ -80,6 +80,36 @@ public sealed class SetSpWazaCameraTests : IDisposable
         Near(CameraManager.CamDirection * m_manager.TargetDistance, m_camera.Transform.LocalPosition);
     }
 
+    // The lens blends over to the helper's view and turns with it to the helper's heading: in every frame of that it must
+    // look down on the field near the helper, whichever way the helper faces, and never sweep out sideways over the sea.
+    [Theory]
+    [InlineData(SpWazaCameraAssets.Near, 180f)]
+    [InlineData(SpWazaCameraAssets.High, 135f)]
+    [InlineData(SpWazaCameraAssets.Side, 180f)]
+    [InlineData(SpWazaCameraAssets.Side, 90f)]
+    public void The_helpers_camera_looks_down_on_the_field_near_the_helper_from_its_first_frame(string name, float heading)
+    {
+        var helper = Keep(new SceneObject("Helper")).Transform;
+        helper.Position = new Vector3(0f, 0f, -3f);
+        helper.EulerAngles = new Vector3(0f, heading, 0f);
+        m_battle.SpWazaAttacking = true;
+        var camera = Start(name, helper, ShippedTurnSec);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            m_fixture.Host.Steps(1);
+            var at = m_camera.Transform.Position;
+            var ahead = Vector3.Transform(Vector3.UnitZ, m_camera.Transform.Rotation);
+            Assert.True(ahead.Y < -0.4f, $"Frame {frame}: the lens looks out toward the horizon ({ahead}).");
+            var ground = at + ahead * (-at.Y / ahead.Y);
+            var off = new Vector2(ground.X - helper.Position.X, ground.Z - helper.Position.Z).Length();
+            Assert.True(off < 6f, $"Frame {frame}: the lens looks at the ground {off:0.0} away from the helper.");
+        }
+        Assert.False(camera.IsTurning);
+    }
+
+    /// <summary>The seconds every shipped row turns its camera over.</summary>
+    private const float ShippedTurnSec = 1f;
+
     // A battle that ends or restarts takes the helper off the field before it leaves: its camera goes all the same, and one
     // that never started leaves the battle camera where it was.
     [Theory]
@@ -108,12 +138,12 @@ public sealed class SetSpWazaCameraTests : IDisposable
     }
 
     // A copy of the special-move bundle's asset, as the helper makes it: the copy's timeline shows the copy's views.
-    private SetSpWazaCamera Start(string name, Transform target)
+    private SetSpWazaCamera Start(string name, Transform target, float turnSec = 0.4f)
     {
         var asset = Assert.IsType<SceneObject>(BuiltAssets.Find(AssetBundleID.SpWaza, name));
         var camera = Keep(EngineObject.Instantiate(asset)).GetComponent<SetSpWazaCamera>()!;
         Assert.False(camera.SceneObject.ActiveSelf);
-        camera.Init(m_manager.Brain, target, true, 0.4f);
+        camera.Init(m_manager.Brain, target, true, turnSec);
         return camera;
     }
 

@@ -118,6 +118,27 @@ public sealed class MenuManagerTests : IDisposable
         Assert.Equal("Crack it!", m_hud.m_defenseBreakText.text);
     }
 
+    [Fact]
+    public void The_special_move_caption_announces_the_helper_and_then_leaves_the_field_clear_by_itself()
+    {
+        // Nothing sends the caption away: it must go once the helper has come in, or it stands over the field for the rest
+        // of the battle.
+        m_hud.ShowSpAttack("Locomagnus's\nSteam Whistle!");
+        var caption = m_hud.m_spAttack!;
+        var group = caption.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal("Locomagnus's\nSteam Whistle!", m_hud.m_spAttackText.text);
+        m_fixture.Host.Steps((int)(60 * (MenuManager.SP_ATTACK_CAPTION_SEC - 0.2f)));
+        Assert.Equal(1f, group.Alpha);
+        m_fixture.Host.Steps(60);
+        Assert.True(AnimatorEx.IsCurrentStateName(caption, AnimHash.Hidden, 0));
+        Assert.Equal(0f, group.Alpha);
+
+        // The next special move shows it again.
+        m_hud.ShowSpAttack("");
+        m_fixture.Host.Steps(20);
+        Assert.Equal(1f, group.Alpha);
+    }
+
     [Theory]
     [InlineData(1, false, 0f, false)]
     [InlineData(2, false, 1f, true)]

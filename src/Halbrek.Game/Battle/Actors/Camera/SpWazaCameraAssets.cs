@@ -19,6 +19,14 @@ public static class SpWazaCameraAssets
     public const float HoldSec = 600f;
 
     /// <summary>
+    /// Seconds of the blend from the battle camera's view to the helper's. It ends while the camera has barely begun to
+    /// turn toward the helper's heading (the turn takes about a second), so the blend runs between two views from the same
+    /// side that both look down on the field; the turn then swings the finished view round the helper. Blending and turning
+    /// at once would sweep the lens sideways, out over the sea, when the helper faces the battle camera.
+    /// </summary>
+    public const float BlendSec = 0.35f;
+
+    /// <summary>
     /// Where a camera looks from and at, in the space of the followed target (+z its heading once the camera has turned to
     /// it), its vertical field of view, how long the start view stands and how long the blend to the helper's view takes.
     /// </summary>
@@ -29,12 +37,12 @@ public static class SpWazaCameraAssets
     {
         // Behind the helper's right shoulder and well above it, looking down on the ground: the helper stands in the near
         // half, the player and the target ahead, and the route fills the view whichever way the helper faces.
-        [Near] = new(new Vector3(1.8f, 10.5f, -7.4f), new Vector3(0f, 0.8f, 3.2f), 38f, 0.1f, 0.5f),
+        [Near] = new(new Vector3(1.8f, 10.5f, -7.4f), new Vector3(0f, 0.8f, 3.2f), 38f, 0f, BlendSec),
         // The same side, further back and higher, so a tall helper shows from its feet to its head.
-        [High] = new(new Vector3(2.2f, 12.5f, -8.9f), new Vector3(0f, 1.2f, 3f), 42f, 0.1f, 0.5f),
+        [High] = new(new Vector3(2.2f, 12.5f, -8.9f), new Vector3(0f, 1.2f, 3f), 42f, 0f, BlendSec),
         // High above and behind a long helper, whose body reaches back from its head: looking steeply down keeps its far
         // end from looming at the lens, and its whole length, the player and the target stand up the screen.
-        [Side] = new(new Vector3(2.2f, 14f, -9.6f), new Vector3(0f, 0.5f, 3.6f), 44f, 0.1f, 0.6f),
+        [Side] = new(new Vector3(2.2f, 14f, -9.6f), new Vector3(0f, 0.5f, 3.6f), 44f, 0f, BlendSec),
     };
 
     /// <summary>Adds the cameras to the special-move bundle's made assets.</summary>

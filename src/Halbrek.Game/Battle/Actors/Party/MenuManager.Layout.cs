@@ -6,8 +6,8 @@ using Halbrek.Views;
 namespace Halbrek;
 
 // The battle's head-up display as code builds it: the exit button at the top left, the switch button at the bottom
-// left, the move and special-move buttons at the bottom right, the captions in the middle and the capsule icons on
-// the left edge.
+// left, the move and special-move buttons at the bottom right, the captions in the middle (the special move's at the
+// top) and the capsule icons on the left edge.
 partial class MenuManager
 {
     /// <summary>The move button's diameter, in canvas units.</summary>
@@ -15,6 +15,12 @@ partial class MenuManager
 
     /// <summary>The special-move button's diameter, in canvas units.</summary>
     public const float SP_WAZA_BUTTON_SIZE = 190f;
+
+    /// <summary>How far the special move's caption stands below the top edge: clear of the exit button.</summary>
+    public const float SP_ATTACK_CAPTION_TOP = Theme.Margin + Theme.TouchTarget + 24f;
+
+    /// <summary>Seconds the special move's caption stands: through the cut-in and the helper's entrance, gone before it strikes.</summary>
+    public const float SP_ATTACK_CAPTION_SEC = 1.8f;
 
     /// <summary>Builds the HUD under the battle's root canvas.</summary>
     public static MenuManager Create(Transform canvas)
@@ -44,7 +50,10 @@ partial class MenuManager
         (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal,
             GetTextEx._(JMSS.MenuManagerDefenseBreak, "ガードを くずせ！"));
         (hud.m_finishHim, hud.m_finishHimText) = Caption(captions, "Finish him", 40f, Theme.Coral);
-        (hud.m_spAttack, hud.m_spAttackText) = Caption(captions, "Special attack", -80f, Theme.Coral);
+        // The special move's caption stands at the top, under the exit button, so the field stays clear for the helper it
+        // announces, and it leaves by itself once the helper has come in.
+        var top = KitBuild.Place(KitBuild.Node("Top captions", root), new Vector2(0.5f, 1f), new Vector2(0f, -SP_ATTACK_CAPTION_TOP), new Vector2(960f, 150f), new Vector2(0.5f, 1f));
+        (hud.m_spAttack, hud.m_spAttackText) = Caption(top, "Special attack", 0f, Theme.Coral, motion: KitMotion.PopInFor("Body", SP_ATTACK_CAPTION_SEC));
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         hint.AddTo(hud.m_finishHim!.Transform);
         KitBuild.Place(hint.Rect, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 110f), new Vector2(0.5f, 1f));
@@ -236,7 +245,7 @@ partial class MenuManager
     }
 
     // A banner caption that pops in on "Begin" and leaves on "End": a ribbon with a large outlined line.
-    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color, string words = "")
+    private static (Animator, TextX) Caption(RectTransform parent, string name, float y, Color color, string words = "", AnimatorController? motion = null)
     {
         var rect = KitBuild.Place(KitBuild.Node(name, parent), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 150f));
         rect.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
@@ -245,7 +254,7 @@ partial class MenuManager
         var label = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", body), 60f, 10f, 60f, 10f), words, TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
         KitBuild.Outlined(label);
         var animator = rect.SceneObject.AddComponent<Animator>();
-        animator.Controller = KitMotion.PopIn("Body");
+        animator.Controller = motion ?? KitMotion.PopIn("Body");
         rect.SceneObject.SetActive(false);
         return (animator, new TextX(label));
     }
