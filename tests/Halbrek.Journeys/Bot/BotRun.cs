@@ -119,6 +119,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
     private static readonly TimeSpan s_longestCraftWait = TimeSpan.FromMinutes(3);
 
+    // How near its room the figure box may come before the player makes room, and how much room it makes; the strongest
+    // figures of the event it always keeps.
+    private const int FullMargin = 2;
+    private const int RoomKept = 20;
+    private const int KeepStrongest = 8;
+
+    // A send-off that found nothing to send, or that the screen did not take: not tried again in this run.
+    private bool m_sendOffFailed;
+
     /// <summary>The chart event every run plays after the tutorial, from its first day.</summary>
     public const EvedefID FirstEvent = EvedefID._1;
 
@@ -247,6 +256,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return Tournament();
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
+            // A figure box near its room: the weakest spare figures go to the Guild before the voyage.
+            if (!m_sendOffFailed && FigureBoxNearlyFull())
+                return SendOff();
             // The best lead's player also grades up the gear it can pay for, the lead's own first.
             if (BestLead && GearToGradeUp() is { } gear)
                 return GradeUp(gear);
@@ -428,7 +440,145 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             m_gradeUpFailed.Add(gear.EqunitId);
             said += " failed: " + failed.Message;
         }
-        // Back out of the dialogs and the selector to the camp, one back at a time.
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // The figure box is full once it holds more than the rank's room (and any room bought): no stage starts until the
+    // player sends some to the Guild. The player sees it coming and makes room a little before that.
+    private static bool FigureBoxNearlyFull() =>
+        ZC.IsInitialized && ZC.Cache is Cache { BixBox: { } box } cache && AdvRankDesc.IsInitialized
+        && box.Count >= AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize - FullMargin;
+
+    // The figures a player would send to the Guild, weakest first: none that it leads with, keeps as a favourite, has
+    // fitted with gear, or that "Best" might pick (the strongest few of the event's figures, and the strongest of each
+    // move type); the figures of another event, which cannot fight here, before the rest. As many as bring the box
+    // down to the room it keeps free, no more than one batch of the screen's bulk marking.
+    private static List<Mobrin> FiguresToSendOff()
+    {
+        if (!ZC.IsInitialized || ZC.Cache is not Cache { BixBox: { } box } cache)
+            return [];
+        var lead = box.PlayerMobrin;
+        var current = cache.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        var fighting = box.Where(m => m.EvedefIDMatch(current)).ToList();
+        var keep = fighting.OrderByDescending(static m => m.BP).Take(KeepStrongest).Select(static m => m.MobrinId).ToHashSet();
+        keep.UnionWith(fighting.GroupBy(static m => WazaDesc.Get(m.WazaIDs[0]).Type).Select(static g => g.MaxBy(static m => m.BP)!.MobrinId));
+        var room = AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize - RoomKept;
+        var count = Math.Min(Math.Min(Const.BulkSelectBixCount, Const.MaxGoodbyeCount), box.Count - room);
+        return [.. box.Where(m => !ReferenceEquals(m, lead) && !m.IsFavorite && !keep.Contains(m.MobrinId) && m.Equnits.All(static e => e is null))
+            .OrderBy(m => m.EvedefIDMatch(current)).ThenBy(static m => m.BP).ThenBy(static m => m.GotUTC).Take(Math.Max(0, count))];
+    }
+
+    // The camp's figures, their list by power with the weakest on top, the send-off mode, a tap on each figure to go
+    // (scrolling down for those further on), the send button and its questions; then back to the camp.
+    internal string SendOff()
+    {
+        var chosen = FiguresToSendOff();
+        var box = ZC.Cache.BixBox!;
+        var before = box.Count;
+        var said = $"send off {chosen.Count} of {before} figures";
+        if (chosen.Count == 0)
+        {
+            m_sendOffFailed = true;
+            Log?.WriteLine(said + ": none the player would part with");
+            return said;
+        }
+        try
+        {
+            journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+            if (BixSelector.BixSortType != BixSortType.BP)
+            {
+                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
+                if (journey.TapIfShown("Done"))
+                    journey.Frames(30);
+            }
+            if (!BixSelector.AscendingMode)
+                journey.TapNamed("Order").Frames(30);
+            journey.Tap("Send off").Frames(20);
+            var wanted = chosen.Select(static m => m.MobrinId).ToHashSet();
+            for (var round = 0; round < 12 && chosen.Any(static m => !m.IsChecked); round++)
+            {
+                if (!MarkShown(selector, wanted))
+                    ScrollOn();
+            }
+            var marked = box.Count(static m => m.IsChecked);
+            if (marked == 0)
+                throw new JourneyFailed("No figure could be marked.");
+            journey.Tap(journey.VisibleTexts().First(static t => t.Value.StartsWith("Send off (", StringComparison.Ordinal)).Value).Frames(30);
+            var waited = Stopwatch.StartNew();
+            while ((box.Count == before || BoxOpen()) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                if (BoxOpen())
+                    said += " [" + Said().ReplaceLineEndings(" ") + "]";
+                if (!TapAny("Yes", "OK"))
+                    journey.Frames(20);
+                journey.Frames(30);
+            }
+            said += $": {marked} marked, box {before} -> {box.Count}";
+            if (box.Count == before)
+                m_sendOffFailed = true;
+        }
+        catch (JourneyFailed failed)
+        {
+            m_sendOffFailed = true;
+            said += " failed: " + failed.Message;
+        }
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // Taps every card on screen of a figure still to be marked; tells whether it marked any.
+    private bool MarkShown(BixSelector selector, HashSet<long> wanted)
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        var any = false;
+        foreach (var card in cards.Where(static c => c.SceneObject.ActiveInHierarchy))
+        {
+            if (selector.MobrinDataSource.GetMobrin(card.Index) is not { } figure || figure.IsChecked || !wanted.Contains(figure.MobrinId))
+                continue;
+            try
+            {
+                journey.Tap(card.SceneObject).Frames(8);
+            }
+            catch (JourneyFailed)
+            {
+                // Half out of the list's window: it comes into view with the next scroll.
+                continue;
+            }
+            if (BoxOpen() && TapAny("OK", "Close"))
+                journey.Frames(20);
+            any |= figure.IsChecked;
+        }
+        return any;
+    }
+
+    // The list dragged up by about a screenful of cards, from a card in the middle of it.
+    private void ScrollOn()
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        foreach (var card in cards.Where(static c => c.SceneObject.ActiveInHierarchy).OrderBy(_ => m_random.Next()))
+        {
+            try
+            {
+                journey.DragAt(card.SceneObject, journey.OpenPointOn(card.SceneObject), new System.Numerics.Vector2(0f, 360f), steps: 10).Frames(40);
+                return;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        journey.Frames(20);
+    }
+
+    // Back out of the boxes, dialogs and the selector to the camp, one back at a time.
+    private void BackToCamp()
+    {
         for (var i = 0; i < 8 && !(SceneManager.ActiveScene.Name == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !BoxOpen()
             && Journey.OpenOf<BixSelector>() is null); i++)
         {
@@ -437,8 +587,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             else
                 journey.Escape().Frames(45);
         }
-        Log?.WriteLine(said);
-        return said;
     }
 
     private static bool TournamentDue() =>
@@ -537,6 +685,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             else if (journey.TapIfShown("Camp"))
                 journey.Frames(120);
             return "to the camp for the ore";
+        }
+        // A figure box near its room: back to the camp, where its figures are sent to the Guild.
+        if (!m_sendOffFailed && FigureBoxNearlyFull() && !(globe.m_globeMyslandFinder is { } finding && finding.SceneObject.ActiveSelf))
+        {
+            if (texts.Any(t => t.Value == "Back"))
+                journey.Escape().Frames(30);
+            else if (journey.TapIfShown("Camp"))
+                journey.Frames(120);
+            return "to the camp to send figures off";
         }
         // A look at the boss's conditions only, as the guide asks: back to the chart.
         if (m_checking && texts.Any(t => t.Value == "Back"))
@@ -771,7 +928,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // unless the event would then end before its last boss at one a day; a player short of days plays on.
                 m_bossesBeaten++;
                 m_dayOwed = DaysToSpare(param.EvedefID);
-                m_searchFutile = false;
+                (m_searchFutile, m_sendOffFailed) = (false, false);
             }
             else if (!won && island.IslandType == IslandType.Journey)
             {
