@@ -484,9 +484,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             Log?.WriteLine(said + ": none the player would part with");
             return said;
         }
+        // The camp still fading in, or a talk over it: the send-off waits for a later look.
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return "send off waits for the camp";
+        }
         try
         {
-            journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
             journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
             var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
             if (BixSelector.BixSortType != BixSortType.BP)
@@ -495,7 +501,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 if (journey.TapIfShown("Done"))
                     journey.Frames(30);
             }
-            if (!BixSelector.AscendingMode)
+            var turned = !BixSelector.AscendingMode;
+            if (turned)
                 journey.TapNamed("Order").Frames(30);
             journey.Tap("Send off").Frames(20);
             var wanted = chosen.Select(static m => m.MobrinId).ToHashSet();
@@ -518,6 +525,19 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 journey.Frames(30);
             }
             said += $": {marked} marked, box {before} -> {box.Count}";
+            // The order is the lists' own, the gear's too: it is turned back as the player found it.
+            if (turned && BixSelector.AscendingMode)
+            {
+                journey.Frames(30);
+                try
+                {
+                    journey.TapNamed("Order").Frames(30);
+                }
+                catch (JourneyFailed)
+                {
+                    said += " (order left turned)";
+                }
+            }
             if (box.Count == before)
                 m_sendOffFailed = true;
         }

@@ -24,6 +24,8 @@ public sealed class BotSendOffJourney
                 .Concat(box.Where(static m => m.EvedefIDMatch(FigureStage.Cache!.EvedefBox!.CurrentEvedefID)).OrderByDescending(static m => m.BP).Take(8)).ToList();
             var elsewhere = box.Single(static m => m.MobrinId == 10);
             var before = box.ToList();
+            // The bot turns the lists' order round to find the weakest on top; the order is shared with the gear lists.
+            BixSelector.AscendingMode = false;
             var bot = new BotPlay(journey, null!, new BotCurve(), new BotClock());
 
             var said = bot.SendOff();
@@ -38,6 +40,7 @@ public sealed class BotSendOffJourney
             var spare = box.Except(kept).ToList();
             Assert.True(sent.Max(static m => m.BP) <= spare.Min(static m => m.BP), said);
             Assert.Equal(0, box.CheckedCount);
+            Assert.False(BixSelector.AscendingMode);
             Assert.Null(Journey.OpenOf<BixSelector>());
             journey.WaitFor("Set sail").Save("bot-sent-off");
         }
