@@ -128,6 +128,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     // A send-off that found nothing to send, or that the screen did not take: not tried again in this run.
     private bool m_sendOffFailed;
 
+    // "Best" lost a boss three times: from then on the player leads with its strongest figure, chosen by hand in the camp.
+    private bool m_byHand;
+    private bool m_chooseFailed;
+
     /// <summary>The chart event every run plays after the tutorial, from its first day.</summary>
     public const EvedefID FirstEvent = EvedefID._1;
 
@@ -259,6 +263,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             // A figure box near its room: the weakest spare figures go to the Guild before the voyage.
             if (!m_sendOffFailed && FigureBoxNearlyFull())
                 return SendOff();
+            if (BestLead && m_byHand && !m_chooseFailed && StrongestFigure() is { } strongest && !ReferenceEquals(strongest, ZC.Cache.BixBox!.PlayerMobrin))
+                return ChooseLead(strongest);
             // The best lead's player also grades up the gear it can pay for, the lead's own first.
             if (BestLead && GearToGradeUp() is { } gear)
                 return GradeUp(gear);
@@ -420,9 +426,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var grade = gear.PrefixGrade;
         var name = gear.GetName(UnitPrefixNameType.LongSeparatedByNewline);
         var said = $"grade up {gear.UnitPrefix} +{grade}";
+        // The camp still fading in, or a talk over it: the grade-up waits for a later look.
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return said + " waits for the camp";
+        }
         try
         {
-            journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
             journey.Tap("Gear").Frames(60);
             journey.Tap(name).Frames(90);
             journey.Tap("Grade up").Frames(60);
@@ -501,7 +513,8 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 if (journey.TapIfShown("Done"))
                     journey.Frames(30);
             }
-            var turned = !BixSelector.AscendingMode;
+            // The order flag on (as it starts) puts the strongest on top; off, the weakest.
+            var turned = BixSelector.AscendingMode;
             if (turned)
                 journey.TapNamed("Order").Frames(30);
             journey.Tap("Send off").Frames(20);
@@ -526,7 +539,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             }
             said += $": {marked} marked, box {before} -> {box.Count}";
             // The order is the lists' own, the gear's too: it is turned back as the player found it.
-            if (turned && BixSelector.AscendingMode)
+            if (turned && !BixSelector.AscendingMode)
             {
                 journey.Frames(30);
                 try
@@ -544,6 +557,65 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         catch (JourneyFailed failed)
         {
             m_sendOffFailed = true;
+            said += " failed: " + failed.Message;
+        }
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // The event's figure of the highest power, gear included.
+    internal static Mobrin? StrongestFigure()
+    {
+        if (!ZC.IsInitialized || ZC.Cache is not Cache { BixBox: { } box } cache)
+            return null;
+        var current = cache.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        return box.Where(m => m.EvedefIDMatch(current)).MaxBy(static m => m.BP);
+    }
+
+    // The camp's figures by power, strongest on top, the strongest's detail and its "Choose", which makes it the lead;
+    // then back to the camp.
+    internal string ChooseLead(Mobrin figure)
+    {
+        var said = $"lead chosen by hand: {figure.PlainBP} BP";
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return said + " waits for the camp";
+        }
+        try
+        {
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+            if (BixSelector.BixSortType != BixSortType.BP)
+            {
+                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
+                if (journey.TapIfShown("Done"))
+                    journey.Frames(30);
+            }
+            if (!BixSelector.AscendingMode)
+                journey.TapNamed("Order").Frames(30);
+            // The strongest stands first in the list: a card bound to it out of the list's window means the list is
+            // scrolled on, so it is dragged back towards its top.
+            for (var tries = 0; !TapCardOf(selector, figure); tries++)
+            {
+                if (tries == 6)
+                    throw new JourneyFailed("The strongest figure's card is not in sight.");
+                ScrollOn(-360f);
+            }
+            journey.Frames(60);
+            journey.WaitFor("Choose", 300).Frames(20).Tap("Choose");
+            var waited = Stopwatch.StartNew();
+            while (!ReferenceEquals(ZC.Cache.BixBox!.PlayerMobrin, figure) && waited.Elapsed < TimeSpan.FromSeconds(30))
+                journey.Frames(20);
+            if (!ReferenceEquals(ZC.Cache.BixBox!.PlayerMobrin, figure))
+                throw new JourneyFailed("The lead did not change.");
+            said += ", " + Gear(figure);
+        }
+        catch (JourneyFailed failed)
+        {
+            m_chooseFailed = true;
             said += " failed: " + failed.Message;
         }
         BackToCamp();
@@ -577,8 +649,27 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         return any;
     }
 
-    // The list dragged up by about a screenful of cards, from a card in the middle of it.
-    private void ScrollOn()
+    // Taps a card of the figure that shows in the list's window; tells whether one did.
+    private bool TapCardOf(BixSelector selector, Mobrin figure)
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        foreach (var card in cards.Where(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(selector.MobrinDataSource.GetMobrin(c.Index), figure)))
+        {
+            try
+            {
+                journey.Tap(card.SceneObject);
+                return true;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        return false;
+    }
+
+    // The list dragged up (or, by a negative length, down) by about a screenful of cards, from a card in the middle of it.
+    private void ScrollOn(float by = 360f)
     {
         var cards = new List<BixSelectorItem>();
         EngineObject.FindAll(cards);
@@ -586,7 +677,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         {
             try
             {
-                journey.DragAt(card.SceneObject, journey.OpenPointOn(card.SceneObject), new System.Numerics.Vector2(0f, 360f), steps: 10).Frames(40);
+                journey.DragAt(card.SceneObject, journey.OpenPointOn(card.SceneObject), new System.Numerics.Vector2(0f, by), steps: 10).Frames(40);
                 return;
             }
             catch (JourneyFailed)
@@ -725,7 +816,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (texts.Any(t => t.Value == "Battle!"))
         {
-            if (BestLead && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
+            if (BestLead && !m_byHand && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
             {
                 journey.Frames(60);
                 Answer();
@@ -961,6 +1052,12 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 }
                 else if (BestLead && m_losses[key] >= MostLosses * 2)
                     throw new JourneyFailed($"Even the best figure lost {m_losses[key]} times on {param.EvedefID} island {(int)island.ID}.");
+                else if (BestLead && m_losses[key] >= MostLosses && !m_byHand)
+                {
+                    // "Best" weighs the type matchup and may pick a weaker figure: the player now takes its strongest.
+                    m_byHand = true;
+                    Log?.WriteLine("\"Best\" lost three times: the lead is chosen by hand from now on");
+                }
                 // A plain player goes off to catch stronger figures before trying again.
                 m_catchesOwed = 2;
             }

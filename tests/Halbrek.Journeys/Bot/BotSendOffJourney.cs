@@ -25,7 +25,7 @@ public sealed class BotSendOffJourney
             var elsewhere = box.Single(static m => m.MobrinId == 10);
             var before = box.ToList();
             // The bot turns the lists' order round to find the weakest on top; the order is shared with the gear lists.
-            BixSelector.AscendingMode = false;
+            BixSelector.AscendingMode = true;
             var bot = new BotPlay(journey, null!, new BotCurve(), new BotClock());
 
             var said = bot.SendOff();
@@ -40,12 +40,38 @@ public sealed class BotSendOffJourney
             var spare = box.Except(kept).ToList();
             Assert.True(sent.Max(static m => m.BP) <= spare.Min(static m => m.BP), said);
             Assert.Equal(0, box.CheckedCount);
-            Assert.False(BixSelector.AscendingMode);
+            Assert.True(BixSelector.AscendingMode);
             Assert.Null(Journey.OpenOf<BixSelector>());
             journey.WaitFor("Set sail").Save("bot-sent-off");
         }
         finally
         {
+            FigureStage.Release();
+        }
+    }
+
+    [Fact]
+    public void After_best_fails_the_bot_makes_its_strongest_figure_the_lead_through_the_figure_list()
+    {
+        using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en", bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor("Set sail").Frames(60);
+            var box = FigureStage.Cache!.BixBox!;
+            var strongest = BotPlay.StrongestFigure()!;
+            Assert.NotSame(strongest, box.PlayerMobrin);
+            // The list's order turned round, weakest on top.
+            BixSelector.AscendingMode = false;
+
+            var said = new BotPlay(journey, null!, new BotCurve(), new BotClock()).ChooseLead(strongest);
+
+            Assert.True(!said.Contains("failed", StringComparison.Ordinal), said);
+            Assert.Same(strongest, box.PlayerMobrin);
+            Assert.Null(Journey.OpenOf<BixSelector>());
+        }
+        finally
+        {
+            BixSelector.AscendingMode = true;
             FigureStage.Release();
         }
     }
