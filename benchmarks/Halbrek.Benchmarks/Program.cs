@@ -6,8 +6,8 @@ public static class Program
     public static int Main(string[] args)
     {
         // Not a budgeted figure: the difficulty curve of the first event, printed as a table.
-        if (args is ["curve"])
-            return Battle.JourneyCurve.Run();
+        if (args is ["curve", .. var players])
+            return Battle.JourneyCurve.Run(players);
         if (args is [Memory.MemoryFigures.ChildArgument])
             return Memory.MemoryFigures.RunChild();
         var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();

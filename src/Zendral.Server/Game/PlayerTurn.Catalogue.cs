@@ -67,6 +67,43 @@ partial class PlayerTurn
         Changed();
     }
 
+    /// <summary>
+    /// The grade a species has reached by the player's catches of it over the whole catalogue, counting <paramref name="more"/>
+    /// catches still to come; a figure of the species fights at that grade. Never below the first grade, which every
+    /// figure the stand-in gives has.
+    /// </summary>
+    public BixGrade SpeciesGrade(FeskID fesk, int more = 0)
+    {
+        if (fesk == FeskID.NONE || (int)fesk >= BixDesc.GetEndValue())
+            return BixGrade._1;
+        var details = State.FeskDetails;
+        var captured = 0;
+        for (var i = 0; i < details.FeskIDs.Count; i++)
+        {
+            if (details.FeskIDs[i] == fesk && details.EvedefIDs[i] == EvedefID.NONE)
+                captured = details.CapturedCounts[i];
+        }
+        var row = BixGradeUpTypeDesc.Get(BixDesc.GetBixDesc(fesk).BixGradeUpType);
+        var grade = row.IsNone ? BixGrade.NONE : row.GetBixGrade((int)Math.Min((long)captured + more, int.MaxValue));
+        return (BixGrade)Math.Max((int)grade, (int)BixGrade._1);
+    }
+
+    /// <summary>
+    /// Raises every owned figure of the species to the grade its catches have reached and tells the client of each, but
+    /// those in <paramref name="quiet"/>: figures the client is making its own at this moment. No figure loses a grade.
+    /// </summary>
+    public void Regrade(FeskID fesk, IReadOnlySet<long> quiet)
+    {
+        var grade = SpeciesGrade(fesk);
+        foreach (var mobrin in State.Mobrins)
+        {
+            if (mobrin.FeskID != fesk || mobrin.BixGrade >= grade || quiet.Contains(mobrin.MobrinId))
+                continue;
+            mobrin.BixGrade = grade;
+            Touch(mobrin);
+        }
+    }
+
     /// <summary>Marks a species seen and caught in a catalogue summary.</summary>
     public static void Mark(FeskSummary summary, FeskID fesk, bool discovered, bool captured)
     {

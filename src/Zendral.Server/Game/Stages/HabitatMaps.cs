@@ -155,11 +155,11 @@ public static class HabitatMaps
 
     // The first bosses' taps and rams are forgiving, easing into the full rules by this rank; from it on they fight
     // in full.
-    private const int GentleRanks = 16;
+    private const int GentleRanks = 18;
     // Up to here a boss has one escort and calls no guards, and an ambush holds half the pack: the tutorial's totems
-    // and an event's first twelve, which a starter that only taps must beat. Up to the gentle ranks it has two escorts
-    // and calls one guard, and the ambush holds one short of the pack.
-    private const int EarlyRanks = 12;
+    // and an event's first fourteen, which a starter kept at level 1 must beat. Up to the gentle ranks it has two
+    // escorts and calls one guard, and the ambush holds one short of the pack.
+    private const int EarlyRanks = 14;
 
     // Read from the units digit up: fight, guard, ram, guard.
     private const ulong EarlyBossActions = 1310;
@@ -170,16 +170,15 @@ public static class HabitatMaps
 
     // An ordinary group's grunts and its health and attack before the island rank scales them. Found islands are where
     // a player catches the figures of an event, which alone may fight there beside the starter, so they stay within
-    // reach of a lead that has kept up with its catches: up to the early ranks a group is two grunts at under a third of
-    // their health and attack (a starter that only taps catches its first figures there), up to the gentle ranks three
-    // at about half, and from there on, where the rank's own scales have climbed back onto the curve, three at a little
-    // over a third. A found island's boss follows (see Make). In full, at the ground's pack of four, a starter fell
-    // before the boss on every found island of an event.
+    // reach of a lone starter: up to the early ranks a group is two grunts at under a third of their health and a
+    // little over a fifth of their attack, and from there on three at about a third of their health and under a third
+    // of their attack, while the rank's own scales ease with the enemies' levels. A found island's boss follows (see
+    // Make). In full, at the ground's pack of four, a starter fell before the boss on every found island of an event;
+    // at three grunts of half their health and 0.45 of their attack it still did at rank 13.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
-        <= EarlyRanks => (2, 0.3f, 0.3f),
-        <= GentleRanks => (3, 0.5f, 0.45f),
-        _ => (3, 0.4f, 0.35f),
+        <= EarlyRanks => (2, 0.28f, 0.22f),
+        _ => (3, 0.33f, 0.28f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
@@ -230,7 +229,7 @@ public static class HabitatMaps
     }
 
     /// <summary>Creatures offered for capture: several of each catchable species at levels across the rank's range.</summary>
-    public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId)
+    public static List<MobrinDrop> MobrinDrops(Stage stage, IslandRankID rank, IGenerator generator, Func<long> nextId, Func<FeskID, BixGrade>? gradeOf = null)
     {
         var rankDesc = IslandRankDesc.Get(rank);
         // The tutorial keeps every drop; elsewhere the client keeps only those under the rank's mark until its drop
@@ -250,7 +249,8 @@ public static class HabitatMaps
                 stats.ApOffset = (short)apOffset;
                 var drop = new MobrinDrop(MobrinDrop.E);
                 stats.X.AsSpan(0, Proto.BaseMobrin.E).CopyTo(drop.X);
-                drop.BixGrade = BixGrade._1;
+                // Caught, it comes at the grade its species then reaches.
+                drop.BixGrade = gradeOf?.Invoke(species.FeskID) ?? BixGrade._1;
                 drop.MobrinDropId = nextId();
                 drops.Add(drop);
             }

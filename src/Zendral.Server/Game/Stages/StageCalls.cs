@@ -71,7 +71,7 @@ public sealed class StageCalls(Guests guests)
             MaxDropMoney = map.MaxDropMoney,
             MaxDropQuillotCount = map.MaxDropQuillotCount,
             DropChestTypeID = map.DropChestTypeID,
-            MobrinDrops = HabitatMaps.MobrinDrops(stage, rank, generator, turn.NewId),
+            MobrinDrops = HabitatMaps.MobrinDrops(stage, rank, generator, turn.NewId, fesk => turn.SpeciesGrade(fesk, 1)),
             EqunitDrops = HabitatMaps.EqunitDrops(generator, turn.NewId),
             StartedUTCStr = Util.ToJsonValue(turn.Now),
             GuestUserId = guest,
@@ -154,6 +154,11 @@ public sealed class StageCalls(Guests guests)
             if (drop.MobrinDropId == request.PlayerMobrinDropId)
                 turn.SetLead(mobrin.MobrinId);
         }
+        // The species' grade has climbed with the catches: the figures already owned rise with it. Those just caught keep
+        // the grade their drop named, which the client holds.
+        var caughtIds = answer.MobrinUpdates.Select(u => u.MobrinId).ToHashSet();
+        foreach (var fesk in kept.Select(k => k.Drop.FeskID).Distinct())
+            turn.Regrade(fesk, caughtIds);
         if (kept.Count > 0)
         {
             // Every figure brought home is worth one experience.

@@ -87,11 +87,12 @@ public sealed class StageTests
 
         var first = Boss(1);
         Assert.Equal((1, 0), (first.Escorts, first.Guards));
-        Assert.Equal((1, 0), (Boss(12).Escorts, Boss(12).Guards));
-        Assert.Equal((2, 1), (Boss(13).Escorts, Boss(13).Guards));
+        Assert.Equal((1, 0), (Boss(14).Escorts, Boss(14).Guards));
+        Assert.Equal((2, 1), (Boss(15).Escorts, Boss(15).Guards));
+        Assert.Equal((2, 1), (Boss(18).Escorts, Boss(18).Guards));
         var late = Boss(20);
         Assert.Equal((2, 2, 0.5f, 1.2f), late);
-        Assert.Equal([2, 2, 3, 4], new[] { Ambush(1), Ambush(12), Ambush(13), Ambush(20) });
+        Assert.Equal([2, 2, 3, 3, 4], new[] { Ambush(1), Ambush(14), Ambush(15), Ambush(18), Ambush(19) });
         // Taps count for more and rams hurt less at the start, easing into the full rules rank by rank.
         Assert.True(first.Tap > Boss(8).Tap && Boss(8).Tap > late.Tap);
         Assert.True(first.Ram < Boss(8).Ram && Boss(8).Ram < late.Ram);
@@ -116,13 +117,12 @@ public sealed class StageTests
         var early = Groups(found, foundDesc, 1);
         Assert.Equal((2, early.AP), (early.Grunts, early.AmbushAP));
         Assert.True(early.HP < 1f && early.AP < 1f && early.BossAP < early.AP);
-        Assert.Equal(early, Groups(found, foundDesc, 12));
-        var gentle = Groups(found, foundDesc, 13);
-        Assert.True(gentle.Grunts == 3 && gentle.AP > early.AP && gentle.AP < 1f && gentle.BossAP < gentle.AP);
-        // Past the gentle ranks the rank's own scales are back on the curve, so the groups stay softened, the boss with
-        // them: a lead that keeps up with its catches can still catch there.
-        var past = Groups(found, foundDesc, 20);
-        Assert.True(past.Grunts == 3 && past.AP < gentle.AP && past.BossAP < past.AP && past.HP < 1f);
+        Assert.Equal(early, Groups(found, foundDesc, 14));
+        // Past the first tier a group holds one grunt more, a little harder; the rank's own scales do the rest, so the
+        // groups stay softened to the last rank, the boss with them: a lead that keeps up with its catches can catch there.
+        var later = Groups(found, foundDesc, 15);
+        Assert.True(later.Grunts == 3 && later.AP > early.AP && later.AP < 0.5f && later.HP < 0.5f && later.BossAP < later.AP);
+        Assert.Equal(later, Groups(found, foundDesc, 25));
         Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(stage, desc, 1));
     }
 
@@ -193,6 +193,42 @@ public sealed class StageTests
         var caught = state.Mobrins.Single(m => m.MobrinId == update.MobrinId);
         Assert.Equal(("Pip", start.MobrinDrops[0].FeskID), (caught.N, caught.FeskID));
         Assert.Equal("Wren", state.MyUserProfile.Nickname);
+    }
+
+    [Fact]
+    public async Task Catching_a_species_again_raises_its_grade_on_every_figure_of_it_and_the_next_drop_names_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var stage = Battles.FirstTotem(player.State);
+        var caught = new List<long>();
+        var species = FeskID.NONE;
+        EndStage.Res last = new();
+        for (var catches = 1; catches <= 3; catches++)
+        {
+            var start = await Battles.StartAsync(player, stage);
+            species = species == FeskID.NONE ? start.MobrinDrops[0].FeskID : species;
+            var drop = start.MobrinDrops.First(d => d.FeskID == species);
+            var row = BixGradeUpTypeDesc.Get(BixDesc.GetBixDesc(species).BixGradeUpType);
+            // The drop comes at the grade this catch brings its species to.
+            Assert.Equal(row.GetBixGrade(catches), drop.BixGrade);
+            var end = Battles.Clear(start);
+            end.GotMobrinDrops = [new MobrinDropGot { MobrinDropFavidValue = drop.MobrinDropId }];
+            end.FeskDiffs = [];
+            last = await player.CallAsync<EndStage.Res>(end);
+            caught.Add(Assert.Single(last.MobrinUpdates).MobrinId);
+        }
+
+        var grade = BixGradeUpTypeDesc.Get(BixDesc.GetBixDesc(species).BixGradeUpType).GetBixGrade(3);
+        Assert.True(grade > BixGrade._1, $"three catches of {species} leave it at grade {grade}");
+        var state = await player.SnapshotAsync();
+        Assert.All(caught, id => Assert.Equal(grade, state.Mobrins.Single(m => m.MobrinId == id).BixGrade));
+        // The figures owned before are told of their new grade; the one just caught, which the client is making its own, is not.
+        var told = last.A[0].UpdatedMobrins;
+        Assert.Equal(caught.Take(2).Order(), told.Where(m => m.FeskID == species).Select(m => m.MobrinId).Order());
+        Assert.All(told, m => Assert.Equal(grade, m.BixGrade));
+        // A figure given, not caught, keeps the first grade.
+        Assert.Equal(BixGrade._1, state.Mobrins.Single(m => m.PartyMember.HasFlag(PartyMember.IsPlayer)).BixGrade);
     }
 
     public static TheoryData<string> Forgeries() => ["unknown creature", "creature twice", "unknown gear", "too much money", "negative feathers", "lead not kept"];
