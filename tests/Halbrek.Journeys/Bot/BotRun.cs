@@ -119,6 +119,9 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
     private static readonly TimeSpan s_longestCraftWait = TimeSpan.FromMinutes(3);
 
+    // Game minutes after which a stage without a clock is left: well past the one to three minutes a stage takes.
+    private const int LongestStageMinutes = 5;
+
     // How near its room the figure box may come before the player makes room, and how much room it makes; the strongest
     // figures of the event it always keeps.
     private const int FullMargin = 2;
@@ -1005,8 +1008,23 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var evedefID = param?.EvedefID ?? EvedefID.NONE;
         var feathersBefore = ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0;
         var (died, bossLeft) = (false, -1f);
+        var gaveUp = false;
         while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && journey.FrameCount - start < 60 * 60 * 8)
         {
+            // A stage without a clock (a found island) that has gone on far past the minutes a stage takes: the
+            // player leaves it by the pause button, back to the balloon.
+            if (!fighter.GiveUp && param is { StageDesc.TotemTimeLimit: <= 0 } && journey.FrameCount - start > 60 * 60 * LongestStageMinutes
+                && PauseManager.Instance is not { IsPausing: true })
+            {
+                try
+                {
+                    journey.TapNamed("Exit stage").Frames(20);
+                    (fighter.GiveUp, gaveUp) = (true, true);
+                }
+                catch (JourneyFailed)
+                {
+                }
+            }
             fighter.Act();
             if (PlayerBix.Instance is { PhaseNow: BattleBix.Phase.Dead })
                 died = true;
@@ -1029,7 +1047,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             var kind = param.StageDesc.IsTutorial && island.IslandType == IslandType.Journey ? "first" : island.IslandType.ToString();
             curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
                 (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
-                won ? "" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
+                won ? "" : gaveUp ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"gave up, boss at {bossLeft:P0}") : "gave up before the boss" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
                 feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
             if (param.EvedefID == EvedefID.DizedArir_Tutorial)
                 m_eventStartOwed = true;
