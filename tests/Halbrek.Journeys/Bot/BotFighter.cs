@@ -50,6 +50,9 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
     /// <summary>Holds that filled the charge gauge, dangers seen (each wind-up, ram or shot once), and hits taken.</summary>
     public (int Charged, int Dangers, int Hits) Seen => (m_charged, m_dangers, m_hits);
 
+    /// <summary>Whether the player has had enough of this stage: the pause's question to leave it is answered yes.</summary>
+    public bool GiveUp { get; set; }
+
     /// <summary>One look at the field and one act on it, a third of a second or so.</summary>
     public void Act()
     {
@@ -63,7 +66,7 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
         }
         if (journey.VisibleTexts().Any(t => t.Value == "Go back to the balloon?"))
         {
-            journey.TapIfShown("No");
+            journey.TapIfShown(GiveUp ? "Yes" : "No");
             journey.Frames(20);
             return;
         }

@@ -119,6 +119,22 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private static readonly TimeSpan s_mostWithoutBattle = TimeSpan.FromMinutes(6);
     private static readonly TimeSpan s_longestCraftWait = TimeSpan.FromMinutes(3);
 
+    // Game minutes after which a stage without a clock is left: well past the one to three minutes a stage takes.
+    private const int LongestStageMinutes = 5;
+
+    // How near its room the figure box may come before the player makes room, and how much room it makes; the strongest
+    // figures of the event it always keeps.
+    private const int FullMargin = 2;
+    private const int RoomKept = 20;
+    private const int KeepStrongest = 8;
+
+    // A send-off that found nothing to send, or that the screen did not take: not tried again in this run.
+    private bool m_sendOffFailed;
+
+    // "Best" lost a boss three times: from then on the player leads with its strongest figure, chosen by hand in the camp.
+    private bool m_byHand;
+    private bool m_chooseFailed;
+
     /// <summary>The chart event every run plays after the tutorial, from its first day.</summary>
     public const EvedefID FirstEvent = EvedefID._1;
 
@@ -247,6 +263,11 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return Tournament();
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
+            // A figure box near its room: the weakest spare figures go to the Guild before the voyage.
+            if (!m_sendOffFailed && FigureBoxNearlyFull())
+                return SendOff();
+            if (BestLead && m_byHand && !m_chooseFailed && StrongestFigure() is { } strongest && !ReferenceEquals(strongest, ZC.Cache.BixBox!.PlayerMobrin))
+                return ChooseLead(strongest);
             // The best lead's player also grades up the gear it can pay for, the lead's own first.
             if (BestLead && GearToGradeUp() is { } gear)
                 return GradeUp(gear);
@@ -408,9 +429,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var grade = gear.PrefixGrade;
         var name = gear.GetName(UnitPrefixNameType.LongSeparatedByNewline);
         var said = $"grade up {gear.UnitPrefix} +{grade}";
+        // The camp still fading in, or a talk over it: the grade-up waits for a later look.
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return said + " waits for the camp";
+        }
         try
         {
-            journey.Tap("Figures").Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
             journey.Tap("Gear").Frames(60);
             journey.Tap(name).Frames(90);
             journey.Tap("Grade up").Frames(60);
@@ -428,7 +455,244 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             m_gradeUpFailed.Add(gear.EqunitId);
             said += " failed: " + failed.Message;
         }
-        // Back out of the dialogs and the selector to the camp, one back at a time.
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // The figure box is full once it holds more than the rank's room (and any room bought): no stage starts until the
+    // player sends some to the Guild. The player sees it coming and makes room a little before that.
+    private static bool FigureBoxNearlyFull() =>
+        ZC.IsInitialized && ZC.Cache is Cache { BixBox: { } box } cache && AdvRankDesc.IsInitialized
+        && box.Count >= AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize - FullMargin;
+
+    // The figures a player would send to the Guild, weakest first: none that it leads with, keeps as a favourite, has
+    // fitted with gear, or that "Best" might pick (the strongest few of the event's figures, and the strongest of each
+    // move type); the figures of another event, which cannot fight here, before the rest. As many as bring the box
+    // down to the room it keeps free, no more than one batch of the screen's bulk marking.
+    private static List<Mobrin> FiguresToSendOff()
+    {
+        if (!ZC.IsInitialized || ZC.Cache is not Cache { BixBox: { } box } cache)
+            return [];
+        var lead = box.PlayerMobrin;
+        var current = cache.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        var fighting = box.Where(m => m.EvedefIDMatch(current)).ToList();
+        var keep = fighting.OrderByDescending(static m => m.BP).Take(KeepStrongest).Select(static m => m.MobrinId).ToHashSet();
+        keep.UnionWith(fighting.GroupBy(static m => WazaDesc.Get(m.WazaIDs[0]).Type).Select(static g => g.MaxBy(static m => m.BP)!.MobrinId));
+        var room = AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize - RoomKept;
+        var count = Math.Min(Math.Min(Const.BulkSelectBixCount, Const.MaxGoodbyeCount), box.Count - room);
+        return [.. box.Where(m => !ReferenceEquals(m, lead) && !m.IsFavorite && !keep.Contains(m.MobrinId) && m.Equnits.All(static e => e is null))
+            .OrderBy(m => m.EvedefIDMatch(current)).ThenBy(static m => m.BP).ThenBy(static m => m.GotUTC).Take(Math.Max(0, count))];
+    }
+
+    // The camp's figures, their list by power with the weakest on top, the send-off mode, a tap on each figure to go
+    // (scrolling down for those further on), the send button and its questions; then back to the camp.
+    internal string SendOff()
+    {
+        var chosen = FiguresToSendOff();
+        var box = ZC.Cache.BixBox!;
+        var before = box.Count;
+        var said = $"send off {chosen.Count} of {before} figures";
+        if (chosen.Count == 0)
+        {
+            m_sendOffFailed = true;
+            Log?.WriteLine(said + ": none the player would part with");
+            return said;
+        }
+        // The camp still fading in, or a talk over it: the send-off waits for a later look.
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return "send off waits for the camp";
+        }
+        try
+        {
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+            if (BixSelector.BixSortType != BixSortType.BP)
+            {
+                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
+                if (journey.TapIfShown("Done"))
+                    journey.Frames(30);
+            }
+            // The order flag on (as it starts) puts the strongest on top; off, the weakest.
+            var turned = BixSelector.AscendingMode;
+            if (turned)
+                journey.TapNamed("Order").Frames(30);
+            journey.Tap("Send off").Frames(20);
+            var wanted = chosen.Select(static m => m.MobrinId).ToHashSet();
+            for (var round = 0; round < 12 && chosen.Any(static m => !m.IsChecked); round++)
+            {
+                if (!MarkShown(selector, wanted))
+                    ScrollOn();
+            }
+            var marked = box.Count(static m => m.IsChecked);
+            if (marked == 0)
+                throw new JourneyFailed("No figure could be marked.");
+            journey.Tap(journey.VisibleTexts().First(static t => t.Value.StartsWith("Send off (", StringComparison.Ordinal)).Value).Frames(30);
+            var waited = Stopwatch.StartNew();
+            while ((box.Count == before || BoxOpen()) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                if (BoxOpen())
+                    said += " [" + Said().ReplaceLineEndings(" ") + "]";
+                if (!TapAny("Yes", "OK"))
+                    journey.Frames(20);
+                journey.Frames(30);
+            }
+            said += $": {marked} marked, box {before} -> {box.Count}";
+            // The order is the lists' own, the gear's too: it is turned back as the player found it.
+            if (turned && !BixSelector.AscendingMode)
+            {
+                journey.Frames(30);
+                try
+                {
+                    journey.TapNamed("Order").Frames(30);
+                }
+                catch (JourneyFailed)
+                {
+                    said += " (order left turned)";
+                }
+            }
+            if (box.Count == before)
+                m_sendOffFailed = true;
+        }
+        catch (JourneyFailed failed)
+        {
+            m_sendOffFailed = true;
+            said += " failed: " + failed.Message;
+        }
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // The event's figure of the highest power, gear included.
+    internal static Mobrin? StrongestFigure()
+    {
+        if (!ZC.IsInitialized || ZC.Cache is not Cache { BixBox: { } box } cache)
+            return null;
+        var current = cache.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        return box.Where(m => m.EvedefIDMatch(current)).MaxBy(static m => m.BP);
+    }
+
+    // The camp's figures by power, strongest on top, the strongest's detail and its "Choose", which makes it the lead;
+    // then back to the camp.
+    internal string ChooseLead(Mobrin figure)
+    {
+        var said = $"lead chosen by hand: {figure.PlainBP} BP";
+        if (!journey.TapIfShown("Figures"))
+        {
+            journey.Frames(30);
+            return said + " waits for the camp";
+        }
+        try
+        {
+            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
+            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+            if (BixSelector.BixSortType != BixSortType.BP)
+            {
+                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
+                if (journey.TapIfShown("Done"))
+                    journey.Frames(30);
+            }
+            if (!BixSelector.AscendingMode)
+                journey.TapNamed("Order").Frames(30);
+            // The strongest stands first in the list: a card bound to it out of the list's window means the list is
+            // scrolled on, so it is dragged back towards its top.
+            for (var tries = 0; !TapCardOf(selector, figure); tries++)
+            {
+                if (tries == 6)
+                    throw new JourneyFailed("The strongest figure's card is not in sight.");
+                ScrollOn(-360f);
+            }
+            journey.Frames(60);
+            journey.WaitFor("Choose", 300).Frames(20).Tap("Choose");
+            var waited = Stopwatch.StartNew();
+            while (!ReferenceEquals(ZC.Cache.BixBox!.PlayerMobrin, figure) && waited.Elapsed < TimeSpan.FromSeconds(30))
+                journey.Frames(20);
+            if (!ReferenceEquals(ZC.Cache.BixBox!.PlayerMobrin, figure))
+                throw new JourneyFailed("The lead did not change.");
+            said += ", " + Gear(figure);
+        }
+        catch (JourneyFailed failed)
+        {
+            m_chooseFailed = true;
+            said += " failed: " + failed.Message;
+        }
+        BackToCamp();
+        Log?.WriteLine(said);
+        return said;
+    }
+
+    // Taps every card on screen of a figure still to be marked; tells whether it marked any.
+    private bool MarkShown(BixSelector selector, HashSet<long> wanted)
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        var any = false;
+        foreach (var card in cards.Where(static c => c.SceneObject.ActiveInHierarchy))
+        {
+            if (selector.MobrinDataSource.GetMobrin(card.Index) is not { } figure || figure.IsChecked || !wanted.Contains(figure.MobrinId))
+                continue;
+            try
+            {
+                journey.Tap(card.SceneObject).Frames(8);
+            }
+            catch (JourneyFailed)
+            {
+                // Half out of the list's window: it comes into view with the next scroll.
+                continue;
+            }
+            if (BoxOpen() && TapAny("OK", "Close"))
+                journey.Frames(20);
+            any |= figure.IsChecked;
+        }
+        return any;
+    }
+
+    // Taps a card of the figure that shows in the list's window; tells whether one did.
+    private bool TapCardOf(BixSelector selector, Mobrin figure)
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        foreach (var card in cards.Where(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(selector.MobrinDataSource.GetMobrin(c.Index), figure)))
+        {
+            try
+            {
+                journey.Tap(card.SceneObject);
+                return true;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        return false;
+    }
+
+    // The list dragged up (or, by a negative length, down) by about a screenful of cards, from a card in the middle of it.
+    private void ScrollOn(float by = 360f)
+    {
+        var cards = new List<BixSelectorItem>();
+        EngineObject.FindAll(cards);
+        foreach (var card in cards.Where(static c => c.SceneObject.ActiveInHierarchy).OrderBy(_ => m_random.Next()))
+        {
+            try
+            {
+                journey.DragAt(card.SceneObject, journey.OpenPointOn(card.SceneObject), new System.Numerics.Vector2(0f, by), steps: 10).Frames(40);
+                return;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        journey.Frames(20);
+    }
+
+    // Back out of the boxes, dialogs and the selector to the camp, one back at a time.
+    private void BackToCamp()
+    {
         for (var i = 0; i < 8 && !(SceneManager.ActiveScene.Name == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !BoxOpen()
             && Journey.OpenOf<BixSelector>() is null); i++)
         {
@@ -437,8 +701,6 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             else
                 journey.Escape().Frames(45);
         }
-        Log?.WriteLine(said);
-        return said;
     }
 
     private static bool TournamentDue() =>
@@ -538,6 +800,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 journey.Frames(120);
             return "to the camp for the ore";
         }
+        // A figure box near its room: back to the camp, where its figures are sent to the Guild.
+        if (!m_sendOffFailed && FigureBoxNearlyFull() && !(globe.m_globeMyslandFinder is { } finding && finding.SceneObject.ActiveSelf))
+        {
+            if (texts.Any(t => t.Value == "Back"))
+                journey.Escape().Frames(30);
+            else if (journey.TapIfShown("Camp"))
+                journey.Frames(120);
+            return "to the camp to send figures off";
+        }
         // A look at the boss's conditions only, as the guide asks: back to the chart.
         if (m_checking && texts.Any(t => t.Value == "Back"))
         {
@@ -548,7 +819,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         }
         if (texts.Any(t => t.Value == "Battle!"))
         {
-            if (BestLead && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
+            if (BestLead && !m_byHand && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
             {
                 journey.Frames(60);
                 Answer();
@@ -737,8 +1008,23 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var evedefID = param?.EvedefID ?? EvedefID.NONE;
         var feathersBefore = ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0;
         var (died, bossLeft) = (false, -1f);
+        var gaveUp = false;
         while (SceneManager.ActiveScene.Name == Halbrek.Battle.SceneName && journey.FrameCount - start < 60 * 60 * 8)
         {
+            // A stage without a clock (a found island) that has gone on far past the minutes a stage takes: the
+            // player leaves it by the pause button, back to the balloon.
+            if (!fighter.GiveUp && param is { StageDesc.TotemTimeLimit: <= 0 } && journey.FrameCount - start > 60 * 60 * LongestStageMinutes
+                && PauseManager.Instance is not { IsPausing: true })
+            {
+                try
+                {
+                    journey.TapNamed("Exit stage").Frames(20);
+                    (fighter.GiveUp, gaveUp) = (true, true);
+                }
+                catch (JourneyFailed)
+                {
+                }
+            }
             fighter.Act();
             if (PlayerBix.Instance is { PhaseNow: BattleBix.Phase.Dead })
                 died = true;
@@ -761,7 +1047,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             var kind = param.StageDesc.IsTutorial && island.IslandType == IslandType.Journey ? "first" : island.IslandType.ToString();
             curve.Add(new BotCurve.Row(param.EvedefID.ToString(), (int)island.ID, kind, param.GroundType.ToString(), leadBP, param.StageDesc.TargetCP, won,
                 (journey.FrameCount - start) / 60.0, taps, holds, rolls, specials,
-                won ? "" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
+                won ? "" : gaveUp ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"gave up, boss at {bossLeft:P0}") : "gave up before the boss" : died ? bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"fell, boss at {bossLeft:P0}") : "fell before the boss" : bossLeft >= 0f ? string.Create(CultureInfo.InvariantCulture, $"time, boss at {bossLeft:P0}") : "time",
                 feathersBefore, ZC.Cache.EvedefBox?.GetQuillotCount(evedefID) ?? 0));
             if (param.EvedefID == EvedefID.DizedArir_Tutorial)
                 m_eventStartOwed = true;
@@ -771,7 +1057,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // unless the event would then end before its last boss at one a day; a player short of days plays on.
                 m_bossesBeaten++;
                 m_dayOwed = DaysToSpare(param.EvedefID);
-                m_searchFutile = false;
+                (m_searchFutile, m_sendOffFailed) = (false, false);
             }
             else if (!won && island.IslandType == IslandType.Journey)
             {
@@ -784,6 +1070,12 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 }
                 else if (BestLead && m_losses[key] >= MostLosses * 2)
                     throw new JourneyFailed($"Even the best figure lost {m_losses[key]} times on {param.EvedefID} island {(int)island.ID}.");
+                else if (BestLead && m_losses[key] >= MostLosses && !m_byHand)
+                {
+                    // "Best" weighs the type matchup and may pick a weaker figure: the player now takes its strongest.
+                    m_byHand = true;
+                    Log?.WriteLine("\"Best\" lost three times: the lead is chosen by hand from now on");
+                }
                 // A plain player goes off to catch stronger figures before trying again.
                 m_catchesOwed = 2;
             }
