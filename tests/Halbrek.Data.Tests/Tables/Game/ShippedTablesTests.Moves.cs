@@ -22,4 +22,18 @@ public sealed partial class ShippedTablesTests
             Assert.All(rated, r => Assert.True(r.Rating <= 2f * median, $"{r.Move.Name} rates {r.Rating:0.0} against the star-{star.Key} median {median:0.0}"));
         }
     }
+
+    [Fact]
+    public void No_learnable_move_puts_its_own_user_to_sleep_or_roots_it_on_every_use()
+    {
+        content.Load(SupportedLanguage.English);
+        Assert.True(AllDescInitializer.Initialize());
+
+        // A status the user gives itself lasts seconds; one that stops it fighting or walking, given on every use,
+        // leaves a lead that only taps asleep or rooted for most of a battle while a pack wears it down.
+        BixSpecialStatus[] disabling = [BixSpecialStatus.NEMURI, BixSpecialStatus.NEMURI_HP_RECOVER, BixSpecialStatus.MOVE_IMPOSSIBLE, BixSpecialStatus.SP_BIND, BixSpecialStatus.SP_UNMOVABLE_SELF];
+        var moves = WazaDesc.GetEnumerable().Where(m => !m.IsNone && m.SpWazaID == 0 && disabling.Contains(m.SpStatTypeSelf)).ToList();
+        Assert.NotEmpty(moves);
+        Assert.All(moves, m => Assert.True(m.SpStatRateSelf <= 0.25f, $"{m.Name} gives its user {m.SpStatTypeSelf} at {m.SpStatRateSelf}"));
+    }
 }
