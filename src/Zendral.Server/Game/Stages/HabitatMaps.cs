@@ -79,7 +79,7 @@ public static class HabitatMaps
                 map.EnemyBossDescs.Add(new EnemyBossDesc());
             }
             var escort = BixDesc.GetBixDesc(stage.Capturables.FirstOrDefault(c => c != stage.Boss, stage.Boss));
-            AddIntercept(map, stage, escort, rank, hp, ap);
+            AddIntercept(map, stage, escort, rank, hp, ap, found: !totem);
             AddBoss(map, boss, escort, rank);
             if (!totem)
             {
@@ -101,10 +101,11 @@ public static class HabitatMaps
     /// The group that holds an intercept area: the stage's first catchable species as grunts, led by its last one
     /// (the boss's species only when the stage offers nothing else), so the ground may place its intercept piece.
     /// </summary>
-    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank, float hp, float ap)
+    private static void AddIntercept(MyHabitatMap map, Stage stage, BixDesc grunt, IslandRankID rank, float hp, float ap, bool found)
     {
-        // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules.
-        var grunts = (int)rank <= EarlyRanks ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
+        // The first ranks' ambushes are smaller, growing to the full pack with the bosses' rules. A found island's
+        // ambush stays at half the pack, like its other groups.
+        var grunts = found || (int)rank <= EarlyRanks ? InterceptGrunts / 2 : (int)rank <= GentleRanks ? InterceptGrunts - 1 : InterceptGrunts;
         var leader = BixDesc.GetBixDesc(stage.Capturables.LastOrDefault(c => c != stage.Boss, stage.Boss));
         map.EnemyDescs.Add(new EnemyDesc
         {
@@ -170,15 +171,18 @@ public static class HabitatMaps
 
     // An ordinary group's grunts and its health and attack before the island rank scales them. Found islands are where
     // a player catches the figures of an event, which alone may fight there beside the starter, so they stay within
-    // reach of a lone starter: up to the early ranks a group is two grunts at under a third of their health and a
-    // little over a fifth of their attack, and from there on three at about a third of their health and under a third
-    // of their attack, while the rank's own scales ease with the enemies' levels. A found island's boss follows (see
-    // Make). In full, at the ground's pack of four, a starter fell before the boss on every found island of an event;
-    // at three grunts of half their health and 0.45 of their attack it still did at rank 13.
+    // reach of a lone starter and within three minutes: a group is two grunts round its leader at every rank, at
+    // under a quarter of their health and a little over a fifth of their attack up to the early ranks, and at under a
+    // third of their health and a quarter of their attack after them, while the rank's own scales ease with the
+    // enemies' levels. A found island's boss
+    // follows (see Make). In full, at the ground's pack of four, a starter fell before the boss on every found island
+    // of an event; at three grunts of half their health and 0.45 of their attack it still did at rank 13, and at three
+    // of a third past rank 14 a lone starter fell to dozens of small hits from whole packs and a won island ran past
+    // three minutes.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
-        <= EarlyRanks => (2, 0.28f, 0.22f),
-        _ => (3, 0.33f, 0.28f),
+        <= EarlyRanks => (2, 0.23f, 0.22f),
+        _ => (2, 0.3f, 0.25f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)

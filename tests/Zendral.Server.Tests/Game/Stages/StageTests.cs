@@ -118,11 +118,13 @@ public sealed class StageTests
         Assert.Equal((2, early.AP), (early.Grunts, early.AmbushAP));
         Assert.True(early.HP < 1f && early.AP < 1f && early.BossAP < early.AP);
         Assert.Equal(early, Groups(found, foundDesc, 14));
-        // Past the first tier a group holds one grunt more, a little harder; the rank's own scales do the rest, so the
+        // Past the first tier a group keeps its two grunts, a little harder; the rank's own scales do the rest, so the
         // groups stay softened to the last rank, the boss with them: a lead that keeps up with its catches can catch there.
+        // Its ambush stays at half the pack, where a totem's grows to the full pack.
         var later = Groups(found, foundDesc, 15);
-        Assert.True(later.Grunts == 3 && later.AP > early.AP && later.AP < 0.5f && later.HP < 0.5f && later.BossAP < later.AP);
+        Assert.True(later.Grunts == 2 && later.AP > early.AP && later.AP < 0.5f && later.HP < 0.5f && later.BossAP < later.AP);
         Assert.Equal(later, Groups(found, foundDesc, 25));
+        Assert.Equal(2, Server.Game.Stages.HabitatMaps.Make(found, IslandRankID._25, foundDesc).EnemyDescs.Single(e => e.EnemyType == EnemyType.INTERCEPT).PopNumRaw[0]);
         Assert.Equal((0, 1f, 1f, 1f, 1f), Groups(stage, desc, 1));
     }
 

@@ -59,10 +59,11 @@ partial class ChestSelectorOpen
 
         var gear = KitBuild.Place(KitBuild.Node("Gear", card), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 300f), new Vector2(0.5f, 1f));
         KitBuild.Picture(gear, KitSprite.Small, Theme.Well);
-        var grade = StageDialogs.Text(gear, "Grade", new Vector2(0f, 0f), new Vector2(1f, 0.25f), TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft);
+        // The effect takes up to two lines: special gear names the creature it calls, which runs past one line.
+        var grade = StageDialogs.Text(gear, "Grade", new Vector2(0.03f, 0.02f), new Vector2(0.97f, 0.33f), TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft);
         var equnitView = gear.SceneObject.AddComponent<EqunitView>();
-        // The gear's own picture above its line of grade, with its rarity mark, as the gear lists show it.
-        GearPicture.Build(KitBuild.Stretch(KitBuild.Node("Art", gear), 40f, 78f, 40f, 20f), equnitView, 0f, 64f);
+        // The gear's own picture above its effect, with its rarity mark, as the gear lists show it.
+        GearPicture.Build(KitBuild.Stretch(KitBuild.Node("Art", gear), 50f, 100f, 50f, 16f), equnitView, 0f, 64f);
         equnitView.m_description = grade;
         var badge = KitBuild.Place(KitBuild.Node("Count", gear), new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         KitBuild.Picture(badge, KitSprite.Disc, Theme.Coral);
