@@ -169,7 +169,7 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
     /// </summary>
     public void OnAppQuit()
     {
-        if (m_cache is { HasCallOut: false } cache && Data.AllDescInitializer.IsInitialized)
+        if (m_cache is { HasCallOut: false } cache && Data.DescTable<Data.BixDesc.Container>.IsInitialized && Data.AllDescInitializer.IsInitialized)
             cache.Save();
     }
 
