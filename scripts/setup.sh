@@ -21,19 +21,25 @@ halbrek_install() {
     mapfile -t missing < <(halbrek_missing "$@" | sed '/^$/d')
     [ ${#missing[@]} -eq 0 ] && return 0
     local cmd="apt-get install -y --no-install-recommends ${missing[*]}"
+    # The package tools' notes (a locale the machine lacks, configuration put off) are shown only when the install
+    # fails, with its error.
+    local log
+    log=$(mktemp)
     if [ "$(id -u)" -eq 0 ]; then
         echo "Installing ${missing[*]} ..."
-        (apt-get update -qq || true) >/dev/null 2>&1
-        DEBIAN_FRONTEND=noninteractive $cmd >/dev/null
+        (LC_ALL=C apt-get update -qq || true) >/dev/null 2>&1
+        LC_ALL=C DEBIAN_FRONTEND=noninteractive $cmd >"$log" 2>&1 || { cat "$log"; rm -f "$log"; exit 1; }
     elif sudo -n true 2>/dev/null; then
         echo "Installing ${missing[*]} ..."
-        sudo -n apt-get update -qq >/dev/null 2>&1 || true
-        sudo -n DEBIAN_FRONTEND=noninteractive $cmd >/dev/null
+        sudo -n LC_ALL=C apt-get update -qq >/dev/null 2>&1 || true
+        sudo -n LC_ALL=C DEBIAN_FRONTEND=noninteractive $cmd >"$log" 2>&1 || { cat "$log"; rm -f "$log"; exit 1; }
     else
+        rm -f "$log"
         echo "Some system packages are missing. Run this once, then try again:"
         echo "  sudo $cmd"
         exit 1
     fi
+    rm -f "$log"
 }
 
 halbrek_dotnet() {

@@ -164,11 +164,12 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
 
     /// <summary>
     /// The game is closing: changes made since the last answer (a new lead, favourite marks) are kept in local save so
-    /// that the next run sends them. While a call is out its answer decides what is saved, so nothing is written then.
+    /// that the next run sends them. While a call is out its answer decides what is saved, so nothing is written then;
+    /// nor before the tables have loaded (a start that failed on them), since the saved form reads them.
     /// </summary>
     public void OnAppQuit()
     {
-        if (m_cache is { HasCallOut: false } cache)
+        if (m_cache is { HasCallOut: false } cache && Data.DescTable<Data.BixDesc.Container>.IsInitialized && Data.AllDescInitializer.IsInitialized)
             cache.Save();
     }
 

@@ -4,8 +4,11 @@ namespace Halbrek.Dialogs;
 
 partial class SimpleMessageBox
 {
-    /// <summary>Sorts above a covering fade, so that a box can ask its question while the screen is dark.</summary>
-    public const int BoxSortingOrder = 10000;
+    /// <summary>
+    /// Sorts above a covering fade, so that a box can ask its question while the screen is dark, with one order
+    /// left between the fade and the box for the busy rings.
+    /// </summary>
+    public const int BoxSortingOrder = FadeManager.CANVAS_SORTING_ORDER + 3;
 
     /// <summary>The height of the picture above the message, in canvas units.</summary>
     public const float IllustrationHeight = 320f;

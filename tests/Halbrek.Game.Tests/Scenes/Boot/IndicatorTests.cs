@@ -52,12 +52,17 @@ public sealed class IndicatorTests
         using var frame = new FrameHost();
         var box = Dialogs.SimpleMessageBox.Create();
         var boxOrder = box.SceneObject.GetComponentInParent<Canvas>()!.SortingOrder;
+        // Canvases of one order draw in no fixed order, so the ring must sort strictly above the fade's own cover.
+        FadeManager.Instance.Fade(FadeType.Black, 0f);
+        frame.Steps(1);
+        var fadeOrder = UISystem.Canvases.Where(c => c.SceneObject.Name.StartsWith("(FadeManager", StringComparison.Ordinal)).Max(c => c.SortingOrder);
         foreach (BaseWaitingIndicator indicator in new BaseWaitingIndicator[] { NetworkAccessIndicator.CreateTemplate(), WaitingIndicator.CreateTemplate() })
         {
             var order = indicator.SceneObject.GetComponent<Canvas>()!.SortingOrder;
-            Assert.InRange(order, FadeManager.CANVAS_SORTING_ORDER + 1, boxOrder - 1);
+            Assert.InRange(order, fadeOrder + 1, boxOrder - 1);
             EngineObject.DestroyImmediate(indicator.SceneObject);
         }
         EngineObject.DestroyImmediate(box.SceneObject);
+        EngineObject.DestroyImmediate(FadeManager.Instance.SceneObject);
     }
 }
