@@ -22,6 +22,16 @@ public sealed class CampJourney
         Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.Contains("<sprite", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("en", "Stamp card", "3,000")]
+    [InlineData("ja", "スタンプカード", "3,000")]
+    public void The_seventh_days_three_presents_fit_side_by_side_in_todays_present(string language, string card, string coins)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 7)).Allow("!", "JST", ZimbelTalk.Speaker);
+        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.m_resultWindow?.ActiveInHierarchy == true, "the stamp card's result window")
+            .Frames(90).Save("camp-stamp-card-day-7");
+    }
+
     private static StampCard? StampCardShown() => Camp.Current?.Pages[0].CampPage is CampPageMain main ? main.m_campStampCard.m_stampCard is { IsInstantiated: true } s ? s.Instance : null : null;
 
     [Theory]

@@ -100,8 +100,10 @@ public sealed class CampStage : LBehaviour
                 TotalLoginDays = loginDay == 1 ? 1 : 8,
                 StampCardDays = (StampCardDays)loginDay,
                 LastResult_StampCardDays = (StampCardDays)loginDay,
-                LastResult_DiffMoney = loginDay == 1 ? 500 : 800,
-                LastResult_DiffTicket = loginDay == 1 ? 0 : 1,
+                // The seventh day gives all three presents at once, the widest the result window gets.
+                LastResult_DiffMoney = loginDay switch { 1 => 500, 7 => 3000, _ => 800 },
+                LastResult_DiffTicket = loginDay switch { 1 => 0, 7 => 3, _ => 1 },
+                LastResult_DiffDiamond = loginDay == 7 ? 100 : 0,
             });
             var ja = language == "ja";
             AnnouncementBox = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 1, PopupAnnouncementIds = [1] });

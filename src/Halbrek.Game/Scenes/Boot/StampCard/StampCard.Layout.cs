@@ -32,7 +32,7 @@ partial class StampCard
         cap.Main.Color = Theme.Coral;
         var window = Kit.Well(
             Kit.Label(_(JMSS.StampCardToday, "今日のプレゼント"), TextRole.Heading, TextAlignment.MiddleCenter),
-            Kit.Centred(Theme.Margin, money.Widget, diamond.Widget, ticket.Widget),
+            Kit.Centred(Theme.Gap, money.Widget, diamond.Widget, ticket.Widget),
             cap);
         window.Named("Result");
         window.Object.AddComponent<CanvasGroup>();
@@ -75,10 +75,11 @@ partial class StampCard
         return card;
     }
 
-    // One received amount: its icon and its figure, side by side.
+    // One received amount: its icon and its figure, side by side. The seventh day shows all three in one row, so
+    // each keeps to a small icon.
     private static (Widget Widget, SceneObject Icon, Text Text) Amount(string icon)
     {
-        var picture = Kit.Icon(icon, 84f);
+        var picture = Kit.Icon(icon, 60f);
         var text = Kit.Label("", TextRole.Number, TextAlignment.MiddleLeft);
         text.Main.Wrap = false;
         var row = Kit.Row(picture, text);
