@@ -487,6 +487,20 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
 
     // The camp's figures, their list by power with the weakest on top, the send-off mode, a tap on each figure to go
     // (scrolling down for those further on), the send button and its questions; then back to the camp.
+    // The list's portraits are drawn on the frames that are shown, one in thirty in a long run, so a busy machine
+    // can take far more frames than usual: the wait is bounded in wall-clock time, not in frames.
+    private void WaitForPortraits()
+    {
+        var waited = Stopwatch.StartNew();
+        while (FigurePortraits.IsDrawing)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(90))
+                throw new JourneyFailed($"Waited {waited.Elapsed.TotalSeconds:0} s for the figures' portraits, in vain.");
+            journey.Frames(1);
+        }
+        journey.Frames(20);
+    }
+
     internal string SendOff()
     {
         var chosen = FiguresToSendOff();
@@ -508,7 +522,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         try
         {
             journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
-            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            WaitForPortraits();
             var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
             if (BixSelector.BixSortType != BixSortType.BP)
             {
@@ -589,7 +603,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         try
         {
             journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
-            journey.WaitUntil(() => !FigurePortraits.IsDrawing, "the figures' portraits", 1200).Frames(20);
+            WaitForPortraits();
             var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
             if (BixSelector.BixSortType != BixSortType.BP)
             {
