@@ -149,10 +149,7 @@ public sealed class FigureSheetTests
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
-        ShippedTables.PutAll(GameTables.FirstStart());
-        BixDesc.Initialize();
-        BixModelAssets.ForgetBuilt();
-        BixModel.CreateBixParam.BixAnimationClipsCache = null;
+        UseShippedRoster();
         var pipeline = new RenderPipeline(window.Device);
         using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         // Each species that has forms or a model by sex, in a row: plain, rare colour, and the female beside it.
@@ -186,6 +183,15 @@ public sealed class FigureSheetTests
         }
     }
 
+    // The shipped creature table, with no model or clip left over from a fixture row of another test.
+    private static void UseShippedRoster()
+    {
+        ShippedTables.PutAll(GameTables.FirstStart());
+        BixDesc.Initialize();
+        BixModelAssets.ForgetBuilt();
+        BixModel.CreateBixParam.BixAnimationClipsCache = null;
+    }
+
     // The columns of the roster sheet: a clip, the second it is caught at, and whether the creature wears its rare colour.
     // The strike is caught just past the wind-up, where every manner of attack is at its most thrown.
     private static readonly (string? Clip, float Time, bool Rare)[] s_rosterColumns =
@@ -199,10 +205,7 @@ public sealed class FigureSheetTests
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
         window.MakeCurrent();
         using var fixture = new CreatureFixture();
-        ShippedTables.PutAll(GameTables.FirstStart());
-        BixDesc.Initialize();
-        BixModelAssets.ForgetBuilt();
-        BixModel.CreateBixParam.BixAnimationClipsCache = null;
+        UseShippedRoster();
         var pipeline = new RenderPipeline(window.Device);
         using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
         // Each species once, in its first form, in the order of its number.
