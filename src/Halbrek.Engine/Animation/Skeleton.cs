@@ -12,9 +12,6 @@ public sealed class Skeleton : Component
 
     public IReadOnlyList<Transform> Bones => m_bones;
 
-    /// <summary>For each bone, the inverse of its place relative to the skeleton's object at bind time.</summary>
-    public ReadOnlySpan<Matrix4x4> InverseBindPoses => m_inverseBind;
-
     /// <summary>Takes every transform below this object, depth first, as a bone, bound where it stands now.</summary>
     public void BindHierarchy()
     {

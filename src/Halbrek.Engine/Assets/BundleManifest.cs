@@ -35,10 +35,6 @@ public sealed class BundleManifest
         m_bundles.Add(bundle);
     }
 
-    /// <summary>The variants of a bundle, in the order they were added; empty when it has none or is unknown.</summary>
-    public IReadOnlyList<string> VariantsOf(string name) =>
-        [.. m_bundles.Where(b => b.Name == name && b.Variant is not null).Select(b => b.Variant!)];
-
     /// <summary>
     /// The file of the bundle to load: the variant that comes first among <paramref name="preferred"/>,
     /// else the one without a variant, else the first variant; null for an unknown bundle.
@@ -96,13 +92,8 @@ public sealed class BundleManifest
     /// <summary>The bundle that holds an asset of this name, or null.</summary>
     public BundleInfo? FindAsset(string assetName) => m_bundles.Find(b => Array.IndexOf(b.Assets, assetName) >= 0);
 
-    /// <summary>The bundle that holds a scene of this name, or null.</summary>
-    public BundleInfo? FindScene(string sceneName) => m_bundles.Find(b => Array.IndexOf(b.Scenes, sceneName) >= 0);
-
     /// <summary>The names of the bundles that come in variants, each once, in manifest order.</summary>
     public IReadOnlyList<string> NamesWithVariants => [.. m_bundles.Where(b => b.Variant is not null).Select(b => b.Name).Distinct()];
-
-    public string ToJson() => JsonSerializer.Serialize(m_bundles, s_json);
 
     /// <summary>The manifest as the bytes of an asset of type <see cref="AssetTypes.Manifest"/>.</summary>
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(m_bundles, s_json);

@@ -15,9 +15,6 @@ public sealed class AudioFrameSystem : IFrameSystem, IDisposable
             m_device = AudioDevice.TryOpen(AudioEngine.Instance);
     }
 
-    /// <summary>True when sound reaches a device; false when the game runs silent.</summary>
-    public bool HasDevice => m_device is not null;
-
     /// <summary>Linear gain of all sound, before the limiter.</summary>
     public static float MasterVolume
     {

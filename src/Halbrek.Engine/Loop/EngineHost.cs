@@ -46,9 +46,6 @@ public sealed class EngineHost : IDisposable
     /// <summary>How this game runs: in a window, off screen or headless.</summary>
     public EngineMode Mode { get; }
 
-    /// <summary>False in a headless run, which neither draws nor plays sound.</summary>
-    public bool Presents => Mode != EngineMode.Headless;
-
     /// <summary>What the host was started with.</summary>
     public EngineOptions Options { get; }
 

@@ -61,9 +61,6 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// </summary>
     public bool FollowRedirects { get; set; } = true;
 
-    /// <summary>True once <see cref="Send"/> has been called.</summary>
-    public bool IsSent => m_task is not null;
-
     /// <summary>The HTTP status; 0 when no answer came.</summary>
     public int StatusCode { get; private set; }
 

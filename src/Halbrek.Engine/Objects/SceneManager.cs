@@ -48,7 +48,4 @@ public static class SceneManager
 
     /// <summary>Moves a root object and its hierarchy to another loaded scene.</summary>
     public static void MoveToScene(SceneObject root, Scene scene) => Scenes.MoveToScene(root, scene);
-
-    /// <summary>The loaded scenes, the survivors' scene last.</summary>
-    public static IReadOnlyList<Scene> LoadedScenes => Scenes.Loaded;
 }

@@ -58,8 +58,6 @@ public class Transform : Component
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
-
     /// <summary>The position under the parent.</summary>
     public Vector3 LocalPosition
     {
@@ -170,9 +168,6 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal);
-
-    /// <summary>Rotates a direction into world space; scale does not apply.</summary>
-    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 

@@ -6,12 +6,6 @@ public sealed class ParticleFrameSystem : IFrameSystem
     private static readonly HostList<ParticleSystem> s_systems = new();
     private static readonly HostList<TrailRenderer> s_trails = new();
 
-    /// <summary>Systems that are active, for drawing and for pausing a scene.</summary>
-    public static IReadOnlyList<ParticleSystem> Systems => s_systems.Items;
-
-    /// <summary>Trails that are active.</summary>
-    public static IReadOnlyList<TrailRenderer> Trails => s_trails.Items;
-
     public void Run()
     {
         var dt = Time.DeltaTime;

@@ -94,9 +94,6 @@ public sealed partial class ParticleSystem : Behaviour
     public bool IsPaused => m_paused;
     public int ParticleCount => m_count;
 
-    /// <summary>Seconds into the present cycle.</summary>
-    public float CycleTime => m_cycleTime;
-
     /// <summary>Starts emitting, or carries on after a pause; a system already playing goes on undisturbed.</summary>
     public void Play(bool withChildren = true) => ForFamily(withChildren, static ps => ps.PlaySelf());
 

@@ -46,9 +46,6 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    /// <summary>Triangles the collider holds.</summary>
-    public int TriangleCount => m_indices.Length / 3;
-
     internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;

@@ -40,18 +40,6 @@ public static class Physics
         return all;
     }
 
-    /// <summary>As <see cref="RaycastAll"/>, into a caller's buffer, nearest first; returns how many were written.</summary>
-    public static int RaycastNonAlloc(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
-    {
-        s_hits.Clear();
-        CollectHits(ray, maxDistance, mask ?? LayerMask.All);
-        var n = Math.Min(results.Length, s_hits.Count);
-        for (var i = 0; i < n; i++)
-            results[i] = s_hits[i];
-        s_hits.Clear();
-        return n;
-    }
-
     /// <summary>Writes the colliders that touch or lie inside the ball into <paramref name="results"/>, up to its length; returns how many were written.</summary>
     public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask? mask = null)
     {

@@ -124,7 +124,4 @@ public static class Screen
 
     /// <summary>Turns screen pixels (y up) into design units of the canvas.</summary>
     public static Vector2 ToCanvas(Vector2 screen) => screen / CanvasScale;
-
-    /// <summary>Turns design units of the canvas into screen pixels (y up).</summary>
-    public static Vector2 FromCanvas(Vector2 canvas) => canvas * CanvasScale;
 }

@@ -21,9 +21,6 @@ public sealed class GameHost : IDisposable
     /// <summary>The engine host, current from the moment it is made.</summary>
     public EngineHost Host { get; }
 
-    /// <summary>True when sound reaches a device; false when the game runs silent.</summary>
-    public bool HasSound => m_sound.HasDevice;
-
     /// <summary>Makes the current host for the game; sound opens a device only in a window.</summary>
     public static GameHost Create(EngineMode mode, EngineOptions options) => new(EngineHost.Create(mode, options));
 

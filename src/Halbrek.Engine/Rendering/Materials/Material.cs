@@ -129,9 +129,6 @@ public sealed class Material
     /// <summary>The integer of that name, 0 when unset.</summary>
     public int GetInt(string name) => m_values.TryGetValue(name, out var v) ? (int)v.Vector.X : 0;
 
-    /// <summary>The vector of that name, zero when unset.</summary>
-    public Vector4 GetVector(string name) => m_values.TryGetValue(name, out var v) ? v.Vector : Vector4.Zero;
-
     /// <summary>The colour of that name, clear black when unset.</summary>
     public Color GetColor(string name) => m_values.TryGetValue(name, out var v) ? v.Color : default;
 

@@ -104,9 +104,6 @@ public sealed class Shader
     /// <summary>Sets a number that every shader can read.</summary>
     public static void SetGlobalFloat(string name, float value) => s_globals[name] = ShaderValue.Of(value);
 
-    /// <summary>Sets an integer that every shader can read.</summary>
-    public static void SetGlobalInt(string name, int value) => s_globals[name] = ShaderValue.Of(value);
-
     /// <summary>Sets a vector that every shader can read.</summary>
     public static void SetGlobalVector(string name, Vector4 value) => s_globals[name] = ShaderValue.Of(value);
 
@@ -115,9 +112,6 @@ public sealed class Shader
 
     /// <summary>Sets a texture that every shader can read.</summary>
     public static void SetGlobalTexture(string name, Texture? value) => s_globals[name] = ShaderValue.Of(value);
-
-    /// <summary>Sets a matrix that every shader can read.</summary>
-    public static void SetGlobalMatrix(string name, Matrix4x4 value) => s_globals[name] = ShaderValue.Of(value);
 
     /// <summary>The global of that name, if set.</summary>
     public static bool TryGetGlobal(string name, out ShaderValue value) => s_globals.TryGetValue(name, out value);

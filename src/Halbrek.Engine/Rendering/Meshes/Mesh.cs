@@ -93,24 +93,6 @@ public sealed class Mesh : IDisposable
     /// <summary>Computes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds() => Bounds = Bounds.Around(m_vertices);
 
-    /// <summary>Smooth normals: each vertex gets the normalised sum of the normals of its faces, weighted by area.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[m_vertices.Length];
-        for (var i = 0; i + 2 < m_triangles.Length; i += 3)
-        {
-            int a = m_triangles[i], b = m_triangles[i + 1], c = m_triangles[i + 2];
-            // Clockwise front faces in a left-handed space: (b - a) x (c - a) points out of the front.
-            var n = Vector3.Cross(m_vertices[b] - m_vertices[a], m_vertices[c] - m_vertices[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (var i = 0; i < normals.Length; i++)
-            normals[i] = normals[i] == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(normals[i]);
-        Normals = normals;
-    }
-
     /// <summary>Sends the arrays to the GPU if they changed since the last time.</summary>
     public void UploadIfDirty(GraphicsDevice device)
     {

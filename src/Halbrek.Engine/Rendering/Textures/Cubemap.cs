@@ -30,9 +30,6 @@ public sealed class Cubemap : Texture
         ContentChanged = true;
     }
 
-    /// <summary>The texels of one face.</summary>
-    public ReadOnlySpan<byte> GetFace(int face) => m_faces[face];
-
     internal override void Prepare(GraphicsDevice device)
     {
         if (!BeginUpload(device, out var gl))

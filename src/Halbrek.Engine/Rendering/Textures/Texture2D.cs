@@ -80,17 +80,6 @@ public sealed class Texture2D : Texture
         ContentChanged = true;
     }
 
-    /// <summary>Gives the texture a new size and texels in one step.</summary>
-    public void Reinitialize(int width, int height, ReadOnlySpan<byte> rgba)
-    {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
-            throw new ArgumentException($"{rgba.Length} bytes do not make a {width} x {height} texture.", nameof(rgba));
-        Width = width;
-        Height = height;
-        m_pixels = rgba.ToArray();
-        ContentChanged = true;
-    }
-
     /// <summary>The texel at (x, y), y counted from the top row.</summary>
     public Color32 GetPixel(int x, int y)
     {

@@ -43,9 +43,6 @@ public sealed class UIBatchRenderer : IDisposable
     /// </summary>
     public bool DepthTested { get; set; }
 
-    /// <summary>The depth of the masks pushed and not yet popped.</summary>
-    public int MaskDepth => m_masks.Count;
-
     /// <summary>A projection that maps a canvas of the given size (origin bottom left, y up) onto the viewport.</summary>
     public static Matrix4x4 CanvasProjection(float width, float height) => Projection.Orthographic(0, width, 0, height, -10000f, 10000f);
 

@@ -1,6 +1,6 @@
 namespace Halbrek.Engine;
 
-/// <summary>The state machine that animators play, built in code: states, parameters, and transitions from any state.</summary>
+/// <summary>The state machine that animators play, built in code: states, parameters and the transitions between states.</summary>
 public sealed class AnimatorController
 {
     private readonly List<AnimatorState> m_states = [];
@@ -10,9 +10,6 @@ public sealed class AnimatorController
 
     /// <summary>Where play begins; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
-
-    /// <summary>Transitions tested before those of the current state, whatever it is.</summary>
-    public List<AnimatorTransition> AnyState { get; } = [];
 
     /// <summary>Adds a state; a null clip makes a state that plays no clip.</summary>
     public AnimatorState AddState(string name, StateClip? clip = null, float speed = 1f)
@@ -35,14 +32,6 @@ public sealed class AnimatorController
     {
         m_parameters[NameHash.Of(name)] = (name, AnimatorParameterKind.Bool, value);
         return this;
-    }
-
-    /// <summary>Adds a transition from every state to <paramref name="destination"/>.</summary>
-    public AnimatorTransition FromAnyState(AnimatorState destination)
-    {
-        var transition = new AnimatorTransition(destination);
-        AnyState.Add(transition);
-        return transition;
     }
 
     public AnimatorState? FindState(int hash)

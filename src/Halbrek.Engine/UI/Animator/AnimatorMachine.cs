@@ -109,7 +109,7 @@ internal sealed class AnimatorMachine
 
     private void TryTransition()
     {
-        var taken = Pick(m_controller.AnyState) ?? Pick(m_current!.Transitions);
+        var taken = Pick(m_current!.Transitions);
         if (taken is null)
             return;
         foreach (var condition in taken.Conditions)
@@ -139,8 +139,6 @@ internal sealed class AnimatorMachine
             // A transition with neither conditions nor exit time would fire every frame.
             if (transition.Conditions.Count == 0 && transition.ExitTime is null)
                 continue;
-            if (transition.Destination == m_current && transition.ExitTime is null && transitions == m_controller.AnyState && !HasTrigger(transition))
-                continue;
             if (transition.ExitTime is { } exit && Info(m_current, m_time).NormalizedTime < exit)
                 continue;
             if (Holds(transition))
@@ -159,9 +157,6 @@ internal sealed class AnimatorMachine
         }
         return true;
     }
-
-    private static bool HasTrigger(AnimatorTransition transition) =>
-        transition.Conditions.Exists(c => c.Kind == AnimatorParameterKind.Trigger);
 
     private static AnimatorStateInfo Info(AnimatorState? state, float time)
     {

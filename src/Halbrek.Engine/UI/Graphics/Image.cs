@@ -102,15 +102,6 @@ public class Image : Graphic, ILayoutElement
     public float FlexibleHeight => -1f;
     public int LayoutPriority => 0;
 
-    /// <summary>Sizes the rectangle to the sprite's native size.</summary>
-    public void SetNativeSize()
-    {
-        if (m_sprite is null)
-            return;
-        RectTransform.SetSizeWithCurrentAnchors(0, m_sprite.Size.X);
-        RectTransform.SetSizeWithCurrentAnchors(1, m_sprite.Size.Y);
-    }
-
     public override bool HitTest(Vector2 local)
     {
         if (m_alphaHitTestMinimumThreshold <= 0f || m_sprite is null)

@@ -91,14 +91,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
-    /// <summary>Removes every option and chooses the first place.</summary>
-    public void ClearOptions()
-    {
-        m_options.Clear();
-        m_value = 0;
-        RefreshShownValue();
-    }
-
     /// <summary>Shows the chosen option in the caption.</summary>
     public void RefreshShownValue()
     {

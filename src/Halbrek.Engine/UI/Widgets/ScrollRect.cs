@@ -239,9 +239,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         m_content.AnchoredPosition = position;
     }
 
-    /// <summary>Stops any glide.</summary>
-    public void StopMovement() => m_velocity = Vector2.Zero;
-
     /// <summary>A press stops any glide.</summary>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {

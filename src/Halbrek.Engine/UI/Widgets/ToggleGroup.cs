@@ -12,8 +12,6 @@ public sealed class ToggleGroup : Behaviour
         set => m_allowSwitchOff = value;
     }
 
-    public IReadOnlyList<Toggle> Toggles => m_toggles;
-
     /// <summary>The toggle that is on, or null.</summary>
     public Toggle? ActiveToggle => m_toggles.Find(t => t.IsOn);
 
@@ -34,15 +32,5 @@ public sealed class ToggleGroup : Behaviour
             if (other != toggle && other.IsOn)
                 other.IsOn = false;
         }
-    }
-
-    /// <summary>Turns every toggle off, even when switching off is forbidden.</summary>
-    public void SetAllTogglesOff()
-    {
-        var allow = m_allowSwitchOff;
-        m_allowSwitchOff = true;
-        foreach (var toggle in m_toggles.ToArray())
-            toggle.IsOn = false;
-        m_allowSwitchOff = allow;
     }
 }

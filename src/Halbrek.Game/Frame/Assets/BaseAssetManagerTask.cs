@@ -39,6 +39,26 @@ public abstract class BaseAssetManagerTask : AsyncTask, IDisposable, IAsyncTaskE
 
     public bool IsAsync => m_option == AssetManagerOption.Async;
 
+    /// <summary>The finished loads, the failed ones among them, and the first that failed in list order.</summary>
+    public static (int Done, int Errors, T? FirstError) Tally<T>(IReadOnlyList<T> tasks)
+        where T : BaseAssetManagerTask
+    {
+        int done = 0, errors = 0;
+        T? first = null;
+        foreach (var task in tasks)
+        {
+            if (!task.IsDone && !task.IsCancelled)
+                continue;
+            done++;
+            if (task.IsError)
+            {
+                errors++;
+                first ??= task;
+            }
+        }
+        return (done, errors, first);
+    }
+
     /// <summary>The live tasks of a kind; <see cref="AssetManagerTaskType.None"/> and unknown kinds read 0.</summary>
     public static int GetTaskCount(AssetManagerTaskType type) => type switch
     {

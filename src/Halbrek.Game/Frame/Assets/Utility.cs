@@ -10,7 +10,4 @@ public static class Utility
 
     /// <summary>The bundle folder of the platform this program runs on.</summary>
     public static string? GetPlatformName() => BundlePlatform.Current;
-
-    /// <summary>The platform this program runs on; a desktop build is a player, never an editor.</summary>
-    public static RuntimePlatform RunningPlatform => BundlePlatform.Running;
 }

@@ -27,12 +27,6 @@ public static class QuibBodies
     /// <summary>How tall a head stands on the body: the head meshes are about one unit tall.</summary>
     public const float HeadScale = 0.42f;
 
-    /// <summary>The body asset paths.</summary>
-    public static AssetPath BodyPath => new(AssetBundleID.Quib, BodyName);
-
-    /// <summary>The icon body asset path.</summary>
-    public static AssetPath IconBodyPath => new(AssetBundleID.Quib, IconBodyName);
-
     /// <summary>The clips asset path.</summary>
     public static AssetPath AnimationClipsPath => new(AssetBundleID.Quib, AnimationClipsName);
 

@@ -37,9 +37,6 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     /// <summary>The renderer's slot.</summary>
     public int Index => m_index;
 
-    /// <summary>The task in progress, or null.</summary>
-    public Task? CurrentTask => m_task;
-
     /// <summary>The body the heads go on, made on first use.</summary>
     public QuibModelObject? QuibModel => m_quibModel;
 
@@ -300,7 +297,5 @@ public sealed partial class QuibIconRenderer : BaseBehaviour, IQuibIconRenderer
     public sealed class TaskImpl(QuibIconRenderer backptr, QuibIconParam quibIconParam, (int Width, int Height) size, Action<Task>? callback, object? param)
         : Task(backptr, quibIconParam, size, callback, param)
     {
-        /// <summary>Forwards the camera's post-render notice to the renderer.</summary>
-        public void OnPostRender(Camera camera) => m_backptr.OnCameraPostRender(camera);
     }
 }

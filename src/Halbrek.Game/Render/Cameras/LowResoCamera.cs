@@ -77,9 +77,6 @@ public sealed class LowResoCamera : CameraHooks
         }
     }
 
-    /// <summary>The phase of depth clearing.</summary>
-    public DelthClearPhase DepthClearPhase => m_depthClearPhase;
-
     /// <summary>The linear magnification of a fill magnification: 1 for exactly 1, else 1 / √fill.</summary>
     public static float FillMagToMag(float fill) => fill == 1f ? 1f : 1f / MathF.Sqrt(fill);
 

@@ -27,9 +27,6 @@ public sealed class ShaderCollection
         }
     }
 
-    /// <summary>Forgets the name map, as enabling or disabling the asset does.</summary>
-    public void Invalidate() => m_dictionary = null;
-
     /// <summary>Models are handed here after they are made; the shaders are built here with the game and need no repair.</summary>
     public void CorrectCorruptedShaders(SceneObject obj)
     {

@@ -63,9 +63,6 @@ partial class EffectScript : IPoolManagerHint
     /// <summary>The transform followed in position, or null.</summary>
     public Transform? TargetPos => m_targetPos;
 
-    /// <summary>The transform followed in yaw, or null.</summary>
-    public Transform? TargetAngle => m_targetAngle;
-
     /// <summary>Scales the effect evenly.</summary>
     public void SetScale(float s) => Transform.LocalScale = new Vector3(s, s, s);
 

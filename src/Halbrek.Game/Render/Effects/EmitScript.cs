@@ -28,9 +28,6 @@ public sealed class EmitScript : LBehaviour
     private bool m_startPending;
     private Particle[] m_buffer = [];
 
-    /// <summary>Seconds until the next ring; 0 for none.</summary>
-    public float NextEmit => m_nextEmit;
-
     /// <summary>Lets out one ring: the particles evenly round the circle from the +x axis, moving outwards.</summary>
     public void Emit()
     {

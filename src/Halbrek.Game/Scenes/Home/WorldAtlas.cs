@@ -77,9 +77,6 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
     /// <summary>The coordinate shown now.</summary>
     public LatLng LatLng => m_latLng;
 
-    /// <summary>The indicator's text.</summary>
-    public string IndicatorText => m_indicator?.Value ?? "";
-
     /// <summary>How rough a picked region is.</summary>
     public static string NORMAL_REALM_KM => _(JMS.WorldAtlas_0106, "数10km");
 

@@ -38,9 +38,6 @@ public sealed class BaaSUserTracker : IBaaSEventHandler, IDisposable
     /// <summary>How many login results have arrived.</summary>
     public int UpdatedCount => m_updatedCount;
 
-    /// <summary>Seconds the last login took, once it has ended.</summary>
-    public float LastLoginSeconds => m_time;
-
     /// <summary>Forgets the user and both errors, so the next call logs in again.</summary>
     public void Clear()
     {

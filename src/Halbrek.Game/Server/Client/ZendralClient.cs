@@ -77,9 +77,6 @@ public sealed partial class ZendralClient : ICacheHolder, IDisposable
 
     public IZendralDialogs Dialogs => m_dialogs;
 
-    /// <summary>The back-end user tracker.</summary>
-    public BaaSUserTracker UserTracker => m_but;
-
     /// <summary>The next task when there is one, else the current one.</summary>
     public IClientTask? LatestTask => m_nextTask ?? m_currTask;
 

@@ -21,9 +21,6 @@ public sealed class EvepotReward
 
     public int Count => m_count;
 
-    /// <summary>When it was last redeemed, in the offset of that moment.</summary>
-    public DateTimeOffset? LastRedeemedDTO => m_lastRedeemedDTO;
-
     /// <summary>A daily reward last redeemed on an earlier date than today's local date.</summary>
     public bool IsCountExpired =>
         EvepotRewardDesc.Get(m_evepotRewardID).LimitID == EvepotRewardLimitID.Daily && m_lastRedeemedDTO is { } last

@@ -91,7 +91,7 @@ public sealed partial class ViewerLoader : BaseBehaviour
             LoadAssetBundleTask? firstError;
             while (true)
             {
-                var (done, errors, first) = Count(tasks);
+                var (done, errors, first) = BaseAssetManagerTask.Tally(tasks);
                 firstError = first;
                 SetProgressBar((done - errors) / (float)tasks.Count);
                 if (done == tasks.Count)
@@ -122,26 +122,6 @@ public sealed partial class ViewerLoader : BaseBehaviour
             Const.Initialize();
             yield break;
         }
-    }
-
-    /// <summary>The finished loads, the failed ones among them, and the first that failed in list order.</summary>
-    public static (int Done, int Errors, T? FirstError) Count<T>(IReadOnlyList<T> tasks)
-        where T : BaseAssetManagerTask
-    {
-        int done = 0, errors = 0;
-        T? first = null;
-        foreach (var task in tasks)
-        {
-            if (!task.IsDone && !task.IsCancelled)
-                continue;
-            done++;
-            if (task.IsError)
-            {
-                errors++;
-                first ??= task;
-            }
-        }
-        return (done, errors, first);
     }
 
     public void SetProgressBar(float ratio)

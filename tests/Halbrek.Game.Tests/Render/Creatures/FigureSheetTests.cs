@@ -26,31 +26,17 @@ public sealed class FigureSheetTests
     [Fact]
     public void Every_figure_stands_runs_strikes_and_turns_its_head_on_the_motion_sheet()
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        window.MakeCurrent();
-        using var fixture = new CreatureFixture();
-        var pipeline = new RenderPipeline(window.Device);
-        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var studio = new Studio();
         var columns = Enum.GetValues<Column>();
-        var targets = new List<RenderTexture>();
-        var models = new List<BixModelObject>();
         for (var id = 1; id <= 16; id++)
         {
             foreach (var column in columns)
             {
-                var spot = new Vector3(models.Count * 12, 0, 0);
-                var stand = new SceneObject("stand");
-                stand.Transform.Position = spot;
-                var model = fixture.Make(CreatureFixture.Creature(id, rare: column == Column.RareClosedEyes), stand)!;
-                models.Add(model);
+                var (model, spot) = studio.Place(CreatureFixture.Creature(id, rare: column == Column.RareClosedEyes), $"figure {id}");
                 Pose(model, column, spot);
-                targets.Add(Camera(model, spot));
             }
         }
-        fixture.Frame.Steps(20);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        targets.ForEach(t => t.Dispose());
+        var cells = studio.Shoot(20);
         SheetStudio.Save(cells, Cell, Cell, columns.Length, "figures-motions.png");
 
         // A figure in each pose differs from its stance, so every motion moves something.
@@ -72,37 +58,14 @@ public sealed class FigureSheetTests
     [Fact]
     public void Each_skeleton_winds_up_strikes_returns_and_reacts_frame_by_frame_on_the_motion_frames_sheet()
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        window.MakeCurrent();
-        using var fixture = new CreatureFixture();
-        var pipeline = new RenderPipeline(window.Device);
-        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
-        var targets = new List<RenderTexture>();
-        var posed = new List<(ClipPlayer Player, string Clip, float Time)>();
+        using var studio = new Studio();
         // One figure of each of the thirteen skeletons, in rows; a column is one frame of one motion.
         for (var id = 4; id <= 16; id++)
         {
             foreach (var (clip, time) in s_frames)
-            {
-                var spot = new Vector3(targets.Count * 12, 0, 0);
-                var stand = new SceneObject("stand");
-                stand.Transform.Position = spot;
-                var model = fixture.Make(CreatureFixture.Creature(id), stand)!;
-                posed.Add((model.ZorbAnimator!.Animation!, clip, time));
-                targets.Add(Camera(model, spot, 112));
-            }
+                studio.Catch(studio.Place(CreatureFixture.Creature(id), $"figure {id}", 112).Model, clip, time);
         }
-        fixture.Frame.Steps(2);
-        foreach (var (player, clip, time) in posed)
-        {
-            Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
-            player.Sample();
-        }
-        // One frame more, so that the head tracking and the eyes take their turn after the animation, as in play.
-        fixture.Frame.Steps(1);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        targets.ForEach(t => t.Dispose());
+        var cells = studio.ShootCaught();
         SheetStudio.Save(cells, 112, 112, s_frames.Length, "motion-frames.png");
 
         // The wind-up, the strike and the fall each read apart from the stance, and the strike apart from the wind-up.
@@ -118,26 +81,10 @@ public sealed class FigureSheetTests
     [Fact]
     public void The_four_eye_expressions_each_look_different_close_up()
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        window.MakeCurrent();
-        using var fixture = new CreatureFixture();
-        var pipeline = new RenderPipeline(window.Device);
-        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
-        var targets = new List<RenderTexture>();
+        using var studio = new Studio();
         foreach (var eye in Enum.GetValues<BixEye>())
-        {
-            var spot = new Vector3(targets.Count * 12, 0, 0);
-            var stand = new SceneObject("stand");
-            stand.Transform.Position = spot;
-            var model = fixture.Make(CreatureFixture.Creature(16), stand)!;
-            model.EyeAnimator!.SetEye(eye);
-            var camera = Camera(model, spot, 256, 0.55f);
-            targets.Add(camera);
-        }
-        fixture.Frame.Steps(2);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        targets.ForEach(t => t.Dispose());
+            studio.Place(CreatureFixture.Creature(16), "figure 16", 256, 0.55f).Model.EyeAnimator!.SetEye(eye);
+        var cells = studio.Shoot(2);
         SheetStudio.Save(cells, 256, 256, 4, "figures-eyes.png");
         for (var i = 1; i < cells.Count; i++)
             Assert.True(Difference(cells[0], cells[i]) > 40, $"{(BixEye)i} eyes look like normal ones");
@@ -146,34 +93,17 @@ public sealed class FigureSheetTests
     [Fact]
     public void The_rosters_forms_sexes_and_rare_colours_draw_on_their_own_sheet_each_unlike_the_plain_model()
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        window.MakeCurrent();
-        using var fixture = new CreatureFixture();
-        UseShippedRoster();
-        var pipeline = new RenderPipeline(window.Device);
-        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var studio = new Studio(shippedRoster: true);
         // Each species that has forms or a model by sex, in a row: plain, rare colour, and the female beside it.
         var rows = BixDesc.GetEnumerable().Where(r => !r.IsNone && !string.IsNullOrEmpty(r.Basename)).ToList();
         var shown = rows.Where(r => r.ModelDiffSex || rows.Count(o => o.Monsno == r.Monsno) > 1).ToList();
         Assert.NotEmpty(shown);
-        var targets = new List<RenderTexture>();
         foreach (var row in shown)
         {
             foreach (var (rare, sex) in new[] { (false, ParaSex.MALE), (true, ParaSex.MALE), (false, ParaSex.FEMALE) })
-            {
-                var spot = new Vector3(targets.Count * 12, 0, 0);
-                var stand = new SceneObject("stand");
-                stand.Transform.Position = spot;
-                var model = fixture.Make(CreatureFixture.Creature((int)row.FeskID, rare, sex), stand);
-                Assert.True(model is not null, $"{row.ID} has a model (rare {rare}, {sex})");
-                model.ZorbAnimator!.PlayAnim(ZorbMotion.KAMAE);
-                targets.Add(Camera(model, spot));
-            }
+                studio.Place(CreatureFixture.Creature((int)row.FeskID, rare, sex), $"{row.ID} (rare {rare}, {sex})").Model.ZorbAnimator!.PlayAnim(ZorbMotion.KAMAE);
         }
-        fixture.Frame.Steps(4);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        targets.ForEach(t => t.Dispose());
+        var cells = studio.Shoot(4);
         SheetStudio.Save(cells, Cell, Cell, 6, "creatures-variants.png");
         for (var i = 0; i < shown.Count; i++)
         {
@@ -202,43 +132,19 @@ public sealed class FigureSheetTests
     [Fact]
     public void Every_species_draws_plain_rare_walking_striking_and_hit_on_the_roster_sheet()
     {
-        using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-        window.MakeCurrent();
-        using var fixture = new CreatureFixture();
-        UseShippedRoster();
-        var pipeline = new RenderPipeline(window.Device);
-        using var sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        using var studio = new Studio(shippedRoster: true);
         // Each species once, in its first form, in the order of its number.
         var species = BixDesc.GetEnumerable().Where(r => !r.IsNone && r.Formno == 0 && !string.IsNullOrEmpty(r.Basename))
             .GroupBy(r => r.Monsno).Select(g => g.First()).OrderBy(r => r.Monsno).ToList();
         Assert.True(species.Count >= 100, $"the roster holds {species.Count} species");
-        var targets = new List<RenderTexture>();
-        var posed = new List<(ClipPlayer Player, string Clip, float Time)>();
         foreach (var row in species)
         {
             // The strike is that of the move the species fights with in the wild.
             var strike = ZorbAnimator.MotionName((ZorbMotion)WazaDesc.Get((WazaID)row.ZakoWaza).Motion);
             foreach (var (clip, time, rare) in s_rosterColumns)
-            {
-                var spot = new Vector3(targets.Count * 12, 0, 0);
-                var stand = new SceneObject("stand");
-                stand.Transform.Position = spot;
-                var model = fixture.Make(CreatureFixture.Creature((int)row.FeskID, rare), stand);
-                Assert.True(model is not null, $"{row.ID} has a model (rare {rare})");
-                posed.Add((model.ZorbAnimator!.Animation!, clip ?? strike, time));
-                targets.Add(Camera(model, spot, 128));
-            }
+                studio.Catch(studio.Place(CreatureFixture.Creature((int)row.FeskID, rare), $"{row.ID} (rare {rare})", 128).Model, clip ?? strike, time);
         }
-        fixture.Frame.Steps(2);
-        foreach (var (player, clip, time) in posed)
-        {
-            Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
-            player.Sample();
-        }
-        fixture.Frame.Steps(1);
-        pipeline.Run();
-        var cells = targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
-        targets.ForEach(t => t.Dispose());
+        var cells = studio.ShootCaught();
         // Twenty species to a page, so that a page can be read at its own size.
         var across = s_rosterColumns.Length;
         for (var page = 0; page * 20 < species.Count; page++)
@@ -277,6 +183,74 @@ public sealed class FigureSheetTests
                 animator.PlayAnim(ZorbMotion.KAMAE);
                 model.EyeAnimator!.SetEye(BixEye.CLOSE);
                 break;
+        }
+    }
+
+    /// <summary>The window, creatures, pipeline and sun that a sheet is drawn with, and its cells in the order placed.</summary>
+    private sealed class Studio : IDisposable
+    {
+        private readonly Window m_window;
+        private readonly CreatureFixture m_fixture;
+        private readonly RenderPipeline m_pipeline;
+        private readonly IDisposable m_sun;
+        private readonly List<RenderTexture> m_targets = [];
+        private readonly List<(ClipPlayer Player, string Clip, float Time)> m_caught = [];
+
+        public Studio(bool shippedRoster = false)
+        {
+            m_window = Window.Open(new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
+            m_window.MakeCurrent();
+            m_fixture = new CreatureFixture();
+            if (shippedRoster)
+                UseShippedRoster();
+            m_pipeline = new RenderPipeline(m_window.Device);
+            m_sun = SheetStudio.Light(new Vector3(0.45f, -0.8f, -0.6f));
+        }
+
+        /// <summary>Stands the creature on a spot of its own, 12 along from the one before, and frames it in the next cell.</summary>
+        public (BixModelObject Model, Vector3 Spot) Place(BaseMobrin creature, string what, int cell = Cell, float zoom = 1f)
+        {
+            var spot = new Vector3(m_targets.Count * 12, 0, 0);
+            var stand = new SceneObject("stand");
+            stand.Transform.Position = spot;
+            var model = m_fixture.Make(creature, stand);
+            Assert.True(model is not null, $"{what} has a model");
+            m_targets.Add(Camera(model, spot, cell, zoom));
+            return (model, spot);
+        }
+
+        /// <summary>Has the figure caught <paramref name="time"/> seconds into its clip when <see cref="ShootCaught"/> draws.</summary>
+        public void Catch(BixModelObject model, string clip, float time) => m_caught.Add((model.ZorbAnimator!.Animation!, clip, time));
+
+        /// <summary>Lets the frames run, then draws every cell.</summary>
+        public List<byte[]> Shoot(int frames)
+        {
+            m_fixture.Frame.Steps(frames);
+            m_pipeline.Run();
+            var cells = m_targets.Select(t => t.ReadPixels().Pixels.ToArray()).ToList();
+            m_targets.ForEach(t => t.Dispose());
+            m_targets.Clear();
+            return cells;
+        }
+
+        /// <summary>Puts every caught figure at its moment and draws every cell.</summary>
+        public List<byte[]> ShootCaught()
+        {
+            m_fixture.Frame.Steps(2);
+            foreach (var (player, clip, time) in m_caught)
+            {
+                Assert.True(player.Play(clip, PlayMode.StopAll, time), clip);
+                player.Sample();
+            }
+            // One frame more, so that the head tracking and the eyes take their turn after the animation, as in play.
+            return Shoot(1);
+        }
+
+        public void Dispose()
+        {
+            m_sun.Dispose();
+            m_fixture.Dispose();
+            m_window.Dispose();
         }
     }
 

@@ -16,8 +16,6 @@ public class TargetMarker : BaseBehaviour
     /// <summary>The lock-on effect now held, or none.</summary>
     public EffectHandle? StartEffect => m_start;
 
-    public EffectHandle? LoopEffect => m_loop;
-
     /// <summary>Plays the lock-on effect under the marker, replacing a previous one; the loop shows again when the marker is next enabled.</summary>
     public void TargetStart()
     {

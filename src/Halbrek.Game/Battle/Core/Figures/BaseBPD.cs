@@ -56,15 +56,11 @@ public class BaseBPD
 
     public float PlainDP => m_plainDP;
 
-    public float PlainSPD => m_plainSPD;
-
     public float ProperAP => m_properAP;
 
     public float ProperDP => m_properDP;
 
     public float ProperSPD => m_properSPD;
-
-    public float TypeUpValue => m_typeUpValue;
 
     public float TypeUpRate => m_typeUpRate;
 

@@ -88,8 +88,6 @@ public partial class BaseBix : WorldObj
         set => m_bixModelComponents = value;
     }
 
-    public Transform? RootTransform => m_rootTransform;
-
     public AnimationState? AnimStat => m_animator?.AnimStat;
 
     public virtual void SetBPD(BaseBPD bpd) => m_bpd = bpd;

@@ -162,17 +162,9 @@ public partial class BattleBix : BaseBix, IWazaReceiver
 
     public float PrefixAdditionDefeatRecovery => m_prefixAdditionDefeatRecovery;
 
-    public float PrefixAdditionYuuriDamagePlus => m_prefixAdditionYuuriDamagePlus;
-
-    public float PrefixAdditionLowStarBoost => m_prefixAdditionLowStarBoost;
-
     public float PrefixAdditionKnockBackResistance => m_prefixAdditionKnockBackResistance;
 
-    public float PrefixAdditionStunResistance => m_prefixAdditionStunResistance;
-
     public float PrefixAdditionDodgeShortTime => m_prefixAdditionDodgeShortTime;
-
-    public float PrefixAdditionDodgeLongDistance => m_prefixAdditionDodgeLongDistance;
 
     // The charge gear's additions count only inside the window after a charged move.
     public float TameDamagePlus => IsAfterTamePrefixAdditionWorking ? m_prefixAdditionTameDamagePlus : 0f;
@@ -189,10 +181,6 @@ public partial class BattleBix : BaseBix, IWazaReceiver
     public float PrefixAdditionTameDamagePlus => TameDamagePlus;
 
     public float PrefixAdditionTameCriticalUp => TameCriticalUp;
-
-    public float PrefixAdditionTameCriticalRateUp => TameCriticalRateUp;
-
-    public float PrefixAdditionTameRecover => TameRecover;
 
     public float PrefixAdditionTameDpPlus => TameDpPlus;
 

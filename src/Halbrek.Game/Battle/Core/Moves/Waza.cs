@@ -70,9 +70,6 @@ public partial class Waza : WorldObj
         set => m_attackScale = value;
     }
 
-    /// <summary>The largest damage this move dealt.</summary>
-    public float MaxDamage => m_maxDamage;
-
     /// <summary>Hits landed so far, counted against the row's stamina.</summary>
     public int Consumption => m_consumption;
 

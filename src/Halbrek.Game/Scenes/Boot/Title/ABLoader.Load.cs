@@ -72,26 +72,15 @@ partial class ABLoader
             foreach (var scene in AssetBundleSceneDesc.StartUpScenes())
                 tasks.Add(AssetManager.LoadAssetBundleAsync(scene, AssetManagerOption.Async));
 
-            LoadAssetBundleTask? firstError = null;
+            LoadAssetBundleTask? firstError;
             while (true)
             {
-                int done = 0, errors = 0;
-                foreach (var task in tasks)
+                (var done, var errors, firstError) = BaseAssetManagerTask.Tally(tasks);
+                // The title music starts as soon as its bundle and the tables are in, before the rest finish.
+                if (!m_titleBGMLoading && byId[AssetBundleID.BGMCommon].IsDone && byId[AssetBundleID.Tables].IsDone)
                 {
-                    if (!task.IsDone && !task.IsCancelled)
-                        continue;
-                    done++;
-                    if (task.IsError)
-                    {
-                        errors++;
-                        firstError ??= task;
-                    }
-                    // The title music starts as soon as its bundle and the tables are in, before the rest finish.
-                    if (!m_titleBGMLoading && byId[AssetBundleID.BGMCommon].IsDone && byId[AssetBundleID.Tables].IsDone)
-                    {
-                        m_titleBGMLoading = true;
-                        LoadTitleBGM();
-                    }
+                    m_titleBGMLoading = true;
+                    LoadTitleBGM();
                 }
                 SetProgressBar((done - errors) / (float)tasks.Count);
                 if (done == tasks.Count)

@@ -21,9 +21,6 @@ public sealed class DialogLoop<TRequest, TParam>
     /// <summary>The refusal text of the request being handled; shown when the handler returns.</summary>
     public string? Error { get; set; }
 
-    /// <summary>Whether a handler ended the loop.</summary>
-    public bool IsEnded => m_ended;
-
     /// <summary>Posts a request; false, and dropped, while another is pending.</summary>
     public bool Enqueue(TRequest command, TParam param) => Box.Enqueue(command, param);
 

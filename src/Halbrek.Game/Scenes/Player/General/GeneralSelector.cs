@@ -28,12 +28,6 @@ public sealed partial class GeneralSelector : BaseDialogBehaviour<GeneralSelecto
     /// <summary>The entry a tap names.</summary>
     public readonly record struct RequestParam(Index Index);
 
-    /// <summary>The position marked now; -1 for none.</summary>
-    public int MarkedIndex => m_dataSource.SelectedIndex;
-
-    /// <summary>The indicator line as shown.</summary>
-    public string IndicatorText => m_indicator.Object is not null ? m_indicator.text ?? "" : "";
-
     public void OnButtonCancel() => m_ique.Enqueue(Request.Cancel, default);
 
     public override void OnAndroidBack() => OnButtonCancel();

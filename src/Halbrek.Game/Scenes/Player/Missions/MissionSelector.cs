@@ -38,9 +38,6 @@ public sealed partial class MissionSelector : BaseDialogBehaviour<MissionSelecto
     /// <summary>A tab's position for the tab requests, the mission for a row's.</summary>
     public readonly record struct RequestParam(int Index, MissionInfo? MissionInfo);
 
-    /// <summary>The tabs shown now, in order.</summary>
-    public IReadOnlyList<TabID> ShownTabs => m_shownTabs;
-
     /// <summary>The missions shown under a tab, in order; empty for a tab not shown.</summary>
     public IReadOnlyList<MissionInfo> Displayed(TabID tab) => m_displayedMissions.GetValueOrDefault(tab) ?? [];
 

@@ -35,9 +35,6 @@ public sealed class OptionTolvarAccount : BaseDialogBehaviour<OptionTolvarAccoun
     /// <summary>Whether the back-end user has a linked publisher account.</summary>
     public static bool IsLinked => LinkedAccount() is not null;
 
-    /// <summary>The status line as shown.</summary>
-    public string StatusText => m_tolvarAccount.Object is not null ? m_tolvarAccount.text ?? "" : "";
-
     /// <summary>Builds a closed account page.</summary>
     public static OptionTolvarAccount Create()
     {

@@ -44,9 +44,6 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
         SetMode = 2,
     }
 
-    /// <summary>The mode shown.</summary>
-    public Mode ShownMode => m_mode;
-
     /// <summary>The events listed now.</summary>
     public IReadOnlyList<Evedef> Shown => m_scrollList?.DataSource?.Evedefs ?? [];
 

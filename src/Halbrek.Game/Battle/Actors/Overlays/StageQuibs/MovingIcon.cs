@@ -16,8 +16,6 @@ public sealed class MovingIcon : BaseBehaviour
     private Fiber? m_fiber;
     private bool m_start;
 
-    public bool IsMoving => m_start && m_leftSec > 0f;
-
     /// <summary>Places the icon at its start and remembers the way; it moves once <see cref="Move"/> is called.</summary>
     public void Set(Vector3 startPos, Vector3 endPos, float startScale, float endScale, float sec)
     {

@@ -26,9 +26,6 @@ public sealed class CameraRig : Behaviour
     [field: Stored]
     public float FieldOfView { get; private set; } = 40f;
 
-    /// <summary>The virtual camera shown now, or blended toward.</summary>
-    public VirtualCamera? LiveCamera => m_live;
-
     /// <summary>True while a blend between two virtual cameras runs.</summary>
     public bool IsBlending => m_blendLeft > 0f;
 

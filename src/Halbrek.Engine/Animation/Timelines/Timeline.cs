@@ -41,8 +41,6 @@ public sealed class Timeline : Behaviour
     /// <summary>True from play until it ends (without hold or loop) or is stopped; also while paused.</summary>
     public bool IsPlaying => m_playing;
 
-    public IReadOnlyList<TimelineTrack> Tracks => m_tracks;
-
     /// <summary>Raised when the timeline stops, at its end or on request.</summary>
     public event Action<Timeline>? Stopped;
 
