@@ -44,23 +44,13 @@ public sealed class LightPresetSheetTests
         {
             var ground = byPreset.TryGetValue(preset.ID, out var own) ? own : s_grounds.GetValueOrDefault(preset.ID.ToString()["LightPreset_".Length..], "Beach");
             var bundle = Enum.Parse<AssetBundleID>("Stage" + ground);
-            var (root, _) = GroundFixture.Chain(bundle, ground + "_Start", ground + "_Route1", ground + "_Route2");
-            var sky = EngineObject.Instantiate(GroundFixture.Template(AssetBundleID.Sky, preset.SkyAssetName));
             var lighting = Ground.iSetFogAndCubemap(preset, null);
             while (lighting.MoveNext())
             {
             }
             // Lower than the battle's view, so that the sky and its clouds show above the route.
-            var camera = new SceneObject("camera").AddComponent<Camera>();
-            camera.FieldOfView = 50f;
-            camera.Transform.Position = new Vector3(0f, 7f, -58f);
-            camera.Transform.LookAt(new Vector3(0f, 2.5f, -30f), Vector3.UnitY);
-            camera.ClearFlags = CameraClearFlags.Skybox;
-            camera.TargetTexture = new RenderTexture(216, 384);
-            pipeline.Run();
-            cells.Add(camera.TargetTexture.ReadPixels().Pixels.ToArray());
-            foreach (var o in new[] { root, sky, camera.SceneObject })
-                EngineObject.DestroyImmediate(o);
+            cells.Add(GroundFixture.Shoot(pipeline, bundle, [ground + "_Start", ground + "_Route1", ground + "_Route2"], preset.SkyAssetName,
+                new Vector3(0f, 7f, -58f), new Vector3(0f, 2.5f, -30f), 216, 384));
         }
         SheetStudio.Save(cells, 216, 384, 8, "light-presets.png");
         // Each preset shows its own sky above the route: no two skies of different paint draw alike.
