@@ -28,17 +28,26 @@ public static class SkyBuilder
         sky.m_clearColour = row.Top.Lerp(row.Horizon, 0.35f);
         var clouds = new MeshBuilder();
         var random = new Random(StringComparer.Ordinal.GetHashCode(name) & 0x7FFF);
+        using var front = Puff((Color32)row.Cloud);
+        using var under = Puff((Color32)row.Cloud.Lerp(row.Horizon, 0.45f));
         for (var i = 0; i < row.Clouds; i++)
         {
             var angle = MathF.PI * 2f * (i + (float)random.NextDouble() * 0.6f) / row.Clouds;
             var centre = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * CloudDistance;
             var height = 12f + (float)random.NextDouble() * 14f;
             var puffs = 3 + random.Next(3);
+            // Each cloud is a cut-out of round puffs standing up to face the middle, biggest in its middle, their
+            // bottoms near one line, with a shade of the horizon showing along their underside.
+            var facing = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationY(MathF.Atan2(-centre.X, -centre.Y));
+            var along = new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle));
+            var inward = -Vector3.Normalize(new Vector3(centre.X, 0f, centre.Y));
+            var middle = (puffs - 1) / 2f;
             for (var p = 0; p < puffs; p++)
             {
-                var offset = new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * ((p - puffs / 2f) * 4.5f);
-                var r = 3.2f + (float)random.NextDouble() * 2.4f;
-                clouds.Cylinder(centre + offset, r, height, height + 0.8f + r * 0.4f, (Color32)row.Cloud, (Color32)row.Cloud, 16);
+                var r = (3.2f + (float)random.NextDouble() * 1.8f) * (1.35f - 0.35f * MathF.Abs(p - middle) / MathF.Max(middle, 1f));
+                var at = new Vector3(centre.X, height + r * 0.55f, centre.Y) + along * ((p - middle) * 4.4f);
+                clouds.Add(under, Matrix4x4.CreateScale(r) * facing * Matrix4x4.CreateTranslation(at - new Vector3(0f, 0.9f, 0f) - inward * 0.4f));
+                clouds.Add(front, Matrix4x4.CreateScale(r) * facing * Matrix4x4.CreateTranslation(at));
             }
         }
         if (row.Clouds > 0)
@@ -58,6 +67,14 @@ public static class SkyBuilder
             return [];
         return File.ReadAllLines(file).Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(c =>
             (c[0], Color.Hex(c[1]), Color.Hex(c[2]), Color.Hex(c[3]), int.Parse(c[4], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+    }
+
+    // A round puff of radius one facing up, in one paint, to be stood up and scaled into a cloud.
+    private static Mesh Puff(Color32 colour)
+    {
+        var builder = new MeshBuilder();
+        builder.Disc(Vector2.Zero, 1f, 0f, colour, 28);
+        return builder.ToMesh("cloud puff");
     }
 
     private static Material? s_cloud;

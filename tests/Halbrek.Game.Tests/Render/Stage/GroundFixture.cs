@@ -37,6 +37,27 @@ internal static class GroundFixture
         return (ground, pieces);
     }
 
+    /// <summary>
+    /// Chains the pieces under the named sky, draws them once through a camera at <paramref name="at"/> looking at
+    /// <paramref name="look"/>, takes everything away again and returns the picture's pixels.
+    /// </summary>
+    public static byte[] Shoot(RenderPipeline pipeline, AssetBundleID bundle, string[] pieces, string sky, Vector3 at, Vector3 look, int width, int height)
+    {
+        var (root, _) = Chain(bundle, pieces);
+        var skyObject = EngineObject.Instantiate(Template(AssetBundleID.Sky, sky));
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = at;
+        camera.Transform.LookAt(look, Vector3.UnitY);
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.TargetTexture = new RenderTexture(width, height);
+        pipeline.Run();
+        var pixels = camera.TargetTexture.ReadPixels().Pixels.ToArray();
+        foreach (var o in new[] { root, skyObject, camera.SceneObject })
+            EngineObject.DestroyImmediate(o);
+        return pixels;
+    }
+
     public static SceneObject Template(AssetBundleID bundle, string name) =>
         BuiltAssets.Find(bundle, name) as SceneObject ?? throw new InvalidOperationException("No built asset " + name);
 

@@ -68,20 +68,7 @@ public sealed class GroundSheetTests
         ];
         var cells = new List<byte[]>();
         foreach (var (ground, bundle, sky) in grounds)
-        {
-            var (root, _) = GroundFixture.Chain(bundle, ground + "_Start", ground + "_Route2", ground + "_Route3");
-            var skyObject = EngineObject.Instantiate(GroundFixture.Template(AssetBundleID.Sky, sky));
-            var camera = new SceneObject("camera").AddComponent<Camera>();
-            camera.FieldOfView = 50f;
-            camera.Transform.Position = new Vector3(0f, 9f, -56f);
-            camera.Transform.LookAt(new Vector3(0f, 0f, -36f), Vector3.UnitY);
-            camera.ClearFlags = CameraClearFlags.Skybox;
-            camera.TargetTexture = new RenderTexture(270, 480);
-            pipeline.Run();
-            cells.Add(camera.TargetTexture.ReadPixels().Pixels.ToArray());
-            foreach (var o in new[] { root, skyObject, camera.SceneObject })
-                EngineObject.DestroyImmediate(o);
-        }
+            cells.Add(GroundFixture.Shoot(pipeline, bundle, [ground + "_Start", ground + "_Route2", ground + "_Route3"], sky, new Vector3(0f, 9f, -56f), new Vector3(0f, 0f, -36f), 270, 480));
         SheetStudio.Save(cells, 270, 480, 5, "battle-grounds.png");
         // Each ground's floor paint shows under the camera, and no two grounds share it.
         var floors = cells.Select(c => (c[(400 * 270 + 135) * 4], c[(400 * 270 + 135) * 4 + 1], c[(400 * 270 + 135) * 4 + 2])).ToList();
