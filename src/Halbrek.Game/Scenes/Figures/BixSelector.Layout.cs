@@ -253,6 +253,9 @@ partial class BixSelector
             m_emptyNotes[i]?.SetActive(counts[i] == 0);
     }
 
+    // How far a card or a gear row lies inside its place in the grid.
+    private const float CellInset = 8f;
+
     // A page of the pager: a vertical grid list over the page's width.
     private static (RectTransform Page, TList List) MakePage<TItem, TList, TSource>(RectTransform pages, string name, Vector2 cell, Func<RectTransform, Vector2, TItem> makeCell)
         where TItem : Component, IItem<TSource>, ICategory<TSource>
@@ -269,6 +272,8 @@ partial class BixSelector
         list.TemplateLayout = TemplateLayout.Grid;
         list.TemplateItem = makeCell(listRect, cell);
         list.CachedItemsCount = 8;
+        // A short list's free places show as wells, inset in their places as the cards are in theirs.
+        GridWells.Add(list, CellInset);
         listRect.SceneObject.SetActive(true);
         return (page, list);
     }
@@ -278,7 +283,7 @@ partial class BixSelector
     {
         var root = KitBuild.Node("Figure", parent);
         root.SizeDelta = size;
-        var card = KitBuild.Stretch(KitBuild.Node("Card", root), 8f);
+        var card = KitBuild.Stretch(KitBuild.Node("Card", root), CellInset);
         var rim = KitBuild.Picture(card, KitSprite.Frame, Theme.White, touchable: true);
         var leadRim = KitBuild.Picture(KitBuild.Stretch(KitBuild.Loose("Lead rim", card)), KitSprite.Frame, Theme.Teal);
         var face = KitBuild.Backdrop(card, "Face", KitSprite.Small, Theme.Cream, inset: 10f);
@@ -369,7 +374,7 @@ partial class BixSelector
     {
         var root = KitBuild.Node("Gear", parent);
         root.SizeDelta = size;
-        var card = KitBuild.Stretch(KitBuild.Node("Card", root), 8f);
+        var card = KitBuild.Stretch(KitBuild.Node("Card", root), CellInset);
         var rim = KitBuild.Picture(card, KitSprite.Frame, Theme.White, touchable: true);
         var iconWell = KitBuild.Place(KitBuild.Node("Icon", card), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         var well = KitBuild.Picture(iconWell, KitSprite.Small, Theme.Well);

@@ -211,8 +211,9 @@ partial class BixSelectorDetailListItem
         emptyText.MinSize = Theme.SmallestSize;
         var gear = KitBuild.Stretch(KitBuild.Node("Gear", root), 10f);
         gear.SceneObject.AddComponent<CanvasGroup>();
-        var iconWell = KitBuild.Place(KitBuild.Node("Icon", gear), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
-        var gearName = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", gear), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(SlotSize.X - 30f, 76f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter);
+        // A long name takes two lines under the picture, clear of it and of its rarity mark.
+        var iconWell = KitBuild.Place(KitBuild.Node("Icon", gear), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(80f, 80f), new Vector2(0.5f, 1f));
+        var gearName = KitBuild.Label(KitBuild.Place(KitBuild.Node("Name", gear), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(SlotSize.X - 30f, 80f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter);
         gearName.MinSize = 24f;
         var button = root.SceneObject.AddComponent<Button>();
         button.TargetGraphic = rim;

@@ -84,9 +84,13 @@ partial class FeskSelectorDetail
         var next = Kit.Label("", TextRole.Note);
         next.Main.Color = Theme.InkSoft;
         next.Main.MinSize = 24f;
-        var record = Kit.Well(Kit.Row(Kit.Column(caughtLabel, caught).Width(260f), next.Flex(1f)));
+        // The record follows the sex buttons a gap below: its heading, then the count with the way to the next bonus
+        // on the same line.
+        var record = Kit.Well(caughtLabel, Kit.Row(caught.Width(200f), next.Flex(1f)));
+        record.Get<VerticalLayoutGroup>()!.Spacing = 4f;
+        record.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleLeft;
         record.AddTo(column);
-        KitBuild.Place(record.Rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(W, 190f), new Vector2(0.5f, 0f));
+        KitBuild.Place(record.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -2f * Theme.TouchTarget - 3f * Theme.Gap - 720f), new Vector2(W, 170f), new Vector2(0.5f, 1f));
 
         var view = root.SceneObject.AddComponent<FeskView>();
         view.m_monsNo = new TextX(number);

@@ -418,8 +418,18 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     }
 
     /// <summary>The feathers held and what one search takes, on one line: "12 · 3 a search".</summary>
-    internal static string FeatherCountText(int held, int required) =>
-        LString.Format(_(JMSS.GlobeFeatherCount, "{0}本（1回{1}本）"), held.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), required);
+    /// <summary>The feathers held, as the finder heads its panel with them.</summary>
+    internal static string FeathersHeldText(int held) =>
+        LString.Format(_(JMSS.GlobeFeathersHeld, "ハネ {0}本"), held.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Shows what one search takes on <paramref name="cost"/>; a chart whose rank asks for no feathers has no cost to tell.</summary>
+    internal static void ShowFeatherCost(Text? cost, int required)
+    {
+        if (cost is null)
+            return;
+        cost.Value = required > 0 ? LString.Format(_(JMSS.GlobeFeatherCost, "1回{0}本"), required) : "";
+        cost.SceneObject.SetActive(required > 0);
+    }
 
     /// <summary>
     /// The search button reads dim and still while the player holds no feather, and its chip tells the feathers held
@@ -431,12 +441,7 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
         {
             var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
             quillot.Value = evedef.QuillotCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-            // A chart whose rank asks for no feathers has no cost to tell.
-            if (m_quillotCost is { } cost)
-            {
-                cost.Value = required > 0 ? LString.Format(_(JMSS.GlobeFeatherCost, "1回{0}本"), required) : "";
-                cost.SceneObject.SetActive(required > 0);
-            }
+            ShowFeatherCost(m_quillotCost, required);
         }
         var none = (Cache?.EvedefBox?.Current?.QuillotCount ?? 0) < 1;
         if (m_finderButton is { } group)

@@ -34,11 +34,21 @@ partial class GlobeMyslandFinder
     public static GlobeMyslandFinder Build(RectTransform canvas, GlobeWorldRoot? worldRoot = null)
     {
         GlobeMyslandFinder? finder = null;
+        // The feathers held, and beneath them what one search takes, as the chart's search button tells them.
         var quillot = Kit.Label("", TextRole.Number);
+        var cost = Kit.Label("", TextRole.Note);
+        foreach (var line in new[] { quillot.Main, cost.Main })
+        {
+            line.Wrap = false;
+            line.MinSize = Theme.SmallestSize;
+        }
+        var feathers = Kit.Column(quillot, cost);
+        feathers.Get<VerticalLayoutGroup>()!.Spacing = 0f;
+        feathers.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var hint = Kit.Toggle(false, on => finder!.OnHintChanged(on));
         hint.Named("Hint");
         var hintLabel = Kit.Label(_(JMSS.GlobeFinderHint, "目撃情報"), TextRole.Note, TextAlignment.MiddleRight);
-        var top = Kit.Row(Kit.Icon("feather", 56f), quillot.Flex(1f), hintLabel.Width(300f), hint.Width(140f));
+        var top = Kit.Row(Kit.Icon("feather", 72f), feathers.Flex(1f), hintLabel.Width(300f), hint.Width(140f));
 
         var map = KitBuild.Node("Map");
         map.SceneObject.AddComponent<LayoutElement>().PreferredHeight = MapSide;
@@ -143,6 +153,7 @@ partial class GlobeMyslandFinder
         finder.m_cacheTime = timeView;
         finder.m_hintToggle = hint.Main;
         finder.m_quillot = quillot.Main;
+        finder.m_quillotCost = cost.Main;
         dialog.Object.SetActive(false);
         return finder;
     }

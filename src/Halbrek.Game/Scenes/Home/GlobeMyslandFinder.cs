@@ -40,6 +40,9 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     public KitToggle? m_hintToggle;
     public Text? m_quillot;
 
+    /// <summary>What one search takes, under the feathers held.</summary>
+    public Text? m_quillotCost;
+
     internal GlobeMyslandFinderParam m_param = new();
     private Interaction<Request, RequestParam>.Queue1 m_ique;
     private readonly List<MyslandDiscovererData> m_shownSightings = [];
@@ -391,7 +394,8 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         if (m_quillot is not { } label || Cache?.EvedefBox?.Get(m_param.EvedefID) is not { } evedef)
             return;
         var required = IslandRankDesc.IsInitialized && evedef.JourneyIslandRankID != IslandRankID.NONE ? IslandRankDesc.Get(evedef.JourneyIslandRankID).RequiredQuillotNum : 0;
-        label.Value = Globe.FeatherCountText(evedef.QuillotCount, required);
+        label.Value = Globe.FeathersHeldText(evedef.QuillotCount);
+        Globe.ShowFeatherCost(m_quillotCost, required);
     }
 
     private void SetChartState(string state, float sec)

@@ -9,9 +9,9 @@ public static partial class Kit
     public static Widget Panel(string? heading, params Widget?[] children) =>
         Framed("Panel", KitSprite.Round, Theme.Cream, Theme.Margin / 2f + 8f, shadow: true, heading, children);
 
-    /// <summary>A white card with an ink outline, holding its children in a column.</summary>
+    /// <summary>A cream card with an ink outline, holding its children in a column.</summary>
     public static Widget Card(params Widget?[] children) =>
-        Framed("Card", KitSprite.Frame, Theme.White, Theme.Gap, shadow: false, null, children);
+        Framed("Card", KitSprite.Frame, Theme.Cream, Theme.Gap, shadow: false, null, children);
 
     /// <summary>A sunken well of the stripe colour, for groups inside a panel.</summary>
     public static Widget Well(params Widget?[] children) =>

@@ -21,7 +21,10 @@ partial class StampCard
         var seventh = Kit.Column();
         seventh.Named("Seventh");
         seventh.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        // The grand day takes the whole height of its row, so no gap opens under it.
+        seventh.Get<VerticalLayoutGroup>()!.ChildForceExpandHeight = true;
         var big = Stamp(big: true);
+        big.Flex(1f, 1f);
         big.AddTo(seventh.Rect);
         seventh.Height(BigHeight);
 
@@ -128,13 +131,15 @@ partial class StampCard
         var card = big ? Kit.Card(Kit.Row(days.Width(170f), holder.Flex(1f))) : Kit.Card(days, holder.Flex(0f, 1f));
         card.Named(big ? "Day 7" : "Day");
         if (big)
+        {
             card.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.Color = Theme.Well;
+            // Its name and presents stand in the middle of its height.
+            card.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleLeft;
+        }
 
         // The mark lies over the day; its animator rests stamped, and "Begin" brings it down onto the card.
-        // On a day cell it sits over the top right corner, clear of the day's name.
-        var mark = big
-            ? KitBuild.Place(KitBuild.Loose("Mark", card.Rect), new Vector2(0.1f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), new Vector2(0.5f, 0.5f))
-            : KitBuild.Place(KitBuild.Loose("Mark", card.Rect), Vector2.One, new Vector2(-30f, -30f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+        // On every day it sits over the top right corner, clear of the day's name and its presents.
+        var mark = KitBuild.Place(KitBuild.Loose("Mark", card.Rect), Vector2.One, new Vector2(-30f, -30f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         mark.SceneObject.AddComponent<CanvasGroup>();
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Seal", mark)), KitSprite.Disc, Theme.Coral.WithAlpha(0.92f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Rim", mark), 8f), KitSprite.Ring, Theme.White);

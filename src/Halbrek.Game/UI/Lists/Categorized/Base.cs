@@ -14,6 +14,12 @@ public abstract class Base : LBehaviour
     /// <summary>The scroll view the list drives, or null.</summary>
     public abstract ScrollRect? ScrollRect { get; }
 
+    /// <summary>
+    /// The last category's grid as the last reload laid it out, so that its free places can be drawn; null before a
+    /// reload, without a category, for a horizontal list, or where a footer ends the list.
+    /// </summary>
+    public virtual GridPlaces? LastGrid => null;
+
     public static void InvokeAnyEnabled(Base list) => AnyEnabled?.Invoke(list);
 
     public static void InvokeAnyDisabled(Base list) => AnyDisabled?.Invoke(list);

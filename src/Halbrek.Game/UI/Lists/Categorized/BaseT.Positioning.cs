@@ -24,6 +24,18 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
         }
     }
 
+    public override GridPlaces? LastGrid
+    {
+        get
+        {
+            if (IsHorizontal || m_templateCategoryFooter is not null || m_contentMetrics is not { } cm || m_dataSource is null || m_categories.Count == 0)
+                return null;
+            var last = m_categories.Count - 1;
+            return new GridPlaces(new Vector2(cm.ItemSizeSub, cm.ItemSizeMain), cm.CountSub, cm.GridItemInsetSub,
+                m_categories[last].InsetMain + cm.CtHdSizeMain, m_dataSource.GetItemsCount(last));
+        }
+    }
+
     /// <summary>Scrolls so that the item at <paramref name="index"/> stands at <paramref name="pivot"/> of the viewport (0 bottom or left, 1 top or right).</summary>
     public void EnsureVisibleItem(Index index, float pivot)
     {
@@ -89,6 +101,9 @@ public partial class Base<TItem, TCategoryHeader, TCategoryFooter, TDataSource>
 
     public sealed partial class Category
     {
+        /// <summary>How far the category starts from the content's start.</summary>
+        internal float InsetMain => m_insetMain;
+
         /// <summary>A rectangle of this category in content coordinates (x from the left edge, y up from the bottom).</summary>
         public Rect GetRect(float insetOffsetMain, float sizeMain, ContentMetrics cm) => List.IsHorizontal
             ? new Rect(m_insetMain + insetOffsetMain, 0f, sizeMain, cm.ItemSizeSub)
