@@ -22,11 +22,11 @@ namespace Halbrek.Benchmarks.Battle;
 /// day. Each battle is the real battle, headless, with a plain player's taps: the nearest enemy is tapped, every third
 /// act is a press held until the charge gauge fills, talk and notices are answered and a fallen lead takes the loss.
 /// The fighter never rolls out of the way, so it meets each boss a little worse than a player does.
-/// Two players: "one" keeps the lead it was given and brings nothing home; "best" plays two found islands before each
-/// boss (searching with its feathers, else replaying one it found), brings home the strongest figure it caught when that
-/// beats its lead, and leads with it. Prints one line per battle: event, island, kind, rank, the enemies' levels, the
-/// lead's battle power, health and attack, the boss's health and attack, the stage's target power, the try, the result,
-/// how a loss came and the seconds of play.
+/// Both players play two found islands before each boss (searching with their feathers, else replaying the one found
+/// last). Two players: "one" keeps the lead it was given and brings nothing home; "best" brings home the strongest
+/// figure it caught when that beats its lead, and leads with it. Prints one line per battle: event, island, kind, rank,
+/// the enemies' levels, the lead's battle power, health and attack, the boss's health and attack, the stage's target
+/// power, the try, the result, how a loss came and the seconds of play.
 /// Run it with <c>./bench curve</c>, or <c>./bench curve one</c> or <c>./bench curve best</c>.
 /// </summary>
 internal static class JourneyCurve
@@ -113,11 +113,8 @@ internal static class JourneyCurve
                 var won = false;
                 for (var attempt = 1; attempt <= MostTries && !won; attempt++)
                 {
-                    if (best)
-                    {
-                        for (var f = 0; f < FoundBeforeBoss; f++)
-                            await FoundAsync(evedef);
-                    }
+                    for (var f = 0; f < FoundBeforeBoss; f++)
+                        await FoundAsync(evedef);
                     reset = await player.SnapshotAsync();
                     var stages = reset.Stages.Where(s => EmisCode.EvedefID(EmisCode.FromProto(s.StageCode)) == evedef
                         && !EmisCode.IsMysland(EmisCode.FromProto(s.StageCode)) && EmisCode.IslandID(EmisCode.FromProto(s.StageCode)) == plan.Island).ToList();
@@ -347,7 +344,9 @@ internal static class JourneyCurve
             if (player.PhaseNow is BattleBix.Phase.Dead or BattleBix.Phase.Vanish)
                 return Steps(15);
             var near = Nearest(player, enemies, 8f);
-            var target = near ?? Nearest(player, enemies, 30f);
+            // A far enemy is tapped only once it has come out: one still waiting for the player to come near never comes,
+            // and the lead, told to strike it, strikes on the spot instead of walking on.
+            var target = near ?? Nearest(player, [.. enemies.Where(e => e.PhaseNow != BattleBix.Phase.Start)], 30f);
             if (target is null || OnScreen(target) is not { } at)
                 return Steps(20);
             if (near is not null && ++m_acts % 3 == 0 && player.IsWazaButtonEnabled())

@@ -171,18 +171,18 @@ public static class HabitatMaps
 
     // An ordinary group's grunts and its health and attack before the island rank scales them. Found islands are where
     // a player catches the figures of an event, which alone may fight there beside the starter, so they stay within
-    // reach of a lone starter and within three minutes: a group is two grunts round its leader at every rank, at
-    // under a quarter of their health and a little over a fifth of their attack up to the early ranks, and at under a
-    // third of their health and a quarter of their attack after them, while the rank's own scales ease with the
-    // enemies' levels. A found island's boss
-    // follows (see Make). In full, at the ground's pack of four, a starter fell before the boss on every found island
-    // of an event; at three grunts of half their health and 0.45 of their attack it still did at rank 13, and at three
-    // of a third past rank 14 a lone starter fell to dozens of small hits from whole packs and a won island ran past
-    // three minutes.
+    // reach of a lone starter and within three minutes: a group is two grunts round its leader at every rank, at about
+    // a sixth of their health and a little over a fifth of their attack up to the early ranks, and at about a fifth of
+    // their health and a quarter of their attack after them, while the rank's own scales ease with the enemies'
+    // levels. A found island's boss follows (see Make). In full, at the ground's pack of four, a starter fell before the
+    // boss on every found island of an event; at three grunts of half their health and 0.45 of their attack it still
+    // did at rank 13; at three of a third past rank 14 a lone starter fell to dozens of small hits from whole packs and
+    // a won island ran past three minutes; and at two of 0.23 and 0.3 of their health a lead of the rank's power still
+    // took up to four minutes on an island of three or four route pieces.
     public static (byte Grunts, float HP, float AP) OrdinaryGroups(IslandRankID rank) => (int)rank switch
     {
-        <= EarlyRanks => (2, 0.23f, 0.22f),
-        _ => (2, 0.3f, 0.25f),
+        <= EarlyRanks => (2, 0.16f, 0.22f),
+        _ => (2, 0.21f, 0.25f),
     };
 
     private static void AddBoss(MyHabitatMap map, BixDesc boss, BixDesc escort, IslandRankID rank)
