@@ -128,8 +128,13 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
     private const int RoomKept = 20;
     private const int KeepStrongest = 8;
 
-    // A send-off that found nothing to send, or that the screen did not take: not tried again in this run.
-    private bool m_sendOffFailed;
+    // A send-off that found nothing the player would part with: not tried again until the next boss is beaten.
+    private bool m_nothingToSendOff;
+
+    // Send-offs in a row that the screens did not take. Each is tried again at the next look at the camp; after this
+    // many the run fails, naming what stalled, since a box that stays full keeps every stage shut.
+    private int m_sendOffFailures;
+    private const int MostSendOffFailures = 3;
 
     // "Best" lost a boss three times: from then on the player leads with its strongest figure, chosen by hand in the camp.
     private bool m_byHand;
@@ -264,7 +269,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         if (scene == Camp.SceneName && journey.VisibleTexts().Any(t => t.Value == "Set sail") && !Answer())
         {
             // A figure box near its room: the weakest spare figures go to the Guild before the voyage.
-            if (!m_sendOffFailed && FigureBoxNearlyFull())
+            if (!m_nothingToSendOff && FigureBoxNearlyFull())
                 return SendOff();
             if (BestLead && m_byHand && !m_chooseFailed && StrongestFigure() is { } strongest && !ReferenceEquals(strongest, ZC.Cache.BixBox!.PlayerMobrin))
                 return ChooseLead(strongest);
@@ -462,9 +467,15 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
 
     // The figure box is full once it holds more than the rank's room (and any room bought): no stage starts until the
     // player sends some to the Guild. The player sees it coming and makes room a little before that.
-    private static bool FigureBoxNearlyFull() =>
+    private static bool FigureBoxNearlyFull() => FigureRoom() is { } room && ZC.Cache.BixBox!.Count >= room - FullMargin;
+
+    private static bool FigureBoxFull() => FigureRoom() is { } room && ZC.Cache.BixBox!.Count > room;
+
+    // The rank's room for figures and any room bought, once the tables and the box are there.
+    private static int? FigureRoom() =>
         ZC.IsInitialized && ZC.Cache is Cache { BixBox: { } box } cache && AdvRankDesc.IsInitialized
-        && box.Count >= AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize - FullMargin;
+            ? AdvRankDesc.Get(cache.AdvRankID).MobrinStoreSize + box.PaidStoreSize
+            : null;
 
     // The figures a player would send to the Guild, weakest first: none that it leads with, keeps as a favourite, has
     // fitted with gear, or that "Best" might pick (the strongest few of the event's figures, and the strongest of each
@@ -509,7 +520,10 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         var said = $"send off {chosen.Count} of {before} figures";
         if (chosen.Count == 0)
         {
-            m_sendOffFailed = true;
+            // Nearly full, the player plays on; over its room, no stage starts and nothing the bot may do would change that.
+            if (FigureBoxFull())
+                throw new JourneyFailed($"The figure box is full ({before} figures) and holds none the player would part with, at {Where()}.");
+            m_nothingToSendOff = true;
             Log?.WriteLine(said + ": none the player would part with");
             return said;
         }
@@ -569,15 +583,21 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 }
             }
             if (box.Count == before)
-                m_sendOffFailed = true;
+                said += " failed: the box kept all its figures";
         }
         catch (JourneyFailed failed)
         {
-            m_sendOffFailed = true;
             said += " failed: " + failed.Message;
         }
         BackToCamp();
         Log?.WriteLine(said);
+        if (box.Count < before)
+            m_sendOffFailures = 0;
+        else if (++m_sendOffFailures >= MostSendOffFailures)
+        {
+            TrySave("bot-send-off-failed");
+            throw new JourneyFailed($"The send-off failed {m_sendOffFailures} times in a row ({before} figures, room for {FigureRoom()}); the last: {said}");
+        }
         return said;
     }
 
@@ -815,7 +835,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             return "to the camp for the ore";
         }
         // A figure box near its room: back to the camp, where its figures are sent to the Guild.
-        if (!m_sendOffFailed && FigureBoxNearlyFull() && !(globe.m_globeMyslandFinder is { } finding && finding.SceneObject.ActiveSelf))
+        if (!m_nothingToSendOff && FigureBoxNearlyFull() && !(globe.m_globeMyslandFinder is { } finding && finding.SceneObject.ActiveSelf))
         {
             if (texts.Any(t => t.Value == "Back"))
                 journey.Escape().Frames(30);
@@ -1071,7 +1091,7 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
                 // unless the event would then end before its last boss at one a day; a player short of days plays on.
                 m_bossesBeaten++;
                 m_dayOwed = DaysToSpare(param.EvedefID);
-                (m_searchFutile, m_sendOffFailed) = (false, false);
+                (m_searchFutile, m_nothingToSendOff) = (false, false);
             }
             else if (!won && island.IslandType == IslandType.Journey)
             {

@@ -51,6 +51,37 @@ public sealed class BotSendOffJourney
     }
 
     [Fact]
+    public void A_refused_send_off_is_tried_again_at_the_next_look_and_the_third_refusal_in_a_row_stops_the_run_naming_it()
+    {
+        using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en", figures: 79, bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor("Set sail").Frames(60);
+            var box = FigureStage.Cache!.BixBox!;
+            var bot = new BotPlay(journey, null!, new BotCurve(), new BotClock());
+            FigureStage.RefuseSendOff = true;
+
+            // Each refusal leaves the player back at the camp with its box as it was, ready for the next try.
+            for (var i = 1; i <= 2; i++)
+            {
+                var said = bot.SendOff();
+                Assert.Contains("failed", said, StringComparison.Ordinal);
+                Assert.Equal(i, FigureStage.Calls.Count(static c => c == "Goodbye"));
+                Assert.Equal(79, box.Count);
+                journey.WaitFor("Set sail");
+            }
+            var stopped = Assert.Throws<JourneyFailed>(() => bot.SendOff());
+
+            Assert.Contains("failed 3 times in a row", stopped.Message, StringComparison.Ordinal);
+            Assert.Equal(3, FigureStage.Calls.Count(static c => c == "Goodbye"));
+        }
+        finally
+        {
+            FigureStage.Release();
+        }
+    }
+
+    [Fact]
     public void After_best_fails_the_bot_makes_its_strongest_figure_the_lead_through_the_figure_list()
     {
         using var journey = Journey.Start(Camp.SceneName, "en", _ => FigureStage.Prepare("en", bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
