@@ -11,6 +11,7 @@ using Halbrek.Journeys.Harness;
 using Halbrek.Journeys.Player;
 using Halbrek.Player;
 using Halbrek.Stages;
+using Halbrek.Views;
 
 namespace Halbrek.Journeys.Bot;
 
@@ -427,13 +428,14 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
             .FirstOrDefault();
     }
 
-    // The camp's figures and gear, its gear page, the gear's detail and its grade-up, confirmed at the price shown;
-    // then back to the camp. A step that does not show is given up for that gear.
-    private string GradeUp(Equnit gear)
+    // The camp's figures and gear, the gear's page (special gear has its own), the gear's row, scrolled into the list's
+    // window first, its detail and its grade-up, confirmed at the price shown; then back to the camp. A step that does not
+    // show is given up for that gear. The row is found by the gear it shows, not by its name: gear of one kind reads alike.
+    internal string GradeUp(Equnit gear)
     {
         var grade = gear.PrefixGrade;
-        var name = gear.GetName(UnitPrefixNameType.LongSeparatedByNewline);
-        var said = $"grade up {gear.UnitPrefix} +{grade}";
+        var money = ((Cache)ZC.Cache).Money;
+        var said = $"grade up {gear.UnitPrefix} +{grade}{(gear.IsSpWaza ? " special" : "")}";
         // The camp still fading in, or a talk over it: the grade-up waits for a later look.
         if (!journey.TapIfShown("Figures"))
         {
@@ -443,17 +445,22 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         try
         {
             journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
-            journey.Tap("Gear").Frames(60);
-            journey.Tap(name).Frames(90);
+            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+            journey.Tap(gear.IsSpWaza ? "Echo gear" : "Gear").Frames(60);
+            TapGearRow(selector, gear);
+            journey.Frames(90);
+            var detail = Journey.OpenOf<EqunitSelectorDetail>() ?? throw new JourneyFailed("The gear's detail did not open.");
+            if (!ReferenceEquals(detail.Param?.SelectedEqunit, gear))
+                throw new JourneyFailed($"The detail opened on {detail.Param?.SelectedEqunit?.UnitPrefix} {detail.Param?.SelectedEqunit?.EqunitId}, not on {gear.EqunitId}.");
             journey.Tap("Grade up").Frames(60);
             var dialog = Journey.OpenOf<EqunitGradeUp>() ?? throw new JourneyFailed("No grade-up dialog opened.");
             journey.Tap(dialog.m_upgradeMoneyButtonText.text!).Frames(10);
             var waited = Stopwatch.StartNew();
             while (gear.PrefixGrade == grade && waited.Elapsed < TimeSpan.FromSeconds(30))
                 journey.Frames(20);
-            said += gear.PrefixGrade != grade ? $" to +{gear.PrefixGrade}" : " (no change)";
             if (gear.PrefixGrade == grade)
-                m_gradeUpFailed.Add(gear.EqunitId);
+                throw new JourneyFailed($"The grade stayed at +{grade} ({(BoxOpen() ? Said().ReplaceLineEndings(" ") : "no message")}).");
+            said += $" to +{gear.PrefixGrade} for {money - ((Cache)ZC.Cache).Money} coins";
         }
         catch (JourneyFailed failed)
         {
@@ -464,6 +471,70 @@ internal sealed class BotPlay(Journey journey, JourneyServer server, BotCurve cu
         Log?.WriteLine(said);
         return said;
     }
+
+    // Taps the row of the gear list that shows the gear, as a player who looks down the list for it: a row out of the
+    // list's window, or half under the rows at its foot, is dragged into sight first.
+    private void TapGearRow(BixSelector selector, Equnit gear)
+    {
+        var index = gear.IsSpWaza ? BixSelector.EqunitIndex.Sp : BixSelector.EqunitIndex.Normal;
+        var source = selector.EqunitDataSource(index);
+        var at = source.ItemDatas?.FindIndex(d => ReferenceEquals(d.Equnit, gear)) ?? -1;
+        if (at < 0)
+            throw new JourneyFailed($"{gear.UnitPrefix} {gear.EqunitId} is not in its list.");
+        for (var tries = 0; tries < 12; tries++)
+        {
+            var rows = new List<EqunitListItem>();
+            EngineObject.FindAll(rows);
+            rows = [.. rows.Where(r => r.SceneObject.ActiveInHierarchy && ReferenceEquals(r.DataSource, source) && r.Index.Category >= 0)];
+            if (rows.Count == 0)
+                throw new JourneyFailed("The gear list shows no row.");
+            var row = rows.FirstOrDefault(r => ReferenceEquals(source.GetEqunit(r.Index), gear));
+            if (row is not null && InListWindow(selector, row))
+            {
+                journey.Tap(row.SceneObject);
+                return;
+            }
+            // Below the window's rows the list is dragged up; above them, down.
+            var below = row is not null ? RowTop(row) < WindowMiddle(selector) : at > rows.Max(static r => r.Index.Item);
+            if (!DragList(rows.Where(r => InListWindow(selector, r)), below ? 200f : -200f))
+                throw new JourneyFailed("No row of the gear list could be dragged.");
+        }
+        throw new JourneyFailed($"{gear.UnitPrefix} {gear.EqunitId} never came into the list's window.");
+    }
+
+    // A row wholly inside the gear page's window and not under the message line that sits over its foot.
+    private static bool InListWindow(BixSelector selector, EqunitListItem row)
+    {
+        if (selector.m_pagerView is not { } view || !view.TryGetScreenRect(out var window) || !((RectTransform)row.Transform).TryGetScreenRect(out var rect))
+            return false;
+        var bottom = window.Y;
+        if (selector.m_message is { } message && message.SceneObject.ActiveInHierarchy && ((RectTransform)message.Transform.Parent!).TryGetScreenRect(out var line))
+            bottom = MathF.Max(bottom, line.Y + line.Height);
+        return rect.Y >= bottom - 1f && rect.Y + rect.Height <= window.Y + window.Height + 1f;
+    }
+
+    // The list dragged by a row in its window, from the row's middle; tells whether one took the drag.
+    private bool DragList(IEnumerable<EqunitListItem> rows, float by)
+    {
+        foreach (var row in rows)
+        {
+            if (!((RectTransform)row.Transform).TryGetScreenRect(out var rect))
+                continue;
+            try
+            {
+                journey.DragAt(row.SceneObject, rect.Center, new System.Numerics.Vector2(0f, by), steps: 10).Frames(40);
+                return true;
+            }
+            catch (JourneyFailed)
+            {
+            }
+        }
+        return false;
+    }
+
+    private static float RowTop(EqunitListItem row) => ((RectTransform)row.Transform).TryGetScreenRect(out var r) ? r.Y + r.Height : 0f;
+
+    private static float WindowMiddle(BixSelector selector) => selector.m_pagerView is { } v && v.TryGetScreenRect(out var w) ? w.Y + w.Height / 2f : 0f;
 
     // The figure box is full once it holds more than the rank's room (and any room bought): no stage starts until the
     // player sends some to the Guild. The player sees it coming and makes room a little before that.
