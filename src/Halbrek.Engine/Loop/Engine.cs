@@ -33,6 +33,9 @@ public static class Engine
 
     internal static void SetHost(EngineHost? host) => s_host = host;
 
+    /// <summary>Runs work that touches no scene object on a worker thread, in flight for the current host (<see cref="EngineHost.RunWork"/>) when there is one.</summary>
+    public static Task<T> RunWork<T>(Func<T> work) => s_host is { } host ? host.RunWork(work) : Task.Run(work);
+
     internal static bool IsCurrent(EngineHost host) => ReferenceEquals(s_host, host);
 
     private static string WithContext(string message, EngineObject? context) =>

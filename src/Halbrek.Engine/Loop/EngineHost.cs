@@ -140,6 +140,30 @@ public sealed class EngineHost : IDisposable
     /// <summary>Counts a transfer as in flight until its result is handed over on the main loop.</summary>
     internal void BeginExternalWork() => Interlocked.Increment(ref m_inFlight);
 
+    /// <summary>
+    /// Runs work that touches no scene object on a worker thread, counted as in flight until the main loop hears that it
+    /// ended; the main loop takes the result. On the virtual clock it runs at once on the calling thread: a run as fast as
+    /// the machine allows gains nothing by waiting for it, and plays the same frames from run to run.
+    /// </summary>
+    public Task<T> RunWork<T>(Func<T> work)
+    {
+        if (Clock.IsVirtual)
+        {
+            try
+            {
+                return Task.FromResult(work());
+            }
+            catch (Exception error)
+            {
+                return Task.FromException<T>(error);
+            }
+        }
+        BeginExternalWork();
+        var task = Task.Run(work);
+        task.ContinueWith(_ => Post(EndExternalWork), TaskScheduler.Default);
+        return task;
+    }
+
     internal void EndExternalWork() => Interlocked.Decrement(ref m_inFlight);
 
     /// <summary>Runs the work posted from other threads, waiting up to <paramref name="wait"/> for some to arrive.</summary>

@@ -209,6 +209,41 @@ public sealed class EngineHostTests : IDisposable
         Assert.Null(SceneObject.Find("Hidden"));
     }
 
+    [Fact]
+    public async Task Work_runs_on_a_worker_in_flight_until_the_loop_hears_of_it_but_at_once_on_the_virtual_clock()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        using var fixture = new HostFixture();
+        var now = fixture.Host.RunWork(() => Environment.CurrentManagedThreadId);
+        Assert.True(now.IsCompletedSuccessfully);
+        Assert.Equal(0, fixture.Host.InFlight);
+        Assert.Equal(main, await now);
+        var failed = fixture.Host.RunWork<int>(() => throw new FormatException("bad recipe"));
+        Assert.IsType<FormatException>(failed.Exception!.InnerException);
+
+        using (var real = EngineHost.Create(EngineMode.Window, new EngineOptions()))
+        {
+            using var release = new ManualResetEventSlim();
+            var work = real.RunWork(() =>
+            {
+                release.Wait(TestContext.Current.CancellationToken);
+                return Environment.CurrentManagedThreadId;
+            });
+            real.Step();
+            Assert.False(work.IsCompleted);
+            Assert.Equal(1, real.InFlight);
+            release.Set();
+            for (var i = 0; i < 3000 && real.InFlight > 0; i++)
+            {
+                Thread.Sleep(5);
+                real.Step();
+            }
+            Assert.Equal(0, real.InFlight);
+            Assert.True(work.IsCompletedSuccessfully);
+            Assert.NotEqual(main, await work);
+        }
+    }
+
     private sealed class Counter(Action tick) : IFrameSystem
     {
         public void Run() => tick();

@@ -34,9 +34,14 @@ void main()
 #endif
     vec3 n = normalize(v_normal);
     float up = n.y;
-    vec3 ambient = up >= 0.0 ? mix(u_ambientEquator.rgb, u_ambientSky.rgb, up) : mix(u_ambientEquator.rgb, u_ambientGround.rgb, -up);
+    // Towards the sky colour above the equator and the ground colour below it, in one sum: the software rasteriser
+    // works out both sides of a branch for every pixel.
+    vec3 ambient = u_ambientEquator.rgb + (u_ambientSky.rgb - u_ambientEquator.rgb) * max(up, 0.0)
+        + (u_ambientGround.rgb - u_ambientEquator.rgb) * max(-up, 0.0);
 
-    vec3 toEye = normalize(-v_rel);
+    // The distance serves the fog too.
+    float distance = length(v_rel);
+    vec3 toEye = -v_rel / max(distance, 1e-6);
     vec3 light = vec3(0.0);
     vec3 gloss = vec3(0.0);
     for (int i = 0; i < LIGHT_COUNT; i++)
@@ -46,9 +51,12 @@ void main()
         float ndl = dot(n, l);
         float lit = smoothstep(_ShadeStep - 0.03, _ShadeStep + 0.03, ndl);
         light += u_lightColor[i].rgb * lit * reach;
-        // A painted highlight: a small hard spot, as on glossy eyes and lacquered toys.
+#ifdef _GLOSS
+        // A painted highlight: a small hard spot, as on glossy eyes and lacquered toys. Only a material with the
+        // keyword pays for it, as for the environment below.
         float spot = smoothstep(0.965, 0.975, dot(n, normalize(l + toEye)));
         gloss += u_lightColor[i].rgb * spot * _Gloss * reach;
+#endif
 #ifdef _HARDEN_MODE
         // Slate shines: a broad hard sheen wherever the light glances off.
         gloss += u_lightColor[i].rgb * smoothstep(0.88, 0.9, dot(n, normalize(l + toEye))) * 0.55 * reach;
@@ -73,5 +81,5 @@ void main()
     color += vec3(0.55, 0.75, 1.0) * smoothstep(0.35, 0.6, rim);
 #endif
 
-    o_color = vec4(applyFog(color, length(v_rel)), base.a);
+    o_color = vec4(applyFog(color, distance), base.a);
 }

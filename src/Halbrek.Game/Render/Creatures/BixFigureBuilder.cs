@@ -31,10 +31,11 @@ public static class BixFigureBuilder
     public static Texture2D EyeTexture => s_eyeTexture ??= Named(
         Texture2D.FromPixels(1, 4, [255, 255, 255, 255, 255, 96, 80, 255, 52, 50, 66, 255, 255, 196, 40, 255]), EyeTextureName);
 
-    /// <summary>A template named <paramref name="name"/>, inactive and kept through scene changes.</summary>
-    public static SceneObject Build(ModelRecipe recipe, string name)
+    /// <summary>A template named <paramref name="name"/> of the recipe in <paramref name="file"/>, inactive and kept through scene changes.</summary>
+    public static SceneObject Build(string file, string name)
     {
-        var mesh = ModelMeshBuilder.Build(recipe);
+        var recipe = ModelRecipe.Load(file);
+        var mesh = ModelMeshes.Get(file);
         var (headCentre, headRadius) = Head(recipe);
         var root = new SceneObject(name);
         root.SetActive(false);
@@ -54,7 +55,7 @@ public static class BixFigureBuilder
         var bodyMaterial = new Material(ModelFigure.BodyMaterial) { Name = recipe.Name + "_body", MainTexture = Palette(paints, BodyTextureName) };
         var eyeMaterial = new Material(ModelFigure.EyeMaterial) { Name = recipe.Name + "_eye", MainTexture = EyeTexture };
         var bodyRenderer = Part(root, "body", body, bodyMaterial, skeleton);
-        if (Coarse(recipe) is { } coarse && coarse.Triangles.Length < mesh.Body.Triangles.Length)
+        if (Coarse(file) is { } coarse && coarse.Triangles.Length < mesh.Body.Triangles.Length)
         {
             bodyRenderer.CoarseMesh = Body(coarse, paints, neck, blend);
             bodyRenderer.CoarseBelow = CoarseBelow;
@@ -92,11 +93,11 @@ public static class BixFigureBuilder
     public const float CoarseBelow = 0.24f;
 
     // A recipe of so many solids that it cannot come down to the coarse budget keeps its one body.
-    private static Mesh? Coarse(ModelRecipe recipe)
+    private static Mesh? Coarse(string file)
     {
         try
         {
-            return ModelMeshBuilder.Build(recipe, maxTriangles: CoarseTriangles).Body;
+            return ModelMeshes.Get(file, ModelMeshBuilder.DefaultScale, CoarseTriangles).Body;
         }
         catch (InvalidOperationException)
         {

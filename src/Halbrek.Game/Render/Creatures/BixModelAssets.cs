@@ -22,38 +22,73 @@ public static class BixModelAssets
         BixMotions.Forget();
     }
 
-    /// <summary>Starts the load of a model asset: a template, or a colour variant's texture data.</summary>
+    /// <summary>
+    /// Starts the load of a model asset: a template, or a colour variant's texture data. The meshes of a model not made
+    /// yet are built on worker threads first, so that the frame that makes it only puts the template together.
+    /// </summary>
     public static LoadAssetTask<object> LoadModelAsync(AssetPath path) =>
-        AsyncTaskManager.AddTask(new BuiltAssetTask<object>(path, () => FindModel(path)));
+        AsyncTaskManager.AddTask(new BuiltAssetTask<object>(path, () => FindModel(path), prepare: () => PrepareMeshes(path)));
 
-    /// <summary>Starts the load of the shared creature clips.</summary>
-    public static LoadAssetTask<BixAnimationClips> LoadClipsAsync() =>
-        AsyncTaskManager.AddTask(new BuiltAssetTask<BixAnimationClips>(
-            new AssetPath(AssetBundleID.BixAnimations, BixModel.AnimationClipsAssetName), () => s_clips ??= BixMotions.Build()));
+    /// <summary>Starts the load of the shared creature clips; the first one reads and makes them on a worker thread.</summary>
+    public static LoadAssetTask<BixAnimationClips> LoadClipsAsync()
+    {
+        Task<(MotionBook Book, BixAnimationClips Clips)>? made = null;
+        return AsyncTaskManager.AddTask(new BuiltAssetTask<BixAnimationClips>(
+            new AssetPath(AssetBundleID.BixAnimations, BixModel.AnimationClipsAssetName),
+            // A failed read is made again here, so that its error comes where it did.
+            () => s_clips ??= made is { IsCompletedSuccessfully: true } ? Adopted(made.Result) : BixMotions.Build(),
+            prepare: () => s_clips is not null ? Task.CompletedTask : made = Halbrek.Engine.Engine.RunWork(static () =>
+            {
+                var book = BixMotions.Read();
+                return (book, BixMotions.Build(book));
+            })));
+
+        // Clips made from a book other than the one kept (read meanwhile on the main loop) are the same clips.
+        static BixAnimationClips Adopted((MotionBook Book, BixAnimationClips Clips) made)
+        {
+            BixMotions.Adopt(made.Book);
+            return made.Clips;
+        }
+    }
 
     /// <summary>The model asset at that path, or null when no species with a recipe has a model there.</summary>
     public static object? FindModel(AssetPath path)
     {
         if (s_models.TryGetValue(path, out var known) && IsAlive(known))
             return known;
-        object? asset = null;
+        var asset = Variant(path) is var (row, sex, rare, lowReso) ? Make(row, sex, rare, lowReso) : null;
+        s_models[path] = asset;
+        return asset;
+    }
+
+    // The species, sex and colour variant whose model lies at that path; null for a path of no species' model.
+    private static (BixDesc Row, ParaSex Sex, bool Rare, bool LowReso)? Variant(AssetPath path)
+    {
         foreach (var row in BixDesc.GetEnumerable())
         {
             if (row.IsNone || string.IsNullOrEmpty(row.Basename))
                 continue;
             foreach (var sex in row.ModelDiffSex ? new[] { ParaSex.MALE, ParaSex.FEMALE } : [ParaSex.MALE])
             {
-                for (var variant = 0; variant < 4 && asset is null; variant++)
+                for (var variant = 0; variant < 4; variant++)
                 {
                     if (BixModel.GetModelAssetPath(row, sex, (variant & 1) != 0, (variant & 2) != 0) == path)
-                        asset = Make(row, sex, (variant & 1) != 0, (variant & 2) != 0);
+                        return (row, sex, (variant & 1) != 0, (variant & 2) != 0);
                 }
             }
-            if (asset is not null)
-                break;
         }
-        s_models[path] = asset;
-        return asset;
+        return null;
+    }
+
+    // Every variant stands on the plain body, so the meshes wanted are the plain recipe's, full and coarse.
+    private static Task PrepareMeshes(AssetPath path)
+    {
+        if ((s_models.TryGetValue(path, out var known) && IsAlive(known)) || Variant(path) is not var (row, sex, _, _))
+            return Task.CompletedTask;
+        var file = RecipeFile(row, sex);
+        return File.Exists(file)
+            ? Task.WhenAll(ModelMeshes.Prepare(file), ModelMeshes.Prepare(file, ModelMeshBuilder.DefaultScale, BixFigureBuilder.CoarseTriangles))
+            : Task.CompletedTask;
     }
 
     /// <summary>
@@ -151,7 +186,7 @@ public static class BixModelAssets
         if (!rare && !lowReso)
         {
             var file = RecipeFile(row, sex);
-            return File.Exists(file) ? BixFigureBuilder.Build(ModelRecipe.Load(file), BixModel.GetModelAssetPath(row, sex, false, false).AssetName!) : null;
+            return File.Exists(file) ? BixFigureBuilder.Build(file, BixModel.GetModelAssetPath(row, sex, false, false).AssetName!) : null;
         }
         if (FindModel(BixModel.GetModelAssetPath(row, sex, false, false)) is not SceneObject plain)
             return null;

@@ -22,18 +22,20 @@ public static class BixMotions
     public static string Folder => Path.GetFullPath(Path.Combine(ModelRecipes.Folder, "..", "motions"));
 
     /// <summary>The recipes as read from the folder, read once; <see cref="Forget"/> reads them again.</summary>
-    public static MotionBook Book
+    public static MotionBook Book => s_book ?? Adopt(Read());
+
+    /// <summary>Reads the recipes afresh; pure work on the files, so a worker thread may do it for <see cref="Adopt"/>.</summary>
+    public static MotionBook Read() => MotionBook.ReadFolder(Folder, "content/motions");
+
+    /// <summary>Makes <paramref name="book"/> the recipes read, unless a book is kept already, logging what did not read; gives the book kept.</summary>
+    public static MotionBook Adopt(MotionBook book)
     {
-        get
-        {
-            if (s_book is not null)
-                return s_book;
-            var book = MotionBook.ReadFolder(Folder, "content/motions");
-            s_book = book;
-            foreach (var (file, line, message) in book.Errors)
-                Halbrek.Engine.Engine.LogWarning($"{file}:{line}: {message}", null);
-            return book;
-        }
+        if (s_book is not null)
+            return s_book;
+        s_book = book;
+        foreach (var (file, line, message) in book.Errors)
+            Halbrek.Engine.Engine.LogWarning($"{file}:{line}: {message}", null);
+        return book;
     }
 
     /// <summary>Forgets the recipes read, so that the next use reads the folder again.</summary>

@@ -52,6 +52,7 @@ public static class ModelFigure
         var m = new Material(Shader.Find("Halbrek/Toon")!) { Name = "figure eyes", Color = Color.White };
         m.SetFloat("_ShadeStep", 0.15f);
         m.SetFloat("_Gloss", 1f);
+        m.EnableKeyword("_GLOSS");
         m.SetColor("_RimColor", new Color(0.25f, 0.3f, 0.45f));
         return m;
     }

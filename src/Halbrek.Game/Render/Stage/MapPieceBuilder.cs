@@ -39,7 +39,6 @@ public static class MapPieceBuilder
     private const float PropBand = 4f;
 
     private static readonly Color32 s_white = new(255, 255, 255);
-    private static readonly Dictionary<string, ModelMesh> s_props = new(StringComparer.Ordinal);
 
     /// <summary>The template of one of the piece's assets: "" for the model, or one of the three suffixes.</summary>
     public static SceneObject? Build(MapPieceFile piece, string suffix, Transform holder) => suffix switch
@@ -272,17 +271,13 @@ public static class MapPieceBuilder
 
     private static ModelMesh? PropMesh(string model)
     {
-        if (s_props.TryGetValue(model, out var known))
-            return known;
-        var file = Path.Combine(ModelRecipes.Folder, model + ".json");
+        var file = ModelMeshes.File(model);
         if (!File.Exists(file))
         {
             Halbrek.Engine.Engine.LogError($"A map piece stands the prop \"{model}\", which content/models lacks.", null);
             return null;
         }
-        var mesh = ModelMeshBuilder.Build(ModelRecipe.Load(file), ModelMeshBuilder.DefaultScale, PropTriangles);
-        s_props[model] = mesh;
-        return mesh;
+        return ModelMeshes.Get(file, ModelMeshBuilder.DefaultScale, PropTriangles);
     }
 
     private const float GroundTint = 0.82f;

@@ -12,7 +12,7 @@ partial class BixSelector
     /// </summary>
     public static BixSelectorPAI RegisterHomeMenuScreens()
     {
-        var holder = new BixSelectorPAI { m_template = Create() };
+        var holder = new BixSelectorPAI { MakeTemplate = Create };
         IEnumerator Open(HomeMenuRoute route)
         {
             var param = new BixSelectorParam

@@ -27,7 +27,7 @@ partial class Camp
         // The scene's pool, from which the figures' models are copied.
         new SceneObject("Pool", world.Transform).AddComponent<PoolManager>();
         Light(world);
-        Diorama(world);
+        var diorama = Diorama(world);
         // The figures gather round the fire and face the visitor: they look at a point just in front of it.
         var fire = new SceneObject("Look target", world.Transform);
         fire.Transform.Position = new Vector3(0f, 1f, -5f);
@@ -51,6 +51,7 @@ partial class Camp
 
         var ui = Kit.Canvas("Camp pages");
         var root = AddRoot<Camp>(ui.Object, DialogHeaderBarDisplay.Show);
+        root.m_diorama = diorama;
         // The figures start placing as soon as they are created, so their spots are given first.
         var figures = new SceneObject("Camp figures", world.Transform);
         figures.SetActive(false);
@@ -108,34 +109,29 @@ partial class Camp
     // The beach: sand with its foam ring, the tent at the back, the fire in the middle, the chest rack to the
     // right where the chest page looks, palms and bushes round the edge and the lighthouse out at sea on the left,
     // clear of the challenges at the top right.
-    private static void Diorama(SceneObject world)
+    private static CampDiorama Diorama(SceneObject world)
     {
-        Prop(world, "CampGround", new Vector3(0f, -0.2f, 2f));
-        Prop(world, "CampTent", new Vector3(-1.6f, 0f, 4.6f), 200f, 0.95f);
-        Prop(world, "Fire", new Vector3(0f, 0f, 0.2f));
-        Prop(world, "CampChestStand", new Vector3(5.4f, 0f, 3.4f), 0f, 0.9f);
-        Prop(world, "CampBunting", new Vector3(1.6f, 0f, 5.4f), 0f, 1f);
-        Prop(world, "CampPath", new Vector3(-0.4f, 0f, -6.6f), 0f, 0.7f);
-        Prop(world, "CampFence", new Vector3(6.6f, 0f, 5.8f), -20f);
-        Prop(world, "Palm", new Vector3(-5.6f, 0f, 3.8f), 30f, 1.3f);
-        Prop(world, "Palm", new Vector3(4.1f, 0f, 6.8f), 200f, 1.2f);
-        Prop(world, "Palm", new Vector3(8.6f, 0f, 1.4f), 120f, 1.1f);
-        Prop(world, "Bush", new Vector3(-6.4f, 0f, 1.2f));
-        Prop(world, "Bush", new Vector3(-3.8f, 0f, 6.2f), 60f, 1.2f);
-        Prop(world, "Bush", new Vector3(7.6f, 0f, 4.6f), 10f, 0.9f);
-        Prop(world, "Rock", new Vector3(3.4f, 0f, -2.8f), 40f);
-        Prop(world, "Rock", new Vector3(-4.4f, 0f, -2.2f), 160f, 1.4f);
-        Prop(world, "Parasol", new Vector3(-4.8f, 0f, -0.6f), 0f, 1.1f);
-        Prop(world, "CampLighthouse", new Vector3(-5.2f, -0.3f, 26f), 0f, 1.1f);
-    }
-
-    private static void Prop(SceneObject world, string recipe, Vector3 at, float yaw = 0f, float scale = 1f)
-    {
-        var model = ModelMeshBuilder.Build(ModelRecipe.Load(Path.Combine(ModelRecipes.Folder, recipe + ".json")));
-        var prop = ModelFigure.Place(model, recipe, at);
-        prop.Transform.SetParent(world.Transform, true);
-        prop.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        prop.Transform.LocalScale = new Vector3(scale);
+        var diorama = world.AddComponent<CampDiorama>();
+        diorama.Add("CampGround", new Vector3(0f, -0.2f, 2f));
+        diorama.Add("CampTent", new Vector3(-1.6f, 0f, 4.6f), 200f, 0.95f);
+        diorama.Add("Fire", new Vector3(0f, 0f, 0.2f));
+        diorama.Add("CampChestStand", new Vector3(5.4f, 0f, 3.4f), 0f, 0.9f);
+        diorama.Add("CampBunting", new Vector3(1.6f, 0f, 5.4f), 0f, 1f);
+        diorama.Add("CampPath", new Vector3(-0.4f, 0f, -6.6f), 0f, 0.7f);
+        diorama.Add("CampFence", new Vector3(6.6f, 0f, 5.8f), -20f);
+        diorama.Add("Palm", new Vector3(-5.6f, 0f, 3.8f), 30f, 1.3f);
+        diorama.Add("Palm", new Vector3(4.1f, 0f, 6.8f), 200f, 1.2f);
+        diorama.Add("Palm", new Vector3(8.6f, 0f, 1.4f), 120f, 1.1f);
+        diorama.Add("Bush", new Vector3(-6.4f, 0f, 1.2f));
+        diorama.Add("Bush", new Vector3(-3.8f, 0f, 6.2f), 60f, 1.2f);
+        diorama.Add("Bush", new Vector3(7.6f, 0f, 4.6f), 10f, 0.9f);
+        diorama.Add("Rock", new Vector3(3.4f, 0f, -2.8f), 40f);
+        diorama.Add("Rock", new Vector3(-4.4f, 0f, -2.2f), 160f, 1.4f);
+        diorama.Add("Parasol", new Vector3(-4.8f, 0f, -0.6f), 0f, 1.1f);
+        diorama.Add("CampLighthouse", new Vector3(-5.2f, -0.3f, 26f), 0f, 1.1f);
+        // What is already built (a later visit to the camp) stands at once.
+        diorama.PlaceReady();
+        return diorama;
     }
 
     // The pages lie side by side on a content row twice the screen's width; the pager snaps to one of them.
@@ -187,7 +183,7 @@ partial class Camp
         page.m_homeMenu = homeMenu;
         page.m_fixmeBixEqunitSelector = OverlayMenu(figuresOnly: true);
         // The home menu's news button opens the announcement list of this camp.
-        var news = new BaseTemplateAndInstance<AnnouncementSelector> { m_template = AnnouncementSelector.Create() };
+        var news = new BaseTemplateAndInstance<AnnouncementSelector> { MakeTemplate = AnnouncementSelector.Create };
         HomeMenuScreens.Register(HomeMenu.Request.Announcement, route =>
         {
             var param = new AnnouncementSelectorParam();

@@ -21,6 +21,8 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
     public CameraControl m_cameraProgramControlled = new();
     /// <summary>The account dialog, made once for the camp and used as it stands, as the title does.</summary>
     public ZovConfig? m_ZovConfig;
+    /// <summary>The beach's props, which stand over the first frames while their meshes are built.</summary>
+    public CampDiorama? m_diorama;
 
     private int m_currentPageNo = -1;
 
@@ -65,6 +67,9 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
         Cache?.BixBox?.DetachAllBPD();
         yield return iTutorial_BeforeFadeIn_AfterLogin();
         yield return iSendDoneFlag();
+        // The beach stands whole before the music and the fade-in.
+        while (m_diorama is { IsPlaced: false })
+            yield return null;
         SoundManager.PlayBGM(BGMAssign.HOME);
 
         yield return BaseFade<ShortFadeSecProvider>.iIn();

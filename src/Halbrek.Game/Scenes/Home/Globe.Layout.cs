@@ -504,8 +504,8 @@ partial class Globe
 
     private static SceneObject Prop(SceneObject parent, string recipe, Vector3 at, float yaw = 0f, float scale = 1f)
     {
-        var path = Path.Combine(ModelRecipes.Folder, recipe + ".json");
-        var prop = File.Exists(path) ? ModelFigure.Place(ModelMeshBuilder.Build(ModelRecipe.Load(path)), recipe, Vector3.Zero) : new SceneObject(recipe);
+        var path = ModelMeshes.File(recipe);
+        var prop = File.Exists(path) ? ModelFigure.Place(ModelMeshes.Get(path), recipe, Vector3.Zero) : new SceneObject(recipe);
         prop.Transform.SetParent(parent.Transform, false);
         prop.Transform.LocalPosition = at;
         prop.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);

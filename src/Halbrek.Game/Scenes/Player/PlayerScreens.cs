@@ -23,23 +23,23 @@ public static class PlayerScreens
     /// </summary>
     public static void Register()
     {
-        var missions = new BaseTemplateAndInstance<MissionSelector> { m_template = MissionSelector.Create() };
+        var missions = new BaseTemplateAndInstance<MissionSelector> { MakeTemplate = MissionSelector.Create };
         CampScreens.MissionSelector = () => iOpenMissions(missions);
-        var gifts = new BaseTemplateAndInstance<GiftSelector> { m_template = GiftSelector.Create() };
+        var gifts = new BaseTemplateAndInstance<GiftSelector> { MakeTemplate = GiftSelector.Create };
         HomeMenuScreens.Register(HomeMenu.Request.Gift, route =>
         {
             var param = new GiftSelectorParam();
             route.SetupParam(param);
             return gifts.Instance.iOpen(param);
         });
-        var options = new BaseTemplateAndInstance<OptionMenu> { m_template = OptionMenu.Create() };
+        var options = new BaseTemplateAndInstance<OptionMenu> { MakeTemplate = OptionMenu.Create };
         HomeMenuScreens.Register(HomeMenu.Request.Option, route =>
         {
             var param = new OptionMenuParam();
             route.SetupParam(param);
             return options.Instance.iOpen(param);
         });
-        var card = new BaseTemplateAndInstance<PlayerInfo> { m_template = PlayerInfo.Create() };
+        var card = new BaseTemplateAndInstance<PlayerInfo> { MakeTemplate = PlayerInfo.Create };
         HomeMenuScreens.Register(HomeMenu.Request.Player, route =>
         {
             // The player's own card, with the camp's way of placing the avatar handed on as the menu got it.
@@ -47,7 +47,7 @@ public static class PlayerScreens
             route.SetupParam(param);
             return card.Instance.iOpen(param);
         });
-        var met = new BaseTemplateAndInstance<AdventurersList> { m_template = AdventurersList.Create() };
+        var met = new BaseTemplateAndInstance<AdventurersList> { MakeTemplate = AdventurersList.Create };
         HomeMenuScreens.Register(HomeMenu.Request.Adventurer, route =>
         {
             var param = new AdventurersListParam();
@@ -58,7 +58,7 @@ public static class PlayerScreens
         // The adventurers greeted on the chart open on the card, the first and then the others through Next.
         GlobeScreens.PlayerInfo = static greeted => ChartCard().iOpen(CardParam(greeted));
         // The camp's tile names the points service itself, and so does the page it opens.
-        var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { m_template = OptionMyTolvar.Create(GetTextEx._(JMS.HomeMenu_0002, "タイドポイント")) };
+        var loyalty = new BaseTemplateAndInstance<OptionMyTolvar> { MakeTemplate = static () => OptionMyTolvar.Create(GetTextEx._(JMS.HomeMenu_0002, "タイドポイント")) };
         HomeMenuScreens.Register(HomeMenu.Request.MyTolvar, route =>
         {
             var param = new OptionMyTolvarParam();

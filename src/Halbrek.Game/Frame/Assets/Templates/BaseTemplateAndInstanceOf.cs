@@ -17,6 +17,9 @@ public class BaseTemplateAndInstance<T> : BaseTemplateAndInstance
 
     private T? m_instance;
 
+    /// <summary>Makes the template on the first need of a copy, when the scene data gave none: a dialog nobody opens costs nothing.</summary>
+    public Func<T>? MakeTemplate { get; init; }
+
     /// <summary>Whether holders of this type share one live copy per template; separate from the plain holder's setting.</summary>
     public static bool DoesInstantiateSingleInstancePerTemplate { get; set; }
 
@@ -36,6 +39,8 @@ public class BaseTemplateAndInstance<T> : BaseTemplateAndInstance
         {
             if (m_instance.IsAlive())
                 return m_instance;
+            if (!m_template.IsAlive() && MakeTemplate is { } make)
+                m_template = make();
             var template = m_template ?? throw new InvalidOperationException($"A holder of {typeof(T).Name} has no template.");
             m_instance = BaseTemplateHolder<T>.Instantiate(template, m_root, DoesInstantiateSingleInstancePerTemplate, IsActiveInitially ?? false);
             return m_instance;
