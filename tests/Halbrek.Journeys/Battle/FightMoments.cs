@@ -24,8 +24,14 @@ internal sealed class FightMoments
                 journey.Frames(5);
             Take(journey, "battle-catch", 10);
         }
-        if (EngineObject.FindFirst<BossBix>()?.PhaseNow == BattleBix.Phase.Dead)
-            Take(journey, "battle-boss-beaten", 45);
+        if (EngineObject.FindFirst<BossBix>()?.PhaseNow == BattleBix.Phase.Dead && !m_taken.Contains("battle-boss-beaten"))
+        {
+            // A figure the boss gave flies into the camera and fills the screen on its way: the shot waits until it has gone by.
+            journey.Frames(45);
+            for (var i = 0; i < 180 && EngineObject.FindFirst<DropBix>() is { VobbleModel.ActiveSelf: true }; i += 5)
+                journey.Frames(5);
+            Take(journey, "battle-boss-beaten", 0);
+        }
         // The boss's chest, thrown up and away past the boss, in three frames of its flight.
         if (EngineObject.FindFirst<global::Halbrek.Scenes.Battle.Chest>() is { Dropped: false } && m_taken.Add("battle-chest"))
             MomentStage.Strip(journey, "battle-chest", 3, 6);

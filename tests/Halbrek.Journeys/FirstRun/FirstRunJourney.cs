@@ -28,10 +28,22 @@ public sealed class FirstRunJourney
             // A new player never sees the camp: the title of the first battle waits for one tap.
             journey.WaitFor(begin).Frames(30).Save("first-run-title");
             journey.Tap(begin);
-            // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun.
+            // The stage holds its loading screen for a while of wall-clock time, which the virtual frames outrun. Its
+            // wait shows one busy ring, though the start call and the covered screen each have one.
             var loading = System.Diagnostics.Stopwatch.StartNew();
+            var rings = 0;
+            var loadingSaved = false;
             while (PlayerBix.Instance is null && loading.Elapsed.TotalSeconds < 20)
+            {
                 journey.Frames(10);
+                rings = Math.Max(rings, RingsSeen());
+                if (rings == 1 && WaitingIndicator.Instance is { IsShown: true } && !loadingSaved)
+                {
+                    journey.Save("first-run-loading");
+                    loadingSaved = true;
+                }
+            }
+            Assert.True(rings <= 1, $"{rings} busy rings at once while the first battle loaded");
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage").Frames(240).Save("first-run-arrival");
             // The guide's welcome is answered; the battle's hint window then shows whole above the field.
             for (var i = 0; i < 40 && Halbrek.Battle.Instance?.TutorialWindow is not { Opend: true }; i++)
@@ -137,4 +149,8 @@ public sealed class FirstRunJourney
         Assert.True(((RectTransform)button.SceneObject.Transform).TryGetScreenRect(out var rect));
         return rect;
     }
+
+    // The busy rings the player sees: shown and not stepped back for another.
+    private static int RingsSeen() =>
+        new BaseWaitingIndicator?[] { NetworkAccessIndicator.Instance, WaitingIndicator.Instance }.Count(r => r is { IsShown: true, m_look.Alpha: > 0f });
 }

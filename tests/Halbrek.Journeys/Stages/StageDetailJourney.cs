@@ -77,7 +77,18 @@ public sealed class StageDetailJourney
                 journey.Frames(30).Tap(ok).Frames(120);
             journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
             BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
-            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30).Frames(120).Save("stage-detail-result");
+            journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30);
+            // The result opens with the guide's word on it, over the lit rail; once answered the camera walks to the
+            // first of what the stage gave and stops there.
+            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen && FadeManager.Instance.Alpha <= 0f, "the guide's word on the result", 60 * 30)
+                .Frames(120).Save("stage-detail-result-talk");
+            for (var i = 0; i < 20 && ZimbelTalk.Instance!.IsOpen; i++)
+            {
+                journey.TapIfShown(ok);
+                journey.Frames(20);
+            }
+            journey.WaitUntil(() => EngineObject.FindFirst<BattleResult>() is { m_cameraMoveFinished: true }, "the result's first reward", 60 * 30)
+                .Frames(40).Save("stage-detail-result");
             // A totem of the running event leads from the result to the notice of the next totem.
             var notice = false;
             void Loaded(Scene scene, LoadSceneMode mode) => notice |= scene.Name == NextTotemNotice.SceneName;

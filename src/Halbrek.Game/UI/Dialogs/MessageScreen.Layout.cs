@@ -7,6 +7,9 @@ partial class MessageScreen
     // The room the title's ribbon takes at the top of the frame.
     private const float RibbonPadding = 96f;
 
+    /// <summary>How much taller the page's well is than the page it holds.</summary>
+    public const float PageWellMargin = 60f;
+
     /// <summary>Builds a closed screen, ready to be opened.</summary>
     public static new MessageScreen Create()
     {

@@ -36,7 +36,7 @@ partial class ZimbelTalk
         var canvas = root.SceneObject.AddComponent<Canvas>();
         canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder;
         root.SceneObject.AddComponent<CanvasScaler>();
-        var dim = KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.Dim, touchable: true);
+        var dim = KitBuild.Backdrop(root, "Dim", KitSprite.Square, Theme.TalkDim, touchable: true);
         var balloon = Kit.Balloon(Speaker, "");
         var rows = Kit.Column();
         rows.Named("Buttons");
@@ -62,7 +62,7 @@ partial class ZimbelTalk
         // The whole balloon is the next control, with its caret as the hint.
         var next = balloon.Object.AddComponent<Button>();
         next.OnClick.AddListener(box.OnButtonNextClicked);
-        // Players tap anywhere to read on, so the dimmed screen around the balloon turns the page too.
+        // Players tap anywhere to read on, so the shaded screen around the balloon turns the page too.
         dim.SceneObject.AddComponent<Button>().OnClick.AddListener(box.OnBackdropClicked);
         balloon.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         box.m_next = balloon.Rect.Find("More")!.SceneObject;

@@ -75,6 +75,40 @@ public static partial class Kit
         return ribbonText;
     }
 
+    /// <summary>
+    /// Stars over a night sea, drawn into <paramref name="cover"/> over a dark backdrop: what a covered screen shows while
+    /// the game loads or asks. A moon at the top right, the sea in two bands at the foot and a little boat on the near one.
+    /// </summary>
+    public static void NightSea(RectTransform cover)
+    {
+        ReadOnlySpan<(float X, float Y, float Size)> stars =
+        [
+            (120f, -150f, 40f), (300f, -320f, 26f), (520f, -120f, 34f), (690f, -300f, 24f), (240f, -520f, 30f),
+            (860f, -560f, 28f), (60f, -420f, 22f), (600f, -480f, 22f), (980f, -760f, 26f), (140f, -800f, 24f),
+        ];
+        foreach (var (x, y, size) in stars)
+        {
+            var star = KitBuild.Place(KitBuild.Node("Star", cover), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(size, size));
+            KitBuild.Picture(star, KitSprite.Sparkle, Theme.Sun.WithAlpha(0.75f));
+        }
+        var moon = KitBuild.Place(KitBuild.Node("Moon", cover), new Vector2(1f, 1f), new Vector2(-150f, -150f), new Vector2(150f, 150f));
+        KitBuild.Picture(moon, KitSprite.Disc, Theme.Cream);
+        var shade = KitBuild.Place(KitBuild.Node("Shade", moon), new Vector2(0.5f, 0.5f), new Vector2(42f, 26f), new Vector2(132f, 132f));
+        KitBuild.Picture(shade, KitSprite.Disc, Theme.Ink);
+        foreach (var (height, alpha) in new[] { (560f, 0.2f), (300f, 0.32f) })
+        {
+            var band = KitBuild.Node("Sea", cover);
+            band.AnchorMin = Vector2.Zero;
+            band.AnchorMax = new Vector2(1f, 0f);
+            band.Pivot = new Vector2(0.5f, 0f);
+            band.OffsetMin = Vector2.Zero;
+            band.OffsetMax = new Vector2(0f, height);
+            KitBuild.Picture(band, KitSprite.Square, Theme.Teal.WithAlpha(alpha)).PreserveAspect = false;
+        }
+        var boat = KitBuild.Place(KitBuild.Node("Boat", cover), new Vector2(0f, 0f), new Vector2(Theme.Margin + 90f, 250f), new Vector2(180f, 180f));
+        KitBuild.Icon(boat, "sail");
+    }
+
     /// <summary>What the guide says: a white balloon with a tail towards the speaker, the speaker's name on a sun tag.</summary>
     public static Widget Balloon(string speaker, string text)
     {

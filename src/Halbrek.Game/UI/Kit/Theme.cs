@@ -41,6 +41,9 @@ public static class Theme
     /// <summary>The dark backdrop behind a dialog.</summary>
     public static readonly Color Dim = Ink.WithAlpha(0.55f);
 
+    /// <summary>The light shade behind the guide's talk, which leaves the scene he speaks about in view.</summary>
+    public static readonly Color TalkDim = Ink.WithAlpha(0.2f);
+
     /// <summary>The soft shadow under panels and cards.</summary>
     public static readonly Color ShadowColor = Ink.WithAlpha(0.28f);
 

@@ -43,38 +43,6 @@ partial class TipsManager
         return tips;
     }
 
-    // Stars over a night sea: the picture the tip waits on while the battle loads. A moon at the top right, the sea in
-    // two bands at the foot and a little boat sailing on the near one.
-    private static void NightSea(RectTransform cover)
-    {
-        ReadOnlySpan<(float X, float Y, float Size)> stars =
-        [
-            (120f, -150f, 40f), (300f, -320f, 26f), (520f, -120f, 34f), (690f, -300f, 24f), (240f, -520f, 30f),
-            (860f, -560f, 28f), (60f, -420f, 22f), (600f, -480f, 22f), (980f, -760f, 26f), (140f, -800f, 24f),
-        ];
-        foreach (var (x, y, size) in stars)
-        {
-            var star = KitBuild.Place(KitBuild.Node("Star", cover), new Vector2(0f, 1f), new Vector2(x, y), new Vector2(size, size));
-            KitBuild.Picture(star, KitSprite.Sparkle, Theme.Sun.WithAlpha(0.75f));
-        }
-        var moon = KitBuild.Place(KitBuild.Node("Moon", cover), new Vector2(1f, 1f), new Vector2(-150f, -150f), new Vector2(150f, 150f));
-        KitBuild.Picture(moon, KitSprite.Disc, Theme.Cream);
-        var shade = KitBuild.Place(KitBuild.Node("Shade", moon), new Vector2(0.5f, 0.5f), new Vector2(42f, 26f), new Vector2(132f, 132f));
-        KitBuild.Picture(shade, KitSprite.Disc, Theme.Ink);
-        foreach (var (height, alpha) in new[] { (560f, 0.2f), (300f, 0.32f) })
-        {
-            var band = KitBuild.Node("Sea", cover);
-            band.AnchorMin = Vector2.Zero;
-            band.AnchorMax = new Vector2(1f, 0f);
-            band.Pivot = new Vector2(0.5f, 0f);
-            band.OffsetMin = Vector2.Zero;
-            band.OffsetMax = new Vector2(0f, height);
-            KitBuild.Picture(band, KitSprite.Square, Theme.Teal.WithAlpha(alpha)).PreserveAspect = false;
-        }
-        var boat = KitBuild.Place(KitBuild.Node("Boat", cover), new Vector2(0f, 0f), new Vector2(Theme.Margin + 90f, 250f), new Vector2(180f, 180f));
-        KitBuild.Icon(boat, "sail");
-    }
-
     // The overlay, built inactive.
     private static TipsManager Build()
     {
@@ -84,7 +52,7 @@ partial class TipsManager
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
         var black = KitBuild.Backdrop(cover, "Black", KitSprite.Square, Theme.Ink);
         black.RaycastTarget = true;
-        NightSea(cover);
+        Kit.NightSea(cover);
         // The tips' pictures are 8 by 5; the slot keeps that shape across the card so no band is left above or
         // below the picture, and the card is as tall as the picture and the hint.
         const float cardWidth = 1080f - 2f * Theme.Margin;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.Engine;
 using static Halbrek.Game.Tests.Battle.Party.PartyFixture;
 
 namespace Halbrek.Game.Tests.Battle.Party;
@@ -135,6 +136,33 @@ public sealed class PartyRulesTests : IDisposable
         Assert.Equal(0f, rateAfter[0], 5);
         Assert.Equal(2f / 6f, rateAfter[1], 5);
         Assert.Equal(0f, rateAfter[2], 5);
+    }
+
+    [Fact]
+    public void A_special_move_press_keeps_the_move_and_switch_buttons_hidden_from_the_walk_before_it_is_taken_up()
+    {
+        var battle = new SceneObject("battle").AddComponent<Halbrek.Battle>();
+        battle.Enabled = false;
+        try
+        {
+            var player = m_fixture.Player(Creature(Gear(NoCharge)));
+            player.ResetSpWazaButton();
+
+            // The press comes in between two frames; the next walking step runs before the calculation takes it up.
+            Assert.True(player.OnWazaButtonPressed());
+            player.iPhaseNormal();
+            Assert.True(battle.SpWazaButtonPressed);
+            player.iCalc().MoveNext();
+            Assert.False(player.IsWazaButtonPressed());
+
+            // With no press waiting and no helper on the field, a walking step gives the buttons back.
+            player.iPhaseNormal();
+            Assert.False(battle.SpWazaButtonPressed);
+        }
+        finally
+        {
+            EngineObject.Destroy(battle.SceneObject);
+        }
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Halbrek.Engine;
+using Halbrek.Game.Tests.Frame;
+
 namespace Halbrek.Game.Tests.Scenes.Boot;
 
 public sealed class ErrorMessageBoxTests
@@ -16,5 +19,33 @@ public sealed class ErrorMessageBoxTests
             SupportNumber.Initialize(support);
         var error = new ErrorMessage { Message = message, ID = id, SubMessage = sub, DebugMessage = "never shown" };
         Assert.Equal(shown, ErrorMessageBox.MakeMessage(error));
+    }
+
+    [Fact]
+    public void The_error_box_stands_on_its_night_sea_only_while_the_fade_itself_covers_the_screen()
+    {
+        using var frame = new FrameHost();
+        var box = ErrorBoxCover.CreateTemplate();
+        var cover = box.GetComponent<ErrorBoxCover>()!.m_cover!;
+        box.SceneObject.SetActive(true);
+        frame.Steps(1);
+        Assert.False(cover.ActiveSelf);
+
+        FadeManager.Instance.Fade(FadeType.Black, 0f);
+        frame.Steps(1);
+        Assert.True(cover.ActiveSelf);
+
+        // A loading tip drawn in the fade's place stays in view under the box.
+        var tip = new SceneObject("tip");
+        FadeManager.Instance.DrawAgent = tip;
+        frame.Steps(1);
+        Assert.False(cover.ActiveSelf);
+        FadeManager.Instance.DrawAgent = null;
+        FadeManager.Instance.Fade(FadeType.None, 0f);
+        frame.Steps(1);
+        Assert.False(cover.ActiveSelf);
+        EngineObject.DestroyImmediate(tip);
+        EngineObject.DestroyImmediate(box.SceneObject);
+        EngineObject.DestroyImmediate(FadeManager.Instance.SceneObject);
     }
 }

@@ -47,6 +47,43 @@ public sealed class IndicatorTests
     }
 
     [Fact]
+    public void Over_a_covered_screen_only_one_busy_ring_is_seen_and_none_stands_on_a_loading_tip()
+    {
+        using var frame = new FrameHost();
+        var network = NetworkAccessIndicator.CreateTemplate();
+        var waiting = WaitingIndicator.CreateTemplate();
+        network.SceneObject.SetActive(true);
+        waiting.SceneObject.SetActive(true);
+        using var call = new AccessTracker<ZendralAccess>(true);
+        frame.Steps(2);
+        Assert.Equal((true, 1f), (network.IsShown, network.m_look!.Alpha));
+
+        // A scene change that takes a while: the ring in the middle says it, the small one steps back.
+        FadeManager.Instance.Fade(FadeType.Black, 0f);
+        frame.Steps(18);
+        Assert.True(waiting.IsShown);
+        Assert.Equal((true, 0f), (network.IsShown, network.m_look.Alpha));
+        Assert.Equal(1f, waiting.m_look!.Alpha);
+
+        // A tip drawn in the fade's place tells of the loading in words.
+        var tip = new SceneObject("tip");
+        FadeManager.Instance.DrawAgent = tip;
+        frame.Steps(2);
+        Assert.Equal(0f, waiting.m_look.Alpha);
+        Assert.Equal(0f, network.m_look.Alpha);
+        FadeManager.Instance.DrawAgent = null;
+
+        FadeManager.Instance.Fade(FadeType.None, 0f);
+        frame.Steps(2);
+        Assert.False(waiting.IsShown);
+        Assert.Equal((true, 1f), (network.IsShown, network.m_look.Alpha));
+        EngineObject.DestroyImmediate(tip);
+        EngineObject.DestroyImmediate(network.SceneObject);
+        EngineObject.DestroyImmediate(waiting.SceneObject);
+        EngineObject.DestroyImmediate(FadeManager.Instance.SceneObject);
+    }
+
+    [Fact]
     public void Both_rings_sort_over_the_fade_but_under_the_message_box_that_asks()
     {
         using var frame = new FrameHost();

@@ -170,4 +170,18 @@ public sealed class TitleRulesTests
         ScreenShare.Share();
         Assert.False(File.Exists(ScreenShare.SharePath));
     }
+
+    [Theory]
+    // The account screen's frame fits under the whole logo: its ribbon starts where the logo's room ends.
+    [InlineData(1920f, 1100f, 960f - 500f - 100f - 550f, 452f)]
+    // The terms screen's frame stands on the bottom margin, with a smaller logo in the room above its ribbon.
+    [InlineData(1920f, 1480f, 960f - 292f - 100f - 740f, 244f)]
+    // With too little room for a logo the frame stands in the middle.
+    [InlineData(1920f, 1640f, 0f, 0f)]
+    // A taller window has room for the whole logo over the terms.
+    [InlineData(2340f, 1480f, 1170f - 500f - 100f - 740f, 452f)]
+    public void A_title_screen_s_frame_stands_under_the_logo_which_shrinks_into_the_room_left_above_a_tall_frame(float screen, float frame, float centre, float logo)
+    {
+        Assert.Equal((centre, logo), TitleScreenLayout.Compose(screen, frame));
+    }
 }

@@ -216,7 +216,9 @@ partial class PlayerBix
     {
         var dt = Time.DeltaTime;
         var battle = Battle.Instance;
-        if (!m_spWazaBix.IsAlive() && battle is not null)
+        // A press not yet taken up belongs to a special move that is about to start: its flags stay, or the move and
+        // switch buttons would show through the whole move.
+        if (!m_spWazaBix.IsAlive() && !s_isWazaButtonPressed && battle is not null)
         {
             battle.SpWazaButtonPressed = false;
             battle.SpWazaAttacking = false;

@@ -131,6 +131,10 @@ public partial class DropBix : BaseBix
         var ground = Ground.Instance;
         Pos = Pos with { Y = ground?.GetPosY(Pos) ?? 0f };
         yield return iWaitFlyToCamera();
+        // Flown into the camera, the figure is gone from view: left standing there it would fill the screen with its
+        // outline while the guide speaks about it.
+        m_vobbleModel?.SetActive(false);
+        ClearFlag(Flag.Shadow);
 
         if (TemporaryStageStat.Instance is { } stat && !stat.TemporaryDoneFlagBox.GetValueOrDefault(DoneFlag.FirstDropDone))
         {

@@ -29,6 +29,7 @@ partial class BaseWaitingIndicator
             graphic.RaycastTarget = false;
         var indicator = canvas.Object.AddComponent<T>();
         indicator.m_root = root.SceneObject;
+        indicator.m_look = root.SceneObject.AddComponent<CanvasGroup>();
         indicator.m_spinner = ring.Rect.Find("Fill");
         root.SceneObject.SetActive(false);
         return indicator;

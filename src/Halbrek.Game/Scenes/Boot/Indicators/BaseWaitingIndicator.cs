@@ -11,7 +11,13 @@ public abstract partial class BaseWaitingIndicator : BaseBehaviour
     /// <summary>The part that turns while the indicator shows.</summary>
     public Transform? m_spinner;
 
+    /// <summary>How much of the visible part is seen; a ring may stand back for another that says the same.</summary>
+    public CanvasGroup? m_look;
+
     private int m_counter;
+
+    /// <summary>The visible part is up.</summary>
+    public bool IsShown => m_root is { ActiveInHierarchy: true };
 
     /// <summary>How many reasons to show there are; a change refreshes the visible part.</summary>
     protected int Counter

@@ -65,6 +65,14 @@ public sealed partial class NetworkAccessIndicator : BaseWaitingIndicator
             Instance = null;
     }
 
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        // One ring at a time: over a covered screen the waiting ring in the middle already tells that the game is busy.
+        if (m_look is { } look)
+            look.Alpha = WaitingIndicator.Instance is { IsShown: true } ? 0f : 1f;
+    }
+
     private void Subscribe(TrackedTag tag) => m_unsubscribe.Add(tag.Subscribe(OnAccessTrackerStateChanged));
 
     private sealed record TrackedTag(Type Type, Func<Action<bool>, Action> Subscribe)

@@ -59,6 +59,9 @@ public sealed partial class WaitingIndicator : BaseWaitingIndicator
     protected override void OnFrame()
     {
         base.OnFrame();
+        // A loading tip drawn in the fade's place says it is loading in words; the ring would stand on its card.
+        if (m_look is { } look)
+            look.Alpha = FadeManager.IsInstantiated && FadeManager.Instance.DrawAgent is not null ? 0f : 1f;
         if (m_fadeStartTime > 0 && Time.RealtimeSinceStartup > m_fadeStartTime + DelaySec && !m_isCounterAdded)
             IncCounter();
     }

@@ -296,7 +296,7 @@ partial class ABLoader
     /// </summary>
     internal static void BootTemplates(SceneObject scene)
     {
-        var errorBox = SimpleMessageBox.Create();
+        var errorBox = ErrorBoxCover.CreateTemplate();
         errorBox.Transform.SetParent(scene.Transform, keepWorld: false);
         var errors = new SceneObject("ErrorMessageBoxInitializer", scene.Transform).AddComponent<ErrorMessageBoxInitializer>();
         errors.m_template = errorBox;

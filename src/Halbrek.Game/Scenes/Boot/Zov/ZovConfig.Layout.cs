@@ -10,6 +10,12 @@ partial class ZovConfig
     public const float PageHeight = 900f;
 
     /// <summary>
+    /// The height of the terms page in the account dialog's own screen: lower than a help page, so that the terms stand
+    /// under the title's logo with their question and buttons.
+    /// </summary>
+    public const float TermsPageHeight = 760f;
+
+    /// <summary>
     /// Builds a closed account dialog under <paramref name="parent"/>, with its message screen beside it (the screen covers
     /// the dialogs below it, so it must not be the dialog's child), whose page shows in the game's own viewer.
     /// </summary>
@@ -24,15 +30,18 @@ partial class ZovConfig
         config.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var screen = MessageScreen.Create();
         screen.Transform.SetParent(parent, keepWorld: false);
-        // At the title the screen's sea shows the title's own painting, softened, rather than a bare colour.
+        // At the title the screen's sea shows the title's own painting and logo, softened, rather than a bare colour.
         if (screen.Transform.Find("Sea") is RectTransform sea && ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } art)
         {
-            KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Painting", sea)), art).PreserveAspect = false;
+            var painting = KitBuild.Stretch(KitBuild.Node("Painting", sea));
+            KitBuild.Picture(painting, art).PreserveAspect = false;
+            TitleScreenLayout.Add(screen.SceneObject, painting, (RectTransform)screen.Transform.Find("Frame")!);
             KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Veil", sea)), KitSprite.Square, Theme.Ink.WithAlpha(0.35f));
         }
         if (screen.Transform.FindDeep("WebView") is RectTransform well)
         {
-            var view = Scenes.WebView.Views.WebView.Create(PageHeight);
+            new Widget(well.SceneObject).Height(TermsPageHeight + MessageScreen.PageWellMargin);
+            var view = Scenes.WebView.Views.WebView.Create(TermsPageHeight);
             view.Fill(well);
             screen.WebView = view.Main;
         }
