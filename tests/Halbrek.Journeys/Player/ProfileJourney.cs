@@ -85,7 +85,12 @@ public sealed class ProfileJourney
             journey.Tap(edit).Frames(60).Tap(PlayerInfo.EDIT_MENU[3].Label).Frames(60);
             journey.Tap(PlayerInfo.GREETINGS_MENU[0].Label).Frames(60);
             var kind = PlayerInfo.CategoryItems(true).First(i => i.TagID == (int)GreetingType.GREETING).Text;
-            journey.WaitFor(kind).Save("profile-greeting-kinds").Tap(kind).Frames(60);
+            journey.WaitFor(kind).Save("profile-greeting-kinds");
+            // A slot without a greeting shows no empty well over the kinds, and their short list ends under its last row.
+            var picker = UISystem.Canvases.Select(c => c.SceneObject.GetComponent<GeneralSelector>()).OfType<GeneralSelector>().Single(s => s.SceneObject.ActiveInHierarchy);
+            Assert.False(picker.m_indicatorBG!.ActiveSelf);
+            Assert.InRange(picker.m_scroll!.ViewRect.Rect.Height - picker.m_content!.Rect.Height, -1f, Theme.Gap);
+            journey.Tap(kind).Frames(60);
             var message = PlayerInfo.MessageItems(GreetingType.GREETING)[1];
             journey.WaitFor(message.Text).Tap(message.Text).Frames(60);
             // The languages list the greeting as each language says it.

@@ -42,7 +42,7 @@ partial class ZimbelTalk
         rows.Named("Buttons");
         rows.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         // The page dots sit inside the balloon, under its text, so that they never lie over the scene behind.
-        var dots = Kit.PageDots(0, 0);
+        var dots = BalloonDots(0, 0);
         dots.AddTo(balloon.Rect);
         var portrait = Kit.GuidePortrait(280f);
         var talk = Kit.Column(Kit.Row(portrait, balloon.Flex(1f)), rows);
@@ -120,7 +120,7 @@ partial class ZimbelTalk
         m_dotCount = pageCount;
         m_dotPage = m_page;
         var old = m_dots!;
-        var dots = Kit.PageDots(pageCount, m_page);
+        var dots = BalloonDots(pageCount, m_page);
         dots.AddTo(old.Parent!);
         dots.Object.Transform.SiblingIndex = old.SiblingIndex;
         // One page needs no dots.
@@ -135,6 +135,14 @@ partial class ZimbelTalk
         old.SceneObject.SetActive(false);
         Destroy(old.SceneObject);
         m_dots = dots.Rect;
+    }
+
+    // The balloon's dots stand a gap below its text, the other pages' in soft ink, which shows on the white balloon.
+    private static Widget BalloonDots(int count, int current)
+    {
+        var dots = Kit.PageDots(count, current, Theme.InkSoft);
+        dots.Get<HorizontalLayoutGroup>()!.Padding = new Padding(0f, 0f, Theme.Gap, 0f);
+        return dots;
     }
 
     private void RefreshTextTalkEffect(ZimbelTalkPage page)

@@ -121,14 +121,16 @@ public static partial class Kit
         return widget;
     }
 
-    /// <summary>Dots under a pager, the current page's filled teal.</summary>
-    public static Widget PageDots(int count, int current)
+    /// <summary>
+    /// Dots under a pager, the current page's filled teal, the others white or, on a light ground, <paramref name="others"/>.
+    /// </summary>
+    public static Widget PageDots(int count, int current, Color? others = null)
     {
         var row = Stack<HorizontalLayoutGroup>("Page dots", 14f, default, TextAlignment.MiddleCenter, []);
         for (var i = 0; i < count; i++)
         {
             var dot = KitBuild.Node("Dot", row.Rect);
-            KitBuild.Picture(dot, KitSprite.Circle, i == current ? Theme.Teal : Theme.White);
+            KitBuild.Picture(dot, KitSprite.Circle, i == current ? Theme.Teal : others ?? Theme.White);
             var element = dot.SceneObject.AddComponent<LayoutElement>();
             element.PreferredWidth = element.MinWidth = 28f;
             element.PreferredHeight = element.MinHeight = 28f;
@@ -143,14 +145,10 @@ public static partial class Kit
     /// </summary>
     public static Widget GroundPageDots(int count, int current)
     {
-        var dots = PageDots(count, current);
+        // On cream the other pages' dots are soft ink, the current one stays teal.
+        var dots = PageDots(count, current, Theme.InkSoft);
         dots.Get<HorizontalLayoutGroup>()!.Padding = new Padding(20f, 20f, 10f, 10f);
         KitBuild.Picture(dots.Rect, KitSprite.SmallFrame, Theme.Cream);
-        // On cream the other pages' dots are soft ink, the current one stays teal.
-        var pictures = new List<Image>();
-        dots.Rect.SceneObject.GetComponentsInChildren(pictures);
-        foreach (var picture in pictures.Where(p => p.SceneObject.Name == "Dot" && p.Color == Theme.White))
-            picture.Color = Theme.InkSoft;
         return Centred(0f, dots);
     }
 

@@ -64,8 +64,16 @@ partial class GeneralSelector
         if (m_content is null)
             return;
         m_rows ??= new RowColumn<GeneralScrollListItem>(m_content, MakeRow);
-        m_rows.Show(m_dataSource.GetItemsCount(0), (row, i) => row.UpdateData(m_dataSource, new Index(0, i), new ForceReload()));
+        var count = m_dataSource.GetItemsCount(0);
+        m_rows.Show(count, (row, i) => row.UpdateData(m_dataSource, new Index(0, i), new ForceReload()));
+        // A short list takes only the room of its rows, so that the dialog ends under them; a long one scrolls.
+        // The scroll view is the list's own object, so the copy made from the template keeps it.
+        if (m_scroll is not null)
+            new Widget(m_scroll.SceneObject).Height(Math.Min(ListHeight, ListRoom(count)));
     }
+
+    // The height that many one-line entries take, with the list's gaps and edges.
+    private static float ListRoom(int count) => Math.Max(1, count) * (Theme.TouchTarget + Theme.Gap / 2f) - Theme.Gap / 2f + 8f;
 
     // Brings an entry into the middle of the list; nothing for a position outside it.
     private void EnsureVisible(int at)

@@ -47,8 +47,12 @@ public sealed partial class GeneralSelector : BaseDialogBehaviour<GeneralSelecto
         ShowRows();
         UpdateIndicator();
         EnsureVisible(param.SelectedIndex);
-        m_indicatorBG?.SetActive(!param.HideIndicator);
+        ShowIndicatorWell();
     }
+
+    // The indicator's well shows only with a line in it: an empty well over the list reads as a missing text.
+    private void ShowIndicatorWell() =>
+        m_indicatorBG?.SetActive(Param is { HideIndicator: false } && m_indicator.Object is not null && !string.IsNullOrEmpty(m_indicator.text));
 
     /// <summary>Shows the indicator of the marked entry, when it has one.</summary>
     public void UpdateIndicator()
@@ -58,6 +62,7 @@ public sealed partial class GeneralSelector : BaseDialogBehaviour<GeneralSelecto
             return;
         if (Param.Items[at].Indicator is { } text)
             m_indicator.text = text;
+        ShowIndicatorWell();
     }
 
     public override IEnumerator iMain()

@@ -18,20 +18,19 @@ partial class PlayerInfo
 
     public BaseTemplateAndInstance<GeneralSelector> m_generalSelector = new();
 
+    // A menu of the card's editors: what it edits on top, its rows a gap apart, back a little further below them.
+    private static OpenParam MenuParam(string heading, IEnumerable<ButtonParam> rows)
+    {
+        var buttons = new List<ButtonParam>(rows) { ButtonParam.CreateSpacer(), ButtonParam.CreateButtonCancel() };
+        return new OpenParam { Mode = Mode.Many, Message = heading, Buttons = buttons };
+    }
+
     /// <summary>The edit menu: each editor returns to it; it closes through its back button only.</summary>
     public IEnumerator iEditMenu()
     {
         while (true)
         {
-            var buttons = new List<ButtonParam>();
-            foreach (var (request, label) in EDIT_MENU)
-            {
-                buttons.Add(new ButtonParam { Text = label, Value = (Result)(int)request });
-                buttons.Add(ButtonParam.CreateSpacer());
-            }
-            buttons.Add(ButtonParam.CreateSpacer());
-            buttons.Add(ButtonParam.CreateButtonCancel());
-            var param = new OpenParam { Mode = Mode.Many, Message = "", Buttons = buttons };
+            var param = MenuParam(_(JMS.PlayerInfo_0113, "プロフィールを編集"), EDIT_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request }));
             yield return MessageBox.iOpen(param);
             switch ((Request)(int)param.Result)
             {

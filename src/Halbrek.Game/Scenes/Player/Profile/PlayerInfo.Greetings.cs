@@ -39,15 +39,7 @@ partial class PlayerInfo
     {
         while (true)
         {
-            var buttons = new List<ButtonParam>();
-            foreach (var (request, label, enabled) in GREETINGS_MENU)
-            {
-                buttons.Add(new ButtonParam { Text = label, Value = (Result)(int)request, IsEnabled = enabled });
-                buttons.Add(ButtonParam.CreateSpacer());
-            }
-            buttons.Add(ButtonParam.CreateSpacer());
-            buttons.Add(ButtonParam.CreateButtonCancel());
-            var param = new OpenParam { Mode = Mode.Many, Message = "", Buttons = buttons };
+            var param = MenuParam(_(JMS.PlayerInfo_0101, "メッセージの変更"), GREETINGS_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request, IsEnabled = row.Enabled }));
             yield return MessageBox.iOpen(param);
             if (param.Result == Result.Cancel)
                 yield break;
