@@ -330,8 +330,12 @@ public sealed class CollectionJourney
             // Loose gear changes nothing yet: its notice stands whole above the buttons.
             var pages = new List<EqunitSelectorDetailListItem>();
             EngineObject.FindAll(pages);
-            var page = pages.First(static p => p.IsActiveAndEnabled && p.m_noValues is { } n && n.SceneObject.ActiveInHierarchy);
-            Assert.True(page.m_buttons!.AnchoredPosition.Y <= page.m_noValues!.AnchoredPosition.Y - page.m_noValues.SizeDelta.Y, "the buttons cover the notice");
+            var page = pages.First(static p => p.IsActiveAndEnabled && p.m_belowCard[3] is { } n && n.SceneObject.ActiveInHierarchy);
+            Span<Vector3> notice = stackalloc Vector3[4];
+            Span<Vector3> buttons = stackalloc Vector3[4];
+            page.m_belowCard[3]!.GetWorldCorners(notice);
+            ((RectTransform)page.SceneObject.Transform.Find("Column")!.Find("Buttons")!).GetWorldCorners(buttons);
+            Assert.True(buttons[1].Y <= notice[0].Y, "the buttons cover the notice");
             journey.Tap(T(language, "Grade up", "強化")).Frames(60).Save("gear-gradeup-short");
             var gradeUp = Open<EqunitGradeUp>();
             Assert.False(gradeUp.m_ifEqbitSufficient.Condition);

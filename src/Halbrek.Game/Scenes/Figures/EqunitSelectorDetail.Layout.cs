@@ -137,11 +137,12 @@ partial class EqunitSelectorDetailListItem
         var lower = Kit.Row(mount.Flex(1f), upgrade.Flex(1f));
         var buttons = Kit.Column(upper, lower);
         buttons.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        buttons.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.UpperCenter;
+        buttons.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.LowerCenter;
+        buttons.Named("Buttons");
         buttons.AddTo(column);
-        // Below the last row of values, or below the notice when the gear changes nothing: the page reads on from its
-        // sections to what can be done, with no empty band between.
-        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -698f - 160f - 2f * Theme.Gap), new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 1f));
+        // What can be done stands at the page's foot, over the back button, as the main actions do on every screen; a
+        // mode with one row of buttons keeps it lowest. The most values there are (two rows) still end above them.
+        KitBuild.Place(buttons.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Gap), new Vector2(W, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 0f));
 
         var view = root.SceneObject.AddComponent<EqunitView>();
         view.m_name = new TextX(name);
@@ -175,9 +176,6 @@ partial class EqunitSelectorDetailListItem
         page.m_ifHasValues.Shows.AddRange([valuesLabel.SceneObject, values.SceneObject]);
         page.m_ifHasValues.Hides.Add(noValues.Object);
         page.m_wornOnly = [unmount.Object, replace.Object];
-        // However many values there are, the buttons stand no lower than the page's foot.
-        (page.m_buttons, page.m_noValues, page.m_buttonsLowest) = (buttons.Rect, noValues.Rect, -(DetailPager.PageHeight - 2f * Theme.Gap - (2f * Theme.TouchTarget + Theme.Gap)));
-        (page.m_valuesTop, page.m_valueRowHeight, page.m_valueRowGap) = (-762f, grid.CellSize.Y, grid.Spacing.Y);
         // Taking off and swapping show only where they do something; swapping needs the figure detail's socket.
         page.m_switchByDetailMode.SetCases(
         [

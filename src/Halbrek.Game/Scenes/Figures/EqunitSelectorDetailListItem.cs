@@ -38,18 +38,6 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
     /// <summary>Buttons for worn gear only (taking off, swapping), whatever the mode shows.</summary>
     public SceneObject?[] m_wornOnly = [];
 
-    /// <summary>The mode's buttons, which follow the last section shown rather than leave a hole above them.</summary>
-    public RectTransform? m_buttons;
-
-    /// <summary>Where the values begin below the top of the page, the height of a row of two, and the gap between rows.</summary>
-    public float m_valuesTop;
-    public float m_valueRowHeight;
-    public float m_valueRowGap;
-
-    /// <summary>The notice that stands in the values' room when the gear changes nothing, and the buttons' lowest top.</summary>
-    public RectTransform? m_noValues;
-    public float m_buttonsLowest;
-
     private Index m_index = Index.Invalid;
     private Equnit? m_equnit;
     private ShowGroup m_showGroup = [];
@@ -135,8 +123,6 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         var values = ParamValues(detailMode, gear, mountTo);
         m_ifHasValues.Condition = values.Count > 0;
         m_showGroup.ConditionalSetActive();
-        if (m_buttons is not null)
-            m_buttons.AnchoredPosition = new System.Numerics.Vector2(0f, ButtonsTop(values.Count));
         if (!gear.IsMounted)
         {
             foreach (var button in m_wornOnly)
@@ -157,23 +143,6 @@ public sealed partial class EqunitSelectorDetailListItem : BaseBehaviour, IItem<
         m_currentEqbitView?.Set(stock, true);
         m_upgradeEqbitCount.Show(LGlobalization.FormatNumber(needed));
         ShowValues(values);
-    }
-
-    /// <summary>
-    /// Where the buttons stand: a gap below the last row of <paramref name="values"/> (two to a row), or below the notice
-    /// that takes their room, both raised with the card when its worn band is closed.
-    /// </summary>
-    public float ButtonsTop(int values)
-    {
-        float bottom;
-        if (values == 0)
-            bottom = m_noValues is { } notice ? notice.AnchoredPosition.Y - notice.SizeDelta.Y : m_valuesTop + m_cardClosed;
-        else
-        {
-            var rows = (values + 1) / 2;
-            bottom = m_valuesTop + m_cardClosed - rows * m_valueRowHeight - (rows - 1) * m_valueRowGap;
-        }
-        return MathF.Max(m_buttonsLowest, bottom - 2f * Theme.Gap);
     }
 
     /// <summary>A gear model that carries a gear view shows the gear.</summary>

@@ -29,18 +29,39 @@ public sealed class GearCardLayoutTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_buttons_stand_below_the_notice_or_the_last_row_of_values(bool worn)
+    public void The_buttons_stand_at_the_page_foot_clear_of_the_notice_and_of_two_rows_of_values(bool worn)
     {
         using var scene = new KitScene();
-        var page = EqunitSelectorDetailListItem.MakePage(KitBuild.Node("Pager"));
+        var page = EqunitSelectorDetailListItem.MakePage(scene.Canvas.Rect);
         page.FitCard(worn);
-        var notice = page.m_noValues!;
-        Assert.True(page.ButtonsTop(0) <= notice.AnchoredPosition.Y - notice.SizeDelta.Y - Theme.Gap, "the buttons cover the notice");
-
-        // Three values fill two rows, which move up with the card's foot as the notice does.
+        scene.Steps(2);
+        var root = (RectTransform)page.SceneObject.Transform;
+        var buttons = (RectTransform)root.Find("Column")!.Find("Buttons")!;
         var values = page.m_belowCard[2]!;
-        var lastRow = values.AnchoredPosition.Y - 2f * page.m_valueRowHeight - page.m_valueRowGap;
-        Assert.True(page.ButtonsTop(3) <= lastRow - Theme.Gap, "the buttons cover the values");
-        Assert.True(page.ButtonsTop(3) >= lastRow - 3f * Theme.Gap, "the buttons leave a hole below the values");
+        var notice = page.m_belowCard[3]!;
+        var grid = values.SceneObject.GetComponent<GridLayoutGroup>()!;
+
+        Assert.InRange(Bottom(buttons) - Bottom(root), Theme.Gap, 3f * Theme.Gap);
+        Assert.True(Top(buttons) <= Bottom(notice) - Theme.Gap, "the buttons cover the notice");
+        // Gear changes at most four values, two to a row.
+        var lastRow = Top(values) - 2f * grid.CellSize.Y - grid.Spacing.Y;
+        Assert.True(Top(buttons) <= lastRow - Theme.Gap, "the buttons cover the values");
+
+        // A mode with one row of buttons keeps it at the foot rather than floating at the top of their room.
+        var upper = (RectTransform)buttons.GetChild(0);
+        upper.SceneObject.SetActive(false);
+        scene.Steps(2);
+        Assert.Equal(Bottom(buttons), Bottom((RectTransform)buttons.GetChild(1)), 1f);
+    }
+
+    private static float Top(RectTransform rect) => Corner(rect, 1);
+
+    private static float Bottom(RectTransform rect) => Corner(rect, 0);
+
+    private static float Corner(RectTransform rect, int corner)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners[corner].Y;
     }
 }

@@ -264,11 +264,15 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
         };
         if (m_detail.m_template is not null)
         {
-            // The detail brings its own dim, which covers this list too: the camp behind is dimmed once, not twice.
+            // The detail is a news dialog of its own and takes this one's place: its dim dims the camp once, and the list's
+            // frame waits unseen under it rather than showing round its edges.
             var dim = Transform.Find("Dim")?.GetComponent<Image>();
             var shade = dim?.Color ?? Theme.Dim;
+            var frame = Transform.Find("Frame") is { } f ? f.SceneObject.GetComponent<CanvasGroup>() ?? f.SceneObject.AddComponent<CanvasGroup>() : null;
             if (dim is not null)
                 dim.Color = Color.Clear;
+            if (frame is not null)
+                frame.Alpha = 0f;
             try
             {
                 yield return m_detail.Instance.iOpen(param);
@@ -277,6 +281,8 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
             {
                 if (dim is not null)
                     dim.Color = shade;
+                if (frame is not null)
+                    frame.Alpha = 1f;
             }
         }
         RefreshDataSource();

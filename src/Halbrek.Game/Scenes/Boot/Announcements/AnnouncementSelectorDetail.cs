@@ -35,16 +35,12 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
 
     public override void OnAndroidBack() => OnButtonCancel();
 
-    /// <summary>Builds a closed pager of screen-wide pages.</summary>
+    /// <summary>Builds a closed pager: a news dialog whose body pages sideways through the announcements, one a page.</summary>
     public static AnnouncementSelectorDetail Create()
     {
-        var root = KitBuild.Node("AnnouncementSelectorDetail");
-        root.SceneObject.AddComponent<CanvasGroup>();
-        root.SceneObject.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 35;
-        root.SceneObject.AddComponent<CanvasScaler>();
-        KitBuild.Backdrop(root, "Face", KitSprite.Square, Theme.Dim, touchable: true);
-        var view = KitBuild.Stretch(KitBuild.Node("Pager", root), 0f, 200f, 0f, 120f);
+        var view = KitBuild.Node("Pager");
         view.SceneObject.SetActive(false);
+        var viewWidget = new Widget(view.SceneObject).Size(PageWidth, SheetLeastHeight);
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
         view.SceneObject.AddComponent<RectMask>();
         var pages = KitBuild.Node("Pages", view);
@@ -61,23 +57,29 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         list.TemplateItem = MakePage(view);
         list.CachedItemsCount = 2;
         view.SceneObject.SetActive(true);
-        var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
-        close.AddTo(root);
-        KitBuild.Place(close.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin), new Vector2(1080f - Theme.Margin * 2f, Theme.TouchTarget), new Vector2(0.5f, 0f));
-        var animator = root.SceneObject.AddComponent<Animator>();
-        animator.Controller = KitMotion.PopIn("Pager");
-        root.SceneObject.SetActive(false);
-        var detail = root.SceneObject.AddComponent<AnnouncementSelectorDetail>();
+        var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), viewWidget, back: () => { });
+        dialog.Named("AnnouncementSelectorDetail");
+        dialog.Object.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 35;
+        dialog.Object.AddComponent<CanvasScaler>();
+        dialog.Object.SetActive(false);
+        var detail = dialog.Object.AddComponent<AnnouncementSelectorDetail>();
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
-        close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
+        // The frame's close button answers the pager made from this template.
+        dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(detail, static d => d.OnButtonCancel());
         detail.m_pager = pager;
         detail.m_scrollList = list;
+        detail.m_pagerView = view;
         return detail;
     }
 
-    // The width inside the sheet, and the most height it takes before its text scrolls (the page less its margins).
-    private const float SheetWidth = 1080f - Theme.Margin * 2f - (Theme.Margin / 2f + 8f) * 2f - Theme.Gap * 2f;
-    private const float SheetMostHeight = 1920f - 200f - 120f - Theme.Margin * 2f - (Theme.Margin / 2f + 8f) * 2f;
+    // A page is as wide as the dialog's frame inside its margins; the pager is as tall as the page shown, between a
+    // few lines and the room the screen leaves the frame, and a longer text scrolls in its page.
+    private const float PageWidth = 1080f - Theme.Margin * 4f;
+    private const float SheetLeastHeight = 240f;
+    private const float SheetMostHeight = 1920f - 480f;
+
+    public RectTransform? m_pagerView;
+    private RectTransform? m_fittedTo;
 
     public override void SetupAll()
     {
@@ -85,10 +87,10 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         m_rows = [.. param.Announcements.Where(a => a.Type is AnnouncementType.Info or AnnouncementType.EmergencyInfo or AnnouncementType.Popup)];
         var pager = m_pager!;
         pager.OnSnapPositionChanged -= OnSnapPositionChanged;
-        // One page per screen: a page is as wide as the dialog's canvas.
+        // One page per view: a page is as wide as the pager.
         if (m_scrollList is { } list)
         {
-            list.ItemSizeMain = CanvasWidth;
+            list.ItemSizeMain = PageWidth;
             m_dataSource.ItemDatas = [.. m_rows.Select(a => new AnnouncementSelectorDetailItemData(a))];
             if (!ReferenceEquals(list.DataSource, m_dataSource))
                 list.DataSource = m_dataSource;
@@ -114,8 +116,6 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         base.OnDeactivated();
     }
 
-    private float CanvasWidth => SceneObject.Transform is RectTransform rect && rect.Rect.Width > 0f ? rect.Rect.Width : 1080f;
-
     public override IEnumerator iMain()
     {
         m_ique.Clear();
@@ -133,6 +133,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
     protected override void AfterDeactivate()
     {
         m_rows = [];
+        m_fittedTo = null;
         m_dataSource.ItemDatas = null;
     }
 
@@ -142,18 +143,17 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
             changed(this, shown);
     }
 
-    // The page template: the announcement on a cream sheet as tall as its text, in the middle of the page, scrolling on
-    // its own when it is longer than the page; tapping it closes the pager.
+    // The page template: the announcement from the frame's top, scrolling on its own when it is longer than the pager;
+    // tapping it closes the pager.
     private static AnnouncementSelectorDetailItem MakePage(RectTransform parent)
     {
         var page = KitBuild.Node("Page", parent);
         page.AnchorMin = new Vector2(0f, 0f);
         page.AnchorMax = new Vector2(0f, 1f);
         page.Pivot = new Vector2(0f, 0.5f);
-        page.SizeDelta = new Vector2(1080f, 0f);
+        page.SizeDelta = new Vector2(PageWidth, 0f);
         page.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        KitBuild.Group<VerticalLayoutGroup>(page, 0f, Padding.All(Theme.Margin), TextAlignment.MiddleCenter).ChildForceExpandWidth = true;
-        var scroll = KitBuild.Node("Scroll");
+        var scroll = KitBuild.Stretch(KitBuild.Node("Scroll", page));
         scroll.SceneObject.AddComponent<Image>().Color = Color.Clear;
         scroll.SceneObject.AddComponent<RectMask>();
         var content = KitBuild.Node("Content", scroll);
@@ -161,13 +161,10 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(Theme.Gap), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var view = AnnouncementView.Create(SheetWidth);
+        var view = AnnouncementView.Create(PageWidth);
         view.AddTo(content);
-        var scrollWidget = new Widget(scroll.SceneObject);
-        FitHeight.Fit(scrollWidget, content, 240f, SheetMostHeight);
-        Kit.Panel(null, scrollWidget).AddTo(page);
         var scrollRect = scroll.SceneObject.AddComponent<ScrollRectStrictDirection>();
         scrollRect.Content = content;
         scrollRect.Horizontal = false;
@@ -176,5 +173,17 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         item.m_announcementView = view.Main;
         item.m_scrollRect = scrollRect;
         return item;
+    }
+
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        // The pager takes the height of the page shown, so the frame closes round a short notice; pages are made as
+        // the list lays them out, and a swipe brings another.
+        var shown = m_pager is { } pager ? PageAt(pager.SnapPosition.X)?.m_scrollRect?.Content : null;
+        if (shown is null || ReferenceEquals(shown, m_fittedTo) || m_pagerView is null)
+            return;
+        m_fittedTo = shown;
+        FitHeight.Fit(new Widget(m_pagerView.SceneObject), shown, SheetLeastHeight, SheetMostHeight);
     }
 }

@@ -101,11 +101,16 @@ partial class DizedArirResultDialog
     {
         var pictureRect = KitBuild.Node("Picture");
         var pictureWidget = new Widget(pictureRect.SceneObject).Height(220f);
+        // The figure stands on a well disc, as in the figure cells, so it does not float on the bare card.
+        KitBuild.Picture(KitBuild.Place(KitBuild.Node("Disc", pictureRect), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f)), KitSprite.Disc, Theme.Well);
         var standIn = KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Stand-in", pictureRect), 40f), "figure");
         standIn.PreserveAspect = true;
         var picture = KitBuild.Stretch(KitBuild.Node("Portrait", pictureRect)).SceneObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
         var name = Kit.Label("", TextRole.Heading, TextAlignment.MiddleCenter);
+        // A long name shrinks on its line rather than breaks in the middle of a word.
+        name.Main.Wrap = false;
+        name.Main.MinSize = Theme.SmallestSize;
         var power = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
         var gear = new Widget<Text>[3];
         for (var i = 0; i < gear.Length; i++)

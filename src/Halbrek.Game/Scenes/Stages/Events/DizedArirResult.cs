@@ -251,8 +251,13 @@ public sealed class BixDetailList : BaseBehaviour
                     view.Transform.SetAsFirstSibling();
                 view.SceneObject.SetActive(true);
                 view.BaseMobrin = figures[i];
+                // An empty slot takes no line, so a card closes round the gear its figure wears.
                 for (var j = 0; j < view.EqunitNames.Length; j++)
-                    view.EqunitNames[j].Show(GearName(figures[i], j));
+                {
+                    var gear = GearName(figures[i], j);
+                    view.EqunitNames[j].Show(gear);
+                    view.EqunitNames[j].sceneObject?.SetActive(gear.Length > 0);
+                }
             }
             if (figures.Length <= 2)
                 Spacer();

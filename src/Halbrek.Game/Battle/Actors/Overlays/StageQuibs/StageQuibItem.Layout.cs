@@ -19,6 +19,10 @@ partial class StageQuibItem
     public static StageQuibItem MakeRow(RectTransform parent, float width)
     {
         var avatar = QuibIconView.Icon(AvatarSize);
+        // The face sits on a well disc, as a row's picture does, rather than bare on the card.
+        var disc = KitBuild.Stretch(KitBuild.Node("Disc", avatar.Rect));
+        KitBuild.Picture(disc, KitSprite.Disc, Theme.Well);
+        disc.SetAsFirstSibling();
         var nickname = Kit.Label("", TextRole.Heading);
         nickname.Main.RichText = false;
         nickname.Main.Wrap = false;
