@@ -75,4 +75,21 @@ public sealed class TipsManagerTests : IDisposable
         Assert.NotNull(FadeInto(AssetBundleSceneID.Camp));
         Assert.Null(FadeInto(AssetBundleSceneID.Camp));
     }
+
+    [Fact]
+    public void The_ribbon_and_the_loading_line_read_the_message_files_that_arrived_after_the_overlay_was_built()
+    {
+        // The overlay was built in the constructor, as the title builds it while the message files still load.
+        GameTables.Texts(TextBundleID.SCENES, [.. Enumerable.Range(0, (int)JMSS.TipsLoading + 1).Select(i => ("L" + i, i switch
+        {
+            (int)JMSS.TipsTitle => "Tip",
+            (int)JMSS.TipsLoading => "Loading…",
+            _ => "",
+        }))]);
+        FadeManager.StartFadeAndLoadScene(FadeType.Black, AssetBundleSceneID.Battle, 0.5f);
+        m_scene.Steps(15);
+
+        Assert.True(Shown);
+        Assert.Equal(("Tip", "Loading…"), (m_tips.m_title!.Value, m_tips.m_loading!.Value));
+    }
 }

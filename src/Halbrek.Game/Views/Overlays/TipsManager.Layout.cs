@@ -43,6 +43,12 @@ partial class TipsManager
         return tips;
     }
 
+    // The title builds the overlay while the message files are still loading, so these are read again whenever a tip
+    // shows: read once, they kept the built-in Japanese in every language.
+    private static string TitleText => _(JMSS.TipsTitle, "ヒント");
+
+    private static string LoadingText => _(JMSS.TipsLoading, "読み込み中…");
+
     // The overlay, built inactive.
     private static TipsManager Build()
     {
@@ -64,7 +70,7 @@ partial class TipsManager
         var hint = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
         var card = Kit.Card(picture, hint);
         card.Named("Tip").AddTo(cover);
-        Kit.TitleRibbon(card.Rect, _(JMSS.TipsTitle, "ヒント"));
+        var title = Kit.TitleRibbon(card.Rect, TitleText);
         var column = card.Get<VerticalLayoutGroup>()!;
         column.ChildAlignment = TextAlignment.UpperCenter;
         // The picture starts below the ribbon; the hint sits in the white below the picture with as much room under
@@ -74,12 +80,14 @@ partial class TipsManager
         card.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         KitBuild.Place(card.Rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(cardWidth, 0f), new Vector2(0.5f, 0.5f));
         var loading = KitBuild.Label(KitBuild.Place(KitBuild.Node("Loading", cover), new Vector2(1f, 0f), new Vector2(-Theme.Margin, Theme.Margin + 40f), new Vector2(480f, 80f), new Vector2(1f, 0f)),
-            _(JMSS.TipsLoading, "読み込み中…"), TextRole.Body, TextAlignment.MiddleRight, Theme.White);
+            LoadingText, TextRole.Body, TextAlignment.MiddleRight, Theme.White);
         KitBuild.Outlined(loading);
         var tips = canvas.Object.AddComponent<TipsManager>();
         tips.m_canvasGroup = group;
         tips.m_image = loader;
         tips.m_text = new TextX(hint.Main);
+        tips.m_title = title;
+        tips.m_loading = loading;
         return tips;
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class TipsManager : BaseBehaviour
     public CanvasGroup? m_canvasGroup;
     public ImageLoader? m_image;
     public TextX m_text;
+    public Text? m_title;
+    public Text? m_loading;
     private TipsID m_current;
     private Phase m_phase;
     private readonly List<TipsID> m_candidates = [];
@@ -78,6 +80,10 @@ public sealed partial class TipsManager : BaseBehaviour
         if (m_image is not null)
             m_image.AssetPath = new AssetPath(picture.AssetBundleID, picture.AssetName);
         m_text.Show(tip.Text);
+        if (m_title is not null)
+            m_title.Value = TitleText;
+        if (m_loading is not null)
+            m_loading.Value = LoadingText;
         SetDrawAgent();
     }
 
