@@ -31,55 +31,13 @@ public sealed class FoundIslandRunTests
     [InlineData(18)]
     public void A_lead_that_only_taps_never_stands_still_before_a_sleeping_group(int seed)
     {
-        var frame = new FrameHost();
-        var tables = GameTables.FirstStart();
-        ShippedTables.PutAll(tables);
-        Const.Initialize();
-        BixDesc.Initialize();
-        InputDevice.Current = new InputDevice();
-        EventSystem.Current = new EventSystem();
-        var keeper = new SceneObject("Found island client");
-        SceneManager.DontDestroyOnLoad(keeper);
-        var effect = new SceneObject("Effect", keeper.Transform).AddComponent<EffectScript>();
-        effect.SceneObject.SetActive(false);
-        EffectScriptAssetCache.Clear();
-        for (var id = 1; id < 1200; id++)
-            EffectScriptAssetCache.Add((EffectID)id, effect);
+        using var battle = new HeadlessBattle();
         var lead = Newcomer.Lead(1000 + seed * 7919L, 1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        var cache = Player(lead);
-        var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new FakeBaaS(new FakeTimeProvider()), new FakeDialogs(), () => cache, (_, _) => cache);
-        ZimbelTalk.Instance = ZimbelTalk.Create();
-        MessageBox.Instance = MessageBox.Create();
-        SceneManager.DontDestroyOnLoad(ZimbelTalk.Instance.SceneObject);
-        SceneManager.DontDestroyOnLoad(MessageBox.Instance.SceneObject);
-        try
-        {
-            Halbrek.Battle.Register();
-            PartyScene.Register();
-            var param = new ParamStage(null);
-            param.SetResponse(new StartStage.Res { MHM = Map(seed) }, cache);
-            Halbrek.Battle.InitializeParam = param;
-            SceneManager.LoadScene(Halbrek.Battle.SceneName);
-            EngineRandom.InitState(seed);
-            Halbrek.RNG.Xoroshiro128Plus.Global.SetSeed((ulong)seed);
-            var outcome = Play(frame);
+        battle.Open(Player(lead), Map(seed), seed);
 
-            Assert.True(outcome is "cleared" or "fell", $"Lead {lead.FeskID} with {lead.Waza0}: {outcome}");
-        }
-        finally
-        {
-            BattleBix.BattleBixPaused = false;
-            EffectScriptAssetCache.Clear();
-            client.Dispose();
-            EngineObject.Destroy(keeper);
-            EngineObject.Destroy(ZimbelTalk.Instance.SceneObject);
-            EngineObject.Destroy(MessageBox.Instance.SceneObject);
-            ZimbelTalk.Instance = null;
-            MessageBox.Instance = null;
-            frame.Steps(1);
-            BaseDialogBehaviour.GC();
-            frame.Dispose();
-        }
+        var outcome = Play(battle.Frame);
+
+        Assert.True(outcome is "cleared" or "fell", $"Lead {lead.FeskID} with {lead.Waza0}: {outcome}");
     }
 
     // The curve bench's hands: the nearest enemy within 8 is tapped, every third act a press held until the charge fills,
@@ -233,6 +191,4 @@ public sealed class FoundIslandRunTests
             cache.DoneFlagBox![flag] = true;
         return cache;
     }
-
-    private sealed class ClientHost : LBehaviour;
 }
