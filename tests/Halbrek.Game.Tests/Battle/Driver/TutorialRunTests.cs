@@ -1,12 +1,8 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
-using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
-using Halbrek.Game.Tests.Server.Client;
-using Microsoft.Extensions.Time.Testing;
 using Zendral.Proto;
 using Zendral.Server.Game;
 using Zendral.Server.Game.Stages;
