@@ -1,12 +1,8 @@
 using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
-using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Game.Tests.Frame;
-using Halbrek.Game.Tests.Server.Client;
-using Microsoft.Extensions.Time.Testing;
 using Zendral.Proto;
 using Zendral.Server.Game;
 using Zendral.Server.Game.Stages;
@@ -30,63 +26,15 @@ public sealed class TutorialRunTests
     [MemberData(nameof(Players))]
     public void A_new_player_who_only_taps_clears_the_first_battle(long supportNumber)
     {
-        var frame = new FrameHost();
-        var tables = GameTables.FirstStart();
-        ShippedTables.PutAll(tables);
-        Const.Initialize();
-        BixDesc.Initialize();
-        InputDevice.Current = new InputDevice();
-        EventSystem.Current = new EventSystem();
-        var keeper = new SceneObject("Tutorial client");
-        SceneManager.DontDestroyOnLoad(keeper);
-        // Every effect of the battle is a bare one, made and gone at once: no run waits on an asset source that another
-        // test may have left half set up.
-        var effect = new SceneObject("Effect", keeper.Transform).AddComponent<EffectScript>();
-        effect.SceneObject.SetActive(false);
-        EffectScriptAssetCache.Clear();
-        for (var id = 1; id < 1200; id++)
-            EffectScriptAssetCache.Add((EffectID)id, effect);
+        using var battle = new HeadlessBattle();
         var lead = Newcomer.Lead(supportNumber, 1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        var cache = NewPlayer(lead);
-        var client = new ZendralClient(keeper.AddComponent<ClientHost>(), new FakeBaaS(new FakeTimeProvider()), new FakeDialogs(), () => cache, (_, _) => cache);
-        ZimbelTalk.Instance = ZimbelTalk.Create();
-        MessageBox.Instance = MessageBox.Create();
-        SceneManager.DontDestroyOnLoad(ZimbelTalk.Instance.SceneObject);
-        SceneManager.DontDestroyOnLoad(MessageBox.Instance.SceneObject);
-        try
-        {
-            Halbrek.Battle.Register();
-            PartyScene.Register();
-            var param = new ParamStage(null);
-            param.SetResponse(new StartStage.Res { MHM = TutorialMap() }, cache);
-            Halbrek.Battle.InitializeParam = param;
-            SceneManager.LoadScene(Halbrek.Battle.SceneName);
-            // The battle's own draws are seeded from the player too, for a spread of fights as well as of starters: the
-            // frame's draws and the shared ones (the enemies' rolls, the pieces picked), which would otherwise follow the
-            // clock and whatever ran before, so that a run that fails fails again.
-            EngineRandom.InitState((int)supportNumber);
-            Halbrek.RNG.Xoroshiro128Plus.Global.SetSeed((ulong)supportNumber);
+        battle.Open(NewPlayer(lead), TutorialMap(), (int)supportNumber);
 
-            var outcome = Play(frame);
+        var outcome = Play(battle.Frame);
 
-            Assert.True(outcome == "cleared", $"Starter {lead.FeskID} with move {lead.Waza0} of player {supportNumber}: {outcome}. "
-                + string.Join(" | ", frame.Errors));
-            Assert.Empty(frame.Errors);
-        }
-        finally
-        {
-            BattleBix.BattleBixPaused = false;
-            EffectScriptAssetCache.Clear();
-            client.Dispose();
-            EngineObject.Destroy(keeper);
-            EngineObject.Destroy(ZimbelTalk.Instance.SceneObject);
-            EngineObject.Destroy(MessageBox.Instance.SceneObject);
-            ZimbelTalk.Instance = null;
-            MessageBox.Instance = null;
-            frame.Steps(1);
-            BaseDialogBehaviour.GC();
-            frame.Dispose();
-        }
+        Assert.True(outcome == "cleared", $"Starter {lead.FeskID} with move {lead.Waza0} of player {supportNumber}: {outcome}. "
+            + string.Join(" | ", battle.Frame.Errors));
+        Assert.Empty(battle.Frame.Errors);
     }
 
     // Taps as a player hurrying the fight would, every half second, until the stage is cleared or the figure falls.
@@ -176,6 +124,4 @@ public sealed class TutorialRunTests
         reset.Evedefs.Add(new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, JourneyIslandRankID = IslandRankID._1 });
         return new Cache(reset, "newcomer");
     }
-
-    private sealed class ClientHost : LBehaviour;
 }

@@ -324,8 +324,11 @@ partial class PlayerBix
     {
         if (m_target is EnemyBix enemy)
         {
+            // Until the first automatic attack the figure stops short by the target's size as well, beyond this range:
+            // an enemy that waits to be struck (asleep, or never coming) would leave it standing there for good. A
+            // figure that has stopped against its enemy strikes it.
             var range = MathF.Max(Waza.GetDistance4AutoAttack(getCurrentWazaID(), this), Size + enemy.Size + 0.1f);
-            if (m_isEnemyNear || LMath.GetMagnitudeZX(enemy.Pos - Pos) <= range)
+            if (m_isEnemyNear || m_isContact || LMath.GetMagnitudeZX(enemy.Pos - Pos) <= range)
                 return true;
         }
         return CheckKonran() && m_konranMoveCount <= 0;
