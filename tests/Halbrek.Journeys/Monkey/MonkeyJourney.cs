@@ -28,3 +28,5 @@ public sealed class MonkeyFiguresJourney() : MonkeyJourney(MonkeyStart.Figures, 
 public sealed class MonkeyBattleJourney() : MonkeyJourney(MonkeyStart.Battle, "en");
 
 public sealed class MonkeyDialogJourney() : MonkeyJourney(MonkeyStart.Dialog, "ja");
+
+public sealed class MonkeyOptionsJourney() : MonkeyJourney(MonkeyStart.Options, "en");

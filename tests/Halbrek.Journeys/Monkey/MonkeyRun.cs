@@ -38,6 +38,7 @@ public static class MonkeyRun
         using var device = new MonkeyDevice(words);
         var journey = device.Open(start);
         var starts = 1;
+        var missed = 0;
         try
         {
             while (monkey.Count < actions)
@@ -55,7 +56,8 @@ public static class MonkeyRun
                 {
                     Console.WriteLine($"monkey {start} {language}: {monkey.Count} actions, {clock.Elapsed.TotalSeconds:0} s, at '{SceneManager.ActiveScene.Name}'");
                     watch.WayBack(journey, monkey);
-                    ReEnter(device, journey, start, monkey);
+                    if (!ReEnter(device, journey, start, monkey))
+                        missed++;
                 }
             }
             watch.WayBack(journey, monkey);
@@ -79,24 +81,29 @@ public static class MonkeyRun
         {
             journey.Dispose();
         }
-        Console.WriteLine($"monkey {start} {language}: seed {seed}, {monkey.Count} actions, {starts} starts, {clock.Elapsed.TotalSeconds:0} s");
+        Console.WriteLine($"monkey {start} {language}: seed {seed}, {monkey.Count} actions, {starts} starts, {missed} of {monkey.Count / CheckEvery} returns to {start} missed, {clock.Elapsed.TotalSeconds:0} s");
     }
 
     // Back at the camp, the starting state is entered again, so that the monkey spends its time where it was sent;
-    // a way there that the monkey's play has closed (a talk in the way, a figure list now empty) is only noted.
-    private static void ReEnter(MonkeyDevice device, Journey journey, MonkeyStart start, Monkey monkey)
+    // a way there that the monkey's play has closed (a talk in the way, a figure list now empty) is only noted and
+    // counted, so that a run that spent its time elsewhere shows in its last line. False when the state was not entered.
+    private static bool ReEnter(MonkeyDevice device, Journey journey, MonkeyStart start, Monkey monkey)
     {
-        if (start is MonkeyStart.Title or MonkeyStart.Camp || Engine.Engine.Host.IsQuitting || SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName)
-            return;
+        if (start is MonkeyStart.Title or MonkeyStart.Camp)
+            return true;
+        if (Engine.Engine.Host.IsQuitting || SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName)
+            return false;
         try
         {
             Player.Device.Settle(journey, MonkeyWatch.AtHome);
             device.Enter(journey, start);
             monkey.Note($"entered {start} again");
+            return true;
         }
         catch (JourneyFailed e) when (!e.Logged)
         {
             monkey.Note($"could not enter {start} again: {e.Message.Split('\n')[0]}");
+            return false;
         }
     }
 

@@ -28,16 +28,19 @@ public enum MonkeyStart
 
     /// <summary>The profile dialog, open over the camp.</summary>
     Dialog,
+
+    /// <summary>The options menu, open over the camp.</summary>
+    Options,
 }
 
 /// <summary>The words a player reads on the way to a start, in one language.</summary>
 public sealed record MonkeyWords(string Language, string Download, string Start, string Yes, string NotNow, string Begin, string Sail, string Menu, string Profile,
-    string Figures, string Battle, string[] Closing)
+    string Options, string Figures, string Battle, string[] Closing)
 {
     public static MonkeyWords For(string language) => language == "ja"
-        ? new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "プロフィール", "フィギュア", "バトル！",
+        ? new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "プロフィール", "設定", "フィギュア", "バトル！",
             ["OK", "閉じる", "とじる", "もどる", "キャンセル", "いいえ", "キャンプ", "おわる", "タップしてつぎへ", "つぎへ", "スキップ"])
-        : new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Profile", "Figures", "Battle!",
+        : new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Profile", "Options", "Figures", "Battle!",
             ["OK", "Close", "Back", "Cancel", "No", "Done", "Camp", "Finish", "Tap to go on", "Next", "Skip"]);
 }
 
@@ -103,6 +106,9 @@ public sealed class MonkeyDevice : IDisposable
                 break;
             case MonkeyStart.Dialog:
                 journey.Tap(m_words.Menu).Frames(40).Tap(m_words.Profile).Frames(90);
+                break;
+            case MonkeyStart.Options:
+                journey.Tap(m_words.Menu).Frames(40).Tap(m_words.Options).Frames(90);
                 break;
             case MonkeyStart.Battle:
                 ToChart(journey);
