@@ -48,7 +48,10 @@ public sealed class StageDetailJourney
             Assert.False(EngineObject.FindFirst<StagePrize>()?.SceneObject.ActiveInHierarchy ?? false, "the prize list closed");
             journey.WaitFor(island, 900).Tap(island).WaitFor(found, 300).Frames(40);
             // The boss stage explains its time limit once, before anything else.
-            journey.WaitFor(ok, 240).Frames(20).Save("stage-detail-time-limit").Tap(ok).Frames(60).Save("stage-detail");
+            // It is read before the boss was ever fought, so it asks for a first try, not another one.
+            journey.WaitFor(ok, 240).Frames(20).Save("stage-detail-time-limit");
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value.Contains(language == "ja" ? "再挑戦" : "again", StringComparison.Ordinal));
+            journey.Tap(ok).Frames(60).Save("stage-detail");
             var detail = StageScreens.Detail;
             Assert.Equal(StageDetail.Mode.Journey, detail.CurrentMode);
             Assert.Equal(4, detail.Boss!.BixDesc.Monsno is var m ? (int)m : 0);
