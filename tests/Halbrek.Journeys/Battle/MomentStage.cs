@@ -106,13 +106,17 @@ internal static class MomentStage
     // then the dizziness; it is shot once the camera has come back from the break.
     internal static float Dizziness(Journey journey, BossBix boss)
     {
-        var from = Time.Elapsed;
+        // The boss's own clock: a hit's brief stop (the lead striking the dizzy boss) holds its dizziness too.
+        var last = Time.Elapsed;
         var seconds = 0f;
         var shot = false;
         while (boss.PhaseNow == Phase.DefenseBreaked && !boss.IsPlayingAnim(ZorbMotion.BOSS_IDO_ATTACK) && seconds < 20f)
         {
+            var held = PauseManager.Instance is { IsPausing: true };
             journey.Frames(1);
-            seconds = (float)(Time.Elapsed - from);
+            if (!held || PauseManager.Instance is not { IsPausing: true })
+                seconds += (float)(Time.Elapsed - last);
+            last = Time.Elapsed;
             if (!shot && seconds > 5f)
             {
                 shot = true;
