@@ -36,6 +36,25 @@ public sealed class FoundIslandRunTests
         Assert.True(outcome is "cleared" or "fell", $"Lead {lead.FeskID} with {lead.Waza0}: {outcome}");
     }
 
+    // A found tower island at rank 15 with an intercept whose Quillit leader hangs on: once down to 1 HP it used to keep
+    // it against every hit, so the lead struck it for good.
+    [Fact]
+    public void A_lead_that_only_taps_beats_a_leader_that_hangs_on()
+    {
+        const int seed = 89;
+        using var battle = new HeadlessBattle();
+        var lead = PlayerTurn.MakeMobrin(1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), (FeskID)81, 11, IslandRankID._15, EvedefID.NONE, new Halbrek.RNG.SplitMix64(seed));
+        lead.PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0;
+        lead.Waza0 = WazaID.SandPour;
+        var plan = ChartLayout.Findable(EvedefID._1).First(p => p.Island == (IslandID)81);
+        var code = StageCodeEx.Create(EmisCode._Create(EvedefID._1, 700000 + seed, plan.Island), plan.Stages[0]);
+        battle.Open(Player(lead), HabitatMaps.Make(PlayerTurn.MakeStage(code, plan.Island), IslandRankID._15, StageDesc.Get(plan.Stages[0])), seed);
+
+        var outcome = Play(battle.Frame);
+
+        Assert.True(outcome is "cleared" or "fell", outcome);
+    }
+
     // The curve bench's hands: the nearest enemy within 8 is tapped, every third act a press held until the charge fills,
     // a far one only once it has come out; talk and notices are answered.
     private static string Play(FrameHost frame)

@@ -64,6 +64,7 @@ public sealed class HitReceptionTests : IDisposable
     [InlineData(FigureFixture.Tap, 25f, false, 15f)]
     [InlineData(FigureFixture.Tap, 8f, true, 1f)]
     [InlineData(FigureFixture.Tap, 10f, true, 0f)]
+    [InlineData(FigureFixture.Tap, 1f, true, 0f)]
     [InlineData(FigureFixture.Spare, 100f, false, 1f)]
     [InlineData(FigureFixture.Spare, 1f, false, 0f)]
     [InlineData(FigureFixture.Critical, 100f, false, 85f)]
@@ -75,7 +76,7 @@ public sealed class HitReceptionTests : IDisposable
 
         Assert.True(figure.OnWazaStay(m_fixture.Move(move, Vector3.Zero, null)));
 
-        // Enduring needs damage above HP; sparing deals exactly 1 to a figure at 1 HP; a critical is 10 x 1.5.
+        // Enduring needs damage above HP and more than 1 HP to keep; sparing deals exactly 1 to a figure at 1 HP; a critical is 10 x 1.5.
         Assert.Equal(hpAfter, figure.BPD.HP);
         Assert.Equal(hpAfter <= 0f ? Phase.Dead : Phase.Start, figure.PhaseNow);
     }

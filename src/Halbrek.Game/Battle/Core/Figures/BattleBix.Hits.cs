@@ -263,7 +263,8 @@ partial class BattleBix
             ShowStatusMessage(BixSpecialStatus.HALF_DAMAGE, WOSTextType.SpecialStatus, Pos);
             damage *= 0.5f;
         }
-        if (HasSpecialStatus(KEEP_ONE_HP) && damage > bpd.HP)
+        // Hanging on leaves the figure one HP; one already down to that has nothing left to keep, or it could never fall.
+        if (HasSpecialStatus(KEEP_ONE_HP) && damage > bpd.HP && bpd.HP > 1f)
         {
             damage = bpd.HP - 1f;
             ShowStatusMessage(KEEP_ONE_HP, WOSTextType.SpecialStatus, Pos);
