@@ -27,7 +27,10 @@ public sealed class GuestBalloonList : BaseBehaviour
     /// How much lower every other balloon stands: closed-up neighbours' tags overlap sideways, so they stay a gap apart
     /// in height even when one drifts up and the other down.
     /// </summary>
-    public const float Stagger = TagHeight + 2f * Drift + Theme.Gap;
+    public const float Stagger = TagHeight + 2f * Drift + 2f * Theme.Outline;
+
+    /// <summary>How far the higher balloons stand above the row's line, so that the row's middle stays 35 below it, in its band.</summary>
+    public const float Lift = Stagger * 0.5f - 35f;
 
     public RectTransform? m_root;
     private readonly List<GuestBalloonItem> m_balloons = [];
@@ -70,7 +73,7 @@ public sealed class GuestBalloonList : BaseBehaviour
                 continue;
             }
             // Balloons stand in a loose row, every other one a little higher.
-            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * spacing, i % 2 == 0 ? 0f : -Stagger);
+            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * spacing, i % 2 == 0 ? Lift : Lift - Stagger);
             m_balloons[i].UpdateData(m_items[i].Proto, i);
         }
     }
