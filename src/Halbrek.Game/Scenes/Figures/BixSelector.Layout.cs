@@ -157,9 +157,8 @@ partial class BixSelector
         mountPortraitView.m_picture = mountPortrait;
         mountPortraitView.m_standIn = mountStandIn;
         var mountName = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", mountCard), 108f, 0f, 28f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft, Theme.White);
-        mountName.Wrap = false;
-        mountName.ShrinkToFit = true;
-        mountName.MinSize = Theme.SmallestSize;
+        // A long nickname shrinks onto one line first and only then takes a second line, as names do elsewhere.
+        mountName.OneLineFirst = true;
 
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("");

@@ -17,6 +17,21 @@ public sealed class GuestBalloonList : BaseBehaviour
     /// <summary>The usual gap between balloon centres: neighbouring name tags stand apart.</summary>
     public const float Spacing = TagWidth + 16f;
 
+    /// <summary>The name tag's height.</summary>
+    public const float TagHeight = 62f;
+
+    /// <summary>How far a balloon drifts up and down.</summary>
+    public const float Drift = 10f;
+
+    /// <summary>
+    /// How much lower every other balloon stands: closed-up neighbours' tags overlap sideways, so they stay a gap apart
+    /// in height even when one drifts up and the other down.
+    /// </summary>
+    public const float Stagger = TagHeight + 2f * Drift + 2f * Theme.Outline;
+
+    /// <summary>How far the higher balloons stand above the row's line, so that the row's middle stays 35 below it, in its band.</summary>
+    public const float Lift = Stagger * 0.5f - 35f;
+
     public RectTransform? m_root;
     private readonly List<GuestBalloonItem> m_balloons = [];
     private readonly List<MyslandDiscovererData> m_items = [];
@@ -58,7 +73,7 @@ public sealed class GuestBalloonList : BaseBehaviour
                 continue;
             }
             // Balloons stand in a loose row, every other one a little higher.
-            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * spacing, i % 2 == 0 ? 0f : -70f);
+            ((RectTransform)m_balloons[i].Transform).AnchoredPosition = new Vector2(first + i * spacing, i % 2 == 0 ? Lift : Lift - Stagger);
             m_balloons[i].UpdateData(m_items[i].Proto, i);
         }
     }
@@ -167,7 +182,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
             if (m_endLeft <= 0f)
                 State = "Hidden";
         }
-        m_body.AnchoredPosition = new Vector2(0f, MathF.Sin(m_phase) * 10f + rise);
+        m_body.AnchoredPosition = new Vector2(0f, MathF.Sin(m_phase) * GuestBalloonList.Drift + rise);
     }
 
     private static Color Tint(VobbleWazaType type) => (int)type <= 0 ? Theme.Coral : Color.Hex(s_tints[((int)type - 1) % s_tints.Length]);
@@ -194,7 +209,7 @@ public sealed class GuestBalloonItem : BaseBehaviour, IPointerEnterHandler, IPoi
         var avatar = Views.QuibIconView.Fill(rider, 96, "profile");
         var basket = KitBuild.Place(KitBuild.Node("Basket", body), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(52f, 34f), new Vector2(0.5f, 1f));
         KitBuild.Picture(basket, KitSprite.SmallFrame, Color.Hex("#B5742F"));
-        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(GuestBalloonList.TagWidth, 62f), new Vector2(0.5f, 0f));
+        var tag = KitBuild.Place(KitBuild.Node("Tag", body), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(GuestBalloonList.TagWidth, GuestBalloonList.TagHeight), new Vector2(0.5f, 0f));
         KitBuild.Picture(tag, KitSprite.SmallFrame, Theme.White);
         var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", tag), 14f, 4f, 14f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter);
         name.Wrap = false;

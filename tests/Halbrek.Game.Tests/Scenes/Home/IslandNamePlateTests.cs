@@ -119,6 +119,7 @@ public sealed class IslandNamePlateTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(12)]
     public void The_balloons_name_tags_stay_inside_their_row(int count)
@@ -132,5 +133,12 @@ public sealed class IslandNamePlateTests : IDisposable
         // Up to four stand at the usual gap, their tags apart.
         if (count <= 4)
             Assert.Equal(GuestBalloonList.Spacing, spacing);
+        // Closed up for as many as six, neighbours' tags overlap sideways; one stands lower, far enough that the
+        // tags keep apart with one drifted up and the other down, and the tags of every other balloon keep apart sideways.
+        if (count is > 4 and <= 6)
+        {
+            Assert.True(GuestBalloonList.Stagger - 2f * GuestBalloonList.Drift > GuestBalloonList.TagHeight);
+            Assert.True(2f * spacing > GuestBalloonList.TagWidth);
+        }
     }
 }
