@@ -9,13 +9,6 @@ public sealed class AdvRankView : BaseBehaviour
     public bool m_withSymbol = true;
     public TextX m_expText;
     public ProgressBar? m_expGraph;
-
-    /// <summary>
-    /// When set, the way to the next rank is drawn inside this label ("{0}" takes the "gained/span" text), so that a
-    /// lone fraction in a crowded bar reads as what it is. The label is looked up at each redraw, in the language of
-    /// the moment; the top rank has no next rank and keeps its bare surplus.
-    /// </summary>
-    public Func<string>? m_toNextRankLabel;
     private AdvRankID m_advRankID = (AdvRankID)1;
     private int m_exp;
 
@@ -65,8 +58,7 @@ public sealed class AdvRankView : BaseBehaviour
             return;
         }
         var span = AdvRankDesc.Get(m_advRankID + 1).Exp - from;
-        var toNext = LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span);
-        m_expText.Show(m_toNextRankLabel is null ? toNext : LString.Format(m_toNextRankLabel(), toNext));
+        m_expText.Show(LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span));
         if (m_expGraph is not null)
             m_expGraph.Value = gained / (float)span;
     }
