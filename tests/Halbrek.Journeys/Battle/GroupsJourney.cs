@@ -103,11 +103,19 @@ public sealed class GroupsJourney
             // The whole group is out once its members have been made, one a frame or so; a pop-up is shot once it has
             // come out of the ground or down from the sky.
             journey.Frames(kind == "formation" ? 20 : 40);
-            // On a busy machine the last member can come a few frames later than usual: a formation waits for it.
+            // Every member seen counts, the fallen too: the figure strikes the first it stands against, and on a busy
+            // machine the last can come a few frames later than usual, so a formation waits for it.
+            var seen = new HashSet<EnemyBix>();
+            int Members()
+            {
+                seen.UnionWith(Enemies(player, 60f).Where(e => ReferenceEquals(e.Generator, asked)));
+                return seen.Count;
+            }
             if (kind == "formation")
-                journey.WaitUntil(() => Enemies(player, 60f).Count(e => ReferenceEquals(e.Generator, asked)) >= 6, "the whole formation", 120);
+                journey.WaitUntil(() => Members() >= 6, "the whole formation", 120);
             journey.Save($"moves-group-{kind}");
-            var group = Enemies(player, 60f).Where(e => ReferenceEquals(e.Generator, asked)).ToList();
+            Members();
+            var group = seen.ToList();
             switch (kind)
             {
                 case "formation":
