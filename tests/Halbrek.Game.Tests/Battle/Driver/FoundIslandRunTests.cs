@@ -55,6 +55,39 @@ public sealed class FoundIslandRunTests
         Assert.True(outcome is "cleared" or "fell", outcome);
     }
 
+    // A run with no window has nothing to capture: the pause menu's picture for sharing used to throw there, which
+    // ended the battle's own routine with the battle paused, so every enemy stood frozen (one in the air mid-knockback)
+    // and the lead waited for good.
+    [Fact]
+    public void The_pause_menu_asks_and_lets_the_battle_go_on_without_a_window_to_capture()
+    {
+        using var battle = new HeadlessBattle();
+        var lead = Newcomer.Lead(1000, 1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        battle.Open(Player(lead), Map(14), 14);
+        var frame = battle.Frame;
+        var pause = () => PauseManager.Instance?.IsPausing == true;
+        Assert.True(Run(frame, () => TemporaryStageStat.Instance is { StageStartFlag: true } && PlayerBix.Instance is not null && !pause()));
+
+        Halbrek.Battle.Instance!.RequestPauseMenu();
+        Assert.True(Run(frame, () => MessageBox.Instance is { IsOpen: true }));
+        Assert.True(pause());
+        // "No": the box takes the back key once it has come up.
+        Assert.True(Run(frame, () =>
+        {
+            MessageBox.Instance!.OnAndroidBack();
+            return !pause() && MessageBox.Instance is { IsOpen: false };
+        }));
+        Halbrek.Battle.Instance!.RequestPauseMenu();
+        Assert.True(Run(frame, () => MessageBox.Instance is { IsOpen: true }), "the battle takes a second request");
+    }
+
+    private static bool Run(FrameHost frame, Func<bool> done)
+    {
+        for (var f = 0; f < 60 * 30 && !done(); f++)
+            frame.Steps(1);
+        return done();
+    }
+
     // The curve bench's hands: the nearest enemy within 8 is tapped, every third act a press held until the charge fills,
     // a far one only once it has come out; talk and notices are answered.
     private static string Play(FrameHost frame)

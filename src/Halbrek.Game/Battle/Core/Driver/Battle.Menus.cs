@@ -64,37 +64,47 @@ partial class Battle
     }
 
     /// <summary>The pause menu: back to the balloon ends the stage as cancelled; anything else plays on.</summary>
+    /// <remarks>The pause holds while the stage is left; any other end lets it go, or the figures would stand frozen for good.</remarks>
     public IEnumerator iPauseMenu()
     {
         PauseManager.Pause(this);
-        yield return ScreenShare.iCapture();
-        while (true)
+        var leaving = false;
+        try
         {
-            var box = new OpenParam
+            yield return ScreenShare.iCapture();
+            while (true)
             {
-                Mode = Mode.Many,
-                Message = _(JMS.Battle_0006, "気球に戻りますか?"),
-                Buttons =
-                [
-                    new ButtonParam
-                    {
-                        Text = _(JMS.SimpleMessageBox_0003, "いいえ"),
-                        Value = Result.No,
-                        Other = new ButtonParam { Text = _(JMS.SimpleMessageBox_0004, "はい"), Value = Result.Yes },
-                    },
-                ],
-            };
-            yield return MessageBox.iOpen(box);
-            if (box.Result == Result.Yes)
-            {
-                yield return iLoseOrCancelStage(BattleResultType.Cancel);
-                yield break;
+                var box = new OpenParam
+                {
+                    Mode = Mode.Many,
+                    Message = _(JMS.Battle_0006, "気球に戻りますか?"),
+                    Buttons =
+                    [
+                        new ButtonParam
+                        {
+                            Text = _(JMS.SimpleMessageBox_0003, "いいえ"),
+                            Value = Result.No,
+                            Other = new ButtonParam { Text = _(JMS.SimpleMessageBox_0004, "はい"), Value = Result.Yes },
+                        },
+                    ],
+                };
+                yield return MessageBox.iOpen(box);
+                if (box.Result == Result.Yes)
+                {
+                    leaving = true;
+                    yield return iLoseOrCancelStage(BattleResultType.Cancel);
+                    yield break;
+                }
+                if (box.Result != Result.Other)
+                    break;
+                ScreenShare.Share();
             }
-            if (box.Result != Result.Other)
-                break;
-            ScreenShare.Share();
         }
-        PauseManager.Resume(true);
+        finally
+        {
+            if (!leaving)
+                PauseManager.Resume(true);
+        }
     }
 
     /// <summary>Tells the player once, right after the tutorial, that figures now attack by themselves.</summary>

@@ -18,11 +18,12 @@ public static class ScreenShare
     public static string SharePath => Path.Combine(Engine.Engine.Host.DataFolder, "cache", FileName);
 
     /// <summary>Waits for the end of the frame and keeps a picture of what it drew, replacing the last one.</summary>
+    /// <remarks>With nothing drawing (no window) there is no picture: the last one is dropped and nothing is kept.</remarks>
     public static IEnumerator iCapture()
     {
         yield return WaitForEndOfFrame.Instance;
         s_texture?.Dispose();
-        s_texture = ScreenCapture.Capture();
+        s_texture = GraphicsDevice.Current is null ? null : ScreenCapture.Capture();
     }
 
     /// <summary>Writes the last capture as PNG, replacing an older file; without a capture nothing is written.</summary>
