@@ -10,7 +10,11 @@ public static class Program
             return Battle.JourneyCurve.Run(players);
         if (args is [Memory.MemoryFigures.ChildArgument])
             return Memory.MemoryFigures.RunChild();
-        var figures = Figure.All.Where(f => args.Length == 0 || args.Any(a => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
+        // Words pick the figures in the order they are given, so one figure can be run after any other: each puts back
+        // what it changed in the process.
+        var figures = args.Length == 0
+            ? Figure.All
+            : [.. args.SelectMany(a => Figure.All.Where(f => f.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).Distinct()];
         var missed = 0;
         var references = 0;
         foreach (var figure in figures)

@@ -44,18 +44,20 @@ internal static class BattleFigures
 
     private static Measured Measure(EngineMode mode)
     {
+        using var statics = GameStatics.Keep();
         TableAssets.Source ??= new CompiledTables();
         var data = Directory.CreateTempSubdirectory("halbrek-bench-").FullName;
         var game = GameHost.Create(mode, new EngineOptions { DataFolder = data });
         var host = game.Host;
         Display? display = null;
+        ZendralClient? client = null;
         try
         {
             EventSystem.Current = new EventSystem();
             InputDevice.Current = new InputDevice();
             if (mode == EngineMode.Offscreen)
                 display = Display.Attach(host, new WindowOptions { Offscreen = true, Width = 540, Height = 960 });
-            var client = Stage();
+            client = Stage();
             SceneManager.LoadScene(Halbrek.Battle.SceneName);
             // The lead lands by balloon and walks to the group, which pops up round it.
             var figures = new List<BattleBix>();
@@ -102,11 +104,11 @@ internal static class BattleFigures
             }
             if (Count(figures) < Figures / 2)
                 throw new InvalidOperationException($"Only {Count(figures)} figures were left on the field by the end of the bench.");
-            client.Dispose();
             return new Measured(Frames / 60.0 / seconds, allocated / (double)Frames, collections, calls / (double)Frames, seconds * 1000.0 / Frames);
         }
         finally
         {
+            client?.Dispose();
             display?.Dispose();
             host.Dispose();
             Directory.Delete(data, recursive: true);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Halbrek;
-using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Benchmarks.Boot;
@@ -45,6 +44,9 @@ public static class StartFigures
 
     private static double Title()
     {
+        // The start points the game at a server and folders that are gone once this run ends; the constants' guard,
+        // which the title closes until its own load is done (never reached here), is put back with them.
+        using var statics = GameStatics.Keep();
         var folder = Directory.CreateTempSubdirectory("halbrek-bench-").FullName;
         var clock = Stopwatch.StartNew();
         using (var game = GameHost.Create(EngineMode.Offscreen, new EngineOptions { DataFolder = folder }))
@@ -58,9 +60,6 @@ public static class StartFigures
             display.Device.Gl?.Finish();
             clock.Stop();
         }
-        // The title bars loading the constants until its own load is done, which this run never reaches; the figures after it
-        // (the stand-in among them) load them in this process.
-        ConstSentinel.InitializeEnabled = true;
         Directory.Delete(folder, recursive: true);
         return clock.Elapsed.TotalMilliseconds;
     }

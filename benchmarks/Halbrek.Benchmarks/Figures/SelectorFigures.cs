@@ -34,6 +34,7 @@ internal static class SelectorFigures
 
     private static double Measure(int count)
     {
+        using var statics = GameStatics.Keep();
         TableAssets.Source ??= new CompiledTables();
         using var host = EngineHost.Create(EngineMode.Offscreen, new EngineOptions());
         using var display = Display.Attach(host, new WindowOptions { Offscreen = true, Width = 540, Height = 960 });

@@ -34,6 +34,7 @@ internal static class MenuFigures
 
     private static Dictionary<string, (double Bytes, double Calls)> Measure()
     {
+        using var statics = GameStatics.Keep();
         // A journey draws one frame in a few unless told otherwise; a menu's draw calls are counted on every frame.
         var drawEvery = Environment.GetEnvironmentVariable("HALBREK_JOURNEY_DRAW_EVERY");
         var mode = Environment.GetEnvironmentVariable("HALBREK_JOURNEY_MODE");

@@ -30,8 +30,21 @@ public static class RenderFigures
         camera.Transform.LookAt(new Vector3(0, 0, 4), Vector3.UnitY);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         new SceneObject("sun").AddComponent<Light>().Transform.LookAt(new Vector3(0.4f, -1, 0.6f), Vector3.UnitY);
+        // The outline's width is the process's; an unset one draws as 0, as it is put back.
+        var outline = Shader.GetGlobalFloat("_Outline");
         Shader.SetGlobalFloat("_Outline", 0.0008f);
+        try
+        {
+            return Draw(host, display);
+        }
+        finally
+        {
+            Shader.SetGlobalFloat("_Outline", outline);
+        }
+    }
 
+    private static double Draw(EngineHost host, Display display)
+    {
         var sphere = MeshPrimitives.Sphere(0.9f, segments: 40, rings: 25);
         var material = new Material(Shader.Find("Halbrek/Toon")!) { Color = Color.Hex("#FF6B4A") };
         material.EnableKeyword("OUTLINE");

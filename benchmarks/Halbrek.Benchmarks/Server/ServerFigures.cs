@@ -22,6 +22,8 @@ internal static class ServerFigures
 
     private static double Measure()
     {
+        // The stand-in reads its tables from a folder that is removed afterwards.
+        using var statics = GameStatics.Keep();
         var root = Directory.CreateTempSubdirectory("zendral-bench-").FullName;
         try
         {
