@@ -90,6 +90,25 @@ public sealed class MonkeyDevice : IDisposable
         }
     }
 
+    /// <summary>
+    /// From the title of a returning player to the camp, downloading the data again when the title asks (after a repair
+    /// of the data). The monkey may have tapped the start already, so that the title is on its way out: then there is
+    /// nothing to tap, and the camp is waited for.
+    /// </summary>
+    public void ToCamp(Journey journey)
+    {
+        bool AtTitle() => SceneManager.ActiveScene.Name == ABLoader.SceneName;
+        for (var i = 0; i < 100 && AtTitle() && !journey.VisibleTexts().Any(t => t.Value == m_words.Start); i++)
+        {
+            if (!journey.TapIfShown(m_words.Download))
+                journey.Frames(30);
+        }
+        journey.Frames(30);
+        if (AtTitle())
+            journey.Tap(m_words.Start);
+        Device.AtCamp(journey, m_words.Sail);
+    }
+
     /// <summary>A start of the game on this device, at its title.</summary>
     public Journey StartGame() => m_device.Start();
 
