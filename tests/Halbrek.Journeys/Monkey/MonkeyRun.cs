@@ -48,6 +48,19 @@ public static class MonkeyRun
             monkey.Note("the game quit; started again at the title");
             starts++;
         }
+        // The chart and the battle are reached through a stage, which full storage closes: room is bought on the stand-in
+        // and the game started again, so that the monkey goes on where it was sent.
+        void MakeRoomForStages()
+        {
+            if (start is not (MonkeyStart.Chart or MonkeyStart.Battle) || SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName
+                || !MonkeyDevice.StorageFull() || ZC.Instance?.BaaSUser?.UserId is not { } userId)
+                return;
+            journey.Dispose();
+            device.BuyRoom(userId);
+            journey = device.StartGame();
+            monkey.Note("the storage was full: room bought on the stand-in, and the game started again");
+            starts++;
+        }
         try
         {
             while (monkey.Count < actions)
@@ -61,6 +74,7 @@ public static class MonkeyRun
                     watch.WayBack(journey, monkey);
                     // A game that quit on the way (a restart the player asked for) is started again before the state is entered.
                     RestartIfQuit();
+                    MakeRoomForStages();
                     if (ReEnter(device, journey, start, monkey) is { } why)
                     {
                         missed++;

@@ -97,17 +97,32 @@ public sealed class MonkeyDevice : IDisposable
     /// </summary>
     public void ToCamp(Journey journey)
     {
-        bool AtTitle() => SceneManager.ActiveScene.Name == ABLoader.SceneName;
-        for (var i = 0; i < 100 && AtTitle() && !journey.VisibleTexts().Any(t => t.Value == m_words.Start); i++)
+        for (var i = 0; i < 100 && SceneManager.ActiveScene.Name == ABLoader.SceneName; i++)
         {
-            if (!journey.TapIfShown(m_words.Download))
-                journey.Frames(30);
+            // The download's question may come up over the start a moment after it shows.
+            if (journey.TapIfShown(m_words.Download))
+                continue;
+            var shown = journey.VisibleTexts().Select(static t => t.Value).ToHashSet();
+            if (shown.Contains(m_words.Start) && !shown.Contains(m_words.Download) && journey.Frames(30).TapIfShown(m_words.Start))
+                break;
+            journey.Frames(30);
         }
-        journey.Frames(30);
-        if (AtTitle())
-            journey.Tap(m_words.Start);
         Device.AtCamp(journey, m_words.Sail);
     }
+
+    /// <summary>
+    /// True when the figures or the gear have outgrown their storage, which closes every way into a stage until some
+    /// are sent to the Guild: a monkey that wins its battles fills them.
+    /// </summary>
+    public static bool StorageFull() => !Halbrek.Stages.StartStage.CheckBixBox() || !Halbrek.Stages.StartStage.CheckEqunitBox();
+
+    /// <summary>Gives the player room for 100 more figures and pieces of gear on the stand-in, as bought room would; the game reads it at its next start.</summary>
+    public void BuyRoom(string userId) => m_sandbox.Server.ChangeState(userId, static state =>
+    {
+        state.PaidMobrinStoreSize += 100;
+        state.PaidNormalEqunitStoreSize += 100;
+        state.PaidSpEqunitStoreSize += 100;
+    });
 
     /// <summary>A start of the game on this device, at its title.</summary>
     public Journey StartGame() => m_device.Start();
