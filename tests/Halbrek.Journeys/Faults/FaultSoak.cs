@@ -32,16 +32,26 @@ public sealed class FaultSoak
     }
 
     // One line a seed in artifacts/faults/memory.txt: what the process holds once its flows are over, so that memory that
-    // grows from seed to seed shows, and whether it grows in the collector's heap (live, committed, or in holes) or beside it.
+    // grows from seed to seed shows, and whether it grows in the collector's heap (live, committed, or in holes) or beside
+    // it, in the C allocator (in use, or freed and kept). The kept pages are then given back, and what stays resident is
+    // what the process really holds.
     private static void NoteMemory(int seed)
     {
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         var heap = GC.GetGCMemoryInfo();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var resident = process.WorkingSet64;
+        var native = NativeHeap.Read() is { } n ? $", native in use {n.InUse >> 20} MB, freed and kept {n.Kept >> 20} MB" : "";
+        var trimmed = "";
+        if (NativeHeap.Trim())
+        {
+            process.Refresh();
+            trimmed = $", resident {process.WorkingSet64 >> 20} MB once they are given back";
+        }
         var folder = Path.Combine(JourneyTables.RepositoryRoot(), "artifacts", "faults");
         Directory.CreateDirectory(folder);
         File.AppendAllText(Path.Combine(folder, "memory.txt"), string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:HH:mm:ss} seed {seed}: managed {managed >> 20} MB, heap committed {heap.TotalCommittedBytes >> 20} MB, fragmented {heap.FragmentedBytes >> 20} MB, resident {process.WorkingSet64 >> 20} MB{Environment.NewLine}"));
+            $"{DateTime.UtcNow:HH:mm:ss} seed {seed}: managed {managed >> 20} MB, heap committed {heap.TotalCommittedBytes >> 20} MB, fragmented {heap.FragmentedBytes >> 20} MB, resident {resident >> 20} MB{native}, {process.Threads.Count} threads{trimmed}{Environment.NewLine}"));
     }
 
     private static int Number(string name, int otherwise) =>

@@ -39,25 +39,47 @@ public static class MonkeyRun
         var journey = device.Open(start);
         var starts = 1;
         var missed = 0;
+        void RestartIfQuit()
+        {
+            if (!Engine.Engine.Host.IsQuitting)
+                return;
+            journey.Dispose();
+            journey = device.StartGame();
+            monkey.Note("the game quit; started again at the title");
+            starts++;
+        }
+        // The chart and the battle are reached through a stage, which full storage closes: room is bought on the stand-in
+        // and the game started again, so that the monkey goes on where it was sent.
+        void MakeRoomForStages()
+        {
+            if (start is not (MonkeyStart.Chart or MonkeyStart.Battle) || SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName
+                || !MonkeyDevice.StorageFull() || ZC.Instance?.BaaSUser?.UserId is not { } userId)
+                return;
+            journey.Dispose();
+            device.BuyRoom(userId);
+            journey = device.StartGame();
+            monkey.Note("the storage was full: room bought on the stand-in, and the game started again");
+            starts++;
+        }
         try
         {
             while (monkey.Count < actions)
             {
-                if (Engine.Engine.Host.IsQuitting)
-                {
-                    journey.Dispose();
-                    journey = device.StartGame();
-                    monkey.Note("the game quit; started again at the title");
-                    starts++;
-                }
+                RestartIfQuit();
                 monkey.Act(journey);
                 watch.CheckStall(journey);
                 if (monkey.Count % CheckEvery == 0)
                 {
-                    Console.WriteLine($"monkey {start} {language}: {monkey.Count} actions, {clock.Elapsed.TotalSeconds:0} s, at '{SceneManager.ActiveScene.Name}'");
+                    Console.WriteLine($"monkey {start} {language}: {monkey.Count} actions, {clock.Elapsed.TotalSeconds:0} s, at '{SceneManager.ActiveScene.Name}', resident {Environment.WorkingSet >> 20} MB");
                     watch.WayBack(journey, monkey);
-                    if (!ReEnter(device, journey, start, monkey))
+                    // A game that quit on the way (a restart the player asked for) is started again before the state is entered.
+                    RestartIfQuit();
+                    MakeRoomForStages();
+                    if (ReEnter(device, journey, start, monkey) is { } why)
+                    {
                         missed++;
+                        Console.WriteLine($"monkey {start} {language}: at action {monkey.Count} the return to {start} missed: {why}");
+                    }
                 }
             }
             watch.WayBack(journey, monkey);
@@ -84,26 +106,33 @@ public static class MonkeyRun
         Console.WriteLine($"monkey {start} {language}: seed {seed}, {monkey.Count} actions, {starts} starts, {missed} of {monkey.Count / CheckEvery} returns to {start} missed, {clock.Elapsed.TotalSeconds:0} s");
     }
 
-    // Back at the camp, the starting state is entered again, so that the monkey spends its time where it was sent;
-    // a way there that the monkey's play has closed (a talk in the way, a figure list now empty) is only noted and
-    // counted, so that a run that spent its time elsewhere shows in its last line. False when the state was not entered.
-    private static bool ReEnter(MonkeyDevice device, Journey journey, MonkeyStart start, Monkey monkey)
+    // Back at home, the starting state is entered again (from the title by way of the camp), so that the monkey spends
+    // its time where it was sent; a way there that the monkey's play has closed (a talk in the way, a figure list now
+    // empty, a player whose data was deleted) is only noted and counted, so that a run that spent its time elsewhere
+    // shows in its last line. Null when the state was entered, else why not.
+    private static string? ReEnter(MonkeyDevice device, Journey journey, MonkeyStart start, Monkey monkey)
     {
         if (start is MonkeyStart.Title or MonkeyStart.Camp)
-            return true;
-        if (Engine.Engine.Host.IsQuitting || SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName)
-            return false;
+            return null;
         try
         {
+            if (SceneManager.ActiveScene.Name == ABLoader.SceneName)
+            {
+                device.ToCamp(journey);
+                monkey.Note("from the title to the camp");
+            }
+            if (SceneManager.ActiveScene.Name != Halbrek.Home.Camp.SceneName)
+                return $"home is '{SceneManager.ActiveScene.Name}'";
             Player.Device.Settle(journey, MonkeyWatch.AtHome);
             device.Enter(journey, start);
             monkey.Note($"entered {start} again");
-            return true;
+            return null;
         }
         catch (JourneyFailed e) when (!e.Logged)
         {
-            monkey.Note($"could not enter {start} again: {e.Message.Split('\n')[0]}");
-            return false;
+            var why = $"{e.Message.Split('\n')[0]}, on {MonkeyWatch.Screen(journey)}";
+            monkey.Note($"could not enter {start} again: {why}");
+            return why;
         }
     }
 

@@ -90,6 +90,40 @@ public sealed class MonkeyDevice : IDisposable
         }
     }
 
+    /// <summary>
+    /// From the title of a returning player to the camp, downloading the data again when the title asks (after a repair
+    /// of the data). The monkey may have tapped the start already, so that the title is on its way out: then there is
+    /// nothing to tap, and the camp is waited for.
+    /// </summary>
+    public void ToCamp(Journey journey)
+    {
+        for (var i = 0; i < 100 && SceneManager.ActiveScene.Name == ABLoader.SceneName; i++)
+        {
+            // The download's question may come up over the start a moment after it shows.
+            if (journey.TapIfShown(m_words.Download))
+                continue;
+            var shown = journey.VisibleTexts().Select(static t => t.Value).ToHashSet();
+            if (shown.Contains(m_words.Start) && !shown.Contains(m_words.Download) && journey.Frames(30).TapIfShown(m_words.Start))
+                break;
+            journey.Frames(30);
+        }
+        Device.AtCamp(journey, m_words.Sail);
+    }
+
+    /// <summary>
+    /// True when the figures or the gear have outgrown their storage, which closes every way into a stage until some
+    /// are sent to the Guild: a monkey that wins its battles fills them.
+    /// </summary>
+    public static bool StorageFull() => !Halbrek.Stages.StartStage.CheckBixBox() || !Halbrek.Stages.StartStage.CheckEqunitBox();
+
+    /// <summary>Gives the player room for 100 more figures and pieces of gear on the stand-in, as bought room would; the game reads it at its next start.</summary>
+    public void BuyRoom(string userId) => m_sandbox.Server.ChangeState(userId, static state =>
+    {
+        state.PaidMobrinStoreSize += 100;
+        state.PaidNormalEqunitStoreSize += 100;
+        state.PaidSpEqunitStoreSize += 100;
+    });
+
     /// <summary>A start of the game on this device, at its title.</summary>
     public Journey StartGame() => m_device.Start();
 

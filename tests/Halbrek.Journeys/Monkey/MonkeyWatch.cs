@@ -37,8 +37,9 @@ public sealed class MonkeyWatch(MonkeyWords words)
     private int m_busySince = -1;
 
     /// <summary>
-    /// True at the camp or the title with nothing open over it. The title's own questions (the birth date, the terms)
-    /// count as the title: a player who will not answer them stays there, as meant.
+    /// True at the camp's main page or the title with nothing open over it. The title's own questions (the birth date,
+    /// the terms) count as the title: a player who will not answer them stays there, as meant. The camp's chest page is
+    /// not home: its menu and its way out are the main page's, which the back key leads to.
     /// </summary>
     public static bool AtHome()
     {
@@ -47,7 +48,7 @@ public sealed class MonkeyWatch(MonkeyWords words)
         var scene = SceneManager.ActiveScene.Name;
         if (scene == ABLoader.SceneName)
             return BaseDialogBehaviour.DialogStack.IsEmpty || OpenDialogs().Any(static d => d is ZovConfig or AgeSelector);
-        return scene == Camp.SceneName && Camp.Current is not null && BaseDialogBehaviour.DialogStack.IsEmpty;
+        return scene == Camp.SceneName && Camp.Current is { m_pager: var pager } && (pager is null || (pager.SnapPosition.X == 0 && !pager.IsDragging)) && BaseDialogBehaviour.DialogStack.IsEmpty;
     }
 
     private static IEnumerable<BaseDialogBehaviour?> OpenDialogs()
