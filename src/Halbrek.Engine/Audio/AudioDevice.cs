@@ -23,8 +23,16 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>Opens the default playback device; null, never an error, when there is none or the dummy driver is asked for.</summary>
     public static AudioDevice? TryOpen(AudioEngine engine)
     {
-        if (string.Equals(Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER"), "dummy", StringComparison.OrdinalIgnoreCase))
+        var driver = Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER");
+        if (string.Equals(driver, "dummy", StringComparison.OrdinalIgnoreCase))
             return null;
+        if (string.IsNullOrEmpty(driver) && !HasSoundOutput(Environment.GetEnvironmentVariable, Directory.Exists, File.Exists, Directory.EnumerateFileSystemEntries))
+        {
+            // Asked to open a card that is not there, the sound library writes its own lines of complaint before giving
+            // up; a machine with no device and no sound server is told in one line instead.
+            Engine.Log.LogInformation("No sound: this machine has no sound device and no sound server");
+            return null;
+        }
         try
         {
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
@@ -50,6 +58,27 @@ internal sealed unsafe class AudioDevice : IDisposable
             Engine.Log.LogInformation("No sound: {Reason}", e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether a Linux machine offers anything to play sound through: a sound card under /dev/snd, an old-style /dev/dsp,
+    /// or a sound server's socket (PulseAudio or PipeWire, at its default place or named by its variable). Elsewhere the
+    /// answer is always yes, and the sound system is left to find out.
+    /// </summary>
+    internal static bool HasSoundOutput(Func<string, string?> variable, Func<string, bool> directoryExists, Func<string, bool> fileExists,
+        Func<string, IEnumerable<string>> entries)
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (!string.IsNullOrEmpty(variable("PULSE_SERVER")) || !string.IsNullOrEmpty(variable("PIPEWIRE_REMOTE")))
+            return true;
+        if (directoryExists("/dev/snd") && entries("/dev/snd").Any(e => Path.GetFileName(e).StartsWith("pcm", StringComparison.Ordinal)))
+            return true;
+        if (fileExists("/dev/dsp"))
+            return true;
+        var runtime = variable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (fileExists(Path.Combine(runtime, "pulse", "native")) || fileExists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void Dispose()

@@ -9,6 +9,16 @@ public sealed class AdvRankView : BaseBehaviour
     public bool m_withSymbol = true;
     public TextX m_expText;
     public ProgressBar? m_expGraph;
+
+    /// <summary>
+    /// When set, the way to the next rank is drawn inside this label ("{0}" takes the "gained/span" text), so that a
+    /// lone fraction in a crowded bar reads as what it is. The label is looked up at each redraw, in the language of
+    /// the moment, and again each frame: when the player's messages arrive after the view was drawn (the header is
+    /// made before them) it gives another text, and the view redraws once. The top rank has no next rank and keeps
+    /// its bare surplus.
+    /// </summary>
+    public Func<string>? m_toNextRankLabel;
+    private string? m_drawnLabel;
     private AdvRankID m_advRankID = (AdvRankID)1;
     private int m_exp;
 
@@ -52,16 +62,27 @@ public sealed class AdvRankView : BaseBehaviour
         var gained = m_exp - from;
         if ((int)m_advRankID + 1 == AdvRankDesc.GetEndValue())
         {
+            m_drawnLabel = null;
             m_expText.Show(LGlobalization.FormatNumber(gained));
             if (m_expGraph is not null)
                 m_expGraph.Value = 1f;
             return;
         }
         var span = AdvRankDesc.Get(m_advRankID + 1).Exp - from;
-        m_expText.Show(LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span));
+        var toNext = LGlobalization.FormatNumber(gained) + "/" + LGlobalization.FormatNumber(span);
+        m_drawnLabel = m_toNextRankLabel?.Invoke();
+        m_expText.Show(m_drawnLabel is null ? toNext : LString.Format(m_drawnLabel, toNext));
         if (m_expGraph is not null)
             m_expGraph.Value = gained / (float)span;
     }
 
     protected override void OnActivated() => RefreshAll();
+
+    // The label's lookup hands back the message file's own string or the built-in one, so comparing references finds a
+    // new language without making a string.
+    protected override void OnFrame()
+    {
+        if (m_toNextRankLabel is not null && m_drawnLabel is not null && !ReferenceEquals(m_toNextRankLabel(), m_drawnLabel))
+            RefreshAll();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek.Views;
@@ -75,6 +76,7 @@ partial class HeaderBar
         rankView.m_advRankText = new TextX(rankNumber.Main);
         rankView.m_expText = new TextX(exp.Main);
         rankView.m_expGraph = rank.Main;
+        rankView.m_toNextRankLabel = static () => _(JMSS.HeaderBarToNextRank, "次のランクまで {0}");
         bar.m_exp.m_advRankView = rankView;
         bar.m_exp.m_animator = TickAnimator(rank);
         bar.m_diamond.m_animator = TickAnimator(diamond);

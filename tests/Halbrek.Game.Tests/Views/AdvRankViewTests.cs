@@ -38,6 +38,41 @@ public sealed class AdvRankViewTests : IDisposable
         Assert.Equal(gauge, bar.Main.Value, 3);
     }
 
+    [Theory]
+    [InlineData(150, "50/200 to next rank")]
+    [InlineData(420, "120")]
+    public void A_label_names_the_way_to_the_next_rank_but_not_the_surplus_at_the_top(int exp, string expText)
+    {
+        var expLabel = Halbrek.Kit.Label("");
+        expLabel.AddTo(m_scene.Canvas.Rect);
+        var view = expLabel.Object.AddComponent<AdvRankView>();
+        view.m_advRankText = new TextX(Halbrek.Kit.Label("").Main);
+        view.m_expText = new TextX(expLabel.Main);
+        view.m_toNextRankLabel = static () => "{0} to next rank";
+        view.Exp = exp;
+        Assert.Equal(expText, expLabel.Main.Value);
+    }
+
+    [Fact]
+    public void A_label_that_arrives_after_the_view_was_drawn_shows_on_the_next_frame()
+    {
+        // The header is drawn with the built-in label before the player's messages are in; the experience itself
+        // does not change when they arrive.
+        var expLabel = Halbrek.Kit.Label("");
+        expLabel.AddTo(m_scene.Canvas.Rect);
+        var view = expLabel.Object.AddComponent<AdvRankView>();
+        view.m_advRankText = new TextX(Halbrek.Kit.Label("").Main);
+        view.m_expText = new TextX(expLabel.Main);
+        var label = "次のランクまで {0}";
+        view.m_toNextRankLabel = () => label;
+        view.Exp = 150;
+        Assert.Equal("次のランクまで 50/200", expLabel.Main.Value);
+
+        label = "{0} to next rank";
+        m_scene.Steps(1);
+        Assert.Equal("50/200 to next rank", expLabel.Main.Value);
+    }
+
     [Fact]
     public void The_rank_mark_is_a_sprite_the_text_knows()
     {

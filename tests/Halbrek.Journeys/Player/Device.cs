@@ -107,8 +107,39 @@ public sealed class Device(string language, string folder, JourneyServer? server
                 tutorial.ProgressIslandID = IslandID._Tut;
                 tutorial.JourneyIslandRankID = (IslandRankID)Math.Max((int)tutorial.JourneyIslandRankID, (int)IslandRankID._2);
             }
+            // A player the guide has told that the first totem will fight has caught a figure that meets its mark.
+            var toldTotemFights = more.Contains(DoneFlag.GoToTotemDone);
+            if (toldTotemFights)
+                AddFirstTotemCatch(state);
             change?.Invoke(state);
+            if (toldTotemFights)
+                KeepJourneyBP(state);
         });
+    }
+
+    /// <summary>A copy of the starter at level 40, caught in the tutorial and kept out of the party.</summary>
+    private static void AddFirstTotemCatch(Zendral.Proto.Login.Reset state)
+    {
+        var starter = state.Mobrins[0];
+        var caught = Zendral.Proto.ProtoJson.Deserialize<Zendral.Proto.Mobrin>(Zendral.Proto.ProtoJson.Serialize(starter));
+        (caught.MobrinId, caught.Level, caught.EvedefID, caught.PartyMember) = (state.Mobrins.Max(m => m.MobrinId) + 1, 40, EvedefID.Tutorial, Zendral.Proto.PartyMember.NONE);
+        (caught.IsFavorite, caught.Nickname) = (false, "");
+        state.Mobrins.Add(caught);
+    }
+
+    /// <summary>
+    /// Each event's journey battle power brought up to the figures the state now holds, as the stand-in keeps it after a
+    /// catch: the best power without gear of the figures of no event or of that event. A state put through the test
+    /// route is taken whole, so the figures it grows or adds count only with this.
+    /// </summary>
+    public static void KeepJourneyBP(Zendral.Proto.Login.Reset state)
+    {
+        Views.JourneyTables.Install();
+        foreach (var evedef in state.Evedefs)
+        {
+            evedef.JourneyCondMaxBP = state.Mobrins.Where(m => m.EvedefID == EvedefID.NONE || m.EvedefID == evedef.EvedefID)
+                .Select(m => MobrinBattleUtil.CalcBPSet(new BaseMobrin(m)).Plain).DefaultIfEmpty(0).Max();
+        }
     }
 
     /// <summary>From the title of a returning player to the camp, past whatever the camp shows first.</summary>

@@ -1,5 +1,6 @@
 using Halbrek.Data;
 using Zendral.Proto;
+using Zendral.Server.Game;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Tests.Game.Events;
@@ -19,6 +20,22 @@ public sealed class EventContentTests
             var found = ChartLayout.Findable(evedef.ID).Select(p => IslandDesc.Get(p.Island).GroundType).Distinct().Count();
             Assert.True(journey >= 3 && found >= 3, $"{evedef.Name}: the journey crosses {journey} grounds, the islands to find {found}");
         }
+    }
+
+    [Fact]
+    public void The_tutorials_first_totem_asks_for_more_power_than_any_starter_has()
+    {
+        // The guide's first words on the chart send a new player to catch figures for the totem; a starter that already
+        // met its mark made the guide cheer that the totem would fight and, in the same breath, send the player off.
+        Assert.True(ServerTables.Load(TestTables.Folder));
+        var row = IslandDesc.Get(IslandID._1);
+        var bp = Array.IndexOf(row.JourneyCondTypeRaw, (sbyte)TotemChallengingConditionType.BP);
+        Assert.True(bp >= 0, "the first totem asks for no battle power");
+        var mark = row.JourneyCondParamRaw[bp];
+        var strongest = Enumerable.Range(0, 4000)
+            .Select(n => Halbrek.MobrinBattleUtil.CalcBPSet(new Halbrek.BaseMobrin(Newcomer.Lead(1000_0000_0000_0000L + n * 7919L, 1, DateTime.UnixEpoch))).Plain)
+            .Max();
+        Assert.True(strongest < mark, $"a starter of {strongest} already meets the first totem's mark of {mark}");
     }
 
     [Fact]
