@@ -76,6 +76,8 @@ public sealed class BixIconViewPortraitTests
             var view = node.AddComponent<BixIconView>();
             view.m_useFullIcon = full;
             BixIconView.SetMonsNo(view, (MonsNo)16, -1, BixIconType.Face);
+            // Until the portrait is drawn the view shows the kit's figure mark, never an empty disc.
+            Assert.True(view.IsWaiting);
             for (var i = 0; i < 20 && view.Portrait?.Texture is null; i++)
             {
                 fixture.Frame.Steps(1);
@@ -84,6 +86,7 @@ public sealed class BixIconViewPortraitTests
 
             var portrait = Assert.IsType<RenderTexture>(view.Portrait?.Texture);
             Assert.True(view.Portrait!.Enabled);
+            Assert.False(view.IsWaiting);
             Assert.Equal(full ? new Rect(0f, 0f, 1f, 1f) : BixIconView.FaceCrop, view.Portrait.UvRect);
             var pixels = portrait.ReadPixels().Pixels.ToArray();
             Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4 + 3] > 0);

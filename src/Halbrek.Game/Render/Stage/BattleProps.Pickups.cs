@@ -20,13 +20,16 @@ partial class BattleProps
     /// <summary>A carrier's clip: it trots in, takes its load and leaves; it ends.</summary>
     public const string Carry = "Carry";
 
-    /// <summary>The paints of the chests by rarity name: wood, copper, silver and gold, the tutorial's and the islands' alike.</summary>
-    public static (string Body, string Band) ChestPaint(string rarity) => rarity switch
+    /// <summary>
+    /// The paints of the chests by rarity name, as their pictures have them: the box, its lighter lid, the two straps and
+    /// the lock. Wood, copper, silver and gold, the tutorial's and the islands' alike.
+    /// </summary>
+    public static (string Body, string Lid, string Band, string Lock) ChestPaint(string rarity) => rarity switch
     {
-        _ when rarity.StartsWith("Gold", StringComparison.Ordinal) => ("#FFC94A", "#FFF3D6"),
-        _ when rarity.StartsWith("Silver", StringComparison.Ordinal) => ("#C9D2E0", "#FFFFFF"),
-        _ when rarity.StartsWith("Copper", StringComparison.Ordinal) => ("#E08A5A", "#FFC94A"),
-        _ => ("#C9864B", "#9A5E34"),
+        _ when rarity.StartsWith("Gold", StringComparison.Ordinal) => ("#D0455A", "#E8485C", "#FFC93C", "#62D8F0"),
+        _ when rarity.StartsWith("Silver", StringComparison.Ordinal) => ("#4C7ED6", "#5F93E6", "#D9E3EE", "#62D8F0"),
+        _ when rarity.StartsWith("Copper", StringComparison.Ordinal) => ("#D9703C", "#EA8550", "#5FC4B0", "#FFC93C"),
+        _ => ("#A8672F", "#B97838", "#6B4020", "#FFC93C"),
     };
 
     // The capsules' shells by star: plain, sky, leaf, sea and a royal violet.
@@ -94,15 +97,29 @@ partial class BattleProps
         Cap(new(0f, 50f, 13f), new(12f, 50f, 13f), 2.5f, "#22304A"),
     ]);
 
-    /// <summary>A chest of a rarity: a box with its lid on a hinge child "Lid" that springs open in <see cref="ChestOpen"/>.</summary>
+    /// <summary>
+    /// A chest of a rarity, banded as its picture is: a box and a round lid crossed by two straps, and a lock over the
+    /// seam at the front. The lid hangs on a hinge child "Lid" that springs open in <see cref="ChestOpen"/>.
+    /// </summary>
     public static SceneObject Chest(Transform parent, string rarity)
     {
-        var (body, band) = ChestPaint(rarity);
+        var (body, lidPaint, band, lockPaint) = ChestPaint(rarity);
         var root = new SceneObject("Chest_" + rarity, parent);
-        Mesh(root, "box", [Box(new(0f, 24f, 0f), new(42f, 22f, 28f), 8f, body), Box(new(0f, 26f, 30f), new(8f, 10f, 2f), 3f, band)]);
+        ModelSolid[] box =
+        [
+            Box(new(0f, 24f, 0f), new(42f, 22f, 28f), 8f, body),
+            // The straps stand a little proud of the boards, down the front, over the bottom and up the back.
+            Box(new(-25f, 24f, 0f), new(6f, 22.6f, 28.8f), 3f, band),
+            Box(new(25f, 24f, 0f), new(6f, 22.6f, 28.8f), 3f, band),
+            // The ink seam under the lid, and the lock that crosses it, with its keyhole.
+            Box(new(0f, 45.5f, 0f), new(42.4f, 1.4f, 28.4f), 1.2f, "#22304A"),
+            Box(new(0f, 41f, 29f), new(10.5f, 11f, 3f), 4.5f, lockPaint),
+            Ball(new(0f, 41f, 32f), new(4.2f, 4.2f, 2f), "#22304A"),
+        ];
+        Mesh(root, "box", box);
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0f, 0.48f, -0.3f);
-        Mesh(lid, "lid", [Cyl(new(-41f, 0f, 30f), new(41f, 0f, 30f), 27f, body), Cyl(new(-43f, 0f, 30f), new(-36f, 0f, 30f), 28.5f, band), Cyl(new(36f, 0f, 30f), new(43f, 0f, 30f), 28.5f, band)]);
+        Mesh(lid, "lid", [Cyl(new(-41f, 0f, 30f), new(41f, 0f, 30f), 27f, lidPaint), Cyl(new(-31f, 0f, 30f), new(-19f, 0f, 30f), 28.2f, band), Cyl(new(19f, 0f, 30f), new(31f, 0f, 30f), 28.2f, band)]);
         var player = Player(root);
         var clip = new AnimationClip(ChestOpen, ClipWrap.Once);
         clip.SetCurve("Lid", TransformChannel.RotationX, AnimationCurve.Smooth((0f, 0f), (0.15f, 8f), (0.35f, -110f), (0.5f, -95f), (0.7f, -100f)));

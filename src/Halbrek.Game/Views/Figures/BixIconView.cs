@@ -8,7 +8,7 @@ namespace Halbrek.Views;
 /// The icon of a creature or species, face or full figure. Its static setters point any image loader at such an
 /// icon; on a creature icon view the view's own kind wins over the kind asked for. Until its bundle gives a
 /// picture, the view shows the creature's drawn portrait (the whole figure, or its upper middle for a face) over
-/// its own rectangle.
+/// its own rectangle, and the kit's faint figure mark while that portrait is still being drawn.
 /// </summary>
 public sealed class BixIconView : ImageLoader
 {
@@ -18,6 +18,7 @@ public sealed class BixIconView : ImageLoader
     public bool m_useFullIcon;
 
     private RawImage? m_portrait;
+    private Image? m_waiting;
     private BaseMobrin? m_figure;
     private int m_serial;
 
@@ -26,6 +27,9 @@ public sealed class BixIconView : ImageLoader
 
     /// <summary>The drawn portrait shown in place of a bundled icon; null until a creature was set.</summary>
     public RawImage? Portrait => m_portrait;
+
+    /// <summary>True while the view waits for its creature's portrait and shows the kit's figure mark in its place.</summary>
+    public bool IsWaiting => m_waiting is { Enabled: true };
 
     /// <summary>Shows the creature's icon; null clears it.</summary>
     public BaseMobrin? Mobrin
@@ -99,6 +103,8 @@ public sealed class BixIconView : ImageLoader
                 PutPortrait(known);
             return;
         }
+        if (!ShowsBundledIcon)
+            Wait(true);
         FigurePortraits.Request(figure, texture =>
         {
             if (serial == m_serial && this.IsAlive() && !ShowsBundledIcon)
@@ -109,8 +115,37 @@ public sealed class BixIconView : ImageLoader
     // The bundle's picture of the icon asked for is on the image already.
     private bool ShowsBundledIcon => !m_assetPath.IsEmpty && m_assetPath.Equals(AssetPath);
 
+    // A picture given up on (its stage went with its scene, or the display did not draw it) is asked for again when the
+    // view comes back, as a badge of a chart that is opened again.
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        if (IsWaiting && m_figure is { } figure)
+        {
+            m_figure = null;
+            ShowPortrait(figure);
+        }
+    }
+
+    // The kit's figure mark, faint, where the creature will stand: an empty disc would read as a broken picture.
+    private void Wait(bool on)
+    {
+        if (m_waiting is null)
+        {
+            if (!on)
+                return;
+            var rect = KitBuild.Stretch(KitBuild.Node("Waiting", RectTransform.Of(this)), 6f);
+            m_waiting = KitBuild.Icon(rect, "figure");
+            m_waiting.Color = Theme.Ink.WithAlpha(0.18f);
+            m_waiting.PreserveAspect = true;
+            m_waiting.RaycastTarget = false;
+        }
+        m_waiting.Enabled = on;
+    }
+
     private void PutPortrait(Texture? texture)
     {
+        Wait(false);
         if (m_portrait is null)
         {
             if (texture is null)

@@ -30,12 +30,10 @@ partial class BixViewRenderer
         camera.FieldOfView = 30f;
         camera.NearClipPlane = 10f;
         camera.FarClipPlane = 2000f;
-        var lamp = new SceneObject("Light", root.Transform);
-        lamp.Transform.LocalEulerAngles = new Vector3(40f, 30f, 0f);
-        var light = lamp.AddComponent<Light>();
-        // Every renderer's figure stands on the same layer: its light keeps to its own stage.
-        light.Scope = root.Transform;
-        foreach (var part in new[] { root, stage, modelRoot, eye, lamp })
+        // The figure stands in the camp's light, as on its card: every renderer's figure stands on the same layer, and
+        // its sun keeps to its own stage.
+        var light = FigureViewLight.Add(root.Transform, camera);
+        foreach (var part in new[] { root, stage, modelRoot, eye })
             part.Layer = (int)LayerID.BixView;
         var renderer = root.AddComponent<BixViewRenderer>();
         renderer.m_bixModelRoot = modelRoot.Transform;

@@ -44,6 +44,8 @@ internal sealed class CreatureFixture : IDisposable
                 1 => "Kamae",
                 15 => "Walk",
                 43 => "AttackBody",
+                425 => "ChangeJump",
+                441 => "ChangeBack",
                 46 => "AttackBodyAttack",
                 457 => "Die",
                 460 => "Hit",

@@ -99,6 +99,7 @@ public sealed class EffectRecipeTests
             "eff_capsule_star_6", "eff_capsule_open_3", "eff_item_pickup", "eff_reward_sparkle", "eff_result_coins", "eff_treasure_found",
             "waza_blowaway_hikou", "eff_boss_death", "eff_death", "eff_dizzy", "eff_recovery", "eff_fully_charged",
             "sp_coinrattle_finish", "sp_waxflare_finish", "sp_cloudstatic_waza", "sp_musicbox_bix", "sp_bristlesweep_finish", "eff_boss_jump",
+            "waza_chimney_puff", "waza_shot_chimney_puff",
         ];
         // Each effect is caught mid-play: a one-shot half way through its time, a lasting one once it has run a while;
         // all stand on one plain, mid-toned ground, as they would on a field.

@@ -123,4 +123,26 @@ public sealed class MapPieceTests
         Assert.Null(BuiltAssets.Find(AssetBundleID.Evedef099, "broken"));
         Assert.Contains(frame.Errors, e => e.Contains("a damaged recipe", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_boss_arena_keeps_its_tall_scenery_out_of_the_way_of_the_camera_that_looks_at_the_boss(string ground, AssetBundleID bundle)
+    {
+        // The camera stands some 14 m behind the player's figure and 10 m up, turned to the boss: a palm on the arena's
+        // near ring stood between it and the fight whenever the figure fought near the edge. Tall scenery stands along
+        // the way in or behind the boss, where the camera looks past it or over it.
+        _ = bundle;
+        const float tall = 2f, clear = 4f;
+        var piece = StageAssets.FindPiece(ground + "_Boss")!;
+        var arena = Assert.Single(piece.Discs);
+        var centre = new Vector2(arena.At[0], arena.At[1]);
+        var boss = piece.Locators.Single(l => l.Type == "BOSS");
+        var placed = MapPieceDressing.Models(piece).Concat(piece.Props.Select(p => new MapPieceDressing.Placed(p.Model, MapPieceFile.Point(p.At), p.Turn, p.Scale)));
+        var inTheWay = placed
+            .Where(p => ModelMeshes.Get(ModelMeshes.File(p.Model), ModelMeshBuilder.DefaultScale, 1600).Body.Bounds.Max.Y * p.Scale > tall)
+            .Where(p => p.At.Y > boss.At[1] && Vector2.Distance(p.At, centre) < arena.Radius + clear)
+            .Select(p => $"{p.Model} at {p.At}")
+            .ToList();
+        Assert.True(inTheWay.Count == 0, $"{ground}: {string.Join(", ", inTheWay)} stand on the arena's near side.");
+    }
 }

@@ -275,12 +275,7 @@ partial class Battle
                     if (player.VobbleModel is { ActiveSelf: false })
                     {
                         player.ShowModel(true);
-                        if (player.PlayAnim(ZorbMotion.CHANGE_JUMP) is { } jump)
-                        {
-                            jump.Time = 0.324f;
-                            jump.Speed = 0.4f;
-                        }
-                        player.QueueAnim(ZorbMotion.KAMAE);
+                        HopOutOfBasket(player.BixModelObject?.ZorbAnimator);
                         jumped = true;
                     }
                     else if (!jumped)
@@ -293,6 +288,22 @@ partial class Battle
             }
         }
         player.ShowModel(true);
+    }
+
+    /// <summary>
+    /// The figure's hop out of the basket: the second half of the swap's leap, slowed, which ends a metre up, then the
+    /// drop that lands it, then its stance. Without the drop the stance took the leap's height over, and the figure
+    /// stood in the air above its shadow until another motion started afresh.
+    /// </summary>
+    internal static void HopOutOfBasket(ZorbAnimator? animator)
+    {
+        if (animator?.PlayAnim(ZorbMotion.CHANGE_JUMP) is { } jump)
+        {
+            jump.Time = 0.324f;
+            jump.Speed = 0.4f;
+        }
+        animator?.QueueAnim(ZorbMotion.CHANGE_BACK);
+        animator?.QueueAnim(ZorbMotion.KAMAE);
     }
 
     private static void PlayStageMusic(ParamStage? param)

@@ -110,28 +110,11 @@ public sealed class FigurePortraits : LBehaviour
         camera.Depth = -100f;
         // The stage lies far from the world's pivot: a battle's bend must not lift the figure out of its picture.
         camera.IgnoresWorldBend = true;
-        // The stage's own two lamps light the portraits alone, one a warm sun as the camp's and one a soft fill.
-        // Lit by them, the scene behind a menu comes back as it was.
-        var sun = new SceneObject("Sun", root.Transform);
-        sun.Transform.LookAt(sun.Transform.Position + new Vector3(0.4f, -0.85f, 0.5f), Vector3.UnitY);
-        var key = sun.AddComponent<Light>();
-        key.Color = Ground.SunColour;
-        key.CullingMask = 1 << (int)LayerID.BixView;
-        var lamp = new SceneObject("Light", root.Transform);
-        lamp.Transform.LocalEulerAngles = new Vector3(35f, -25f, 0f);
-        var light = lamp.AddComponent<Light>();
-        light.Intensity = 0.5f;
-        light.CullingMask = 1 << (int)LayerID.BixView;
-        // The figure views' renderers share the layer: the lamps keep to this stage, and theirs to their own.
-        key.Scope = root.Transform;
-        light.Scope = root.Transform;
-        // A portrait looks the same in every scene: for its camera alone there is no fog, the camp's soft light all
-        // round and no other light, so a dark cave or a red evening does not darken the cards of its menus.
-        var scene = new SceneLight();
-        camera.PreRender += _ => scene.Take(key, light);
-        camera.PostRender += _ => scene.Give();
+        // A portrait looks the same in every scene, and as the figure does at the camp: its camera draws in the camp's
+        // light alone, so a dark cave or a red evening does not darken the cards of its menus.
+        Views.FigureViewLight.Add(root.Transform, camera);
         eye.SetActive(false);
-        foreach (var part in new[] { root, modelRoot, eye, sun, lamp })
+        foreach (var part in new[] { root, modelRoot, eye })
             part.Layer = (int)LayerID.BixView;
         s_stage = root.AddComponent<FigurePortraits>();
         s_stage.m_modelRoot = modelRoot.Transform;
@@ -221,49 +204,6 @@ public sealed class FigurePortraits : LBehaviour
         {
             foreach (var done in callbacks)
                 done(texture);
-        }
-    }
-
-    // The scene's fog, light all round and lights of the portraits' layer, put aside while a portrait is drawn.
-    private sealed class SceneLight
-    {
-        private readonly List<(Light Light, int Mask)> m_lights = [];
-        private (bool Fog, AmbientMode Mode, Color Sky, Color Equator, Color Ground, float Intensity)? m_ambient;
-
-        public void Take(Light key, Light fill)
-        {
-            m_ambient = (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
-                RenderSettings.AmbientGroundColor, RenderSettings.AmbientIntensity);
-            RenderSettings.Fog = false;
-            RenderSettings.AmbientMode = AmbientMode.Trilight;
-            RenderSettings.AmbientSkyColor = Color.Hex("#E4E8EE");
-            RenderSettings.AmbientEquatorColor = Color.Hex("#D8D6DC");
-            RenderSettings.AmbientGroundColor = Color.Hex("#BDB6C4");
-            RenderSettings.AmbientIntensity = 1f;
-            var layer = (int)LayerID.BixView;
-            foreach (var other in Light.Active)
-            {
-                if (ReferenceEquals(other, key) || ReferenceEquals(other, fill) || !other.Lights(layer))
-                    continue;
-                m_lights.Add((other, other.CullingMask));
-                other.CullingMask &= ~(1 << layer);
-            }
-        }
-
-        public void Give()
-        {
-            if (m_ambient is { } ambient)
-            {
-                (RenderSettings.Fog, RenderSettings.AmbientMode, RenderSettings.AmbientSkyColor, RenderSettings.AmbientEquatorColor,
-                    RenderSettings.AmbientGroundColor, RenderSettings.AmbientIntensity) = ambient;
-                m_ambient = null;
-            }
-            foreach (var (light, mask) in m_lights)
-            {
-                if (light.IsAlive())
-                    light.CullingMask = mask;
-            }
-            m_lights.Clear();
         }
     }
 
