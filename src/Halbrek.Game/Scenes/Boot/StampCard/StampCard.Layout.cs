@@ -31,8 +31,7 @@ partial class StampCard
         var money = Amount("coin");
         var ticket = Amount("ticket");
         var cap = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
-        // A loss is told in coral, deepened so that it reads on the well.
-        cap.Main.Color = Theme.Darker(Theme.Coral, 0.3f);
+        cap.Main.Color = Theme.CoralText;
         // Today's presents are filled in as the card opens, so the well keeps their room, notes and all, from the
         // start; they stay hidden until the stamp has landed, then pop in under the well's heading.
         var presents = Kit.Column(Kit.Centred(Theme.Gap, money.Widget, diamond.Widget, ticket.Widget), cap);
