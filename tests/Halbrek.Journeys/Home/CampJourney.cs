@@ -13,7 +13,7 @@ public sealed class CampJourney
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 1)).Allow("!", "JST", ZimbelTalk.Speaker);
         // The first day's result window comes after the card's first-login wait: the shot waits for it and its animation.
-        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.m_resultWindow?.ActiveInHierarchy == true, "the stamp card's result window")
+        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.ResultShown == true, "the stamp card's result window")
             .Frames(90).Save("camp-stamp-card-day-1");
         // The very first login lands no stamp: the card shows the present in place of one.
         Assert.NotNull(StampCardShown());
@@ -25,11 +25,13 @@ public sealed class CampJourney
     [Theory]
     [InlineData("en", "Stamp card", "3,000")]
     [InlineData("ja", "スタンプカード", "3,000")]
-    public void The_seventh_days_three_presents_fit_side_by_side_in_todays_present(string language, string card, string coins)
+    public void The_seventh_days_three_presents_and_their_over_the_limit_notes_fit_in_todays_present(string language, string card, string coins)
     {
-        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 7)).Allow("!", "JST", ZimbelTalk.Speaker);
-        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.m_resultWindow?.ActiveInHierarchy == true, "the stamp card's result window")
+        // Each kind went over its limit: the well holds the widest row of presents and all three notes, unclipped.
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 7, overLimits: true)).Allow("!", "JST", ZimbelTalk.Speaker);
+        journey.WaitFor(card).WaitFor(coins).WaitUntil(() => StampCardShown()?.ResultShown == true, "the stamp card's result window")
             .Frames(90).Save("camp-stamp-card-day-7");
+        Assert.Equal(3, StampCardShown()!.m_resultCStopText.text!.Split('\n').Length);
     }
 
     private static StampCard? StampCardShown() => Camp.Current?.Pages[0].CampPage is CampPageMain main ? main.m_campStampCard.m_stampCard is { IsInstantiated: true } s ? s.Instance : null : null;
@@ -87,6 +89,57 @@ public sealed class CampJourney
         finally
         {
             CampStage.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "Stamp card", "Close", "News", "Menu", "Set sail", "Crafting is quicker this week")]
+    [InlineData("ja", "スタンプカード", "閉じる", "お知らせ", "メニュー", "冒険に出る", "今週はギアの加工が早くなります")]
+    public void The_news_detail_turns_through_several_notices_with_its_arrows_and_marks_each_read(string language, string card, string close, string news, string menu,
+        string sail, string newest)
+    {
+        using var journey = Journey.Start(Camp.SceneName, language, _ => CampStage.Prepare(language, loginDay: 3, moreNotices: true))
+            .Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor(card).Frames(150).Tap(close).Frames(60);
+            journey.WaitFor(news).Frames(40).Tap(close).Frames(60);
+            journey.WaitFor(sail).Frames(30).Tap(menu).Frames(40).Tap(news).Frames(120).Save("camp-news-list-several");
+            journey.Tap(newest).Frames(60).Save("camp-news-pages");
+            var detail = Halbrek.Engine.EngineObject.FindFirst<AnnouncementSelectorDetail>()!;
+            var box = CampStage.Cache!.AnnouncementBox;
+            // The newest notice opens first: three dots, no page before it.
+            Assert.Equal(3, detail.Shown!.Id);
+            Assert.True(detail.m_foot!.ActiveInHierarchy);
+            Assert.Equal(3, Dots(detail));
+            Assert.Equal((false, true), (detail.m_previous!.Interactable, detail.m_next!.Interactable));
+
+            // The arrow turns to the next notice, which is marked read as it shows; the frame fits its two paragraphs.
+            var shortHeight = detail.m_pagerView!.Rect.Height;
+            journey.TapNamed("Next notice").Frames(60).Save("camp-news-pages-next");
+            Assert.Equal(2, detail.Shown!.Id);
+            Assert.True(box.GetAnnouncement(2)!.IsMarkedAsRead);
+            Assert.True(detail.m_pagerView.Rect.Height > shortHeight, $"the longer notice's page {detail.m_pagerView.Rect.Height} over {shortHeight}");
+            Assert.Equal((true, true), (detail.m_previous.Interactable, detail.m_next.Interactable));
+
+            journey.TapNamed("Next notice").Frames(60).Save("camp-news-pages-last");
+            Assert.Equal(1, detail.Shown!.Id);
+            Assert.Equal((true, false), (detail.m_previous.Interactable, detail.m_next.Interactable));
+            journey.TapNamed("Previous notice").Frames(60);
+            Assert.Equal(2, detail.Shown!.Id);
+            Assert.Equal(3, Dots(detail));
+            journey.Escape().Frames(60).Escape().Frames(90).WaitFor(sail);
+        }
+        finally
+        {
+            CampStage.Release();
+        }
+
+        static int Dots(AnnouncementSelectorDetail detail)
+        {
+            var dots = new List<Halbrek.Engine.Image>();
+            detail.m_dots!.GetComponentsInChildren(dots);
+            return dots.Count(i => i.SceneObject.Name == "Dot");
         }
     }
 

@@ -41,7 +41,9 @@ public sealed class CampStage : LBehaviour
 
     /// <summary>Registers the camp and prepares the player and the server, in <paramref name="language"/>.</summary>
     /// <param name="waitingChest">A chest won in a battle waits for a slot, and every slot is taken.</param>
-    public static void Prepare(string language, int loginDay, bool waitingChest = false)
+    /// <param name="overLimits">Today's coins, gems and tickets each went over the player's limit.</param>
+    /// <param name="moreNotices">Two newer notices stand above the festival's in the news, one of them two paragraphs long.</param>
+    public static void Prepare(string language, int loginDay, bool waitingChest = false, bool overLimits = false, bool moreNotices = false)
     {
         JourneyTables.Install();
         JourneyTexts.Load(language);
@@ -61,7 +63,7 @@ public sealed class CampStage : LBehaviour
         var host = new SceneObject("Journey server");
         SceneManager.DontDestroyOnLoad(host);
         s_current = host.AddComponent<CampStage>();
-        Cache = new StagedCache(loginDay, language, waitingChest);
+        Cache = new StagedCache(loginDay, language, waitingChest, overLimits, moreNotices);
         s_current.m_client = StagedClient.Start(s_current, new AcceptingServer(), () => Cache);
     }
 
@@ -78,7 +80,7 @@ public sealed class CampStage : LBehaviour
     /// <summary>The staged player: real boxes, built from records as a login would give them.</summary>
     public sealed class StagedCache : IPlayerCache
     {
-        public StagedCache(int loginDay, string language, bool waitingChest = false)
+        public StagedCache(int loginDay, string language, bool waitingChest = false, bool overLimits = false, bool moreNotices = false)
         {
             BixDesc.Initialize();
             Zendral.Proto.Mobrin[] records =
@@ -104,21 +106,41 @@ public sealed class CampStage : LBehaviour
                 LastResult_DiffMoney = loginDay switch { 1 => 500, 7 => 3000, _ => 800 },
                 LastResult_DiffTicket = loginDay switch { 1 => 0, 7 => 3, _ => 1 },
                 LastResult_DiffDiamond = loginDay == 7 ? 100 : 0,
+                LastResult_CStop = overLimits ? LoginBonusCStopResult.GiftMoney | LoginBonusCStopResult.GiftDiamond | LoginBonusCStopResult.DiscardTicket : LoginBonusCStopResult.NONE,
             });
             var ja = language == "ja";
-            AnnouncementBox = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = 1, PopupAnnouncementIds = [1] });
-            var notice = new Zendral.Proto.Announcement
+            List<Zendral.Proto.Announcement> notices =
+            [
+                Notice(1, AnnouncementType.Popup, now.AddHours(-3), language, ja ? "ランタン祭りがはじまります" : "The Lantern Festival begins",
+                    ja ? "夜の海に灯りがともる一週間。\n特別なギア原石が見つかるかもしれません。" : "A week of lights on the night sea.\nSpecial gear ore may turn up on your travels."),
+            ];
+            if (moreNotices)
             {
-                AnnouncementId = 1,
-                Type = AnnouncementType.Popup,
-                Title = [language, ja ? "ランタン祭りがはじまります" : "The Lantern Festival begins"],
-                Message0 = [language, ja ? "夜の海に灯りがともる一週間。\n特別なギア原石が見つかるかもしれません。" : "A week of lights on the night sea.\nSpecial gear ore may turn up on your travels."],
-            };
-            notice.SetCreatedUTC(now.AddHours(-3));
-            AnnouncementBox.Update([notice]);
+                notices.Add(Notice(2, AnnouncementType.Info, now.AddHours(-2), language, ja ? "金曜日に新しいカップが開きます" : "A new cup opens on Friday",
+                    ja ? "時間内にラウンドを次々と戦います。勝つたびに次のラウンドが開きます。" : "Fight round after round against the clock; each round you win opens the next.",
+                    ja ? "いろいろなタイプのフィギュアを連れていきましょう。後半のラウンドで役に立ちます。" : "Bring figures of several types: the later rounds call for them."));
+                notices.Add(Notice(3, AnnouncementType.Info, now.AddHours(-1), language, ja ? "今週はギアの加工が早くなります" : "Crafting is quicker this week",
+                    ja ? "日曜日まで、ギア原石の加工が半分の時間で終わります。" : "Until Sunday, gear ore finishes crafting in half the time."));
+            }
+            AnnouncementBox = new AnnouncementBox(new AnnouncementState { HeadAnnouncementId = notices.Count, PopupAnnouncementIds = [1] });
+            AnnouncementBox.Update(notices);
             DoneFlagBox = new DoneFlagBox();
             foreach (var flag in new[] { DoneFlag.FirstBattleDone, DoneFlag.StampCardDescriptionDone, DoneFlag.BoostGearDescriptionDone, DoneFlag.TutorialDone })
                 DoneFlagBox[flag] = true;
+        }
+
+        private static Zendral.Proto.Announcement Notice(int id, AnnouncementType type, DateTime created, string language, string title, string text, string? more = null)
+        {
+            var notice = new Zendral.Proto.Announcement
+            {
+                AnnouncementId = id,
+                Type = type,
+                Title = [language, title],
+                Message0 = [language, text],
+                Message1 = more is null ? [] : [language, more],
+            };
+            notice.SetCreatedUTC(created);
+            return notice;
         }
 
         /// <summary>The id of the chest that waits for a slot, when there is one.</summary>

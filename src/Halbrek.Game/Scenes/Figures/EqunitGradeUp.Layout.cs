@@ -69,7 +69,7 @@ partial class EqunitGradeUp
         multiStock.Main.MinSize = 24f;
         var multiCount = Kit.Label("", TextRole.Number);
         var multiUse = Kit.Label("", TextRole.Number);
-        multiUse.Main.Color = Theme.Coral;
+        multiUse.Main.Color = Theme.CoralText;
         var reason = Kit.Label("", TextRole.Note);
         reason.Main.Color = Theme.InkSoft;
         reason.Main.MinSize = 24f;

@@ -36,7 +36,7 @@ partial class CampPageChest
         m_temporaryChestView.m_name = new TextX(name.Main);
         m_temporaryPicture = picture.Main;
         var full = Kit.Label(_(JMSS.CampSlotsFull, "置き場がいっぱいです。加工を終えて空きを作りましょう"), TextRole.Note, TextAlignment.MiddleCenter);
-        full.Main.Color = Theme.Coral;
+        full.Main.Color = Theme.CoralText;
         var slots = Kit.Grid(new Vector2(SlotSize * 1.45f, SlotHeight), 2);
         slots.Named("Slots");
         m_slotsGrid = slots.Get<GridLayoutGroup>();

@@ -43,13 +43,14 @@ partial class MessageBoxButtonItem
 
     // Each button looks as its answer does: a declining one is the small cream choice, the other the wide coral action,
     // and the declining one stands first. Two of a kind keep the second button first and the row's own button last.
+    // Both words are set at one size, so the plain answer does not read as smaller print.
     private Widget TwoButtons(Looks looks)
     {
         var main = Button(looks.HasFlag(Looks.MainDeclines), () => OnClick(0)).Assign(out m_main);
         var other = Button(looks.HasFlag(Looks.OtherDeclines), () => OnClick(1)).Assign(out m_other);
         var mainFirst = looks == Looks.MainDeclines;
         var (first, last) = mainFirst ? (main, other) : (other, main);
-        return Kit.Row(first.Flex(1f), last.Flex(1.4f));
+        return Kit.AnswerRow(first, last);
 
         static Widget<KitButton> Button(bool declines, Action onClick) =>
             declines ? Kit.SoftButton("", onClick) : Kit.MainButton("", onClick);

@@ -17,6 +17,17 @@ public static partial class Kit
     public static Widget<KitButton> SoftButton(string text, Action? onClick = null, string? icon = null) =>
         MakeButton(ButtonStyle.Soft, text, icon, onClick, Theme.BodySize);
 
+    /// <summary>
+    /// Two answers side by side: <paramref name="first"/> on the left, <paramref name="last"/> wider on the right. They
+    /// read as one row, so the first's word takes the last one's type size (and still shrinks where it must to fit).
+    /// </summary>
+    public static Widget AnswerRow(Widget? first, Widget? last)
+    {
+        if (last?.Get<KitButton>()?.Label is { } lastLabel && first?.Get<KitButton>()?.Label is { } firstLabel)
+            firstLabel.FontSize = lastLabel.FontSize;
+        return Row(first?.Flex(1f), last?.Flex(1.4f));
+    }
+
     /// <summary>A square button that is only an icon; <paramref name="name"/> names it for journeys and logs.</summary>
     public static Widget<KitButton> IconButton(string icon, Action? onClick = null, ButtonStyle style = ButtonStyle.Plain, string? name = null)
     {

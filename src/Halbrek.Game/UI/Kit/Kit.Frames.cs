@@ -43,10 +43,7 @@ public static partial class Kit
         body.AddTo(frame);
         if (main is not null || second is not null)
         {
-            // The buttons of a dialog's foot read as one row, so the second takes the main one's type size.
-            if (main?.Get<KitButton>()?.Label is { } mainLabel && second?.Get<KitButton>()?.Label is { } secondLabel)
-                secondLabel.FontSize = mainLabel.FontSize;
-            var buttons = Row(second?.Flex(1f), main?.Flex(1.4f));
+            var buttons = AnswerRow(second, main);
             buttons.AddTo(frame);
         }
         TitleRibbon(frame, title);

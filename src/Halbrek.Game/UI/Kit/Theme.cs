@@ -24,6 +24,9 @@ public static class Theme
     /// <summary>The one main action of a screen, badges and damage.</summary>
     public static readonly Color Coral = Color.Hex("#FF6B4A");
 
+    /// <summary>Coral deepened for words on cream and wells (a limit, a loss), where the plain coral reads faintly.</summary>
+    public static readonly Color CoralText = Darker(Coral, 0.3f);
+
     /// <summary>Money, stars and rewards.</summary>
     public static readonly Color Sun = Color.Hex("#FFC93C");
 

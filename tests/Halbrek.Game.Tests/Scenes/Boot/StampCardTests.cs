@@ -85,12 +85,12 @@ public sealed class StampCardTests : IDisposable
         Open(Param(totalDays: 12, today: 3, money: 800, ticket: 1));
         m_frame.Steps(2);
         Assert.Equal([true, true, false, false, false, false, false], Enumerable.Range(1, 7).Select(MarkShown));
-        Assert.False(m_card.m_resultWindow!.ActiveSelf);
+        Assert.False(m_card.ResultShown);
         m_frame.Steps(20);
         Assert.Equal([true, true, true, false, false, false, false], Enumerable.Range(1, 7).Select(MarkShown));
         Assert.Equal("Show", Current(m_card.Stamps[3]!.Stamp!));
         m_frame.Steps(120);
-        Assert.True(m_card.m_resultWindow!.ActiveSelf);
+        Assert.True(m_card.ResultShown);
         Assert.Equal("Normal", Current(m_card.Stamps[3]!.Stamp!));
     }
 
@@ -117,9 +117,9 @@ public sealed class StampCardTests : IDisposable
         m_frame.Steps(2);
         Assert.DoesNotContain(true, Enumerable.Range(1, 7).Select(MarkShown));
         m_frame.Steps(140);
-        Assert.False(m_card.m_resultWindow!.ActiveSelf);
+        Assert.False(m_card.ResultShown);
         m_frame.Steps(40);
-        Assert.True(m_card.m_resultWindow!.ActiveSelf);
+        Assert.True(m_card.ResultShown);
     }
 
     [Fact]
@@ -127,13 +127,34 @@ public sealed class StampCardTests : IDisposable
     {
         Open(Param(totalDays: 9, today: 7, diamond: 40, money: 3000, ticket: 1, cstop: LoginBonusCStopResult.GiftDiamond | LoginBonusCStopResult.DiscardTicket));
         m_frame.Steps(150);
-        Assert.True(m_card.m_resultWindow!.ActiveSelf);
+        Assert.True(m_card.ResultShown);
         // Each figure stands beside its kind's big icon, so it carries no inline icon of its own.
         Assert.Equal("40", m_card.m_resultDiamondNum.text);
         Assert.Equal("3,000", m_card.m_resultMoneyNum.text);
         Assert.Equal("加工チケット 1枚", m_card.m_resultTicketNum.text);
         Assert.True(Shown(m_card.m_resultCStopText));
         Assert.Equal("上限で受け取れない◆をプレゼントに送りました\n上限で受け取れないチケットがありました", m_card.m_resultCStopText.text);
+    }
+
+    [Fact]
+    public void Todays_well_holds_the_room_of_its_presents_and_notes_before_they_pop_in()
+    {
+        Open(Param(totalDays: 9, today: 7, diamond: 40, money: 3000, ticket: 1,
+            cstop: LoginBonusCStopResult.GiftMoney | LoginBonusCStopResult.GiftDiamond | LoginBonusCStopResult.DiscardTicket));
+        m_frame.Steps(2);
+        var well = (RectTransform)m_card.m_resultWindow!.Transform.Parent!;
+        var before = well.Rect.Height;
+        Assert.False(m_card.ResultShown);
+        Assert.Equal(3, m_card.m_resultCStopText.text!.Split('\n').Length);
+        m_frame.Steps(150);
+        Assert.True(m_card.ResultShown);
+        // The card does not grow when the presents show: their room, three notes high, was there from the start.
+        Assert.Equal(before, well.Rect.Height, 0.5f);
+        // The notes are not squeezed: the presents have all the height they ask for, and the well holds them.
+        var presents = (RectTransform)m_card.m_resultWindow!.Transform;
+        Assert.True(LayoutUtility.GetPreferredHeight(presents) <= presents.Rect.Height + 0.5f, $"the presents ask {LayoutUtility.GetPreferredHeight(presents)}, have {presents.Rect.Height}");
+        Assert.True(before >= presents.Rect.Height, $"the well {before} holds its presents {presents.Rect.Height}");
+        Assert.False(m_card.m_resultCStopText.sceneObject!.GetComponent<Text>()!.IsOverflowing);
     }
 
     [Fact]

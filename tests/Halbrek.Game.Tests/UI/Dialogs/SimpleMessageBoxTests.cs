@@ -89,6 +89,8 @@ public sealed class SimpleMessageBoxTests : IDisposable
         // No declines, so it wears the cream look and stands first; Yes is the coral action.
         Assert.Equal((Theme.Cream, Theme.Coral), (row.MainButton.BaseColor, row.OtherButton.BaseColor));
         Assert.True(row.MainButton.Transform.SiblingIndex < row.OtherButton.Transform.SiblingIndex);
+        // Both answers are printed alike: the plain word is not the smaller one.
+        Assert.Equal(row.OtherButton.Label.FontSize, row.MainButton.Label.FontSize);
 
         row.OnClick(1);
         m_frame.Steps(40);

@@ -50,8 +50,10 @@ partial class AnnouncementSelector
 
         var loading = Kit.Row(Kit.Ring(0.3f, "news", size: 72f), Kit.Label(_(JMSS.AnnouncementLoading, "読み込み中…"), TextRole.Body));
         loading.Fill(root);
+        // The list's end is a short line under the last card: the view stops below it, so no empty card's room follows.
         var end = Kit.Label(_(JMSS.AnnouncementEnd, "お知らせは以上です"), TextRole.Note, TextAlignment.MiddleCenter);
-        end.Fill(root);
+        end.AddTo(root);
+        KitBuild.Place(end.Rect, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, EndHeight), new Vector2(0.5f, 1f));
         var empty = Kit.EmptyList(_(JMSS.AnnouncementEmpty, "お知らせはまだありません"), "news");
         empty.Fill(root);
 
@@ -71,12 +73,19 @@ partial class AnnouncementSelector
     /// <summary>The list's scroll view, sized to its rows.</summary>
     public RectTransform? m_listView;
 
-    // A short list takes only the room of its rows (never less than two), so the dialog closes round them; a long one
-    // stops at the most and scrolls. Set before the rows are given, as the list lays them out in the view it has then.
-    private void FitListTo(int rows)
+    // The height of the line that ends the list.
+    private const float EndHeight = 110f;
+
+    // A short list takes only the room of its rows, so the dialog closes round them: down to the end line under the
+    // last card, or two rows for a loading or an empty list. A long one stops at the most and scrolls. Set before the
+    // rows are given, as the list lays them out in the view it has then.
+    private void FitListTo(IReadOnlyList<AnnouncementItemData> rows)
     {
-        if (m_listView is { } view)
-            new Widget(view.SceneObject).Height(Math.Clamp(rows * RowHeight, RowHeight * 2f, ListHeight));
+        if (m_listView is not { } view)
+            return;
+        var ended = rows.Count > 1 && rows[^1].Type == AnnouncementItemType.EndOfAnnouncement;
+        var height = ended ? (rows.Count - 1) * RowHeight + EndHeight : Math.Max(rows.Count, 2) * RowHeight;
+        new Widget(view.SceneObject).Height(Math.Min(height, ListHeight));
     }
 
     private void ScrollToTop()

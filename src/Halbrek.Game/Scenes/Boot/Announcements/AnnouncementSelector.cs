@@ -128,7 +128,7 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
             m_ifHaveEmergencyAnnounce.Condition = false;
         }
         m_showGroup.ConditionalSetActive();
-        FitListTo(rows.Count);
+        FitListTo(rows);
         // New rows make the list bind every row again.
         m_dataSource.ItemDatas = rows;
         if (m_scrollList is not null && !ReferenceEquals(m_scrollList.DataSource, m_dataSource))

@@ -7,7 +7,10 @@ using Zendral.Proto;
 
 namespace Halbrek;
 
-/// <summary>The pager over the loaded announcements, on the dimmed screen: one sheet per page, swiped sideways; a tap closes it.</summary>
+/// <summary>
+/// The pager over the loaded announcements, on the dimmed screen: one sheet per page, swiped sideways or turned with
+/// the arrows beside the page dots under it; a tap closes it.
+/// </summary>
 public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<AnnouncementSelectorDetailParam>
 {
     // Each new row's tap is wired once; a recycled row keeps its handler.
@@ -35,6 +38,16 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
 
     public override void OnAndroidBack() => OnButtonCancel();
 
+    /// <summary>Turns to the page <paramref name="step"/> pages on, when there is one.</summary>
+    public void Turn(int step)
+    {
+        if (m_pager is not { } pager)
+            return;
+        var to = pager.SnapPosition.X + step;
+        if (to >= 0 && to < m_rows.Count)
+            pager.MoveSnapPositionXSmoothly(to, true);
+    }
+
     /// <summary>Builds a closed pager: a news dialog whose body pages sideways through the announcements, one a page.</summary>
     public static AnnouncementSelectorDetail Create()
     {
@@ -57,7 +70,18 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         list.TemplateItem = MakePage(view);
         list.CachedItemsCount = 2;
         view.SceneObject.SetActive(true);
-        var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), viewWidget, back: () => { });
+        // With more than one notice, the foot says how many there are and which is shown, and turns the pages.
+        var previous = Kit.IconButton("back", null, ButtonStyle.Plain, "Previous notice");
+        var next = Kit.IconButton("back", null, ButtonStyle.Plain, "Next notice");
+        // The two arrows are one picture, the second turned to point ahead.
+        next.Rect.Find("Face")!.Find("Content")!.GetChild(0).LocalScale = new Vector3(-1f, 1f, 1f);
+        var dots = Kit.Centred(0f);
+        dots.Named("Dots");
+        var foot = Kit.Row(previous, dots.Flex(1f), next);
+        foot.Named("Pager foot");
+        var body = Kit.Column(viewWidget, foot);
+        body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
+        var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), body, back: () => { });
         dialog.Named("AnnouncementSelectorDetail");
         dialog.Object.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 35;
         dialog.Object.AddComponent<CanvasScaler>();
@@ -66,8 +90,14 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         // The frame's close button answers the pager made from this template.
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(detail, static d => d.OnButtonCancel());
+        previous.Main.OnClick.Bind(detail, static d => d.Turn(-1));
+        next.Main.OnClick.Bind(detail, static d => d.Turn(1));
         detail.m_pager = pager;
         detail.m_scrollList = list;
+        detail.m_foot = foot.Object;
+        detail.m_dots = dots.Rect;
+        detail.m_previous = previous.Main;
+        detail.m_next = next.Main;
         detail.m_pagerView = view;
         return detail;
     }
@@ -79,6 +109,10 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
     private const float SheetMostHeight = 1920f - 480f;
 
     public RectTransform? m_pagerView;
+    public SceneObject? m_foot;
+    public RectTransform? m_dots;
+    public KitButton? m_previous;
+    public KitButton? m_next;
     private RectTransform? m_fittedTo;
 
     public override void SetupAll()
@@ -99,6 +133,28 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         var selected = param.SelectedAnnouncement is { } a ? m_rows.IndexOf(a) : 0;
         pager.SetSnapPositionX(Math.Max(0, selected), ScrollRectSnap.SetSnapPositionType.Immediate, false);
         pager.OnSnapPositionChanged += OnSnapPositionChanged;
+        m_foot?.SetActive(m_rows.Count > 1);
+        ShowPlace();
+    }
+
+    // The dots mark the page shown; an arrow with no page beyond it turns grey.
+    private void ShowPlace()
+    {
+        var at = m_pager?.SnapPosition.X ?? 0;
+        if (m_dots is { } holder)
+        {
+            for (var i = holder.ChildCount - 1; i >= 0; i--)
+            {
+                var old = holder.GetChild(i).SceneObject;
+                old.SetActive(false);
+                Destroy(old);
+            }
+            Kit.PageDots(m_rows.Count, at, Theme.InkSoft).AddTo(holder);
+        }
+        if (m_previous is { } previous)
+            previous.Interactable = at > 0;
+        if (m_next is { } next)
+            next.Interactable = at < m_rows.Count - 1;
     }
 
     /// <summary>The pages made now, for the one shown and its neighbours.</summary>
@@ -139,6 +195,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
 
     private void OnSnapPositionChanged(ScrollRectSnap pager, ScrollRectSnap.AxisFlag axes)
     {
+        ShowPlace();
         if (Param?.OnSelectionChanged is { } changed && Shown is { } shown)
             changed(this, shown);
     }

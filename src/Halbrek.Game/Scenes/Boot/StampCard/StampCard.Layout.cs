@@ -9,7 +9,6 @@ partial class StampCard
     private const float CellWidth = 280f;
     private const float CellHeight = 300f;
     private const float BigHeight = 210f;
-    private const float ResultHeight = 230f;
 
     /// <summary>Builds a closed card: six day cells in a grid, the grand seventh day across, the result window and the close button.</summary>
     public static StampCard Create()
@@ -32,20 +31,21 @@ partial class StampCard
         var money = Amount("coin");
         var ticket = Amount("ticket");
         var cap = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
-        cap.Main.Color = Theme.Coral;
-        var window = Kit.Well(
-            Kit.Label(_(JMSS.StampCardToday, "今日のプレゼント"), TextRole.Heading, TextAlignment.MiddleCenter),
-            Kit.Centred(Theme.Gap, money.Widget, diamond.Widget, ticket.Widget),
-            cap);
-        window.Named("Result");
-        window.Object.AddComponent<CanvasGroup>();
-        var resultAnim = window.Object.AddComponent<Animator>();
+        cap.Main.Color = Theme.CoralText;
+        // Today's presents are filled in as the card opens, so the well keeps their room, notes and all, from the
+        // start; they stay hidden until the stamp has landed, then pop in under the well's heading.
+        var presents = Kit.Column(Kit.Centred(Theme.Gap, money.Widget, diamond.Widget, ticket.Widget), cap);
+        presents.Named("Presents");
+        var group = presents.Get<VerticalLayoutGroup>()!;
+        group.ChildForceExpandWidth = true;
+        group.Spacing = Theme.Gap / 2f;
+        presents.Object.AddComponent<CanvasGroup>().Alpha = 0f;
+        var resultAnim = presents.Object.AddComponent<Animator>();
         resultAnim.Controller = KitMotion.PopIn();
-        var slot = KitBuild.Node("Result slot");
-        window.Fill(slot);
-        var slotWidget = new Widget(slot.SceneObject).Height(ResultHeight);
+        var window = Kit.Well(Kit.Label(_(JMSS.StampCardToday, "今日のプレゼント"), TextRole.Heading, TextAlignment.MiddleCenter), presents);
+        window.Named("Result");
 
-        var body = Kit.Column(grid, seventh, slotWidget);
+        var body = Kit.Column(grid, seventh, window);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
         var dialog = Kit.Dialog(_(JMSS.StampCardTitle, "スタンプカード"), body, main: close);
@@ -66,7 +66,7 @@ partial class StampCard
             new IconInfo { Bonus = StampCardBonus.DIAMOND, Icon = KitAtlas.Icon("diamond") },
             new IconInfo { Bonus = StampCardBonus.TICKET, Icon = KitAtlas.Icon("ticket") },
         ];
-        card.m_resultWindow = window.Object;
+        card.m_resultWindow = presents.Object;
         card.m_resultAnim = resultAnim;
         card.m_resultDiamondNormal = diamond.Icon;
         card.m_resultMoneyNormal = money.Icon;

@@ -77,7 +77,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
             if (old.IsAlive())
                 Destroy(old.SceneObject);
         }
-        m_resultWindow?.SetActive(false);
+        HideResult();
         resultDiamondNormal = resultMoneyNormal = resultTicketNormal = false;
         resultDiamondNum = resultMoneyNum = resultTicketNum = 0;
 
@@ -109,7 +109,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
                     if (v != 0 && d == today)
                         AddToToday(bonus, v);
                     layout.Bonuses[j].Sprite = Array.Find(m_iconinfos, i => i.Bonus == bonus)?.Icon;
-                    layout.Texts[j].text = string.Format(_(JMS.StampCard_0101, "{0}"), v);
+                    layout.Texts[j].text = string.Format(_(JMS.StampCard_0101, "{0}"), KitFormat.Amount(v));
                     j++;
                 }
             }
@@ -122,6 +122,7 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         big.SceneObject.SetActive(false);
         DisableTouchLayer();
         bigParent?.SetActive(true);
+        FillResult(Param?.LastResult);
     }
 
     public override IEnumerator iMain()
@@ -143,7 +144,6 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
             yield return iWaitSec(AfterStampSec);
         }
 
-        ShowResult(result);
         if (m_resultAnim is { } anim)
         {
             anim.SetTrigger(AnimHash.Begin);
@@ -169,10 +169,22 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         }
     }
 
-    // Whether a kind shows at all follows today's row of the table; the amount shown is what the server really added.
-    private void ShowResult(LoginBonusLastResult? result)
+    /// <summary>Whether today's presents have begun to show under the card's days.</summary>
+    public bool ResultShown => m_resultWindow?.GetComponent<CanvasGroup>() is { Alpha: > 0f } && m_resultWindow.ActiveInHierarchy;
+
+    // A card opened again starts with its presents hidden, as a new one does.
+    private void HideResult()
     {
-        m_resultWindow?.SetActive(true);
+        // An animator that has not run yet starts in "Hidden" by itself.
+        if (m_resultAnim?.GetCurrentStateInfo(0).ShortNameHash is { } state && state != 0 && state != NameHash.Of(KitMotion.Hidden))
+            m_resultAnim.Play(KitMotion.Hidden);
+        if (m_resultWindow?.GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = 0f;
+    }
+
+    // Whether a kind shows at all follows today's row of the table; the amount shown is what the server really added.
+    private void FillResult(LoginBonusLastResult? result)
+    {
         m_resultDiamondNormal?.SetActive(resultDiamondNormal);
         m_resultMoneyNormal?.SetActive(resultMoneyNormal);
         m_resultTicketNormal?.SetActive(resultTicketNormal);

@@ -44,7 +44,7 @@ partial class ChestDetail
         var remain = Kit.Label("", TextRole.Number);
         var max = Kit.Label("", TextRole.Note);
         var none = Kit.Label(_(JMSS.ChestDetailNoDiscard, "今日はもう捨てられません"), TextRole.Note, TextAlignment.MiddleCenter);
-        none.Main.Color = Theme.Coral;
+        none.Main.Color = Theme.CoralText;
         var counter = Kit.Row(Kit.Label(_(JMSS.ChestDetailDiscardsLeft, "今日あと"), TextRole.Note), remain, Kit.Label("/", TextRole.Note), max);
         var counterBox = Kit.Column(counter, none);
         var foot = Kit.Row(content.Flex(1f), goodbye.Flex(1f));

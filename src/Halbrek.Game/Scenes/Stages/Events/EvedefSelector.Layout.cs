@@ -12,28 +12,18 @@ partial class EvedefSelector
     /// <summary>Builds a closed event list: the two mode tabs over a scrolling list of event cards, and the reward counter.</summary>
     public static EvedefSelector Create()
     {
-        var open = Kit.SoftButton(_(JMSS.EvedefSelectorOpen, "開催中"), null, "flag");
-        var openOn = Kit.MainButton(_(JMSS.EvedefSelectorOpen, "開催中"), null, "flag");
-        var expired = Kit.SoftButton(_(JMSS.EvedefSelectorExpired, "終了したイベント"), null, "clock");
-        var expiredOn = Kit.MainButton(_(JMSS.EvedefSelectorExpired, "終了したイベント"), null, "clock");
-        var modes = Kit.Row(open.Flex(1f), openOn.Flex(1f), expired.Flex(1f), expiredOn.Flex(1f));
+        // The two modes are a kit tab row, made by the copy in use, as a row's taps are wired to the row that made them.
+        var tabsParent = KitBuild.Node("Tab row");
+        var modes = new Widget(tabsParent.SceneObject).Height(Theme.TouchTarget);
         var (listView, list) = StageDialogs.ScrollList<EvedefScrollList, EvedefScrollListItem, EvedefScrollListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
         var empty = Kit.EmptyList(_(JMSS.EvedefSelectorEmpty, "ポイントを交換できるイベントはありません"), "flag");
         var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントを報酬と交換できます"), TextRole.Note), modes, listView, empty);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.EvedefSelectorTitle, "イベントポイント交換"), body, back: () => { });
         var d = StageDialogs.Template<EvedefSelector>(dialog, "EvedefSelector", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());
-        open.On(d, static d => d.OnButtonShowOpen());
-        openOn.On(d, static d => d.OnButtonShowOpen());
-        expired.On(d, static d => d.OnButtonShowExpired());
-        expiredOn.On(d, static d => d.OnButtonShowExpired());
+        d.m_tabsParent = tabsParent;
         d.m_scrollList = list;
         d.m_listView = listView.Rect;
-        d.m_switchByMode.SetCases(
-        [
-            new ShowSwitchCase<Mode>(Mode.Open, openOn.Object, expired.Object),
-            new ShowSwitchCase<Mode>(Mode.Expired, open.Object, expiredOn.Object),
-        ]);
         var emptyNote = empty.Object.AddComponent<EmptyNote>();
         emptyNote.m_list = d;
         emptyNote.m_note = empty.Object;
@@ -43,6 +33,31 @@ partial class EvedefSelector
 
     /// <summary>The list's scroll view, sized to its rows.</summary>
     public RectTransform? m_listView;
+
+    /// <summary>Where this copy puts its tab row.</summary>
+    public RectTransform? m_tabsParent;
+
+    private TabRow? m_tabs;
+
+    // The running and the past events as a kit tab row, made once by this copy; the chosen tab follows the mode.
+    private void ShowTabs()
+    {
+        if (m_tabs is null && m_tabsParent is not null)
+        {
+            var row = Kit.Tabs((_(JMSS.EvedefSelectorOpen, "開催中"), "flag"), (_(JMSS.EvedefSelectorExpired, "終了したイベント"), "clock"));
+            row.Fill(m_tabsParent);
+            row.Main.OnSelected.AddListener(tab =>
+            {
+                if (tab == 0)
+                    OnButtonShowOpen();
+                else
+                    OnButtonShowExpired();
+            });
+            m_tabs = row.Main;
+        }
+        if (m_tabs is not null)
+            m_tabs.Selected = (int)m_mode;
+    }
 
     // A few events take only their rows' room (none when the empty note stands in), many stop at five rows and scroll.
     private void FitListTo(int rows) => StageDialogs.FitList(m_listView, rows * RowHeight, RowHeight * 5f);

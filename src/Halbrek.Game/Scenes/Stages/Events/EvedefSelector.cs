@@ -23,10 +23,8 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
 
     public EvedefScrollList? m_scrollList;
     public EvepotRewardSelectorPAI m_evepotRewardSelector = new();
-    public ShowSwitch<Mode> m_switchByMode = new();
 
     private readonly DialogLoop<Request, RequestParam> m_ique = new();
-    private ShowGroup m_showGroup = [];
     private Mode m_mode;
 
     /// <summary>Which events the list shows.</summary>
@@ -60,12 +58,6 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     /// <summary>A row was tapped.</summary>
     public void OnItemClicked(EvedefScrollListItem sender, Index index) => m_ique.Enqueue(Request.Clicked, new RequestParam(index, m_mode));
 
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        m_showGroup = [m_switchByMode];
-    }
-
     protected override void OnActivated()
     {
         base.OnActivated();
@@ -81,8 +73,7 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     public override void SetupAll()
     {
         m_mode = Mode.Open;
-        m_switchByMode.Condition = Mode.Open;
-        m_showGroup.ConditionalSetActive();
+        ShowTabs();
         if (m_scrollList is not null)
             m_scrollList.DataSource = UpdateDataSource(new EvedefScrollListDataSource());
     }
@@ -151,8 +142,7 @@ public sealed partial class EvedefSelector : BaseDialogBehaviour<EvedefSelectorP
     {
         yield return iWaitButtonAnim((int)SEAssign.MESSAGE_BOX_OK, ButtonAnimSec);
         m_mode = mode;
-        m_switchByMode.Condition = m_mode;
-        m_showGroup.ConditionalSetActive();
+        ShowTabs();
         if (m_scrollList?.DataSource is { } source)
             UpdateDataSource(source);
     }

@@ -67,7 +67,7 @@ partial class EvepotRewardSelector
         };
         var name = StageDialogs.Text(inner, "Name", new Vector2(0.17f, 0.5f), new Vector2(0.69f, 0.98f), TextRole.Body, TextAlignment.MiddleLeft);
         var about = StageDialogs.Text(inner, "About", new Vector2(0.17f, 0.25f), new Vector2(0.99f, 0.5f), TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
-        var limit = StageDialogs.Text(inner, "Limit", new Vector2(0.17f, 0.01f), new Vector2(0.99f, 0.25f), TextRole.Note, TextAlignment.MiddleLeft, Theme.Coral);
+        var limit = StageDialogs.Text(inner, "Limit", new Vector2(0.17f, 0.01f), new Vector2(0.99f, 0.25f), TextRole.Note, TextAlignment.MiddleLeft, Theme.CoralText);
         var cost = KitBuild.Node("Cost", inner);
         // The cost sits above the description, which runs the card's whole width below it.
         cost.AnchorMin = new Vector2(0.7f, 0.52f);
