@@ -18,15 +18,6 @@ partial class BixSelector
     /// <summary>The figure list's data source.</summary>
     public BixSelectorDataSource MobrinDataSource => m_mobrinDataSource;
 
-    /// <summary>The sort-type buttons of the panel, by position.</summary>
-    public IReadOnlyList<ButtonListItemData> SortTypeItems => m_sortTypeItems;
-
-    /// <summary>The type filter entries of the panel, by position.</summary>
-    public IReadOnlyList<VobbleWazaTypeFilterListItemData> TypeFilterItems => m_typeFilterItems;
-
-    /// <summary>The other-filter groups of the panel, by position.</summary>
-    public IReadOnlyList<NestedButtonListItemData> OtherFilterItems => m_otherFilterItems;
-
     private Mobrin? GetMobrin(Index index) => m_mobrinDataSource.GetMobrin(index);
 
     /// <summary>Rebuilds the figure list from the box, the filters and the figure order.</summary>

@@ -120,14 +120,8 @@ public sealed partial class BixSelector : BaseDialogBehaviour<BixSelectorParam>
     /// <summary>The gear sort type in force across openings, one for both gear lists.</summary>
     public static EqunitSortType EqunitSortType { get => s_equnitSortType; set => s_equnitSortType = value; }
 
-    /// <summary>Whether the home menu's figure list keeps other events' figures behind.</summary>
-    public static bool EventMode { get => s_eventMode; set => s_eventMode = value; }
-
     /// <summary>The order flag: on gives every order its normal direction, off reverses its primary keys.</summary>
     public static bool AscendingMode { get => s_ascendingMode; set => s_ascendingMode = value; }
-
-    /// <summary>The filter state of this opening.</summary>
-    public Filter CurrentFilter => m_filter;
 
     /// <summary>The tabs of the tab row now, main or panel.</summary>
     public IReadOnlyList<TabID> Tabs => m_tabs;

@@ -29,9 +29,6 @@ public sealed partial class Camp : BaseSceneBehaviour<CampParam>
     /// <summary>The camp of the running scene, or null.</summary>
     public static Camp? Current { get; private set; }
 
-    /// <summary>The page whose routine runs, or -1 between routines.</summary>
-    public int CurrentPageNo => m_currentPageNo;
-
     public IReadOnlyList<Page> Pages => m_pages;
 
     public ScrollRectSnap Pager => m_pager ?? throw new InvalidOperationException("The camp has no pager.");

@@ -95,9 +95,6 @@ public sealed partial class Globe : BaseSceneBehaviour<GlobeParam>
     /// <summary>The circles the finder keeps out of: those of the islands not yet beaten; none without the chart data.</summary>
     public IReadOnlyDictionary<IslandID, AttrMap.FinderDenyCircle>? FDCs => m_fdcs;
 
-    /// <summary>The focused cloud range.</summary>
-    public (int Min, int Max) CurrentCloud => m_currentCloud;
-
     private static IPlayerCache? Cache => ZC.IsInitialized ? ZC.Cache : null;
 
     private EvedefID ShownEvedefID => Param.EvedefID;

@@ -80,9 +80,6 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     /// <summary>The sightings the panel shows, in the cache's order.</summary>
     public IReadOnlyList<MyslandDiscovererData> ShownSightings => m_shownSightings;
 
-    /// <summary>The sightings as rows, and by island for the pins.</summary>
-    public MyslandDiscovererDataSource SightingSource => m_sightingSource;
-
     /// <summary>Runs one opening: set-up, the guide's words, the request loop and the close.</summary>
     public IEnumerator iOpen(GlobeMyslandFinderParam param)
     {

@@ -36,9 +36,6 @@ public static class Theme
     /// <summary>What a disabled control turns.</summary>
     public static readonly Color Disabled = Color.Hex("#C4C6CC");
 
-    /// <summary>Text on a disabled control.</summary>
-    public static readonly Color DisabledText = Color.Hex("#F4F4F6");
-
     public static readonly Color White = Color.White;
 
     /// <summary>The dark backdrop behind a dialog.</summary>
@@ -49,9 +46,6 @@ public static class Theme
 
     /// <summary>The soft shadow under panels and cards.</summary>
     public static readonly Color ShadowColor = Ink.WithAlpha(0.28f);
-
-    public const string FontFamily = "M PLUS 2";
-    public const string FallbackFontFamily = "Noto Sans CJK JP";
 
     public const float TitleSize = 56f;
     public const float BodySize = 40f;

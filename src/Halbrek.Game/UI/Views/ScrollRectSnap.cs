@@ -56,12 +56,6 @@ public class ScrollRectSnap : ScrollRect
         set => m_snapElasticity = value;
     }
 
-    public float FlickTimeSec
-    {
-        get => m_flickTimeSec;
-        set => m_flickTimeSec = value;
-    }
-
     public float FlickMinimumDistanceCM
     {
         get => m_flickMinimumDistanceCM;

@@ -25,8 +25,6 @@ public partial class SpWazaBix : PartyBix
     /// <summary>The enemies its move hit, each once.</summary>
     public IReadOnlyList<BattleBix> HitEnemies => m_hitEnemies;
 
-    public bool IsSpFinished => m_spFinished;
-
     /// <summary>The special move's camera while it exists.</summary>
     public SetSpWazaCamera? SpWazaCamera => m_spWazaCamera.IsAlive() ? m_spWazaCamera : null;
 

@@ -13,9 +13,6 @@ public sealed class BattleEventClear : BaseBehaviour
     private readonly List<EventPointTemplate> m_eventpointList = [];
     private bool m_filled;
 
-    /// <summary>The event-point lines made for this clear, in order.</summary>
-    public IReadOnlyList<EventPointTemplate> EventPoints => m_eventpointList;
-
     /// <summary>The clear time as the caption shows it: total minutes, seconds and hundredths.</summary>
     public static string FormatClearTime(TimeSpan time) =>
         string.Format(_(JMS.BattleEventClear_0001, "{0}分{1}秒{2}"), (int)time.TotalMinutes, time.Seconds.ToString("00"), (time.Milliseconds / 10).ToString("00"));

@@ -79,12 +79,6 @@ public sealed partial class ABLoader : BaseBehaviour
     /// <summary>The live title, or null.</summary>
     public static ABLoader? Current { get; private set; }
 
-    /// <summary>True once bundles, tables, login and event bundles are done.</summary>
-    public bool AssetLoadDone => m_assetLoadDone;
-
-    /// <summary>The address the promotion banner links to; empty when there is none.</summary>
-    public string PromotionUrl => m_promotion_url;
-
     /// <summary>The mode of the terms dialog that the newest revision <paramref name="latestRevision"/> asks for; 0 for none.</summary>
     public static ZovConfig.Mode CheckEULA(int latestRevision) => CheckEULA(latestRevision, LinkedAccount());
 
