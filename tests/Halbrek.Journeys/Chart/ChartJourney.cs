@@ -66,6 +66,12 @@ public sealed class ChartJourney
             Assert.NotEqual(centred, Globe.Current.m_cmVcamMapTarget!.LocalPosition);
             Assert.Null(EngineObject.FindFirst<Halbrek.Stages.StageDetail>());
 
+            // With the chart looked at off to one side, an island stands by the screen's edge: its mark stays on the island
+            // and its name plate slides inwards, whole on the screen.
+            Globe.Current.SetCmVcamTarget(new Vector3(-0.3f, 0f, 0.2f), immediately: true);
+            journey.Frames(30).Save("chart-edge");
+            AssertPlatesOnScreen(Globe.Current);
+
             // Looking at the far corner, the islands lie beyond the pin area: their cards give way to arrows at its edge.
             Globe.Current.SetCmVcamTarget(new Vector3(0.9f, 0f, 0.9f), immediately: true);
             journey.Frames(20).Save("chart-arrows");
@@ -110,6 +116,24 @@ public sealed class ChartJourney
             AssetManager.Uninitialize();
             TextBundle.IsGlobalLoadDone = false;
         }
+    }
+
+    // Every island card in sight, fading into its arrow or not, has its name plate inside the screen, and one of them was
+    // moved to keep it there.
+    private static void AssertPlatesOnScreen(Globe globe)
+    {
+        var shown = globe.Pins.Values.Where(p => p.m_inside!.Alpha > 0.05f).ToList();
+        Assert.NotEmpty(shown);
+        Span<Vector3> screen = stackalloc Vector3[4];
+        Span<Vector3> plate = stackalloc Vector3[4];
+        var canvas = (RectTransform)globe.m_tagRoot!.Parent!;
+        canvas.GetWorldCorners(screen);
+        foreach (var pin in shown)
+        {
+            pin.m_plate!.GetWorldCorners(plate);
+            Assert.True(plate[0].X >= screen[0].X && plate[2].X <= screen[2].X, $"the plate {plate[0].X}..{plate[2].X} lies outside the screen {screen[0].X}..{screen[2].X}");
+        }
+        Assert.Contains(shown, p => MathF.Abs(p.m_card!.AnchoredPosition.X) > 1f);
     }
 
     // The camp's player, now out on an event's chart whose islands start past row <paramref name="first"/>: the second

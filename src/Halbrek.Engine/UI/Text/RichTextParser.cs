@@ -19,6 +19,12 @@ public sealed class RichTextParser
     private TextStyleSheet m_sheet = TextStyleSheet.Default;
 
     /// <summary>
+    /// The least size a size tag sets, in canvas units (0: none): a tag asking for less is drawn at this size, so that
+    /// markup written for another type scale stays readable. The base size is not raised.
+    /// </summary>
+    public float SmallestTagSize { get; set; }
+
+    /// <summary>
     /// <paramref name="text"/> written so that markup shows it as it stands: each "&lt;" becomes the tag that prints
     /// one. For names and words that players typed, which must never style or hide a text around them.
     /// </summary>
@@ -117,7 +123,7 @@ public sealed class RichTextParser
         {
             if (!TryParseSize(tag["size=".Length..], out var size))
                 return false;
-            m_sizes.Add(size);
+            m_sizes.Add(MathF.Max(size, SmallestTagSize));
             return true;
         }
         if (tag.StartsWith("style="))

@@ -20,6 +20,7 @@ public class Text : Graphic, ILayoutElement
     [Stored] private bool m_oneLineFirst;
     [Stored] private float m_minSize = 24f;
     [Stored] private float m_lineSpacing = 1f;
+    [Stored] private float m_smallestTagSize;
     [Stored] private int m_page;
     [Stored] private SpriteAtlas? m_spriteAtlas;
     [Stored] private TextStyleSheet? m_styles;
@@ -121,6 +122,13 @@ public class Text : Graphic, ILayoutElement
     {
         get => m_minSize;
         set => SetText(ref m_minSize, value);
+    }
+
+    /// <summary>The least size that a size tag of the markup sets, in canvas units; 0 keeps every tag's own size.</summary>
+    public float SmallestTagSize
+    {
+        get => m_smallestTagSize;
+        set => SetText(ref m_smallestTagSize, value);
     }
 
     /// <summary>Multiplies the distance between lines.</summary>
@@ -331,6 +339,7 @@ public class Text : Graphic, ILayoutElement
     {
         if (m_parsed)
             return;
+        m_parser.SmallestTagSize = m_smallestTagSize;
         m_parser.Parse(MarkupToParse(m_text), m_fontSize, (Color32)(Color with { A = 1f }), m_bold, m_richText, m_styles, m_chars);
         m_parsed = true;
     }

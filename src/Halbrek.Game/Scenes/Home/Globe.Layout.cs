@@ -382,6 +382,8 @@ partial class Globe
         outside.m_globeIslandView = arrowView;
         pin.m_inside = inside;
         pin.m_outside = outside;
+        pin.m_card = card;
+        pin.m_plate = plate;
 
         var map = area.SceneObject.AddComponent<GlobeIslandMap>();
         map.m_template = pin;

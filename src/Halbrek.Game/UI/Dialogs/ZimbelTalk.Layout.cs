@@ -15,6 +15,7 @@ partial class ZimbelTalk
     private MessageBoxButtonList? m_rows;
     private SceneObject? m_next;
     private RectTransform? m_dots;
+    private RectTransform? m_frame;
     private ImageLoader? m_picture;
 
     /// <summary>The loader of the page's picture, which stands in the guide's place.</summary>
@@ -49,7 +50,7 @@ partial class ZimbelTalk
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);
-        KitBuild.Place(talk.Rect, new Vector2(0.5f, 0f), new Vector2(0f, FrameBottom), new Vector2(1080f - Theme.Margin * 2f, 720f), new Vector2(0.5f, 0f));
+        Place(talk.Rect, underHeader: false);
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");
         root.SceneObject.SetActive(false);
@@ -69,12 +70,23 @@ partial class ZimbelTalk
         box.m_rows = rows.Object.AddComponent<MessageBoxButtonList>();
         box.m_rows.ItemInstantiated += (_, item) => item.Clicked += box.OnRowClicked;
         box.m_dots = dots.Rect;
+        box.m_frame = talk.Rect;
         // The page's picture takes the guide's place once it has loaded; until then, and for a page without one, he stands as drawn.
         var picture = portrait.Object.AddComponent<ImageLoader>();
         picture.m_whileLoading = ImageLoader.ImageFlag.None;
         picture.m_noSprite = ImageLoader.ImageFlag.None;
         box.m_picture = picture;
         return box;
+    }
+
+    // The frame's column fills from its top: above the screen's foot, or from a gap under the header.
+    private static void Place(RectTransform frame, bool underHeader)
+    {
+        var size = new Vector2(1080f - Theme.Margin * 2f, 720f);
+        if (underHeader)
+            KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -(Views.HeaderBar.BarHeight + Theme.Gap)), size, new Vector2(0.5f, 1f));
+        else
+            KitBuild.Place(frame, new Vector2(0.5f, 0f), new Vector2(0f, FrameBottom), size, new Vector2(0.5f, 0f));
     }
 
     private void ShowPage(ZimbelTalkPage page, int pageCount)

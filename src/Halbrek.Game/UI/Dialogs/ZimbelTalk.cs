@@ -115,6 +115,8 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
             throw new InvalidOperationException("The talk box was opened without pages.");
         foreach (var page in pages)
             page._work = default;
+        if (m_frame is { } frame)
+            Place(frame, Param!.UnderHeader);
         SetPage(0);
     }
 

@@ -6,4 +6,7 @@ public sealed class ZimbelTalkOpenParam : BaseDialogBehaviourParam
     public List<ZimbelTalkPage> Pages { get; set; } = [];
 
     public Result Result { get; set; } = Result.Cancel;
+
+    /// <summary>The box stands under the header rather than above the screen's foot: for a screen whose own card lies there.</summary>
+    public bool UnderHeader { get; set; }
 }

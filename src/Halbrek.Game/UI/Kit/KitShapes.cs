@@ -31,6 +31,7 @@ internal static class KitShapes
         yield return Caret(scale);
         yield return Check(scale);
         yield return Square(scale);
+        yield return Window(scale);
     }
 
     /// <summary>A rounded rectangle, sliced so that its corners keep their radius at any size.</summary>
@@ -197,6 +198,27 @@ internal static class KitShapes
             stroke.StrokeJoin = SKStrokeJoin.Round;
             using var path = Poly(false, new(d * 0.16f, d * 0.52f), new(d * 0.4f, d * 0.76f), new(d * 0.84f, d * 0.26f));
             canvas.DrawPath(path, stroke);
+        });
+    }
+
+    /// <summary>A margin-wide page round a hole with the theme's corner and an ink rim; the hole is clear.</summary>
+    private static AtlasPicture Window(float scale)
+    {
+        var r = Px(Theme.Corner, scale);
+        var pad = Px(Theme.Margin, scale);
+        var size = 2 * (pad + r) + 4;
+        return Draw(KitSprite.Window, size, size, new Vector4(pad + r + 1), canvas =>
+        {
+            var line = Theme.Outline * scale;
+            var hole = new SKRect(pad, pad, size - pad, size - pad);
+            canvas.Clear(SKColors.White);
+            using var cut = Paint(SKColors.Transparent);
+            cut.BlendMode = SKBlendMode.Clear;
+            canvas.DrawRoundRect(hole, r, r, cut);
+            // The rim lies on the page's side of the hole's edge, so the hole keeps its size.
+            var rim = new SKRect(hole.Left - line / 2f, hole.Top - line / 2f, hole.Right + line / 2f, hole.Bottom + line / 2f);
+            using var stroke = Stroke(s_ink, line);
+            canvas.DrawRoundRect(rim, r + line / 2f, r + line / 2f, stroke);
         });
     }
 

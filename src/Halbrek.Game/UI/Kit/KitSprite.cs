@@ -29,6 +29,9 @@ public static class KitSprite
     public const string Check = "check";
     public const string Square = "square";
 
+    /// <summary>A page with a rounded hole rimmed in ink, sliced so that the hole takes any size: a window onto a scene.</summary>
+    public const string Window = "window";
+
     /// <summary>The guide, Keeper Odo, standing with his lantern.</summary>
     public const string GuidePortrait = "picture.keeper-odo";
 

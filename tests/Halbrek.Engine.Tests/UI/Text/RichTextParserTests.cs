@@ -89,4 +89,16 @@ public sealed class RichTextParserTests
         Assert.Equal("<b>x</b>", Shown(output));
         Assert.All(output, c => Assert.False(c.Bold));
     }
+
+    [Fact]
+    public void A_smallest_tag_size_raises_small_size_tags_and_leaves_the_rest()
+    {
+        var output = new List<StyledChar>();
+        var parser = new RichTextParser { SmallestTagSize = 32f };
+        parser.Parse("a<size=20>b</size><size=50%>c<size=56>d</size></size><size=30>e</size>", 40f, s_ink, false, true, null, output);
+        Assert.Equal([40f, 32f, 32f, 56f, 32f], output.Select(c => c.Size));
+        // The text's own size is what the text asks, even below the least.
+        parser.Parse("a<size=20>b</size>", 24f, s_ink, false, true, null, output);
+        Assert.Equal([24f, 32f], output.Select(c => c.Size));
+    }
 }

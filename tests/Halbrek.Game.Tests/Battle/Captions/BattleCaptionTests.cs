@@ -95,19 +95,41 @@ public sealed class BattleCaptionTests : IDisposable
         var caption = BattleCaptionLayout.Boss(new SceneObject("holder").Transform);
         m_host.Steps(2);
         var lines = new[] { "Headline", "Label", "Seconds", "Rush title", "Rush level", "Rush count", "Rush weakness" }
-            .Select(name => (Name: name, Box: Box(caption.Transform.FindDeep(name)!))).ToList();
+            .Select(name => (Name: name, Box: WorldBox(caption.Transform.FindDeep(name)!))).ToList();
         foreach (var (a, i) in lines.Select((line, i) => (line, i)))
         {
             foreach (var b in lines.Skip(i + 1))
                 Assert.False(a.Box.Overlaps(b.Box), $"{a.Name} {a.Box} lies over {b.Name} {b.Box}");
         }
+    }
 
-        static Rect Box(Transform t)
+    [Fact]
+    public void The_clear_banners_time_and_event_point_lines_stand_apart_under_its_headline()
+    {
+        var caption = BattleCaptionLayout.Clear(new SceneObject("holder").Transform);
+        var template = caption.m_template!;
+        // Each event point the stage won gets a copy of the line, as the caption makes them when it starts.
+        var lines = Enumerable.Range(0, 2).Select(_ => EngineObject.Instantiate(template.SceneObject, template.Transform.Parent)).ToList();
+        lines.ForEach(line => line.SetActive(true));
+        template.SceneObject.SetActive(false);
+        m_host.Steps(2);
+        var boxes = new[] { ("Headline", caption.Transform.FindDeep("Headline")!), ("Time tag", caption.Transform.FindDeep("Time tag")!) }
+            .Concat(lines.Select((line, i) => ("Line " + i, line.Transform))).Select(p => (Name: p.Item1, Box: WorldBox(p.Item2))).ToList();
+        foreach (var (a, i) in boxes.Select((box, i) => (box, i)))
         {
-            Span<Vector3> c = stackalloc Vector3[4];
-            ((RectTransform)t).GetWorldCorners(c);
-            return new Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
+            foreach (var b in boxes.Skip(i + 1))
+            {
+                Assert.False(a.Box.Overlaps(b.Box), $"{a.Name} {a.Box} lies over {b.Name} {b.Box}");
+                Assert.True(a.Box.Y > b.Box.Y, $"{a.Name} {a.Box} does not stand above {b.Name} {b.Box}");
+            }
         }
+    }
+
+    private static Rect WorldBox(Transform t)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return new Rect(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
     }
 
     private static Sprite Sprite() => Halbrek.Engine.Sprite.Create(Texture2D.White);

@@ -163,6 +163,20 @@ public sealed class GlobePinMapTests : IDisposable
     }
 
     [Theory]
+    // A plate 200 wide between the screen's sides at -500 and 500.
+    [InlineData(0f, 0f)]
+    [InlineData(400f, 0f)]
+    [InlineData(-450f, 50f)]
+    [InlineData(480f, -80f)]
+    [InlineData(-700f, 300f)]
+    public void A_plate_at_the_screens_edge_slides_inwards_just_enough_to_be_whole(float x, float shift) =>
+        Assert.Equal(shift, GlobeIslandMapPin.InwardShift(x, 100f, -500f, 500f), 3);
+
+    [Fact]
+    public void A_plate_wider_than_the_room_stands_in_its_middle() =>
+        Assert.Equal(-300f, GlobeIslandMapPin.InwardShift(300f, 150f, -100f, 100f), 3);
+
+    [Theory]
     // A journey island's card reads its display order, or its progress order where that is not set.
     [InlineData(0, 2, "2")]
     [InlineData(3, 2, "3")]

@@ -206,4 +206,30 @@ public sealed class ZimbelTalkTests : IDisposable
         var wanted = lines.Split('|');
         Assert.Contains(string.Join("|", wanted), string.Join("|", shown));
     }
+
+    [Fact]
+    public void A_talk_asked_under_the_header_stands_there_and_the_next_talk_stands_over_the_foot_again()
+    {
+        var page = new ZimbelTalkPage { Message = "A new figure!", Buttons = SimpleMessageBox.ButtonParamOk };
+        var answer = Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [page], UnderHeader = true }), 20);
+        var (top, _, screen) = FrameEdges();
+        Assert.Equal(screen.YMax - Halbrek.Views.HeaderBar.BarHeight - Theme.Gap, top, 1);
+
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Assert.NotNull(answer());
+        Run(ZimbelTalk.iOpenOk("Back at the foot."), 20);
+        var (_, bottom, again) = FrameEdges();
+        Assert.Equal(again.Y + ZimbelTalk.FrameBottom, bottom, 1);
+    }
+
+    // The talk frame's top and bottom and the screen, in the box's canvas units.
+    private static (float Top, float Bottom, Rect Screen) FrameEdges()
+    {
+        var canvas = (RectTransform)Talk.Transform;
+        var frame = (RectTransform)Talk.Transform.Find("Frame")!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        frame.GetWorldCorners(corners);
+        return (canvas.InverseTransformPoint(corners[1]).Y, canvas.InverseTransformPoint(corners[0]).Y, canvas.Rect);
+    }
 }

@@ -84,10 +84,11 @@ partial class BattleResult
         var canvas = Kit.Canvas("BattleResult UI");
         canvas.Object.Transform.SetParent(result.Transform, false);
         var root = canvas.Rect;
+        Window(root);
 
         // The card of the figure shown: gear, name, power or the new best, and what it brings besides; its lines stand close,
         // so the card keeps low and the figure shows whole above it.
-        var info = KitBuild.Place(KitBuild.Node("Info", root), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(984f, 480f), new Vector2(0.5f, 0f));
+        var info = KitBuild.Place(KitBuild.Node("Info", root), new Vector2(0.5f, 0f), new Vector2(0f, WindowBottom + Theme.Gap), new Vector2(WindowWidth - 2f * Theme.Gap, 480f), new Vector2(0.5f, 0f));
         info.SceneObject.SetActive(false);
         result.m_bixInfo = info.SceneObject;
         var card = KitBuild.Stretch(KitBuild.Node("Card", info));
@@ -122,7 +123,7 @@ partial class BattleResult
         result.m_quillot = Amount(root, "Quillot");
         var chestPanel = PopPanel(root, "ChestPanel", new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(900f, 150f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ribbon", chestPanel)), KitSprite.Ribbon, Theme.Sun);
-        result.m_chest = new TextX(Outlined(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", chestPanel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White)));
+        result.m_chest = new TextX(OnSun(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", chestPanel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.Ink)));
 
         // The buttons: skip to the end at the bottom left, go on at the bottom right.
         var buttons = KitBuild.Place(KitBuild.Node("Buttons", root), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(984f, 150f), new Vector2(0.5f, 0f));
@@ -142,6 +143,39 @@ partial class BattleResult
         var icon = KitBuild.Place(KitBuild.Node("CarrierIcon", tip), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 520f), new Vector2(0.5f, 0.5f));
         icon.SceneObject.AddComponent<Image>();
         result.m_carrierIcon = icon.SceneObject.AddComponent<ImageLoader>();
+    }
+
+    /// <summary>Where the window onto the walk ends, a gap over the buttons; the cream page below holds them.</summary>
+    public const float WindowBottom = 110f + 150f + Theme.Gap;
+
+    /// <summary>The window's width: the canvas less a margin each side.</summary>
+    public const float WindowWidth = 1080f - 2f * Theme.Margin;
+
+    // The walk is seen through a rounded window in a cream page, from under the header to over the buttons: the row's
+    // neighbours are cut by the window's rim, as a reel is by its frame, not by the screen's edge.
+    private static void Window(RectTransform root)
+    {
+        var frame = KitBuild.Node("Window", root);
+        frame.AnchorMin = Vector2.Zero;
+        frame.AnchorMax = Vector2.One;
+        frame.OffsetMin = new Vector2(0f, WindowBottom - Theme.Margin);
+        frame.OffsetMax = new Vector2(0f, -(HeaderBar.BarHeight + Theme.Gap - Theme.Margin));
+        KitBuild.Picture(frame, KitSprite.Window, Theme.Cream);
+        // The page goes on past the window's frame to the screen's foot and, behind the header, to its top.
+        var foot = KitBuild.Node("Page foot", root);
+        foot.AnchorMin = Vector2.Zero;
+        foot.AnchorMax = new Vector2(1f, 0f);
+        foot.Pivot = new Vector2(0.5f, 0f);
+        foot.OffsetMin = Vector2.Zero;
+        foot.OffsetMax = new Vector2(0f, WindowBottom - Theme.Margin);
+        KitBuild.Picture(foot, KitSprite.Square, Theme.Cream).PreserveAspect = false;
+        var top = KitBuild.Node("Page top", root);
+        top.AnchorMin = new Vector2(0f, 1f);
+        top.AnchorMax = Vector2.One;
+        top.Pivot = new Vector2(0.5f, 1f);
+        top.OffsetMin = new Vector2(0f, -(HeaderBar.BarHeight + Theme.Gap - Theme.Margin));
+        top.OffsetMax = Vector2.Zero;
+        KitBuild.Picture(top, KitSprite.Square, Theme.Cream).PreserveAspect = false;
     }
 
     private static VobbleWazaTypeView TypeIcon(RectTransform parent, float x)
@@ -177,12 +211,12 @@ partial class BattleResult
         block.SceneObject.SetActive(false);
         var panel = PopPanel(block, name, new Vector2(0.5f, 0f), new Vector2(0f, 620f), new Vector2(760f, 150f));
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ribbon", panel)), KitSprite.Ribbon, Theme.Sun);
-        return new TextX(Outlined(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", panel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.White)));
+        return new TextX(OnSun(KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", panel), 60f, 10f, 60f, 10f), "", TextRole.Title, TextAlignment.MiddleCenter, Theme.Ink)));
     }
 
-    private static Text Outlined(Text text)
+    // A ribbon's amount is ink on its sun, as the kit's badges on sun are: white with an outline washed out on it.
+    private static Text OnSun(Text text)
     {
-        KitBuild.Outlined(text);
         text.MinSize = Theme.SmallestSize;
         return text;
     }

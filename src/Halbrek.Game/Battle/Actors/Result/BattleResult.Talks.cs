@@ -21,14 +21,16 @@ partial class BattleResult
 
     public static IEnumerator iMessageTutorialNewVobble() => iTalkOnce(2);
 
-    // Each talk once per player; its flag is set after the box closes and travels with the next request.
+    // Each talk once per player; its flag is set after the box closes and travels with the next request. The first
+    // comes before the walk; the later ones stand under the header, so the card of the figure he praises stays readable.
     private static IEnumerator iTalkOnce(int index)
     {
         var (flag, id, text, picture) = s_talks[index];
         if (CurrentCache?.DoneFlagBox is not { } flags || flags[flag])
             yield break;
         var path = IllustrationDesc.Initialize() && (int)picture < IllustrationDesc.GetEndValue() ? IllustrationDesc.Get(picture).AssetPath.ToString() : null;
-        yield return ZimbelTalk.iOpenOk(new ZimbelTalkPage { Message = _(id, text), IllustrationAssetPath = path });
+        var page = new ZimbelTalkPage { Message = _(id, text), IllustrationAssetPath = path, Buttons = SimpleMessageBox.ButtonParamOk };
+        yield return ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [page], UnderHeader = index > 0 });
         flags[flag] = true;
     }
 }

@@ -53,24 +53,60 @@ public static class BattleCaptionLayout
         return caption;
     }
 
-    /// <summary>The clear caption: the headline, the clear time and one line per event point won.</summary>
+    /// <summary>
+    /// The clear caption: a teal banner with the headline, a few sparkles over it, the clear time on a dark tag under it
+    /// and one cream line per event point won below that.
+    /// </summary>
     public static BattleEventClear Clear(Transform? parent = null)
     {
-        var (root, band, animator) = Frame("Clear caption", parent, Theme.Sun, hold: null);
+        var (root, animator) = Caption("Clear caption", parent, hold: null);
+        var band = KitBuild.Place(KitBuild.Node("Band", root.Transform), new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1000f, 190f));
         var caption = root.AddComponent<BattleEventClear>();
-        Headline(band, GetTextEx._(JMSS.BattleEventClear_0003, "ステージ クリア！"), Theme.Sun, 30f);
-        caption.m_elapsedTime = new TextX(Line(band, "Clear time", -55f, Theme.White));
-        var points = KitBuild.Place(KitBuild.Node("Event points", band), new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(800f, 60f));
-        var line = KitBuild.Stretch(KitBuild.Node("Event point", points));
+        // The banner stands on a darker copy of itself, as the kit's buttons stand on their lip.
+        var lip = KitBuild.Place(KitBuild.Node("Lip", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -Theme.Lip), new Vector2(1000f, 190f));
+        KitBuild.Picture(lip, KitSprite.Ribbon, Theme.Darker(Theme.Teal, 0.45f));
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Ribbon", band)), KitSprite.Ribbon, Theme.Teal);
+        var headline = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Headline", band), 150f, 44f, 150f, 12f), GetTextEx._(JMSS.BattleEventClear_0003, "ステージ クリア！"), TextRole.Title, TextAlignment.MiddleCenter, Theme.White);
+        headline.FontSize = 84f;
+        headline.Wrap = false;
+        headline.ShrinkToFit = true;
+        headline.MinSize = Theme.TitleSize;
+        KitBuild.Outlined(headline, 6f);
+        foreach (var (x, y, size) in s_sparkles)
+            KitBuild.Picture(KitBuild.Place(KitBuild.Node("Sparkle", band), new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(size, size), new Vector2(0.5f, 0.5f)), KitSprite.Sparkle, Theme.Sun);
+        // The clear time on a dark tag under the banner, with the clock before it.
+        var tag = KitBuild.Place(KitBuild.Node("Time tag", band), new Vector2(0.5f, 0f), new Vector2(0f, -Theme.Gap), new Vector2(380f, 76f), new Vector2(0.5f, 1f));
+        KitBuild.Picture(tag, KitSprite.Round, Theme.Ink);
+        // The clock stands on a cream disc at the tag's left end, as the battle's own clock does.
+        var disc = KitBuild.Place(KitBuild.Node("Clock", tag), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(66f, 66f), new Vector2(0f, 0.5f));
+        KitBuild.Picture(disc, KitSprite.Disc, Theme.Cream);
+        KitBuild.Icon(KitBuild.Stretch(KitBuild.Node("Icon", disc), 8f), "clock");
+        var time = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Clear time", tag), 84f, 4f, Theme.Gap, 4f), "", TextRole.Number, TextAlignment.MiddleCenter, Theme.White);
+        time.FontSize = Theme.BodySize;
+        time.Wrap = false;
+        caption.m_elapsedTime = new TextX(time);
+        // The event points stack under the tag, each on a cream line of its own.
+        var points = KitBuild.Place(KitBuild.Node("Event points", band), new Vector2(0.5f, 0f), new Vector2(0f, -Theme.Gap * 2f - 76f), new Vector2(800f, 0f), new Vector2(0.5f, 1f));
+        KitBuild.Group<VerticalLayoutGroup>(points, Theme.Gap / 2f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        points.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var line = KitBuild.Node("Event point", points);
+        line.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 72f;
+        KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", line)), KitSprite.Frame, Theme.Cream);
         var template = line.SceneObject.AddComponent<EventPointTemplate>();
-        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", line), 0f, 0f, 300f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft, Theme.Ink);
-        var value = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Points", line), 500f, 0f, 0f, 0f), "", TextRole.Number, TextAlignment.MiddleRight, Theme.Coral);
+        var name = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", line), Theme.Margin, 0f, 300f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft, Theme.Ink);
+        var value = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Points", line), 500f, 0f, Theme.Margin, 0f), "", TextRole.Number, TextAlignment.MiddleRight, Theme.Coral);
         template.m_name = new TextX(name);
         template.m_points = new TextX(value);
         caption.m_template = template;
         caption.m_animator = animator;
         return caption;
     }
+
+    // The sparkles round the banner's top corners: their middles, x from its middle and y over its top edge, and size.
+    private static readonly (float X, float Y, float Size)[] s_sparkles =
+    [
+        (-410f, 14f, 64f), (-340f, 56f, 36f), (-270f, 22f, 26f), (270f, 26f, 28f), (345f, 58f, 40f), (415f, 16f, 60f),
+    ];
 
     /// <summary>The defeat caption; it leaves by itself.</summary>
     public static BattleEventLose Lose(Transform? parent = null)
@@ -102,6 +138,17 @@ public static class BattleCaptionLayout
     // A full-screen canvas with a ribbon across the middle edged in the caption's colour, and its animator.
     private static (SceneObject Root, RectTransform Band, Animator Animator) Frame(string name, Transform? parent, Color edge, float? hold)
     {
+        var (root, animator) = Caption(name, parent, hold);
+        var band = KitBuild.Place(KitBuild.Node("Band", root.Transform), new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1400f, 260f));
+        KitBuild.Picture(band, KitSprite.Ribbon, s_ribbon);
+        var rim = KitBuild.Place(KitBuild.Node("Rim", band), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(1400f, 8f));
+        KitBuild.Picture(rim, KitSprite.Round, edge);
+        return (root, band, animator);
+    }
+
+    // A full-screen canvas, clear and touching nothing until its animator pops in the "Band" it is given.
+    private static (SceneObject Root, Animator Animator) Caption(string name, Transform? parent, float? hold)
+    {
         var canvas = Kit.Canvas(name, order: -1);
         var root = canvas.Object;
         if (parent is not null)
@@ -109,13 +156,9 @@ public static class BattleCaptionLayout
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        var band = KitBuild.Place(KitBuild.Node("Band", root.Transform), new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1400f, 260f));
-        KitBuild.Picture(band, KitSprite.Ribbon, s_ribbon);
-        var rim = KitBuild.Place(KitBuild.Node("Rim", band), new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(1400f, 8f));
-        KitBuild.Picture(rim, KitSprite.Round, edge);
         var animator = root.AddComponent<Animator>();
         animator.Controller = Motion(hold);
-        return (root, band, animator);
+        return (root, animator);
     }
 
     private static void Headline(RectTransform parent, string text, Color color, float y)

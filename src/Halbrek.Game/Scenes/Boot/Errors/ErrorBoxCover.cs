@@ -25,6 +25,8 @@ public sealed class ErrorBoxCover : BaseBehaviour
         cover.SceneObject.SetActive(false);
         // The guide stands over the message: built in, so the box keeps him before any bundle has loaded.
         var body = root.Find("Frame/Column")!;
+        // The error's parts carry size tags written for a smaller type scale: none is drawn under the kit's smallest size.
+        body.Find("Label")!.SceneObject.GetComponent<Text>()!.SmallestTagSize = Theme.SmallestSize;
         var guide = Kit.GuidePortrait(ErrorGuideSize);
         guide.Named("Guide");
         guide.AddTo(body);

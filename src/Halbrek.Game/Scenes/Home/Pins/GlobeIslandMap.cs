@@ -104,10 +104,17 @@ public sealed class GlobeIslandMapPin : BaseGlobePinMapPin<GlobeIslandMapPin, Gl
         m_outside?.GlobeIslandView?.Set(island, force);
     }
 
+    /// <summary>The card with the name plate, which slides along the pin to stay whole on the screen.</summary>
+    public RectTransform? m_card;
+
+    /// <summary>The name plate, whose width the card keeps on the screen.</summary>
+    public RectTransform? m_plate;
+
     protected override void SetupPinPos(Vector3 localPos, Vector3 clampedLocalPos, float scale)
     {
         var (inside, dir) = Fade(localPos, clampedLocalPos, m_insideOutsideSwitchDistance);
         Transform.LocalPosition = clampedLocalPos;
+        KeepCardOnScreen(clampedLocalPos.X, scale);
         if (m_inside is { } part)
             part.Alpha = inside;
         if (m_outside is { } arrow)
@@ -119,6 +126,37 @@ public sealed class GlobeIslandMapPin : BaseGlobePinMapPin<GlobeIslandMapPin, Gl
             arrow.Transform.LocalScale = new Vector3(scale > 0.01f ? 1f / scale : 1f);
         }
         Transform.LocalScale = new Vector3(scale);
+    }
+
+    // An island near the screen's side keeps its mark where it stands; its name plate slides inwards, whole on screen.
+    private void KeepCardOnScreen(float x, float scale)
+    {
+        if (m_card is not { } card || m_plate is not { } plate || Transform.Parent is not RectTransform area || scale <= 0.01f)
+            return;
+        var screen = area;
+        while (screen.Parent is RectTransform up)
+            screen = up;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        screen.GetWorldCorners(corners);
+        var left = area.InverseTransformPoint(corners[0]).X + Theme.Gap;
+        var right = area.InverseTransformPoint(corners[2]).X - Theme.Gap;
+        var shift = InwardShift(x, plate.SizeDelta.X * scale / 2f, left, right);
+        card.AnchoredPosition = new Vector2(shift / scale, card.AnchoredPosition.Y);
+    }
+
+    /// <summary>
+    /// How far a plate <paramref name="halfWidth"/> either side of <paramref name="x"/> moves to lie between
+    /// <paramref name="left"/> and <paramref name="right"/>: nothing when it does, and to the middle when it is wider.
+    /// </summary>
+    public static float InwardShift(float x, float halfWidth, float left, float right)
+    {
+        if (right - left < 2f * halfWidth)
+            return (left + right) / 2f - x;
+        if (x - halfWidth < left)
+            return left - (x - halfWidth);
+        if (x + halfWidth > right)
+            return right - (x + halfWidth);
+        return 0f;
     }
 
     /// <summary>
