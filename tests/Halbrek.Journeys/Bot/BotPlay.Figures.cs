@@ -209,15 +209,7 @@ internal sealed partial class BotPlay
         }
         try
         {
-            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
-            WaitForPortraits();
-            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
-            if (BixSelector.BixSortType != BixSortType.BP)
-            {
-                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
-                if (journey.TapIfShown("Done"))
-                    journey.Frames(30);
-            }
+            var selector = OpenFiguresByPower();
             // The order flag on (as it starts) puts the strongest on top; off, the weakest.
             var turned = BixSelector.AscendingMode;
             if (turned)
@@ -284,6 +276,21 @@ internal sealed partial class BotPlay
         return box.Where(m => m.EvedefIDMatch(current)).MaxBy(static m => m.BP);
     }
 
+    // The camp's figure list, from the camp's Figures menu, sorted by power once its portraits are drawn.
+    private BixSelector OpenFiguresByPower()
+    {
+        journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
+        WaitForPortraits();
+        var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
+        if (BixSelector.BixSortType != BixSortType.BP)
+        {
+            journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
+            if (journey.TapIfShown("Done"))
+                journey.Frames(30);
+        }
+        return selector;
+    }
+
     // The camp's figures by power, strongest on top, the strongest's detail and its "Choose", which makes it the lead;
     // then back to the camp.
     internal string ChooseLead(Mobrin figure)
@@ -296,15 +303,7 @@ internal sealed partial class BotPlay
         }
         try
         {
-            journey.Frames(40).TapNamed("Menu フィギュア").Frames(120);
-            WaitForPortraits();
-            var selector = Journey.OpenOf<BixSelector>() ?? throw new JourneyFailed("The figure list did not open.");
-            if (BixSelector.BixSortType != BixSortType.BP)
-            {
-                journey.Tap(selector.m_sortName!.Value).Frames(30).Tap(BixSortTypeDesc.Get(BixSortType.BP).Name).Frames(30);
-                if (journey.TapIfShown("Done"))
-                    journey.Frames(30);
-            }
+            var selector = OpenFiguresByPower();
             if (!BixSelector.AscendingMode)
                 journey.TapNamed("Order").Frames(30);
             // The strongest stands first in the list: a card bound to it out of the list's window means the list is
