@@ -55,6 +55,31 @@ public sealed class FoundIslandRunTests
         Assert.True(outcome is "cleared" or "fell", outcome);
     }
 
+    // A run with no window has no picture to keep for sharing: the pause menu used to fail on it while holding the
+    // pause, and the whole battle stood still for good (a bot's tap on the exit button was enough).
+    [Fact]
+    public void The_pause_menu_of_a_run_without_a_window_asks_and_lets_the_battle_go_on()
+    {
+        using var battle = new HeadlessBattle();
+        battle.Open(Player(Newcomer.Lead(1000 + 14 * 7919L, 1, new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc))), Map(14), 14);
+        Assert.True(StepUntil(battle.Frame, () => PlayerBix.Instance is { PhaseNow: BattleBix.Phase.Normal }, 60 * 30));
+
+        Halbrek.Battle.Instance!.RequestPauseMenu();
+
+        Assert.True(StepUntil(battle.Frame, () => MessageBox.Instance is { IsOpen: true }, 120));
+        Assert.True(PauseManager.Instance!.IsPausing);
+        battle.Frame.Steps(30);
+        MessageBox.Instance!.OnAndroidBack();
+        Assert.True(StepUntil(battle.Frame, () => PauseManager.Instance is { IsPausing: false }, 600), $"box open {MessageBox.Instance?.IsOpen}");
+    }
+
+    private static bool StepUntil(FrameHost frame, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+            frame.Steps(1);
+        return done();
+    }
+
     // The curve bench's hands: the nearest enemy within 8 is tapped, every third act a press held until the charge fills,
     // a far one only once it has come out; talk and notices are answered.
     private static string Play(FrameHost frame)

@@ -17,12 +17,13 @@ public static class ScreenShare
     /// <summary>Where the picture is written: the app's cache folder under its data folder.</summary>
     public static string SharePath => Path.Combine(Engine.Engine.Host.DataFolder, "cache", FileName);
 
-    /// <summary>Waits for the end of the frame and keeps a picture of what it drew, replacing the last one.</summary>
+    /// <summary>Waits for the end of the frame and keeps a picture of what it drew, replacing the last one; while nothing draws there is none.</summary>
     public static IEnumerator iCapture()
     {
         yield return WaitForEndOfFrame.Instance;
         s_texture?.Dispose();
-        s_texture = ScreenCapture.Capture();
+        // Without a device (a run with no window) there is nothing to read; the menu that asked goes on without a picture.
+        s_texture = GraphicsDevice.Current is null ? null : ScreenCapture.Capture();
     }
 
     /// <summary>Writes the last capture as PNG, replacing an older file; without a capture nothing is written.</summary>
