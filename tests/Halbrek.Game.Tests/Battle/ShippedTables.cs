@@ -33,6 +33,13 @@ internal static class ShippedTables
             source.PutAsset(name, asset);
     }
 
+    /// <summary>Serves the game's own type charts and matchup ratios from <paramref name="source"/>, over a test world's own moves.</summary>
+    public static void PutTypeCharts(MemoryTableSource source)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["TypeChartDesc", "CombineChartDesc", "MatchupDesc"])
+            source.PutAsset(name, s_assets.Value[name]);
+    }
+
     /// <summary>Serves every table the content holds from <paramref name="source"/>, as the tables bundle would.</summary>
     public static void PutAll(MemoryTableSource source)
     {

@@ -160,6 +160,85 @@ public sealed class DamageFormulaTests
         Assert.Equal(power, result, 4);
     }
 
+    // Worked by hand from the game's own charts. The attacker has attack 100; move 40 is a fixed-damage Ember move of
+    // power 30, 41 the same without fixed damage, 42 a Button move of power 30 that takes the defender's attack, 43 an
+    // Ember move of power 30 (24 for stage enemies). Charged moves have no spread.
+    //   Ember on Sprout: advantaged (4) with the neutral second (3) → 4, ratio 1.6; on Sprout and Beetle: 4 with 4 → 6,
+    //   2.2 (1.5 for the player's figure, 1.6 for a boss); on Wave and Ember: 2 with 2 → 5, 0.4; on Sprout and Wave: 4
+    //   with 2 → 3, 1. Button on Sprout: neutral, 1.
+    //   30 × 100 = 3000; / 60 × 0.07 = 3.5 (the fixed defence, whatever the defender's); × 1.6 = 5.6 → 6
+    //   3000 / 30 × 0.07 = 7; × 2.2 = 15.4 → 16; × 1.5 = 10.5 → 11; × 1.6 = 11.2 → 12; × 0.4 = 2.8 → 3
+    //   3000 / 40 × 0.07 = 5.25 → 6
+    //   the defender's attack 200 is held to 125: 30 × 125 / 50 × 0.07 = 5.25 → 6; 40 is raised to 75: 3.15 → 4; 100 stays: 4.2 → 5
+    //   the player's figure of the move's type: 30 × (1 + 0.05) × 100 / 50 × 0.07 = 4.41; × 1.6 = 7.056 → 8
+    //   an enemy of the same type: 24 × 100 / 50 × 0.07 = 3.36; × 1.6 = 5.376 → 6
+    public static TheoryData<string, int, string, int, float, float, bool, float> Hits => new()
+    {
+        { "enemy", 40, "enemy", 2, 100f, 50f, false, 6f },
+        { "enemy", 41, "enemy", 3, 100f, 30f, true, 16f },
+        { "enemy", 41, "player", 3, 100f, 30f, true, 11f },
+        { "enemy", 41, "boss", 3, 100f, 30f, true, 12f },
+        { "enemy", 41, "enemy", 5, 100f, 30f, true, 3f },
+        { "enemy", 41, "enemy", 4, 100f, 40f, true, 6f },
+        { "enemy", 42, "enemy", 2, 200f, 50f, true, 6f },
+        { "enemy", 42, "enemy", 2, 40f, 50f, true, 4f },
+        { "enemy", 42, "enemy", 2, 100f, 50f, true, 5f },
+        { "player", 43, "enemy", 2, 100f, 50f, true, 8f },
+        { "enemy", 43, "enemy", 2, 100f, 50f, true, 6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void A_hit_between_two_figures_deals_the_damage_worked_from_the_type_charts(string attackerKind, int move, string defenderKind, int defenderSpecies, float defenderAP, float defenderDP, bool tame, float damage)
+    {
+        using var world = new MoveWorld((id, row) =>
+        {
+            if (id is >= 40 and <= 43)
+            {
+                (row.m_atp, row.m_atpStageEnemy) = (30f, id == 43 ? 24f : 30f);
+                row.m_type = (sbyte)(id == 42 ? VobbleWazaType.NORMAL : VobbleWazaType.FIRE);
+                row.m_fixedDamage = id == 40;
+                row.m_atpSp = (byte)(id == 42 ? AttackSpecific.BY_O_AP : AttackSpecific.PLAIN);
+            }
+        });
+        ShippedTables.PutTypeCharts(world.Host.Tables);
+        world.Host.SetClientConstants((ConstClientID.BY_O_AP_SCALE, 1f));
+        world.Host.Tables.Put(6, id =>
+        {
+            var (type1, type2) = id switch
+            {
+                1 => (VobbleWazaType.FIRE, VobbleWazaType.FIRE),
+                2 => (VobbleWazaType.KUSA, VobbleWazaType.KUSA),
+                3 => (VobbleWazaType.KUSA, VobbleWazaType.MUSHI),
+                4 => (VobbleWazaType.KUSA, VobbleWazaType.WATER),
+                5 => (VobbleWazaType.WATER, VobbleWazaType.FIRE),
+                _ => (VobbleWazaType.NONE, VobbleWazaType.NONE),
+            };
+            return new BixDesc.Container { m_Monsno = (short)id, m_maxHP = 10, m_type1 = (sbyte)type1, m_type2 = (sbyte)type2 };
+        });
+        var attacker = Figure(world, attackerKind, new Vector3(0f, 0f, -3f), 1, 100f, 50f);
+        var defender = Figure(world, defenderKind, new Vector3(0f, 0f, 3f), defenderSpecies, defenderAP, defenderDP);
+        var hit = world.AddProbe((WazaID)move, Vector3.Zero, 0f, 0.1f, attacker);
+
+        Assert.Equal(damage, CalcDamage(hit, defender, default, false, tame, false, false));
+    }
+
+    private static BattleBix Figure(MoveWorld world, string kind, Vector3 position, int species, float ap, float dp)
+    {
+        BattleBix figure = kind switch
+        {
+            "player" => world.Host.AddFigure<PlayerBix>(position),
+            "boss" => world.Host.AddFigure<BossBix>(position),
+            _ => world.Host.AddFigure<EnemyBix>(position),
+        };
+        var bpd = new BaseBPD(new BaseMobrin(BixDesc.Get((BixDescID)species), ParaSex.MALE, 10, 0, BixGrade.NONE, null, 0, 0, default, null,
+            BaseMobrinOption.RndIsOne | BaseMobrinOption.DoNotSetupWazas), 0f);
+        bpd.SetPlainAP(ap);
+        bpd.SetPlainDP(dp);
+        figure.SetBPD(bpd);
+        return figure;
+    }
+
     private static void PutScales(MoveWorld world)
     {
         var rows = Enumerable.Range(0, 178).Select(_ => ConstRow(0f)).ToArray();
