@@ -58,10 +58,12 @@ public sealed class BixIconViewTests : IDisposable
 [Collection(TableIsolation.Name)]
 public sealed class BixIconViewPortraitTests
 {
+    // With a stand-in, the image holds the kit's figure mark until the creature is in, as a reward row's picture does.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_a_bundled_picture_the_icon_shows_the_creature_drawn(bool full)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Without_a_bundled_picture_the_icon_shows_the_creature_drawn_and_nothing_beneath_it(bool full, bool standIn)
     {
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });
         window.MakeCurrent();
@@ -72,12 +74,18 @@ public sealed class BixIconViewPortraitTests
             // Kept inactive, the view asks no bundle for its picture.
             var node = SceneObject.CreateUI("Icon");
             node.SetActive(false);
-            node.AddComponent<Image>();
+            var image = node.AddComponent<Image>();
             var view = node.AddComponent<BixIconView>();
             view.m_useFullIcon = full;
+            if (standIn)
+            {
+                image.Sprite = KitAtlas.Icon("figure");
+                view.m_whileLoading = view.m_noSprite = ImageLoader.ImageFlag.None;
+            }
             BixIconView.SetMonsNo(view, (MonsNo)16, -1, BixIconType.Face);
             // Until the portrait is drawn the view shows the kit's figure mark, never an empty disc.
             Assert.True(view.IsWaiting);
+            Assert.False(image.Enabled);
             for (var i = 0; i < 20 && view.Portrait?.Texture is null; i++)
             {
                 fixture.Frame.Steps(1);
@@ -90,10 +98,14 @@ public sealed class BixIconViewPortraitTests
             Assert.Equal(full ? new Rect(0f, 0f, 1f, 1f) : BixIconView.FaceCrop, view.Portrait.UvRect);
             var pixels = portrait.ReadPixels().Pixels.ToArray();
             Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4 + 3] > 0);
+            // The portrait has a clear ground: whatever the image held would show through it.
+            Assert.False(image.Enabled);
 
             // No creature clears the picture.
             view.Mobrin = null;
             Assert.False(view.Portrait.Enabled);
+            // A stand-in comes back for the next creature; an image without one stays dark rather than drawing a blank.
+            Assert.Equal(standIn, image.Enabled);
         }
         finally
         {

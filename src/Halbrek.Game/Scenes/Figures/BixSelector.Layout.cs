@@ -141,6 +141,10 @@ partial class BixSelector
         var lower = Kit.Row(back.Width(260f), hakase.Flex(1f), cancelSend.Width(240f), send.Flex(1f));
         foreach (var button in new[] { sort, bulk, back, hakase, send, cancelSend })
             button.Main.Label!.MinSize = Theme.SmallestSize;
+        // The foot starts at rest, as the list opens: the send-off's own buttons stand in the rows only while sending off,
+        // never beside the buttons they replace, where every label would be squeezed past its smallest size.
+        foreach (var sendOnly in new[] { send, cancelSend, bulk })
+            sendOnly.Object.SetActive(false);
         var foot = Kit.Column(upper, lower);
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.AddTo(root);
@@ -236,7 +240,7 @@ partial class BixSelector
     }
 
     // Applies the condition switches; the send-off button shows only where sending off is possible and not under way.
-    private void ApplyShowGroup()
+    internal void ApplyShowGroup()
     {
         m_showGroup.ConditionalSetActive();
         m_hakaseButton?.SetActive(IsHakaseModeSupported && !IsInHakaseMode);

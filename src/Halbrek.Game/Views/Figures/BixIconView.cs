@@ -8,7 +8,9 @@ namespace Halbrek.Views;
 /// The icon of a creature or species, face or full figure. Its static setters point any image loader at such an
 /// icon; on a creature icon view the view's own kind wins over the kind asked for. Until its bundle gives a
 /// picture, the view shows the creature's drawn portrait (the whole figure, or its upper middle for a face) over
-/// its own rectangle, and the kit's faint figure mark while that portrait is still being drawn.
+/// its own rectangle, and the kit's faint figure mark while that portrait is still being drawn. Whatever the image
+/// itself holds meanwhile (a stand-in the layout gave it, or the picture of a creature shown before) is not drawn
+/// beneath them, so that two creatures never show at once.
 /// </summary>
 public sealed class BixIconView : ImageLoader
 {
@@ -21,6 +23,7 @@ public sealed class BixIconView : ImageLoader
     private Image? m_waiting;
     private BaseMobrin? m_figure;
     private int m_serial;
+    private bool m_ownCovered;
 
     /// <summary>The kind of icon this view shows.</summary>
     public BixIconType BixIconType => m_useFullIcon ? BixIconType.Full : BixIconType.Face;
@@ -141,6 +144,27 @@ public sealed class BixIconView : ImageLoader
             m_waiting.RaycastTarget = false;
         }
         m_waiting.Enabled = on;
+        CoverOwnPicture();
+    }
+
+    // The image's own picture steps aside while the portrait or the figure mark stands in its place, and comes back
+    // when they go; an image left without a picture is not switched on again, as it would draw a bare rectangle.
+    private void CoverOwnPicture()
+    {
+        if (GetComponent<Image>() is not { } own)
+            return;
+        var covered = m_portrait is { Enabled: true } || m_waiting is { Enabled: true };
+        if (covered && own.Enabled)
+        {
+            own.Enabled = false;
+            m_ownCovered = true;
+        }
+        else if (!covered && m_ownCovered)
+        {
+            m_ownCovered = false;
+            if (own.Sprite is not null)
+                own.Enabled = true;
+        }
     }
 
     private void PutPortrait(Texture? texture)
@@ -158,5 +182,6 @@ public sealed class BixIconView : ImageLoader
         m_portrait.UvRect = m_useFullIcon ? new Rect(0f, 0f, 1f, 1f) : FaceCrop;
         m_portrait.Enabled = texture is not null;
         m_portrait.Color = texture is null ? Color.Clear : Color.White;
+        CoverOwnPicture();
     }
 }

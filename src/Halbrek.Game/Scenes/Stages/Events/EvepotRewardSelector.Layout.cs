@@ -87,15 +87,21 @@ partial class EvepotRewardSelector
             {
                 var face = picture.SceneObject.AddComponent<BixIconView>();
                 face.m_whileLoading = face.m_noSprite = ImageLoader.ImageFlag.None;
+                // The reward is the whole figure: a short one would lose its body to a face's crop.
+                face.m_useFullIcon = true;
                 view.m_mobrinView = picture.SceneObject.AddComponent<MobrinView>();
                 view.m_mobrinView.m_icon = face;
             }
             else if (type == EvepotRewardTypeID.Equnit)
             {
-                var gear = picture.SceneObject.AddComponent<ImageLoader>();
-                gear.m_whileLoading = gear.m_noSprite = ImageLoader.ImageFlag.None;
                 view.m_equnitView = picture.SceneObject.AddComponent<EqunitView>();
-                view.m_equnitView.m_icon = gear;
+                view.m_equnitView.m_icon = Loader(picture);
+            }
+            else if (type == EvepotRewardTypeID.Utensil)
+            {
+                // A crafting ticket, a drill and a level candy each show their own picture, not one ticket for all.
+                view.m_utensilView = picture.SceneObject.AddComponent<UtensilView>();
+                view.m_utensilView.m_icon = Loader(picture);
             }
         }
         view.m_switchByType.SetCases(cases);
@@ -110,5 +116,13 @@ partial class EvepotRewardSelector
         item.m_evepotRewardView = view;
         root.SceneObject.AddComponent<Button>().OnClick.Bind(item, static i => i.OnClick());
         return item;
+
+        // The kind's icon stays on the picture until the item's own is in, and where the bundles have none.
+        static ImageLoader Loader(Image picture)
+        {
+            var loader = picture.SceneObject.AddComponent<ImageLoader>();
+            loader.m_whileLoading = loader.m_noSprite = ImageLoader.ImageFlag.None;
+            return loader;
+        }
     }
 }
