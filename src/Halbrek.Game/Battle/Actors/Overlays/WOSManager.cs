@@ -172,7 +172,8 @@ public partial class WOSManager : Singleton<WOSManager>
     {
         if (a.WOS is null || b.WOS is null)
             return (a.WOS is null).CompareTo(b.WOS is null);
-        var order = a.WOS.WOSOrder.CompareTo(b.WOS.WOSOrder);
+        // As numbers: an enum's own CompareTo takes an object, which boxes the other order on every comparison.
+        var order = ((int)a.WOS.WOSOrder).CompareTo((int)b.WOS.WOSOrder);
         return order != 0 ? order : b.LPCPos.Z.CompareTo(a.LPCPos.Z);
     };
 
