@@ -51,12 +51,19 @@ public sealed class TotemBossJourney
             var guardShot = false;
             var ramShot = false;
             var summoned = false;
+            var chargeBoxShot = false;
             for (var turn = 0; turn < 3000 && boss.IsAlive() && !(seen.Contains(Phase.Ram) && summoned && dizzySec > 0f); turn++)
             {
                 Note(seen, boss.PhaseNow);
                 // A box or a talk holds the battle (a hit's brief stop does not).
                 if (PauseManager.Instance is { IsPausing: true, IsHitStopping: false } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
                 {
+                    // The first guard brings the box that teaches the charged blow, under the guard's ribbon.
+                    if (!chargeBoxShot && boss.PhaseNow == Phase.Defense)
+                    {
+                        journey.Frames(40).Save("battle-boss-charge-box");
+                        chargeBoxShot = true;
+                    }
                     BattleTaps.Answer(journey);
                     journey.Frames(30);
                     continue;
