@@ -44,6 +44,10 @@ public sealed class TotemBossJourney
         {
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);
             journey.TapIfShown("OK");
+            // The entrance caption with the totem's time limit under its headline, once it stands whole.
+            BattleTaps.Fight(journey, () => EngineObject.FindFirst<BattleEventBoss>() is { } c && c.m_timeLimit is { ActiveInHierarchy: true }
+                && c.GetComponent<CanvasGroup>() is { Alpha: >= 1f }, "the boss's caption", 60 * 120);
+            journey.Frames(10).Save("battle-boss-caption");
             BattleTaps.Fight(journey, () => EngineObject.FindFirst<BossBix>() is { } b && Halbrek.Battle.Instance is { IsBossToujou: true }, "the boss's entrance", 60 * 120);
             var boss = EngineObject.FindFirst<BossBix>()!;
             var seen = new List<Phase>();
