@@ -44,6 +44,10 @@ public sealed class TotemBossJourney
         {
             journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600);
             journey.TapIfShown("OK");
+            // The entrance caption with the totem's time limit under its headline, once it stands whole.
+            BattleTaps.Fight(journey, () => EngineObject.FindFirst<BattleEventBoss>() is { } c && c.m_timeLimit is { ActiveInHierarchy: true }
+                && c.GetComponent<CanvasGroup>() is { Alpha: >= 1f }, "the boss's caption", 60 * 120);
+            journey.Frames(10).Save("battle-boss-caption");
             BattleTaps.Fight(journey, () => EngineObject.FindFirst<BossBix>() is { } b && Halbrek.Battle.Instance is { IsBossToujou: true }, "the boss's entrance", 60 * 120);
             var boss = EngineObject.FindFirst<BossBix>()!;
             var seen = new List<Phase>();
@@ -51,12 +55,19 @@ public sealed class TotemBossJourney
             var guardShot = false;
             var ramShot = false;
             var summoned = false;
+            var chargeBoxShot = false;
             for (var turn = 0; turn < 3000 && boss.IsAlive() && !(seen.Contains(Phase.Ram) && summoned && dizzySec > 0f); turn++)
             {
                 Note(seen, boss.PhaseNow);
                 // A box or a talk holds the battle (a hit's brief stop does not).
                 if (PauseManager.Instance is { IsPausing: true, IsHitStopping: false } || ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen)
                 {
+                    // The first guard brings the box that teaches the charged blow, under the guard's ribbon.
+                    if (!chargeBoxShot && boss.PhaseNow == Phase.Defense)
+                    {
+                        journey.Frames(40).Save("battle-boss-charge-box");
+                        chargeBoxShot = true;
+                    }
                     BattleTaps.Answer(journey);
                     journey.Frames(30);
                     continue;

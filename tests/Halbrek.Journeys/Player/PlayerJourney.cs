@@ -26,10 +26,17 @@ public sealed class PlayerJourney
 
             // The first visit to the challenges: the guide explains them, then the list shows on the daily tab.
             journey.Tap(challenges).Frames(90);
+            var receiveSaved = false;
             for (var i = 0; i < 20 && ZimbelTalk.Instance!.IsOpen; i++)
             {
                 if (i == 1)
                     journey.Save("player-missions-guide");
+                // The second page: the lesson on the Receive button.
+                if (ZimbelTalk.Instance.CurrentPage == 1 && !receiveSaved)
+                {
+                    journey.Frames(40).Save("player-missions-guide-receive");
+                    receiveSaved = true;
+                }
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
             }
             journey.WaitFor(tutorial).Frames(40).Save("player-missions");

@@ -63,7 +63,7 @@ partial class ZimbelTalk
         // The whole balloon is the next control, with its caret as the hint.
         var next = balloon.Object.AddComponent<Button>();
         next.OnClick.AddListener(box.OnButtonNextClicked);
-        // Players tap anywhere to read on, so the shaded screen around the balloon turns the page too.
+        // A tap on the shaded screen around the balloon shows the rest of a page's text, and turns no page.
         dim.SceneObject.AddComponent<Button>().OnClick.AddListener(box.OnBackdropClicked);
         balloon.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         box.m_next = balloon.Rect.Find("More")!.SceneObject;

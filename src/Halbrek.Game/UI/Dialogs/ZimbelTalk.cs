@@ -92,17 +92,16 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
     public void OnButtonNextClicked() => m_ique.Enqueue(Request.NextButton, default);
 
     /// <summary>
-    /// A tap on the dimmed screen beside the balloon: it reads on as next does, but on a page that answers with its
-    /// rows it only finishes the text, so a stray tap never stands for an answer.
+    /// A tap on the dimmed screen beside the balloon only finishes a text still appearing; turning the page is the
+    /// balloon's. Taps that were meant for the scene behind, a battle's attacks above all, so never skip a page unread
+    /// nor stand for an answer.
     /// </summary>
     public void OnBackdropClicked()
     {
         if (!IsOpen || Param is not { Pages.Count: > 0 } param)
             return;
-        var page = param.Pages[m_page];
-        if (page.Buttons is { Count: > 0 } && page._work.Phase != ZimbelTalkPage.WorkPhase.Anim)
-            return;
-        OnButtonNextClicked();
+        if (param.Pages[m_page]._work.Phase == ZimbelTalkPage.WorkPhase.Anim)
+            OnButtonNextClicked();
     }
 
     /// <summary>Asks for page <paramref name="pageIndex"/>, as a tap on its dot does.</summary>

@@ -94,7 +94,8 @@ public sealed class BattleCaptionTests : IDisposable
     {
         var caption = BattleCaptionLayout.Boss(new SceneObject("holder").Transform);
         m_host.Steps(2);
-        var lines = new[] { "Headline", "Label", "Seconds", "Rush title", "Rush level", "Rush count", "Rush weakness" }
+        // The coloured rim along the ribbon's foot counts too: it once ran through the seconds.
+        var lines = new[] { "Headline", "Label", "Seconds", "Rim", "Rush title", "Rush level", "Rush count", "Rush weakness" }
             .Select(name => (Name: name, Box: WorldBox(caption.Transform.FindDeep(name)!))).ToList();
         foreach (var (a, i) in lines.Select((line, i) => (line, i)))
         {

@@ -66,6 +66,27 @@ public sealed class MenuManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_warning_stops_once_the_boss_is_beaten_though_the_figure_is_still_low()
+    {
+        var player = Player(200f);
+        var stat = new SceneObject("Stage run").AddComponent<TemporaryStageStat>();
+        try
+        {
+            player.BPD!.ModifyHP(20f);
+            m_fixture.Host.Steps(2);
+            Assert.True(Warning!.ActiveSelf);
+
+            stat.StageClearFlag = true;
+            m_fixture.Host.Steps(1);
+            Assert.False(Warning.ActiveSelf);
+        }
+        finally
+        {
+            EngineObject.Destroy(stat.SceneObject);
+        }
+    }
+
+    [Fact]
     public void The_move_button_shows_the_move_and_each_charge_level_fills_its_own_ring()
     {
         var player = Player(100f);

@@ -108,6 +108,24 @@ public sealed class ZimbelTalkTests : IDisposable
     }
 
     [Fact]
+    public void Taps_on_the_shade_around_the_balloon_finish_the_text_but_never_turn_the_page_nor_answer()
+    {
+        // A player tapping away at the battle behind: however many taps land on the shade, the talk stays on its page.
+        var answer = Run(ZimbelTalk.iOpenOk("Tap the screen to make your figure attack.", "Off you go!"), 20);
+        for (var i = 0; i < 6; i++)
+            Press(Talk.OnBackdropClicked);
+        Assert.Equal(0, Talk.CurrentPage);
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+
+        Press(Talk.OnButtonNextClicked);
+        Assert.Equal(1, Talk.CurrentPage);
+        for (var i = 0; i < 6; i++)
+            Press(Talk.OnBackdropClicked, 40);
+        Assert.Null(answer());
+        Assert.Equal([4], m_sounds);
+    }
+
+    [Fact]
     public void A_page_visited_before_shows_its_text_at_once()
     {
         Run(ZimbelTalk.iOpenOk("First page of words.", "Second page of words."), 20);

@@ -46,8 +46,9 @@ partial class MenuManager
 
         var captions = KitBuild.Place(KitBuild.Node("Captions", root), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(960f, 520f));
         (hud.m_rareAppear, hud.m_rareAppearText) = Caption(captions, "Rare appearance", 160f, Theme.Sun);
-        // A caller that passes no words shows the caption's own.
-        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 40f, Theme.Teal,
+        // A caller that passes no words shows the caption's own. It stands high, between the boss and the player's figure,
+        // so the box that teaches the charged blow opens under it rather than over it.
+        (hud.m_defenseBreak, hud.m_defenseBreakText) = Caption(captions, "Defence break", 170f, Theme.Teal,
             GetTextEx._(JMSS.MenuManagerDefenseBreak, "ガードを くずせ！"));
         (hud.m_finishHim, hud.m_finishHimText) = Caption(captions, "Finish him", 40f, Theme.Coral);
         // The special move's caption stands at the top, under the exit button, so the field stays clear for the helper it

@@ -396,10 +396,11 @@ public partial class MenuManager : BaseBehaviour
         }
     }
 
-    // The warning sounds from the first frame below the line until the figure recovers, falls or is gone.
+    // The warning sounds from the first frame below the line until the figure recovers, falls or is gone, or the boss
+    // is beaten: a won battle has nothing left to warn of, however low the figure ended.
     private void SetWarningSE()
     {
-        if (PlayerBix.Instance is { IsDead: false } player && player.BPD is { } bpd && bpd.HP < WARNING_HP_RATIO * bpd.MaxHP)
+        if (Stat is not { AfterBossDefeated: true } && PlayerBix.Instance is { IsDead: false } player && player.BPD is { } bpd && bpd.HP < WARNING_HP_RATIO * bpd.MaxHP)
             PlayWarningSE();
         else
             StopWarningSE();

@@ -35,9 +35,9 @@ public static class BattleCaptionLayout
     {
         var (root, band, animator) = Frame("Boss caption", parent, Theme.Coral, hold: null);
         var caption = root.AddComponent<BattleEventBoss>();
-        Headline(band, GetTextEx._(JMSS.BattleEventBoss_0001, "ぬしが あらわれた！"), Theme.Coral, 44f);
-        // The time limit's two lines stay inside the ribbon, under the headline.
-        var limit = KitBuild.Place(KitBuild.Node("Time limit", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -44f), new Vector2(700f, 60f));
+        Headline(band, GetTextEx._(JMSS.BattleEventBoss_0001, "ぬしが あらわれた！"), Theme.Coral, 60f);
+        // The time limit's two lines stay inside the ribbon, under the headline and clear of the rim along its foot.
+        var limit = KitBuild.Place(KitBuild.Node("Time limit", band), new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(700f, 60f));
         Line(limit, "Label", 0f, Theme.White).Value = GetTextEx._(JMSS.BattleEventBoss_0002, "せいげんじかん");
         caption.m_timeLimitSec = new TextX(Line(limit, "Seconds", -56f, Theme.Sun));
         caption.m_timeLimit = limit.SceneObject;
