@@ -184,4 +184,14 @@ public sealed class TitleRulesTests
     {
         Assert.Equal((centre, logo), TitleScreenLayout.Compose(screen, frame));
     }
+
+    [Theory]
+    // The menu stands with its ribbon under the logo's tagline.
+    [InlineData(1920f, 690f, 960f - 620f - 92f - 345f)]
+    // A frame too tall for that stands on the bottom margin.
+    [InlineData(1920f, 1500f, -(960f - 48f - 750f))]
+    // One taller than the screen less its margins stays in the middle.
+    [InlineData(1920f, 1900f, 0f)]
+    public void A_title_dialog_stands_below_the_logo_or_on_the_bottom_margin(float screen, float frame, float centre) =>
+        Assert.Equal(centre, BelowTitleLogo.Centre(screen, frame), 3);
 }

@@ -24,6 +24,8 @@ partial class AgeSelector
         var canvas = dialog.Object.AddComponent<Canvas>();
         canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 10;
         dialog.Object.AddComponent<CanvasScaler>();
+        // It is asked at the title, so it stands below the logo as the title's own menus do.
+        dialog.Object.AddComponent<BelowTitleLogo>().m_frame = (RectTransform?)dialog.Rect.Find("Frame");
         dialog.Object.SetActive(false);
         selector = dialog.Object.AddComponent<AgeSelector>();
         selector.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;

@@ -281,10 +281,11 @@ partial class ABLoader
         title.m_loadWaiting = waiting;
     }
 
-    // A title dialog stretches over the screen, pops in when shown and starts hidden.
+    // A title dialog stretches over the screen, stands below the logo, pops in when shown and starts hidden.
     private static SceneObject Overlay(Widget<Animator> dialog, RectTransform root)
     {
         dialog.Fill(root);
+        dialog.Object.AddComponent<BelowTitleLogo>().m_frame = (RectTransform?)dialog.Rect.Find("Frame");
         dialog.Object.AddComponent<PopInOnActivate>();
         dialog.Object.SetActive(false);
         return dialog.Object;
