@@ -59,6 +59,7 @@ public static class MonkeyRun
             device.BuyRoom(userId);
             journey = device.StartGame();
             monkey.Note("the storage was full: room bought on the stand-in, and the game started again");
+            Console.WriteLine($"monkey {start}: at action {monkey.Count} the storage was full; room bought on the stand-in");
             starts++;
         }
         try

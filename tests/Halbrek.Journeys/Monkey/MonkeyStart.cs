@@ -92,8 +92,8 @@ public sealed class MonkeyDevice : IDisposable
 
     /// <summary>
     /// From the title of a returning player to the camp, downloading the data again when the title asks (after a repair
-    /// of the data). The monkey may have tapped the start already, so that the title is on its way out: then there is
-    /// nothing to tap, and the camp is waited for.
+    /// of the data) and closing what is left open over it. The monkey may have tapped the start already, so that the
+    /// title is on its way out: then there is nothing to tap, and the camp is waited for.
     /// </summary>
     public void ToCamp(Journey journey)
     {
@@ -105,6 +105,9 @@ public sealed class MonkeyDevice : IDisposable
             var shown = journey.VisibleTexts().Select(static t => t.Value).ToHashSet();
             if (shown.Contains(m_words.Start) && !shown.Contains(m_words.Download) && journey.Frames(30).TapIfShown(m_words.Start))
                 break;
+            // A box the monkey left open over the title (its menu) is closed by the back key.
+            if (i % 5 == 4 && !BaseDialogBehaviour.DialogStack.IsEmpty)
+                journey.Escape();
             journey.Frames(30);
         }
         Device.AtCamp(journey, m_words.Sail);
