@@ -100,11 +100,10 @@ public sealed class GroupsJourney
             Console.WriteLine($"Groups on the route ({kind}, {language}): {string.Join(", ", groups.Values.Select(g => g.Kind))}");
             Assert.True(asked is not null, $"No group arrived by {kind}; came: {string.Join(", ", groups.Values.Select(g => g.Kind))}");
 
-            // The whole group is out once its members have been made, one a frame or so; a pop-up is shot once it has
-            // come out of the ground or down from the sky.
-            journey.Frames(kind == "formation" ? 20 : 40);
-            // Every member seen counts, the fallen too: the figure strikes the first it stands against, and on a busy
-            // machine the last can come a few frames later than usual, so a formation waits for it.
+            // Every member seen counts, the fallen too: the figure strikes the first it stands against, so a weak member
+            // can fall within a few frames of being made. A formation's members are made one a frame or so and looked
+            // for on every frame from the first one on; a pop-up is shot once it has come out of the ground or down
+            // from the sky.
             var seen = new HashSet<EnemyBix>();
             int Members()
             {
@@ -112,7 +111,9 @@ public sealed class GroupsJourney
                 return seen.Count;
             }
             if (kind == "formation")
-                journey.WaitUntil(() => Members() >= 6, "the whole formation", 120);
+                journey.WaitUntil(() => Members() >= 6, "the whole formation", 140);
+            else
+                journey.Frames(40);
             journey.Save($"moves-group-{kind}");
             Members();
             var group = seen.ToList();
