@@ -49,7 +49,8 @@ public sealed class MessageBoxJourney
             // A sideways swipe turns the page as the dots do, and the dots follow it.
             journey.Drag("Balloon", new Vector2(-320f, 0f)).Frames(60).Save("talk-box-swiped");
             Assert.Equal(1, ZimbelTalk.Instance.CurrentPage);
-            // A tap on the dimmed field above the balloon reads on, but never answers the last page for the player.
+            // A tap on the dimmed field above the balloon only finishes a text still appearing: it never turns the page
+            // (a player tapping at the battle behind would skip pages unread) and never answers for the player.
             var dim = (RectTransform)ZimbelTalk.Instance.Transform.Find("Dim")!;
             Assert.True(dim.TryGetScreenRect(out var field));
             var above = new Vector2(field.X + field.Width / 2f, field.Y + field.Height * 7f / 8f);
@@ -61,6 +62,8 @@ public sealed class MessageBoxJourney
             Assert.Equal(0, ZimbelTalk.Instance.CurrentPage);
             journey.TapAt(dim.SceneObject, above).Frames(10);
             journey.TapAt(dim.SceneObject, above).Frames(30);
+            Assert.Equal(0, ZimbelTalk.Instance.CurrentPage);
+            journey.TapNamed("Balloon").Frames(120);
             Assert.Equal(1, ZimbelTalk.Instance.CurrentPage);
             journey.Tap("OK").Frames(30);
             Assert.Equal(Result.Ok, harbour.Answers[^1]);
