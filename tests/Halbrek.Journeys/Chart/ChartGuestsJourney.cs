@@ -78,9 +78,21 @@ public sealed class ChartGuestsJourney
             // Open sea near a sighting: the finder goes out and comes back with an island, its name, place and stars.
             journey.TapNamed("Hint").Frames(20);
             Assert.Equal("Normal", finder.SightingState);
+            // The find is played as the tutorial's first, so the guide has his word on it.
+            var flags = CampStage.Cache!.DoneFlagBox;
+            (flags[DoneFlag.TutorialDone], flags[DoneFlag.MyslandFinderMessageDone]) = (false, false);
             journey.TapNamed("Sighting").WaitUntil(() => finder.FoundState == "Done", "the found island's stars", 600).Save("finder-found");
             Assert.Single(CampStage.Requests, r => r.Endpoint == "FindMysland");
             Assert.NotNull(finder.Param.ResultMysland);
+            // The guide asks what lives on the stage found from under the header, clear of the found card below the map.
+            journey.WaitUntil(() => ZimbelTalk.Instance!.IsOpen, "the guide's word on the find", 300).Frames(90).Save("finder-found-talk");
+            Span<Vector3> talk = stackalloc Vector3[4];
+            Span<Vector3> card = stackalloc Vector3[4];
+            ((RectTransform)ZimbelTalk.Instance!.Transform.Find("Frame")!).GetWorldCorners(talk);
+            ((RectTransform)finder.m_found!.Transform).GetWorldCorners(card);
+            Assert.True(talk[0].Y >= card[1].Y, $"the talk's foot {talk[0].Y} lies over the found card's top {card[1].Y}");
+            journey.Tap("OK");
+            flags[DoneFlag.TutorialDone] = true;
             journey.WaitUntil(() => !finder.SceneObject.ActiveSelf, "the finder closing", 300).Frames(30);
 
             // The profile's region picker: typing a coordinate keeps two decimals.

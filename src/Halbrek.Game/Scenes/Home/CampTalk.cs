@@ -18,6 +18,9 @@ public sealed record CampTalk(Func<DoneFlagBox, bool> IsDue, DoneFlag Sets, para
     /// <summary>Scaled seconds the talk waits, once its flags are set, before it opens.</summary>
     public float Wait { get; init; }
 
+    /// <summary>The box stands under the header: for a talk about something the screen shows near its foot.</summary>
+    public bool UnderHeader { get; init; }
+
     /// <summary>Further flags set with <see cref="Sets"/>.</summary>
     public DoneFlag[] AlsoSets { get; init; } = [];
 
@@ -44,7 +47,7 @@ public sealed record CampTalk(Func<DoneFlagBox, bool> IsDue, DoneFlag Sets, para
                 flags[flag] = true;
             if (talk.Wait > 0f)
                 yield return Fiber.iWaitSec(talk.Wait);
-            yield return ZimbelTalk.iOpenOk(talk.Pages(args));
+            yield return ZimbelTalk.iOpenOk(talk.UnderHeader, talk.Pages(args));
             Fiber.RetVal = true;
             yield break;
         }

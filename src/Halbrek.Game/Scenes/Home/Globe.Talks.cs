@@ -166,11 +166,12 @@ partial class Globe
         { Wait = 0.5f },
     ];
 
+    /// <summary>After the first find; the box stands under the header, so the found stage's card below the map stays in view.</summary>
     public static readonly CampTalk[] FinderFoundTalks =
     [
         new(f => !f[DoneFlag.MyslandFinderMessageDone], DoneFlag.MyslandFinderMessageDone,
             L(JMS.GlobeMyslandFinder_Tutorial_0004, "見つけたステージには\nどんなヴォブルがいるでしょうか？\n\nヴォブルを捕まえに行きましょう！", IllustrationID.DOCTOR_02))
-        { Wait = 0.5f },
+        { Wait = 0.5f, UnderHeader = true },
     ];
 
     /// <summary>Opens the first due talk of a table.</summary>

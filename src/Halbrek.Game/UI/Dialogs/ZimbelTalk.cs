@@ -46,12 +46,15 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
         (Instance ?? throw new InvalidOperationException("The talk box is opened before the system object made it.")).iOpenThis(param);
 
     /// <summary>Talks through <paramref name="pages"/>; a last page without rows gets the OK row.</summary>
-    public static IEnumerator iOpenOk(params ZimbelTalkPage[] pages)
+    public static IEnumerator iOpenOk(params ZimbelTalkPage[] pages) => iOpenOk(false, pages);
+
+    /// <summary>As <see cref="iOpenOk(ZimbelTalkPage[])"/>, standing under the header when <paramref name="underHeader"/> is set.</summary>
+    public static IEnumerator iOpenOk(bool underHeader, params ZimbelTalkPage[] pages)
     {
         if (pages.Length == 0)
             throw new ArgumentException("The guide needs a page to say something.", nameof(pages));
         pages[^1].Buttons ??= SimpleMessageBox.ButtonParamOk;
-        return iOpen(new ZimbelTalkOpenParam { Pages = [.. pages] });
+        return iOpen(new ZimbelTalkOpenParam { Pages = [.. pages], UnderHeader = underHeader });
     }
 
     /// <summary>Talks through one page for each message, each with the guide's picture, with OK on the last.</summary>

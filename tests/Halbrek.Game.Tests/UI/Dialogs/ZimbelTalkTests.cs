@@ -241,6 +241,22 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.Equal(again.Y + ZimbelTalk.FrameBottom, bottom, 1);
     }
 
+    // The guide asks what lives on the stage just found while its card, below the finder's map, stays in sight.
+    [Fact]
+    public void The_finders_first_found_talk_stands_under_the_header_once()
+    {
+        var flags = new DoneFlagBox(new Zendral.Proto.DoneFlagSummary { DoneFlagVec = new byte[32] });
+        var opened = Run(Halbrek.Home.CampTalk.iOpenFirst(flags, Halbrek.Home.Globe.FinderFoundTalks), 60);
+        Assert.True(Talk.IsOpen);
+        var (top, _, screen) = FrameEdges();
+        Assert.Equal(screen.YMax - Halbrek.Views.HeaderBar.BarHeight - Theme.Gap, top, 1);
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Assert.True(opened() is true);
+        Assert.True(flags[Halbrek.Data.DoneFlag.MyslandFinderMessageDone]);
+        Assert.True(Run(Halbrek.Home.CampTalk.iOpenFirst(flags, Halbrek.Home.Globe.FinderFoundTalks), 60)() is false);
+    }
+
     // The talk frame's top and bottom and the screen, in the box's canvas units.
     private static (float Top, float Bottom, Rect Screen) FrameEdges()
     {
