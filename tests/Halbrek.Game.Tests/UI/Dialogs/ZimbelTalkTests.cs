@@ -241,6 +241,30 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.Equal(again.Y + ZimbelTalk.FrameBottom, bottom, 1);
     }
 
+    [Fact]
+    public void A_talk_asked_inset_keeps_its_ok_row_that_far_inside_its_usual_sides()
+    {
+        Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [new ZimbelTalkPage { Message = "Well fought!", Buttons = SimpleMessageBox.ButtonParamOk }], Inset = Theme.Gap }), 20);
+        var (left, right, screen) = RowSides();
+        Assert.Equal(screen.X + Theme.Margin + Theme.Gap, left, 1);
+        Assert.Equal(screen.XMax - Theme.Margin - Theme.Gap, right, 1);
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Run(ZimbelTalk.iOpenOk("Back to the usual sides."), 20);
+        (left, _, screen) = RowSides();
+        Assert.Equal(screen.X + Theme.Margin, left, 1);
+    }
+
+    // The left and right of the talk's button rows and the screen, in the box's canvas units.
+    private static (float Left, float Right, Rect Screen) RowSides()
+    {
+        var canvas = (RectTransform)Talk.Transform;
+        var rows = (RectTransform)Talk.Transform.FindDeep("Buttons")!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rows.GetWorldCorners(corners);
+        return (canvas.InverseTransformPoint(corners[0]).X, canvas.InverseTransformPoint(corners[2]).X, canvas.Rect);
+    }
+
     // The talk frame's top and bottom and the screen, in the box's canvas units.
     private static (float Top, float Bottom, Rect Screen) FrameEdges()
     {
