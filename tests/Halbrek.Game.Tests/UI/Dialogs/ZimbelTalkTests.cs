@@ -258,20 +258,23 @@ public sealed class ZimbelTalkTests : IDisposable
     // The left and right of the talk's button rows and the screen, in the box's canvas units.
     private static (float Left, float Right, Rect Screen) RowSides()
     {
-        var canvas = (RectTransform)Talk.Transform;
-        var rows = (RectTransform)Talk.Transform.FindDeep("Buttons")!;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rows.GetWorldCorners(corners);
-        return (canvas.InverseTransformPoint(corners[0]).X, canvas.InverseTransformPoint(corners[2]).X, canvas.Rect);
+        var (min, max, screen) = CanvasBox(Talk.Transform.FindDeep("Buttons")!);
+        return (min.X, max.X, screen);
     }
 
     // The talk frame's top and bottom and the screen, in the box's canvas units.
     private static (float Top, float Bottom, Rect Screen) FrameEdges()
     {
+        var (min, max, screen) = CanvasBox(Talk.Transform.Find("Frame")!);
+        return (max.Y, min.Y, screen);
+    }
+
+    // A part's lower-left and upper-right corners and the screen, in the box's canvas units.
+    private static (Vector3 Min, Vector3 Max, Rect Screen) CanvasBox(Transform part)
+    {
         var canvas = (RectTransform)Talk.Transform;
-        var frame = (RectTransform)Talk.Transform.Find("Frame")!;
         Span<Vector3> corners = stackalloc Vector3[4];
-        frame.GetWorldCorners(corners);
-        return (canvas.InverseTransformPoint(corners[1]).Y, canvas.InverseTransformPoint(corners[0]).Y, canvas.Rect);
+        ((RectTransform)part).GetWorldCorners(corners);
+        return (canvas.InverseTransformPoint(corners[0]), canvas.InverseTransformPoint(corners[2]), canvas.Rect);
     }
 }
