@@ -50,7 +50,7 @@ partial class ZimbelTalk
         talk.Named("Frame");
         talk.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         talk.AddTo(root);
-        Place(talk.Rect, underHeader: false);
+        Place(talk.Rect, underHeader: false, inset: 0f);
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");
         root.SceneObject.SetActive(false);
@@ -80,11 +80,11 @@ partial class ZimbelTalk
     }
 
     // The frame's column fills from its top: above the screen's foot, or from a gap under the header.
-    private static void Place(RectTransform frame, bool underHeader)
+    private static void Place(RectTransform frame, bool underHeader, float inset)
     {
-        var size = new Vector2(1080f - Theme.Margin * 2f, 720f);
+        var size = new Vector2(1080f - (Theme.Margin + inset) * 2f, 720f);
         if (underHeader)
-            KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -(Views.HeaderBar.BarHeight + Theme.Gap)), size, new Vector2(0.5f, 1f));
+            KitBuild.Place(frame, new Vector2(0.5f, 1f), new Vector2(0f, -(Views.HeaderBar.BarHeight + Theme.Gap + inset)), size, new Vector2(0.5f, 1f));
         else
             KitBuild.Place(frame, new Vector2(0.5f, 0f), new Vector2(0f, FrameBottom), size, new Vector2(0.5f, 0f));
     }

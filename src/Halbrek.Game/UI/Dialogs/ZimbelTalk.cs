@@ -118,7 +118,7 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
         foreach (var page in pages)
             page._work = default;
         if (m_frame is { } frame)
-            Place(frame, Param!.UnderHeader);
+            Place(frame, Param!.UnderHeader, Param.Inset);
         SetPage(0);
     }
 

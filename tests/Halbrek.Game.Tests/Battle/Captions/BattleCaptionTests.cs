@@ -126,6 +126,24 @@ public sealed class BattleCaptionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_clear_banner_hides_its_time_tag_when_no_play_time_is_known_and_its_points_rise_into_its_place()
+    {
+        var caption = BattleCaptionLayout.Clear(new SceneObject("holder").Transform);
+        var tag = caption.Transform.FindDeep("Time tag")!;
+        var points = caption.Transform.FindDeep("Event points")!;
+        caption.ShowTime(null);
+        m_host.Steps(2);
+        Assert.False(tag.SceneObject.ActiveInHierarchy);
+        var risen = WorldBox(points).YMax;
+        caption.ShowTime(TimeSpan.FromSeconds(83.45));
+        m_host.Steps(2);
+        Assert.True(tag.SceneObject.ActiveInHierarchy);
+        Assert.Equal(BattleEventClear.FormatClearTime(TimeSpan.FromSeconds(83.45)), caption.m_elapsedTime.text);
+        Assert.True(WorldBox(tag).Y >= WorldBox(points).YMax, "the points lie over the shown tag");
+        Assert.True(risen > WorldBox(points).YMax, "the points did not rise into the hidden tag's place");
+    }
+
     private static Rect WorldBox(Transform t)
     {
         Span<Vector3> c = stackalloc Vector3[4];

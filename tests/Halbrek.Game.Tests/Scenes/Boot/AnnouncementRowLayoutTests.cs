@@ -53,4 +53,32 @@ public sealed class AnnouncementRowLayoutTests
         var pictures = new[] { "Kind/News", "Kind/Important", "Kind/Feature", "Own picture" };
         Assert.Equal([shown], pictures.Where(p => well.Find(p)!.SceneObject.ActiveInHierarchy));
     }
+
+    [Theory]
+    [InlineData("12/30/2026 12:11 p.m. UTC (US date format)")]
+    [InlineData("12/30/2026 10:34 a.m. UTC (US date format)")]
+    [InlineData("2026/12/30 12:11")]
+    public void A_read_pages_date_stays_on_one_line_beside_its_badge(string date)
+    {
+        using var scene = new KitScene();
+        var page = AnnouncementView.Create();
+        // A detail page's width inside the dialog's margins.
+        scene.Place(page, 1080f - Theme.Margin * 4f, 600f);
+        var record = new Zendral.Proto.Announcement { AnnouncementId = 1, Type = AnnouncementType.Info, Title = ["en", "A notice"] };
+        var notice = new Announcement(record);
+        ((AnnouncementBox.IAnnouncement)notice).SetMarkedAsRead();
+        page.Main.Announcement = notice;
+        scene.Steps(2);
+        var texts = new List<Text>();
+        page.Object.GetComponentsInChildren(texts, true);
+        texts.Single(t => t.Value == "既読").Value = "Read";
+        var dateText = (Text)page.Main.m_createdDateTimeView!.m_text.Object!;
+        page.Main.m_createdDateTimeView.Enabled = false;
+        dateText.Value = date;
+        scene.Steps(3);
+
+        Assert.True(texts.Single(t => t.Value == "Read").SceneObject.ActiveInHierarchy);
+        Assert.Equal(date, dateText.Value);
+        Assert.True(dateText.RectTransform.Size.X >= dateText.PreferredWidth, $"the date is {dateText.PreferredWidth} wide in {dateText.RectTransform.Size.X}");
+    }
 }

@@ -257,13 +257,40 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.True(Run(Halbrek.Home.CampTalk.iOpenFirst(flags, Halbrek.Home.Globe.FinderFoundTalks), 60)() is false);
     }
 
+    [Fact]
+    public void A_talk_asked_inset_keeps_its_ok_row_that_far_inside_its_usual_sides()
+    {
+        Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [new ZimbelTalkPage { Message = "Well fought!", Buttons = SimpleMessageBox.ButtonParamOk }], Inset = Theme.Gap }), 20);
+        var (left, right, screen) = RowSides();
+        Assert.Equal(screen.X + Theme.Margin + Theme.Gap, left, 1);
+        Assert.Equal(screen.XMax - Theme.Margin - Theme.Gap, right, 1);
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Run(ZimbelTalk.iOpenOk("Back to the usual sides."), 20);
+        (left, _, screen) = RowSides();
+        Assert.Equal(screen.X + Theme.Margin, left, 1);
+    }
+
+    // The left and right of the talk's button rows and the screen, in the box's canvas units.
+    private static (float Left, float Right, Rect Screen) RowSides()
+    {
+        var (min, max, screen) = CanvasBox(Talk.Transform.FindDeep("Buttons")!);
+        return (min.X, max.X, screen);
+    }
+
     // The talk frame's top and bottom and the screen, in the box's canvas units.
     private static (float Top, float Bottom, Rect Screen) FrameEdges()
     {
+        var (min, max, screen) = CanvasBox(Talk.Transform.Find("Frame")!);
+        return (max.Y, min.Y, screen);
+    }
+
+    // A part's lower-left and upper-right corners and the screen, in the box's canvas units.
+    private static (Vector3 Min, Vector3 Max, Rect Screen) CanvasBox(Transform part)
+    {
         var canvas = (RectTransform)Talk.Transform;
-        var frame = (RectTransform)Talk.Transform.Find("Frame")!;
         Span<Vector3> corners = stackalloc Vector3[4];
-        frame.GetWorldCorners(corners);
-        return (canvas.InverseTransformPoint(corners[1]).Y, canvas.InverseTransformPoint(corners[0]).Y, canvas.Rect);
+        ((RectTransform)part).GetWorldCorners(corners);
+        return (canvas.InverseTransformPoint(corners[0]), canvas.InverseTransformPoint(corners[2]), canvas.Rect);
     }
 }

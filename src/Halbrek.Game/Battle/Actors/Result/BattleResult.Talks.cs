@@ -23,6 +23,7 @@ partial class BattleResult
 
     // Each talk once per player; its flag is set after the box closes and travels with the next request. The first
     // comes before the walk; the later ones stand under the header, so the card of the figure he praises stays readable.
+    // Every talk stands a gap inside the reel's window, as buttons do in a card, so its OK never lies on the rim.
     private static IEnumerator iTalkOnce(int index)
     {
         var (flag, id, text, picture) = s_talks[index];
@@ -30,7 +31,7 @@ partial class BattleResult
             yield break;
         var path = IllustrationDesc.Initialize() && (int)picture < IllustrationDesc.GetEndValue() ? IllustrationDesc.Get(picture).AssetPath.ToString() : null;
         var page = new ZimbelTalkPage { Message = _(id, text), IllustrationAssetPath = path, Buttons = SimpleMessageBox.ButtonParamOk };
-        yield return ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [page], UnderHeader = index > 0 });
+        yield return ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [page], UnderHeader = index > 0, Inset = Theme.Gap });
         flags[flag] = true;
     }
 }

@@ -17,6 +17,9 @@ public static class BattleCaptionLayout
     private const float LoseHoldSec = 1.8f;
     private const float TimeUpHoldSec = 2.2f;
 
+    /// <summary>Where the clear banner's event points start, under its foot: below the time tag.</summary>
+    public const float EventPointsTop = -Theme.Gap * 2f - 76f;
+
     private static readonly Color s_ribbon = Theme.Ink.WithAlpha(0.78f);
 
     /// <summary>The stage's title caption; it plays by itself and goes.</summary>
@@ -85,10 +88,12 @@ public static class BattleCaptionLayout
         time.FontSize = Theme.BodySize;
         time.Wrap = false;
         caption.m_elapsedTime = new TextX(time);
+        caption.m_timeTag = tag.SceneObject;
         // The event points stack under the tag, each on a cream line of its own.
-        var points = KitBuild.Place(KitBuild.Node("Event points", band), new Vector2(0.5f, 0f), new Vector2(0f, -Theme.Gap * 2f - 76f), new Vector2(800f, 0f), new Vector2(0.5f, 1f));
+        var points = KitBuild.Place(KitBuild.Node("Event points", band), new Vector2(0.5f, 0f), new Vector2(0f, EventPointsTop), new Vector2(800f, 0f), new Vector2(0.5f, 1f));
         KitBuild.Group<VerticalLayoutGroup>(points, Theme.Gap / 2f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
         points.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        caption.m_eventPoints = points;
         var line = KitBuild.Node("Event point", points);
         line.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 72f;
         KitBuild.Picture(KitBuild.Stretch(KitBuild.Node("Face", line)), KitSprite.Frame, Theme.Cream);

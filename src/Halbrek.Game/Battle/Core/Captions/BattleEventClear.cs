@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Halbrek.Data;
 using Halbrek.Engine;
 
@@ -9,6 +10,8 @@ public sealed class BattleEventClear : BaseBehaviour
 {
     public Animator? m_animator;
     public TextX m_elapsedTime;
+    public SceneObject? m_timeTag;
+    public RectTransform? m_eventPoints;
     public EventPointTemplate? m_template;
     private readonly List<EventPointTemplate> m_eventpointList = [];
     private bool m_filled;
@@ -16,6 +19,19 @@ public sealed class BattleEventClear : BaseBehaviour
     /// <summary>The clear time as the caption shows it: total minutes, seconds and hundredths.</summary>
     public static string FormatClearTime(TimeSpan time) =>
         string.Format(_(JMS.BattleEventClear_0001, "{0}分{1}秒{2}"), (int)time.TotalMinutes, time.Seconds.ToString("00"), (time.Milliseconds / 10).ToString("00"));
+
+    /// <summary>
+    /// Shows the clear time on its tag, or hides the tag when no play time is known; the event points then rise into
+    /// its place under the banner.
+    /// </summary>
+    public void ShowTime(TimeSpan? time)
+    {
+        if (time is { } known)
+            BattleCaption.SetText(m_elapsedTime, FormatClearTime(known));
+        m_timeTag?.SetActive(time is not null);
+        if (m_eventPoints is { } points)
+            points.AnchoredPosition = new Vector2(0f, time is null ? -Theme.Gap : BattleCaptionLayout.EventPointsTop);
+    }
 
     public void Play()
     {
@@ -36,8 +52,7 @@ public sealed class BattleEventClear : BaseBehaviour
         if (TemporaryStageStat.Instance is { } stat)
         {
             var cache = ZC.IsInitialized ? ZC.Cache : null;
-            if (cache?.TotalTimePlayed is { } played && played.TotalTime - stat.StageStartTime is { TotalSeconds: > 0 } time)
-                BattleCaption.SetText(m_elapsedTime, FormatClearTime(time));
+            ShowTime(cache?.TotalTimePlayed is { } played && played.TotalTime - stat.StageStartTime is { TotalSeconds: > 0 } time ? time : null);
             if (cache?.EvedefBox is { CurrentEvedefID: not EvedefID.NONE } events && m_template is not null)
                 MakeEventPoints(EvedefDesc.Get(events.CurrentEvedefID), stat, cache.BixBox?.GotMobrins.Count(m => m.IsDrop) ?? 0);
         }

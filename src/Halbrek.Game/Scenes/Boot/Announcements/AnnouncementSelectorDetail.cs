@@ -197,7 +197,11 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
     {
         ShowPlace();
         if (Param?.OnSelectionChanged is { } changed && Shown is { } shown)
+        {
             changed(this, shown);
+            // The page was drawn before it was marked read; it shows its new state as the first page does.
+            PageAt(pager.SnapPosition.X)?.m_announcementView?.RefreshAll();
+        }
     }
 
     // The page template: the announcement from the frame's top, scrolling on its own when it is longer than the pager;

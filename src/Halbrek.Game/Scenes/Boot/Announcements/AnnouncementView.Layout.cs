@@ -18,7 +18,8 @@ partial class AnnouncementView
         var read = Kit.Badge(_(JMSS.AnnouncementRead, "既読"), Theme.Leaf);
         var date = Kit.Label("", TextRole.Note, TextAlignment.MiddleRight);
         date.Main.Color = Theme.InkSoft;
-        var tags = Kit.Row(urgent, read, Kit.Spacer(), date.Flex(1f));
+        // The date takes all the band the badges leave, so beside the read mark it stays on one line.
+        var tags = Kit.Row(urgent, read, date.Flex(1f));
         var title = Kit.Label("", TextRole.Heading, TextAlignment.MiddleLeft);
         var message0 = Kit.Label("", TextRole.Body, TextAlignment.UpperLeft);
         var picture = KitBuild.Node("Picture");
