@@ -395,7 +395,8 @@ public class InputField : Selectable, IPointerClickHandler
     {
         var text = m_textComponent!;
         text.Value = display;
-        if (!text.IsOverflowing)
+        // A box not laid out yet has no width to scroll within.
+        if (!text.IsOverflowing || text.Placements.Count == 0 || text.RectTransform.Size.X <= 0f)
         {
             m_scroll = 0;
             return display;
