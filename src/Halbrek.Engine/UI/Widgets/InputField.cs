@@ -30,6 +30,8 @@ public class InputField : Selectable, IPointerClickHandler
     private string m_composition = "";
     private int m_compositionCursor;
     private CaretGraphic? m_caretGraphic;
+    // The first unit of the shown text that is drawn: a text wider than its box scrolls to keep the caret in view.
+    private int m_scroll;
 
     /// <summary>The field that has the keyboard, or null.</summary>
     public static InputField? Focused { get; private set; }
@@ -349,9 +351,9 @@ public class InputField : Selectable, IPointerClickHandler
         for (var i = 0; i < placements.Count; i++)
         {
             if (x < placements[i].X + placements[i].Advance * 0.5f)
-                return Math.Min(placements[i].Index, m_text.Length);
+                return Math.Min(placements[i].Index + m_scroll, m_text.Length);
         }
-        return m_text.Length;
+        return Math.Min(m_scroll + m_textComponent.Value.Length, m_text.Length);
     }
 
     /// <summary>The caret's x in the text rectangle's space, for the caret graphic.</summary>
@@ -363,6 +365,7 @@ public class InputField : Selectable, IPointerClickHandler
         var left = m_textComponent.RectTransform.Rect.X;
         if (placements.Count == 0)
             return left + AlignedStart();
+        index -= m_scroll;
         foreach (var p in placements)
         {
             if (p.Index >= index)
@@ -384,6 +387,65 @@ public class InputField : Selectable, IPointerClickHandler
 
     internal (int Start, int Length) CompositionRange => (m_caret, m_composition.Length);
 
+    /// <summary>
+    /// The part of <paramref name="display"/> that fits the text's box with the caret inside it: all of it when it fits,
+    /// else a run that moves only as far as the caret needs, as a one-line field scrolls.
+    /// </summary>
+    private string Visible(string display)
+    {
+        var text = m_textComponent!;
+        text.Value = display;
+        // A box not laid out yet has no width to scroll within.
+        if (!text.IsOverflowing || text.Placements.Count == 0 || text.RectTransform.Size.X <= 0f)
+        {
+            m_scroll = 0;
+            return display;
+        }
+        var placements = text.Placements;
+        var width = text.RectTransform.Size.X;
+        var caret = Math.Clamp(DisplayCaret.Caret, 0, display.Length);
+        float Edge(int index)
+        {
+            foreach (var p in placements)
+            {
+                if (p.Index >= index)
+                    return p.X;
+            }
+            var last = placements[^1];
+            return last.X + last.Advance;
+        }
+        int Boundary(int index)
+        {
+            // Never start or end the run inside a pair of UTF-16 units.
+            return index > 0 && index < display.Length && char.IsLowSurrogate(display[index]) && char.IsHighSurrogate(display[index - 1]) ? index - 1 : index;
+        }
+        var start = Boundary(Math.Clamp(Math.Min(m_scroll, caret), 0, display.Length));
+        var end = FitFrom(start);
+        if (caret > end)
+        {
+            var right = Edge(caret);
+            start = caret;
+            while (start > 0 && right - Edge(Boundary(start - 1)) <= width)
+                start = Boundary(start - 1);
+            end = FitFrom(start);
+        }
+        int FitFrom(int from)
+        {
+            var left = Edge(from);
+            var to = from;
+            while (to < display.Length)
+            {
+                var next = to + 1 < display.Length && char.IsHighSurrogate(display[to]) && char.IsLowSurrogate(display[to + 1]) ? to + 2 : to + 1;
+                if (Edge(next) - left > width)
+                    break;
+                to = next;
+            }
+            return to;
+        }
+        m_scroll = start;
+        return display[start..Math.Max(start, end)];
+    }
+
     private void Show()
     {
         var display = m_composition.Length > 0 ? m_text.Insert(Math.Min(m_caret, m_text.Length), m_composition) : m_text;
@@ -393,7 +455,7 @@ public class InputField : Selectable, IPointerClickHandler
         if (m_textComponent.IsAlive())
         {
             m_textComponent!.RichText = false;
-            m_textComponent.Value = display;
+            m_textComponent.Value = Visible(display);
             if (IsFocused && !m_caretGraphic.IsAlive())
                 m_caretGraphic = m_textComponent.SceneObject.GetComponentInChildren<CaretGraphic>(true) ?? CaretGraphic.Create(this, m_textComponent);
             m_caretGraphic?.Attach(this);

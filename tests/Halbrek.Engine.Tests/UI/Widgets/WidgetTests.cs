@@ -176,6 +176,44 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal("pa😀す", label.Value);
     }
 
+    [Theory]
+    [InlineData('\0')]
+    [InlineData('●')]
+    public void A_text_wider_than_its_field_scrolls_to_keep_the_caret_inside_the_box(char mask)
+    {
+        var rect = m_ui.Make("Name", 600f, 120f);
+        rect.SceneObject.AddComponent<Image>();
+        var field = rect.SceneObject.AddComponent<InputField>();
+        var label = UIFixture.Make("Text", rect, 580f, 100f).SceneObject.AddComponent<Halbrek.Engine.Text>();
+        label.Wrap = false;
+        field.TextComponent = label;
+        field.MaskCharacter = mask;
+        var typed = string.Concat(Enumerable.Range(0, 60).Select(i => $"w{i:D2}")) + "END";
+
+        field.Select();
+        field.Type(typed);
+
+        void AssertInside()
+        {
+            Assert.False(label.IsOverflowing);
+            var width = label.RectTransform.Size.X;
+            Assert.All(label.Placements, p => Assert.InRange(p.X + p.Advance, 0f, width + 0.5f));
+            Assert.InRange(field.CaretX(field.CaretPosition) - label.RectTransform.Rect.X, 0f, width + 0.5f);
+        }
+        AssertInside();
+        Assert.Equal(typed, field.Text);
+        Assert.InRange(label.Value.Length, 10, typed.Length - 1);
+        if (mask == '\0')
+            Assert.EndsWith("END", label.Value);
+        else
+            Assert.All(label.Value, c => Assert.Equal(mask, c));
+
+        field.PressKey(Key.Home, KeyModifiers.None);
+        AssertInside();
+        if (mask == '\0')
+            Assert.StartsWith("w00w01", label.Value);
+    }
+
     [Fact]
     public void A_dropdown_opens_a_list_of_its_options_and_closes_on_a_choice()
     {
