@@ -15,7 +15,21 @@ internal static class ListFigures
 
     [ModuleInitializer]
     internal static void Register() =>
-        Figure.All.Add(new Figure("ui: scrolling a list of 1,000 over one of 50", () => new FigureResult(Measure(1000) / Measure(50), 1.2, "x")));
+        Figure.All.Add(new Figure("ui: scrolling a list of 1,000 over one of 50", () => new FigureResult(Ratio(), 1.2, "x")));
+
+    // Each list's frame is about a millisecond, so the list measured first paid for the code still being compiled
+    // (the runtime compiles a method again, faster, once it has run a while) and for whatever the machine did then:
+    // the two lists take turns, three times each, and each keeps its best median.
+    private static double Ratio()
+    {
+        var (longList, shortList) = (double.MaxValue, double.MaxValue);
+        for (var round = 0; round < 3; round++)
+        {
+            shortList = Math.Min(shortList, Measure(50));
+            longList = Math.Min(longList, Measure(1000));
+        }
+        return longList / shortList;
+    }
 
     private static double Measure(int count)
     {
