@@ -75,11 +75,20 @@ partial class BaaSUser
             try
             {
                 UpdateUserObject(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), account);
-                StoreAccountTokens(account);
             }
             catch (Exception error) when (error is FormatException or CredentialsException)
             {
                 done(PelvoError.Malformed(status, error.Message));
+                return;
+            }
+            try
+            {
+                StoreAccountTokens(account);
+            }
+            catch (CredentialsException unstored)
+            {
+                // The user was updated on the server and here; only this device's copy of the tokens is missing.
+                done(PelvoError.NotStored(unstored));
                 return;
             }
             done(null);
