@@ -15,10 +15,12 @@ public sealed class GameStore
     /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
     public static GameStore Open(string folder)
     {
-        Directory.CreateDirectory(folder);
+        MakeOwnFolder(folder);
+        var path = Path.Combine(folder, "zendral.db");
+        KeepOwn(path);
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "zendral.db"),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 5,
@@ -28,12 +30,54 @@ public sealed class GameStore
         return store;
     }
 
+    /// <summary>Makes <paramref name="folder"/> when it is missing, open to its owner only: it holds the players' data and the keys.</summary>
+    public static void MakeOwnFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    // The database is readable by its owner only. SQLite gives its log and index files the database file's mode, so the file is
+    // made here first when it is new; one left readable by an older server is closed up.
+    private static void KeepOwn(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = own });
+        }
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (File.Exists(file) && File.GetUnixFileMode(file) != own)
+                File.SetUnixFileMode(file, own);
+        }
+    }
+
+    /// <summary>Under test only: the most pages the database may grow to, so that a write meets a full disk.</summary>
+    internal long? PageLimit { get; set; }
+
+    /// <summary>
+    /// True for a failure that passes by itself: the database busy past its wait, or no room left on the disk. Nothing of the
+    /// request was kept, and it may be sent again later.
+    /// </summary>
+    public static bool IsPassing(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteFull;
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteFull = 13;
+
     /// <summary>An open connection with the settings every request needs.</summary>
     public SqliteConnection Connect()
     {
         var connection = new SqliteConnection(m_connectionString);
         connection.Open();
         Execute(connection, null, "PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        if (PageLimit is { } pages)
+            Execute(connection, null, $"PRAGMA max_page_count = {pages};");
         return connection;
     }
 
