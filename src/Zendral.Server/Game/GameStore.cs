@@ -9,11 +9,22 @@ public sealed class GameStore
     public const int SchemaVersion = 4;
 
     private readonly string m_connectionString;
+    private readonly long? m_pageLimit;
 
-    private GameStore(string connectionString) => m_connectionString = connectionString;
+    private GameStore(string connectionString, long? pageLimit)
+    {
+        m_connectionString = connectionString;
+        m_pageLimit = pageLimit;
+    }
 
     /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
-    public static GameStore Open(string folder)
+    public static GameStore Open(string folder) => Open(folder, null);
+
+    /// <summary>
+    /// Under test only: a store whose database may grow to <paramref name="pageLimit"/> pages and no further, as on a full disk. Its
+    /// connections are its own, so that the limit never reaches another store's.
+    /// </summary>
+    internal static GameStore Open(string folder, long? pageLimit)
     {
         MakeOwnFolder(folder);
         var path = Path.Combine(folder, "zendral.db");
@@ -22,10 +33,10 @@ public sealed class GameStore
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = pageLimit is null,
             DefaultTimeout = 5,
         };
-        var store = new GameStore(builder.ToString());
+        var store = new GameStore(builder.ToString(), pageLimit);
         store.Migrate();
         return store;
     }
@@ -57,9 +68,6 @@ public sealed class GameStore
         }
     }
 
-    /// <summary>Under test only: the most pages the database may grow to, so that a write meets a full disk.</summary>
-    internal long? PageLimit { get; set; }
-
     /// <summary>
     /// True for a failure that passes by itself: the database busy past its wait, or no room left on the disk. Nothing of the
     /// request was kept, and it may be sent again later.
@@ -76,7 +84,7 @@ public sealed class GameStore
         var connection = new SqliteConnection(m_connectionString);
         connection.Open();
         Execute(connection, null, "PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
-        if (PageLimit is { } pages)
+        if (m_pageLimit is { } pages)
             Execute(connection, null, $"PRAGMA max_page_count = {pages};");
         return connection;
     }

@@ -1,6 +1,6 @@
 using Halbrek.Data;
-using Zendral.Server.Accounts;
 using Zendral.Proto;
+using Zendral.Server.Accounts;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Game.Home;
