@@ -54,6 +54,24 @@ public sealed class AuthorizationFlowTests
     }
 
     [Fact]
+    public void A_caller_that_signs_in_again_from_its_answer_gets_a_fresh_sign_in()
+    {
+        using var host = new SdkHost(Config);
+        using var pages = new SignInPages();
+        var again = new List<string>();
+        TolvarAccountImpl.Instance.Authorization(["profile"], null, (_, _) => Start(again));
+        pages.Opened.Single().Close();
+        TolvarAccountImpl.OnAppFocus(true);
+
+        Assert.Empty(again);
+        Assert.True(TolvarAccountImpl.Instance.IsAuthorizing);
+        Assert.Equal(2, pages.Opened.Count);
+        Assert.False(pages.Opened[1].IsDestroyed);
+        TolvarAccountImpl.Instance.AuthorizationCallback(null);
+        Assert.Equal(["USER_CANCEL User canceled for authorization"], again);
+    }
+
+    [Fact]
     public void Only_the_running_sign_in_page_may_answer_and_only_with_its_own_state()
     {
         using var host = new SdkHost(Config);
