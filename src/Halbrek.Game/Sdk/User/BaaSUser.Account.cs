@@ -21,6 +21,7 @@ partial class BaaSUser
             callback?.Invoke(new PelvoErrorImpl(PelvoErrorType.PELVO_ERROR, 400, "tolvarAccount parameter is invalid"));
             return;
         }
+        // Escaped as a form value: a token's own letters pass unchanged, and nothing in it can add a field of its own.
         var body = "idp=tolvarAccount&idToken=" + Uri.EscapeDataString(account.IdToken ?? "");
         SendToUser("POST", "/link", "application/x-www-form-urlencoded", Encoding.UTF8.GetBytes(body), account, status =>
         {
