@@ -46,6 +46,7 @@ public sealed class IslandCalls(Guests guests)
         turn.State.Myslands.Add(hit.Mysland);
         turn.Auto.UpdatedMyslands.Add(hit.Mysland);
         turn.Extra.Found.Add(new PlayerExtra.FoundIsland { IslandCode = hit.Mysland.IslandCode, FoundUTCStr = Util.ToJsonValue(turn.Now) });
+        turn.CountFind(evedef.EvedefID);
         return new FindMysland.Res { Found = hit.Mysland.IslandCode };
     }
 
