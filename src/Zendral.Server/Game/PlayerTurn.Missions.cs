@@ -44,6 +44,9 @@ partial class PlayerTurn
 
     private bool IsDisclosed(MissionDesc desc)
     {
+        // Rows of no group are gaps in the table, not missions.
+        if (desc.Group is not (MissionGroup.TUTORIAL or MissionGroup.DAILY or MissionGroup.EVENT or MissionGroup.CONSTANT) || desc.Num <= 0)
+            return false;
         if (desc.EvedefID != EvedefID.NONE && HeldEvent(desc.EvedefID) is null)
             return false;
         return desc.DisclosureCondition == MissionID.NONE || HeldMission(desc.DisclosureCondition) is { State: MissionState.Redeemed };
@@ -71,7 +74,7 @@ partial class PlayerTurn
             if (HeldMission(diff.MissionID) is not { } mission)
                 continue;
             var desc = MissionDesc.Get(mission.MissionID);
-            if (mission.State == MissionState.InProgress && !IsCountedHere(desc))
+            if (mission.State == MissionState.InProgress && !IsCountedHere(desc) && desc.Num > 0)
             {
                 var progress = (int)Math.Min((long)mission.Progress + Math.Min(diff.Diff, ReportedStepLimit(desc)), desc.Num);
                 if (progress >= desc.Num && Extra.ReportedMissionsDone >= ReportedMissionsPerDay)
