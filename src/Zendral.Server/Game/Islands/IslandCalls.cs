@@ -146,6 +146,8 @@ public sealed class IslandCalls(Guests guests)
     {
         if (request.BaaSUserIds.Count != request.BaaSUserMacs.Count)
             throw PlayerTurn.Refuse("GRET01", "Every id needs its code.");
+        // A greeting is of the players met at one time, never more than a guest box holds.
+        PlayerTurn.RequireAtMost(request.BaaSUserIds.Count + request.GUPs.Count, Const.GuestUserProfileBoxNonFavoritesMax, "guests");
         var met = new List<Resident>();
         for (var i = 0; i < request.BaaSUserIds.Count; i++)
         {
