@@ -157,11 +157,12 @@ partial class PlayerTurn
         ReachMissions(d => d.MissionType == MissionType.AdvRank, (int)AdvRankDesc.FromExp(State.Exp).ID);
         var captured = 0;
         var grades = new Dictionary<int, int>();
+        var counts = CapturedCounts();
         foreach (var row in BixDesc.GetEnumerable())
         {
             if (GetBit(State.FeskSummary.CapturedVec, (int)row.FeskID))
                 captured++;
-            var grade = (int)BixGradeUpTypeDesc.Get(row.BixGradeUpType).GetBixGrade(CapturedCount(row.FeskID));
+            var grade = (int)BixGradeUpTypeDesc.Get(row.BixGradeUpType).GetBixGrade(counts.GetValueOrDefault(row.FeskID));
             grades[grade] = grades.GetValueOrDefault(grade) + 1;
         }
         ReachMissions(d => d.MissionType == MissionType.FeskCollection, captured);
@@ -171,15 +172,16 @@ partial class PlayerTurn
             ReachMissions(d => d.MissionType == MissionType.IslandRank && d.EvedefID == evedef.EvedefID, (int)evedef.JourneyIslandRankID);
     }
 
-    // The catches of a species over the whole catalogue.
-    private int CapturedCount(FeskID fesk)
+    // The catches of each species over the whole catalogue.
+    private Dictionary<FeskID, int> CapturedCounts()
     {
         var details = State.FeskDetails;
+        var counts = new Dictionary<FeskID, int>();
         for (var i = 0; i < details.FeskIDs.Count && i < details.EvedefIDs.Count && i < details.CapturedCounts.Count; i++)
         {
-            if (details.FeskIDs[i] == fesk && details.EvedefIDs[i] == EvedefID.NONE)
-                return details.CapturedCounts[i];
+            if (details.EvedefIDs[i] == EvedefID.NONE)
+                counts[details.FeskIDs[i]] = details.CapturedCounts[i];
         }
-        return 0;
+        return counts;
     }
 }

@@ -152,6 +152,37 @@ public sealed class IslandTests
     }
 
     [Fact]
+    public async Task The_guests_kept_are_the_favourites_and_as_many_others_as_the_box_holds_the_longest_unmet_going_first()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+        var seal = new Server.Game.Islands.GuestSeal(Server.Accounts.SigningKey.LoadOrCreate(server.DataFolder));
+        var box = Const.GuestUserProfileBoxNonFavoritesMax;
+        var met = server.Clock.GetUtcNow().UtcDateTime;
+        // A full box of others met one a day, the first of them marked as a favourite.
+        server.EditPlayer(player.UserId, p =>
+        {
+            p.State.GUPs = [.. Enumerable.Range(0, box + 1).Select(i =>
+            {
+                var profile = new GuestUserProfile { BaaSUserId = $"met-{i}", Nickname = $"Met {i}" };
+                profile.LastVisitUTC = met.AddDays(i - box - 1);
+                return seal.Seal(profile);
+            })];
+            p.Extra.FavoriteGuests = ["met-0"];
+        });
+        await player.LoginAsync();
+
+        await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        var kept = (await player.SnapshotAsync()).GUPs.Select(g => ProtoJson.Deserialize<GuestUserProfile>(g.J).BaaSUserId).ToList();
+
+        Assert.Equal(box + 1, kept.Count);
+        Assert.Equal(["met-0", discoverer.BaaSUserId], new[] { "met-0", discoverer.BaaSUserId }.Where(kept.Contains));
+        Assert.DoesNotContain("met-1", kept);
+        Assert.Contains("met-2", kept);
+    }
+
+    [Fact]
     public async Task A_made_up_players_island_has_no_name_of_its_own_so_each_client_names_it_in_its_language()
     {
         await using var server = await TestServer.StartAsync();
