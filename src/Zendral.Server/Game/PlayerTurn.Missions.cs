@@ -79,13 +79,16 @@ partial class PlayerTurn
                 var progress = (int)Math.Min((long)mission.Progress + Math.Min(diff.Diff, ReportedStepLimit(desc)), desc.Num);
                 if (progress >= desc.Num && Extra.ReportedMissionsDone >= ReportedMissionsPerDay)
                     progress = Math.Max(mission.Progress, desc.Num - 1);
-                mission.Progress = progress;
-                if (mission.Progress >= desc.Num)
+                if (progress != mission.Progress)
                 {
-                    mission.State = MissionState.CanRedeem;
-                    Extra.ReportedMissionsDone++;
+                    mission.Progress = progress;
+                    if (mission.Progress >= desc.Num)
+                    {
+                        mission.State = MissionState.CanRedeem;
+                        Extra.ReportedMissionsDone++;
+                    }
+                    Changed();
                 }
-                Changed();
             }
             Touch(mission);
         }

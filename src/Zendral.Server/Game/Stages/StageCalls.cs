@@ -123,14 +123,13 @@ public sealed class StageCalls(Guests guests)
         foreach (var diff in request.FeskDiffs.Concat(request.StageFeskDiffs))
             PlayerTurn.RequireAmount(diff.DefeatedCountDiff);
         var (fesk, defeated) = Beaten(turn, run, request.FeskDiffs);
-        request.FeskDiffs = fesk;
-        request.StageFeskDiffs = [.. request.StageFeskDiffs.Where(d => run.EnemySpecies.Contains(d.FeskID))];
+        var stageFesk = request.StageFeskDiffs.Where(d => run.EnemySpecies.Contains(d.FeskID)).ToList();
 
         turn.Extra.Run = new PlayerExtra.OpenRun();
         turn.Changed();
         var answer = new EndStage.Res();
         if (request.BattleResult == BattleResult.Clear)
-            Clear(turn, run, request, kept, gear, defeated, answer);
+            Clear(turn, run, request, kept, gear, (fesk, stageFesk, defeated), answer);
         turn.EnterHome(tell: true);
         return answer;
     }
@@ -156,7 +155,7 @@ public sealed class StageCalls(Guests guests)
     }
 
     private static void Clear(PlayerTurn turn, PlayerExtra.OpenRun run, EndStage.Req request, List<(MobrinDrop Drop, MobrinDropGot Got)> kept,
-        List<EqunitDrop> gear, long defeated, EndStage.Res answer)
+        List<EqunitDrop> gear, (List<FeskDiff> Main, List<FeskDiff> Stage, long Defeated) beaten, EndStage.Res answer)
     {
         var state = turn.State;
         var stageCode = EmisCode.FromProto(run.StageCode);
@@ -199,11 +198,11 @@ public sealed class StageCalls(Guests guests)
             Progress(turn, evedef, stageCode);
             turn.Touch(evedef);
         }
-        foreach (var diff in request.FeskDiffs)
+        foreach (var diff in beaten.Main)
             turn.RecordFesk(run.EvedefID, diff.FeskID, diff.DefeatedCountDiff, 0, 0, 0, diff.IsDiscovered == Bool.True);
         if (state.Stages.FirstOrDefault(s => EmisCode.FromProto(s.StageCode) == stageCode) is { } stage)
         {
-            foreach (var diff in request.StageFeskDiffs)
+            foreach (var diff in beaten.Stage)
             {
                 if (diff.FeskID != FeskID.NONE && (int)diff.FeskID < BixDesc.GetEndValue())
                     PlayerTurn.Mark(stage.FeskSummary, diff.FeskID, true, false);
@@ -211,7 +210,7 @@ public sealed class StageCalls(Guests guests)
             stage.State = StageState.Cleared;
             turn.Auto.UpdatedStages.Add(stage);
         }
-        EventPots.Earn(turn, run.EvedefID, defeated, kept.Count);
+        EventPots.Earn(turn, run.EvedefID, beaten.Defeated, kept.Count);
         var chest = request.GotChest == Bool.True && run.DropChestTypeID != ChestTypeID.NONE;
         if (chest)
             Chests.ChestRules.GiveTemporary(turn, run.StageCode, run.IslandRankID, run.DropChestTypeID);
