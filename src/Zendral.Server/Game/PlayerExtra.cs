@@ -43,6 +43,12 @@ public sealed class PlayerExtra
     /// <summary>Notes on guests, by user id.</summary>
     public List<GuestUserProfileMemo> GuestMemos = [];
 
+    /// <summary>The mission day (days since 1970 from the daily hour) of <see cref="ReportedMissionsDone"/>.</summary>
+    public int ReportedMissionDay;
+
+    /// <summary>The missions that the client's own report finished on that day.</summary>
+    public int ReportedMissionsDone;
+
     /// <summary>The local date (days since year 1) of the chest send-aways counted in the summary.</summary>
     public int GoodbyeDay;
 
@@ -71,6 +77,13 @@ public sealed class PlayerExtra
         public List<MobrinDrop> MobrinDrops = [];
         public List<EqunitDrop> EqunitDrops = [];
         public string StartedUTCStr = "";
+
+        /// <summary>The species of the battle's enemies, by catalogue id: the only ones its end may report seen or beaten.</summary>
+        public List<FeskID> EnemySpecies = [];
+
+        /// <summary>The enemies the battle's map put on the ground, which with its length bound the defeats it may count.</summary>
+        public int GroupMembers;
+
         /// <summary>The guest whose invitation this run answers, empty for the player's own stage.</summary>
         public string GuestUserId = "";
     }

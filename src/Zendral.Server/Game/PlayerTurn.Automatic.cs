@@ -36,6 +36,7 @@ partial class PlayerTurn
     {
         if (diff.Ons.Count == 0 && diff.Offs.Count == 0)
             return;
+        RequireAtMost(diff.Ons.Count + diff.Offs.Count, Enum.GetValues<DoneFlag>().Length, "done flags");
         var vector = State.DoneFlagSummary.DoneFlagVec;
         foreach (var flag in diff.Ons)
             vector = SetBit(vector, (int)flag, true);
@@ -76,6 +77,7 @@ partial class PlayerTurn
 
     private void ApplyGearMarks(CommitUpdatedEqunit.AutoReq part)
     {
+        RequireAtMost(part.UpdatedEqunitFavidValues.Count, State.Equnits.Count, "gear marks");
         foreach (var favid in part.GetUpdatedEqunitFavids())
         {
             if (State.Equnits.FirstOrDefault(e => e.EqunitId == favid.Id && favid.Id != 0) is { } equnit && equnit.IsFavorite != favid.IsFavorite)
@@ -88,6 +90,8 @@ partial class PlayerTurn
 
     private void ApplyCreatureParts(CommitUpdatedMobrin.AutoReq part)
     {
+        RequireAtMost(part.UpdatedMobrinFavidValues.Count, State.Mobrins.Count, "creature marks");
+        RequireAtMost(part.UpdatedMobrinNicknames.Count, State.Mobrins.Count, "creature names");
         foreach (var favid in part.GetUpdatedMobrinFavids())
         {
             if (State.Mobrins.FirstOrDefault(m => m.MobrinId == favid.Id && favid.Id != 0) is { } mobrin && mobrin.IsFavorite != favid.IsFavorite)
@@ -147,6 +151,7 @@ partial class PlayerTurn
 
     private void ApplyIslandStates(CommitUpdatedIsland.AutoReq part)
     {
+        RequireAtMost(part.IslandDiffs.Count, State.Islands.Count, "island changes");
         foreach (var diff in part.IslandDiffs)
         {
             var code = EmisCode.FromProto(diff.IslandCode);

@@ -39,37 +39,63 @@ partial class PlayerTurn
             summary.UpdatedMissions.Add(mission);
             Touch(mission);
         }
+        RecountMissions();
     }
 
     private bool IsDisclosed(MissionDesc desc)
     {
+        // Rows of no group are gaps in the table, not missions.
+        if (desc.Group is not (MissionGroup.TUTORIAL or MissionGroup.DAILY or MissionGroup.EVENT or MissionGroup.CONSTANT) || desc.Num <= 0)
+            return false;
         if (desc.EvedefID != EvedefID.NONE && HeldEvent(desc.EvedefID) is null)
             return false;
         return desc.DisclosureCondition == MissionID.NONE || HeldMission(desc.DisclosureCondition) is { State: MissionState.Redeemed };
     }
 
-    /// <summary>Adds counted progress to held missions up to their goals; a negative count is refused, an unknown mission passed over.</summary>
+    /// <summary>
+    /// Takes the progress the client counted. A mission the server counts itself keeps the server's count; one that only
+    /// the client sees takes at most a step limit a report and finishes within the day's allowance, else it stops one
+    /// short of its goal until the next day. A negative count is refused, an unknown mission passed over.
+    /// </summary>
     /// <remarks>Every mission named is listed back, so the client stops sending what it counted.</remarks>
     public void RecordMissionProgress(IReadOnlyList<MissionDiff> diffs)
     {
         if (diffs.Count == 0)
             return;
+        if (diffs.Count > MissionDesc.GetEndValue())
+            throw Refuse("MISS03", "More mission reports than there are missions.");
         RefreshMissions();
+        var day = ReportDay();
+        if (Extra.ReportedMissionDay != day)
+            (Extra.ReportedMissionDay, Extra.ReportedMissionsDone) = (day, 0);
         foreach (var diff in diffs)
         {
             RequireAmount(diff.Diff);
             if (HeldMission(diff.MissionID) is not { } mission)
                 continue;
-            if (mission.State == MissionState.InProgress)
+            var desc = MissionDesc.Get(mission.MissionID);
+            if (mission.State == MissionState.InProgress && !IsCountedHere(desc) && desc.Num > 0)
             {
-                var num = MissionDesc.Get(mission.MissionID).Num;
-                mission.Progress = (int)Math.Min((long)mission.Progress + diff.Diff, num);
-                if (mission.Progress >= num)
-                    mission.State = MissionState.CanRedeem;
+                var progress = (int)Math.Min((long)mission.Progress + Math.Min(diff.Diff, ReportedStepLimit(desc)), desc.Num);
+                if (progress >= desc.Num && Extra.ReportedMissionsDone >= ReportedMissionsPerDay)
+                    progress = Math.Max(mission.Progress, desc.Num - 1);
+                if (progress != mission.Progress)
+                {
+                    mission.Progress = progress;
+                    if (mission.Progress >= desc.Num)
+                    {
+                        mission.State = MissionState.CanRedeem;
+                        Extra.ReportedMissionsDone++;
+                    }
+                    Changed();
+                }
             }
             Touch(mission);
         }
     }
+
+    // The day of the missions' daily turn that now falls in.
+    private int ReportDay() => (int)((Now - TimeSpan.FromHours(Const.DailyProcessUTCOclock)) - DateTime.UnixEpoch).TotalDays;
 
     /// <summary>Hands out a mission's reward and marks it redeemed; false, with the mission left receivable, when the reward would pass a cap.</summary>
     public bool RedeemMission(Mission mission)

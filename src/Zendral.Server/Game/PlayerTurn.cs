@@ -159,6 +159,19 @@ public sealed partial class PlayerTurn
         Changed();
     }
 
+    // Room over what is held, for what the client named just before the server took it away.
+    private const int ListSlack = 16;
+
+    /// <summary>
+    /// Refuses a list longer than the client could send: an entry for each of what it holds (<paramref name="held"/>), with a
+    /// little room. A list that passes is looked up one entry at a time, so a call's work stays within what the player has.
+    /// </summary>
+    public static void RequireAtMost(int count, int held, string what)
+    {
+        if (count > held + ListSlack)
+            throw Refuse("LIST01", $"More {what} than the player holds.");
+    }
+
     /// <summary>Refuses a negative amount; every amount a request names passes here.</summary>
     public static void RequireAmount(long amount)
     {

@@ -122,6 +122,32 @@ public sealed class MissionManagerTests : IDisposable
         Assert.Equal(ClientTaskState.Busy, task.State);
     }
 
+    [Fact]
+    public void Without_boxes_handed_in_the_manager_counts_on_the_client_caches_current_missions()
+    {
+        var tables = PlayerTables.Load();
+        tables.Put(new MissionDesc.Container(), Row(MissionType.GET_BIX, num: 2));
+        Cache Login(int progress)
+        {
+            var reset = new Login.Reset { DoneFlagSummary = new DoneFlagSummary { DoneFlagVec = new byte[8] } };
+            reset.DoneFlagSummary.DoneFlagVec[(int)DoneFlag.TutorialDone / 8] |= (byte)(1 << ((int)DoneFlag.TutorialDone % 8));
+            reset.MissionSummary = new MissionSummary { DailyUTC = s_start, UpdatedMissions = [new Mission { MissionID = (MissionID)1, Progress = progress }] };
+            return new Cache(reset, "player");
+        }
+        var cache = Login(0);
+        var host = new Client.FrameHost();
+        using var client = new ZendralClient(host, new Client.FakeBaaS(m_clock), new Client.FakeDialogs(), () => cache, (reset, user) => new Cache(reset, user), m_clock);
+        var manager = new MissionManager();
+        Assert.False(manager.AddProgress((MissionID)1, 1));
+
+        _ = client.Cache;
+        Assert.True(manager.IsInitialized);
+        Assert.False(manager.AddProgress((MissionID)1, 1));
+        Assert.Equal(1, cache.MissionBox![(MissionID)1]!.ProgressDiff);
+        Assert.True(manager.CheckAndAddProgressGotBixMission(0, 0, 0));
+        Assert.Equal(2, cache.MissionBox[(MissionID)1]!.Progress);
+    }
+
     private static void Drain(System.Collections.IEnumerator routine)
     {
         while (routine.MoveNext())

@@ -57,8 +57,7 @@ public sealed class PlayerStage : LBehaviour
         root.AddComponent<GlobalStat>();
         s_current = root.AddComponent<PlayerStage>();
         Cache = new Cache(Reset(language), "journey-player");
-        // The missions count as they do after a login, and this run has not looked at them yet.
-        MissionManager.Instance.Box = Cache.MissionBox;
+        // The missions count on the client's cache as they do after a login, and this run has not looked at them yet.
         TemporaryGameStat.NoticedNewMission = false;
         Gifts = new StagedGifts(language);
         s_current.m_client = StagedClient.Start(s_current, new StagedServer(), () => Cache);
@@ -70,7 +69,6 @@ public sealed class PlayerStage : LBehaviour
         StagedClient.Stop(s_current?.m_client);
         Cache = null;
         Gifts = null;
-        MissionManager.Instance.Box = null;
         TemporaryGameStat.CurrentMissionTab = TabID.NONE;
         TemporaryGameStat.NoticedNewMission = false;
         JourneyTexts.Unload();

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halbrek.Data;
 using Zendral.Proto;
 using Zendral.Server.Tests.Game.Stages;
 
@@ -27,6 +28,45 @@ public sealed class BadRequestTests
         foreach (var type in typeof(Base.Req).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Base.Req)) && !t.IsAbstract && t.DeclaringType != null).OrderBy(t => t.DeclaringType!.Name))
             data.Add(type.DeclaringType!.Name);
         return data;
+    }
+
+    // Lists far longer than the client could send, each refused whole: one of each list a call or an automatic part takes.
+    public static TheoryData<string> Floods() =>
+        ["gear marks", "creature marks", "creature names", "island changes", "done flags", "greetings", "mission reports"];
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public async Task A_list_longer_than_the_client_could_send_is_refused_and_changes_nothing(string flood)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var many = Enumerable.Range(1, 5000).Select(i => (long)i).ToList();
+        var guest = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+        Base.Req request = flood switch
+        {
+            "gear marks" => Home(h => h.AutoReqCommitUpdatedEqunit.UpdatedEqunitFavidValues = many),
+            "creature marks" => Home(h => h.AutoReqCommitUpdatedMobrin.UpdatedMobrinFavidValues = many),
+            "creature names" => Home(h => h.AutoReqCommitUpdatedMobrin.UpdatedMobrinNicknames = [.. many.Select(i => new MobrinNickname { MobrinId = i, Nickname = "n" })]),
+            "island changes" => Home(h => h.AutoReqCommitUpdatedIsland.IslandDiffs = [.. many.Select(_ => new IslandDiff { IslandCode = [(IslandCodeX)1, 0, (IslandCodeX)1] })]),
+            "done flags" => Home(h => h.AutoReqSetDoneFlag.DoneFlagDiff.Ons = [.. many.Select(i => (DoneFlag)(i % 100))]),
+            "greetings" => new GreetGuestUsers.Req { BaaSUserIds = [.. many.Select(_ => guest.BaaSUserId)], BaaSUserMacs = [.. many.Select(_ => guest.BaaSUserMac)] },
+            _ => Reports(many.Count),
+        };
+        await player.RefusedAsync(request);
+    }
+
+    private static CommitHome.Req Home(Action<CommitHome.Req> fill)
+    {
+        var request = new CommitHome.Req();
+        fill(request);
+        return request;
+    }
+
+    private static RecordMissions.Req Reports(int count)
+    {
+        var request = new RecordMissions.Req();
+        request.RecordMissions.MissionDiffs.AddRange(Enumerable.Range(0, count).Select(_ => new MissionDiff { MissionID = (MissionID)1, Diff = 1 }));
+        return request;
     }
 
     [Theory]

@@ -5,8 +5,8 @@ using Zendral.Proto;
 namespace Halbrek;
 
 /// <summary>
-/// Turns what happens in play into mission progress, by mission type. The player-state cache hands it the
-/// mission box and the main catalogue; until then nothing counts.
+/// Turns what happens in play into mission progress, by mission type. It works on the boxes of the game-server
+/// client's cache; until the first login answer there are none and nothing counts.
 /// </summary>
 /// <remarks>
 /// Every entry point runs the daily reset before it looks at a mission, so the first progress of a new day lands
@@ -17,14 +17,23 @@ public sealed class MissionManager
     /// <summary>The one registered manager that screens and battles report to.</summary>
     public static MissionManager Instance { get; } = new();
 
-    /// <summary>The player's missions; none before the first login answer.</summary>
-    public MissionBox? Box { get; set; }
+    private MissionBox? m_box;
+    private FeskBox? m_feskBox;
+    private EvedefBox? m_evedefBox;
 
-    /// <summary>The main catalogue, read by the collection and grade rules.</summary>
-    public FeskBox? FeskBox { get; set; }
+    /// <summary>
+    /// The player's missions: the ones handed in, else those of the game-server client's cache as it stands now (a
+    /// login's snapshot replaces the cache, and with it the box); none before the first login answer.
+    /// </summary>
+    public MissionBox? Box { get => m_box ?? ClientCache?.MissionBox; set => m_box = value; }
 
-    /// <summary>The player's events, read by the island-rank rule.</summary>
-    public EvedefBox? EvedefBox { get; set; }
+    /// <summary>The main catalogue, read by the collection and grade rules; the client cache's unless one is handed in.</summary>
+    public FeskBox? FeskBox { get => m_feskBox ?? ClientCache?.FeskBox; set => m_feskBox = value; }
+
+    /// <summary>The player's events, read by the island-rank rule; the client cache's unless one is handed in.</summary>
+    public EvedefBox? EvedefBox { get => m_evedefBox ?? ClientCache?.EvedefBox; set => m_evedefBox = value; }
+
+    private static Cache? ClientCache => ZendralClient.Instance?.CacheOrNull as Cache;
 
     public bool IsInitialized => Box != null;
 

@@ -18,6 +18,9 @@ public static partial class Kit
         // The word never shrinks (it is at the smallest size), so the pill keeps its whole width in a crowded row.
         var padding = 32f;
         label.SceneObject.AddComponent<WholeWord>().Floor = 56f - padding;
+        // A badge switched off has its word switched off, which then takes no room in the pill: this keeps the word's
+        // height, so a badge that lights on a page not laid out at the time shows its word whole.
+        label.SceneObject.AddComponent<LayoutElement>().MinHeight = 56f - 4f;
         var widget = new Widget<Text>(root.SceneObject, label);
         widget.Layout.PreferredHeight = 56f;
         widget.Layout.MinHeight = 56f;

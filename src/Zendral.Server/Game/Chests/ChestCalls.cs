@@ -30,6 +30,7 @@ public static class ChestCalls
         chest.SetUnlockUTC(turn.Now + ChestEx.GetTimeForUnlock(new HeldChest(chest), turn.Now));
         chest.State = ChestState.Unlocking;
         turn.Touch(chest);
+        turn.CountChestWork();
         return new ChestStartUnlock.Res { Success = Bool.True };
     }
 
@@ -56,6 +57,7 @@ public static class ChestCalls
                 var earlier = chest.GetUnlockUTC()!.Value - TimeSpan.FromHours(Const.ChestUnlockJitanTicketHours * spent);
                 chest.SetUnlockUTC(earlier < turn.Now ? turn.Now : earlier);
             }
+            turn.CountChestWork();
         }
         turn.Touch(chest);
         return new ChestUseJitanTicket.Res();
@@ -105,7 +107,11 @@ public static class ChestCalls
                 throw PlayerTurn.Refuse("CHST06", "Unknown way of opening.");
         }
         turn.Remove(chest);
+        var gearBefore = turn.State.Equnits.Select(e => e.EqunitId).ToHashSet();
         var gifts = ChestRules.HandOut(turn, chest, new SplitMix64((ulong)chest.ChestId * 0x9E3779B97F4A7C15UL ^ (ulong)turn.State.SupportNumber));
+        if (request.By != OpenChestBy.None)
+            turn.CountChestWork();
+        turn.CountChestGear(turn.State.Equnits.Where(e => !gearBefore.Contains(e.EqunitId)).ToList());
         return new OpenChest.Res { Result = OpenChestResult.Success, HaveCStopGifts = gifts ? Bool.True : Bool.False };
     }
 

@@ -67,6 +67,7 @@ public static class GearCalls
             turn.ChangeEqbit(PrefixMaterial.MULTI, -shortfall);
         gear.PrefixGrade++;
         turn.Touch(gear);
+        turn.CountUpgrade(gear, money);
         return new EqunitUpgrade.Res();
     }
 

@@ -1,3 +1,4 @@
+using Halbrek.Data;
 using Zendral.Proto;
 
 namespace Zendral.Server.Game.Home;
@@ -25,6 +26,8 @@ public static class MissionCalls
     /// <summary>Collects the rewards of finished missions; one over a cap stays receivable, one not finished is refused.</summary>
     public static ReceiveMissionRewards.Res ReceiveMissionRewards(PlayerTurn turn, ReceiveMissionRewards.Req request)
     {
+        if (request.MissionIDs.Count > MissionDesc.GetEndValue())
+            throw PlayerTurn.Refuse("MISS03", "More missions than there are.");
         turn.RefreshMissions();
         foreach (var id in request.MissionIDs.Distinct())
         {

@@ -32,13 +32,46 @@ public sealed class Guests(GuestSeal seal)
         return (PlayerTurn.MakeStage(StageCodeEx.Create(code, plan.Stages[0]), plan.Island), profile.BaaSUserId);
     }
 
-    /// <summary>Keeps a guest's profile, sealed, in the player's list, and tells the client.</summary>
+    /// <summary>The guests the player has met, each opened once, in the order they are kept.</summary>
+    public List<GuestUserProfile> Met(PlayerTurn turn) => [.. turn.State.GUPs.Select(g => seal.Open(g)).OfType<GuestUserProfile>()];
+
+    /// <summary>
+    /// Keeps a guest's profile, sealed, last in the player's list, and tells the client. The list keeps the favourites
+    /// and as many others as the guest box holds: past that the one met longest ago goes.
+    /// </summary>
     public void Store(PlayerTurn turn, GuestUserProfile profile)
     {
         var sealedProfile = seal.Seal(profile);
-        turn.State.GUPs.RemoveAll(g => seal.Open(g)?.BaaSUserId == profile.BaaSUserId);
-        turn.State.GUPs.Add(sealedProfile);
+        var kept = new List<(GuestUserProfileSerialized Sealed, GuestUserProfile Profile)>();
+        foreach (var held in turn.State.GUPs)
+        {
+            if (seal.Open(held) is { } opened && opened.BaaSUserId != profile.BaaSUserId)
+                kept.Add((held, opened));
+        }
+        var favourites = turn.Extra.FavoriteGuests.ToHashSet(StringComparer.Ordinal);
+        var others = kept.Where(k => !favourites.Contains(k.Profile.BaaSUserId)).OrderBy(k => k.Profile.LastVisitUTC).ToList();
+        var over = others.Count + (favourites.Contains(profile.BaaSUserId) ? 0 : 1) - Const.GuestUserProfileBoxNonFavoritesMax;
+        var dropped = others.Take(Math.Max(0, over)).Select(k => k.Sealed).ToHashSet();
+        turn.State.GUPs = [.. kept.Select(k => k.Sealed).Where(g => !dropped.Contains(g)), sealedProfile];
         turn.Auto.UpdatedGUPs.Add(sealedProfile);
+        turn.Changed();
+    }
+
+    /// <summary>Seals the profiles again in their places in the player's list, and tells the client of each.</summary>
+    public void Restore(PlayerTurn turn, IReadOnlyCollection<GuestUserProfile> changed)
+    {
+        if (changed.Count == 0)
+            return;
+        var byId = changed.ToDictionary(p => p.BaaSUserId, StringComparer.Ordinal);
+        var list = turn.State.GUPs;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (seal.Open(list[i]) is { } held && byId.Remove(held.BaaSUserId, out var profile))
+            {
+                list[i] = seal.Seal(profile);
+                turn.Auto.UpdatedGUPs.Add(list[i]);
+            }
+        }
         turn.Changed();
     }
 

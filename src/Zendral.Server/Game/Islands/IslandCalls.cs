@@ -46,6 +46,7 @@ public sealed class IslandCalls(Guests guests)
         turn.State.Myslands.Add(hit.Mysland);
         turn.Auto.UpdatedMyslands.Add(hit.Mysland);
         turn.Extra.Found.Add(new PlayerExtra.FoundIsland { IslandCode = hit.Mysland.IslandCode, FoundUTCStr = Util.ToJsonValue(turn.Now) });
+        turn.CountFind(evedef.EvedefID);
         return new FindMysland.Res { Found = hit.Mysland.IslandCode };
     }
 
@@ -145,6 +146,8 @@ public sealed class IslandCalls(Guests guests)
     {
         if (request.BaaSUserIds.Count != request.BaaSUserMacs.Count)
             throw PlayerTurn.Refuse("GRET01", "Every id needs its code.");
+        // A greeting is of the players met at one time, never more than a guest box holds.
+        PlayerTurn.RequireAtMost(request.BaaSUserIds.Count + request.GUPs.Count, Const.GuestUserProfileBoxNonFavoritesMax, "guests");
         var met = new List<Resident>();
         for (var i = 0; i < request.BaaSUserIds.Count; i++)
         {
@@ -244,36 +247,65 @@ public sealed class IslandCalls(Guests guests)
         return new SetFavoriteMysland.Res();
     }
 
-    /// <summary>Keeps the player's marks ("+id" on, "-id" off) and notes on guests; sending them again changes nothing more.</summary>
+    /// <summary>
+    /// Keeps the player's marks ("+id" on, "-id" off) and notes on guests; sending them again changes nothing more. Each
+    /// list holds no more than a full guest box, and only guests the player has met (or still marks) are kept: notes on
+    /// others are passed over, and so is a guest named twice after the first time. The work is the size of the box,
+    /// whatever was sent or kept before.
+    /// </summary>
     public CommitUpdatedGuestUserProfile.Res CommitUpdatedGuestUserProfile(PlayerTurn turn, CommitUpdatedGuestUserProfile.Req request)
     {
+        var boxSize = Const.GuestUserProfileBoxFavoritesMax + Const.GuestUserProfileBoxNonFavoritesMax;
+        if (request.UpdatedGUPFavidstrValues.Count > boxSize || request.UpdatedGUPMemos.Count > boxSize)
+            throw PlayerTurn.Refuse("GUPF04", "More guests than a guest box holds.");
+        var met = guests.Met(turn);
+        var known = met.Select(p => p.BaaSUserId).Concat(turn.Extra.FavoriteGuests).ToHashSet(StringComparer.Ordinal);
+        var changed = new HashSet<string>(StringComparer.Ordinal);
+        var favourites = turn.Extra.FavoriteGuests;
         foreach (var value in request.UpdatedGUPFavidstrValues)
         {
             if (value is not { Length: >= 2 } || value[0] is not (Favidstr.ON_MARK or Favidstr.OFF_MARK))
                 throw PlayerTurn.Refuse("GUPF01", "A mark is '+' or '-' and an id.");
             var mark = Favidstr.FromValue(value);
-            turn.Extra.FavoriteGuests.Remove(mark.BaaSUserId);
+            if (!known.Contains(mark.BaaSUserId) || !changed.Add(mark.BaaSUserId))
+                continue;
+            favourites.Remove(mark.BaaSUserId);
             if (mark.IsFavorite)
-                turn.Extra.FavoriteGuests.Add(mark.BaaSUserId);
+                favourites.Add(mark.BaaSUserId);
         }
-        if (turn.Extra.FavoriteGuests.Count > Const.GuestUserProfileBoxFavoritesMax)
+        if (favourites.Count > Const.GuestUserProfileBoxFavoritesMax)
             throw PlayerTurn.Refuse("GUPF02", "Too many favourite guests.");
+        // Notes are kept only on guests the player still knows, which also clears any kept on others before.
+        var memos = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var memo in turn.Extra.GuestMemos)
+        {
+            if (known.Contains(memo.BaaSUserId))
+                memos[memo.BaaSUserId] = memo.Memo;
+        }
+        var noted = new HashSet<string>(StringComparer.Ordinal);
         foreach (var memo in request.UpdatedGUPMemos)
         {
             if (memo.Memo.Length > Const.GuestUserProfileMemoMaxLength)
                 throw PlayerTurn.Refuse("GUPF03", "The note is too long.");
-            turn.Extra.GuestMemos.RemoveAll(m => m.BaaSUserId == memo.BaaSUserId);
+            if (!known.Contains(memo.BaaSUserId) || !noted.Add(memo.BaaSUserId))
+                continue;
             if (memo.Memo.Length > 0)
-                turn.Extra.GuestMemos.Add(new GuestUserProfileMemo { BaaSUserId = memo.BaaSUserId, Memo = memo.Memo });
+                memos[memo.BaaSUserId] = memo.Memo;
+            else
+                memos.Remove(memo.BaaSUserId);
+            changed.Add(memo.BaaSUserId);
         }
+        turn.Extra.GuestMemos = [.. memos.Select(m => new GuestUserProfileMemo { BaaSUserId = m.Key, Memo = m.Value })];
         // The met players' kept profiles take the marks and notes too, so that the next login brings them back.
-        var changed = request.UpdatedGUPFavidstrValues.Select(v => Favidstr.FromValue(v).BaaSUserId).Concat(request.UpdatedGUPMemos.Select(m => m.BaaSUserId)).ToHashSet(StringComparer.Ordinal);
-        foreach (var profile in turn.State.GUPs.Select(g => guests.Seal.Open(g)).OfType<GuestUserProfile>().Where(p => changed.Contains(p.BaaSUserId)).ToList())
+        var marked = favourites.ToHashSet(StringComparer.Ordinal);
+        var updated = new List<GuestUserProfile>();
+        foreach (var profile in met.Where(p => changed.Contains(p.BaaSUserId)))
         {
-            profile.IsFavorite = turn.Extra.FavoriteGuests.Contains(profile.BaaSUserId) ? Bool.True : Bool.False;
-            profile.Memo = turn.Extra.GuestMemos.FirstOrDefault(m => m.BaaSUserId == profile.BaaSUserId)?.Memo ?? "";
-            guests.Store(turn, profile);
+            profile.IsFavorite = marked.Contains(profile.BaaSUserId) ? Bool.True : Bool.False;
+            profile.Memo = memos.GetValueOrDefault(profile.BaaSUserId, "");
+            updated.Add(profile);
         }
+        guests.Restore(turn, updated);
         turn.Changed();
         return new CommitUpdatedGuestUserProfile.Res();
     }

@@ -223,6 +223,36 @@ public static class HabitatMaps
         });
     }
 
+    // Every group of a map may stand at several places of the ground, and a boss calls more while it fights: the defeats a
+    // battle may count are these groups' members this many times over, and this many more for each minute it lasts,
+    // and never more than the cap.
+    private const int PlacesPerGroup = 10;
+    private const int DefeatsPerMinute = 30;
+    private const int MaxDefeatsPerBattle = 999;
+
+    /// <summary>The species of every enemy on a map, by catalogue id.</summary>
+    public static List<FeskID> EnemySpecies(MyHabitatMap map)
+    {
+        var species = new List<FeskID>();
+        foreach (var desc in map.EnemyDescs)
+        {
+            for (var i = 0; i < desc.MonsNoRaw.Length && i < desc.FormNoRaw.Length; i++)
+            {
+                var row = BixDesc.GetBixDescOrNone((MonsNo)desc.MonsNoRaw[i], (FormNo)desc.FormNoRaw[i]);
+                if (!row.IsNone && !species.Contains(row.FeskID))
+                    species.Add(row.FeskID);
+            }
+        }
+        return species;
+    }
+
+    /// <summary>The enemies a map puts on the ground before anything is called: each group's members, counted once.</summary>
+    public static int GroupMembers(MyHabitatMap map) => map.EnemyDescs.Sum(d => d.PopNumRaw.Take(2).Sum(p => Math.Max((int)p, 1)));
+
+    /// <summary>The most defeats a battle on a map of <paramref name="members"/> may count after it has lasted the time given.</summary>
+    public static int MaxDefeats(int members, TimeSpan lasted) =>
+        (int)Math.Min(MaxDefeatsPerBattle, (long)members * PlacesPerGroup + (long)(Math.Max(0, lasted.TotalMinutes) * DefeatsPerMinute));
+
     /// <summary>The chest a boss of the event drops at a rank: the event's own chest kinds, richer with the rank.</summary>
     public static ChestTypeID ChestFor(EvedefID evedef, IslandRankID rank)
     {

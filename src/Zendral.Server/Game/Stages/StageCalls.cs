@@ -74,6 +74,8 @@ public sealed class StageCalls(Guests guests)
             MobrinDrops = HabitatMaps.MobrinDrops(stage, rank, generator, turn.NewId, fesk => turn.SpeciesGrade(fesk, 1)),
             EqunitDrops = HabitatMaps.EqunitDrops(generator, turn.NewId),
             StartedUTCStr = Util.ToJsonValue(turn.Now),
+            EnemySpecies = HabitatMaps.EnemySpecies(map),
+            GroupMembers = HabitatMaps.GroupMembers(map),
             GuestUserId = guest,
         };
         turn.Extra.Run = run;
@@ -118,29 +120,46 @@ public sealed class StageCalls(Guests guests)
         PlayerTurn.RequireAmount(request.GotQuillotCount);
         if (request.GotMoney > run.MaxDropMoney || request.GotQuillotCount > run.MaxDropQuillotCount)
             throw PlayerTurn.Refuse("ENDS07", "More was collected than the battle held.");
-        var defeated = 0L;
-        foreach (var diff in request.FeskDiffs)
-        {
+        foreach (var diff in request.FeskDiffs.Concat(request.StageFeskDiffs))
             PlayerTurn.RequireAmount(diff.DefeatedCountDiff);
-            defeated += diff.DefeatedCountDiff;
-        }
-        foreach (var diff in request.StageFeskDiffs)
-            PlayerTurn.RequireAmount(diff.DefeatedCountDiff);
+        var (fesk, defeated) = Beaten(turn, run, request.FeskDiffs);
+        var stageFesk = request.StageFeskDiffs.Where(d => run.EnemySpecies.Contains(d.FeskID)).ToList();
 
         turn.Extra.Run = new PlayerExtra.OpenRun();
         turn.Changed();
         var answer = new EndStage.Res();
         if (request.BattleResult == BattleResult.Clear)
-            Clear(turn, run, request, kept, gear, defeated, answer);
+            Clear(turn, run, request, kept, gear, (fesk, stageFesk, defeated), answer);
         turn.EnterHome(tell: true);
         return answer;
     }
 
+    /// <summary>
+    /// The catalogue changes of a battle as its map allows them: only its enemies' species, each entry once, and no more
+    /// defeats in all than the map held and the time it lasted could give; past that, defeats are not counted.
+    /// </summary>
+    private static (List<FeskDiff> Diffs, long Defeated) Beaten(PlayerTurn turn, PlayerExtra.OpenRun run, List<FeskDiff> sent)
+    {
+        var lasted = string.IsNullOrEmpty(run.StartedUTCStr) ? TimeSpan.Zero : turn.Now - Util.FromJsonValue(run.StartedUTCStr);
+        long left = HabitatMaps.MaxDefeats(run.GroupMembers, lasted);
+        var kept = new List<FeskDiff>();
+        foreach (var diff in sent)
+        {
+            if (!run.EnemySpecies.Contains(diff.FeskID) || kept.Any(k => k.FeskID == diff.FeskID))
+                continue;
+            var count = (int)Math.Min(diff.DefeatedCountDiff, left);
+            left -= count;
+            kept.Add(new FeskDiff { FeskID = diff.FeskID, IsDiscovered = diff.IsDiscovered, DefeatedCountDiff = count });
+        }
+        return (kept, kept.Sum(k => (long)k.DefeatedCountDiff));
+    }
+
     private static void Clear(PlayerTurn turn, PlayerExtra.OpenRun run, EndStage.Req request, List<(MobrinDrop Drop, MobrinDropGot Got)> kept,
-        List<EqunitDrop> gear, long defeated, EndStage.Res answer)
+        List<EqunitDrop> gear, (List<FeskDiff> Main, List<FeskDiff> Stage, long Defeated) beaten, EndStage.Res answer)
     {
         var state = turn.State;
         var stageCode = EmisCode.FromProto(run.StageCode);
+        var caught = new List<Mobrin>();
         foreach (var (drop, got) in kept)
         {
             var mobrin = new Mobrin(Mobrin.E) { MobrinId = turn.NewId(), EvedefID = run.EvedefID, N = got.Nickname };
@@ -148,6 +167,7 @@ public sealed class StageCalls(Guests guests)
             mobrin.GotUTC = got.GetGotUTC() is { } at && at <= turn.Now ? at : turn.Now;
             mobrin.IsFavorite = Favid.FromValue(got.MobrinDropFavidValue).IsFavorite;
             state.Mobrins.Add(mobrin);
+            caught.Add(mobrin);
             // The client gives the catch its own id as the answer says; listing it among updated creatures would collide with it.
             answer.MobrinUpdates.Add(new MobrinUpdate { MobrinDropId = drop.MobrinDropId, MobrinId = mobrin.MobrinId });
             turn.RecordFesk(run.EvedefID, mobrin.FeskID, 0, 1, 1 << Math.Clamp((int)mobrin.ParaSex, 0, 30), MobrinBattleUtil.CalcBPSet(new Halbrek.BaseMobrin(mobrin)).Plain, true);
@@ -178,11 +198,11 @@ public sealed class StageCalls(Guests guests)
             Progress(turn, evedef, stageCode);
             turn.Touch(evedef);
         }
-        foreach (var diff in request.FeskDiffs)
+        foreach (var diff in beaten.Main)
             turn.RecordFesk(run.EvedefID, diff.FeskID, diff.DefeatedCountDiff, 0, 0, 0, diff.IsDiscovered == Bool.True);
         if (state.Stages.FirstOrDefault(s => EmisCode.FromProto(s.StageCode) == stageCode) is { } stage)
         {
-            foreach (var diff in request.StageFeskDiffs)
+            foreach (var diff in beaten.Stage)
             {
                 if (diff.FeskID != FeskID.NONE && (int)diff.FeskID < BixDesc.GetEndValue())
                     PlayerTurn.Mark(stage.FeskSummary, diff.FeskID, true, false);
@@ -190,10 +210,12 @@ public sealed class StageCalls(Guests guests)
             stage.State = StageState.Cleared;
             turn.Auto.UpdatedStages.Add(stage);
         }
-        EventPots.Earn(turn, run.EvedefID, defeated, kept.Count);
-        if (request.GotChest == Bool.True && run.DropChestTypeID != ChestTypeID.NONE)
+        EventPots.Earn(turn, run.EvedefID, beaten.Defeated, kept.Count);
+        var chest = request.GotChest == Bool.True && run.DropChestTypeID != ChestTypeID.NONE;
+        if (chest)
             Chests.ChestRules.GiveTemporary(turn, run.StageCode, run.IslandRankID, run.DropChestTypeID);
         turn.RefreshJourneyBP();
+        turn.CountBattle(run.EvedefID, stageCode, EmisCode.StageDesc(stageCode).IsTotemOrNrush, chest, caught);
     }
 
     // Clearing the totem of the next journey island moves the journey on by one island and one rank.

@@ -20,9 +20,9 @@ public sealed class ResultRunTests() : ScriptedClientTest("halbrek-result-")
         // Ranks from 0, 100 and 300 experience; one standing mission asks for rank 3.
         var tables = PlayerTables.Load();
         tables.Put(new MissionDesc.Container(), new MissionDesc.Container { m_missionType = (byte)MissionType.AdvRank, m_num = 3, m_group = (byte)MissionGroup.CONSTANT });
+        tables.Put(3, _ => new BixGradeUpTypeDesc.Container { m_gradeMax = 2, m_required = [0, 1, 3] });
         var cache = new Cache(new Login.Reset { Exp = 20, DoneFlagSummary = new DoneFlagSummary { DoneFlagVec = new byte[8] } }, "me");
         var missions = MissionManager.Instance;
-        var (box, catalogue, events) = (missions.Box, missions.FeskBox, missions.EvedefBox);
         missions.Box = new MissionBox(new MissionSummary { DailyUTC = new DateTime(2026, 12, 28, 4, 0, 0, DateTimeKind.Utc) }, cache.DoneFlagBox!, null);
         var root = new SceneObject("result");
         root.SetActive(false);
@@ -51,7 +51,8 @@ public sealed class ResultRunTests() : ScriptedClientTest("halbrek-result-")
         {
             EngineObject.DestroyImmediate(root);
             EngineObject.DestroyImmediate(settings.SceneObject);
-            (missions.Box, missions.FeskBox, missions.EvedefBox) = (box, catalogue, events);
+            // The manager goes back to the client's cache.
+            missions.Box = null;
         }
     }
 

@@ -23,6 +23,16 @@ public sealed class KitShowsTests
     }
 
     [Fact]
+    public void A_badge_laid_out_while_switched_off_keeps_room_for_its_word()
+    {
+        using var scene = new KitScene();
+        var badge = Halbrek.Kit.Badge("!");
+        badge.Main.Enabled = false;
+        scene.Place(badge, 56f, 56f);
+        Assert.InRange(badge.Main.RectTransform.Rect.Height, 40f, 56f);
+    }
+
+    [Fact]
     public void A_reward_counts_up_through_the_amounts_between_and_sparkles_only_while_counting()
     {
         using var scene = new KitScene();

@@ -45,6 +45,38 @@ public sealed class EventTests
     }
 
     [Fact]
+    public async Task A_battles_defeats_count_only_for_its_own_enemies_and_no_more_than_its_map_and_length_could_give()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var chart = await player.CallAsync<SetCurrentEvent.Res>(new SetCurrentEvent.Req());
+        var evedef = chart.A[0].EvedefSummary.CurrentEvedefID;
+        var pot = EvedefDesc.Get(evedef).EvepotIDs[0];
+        var start = await Battles.StartAsync(player, chart.A[0].UpdatedStages[0]);
+        var enemy = start.MobrinDrops[0].FeskID;
+        var stranger = BixDesc.GetEnumerable().Select(b => b.FeskID).First(f => f != FeskID.NONE && !start.MobrinDrops.Any(d => d.FeskID == f)
+            && !start.MHM.EnemyDescs.Any(e => e.MonsNoRaw.Contains((short)BixDesc.GetBixDesc(f).Monsno)));
+
+        var end = Battles.Clear(start);
+        end.FeskDiffs = [
+            new FeskDiff { FeskID = enemy, IsDiscovered = Bool.True, DefeatedCountDiff = int.MaxValue },
+            new FeskDiff { FeskID = stranger, IsDiscovered = Bool.True, DefeatedCountDiff = 5 },
+        ];
+        var answer = (await player.CallAsync<EndStage.Res>(end)).A[0];
+
+        var details = answer.UpdatedFeskDetails;
+        var beaten = Enumerable.Range(0, details.FeskIDs.Count).Where(i => details.FeskIDs[i] == enemy).Select(i => details.DefeatedCounts[i]).ToList();
+        Assert.NotEmpty(beaten);
+        Assert.All(beaten, count => Assert.InRange(count, 1, 999));
+        Assert.DoesNotContain(stranger, details.FeskIDs);
+        var points = answer.UpdatedEvepots.Single(p => p.EvepotID == pot).Count;
+        Assert.InRange(points, 1, 999 * EvepotLodeDesc.Get(EvepotLodeID.Defeat).EvepotCount + 1000);
+        Assert.False(Discovered((await player.SnapshotAsync()).FeskSummary.DiscoveredVec, stranger));
+    }
+
+    private static bool Discovered(byte[] vector, FeskID fesk) => Server.Game.PlayerTurn.GetBit(vector, (int)fesk);
+
+    [Fact]
     public async Task A_cleared_battle_fills_the_events_pots_by_defeats_captures_and_the_clear_and_rewards_cost_their_points()
     {
         await using var server = await TestServer.StartAsync();

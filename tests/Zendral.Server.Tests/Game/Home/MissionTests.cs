@@ -1,5 +1,7 @@
 using Halbrek.Data;
 using Zendral.Proto;
+using Zendral.Server.Game;
+using Zendral.Server.Tests.Game.Stages;
 
 namespace Zendral.Server.Tests.Game.Home;
 
@@ -41,5 +43,85 @@ public sealed class MissionTests
         var unknown = new RecordMissions.Req();
         unknown.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = (MissionID)30000, Diff = 1 });
         await player.CallAsync<RecordMissions.Res>(unknown);
+    }
+
+    private static Mission Held(Base.BaseRes answer, MissionID id) => answer.A[0].MissionSummary.UpdatedMissions.Single(m => m.MissionID == id);
+
+    [Fact]
+    public async Task Reports_of_every_mission_at_the_largest_count_finish_only_what_the_client_alone_sees_within_a_days_allowance()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var before = (await player.SnapshotAsync()).DiamondFree;
+
+        async Task<int> FloodAsync()
+        {
+            var finished = 0;
+            for (var round = 0; round < 40; round++)
+            {
+                var held = (await player.CallAsync<ListMissions.Res>(new ListMissions.Req())).A[0].MissionSummary.UpdatedMissions;
+                var record = new RecordMissions.Req();
+                record.RecordMissions.MissionDiffs.AddRange(held.Where(m => m.State == MissionState.InProgress).Select(m => new MissionDiff { MissionID = m.MissionID, Diff = int.MaxValue }));
+                var recorded = record.RecordMissions.MissionDiffs.Count == 0 ? held : (await player.CallAsync<RecordMissions.Res>(record)).A[0].MissionSummary.UpdatedMissions;
+                var ready = recorded.Where(m => m.State == MissionState.CanRedeem).Select(m => m.MissionID).ToList();
+                Assert.All(ready, id => Assert.False(PlayerTurn.IsCountedHere(MissionDesc.Get(id))));
+                if (ready.Count == 0)
+                    break;
+                finished += ready.Count;
+                await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = ready });
+            }
+            return finished;
+        }
+
+        var finished = await FloodAsync();
+        Assert.InRange(finished, 1, PlayerTurn.ReportedMissionsPerDay);
+        var state = await player.SnapshotAsync();
+        Assert.InRange(state.DiamondFree - before, 1, finished * byte.MaxValue);
+        // A mission the server counts keeps its own count, whatever was reported: the same as a player who reported nothing.
+        var quiet = await GamePlayer.JoinAsync(server);
+        var untouched = (await quiet.CallAsync<ListMissions.Res>(new ListMissions.Req())).A[0].MissionSummary.UpdatedMissions.ToDictionary(m => m.MissionID, m => m.Progress);
+        Assert.All(state.MissionSummary.UpdatedMissions.Where(m => PlayerTurn.IsCountedHere(MissionDesc.Get(m.MissionID))),
+            m => Assert.Equal(untouched.GetValueOrDefault(m.MissionID), m.Progress));
+
+        // With the day's allowance spent, reports finish nothing more until the next day.
+        var other = await GamePlayer.JoinAsync(server);
+        player = other;
+        var first = new RecordMissions.Req();
+        first.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = s_first, Diff = 0 });
+        await player.CallAsync<RecordMissions.Res>(first);
+        server.EditPlayer(player.UserId, p => p.Extra.ReportedMissionsDone = PlayerTurn.ReportedMissionsPerDay);
+        await player.LoginAsync();
+        Assert.Equal(0, await FloodAsync());
+        await player.WaitAsync(TimeSpan.FromDays(1));
+        await player.LoginAsync();
+        Assert.Equal(finished, await FloodAsync());
+    }
+
+    [Fact]
+    public async Task A_battles_catches_totem_and_chest_and_working_the_chest_count_on_the_server_and_their_rewards_arrive()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await Battles.WinFirstTotemAsync(player);
+        var start = await Battles.StartAsync(player, Battles.ChestTotem(player.State));
+        var end = Battles.Clear(start);
+        // The client's own count of the catch travels too; the server keeps its own.
+        end.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = MissionID.DAILY_GET_VOBBLE, Diff = 5 });
+        var won = await player.CallAsync<EndStage.Res>(end);
+
+        // Two battles, each with a catch, a totem and (the second) a chest.
+        Assert.Equal(2, Held(won, MissionID.DAILY_GET_VOBBLE).Progress);
+        Assert.Equal(2, Held(won, MissionID.CLEAR_TOTEM_1).Progress);
+        Assert.Equal(2, Held(won, MissionID.BIX_COLLECTION_1).Progress);
+        Assert.Equal(1, Held(won, MissionID.DAILY_GET_BOX).Progress);
+
+        var chest = won.A[0].ChestsDiff.UpdatedChests.Single();
+        await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GetChestIds = [chest.ChestId] });
+        var unlock = await player.CallAsync<ChestStartUnlock.Res>(new ChestStartUnlock.Req { ChestId = chest.ChestId });
+        Assert.Equal(MissionState.CanRedeem, Held(unlock, MissionID.DAILY_OPEN_BOX).State);
+
+        var money = (await player.SnapshotAsync()).Money;
+        await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [MissionID.DAILY_OPEN_BOX] });
+        Assert.Equal(money + MissionDesc.Get(MissionID.DAILY_OPEN_BOX).Reward, (await player.SnapshotAsync()).Money);
     }
 }

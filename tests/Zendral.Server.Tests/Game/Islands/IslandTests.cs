@@ -91,6 +91,11 @@ public sealed class IslandTests
         Assert.Equal(discoverer.IslandCode, islands.GuestMyslands.Single().IslandCode);
 
         await player.RefusedAsync(new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = [discoverer.BaaSUserId] });
+        // Marks go on guests met; before the greeting the discoverer is none.
+        var early = new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = ["+" + discoverer.BaaSUserId] };
+        await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(early);
+        var first = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        Assert.Equal(Bool.False, ProtoJson.Deserialize<GuestUserProfile>(first.A[0].UpdatedGUPs.Single().J).IsFavorite);
         var marks = new CommitUpdatedGuestUserProfile.Req { UpdatedGUPFavidstrValues = ["+" + discoverer.BaaSUserId], UpdatedGUPMemos = [new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = "kind" }] };
         await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(marks);
         var greeted = await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
@@ -105,7 +110,76 @@ public sealed class IslandTests
             UpdatedGUPMemos = [new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = "met at the <b>reef</b>" }],
         });
         var kept = ProtoJson.Deserialize<GuestUserProfile>((await player.SnapshotAsync()).GUPs.Single().J);
-        Assert.Equal((Bool.False, "met at the <b>reef</b>", 1), (kept.IsFavorite, kept.Memo, kept.VisitCount));
+        Assert.Equal((Bool.False, "met at the <b>reef</b>", 2), (kept.IsFavorite, kept.Memo, kept.VisitCount));
+    }
+
+    [Fact]
+    public async Task Notes_come_at_most_a_guest_box_at_a_time_and_stay_only_on_guests_met()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+        await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        static List<GuestUserProfileMemo> Strangers(int round, int count) =>
+            [.. Enumerable.Range(0, count).Select(i => new GuestUserProfileMemo { BaaSUserId = $"stranger-{round}-{i}", Memo = new string('n', 40) })];
+        // Reading the row moves its revision on, so the player signs in again after it.
+        List<string> Kept()
+        {
+            var ids = new List<string>();
+            server.EditPlayer(player.UserId, p => ids = [.. p.Extra.GuestMemos.Select(m => m.BaaSUserId)]);
+            return ids;
+        }
+
+        // A flood far past the box is refused whole.
+        await player.RefusedAsync(new CommitUpdatedGuestUserProfile.Req { UpdatedGUPMemos = Strangers(0, 11_500) });
+        // A box's worth, sent again and again, keeps only the note on the guest met, so no call finds more than the last.
+        var box = Const.GuestUserProfileBoxFavoritesMax + Const.GuestUserProfileBoxNonFavoritesMax;
+        for (var round = 1; round <= 5; round++)
+        {
+            var memos = Strangers(round, box - 1);
+            memos.Add(new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = $"round {round}" });
+            await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(new CommitUpdatedGuestUserProfile.Req { UpdatedGUPMemos = memos, UpdatedGUPFavidstrValues = [.. memos.Select(m => "+" + m.BaaSUserId)] });
+        }
+        Assert.Equal([discoverer.BaaSUserId], Kept());
+        var kept = ProtoJson.Deserialize<GuestUserProfile>((await player.SnapshotAsync()).GUPs.Single().J);
+        Assert.Equal((Bool.True, "round 5"), (kept.IsFavorite, kept.Memo));
+
+        // Notes a player's row kept from before are cleared by the next call.
+        server.EditPlayer(player.UserId, p => p.Extra.GuestMemos.AddRange(Strangers(9, 5000)));
+        await player.LoginAsync();
+        await player.CallAsync<CommitUpdatedGuestUserProfile.Res>(new CommitUpdatedGuestUserProfile.Req { UpdatedGUPMemos = [new GuestUserProfileMemo { BaaSUserId = discoverer.BaaSUserId, Memo = "" }] });
+        Assert.Empty(Kept());
+    }
+
+    [Fact]
+    public async Task The_guests_kept_are_the_favourites_and_as_many_others_as_the_box_holds_the_longest_unmet_going_first()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var discoverer = (await player.CallAsync<GetMyslandDiscoverers.Res>(new GetMyslandDiscoverers.Req { EvedefID = EvedefID.Tutorial, Count = 1 })).MyslandDiscoverers.Single();
+        var seal = new Server.Game.Islands.GuestSeal(Server.Accounts.SigningKey.LoadOrCreate(server.DataFolder));
+        var box = Const.GuestUserProfileBoxNonFavoritesMax;
+        var met = server.Clock.GetUtcNow().UtcDateTime;
+        // A full box of others met one a day, the first of them marked as a favourite.
+        server.EditPlayer(player.UserId, p =>
+        {
+            p.State.GUPs = [.. Enumerable.Range(0, box + 1).Select(i =>
+            {
+                var profile = new GuestUserProfile { BaaSUserId = $"met-{i}", Nickname = $"Met {i}" };
+                profile.LastVisitUTC = met.AddDays(i - box - 1);
+                return seal.Seal(profile);
+            })];
+            p.Extra.FavoriteGuests = ["met-0"];
+        });
+        await player.LoginAsync();
+
+        await player.CallAsync<GreetGuestUsers.Res>(new GreetGuestUsers.Req { BaaSUserIds = [discoverer.BaaSUserId], BaaSUserMacs = [discoverer.BaaSUserMac] });
+        var kept = (await player.SnapshotAsync()).GUPs.Select(g => ProtoJson.Deserialize<GuestUserProfile>(g.J).BaaSUserId).ToList();
+
+        Assert.Equal(box + 1, kept.Count);
+        Assert.Equal(["met-0", discoverer.BaaSUserId], new[] { "met-0", discoverer.BaaSUserId }.Where(kept.Contains));
+        Assert.DoesNotContain("met-1", kept);
+        Assert.Contains("met-2", kept);
     }
 
     [Fact]
