@@ -7,19 +7,15 @@ namespace Zendral.Server.Game;
 public static class PlayerRows
 {
     /// <summary>The player of <paramref name="userId"/>, or null before the first game login.</summary>
-    public static PlayerRecord? Load(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    public static PlayerRecord? Load(SqliteConnection connection, SqliteTransaction transaction, string userId) =>
+        Read(connection, transaction, userId)?.ToRecord();
+
+    /// <summary>The player's row as stored, or null before the first game login.</summary>
+    public static Row? Read(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
         using var command = GameStore.Command(connection, transaction, "SELECT rev, session_id, state, extra FROM players WHERE user_id = $user;", ("$user", userId));
         using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            return null;
-        return new PlayerRecord
-        {
-            Rev = reader.GetInt32(0),
-            SessionId = reader.GetString(1),
-            State = ProtoJson.Deserialize<Login.Reset>(reader.GetString(2)),
-            Extra = ProtoJson.Deserialize<PlayerExtra>(reader.GetString(3)),
-        };
+        return reader.Read() ? new Row(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)) : null;
     }
 
     /// <summary>Every other player's id and state, for what players share: rankings.</summary>
@@ -33,10 +29,14 @@ public static class PlayerRows
 
     /// <summary>Writes the player's row whole.</summary>
     public static void Save(SqliteConnection connection, SqliteTransaction transaction, string userId, PlayerRecord player) =>
+        Save(connection, transaction, userId, Row.Of(player));
+
+    /// <summary>Writes the player's row whole, from its stored form.</summary>
+    public static void Save(SqliteConnection connection, SqliteTransaction transaction, string userId, Row row) =>
         GameStore.Execute(connection, transaction,
             "INSERT INTO players (user_id, rev, session_id, state, extra) VALUES ($user, $rev, $session, $state, $extra) " +
             "ON CONFLICT (user_id) DO UPDATE SET rev = excluded.rev, session_id = excluded.session_id, state = excluded.state, extra = excluded.extra;",
-            ("$user", userId), ("$rev", player.Rev), ("$session", player.SessionId), ("$state", ProtoJson.Serialize(player.State)), ("$extra", ProtoJson.Serialize(player.Extra)));
+            ("$user", userId), ("$rev", row.Rev), ("$session", row.SessionId), ("$state", row.State), ("$extra", row.Extra));
 
     /// <summary>Records a new session of the user.</summary>
     public static void AddSession(SqliteConnection connection, SqliteTransaction transaction, string userId, string sessionId, DateTime now) =>
@@ -49,5 +49,21 @@ public static class PlayerRows
         using var command = GameStore.Command(connection, transaction, "SELECT 1 FROM sessions WHERE session_id = $session AND user_id = $user;",
             ("$session", sessionId), ("$user", userId));
         return command.ExecuteScalar() != null;
+    }
+
+    /// <summary>A player's row in the form it is stored in: the state and what only the server keeps as JSON text.</summary>
+    public sealed record Row(int Rev, string SessionId, string State, string Extra)
+    {
+        /// <summary>The stored form of <paramref name="player"/>.</summary>
+        public static Row Of(PlayerRecord player) => new(player.Rev, player.SessionId, ProtoJson.Serialize(player.State), ProtoJson.Serialize(player.Extra));
+
+        /// <summary>The row read back into a record a call can change.</summary>
+        public PlayerRecord ToRecord() => new()
+        {
+            Rev = Rev,
+            SessionId = SessionId,
+            State = ProtoJson.Deserialize<Login.Reset>(State),
+            Extra = ProtoJson.Deserialize<PlayerExtra>(Extra),
+        };
     }
 }
