@@ -23,20 +23,14 @@ public sealed class CallContext
     /// <summary>Set by a handler that changed the state, which raises the revision.</summary>
     public bool Changed { get; set; }
 
-    /// <summary>
-    /// Where fresh ids come from when the call runs on a read-only view and is written later; null when it runs in the write
-    /// transaction, which takes them from the sequence itself.
-    /// </summary>
-    public Func<long>? ReservedIds { get; init; }
-
     /// <summary>True when the call runs on a read-only view: its writes wait for the write transaction that may follow.</summary>
-    public bool WritesLater => ReservedIds != null;
+    public bool WritesLater { get; init; }
 
     /// <summary>The writes kept for the write transaction, in the order the call made them.</summary>
     public IReadOnlyList<Action<SqliteConnection, SqliteTransaction>> LaterWrites => m_laterWrites;
 
     /// <summary>A fresh id of the owned-things sequence; never 0, never reused.</summary>
-    public long NewId() => ReservedIds?.Invoke() ?? GameStore.NextId(Connection, Transaction);
+    public long NewId() => GameStore.NextId(Connection, Transaction);
 
     /// <summary>Makes a write of the call's own beside the player's row: at once in the write transaction, else kept for it.</summary>
     public void Write(Action<SqliteConnection, SqliteTransaction> write)

@@ -130,7 +130,7 @@ public sealed class GamePipeline
             Connection = connection,
             Transaction = transaction,
             Player = read?.ToRecord(),
-            ReservedIds = writesLater ? m_store.ReserveId : null,
+            WritesLater = writesLater,
         };
         if (call.Name == nameof(GetOperationState))
         {

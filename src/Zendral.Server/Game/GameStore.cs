@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Zendral.Server.Game;
@@ -9,26 +8,13 @@ public sealed class GameStore
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
     public const int SchemaVersion = 4;
 
-    // Ids are handed to calls that run outside the write lock in blocks of this many, taken from the same sequence.
-    private const int IdBlock = 64;
-
-    // Writers of one database file wait for each other here, in arrival order, rather than in the database's busy loop,
-    // which sleeps in growing steps and let a queue of fifty requests take seconds. Every store of the file shares it.
-    private static readonly ConcurrentDictionary<string, SemaphoreSlim> s_writeGates = new(StringComparer.Ordinal);
-
-    // As long as the database's own wait for another process's lock; past it the caller is told to try again.
-    private static readonly TimeSpan s_writeWait = TimeSpan.FromSeconds(5);
-
     private readonly string m_connectionString;
-    private readonly SemaphoreSlim m_writeGate;
-    private readonly Lock m_idLock = new();
-    private long m_nextId;
-    private long m_lastId = -1;
+    private readonly StoreWriter m_writer;
 
     private GameStore(string connectionString, string path)
     {
         m_connectionString = connectionString;
-        m_writeGate = s_writeGates.GetOrAdd(Path.GetFullPath(path), _ => new SemaphoreSlim(1, 1));
+        m_writer = StoreWriter.For(path);
     }
 
     /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
@@ -56,36 +42,18 @@ public sealed class GameStore
         return connection;
     }
 
+    /// <summary>How many writes of this database wait for their turn now.</summary>
+    internal int WritersWaiting => m_writer.Waiting;
+
     /// <summary>Runs <paramref name="work"/> inside one write transaction, committed only when it returns.</summary>
     /// <exception cref="SqliteException">The write lock stayed taken past its time-out (code 5, busy).</exception>
-    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
-    {
-        if (!m_writeGate.Wait(s_writeWait))
-            throw Busy();
-        try
-        {
-            return Write(work);
-        }
-        finally
-        {
-            m_writeGate.Release();
-        }
-    }
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work) => m_writer.Write(Connect, work);
 
-    /// <summary>As <see cref="InTransaction{T}"/>, waiting for the write lock without holding a thread.</summary>
-    public async Task<T> InTransactionAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
-    {
-        if (!await m_writeGate.WaitAsync(s_writeWait).ConfigureAwait(false))
-            throw Busy();
-        try
-        {
-            return Write(work);
-        }
-        finally
-        {
-            m_writeGate.Release();
-        }
-    }
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write transaction, which it may share with other writes that wait at the same moment, each
+    /// undone alone when it throws; the task ends once the transaction has committed, and fails when it did not.
+    /// </summary>
+    public Task<T> InTransactionAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work) => m_writer.WriteAsync(Connect, work);
 
     /// <summary>
     /// Runs <paramref name="work"/> on one consistent view of the database, taking no write lock: writers go on beside it and
@@ -107,51 +75,14 @@ public sealed class GameStore
         }
     }
 
-    /// <summary>
-    /// A fresh id of the owned-things sequence for work outside the write lock; never 0, never reused. Ids are taken from the
-    /// sequence in blocks, so a block's rest is skipped after a restart.
-    /// </summary>
-    public long ReserveId()
-    {
-        lock (m_idLock)
-        {
-            if (m_nextId > m_lastId)
-            {
-                m_lastId = InTransaction((connection, transaction) =>
-                {
-                    using var command = Command(connection, transaction,
-                        "INSERT INTO counters (name, value) VALUES ('id', $block) ON CONFLICT (name) DO UPDATE SET value = value + $block RETURNING value;",
-                        ("$block", IdBlock));
-                    return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-                });
-                m_nextId = m_lastId - IdBlock + 1;
-            }
-            return m_nextId++;
-        }
-    }
-
     /// <summary>True for the failures that say the database is taken or locked for now, which the client waits out and resends.</summary>
     public static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6;
 
-    private T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
-    {
-        using var connection = Connect();
-        // Deferred transactions can fail half-way when two writers meet; taking the write lock first keeps each request whole.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
-    }
-
-    private static SqliteException Busy() => new("The database's write lock stayed taken past its time-out.", 5);
-
-    /// <summary>The next id of the owned-things sequence, taken inside the request's transaction; never 0, never reused.</summary>
-    public static long NextId(SqliteConnection connection, SqliteTransaction transaction)
-    {
-        using var command = Command(connection, transaction,
-            "INSERT INTO counters (name, value) VALUES ('id', 1) ON CONFLICT (name) DO UPDATE SET value = value + 1 RETURNING value;");
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    /// <summary>
+    /// The next id of the owned-things sequence of the connection's database; never 0, never reused. It may be taken on a
+    /// read-only view, before the write that uses it: every write transaction stores how far the sequence has gone.
+    /// </summary>
+    public static long NextId(SqliteConnection connection, SqliteTransaction? transaction) => StoreWriter.For(connection.DataSource).NewId();
 
     /// <summary>Runs a statement with named parameters.</summary>
     public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
@@ -227,6 +158,9 @@ public sealed class GameStore
             Execute(connection, transaction, "CREATE TABLE counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);");
         }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
+        using var ids = Command(connection, transaction, "SELECT value FROM counters WHERE name = 'id';");
+        var stored = ids.ExecuteScalar() is long value ? value : 0;
         transaction.Commit();
+        m_writer.Seed(stored);
     }
 }

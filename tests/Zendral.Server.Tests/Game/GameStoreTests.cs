@@ -29,4 +29,30 @@ public sealed class GameStoreTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Ids_taken_before_a_write_are_distinct_and_stored_by_the_next_write()
+    {
+        var folder = Directory.CreateTempSubdirectory("zendral-store-").FullName;
+        try
+        {
+            var store = GameStore.Open(folder);
+            var ids = new System.Collections.Concurrent.ConcurrentBag<long>();
+            using (var view = store.Connect())
+                Parallel.For(0, 400, _ => ids.Add(GameStore.NextId(view, null)));
+            // Any write stores how far the ids went, so a restarted server starts above every id a committed state can hold.
+            store.InTransaction((_, _) => 0);
+            using var connection = store.Connect();
+            var stored = (long)GameStore.Command(connection, null, "SELECT value FROM counters WHERE name = 'id';").ExecuteScalar()!;
+
+            Assert.DoesNotContain(0L, ids);
+            Assert.Equal(ids.Count, ids.Distinct().Count());
+            Assert.True(ids.Max() <= stored, $"id {ids.Max()} is above the stored {stored}");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
