@@ -45,4 +45,15 @@ internal sealed class CallTimes
             return string.Join(", ", m_times.Where(t => t.Ms >= cut).GroupBy(t => t.Call).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}"));
         }
     }
+
+    /// <summary>Each call's count, median and slowest percent, slowest first.</summary>
+    public string ByCall()
+    {
+        lock (m_times)
+        {
+            return string.Join("; ", m_times.GroupBy(t => t.Call).Select(g => (g.Key, Sorted: g.Select(t => t.Ms).Order().ToList()))
+                .OrderByDescending(g => g.Sorted[^1])
+                .Select(g => FormattableString.Invariant($"{g.Key} {g.Sorted.Count}: {g.Sorted[g.Sorted.Count / 2]:0.0}/{g.Sorted[Math.Max(0, (int)Math.Ceiling(g.Sorted.Count * 0.99) - 1)]:0.0} ms")));
+        }
+    }
 }

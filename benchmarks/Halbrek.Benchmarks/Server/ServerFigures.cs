@@ -75,6 +75,11 @@ internal static class ServerFigures
             $"       {Players} players: {crowdTimes.Count} calls in {wall.Elapsed.TotalSeconds:0} s, p50 {crowdTimes.Percentile(0.5):0.0} ms, p90 {crowdTimes.Percentile(0.9):0.0} ms, p99 {p99:0.0} ms, max {crowdTimes.Percentile(1):0.0} ms, {crowdTimes.Busy} answers of 503, {cores:0.0} cores busy (clients included)"));
         Console.WriteLine(FormattableString.Invariant(
             $"       a new account's first login (device account and game login) p50 {joins.Percentile(0.5):0.0} ms; slowest calls: {crowdTimes.Slowest()}"));
+        if (Environment.GetEnvironmentVariable("HALBREK_BENCH_SERVER_CALLS") == "1")
+        {
+            Console.WriteLine("       one player, each call's median/p99: " + soloTimes.ByCall());
+            Console.WriteLine($"       {Players} players, each call's median/p99: " + crowdTimes.ByCall());
+        }
         // A busy answer is a miss whatever the times: the client would have waited and sent again.
         return new FigureResult(crowdTimes.Busy > 0 ? double.PositiveInfinity : p99 / reference, 5, "x");
     }
