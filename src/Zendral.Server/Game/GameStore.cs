@@ -6,7 +6,7 @@ namespace Zendral.Server.Game;
 public sealed class GameStore
 {
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
-    public const int SchemaVersion = 4;
+    public const int SchemaVersion = 5;
 
     private readonly string m_connectionString;
     private readonly StoreWriter m_writer;
@@ -156,6 +156,11 @@ public sealed class GameStore
         {
             // One sequence for the ids of everything players own, so an id names one player's thing only.
             Execute(connection, transaction, "CREATE TABLE counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);");
+        }
+        if (version < 5)
+        {
+            // What rankings read of each player, written with the state; empty for a row kept before, which is worked out when read.
+            Execute(connection, transaction, "ALTER TABLE players ADD COLUMN standing TEXT NOT NULL DEFAULT '';");
         }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
         using var ids = Command(connection, transaction, "SELECT value FROM counters WHERE name = 'id';");

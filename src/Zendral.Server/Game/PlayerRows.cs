@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zendral.Proto;
+using Zendral.Server.Game.Events;
 
 namespace Zendral.Server.Game;
 
@@ -13,18 +14,32 @@ public static class PlayerRows
     /// <summary>The player's row as stored, or null before the first game login.</summary>
     public static Row? Read(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
-        using var command = GameStore.Command(connection, transaction, "SELECT rev, session_id, state, extra FROM players WHERE user_id = $user;", ("$user", userId));
+        using var command = GameStore.Command(connection, transaction, "SELECT rev, session_id, state, extra, standing FROM players WHERE user_id = $user;", ("$user", userId));
         using var reader = command.ExecuteReader();
-        return reader.Read() ? new Row(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)) : null;
+        return reader.Read() ? new Row(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4)) : null;
     }
 
-    /// <summary>Every other player's id and state, for what players share: rankings.</summary>
+    /// <summary>Every other player's id and whole state, for what players share: islands and their discoverers.</summary>
     public static IEnumerable<(string UserId, Login.Reset State)> Others(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
         using var command = GameStore.Command(connection, transaction, "SELECT user_id, state FROM players WHERE user_id <> $user;", ("$user", userId));
         using var reader = command.ExecuteReader();
         while (reader.Read())
             yield return (reader.GetString(0), ProtoJson.Deserialize<Login.Reset>(reader.GetString(1)));
+    }
+
+    /// <summary>Every other player's id and standing, for rankings; a row kept before standings were has its standing worked out.</summary>
+    public static IEnumerable<(string UserId, PlayerStanding Standing)> Standings(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    {
+        using var command = GameStore.Command(connection, transaction,
+            "SELECT user_id, standing, CASE standing WHEN '' THEN state END FROM players WHERE user_id <> $user;", ("$user", userId));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            yield return (reader.GetString(0), reader.IsDBNull(2)
+                ? ProtoJson.Deserialize<PlayerStanding>(reader.GetString(1))
+                : PlayerStanding.Of(ProtoJson.Deserialize<Login.Reset>(reader.GetString(2))));
+        }
     }
 
     /// <summary>Writes the player's row whole.</summary>
@@ -34,9 +49,10 @@ public static class PlayerRows
     /// <summary>Writes the player's row whole, from its stored form.</summary>
     public static void Save(SqliteConnection connection, SqliteTransaction transaction, string userId, Row row) =>
         GameStore.Execute(connection, transaction,
-            "INSERT INTO players (user_id, rev, session_id, state, extra) VALUES ($user, $rev, $session, $state, $extra) " +
-            "ON CONFLICT (user_id) DO UPDATE SET rev = excluded.rev, session_id = excluded.session_id, state = excluded.state, extra = excluded.extra;",
-            ("$user", userId), ("$rev", row.Rev), ("$session", row.SessionId), ("$state", row.State), ("$extra", row.Extra));
+            "INSERT INTO players (user_id, rev, session_id, state, extra, standing) VALUES ($user, $rev, $session, $state, $extra, $standing) " +
+            "ON CONFLICT (user_id) DO UPDATE SET rev = excluded.rev, session_id = excluded.session_id, state = excluded.state, extra = excluded.extra, " +
+            "standing = excluded.standing;",
+            ("$user", userId), ("$rev", row.Rev), ("$session", row.SessionId), ("$state", row.State), ("$extra", row.Extra), ("$standing", row.Standing));
 
     /// <summary>Records a new session of the user.</summary>
     public static void AddSession(SqliteConnection connection, SqliteTransaction transaction, string userId, string sessionId, DateTime now) =>
@@ -51,11 +67,15 @@ public static class PlayerRows
         return command.ExecuteScalar() != null;
     }
 
-    /// <summary>A player's row in the form it is stored in: the state and what only the server keeps as JSON text.</summary>
-    public sealed record Row(int Rev, string SessionId, string State, string Extra)
+    /// <summary>
+    /// A player's row in the form it is stored in: the state, what only the server keeps, and the standing that rankings read,
+    /// each as JSON text.
+    /// </summary>
+    public sealed record Row(int Rev, string SessionId, string State, string Extra, string Standing)
     {
         /// <summary>The stored form of <paramref name="player"/>.</summary>
-        public static Row Of(PlayerRecord player) => new(player.Rev, player.SessionId, ProtoJson.Serialize(player.State), ProtoJson.Serialize(player.Extra));
+        public static Row Of(PlayerRecord player) => new(player.Rev, player.SessionId, ProtoJson.Serialize(player.State), ProtoJson.Serialize(player.Extra),
+            ProtoJson.Serialize(PlayerStanding.Of(player.State)));
 
         /// <summary>The row read back into a record a call can change.</summary>
         public PlayerRecord ToRecord() => new()
