@@ -71,14 +71,17 @@ internal sealed class MixPlayer
         return player;
     }
 
-    /// <summary>Plays until <paramref name="calls"/> calls were timed or the time is up, whichever comes first.</summary>
-    public async Task PlayAsync(CallTimes times, int calls, DateTime until)
+    /// <summary>
+    /// Plays until <paramref name="calls"/> game calls were timed or the time is up, whichever comes first. The device logins go
+    /// to <paramref name="accounts"/>: they check a password with a hash that is slow on purpose, and are no game call.
+    /// </summary>
+    public async Task PlayAsync(CallTimes times, CallTimes accounts, int calls, DateTime until)
     {
         var start = times.Count;
         while (times.Count - start < calls && DateTime.UtcNow < until)
         {
             await Task.Delay(m_random.Next(PauseMinMs, PauseMaxMs + 1));
-            await PlayOnceAsync(times, Pick());
+            await PlayOnceAsync(times, accounts, Pick());
         }
     }
 
@@ -94,12 +97,12 @@ internal sealed class MixPlayer
         throw new InvalidOperationException("The shares of the mix add up to less than 100.");
     }
 
-    private async Task PlayOnceAsync(CallTimes times, Activity activity)
+    private async Task PlayOnceAsync(CallTimes times, CallTimes accounts, Activity activity)
     {
         switch (activity)
         {
             case Activity.Login:
-                await DeviceLoginAsync(times);
+                await DeviceLoginAsync(accounts);
                 m_session = (await SendAsync<Login.Res>(times, new Login.Req { AppVer = "1.0.3", AssetVer = "", Market = "desktop" })).SessionID;
                 break;
             case Activity.Battle:

@@ -17,7 +17,7 @@ internal static class ServerFigures
 
     [ModuleInitializer]
     internal static void Register() =>
-        Figure.All.Add(new Figure("server: 50 players' mix, p99 over one player's p50", () => Measure()));
+        Figure.All.Add(new Figure("server: 50 players' mix, p99 of game calls over one player's p50", () => Measure()));
 
     private static FigureResult Measure()
     {
@@ -46,8 +46,8 @@ internal static class ServerFigures
         // One player alone: the reference, after enough calls that the code is compiled.
         var solo = await MixPlayer.JoinAsync(http, seed: 1);
         var soloTimes = new CallTimes();
-        await solo.PlayAsync(new CallTimes(), calls: SoloWarmUp, until: DateTime.MaxValue);
-        await solo.PlayAsync(soloTimes, calls: SoloCalls, until: DateTime.MaxValue);
+        await solo.PlayAsync(new CallTimes(), new CallTimes(), calls: SoloWarmUp, until: DateTime.MaxValue);
+        await solo.PlayAsync(soloTimes, new CallTimes(), calls: SoloCalls, until: DateTime.MaxValue);
 
         // Fifty players who arrive at once, then play the same mix for the crowd's time.
         var joins = new CallTimes();
@@ -59,11 +59,12 @@ internal static class ServerFigures
             return player;
         }));
         var crowdTimes = new CallTimes();
+        var deviceLogins = new CallTimes();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var until = DateTime.UtcNow + s_crowdTime;
-        await Task.WhenAll(crowd.Select(p => p.PlayAsync(crowdTimes, calls: int.MaxValue, until)));
+        await Task.WhenAll(crowd.Select(p => p.PlayAsync(crowdTimes, deviceLogins, calls: int.MaxValue, until)));
         process.Refresh();
         var cores = (process.TotalProcessorTime - cpuBefore).TotalSeconds / wall.Elapsed.TotalSeconds;
 
@@ -72,16 +73,17 @@ internal static class ServerFigures
         Console.WriteLine(FormattableString.Invariant(
             $"       one player: {soloTimes.Count} calls, p50 {reference:0.0} ms, p99 {soloTimes.Percentile(0.99):0.0} ms"));
         Console.WriteLine(FormattableString.Invariant(
-            $"       {Players} players: {crowdTimes.Count} calls in {wall.Elapsed.TotalSeconds:0} s, p50 {crowdTimes.Percentile(0.5):0.0} ms, p90 {crowdTimes.Percentile(0.9):0.0} ms, p99 {p99:0.0} ms, max {crowdTimes.Percentile(1):0.0} ms, {crowdTimes.Busy} answers of 503, {cores:0.0} cores busy (clients included)"));
+            $"       {Players} players: {crowdTimes.Count} calls in {wall.Elapsed.TotalSeconds:0} s, p50 {crowdTimes.Percentile(0.5):0.0} ms, p90 {crowdTimes.Percentile(0.9):0.0} ms, p99 {p99:0.0} ms, max {crowdTimes.Percentile(1):0.0} ms, {crowdTimes.Busy + deviceLogins.Busy} answers of 503, {cores:0.0} cores busy (clients included)"));
         Console.WriteLine(FormattableString.Invariant(
-            $"       a new account's first login (device account and game login) p50 {joins.Percentile(0.5):0.0} ms; slowest calls: {crowdTimes.Slowest()}"));
+            $"       a new account's first login (device account and game login) p50 {joins.Percentile(0.5):0.0} ms; {deviceLogins.Count} device logins again, p50 {deviceLogins.Percentile(0.5):0.0} ms, p99 {deviceLogins.Percentile(0.99):0.0} ms"));
+        Console.WriteLine("       the slowest percent of game calls: " + crowdTimes.Slowest());
         if (Environment.GetEnvironmentVariable("HALBREK_BENCH_SERVER_CALLS") == "1")
         {
             Console.WriteLine("       one player, each call's median/p99: " + soloTimes.ByCall());
             Console.WriteLine($"       {Players} players, each call's median/p99: " + crowdTimes.ByCall());
         }
         // A busy answer is a miss whatever the times: the client would have waited and sent again.
-        return new FigureResult(crowdTimes.Busy > 0 ? double.PositiveInfinity : p99 / reference, 5, "x");
+        return new FigureResult(crowdTimes.Busy + deviceLogins.Busy > 0 ? double.PositiveInfinity : p99 / reference, 5, "x");
     }
 
     private static string RepoRoot()
