@@ -164,9 +164,9 @@ internal sealed class StoreWriter
                 }
                 catch (Exception e)
                 {
-                    // Only this write is undone; when the database cannot even do that, the whole transaction fails below.
-                    transaction.Rollback(Savepoint);
-                    transaction.Release(Savepoint);
+                    // Only this write is undone; when the database cannot even do that, the whole transaction fails, for this reason.
+                    if (!TryUndo(transaction))
+                        throw;
                     pending.Refuse(e);
                 }
             }
@@ -195,6 +195,21 @@ internal sealed class StoreWriter
                 ("$value", handed));
         }
         return handed;
+    }
+
+    private static bool TryUndo(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback(Savepoint);
+            transaction.Release(Savepoint);
+            return true;
+        }
+        catch (SqliteException)
+        {
+            // The database has ended the transaction itself (a full disk, an I/O error).
+            return false;
+        }
     }
 
     private static void Fail(List<Pending> batch, Exception e)
