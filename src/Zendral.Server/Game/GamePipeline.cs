@@ -88,9 +88,9 @@ public sealed class GamePipeline
     }
 
     // A call is first worked out on a read-only view of the database, beside every other call. Most calls change nothing and
-    // are answered from there without waiting for anyone. A call that changes the player then takes the write lock only to
-    // write what it worked out, when the player's row is still the one it read; otherwise it is worked out again inside the
-    // write transaction. Either way it is applied in one transaction, once, and answered only after that commits.
+    // are answered from there without waiting for anyone. A call that changes the player then queues what it worked out for
+    // the next write transaction, which writes it when the player's row is still the one it read, and otherwise works the call
+    // out again inside. Either way it is applied in one transaction, once, and answered only after that commits.
     private async Task<byte[]> ApplyAsync(IGameCall call, string userId, Base.Req request, byte[] body)
     {
         Outcome? outcome;
