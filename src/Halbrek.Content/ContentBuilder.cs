@@ -21,13 +21,18 @@ public sealed class ContentBuilder
     private readonly string m_contentRoot;
     private readonly string m_outputRoot;
     private readonly string m_soundCache;
+    private readonly string? m_codeRoot;
 
-    /// <summary>Builds from the content folder into the output folder; synthesised clips are kept in the sound cache, by default beside the output.</summary>
-    public ContentBuilder(string contentRoot, string outputRoot, string? soundCache = null)
+    /// <summary>
+    /// Builds from the content folder into the output folder; synthesised clips are kept in the sound cache, by default beside
+    /// the output. With the folder of the game's C# sources, every text that the code names by id must be written.
+    /// </summary>
+    public ContentBuilder(string contentRoot, string outputRoot, string? soundCache = null, string? codeRoot = null)
     {
         m_contentRoot = contentRoot;
         m_outputRoot = outputRoot;
         m_soundCache = soundCache ?? Path.Combine(outputRoot, "cache", "sounds");
+        m_codeRoot = codeRoot;
     }
 
     /// <summary>How many steps the last build ran rather than kept.</summary>
@@ -42,8 +47,9 @@ public sealed class ContentBuilder
         var steps = new List<IContentStep>();
         foreach (var schema in TableSchema.All.Values.Where(s => !s.BuiltIn).OrderBy(s => s.Name, StringComparer.Ordinal))
             steps.Add(new TableStep(schema, m_contentRoot));
+        var (uses, usesPath) = CodeUses();
         foreach (var desc in TextDesc.GetEnumerable().Where(d => !d.IsNone))
-            steps.Add(new MessageStep(desc, m_contentRoot));
+            steps.Add(new MessageStep(desc, m_contentRoot, uses, usesPath));
         var sounds = new SoundCache(m_soundCache);
         foreach (var source in SoundSource.All(m_contentRoot))
             steps.Add(new SoundStep(source, sounds));
@@ -58,6 +64,21 @@ public sealed class ContentBuilder
         steps.Add(new MotionRecipeStep(m_contentRoot));
         steps.Add(new AssetReferenceStep(m_contentRoot, [.. steps]));
         return steps;
+    }
+
+    // The message ids the code names, and the file that lists them for the message steps' stamps: rewritten only when the
+    // uses change, so that an edit of code that names no new id leaves the texts built.
+    private (MessageUses? Uses, string? Path) CodeUses()
+    {
+        if (m_codeRoot is null || !Directory.Exists(m_codeRoot))
+            return (null, null);
+        var uses = MessageUses.Scan(m_codeRoot);
+        var path = Path.Combine(m_outputRoot, "stamps", "message-uses.txt");
+        var text = uses.Describe();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!File.Exists(path) || File.ReadAllText(path) != text)
+            File.WriteAllText(path, text);
+        return (uses, path);
     }
 
     /// <summary>Builds; the faults found, empty when the content is good.</summary>

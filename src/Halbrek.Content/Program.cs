@@ -10,10 +10,11 @@ public static class Program
         var content = new Option<DirectoryInfo>("--content") { Description = "The content folder.", Required = true };
         var output = new Option<DirectoryInfo>("--out") { Description = "Where the bundles and the manifest go.", Required = true };
         var force = new Option<bool>("--force") { Description = "Rebuild every step, changed or not." };
-        var root = new RootCommand("Builds and checks the game's content.") { content, output, force };
+        var code = new Option<DirectoryInfo>("--code") { Description = "The game's C# sources: every text they name by id must be written." };
+        var root = new RootCommand("Builds and checks the game's content.") { content, output, force, code };
         root.SetAction(result =>
         {
-            var builder = new ContentBuilder(result.GetValue(content)!.FullName, result.GetValue(output)!.FullName);
+            var builder = new ContentBuilder(result.GetValue(content)!.FullName, result.GetValue(output)!.FullName, codeRoot: result.GetValue(code)?.FullName);
             var errors = builder.Build(result.GetValue(force));
             foreach (var error in errors)
                 Console.Error.WriteLine("error: " + error);

@@ -17,13 +17,25 @@ public static class Program
         var certificate = new Option<string?>("--certificate") { Description = "A PKCS #12 file that turns on HTTPS; its password is read from ZENDRAL_CERTIFICATE_PASSWORD." };
         var parent = new Option<int?>("--parent") { Description = "End when this process ends (by default the process that started the server)." };
         var testControls = new Option<bool>("--test-controls") { Description = "For tests only: steer the clock, inject faults and prepare player state under /test/." };
+        var publicAddress = new Option<string?>("--public-address") { Description = "The address players reach this server at (scheme, host and port), which the pages link to; by default the one it listens on." };
         var alone = new Option<bool>("--alone") { Description = "Keep running when the starting process ends, for serving several players." };
-        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, tables, listen, certificate, parent, alone, testControls };
+        var root = new RootCommand("The stand-in game server, account back end, asset server and web pages.") { port, data, assets, tables, listen, certificate, parent, alone, testControls, publicAddress };
         root.SetAction(parsed =>
         {
             if (!IPAddress.TryParse(parsed.GetValue(listen), out var address))
             {
                 Console.Error.WriteLine($"--listen takes an IP address, not '{parsed.GetValue(listen)}'.");
+                return 1;
+            }
+            if (address.IsIPv4MappedToIPv6)
+            {
+                // Such an address passes for loopback but cannot be bound; its plain IPv4 form is what is meant.
+                Console.Error.WriteLine($"Zendral.Server could not start: --listen {address} is an IPv4 address written as IPv6; give {address.MapToIPv4()} instead.");
+                return 1;
+            }
+            if (parsed.GetValue(publicAddress) is { } site && !(Uri.TryCreate(site, UriKind.Absolute, out var siteUri) && siteUri.Scheme is "http" or "https" && siteUri.AbsolutePath == "/"))
+            {
+                Console.Error.WriteLine($"--public-address takes an http or https address without a path, not '{site}'.");
                 return 1;
             }
             var options = new ServerOptions
@@ -44,6 +56,7 @@ public static class Program
                 WebApiKey = Environment.GetEnvironmentVariable("ZENDRAL_WEB_API_KEY"),
                 ManifestMagic = Environment.GetEnvironmentVariable("ZENDRAL_MANIFEST_MAGIC"),
                 TestControls = parsed.GetValue(testControls),
+                PublicAddress = parsed.GetValue(publicAddress),
                 ParentProcessId = parsed.GetValue(alone) ? null : parsed.GetValue(parent) ?? ParentWatch.CurrentParentId(),
             };
             return Run(options, options.TestControls ? new ShiftedClock() : TimeProvider.System).GetAwaiter().GetResult();
@@ -62,9 +75,10 @@ public static class Program
             await app.WaitForShutdownAsync().ConfigureAwait(false);
             return 0;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.Net.Sockets.SocketException)
         {
-            Console.Error.WriteLine($"Zendral.Server could not start: {e.Message}");
+            // One line, on standard error: the first line on standard output is only ever the address.
+            Console.Error.WriteLine($"Zendral.Server could not start: {e.Message.ReplaceLineEndings(" ")}");
             return 1;
         }
     }

@@ -50,15 +50,16 @@ internal sealed class ContentFolder : IDisposable
     public static string SoundCache { get; } = CreateSoundCache();
 
     /// <summary>
-    /// Builds the folder. A copy of the shipped content starts from one build of it made once for the test run, so only
-    /// the steps whose sources the test changed run again.
+    /// Builds the folder, checking the texts named by the C# files under <paramref name="codeRoot"/> when one is given. A copy
+    /// of the shipped content starts from one build of it made once for the test run, so only the steps whose sources the test
+    /// changed run again.
     /// </summary>
-    public IReadOnlyList<ContentError> Build()
+    public IReadOnlyList<ContentError> Build(string? codeRoot = null)
     {
         if (m_shipped && !m_seeded && !Directory.Exists(Output))
             CopyTree(s_seed.Value, Output);
         m_seeded = true;
-        return new ContentBuilder(Content, Output, SoundCache).Build();
+        return new ContentBuilder(Content, Output, SoundCache, codeRoot).Build();
     }
 
     private static readonly Lazy<string> s_seed = new(BuildSeed, LazyThreadSafetyMode.ExecutionAndPublication);

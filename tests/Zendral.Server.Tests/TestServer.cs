@@ -12,12 +12,14 @@ namespace Zendral.Server.Tests;
 public sealed class TestServer : IAsyncDisposable
 {
     private readonly string? m_builtBundles;
+    private readonly (double Burst, double PerSecond)? m_newAccounts;
     private WebApplication m_app;
 
-    private TestServer(WebApplication app, string folder, FakeTimeProvider clock, string? builtBundles)
+    private TestServer(WebApplication app, string folder, FakeTimeProvider clock, string? builtBundles, (double Burst, double PerSecond)? newAccounts)
     {
         m_app = app;
         m_builtBundles = builtBundles;
+        m_newAccounts = newAccounts;
         DataFolder = folder;
         Clock = clock;
         Http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(app)) };
@@ -32,12 +34,15 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    /// <summary>Starts a server; <paramref name="builtBundles"/> is a content builder's bundles folder for it to serve as well.</summary>
-    public static async Task<TestServer> StartAsync(string? builtBundles = null)
+    /// <summary>
+    /// Starts a server; <paramref name="builtBundles"/> is a content builder's bundles folder for it to serve as well, and
+    /// <paramref name="newAccounts"/> the rate of new device accounts it allows one address, when not its default.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(string? builtBundles = null, (double Burst, double PerSecond)? newAccounts = null)
     {
         var folder = Directory.CreateTempSubdirectory("zendral-test-").FullName;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero));
-        return new TestServer(await ServerHost.StartAsync(Options(folder, builtBundles), clock), folder, clock, builtBundles);
+        return new TestServer(await ServerHost.StartAsync(Options(folder, builtBundles, newAccounts), clock), folder, clock, builtBundles, newAccounts);
     }
 
     /// <summary>Stops the server and starts a new one over the same data, as after a restart.</summary>
@@ -45,7 +50,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await m_app.DisposeAsync();
-        m_app = await ServerHost.StartAsync(Options(DataFolder, m_builtBundles), Clock);
+        m_app = await ServerHost.StartAsync(Options(DataFolder, m_builtBundles, m_newAccounts), Clock);
         Http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(m_app)) };
     }
 
@@ -93,6 +98,18 @@ public sealed class TestServer : IAsyncDisposable
         Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static ServerOptions Options(string folder, string? builtBundles) =>
-        new() { DataFolder = folder, Port = 0, BuiltBundlesFolder = builtBundles, TablesFolder = TestTables.Folder, PagesFolder = Path.Combine(folder, "pages") };
+    private static ServerOptions Options(string folder, string? builtBundles, (double Burst, double PerSecond)? newAccounts)
+    {
+        var defaults = new ServerOptions { DataFolder = folder };
+        return new()
+        {
+            DataFolder = folder,
+            Port = 0,
+            BuiltBundlesFolder = builtBundles,
+            TablesFolder = TestTables.Folder,
+            PagesFolder = Path.Combine(folder, "pages"),
+            NewAccountsBurst = newAccounts?.Burst ?? defaults.NewAccountsBurst,
+            NewAccountsPerSecond = newAccounts?.PerSecond ?? defaults.NewAccountsPerSecond,
+        };
+    }
 }

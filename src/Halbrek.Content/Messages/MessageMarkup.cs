@@ -104,9 +104,9 @@ public static partial class MessageMarkup
         }
         if (g["sprite"].Success)
         {
-            var index = Halbrek.Data.TextBundle.SpriteName.ToList().IndexOf(g["sprite"].Value);
+            var index = Halbrek.Data.TextBundle.SpriteName.Take(Halbrek.Data.TextBundle.SpriteTagCount).ToList().IndexOf(g["sprite"].Value);
             if (index < 0)
-                error = $"No inline picture is named \"{g["sprite"].Value}\"";
+                error = $"No inline picture that a text may name is called \"{g["sprite"].Value}\"";
             return index < 0 ? null : new Sprite(index);
         }
         var tag = (g["open"].Success ? g["open"].Value : g["close"].Value) switch { "size" => 0, "color" => 1, _ => 2 };

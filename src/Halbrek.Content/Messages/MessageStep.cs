@@ -24,18 +24,25 @@ public sealed class MessageStep : IContentStep
     private readonly string m_path;
     private readonly string m_display;
     private readonly TextDesc m_desc;
+    private readonly MessageUses? m_uses;
+    private readonly string? m_usesPath;
 
-    /// <summary>A step for the group's file under the content folder.</summary>
-    public MessageStep(TextDesc desc, string contentRoot)
+    /// <summary>
+    /// A step for the group's file under the content folder; with the code's uses (and the file that lists them, so that a
+    /// change of the code's uses runs the step again), a text the code shows must not be empty.
+    /// </summary>
+    public MessageStep(TextDesc desc, string contentRoot, MessageUses? uses = null, string? usesPath = null)
     {
         m_desc = desc;
+        m_uses = uses;
+        m_usesPath = uses?.LabelsOf(desc.ID).Count > 0 ? usesPath : null;
         m_path = Path.Combine(contentRoot, "messages", desc.GroupName + ".csv");
         m_display = Path.Combine("content", "messages", desc.GroupName + ".csv");
     }
 
     public string Name => "messages-" + m_desc.GroupName;
 
-    public IReadOnlyList<string> Inputs => [m_path];
+    public IReadOnlyList<string> Inputs => m_usesPath is null ? [m_path] : [m_path, m_usesPath];
 
     public IReadOnlyList<(string Bundle, string Asset)> Outputs
     {
@@ -60,6 +67,7 @@ public sealed class MessageStep : IContentStep
         var local = new ContentErrors();
         foreach (var check in Checks)
             check.Check(sheet, m_desc, local);
+        m_uses?.Check(sheet, m_desc, local);
         foreach (var e in local.All)
             errors.Add(e.File, e.Row, e.Column, e.Message, e.Cure);
         if (!local.IsEmpty)

@@ -10,7 +10,7 @@ public static class GetTextEx
     public static string _(JMS index, string msg) => TextBundle._((int)index, msg);
 
     /// <summary>The scenes group's text, or the default.</summary>
-    public static string _(JMSS index, string msg) => TextBundle.GetText(TextBundleID.SCENES, (int)index) ?? msg;
+    public static string _(JMSS index, string msg) => TextBundle.GetTextOr(TextBundleID.SCENES, (int)index, msg);
 
     /// <summary>The text itself.</summary>
     public static string D_(string msg) => msg;

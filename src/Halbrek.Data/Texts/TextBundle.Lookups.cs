@@ -7,20 +7,27 @@ partial class TextBundle
     /// <summary>The text itself; marks a text that is not looked up.</summary>
     public static string _(string text) => text;
 
+    /// <summary>
+    /// The one rule of every lookup with a default: the group's text at the index as it stands, or the default when the group
+    /// is not loaded or the file has no text there. An empty text is a text, so the content builder refuses an empty one for
+    /// every id the code names.
+    /// </summary>
+    public static string GetTextOr(TextBundleID group, int index, string text) => GetText(group, index) ?? text;
+
     /// <summary>The main group's text at the index, or the default when the group lacks it.</summary>
-    public static string _(int index, string text) => GetText(TextBundleID.MAIN, index) ?? text;
+    public static string _(int index, string text) => GetTextOr(TextBundleID.MAIN, index, text);
 
     /// <summary>The text itself; debug texts are never looked up.</summary>
     public static string D_(string text) => text;
 
     /// <summary>The debug group's text at the index, or the default; the debug group is never loaded.</summary>
-    public static string D_(int index, string text) => GetText(TextBundleID.DEBUG, index) ?? text;
+    public static string D_(int index, string text) => GetTextOr(TextBundleID.DEBUG, index, text);
 
     /// <summary>The text itself.</summary>
     public static string B_(string text) => text;
 
     /// <summary>The built-in group's text at the index, or the default.</summary>
-    public static string B_(int index, string text) => GetText(TextBundleID.BuiltIn, index) ?? text;
+    public static string B_(int index, string text) => GetTextOr(TextBundleID.BuiltIn, index, text);
 
     /// <summary>A species name in the app language.</summary>
     public static string? GetMonsName(int mons) => GetText(TextBundleID.BixDesc, mons);

@@ -17,6 +17,12 @@ partial class TextBundle
         "YUURI",
     ];
 
+    /// <summary>
+    /// How many of <see cref="SpriteName"/> a message's picture tag may name; the names after them are pictures that
+    /// rows and code name, which a tag shows as its marker.
+    /// </summary>
+    public const int SpriteTagCount = 25;
+
     /// <summary>What the one spacing tag inserts: a no-break space.</summary>
     public static readonly IReadOnlyList<string> EFIGSTagStr = ["\u00A0"];
 
@@ -191,7 +197,7 @@ partial class TextBundle
                 }
                 break;
             case (short)TagGroupID.Sprite:
-                if (tag >= 0 && tag < SpriteName.Count)
+                if (tag is >= 0 and < SpriteTagCount)
                     output.Append("<sprite name=\"").Append(SpriteName[tag]).Append("\">");
                 else
                     output.Append("[TAG:Sprite:").Append(Invariant(tag)).Append(']');

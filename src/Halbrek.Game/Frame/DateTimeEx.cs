@@ -41,8 +41,8 @@ public static class DateTimeEx
 
     public static string _(string text) => text;
 
-    /// <summary>The main group's text, or the default when the group lacks it or holds it empty.</summary>
-    public static string _(JMS id, string text) => GetTextEx._(id, text) is { Length: > 0 } found ? found : text;
+    /// <summary>The main group's text, or the default when the group lacks it.</summary>
+    public static string _(JMS id, string text) => GetTextEx._(id, text);
 
     /// <summary>The date's text.</summary>
     public static string Format(DateTime utc, DateTime? utcNow = null, FormatType type = FormatType.Default, FormatContextType context = FormatContextType.None)

@@ -104,7 +104,8 @@ public sealed class AnnouncementBox : IEnumerable<Announcement>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    // Ids above the head marked as read up to the newest count, also those not held; the head itself is read.
+    // Ids above the head marked as read up to the newest count, also those not held; the head itself is read, as every
+    // id up to it is: counting it while it is not held would show one unread notice after a sign-in that read them all.
     // Counted from the span, not id by id, so a wild head id from a damaged answer costs nothing.
     private void Recount()
     {

@@ -25,10 +25,7 @@ public static class AccountRoutes
         {
             if (await Owner(tokens, request, id, TokenIssuer.AccountAudience).ConfigureAwait(false) is { } refused)
                 return refused;
-            if (!request.HasFormContentType)
-                return Results.BadRequest();
-            var form = await request.ReadFormAsync().ConfigureAwait(false);
-            if (form["idp"] != "tolvarAccount")
+            if (await ServerHost.ReadForm(request).ConfigureAwait(false) is not { } form || form["idp"] != "tolvarAccount")
                 return Results.BadRequest();
             var (status, user) = await users.LinkAsync(id, form["idToken"].ToString()).ConfigureAwait(false);
             return user is null ? Results.StatusCode(status) : Results.Text(user.ToJsonString(), JsonType);
@@ -46,11 +43,21 @@ public static class AccountRoutes
                 : Results.BadRequest();
         });
 
-        app.MapGet("/connect/1.0.0/authorize", (HttpRequest request) => publisher.Page(request.Query, PublisherAccounts.AsksJapanese(request)));
-        app.MapPost("/connect/1.0.0/authorize", async (HttpRequest request) =>
-            request.HasFormContentType ? publisher.SignIn(await request.ReadFormAsync().ConfigureAwait(false), PublisherAccounts.AsksJapanese(request)) : Results.BadRequest());
+        app.MapGet("/connect/1.0.0/authorize", (HttpContext http) =>
+        {
+            AllowSignInRedirect(http, http.Request.Query["client_id"].ToString());
+            return publisher.Page(http.Request.Query, PublisherAccounts.AsksJapanese(http.Request));
+        });
+        app.MapPost("/connect/1.0.0/authorize", async (HttpContext http) =>
+        {
+            // A browser names a post from another site as such; the form's own token refuses the rest.
+            if (http.Request.Headers["Sec-Fetch-Site"] == "cross-site" || await ServerHost.ReadForm(http.Request).ConfigureAwait(false) is not { } form)
+                return Results.BadRequest();
+            AllowSignInRedirect(http, form["client_id"].ToString());
+            return await publisher.SignIn(form, PublisherAccounts.AsksJapanese(http.Request), http.Connection.RemoteIpAddress?.ToString() ?? "").ConfigureAwait(false);
+        });
         app.MapPost("/connect/1.0.0/api/session_token", async (HttpRequest request) =>
-            request.HasFormContentType && publisher.SessionToken(await request.ReadFormAsync().ConfigureAwait(false)) is { } answer
+            await ServerHost.ReadForm(request).ConfigureAwait(false) is { } form && publisher.SessionToken(form) is { } answer
                 ? Results.Text(answer.ToJsonString(), JsonType)
                 : Results.Json(new { error = "invalid_grant" }, statusCode: 400));
         app.MapPost("/1.0.0/gateway/sdk/token", async (HttpRequest request) =>
@@ -71,6 +78,13 @@ public static class AccountRoutes
                 return Results.Content("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>Missions</title></head><body><p>Link a Tolvar account to see its missions.</p></body></html>", "text/html; charset=utf-8");
             return Results.Content(LoyaltyMissions.Page(request.Query["page"].ToString(), request.Query["country"].ToString(), request.Query["lang"].ToString()), "text/html; charset=utf-8");
         });
+    }
+
+    // The sign-in page's form may lead on to the game's own return address, and only there; the other rules are every page's.
+    private static void AllowSignInRedirect(HttpContext http, string clientId)
+    {
+        var game = clientId.Length is > 0 and <= 64 && clientId.All(char.IsAsciiLetterOrDigit) ? " pelvo" + clientId.ToLowerInvariant() + ":" : "";
+        http.Response.Headers.ContentSecurityPolicy = ServerHost.PagePolicy.Replace("form-action 'self'", "form-action 'self'" + game, StringComparison.Ordinal);
     }
 
     // Null when the bearer is a valid token of the audience naming the user in the address; else the refusal to send.

@@ -30,6 +30,10 @@ public sealed class DeviceLogin
     public (string UserId, long CreatedAt)? Verify(string deviceId, string password) =>
         Find(deviceId) is { } found && PasswordHash.Verify(password, found.Hash) ? (found.UserId, found.CreatedAt) : null;
 
+    /// <summary>Whether a login body makes a new device account: it presents none.</summary>
+    public static bool MakesAccount(JsonElement body) =>
+        body.ValueKind == JsonValueKind.Object && !(body.TryGetProperty("deviceAccount", out var device) && device.ValueKind == JsonValueKind.Object);
+
     /// <summary>Answers one login body: the user, fresh tokens and, for a new device, its account.</summary>
     public JsonObject Login(JsonElement body)
     {

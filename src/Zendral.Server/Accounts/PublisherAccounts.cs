@@ -24,12 +24,21 @@ public sealed class PublisherAccounts
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromMinutes(5);
 
     private const int MaxNameLength = 40;
+
+    // The game's own values are far shorter; these bound what a page carries on and sends back in its redirect.
+    private const int MaxClientIdLength = 64;
+    private const int MaxStateLength = 256;
+
+    // The audience of the token that the sign-in form carries, which only this page's own form can hold.
+    private const string FormAudience = "publisher-sign-in-form";
+
     private static readonly string[] s_colors = ["red", "orange", "yellow", "yellowgreen", "green", "blue", "skyblue", "pink", "purple", "brown", "white", "black"];
 
     private readonly GameStore m_store;
     private readonly TokenIssuer m_tokens;
     private readonly TimeProvider m_clock;
     private readonly string m_defaultCountry;
+    private readonly SignInAttempts m_attempts;
 
     public PublisherAccounts(GameStore store, TokenIssuer tokens, TimeProvider clock, string defaultCountry)
     {
@@ -37,6 +46,7 @@ public sealed class PublisherAccounts
         m_tokens = tokens;
         m_clock = clock;
         m_defaultCountry = defaultCountry;
+        m_attempts = new SignInAttempts(clock);
     }
 
     /// <summary>
@@ -45,18 +55,30 @@ public sealed class PublisherAccounts
     /// </summary>
     public IResult Page(IQueryCollection query, bool japanese)
     {
-        if (Check(query["client_id"], query["redirect_uri"], query["response_type"], query["session_token_code_challenge_method"]) is { } problem)
+        if ((Check(query["client_id"], query["redirect_uri"], query["response_type"], query["session_token_code_challenge_method"])
+            ?? CheckState(query["state"])) is { } problem)
             return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
-        return FormPage(japanese, key => query[key].ToString(), null, "", 200);
+        return FormPage(japanese, key => query[key].ToString(), FormToken(query["client_id"].ToString(), query["session_token_code_challenge"].ToString()), null, "", 200);
     }
+
+    // The form's own token: signed by this server, short-lived, and bound to the game and the challenge it was made for, so that
+    // a form posted from anywhere else has none that fits.
+    private string FormToken(string clientId, string challenge) => m_tokens.Issue(FormSubject(clientId, challenge), FormAudience);
+
+    private static string FormSubject(string clientId, string challenge) => Hash(clientId + "\n" + challenge);
+
+    private async Task<bool> HasFormToken(IFormCollection form, string clientId, string challenge) =>
+        form["form_token"].ToString() is { Length: > 0 } token
+        && await m_tokens.ValidateAsync(token, FormAudience).ConfigureAwait(false) == FormSubject(clientId, challenge);
 
     // The sign-in form, carrying the authorization's values on; after a refusal that the player can put right, the
     // reason stands above the form with the name kept, so that another try needs no way back.
-    private static IResult FormPage(bool japanese, Func<string, string> carried, string? problem, string typedName, int status)
+    private static IResult FormPage(bool japanese, Func<string, string> carried, string formToken, string? problem, string typedName, int status)
     {
         var hidden = new StringBuilder();
         foreach (var key in new[] { "state", "client_id", "redirect_uri", "session_token_code_challenge" })
             hidden.Append($"<input type=\"hidden\" name=\"{key}\" value=\"{WebUtility.HtmlEncode(carried(key))}\">");
+        hidden.Append($"<input type=\"hidden\" name=\"form_token\" value=\"{WebUtility.HtmlEncode(formToken)}\">");
         var (title, intro, name, password, button) = japanese
             ? ("トルヴァーアカウント", "トルヴァーアカウントの名前とパスワードでサインインしてください。まだ使われていない名前なら、新しいアカウントができます。", "名前", "パスワード", "サインイン")
             : ("Tolvar account", "Sign in with your Tolvar account's name and password. A name not yet taken makes a new account.", "Name", "Password", "Sign in");
@@ -84,22 +106,42 @@ public sealed class PublisherAccounts
     /// A filled sign-in form: a known name with its password, or a new name, gives a redirect to the game's own address with the state
     /// and a one-use code. The redirect address must be the one that belongs to the game's client id, so no page can collect codes.
     /// </summary>
-    public IResult SignIn(IFormCollection form, bool japanese)
+    public async Task<IResult> SignIn(IFormCollection form, bool japanese, string address)
     {
         var clientId = form["client_id"].ToString();
         var redirect = form["redirect_uri"].ToString();
         var challenge = form["session_token_code_challenge"].ToString();
-        var problem = Check(clientId, redirect, "session_token_code", "S256") ?? (challenge.Length is < 43 or > 128 ? "The code challenge is not valid." : null);
+        var problem = Check(clientId, redirect, "session_token_code", "S256") ?? CheckState(form["state"])
+            ?? (challenge.Length is < 43 or > 128 ? "The code challenge is not valid." : null);
         if (problem is not null)
             return Results.Content(Html(japanese, Refused(japanese), $"<p>{WebUtility.HtmlEncode(problem)}</p>"), "text/html; charset=utf-8", statusCode: 400);
+        if (!await HasFormToken(form, clientId, challenge).ConfigureAwait(false))
+        {
+            var stale = japanese
+                ? "このフォームは期限が切れたか、このページから送られたものではありません。サインインのページを開き直してください。"
+                : "This form has expired or was not sent from this page. Open the sign-in page again.";
+            return Results.Content(Html(japanese, Refused(japanese), $"<p>{stale}</p>"), "text/html; charset=utf-8", statusCode: 400);
+        }
         var name = form["name"].ToString().Trim();
         var password = form["password"].ToString();
         string Carried(string key) => form[key].ToString();
+        var token = FormToken(clientId, challenge);
         if (name.Length is 0 or > MaxNameLength || password.Length < 4)
-            return FormPage(japanese, Carried, japanese ? "名前は40文字まで、パスワードは4文字以上で入れてください。" : "Give a name of up to 40 letters and a password of at least 4.", name, 400);
+            return FormPage(japanese, Carried, token, japanese ? "名前は40文字まで、パスワードは4文字以上で入れてください。" : "Give a name of up to 40 letters and a password of at least 4.", name, 400);
+        if (m_attempts.WaitBefore(name, address) is { Ticks: > 0 } wait)
+        {
+            var seconds = (int)Math.Ceiling(wait.TotalSeconds);
+            return FormPage(japanese, Carried, token, japanese
+                ? $"パスワードの誤りが続きました。{seconds}秒たってからもう一度お試しください。"
+                : $"Too many wrong passwords. Try again in {seconds} seconds.", name, 429);
+        }
         var accountId = FindOrCreate(name, password);
         if (accountId is null)
-            return FormPage(japanese, Carried, japanese ? "その名前はもう使われていて、パスワードが合いません。" : "That name is taken and the password does not match it.", name, 403);
+        {
+            m_attempts.Failed(name, address);
+            return FormPage(japanese, Carried, token, japanese ? "その名前はもう使われていて、パスワードが合いません。" : "That name is taken and the password does not match it.", name, 403);
+        }
+        m_attempts.Succeeded(name);
         var code = RandomNumberGenerator.GetHexString(48, lowercase: true);
         m_store.InTransaction((connection, transaction) => GameStore.Execute(connection, transaction,
             "INSERT INTO publisher_codes (code_hash, account_id, client_id, challenge, expires_at) VALUES ($code, $account, $client, $challenge, $expires);",
@@ -217,12 +259,14 @@ public sealed class PublisherAccounts
 
     private static string? Check(string? clientId, string? redirect, string? responseType, string? method)
     {
-        if (string.IsNullOrEmpty(clientId) || !clientId.All(char.IsAsciiLetterOrDigit))
+        if (string.IsNullOrEmpty(clientId) || clientId.Length > MaxClientIdLength || !clientId.All(char.IsAsciiLetterOrDigit))
             return "The game did not say who it is.";
         if (redirect != "pelvo" + clientId + "://auth")
             return "The return address does not belong to this game.";
         return responseType == "session_token_code" && method == "S256" ? null : "Only code sign-in with an S256 challenge is offered.";
     }
+
+    private static string? CheckState(string? state) => state?.Length > MaxStateLength ? "The sign-in state is too long." : null;
 
     private static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

@@ -18,7 +18,7 @@ public static class SigningKey
                 throw new InvalidDataException($"The signing key in {path} is damaged ({key.Length} bytes, not {KeyBytes}); delete it to make a new one, which logs every player out.");
             return key;
         }
-        Directory.CreateDirectory(folder);
+        Game.GameStore.MakeOwnFolder(folder);
         var fresh = RandomNumberGenerator.GetBytes(KeyBytes);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

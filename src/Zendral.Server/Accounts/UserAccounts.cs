@@ -11,6 +11,9 @@ public sealed class UserAccounts
     /// <summary>The error code of a federation whose publisher account no user has linked.</summary>
     public const int NotLinked = 4004;
 
+    /// <summary>The longest nickname, country or gender a profile keeps; the game's own are far shorter.</summary>
+    public const int MaxTextLength = 64;
+
     private static readonly string[] s_profileKeys = ["/nickname", "/country", "/gender", "/birthday", "/permissions/personalAnalytics", "/permissions/personalNotification"];
 
     private readonly GameStore m_store;
@@ -96,9 +99,9 @@ public sealed class UserAccounts
         var changes = new Dictionary<string, JsonNode?>();
         foreach (var operation in body.EnumerateArray())
         {
-            if (operation.ValueKind != JsonValueKind.Object || !operation.TryGetProperty("op", out var op) || op.GetString() != "replace"
-                || !operation.TryGetProperty("path", out var pathValue) || pathValue.GetString() is not { } path || !s_profileKeys.Contains(path)
-                || !operation.TryGetProperty("value", out var value))
+            if (operation.ValueKind != JsonValueKind.Object || !operation.TryGetProperty("op", out var op) || op.ValueKind != JsonValueKind.String
+                || op.GetString() != "replace" || !operation.TryGetProperty("path", out var pathValue) || pathValue.ValueKind != JsonValueKind.String
+                || pathValue.GetString() is not { } path || !s_profileKeys.Contains(path) || !operation.TryGetProperty("value", out var value))
                 return null;
             var key = path[1..];
             if (key == "birthday")
@@ -113,6 +116,10 @@ public sealed class UserAccounts
                     return null;
             }
             else if (key.StartsWith("permissions/", StringComparison.Ordinal) ? value.ValueKind is not (JsonValueKind.True or JsonValueKind.False) : value.ValueKind != JsonValueKind.String)
+            {
+                return null;
+            }
+            else if (value.ValueKind == JsonValueKind.String && value.GetString() is { } text && (text.Length > MaxTextLength || text.Any(char.IsControl)))
             {
                 return null;
             }

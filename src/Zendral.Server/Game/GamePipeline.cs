@@ -40,6 +40,9 @@ public sealed class GamePipeline
     /// <summary>Under test only: asked with each call's name, true refuses the call as a bad request without applying it.</summary>
     public Func<string, bool>? Refusals { get; init; }
 
+    /// <summary>Where a line goes when the storage fails for a while; null says nothing.</summary>
+    public Action<string>? Log { get; init; }
+
     /// <summary>The status and body of the answer to one call.</summary>
     public async Task<(int Status, byte[] Body)> HandleAsync(string callName, string? authorization, byte[] body)
     {
@@ -71,9 +74,10 @@ public sealed class GamePipeline
         {
             return (refusal.Status, ProtoJson.SerializeToUtf8Bytes(refusal.Body));
         }
-        catch (SqliteException e) when (GameStore.IsBusy(e))
+        catch (SqliteException e) when (GameStore.IsPassing(e))
         {
-            // The database was busy past its time-out: the client waits and resends by itself.
+            // The database was busy past its time-out, or the disk is full: nothing was kept, and the client waits and resends by itself.
+            Log?.Invoke($"{callName} answered busy: {e.Message}");
             return (503, ProtoJson.SerializeToUtf8Bytes(new ServiceUnavailable.Res { Reason = ServiceUnavailableReason.TryAgainSomeTimeLater }));
         }
     }
@@ -146,11 +150,10 @@ public sealed class GamePipeline
             var player = context.Player ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NewUserButNotLoggedIn);
             if (request.SessionID != player.SessionId)
                 throw GameRefusal.Unauthorized(PlayerRows.WasSession(connection, transaction, userId, request.SessionID) ? UnauthorizedReason.ExpiredClient : UnauthorizedReason.InvalidSession);
-            if (request.Rev != player.Rev)
-            {
-                // A stale client is told so with revision 0 and sent to recovery; nothing is applied or kept.
+            // A stale client is told so with revision 0 and sent to recovery; nothing is applied or kept. A deleted account is told the
+            // same way: its recovery logs in again, and that login's snapshot says the account is deleted.
+            if (request.Rev != player.Rev || player.State.Deleted == Bool.True)
                 return new Outcome(ProtoJson.SerializeToUtf8Bytes(new Base.Res { Rev = 0, UTCStr = Util.ToJsonValue(now) }), null);
-            }
         }
         var answer = call.Handle(context, request);
         var result = context.Player ?? throw new InvalidOperationException($"{call.Name} left the player without a row.");

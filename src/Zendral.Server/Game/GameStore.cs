@@ -9,29 +9,76 @@ public sealed class GameStore
     public const int SchemaVersion = 5;
 
     private readonly string m_connectionString;
+    private readonly long? m_pageLimit;
     private readonly StoreWriter m_writer;
 
-    private GameStore(string connectionString, string path)
+    private GameStore(string connectionString, string path, long? pageLimit)
     {
         m_connectionString = connectionString;
+        m_pageLimit = pageLimit;
         m_writer = StoreWriter.For(path);
     }
 
     /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
-    public static GameStore Open(string folder)
+    public static GameStore Open(string folder) => Open(folder, null);
+
+    /// <summary>
+    /// Under test only: a store whose database may grow to <paramref name="pageLimit"/> pages and no further, as on a full disk. Its
+    /// connections are its own, so that the limit never reaches another store's.
+    /// </summary>
+    internal static GameStore Open(string folder, long? pageLimit)
     {
-        Directory.CreateDirectory(folder);
+        MakeOwnFolder(folder);
+        var path = Path.Combine(folder, "zendral.db");
+        KeepOwn(path);
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "zendral.db"),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = pageLimit is null,
             DefaultTimeout = 5,
         };
-        var store = new GameStore(builder.ToString(), builder.DataSource);
+        var store = new GameStore(builder.ToString(), path, pageLimit);
         store.Migrate();
         return store;
     }
+
+    /// <summary>Makes <paramref name="folder"/> when it is missing, open to its owner only: it holds the players' data and the keys.</summary>
+    public static void MakeOwnFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    // The database is readable by its owner only. SQLite gives its log and index files the database file's mode, so the file is
+    // made here first when it is new; one left readable by an older server is closed up.
+    private static void KeepOwn(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = own });
+        }
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (File.Exists(file) && File.GetUnixFileMode(file) != own)
+                File.SetUnixFileMode(file, own);
+        }
+    }
+
+    /// <summary>
+    /// True for a failure that passes by itself: the database busy past its wait, or no room left on the disk. Nothing of the
+    /// request was kept, and it may be sent again later.
+    /// </summary>
+    public static bool IsPassing(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteFull;
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteFull = 13;
 
     /// <summary>An open connection with the settings every request needs.</summary>
     public SqliteConnection Connect()
@@ -39,6 +86,8 @@ public sealed class GameStore
         var connection = new SqliteConnection(m_connectionString);
         connection.Open();
         Execute(connection, null, "PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        if (m_pageLimit is { } pages)
+            Execute(connection, null, $"PRAGMA max_page_count = {pages};");
         return connection;
     }
 
@@ -74,9 +123,6 @@ public sealed class GameStore
             Execute(connection, null, "PRAGMA query_only = OFF;");
         }
     }
-
-    /// <summary>True for the failures that say the database is taken or locked for now, which the client waits out and resends.</summary>
-    public static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6;
 
     /// <summary>
     /// The next id of the owned-things sequence of the connection's database; never 0, never reused. It may be taken on a

@@ -205,7 +205,7 @@ internal sealed class StoreWriter
             transaction.Release(Savepoint);
             return true;
         }
-        catch (SqliteException)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             // The database has ended the transaction itself (a full disk, an I/O error).
             return false;

@@ -6,8 +6,10 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Zendral.Server.Accounts;
 using Zendral.Server.Assets;
 using Zendral.Server.Game;
@@ -35,7 +37,11 @@ public static class ServerHost
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        // Every log line goes to standard error: the first line on standard output is the address the game reads, and nothing else.
+        builder.Services.Configure<ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A start that fails is told in one line by the caller; the host's own account of it would only repeat that.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = GamePipeline.MaxBodyBytes + 1;
@@ -47,6 +53,32 @@ public static class ServerHost
         });
         builder.Services.AddSingleton(clock);
         var app = builder.Build();
+        app.Use(async (http, next) =>
+        {
+            http.Response.OnStarting(() =>
+            {
+                var headers = http.Response.Headers;
+                headers.XFrameOptions = "DENY";
+                headers.XContentTypeOptions = "nosniff";
+                if (!headers.ContainsKey("Content-Security-Policy"))
+                    headers.ContentSecurityPolicy = PagePolicy;
+                return Task.CompletedTask;
+            });
+            try
+            {
+                await next(http).ConfigureAwait(false);
+            }
+            catch (SqliteException e) when (GameStore.IsPassing(e) && !http.Response.HasStarted)
+            {
+                // Busy past the wait, or a full disk: nothing was kept, so the caller is told to come back rather than that it failed.
+                app.Logger.LogWarning("{Path} answered busy: {Message}", http.Request.Path, e.Message);
+                http.Response.Clear();
+                http.Response.StatusCode = 503;
+                http.Response.Headers.RetryAfter = "5";
+                http.Response.ContentType = "application/json; charset=utf-8";
+                await http.Response.Body.WriteAsync(Proto.ProtoJson.SerializeToUtf8Bytes(new Proto.ServiceUnavailable.Res { Reason = Proto.ServiceUnavailableReason.TryAgainSomeTimeLater })).ConfigureAwait(false);
+            }
+        });
 
         var store = GameStore.Open(options.DataFolder);
         var signingKey = SigningKey.LoadOrCreate(options.DataFolder);
@@ -61,14 +93,20 @@ public static class ServerHost
             await Console.Error.WriteLineAsync("Zendral.Server: no tables were found; only sessions are served until it starts with --tables.").ConfigureAwait(false);
         }
         var guests = new Guests(new GuestSeal(signingKey));
+        var words = WordCheck.Load(options.DataFolder);
         IEnumerable<IGameCall> calls =
         [
-            .. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(), .. MissionCalls.Calls(), .. GiftCalls.Calls(),
+            .. session.Calls(), .. HomeCalls.Calls(), .. ProfileCalls.Calls(words), .. MissionCalls.Calls(), .. GiftCalls.Calls(),
             .. new StageCalls(guests).Calls(), .. ChestCalls.Calls(), .. CreatureCalls.Calls(), .. GearCalls.Calls(),
             .. new IslandCalls(guests).Calls(), .. EventPots.Calls(), .. RankingCalls.Calls(),
         ];
         var controls = options.TestControls && clock is ShiftedClock shifted ? new TestControls(shifted, store) : null;
-        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder) { Faults = controls is null ? null : controls.TakeFault, Refusals = controls is null ? null : controls.TakeRefusal };
+        var pipeline = new GamePipeline(store, tokens, clock, calls, options.DataFolder)
+        {
+            Faults = controls is null ? null : controls.TakeFault,
+            Refusals = controls is null ? null : controls.TakeRefusal,
+            Log = line => app.Logger.LogWarning("{Line}", line),
+        };
         controls?.Map(app);
 
         app.MapPost("/0.345/game/{call}", async (string call, HttpContext http) =>
@@ -82,11 +120,18 @@ public static class ServerHost
             http.Response.ContentType = "application/json; charset=utf-8";
             await http.Response.Body.WriteAsync(answer).ConfigureAwait(false);
         });
-        app.MapPost("/core/v1/gateway/sdk/login", async (HttpRequest request) =>
+        var newAccounts = new RateGate(options.NewAccountsBurst, options.NewAccountsPerSecond, clock);
+        app.MapPost("/core/v1/gateway/sdk/login", async (HttpContext http) =>
         {
-            return await ReadJson(request).ConfigureAwait(false) is { } body
-                ? Results.Text(accounts.Login(body).ToJsonString(), "application/json; charset=utf-8")
-                : Results.BadRequest();
+            if (await ReadJson(http.Request).ConfigureAwait(false) is not { } body)
+                return Results.BadRequest();
+            // Each login without a device account makes one; a flood of them from one address waits its turn.
+            if (DeviceLogin.MakesAccount(body) && !newAccounts.TryTake(http.Connection.RemoteIpAddress?.ToString() ?? ""))
+            {
+                http.Response.Headers.RetryAfter = "1";
+                return Results.Text(DeviceLogin.Refusal(429, "Too many new accounts from this address; try again shortly.").ToJsonString(), "application/json; charset=utf-8", statusCode: 429);
+            }
+            return Results.Text(accounts.Login(body).ToJsonString(), "application/json; charset=utf-8");
         });
 
         AccountRoutes.Map(app, store, tokens, clock, accounts, users, options.DefaultCountry);
@@ -100,10 +145,9 @@ public static class ServerHost
         {
             if (await AccountUser(tokens, request).ConfigureAwait(false) is not { } user)
                 return Results.StatusCode(401);
-            return await ReadJson(request).ConfigureAwait(false) is { } body && analytics.Store(user, body) ? Results.Ok() : Results.BadRequest();
+            return Results.StatusCode(await ReadJson(request).ConfigureAwait(false) is { } body ? analytics.Store(user, body) : 400);
         });
 
-        var words = WordCheck.Load(options.DataFolder);
         app.MapPost("/audit/v1/profanity_inspect", async (HttpRequest request) =>
         {
             if (await AccountUser(tokens, request).ConfigureAwait(false) is null)
@@ -115,9 +159,9 @@ public static class ServerHost
 
         var webApis = new WebApis(options.WebApiKey, options.DefaultCountry, words);
         app.MapPost("/api/location/v1/estimate_country", async (HttpRequest request) =>
-            request.HasFormContentType ? webApis.EstimateCountry(await request.ReadFormAsync().ConfigureAwait(false), request.Headers.AcceptLanguage.ToString()) : Results.BadRequest());
+            await ReadForm(request).ConfigureAwait(false) is { } form ? webApis.EstimateCountry(form, request.Headers.AcceptLanguage.ToString()) : Results.BadRequest());
         app.MapPost("/api/badword/v1/check_word", async (HttpRequest request) =>
-            request.HasFormContentType ? webApis.CheckWord(await request.ReadFormAsync().ConfigureAwait(false)) : Results.BadRequest());
+            await ReadForm(request).ConfigureAwait(false) is { } form ? webApis.CheckWord(form) : Results.BadRequest());
 
         var assetVersion = options.AssetVersion ?? ServerOptions.DefaultAssetVersion;
         var bundles = new BundleFiles(options.AssetsFolder ?? Path.Combine(options.DataFolder, "assets"), options.BuiltBundlesFolder, assetVersion, BundlePlatform.Current ?? "");
@@ -134,7 +178,7 @@ public static class ServerHost
                 return Results.NotFound();
             // A banner's link names a page of this site by its path, and leaves here as an address at this server's port.
             if (WebPages.IsBannerFile(path) && Path.GetExtension(page) == ".txt")
-                return Results.Text(WebPages.BannerLink(await File.ReadAllTextAsync(page).ConfigureAwait(false), request.Scheme + "://" + request.Host + "/web"), "text/plain; charset=utf-8");
+                return Results.Text(WebPages.BannerLink(await File.ReadAllTextAsync(page).ConfigureAwait(false), SiteAddress(options, app) + "/web"), "text/plain; charset=utf-8");
             return Results.File(page, WebPages.ContentType(page));
         });
         // Announcement pictures lie in the pages' "image" folder; a name is one plain file name.
@@ -165,6 +209,12 @@ public static class ServerHost
         return app;
     }
 
+    /// <summary>
+    /// The address players reach this server at, from the settings; by default the one it listens on. Never taken from a request,
+    /// whose Host header its sender chooses.
+    /// </summary>
+    public static string SiteAddress(ServerOptions options, WebApplication app) => (options.PublicAddress ?? BoundUrl(app)).TrimEnd('/');
+
     /// <summary>The address the server listens on, with the port the system chose.</summary>
     public static string BoundUrl(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -177,6 +227,27 @@ public static class ServerHost
         return header.StartsWith(scheme, StringComparison.Ordinal)
             ? await tokens.ValidateAsync(header[scheme.Length..].Trim(), audience).ConfigureAwait(false)
             : null;
+    }
+
+    /// <summary>
+    /// What the pages may load and who may frame them: only this site's own pictures and styles, no scripts, never inside another
+    /// site's frame, and forms only back to this site.
+    /// </summary>
+    public const string PagePolicy = "default-src 'none'; img-src 'self'; style-src 'self'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
+
+    // Null when the body is no form, or one the form reader refuses: a NUL in a value, a value or a count past its limits.
+    internal static async Task<IFormCollection?> ReadForm(HttpRequest request)
+    {
+        if (!request.HasFormContentType)
+            return null;
+        try
+        {
+            return await request.ReadFormAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        {
+            return null;
+        }
     }
 
     // Null when the body is over the limit or is not JSON.

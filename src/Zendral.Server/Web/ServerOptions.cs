@@ -65,6 +65,18 @@ public sealed class ServerOptions
     /// <summary>Turns on the routes that steer the clock, inject faults and prepare player state; off for every normal start.</summary>
     public bool TestControls { get; init; }
 
+    /// <summary>
+    /// The address players reach this server at (scheme, host and port, no path), which the pages' links are built on; null takes
+    /// the address it listens on.
+    /// </summary>
+    public string? PublicAddress { get; init; }
+
+    /// <summary>New device accounts one address may make at once.</summary>
+    public double NewAccountsBurst { get; init; } = 120;
+
+    /// <summary>New device accounts one address may make each second after its first <see cref="NewAccountsBurst"/>.</summary>
+    public double NewAccountsPerSecond { get; init; } = 2;
+
     /// <summary>True when the address is loopback, the only place plain HTTP is allowed.</summary>
     public bool IsLoopback => IPAddress.IsLoopback(Address);
 }

@@ -3,7 +3,7 @@ using Halbrek.Content.Tables;
 
 namespace Halbrek.Content.Tests.Checks;
 
-/// <summary>The battle's traps in the shipped tables: one cell of one row changed, and the check names it.</summary>
+/// <summary>The battle's traps and rule values in the shipped tables: one cell of one row changed, and the check names it.</summary>
 public sealed class BattleRuleCheckTests
 {
     [Theory]
@@ -26,6 +26,10 @@ public sealed class BattleRuleCheckTests
     [InlineData("ConstClientDesc", "MAX_CAPSULE_ICONS", "intValue", "5", "at most 3")]
     [InlineData("ConstClientDesc", "KNOCKBACK_ACCEL", "floatValue", "4", "below 0")]
     [InlineData("ConstClientDesc", "INTERCEPT_POS_RATE", "floatValue", "0.5", "below 0.5")]
+    // The rules that no test sees at their shipped values: the hit tests use their fixture's own critical factor.
+    [InlineData("ConstClientDesc", "CRITICAL_DAMAGE_RATE", "floatValue", "1.6", "not its shipped 1.5")]
+    [InlineData("ConstClientDesc", "TAME_NOTICE_NUM", "intValue", "4", "not its shipped")]
+    [InlineData("ConstDesc", "WAZA_DELAY_FRAME", "floatValue", "0.5", "not its shipped")]
     public void A_row_that_would_stall_or_break_a_battle_is_named(string table, string row, string column, string value, string message)
     {
         var path = Path.Combine(ContentFolder.Shipped, "tables", table + ".csv");

@@ -23,6 +23,7 @@ public sealed class TextBundleTests
         { "size", [Begin(2, 0, [.. Units(48)]), "big", End(2, 0)], "<size=48>big</size>" },
         { "picture", [Begin(3, 0)], "<sprite name=\"DIAMOND\">" },
         { "unknown picture", [Begin(3, 99)], "[TAG:Sprite:99]" },
+        { "a picture that only rows name", [Begin(3, 25)], "[TAG:Sprite:25]" },
         { "ruby", [Begin(0, 0, [.. Units(4, 4), .. Encoding.Unicode.GetBytes("かん")]), "漢字", "!"], "漢字(かん)!" },
         { "French ordinal", [Begin(5, 0)], "ᵉʳ" },
         { "French marker", [Begin(5, 3)], "\uF003" },

@@ -35,6 +35,43 @@ public sealed class AuthorizationFlowTests
     }
 
     [Fact]
+    public void The_sign_in_opens_the_resource_window_first_and_closes_both_when_it_ends()
+    {
+        using var host = new SdkHost(Config);
+        using var pages = new SignInPages();
+        var seen = Start([]);
+        var (resource, page) = (pages.Windows[0], pages.Windows[1]);
+        Assert.Equal(("Tolvar Account Resource", "http://gate:gate-pw@cdn-127.0.0.1:1"), (resource.Title, resource.Url));
+        Assert.Equal([page], pages.Opened);
+
+        // The resource window carries the script object, but only the sign-in window may answer through it.
+        Assert.False(resource.Bridge!.Call("TolvarAccountImpl", "AuthorizationCallback", "state=x&amp;session_token_code=y"));
+        Assert.Empty(seen);
+
+        TolvarAccountImpl.Instance.AuthorizationCallback(null);
+        Assert.Equal(["USER_CANCEL User canceled for authorization"], seen);
+        Assert.True(resource.IsDestroyed && page.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_caller_that_signs_in_again_from_its_answer_gets_a_fresh_sign_in()
+    {
+        using var host = new SdkHost(Config);
+        using var pages = new SignInPages();
+        var again = new List<string>();
+        TolvarAccountImpl.Instance.Authorization(["profile"], null, (_, _) => Start(again));
+        pages.Opened.Single().Close();
+        TolvarAccountImpl.OnAppFocus(true);
+
+        Assert.Empty(again);
+        Assert.True(TolvarAccountImpl.Instance.IsAuthorizing);
+        Assert.Equal(2, pages.Opened.Count);
+        Assert.False(pages.Opened[1].IsDestroyed);
+        TolvarAccountImpl.Instance.AuthorizationCallback(null);
+        Assert.Equal(["USER_CANCEL User canceled for authorization"], again);
+    }
+
+    [Fact]
     public void Only_the_running_sign_in_page_may_answer_and_only_with_its_own_state()
     {
         using var host = new SdkHost(Config);

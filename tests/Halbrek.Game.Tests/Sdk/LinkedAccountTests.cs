@@ -109,4 +109,19 @@ public sealed class LinkedAccountTests
         Assert.Equal(PelvoErrorType.PELVO_ERROR, result!.ErrorType);
         Assert.Equal(("held", (string?)null), (TolvarAccountImpl.Instance.AccessToken, TolvarAccountImpl.Instance.SessionToken));
     }
+    [Fact]
+    public void A_token_answer_whose_id_token_cannot_be_stored_still_hands_over_the_updated_account_and_says_why()
+    {
+        using var site = new LoopbackSite(_ => (200, Token("t1")));
+        using var host = Host(site);
+        Halbrek.Engine.Preferences.SetString(Credentials.PrefsKey, "sealed1:AAAA");
+        (TolvarAccount? Account, PelvoError? Error)? result = null;
+        TolvarAccountImpl.ExecuteTokenEndpoint(true, "s", (account, e) => result = (account, e));
+        for (var i = 0; i < 2000 && result is null; i++)
+            host.Frame.Host.Step();
+        Assert.Same(TolvarAccountImpl.Instance, result!.Value.Account);
+        Assert.Equal("tacc", TolvarAccountImpl.Instance.AccessToken);
+        Assert.DoesNotContain("malformed", result.Value.Error!.ErrorMessage, StringComparison.Ordinal);
+        Assert.Equal("sealed1:AAAA", Halbrek.Engine.Preferences.GetString(Credentials.PrefsKey));
+    }
 }

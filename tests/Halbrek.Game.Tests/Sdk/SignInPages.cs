@@ -34,14 +34,20 @@ public sealed partial class SignInPages : IWebViewHost, IDisposable
         public void Focus() => owner.FocusedWindow = this;
     }
 
+    /// <summary>The windows that show a page, in the order they opened.</summary>
     public List<Window> Opened { get; } = [];
+
+    /// <summary>Every window opened, those without page area too.</summary>
+    public List<Window> Windows { get; } = [];
 
     public IWebViewWindow? FocusedWindow { get; set; }
 
     public IWebViewWindow Open(string name, string url, int width, int height, string title, WebViewScriptBridge? bridge)
     {
         var window = new Window(this, name, url, title, bridge);
-        Opened.Add(window);
+        Windows.Add(window);
+        if (height > 0)
+            Opened.Add(window);
         m_open[name] = window;
         return window;
     }

@@ -48,4 +48,29 @@ public sealed class AnalyticsEventsTests
         count.CommandText = "SELECT COUNT(*) FROM analytics_events;";
         Assert.Equal((long)kept, count.ExecuteScalar());
     }
+
+    [Fact]
+    public async Task A_batch_larger_than_the_game_sends_is_refused_and_a_flood_is_told_to_wait()
+    {
+        var token = TestContext.Current.CancellationToken;
+        await using var server = await TestServer.StartAsync();
+        var (userId, _, login) = await server.NewDeviceAsync();
+        async Task<HttpStatusCode> ReportAsync(int events, int payload = 10)
+        {
+            var batch = new JsonArray([.. Enumerable.Range(0, events).Select(_ => new JsonObject { ["userId"] = userId, ["eventId"] = "SESSION", ["payload"] = new string('p', payload) })]);
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/bigdata/v1/analytics/events") { Content = JsonContent.Create(batch) };
+            request.Headers.Authorization = new("Bearer", login["accessToken"]!.GetValue<string>());
+            using var answer = await server.Http.SendAsync(request, token);
+            return answer.StatusCode;
+        }
+
+        Assert.Equal(HttpStatusCode.BadRequest, await ReportAsync(11));
+        Assert.Equal(HttpStatusCode.BadRequest, await ReportAsync(1, payload: 100_000));
+        // The game's whole queue goes through, batch after batch; past that the user waits, and the game keeps the batch.
+        for (var sent = 0; sent + 10 <= 1_010; sent += 10)
+            Assert.Equal(HttpStatusCode.OK, await ReportAsync(10));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await ReportAsync(10));
+        server.Clock.Advance(TimeSpan.FromSeconds(10));
+        Assert.Equal(HttpStatusCode.OK, await ReportAsync(10));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Json;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -42,6 +44,25 @@ public sealed class DeviceLoginTests
         }
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(server.DataFolder, "signing.key")));
+    }
+
+    [Fact]
+    public async Task New_device_accounts_from_one_address_are_made_at_a_bounded_rate_while_known_devices_log_in_freely()
+    {
+        await using var server = await TestServer.StartAsync(newAccounts: (Burst: 3, PerSecond: 0.5));
+        var token = TestContext.Current.CancellationToken;
+        var (_, _, first) = await server.NewDeviceAsync();
+        await server.NewDeviceAsync();
+        await server.NewDeviceAsync();
+
+        using var flooded = await server.Http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject { ["assertion"] = "x" }, token);
+        Assert.Equal(HttpStatusCode.TooManyRequests, flooded.StatusCode);
+        Assert.Equal(429, JsonNode.Parse(await flooded.Content.ReadAsStringAsync(token))!["error"]!["errorCode"]!.GetValue<int>());
+        var again = await server.PostJsonAsync("/core/v1/gateway/sdk/login", new JsonObject { ["deviceAccount"] = first["createdDeviceAccount"]!.DeepClone() });
+        Assert.Equal(first["user"]!["id"]!.GetValue<string>(), again["user"]!["id"]!.GetValue<string>());
+
+        server.Clock.Advance(TimeSpan.FromSeconds(2));
+        await server.NewDeviceAsync();
     }
 
     [Fact]

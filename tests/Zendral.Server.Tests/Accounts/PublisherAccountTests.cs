@@ -21,12 +21,21 @@ public sealed class PublisherAccountTests
     private static FormUrlEncodedContent Form(params (string Key, string Value)[] pairs) =>
         new(pairs.Select(p => new KeyValuePair<string, string>(p.Key, p.Value)));
 
+    // The token that the sign-in page's form carries for this challenge, read off the page as a browser would send it back.
+    internal static async Task<string> FormTokenAsync(HttpClient http, string challenge)
+    {
+        var page = await http.GetStringAsync($"/connect/1.0.0/authorize?state=s&client_id={Client}&redirect_uri={Uri.EscapeDataString(Redirect)}&response_type=session_token_code&session_token_code_challenge={challenge}&session_token_code_challenge_method=S256", Ct);
+        const string field = "name=\"form_token\" value=\"";
+        var start = page.IndexOf(field, StringComparison.Ordinal) + field.Length;
+        return page[start..page.IndexOf('"', start)];
+    }
+
     // Fills the sign-in page's form as a player would; answers the state and code that the redirect carries.
     private static async Task<(string State, string Code)> SignInAsync(TestServer server, string name, string password, string verifier)
     {
         using var http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.Http.BaseAddress };
         using var response = await http.PostAsync("/connect/1.0.0/authorize", Form(("state", "st-1"), ("client_id", Client), ("redirect_uri", Redirect),
-            ("session_token_code_challenge", Challenge(verifier)), ("name", name), ("password", password)), Ct);
+            ("session_token_code_challenge", Challenge(verifier)), ("form_token", await FormTokenAsync(http, Challenge(verifier))), ("name", name), ("password", password)), Ct);
         Assert.Equal(HttpStatusCode.Redirect, response.StatusCode);
         var target = response.Headers.Location!.OriginalString;
         Assert.StartsWith(Redirect + "?", target, StringComparison.Ordinal);
@@ -105,7 +114,7 @@ public sealed class PublisherAccountTests
 
         using var wrongPassword = await new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.Http.BaseAddress }
             .PostAsync("/connect/1.0.0/authorize", Form(("state", "s"), ("client_id", Client), ("redirect_uri", Redirect),
-                ("session_token_code_challenge", Challenge(verifier)), ("name", "ada"), ("password", "guess")), Ct);
+                ("session_token_code_challenge", Challenge(verifier)), ("form_token", await FormTokenAsync(server.Http, Challenge(verifier))), ("name", "ada"), ("password", "guess")), Ct);
         Assert.Equal(HttpStatusCode.Forbidden, wrongPassword.StatusCode);
     }
 
@@ -204,7 +213,7 @@ public sealed class PublisherAccountTests
         var page = await http.GetStringAsync("/connect/1.0.0/authorize" + query, Ct);
         Assert.Contains($"<button type=\"submit\">{button}</button>", page);
         using var refused = await http.PostAsync("/connect/1.0.0/authorize" + query, Form(("state", "s"), ("client_id", Client), ("redirect_uri", Redirect),
-            ("session_token_code_challenge", Challenge(new string('v', 50))), ("name", "dee"), ("password", "not-hers")), Ct);
+            ("session_token_code_challenge", Challenge(new string('v', 50))), ("form_token", await FormTokenAsync(http, Challenge(new string('v', 50)))), ("name", "dee"), ("password", "not-hers")), Ct);
         Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
         var again = await refused.Content.ReadAsStringAsync(Ct);
         Assert.Contains(taken, again);
@@ -250,11 +259,16 @@ public sealed class PublisherAccountTests
             new JsonArray(new JsonObject { ["op"] = "replace", ["path"] = "/id", ["value"] = "someone-else" }),
             new JsonArray(new JsonObject { ["op"] = "remove", ["path"] = "/nickname" }),
             new JsonObject(),
+            new JsonArray(new JsonObject { ["op"] = 5 }),
+            new JsonArray(new JsonObject { ["op"] = "replace", ["path"] = 5, ["value"] = "x" }),
+            new JsonArray(new JsonObject { ["op"] = "replace", ["path"] = "/nickname", ["value"] = new string('m', 900_000) }),
         })
         {
             using var refused = await SendAsync(server, HttpMethod.Post, $"/core/v1/users/{user}", access, Body(bad), "PATCH");
             Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
         }
+        var kept = await server.PostJsonAsync("/core/v1/gateway/sdk/login", new JsonObject { ["deviceAccount"] = answer["createdDeviceAccount"]!.DeepClone() });
+        Assert.Equal("Mira", kept["user"]!["nickname"]!.GetValue<string>());
         using (var plainPost = await SendAsync(server, HttpMethod.Post, $"/core/v1/users/{user}", access, Body(Patch("2001-02-03"))))
             Assert.Equal(HttpStatusCode.MethodNotAllowed, plainPost.StatusCode);
     }

@@ -31,6 +31,35 @@ public sealed class GameStoreTests
     }
 
     [Fact]
+    public void The_data_folder_it_makes_and_the_database_files_are_open_to_their_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var parent = Directory.CreateTempSubdirectory("zendral-store-").FullName;
+        var folder = Path.Combine(parent, "made", "data");
+        try
+        {
+            using (var connection = GameStore.Open(folder).Connect())
+                GameStore.Execute(connection, null, "INSERT INTO counters (name, value) VALUES ('x', 1);");
+            Assert.Equal(own | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            foreach (var file in new[] { "zendral.db", "zendral.db-wal", "zendral.db-shm" })
+                Assert.Equal(own, File.GetUnixFileMode(Path.Combine(folder, file)));
+
+            // A database an older server left readable to everyone is closed up at the next start.
+            SqliteConnection.ClearAllPools();
+            File.SetUnixFileMode(Path.Combine(folder, "zendral.db"), own | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            GameStore.Open(folder);
+            Assert.Equal(own, File.GetUnixFileMode(Path.Combine(folder, "zendral.db")));
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Ids_taken_before_a_write_are_distinct_and_stored_by_the_next_write()
     {
         var folder = Directory.CreateTempSubdirectory("zendral-store-").FullName;

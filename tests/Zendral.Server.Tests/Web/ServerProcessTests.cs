@@ -43,6 +43,40 @@ public sealed class ServerProcessTests
         }
     }
 
+    [Theory]
+    [InlineData("mapped")]
+    [InlineData("taken")]
+    public async Task A_listen_address_that_cannot_be_bound_ends_the_server_with_one_line_on_standard_error(string kind)
+    {
+        var token = TestContext.Current.CancellationToken;
+        var folder = Directory.CreateTempSubdirectory("zendral-proc-").FullName;
+        using var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var (address, port) = kind == "mapped" ? ("::ffff:127.0.0.1", "0") : ("127.0.0.1", ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Zendral.Server.dll"), "--listen", address, "--port", port, "--data", folder, "--alone" })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        try
+        {
+            var output = process.StandardOutput.ReadToEndAsync(token);
+            var error = process.StandardError.ReadToEndAsync(token);
+            await process.WaitForExitAsync(token).WaitAsync(TimeSpan.FromSeconds(90), token);
+
+            Assert.Equal(1, process.ExitCode);
+            Assert.Equal("", await output);
+            var lines = (await error).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1, $"standard error was: {await error}");
+            Assert.StartsWith("Zendral.Server could not start: ", lines[0], StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task Listening_beyond_loopback_without_a_certificate_is_refused()
     {

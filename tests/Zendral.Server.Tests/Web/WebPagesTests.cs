@@ -102,15 +102,20 @@ public sealed class AnnouncementPictureTests
 public sealed class BannerLinkTests
 {
     [Fact]
-    public async Task A_banner_s_link_names_a_page_at_the_address_and_port_the_server_was_reached_at()
+    public async Task A_banner_s_link_names_a_page_at_the_server_s_own_address_whatever_host_the_request_names()
     {
         await using var server = await TestServer.StartAsync();
         Directory.CreateDirectory(Path.Combine(server.PagesFolder, "resource", "topbanner"));
         await File.WriteAllTextAsync(Path.Combine(server.PagesFolder, "resource", "topbanner", "en.txt"), "/webview/promotion/lantern.html\n", TestContext.Current.CancellationToken);
+        var expected = new Uri(server.Http.BaseAddress!, "/web/webview/promotion/lantern.html").AbsoluteUri;
 
         // A locale without a banner of its own gets the English one.
         var link = await server.Http.GetStringAsync("/web/resource/topbanner/fr.txt", TestContext.Current.CancellationToken);
+        using var forged = new HttpRequestMessage(HttpMethod.Get, "/web/resource/topbanner/en.txt");
+        forged.Headers.Host = "collector.example:443";
+        using var answer = await server.Http.SendAsync(forged, TestContext.Current.CancellationToken);
 
-        Assert.Equal(new Uri(server.Http.BaseAddress!, "/web/webview/promotion/lantern.html").AbsoluteUri, link);
+        Assert.Equal(expected, link);
+        Assert.Equal(expected, await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 }

@@ -224,7 +224,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
         Fiber.RetVal = false;
         if (gear.IsFavorite)
         {
-            yield return MessageBox.iOpenCancel(_(JMS.EqunitSelector_0016, "お気に入りのブーストギアは送れません！"));
+            yield return MessageBox.iOpenCancel(_(JMS.EqunitSelector_0016, "お気に入りのギアは送れません！"));
             Fiber.RetVal = false;
             yield break;
         }
@@ -235,7 +235,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
             Fiber.RetVal = false;
             yield break;
         }
-        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったブーストギアは戻りませんが\nよろしいですか？"), gear.Name));
+        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったギアは戻りませんが\nよろしいですか？"), gear.Name));
         if (Fiber.RetVal is not Dialogs.Result.Yes)
         {
             Fiber.RetVal = false;
@@ -243,7 +243,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
         }
         if (gear.IsMounted)
         {
-            yield return MessageBox.iOpenYesNo(_(JMS.EqunitSelectorDetail_0101, "ヴォブルに付けているギアですが\nよろしいですか?"));
+            yield return MessageBox.iOpenYesNo(_(JMS.EqunitSelectorDetail_0101, "フィギュアに付けているギアですが\nよろしいですか?"));
             if (Fiber.RetVal is not Dialogs.Result.Yes)
             {
                 Fiber.RetVal = false;

@@ -19,5 +19,8 @@ public class PelvoError
     /// <summary>The error for a success answer whose body cannot be read.</summary>
     public static PelvoError Malformed(int status, string what) => new PelvoErrorImpl(PelvoErrorType.PELVO_ERROR, status, "The server's answer is malformed: " + what);
 
+    /// <summary>The error for an answer that was taken in whole but whose tokens could not be stored on this device.</summary>
+    public static PelvoError NotStored(CredentialsException error) => new PelvoErrorImpl(PelvoErrorType.PELVO_ERROR, -1, error.Message);
+
     public override string ToString() => $"{ErrorType} {ErrorCode}: {ErrorMessage}";
 }

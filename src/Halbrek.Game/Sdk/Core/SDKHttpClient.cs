@@ -164,6 +164,8 @@ public sealed class SDKHttpClient
         clone.Execute();
     }
 
+    // The BaaS token goes only to the BaaS host itself: a match of the host's text anywhere in the address would also hand it to
+    // another host whose name or query holds that text.
     private static bool IsBaaSHost(string url)
     {
         var configured = Capabilities.Instance.BaaSHost;

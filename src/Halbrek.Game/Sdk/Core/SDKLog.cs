@@ -24,6 +24,7 @@ public static class SDKLog
     public static void d(string tag, string message)
     {
         var capabilities = Capabilities.Instance;
+        // Written at the information level: the SDK's own two switches decide, and the engine's log drops its debug level.
         if (capabilities.PrintLog && capabilities.DebugLog)
             Engine.Engine.Log.LogInformation("{Line}", $"{tag}: {message}");
     }

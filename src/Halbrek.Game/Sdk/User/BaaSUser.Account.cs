@@ -21,6 +21,7 @@ partial class BaaSUser
             callback?.Invoke(new PelvoErrorImpl(PelvoErrorType.PELVO_ERROR, 400, "tolvarAccount parameter is invalid"));
             return;
         }
+        // Escaped as a form value: a token's own letters pass unchanged, and nothing in it can add a field of its own.
         var body = "idp=tolvarAccount&idToken=" + Uri.EscapeDataString(account.IdToken ?? "");
         SendToUser("POST", "/link", "application/x-www-form-urlencoded", Encoding.UTF8.GetBytes(body), account, status =>
         {
@@ -75,11 +76,20 @@ partial class BaaSUser
             try
             {
                 UpdateUserObject(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), account);
-                StoreAccountTokens(account);
             }
             catch (Exception error) when (error is FormatException or CredentialsException)
             {
                 done(PelvoError.Malformed(status, error.Message));
+                return;
+            }
+            try
+            {
+                StoreAccountTokens(account);
+            }
+            catch (CredentialsException unstored)
+            {
+                // The user was updated on the server and here; only this device's copy of the tokens is missing.
+                done(PelvoError.NotStored(unstored));
                 return;
             }
             done(null);

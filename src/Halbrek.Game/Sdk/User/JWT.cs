@@ -20,6 +20,7 @@ public static class JWT
             var payload = new OrderedDictionary<string, object?>
             {
                 ["iss"] = iss,
+                // Whole seconds in 64 bits: the same number until 2038, and still the right one after it.
                 ["iat"] = (long)Math.Truncate(SecondsSinceEpoch),
                 ["aud"] = "https://" + Capabilities.Instance.BaaSHost,
             };

@@ -34,6 +34,7 @@ partial class TolvarAccountImpl
             new("session_token_code_challenge", MakeTokenCodeChallenge(verifier)),
             new("session_token_code_challenge_method", "S256"),
         ]);
+        // The hint is escaped like every other value: a token's own letters pass unchanged, and nothing in it can add a parameter.
         return string.IsNullOrEmpty(idToken) ? query : query + "&prompt=login&id_token_hint=" + Uri.EscapeDataString(idToken);
     }
 }

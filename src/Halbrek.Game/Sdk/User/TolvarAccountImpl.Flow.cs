@@ -9,6 +9,9 @@ partial class TolvarAccountImpl
     /// <summary>The name of the window the sign-in page opens in.</summary>
     public const string WindowTitle = "Tolvar Account";
 
+    /// <summary>The name of the window without page area that the sign-in opens first, on the account service's resource host.</summary>
+    public const string ResourceWindowTitle = "Tolvar Account Resource";
+
     private static bool s_authorizationCallbackCalled;
 
     private readonly List<string> m_requestScopes = [];
@@ -16,6 +19,7 @@ partial class TolvarAccountImpl
     private string? m_state;
     private string? m_verifier;
     private WebView? m_webView;
+    private WebView? m_cdnWebView;
 
     /// <summary>Whether a sign-in runs and waits for its page or its token exchange.</summary>
     public bool IsAuthorizing => m_callback is not null;
@@ -44,6 +48,8 @@ partial class TolvarAccountImpl
         var userInfo = string.IsNullOrEmpty(capabilities.BasicAuthUser)
             ? ""
             : Uri.EscapeDataString(capabilities.BasicAuthUser) + ":" + Uri.EscapeDataString(capabilities.BasicAuthPass ?? "") + "@";
+        // The resource window comes first and has no page area; only the sign-in window below may answer through the script object.
+        m_cdnWebView = WebView.Open(Scheme(host) + "://" + userInfo + "cdn-" + host, 980, 0, ResourceWindowTitle, this);
         m_webView = WebView.Open(address.Insert(address.IndexOf("://", StringComparison.Ordinal) + 3, userInfo), 980, 620, WindowTitle, this);
         s_authorizationCallbackCalled = false;
     }
@@ -113,6 +119,8 @@ partial class TolvarAccountImpl
     /// <summary>Ends the running sign-in with its answer; a new one may start from then on.</summary>
     public void Finish(TolvarAccount? account, PelvoError? error)
     {
+        // The flow is cleared before its caller hears the answer, so a caller that signs in again from its callback starts a
+        // new flow instead of being refused as a second one and then having that new flow's state wiped here.
         var callback = m_callback;
         CloseWebViews();
         m_requestScopes.Clear();
@@ -122,11 +130,13 @@ partial class TolvarAccountImpl
         callback?.Invoke(account, error);
     }
 
-    /// <summary>Closes the sign-in window if it is open and forgets it.</summary>
+    /// <summary>Closes the sign-in window and the resource window if they are open and forgets both.</summary>
     public void CloseWebViews()
     {
         m_webView?.Close();
         m_webView = null;
+        m_cdnWebView?.Close();
+        m_cdnWebView = null;
     }
 
     /// <summary>Whether <paramref name="windowName"/> is the window of the sign-in that runs.</summary>

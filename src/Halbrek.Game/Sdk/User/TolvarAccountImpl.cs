@@ -33,13 +33,21 @@ public sealed partial class TolvarAccountImpl : TolvarAccount
                 try
                 {
                     error = account.Apply(Json.DeserializeObject(text) ?? throw new FormatException("the answer is no JSON object"), sessionToken);
-                    if (error is null && saveIdToken)
-                        Credentials.Instance.SaveIdToken(account.IdToken);
                 }
                 catch (Exception broken) when (broken is FormatException or InvalidCastException or CredentialsException)
                 {
                     callback(null, PelvoError.Malformed(status, broken.Message));
                     return;
+                }
+                try
+                {
+                    if (error is null && saveIdToken)
+                        Credentials.Instance.SaveIdToken(account.IdToken);
+                }
+                catch (CredentialsException unstored)
+                {
+                    // The account has taken the answer already; only this device's copy of its id token is missing.
+                    error = PelvoError.NotStored(unstored);
                 }
                 // Outside the guard: a caller's own failure must not be taken for a broken answer and answered twice.
                 callback(account, error);

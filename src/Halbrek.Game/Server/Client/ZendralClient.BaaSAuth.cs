@@ -8,7 +8,11 @@ partial class ZendralClient
     private static readonly TimeSpan s_tokenMargin = TimeSpan.FromMinutes(1);
 
     /// <summary>Ends once the tracker holds a back-end user whose token is good for more than a minute.</summary>
-    /// <remarks>A failing login is retried with the same backoff as a call; the fifth failure in a row shows the retryable box.</remarks>
+    /// <remarks>
+    /// A failing login is retried with the same backoff as a call; the fifth failure in a row shows the retryable box.
+    /// Asking again the moment an attempt fails would send the account service a login every frame while the device is
+    /// offline, under a busy indicator that never says why the game does not go on.
+    /// </remarks>
     private IEnumerator iBaaSAuth()
     {
         if (m_but.GetCurrentBaaSUserIdTokenExpUTC is { } exp && exp - s_tokenMargin <= m_clock.GetUtcNow().UtcDateTime)

@@ -49,13 +49,13 @@ partial class ZendralClient
         switch (status)
         {
             case 200:
-                if (TryParse(t, text, out var res, out var problem))
+                if (TryParse(t, text, out var res))
                 {
                     Accept(t, www.url, res);
                     yield break;
                 }
                 if (!m_sendRecvAutoRetry.MoveNext())
-                    yield return iShowBox(new ErrorMessageUnexpected("protocol error: " + problem));
+                    yield return iShowBox(new ErrorMessageUnexpected("protocol error"));
                 yield break;
             case 400:
                 yield return iRefused(t, new ErrorMessageRes(400, text));
@@ -172,18 +172,16 @@ partial class ZendralClient
         }
     }
 
-    private static bool TryParse(ITask t, string text, out object res, out string problem)
+    private static bool TryParse(ITask t, string text, out object res)
     {
         try
         {
             res = t.SetResJson(text);
-            problem = "";
             return true;
         }
         catch (Exception error) when (IsUnreadable(error))
         {
             res = null!;
-            problem = error.Message;
             return false;
         }
     }

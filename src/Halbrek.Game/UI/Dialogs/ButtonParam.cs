@@ -30,7 +30,7 @@ public class ButtonParam : BaseButtonParam
     public Func<ButtonParam, bool>? AutoUpdator { get; set; }
 
     /// <summary>The main group's text, or <paramref name="msg"/> when the group lacks it.</summary>
-    public static string _(JMS index, string msg) => Fallback(GetTextEx._(index, msg), msg);
+    public static string _(JMS index, string msg) => GetTextEx._(index, msg);
 
     /// <summary>The text itself.</summary>
     public static string _(string msg) => msg;
@@ -81,7 +81,5 @@ public class ButtonParam : BaseButtonParam
             return this;
         return Other is { IsEnabled: true } ? Other : null;
     }
-
-    // The texts of the main group may be present but empty; a label must never be blank for that.
-    private static string Fallback(string text, string msg) => text.Length == 0 ? msg : text;
 }
+

@@ -1,5 +1,6 @@
 using Halbrek.Data;
 using Zendral.Proto;
+using Zendral.Server.Accounts;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Game.Home;
@@ -10,10 +11,10 @@ public static class ProfileCalls
     /// <summary>The most announcements one call lists.</summary>
     public const int MaxAnnouncements = 50;
 
-    /// <summary>The calls of this group.</summary>
-    public static IEnumerable<IGameCall> Calls() =>
+    /// <summary>The calls of this group; a nickname must pass <paramref name="words"/>, the same check the game asks before it sends one.</summary>
+    public static IEnumerable<IGameCall> Calls(WordCheck words) =>
     [
-        PlayerTurn.Call<SetMyUserProfile.Req, SetMyUserProfile.Res>(SetMyUserProfile),
+        PlayerTurn.Call<SetMyUserProfile.Req, SetMyUserProfile.Res>((turn, request) => SetMyUserProfile(turn, request, words)),
         PlayerTurn.Call<GetMyUserProfile.Req, GetMyUserProfile.Res>(GetMyUserProfile),
         PlayerTurn.Call<GetAnnouncements.Req, GetAnnouncements.Res>(GetAnnouncements),
         PlayerTurn.Call<SetAnnouncementState.Req, SetAnnouncementState.Res>(SetAnnouncementState),
@@ -23,10 +24,12 @@ public static class ProfileCalls
     /// Stores the whole profile the client sends, after checking each field; the ranking results are the server's own and
     /// are kept as they were.
     /// </summary>
-    public static SetMyUserProfile.Res SetMyUserProfile(PlayerTurn turn, SetMyUserProfile.Req request)
+    public static SetMyUserProfile.Res SetMyUserProfile(PlayerTurn turn, SetMyUserProfile.Req request, WordCheck words)
     {
         var sent = request.MyUserProfile;
         Validate(sent);
+        if (!words.IsValid(sent.Nickname))
+            throw PlayerTurn.Refuse("PROF05", "The nickname holds a word that may not be shown to other players.");
         var profile = turn.State.MyUserProfile;
         var ranking = new MyUserProfile();
         ranking.CopyFrom(profile);
@@ -50,8 +53,9 @@ public static class ProfileCalls
             throw PlayerTurn.Refuse("PROF01", "The nickname is too long or holds control characters.");
         if (profile.QuibCoreData.Length is not (0 or 1 or Util.Ver4CoreDataLength))
             throw PlayerTurn.Refuse("PROF02", "The avatar data has the wrong size.");
-        if (profile.LatLng.Length >= 2 && (!float.IsFinite(profile.LatLng[0]) || !float.IsFinite(profile.LatLng[1])
-            || Math.Abs(profile.LatLng[0]) > 90 || Math.Abs(profile.LatLng[1]) > 180))
+        // A place is two numbers, latitude first, or none; the game sends nothing else.
+        if (profile.LatLng.Length > 2 || !profile.LatLng.All(float.IsFinite)
+            || (profile.LatLng.Length == 2 && (Math.Abs(profile.LatLng[0]) > 90 || Math.Abs(profile.LatLng[1]) > 180)))
             throw PlayerTurn.Refuse("PROF03", "The place is not a latitude and longitude.");
         if (!IsRow((int)profile.Greeting0, GreetingMessageDesc.GetEndValue()) || !IsRow((int)profile.Greeting1, GreetingMessageDesc.GetEndValue())
             || !IsRow((int)profile.Generation, GenerationDesc.GetEndValue()) || !IsRow((int)profile.TitleOfHonor, TitleOfHonorDesc.GetEndValue())

@@ -181,6 +181,24 @@ public sealed class AnnouncementPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_tapped_row_opens_its_own_notice_though_a_page_brings_urgent_ones_on_top_before_the_tap_is_served()
+    {
+        var server = ScriptedServer(4);
+        var box = Box(Notice(1), Notice(2), Notice(3), Notice(4));
+        var list = AnnouncementSelector.Create();
+        _ = new Fiber(m_caller, list.iOpen(new AnnouncementSelectorParam { PageSize = 10 }));
+        Frames(30);
+        list.OnItemClicked(2);
+        // Before the list takes the tap up, a page lands with an urgent notice that now leads the rows.
+        box.Update([new Zendral.Proto.Announcement { AnnouncementId = 5, Type = AnnouncementType.EmergencyInfo, Title = ["en", "Urgent"] }]);
+        list.RefreshDataSource();
+        Assert.Equal("#5 #4 #3 #2 #1 EndOfAnnouncement", string.Join(" ", list.Rows));
+        Frames(40);
+        Assert.Equal(2, list.m_detail.Instance.Shown!.Id);
+        EngineObject.Destroy(list.SceneObject);
+    }
+
+    [Fact]
     public void A_notice_pops_up_again_on_a_later_local_day_until_its_end_and_one_without_an_end_only_once()
     {
         var box = Box(Notice(1, popupEnd: s_now.AddDays(2)), Notice(2));

@@ -64,6 +64,8 @@ public sealed class ZendralClientTests
         h.Wait(task.iWait());
 
         Assert.Equal([id], h.Dialogs.Shown);
+        if (status == 200)
+            Assert.Equal("protocol error", Assert.Single(h.Dialogs.Errors).DebugMessage);
         Assert.Equal(ClientTaskState.Success, task.State);
         var times = h.Server.Transfers.Select(t => t.At.TotalSeconds).ToArray();
         Assert.Equal(transfersBeforeBox + 1, times.Length);

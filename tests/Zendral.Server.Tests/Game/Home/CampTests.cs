@@ -155,5 +155,14 @@ public sealed class CampTests
         var state = await player.SnapshotAsync();
         Assert.Equal(Bool.True, state.Deleted);
         Assert.NotEmpty(state.Mobrins);
+
+        // Game calls of the deleted account go nowhere: each is answered as stale, so the game logs in again and learns it is deleted.
+        foreach (Base.Req call in new Base.Req[] { new GetMyUserProfile.Req(), new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Back" } }, new DoDailyProcess.Req() })
+        {
+            var (status, body) = await player.SendAsync(call);
+            Assert.True(status == 200, $"{call.Endpoint}: {status} {body}");
+            Assert.Equal(0, ProtoJson.Deserialize<Base.Res>(body).Rev);
+        }
+        Assert.Equal("", (await player.SnapshotAsync()).MyUserProfile.Nickname);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Halbrek.Data;
 using Zendral.Proto;
 
@@ -5,6 +6,24 @@ namespace Zendral.Server.Tests.Game.Home;
 
 public sealed class ProfileTests
 {
+    [Theory]
+    [InlineData("[10,20,1e39]")]
+    [InlineData("[1e39,0]")]
+    [InlineData("[-1e39]")]
+    public async Task A_place_with_a_number_too_large_for_the_wire_is_refused_as_a_bad_request(string latLng)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        var body = (JsonObject)JsonNode.Parse(ProtoJson.Serialize(new SetMyUserProfile.Req { MyUserProfile = new MyUserProfile { Nickname = "Wren" } }))!;
+        body["MyUserProfile"]!["LatLng"] = JsonNode.Parse(latLng);
+
+        var (status, answer) = await player.SendRawAsync("SetMyUserProfile", body);
+
+        Assert.True(status == 400, $"{status}: {answer}");
+        Assert.Equal("PROF03", ProtoJson.Deserialize<ServerError>(answer).BadRequestId);
+        Assert.Equal("", (await player.SnapshotAsync()).MyUserProfile.Nickname);
+    }
+
     [Fact]
     public async Task A_stored_profile_comes_back_whole_but_its_ranking_results_stay_the_servers()
     {
@@ -30,6 +49,11 @@ public sealed class ProfileTests
         new MyUserProfile { Nickname = "bad\u0007" },
         new MyUserProfile { QuibCoreData = new byte[7] },
         new MyUserProfile { LatLng = [91, 0] },
+        // Only a pair travels; a long list would be kept and shown to every player who meets this one.
+        new MyUserProfile { LatLng = new float[150_000] },
+        new MyUserProfile { LatLng = [35, 139, 0] },
+        // The same word list as the name check the game asks first.
+        new MyUserProfile { Nickname = "Stupid Wren" },
         new MyUserProfile { TitleOfHonor = (TitleOfHonor)5000 },
         new MyUserProfile { Greeting0 = (GreetingMessageID)(-1) },
         new MyUserProfile { LangID = (LangID)LangIDEx.End },

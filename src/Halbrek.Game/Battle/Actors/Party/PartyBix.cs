@@ -299,7 +299,7 @@ public partial class PartyBix : BattleBix
     // Done as the step is asked for, handing back the base's reusable step, so that no routine is made a frame.
     public override IEnumerator iCalc()
     {
-        if (m_charging && m_target is not null)
+        if (m_charging && m_target.IsAlive())
             Turn2TargetRatio(m_target, 0.2f);
         if (m_knockStopSec > 0f)
             m_knockStopSec -= Time.DeltaTime;

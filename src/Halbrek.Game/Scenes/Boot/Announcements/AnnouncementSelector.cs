@@ -43,8 +43,15 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
 
     public override void OnAndroidBack() => OnButtonCancel();
 
-    /// <summary>A row was tapped.</summary>
-    public void OnItemClicked(int index) => m_ique.Enqueue(Request.Clicked, index);
+    /// <summary>
+    /// A row was tapped. Its announcement is taken now, by id: a page that arrives before the tap is served can put
+    /// urgent notices on top and move every row down.
+    /// </summary>
+    public void OnItemClicked(int index)
+    {
+        var id = index >= 0 && index < Rows.Count && Rows[index] is { Type: AnnouncementItemType.Announcement, Value: { } tapped } ? tapped.Id : 0;
+        m_ique.Enqueue(Request.Clicked, id);
+    }
 
     /// <summary>
     /// The rows for the box as held: urgent notices first, then the newest down to the first id that is neither
@@ -247,9 +254,9 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
     }
 
     // Only an announcement's row opens the pager, on all announcements of the list.
-    private IEnumerator iDetail(int index)
+    private IEnumerator iDetail(int announcementId)
     {
-        if (index < 0 || index >= Rows.Count || Rows[index] is not { Type: AnnouncementItemType.Announcement, Value: { } selected })
+        if (Rows.FirstOrDefault(r => r is { Type: AnnouncementItemType.Announcement } && r.Value?.Id == announcementId)?.Value is not { } selected)
             yield break;
         Box?.SetMarkedAsRead(selected.Id);
         var param = new AnnouncementSelectorDetailParam

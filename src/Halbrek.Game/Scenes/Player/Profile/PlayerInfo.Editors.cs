@@ -18,11 +18,18 @@ partial class PlayerInfo
 
     public BaseTemplateAndInstance<GeneralSelector> m_generalSelector = new();
 
-    // A menu of the card's editors: what it edits on top, its rows a gap apart, back a little further below them.
-    private static OpenParam MenuParam(string heading, IEnumerable<ButtonParam> rows)
+    // A menu of the card's editors: each row followed by a gap, back one gap further below them.
+    private static OpenParam MenuParam(IEnumerable<ButtonParam> rows)
     {
-        var buttons = new List<ButtonParam>(rows) { ButtonParam.CreateSpacer(), ButtonParam.CreateButtonCancel() };
-        return new OpenParam { Mode = Mode.Many, Message = heading, Buttons = buttons };
+        var buttons = new List<ButtonParam>();
+        foreach (var row in rows)
+        {
+            buttons.Add(row);
+            buttons.Add(ButtonParam.CreateSpacer());
+        }
+        buttons.Add(ButtonParam.CreateSpacer());
+        buttons.Add(ButtonParam.CreateButtonCancel());
+        return new OpenParam { Mode = Mode.Many, Buttons = buttons };
     }
 
     /// <summary>The edit menu: each editor returns to it; it closes through its back button only.</summary>
@@ -30,7 +37,7 @@ partial class PlayerInfo
     {
         while (true)
         {
-            var param = MenuParam(_(JMS.PlayerInfo_0113, "プロフィールを編集"), EDIT_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request }));
+            var param = MenuParam(EDIT_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request }));
             yield return MessageBox.iOpen(param);
             switch ((Request)(int)param.Result)
             {

@@ -39,7 +39,7 @@ partial class PlayerInfo
     {
         while (true)
         {
-            var param = MenuParam(_(JMS.PlayerInfo_0101, "メッセージの変更"), GREETINGS_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request, IsEnabled = row.Enabled }));
+            var param = MenuParam(GREETINGS_MENU.Select(static row => new ButtonParam { Text = row.Label, Value = (Result)(int)row.Request, IsEnabled = row.Enabled }));
             yield return MessageBox.iOpen(param);
             if (param.Result == Result.Cancel)
                 yield break;

@@ -42,6 +42,7 @@ public static class ProfileEditors
             Message = BaseBehaviour._(JMS.PlayerInfo_0109, "ニックネームを入力してください"),
             Note = BaseBehaviour._(JMS.PlayerInfo_0110, "ニックネームは後からいつでも変更できます\n個人情報は書かないでください"),
             OkText = "OK",
+            BackText = ButtonParam.CreateButtonCancel().Text,
             CanGoBack = current.Length > 0,
             CheckWords = true,
         };
