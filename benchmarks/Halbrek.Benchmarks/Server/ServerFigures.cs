@@ -1,26 +1,25 @@
 using System.Diagnostics;
-using System.Net.Http.Json;
 using System.Runtime.CompilerServices;
-using System.Text;
-using System.Text.Json.Nodes;
 using Halbrek.Content.Tables;
-using Halbrek.Data;
-using Zendral.Proto;
-using Zendral.Server.Web;
 
 namespace Halbrek.Benchmarks.Server;
 
-/// <summary>The stand-in under many players: a real call's slowest percent against a call that only commits.</summary>
+/// <summary>
+/// The stand-in under many players doing what players do: the slowest percent of 50 players' calls against the median call
+/// of one player alone, measured in one run on one server. Every call goes to loopback, and the run is bounded in time.
+/// </summary>
 internal static class ServerFigures
 {
     private const int Players = 50;
-    private const int Rounds = 20;
+    private static readonly TimeSpan s_crowdTime = TimeSpan.FromSeconds(30);
+    private const int SoloWarmUp = 150;
+    private const int SoloCalls = 400;
 
     [ModuleInitializer]
     internal static void Register() =>
-        Figure.All.Add(new Figure("server: 50 players, p99 of a battle call over an empty commit's", () => new FigureResult(Measure(), 5, "x")));
+        Figure.All.Add(new Figure("server: 50 players' mix, p99 of game calls over one player's p50", () => Measure()));
 
-    private static double Measure()
+    private static FigureResult Measure()
     {
         // The stand-in reads its tables from a folder that is removed afterwards.
         using var statics = GameStatics.Keep();
@@ -36,30 +35,55 @@ internal static class ServerFigures
         }
     }
 
-    private static async Task<double> MeasureAsync(string data, string tables)
+    private static async Task<FigureResult> MeasureAsync(string data, string tables)
     {
-        await using var app = await ServerHost.StartAsync(new ServerOptions { DataFolder = data, Port = 0, TablesFolder = tables }, TimeProvider.System);
-        using var http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(app)) };
-        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => Player.JoinAsync(http)));
-        // Warm up both paths once, so neither figure counts the first compile.
-        await Task.WhenAll(players.Select(p => p.CommitAsync()));
-        await Task.WhenAll(players.Select(p => p.BattleAsync()));
-        var empty = new List<double>();
-        var battle = new List<double>();
-        for (var round = 0; round < Rounds; round++)
-        {
-            foreach (var times in await Task.WhenAll(players.Select(p => p.CommitAsync())))
-                empty.Add(times);
-            foreach (var times in await Task.WhenAll(players.Select(p => p.BattleAsync())))
-                battle.AddRange(times);
-        }
-        return P99(battle) / P99(empty);
-    }
+        await using var app = await Zendral.Server.Web.ServerHost.StartAsync(
+            new Zendral.Server.Web.ServerOptions { DataFolder = data, Port = 0, TablesFolder = tables }, TimeProvider.System);
+        // One connection a player, as each game keeps its own.
+        using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = Players * 2 };
+        using var http = new HttpClient(handler) { BaseAddress = new Uri(Zendral.Server.Web.ServerHost.BoundUrl(app)) };
 
-    private static double P99(List<double> times)
-    {
-        times.Sort();
-        return times[(int)Math.Ceiling(times.Count * 0.99) - 1];
+        // One player alone: the reference, after enough calls that the code is compiled.
+        var solo = await MixPlayer.JoinAsync(http, seed: 1);
+        var soloTimes = new CallTimes();
+        await solo.PlayAsync(new CallTimes(), new CallTimes(), calls: SoloWarmUp, until: DateTime.MaxValue);
+        await solo.PlayAsync(soloTimes, new CallTimes(), calls: SoloCalls, until: DateTime.MaxValue);
+
+        // Fifty players who arrive at once, then play the same mix for the crowd's time.
+        var joins = new CallTimes();
+        var crowd = await Task.WhenAll(Enumerable.Range(0, Players).Select(async i =>
+        {
+            var clock = Stopwatch.StartNew();
+            var player = await MixPlayer.JoinAsync(http, seed: 100 + i);
+            joins.Add("first login", clock.Elapsed.TotalMilliseconds, 200);
+            return player;
+        }));
+        var crowdTimes = new CallTimes();
+        var deviceLogins = new CallTimes();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        var until = DateTime.UtcNow + s_crowdTime;
+        await Task.WhenAll(crowd.Select(p => p.PlayAsync(crowdTimes, deviceLogins, calls: int.MaxValue, until)));
+        process.Refresh();
+        var cores = (process.TotalProcessorTime - cpuBefore).TotalSeconds / wall.Elapsed.TotalSeconds;
+
+        var reference = soloTimes.Percentile(0.50);
+        var p99 = crowdTimes.Percentile(0.99);
+        Console.WriteLine(FormattableString.Invariant(
+            $"       one player: {soloTimes.Count} calls, p50 {reference:0.0} ms, p99 {soloTimes.Percentile(0.99):0.0} ms"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"       {Players} players: {crowdTimes.Count} calls in {wall.Elapsed.TotalSeconds:0} s, p50 {crowdTimes.Percentile(0.5):0.0} ms, p90 {crowdTimes.Percentile(0.9):0.0} ms, p99 {p99:0.0} ms, max {crowdTimes.Percentile(1):0.0} ms, {crowdTimes.Busy + deviceLogins.Busy} answers of 503, {cores:0.0} cores busy (clients included)"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"       a new account's first login (device account and game login) p50 {joins.Percentile(0.5):0.0} ms; {deviceLogins.Count} device logins again, p50 {deviceLogins.Percentile(0.5):0.0} ms, p99 {deviceLogins.Percentile(0.99):0.0} ms"));
+        Console.WriteLine("       the slowest percent of game calls: " + crowdTimes.Slowest());
+        if (Environment.GetEnvironmentVariable("HALBREK_BENCH_SERVER_CALLS") == "1")
+        {
+            Console.WriteLine("       one player, each call's median/p99: " + soloTimes.ByCall());
+            Console.WriteLine($"       {Players} players, each call's median/p99: " + crowdTimes.ByCall());
+        }
+        // A busy answer is a miss whatever the times: the client would have waited and sent again.
+        return new FigureResult(crowdTimes.Busy + deviceLogins.Busy > 0 ? double.PositiveInfinity : p99 / reference, 5, "x");
     }
 
     private static string RepoRoot()
@@ -68,73 +92,5 @@ internal static class ServerFigures
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Halbrek.slnx")))
             dir = dir.Parent;
         return dir?.FullName ?? throw new InvalidOperationException("The benchmarks run from inside the repository.");
-    }
-
-    // One player: its token, session and revision, and the calls it times.
-    private sealed class Player(HttpClient http, string token)
-    {
-        private string m_session = "";
-        private int m_rev;
-        private StageCodeX[]? m_stage;
-
-        public static async Task<Player> JoinAsync(HttpClient http)
-        {
-            using var device = await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject());
-            var answer = await device.Content.ReadFromJsonAsync<JsonObject>();
-            var player = new Player(http, answer!["idToken"]!.GetValue<string>());
-            var login = await player.SendAsync<Login.Res>(new Login.Req { AppVer = "1.0.3", AssetVer = "", Market = "desktop" });
-            player.m_session = login.Res.SessionID;
-            return player;
-        }
-
-        // A call that only carries one done flag: the pipeline and one commit, and nothing of the game.
-        public async Task<double> CommitAsync()
-        {
-            var request = new SetDoneFlag.Req();
-            request.SetDoneFlag.DoneFlagDiff.Ons.Add((DoneFlag)(1 + (m_rev % 200)));
-            return (await SendAsync<SetDoneFlag.Res>(request)).Ms;
-        }
-
-        /// <summary>Starts and wins a battle; the times of both calls.</summary>
-        public async Task<double[]> BattleAsync()
-        {
-            var stage = m_stage ??= await FirstStageAsync();
-            var start = await SendAsync<StartStage.Res>(new StartStage.Req { StageCode = stage });
-            var end = await SendAsync<EndStage.Res>(new EndStage.Req
-            {
-                BattleResult = Zendral.Proto.BattleResult.Clear,
-                GotMoney = start.Res.MHM.MaxDropMoney,
-                GotMobrinDrops = [new MobrinDropGot { MobrinDropFavidValue = start.Res.MobrinDrops[0].MobrinDropId }],
-            });
-            return [start.Ms, end.Ms];
-        }
-
-        private async Task<StageCodeX[]> FirstStageAsync()
-        {
-            var login = await SendAsync<Login.Res>(new Login.Req { AppVer = "1.0.3", Market = "desktop" }, resetSession: true, fresh: true);
-            return login.Res.Reset[0].Stages[0].StageCode;
-        }
-
-        private async Task<(T Res, double Ms)> SendAsync<T>(Base.Req request, bool resetSession = false, bool fresh = false) where T : Base.BaseRes
-        {
-            request.SessionID = m_session;
-            request.Rev = fresh ? 0 : m_rev;
-            using var message = new HttpRequestMessage(HttpMethod.Post, "/0.345/game/" + request.Endpoint)
-            {
-                Content = new StringContent(ProtoJson.Serialize(request), Encoding.UTF8, "application/json"),
-            };
-            message.Headers.Authorization = new("Bearer", token);
-            var clock = Stopwatch.StartNew();
-            using var response = await http.SendAsync(message);
-            var body = await response.Content.ReadAsByteArrayAsync();
-            var ms = clock.Elapsed.TotalMilliseconds;
-            response.EnsureSuccessStatusCode();
-            var answer = ProtoJson.Deserialize<T>(body);
-            if (answer.Rev != 0)
-                m_rev = answer.Rev;
-            if (resetSession && answer is Login.Res login)
-                m_session = login.SessionID;
-            return (answer, ms);
-        }
     }
 }

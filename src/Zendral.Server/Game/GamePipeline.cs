@@ -16,6 +16,9 @@ public sealed class GamePipeline
     // The client resends a lost answer's request within a minute; older answers are not kept.
     private static readonly TimeSpan s_replayWindow = TimeSpan.FromMinutes(10);
 
+    // The database's answer to a write on a read-only view.
+    private const int ReadOnlyError = 8;
+
     private readonly GameStore m_store;
     private readonly TokenIssuer m_tokens;
     private readonly TimeProvider m_clock;
@@ -65,8 +68,7 @@ public sealed class GamePipeline
             {
                 throw GameRefusal.BadRequest("JSON01", $"The request is not a {callName} record: {e.Message}");
             }
-            var answer = m_store.InTransaction((connection, transaction) => Apply(call, userId, request, body, connection, transaction));
-            return (200, answer);
+            return (200, await ApplyAsync(call, userId, request, body).ConfigureAwait(false));
         }
         catch (GameRefusal refusal)
         {
@@ -89,7 +91,33 @@ public sealed class GamePipeline
             ?? throw GameRefusal.Unauthorized(UnauthorizedReason.NotLoggedIn);
     }
 
-    private byte[] Apply(IGameCall call, string userId, Base.Req request, byte[] body, SqliteConnection connection, SqliteTransaction transaction)
+    // A call is first worked out on a read-only view of the database, beside every other call. Most calls change nothing and
+    // are answered from there without waiting for anyone. A call that changes the player then queues what it worked out for
+    // the next write transaction, which writes it when the player's row is still the one it read, and otherwise works the call
+    // out again inside. Either way it is applied in one transaction, once, and answered only after that commits.
+    private async Task<byte[]> ApplyAsync(IGameCall call, string userId, Base.Req request, byte[] body)
+    {
+        Outcome? outcome;
+        try
+        {
+            outcome = m_store.InSnapshot((connection, transaction) => Work(call, userId, request, body, connection, transaction, writesLater: true));
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == ReadOnlyError)
+        {
+            // A rule wrote to the database directly; it then runs where writing is allowed.
+            outcome = null;
+        }
+        if (outcome is { Commit: null })
+            return outcome.Answer;
+        return await m_store.InTransactionAsync((connection, transaction) =>
+            outcome?.Commit?.Invoke(connection, transaction) == true
+                ? outcome.Answer
+                : Work(call, userId, request, body, connection, transaction, writesLater: false).Answer).ConfigureAwait(false);
+    }
+
+    // Works one call out. Inside the write transaction (writesLater false) everything is written at once; on a read-only view the
+    // answer comes with the writes still to make, or with none when the call changed nothing.
+    private Outcome Work(IGameCall call, string userId, Base.Req request, byte[] body, SqliteConnection connection, SqliteTransaction transaction, bool writesLater)
     {
         var now = m_clock.GetUtcNow().UtcDateTime;
         var hash = RequestHash(call.Name, body);
@@ -97,8 +125,17 @@ public sealed class GamePipeline
         // Every login opens a new session, and a later login's body is byte for byte an earlier one's, so an old answer would hand
         // back a session already replaced. Applying a resent login again only opens one more session, which the client then uses.
         if (!isLogin && StoredAnswer(connection, transaction, userId, hash, now) is { } stored)
-            return stored;
-        var context = new CallContext { UserId = userId, Now = now, Connection = connection, Transaction = transaction, Player = PlayerRows.Load(connection, transaction, userId) };
+            return new Outcome(stored, null);
+        var read = PlayerRows.Read(connection, transaction, userId);
+        var context = new CallContext
+        {
+            UserId = userId,
+            Now = now,
+            Connection = connection,
+            Transaction = transaction,
+            Player = read?.ToRecord(),
+            WritesLater = writesLater,
+        };
         if (call.Name == nameof(GetOperationState))
         {
             // The title asks this with an empty cache, before any login. It reads nothing of the player, so it needs no session; a
@@ -106,7 +143,7 @@ public sealed class GamePipeline
             var state = call.Handle(context, request);
             state.Rev = context.Player is { } known && request.Rev == known.Rev && request.SessionID == known.SessionId ? known.Rev : -1;
             state.UTCStr = Util.ToJsonValue(now);
-            return ProtoJson.SerializeToUtf8Bytes(state);
+            return new Outcome(ProtoJson.SerializeToUtf8Bytes(state), null);
         }
         if (!isLogin)
         {
@@ -116,7 +153,7 @@ public sealed class GamePipeline
             // A stale client is told so with revision 0 and sent to recovery; nothing is applied or kept. A deleted account is told the
             // same way: its recovery logs in again, and that login's snapshot says the account is deleted.
             if (request.Rev != player.Rev || player.State.Deleted == Bool.True)
-                return ProtoJson.SerializeToUtf8Bytes(new Base.Res { Rev = 0, UTCStr = Util.ToJsonValue(now) });
+                return new Outcome(ProtoJson.SerializeToUtf8Bytes(new Base.Res { Rev = 0, UTCStr = Util.ToJsonValue(now) }), null);
         }
         var answer = call.Handle(context, request);
         var result = context.Player ?? throw new InvalidOperationException($"{call.Name} left the player without a row.");
@@ -130,15 +167,37 @@ public sealed class GamePipeline
             if (!isLogin)
                 result.Extra.LastCallRev = result.Rev;
         }
-        PlayerRows.Save(connection, transaction, userId, result);
+        var row = PlayerRows.Row.Of(result);
         answer.Rev = result.Rev;
         answer.UTCStr = Util.ToJsonValue(now);
         var bytes = ProtoJson.SerializeToUtf8Bytes(answer);
-        // Only an answer that changed the state is kept: a request that changed nothing may be applied again safely, and a
-        // later request with the same bytes and revision (the day's processing asked again after the hour) must see the new moment.
-        if (!isLogin && context.Changed)
-            StoreAnswer(connection, transaction, userId, hash, bytes, now);
-        return bytes;
+        // A rule may tidy the state without raising the revision; that is kept too, so only a row equal to the one read is left alone.
+        if (row == read && context.LaterWrites.Count == 0)
+            return new Outcome(bytes, null);
+        void Commit(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            foreach (var write in context.LaterWrites)
+                write(connection, transaction);
+            PlayerRows.Save(connection, transaction, userId, row);
+            // Only an answer that changed the state is kept: a request that changed nothing may be applied again safely, and a
+            // later request with the same bytes and revision (the day's processing asked again after the hour) must see the new moment.
+            if (!isLogin && context.Changed)
+                StoreAnswer(connection, transaction, userId, hash, bytes, now);
+        }
+        if (!writesLater)
+        {
+            Commit(connection, transaction);
+            return new Outcome(bytes, null);
+        }
+        // Only the player's own calls write the player's row, so an unchanged row means that nothing this call read of its own
+        // has moved; what it read of other players is as of a moment earlier, as if it had arrived then.
+        return new Outcome(bytes, (connection, transaction) =>
+        {
+            if (PlayerRows.Read(connection, transaction, userId) != read)
+                return false;
+            Commit(connection, transaction);
+            return true;
+        });
     }
 
     private static byte[] RequestHash(string callName, byte[] body)
@@ -165,4 +224,8 @@ public sealed class GamePipeline
             "INSERT OR REPLACE INTO replies (user_id, request_hash, answer, answered_at) VALUES ($user, $hash, $answer, $at);",
             ("$user", userId), ("$hash", hash), ("$answer", Encoding.UTF8.GetString(answer)), ("$at", now.Ticks));
     }
+
+    // The answer of a call worked out, and when it was worked out on a read-only view and changes something, what writes it:
+    // false when the player's row has moved since, and the call must be worked out again.
+    private sealed record Outcome(byte[] Answer, Func<SqliteConnection, SqliteTransaction, bool>? Commit);
 }

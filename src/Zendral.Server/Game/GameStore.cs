@@ -6,15 +6,17 @@ namespace Zendral.Server.Game;
 public sealed class GameStore
 {
     /// <summary>The schema this build writes; older databases are brought up to it at start.</summary>
-    public const int SchemaVersion = 4;
+    public const int SchemaVersion = 5;
 
     private readonly string m_connectionString;
     private readonly long? m_pageLimit;
+    private readonly StoreWriter m_writer;
 
-    private GameStore(string connectionString, long? pageLimit)
+    private GameStore(string connectionString, string path, long? pageLimit)
     {
         m_connectionString = connectionString;
         m_pageLimit = pageLimit;
+        m_writer = StoreWriter.For(path);
     }
 
     /// <summary>Opens (or makes) the database in <paramref name="folder"/> and brings its schema up to date.</summary>
@@ -36,7 +38,7 @@ public sealed class GameStore
             Pooling = pageLimit is null,
             DefaultTimeout = 5,
         };
-        var store = new GameStore(builder.ToString(), pageLimit);
+        var store = new GameStore(builder.ToString(), path, pageLimit);
         store.Migrate();
         return store;
     }
@@ -89,24 +91,44 @@ public sealed class GameStore
         return connection;
     }
 
+    /// <summary>How many writes of this database wait for their turn now.</summary>
+    internal int WritersWaiting => m_writer.Waiting;
+
     /// <summary>Runs <paramref name="work"/> inside one write transaction, committed only when it returns.</summary>
-    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    /// <exception cref="SqliteException">The write lock stayed taken past its time-out (code 5, busy).</exception>
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work) => m_writer.Write(Connect, work);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write transaction, which it may share with other writes that wait at the same moment, each
+    /// undone alone when it throws; the task ends once the transaction has committed, and fails when it did not.
+    /// </summary>
+    public Task<T> InTransactionAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work) => m_writer.WriteAsync(Connect, work);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on one consistent view of the database, taking no write lock: writers go on beside it and
+    /// it sees none of what they commit meanwhile. The database refuses any write made from here.
+    /// </summary>
+    public T InSnapshot<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
         using var connection = Connect();
-        // Deferred transactions can fail half-way when two writers meet; taking the write lock first keeps each request whole.
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
+        Execute(connection, null, "PRAGMA query_only = ON;");
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return work(connection, transaction);
+        }
+        finally
+        {
+            // The connection goes back to the pool, and the next request may write with it.
+            Execute(connection, null, "PRAGMA query_only = OFF;");
+        }
     }
 
-    /// <summary>The next id of the owned-things sequence, taken inside the request's transaction; never 0, never reused.</summary>
-    public static long NextId(SqliteConnection connection, SqliteTransaction transaction)
-    {
-        using var command = Command(connection, transaction,
-            "INSERT INTO counters (name, value) VALUES ('id', 1) ON CONFLICT (name) DO UPDATE SET value = value + 1 RETURNING value;");
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    /// <summary>
+    /// The next id of the owned-things sequence of the connection's database; never 0, never reused. It may be taken on a
+    /// read-only view, before the write that uses it: every write transaction stores how far the sequence has gone.
+    /// </summary>
+    public static long NextId(SqliteConnection connection, SqliteTransaction? transaction) => StoreWriter.For(connection.DataSource).NewId();
 
     /// <summary>Runs a statement with named parameters.</summary>
     public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
@@ -181,7 +203,15 @@ public sealed class GameStore
             // One sequence for the ids of everything players own, so an id names one player's thing only.
             Execute(connection, transaction, "CREATE TABLE counters (name TEXT PRIMARY KEY, value INTEGER NOT NULL);");
         }
+        if (version < 5)
+        {
+            // What rankings read of each player, written with the state; empty for a row kept before, which is worked out when read.
+            Execute(connection, transaction, "ALTER TABLE players ADD COLUMN standing TEXT NOT NULL DEFAULT '';");
+        }
         Execute(connection, transaction, $"PRAGMA user_version = {SchemaVersion};");
+        using var ids = Command(connection, transaction, "SELECT value FROM counters WHERE name = 'id';");
+        var stored = ids.ExecuteScalar() is long value ? value : 0;
         transaction.Commit();
+        m_writer.Seed(stored);
     }
 }

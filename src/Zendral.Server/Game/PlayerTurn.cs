@@ -68,7 +68,7 @@ public sealed partial class PlayerTurn
         || Auto.UpdatedMyslands.Count > 0 || Auto.UpdatedMobrins.Count > 0 || Auto.UpdatedStages.Count > 0 || Auto.UpdatedUtensils.Count > 0;
 
     /// <summary>A fresh id for a creature, gear, chest, gift or drop, unique across all players, so no player can name another's.</summary>
-    public long NewId() => GameStore.NextId(Context.Connection, Context.Transaction);
+    public long NewId() => Context.NewId();
 
 
     /// <summary>Adds money up to its cap; a negative amount is refused.</summary>

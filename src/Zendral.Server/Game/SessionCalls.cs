@@ -52,7 +52,7 @@ public sealed class SessionCalls
             turn.EnterHome(tell: false);
         }
         var sessionId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        PlayerRows.AddSession(context.Connection, context.Transaction, context.UserId, sessionId, context.Now);
+        context.Write((connection, transaction) => PlayerRows.AddSession(connection, transaction, context.UserId, sessionId, context.Now));
         player.SessionId = sessionId;
         // A cache at the current revision already holds everything, and a snapshot would wipe what only the client keeps.
         // What this login changed itself (a new event, the day's missions, a ranking's rewards) reaches the client only this way.

@@ -159,6 +159,99 @@ public sealed class GamePipelineTests : IDisposable
         Assert.Equal(ServiceUnavailableReason.Maintenance1, ProtoJson.Deserialize<ServiceUnavailable.Res>(answer.Body).Reason);
     }
 
+    [Fact]
+    public async Task A_call_that_changes_nothing_is_answered_while_another_holds_the_write_lock()
+    {
+        var login = await LoginAsync();
+        var added = ProtoJson.Deserialize<AddCoins.Res>((await m_pipeline.HandleAsync("AddCoins", Bearer, AddBody(login, 5))).Body);
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var holder = Task.Run(() => m_store.InTransaction((_, _) =>
+        {
+            held.Set();
+            release.Wait(TestContext.Current.CancellationToken);
+            return 0;
+        }));
+        held.Wait(TestContext.Current.CancellationToken);
+        try
+        {
+            var read = await m_pipeline.HandleAsync("AddCoins", Bearer, AddBody(login, 0, rev: added.Rev));
+
+            Assert.False(holder.IsCompleted);
+            Assert.Equal(200, read.Status);
+            Assert.Equal((5, added.Rev), (ProtoJson.Deserialize<AddCoins.Res>(read.Body).Money, ProtoJson.Deserialize<AddCoins.Res>(read.Body).Rev));
+        }
+        finally
+        {
+            release.Set();
+            await holder;
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(5, 7)]
+    public async Task Two_requests_sent_at_once_from_one_revision_are_applied_once(int first, int second)
+    {
+        var login = await LoginAsync();
+        using var release = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var holder = Task.Run(() => m_store.InTransaction((_, _) =>
+        {
+            held.Set();
+            release.Wait(TestContext.Current.CancellationToken);
+            return 0;
+        }));
+        held.Wait(TestContext.Current.CancellationToken);
+        // Both are worked out on the same state and wait to write it; the second must see what the first wrote.
+        var a = m_pipeline.HandleAsync("AddCoins", Bearer, AddBody(login, first));
+        var b = m_pipeline.HandleAsync("AddCoins", Bearer, AddBody(login, second));
+        while (m_store.WritersWaiting < 2)
+            await Task.Yield();
+        release.Set();
+        await holder;
+        var answers = (await Task.WhenAll(a, b)).Select(r => ProtoJson.Deserialize<AddCoins.Res>(r.Body)).ToList();
+
+        var applied = Assert.Single(answers.Where(r => r.Rev != 0).DistinctBy(r => (r.Rev, r.Money)));
+        Assert.Equal(login.Rev + 1, applied.Rev);
+        // The same request sent twice is answered alike; a different one from the same revision is told it is stale.
+        Assert.Equal(first == second ? 2 : 1, answers.Count(r => r.Rev != 0));
+        var now = ProtoJson.Deserialize<AddCoins.Res>((await m_pipeline.HandleAsync("AddCoins", Bearer, AddBody(login, 0, rev: applied.Rev))).Body);
+        Assert.Equal(applied.Money, now.Money);
+        Assert.Contains(now.Money, new[] { first, second });
+    }
+
+    [Fact]
+    public async Task Many_players_writing_at_once_lose_nothing_and_are_never_told_to_wait()
+    {
+        const int Players = 12;
+        const int Adds = 15;
+        var players = new List<(string Bearer, Login.Res Login)>();
+        for (var i = 0; i < Players; i++)
+        {
+            var token = new DeviceLogin(m_store, m_tokens, m_clock).Login(JsonDocument.Parse("{}").RootElement)["idToken"]!.GetValue<string>();
+            var login = await m_pipeline.HandleAsync("Login", "Bearer " + token, TestServerBodies.Login(0));
+            players.Add(("Bearer " + token, ProtoJson.Deserialize<Login.Res>(login.Body)));
+        }
+
+        var ends = await Task.WhenAll(players.Select(p => Task.Run(async () =>
+        {
+            var rev = p.Login.Rev;
+            var money = 0;
+            for (var i = 1; i <= Adds; i++)
+            {
+                var answer = await m_pipeline.HandleAsync("AddCoins", p.Bearer, AddBody(p.Login, i, rev: rev));
+                Assert.Equal(200, answer.Status);
+                (rev, money) = (ProtoJson.Deserialize<AddCoins.Res>(answer.Body).Rev, ProtoJson.Deserialize<AddCoins.Res>(answer.Body).Money);
+                var read = await m_pipeline.HandleAsync("AddCoins", p.Bearer, AddBody(p.Login, 0, rev: rev));
+                Assert.Equal(money, ProtoJson.Deserialize<AddCoins.Res>(read.Body).Money);
+            }
+            return (Start: p.Login.Rev, End: rev, Money: money);
+        })));
+
+        Assert.All(ends, end => Assert.Equal((end.Start + Adds, Adds * (Adds + 1) / 2), (end.End, end.Money)));
+    }
+
     private string Bearer => "Bearer " + m_token;
 
     private async Task<Login.Res> LoginAsync(int rev = 0)
@@ -178,7 +271,8 @@ public sealed class GamePipelineTests : IDisposable
     {
         var state = context.Player!.State;
         state.Money += request.Amount;
-        context.Changed = true;
+        // Adding nothing is a read, as most calls are.
+        context.Changed = request.Amount != 0 || request.FailAfter;
         if (request.FailAfter)
             throw GameRefusal.BadRequest("TEST01", "Refused after adding.");
         return new AddCoins.Res { Money = state.Money };

@@ -58,4 +58,71 @@ public sealed class GameStoreTests
             Directory.Delete(parent, recursive: true);
         }
     }
+
+    [Fact]
+    public void Ids_taken_before_a_write_are_distinct_and_stored_by_the_next_write()
+    {
+        var folder = Directory.CreateTempSubdirectory("zendral-store-").FullName;
+        try
+        {
+            var store = GameStore.Open(folder);
+            var ids = new System.Collections.Concurrent.ConcurrentBag<long>();
+            using (var view = store.Connect())
+                Parallel.For(0, 400, _ => ids.Add(GameStore.NextId(view, null)));
+            // Any write stores how far the ids went, so a restarted server starts above every id a committed state can hold.
+            store.InTransaction((_, _) => 0);
+            using var connection = store.Connect();
+            var stored = (long)GameStore.Command(connection, null, "SELECT value FROM counters WHERE name = 'id';").ExecuteScalar()!;
+
+            Assert.DoesNotContain(0L, ids);
+            Assert.Equal(ids.Count, ids.Distinct().Count());
+            Assert.True(ids.Max() <= stored, $"id {ids.Max()} is above the stored {stored}");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Writes_that_wait_together_commit_together_and_one_that_throws_leaves_nothing_of_its_own()
+    {
+        var folder = Directory.CreateTempSubdirectory("zendral-store-").FullName;
+        try
+        {
+            var store = GameStore.Open(folder);
+            using var held = new ManualResetEventSlim();
+            using var release = new ManualResetEventSlim();
+            var holder = Task.Run(() => store.InTransaction((_, _) =>
+            {
+                held.Set();
+                release.Wait(TestContext.Current.CancellationToken);
+                return 0;
+            }));
+            held.Wait(TestContext.Current.CancellationToken);
+            Task<string> Insert(string name, bool fail) => store.InTransactionAsync((connection, transaction) =>
+            {
+                GameStore.Execute(connection, transaction, "INSERT INTO counters (name, value) VALUES ($name, 1);", ("$name", name));
+                return fail ? throw new InvalidOperationException(name) : name;
+            });
+            var writes = new[] { Insert("a", fail: false), Insert("b", fail: true), Insert("c", fail: false) };
+            while (store.WritersWaiting < writes.Length)
+                await Task.Yield();
+            release.Set();
+            await holder;
+
+            Assert.Equal("a", await writes[0]);
+            Assert.Equal("b", (await Assert.ThrowsAsync<InvalidOperationException>(() => writes[1])).Message);
+            Assert.Equal("c", await writes[2]);
+            using var connection = store.Connect();
+            using var names = GameStore.Command(connection, null, "SELECT group_concat(name, ',') FROM (SELECT name FROM counters WHERE name <> 'id' ORDER BY name);");
+            Assert.Equal("a,c", names.ExecuteScalar());
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -118,6 +118,76 @@ public sealed class ServerKillTests
         }
     }
 
+    [Fact]
+    public async Task A_server_killed_while_many_players_write_keeps_every_answered_change_and_never_hands_an_id_again()
+    {
+        const int Players = 6;
+        var token = TestContext.Current.CancellationToken;
+        var folder = Directory.CreateTempSubdirectory("zendral-kill-").FullName;
+        try
+        {
+            var (first, http, firstToken) = await StartWithDeviceAsync(folder, token);
+            using var firstProcess = first;
+            using var firstHttp = http;
+            var tokens = new List<string> { firstToken };
+            for (var i = 1; i < Players; i++)
+                tokens.Add((await (await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject(), token)).Content.ReadFromJsonAsync<JsonObject>(token))!["idToken"]!.GetValue<string>());
+            var flags = tokens.Select(_ => new ConcurrentQueue<int>()).ToList();
+            var ids = new ConcurrentDictionary<long, bool>();
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
+            // Every player writes at once: a done flag, then a battle's start, whose drops take fresh ids.
+            var plays = tokens.Select((idToken, p) => Task.Run(async () =>
+            {
+                try
+                {
+                    var login = ProtoJson.Deserialize<Login.Res>((await CallAsync(http, idToken, "Login", new Login.Req { AppVer = "1.0.3" }, stop.Token)).Body);
+                    var (session, rev) = (login.SessionID, login.Rev);
+                    var stage = login.Reset.Single().Stages[0].StageCode;
+                    for (var flag = 1; !stop.IsCancellationRequested; flag++)
+                    {
+                        var request = new SetDoneFlag.Req { Rev = rev, SessionID = session };
+                        request.SetDoneFlag.DoneFlagDiff.Ons.Add((Halbrek.Data.DoneFlag)flag);
+                        var (status, body) = await CallAsync(http, idToken, "SetDoneFlag", request, stop.Token);
+                        if (status != 200)
+                            return;
+                        rev = ProtoJson.Deserialize<SetDoneFlag.Res>(body).Rev;
+                        flags[p].Enqueue(flag);
+                        (status, body) = await CallAsync(http, idToken, "StartStage", new StartStage.Req { Rev = rev, SessionID = session, StageCode = stage }, stop.Token);
+                        if (status != 200)
+                            return;
+                        var start = ProtoJson.Deserialize<StartStage.Res>(body);
+                        rev = start.Rev;
+                        foreach (var drop in start.MobrinDrops)
+                            ids[drop.MobrinDropId] = true;
+                    }
+                }
+                catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+                {
+                    // The server was killed under this player.
+                }
+            }, token)).ToList();
+            await KillWhenAnsweredAsync(first, () => flags.Sum(f => f.Count), stop, Task.WhenAll(plays), token, count: 60);
+
+            await AfterRestartAsync(folder, token, async http2 =>
+            {
+                for (var p = 0; p < Players; p++)
+                {
+                    var login = ProtoJson.Deserialize<Login.Res>((await CallAsync(http2, tokens[p], "Login", new Login.Req { AppVer = "1.0.3" }, token)).Body);
+                    var state = login.Reset.Single();
+                    var vector = state.DoneFlagSummary.DoneFlagVec;
+                    Assert.All(flags[p], flag => Assert.True(flag / 8 < vector.Length && (vector[flag / 8] & (1 << (flag % 8))) != 0, $"player {p} lost flag {flag}"));
+                    var (status, body) = await CallAsync(http2, tokens[p], "StartStage", new StartStage.Req { Rev = login.Rev, SessionID = login.SessionID, StageCode = state.Stages[0].StageCode }, token);
+                    Assert.Equal(200, status);
+                    Assert.All(ProtoJson.Deserialize<StartStage.Res>(body).MobrinDrops, drop => Assert.False(ids.ContainsKey(drop.MobrinDropId), $"id {drop.MobrinDropId} was handed out again"));
+                }
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // A started server and a device signed in to it.
     private static async Task<(Process Server, HttpClient Http, string IdToken)> StartWithDeviceAsync(string folder, CancellationToken token)
     {
@@ -127,10 +197,10 @@ public sealed class ServerKillTests
         return (server, http, device!["idToken"]!.GetValue<string>());
     }
 
-    // Kills the server with SIGKILL once twenty requests were answered, while more are under way.
-    private static async Task KillWhenAnsweredAsync(Process server, Func<int> answered, CancellationTokenSource stop, Task play, CancellationToken token)
+    // Kills the server with SIGKILL once so many requests were answered, while more are under way.
+    private static async Task KillWhenAnsweredAsync(Process server, Func<int> answered, CancellationTokenSource stop, Task play, CancellationToken token, int count = 20)
     {
-        while (answered() < 20)
+        while (answered() < count)
             await Task.Yield();
         server.Kill();
         await server.WaitForExitAsync(token);

@@ -10,9 +10,6 @@ public static class RankingCalls
     /// <summary>The most places one ranking lists.</summary>
     public const int MaxCount = 20;
 
-    // A score counts the best catches of the event.
-    private const int CountedCatches = 3;
-
     /// <summary>The calls of this group.</summary>
     public static IEnumerable<IGameCall> Calls() => [PlayerTurn.Call<GetRanking.Req, GetRanking.Res>(GetRanking)];
 
@@ -39,13 +36,13 @@ public static class RankingCalls
     public static (List<RankingParticipant> Ordered, RankingParticipant Self) Standings(PlayerTurn turn, EvedefID evedef)
     {
         var entries = Residents.All.Select(r => Entry(r.UserId, r.Nickname, r.Quib, [r.Companion, r.Companion, r.Companion], r.BestBPs(evedef), turn.Now.Date)).ToList();
-        foreach (var (userId, state) in PlayerRows.Others(turn.Context.Connection, turn.Context.Transaction, turn.Context.UserId))
+        foreach (var (userId, standing) in PlayerRows.Standings(turn.Context.Connection, turn.Context.Transaction, turn.Context.UserId))
         {
             // Other players count once they have caught something in the event; a deleted account is gone from the ranking.
-            if (state.Deleted != Bool.True && Player(userId, state, evedef, turn.Now) is { MaxPlainBPs.Count: > 0 } other)
+            if (!standing.Deleted && Player(userId, standing, evedef, turn.Now) is { MaxPlainBPs.Count: > 0 } other)
                 entries.Add(other);
         }
-        var self = Player(turn.Context.UserId, turn.State, evedef, turn.Now);
+        var self = Player(turn.Context.UserId, PlayerStanding.Of(turn.State), evedef, turn.Now);
         entries.Add(self);
         var ordered = entries.OrderByDescending(e => e.MaxPlainBPs.Sum()).ThenBy(e => e.BaaSUserId, StringComparer.Ordinal).ToList();
         for (var i = 0; i < ordered.Count; i++)
@@ -85,14 +82,11 @@ public static class RankingCalls
         }
     }
 
-    // A real player's entry: the three best catches of the event by battle power without gear.
-    private static RankingParticipant Player(string userId, Login.Reset state, EvedefID evedef, DateTime now)
+    // A real player's entry: the best catches of the event by battle power without gear.
+    private static RankingParticipant Player(string userId, PlayerStanding standing, EvedefID evedef, DateTime now)
     {
-        var details = state.FeskDetails;
-        var best = Enumerable.Range(0, details.FeskIDs.Count).Where(i => details.EvedefIDs[i] == evedef)
-            .OrderByDescending(i => details.MaxPlainBPs[i]).Take(CountedCatches).ToList();
-        return Entry(userId, state.MyUserProfile.Nickname, state.MyUserProfile.QuibCoreData,
-            [.. best.Select(i => details.FeskIDs[i])], [.. best.Select(i => details.MaxPlainBPs[i])], now);
+        var best = standing.In(evedef);
+        return Entry(userId, standing.Nickname, standing.QuibCoreData, [.. best.FeskIDs], [.. best.MaxPlainBPs], now);
     }
 
     private static RankingParticipant Entry(string userId, string nickname, byte[] quib, List<FeskID> fesk, int[] bps, DateTime updated)

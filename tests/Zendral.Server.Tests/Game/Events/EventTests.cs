@@ -42,6 +42,12 @@ public sealed class EventTests
         Assert.DoesNotContain(places, p => p.BaaSUserId == idle.UserId);
         Assert.Equal((player.UserId, Server.Game.Islands.Residents.Count + 2), (places[^1].BaaSUserId, places[^1].Rank));
         Assert.True(rivals.Single(p => p.BaaSUserId == rival.UserId).MaxPlainBPs.Sum() > 0);
+
+        // A row kept before rankings had their own column is read from its whole state, to the same places.
+        Server.Game.GameStore.Open(server.DataFolder).InTransaction((connection, transaction) =>
+            Server.Game.GameStore.Execute(connection, transaction, "UPDATE players SET standing = '' WHERE user_id = $user;", ("$user", rival.UserId)));
+        var again = (await player.CallAsync<GetRanking.Res>(new GetRanking.Req { EvedefID = evedef, Count = 20 })).RankingParticipants;
+        Assert.Equal(places.Select(p => (p.BaaSUserId, p.Rank, p.MaxPlainBPs.Sum())), again.Select(p => (p.BaaSUserId, p.Rank, p.MaxPlainBPs.Sum())));
     }
 
     [Fact]
