@@ -68,6 +68,10 @@ internal static class JourneyCurve
         await using var app = await ServerHost.StartAsync(new ServerOptions { DataFolder = data, Port = 0, TablesFolder = tables }, clock);
         using var http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(app)) };
         var player = await Player.JoinAsync(http);
+        // HALBREK_CURVE_SEED gives the starter the roll of that seed, so that a weak or a strong starter can be measured
+        // on purpose instead of whatever the new account happens to roll.
+        if (uint.TryParse(Environment.GetEnvironmentVariable("HALBREK_CURVE_SEED"), out var seed) && seed != 0)
+            await player.SetStarterSeedAsync(seed);
         var run = new Journey(player, clock, best);
         Console.WriteLine("event        island  kind   rank  levels  lead BP    HP    AP  boss HP  boss AP  stage BP  try  result  how                  seconds  lead");
         foreach (var evedef in new[] { EvedefID.Tutorial, EvedefID._1 })
@@ -407,7 +411,7 @@ internal static class JourneyCurve
     }
 
     // A player of the stand-in: its device, token, session and revision.
-    private sealed class Player(HttpClient http, JsonObject device, string token)
+    private sealed class Player(HttpClient http, JsonObject device, string token, string userId)
     {
         private string m_token = token;
         private string m_session = "";
@@ -418,7 +422,19 @@ internal static class JourneyCurve
             using var answer = await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject());
             var body = await answer.Content.ReadFromJsonAsync<JsonObject>();
             var device = body!["createdDeviceAccount"]?.DeepClone() as JsonObject ?? new JsonObject();
-            return new Player(http, device, body["idToken"]!.GetValue<string>());
+            return new Player(http, device, body["idToken"]!.GetValue<string>(), body["user"]!["id"]!.GetValue<string>());
+        }
+
+        // Through the stand-in's test routes: the account's state is made at its first login.
+        public async Task SetStarterSeedAsync(uint seed)
+        {
+            await SnapshotAsync();
+            var path = "/test/players/" + Uri.EscapeDataString(userId) + "/state";
+            var state = ProtoJson.Deserialize<Login.Reset>(Encoding.UTF8.GetBytes(await http.GetStringAsync(path)));
+            state.Mobrins[0].Rnd = seed;
+            using var body = new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json");
+            using var answer = await http.PutAsync(path, body);
+            answer.EnsureSuccessStatusCode();
         }
 
         // The token lasts an hour; the run moves the clock on a day between islands.
