@@ -71,7 +71,7 @@ internal static class JourneyCurve
         // HALBREK_CURVE_SEED gives the starter the roll of that seed, so that a weak or a strong starter can be measured
         // on purpose instead of whatever the new account happens to roll.
         if (uint.TryParse(Environment.GetEnvironmentVariable("HALBREK_CURVE_SEED"), out var seed) && seed != 0)
-            await player.SetStarterSeedAsync(seed);
+            await player.SetStarterSeedAsync(data, seed);
         var run = new Journey(player, clock, best);
         Console.WriteLine("event        island  kind   rank  levels  lead BP    HP    AP  boss HP  boss AP  stage BP  try  result  how                  seconds  lead");
         foreach (var evedef in new[] { EvedefID.Tutorial, EvedefID._1 })
@@ -425,16 +425,22 @@ internal static class JourneyCurve
             return new Player(http, device, body["idToken"]!.GetValue<string>(), body["user"]!["id"]!.GetValue<string>());
         }
 
-        // Through the stand-in's test routes: the account's state is made at its first login.
-        public async Task SetStarterSeedAsync(uint seed)
+        // Straight in the stand-in's store, as its test routes would: the account's state is made at its first login.
+        public async Task SetStarterSeedAsync(string data, uint seed)
         {
             await SnapshotAsync();
-            var path = "/test/players/" + Uri.EscapeDataString(userId) + "/state";
-            var state = ProtoJson.Deserialize<Login.Reset>(Encoding.UTF8.GetBytes(await http.GetStringAsync(path)));
-            state.Mobrins[0].Rnd = seed;
-            using var body = new StringContent(ProtoJson.Serialize(state), Encoding.UTF8, "application/json");
-            using var answer = await http.PutAsync(path, body);
-            answer.EnsureSuccessStatusCode();
+            var store = Zendral.Server.Game.GameStore.Open(data);
+            store.InTransaction((connection, transaction) =>
+            {
+                var record = Zendral.Server.Game.PlayerRows.Load(connection, transaction, userId)!;
+                record.State.Mobrins[0].Rnd = seed;
+                record.Rev++;
+                record.Extra.LastCallRev = record.Rev;
+                record.Extra.LastCallSentRev = -1;
+                record.Extra.LastCallSession = 0;
+                Zendral.Server.Game.PlayerRows.Save(connection, transaction, userId, record);
+                return true;
+            });
         }
 
         // The token lasts an hour; the run moves the clock on a day between islands.
