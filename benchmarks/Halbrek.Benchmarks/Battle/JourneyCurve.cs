@@ -68,6 +68,10 @@ internal static class JourneyCurve
         await using var app = await ServerHost.StartAsync(new ServerOptions { DataFolder = data, Port = 0, TablesFolder = tables }, clock);
         using var http = new HttpClient { BaseAddress = new Uri(ServerHost.BoundUrl(app)) };
         var player = await Player.JoinAsync(http);
+        // HALBREK_CURVE_SEED gives the starter the roll of that seed, so that a weak or a strong starter can be measured
+        // on purpose instead of whatever the new account happens to roll.
+        if (uint.TryParse(Environment.GetEnvironmentVariable("HALBREK_CURVE_SEED"), out var seed) && seed != 0)
+            await player.SetStarterSeedAsync(data, seed);
         var run = new Journey(player, clock, best);
         Console.WriteLine("event        island  kind   rank  levels  lead BP    HP    AP  boss HP  boss AP  stage BP  try  result  how                  seconds  lead");
         foreach (var evedef in new[] { EvedefID.Tutorial, EvedefID._1 })
@@ -407,7 +411,7 @@ internal static class JourneyCurve
     }
 
     // A player of the stand-in: its device, token, session and revision.
-    private sealed class Player(HttpClient http, JsonObject device, string token)
+    private sealed class Player(HttpClient http, JsonObject device, string token, string userId)
     {
         private string m_token = token;
         private string m_session = "";
@@ -418,7 +422,25 @@ internal static class JourneyCurve
             using var answer = await http.PostAsJsonAsync("/core/v1/gateway/sdk/login", new JsonObject());
             var body = await answer.Content.ReadFromJsonAsync<JsonObject>();
             var device = body!["createdDeviceAccount"]?.DeepClone() as JsonObject ?? new JsonObject();
-            return new Player(http, device, body["idToken"]!.GetValue<string>());
+            return new Player(http, device, body["idToken"]!.GetValue<string>(), body["user"]!["id"]!.GetValue<string>());
+        }
+
+        // Straight in the stand-in's store, as its test routes would: the account's state is made at its first login.
+        public async Task SetStarterSeedAsync(string data, uint seed)
+        {
+            await SnapshotAsync();
+            var store = Zendral.Server.Game.GameStore.Open(data);
+            store.InTransaction((connection, transaction) =>
+            {
+                var record = Zendral.Server.Game.PlayerRows.Load(connection, transaction, userId)!;
+                record.State.Mobrins[0].Rnd = seed;
+                record.Rev++;
+                record.Extra.LastCallRev = record.Rev;
+                record.Extra.LastCallSentRev = -1;
+                record.Extra.LastCallSession = 0;
+                Zendral.Server.Game.PlayerRows.Save(connection, transaction, userId, record);
+                return true;
+            });
         }
 
         // The token lasts an hour; the run moves the clock on a day between islands.

@@ -28,10 +28,10 @@ public static class HabitatMaps
     private const float TutorialHPScale = 0.03f;
     private const float TutorialAPScale = 0.1f;
     private const float TutorialDPScale = 0.5f;
-    // The first rank scales a totem's health by 0.55 and its attack by 0.3, so the boss keeps an eighth of its health
-    // and a sixteenth of its attack.
-    private const float TutorialBossHPScale = 0.229f;
-    private const float TutorialBossAPScale = 0.2f;
+    // The first rank scales a totem's health by about 0.16 and its attack by 0.18, so the boss keeps about a tenth of
+    // its health and a sixteenth of its attack.
+    private const float TutorialBossHPScale = 0.654f;
+    private const float TutorialBossAPScale = 0.333f;
 
     // Read from the units digit up: fight, fight, ram.
     private const ulong TutorialBossActions = 300;

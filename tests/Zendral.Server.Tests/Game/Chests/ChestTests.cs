@@ -90,6 +90,27 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void Every_ore_a_chart_events_boss_drops_is_crafted_within_half_an_hour_and_finished_for_a_few_diamonds()
+    {
+        // With one ore crafting at a time, ore of many hours filled every slot within an hour of play, and every battle
+        // waited on an ore the rack had no room for.
+        Assert.True(Zendral.Server.Game.World.ServerTables.Load(TestTables.Folder));
+        foreach (var evedef in EvedefDesc.GetEnumerable().Where(e => !e.IsNone && !e.IsTutorial && e.EvedefType == EvedefType.Chart))
+        {
+            for (var rank = 1; rank <= 30; rank++)
+            {
+                var type = Zendral.Server.Game.Stages.HabitatMaps.ChestFor(evedef.ID, (IslandRankID)rank);
+                if (type == ChestTypeID.NONE)
+                    continue;
+                var hours = ChestRarityDesc.Get(ChestTypeDesc.Get(type).ChestRarity).UnlockHours;
+                Assert.True(hours is > 0f and <= 0.5f, $"{evedef.Name} rank {rank}: {type} takes {hours} h");
+                Assert.InRange((int)Math.Ceiling(hours * Const.ChestUnlockDiamondPerHours), 1, 3);
+                Assert.InRange((int)Math.Ceiling(hours / Const.ChestUnlockJitanTicketHours), 1, 1);
+            }
+        }
+    }
+
+    [Fact]
     public async Task Another_players_chest_cannot_be_touched()
     {
         await using var server = await TestServer.StartAsync();
