@@ -59,6 +59,11 @@ public sealed class MyslandTests : IDisposable
         Assert.Equal("RinのPebbletBeach", new Mysland(Record(2, 1, ""), null).GetName("me"));
         Assert.Equal("PebbletBeach", new Mysland(Record(1, 1, "Reef"), null).GetName("me"));
         Assert.Equal("???", new Mysland(IslandCodeEx.Create((EvedefID)2, 1, (IslandID)8)).Basename);
+        // Before sign-in the client has no back-end id: an island whose record names no discoverer is still another's.
+        var unnamed = new Mysland(Record(2, 1, "Reef", discoverer: ""), null);
+        Assert.False(unnamed.GetIsMyMysland(null));
+        Assert.False(unnamed.GetIsMyMysland(""));
+        Assert.Equal("RinのReefBeach", unnamed.GetName(""));
     }
 
     [Theory]

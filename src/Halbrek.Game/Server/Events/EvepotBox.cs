@@ -18,10 +18,10 @@ public sealed class EvepotBox : IEnumerable<Evepot>
             GetOrAdd(record.EvepotID).Update(record);
     }
 
-    /// <summary>The stock of a pot, empty and kept from now on when none was held; none for no pot.</summary>
     /// <summary>The stocks held, for the local save.</summary>
     public List<Zendral.Proto.Evepot> ToProto() => [.. m_evepots.Values.Select(e => new Zendral.Proto.Evepot { EvepotID = e.ID, Count = e.Count, TotalCount = e.TotalCount })];
 
+    /// <summary>The stock of a pot, empty and kept from now on when none was held; none for no pot.</summary>
     public Evepot? GetEvepot(EvepotID id) => id == EvepotID.NONE ? null : GetOrAdd(id);
 
     public IEnumerator<Evepot> GetEnumerator() => m_evepots.Values.GetEnumerator();

@@ -50,6 +50,10 @@ public sealed class GuestUserProfileBox : IEnumerable<GuestUserProfile>
     /// Hands the loaded player islands to the guests whose favourite they are, then ends every load still under way
     /// with no island. One island serves every guest that names it.
     /// </summary>
+    /// <remarks>
+    /// Handing a record to the first such guest alone would leave every other guest whose favourite it is showing no
+    /// island for the whole trust period, although the answer carried it.
+    /// </remarks>
     public void Update(List<Zendral.Proto.Mysland>? records, string? myBaaSUserId, BaseUserProfile? myProfile)
     {
         if (records == null)

@@ -104,6 +104,7 @@ public sealed class Mysland
     /// <summary>The player found this island.</summary>
     public bool GetIsMyMysland() => GetIsMyMysland(ZendralClient.Instance?.BaaSUser?.UserId);
 
+    // Without a back-end id nothing is the player's own: an island whose record names no discoverer is another's.
     public bool GetIsMyMysland(string? baasUserId) =>
         m_proto != null && !string.IsNullOrEmpty(baasUserId) && m_proto.DiscovererBaaSUserId == baasUserId;
 

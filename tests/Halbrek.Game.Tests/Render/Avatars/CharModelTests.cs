@@ -135,7 +135,8 @@ public sealed class CharModelTests
     public void A_head_without_its_mandatory_meshes_is_refused()
     {
         Assert.Throws<InvalidOperationException>(() => Build(Avatar(i => i.FacelineType = 7)));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Build(Avatar()).GetDrawParam((CharModel.DrawType)42, CreateModelType.Normal, CreateNoseType.Normal, 0));
+        Assert.Equal("Unknown DrawType 42.",
+            Assert.Throws<NotImplementedException>(() => Build(Avatar()).GetDrawParam((CharModel.DrawType)42, CreateModelType.Normal, CreateNoseType.Normal, 0)).Message);
     }
 
     private sealed class Vec3Near : IEqualityComparer<Vector3>

@@ -19,7 +19,7 @@ public sealed class ColorsTests
 
     [Fact]
     public void An_unknown_gamma_is_refused() =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => Colors.GetCommonColor(0, (GammaType)2));
+        Assert.Throws<NotImplementedException>(() => Colors.GetCommonColor(0, (GammaType)2));
 
     [Fact]
     public void Lip_and_hat_colours_are_the_common_and_favourite_ones()

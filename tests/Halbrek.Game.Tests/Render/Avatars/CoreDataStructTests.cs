@@ -64,6 +64,6 @@ public sealed class CoreDataStructTests
     public void Data_of_another_length_is_refused_naming_its_length(int length)
     {
         var error = Assert.Throws<ArgumentException>(() => CharInfo.FromVer4CoreData(new byte[length]));
-        Assert.StartsWith($"coreData is invalid size({length}byte). expected 48byte.", error.Message);
+        Assert.Equal($"coreData is invalid size({length}byte). expected 48byte.", error.Message);
     }
 }

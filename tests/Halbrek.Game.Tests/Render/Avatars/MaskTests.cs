@@ -93,7 +93,7 @@ public sealed class MaskTests
         Assert.Equal("Mouth12", mask.GetDrawParam(Expression.Frustrated, Mask.DrawType.Mouth)!.Texture!.Name);
         Assert.Equal("Mouth19", mask.GetDrawParam(Expression.LikeWinkRight, Mask.DrawType.Mouth)!.Texture!.Name);
         Assert.Equal("Mouth03", mask.GetDrawParam(Expression.Surprise, Mask.DrawType.Mouth)!.Texture!.Name);
-        Assert.Throws<ArgumentOutOfRangeException>(() => mask.GetDrawParam(Expression.Normal, Mask.DrawType.End));
+        Assert.Throws<NotImplementedException>(() => mask.GetDrawParam(Expression.Normal, Mask.DrawType.End));
     }
 
     [Fact]

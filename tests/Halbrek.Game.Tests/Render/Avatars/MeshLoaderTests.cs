@@ -50,7 +50,7 @@ public sealed class MeshLoaderTests
         Assert.Throws<ArgumentException>(() => MeshLoader.Read(longer, "long"));
         var ragged = Triangle();
         ragged[12] = 8; // eight position floats, and the ninth is read as a normal
-        Assert.Equal("Array size is not multiple of 3. (Parameter 'floats')",
+        Assert.Equal("Array size is not multiple of 3.",
             Assert.Throws<ArgumentException>(() => MeshLoader.Read(ragged, "ragged")).Message);
     }
 
@@ -73,7 +73,7 @@ public sealed class MeshLoaderTests
     {
         Assert.Equal("Quib/Meshes/Middle", Resource.MeshDirName(ShapeQuality.Middle));
         Assert.Equal("Quib/Textures/Low", Resource.TextureDirName(TextureQuality.Low));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Resource.MeshDirName((ShapeQuality)2));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Resource.TextureDirName(TextureQuality.End));
+        Assert.Throws<NotImplementedException>(() => Resource.MeshDirName((ShapeQuality)2));
+        Assert.Throws<NotImplementedException>(() => Resource.TextureDirName(TextureQuality.End));
     }
 }

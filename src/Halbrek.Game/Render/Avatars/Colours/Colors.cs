@@ -47,7 +47,7 @@ public static class Colors
         GetColor(isSpecial ? ColorTable.PantsSpecialColor : ColorTable.PantsNormalColor, gamma);
 
     /// <summary>A palette colour in the wanted gamma.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The gamma is neither linear nor sRGB.</exception>
+    /// <exception cref="NotImplementedException">The gamma is neither linear nor sRGB.</exception>
     public static Color GetColor(ColorElement element, GammaType gamma) => Pick(element.Linear, element.Srgb, gamma);
 
     /// <summary>A common palette colour in the wanted gamma.</summary>
@@ -90,6 +90,6 @@ public static class Colors
     {
         GammaType.Linear => linear,
         GammaType.Srgb => srgb,
-        _ => throw new ArgumentOutOfRangeException(nameof(gamma), gamma, "The gamma has no palette."),
+        _ => throw new NotImplementedException($"No palette in gamma {gamma}."),
     };
 }

@@ -13,7 +13,7 @@ partial class Mask
     public static bool IsUseEyePlaceParam(EyePlaceParam place, ExpressionFlag flags)
     {
         if (place is < EyePlaceParam.Normal or >= EyePlaceParam.End)
-            throw new ArgumentOutOfRangeException(nameof(place), $"No eye placement {place}.");
+            throw new NotImplementedException($"No eye placement {place}.");
         for (var e = Expression.Normal; e < Expression.End; e++)
         {
             if (CanUseExpression(e, flags) && EyePlaceParamList[(int)e] == place)
@@ -26,7 +26,7 @@ partial class Mask
     public static bool IsUseMouthExpression(MouthExpression mouth, ExpressionFlag flags)
     {
         if (mouth is < MouthExpression.Normal or >= MouthExpression.End)
-            throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}.");
+            throw new NotImplementedException($"No mouth expression {mouth}.");
         for (var e = Expression.Normal; e < Expression.End; e++)
         {
             if (CanUseExpression(e, flags) && MouthList[(int)e] == mouth)
@@ -47,11 +47,11 @@ partial class Mask
     }
 
     /// <summary>Whether an expression draws with the texture; the mustache, eyebrow and mole serve every one.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
+    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
     public static bool NeedTexture(TextureType type, Expression expression)
     {
         if (type is < TextureType.Mustache or >= TextureType.End)
-            throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}.");
+            throw new NotImplementedException($"No feature texture {type}.");
         if (type is TextureType.Mustache or TextureType.Eyebrow or TextureType.Mole)
             return true;
         var pair = EyeTextureList[(int)expression];
@@ -59,7 +59,7 @@ partial class Mask
     }
 
     /// <summary>Which texture of its kind a feature loads.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
+    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
     public static int GetTextureIndex(TextureType type, ParamCharInfoAccessor c) => type switch
     {
         TextureType.Mustache => c.Get(CharAttribute.MustacheType),
@@ -75,11 +75,11 @@ partial class Mask
         TextureType.EyeSurprise => EyeTypeSurprise,
         TextureType.EyeBlink => EyeTypeBlink,
         TextureType.EyeWink => EyeTypeWink,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}."),
+        _ => throw new NotImplementedException($"No feature texture {type}."),
     };
 
     /// <summary>Where a feature texture lies among the built-in resources.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The type is not a feature texture.</exception>
+    /// <exception cref="NotImplementedException">The type is not a feature texture.</exception>
     public static string GetResourcePath(TextureType type, int index, TextureQuality quality)
     {
         var dir = Resource.TextureDirName(quality);
@@ -90,7 +90,7 @@ partial class Mask
             TextureType.Mole => $"{dir}/Mole/Mole{index:D2}",
             >= TextureType.MouthNormal and <= TextureType.MouthOpen => $"{dir}/Mouth/Mouth{index:D2}",
             >= TextureType.EyeNormal and <= TextureType.EyeWink => $"{dir}/Eye/Eye{index:D2}",
-            _ => throw new ArgumentOutOfRangeException(nameof(type), $"No feature texture {type}."),
+            _ => throw new NotImplementedException($"No feature texture {type}."),
         };
     }
 
@@ -102,7 +102,7 @@ partial class Mask
         EyePlaceParam.Surprise => EyeTypeSurprise,
         EyePlaceParam.Blink => EyeTypeBlink,
         EyePlaceParam.Wink => EyeTypeWink,
-        _ => throw new ArgumentOutOfRangeException(nameof(place), $"No eye placement {place}."),
+        _ => throw new NotImplementedException($"No eye placement {place}."),
     };
 
     /// <summary>The mouth shape a mouth expression shows.</summary>
@@ -112,7 +112,7 @@ partial class Mask
         MouthExpression.Anger => (int)MouthType.Anger,
         MouthExpression.Sorrow => (int)MouthType.Sorrow,
         MouthExpression.Open => (int)MouthType.OpenMouth,
-        _ => throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}."),
+        _ => throw new NotImplementedException($"No mouth expression {mouth}."),
     };
 
     /// <summary>The mouth height as given.</summary>
@@ -158,6 +158,6 @@ partial class Mask
         MouthExpression.Anger => TextureType.MouthAnger,
         MouthExpression.Sorrow => TextureType.MouthPuzzled,
         MouthExpression.Open => TextureType.MouthOpen,
-        _ => throw new ArgumentOutOfRangeException(nameof(mouth), $"No mouth expression {mouth}."),
+        _ => throw new NotImplementedException($"No mouth expression {mouth}."),
     };
 }

@@ -287,11 +287,11 @@ public sealed partial class Mask
     public bool HasMouthMesh(MouthExpression mouth) => mMouthMeshes[(int)mouth] is not null;
 
     /// <summary>The drawable of an expression, or null when the expression was not built or the part is absent.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The type is not a mask drawable.</exception>
+    /// <exception cref="NotImplementedException">The type is not a mask drawable.</exception>
     public DrawParam? GetDrawParam(Expression expression, DrawType type)
     {
         if (type is < DrawType.MustacheR or >= DrawType.End)
-            throw new ArgumentOutOfRangeException(nameof(type), $"No mask drawable {type}.");
+            throw new NotImplementedException($"No mask drawable {type}.");
         if (!CanUseExpression(expression, mExpressionFlag))
             return null;
         if (type >= DrawType.AlphaMustacheR)

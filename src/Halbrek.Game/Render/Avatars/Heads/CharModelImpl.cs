@@ -210,7 +210,7 @@ public sealed class CharModelImpl
     }
 
     /// <summary>The part a caller draws for a model and nose variant, or null when it is not drawn.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The type is not a part.</exception>
+    /// <exception cref="NotImplementedException">The type is not a part.</exception>
     public DrawParam? GetDrawParam(CharModel.DrawType type, CreateModelType model, CreateNoseType nose, int maskSlot)
     {
         if (type == CharModel.DrawType.Mask)
@@ -261,7 +261,7 @@ public sealed class CharModelImpl
             CharModel.DrawType.Nose => flat ? DrawTypeImpl.NoseForFlatten : DrawTypeImpl.NoseForNormal,
             CharModel.DrawType.Noseline => flat ? DrawTypeImpl.NoselineForFlatten : DrawTypeImpl.NoselineForNormal,
             CharModel.DrawType.Glass => DrawTypeImpl.Glass,
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a draw type."),
+            _ => throw new NotImplementedException($"Unknown DrawType {(int)type}."),
         };
     }
 

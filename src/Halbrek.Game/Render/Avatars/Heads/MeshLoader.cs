@@ -98,7 +98,7 @@ public static class MeshLoader
     public static Vector3[] ToVector3Array(float[] floats)
     {
         if (floats.Length % 3 != 0)
-            throw new ArgumentException("Array size is not multiple of 3.", nameof(floats));
+            throw new ArgumentException("Array size is not multiple of 3.");
         var vectors = new Vector3[floats.Length / 3];
         for (var i = 0; i < vectors.Length; i++)
             vectors[i] = new Vector3(floats[i * 3], floats[i * 3 + 1], floats[i * 3 + 2]);
@@ -110,7 +110,7 @@ public static class MeshLoader
     public static Vector2[] ToVector2Array(float[] floats)
     {
         if (floats.Length % 2 != 0)
-            throw new ArgumentException("Array size is not multiple of 2.", nameof(floats));
+            throw new ArgumentException("Array size is not multiple of 2.");
         var vectors = new Vector2[floats.Length / 2];
         for (var i = 0; i < vectors.Length; i++)
             vectors[i] = new Vector2(floats[i * 2], floats[i * 2 + 1]);

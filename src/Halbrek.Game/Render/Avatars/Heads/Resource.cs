@@ -4,20 +4,20 @@ namespace Halbrek.Avatars;
 public static class Resource
 {
     /// <summary>The mesh folder of a shape quality.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The quality has no folder.</exception>
+    /// <exception cref="NotImplementedException">The quality has no folder.</exception>
     public static string MeshDirName(ShapeQuality shapeQuality) => shapeQuality switch
     {
         ShapeQuality.Middle => "Quib/Meshes/Middle",
         ShapeQuality.High => "Quib/Meshes/High",
-        _ => throw new ArgumentOutOfRangeException(nameof(shapeQuality), shapeQuality, "The shape quality has no meshes."),
+        _ => throw new NotImplementedException($"The shape quality {shapeQuality} has no meshes."),
     };
 
     /// <summary>The texture folder of a texture quality.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">The quality has no folder.</exception>
+    /// <exception cref="NotImplementedException">The quality has no folder.</exception>
     public static string TextureDirName(TextureQuality textureQuality) => textureQuality switch
     {
         TextureQuality.Low => "Quib/Textures/Low",
         TextureQuality.Middle => "Quib/Textures/Middle",
-        _ => throw new ArgumentOutOfRangeException(nameof(textureQuality), textureQuality, "The texture quality has no textures."),
+        _ => throw new NotImplementedException($"The texture quality {textureQuality} has no textures."),
     };
 }

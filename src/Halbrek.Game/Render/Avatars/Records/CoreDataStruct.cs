@@ -76,7 +76,7 @@ public readonly struct CoreDataStruct
     public CoreDataStruct(byte[] coreData)
     {
         if (coreData.Length != CORE_DATA_SIZE)
-            throw new ArgumentException($"coreData is invalid size({coreData.Length}byte). expected {CORE_DATA_SIZE}byte.", nameof(coreData));
+            throw new ArgumentException($"coreData is invalid size({coreData.Length}byte). expected {CORE_DATA_SIZE}byte.");
         m_values = new int[(int)CharAttribute.End];
         foreach (var field in s_layout)
             m_values[(int)field.Attribute] = (coreData[field.Byte] >> field.Shift) & ((1 << field.Width) - 1);
