@@ -11,7 +11,7 @@ public sealed class PlayerJourney
 {
     [Theory]
     [InlineData("en", "Set sail", "Challenges", "Tutorial", "Receive", "Menu", "Gifts", "Receive all", "History", "Options", "Game settings", "Help and support", "About this game", "Account")]
-    [InlineData("ja", "冒険に出る", "チャレンジ", "チュートリアル", "受け取る", "メニュー", "ギフト", "すべて受け取る", "受け取り履歴", "設定", "ゲーム設定", "ヘルプとサポート", "このゲームについて", "アカウント")]
+    [InlineData("ja", "冒険に出る", "チャレンジ", "チュートリアル", "受け取る", "メニュー", "ギフト", "すべて受け取る", "受け取り履歴", "オプション", "ゲーム設定", "ヘルプとサポート", "このゲームについて", "アカウント")]
     public void The_player_receives_challenge_rewards_and_gifts_and_sets_up_the_game(string language, string sail, string challenges, string tutorial, string receive, string menu, string gifts,
         string receiveAll, string history, string options, string settings, string help, string about, string account)
     {
