@@ -39,7 +39,7 @@ public sealed class EventContentTests
     }
 
     [Fact]
-    public void The_notices_run_from_one_in_both_languages_and_each_supersedes_only_an_older_one()
+    public void The_notices_run_from_one_in_both_languages_speak_as_the_game_and_each_supersedes_only_an_older_one()
     {
         for (var id = 1; id <= Notices.HeadId; id++)
         {
@@ -51,6 +51,9 @@ public sealed class EventContentTests
                 Assert.Equal(["ja-JP", "en"], texts.Where((_, i) => i % 2 == 0));
             Assert.True(notice.Message1.Count is 0 or 4);
             Assert.All(notice.Title.Concat(notice.Message0).Concat(notice.Message1), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            // News is written as the islands' own: no notice talks about the machinery behind them.
+            Assert.All(notice.Title.Concat(notice.Message0).Concat(notice.Message1), t => Assert.False(
+                t.Contains("server", StringComparison.OrdinalIgnoreCase) || t.Contains("サーバー", StringComparison.Ordinal) || t.Contains("made up", StringComparison.OrdinalIgnoreCase), t));
         }
     }
 }
