@@ -107,6 +107,14 @@ public sealed class PlayerJourney
             Assert.Equal(30, GlobalStat.TargetFPS);
             journey.Tap(help).Frames(90).Save("player-help");
             journey.Escape().Frames(60).WaitFor(about).Tap(about).Frames(90).Save("player-about");
+            // A page the about list opens names itself in its heading and shows no empty title ribbon.
+            var credits = ja ? "スタッフクレジット" : "Credits";
+            journey.Tap(credits).Frames(120).Save("player-credits");
+            var views = new List<Scenes.WebView.WebView>();
+            EngineObject.FindAll(views);
+            var page = views.Single(static p => p.SceneObject.ActiveInHierarchy);
+            Assert.False(page.Transform.Find("Frame")!.Find("Ribbon")!.SceneObject.ActiveSelf);
+            journey.Escape().Frames(60).WaitFor(about);
             journey.Escape().Frames(60).WaitFor(account).Tap(account).Frames(90).Save("player-account");
             Assert.False(OptionTolvarAccount.IsLinked);
             journey.Escape().Frames(60).Escape().Frames(60).WaitFor(sail);
