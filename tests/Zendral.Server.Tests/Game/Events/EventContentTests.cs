@@ -23,6 +23,26 @@ public sealed class EventContentTests
     }
 
     [Fact]
+    public void The_sea_and_the_rush_cup_that_run_together_trade_points_of_their_own_for_rewards_of_their_own()
+    {
+        // The two events of a fortnight stand side by side in the event list; sharing a pot showed the same rewards for the
+        // same points twice.
+        Assert.True(ServerTables.Load(TestTables.Folder));
+        var start = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (var period = 0; period < 12; period++)
+        {
+            var now = start + EventCalendar.Period * period;
+            var (chart, rush) = (EvedefDesc.Get(EventCalendar.RunningChart(now)), EvedefDesc.Get(EventCalendar.RunningRush(now)));
+            var chartPots = chart.EvepotIDs.ToArray().Where(p => p != EvepotID.NONE).ToList();
+            var rushPots = rush.EvepotIDs.ToArray().Where(p => p != EvepotID.NONE).ToList();
+            Assert.NotEmpty(chartPots);
+            Assert.NotEmpty(rushPots);
+            Assert.Empty(chartPots.Intersect(rushPots));
+            Assert.All(rushPots, p => Assert.NotEmpty(EvepotRewardDesc.GetRewards(p)));
+        }
+    }
+
+    [Fact]
     public void The_tutorials_first_totem_asks_for_more_power_than_any_starter_has()
     {
         // The guide's first words on the chart send a new player to catch figures for the totem; a starter that already
