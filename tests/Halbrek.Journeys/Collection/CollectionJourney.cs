@@ -98,7 +98,7 @@ public sealed class CollectionJourney
             Assert.Same(loose, lead.GetEqunit(SocketNo._0));
             Assert.Same(lead, loose.BaseMobrin);
             // The change of power floats over the figure.
-            Assert.StartsWith(T(language, "Power +", "CP+"), detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
+            Assert.StartsWith(T(language, "Power +", "パワー+"), detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
             journey.Frames(90);
 
             // Swapping: the gear detail hands the socket to the selector; the old gear slides out before the new one

@@ -6,9 +6,6 @@ namespace Halbrek.Scenes.WebView;
 
 partial class WebView
 {
-    // The room the dialog frame leaves at its top for its title ribbon.
-    private const float RibbonPadding = 96f;
-
     /// <summary>The page's height in the dialog, in canvas units.</summary>
     public const float PageHeight = 1360f;
 

@@ -24,18 +24,9 @@ public sealed partial class WebView : BaseDialogBehaviour<WebViewParam>
 
     public override void SetupAll()
     {
-        if (m_titleText.Object is { } title)
-        {
-            m_titleText.text = Param!.Title;
-            // A page opened without a title (the about pages name themselves in their heading) shows no empty ribbon, and
-            // its frame starts a margin below its edge.
-            var titled = Param.Title.Length > 0;
-            if (title.Transform.Parent is { } ribbon && ribbon.Parent is { } frame)
-            {
-                ribbon.SceneObject.SetActive(titled);
-                frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, titled ? RibbonPadding : Theme.Margin, Theme.Margin);
-            }
-        }
+        // A page opened without a title (the about pages name themselves in their heading) shows no empty ribbon.
+        if (m_titleText.Object is not null)
+            Kit.ShowTitle(m_titleText, Param!.Title);
         if (Canvas is { } canvas && canvas.SortingOrder < Param!.MinSortingOrder)
             canvas.SortingOrder = Param.MinSortingOrder;
     }
