@@ -19,7 +19,7 @@ public sealed class MessageStep : IContentStep
         ["JP_Japanese", "US_English", "EU_French", "EU_Italian", "EU_German", "EU_Spanish", "KR_Korean", "TW_Chinese"];
 
     /// <summary>The checks every message file passes.</summary>
-    public static readonly IReadOnlyList<IMessageCheck> Checks = [new MessageLabelCheck(), new MessageMarkupCheck(), new MessageLabelTargetCheck()];
+    public static readonly IReadOnlyList<IMessageCheck> Checks = [new MessageLabelCheck(), new MessageMarkupCheck(), new MessageLabelTargetCheck(), new BracketedNameCheck()];
 
     private readonly string m_path;
     private readonly string m_display;

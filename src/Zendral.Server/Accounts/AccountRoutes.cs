@@ -76,7 +76,7 @@ public static class AccountRoutes
             var token = request.Query["access_token"].ToString();
             if (token.Length == 0 || await tokens.ValidateAsync(token, PublisherAccounts.ApiAudience).ConfigureAwait(false) is null)
                 return Results.Content("<!DOCTYPE html><html lang=\"en\"><head><meta charset=\"utf-8\"><title>Missions</title></head><body><p>Link a Tolvar account to see its missions.</p></body></html>", "text/html; charset=utf-8");
-            return Results.Content(LoyaltyMissions.Page(request.Query["page"].ToString(), request.Query["country"].ToString(), request.Query["lang"].ToString()), "text/html; charset=utf-8");
+            return Results.Content(LoyaltyMissions.Page(request.Query["page"].ToString(), request.Query["lang"].ToString()), "text/html; charset=utf-8");
         });
     }
 

@@ -7,14 +7,15 @@ namespace Zendral.Server.Accounts;
 /// <summary>The loyalty service of publisher accounts: a few standing missions, each with a gift that is received once.</summary>
 public sealed class LoyaltyMissions
 {
-    private sealed record Mission(string Id, string Key, string Title, string Detail, int Points, int Steps);
+    // The title and detail are the service's own words for its peers; the page shows a player the Japanese ones in Japanese.
+    private sealed record Mission(string Id, string Key, string Title, string Detail, int Points, int Steps, string TitleJa, string DetailJa);
 
     // Every account has finished the first two already, so a gift is waiting as soon as an account is linked.
     private static readonly Mission[] s_missions =
     [
-        new("m-link", "link_account", "Bring your figures home", "Link your Tolvar account to the game.", 50, 1),
-        new("m-first-week", "first_week", "A week on the islands", "Play on seven different days.", 120, 7),
-        new("m-collector", "collector", "Shelf of twenty", "Keep twenty different figures at once.", 300, 20),
+        new("m-link", "link_account", "Bring your figures home", "Link your Tolvar account to the game.", 50, 1, "フィギュアを おうちへ", "トルヴァーアカウントを ゲームと連携する。"),
+        new("m-first-week", "first_week", "A week on the islands", "Play on seven different days.", 120, 7, "島での 一週間", "7日 ちがう日に あそぶ。"),
+        new("m-collector", "collector", "Shelf of twenty", "Keep twenty different figures at once.", 300, 20, "20ひきの たな", "ちがうフィギュアを 一度に 20ひき もつ。"),
     ];
 
     private readonly GameStore m_store;
@@ -80,15 +81,25 @@ public sealed class LoyaltyMissions
         return new JsonObject { ["received"] = taken };
     }
 
-    /// <summary>The service's own page of missions or rewards, as the game shows it over itself.</summary>
-    public static string Page(string page, string country, string language)
+    /// <summary>The service's own page of missions or rewards, as the game shows it over itself, in Japanese or English.</summary>
+    public static string Page(string page, string language)
     {
-        var rows = string.Concat(s_missions.Select(m => $"<li><b>{WebUtility.HtmlEncode(m.Title)}</b>: {WebUtility.HtmlEncode(m.Detail)} ({m.Points} points)</li>"));
-        var title = page == "reward" ? "Your rewards" : "Missions";
+        var ja = language.StartsWith("ja", StringComparison.OrdinalIgnoreCase);
+        var rows = string.Concat(s_missions.Select(m => ja
+            ? $"<li><b>{WebUtility.HtmlEncode(m.TitleJa)}</b>: {WebUtility.HtmlEncode(m.DetailJa)}（{m.Points}ポイント）</li>"
+            : $"<li><b>{WebUtility.HtmlEncode(m.Title)}</b>: {WebUtility.HtmlEncode(m.Detail)} ({m.Points} Tide points)</li>"));
+        var title = (page == "reward", ja) switch
+        {
+            (true, true) => "もらえる特典",
+            (true, false) => "Your rewards",
+            (false, true) => "ミッション",
+            (false, false) => "Missions",
+        };
+        var note = ja ? "ミッションを こなすと タイドポイントが たまります。" : "Finish these missions to earn Tide points.";
         return $"""
             <!DOCTYPE html>
-            <html lang="{WebUtility.HtmlEncode(language)}"><head><meta charset="utf-8"><title>{title}</title></head>
-            <body><h1>{title}</h1><p>Tolvar account missions for {WebUtility.HtmlEncode(country)}.</p><ul>{rows}</ul></body></html>
+            <html lang="{(ja ? "ja" : "en")}"><head><meta charset="utf-8"><title>{title}</title></head>
+            <body><h1>{title}</h1><p>{note}</p><ul>{rows}</ul></body></html>
             """;
     }
 

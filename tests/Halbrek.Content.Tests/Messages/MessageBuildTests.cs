@@ -67,6 +67,33 @@ public sealed class MessageBuildTests
         Assert.Contains(message, error.Message);
     }
 
+    // A row of a shipped file rewritten in place; a name in brackets fails, the same text where no name belongs builds.
+    [Theory]
+    [InlineData("GreetingTypeDesc", "MOOD", "きぶん", "[Mood]", "en")]
+    [InlineData("PrefixMaterialDesc", "MULTI", "【なんでもかけら】", "Multi chip", "ja")]
+    [InlineData("IslandDesc", "Event_3_1", "くりのしげみ", "<Chestnut Thicket>", "en")]
+    [InlineData("scenes", "OK", "［はい］", "OK", null)]
+    public void A_name_written_in_brackets_fails_the_build(string group, string label, string ja, string en, string? column)
+    {
+        using var folder = new ContentFolder();
+        var file = Path.Combine(folder.Content, "messages", group + ".csv");
+        var lines = File.ReadAllLines(file);
+        var at = Array.FindIndex(lines, l => l.StartsWith(label + ",", StringComparison.Ordinal));
+        lines[at] = $"{label},{ja},{en}";
+        File.WriteAllLines(file, lines);
+
+        var errors = folder.Build();
+
+        if (column is null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        var error = Assert.Single(errors);
+        Assert.Equal((at + 1, column), (error.Row, error.Column));
+        Assert.Contains("in brackets", error.Message);
+    }
+
     [Fact]
     public void A_label_that_names_no_row_of_its_table_fails_the_build()
     {

@@ -103,7 +103,7 @@ public sealed class ChestsEventsJourney
 
     [Theory]
     [InlineData("en", "Set sail", "Ranks", "Prizes", "Lantern Sea ranking", "Tova")]
-    [InlineData("ja", "冒険に出る", "ランク", "報酬", "ランタンのうみランキング", "Tova")]
+    [InlineData("ja", "冒険に出る", "ランク", "ごほうび", "ランタンのうみランキング", "Tova")]
     public void The_chart_opens_the_ranking_round_the_own_row_and_its_prizes_by_rank_range(string language, string sail, string ranks, string prizes, string title, string me)
     {
         using var journey = Journey.Start(new JourneyOptions(Camp.SceneName) { Language = language, FrameBudget = 900, Prepare = _ => ChestStage.Prepare(language) })
@@ -134,7 +134,7 @@ public sealed class ChestsEventsJourney
             // A reload within the minute answers from the kept standings.
             journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
             Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
-            journey.Tap(prizes).WaitFor(language == "ja" ? "ランキング報酬" : "Ranking prizes").Frames(40).Save("ranking-prizes");
+            journey.Tap(prizes).WaitFor(language == "ja" ? "ランキングごほうび" : "Ranking prizes").Frames(40).Save("ranking-prizes");
             var shown = Journey.OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
             Assert.Contains("1", shown);
             Assert.Contains("4-10", shown);

@@ -98,7 +98,7 @@ public sealed class CollectionJourney
             Assert.Same(loose, lead.GetEqunit(SocketNo._0));
             Assert.Same(lead, loose.BaseMobrin);
             // The change of power floats over the figure.
-            Assert.StartsWith(T(language, "Power +", "CP+"), detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
+            Assert.StartsWith(T(language, "Power +", "パワー+"), detail.GetInstantiatedItem(lead)!.m_bpDiffTexts[0].text);
             journey.Frames(90);
 
             // Swapping: the gear detail hands the socket to the selector; the old gear slides out before the new one
@@ -203,7 +203,7 @@ public sealed class CollectionJourney
             // The last one goes through, and the dialog shows it as the last.
             journey.Tap(T(language, "Power up", "きょうか")).Frames(40);
             journey.Tap(T(language, "Level up the figure", "フィギュアを強化する")).Frames(60);
-            journey.WaitFor(T(language, $"Level-up {Const.MobrinAddLevelCountMax}", $"強化LV{Const.MobrinAddLevelCountMax}")).Save("figure-level-last");
+            journey.WaitFor(T(language, $"Level-up {Const.MobrinAddLevelCountMax}", $"強化Lv{Const.MobrinAddLevelCountMax}")).Save("figure-level-last");
             var powerUp = Open<BixSelectorPowerUp>();
             journey.Tap(powerUp.m_addButtonText.text!).Frames(10);
             journey.WaitUntil(() => figure.Level == level + 1 && !powerUp.IsOpen, "the last level-up", 600).Frames(30);
@@ -344,7 +344,7 @@ public sealed class CollectionJourney
 
             // Without the toggle the confirmation is refused and nothing is sent.
             journey.Tap(gradeUp.m_upgradeMoneyButtonText.text!).Frames(40);
-            Assert.Contains(journey.VisibleTexts(), t => t.Value.Contains(T(language, "You need more upgrade kits", "強化キットまたは"), StringComparison.Ordinal));
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.Contains(T(language, "You need more chips", "かけらまたは"), StringComparison.Ordinal));
             journey.Save("gear-gradeup-refused");
             journey.Escape().Frames(30);
             Assert.True(gradeUp.IsOpen);

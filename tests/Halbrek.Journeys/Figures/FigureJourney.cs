@@ -151,7 +151,7 @@ public sealed class FigureJourney
 
     [Theory]
     [InlineData("en", "Set sail", "Figures", "Keep at least one figure")]
-    [InlineData("ja", "冒険に出る", "フィギュア", "1匹も冒険可能なフィギュアがいないと")]
+    [InlineData("ja", "冒険に出る", "フィギュア", "1ひきも冒険可能なフィギュアがいないと")]
     public void Sending_off_every_figure_that_could_go_adventuring_is_refused_and_nothing_is_sent(string language, string sail, string figures, string refusal)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => FigureStage.Prepare(language, figures: 2, bundles: true)).Allow("!", "JST", "OK", "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");

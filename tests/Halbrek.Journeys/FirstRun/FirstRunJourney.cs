@@ -93,7 +93,7 @@ public sealed class FirstRunJourney
             {
                 if (ZimbelTalk.Instance!.IsOpen)
                 {
-                    if (!guideSaved && journey.VisibleTexts().Any(t => t.Value.Contains("Odo", StringComparison.Ordinal) || t.Value.Contains("ジンベル", StringComparison.Ordinal)) && i > 2)
+                    if (!guideSaved && journey.VisibleTexts().Any(t => t.Value.Contains("Odo", StringComparison.Ordinal) || t.Value.Contains("オド", StringComparison.Ordinal)) && i > 2)
                     {
                         journey.Save("first-run-guide");
                         guideSaved = true;

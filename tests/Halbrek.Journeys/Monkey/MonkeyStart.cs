@@ -38,7 +38,7 @@ public sealed record MonkeyWords(string Language, string Download, string Start,
     string Options, string Figures, string Battle, string[] Closing)
 {
     public static MonkeyWords For(string language) => language == "ja"
-        ? new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "プロフィール", "設定", "フィギュア", "バトル！",
+        ? new("ja", "ダウンロード", "タップしてスタート", "はい", "今は連携しない", "タップしてはじめる", "冒険に出る", "メニュー", "プロフィール", "オプション", "フィギュア", "バトル！",
             ["OK", "閉じる", "とじる", "もどる", "キャンセル", "いいえ", "キャンプ", "おわる", "タップしてつぎへ", "つぎへ", "スキップ"])
         : new("en", "Download", "Tap to start", "Yes", "Not now", "Tap to begin", "Set sail", "Menu", "Profile", "Options", "Figures", "Battle!",
             ["OK", "Close", "Back", "Cancel", "No", "Done", "Camp", "Finish", "Tap to go on", "Next", "Skip"]);

@@ -17,7 +17,7 @@ public sealed class AccountJourney
     private const string Password = "tide-pool-41";
 
     [Theory]
-    [InlineData("ja", "メニュー", "設定", "アカウント", "アカウントを連携する", "連携する", "サインイン",
+    [InlineData("ja", "メニュー", "オプション", "アカウント", "アカウントを連携する", "連携する", "サインイン",
         "トルヴァーアカウント: 連携済み", "機種変更・引き継ぎ", "ゲームデータを引き継ぐ", "引き継ぎが完了しました", "プロフィール", "利用規約", "ゲームデータを削除", "削除する", "アプリとトルヴァーアカウントの連携を解除し")]
     [InlineData("en", "Menu", "Options", "Account", "Link account", "Link", "Sign in",
         "Tolvar account: Linked", "Move to this device", "Carry over game data", "Your game data has been carried over", "Profile", "Terms of use", "Delete game data", "Delete", "The link with your Tolvar account was removed")]

@@ -11,7 +11,7 @@ public sealed class PlayerJourney
 {
     [Theory]
     [InlineData("en", "Set sail", "Challenges", "Tutorial", "Receive", "Menu", "Gifts", "Receive all", "History", "Options", "Game settings", "Help and support", "About this game", "Account")]
-    [InlineData("ja", "冒険に出る", "チャレンジ", "チュートリアル", "受け取る", "メニュー", "ギフト", "すべて受け取る", "受け取り履歴", "設定", "ゲーム設定", "ヘルプとサポート", "このゲームについて", "アカウント")]
+    [InlineData("ja", "冒険に出る", "チャレンジ", "チュートリアル", "受け取る", "メニュー", "ギフト", "すべて受け取る", "受け取り履歴", "オプション", "ゲーム設定", "ヘルプとサポート", "このゲームについて", "アカウント")]
     public void The_player_receives_challenge_rewards_and_gifts_and_sets_up_the_game(string language, string sail, string challenges, string tutorial, string receive, string menu, string gifts,
         string receiveAll, string history, string options, string settings, string help, string about, string account)
     {
@@ -107,6 +107,14 @@ public sealed class PlayerJourney
             Assert.Equal(30, GlobalStat.TargetFPS);
             journey.Tap(help).Frames(90).Save("player-help");
             journey.Escape().Frames(60).WaitFor(about).Tap(about).Frames(90).Save("player-about");
+            // A page the about list opens names itself in its heading and shows no empty title ribbon.
+            var credits = ja ? "スタッフクレジット" : "Credits";
+            journey.Tap(credits).Frames(120).Save("player-credits");
+            var views = new List<Scenes.WebView.WebView>();
+            EngineObject.FindAll(views);
+            var page = views.Single(static p => p.SceneObject.ActiveInHierarchy);
+            Assert.False(page.Transform.Find("Frame")!.Find("Ribbon")!.SceneObject.ActiveSelf);
+            journey.Escape().Frames(60).WaitFor(about);
             journey.Escape().Frames(60).WaitFor(account).Tap(account).Frames(90).Save("player-account");
             Assert.False(OptionTolvarAccount.IsLinked);
             journey.Escape().Frames(60).Escape().Frames(60).WaitFor(sail);

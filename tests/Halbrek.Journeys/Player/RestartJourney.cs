@@ -17,7 +17,7 @@ public sealed class RestartJourney
     private const string Name = "Kestrel";
 
     [Theory]
-    [InlineData("ja", "メニュー", "プロフィール", "プロフィールを編集", "数値で入力", "この位置にする", "設定", "ゲーム設定")]
+    [InlineData("ja", "メニュー", "プロフィール", "プロフィールを編集", "数値で入力", "この位置にする", "オプション", "ゲーム設定")]
     [InlineData("en", "Menu", "Profile", "Edit profile", "Type it in", "Set here", "Options", "Game settings")]
     public void Name_region_generation_greeting_volume_and_frame_rate_hold_after_the_game_is_started_again(string language, string menu, string profile, string edit, string typeIn,
         string setHere, string options, string settings)

@@ -41,12 +41,15 @@ public sealed class WebPagesTests : IDisposable
         Directory.CreateDirectory(Path.Combine(built, "resource", "topbanner"));
         File.WriteAllText(Path.Combine(built, "resource", "topbanner", "en.jpg"), "picture en");
         File.WriteAllText(Path.Combine(built, "resource", "topbanner", "jp.jpg"), "picture jp");
+        File.WriteAllText(Path.Combine(built, "resource", "topbanner", "jp.en.jpg"), "picture jp in english");
         Directory.CreateDirectory(Path.Combine(m_root, "pages", "resource", "topbanner"));
         File.WriteAllText(Path.Combine(m_root, "pages", "resource", "topbanner", "en.txt"), "/webview/promotion/lantern.html\n");
         var pages = new WebPages(Path.Combine(m_root, "pages"), built);
 
         Assert.Equal("picture jp", File.ReadAllText(pages.Find("resource/topbanner/jp.jpg", "ja-JP")!));
         Assert.Equal("picture en", File.ReadAllText(pages.Find("resource/topbanner/us.jpg", "en-US")!));
+        // A country's banner is read in the player's language where the site has that version.
+        Assert.Equal("picture jp in english", File.ReadAllText(pages.Find("resource/topbanner/jp.jpg", "en-US")!));
         Assert.Equal("/webview/promotion/lantern.html\n", File.ReadAllText(pages.Find("resource/topbanner/jp.txt", "")!));
         Assert.Equal("en", File.ReadAllText(pages.Find("about/terms.html", "")!));
         // Only a plain locale code falls back; anything else stays missing.

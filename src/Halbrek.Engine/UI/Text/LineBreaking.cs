@@ -1,9 +1,9 @@
 namespace Halbrek.Engine;
 
 /// <summary>
-/// Where a line may end. English breaks after spaces and hyphens; Japanese breaks between any two
-/// characters, except before closing punctuation and small kana, and after opening brackets.
-/// A no-break space joins what it stands between.
+/// Where a line may end. English breaks after spaces and hyphens; Japanese may break between any two
+/// characters, except before closing punctuation and small kana, and after opening brackets, but prefers
+/// to break between phrases (<see cref="IsPhraseBreak"/>). A no-break space joins what it stands between.
 /// </summary>
 public static class LineBreaking
 {
@@ -32,4 +32,40 @@ public static class LineBreaking
             return !IsCollapsingSpace(after);
         return false;
     }
+
+    /// <summary>
+    /// True when a line may end between <paramref name="before"/> and <paramref name="after"/> and that falls between two
+    /// phrases. Outside Japanese every break is one. In Japanese a phrase is a word with the kana that follow it (its
+    /// ending, its particles), so a phrase ends where kana give way to a kanji, a katakana word or a letter, after
+    /// を, before "ください", after a space or a mark that ends a clause, and around brackets. Where a line holds no such break the layout falls back to any break, so no word is split unless it must be.
+    /// </summary>
+    public static bool IsPhraseBreak(char before, char after)
+    {
+        if (!CanBreakBetween(before, after))
+            return false;
+        if (!IsJapanese(before) && !IsJapanese(after))
+            return true;
+        if (IsCollapsingSpace(before) || ClauseEnd.Contains(before) || NoBreakAfter.Contains(after))
+            return true;
+        if (IsHiragana(before))
+        {
+            if (before == 'を' || (before is 'て' or 'で' && after == 'く'))
+                return true;
+            // "お知らせ", "ご案内": the polite prefix belongs to its word.
+            return !IsHiragana(after) && !(before is 'お' or 'ご' && IsKanji(after));
+        }
+        // A letter or a digit keeps the kana after it ("3こ", "Lv1の") but may stand before a word.
+        return !IsJapanese(before) && !IsHiragana(after);
+    }
+
+    // Marks after which a Japanese clause, and so a phrase, has ended.
+    private const string ClauseEnd = "、。，．！？!?」』）)】〕〉》］]";
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsKanji(char c) => c is >= '\u4E00' and <= '\u9FFF' or >= '\u3400' and <= '\u4DBF' or '々';
+
+    // Kana, kanji, the marks of Japanese text and full-width forms.
+    private static bool IsJapanese(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\uFF00' and <= '\uFFEF' || IsKanji(c);
 }

@@ -182,6 +182,7 @@ public sealed class TextLayout
         var maxWidth = settings.Wrap ? settings.Width : float.PositiveInfinity;
         var lineStart = start;
         var lastBreak = -1;
+        var lastPhrase = -1;
         var x = 0f;
         for (var i = start; i < end; i++)
         {
@@ -190,7 +191,7 @@ public sealed class TextLayout
             {
                 EndLine(chars, lineStart, i, font, baseSize * scale, scale, spriteWidth);
                 lineStart = i;
-                lastBreak = -1;
+                lastBreak = lastPhrase = -1;
                 x = 0f;
             }
             if (c.Char == '\n' && !c.IsSprite)
@@ -198,23 +199,38 @@ public sealed class TextLayout
                 lineStart = KeepFromWidow(chars, lineStart, i, maxWidth, font, baseSize * scale, scale, spriteWidth);
                 EndLine(chars, lineStart, i, font, baseSize * scale, scale, spriteWidth);
                 lineStart = i + 1;
-                lastBreak = -1;
+                lastBreak = lastPhrase = -1;
                 x = 0f;
                 continue;
             }
             if (i > lineStart && LineBreaking.CanBreakBetween(chars[i - 1].Char, c.Char))
+            {
                 lastBreak = i;
+                if (LineBreaking.IsPhraseBreak(chars[i - 1].Char, c.Char))
+                    lastPhrase = i;
+            }
             var advance = AdvanceOf(c, font, scale, spriteWidth);
             if (x + advance > maxWidth + Slack && i > lineStart && !LineBreaking.IsCollapsingSpace(c.Char))
             {
-                // Break at the last opportunity; a word longer than the line is broken where it overflows.
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                // Break at the last phrase, else at the last opportunity; a word longer than the line is broken where
+                // it overflows.
+                var breakAt = lastPhrase > lineStart ? lastPhrase : lastBreak > lineStart ? lastBreak : i;
                 EndLine(chars, lineStart, breakAt, font, baseSize * scale, scale, spriteWidth);
                 lineStart = breakAt;
-                lastBreak = -1;
+                lastBreak = lastPhrase = -1;
                 x = 0f;
-                for (var j = breakAt; j < i; j++)
-                    x += AdvanceOf(chars[j], font, scale, spriteWidth);
+                // What moved down keeps its own breaks, which a phrase break further back may have carried along.
+                for (var j = breakAt; j <= i; j++)
+                {
+                    if (j > breakAt && LineBreaking.CanBreakBetween(chars[j - 1].Char, chars[j].Char))
+                    {
+                        lastBreak = j;
+                        if (LineBreaking.IsPhraseBreak(chars[j - 1].Char, chars[j].Char))
+                            lastPhrase = j;
+                    }
+                    if (j < i)
+                        x += AdvanceOf(chars[j], font, scale, spriteWidth);
+                }
             }
             x += advance;
         }
@@ -248,7 +264,8 @@ public sealed class TextLayout
             return lineStart;
         // A last line of a few characters more is moved only to start at a phrase, when it does not already.
         var onlyAtPhrase = end - lineStart >= WidowLeast;
-        if (onlyAtPhrase && (end - lineStart >= WidowLeast + PhraseReach || !LineBreaking.IsWide(chars[lineStart].Char) || IsPhraseEnd(chars[lineStart - 1].Char)))
+        if (onlyAtPhrase && (end - lineStart >= WidowLeast + PhraseReach || !LineBreaking.IsWide(chars[lineStart].Char) || IsPhraseEnd(chars[lineStart - 1].Char)
+            || LineBreaking.IsPhraseBreak(chars[lineStart - 1].Char, chars[lineStart].Char)))
             return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         for (var i = lineStart; i < end; i++)
         {
@@ -259,7 +276,8 @@ public sealed class TextLayout
         for (var i = lineStart; i < end; i++)
             width += AdvanceOf(chars[i], font, scale, spriteWidth);
         // The first break far enough back wins, unless a break further back falls after a phrase (a space or a comma, or
-        // nearby "て", "を", "が") or the first one splits a katakana word; the moved part must still fit the line.
+        // nearby a phrase's end, "て", "を", "が") or the first one splits a katakana word; the moved part must still fit
+        // the line.
         var chosen = -1;
         for (var b = lineStart - 1; b > aboveStart + 1; b--)
         {
@@ -271,7 +289,7 @@ public sealed class TextLayout
             if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
                 continue;
             // A space or a comma is worth reaching further back for than a particle.
-            if (IsClauseEnd(before) || (near && IsPhraseEnd(before)))
+            if (IsClauseEnd(before) || (near && (IsPhraseEnd(before) || LineBreaking.IsPhraseBreak(before, chars[b].Char))))
             {
                 chosen = b;
                 break;

@@ -113,7 +113,7 @@ partial class BixSelector
             var placeholder = MainTabID switch
             {
                 TabID.NormalEqunit => _(JMS.BixSelector_0024, "ギア"),
-                TabID.SpEqunit => _(JMS.BixSelector_0025, "フィギュア・とくべつギア・とくべつわざ"),
+                TabID.SpEqunit => _(JMS.BixSelector_0025, "フィギュア・エコーギア・とくべつわざ"),
                 _ => _(JMSS.BixSelector_0006, "フィギュア・ギア・わざ"),
             };
             ShowFilterInput(placeholder, m_filter.String ?? "");
@@ -128,7 +128,7 @@ partial class BixSelector
     {
         TabID.Vobble => _(JMSS.BixSelector_0002, "フィギュア"),
         TabID.NormalEqunit => _(JMSS.EqunitSelector_0004, "ギア"),
-        TabID.SpEqunit => _(JMS.BixSelector_0019, "とくべつギア"),
+        TabID.SpEqunit => _(JMS.BixSelector_0019, "エコーギア"),
         _ => "",
     };
 

@@ -126,8 +126,8 @@ partial class BixSelectorDetail
             yield break;
         }
         yield return ZimbelTalk.iOpenOk(
-            GuidePage.Of(_(JMS.BixSelectorDetail_0024, "ここはとくべつギアを付ける場所です"), IllustrationID.SP_SOCKET),
-            GuidePage.Of(_(JMS.BixSelectorDetail_0025, "ギアを付けるには\nこの場所をタップして下さい"), IllustrationID.NORMAL_SOCKET));
+            GuidePage.Of(_(JMS.BixSelectorDetail_0024, "ここはエコーギアを付ける場所です"), IllustrationID.SP_SOCKET),
+            GuidePage.Of(_(JMS.BixSelectorDetail_0025, "ギアを付けるには\nこの場所をタップしてください"), IllustrationID.NORMAL_SOCKET));
         Fiber.RetVal = true;
     }
 

@@ -192,7 +192,7 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         var param = Param!;
         if (param.EvedefID != EvedefID.NONE && !BixSelector.IsChangable(mobrin, param.EvedefID, param.Mode))
         {
-            yield return MessageBox.iOpenCancel(_(JMS.BixSelectorDetail_0023, "交代できません"));
+            yield return MessageBox.iOpenCancel(_(JMS.BixSelectorDetail_0023, "こうたいできません"));
             Fiber.RetVal = false;
             yield break;
         }
@@ -259,7 +259,7 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         flags[DoneFlag.AttachGearDescriptionDone] = true;
         yield return ZimbelTalk.iOpenOk(
             GuidePage.Of(_(JMS.BixSelectorDetail_0021, "ここでは、ギアの使い方を\nお教えします！\n\nギアは\nあらかじめフィギュアに付けておくことで\n効果が発揮される道具です"), IllustrationID.AttachGear),
-            GuidePage.Of(_(JMS.BixSelectorDetail_0022, "ここをタップして、\n使いたいギアを選べば\n準備完了です\n簡単でしょ？"), IllustrationID.NORMAL_SOCKET));
+            GuidePage.Of(_(JMS.BixSelectorDetail_0022, "ここをタップして、\n使いたいギアを選べば\n準備完了です\n簡単でしょう？"), IllustrationID.NORMAL_SOCKET));
     }
 
     // The guide's word on the socket item the first time the player holds one; it also brings the power-up button.

@@ -178,6 +178,11 @@ partial class FeskSelector
         var number = KitBuild.Label(KitBuild.Place(KitBuild.Node("Number", card), new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(120f, 44f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         number.Wrap = false;
         number.MinSize = 24f;
+        // A further form shares its species' number, so its form's name stands over the name in every state: two cells
+        // of one number are told apart before either is found.
+        var form = KitBuild.Label(KitBuild.Place(KitBuild.Node("Form", card), new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(CellSize.X - 40f, 36f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft);
+        form.Wrap = false;
+        form.MinSize = 20f;
         var picture = KitBuild.Place(KitBuild.Node("Picture", card), new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(190f, 190f));
         var portrait = picture.SceneObject.AddComponent<RawImage>();
         portrait.RaycastTarget = false;
@@ -206,6 +211,7 @@ partial class FeskSelector
         var view = root.SceneObject.AddComponent<FeskView>();
         view.m_monsNo = new TextX(number);
         view.m_monsName = new TextX(name);
+        view.m_formName = new TextX(form);
         view.m_switchByState.SetCases(
         [
             new ShowSwitchCase<FeskState>(FeskState.Unknown, unknown.SceneObject),

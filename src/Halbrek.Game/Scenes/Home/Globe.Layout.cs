@@ -139,9 +139,10 @@ partial class Globe
         count.Main.Wrap = false;
         var card = Kit.Card(Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, Kit.Row(bar.Flex(1f), count.Width(160f))).Flex(1f)));
         card.Flex(1f);
-        var book = Kit.TileButton(_(JMSS.GlobeBook, "図鑑"), "book", OnButtonEvedefInfo);
+        var book = Kit.TileButton(_(JMSS.GlobeBook, "ずかん"), "book", OnButtonEvedefInfo);
         var ranks = Kit.TileButton(_(JMSS.GlobeRanks, "ランク"), "trophy", OnButtonRanking);
-        var row = Kit.Row(card, book.Width(160f), ranks.Width(160f));
+        // The catalogue's tile is wider: its name is the longest of the two in English.
+        var row = Kit.Row(card, book.Width(204f), ranks.Width(160f));
         row.AddTo(canvas);
         // Tall enough for the name on its own line over the progress row.
         KitBuild.Place(row.Rect, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1080f - Theme.Margin * 2f, 200f), new Vector2(0.5f, 1f));

@@ -62,7 +62,7 @@ public static class StartStage
         iCheck(CheckChestBox(), JMS.Globe_0001, "ギア工房に送っていない\nギア原石が残っています\n原石を整理してください");
 
     public static IEnumerator iCheckPlayerBix(EvedefID evedefID) =>
-        iCheck(CheckPlayerBix(evedefID), JMS.StageDetail_0010, "このフィギュアではバトルできません。交代してください。");
+        iCheck(CheckPlayerBix(evedefID), JMS.StageDetail_0010, "このフィギュアではバトルできません。こうたいしてください。");
 
     public static IEnumerator iCheckNrushDailyPlayCountLeft(EvedefID evedefID) =>
         iCheck(CheckNrushDailyPlayCountLeft(evedefID), JMS.StartStage_0001, "ぬしラッシュへの挑戦は、1日1回となっています。\n日を改めて、また挑戦してみましょう！");

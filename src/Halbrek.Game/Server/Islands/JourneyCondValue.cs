@@ -62,8 +62,8 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
                 var form = (int)FormNo == -1 ? FormNo.NONE : FormNo;
                 var name = BixDesc.GetBixDesc(MonsNo, form).MonsName;
                 var format = tutorial
-                    ? GetTextEx._(JMS.IslandBox_0010, "{2}を {0}たい いじょう つかまえる ({1}/{0})")
-                    : GetTextEx._(JMS.IslandBox_0003, "このエリアの {2}を {0}たい いじょう つかまえる ({1}/{0})");
+                    ? GetTextEx._(JMS.IslandBox_0010, "{2}を {0}ひき いじょう つかまえる ({1}/{0})")
+                    : GetTextEx._(JMS.IslandBox_0003, "このエリアの {2}を {0}ひき いじょう つかまえる ({1}/{0})");
                 return LString.Format(format, Param, Current(evedef, bixBox), name);
             case TotemChallengingConditionType.VARIETY:
                 var variety = tutorial

@@ -4,9 +4,6 @@ namespace Halbrek.Dialogs;
 
 partial class MessageScreen
 {
-    // The room the title's ribbon takes at the top of the frame.
-    private const float RibbonPadding = 96f;
-
     /// <summary>How much taller the page's well is than the page it holds.</summary>
     public const float PageWellMargin = 60f;
 
@@ -21,7 +18,7 @@ partial class MessageScreen
         var frame = screen.Transform.Find("Frame")!;
         var ribbon = frame.Find("Ribbon")!;
         ribbon.SceneObject.SetActive(true);
-        frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, RibbonPadding, Theme.Margin);
+        frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(Theme.Margin, Theme.Margin, Kit.RibbonRoom, Theme.Margin);
         screen.m_title = new TextX(ribbon.Find("Title")!.SceneObject.GetComponent<Text>());
         var page = Kit.Well();
         page.Named("WebView");

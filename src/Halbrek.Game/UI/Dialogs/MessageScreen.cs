@@ -76,18 +76,9 @@ public sealed partial class MessageScreen : SimpleMessageBox
                 }
             }
         }
-        if (m_title.Object is { } title)
-        {
-            var text = param?.Title ?? "";
-            m_title.text = text;
-            // A screen without a title shows no empty ribbon; its frame then starts a margin below its edge.
-            if (title.Transform.Parent is { } ribbon && ribbon.Parent is { } frame)
-            {
-                ribbon.SceneObject.SetActive(text.Length > 0);
-                frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding =
-                    new Padding(Theme.Margin, Theme.Margin, text.Length > 0 ? RibbonPadding : Theme.Margin, Theme.Margin);
-            }
-        }
+        // A screen without a title shows no empty ribbon.
+        if (m_title.Object is not null)
+            Kit.ShowTitle(m_title, param?.Title ?? "");
         BaseFade<NowFadeSecProvider>.In();
     }
 

@@ -36,7 +36,7 @@ public static partial class Kit
         frame.OffsetMax = new Vector2(-Theme.Margin, 0f);
         KitBuild.DropShadow(frame);
         KitBuild.Backdrop(frame, "Face", KitSprite.Frame, Theme.Cream, touchable: true);
-        KitBuild.Group<VerticalLayoutGroup>(frame, Theme.Gap * 1.5f, new Padding(Theme.Margin, Theme.Margin, 96f, Theme.Margin), TextAlignment.UpperCenter)
+        KitBuild.Group<VerticalLayoutGroup>(frame, Theme.Gap * 1.5f, new Padding(Theme.Margin, Theme.Margin, RibbonRoom, Theme.Margin), TextAlignment.UpperCenter)
             .ChildForceExpandWidth = true;
         var fitter = frame.SceneObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
@@ -58,6 +58,24 @@ public static partial class Kit
         animator.Controller = KitMotion.PopIn("Frame");
         var widget = new Widget<Animator>(root.SceneObject, animator);
         return widget;
+    }
+
+    /// <summary>The room a dialog frame leaves at its top for its title ribbon.</summary>
+    public const float RibbonRoom = 96f;
+
+    /// <summary>
+    /// Writes <paramref name="text"/> on a dialog's title ribbon (made by <see cref="TitleRibbon"/>); an empty title hides the
+    /// ribbon, and the frame then starts a margin below its edge rather than leaving the ribbon's room empty.
+    /// </summary>
+    public static void ShowTitle(TextX title, string text)
+    {
+        title.text = text;
+        if (title.Object?.Transform.Parent is { } ribbon && ribbon.Parent is { } frame)
+        {
+            ribbon.SceneObject.SetActive(text.Length > 0);
+            frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding =
+                new Padding(Theme.Margin, Theme.Margin, text.Length > 0 ? RibbonRoom : Theme.Margin, Theme.Margin);
+        }
     }
 
     /// <summary>The teal title ribbon over the top edge of <paramref name="frame"/>, outside its layout.</summary>

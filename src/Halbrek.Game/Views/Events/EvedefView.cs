@@ -65,10 +65,11 @@ public sealed class EvedefView : BaseBehaviour
             m_eventDeadline.UTC = evedef.EndUTC;
             m_eventDeadline.SceneObject.SetActive(evedef.EndUTC is not null);
         }
+        // An event that gathers no points (the first voyage) has nothing to trade, so it shows no time left for trading.
         if (m_redeemDeadline is not null)
         {
             m_redeemDeadline.UTC = evedef.RedeemEndUTC;
-            m_redeemDeadline.SceneObject.SetActive(evedef.RedeemEndUTC is not null);
+            m_redeemDeadline.SceneObject.SetActive(evedef.RedeemEndUTC is not null && row.EvepotIDs.ToArray().Any(static p => (int)p != 0));
         }
         if (m_banner is not null)
             m_banner.AssetPath = new AssetPath(row.AssetBundleID, row.BannerAssetName);

@@ -69,7 +69,8 @@ public static class Residents
         for (var i = 0; i < Count; i++)
         {
             var number = i + 1;
-            var name = s_starts[i % s_starts.Length] + s_ends[(i * 5 + 3) % s_ends.Length];
+            // Each round of starts moves the ends on by one, so no two of the 36 share a name (the ranking lists them side by side).
+            var name = s_starts[i % s_starts.Length] + s_ends[(i * 5 + 3 + i / s_starts.Length) % s_ends.Length];
             // The avatar's bytes are fixed per resident, so the same resident always looks the same.
             var quib = QuibFaces.Make("resident-" + number, name);
             var lat = 26f + (i * 37 % 19);

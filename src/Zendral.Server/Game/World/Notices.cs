@@ -3,7 +3,7 @@ using Zendral.Proto;
 namespace Zendral.Server.Game.World;
 
 /// <summary>
-/// The operators' announcements: honest short notes about this server, numbered from 1 without gaps. A note that brings
+/// The operators' announcements: short news of the islands, written as the game's own, numbered from 1 without gaps. A note that brings
 /// an older one up to date names it as superseded, so players see only the newer.
 /// </summary>
 public static class Notices
@@ -12,12 +12,12 @@ public static class Notices
     [
         Make(1, AnnouncementType.Info, new DateTime(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc), null,
             "Welcome", "ようこそ",
-            "This is the stand-in server that comes with the game. It keeps your progress on this computer.",
-            "これはゲームに付いている代わりのサーバーです。進み具合はこのコンピューターに保存されます。"),
+            "Welcome to the islands! Gather figures, give them gear and set sail for the islands on the chart.",
+            "島々へようこそ！フィギュアを集めてギアを付け、チャートの島へ冒険に出かけましょう。"),
         Make(2, AnnouncementType.Info, new DateTime(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc), null,
             "Events take turns", "イベントは順番に開かれます",
-            "A new sea opens every two weeks. The other players you meet are made up by the server.",
-            "2週間ごとに新しい海が開きます。出会うほかのプレイヤーはサーバーが作った人たちです。"),
+            "A new sea opens every two weeks. Adventurers from all over sail it with you: greet them on their islands and race them up the rankings.",
+            "2週間ごとに新しい海が開きます。いっしょに海をめぐる冒険者たちの島をたずねて、ランキングできそいましょう。"),
         Make(3, AnnouncementType.Popup, new DateTime(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc), new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc),
             "Daily stamps", "毎日のスタンプ",
             "Log in each day to fill the stamp card; the seventh day gives the most.",
@@ -29,16 +29,16 @@ public static class Notices
             "Islands you find on the chart may lie on any of the sea's grounds, so bring figures of more than one type.",
             "チャートで見つける島も、その海のどの岸辺にあるかわかりません。いろいろなタイプのフィギュアを連れていきましょう。"),
         Make(5, AnnouncementType.Info, new DateTime(2026, 1, 12, 0, 0, 0, DateTimeKind.Utc), null,
-            "Events take turns, with a cup beside each", "イベントは順番に、カップはいつもとなりに",
-            "A new sea opens every two weeks, and a rush cup runs beside each one. The other players you meet are made up by the server.",
-            "2週間ごとに新しい海が開き、そのとなりでラッシュカップも開かれます。出会うほかのプレイヤーはサーバーが作った人たちです。",
-            "In a rush cup you fight one round after another against the clock; each round won opens the next.",
-            "ラッシュカップでは、時間内にラウンドを次々と戦います。勝つたびに次のラウンドが開きます。",
+            "Events take turns, with a tournament beside each", "イベントは順番に、大会はいつもとなりに",
+            "A new sea opens every two weeks, and a tournament runs beside each one. Greet the adventurers you meet there and race them up the rankings.",
+            "2週間ごとに新しい海が開き、そのとなりで大会も開かれます。出会った冒険者たちと、ランキングできそいましょう。",
+            "In a tournament you fight one round after another against the clock; each round won opens the next.",
+            "大会では、時間内にラウンドを次々と戦います。勝つたびに次のラウンドが開きます。",
             supersedes: 2),
         Make(6, AnnouncementType.EmergencyInfo, new DateTime(2026, 1, 19, 0, 0, 0, DateTimeKind.Utc), null,
-            "Where your progress is kept", "進み具合の保存場所",
-            "Everything you collect is kept by this server in its data folder on this computer, and nowhere else. Keep that folder when you move or reinstall the game, or your progress starts over.",
-            "集めたものはすべて、このサーバーがこのコンピューターのデータフォルダーだけに保存しています。ゲームを移したり入れ直したりするときは、そのフォルダーを残してください。残さないと最初からになります。"),
+            "Keep your collection safe", "集めたものを守るには",
+            "Your figures, gear and progress are kept on this device. To carry them to another one, link an account first: Options, then Account.",
+            "フィギュアやギア、冒険の記録はこの端末に保存されています。別の端末に引き継ぐときは、先にオプションの「アカウント」から連携してください。"),
         Make(7, AnnouncementType.Info, new DateTime(2026, 1, 19, 0, 0, 0, DateTimeKind.Utc), null,
             "Titles for your profile card", "プロフィールカードの称号",
             "Raise your adventurer rank to earn titles, then choose one in your profile to show to the players you meet.",

@@ -46,6 +46,18 @@ public sealed class TextLayoutTests
         Assert.Equal(["あいう", "えおっか"], Lines("あいうえおっか", Width("あいうえおっ") - 1f));
     }
 
+    // Each line is too narrow by one character for what comes before the word that the old break split.
+    [Theory]
+    [InlineData("フィギュアを交代しますか？", "フィギュアを交", new[] { "フィギュアを", "交代しますか？" })]
+    [InlineData("ミッションを達成しました", "ミッションを達", new[] { "ミッションを", "達成しました" })]
+    [InlineData("このギアは強化できません", "このギアは強化でき", new[] { "このギアは", "強化できません" })]
+    [InlineData("みんなでさがしに行きましょう", "みんなでさがしに行きま", new[] { "みんなでさがしに", "行きましょう" })]
+    [InlineData("あたらしいフィギュアです", "あたらしいフィギュ", new[] { "あたらしい", "フィギュアです" })]
+    [InlineData("ボタンを押してください", "ボタンを押してくだ", new[] { "ボタンを押して", "ください" })]
+    [InlineData("ギアを3こもらった", "ギアを3こも", new[] { "ギアを", "3こもらった" })]
+    public void Japanese_breaks_between_phrases_never_inside_a_word(string text, string fits, string[] expected) =>
+        Assert.Equal(expected, Lines(text, Width(fits) + 1f));
+
     [Fact]
     public void A_wrapped_paragraph_keeps_a_few_characters_or_two_words_on_its_last_line_and_starts_it_at_a_phrase()
     {

@@ -211,7 +211,7 @@ public sealed class ZimbelTalkTests : IDisposable
     [Theory]
     [InlineData("ギア原石の加工が終わったら\nボタンを押して受け取ってくださいね", "ボタンを押して受け取って|くださいね")]
     [InlineData("ギア原石から何が作れるかは\n加工してみてからのお楽しみですよ！", "加工してみてからのお楽しみ|ですよ！")]
-    [InlineData("見事な勝利で\nあなたの冒険がはじまりましたね！", "あなたの冒険が|はじまりましたね！")]
+    [InlineData("見事な勝利で\nあなたの冒険がはじまりましたね！", "あなたの|冒険がはじまりましたね！")]
     [InlineData("改めて 私はジンベルです\nMiraさん よろしくお願いします！", "Miraさん|よろしくお願いします！")]
     [InlineData("探検家協会では\n新しい島とそこにいるヴォブルを\n調査しています", "新しい島とそこにいる|ヴォブルを")]
     public void The_balloon_keeps_the_last_words_of_a_wrapped_japanese_line_together(string message, string lines)

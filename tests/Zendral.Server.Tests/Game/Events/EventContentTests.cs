@@ -23,6 +23,26 @@ public sealed class EventContentTests
     }
 
     [Fact]
+    public void The_sea_and_the_rush_cup_that_run_together_trade_points_of_their_own_for_rewards_of_their_own()
+    {
+        // The two events of a fortnight stand side by side in the event list; sharing a pot showed the same rewards for the
+        // same points twice.
+        Assert.True(ServerTables.Load(TestTables.Folder));
+        var start = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (var period = 0; period < 12; period++)
+        {
+            var now = start + EventCalendar.Period * period;
+            var (chart, rush) = (EvedefDesc.Get(EventCalendar.RunningChart(now)), EvedefDesc.Get(EventCalendar.RunningRush(now)));
+            var chartPots = chart.EvepotIDs.ToArray().Where(p => p != EvepotID.NONE).ToList();
+            var rushPots = rush.EvepotIDs.ToArray().Where(p => p != EvepotID.NONE).ToList();
+            Assert.NotEmpty(chartPots);
+            Assert.NotEmpty(rushPots);
+            Assert.Empty(chartPots.Intersect(rushPots));
+            Assert.All(rushPots, p => Assert.NotEmpty(EvepotRewardDesc.GetRewards(p)));
+        }
+    }
+
+    [Fact]
     public void The_tutorials_first_totem_asks_for_more_power_than_any_starter_has()
     {
         // The guide's first words on the chart send a new player to catch figures for the totem; a starter that already
@@ -39,7 +59,7 @@ public sealed class EventContentTests
     }
 
     [Fact]
-    public void The_notices_run_from_one_in_both_languages_and_each_supersedes_only_an_older_one()
+    public void The_notices_run_from_one_in_both_languages_speak_as_the_game_and_each_supersedes_only_an_older_one()
     {
         for (var id = 1; id <= Notices.HeadId; id++)
         {
@@ -51,6 +71,9 @@ public sealed class EventContentTests
                 Assert.Equal(["ja-JP", "en"], texts.Where((_, i) => i % 2 == 0));
             Assert.True(notice.Message1.Count is 0 or 4);
             Assert.All(notice.Title.Concat(notice.Message0).Concat(notice.Message1), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            // News is written as the islands' own: no notice talks about the machinery behind them.
+            Assert.All(notice.Title.Concat(notice.Message0).Concat(notice.Message1), t => Assert.False(
+                t.Contains("server", StringComparison.OrdinalIgnoreCase) || t.Contains("サーバー", StringComparison.Ordinal) || t.Contains("made up", StringComparison.OrdinalIgnoreCase), t));
         }
     }
 }

@@ -8,6 +8,14 @@ namespace Zendral.Server.Tests.Game.Islands;
 public sealed class IslandTests
 {
     [Fact]
+    public void Every_made_up_player_has_a_name_of_their_own()
+    {
+        // They stand side by side in a ranking, so a name met twice reads as one player listed twice.
+        var all = Server.Game.Islands.Residents.All;
+        Assert.Equal(all.Count, all.Select(r => r.Nickname).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
     public async Task A_resident_whose_greeting_names_a_favourite_figure_names_its_companion()
     {
         await using var server = await TestServer.StartAsync();

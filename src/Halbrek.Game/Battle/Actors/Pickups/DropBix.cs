@@ -146,8 +146,8 @@ public partial class DropBix : BaseBix
             {
                 yield return ZimbelTalk.iOpenOk(
                     EnemyBix.Page(_(JMS.DropBix_0001, "フィギュアをつかまえました！"), IllustrationID.DOCTOR_02),
-                    EnemyBix.Page(_(JMS.DropBix_0002, "つかまえたフィギュアを使うときは\n交代ボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
-                    EnemyBix.Page(_(JMS.DropBix_0003, "CPはフィギュアのつよさです\n数字の大きいフィギュアに交代すると\n敵を倒しやすくなりますよ"), IllustrationID.DOCTOR));
+                    EnemyBix.Page(_(JMS.DropBix_0002, "つかまえたフィギュアを使うときは\nこうたいボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
+                    EnemyBix.Page(_(JMS.DropBix_0003, "パワーはフィギュアのつよさです\n数字の大きいフィギュアにこうたいすると\n敵を倒しやすくなりますよ"), IllustrationID.DOCTOR));
             }
         }
         EngineObject.Destroy(SceneObject);

@@ -45,9 +45,12 @@ partial class ABLoader
         yield return iShowBanner(bytes);
     }
 
+    // The banner of a country is chosen by the player's country; the site answers it in the player's language when it has
+    // that version, so an English game in Japan shows no Japanese banner.
     private static WebRequest NoCache(WebRequest request)
     {
         request.SetRequestHeader("Cache-Control", "no-cache");
+        request.SetRequestHeader("Accept-Language", LGlobalization.GetISOLocaleName());
         return request.Send();
     }
 

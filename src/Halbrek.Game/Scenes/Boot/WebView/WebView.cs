@@ -24,8 +24,9 @@ public sealed partial class WebView : BaseDialogBehaviour<WebViewParam>
 
     public override void SetupAll()
     {
+        // A page opened without a title (the about pages name themselves in their heading) shows no empty ribbon.
         if (m_titleText.Object is not null)
-            m_titleText.text = Param!.Title;
+            Kit.ShowTitle(m_titleText, Param!.Title);
         if (Canvas is { } canvas && canvas.SortingOrder < Param!.MinSortingOrder)
             canvas.SortingOrder = Param.MinSortingOrder;
     }

@@ -25,7 +25,7 @@ public record struct ReceiveGlobalStat(int Diamond, int DiamondFree, int Money, 
         if (Diamond > 0)
             lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0007, "<sprite name=\"DIAMOND\"> {0}"), Diamond));
         if (EqunitsCount > 0)
-            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0002, "ブーストギア x{0}"), EqunitsCount));
+            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0002, "ブーストギア ×{0}"), EqunitsCount));
         return lines.ToString();
     }
 

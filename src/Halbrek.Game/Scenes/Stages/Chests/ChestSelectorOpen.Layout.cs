@@ -82,6 +82,8 @@ partial class ChestSelectorOpen
         var eqbitView = material.SceneObject.AddComponent<EqbitView>();
         eqbitView.m_name = materialName;
         eqbitView.m_count = materialCount;
+        // The "new" mark stands over the card's corner, in front of it: behind the card only an empty coral edge showed.
+        shine.SiblingIndex = card.SiblingIndex;
         var treasure = reward.SceneObject.AddComponent<Animator>();
         treasure.Controller = ChestMotion.Reward("Shine");
 

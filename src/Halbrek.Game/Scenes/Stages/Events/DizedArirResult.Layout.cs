@@ -9,7 +9,7 @@ namespace Halbrek.Stages;
 partial class DizedArirResult
 {
     // Where the podium's figures stand: the best in the middle, the second to its left, the third to its right.
-    private static readonly Vector3[] s_places = [new(0f, 0.4f, 0f), new(-3.2f, 0f, 1f), new(3.2f, 0f, 1f)];
+    private static readonly Vector3[] s_places = [new(0f, 0.4f, 0f), new(-3f, 0f, 1f), new(3f, 0f, 1f)];
 
     // The scene: a camera looking at the podium over the boss ground, a sun, the ground and sky roots, the three
     // places with a shadow template, and the result dialog.

@@ -97,9 +97,9 @@ public sealed partial class DizedArirResult : BaseBehaviour
             var place = m_bixRoot[i];
             var model = BixModel.CreateBix(load, place);
             model?.ZorbAnimator?.PlayAnim(ZorbMotion.KAMAE);
+            var d = FitOnPodium(model?.SceneObject);
             if (m_shadowTemplate is not null && place is not null)
             {
-                var d = ShadowSize(model?.SceneObject);
                 var shadow = Instantiate(m_shadowTemplate, place.Transform, false);
                 shadow.SetActive(true);
                 shadow.Transform.LocalScale = new Vector3(d, 1f, d);
@@ -133,13 +133,30 @@ public sealed partial class DizedArirResult : BaseBehaviour
     }
 
     // Twice the radius of the first capsule under the model, or 1 without one.
-    private static float ShadowSize(SceneObject? model)
+    // The most room a figure takes on the podium, in metres: the places stand 3 apart and the side ones must stay inside
+    // the picture's edges, and a tall figure must stay clear of the dialog and the sky's top.
+    private const float PodiumWidth = 2.6f;
+    private const float PodiumHeight = 3.6f;
+
+    /// <summary>
+    /// Shrinks a figure that would not fit its place (a large species stood over its neighbours and out of the picture)
+    /// and gives the width of the shadow under it: twice the radius of its body's capsule, as scaled, or 1 without one.
+    /// </summary>
+    private static float FitOnPodium(SceneObject? model)
     {
         if (model is null)
             return 1f;
         var capsules = new List<CapsuleCollider>();
         model.GetComponentsInChildren(capsules);
-        return capsules.Count > 0 ? capsules[0].Radius * 2f : 1f;
+        if (capsules.Count == 0)
+            return 1f;
+        var scale = model.Transform.LocalScale;
+        var width = capsules[0].Radius * 2f * scale.X;
+        var height = capsules[0].Height * scale.Y;
+        var fit = MathF.Min(1f, MathF.Min(width > 0f ? PodiumWidth / width : 1f, height > 0f ? PodiumHeight / height : 1f));
+        if (fit < 1f)
+            model.Transform.LocalScale = scale * fit;
+        return width * fit;
     }
 }
 
@@ -267,7 +284,7 @@ public sealed class BixDetailList : BaseBehaviour
     /// <summary>The gear-name line of slot <paramref name="slot"/>: the gear's name and grade, or nothing.</summary>
     public static string GearName(BaseMobrin figure, int slot) =>
         slot < figure.Equnits.Count && figure.Equnits[slot] is { } gear
-            ? gear.Name + " " + string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelectorPowerUp_0103, "LV{0}"), (int)gear.PrefixGrade)
+            ? gear.Name + " " + string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelectorPowerUp_0103, "Lv{0}"), (int)gear.PrefixGrade)
             : "";
 
     // The children in order: what the podium shows from left to right.

@@ -17,16 +17,18 @@ partial class EvedefSelector
         var modes = new Widget(tabsParent.SceneObject).Height(Theme.TouchTarget);
         var (listView, list) = StageDialogs.ScrollList<EvedefScrollList, EvedefScrollListItem, EvedefScrollListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
         var empty = Kit.EmptyList(_(JMSS.EvedefSelectorEmpty, "ポイントを交換できるイベントはありません"), "flag");
-        var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントを報酬と交換できます"), TextRole.Note), modes, listView, empty);
+        var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントをごほうびと交換できます"), TextRole.Note), modes, listView, empty);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.EvedefSelectorTitle, "イベントポイント交換"), body, back: () => { });
         var d = StageDialogs.Template<EvedefSelector>(dialog, "EvedefSelector", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());
         d.m_tabsParent = tabsParent;
         d.m_scrollList = list;
         d.m_listView = listView.Rect;
-        var emptyNote = empty.Object.AddComponent<EmptyNote>();
+        // The note's keeper stands on the column, which stays shown: on the note itself it would stop with the note it hid.
+        var emptyNote = body.Object.AddComponent<EmptyNote>();
         emptyNote.m_list = d;
         emptyNote.m_note = empty.Object;
+        emptyNote.m_text = empty.Object.GetComponentInChildren<Text>() is { } text ? new TextX(text) : default;
         d.m_evepotRewardSelector.m_template = EvepotRewardSelector.Create();
         return d;
     }
@@ -98,16 +100,24 @@ partial class EvedefSelector
         return view;
     }
 
-    /// <summary>Shows the list's empty note while the list has no row.</summary>
+    /// <summary>Shows the list's empty note while the list has no row, in the words of the tab shown.</summary>
     public sealed class EmptyNote : BaseBehaviour
     {
         public EvedefSelector? m_list;
         public SceneObject? m_note;
+        public TextX m_text;
 
         protected override void OnLateFrame()
         {
             base.OnLateFrame();
-            m_note?.SetActive(m_list is not null && m_list.Shown.Count == 0);
+            var empty = m_list is not null && m_list.Shown.Count == 0;
+            if (empty && m_text.Object is not null)
+            {
+                m_text.text = m_list!.m_mode == Mode.Expired
+                    ? _(JMSS.EvedefSelectorPastEmpty, "まだ終わったイベントはありません。ポイントを集めたイベントは、終わるとここに並びます")
+                    : _(JMSS.EvedefSelectorEmpty, "ポイントを交換できるイベントはありません");
+            }
+            m_note?.SetActive(empty);
         }
     }
 }
