@@ -16,9 +16,9 @@ namespace Halbrek.Journeys.Battle;
 public sealed class RetrySwitchJourney
 {
     [Theory]
-    [InlineData("en", "Try again?", "Yes", "Choose")]
-    [InlineData("ja", "再挑戦しますか？", "はい", "えらぶ")]
-    public void Another_figure_chosen_on_the_retry_hops_out_of_the_basket_and_fights(string language, string retry, string yes, string choose)
+    [InlineData("en", "Try again?", "Yes", "Choose", "No")]
+    [InlineData("ja", "再挑戦しますか？", "はい", "えらぶ", "いいえ")]
+    public void Another_figure_chosen_on_the_retry_hops_out_of_the_basket_and_fights(string language, string retry, string yes, string choose, string no)
     {
         using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
@@ -60,6 +60,11 @@ public sealed class RetrySwitchJourney
             // The field answers again: the new lead walks on into the fight.
             var start = player.Pos;
             BattleTaps.Fight(journey, () => System.Numerics.Vector3.Distance(PlayerBix.Instance!.Pos, start) > 2f, "the new lead on the move", 60 * 20);
+
+            // Escape is the back key: on the field it opens the pause menu, and no plays on.
+            journey.Escape().WaitUntil(() => PauseManager.Instance is { IsPausing: true } && journey.VisibleTexts().Any(t => t.Value == no), "the pause menu", 120)
+                .Frames(20).Save("battle-pause-menu").Tap(no);
+            journey.WaitUntil(() => PauseManager.Instance is not { IsPausing: true }, "the field again", 120);
         }
         finally
         {
