@@ -179,6 +179,7 @@ public sealed partial class HeaderBar : BaseBehaviour
         var shownOnce = false;
         while (true)
         {
+            shownOnce |= IsShown;
             if (!IsShown || !column.IsAutoUpdateEnabled)
             {
                 if (!shownOnce)
@@ -186,7 +187,6 @@ public sealed partial class HeaderBar : BaseBehaviour
                 yield return null;
                 continue;
             }
-            shownOnce = true;
             var prev = data.Value;
             var curr = column.Value;
             if (curr == prev)

@@ -141,6 +141,29 @@ public sealed class HeaderBarTests : IDisposable
     }
 
     [Fact]
+    public void A_first_showing_with_a_column_held_keeps_that_column_until_it_is_let_go()
+    {
+        // The first battle's result: the bar was hidden since the start, and it shows with the money held for its reveal.
+        HeaderBar.IsShownInScene = false;
+        m_scene.Steps(3);
+        m_scene.State.Money = 500;
+        m_scene.Steps(3);
+        HeaderBar.ColumnMoney.IsAutoUpdateEnabled = false;
+        HeaderBar.IsShownInScene = true;
+        m_scene.Steps(2);
+        m_scene.State.Money = 560;
+        m_scene.Steps(10);
+        Assert.Equal(500, Money);
+        // Let go, it counts up to the reward.
+        HeaderBar.ColumnMoney.IsAutoUpdateEnabled = true;
+        m_scene.Steps(5);
+        Assert.InRange(Money, 501, 559);
+        m_scene.Steps(125);
+        Assert.Equal(560, Money);
+        Assert.NotEmpty(m_scene.Sounds);
+    }
+
+    [Fact]
     public void An_overlay_stands_in_for_the_players_amount_until_it_is_cleared()
     {
         m_scene.State.Exp = 100;
