@@ -17,6 +17,9 @@ public sealed record DesktopSettings
     /// <summary>The save vector as Base64 text.</summary>
     public string? SaveIv { get; init; }
 
+    /// <summary>The outside web map's address (scheme and host); none, and the world map offers no outside map.</summary>
+    public string MapServiceAddress { get; init; } = "";
+
     /// <summary>Reads the file, or the defaults when there is none; a file that does not read is reported and the defaults used.</summary>
     public static DesktopSettings Load(string path)
     {

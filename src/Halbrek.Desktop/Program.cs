@@ -128,6 +128,7 @@ public static class Program
             WebApiKey = settings.WebApiKey,
             SaveKey = settings.SaveKey,
             SaveIv = settings.SaveIv,
+            MapServiceAddress = settings.MapServiceAddress,
         });
         ABLoader.Relaunch = ErrorMessageBox.Relaunch = () => Relaunch(options);
         if (options.Viewer)

@@ -173,10 +173,17 @@ public sealed partial class HeaderBar : BaseBehaviour
         while (!PlayerStateSource.IsClientReady())
             yield return null;
         data.Value = column.Value;
+        // Until the bar is first shown the column follows its source at once: the title keeps the bar hidden while the
+        // log-in fills the player's state, and the camp must open on the amounts the player has, not count up to them
+        // as if rewards were arriving.
+        var shownOnce = false;
         while (true)
         {
+            shownOnce |= IsShown;
             if (!IsShown || !column.IsAutoUpdateEnabled)
             {
+                if (!shownOnce)
+                    data.Value = column.Value;
                 yield return null;
                 continue;
             }

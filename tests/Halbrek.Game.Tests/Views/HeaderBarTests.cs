@@ -113,6 +113,57 @@ public sealed class HeaderBarTests : IDisposable
     }
 
     [Fact]
+    public void A_bar_hidden_since_the_start_opens_on_the_amounts_the_log_in_brought_without_counting()
+    {
+        // The title: the bar is hidden while the log-in replaces the empty state with the player's.
+        HeaderBar.IsShownInScene = false;
+        m_scene.Steps(3);
+        (m_scene.State.Money, m_scene.State.Diamond, m_scene.State.Exp) = (1171, 30, 250);
+        m_scene.Steps(5);
+
+        // The camp shows the bar: the amounts stand there at once, with no tick and no count-up.
+        HeaderBar.IsShownInScene = true;
+        m_scene.Steps(1);
+        Assert.Equal((1171, 30, 250), (Money, m_bar.m_diamond.Value, m_bar.m_exp.Value));
+        Assert.False(m_bar.m_money.m_animator!.GetBool(KitMotion.IsShown));
+        m_scene.Steps(10);
+        Assert.Empty(m_scene.Sounds);
+
+        // Once shown, a gain made while hidden again is counted up when the bar comes back.
+        HeaderBar.IsShownInScene = false;
+        m_scene.State.Money = 1177;
+        m_scene.Steps(5);
+        Assert.Equal(1171, Money);
+        HeaderBar.IsShownInScene = true;
+        m_scene.Steps(70);
+        Assert.Equal(1177, Money);
+        Assert.NotEmpty(m_scene.Sounds);
+    }
+
+    [Fact]
+    public void A_first_showing_with_a_column_held_keeps_that_column_until_it_is_let_go()
+    {
+        // The first battle's result: the bar was hidden since the start, and it shows with the money held for its reveal.
+        HeaderBar.IsShownInScene = false;
+        m_scene.Steps(3);
+        m_scene.State.Money = 500;
+        m_scene.Steps(3);
+        HeaderBar.ColumnMoney.IsAutoUpdateEnabled = false;
+        HeaderBar.IsShownInScene = true;
+        m_scene.Steps(2);
+        m_scene.State.Money = 560;
+        m_scene.Steps(10);
+        Assert.Equal(500, Money);
+        // Let go, it counts up to the reward.
+        HeaderBar.ColumnMoney.IsAutoUpdateEnabled = true;
+        m_scene.Steps(5);
+        Assert.InRange(Money, 501, 559);
+        m_scene.Steps(125);
+        Assert.Equal(560, Money);
+        Assert.NotEmpty(m_scene.Sounds);
+    }
+
+    [Fact]
     public void An_overlay_stands_in_for_the_players_amount_until_it_is_cleared()
     {
         m_scene.State.Exp = 100;

@@ -135,6 +135,8 @@ public sealed class ChestsEventsJourney
             journey.Tap(language == "ja" ? "更新" : "Refresh").Frames(30);
             Assert.Equal(1, ChestStage.Calls.Count(c => c == "GetRanking"));
             journey.Tap(prizes).WaitFor(language == "ja" ? "ランキングごほうび" : "Ranking prizes").Frames(40).Save("ranking-prizes");
+            // Only the prize list on top has its close button; the ranking under it shows none beside it.
+            Assert.Equal(1, journey.CountNamed("Close"));
             var shown = Journey.OpenOf<PrizeList>()!.Shown.Select(r => r.Header).ToList();
             Assert.Contains("1", shown);
             Assert.Contains("4-10", shown);

@@ -156,6 +156,22 @@ public sealed partial class Journey
         ((RectTransform)obj.Transform).TryGetScreenRect(out var rect)
         && rect.Center.X >= 0f && rect.Center.Y >= 0f && rect.Center.X <= Engine.Screen.Width && rect.Center.Y <= Engine.Screen.Height;
 
+    /// <summary>How many objects of that name the player sees on screen now, across every canvas.</summary>
+    public int CountNamed(string name)
+    {
+        var count = 0;
+        var found = new List<RectTransform>();
+        foreach (var canvas in UISystem.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+                continue;
+            canvas.SceneObject.GetComponentsInChildren(found);
+            count += found.Count(rect => rect.SceneObject.Name == name && rect.SceneObject.ActiveInHierarchy
+                && CanvasGroup.Effective(rect).Alpha > 0.01f && IsOnScreen(rect.SceneObject));
+        }
+        return count;
+    }
+
     private SceneObject? FindNamed(string name)
     {
         SceneObject? offScreen = null;

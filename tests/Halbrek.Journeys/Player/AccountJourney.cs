@@ -86,7 +86,10 @@ public sealed class AccountJourney
 
             // Deleting the game data asks three times and ends on a screen without a way out.
             journey.Tap(menu).Frames(40).Tap(options).Frames(90).WaitFor(account).Tap(account).Frames(90).WaitFor(delete).Tap(delete).Frames(60);
-            journey.WaitFor(yes).Frames(20).Save("account-delete-1").Tap(yes).Frames(60);
+            journey.WaitFor(yes).Frames(20).Save("account-delete-1");
+            // Asked in the camp, the question stands on the plain sea: the title's painting would say the game had already left.
+            Assert.Equal(0, journey.CountNamed("Painting"));
+            journey.Tap(yes).Frames(60);
             journey.WaitFor(yes).Frames(20).Save("account-delete-2").Tap(yes).Frames(60);
             journey.WaitFor(deleteButton).Frames(20).Save("account-delete-3").Tap(deleteButton);
             journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains(deleted, StringComparison.Ordinal)), "the deleted screen").Frames(60).Save("account-deleted");

@@ -49,6 +49,10 @@ public sealed class RestartJourney
             journey.Tap(edit).Frames(60).Tap(PlayerInfo.EDIT_MENU[0].Label).Frames(60);
             if (InputField.Focused is null)
                 journey.TapNamed("InputField").Frames(5);
+            // Spaces alone are no name, and a character a name cannot hold is dropped with its reason under the note.
+            journey.ClearField().Type("    <").Frames(10).Save("restart-name-refused");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value.EndsWith(Halbrek.Figures.NameEditor.RefusedCharacterNote('<'), StringComparison.Ordinal));
+            Assert.False(Journey.OpenOf<MessageBox>()!.Param!.Buttons!.Single(b => b.Value == Result.Ok && b.Style == Halbrek.Dialogs.ButtonStyle.Button).IsEnabled);
             journey.ClearField().Type(Name).Frames(10).Save("restart-name").Tap("OK");
             journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains(Name, StringComparison.Ordinal) && t.Value.Contains('\n', StringComparison.Ordinal)), "the name's confirmation")
                 .Frames(20).Save("restart-name-changed").Tap("OK").Frames(60);

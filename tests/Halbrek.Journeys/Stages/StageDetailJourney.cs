@@ -58,6 +58,7 @@ public sealed class StageDetailJourney
             Assert.True(FigureStage.Cache!.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone]);
             // The prizes button lists what the stage's gear ore may hold; the back key returns to the detail.
             journey.Tap(language == "ja" ? "ほうしゅう" : "Prizes").WaitFor(language == "ja" ? "ギア原石の中身" : "What the ore may hold", 120).Frames(30).Save("stage-prizes");
+            Assert.Equal(1, journey.CountNamed("Close"));
             journey.Escape().Frames(40).WaitFor(battle);
 
             // The lead is strong enough, so the battle starts at once, and a tip shows over the fade into it.

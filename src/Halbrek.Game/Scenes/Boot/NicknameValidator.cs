@@ -98,7 +98,8 @@ public sealed class NicknameValidator
     public bool IsValidNickname(string? nickname)
     {
         nickname ??= "";
-        if (nickname.Length == 0 && !m_doesAllowEmptyString)
+        // A name of spaces alone reads as no name at all, wherever no name is refused.
+        if (!m_doesAllowEmptyString && string.IsNullOrWhiteSpace(nickname))
             return false;
         if (m_maxLength >= 1 && nickname.Length > m_maxLength)
             return false;

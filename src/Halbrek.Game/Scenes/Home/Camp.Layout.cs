@@ -70,7 +70,7 @@ partial class Camp
             new Page { CampPage = main, CameraControl = mainPose },
             new Page { CampPage = chest, CameraControl = chestPose },
         ];
-        root.m_ZovConfig = ZovConfig.Create(ui.Rect);
+        root.m_ZovConfig = ZovConfig.Create(ui.Rect, atTitle: false);
         main.m_ZovConfig = root.m_ZovConfig;
         // The options' account pages open this camp's account dialog.
         Player.OptionTolvarAccount.AccountDialog = () => root.m_ZovConfig;

@@ -71,8 +71,15 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         Map = 3,
     }
 
-    /// <summary>The outside map's address: a setting, since the service is the player's to choose.</summary>
-    public static string MapServiceAddress { get; set; } = "https://maps.example.org";
+    /// <summary>
+    /// The outside map's address (scheme and host): a setting, since the service is the player's to choose. Without
+    /// one, or with one that is no web address, the atlas offers no outside map.
+    /// </summary>
+    public static string MapServiceAddress { get; set; } = "";
+
+    /// <summary>Whether there is an outside map to open: the setting holds an http or https address.</summary>
+    public static bool HasMapService =>
+        Uri.TryCreate(MapServiceAddress, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
 
     /// <summary>The coordinate shown now.</summary>
     public LatLng LatLng => m_latLng;
@@ -231,7 +238,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
                     yield return iDetail();
                     m_ique.Clear();
                     break;
-                case Request.Map:
+                case Request.Map when HasMapService:
                     yield return iWaitButtonOkAnim((int)SEAssign.DECIDE);
                     yield return iMap();
                     m_ique.Clear();
@@ -376,6 +383,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         var indicator = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
         var detail = Kit.SoftButton(_(JMSS.AtlasDetail, "数値で入力"), () => atlas!.OnButtonDetail(), "sort");
         var map = Kit.SoftButton(_(JMSS.AtlasMap, "地図アプリ"), () => atlas!.OnButtonMap(), "chart");
+        map.Object.SetActive(HasMapService);
         var tools = Kit.Row(detail.Flex(1f), map.Flex(1f));
         var body = Kit.Column(new Widget(window.SceneObject), indicator, tools);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;

@@ -162,10 +162,7 @@ partial class StageDetail
         var detail = dialog.Object.AddComponent<StageDetail>();
         detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var frame = dialog.Object.Transform.Find("Frame")!;
-        var close = Kit.CloseButton();
-        close.AddTo(frame);
-        close.Layout.IgnoreLayout = true;
-        KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+        var close = Kit.CornerCloseButton(frame);
         close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
         back.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
         battle.Main.OnClick.Bind(detail, static d => d.OnButtonOk());

@@ -48,12 +48,7 @@ public static partial class Kit
         }
         TitleRibbon(frame, title);
         if (back is not null)
-        {
-            var close = CloseButton(back);
-            close.AddTo(frame);
-            close.Layout.IgnoreLayout = true;
-            KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
-        }
+            CornerCloseButton(frame, back);
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Frame");
         var widget = new Widget<Animator>(root.SceneObject, animator);
@@ -76,6 +71,20 @@ public static partial class Kit
             frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding =
                 new Padding(Theme.Margin, Theme.Margin, text.Length > 0 ? RibbonRoom : Theme.Margin, Theme.Margin);
         }
+    }
+
+    /// <summary>
+    /// The close button in the top right corner of a dialog's <paramref name="frame"/>, outside its layout; it stands
+    /// only while its dialog is the topmost one.
+    /// </summary>
+    public static Widget<KitButton> CornerCloseButton(Transform frame, Action? onClick = null)
+    {
+        var close = CloseButton(onClick);
+        close.AddTo(frame);
+        close.Layout.IgnoreLayout = true;
+        KitBuild.Place(close.Rect, new Vector2(1f, 1f), new Vector2(-24f, -8f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
+        frame.SceneObject.AddComponent<CornerClose>().m_close = close.Object;
+        return close;
     }
 
     /// <summary>The teal title ribbon over the top edge of <paramref name="frame"/>, outside its layout.</summary>

@@ -52,6 +52,41 @@ public sealed class AgeSelectorTests
         }
     }
 
+    [Theory]
+    // Months and days come round from their last to their first and back; years stop at their ends.
+    [InlineData(true, 11, 1, 0)]
+    [InlineData(true, 0, -1, 11)]
+    [InlineData(true, 4, 1, 5)]
+    [InlineData(false, 11, 1, 11)]
+    [InlineData(false, 0, -1, 0)]
+    public void A_step_past_the_end_comes_round_only_on_a_field_that_wraps(bool wraps, int from, int step, int to)
+    {
+        using var frame = new FrameHost();
+        var field = DateField.Create("Month", wraps: wraps);
+        field.Main.SetOptions(Enumerable.Range(1, 12).Select(m => m.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        field.Main.Selected = from;
+        var changed = new List<int>();
+        field.Main.Changed += changed.Add;
+        field.Main.Step(step);
+        Assert.Equal(to, field.Main.Selected);
+        Assert.Equal(from == to ? [] : [to], changed);
+        EngineObject.DestroyImmediate(field.Object);
+    }
+
+    [Fact]
+    public void The_wheel_over_a_fields_value_reaches_the_field()
+    {
+        using var frame = new FrameHost();
+        var field = DateField.Create("Day", wraps: true);
+        field.Main.SetOptions(["1", "2", "3"]);
+        // The value's well takes the pointer, so a turn of the wheel over it reaches the field.
+        var well = Named(field.Object, "Well");
+        var face = well.Transform.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        Assert.True(face.RaycastTarget);
+        Assert.Same(field.Main, face.SceneObject.GetComponentInParent<IScrollHandler>());
+        EngineObject.DestroyImmediate(field.Object);
+    }
+
     [Fact]
     public void A_fields_two_arrows_are_one_drawing_pointing_opposite_ways_on_upright_buttons()
     {

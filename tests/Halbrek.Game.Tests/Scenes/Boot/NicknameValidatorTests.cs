@@ -26,6 +26,18 @@ public sealed class NicknameValidatorTests
     }
 
     [Theory]
+    // Spaces alone read as no name: refused where no name is refused, kept where an empty name means "none".
+    [InlineData("    ", false, false)]
+    [InlineData(" ", false, false)]
+    [InlineData(" a ", false, true)]
+    [InlineData("    ", true, true)]
+    public void A_name_of_spaces_alone_counts_as_empty(string name, bool allowEmpty, bool passes)
+    {
+        var validator = new NicknameValidator { OverrideValidChars = " a", DoesAllowEmptyString = allowEmpty };
+        Assert.Equal(passes, validator.IsValidNickname(name));
+    }
+
+    [Theory]
     [InlineData("", "", 'a', true)]
     [InlineData("", "", 'A', false)]
     [InlineData("", "", '<', false)]

@@ -24,7 +24,7 @@ public sealed class ZovConfigTests : IDisposable
         SaveMgr.Configure([.. Enumerable.Range(1, 32).Select(i => (byte)i)], [.. Enumerable.Range(100, 16).Select(i => (byte)i)]);
         BootUpStat.Load();
         m_caller = new SceneObject("caller").AddComponent<Caller>();
-        m_dialog = ZovConfig.Create(KitBuild.Node("Scene"));
+        m_dialog = ZovConfig.Create(KitBuild.Node("Scene"), atTitle: true);
     }
 
     public void Dispose()

@@ -107,6 +107,47 @@ public sealed class NameEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_character_or_a_name_of_spaces_says_why_under_the_note_and_no_blank_name_is_taken()
+    {
+        var editor = new NameEditor(Validator(allowEmpty: false)) { Message = "Name", Note = "later" };
+        // Four spaces, confirmed anyway, are no name: the box asks again, and the player then goes back.
+        var (answer, _) = Run(editor, "", [("    ", Result.Ok), ("    ", Result.Cancel)]);
+        Assert.Null(answer);
+        Assert.Equal(2, m_opened.Count);
+
+        var box = m_opened[1];
+        var note = box.Buttons![0];
+        var field = box.InputField!;
+        var blank = GetTextEx._(JMSS.NameRefusedBlank, "空白だけの名前は使えません");
+        note.AutoUpdator!(note);
+        Assert.Equal("later\n" + blank, note.Text);
+        Assert.False(box.Buttons[1].IsEnabled);
+
+        // A dropped character is named; half of an emoji is not, its kind is.
+        foreach (var (added, refusal) in new[]
+        {
+            ('<', string.Format(GetTextEx._(JMSS.NameRefusedChar, "「{0}」は名前に使えません"), '<')),
+            ('>', string.Format(GetTextEx._(JMSS.NameRefusedChar, "「{0}」は名前に使えません"), '>')),
+            ('\uD83D', GetTextEx._(JMSS.NameRefusedSymbol, "絵文字や一部の記号は名前に使えません")),
+        })
+        {
+            Assert.Equal('\0', field.OnValidateInput!("sea", 3, added));
+            Assert.True(note.AutoUpdator(note));
+            Assert.Equal("later\n" + refusal, note.Text);
+        }
+        // The next accepted change clears the reason; a pasted emoji brings it back with OK off.
+        m_frame.Steps(1);
+        field.OnValueChanged!("seal");
+        Assert.True(note.AutoUpdator(note));
+        Assert.Equal("later", note.Text);
+        Assert.False(note.AutoUpdator(note));
+        field.OnValueChanged!("se\uD83D\uDC1Ft");
+        Assert.False(box.Buttons[1].IsEnabled);
+        Assert.True(note.AutoUpdator(note));
+        Assert.EndsWith(GetTextEx._(JMSS.NameRefusedSymbol, "絵文字や一部の記号は名前に使えません"), note.Text);
+    }
+
+    [Fact]
     public void A_refused_or_unchecked_name_reopens_the_box_with_that_name_until_the_check_accepts_one()
     {
         var editor = new NameEditor(Validator(allowEmpty: true)) { CheckWords = true };

@@ -137,8 +137,39 @@ public sealed class GlobeGuestsTests
         var picked = WorldAtlas.ToRegionCell(new LatLng(35.68f, -139.77f));
         Assert.False(WorldAtlas.IsDetail(picked));
         Assert.Equal("35.6,-139.8", WorldAtlas.Indicator(picked));
-        Assert.Equal("https://maps.example.org/maps/@35.68,139.77,15z", WorldAtlas.MapUrl(detail));
-        Assert.Equal("https://maps.example.org/maps/@35.6,-139.8,8z", WorldAtlas.MapUrl(picked));
+        var before = WorldAtlas.MapServiceAddress;
+        WorldAtlas.MapServiceAddress = "https://maps.test/";
+        try
+        {
+            Assert.Equal("https://maps.test/maps/@35.68,139.77,15z", WorldAtlas.MapUrl(detail));
+            Assert.Equal("https://maps.test/maps/@35.6,-139.8,8z", WorldAtlas.MapUrl(picked));
+        }
+        finally
+        {
+            WorldAtlas.MapServiceAddress = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("https://maps.test", true)]
+    [InlineData("http://127.0.0.1:8080/", true)]
+    // No setting: the atlas shows no outside-map button at all.
+    [InlineData("", false)]
+    [InlineData("maps.test", false)]
+    [InlineData("file:///etc/hosts", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void The_outside_map_is_offered_only_for_a_web_address_in_the_settings(string address, bool offered)
+    {
+        var before = WorldAtlas.MapServiceAddress;
+        WorldAtlas.MapServiceAddress = address;
+        try
+        {
+            Assert.Equal(offered, WorldAtlas.HasMapService);
+        }
+        finally
+        {
+            WorldAtlas.MapServiceAddress = before;
+        }
     }
 
     [Theory]

@@ -185,21 +185,32 @@ partial class PlayerBix
         newModel.Transform.Position = Pos;
         newModel.Transform.Rotation = facing;
 
+        // A figure still hidden in the arrival basket (the switch menu of a retry) swaps unseen: a hidden model plays
+        // no leap back, so waiting for one would hold the stage for good. The new one hops out of the basket later.
+        var seen = oldModel is null || oldModel.ActiveInHierarchy;
         var newAnimator = newModel.GetComponent<ZorbAnimator>();
-        newAnimator?.PlayAnim(ZorbMotion.CHANGE_JUMP);
-        if (GetComponentInChildren<ClipPlayer>(true) is { } clips)
-            clips.Enabled = true;
-        PlayAnim(ZorbMotion.CHANGE_BACK);
-        SoundManager.PlaySE(SE.JUMPING_SHORT, this);
+        if (seen)
+        {
+            newAnimator?.PlayAnim(ZorbMotion.CHANGE_JUMP);
+            if (GetComponentInChildren<ClipPlayer>(true) is { } clips)
+                clips.Enabled = true;
+            PlayAnim(ZorbMotion.CHANGE_BACK);
+            SoundManager.PlaySE(SE.JUMPING_SHORT, this);
+        }
+        else
+        {
+            newModel.SetActive(false);
+        }
         m_isDodged = false;
         m_isDodgeEnabled = true;
 
-        while (newAnimator is not null && newAnimator.IsPlayingAnim(ZorbMotion.CHANGE_JUMP))
+        while (seen && newAnimator is not null && newAnimator.IsPlayingAnim(ZorbMotion.CHANGE_JUMP))
             yield return null;
         newAnimator?.PlayAnim(ZorbMotion.KAMAE);
         SetBPD(PlayerBPD.Create(nextMobrin));
-        PlayVobVoice(false);
-        while (IsPlayingAnim(ZorbMotion.CHANGE_BACK))
+        if (seen)
+            PlayVobVoice(false);
+        while (seen && IsPlayingAnim(ZorbMotion.CHANGE_BACK))
             yield return null;
 
         if (PhaseNow != Phase.None)

@@ -64,6 +64,20 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
     /// <summary>True while the dialog is on the stack.</summary>
     public bool IsOpen => m_dsi is not null;
 
+    /// <summary>True while another open dialog stands above this one: its answers wait for that one first.</summary>
+    public bool IsCovered
+    {
+        get
+        {
+            if (m_dsi is null)
+                return false;
+            var top = DialogStack.Bottom.Prev;
+            while (!ReferenceEquals(top, DialogStack.Bottom) && top.IsExpired)
+                top = top.Prev;
+            return !ReferenceEquals(top, m_dsi) && !ReferenceEquals(top, DialogStack.Bottom);
+        }
+    }
+
     /// <summary>The canvas of the open dialog.</summary>
     public Canvas? Canvas => m_dsi?.Canvas;
 

@@ -11,8 +11,8 @@ partial class AgeSelector
     {
         var question = Kit.Label(_(JMS.AgeSelector_0002, "生年月日を選んでください"), TextRole.Body, TextAlignment.MiddleCenter);
         var year = DateField.Create("Year", valuesFall: true);
-        var month = DateField.Create("Month");
-        var day = DateField.Create("Day");
+        var month = DateField.Create("Month", wraps: true);
+        var day = DateField.Create("Day", wraps: true);
         // Fixed widths, wide enough for the longest month's name, so that the boxes never shift as the values turn.
         var lists = Kit.Centred(Theme.Gap, year.Width(270f), month.Width(330f), day.Width(220f));
         var body = Kit.Column(question, lists);

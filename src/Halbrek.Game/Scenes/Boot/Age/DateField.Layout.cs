@@ -8,12 +8,15 @@ partial class DateField
     /// Builds a field: an arrow up, the value in a well, an arrow down. Up always means a larger value, so for a list
     /// whose values fall (the years, newest first) it steps back in the list.
     /// </summary>
-    public static Widget<DateField> Create(string name, bool valuesFall = false)
+    public static Widget<DateField> Create(string name, bool valuesFall = false, bool wraps = false)
     {
         var value = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
         value.Main.Wrap = false;
         var well = Kit.Well(value);
         well.Height(Theme.TouchTarget);
+        // The wheel turns the value it points at: the well takes the pointer, so the turn reaches the field.
+        if (well.Object.Transform.Find("Face")?.SceneObject.GetComponent<Image>() is { } face)
+            face.RaycastTarget = true;
         DateField? field = null;
         var step = valuesFall ? -1 : 1;
         var up = Arrow(name + " Up", -90f, () => field!.Step(step));
@@ -23,6 +26,7 @@ partial class DateField
         column.Named(name);
         field = column.Object.AddComponent<DateField>();
         field.m_label = value.Main;
+        field.Wraps = wraps;
         return new Widget<DateField>(column.Object, field);
     }
 

@@ -15,6 +15,9 @@ public sealed partial class DateField : Behaviour, IScrollHandler
     /// <summary>Raised with the new position when the player changes it.</summary>
     public event Action<int>? Changed;
 
+    /// <summary>Whether a step past either end comes round to the other, as months and days do; years stop at their ends.</summary>
+    public bool Wraps { get; set; }
+
     /// <summary>The option texts.</summary>
     public IReadOnlyList<string> Options => m_options;
 
@@ -48,11 +51,12 @@ public sealed partial class DateField : Behaviour, IScrollHandler
     /// <summary>Adds an option at the end.</summary>
     public void Add(string option) => m_options.Add(option);
 
-    /// <summary>Moves the choice by <paramref name="step"/>, within the list, as the player does.</summary>
+    /// <summary>Moves the choice by <paramref name="step"/>, as the player does: round the list when it wraps, else within it.</summary>
     public void Step(int step)
     {
         var before = m_selected;
-        Selected = m_selected + step;
+        var count = m_options.Count;
+        Selected = Wraps && count > 0 ? ((m_selected + step) % count + count) % count : m_selected + step;
         if (m_selected != before)
             Changed?.Invoke(m_selected);
     }

@@ -30,6 +30,7 @@ public static class GameStart
             SupportCenterBaseAddress = url + "/web/support",
             KoreanSupportAddress = url + "/web/support/kr",
         };
+        Home.WorldAtlas.MapServiceAddress = options.MapServiceAddress;
         Endpoint.Configure(url);
         WriteSdkSettings(url, options.DataFolder);
         GameResources.Folder = Path.Combine(options.ContentFolder, "resources");

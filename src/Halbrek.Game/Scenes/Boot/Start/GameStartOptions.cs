@@ -20,6 +20,9 @@ public sealed record GameStartOptions
 
     public string? SaveIv { get; init; }
 
+    /// <summary>The outside web map's address (scheme and host); empty when there is none to open.</summary>
+    public string MapServiceAddress { get; init; } = "";
+
     /// <summary>Prints the settings without their secrets.</summary>
     public override string ToString() => $"GameStartOptions(ServerUrl={ServerUrl}, DataFolder={DataFolder}, ContentFolder={ContentFolder}, secrets hidden)";
 }

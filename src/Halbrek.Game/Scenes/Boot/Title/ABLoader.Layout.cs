@@ -317,8 +317,8 @@ partial class ABLoader
 
         title.m_stampCard = Parked(StampCard.Create(), scene);
         title.m_ageSelector = Parked(AgeSelector.Create(), scene);
-        title.m_ZovConfig = ZovConfig.Create(scene.Transform);
-        title.m_ZovConfigSystemFont = ZovConfig.Create(scene.Transform);
+        title.m_ZovConfig = ZovConfig.Create(scene.Transform, atTitle: true);
+        title.m_ZovConfigSystemFont = ZovConfig.Create(scene.Transform, atTitle: true);
     }
 
     private static T Parked<T>(T template, SceneObject scene)

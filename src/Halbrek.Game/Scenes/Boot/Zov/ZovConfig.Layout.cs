@@ -17,9 +17,11 @@ partial class ZovConfig
 
     /// <summary>
     /// Builds a closed account dialog under <paramref name="parent"/>, with its message screen beside it (the screen covers
-    /// the dialogs below it, so it must not be the dialog's child), whose page shows in the game's own viewer.
+    /// the dialogs below it, so it must not be the dialog's child), whose page shows in the game's own viewer. At the
+    /// title (<paramref name="atTitle"/>) the screen shows the title's painting behind its frame; elsewhere the plain sea,
+    /// so that a question asked in the camp does not look as if the game had already gone back to its title.
     /// </summary>
-    public static ZovConfig Create(Transform parent)
+    public static ZovConfig Create(Transform parent, bool atTitle)
     {
         var root = SceneObject.CreateUI("ZovConfig");
         root.SetActive(false);
@@ -31,7 +33,7 @@ partial class ZovConfig
         var screen = MessageScreen.Create();
         screen.Transform.SetParent(parent, keepWorld: false);
         // At the title the screen's sea shows the title's own painting and logo, softened, rather than a bare colour.
-        if (screen.Transform.Find("Sea") is RectTransform sea && ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } art)
+        if (atTitle && screen.Transform.Find("Sea") is RectTransform sea && ABLoader.TitlePicture(PictureAssets.TitleBackdrop) is { } art)
         {
             var painting = KitBuild.Stretch(KitBuild.Node("Painting", sea));
             KitBuild.Picture(painting, art).PreserveAspect = false;

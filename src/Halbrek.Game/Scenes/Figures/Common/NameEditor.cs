@@ -1,6 +1,7 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
+using Halbrek.Engine;
 
 namespace Halbrek.Figures;
 
@@ -44,6 +45,28 @@ public sealed class NameEditor
     /// <summary>The word check; its fiber return value is a <see cref="NicknameValidator.BadWordResult"/>.</summary>
     public Func<string, IEnumerator> CheckBadWords { get; set; } = NicknameValidator.iCheckBadWords;
 
+    /// <summary>Why the name typed last cannot stand, or null while nothing was refused.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>Why <paramref name="c"/> was refused: the character itself, or, for half of an emoji or a control character, what kind it is.</summary>
+    public static string RefusedCharacterNote(char c) =>
+        char.IsSurrogate(c) || char.IsControl(c)
+            ? GetTextEx._(JMSS.NameRefusedSymbol, "絵文字や一部の記号は名前に使えません")
+            : string.Format(GetTextEx._(JMSS.NameRefusedChar, "「{0}」は名前に使えません"), c);
+
+    /// <summary>Why a typed text cannot be confirmed, or null when it can (or only its length stops it, which the note beside the field says).</summary>
+    public string? RefusalOf(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!m_validator.IsValidNickname(c))
+                return RefusedCharacterNote(c);
+        }
+        if (text.Length > 0 && !m_validator.DoesAllowEmptyString && string.IsNullOrWhiteSpace(text))
+            return GetTextEx._(JMSS.NameRefusedBlank, "空白だけの名前は使えません");
+        return null;
+    }
+
     /// <summary>The "n characters at most" note beside the field.</summary>
     public static string LengthNote(int maxLength) =>
         string.Format(GetTextEx._(JMS.PlayerInfo_0111, "{0}文字まで"), maxLength);
@@ -68,6 +91,9 @@ public sealed class NameEditor
                 yield break;
             }
             proposed = param.InputField!.ResultText;
+            // The OK button stands disabled for a name that does not pass; a confirmation that comes anyway asks again.
+            if (!m_validator.IsValidNickname(proposed))
+                continue;
             if (!CheckWords || proposed == Unchanged)
             {
                 Fiber.RetVal = proposed;
@@ -90,6 +116,15 @@ public sealed class NameEditor
         }
     }
 
+    // The editor's own note, then the refusal under it.
+    private string NoteText() => (Note, Refusal) switch
+    {
+        ({ Length: > 0 } note, { } refusal) => note + "\n" + refusal,
+        ({ Length: > 0 } note, null) => note,
+        (_, { } refusal) => refusal,
+        _ => "",
+    };
+
     private static OpenParam Notice(string message) => new() { Mode = Mode.OK, Message = message };
 
     private OpenParam Build(string text)
@@ -97,8 +132,20 @@ public sealed class NameEditor
         var ok = new ButtonParam { Text = OkText, Value = Result.Ok, AutoUpdator = static _ => true };
         var back = new ButtonParam { Text = BackText, Value = Result.Cancel, IsEnabled = CanGoBack };
         var buttons = new List<ButtonParam>();
-        if (Note is { Length: > 0 } note)
-            buttons.Add(ButtonParam.CreateExtraMessage(note, ButtonStyleIndex.Description));
+        // The note also tells why a typed character vanished or why OK stays off, until the next accepted change.
+        Refusal = RefusalOf(text);
+        var shownText = text;
+        var dropped = -1;
+        var note = ButtonParam.CreateExtraMessage(NoteText(), ButtonStyleIndex.Description);
+        note.AutoUpdator = _ =>
+        {
+            var shown = NoteText();
+            if (note.Text == shown)
+                return false;
+            note.Text = shown;
+            return true;
+        };
+        buttons.Add(note);
         buttons.Add(ok);
         buttons.Add(back);
         return new OpenParam
@@ -111,8 +158,23 @@ public sealed class NameEditor
                 PlaceholderText = "",
                 Text = text,
                 CharacterLimit = Math.Max(0, m_validator.MaxLength),
-                OnValidateInput = m_validator.OnValidateInput,
-                OnValueChanged = typed => ok.IsEnabled = m_validator.IsValidNickname(typed),
+                OnValidateInput = (typed, index, added) =>
+                {
+                    var kept = m_validator.OnValidateInput(typed, index, added);
+                    if (kept == '\0')
+                        (Refusal, dropped) = (RefusedCharacterNote(added), Time.FrameCount);
+                    return kept;
+                },
+                OnValueChanged = typed =>
+                {
+                    ok.IsEnabled = m_validator.IsValidNickname(typed);
+                    // A character dropped from the very input that changed the text says why first; a text the
+                    // field reports again unchanged keeps the reason it has.
+                    var changed = typed != shownText;
+                    shownText = typed;
+                    if (changed && dropped != Time.FrameCount)
+                        Refusal = RefusalOf(typed);
+                },
                 Description = m_validator.MaxLength > 0 ? LengthNote(m_validator.MaxLength) : "",
             },
         };

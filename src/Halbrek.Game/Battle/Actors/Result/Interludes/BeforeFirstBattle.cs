@@ -17,6 +17,9 @@ public sealed class BeforeFirstBattle : BaseBehaviour
     public SceneObject? m_title_EFIGS;
     public SceneObject? m_title_ko;
     public SceneObject? m_title_zh_TW;
+
+    /// <summary>The note shown when the player comes back here from a lost first battle.</summary>
+    public SceneObject? m_lostNote;
     internal float m_sec;
     internal bool m_tap;
     private Fiber? m_mainFiber;
@@ -35,6 +38,14 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         if (m_button is not null)
             m_button.Interactable = false;
     }
+
+    /// <summary>
+    /// Whether the player comes back from the first battle lost: the stage run just ended was the tutorial's and not
+    /// cleared. The title shows then, as on the first start, and without a word it would read as if the game had
+    /// started over for no reason.
+    /// </summary>
+    public static bool CameBackFromLostBattle(TemporaryStageStat? stat) =>
+        stat is { IsTutorialStage: true, BattleResultType: BattleResultType.Lose or BattleResultType.Cancel };
 
     /// <summary>The title picture for a language: Japanese, Korean and Traditional Chinese their own, the others one shared.</summary>
     public SceneObject? TitleFor(LGlobalization.SupportedLanguage language) => language switch
@@ -58,6 +69,7 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         var shown = TitleFor(LGlobalization.AppLanguage);
         foreach (var title in new[] { m_title_ja, m_title_EFIGS, m_title_ko, m_title_zh_TW })
             title?.SetActive(title == shown);
+        m_lostNote?.SetActive(CameBackFromLostBattle(TemporaryStageStat.Instance));
         yield return BaseFade<NowFadeSecProvider>.iIn();
         // The title has loaded the built-in texts before any bundle; a scene opened on its own reads them now.
         if (TextBundle.GetText(TextBundleID.BuiltIn, 1) is null)
@@ -110,6 +122,12 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         balloon.Speed = 0f;
         balloonRect.SceneObject.SetActive(false);
         scene.m_animatorBalloon = balloon;
+
+        var lost = Kit.Card(Kit.Label(_(JMSS.BeforeFirstBattleLost, "はじめてのバトルは負けてしまいました\nもう一度挑戦してみましょう"), TextRole.Body, TextAlignment.MiddleCenter));
+        lost.AddTo(root);
+        KitBuild.Place(lost.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(860f, 200f), new Vector2(0.5f, 0.5f));
+        lost.Object.SetActive(false);
+        scene.m_lostNote = lost.Object;
 
         var tap = Kit.MainButton(_(JMS.BeforeFirstBattle_0001, "タップしてはじめる"), scene.OnClick);
         tap.AddTo(root);
