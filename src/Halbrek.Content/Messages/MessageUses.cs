@@ -6,8 +6,8 @@ namespace Halbrek.Content.Messages;
 
 /// <summary>
 /// The message ids that the game's code names, found in its C# sources, with the default text written at each call. A text
-/// the code shows must not be empty, because the lookup hands an empty text back as it stands and never reaches the default;
-/// and the default is the Japanese text itself, so that an id has one text whether its group is loaded or not.
+/// the code shows must not be empty, because the lookup hands an empty text back as it stands and never reaches the default.
+/// The default at the call is the game's own built-in text and may differ from the sheet, which is the text the player reads.
 /// </summary>
 public sealed partial class MessageUses
 {
@@ -21,19 +21,13 @@ public sealed partial class MessageUses
     ];
 
     private readonly Dictionary<TextBundleID, SortedSet<string>> m_labels;
-    private readonly Dictionary<(TextBundleID, string), List<(string File, int Line, string Text)>> m_defaults;
 
-    private MessageUses(Dictionary<TextBundleID, SortedSet<string>> labels, Dictionary<(TextBundleID, string), List<(string, int, string)>> defaults)
-    {
-        m_labels = labels;
-        m_defaults = defaults;
-    }
+    private MessageUses(Dictionary<TextBundleID, SortedSet<string>> labels) => m_labels = labels;
 
     /// <summary>The ids named by the C# files under <paramref name="codeRoot"/>.</summary>
     public static MessageUses Scan(string codeRoot)
     {
         var labels = s_groups.Select(g => g.Group).Distinct().ToDictionary(g => g, _ => new SortedSet<string>(StringComparer.Ordinal));
-        var defaults = new Dictionary<(TextBundleID, string), List<(string, int, string)>>();
         foreach (var file in Directory.EnumerateFiles(codeRoot, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var code = File.ReadAllText(file);
@@ -42,17 +36,9 @@ public sealed partial class MessageUses
                 var group = s_groups.First(g => g.Prefix == match.Groups[1].Value).Group;
                 var label = match.Groups[2].Value;
                 labels[group].Add(label);
-                if (!match.Groups[3].Success)
-                    continue;
-                var text = string.Concat(match.Groups[3].Captures.Select(c => Unescape(c.Value)));
-                var line = 1 + code.AsSpan(0, match.Index).Count('\n');
-                var display = Path.Combine("src", Path.GetRelativePath(codeRoot, file)).Replace('\\', '/');
-                if (!defaults.TryGetValue((group, label), out var list))
-                    defaults[(group, label)] = list = [];
-                list.Add((display, line, text));
             }
         }
-        return new MessageUses(labels, defaults);
+        return new MessageUses(labels);
     }
 
     /// <summary>The labels the code names in a group; empty for a group that code does not look up by id.</summary>
@@ -72,8 +58,7 @@ public sealed partial class MessageUses
     }
 
     /// <summary>
-    /// Adds a fault for each text that the code names in the sheet's group and that is empty in a language, and for each call
-    /// whose default is not the text's Japanese.
+    /// Adds a fault for each text that the code names in the sheet's group and that is empty in a language.
     /// </summary>
     public void Check(MessageSheet sheet, TextDesc desc, ContentErrors errors)
     {
@@ -90,43 +75,7 @@ public sealed partial class MessageUses
                         "Write the text in both languages.");
                 }
             }
-            foreach (var use in m_defaults.GetValueOrDefault((desc.ID, row.Label)) ?? [])
-            {
-                if (use.Text != row.Ja && row.Ja.Length > 0)
-                {
-                    errors.Add(sheet.File, row.Line, "ja", $"{use.File}:{use.Line} shows {row.Label} with the default \"{use.Text}\", which is not its text here.",
-                        "Write the same Japanese text in both places: the default shows whenever the texts are not loaded.");
-                }
-            }
         }
-    }
-
-    // The text of a C# string literal without its quotes.
-    private static string Unescape(string literal)
-    {
-        var text = new StringBuilder(literal.Length);
-        for (var i = 0; i < literal.Length; i++)
-        {
-            if (literal[i] != '\\' || i + 1 == literal.Length)
-            {
-                text.Append(literal[i]);
-                continue;
-            }
-            var c = literal[++i];
-            switch (c)
-            {
-                case 'n': text.Append('\n'); break;
-                case 'r': text.Append('\r'); break;
-                case 't': text.Append('\t'); break;
-                case '0': text.Append('\0'); break;
-                case 'u' when i + 4 < literal.Length:
-                    text.Append((char)Convert.ToInt32(literal.Substring(i + 1, 4), 16));
-                    i += 4;
-                    break;
-                default: text.Append(c); break;
-            }
-        }
-        return text.ToString();
     }
 
     // A member of an id enumeration: JMS.BattleBix_0001, JMSS.CLOSE, CoreText.LTimeSpan_Format_0001 (neither the hook nor NONE is

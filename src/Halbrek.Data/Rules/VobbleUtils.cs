@@ -68,7 +68,7 @@ public static partial class VobbleUtils
     public static string GetWeakInfoText(EnemyBossDesc desc)
     {
         if (desc.WeakMonsNo != 0)
-            return string.Format(CultureInfo.CurrentCulture, GetTextEx._(JMS.VobbleUtils_0100, "苦手フィギュア: {0}"), BixDesc.GetBixDesc(desc.WeakMonsNo, FormNo.NONE).MonsName);
+            return string.Format(CultureInfo.CurrentCulture, GetTextEx._(JMS.VobbleUtils_0100, "苦手ヴォブル: {0}"), BixDesc.GetBixDesc(desc.WeakMonsNo, FormNo.NONE).MonsName);
         if (desc.WeakSpWazaID != SpWazaID.NONE)
             return string.Format(CultureInfo.CurrentCulture, GetTextEx._(JMS.VobbleUtils_0101, "苦手なスキル: {0}"), WazaDesc.Get(SpWazaDesc.Get(desc.WeakSpWazaID).WazaID).Name);
         return "";

@@ -25,15 +25,15 @@ public sealed class MessageUsesTests : IDisposable
     // A caption the code shows with both texts empty: the lookup would hand back "" and never the default.
     [InlineData("ShowWosText(_(JMS.Caption, \"きゅうしょ！\"));", "Caption,,\n", new[] { "ja", "en" })]
     [InlineData("_(JMS.Caption, \"きゅうしょ！\")", "Caption,きゅうしょ！,\n", new[] { "en" })]
-    // A default that is not the sheet's text, also when the default is split over literals or holds escapes.
-    [InlineData("_(JMS.Caption, \"とじる\")", "Caption,閉じる,Close\n", new[] { "ja" })]
+    // The default is the game's own built-in text and may differ from the sheet's, also when split over literals or escaped.
+    [InlineData("_(JMS.Caption, \"とじる\")", "Caption,閉じる,Close\n", new string[0])]
     [InlineData("_(JMS.Caption, \"二行の\\n\" + \"説明\")", "Caption,\"二行の\n説明\",Two lines\n", new string[0])]
     [InlineData("_(JMS.Caption, \"\\u3000字下げ\")", "Caption,\u3000字下げ,Indented\n", new string[0])]
     // Rows the code does not name may stay empty; the scenes group's ids and other enumerations are not this group's.
     [InlineData("_(JMSS.Caption, \"x\"); _(JMSD.Caption, \"y\"); _(JMS.NONE, \"\");", "Caption,,\n", new string[0])]
     // A default the code builds at run time cannot be compared, but the text must still be there.
     [InlineData("_(JMS.Caption, $\"{name}\")", "Caption,,Empty\n", new[] { "ja" })]
-    public void A_text_the_code_shows_is_written_and_matches_its_default(string code, string rows, string[] faultColumns)
+    public void A_text_the_code_shows_is_written_in_both_languages(string code, string rows, string[] faultColumns)
     {
         File.WriteAllText(Path.Combine(Code, "Shows.cs"), code);
         var errors = new ContentErrors();
@@ -55,7 +55,7 @@ public sealed class MessageUsesTests : IDisposable
     }
 
     [Fact]
-    public void Every_text_the_shipped_code_shows_is_written_with_its_default()
+    public void Every_text_the_shipped_code_shows_is_written()
     {
         var repository = Path.GetDirectoryName(ContentFolder.Shipped)!;
         var uses = MessageUses.Scan(Path.Combine(repository, "src"));

@@ -140,7 +140,7 @@ public sealed class IslandBoxTests : IDisposable
         events.Update(details);
         Assert.True(fifth.IsJourneyCondSatisfied(creatures));
         var condition = new JourneyCondValue(Code(5), 0);
-        Assert.Equal("このエリアの Pebbletを 2たい いじょう つかまえる (2/2)", condition.GetText(events, creatures));
+        Assert.Equal("このエリアのPebbletを2匹以上捕まえる (2/2)", condition.GetText(events, creatures));
         Assert.Equal("", new JourneyCondValue(Code(1), 0).GetText(events, creatures));
     }
 

@@ -40,12 +40,12 @@ partial class BixSelector
             return false;
         if (mobrin.IsFavorite)
         {
-            error = _(JMS.BixSelector_0002, "お気に入りのフィギュアは送れません！");
+            error = _(JMS.BixSelector_0002, "お気に入りのヴォブルは送れません！");
             return false;
         }
         if (mobrin.IsChecked || (Box?.CheckedCount ?? 0) < Const.MaxGoodbyeCount)
             return true;
-        error = LString.Format(_(JMS.BixSelector_0003, "一度に送ることができるのは\n最大{0}ひきです"), Const.MaxGoodbyeCount);
+        error = LString.Format(_(JMS.BixSelector_0003, "一度に送ることができるのは\n最大{0}匹です"), Const.MaxGoodbyeCount);
         return false;
     }
 
@@ -57,7 +57,7 @@ partial class BixSelector
             return false;
         if (equnit.IsFavorite)
         {
-            error = _(JMS.EqunitSelector_0016, "お気に入りのギアは送れません！");
+            error = _(JMS.EqunitSelector_0016, "お気に入りのブーストギアは送れません！");
             return false;
         }
         if (equnit.IsChecked || (GearBox?.CheckedCount ?? 0) < Const.MaxGoodbyeEqunitCount)
@@ -179,10 +179,10 @@ partial class BixSelector
     {
         error = null;
         var m = box.Count(static x => x.IsChecked);
-        var none = _(JMS.BixSelector_0006, "1ひきも冒険可能なフィギュアがいないと\n冒険が続けられません！");
+        var none = _(JMS.BixSelector_0006, "1匹も冒険可能なヴォブルがいないと\n冒険が続けられません！");
         if (m > Const.MaxGoodbyeCount)
         {
-            error = LString.Format(_(JMS.BixSelector_0005, "一度に送ることができるのは\n最大{0}ひきです"), Const.MaxGoodbyeCount);
+            error = LString.Format(_(JMS.BixSelector_0005, "一度に送ることができるのは\n最大{0}匹です"), Const.MaxGoodbyeCount);
             return false;
         }
         if (m == box.Count)
@@ -192,7 +192,7 @@ partial class BixSelector
         }
         if (m == 0)
         {
-            error = _(JMS.BixSelector_0007, "協会に送るフィギュアを選択してください");
+            error = _(JMS.BixSelector_0007, "協会に送るヴォブルを選択してください");
             return false;
         }
         if (box.Any(x => !x.IsChecked && x.EvedefIDMatch(current)))
@@ -223,7 +223,7 @@ partial class BixSelector
         }
         if (c == 0)
         {
-            error = _(JMS.EqunitSelector_0004, "協会に送るギアを選択してください");
+            error = _(JMS.EqunitSelector_0004, "協会に送るブーストギアを選択してください");
             return false;
         }
         var prefixes = goodbyes.Where(static e => e.UnitPrefix == UnitPrefix.BP_PLUS).Select(static e => e.UnitPrefix).ToHashSet();
@@ -248,8 +248,8 @@ partial class BixSelector
         if (cache?.BixBox is not { } box || ZC.Instance is not { } client)
             yield break;
         var marked = box.Where(static m => m.IsChecked).ToList();
-        var subject = marked.Count == 1 ? marked[0].BixDesc.MonsName : LString.Format(_(JMS.BixSelector_0008, "{0}ひきのフィギュア"), marked.Count);
-        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.BixSelector_0009, "{0}を協会に送ります。\n送ったフィギュアは戻りませんが\nよろしいですか？"), subject));
+        var subject = marked.Count == 1 ? marked[0].BixDesc.MonsName : LString.Format(_(JMS.BixSelector_0008, "{0}匹のヴォブル"), marked.Count);
+        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.BixSelector_0009, "{0}を協会に送ります。\n送ったヴォブルは戻りませんが\nよろしいですか？"), subject));
         if (Fiber.RetVal is not Result.Yes)
         {
             BulkUnSelect();
@@ -281,13 +281,13 @@ partial class BixSelector
             UpdateMobrinScrollList();
             yield break;
         }
-        yield return MessageBox.iOpenOk(LString.Format(_(JMS.BixSelector_0010, "{0}ひきのフィギュアを\n冒険者協会に送りました"), marked.Count));
+        yield return MessageBox.iOpenOk(LString.Format(_(JMS.BixSelector_0010, "{0} 匹のヴォブルを\n探検家協会に送りました"), marked.Count));
         var gained = cache.Money - moneyBefore;
         TrackManager.TrackSpend(TrackInfoID.GetCoinGetCoin, gained);
         if (cache.DoneFlagBox is { } done && !done[DoneFlag.FirstGoodbyeDone])
             done[DoneFlag.FirstGoodbyeDone] = true;
         var text = GlobalObjectPool<System.Text.StringBuilder>.Get();
-        text.Append(LString.Format(_(JMS.EqunitSelector_0008, "冒険者協会から <sprite name=\"P\">{0}\n受け取りました"), gained));
+        text.Append(LString.Format(_(JMS.EqunitSelector_0008, "探検家協会から <sprite name=\"P\">{0}\n受け取りました"), gained));
         var message = text.ToString();
         GlobalObjectPool<System.Text.StringBuilder>.Release(text);
         yield return MessageBox.iOpenOk(message);
@@ -308,8 +308,8 @@ partial class BixSelector
         if (cache?.EqunitBox is not { } box || ZC.Instance is not { } client)
             yield break;
         var marked = box.Where(static e => e.IsChecked).ToList();
-        var subject = marked.Count == 1 ? marked[0].Name : LString.Format(_(JMS.EqunitSelector_0005, "{0}個のギア"), marked.Count);
-        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったギアは戻りませんが\nよろしいですか？"), subject));
+        var subject = marked.Count == 1 ? marked[0].Name : LString.Format(_(JMS.EqunitSelector_0005, "{0}個のブーストギア"), marked.Count);
+        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったブーストギアは戻りませんが\nよろしいですか？"), subject));
         if (Fiber.RetVal is not Result.Yes)
         {
             BulkUnSelect();
@@ -317,7 +317,7 @@ partial class BixSelector
         }
         if (marked.Any(static e => e.IsMounted))
         {
-            yield return MessageBox.iOpenYesNo(_(JMS.BixSelector_0027, "フィギュアに付けているギアが\n含まれていますがよろしいですか？"));
+            yield return MessageBox.iOpenYesNo(_(JMS.BixSelector_0027, "ヴォブルに付けているブーストギアが\n含まれていますがよろしいですか?"));
             if (Fiber.RetVal is not Result.Yes)
                 yield break;
         }
@@ -329,11 +329,11 @@ partial class BixSelector
             UpdateMainScrollList();
             yield break;
         }
-        yield return MessageBox.iOpen(new OpenParam { Message = LString.Format(_(JMS.EqunitSelector_0007, "{0}個のギアを\n冒険者協会に送りました"), marked.Count), Mode = Dialogs.Mode.OK });
+        yield return MessageBox.iOpen(new OpenParam { Message = LString.Format(_(JMS.EqunitSelector_0007, "{0} 個のブーストギアを\n探検家協会に送りました"), marked.Count), Mode = Dialogs.Mode.OK });
         var kits = cache.EqbitBox?.PrevUpdateResult.CountDiffTotal ?? 0;
         yield return MessageBox.iOpenOk(kits < 2
-            ? _(JMS.EqunitSelector_0010_SG, "冒険者協会からかけらを\n受け取りました")
-            : _(JMS.EqunitSelector_0010, "冒険者協会からかけらを\n受け取りました"));
+            ? _(JMS.EqunitSelector_0010_SG, "探検家協会から強化キットを\n受け取りました")
+            : _(JMS.EqunitSelector_0010, "探検家協会から強化キットを\n受け取りました"));
         EnableHakaseMode(false);
         UpdateMainScrollList();
         RefreshCount();

@@ -99,7 +99,7 @@ partial class BixSelector
         var panel = KitBuild.Stretch(KitBuild.Node("Panel", root), Theme.Margin, FootHeight, Theme.Margin, PagerTop);
         KitBuild.DropShadow(panel);
         KitBuild.Backdrop(panel, "Face", KitSprite.Frame, Theme.White, touchable: true);
-        var input = Kit.Input(_(JMSS.BixSelector_0006, "フィギュア・ギア・わざ"));
+        var input = Kit.Input(_(JMSS.BixSelector_0006, "ヴォブル・ブーストギア・スキル"));
         var clearText = Kit.IconButton("close", null, ButtonStyle.Soft, "Clear text");
         var inputRow = Kit.Row(input.Flex(1f), clearText);
         inputRow.AddTo(panel);

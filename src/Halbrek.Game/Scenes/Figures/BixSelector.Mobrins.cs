@@ -273,9 +273,9 @@ partial class BixSelector
         m_otherFilterItems =
         [
             Group(BaseMobrinFilterMaskIndex.MountedSpEqunitCount, _(JMS.BixSelector_0015, "エコーギア数")),
-            Group(BaseMobrinFilterMaskIndex.MountedNormalEqunitCount, _(JMS.BixSelector_0016, "ギア数")),
+            Group(BaseMobrinFilterMaskIndex.MountedNormalEqunitCount, _(JMS.BixSelector_0016, "ブーストギア数")),
             Group(BaseMobrinFilterMaskIndex.SpSocketCount, _(JMS.BixSelector_0017, "エコーギア装着可能数")),
-            Group(BaseMobrinFilterMaskIndex.NormalSocketCount, _(JMS.BixSelector_0018, "ギア装着可能数")),
+            Group(BaseMobrinFilterMaskIndex.NormalSocketCount, _(JMS.BixSelector_0018, "ブーストギア装着可能数")),
         ];
     }
 

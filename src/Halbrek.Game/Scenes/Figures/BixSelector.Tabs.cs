@@ -112,9 +112,9 @@ partial class BixSelector
         {
             var placeholder = MainTabID switch
             {
-                TabID.NormalEqunit => _(JMS.BixSelector_0024, "ギア"),
-                TabID.SpEqunit => _(JMS.BixSelector_0025, "フィギュア・エコーギア・とくべつわざ"),
-                _ => _(JMSS.BixSelector_0006, "フィギュア・ギア・わざ"),
+                TabID.NormalEqunit => _(JMS.BixSelector_0024, "ブーストギア"),
+                TabID.SpEqunit => _(JMS.BixSelector_0025, "ヴォブル・エコーギア・エコースキル"),
+                _ => _(JMSS.BixSelector_0006, "ヴォブル・ブーストギア・スキル"),
             };
             ShowFilterInput(placeholder, m_filter.String ?? "");
         }
@@ -126,8 +126,8 @@ partial class BixSelector
     /// <summary>The title of the current main tab.</summary>
     public static string TitleOf(TabID tab) => tab switch
     {
-        TabID.Vobble => _(JMSS.BixSelector_0002, "フィギュア"),
-        TabID.NormalEqunit => _(JMSS.EqunitSelector_0004, "ギア"),
+        TabID.Vobble => _(JMSS.BixSelector_0002, "ヴォブル"),
+        TabID.NormalEqunit => _(JMSS.EqunitSelector_0004, "ブーストギア"),
         TabID.SpEqunit => _(JMS.BixSelector_0019, "エコーギア"),
         _ => "",
     };
@@ -157,17 +157,17 @@ partial class BixSelector
         if (CurrentMode == Mode.EqunitMount)
             text.Append(_(JMS.BixSelector_0020, "付けるギアを選んでください。")).Append('\n');
         else if (IsInHakaseMode)
-            text.Append(MainTabID == TabID.Vobble ? _(JMSS.BixSelector_0007, "協会に送るフィギュアを選択してください。") : _(JMSS.EqunitSelector_0001, "協会に送るギアを選択してください。")).Append('\n');
+            text.Append(MainTabID == TabID.Vobble ? _(JMSS.BixSelector_0007, "協会に送るヴォブルを選択してください。") : _(JMSS.EqunitSelector_0001, "協会に送るブーストギアを選択してください。")).Append('\n');
         switch (MainTabID)
         {
             case TabID.Vobble when m_mobrinDataSource.GetItemsCount(0) < m_bixNonFilterdCount:
-                text.Append(_(JMS.BixSelector_0021, "絞り込み中のため、非表示のフィギュアがいます。")).Append('\n');
+                text.Append(_(JMS.BixSelector_0021, "絞り込み中のため、非表示のヴォブルがいます。")).Append('\n');
                 break;
             case TabID.NormalEqunit when EqunitCount(EqunitIndex.Normal) < m_equnitNonFilterdCounts[0]:
-                text.Append(_(JMS.BixSelector_0022, "絞り込み中のため、非表示のギアがあります。")).Append('\n');
+                text.Append(_(JMS.BixSelector_0022, "絞り込み中のため、非表示のブーストギアがあります。")).Append('\n');
                 break;
             case TabID.SpEqunit when EqunitCount(EqunitIndex.Sp) < m_equnitNonFilterdCounts[1]:
-                text.Append(_(JMS.BixSelector_0023, "絞り込み中のため、非表示のギアがあります。")).Append('\n');
+                text.Append(_(JMS.BixSelector_0023, "絞り込み中のため、非表示のブーストギアがあります。")).Append('\n');
                 break;
         }
         ShowEmptyNotes();

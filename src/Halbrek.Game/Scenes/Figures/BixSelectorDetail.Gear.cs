@@ -127,7 +127,7 @@ partial class BixSelectorDetail
         }
         yield return ZimbelTalk.iOpenOk(
             GuidePage.Of(_(JMS.BixSelectorDetail_0024, "ここはエコーギアを付ける場所です"), IllustrationID.SP_SOCKET),
-            GuidePage.Of(_(JMS.BixSelectorDetail_0025, "ギアを付けるには\nこの場所をタップしてください"), IllustrationID.NORMAL_SOCKET));
+            GuidePage.Of(_(JMS.BixSelectorDetail_0025, "ブーストギアを付けるには\nこの場所をタップして下さい"), IllustrationID.NORMAL_SOCKET));
         Fiber.RetVal = true;
     }
 

@@ -26,7 +26,7 @@ partial class BixSelectorDetail
         d.m_scrollList = list;
         d.m_title = frame.Title;
         d.m_pages = frame.Pages;
-        frame.Title.Value = _(JMSS.BixSelector_0002, "フィギュア");
+        frame.Title.Value = _(JMSS.BixSelector_0002, "ヴォブル");
         frame.Back.Main.OnClick.Bind(d, static x => x.OnButtonCancel());
         return d;
     }

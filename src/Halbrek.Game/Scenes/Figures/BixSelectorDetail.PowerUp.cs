@@ -37,7 +37,7 @@ partial class BixSelectorDetail
             rows.Add(ButtonParam.CreateSpacer());
         }
         if (flags is not null && flags[DoneFlag.AddMobrinLevelEnabled])
-            Group(UtensilID.AddMobrinLevel, JMS.BixSelectorDetail_0010, "フィギュアを強化する", JMS.BixSelectorDetail_0009, "持っている{0}: {1}{2}", MB_Result_AddMobrinLevel);
+            Group(UtensilID.AddMobrinLevel, JMS.BixSelectorDetail_0010, "ヴォブルを強化する", JMS.BixSelectorDetail_0009, "持っている{0}: {1}{2}", MB_Result_AddMobrinLevel);
         if (flags is not null && flags[DoneFlag.AddNormalEqunitSocketButtonEnabled])
             Group(UtensilID.AddNormalEqunitSocket, JMS.BixSelectorDetail_0012, "ソケットを追加する", JMS.BixSelectorDetail_0011, "持っている{0}: {1}{2}", MB_Result_AddNormalEqunitSocket);
         rows.Add(new ButtonParam { Text = _(JMS.BixSelectorDetail_0013, "とじる"), Value = Result.Cancel });

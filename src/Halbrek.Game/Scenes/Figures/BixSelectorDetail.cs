@@ -192,7 +192,7 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         var param = Param!;
         if (param.EvedefID != EvedefID.NONE && !BixSelector.IsChangable(mobrin, param.EvedefID, param.Mode))
         {
-            yield return MessageBox.iOpenCancel(_(JMS.BixSelectorDetail_0023, "こうたいできません"));
+            yield return MessageBox.iOpenCancel(_(JMS.BixSelectorDetail_0023, "交代できません"));
             Fiber.RetVal = false;
             yield break;
         }
@@ -258,8 +258,8 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
             yield break;
         flags[DoneFlag.AttachGearDescriptionDone] = true;
         yield return ZimbelTalk.iOpenOk(
-            GuidePage.Of(_(JMS.BixSelectorDetail_0021, "ここでは、ギアの使い方を\nお教えします！\n\nギアは\nあらかじめフィギュアに付けておくことで\n効果が発揮される道具です"), IllustrationID.AttachGear),
-            GuidePage.Of(_(JMS.BixSelectorDetail_0022, "ここをタップして、\n使いたいギアを選べば\n準備完了です\n簡単でしょう？"), IllustrationID.NORMAL_SOCKET));
+            GuidePage.Of(_(JMS.BixSelectorDetail_0021, "ここでは、ブーストギアの使い方を\nお教えします！\n\nブーストギアは\nあらかじめヴォブルに付けておくことで\n効果が発揮される道具です"), IllustrationID.AttachGear),
+            GuidePage.Of(_(JMS.BixSelectorDetail_0022, "ここをタップして、\n使いたいブーストギアを選べば\n準備完了です\n簡単でしょ？"), IllustrationID.NORMAL_SOCKET));
     }
 
     // The guide's word on the socket item the first time the player holds one; it also brings the power-up button.
@@ -271,7 +271,7 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         flags[DoneFlag.AddNormalEqunitSocketButtonEnabled] = true;
         var picture = GuidePage.ItemPicture(UtensilID.AddNormalEqunitSocket);
         yield return ZimbelTalk.iOpenOk(
-            GuidePage.Of(LString.Format(_(JMS.BixSelectorDetail_0017, "{0}を手に入れたのですね！\n\n{0}はギアのソケットの数を\n増やすことが出来るアイテムです"), picture), IllustrationID.DOCTOR),
+            GuidePage.Of(LString.Format(_(JMS.BixSelectorDetail_0017, "{0}を手に入れたのですね！\n\n{0}はブーストギアのソケットの数を\n増やすことが出来るアイテムです"), picture), IllustrationID.DOCTOR),
             GuidePage.Of(string.Format(System.Globalization.CultureInfo.CurrentCulture, _(JMS.BixSelectorDetail_0018, "{0}は強化ボタンを押すと使用出来ます"), picture)));
         RefreshMobrin();
     }
@@ -285,7 +285,7 @@ public sealed partial class BixSelectorDetail : BaseDialogBehaviour<BixSelectorD
         flags[DoneFlag.AddMobrinLevelEnabled] = true;
         var picture = GuidePage.ItemPicture(UtensilID.AddMobrinLevel);
         yield return ZimbelTalk.iOpenOk(
-            GuidePage.Of(LString.Format(_(JMS.BixSelectorDetail_0019, "{0}を手に入れたのですね！\n\n{0}はフィギュアの強化が出来る\nアイテムです"), picture), IllustrationID.DOCTOR),
+            GuidePage.Of(LString.Format(_(JMS.BixSelectorDetail_0019, "{0}を手に入れたのですね！\n\n{0}はヴォブルの強化が出来る\nアイテムです"), picture), IllustrationID.DOCTOR),
             GuidePage.Of(LString.Format(_(JMS.BixSelectorDetail_0020, "{0}は強化ボタンを押すと使用出来ます"), picture)));
         RefreshMobrin();
     }

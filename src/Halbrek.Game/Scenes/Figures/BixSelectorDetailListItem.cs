@@ -119,7 +119,7 @@ public sealed partial class BixSelectorDetailListItem : BaseBehaviour, IItem<Bix
     public static string LevelText(Mobrin mobrin)
     {
         var level = LString.Format(_(JMSS.FigureLevel, "Lv{0}"), mobrin.Level);
-        return mobrin.AddLevelCount > 0 ? level + "  " + LString.Format(_(JMS.MobrinView_0001, "強化Lv{0}"), mobrin.AddLevelCount) : level;
+        return mobrin.AddLevelCount > 0 ? level + "  " + LString.Format(_(JMS.MobrinView_0001, "強化LV{0}"), mobrin.AddLevelCount) : level;
     }
 
     /// <summary>The members of the value table that a screen lists, by their order; equal orders keep the table's.</summary>
@@ -133,7 +133,7 @@ public sealed partial class BixSelectorDetailListItem : BaseBehaviour, IItem<Bix
     /// <summary>The text of a change of battle power, signed: "CP+12.3k", "CP-50".</summary>
     public static string BPDiffText(int diff)
     {
-        return LString.Format(_(JMS.BixSelectorDetailListItem_0001, "パワー{0}"), VobbleUtils.DisplayedBP(diff, true));
+        return LString.Format(_(JMS.BixSelectorDetailListItem_0001, "CP{0}"), VobbleUtils.DisplayedBP(diff, true));
     }
 
     /// <summary>Floats the change of battle power since <paramref name="prevBP"/>; nothing when it did not change.</summary>

@@ -96,8 +96,8 @@ public sealed partial class BixSelectorPowerUp : BaseDialogBehaviour<BixSelector
         }
         var picture = GuidePage.ItemPicture(ItemOf(param.Mode));
         m_addButtonText.Show(param.Mode == ModePowerUp.AddMobrinLevel
-            ? LString.Format(_(JMS.BixSelectorPowerUp_0104, "{0}{1}で 強化する"), picture, ConsumeCount)
-            : LString.Format(_(JMS.BixSelectorPowerUp_0105, "{0}{1}で 追加する"), picture, ConsumeCount));
+            ? LString.Format(_(JMS.BixSelectorPowerUp_0104, "{0}{1} で 強化する"), picture, ConsumeCount)
+            : LString.Format(_(JMS.BixSelectorPowerUp_0105, "{0}{1} で 追加する"), picture, ConsumeCount));
     }
 
     /// <summary>
@@ -108,9 +108,9 @@ public sealed partial class BixSelectorPowerUp : BaseDialogBehaviour<BixSelector
     {
         var before = mobrin.AddLevelCount == 0
             ? _(JMS.BixSelectorPowerUp_0100, "強化なし")
-            : LString.Format(_(JMS.BixSelectorPowerUp_0101, "強化Lv{0}"), mobrin.AddLevelCount);
-        var after = LString.Format(_(JMS.BixSelectorPowerUp_0102, "強化Lv{0}"), mobrin.AddLevelCount + 1);
-        var most = LString.Format(_(JMS.BixSelectorPowerUp_0103, "Lv{0}"), max);
+            : LString.Format(_(JMS.BixSelectorPowerUp_0101, "強化LV{0}"), mobrin.AddLevelCount);
+        var after = LString.Format(_(JMS.BixSelectorPowerUp_0102, "強化LV{0}"), mobrin.AddLevelCount + 1);
+        var most = LString.Format(_(JMS.BixSelectorPowerUp_0103, "LV{0}"), max);
         var higher = new Mobrin(mobrin);
         higher.Level = mobrin.Level + 1;
         return (before, after, most, LGlobalization.FormatNumber(mobrin.BP), "+" + LGlobalization.FormatNumber(higher.BP - mobrin.BP));

@@ -50,7 +50,7 @@ partial class EqunitGradeUp
         var gear = Kit.Row(mark, gearText.Flex(1f));
 
         // The kits: the need, the player's stock with a tick when it covers it.
-        var needLabel = Kit.Label(_(JMSS.EqunitGradeUp_0003, "ひつようなかけら"), TextRole.Note);
+        var needLabel = Kit.Label(_(JMSS.EqunitGradeUp_0003, "ひつようなキット"), TextRole.Note);
         needLabel.Main.Color = Theme.InkSoft;
         var need = Kit.Label("", TextRole.Title);
         var stockName = Kit.Label("", TextRole.Note);
@@ -61,7 +61,7 @@ partial class EqunitGradeUp
         var kits = Kit.Well(Kit.Row(Kit.Column(needLabel, need).Width(300f), kitPicture, Kit.Column(stockName, Kit.Row(stockCount, tick)).Flex(1f)));
 
         // The multi kits: a switch to let them cover the shortfall, the stock, and how many would go.
-        var multiLabel = Kit.Label(_(JMSS.EqunitGradeUp_0004, "なんでもかけらを使う"), TextRole.Body);
+        var multiLabel = Kit.Label(_(JMSS.EqunitGradeUp_0004, "マルチキットを使う"), TextRole.Body);
         multiLabel.Main.MinSize = Theme.SmallestSize;
         var toggle = Kit.Toggle(false);
         toggle.Named("Use multi kits");

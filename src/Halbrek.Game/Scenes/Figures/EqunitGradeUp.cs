@@ -176,7 +176,7 @@ public sealed partial class EqunitGradeUp : BaseDialogBehaviour<EqunitGradeUpPar
         m_useMultiEqbitView?.Set(new Eqbit(PrefixMaterial.MULTI, UseMultiEqbitCount(need, own.Count, multi)), true);
         m_currentMultiEqbitView?.Set(multi, true);
         m_reasonToUseMultiEqbit.Show(LString.Format(_(JMS.EqunitGradeUp_0100, "{0}が足りないので使用する"), own.Name));
-        m_upgradeMoneyButtonText.Show(LString.Format(_(JMS.EqunitGradeUp_0101, "{0}で 強化"), CurrencyValue.FromMoney(money).ToString()));
+        m_upgradeMoneyButtonText.Show(LString.Format(_(JMS.EqunitGradeUp_0101, "{0} で 強化"), CurrencyValue.FromMoney(money).ToString()));
         m_howToEarnEqbitText.Show(hint);
     }
 
@@ -197,7 +197,7 @@ public sealed partial class EqunitGradeUp : BaseDialogBehaviour<EqunitGradeUpPar
                     m_ique.End();
                     return iConfirm();
                 }
-                m_ique.Error = _(JMS.EqunitGradeUp_0102, "かけらまたは<sprite name=\"P\">が足りないのでグレードアップできません");
+                m_ique.Error = _(JMS.EqunitGradeUp_0102, "強化キットまたは<sprite name=\"P\">が足りないので強化できません");
                 return null;
             case Request.ToggleUseMultiEqbit:
                 m_ifUseMultiEqbit.Condition = !m_ifUseMultiEqbit.Condition;

@@ -199,7 +199,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
             Fiber.RetVal = false;
             yield break;
         }
-        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelectorDetail_0001, "{0}を付けますか？"), gear.Name1));
+        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelectorDetail_0001, "{0} を付けますか?"), gear.Name1));
         Fiber.RetVal = Fiber.RetVal is Dialogs.Result.Yes;
     }
 
@@ -224,7 +224,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
         Fiber.RetVal = false;
         if (gear.IsFavorite)
         {
-            yield return MessageBox.iOpenCancel(_(JMS.EqunitSelector_0016, "お気に入りのギアは送れません！"));
+            yield return MessageBox.iOpenCancel(_(JMS.EqunitSelector_0016, "お気に入りのブーストギアは送れません！"));
             Fiber.RetVal = false;
             yield break;
         }
@@ -235,7 +235,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
             Fiber.RetVal = false;
             yield break;
         }
-        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったギアは戻りませんが\nよろしいですか？"), gear.Name));
+        yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.EqunitSelector_0006, "{0}を協会に送ります。\n送ったブーストギアは戻りませんが\nよろしいですか？"), gear.Name));
         if (Fiber.RetVal is not Dialogs.Result.Yes)
         {
             Fiber.RetVal = false;
@@ -243,7 +243,7 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
         }
         if (gear.IsMounted)
         {
-            yield return MessageBox.iOpenYesNo(_(JMS.EqunitSelectorDetail_0101, "フィギュアに付けているギアですが\nよろしいですか？"));
+            yield return MessageBox.iOpenYesNo(_(JMS.EqunitSelectorDetail_0101, "ヴォブルに付けているギアですが\nよろしいですか?"));
             if (Fiber.RetVal is not Dialogs.Result.Yes)
             {
                 Fiber.RetVal = false;
@@ -263,11 +263,11 @@ public sealed partial class EqunitSelectorDetail : BaseDialogBehaviour<EqunitSel
             Fiber.RetVal = false;
             yield break;
         }
-        yield return MessageBox.iOpen(new OpenParam { Mode = Mode.OK, Message = LString.Format(_(JMS.EqunitSelectorDetail_0102, "{0}を\n冒険者協会に送りました"), gear.Name) });
+        yield return MessageBox.iOpen(new OpenParam { Mode = Mode.OK, Message = LString.Format(_(JMS.EqunitSelectorDetail_0102, "{0} を\n探検家協会に送りました"), gear.Name) });
         var kits = Cache?.EqbitBox?.PrevUpdateResult.CountDiffTotal ?? 0;
         yield return MessageBox.iOpenOk(kits >= 2
-            ? _(JMS.EqunitSelector_0010, "冒険者協会からかけらを\n受け取りました")
-            : _(JMS.EqunitSelector_0010_SG, "冒険者協会からかけらを\n受け取りました"));
+            ? _(JMS.EqunitSelector_0010, "探検家協会から強化キットを\n受け取りました")
+            : _(JMS.EqunitSelector_0010_SG, "探検家協会から強化キットを\n受け取りました"));
         Fiber.RetVal = true;
     }
 

@@ -24,21 +24,21 @@ partial class Camp
     [
         new(f => f[DoneFlag.FirstNRushDone], DoneFlag.NONE,
             new CampTalk.Line(JMS.Camp_Tutorial_0012, "お疲れさまでした！\n\n大会を体験したら\nついに本格的な冒険を始める\nタイミングです", IllustrationID.DOCTOR),
-            new CampTalk.Line(JMS.Camp_Tutorial_0013, "これから新しいエリアに\n行きましょう！\nそこには新しいフィギュアや\nブーストギアが待っているはずです", IllustrationID.NEW_AREA),
+            new CampTalk.Line(JMS.Camp_Tutorial_0013, "これから新しいエリアに\n行きましょう！\nそこには新しいヴォブルや\nブーストギアが待っているはずです", IllustrationID.NEW_AREA),
             new CampTalk.Line(JMS.Camp_Tutorial_0014, "どんな出会いが待っているか\n楽しみですね！\n\nそれでは、レッツゴー！", IllustrationID.DOCTOR_13)),
         new(f => f[DoneFlag.MyslandFinderDone] && !f[DoneFlag.AfterMyslandFinderDone], DoneFlag.AfterMyslandFinderDone,
             new CampTalk.Line(JMS.Camp_Tutorial_0008, "バトルに慣れてきましたね\n\n見つけたステージに\nもう一度行くには\n冒険に出かければOKですよ！", IllustrationID.DOCTOR_07),
             new CampTalk.Line(JMS.Camp_Tutorial_0009, "冒険ボタンを押していただけますか？\nそのあと、次の説明をします！", IllustrationID.BtnStageSelector)),
         new(f => f[DoneFlag.FirstChallengeDone] && !f[DoneFlag.CheckChallengeDone], DoneFlag.CheckChallengeDone,
             new CampTalk.Line(JMS.Camp_Tutorial_0010, "そうそう、\nチャレンジを達成することで\n新しいチャレンジが追加される\nことがあります", IllustrationID.DOCTOR_06),
-            new CampTalk.Line(JMS.Camp_Tutorial_0011, "ごほうびの受け取りのついでに\n新しいチャレンジのチェックも\n忘れずにお願いします！", IllustrationID.BtnChallenge)),
+            new CampTalk.Line(JMS.Camp_Tutorial_0011, "報酬の受け取りのついでに\n新しいチャレンジのチェックも\n忘れずにお願いします！", IllustrationID.BtnChallenge)),
     ];
 
     /// <summary>The adventure-button talk: the first time, then the reminder until the first guest island is found.</summary>
     public static readonly CampTalk[] BtnStageTalks =
     [
         new(f => f[DoneFlag.FirstChallengeDone] && !f[DoneFlag.BtnStageDescriptionDone], DoneFlag.BtnStageDescriptionDone,
-            new CampTalk.Line(JMS.Camp_Tutorial_0005, "新しいチャレンジを\n確認してもらえましたか？\n\n準備が整ったら\nさっそく冒険に出発しましょう！", IllustrationID.DOCTOR),
+            new CampTalk.Line(JMS.Camp_Tutorial_0005, "新しいチャレンジを\n確認してもらえましたか？\n\n準備が整ったら\n早速冒険に出発しましょう！", IllustrationID.DOCTOR),
             new CampTalk.Line(JMS.Camp_Tutorial_0006, "冒険ボタンを\n押してくださいね", IllustrationID.BtnStageSelector)),
         new(f => f[DoneFlag.FirstChallengeDone] && f[DoneFlag.BtnStageDescriptionDone] && !f[DoneFlag.MyslandFinderDone], DoneFlag.NONE,
             new CampTalk.Line(JMS.Camp_Tutorial_0007, "「冒険」ボタンから\n冒険に出かけられます", IllustrationID.BtnStageSelector)),

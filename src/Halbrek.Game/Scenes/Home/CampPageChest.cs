@@ -206,9 +206,9 @@ public sealed partial class CampPageChest : BaseCampPage
         yield return iWaitSec(0.5f);
         yield return ZimbelTalk.iOpenOk(new CampTalk(_ => true, DoneFlag.NONE,
             new CampTalk.Line(JMS.CampPageChest_Tutorial_0001, "ギア原石を手に入れましたね！\n\nそれでは\nギア原石の加工について\n説明いたします", IllustrationID.DOCTOR),
-            new CampTalk.Line(JMS.CampPageChest_Tutorial_0002, "ギア原石は冒険者協会の\nギア工房で\nブーストギアに加工できます", IllustrationID.Mineral2Gear),
-            new CampTalk.Line(JMS.CampPageChest_Tutorial_0003, "ブーストギアは\n冒険者協会が開発した\nフィギュアを強化するための\n道具なんです！ すごいでしょう？", IllustrationID.NORMAL_BOOSTGEAR),
-            new CampTalk.Line(JMS.CampPageChest_Tutorial_0004, "それでは、さっそくギア原石を\nブーストギアに加工してみましょう\n\nギア原石をタップして\n加工開始ボタンを押してくださいね！", IllustrationID.BtnStartUnlock)).Pages());
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0002, "ギア原石は探検家協会の\nギア工房で\nブーストギアに加工できます", IllustrationID.Mineral2Gear),
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0003, "ブーストギアは\n探検家協会が開発した\nヴォブルを強化するための\n道具なんです！ すごいでしょ？", IllustrationID.NORMAL_BOOSTGEAR),
+            new CampTalk.Line(JMS.CampPageChest_Tutorial_0004, "それじゃ早速ギア原石を\nブーストギアに加工してみましょう\n\nギア原石をタップして\n加工開始ボタンを押しくださいね！", IllustrationID.BtnStartUnlock)).Pages());
     }
 
     private static bool NeedToBoostgearDescription() =>
@@ -244,11 +244,11 @@ public sealed partial class CampPageChest : BaseCampPage
         var locked = box.HasChestWhere(ChestState.Locked, now);
         var unlocking = box.CountChestWhere(ChestState.Unlocking, now);
         if (unlocked)
-            questions.Add(_(JMS.CampPageChest_0001, "加工が終わったギア原石があります。\n受け取らなくてもよろしいですか？"));
+            questions.Add(_(JMS.CampPageChest_0001, "加工が終わったギア原石があります。\n受け取らなくてもよろしいですか?"));
         if (unlocking == 0 && locked)
-            questions.Add(_(JMS.CampPageChest_0002, "加工中のギア原石はありません。\n加工を開始しなくてもよろしいですか？"));
+            questions.Add(_(JMS.CampPageChest_0002, "加工中のギア原石はありません。\n加工を開始しなくてもよろしいですか?"));
         else if (locked && unlocking < box.GetUnlockingChestCountMax(now))
-            questions.Add(_(JMS.CampPageChest_0002_01, "加工できるギア原石があります。\n加工を開始しなくてもよろしいですか？"));
+            questions.Add(_(JMS.CampPageChest_0002_01, "加工できるギア原石があります。\n加工を開始しなくてもよろしいですか?"));
         if (box.HasTemporaryChest)
             questions.Add(_(JMS.CampPageChest_0003, "ギア原石を整理しないと冒険に出られません。\n整理しなくてもよろしいですか？"));
         return questions;

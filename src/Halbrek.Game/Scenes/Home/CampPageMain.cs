@@ -221,7 +221,7 @@ public sealed class CampPageMain : BaseCampPage
     // quits only once the server has them.
     private static IEnumerator iExitApp()
     {
-        var param = new OpenParam { Message = _(JMS.Home_0004, "ゲームを終了します。\nよろしいですか？"), Mode = Mode.YesNo };
+        var param = new OpenParam { Message = _(JMS.Home_0004, "ゲームを終了します。\nよろしいですか?"), Mode = Mode.YesNo };
         yield return MessageBox.iOpen(param);
         if (param.Result != Result.Yes)
             yield break;

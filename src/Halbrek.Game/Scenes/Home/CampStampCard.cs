@@ -27,8 +27,8 @@ public sealed class CampStampCard
         if (ZC.Cache.DoneFlagBox is { } flags && box.TotalLoginDays >= Const.StampCardDistributedDay && !flags[DoneFlag.StampCardDescriptionDone])
         {
             yield return ZimbelTalk.iOpenOk(
-                BaseBehaviour._(JMS.Home_StampCard_0003, "今日も遊んでくれてありがとう！\n\n日々頑張る冒険者を応援するため\n冒険者協会からスタンプカードを\n進呈します"),
-                BaseBehaviour._(JMS.Home_StampCard_0004, "一日一回、スタンプと共に\n冒険に役立つグッズをプレゼント\n七日目にはプレゼントもちょっと\n豪華になるので、頑張ってください"));
+                BaseBehaviour._(JMS.Home_StampCard_0003, "今日も遊んでくれてありがとう！\n\n日々頑張る冒険者を応援するため\n探検家協会からスタンプカードを\n進呈します"),
+                BaseBehaviour._(JMS.Home_StampCard_0004, "一日一回、スタンプと共に\n冒険に役立つグッズをプレゼント\n七日目にはプレゼントもちょっと\n豪華になるので、頑張って下さい"));
             flags[DoneFlag.StampCardDescriptionDone] = true;
         }
         if (m_stampCard.m_template is not null)

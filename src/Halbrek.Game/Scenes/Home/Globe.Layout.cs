@@ -139,7 +139,7 @@ partial class Globe
         count.Main.Wrap = false;
         var card = Kit.Card(Kit.Row(Kit.Icon("chart", 96f), Kit.Column(name, Kit.Row(bar.Flex(1f), count.Width(160f))).Flex(1f)));
         card.Flex(1f);
-        var book = Kit.TileButton(_(JMSS.GlobeBook, "ずかん"), "book", OnButtonEvedefInfo);
+        var book = Kit.TileButton(_(JMSS.GlobeBook, "図鑑"), "book", OnButtonEvedefInfo);
         var ranks = Kit.TileButton(_(JMSS.GlobeRanks, "ランク"), "trophy", OnButtonRanking);
         // The catalogue's tile is wider: its name is the longest of the two in English.
         var row = Kit.Row(card, book.Width(204f), ranks.Width(160f));

@@ -33,9 +33,9 @@ partial class Globe
     [
         new(f => f[DoneFlag.FirstNRushDone] && !f[DoneFlag.EventDescriptionDone] && Cache?.EvedefBox is { IsTutorial: false }, DoneFlag.EventDescriptionDone,
             L(JMS.Globe_Tutorial_0037, "ここは{0}です\n\nここでもクイロットのハネを使って\nステージを見つけるところから\n始めるのですが……", IllustrationID.DOCTOR),
-            L(JMS.Globe_Tutorial_0038, "別のエリアのフィギュアが\n混じらないようにするため\nこのエリアのフィギュアだけで\n調査してほしいんです", IllustrationID.DOCTOR_14),
-            L(JMS.Globe_Tutorial_0039, "そこでこのエリアで使える\nフィギュアをプレゼントします\n調査、よろしくお願いします！", IllustrationID.DOCTOR_12),
-            L(JMS.Globe_Tutorial_0040, "そうそう、大会ではどのフィギュア\nでも使えます\n強いフィギュアをつかまえたら\n大会で使ってくださいね！", IllustrationID.DOCTOR_02))
+            L(JMS.Globe_Tutorial_0038, "別のエリアのヴォブルが\n混じらないようにするため\nこのエリアのヴォブルだけで\n調査してほしいんです", IllustrationID.DOCTOR_14),
+            L(JMS.Globe_Tutorial_0039, "そこでこのエリアで使える\nヴォブルをプレゼントします\n調査、よろしくお願いします！", IllustrationID.DOCTOR_12),
+            L(JMS.Globe_Tutorial_0040, "そうそう、大会ではどのヴォブル\nでも使えます\n強いヴォブルを捕まえたら\n大会で使ってくださいね！", IllustrationID.DOCTOR_02))
         { Wait = 0.5f },
     ];
 
@@ -44,16 +44,16 @@ partial class Globe
     [
         new(_ => true, DoneFlag.NONE,
             L(JMS.Globe_0002, "全てのぬしを倒したんですね！\nおめでとうございます！！", IllustrationID.DOCTOR_10),
-            L(JMS.Globe_0003, "未発見のフィギュアがいるかもしれません\n冒険はまだまだ続きますよ！", IllustrationID.DOCTOR_02)),
+            L(JMS.Globe_0003, "未発見のヴォブルがいるかもしれません\n冒険はまだまだ続きますよ！", IllustrationID.DOCTOR_02)),
     ];
 
     /// <summary>The tutorial's turning points, in the order the chart tries them after every progress it has played.</summary>
     public static readonly CampTalk[] AfterLastNusiBattleTutorialTalks =
     [
         new(f => f[DoneFlag.TutorialDefeatLastTotem] && !f[DoneFlag.AfterLastNusiBattleDone], DoneFlag.AfterLastNusiBattleDone,
-            L(JMS.Globe_Tutorial_0033, "おめでとう！！！\n最後のぬしも撃破しましたね！\n\nここでお教えすることは\nもうなくなってしまいました", IllustrationID.DOCTOR_02),
-            L(JMS.Globe_Tutorial_0034, "腕の立つ冒険者のあなたには\n次のステップに進んでもらいたく\n冒険者協会主催の大会に\nご招待します！", IllustrationID.DOCTOR_05),
-            L(JMS.Globe_Tutorial_0035, "大会を勝ち進むと\n賞金がもらえるから\n選りすぐりのフィギュアで\n挑戦してみてくださいね！", IllustrationID.DOCTOR_12),
+            L(JMS.Globe_Tutorial_0033, "おめでとう！！！\n最後のぬしも撃破しましたね！\n\nここでお教えすることは\nもうなくなっちゃいました", IllustrationID.DOCTOR_02),
+            L(JMS.Globe_Tutorial_0034, "腕の立つ冒険者のあなたには\n次のステップに進んでもらいたく\n探検家協会主催の大会に\n招待しちゃいます！", IllustrationID.DOCTOR_05),
+            L(JMS.Globe_Tutorial_0035, "大会を勝ち進むと\n賞金がもらえるから\n選りすぐりのヴォブルで\n挑戦してみてくださいね！", IllustrationID.DOCTOR_12),
             L(JMS.Globe_Tutorial_0036, "キャンプ画面で\n大会ボタンを押せば\n参加できますよ！", IllustrationID.BtnNRush)),
     ];
 
@@ -62,18 +62,18 @@ partial class Globe
         new(f => !f[DoneFlag.AfterFourthNusiBattleDone] && IsNext(IslandID._5), DoneFlag.AfterFourthNusiBattleDone,
             L(JMS.Globe_Tutorial_0029, "ついにこのエリア最後のぬしが\n登場しました！\n\n最後のぬしとの戦いに向けて\nとっておきのお役立ち情報を\nお伝えします！", IllustrationID.DOCTOR_05),
             L(JMS.Globe_Tutorial_0030, "ギア原石を加工した時に\n「エコーギア」という\n特別な力を持ったギアが\nできることがあります", IllustrationID.SP_BOOSTGEAR),
-            L(JMS.Globe_Tutorial_0031, "エコーギアの力を使うと\nお助けフィギュアが登場して\n強力な攻撃をしてくれるんです！", IllustrationID.SPWaza),
-            L(JMS.Globe_Tutorial_0032, "これはもう手に入れるしかないですよ！\n\nそしてエコーギアを使って\n最後のぬしも倒してしまいましょう！", IllustrationID.DOCTOR_08))
+            L(JMS.Globe_Tutorial_0031, "エコーギアの力を使うと\nお助けヴォブルが登場して\n強力な攻撃をしてくれるんです！", IllustrationID.SPWaza),
+            L(JMS.Globe_Tutorial_0032, "これはもう手に入れるしかないですよ！\n\nそしてエコーギアを使って\n最後のぬしも倒しちゃいましょう！！", IllustrationID.DOCTOR_08))
         { AlsoSets = [DoneFlag.IslandRank_5_Mineral_1_Ready] },
     ];
 
     public static readonly CampTalk[] AfterSecondNusiBattleTalks =
     [
         new(f => !f[DoneFlag.AfterSecondNusiBattleDone] && IsNext(IslandID._3), DoneFlag.AfterSecondNusiBattleDone,
-            L(JMS.Globe_Tutorial_0018, "早くもぬしを2ひき倒したんですね！\n\nそろそろ、冒険に役立つ新情報を\nお教えするタイミングのようです", IllustrationID.DOCTOR),
-            L(JMS.Globe_Tutorial_0019, "ボスのフィギュアを倒すと\n貴重なギア原石を\n落とすことがあります", IllustrationID.CHEST),
+            L(JMS.Globe_Tutorial_0018, "早くもぬしを２匹倒したんですね！\n\nそろそろ、冒険に役立つ新情報を\nお教えするタイミングのようです", IllustrationID.DOCTOR),
+            L(JMS.Globe_Tutorial_0019, "ボスのヴォブルを倒すと\n貴重なギア原石を\n落とすことがあります", IllustrationID.CHEST),
             L(JMS.Globe_Tutorial_0020, "このギア原石からは\n冒険者の役に立つ道具を\n作ることができるんですが……", IllustrationID.NORMAL_BOOSTGEAR),
-            L(JMS.Globe_Tutorial_0021, "詳しい説明は\nボスを倒して\nギア原石を手に入れてから！\n\n見つけられるでしょうか？", IllustrationID.CHEST))
+            L(JMS.Globe_Tutorial_0021, "詳しい説明は\nボスを倒して\nギア原石を手に入れてから！\n\n見つけられるかな？", IllustrationID.CHEST))
         { AlsoSets = [DoneFlag.IslandRank_3_Mineral_1_Ready] },
     ];
 
@@ -81,22 +81,22 @@ partial class Globe
     [
         new(f => !f[DoneFlag.AfterFirstNusiBattleDone] && IsNext(IslandID._2), DoneFlag.AfterFirstNusiBattleDone,
             L(JMS.Globe_Tutorial_0016, "ぬしに勝利しましたね！\n\n新たなぬしも出現したようですから\nこの調子で頑張っていきましょう！\n\nおさらいすると……", IllustrationID.DOCTOR_12),
-            L(JMS.Globe_Tutorial_0017, "ぬしに認められるには\n\nステージをさがして\n条件を満たすフィギュアをつかまえる\n\n以上です！", IllustrationID.DOCTOR)),
+            L(JMS.Globe_Tutorial_0017, "ぬしに認められるには\n\nステージを探索して\n条件を満たすヴォブルを捕まえる\n\n以上です！", IllustrationID.DOCTOR)),
     ];
 
     public static readonly CampTalk[] GoToTotemTalks =
     [
         new(f => !f[DoneFlag.GoToTotemDone] && IsAccepted(IslandID._1), DoneFlag.GoToTotemDone,
-            L(JMS.Globe_Tutorial_0014, "やりました！\nぬしがあなたの力を認めて\n戦ってくれるようになったようです！", IllustrationID.DOCTOR),
-            L(JMS.Globe_Tutorial_0015, "ぬしのピンをタップして\nさっそくぬしに挑戦しましょう！", IllustrationID.NusiPinReady))
+            L(JMS.Globe_Tutorial_0014, "やりました！\nぬしがキミの力を認めて\n戦ってくれるようになったみたいです！", IllustrationID.DOCTOR),
+            L(JMS.Globe_Tutorial_0015, "ぬしのピンをタップして\n早速ぬしに挑戦しましょう！", IllustrationID.NusiPinReady))
         { Wait = 0.5f },
     ];
 
     public static readonly CampTalk[] AfterSecondStageTalks =
     [
         new(f => f[DoneFlag.SecondMyslandFinderDone] && !f[DoneFlag.RevisitStageDone], DoneFlag.RevisitStageDone,
-            L(JMS.Globe_Tutorial_0027, "そう簡単にはパワー{0}以上の\nフィギュアはつかまらないようですね", IllustrationID.DOCTOR_04),
-            L(JMS.Globe_Tutorial_0028, "そういう時は、見つけたステージで\n新しいフィギュアや強いフィギュアを\n探してみると良いですよ", IllustrationID.BtnStage))
+            L(JMS.Globe_Tutorial_0027, "そう簡単にはCP{0}以上の\nヴォブルは捕まらないようですね", IllustrationID.DOCTOR_04),
+            L(JMS.Globe_Tutorial_0028, "そういう時は、見つけたステージで\n新しいヴォブルや強いヴォブルを\n探してみると良いですよ", IllustrationID.BtnStage))
         { Wait = 0.5f },
     ];
 
@@ -105,20 +105,20 @@ partial class Globe
         new(f => f[DoneFlag.AfterMyslandFinderDone] && !f[DoneFlag.CheckTotemDone] && f[DoneFlag.TotemDescriptionDone], DoneFlag.NONE,
             L(JMS.Globe_Tutorial_0010, "ぬしのピンをタップすると\nぬしに認められる条件が\n確認できます", IllustrationID.NusiPin)),
         new(f => f[DoneFlag.AfterMyslandFinderDone] && !f[DoneFlag.CheckTotemDone], DoneFlag.TotemDescriptionDone,
-            L(JMS.Globe_Tutorial_0006, "それでは、冒険の説明を続けます\n\nここからフィギュアを\nつかまえにいくのですが……", IllustrationID.DOCTOR),
-            L(JMS.Globe_Tutorial_0007, "初めのうちのステージは\n見つかるフィギュアの種類が少ないんです\n\nでも、ぬしと言われる強敵を倒せば\n色々なフィギュアが見つかるように！", IllustrationID.DOCTOR_03),
-            L(JMS.Globe_Tutorial_0008, "ですが、\nぬしは自分が認めた冒険者しか\n相手をしてくれません", IllustrationID.DOCTOR_04),
+            L(JMS.Globe_Tutorial_0006, "それでは、冒険の説明を続けます\n\nここからヴォブルを\n捕まえにいくのですが……", IllustrationID.DOCTOR),
+            L(JMS.Globe_Tutorial_0007, "初めのうちのステージは\n見つかるヴォブルの種類が少ないんです\n\nでも、ぬしと言われる強敵を倒せば\n色々なヴォブルが見つかるように！", IllustrationID.DOCTOR_03),
+            L(JMS.Globe_Tutorial_0008, "だけど、\nぬしは自分が認めた冒険者しか\n相手をしてくれません", IllustrationID.DOCTOR_04),
             L(JMS.Globe_Tutorial_0009, "ぬしのピンをタップすると\nぬしに認められる方法が\nわかるようになってますよ！", IllustrationID.NusiPin)),
     ];
 
     public static readonly CampTalk[] BtnFinderTalks =
     [
         new(f => f[DoneFlag.BtnFinderDescriptionDone] && !f[DoneFlag.MyslandFinderDone], DoneFlag.NONE,
-            L(JMS.Globe_Tutorial_0005, "「さがす」ボタンで\nステージをさがせます", IllustrationID.BtnMyslandFinder)),
+            L(JMS.Globe_Tutorial_0005, "「探索」ボタンで\n探索することができます", IllustrationID.BtnMyslandFinder)),
         new(f => !f[DoneFlag.BtnFinderDescriptionDone], DoneFlag.BtnFinderDescriptionDone,
             L(JMS.Globe_Tutorial_0001, "！？\n早くも強敵が出現したみたいです！", IllustrationID.DOCTOR_10),
-            L(JMS.Globe_Tutorial_0002, "強敵に挑戦するためにも\nまずはフィギュアをつかまえましょう！", IllustrationID.DOCTOR_08),
-            L(JMS.Globe_Tutorial_0004, "フィギュアのいるステージを\n見つけるために\n「さがす」ボタンを\n押していただけますか？", IllustrationID.BtnMyslandFinder)),
+            L(JMS.Globe_Tutorial_0002, "強敵に挑戦するためにも\nまずはヴォブルを捕まえましょう！", IllustrationID.DOCTOR_08),
+            L(JMS.Globe_Tutorial_0004, "ヴォブルのいるステージを\n見つけるために\n「探索」ボタンを\n押していただけますか？", IllustrationID.BtnMyslandFinder)),
     ];
 
     public static readonly CampTalk[] NusiCheckTalks =
@@ -129,18 +129,18 @@ partial class Globe
     public static readonly CampTalk[] NusiCheckDoneTalks =
     [
         new(_ => true, DoneFlag.NONE,
-            L(JMS.Globe_Tutorial_0025, "このぬしに認められるには\nパワー{0}以上のフィギュアを\nつかまえる必要があるようです", IllustrationID.DOCTOR_14),
-            L(JMS.Globe_Tutorial_0026, "それでは、パワーの高いフィギュアを求めて\n新しいステージをさがしてみましょう", IllustrationID.BtnMyslandFinder)),
+            L(JMS.Globe_Tutorial_0025, "このぬしに認められるには\nCP{0}以上のヴォブルを\n捕まえる必要があるようです", IllustrationID.DOCTOR_14),
+            L(JMS.Globe_Tutorial_0026, "それでは、CPの高いヴォブルを求めて\n新しいステージを探索してみましょう", IllustrationID.BtnMyslandFinder)),
     ];
 
     /// <summary>The feather talk: its second page says where feathers come from, by whether the rank's second island is still to find.</summary>
     public static readonly CampTalk[] NoQuillotTalks =
     [
         new(_ => GlobeChart.MyslandToFindRemaining(Cache), DoneFlag.NONE,
-            L(JMS.Globe_Tutorial_0041, "さがすには\n「クイロットのハネ」が\n必要です", IllustrationID.QUILLOT),
+            L(JMS.Globe_Tutorial_0041, "探索には\n「クイロットのハネ」が\n必要です", IllustrationID.QUILLOT),
             L(JMS.Globe_Tutorial_0042, "ボスが落とすことがあるので\nステージに行ってみましょう", IllustrationID.BtnStage)),
         new(_ => true, DoneFlag.NONE,
-            L(JMS.Globe_Tutorial_0043, "さがすには\n「クイロットのハネ」が\n必要です", IllustrationID.QUILLOT),
+            L(JMS.Globe_Tutorial_0043, "探索には\n「クイロットのハネ」が\n必要です", IllustrationID.QUILLOT),
             L(JMS.Globe_Tutorial_0044, "ぬしを倒せば手に入るので\nがんばって倒しましょう！", IllustrationID.NusiPinReady)),
     ];
 
@@ -148,8 +148,8 @@ partial class Globe
     public static readonly CampTalk[] FinderTapChartTalks =
     [
         new(f => !f[DoneFlag.TapChartDescriptionDone], DoneFlag.TapChartDescriptionDone,
-            L(JMS.GlobeMyslandFinder_Tutorial_0001, "「さがす」画面に来ました！\n\n画面中央の地図で\n探したいところをタップすると\nフィギュアのいるステージを\n見つけることができるんです", IllustrationID.Chart),
-            L(JMS.GlobeMyslandFinder_Tutorial_0002, "それではステージを\n探してみてください！\n\n他の冒険者からの\nフィギュア目撃情報も\n参考になりますよ", IllustrationID.DOCTOR))
+            L(JMS.GlobeMyslandFinder_Tutorial_0001, "探索画面に来ました！\n\n画面中央の地図で\n探したいところをタップすると\nヴォブルのいるステージを\n見つけることができるんです", IllustrationID.Chart),
+            L(JMS.GlobeMyslandFinder_Tutorial_0002, "それではステージを\n探してみてください！\n\n他の冒険者からの\nヴォブル目撃情報も\n参考になりますよ", IllustrationID.DOCTOR))
         { Wait = 0.5f },
         new(f => !f[DoneFlag.MyslandFinderDone], DoneFlag.NONE,
             L(JMS.GlobeMyslandFinder_Tutorial_0003, "地図をタップすると\nステージが見つかります", IllustrationID.Chart))
@@ -160,9 +160,9 @@ partial class Globe
     public static readonly CampTalk[] FinderDiscovererTalks =
     [
         new(f => f[DoneFlag.MyslandFinderDone] && !f[DoneFlag.DiscovererDescriptionDone], DoneFlag.DiscovererDescriptionDone,
-            L(JMS.GlobeMyslandFinder_Tutorial_0005, "この「さがす」画面で確認できる\n目撃情報について説明します", IllustrationID.DOCTOR),
-            L(JMS.GlobeMyslandFinder_Tutorial_0006, "目撃情報は\n他の冒険者がどんなフィギュアを\nどこで見つけたかの情報です", IllustrationID.Discoverer),
-            L(JMS.GlobeMyslandFinder_Tutorial_0007, "ステージをさがす\nヒントにしてみてください\n目撃情報は\nヒントボタンで再確認できますよ", IllustrationID.DOCTOR_13))
+            L(JMS.GlobeMyslandFinder_Tutorial_0005, "この探索画面で確認できる\n目撃情報について説明します", IllustrationID.DOCTOR),
+            L(JMS.GlobeMyslandFinder_Tutorial_0006, "目撃情報は\n他の冒険者がどんなヴォブルを\nどこで見つけたかの情報です", IllustrationID.Discoverer),
+            L(JMS.GlobeMyslandFinder_Tutorial_0007, "ステージ探索の\nヒントにしてみて下さい\n目撃情報は\nヒントボタンで再確認できますよ", IllustrationID.DOCTOR_13))
         { Wait = 0.5f },
     ];
 
@@ -170,7 +170,7 @@ partial class Globe
     public static readonly CampTalk[] FinderFoundTalks =
     [
         new(f => !f[DoneFlag.MyslandFinderMessageDone], DoneFlag.MyslandFinderMessageDone,
-            L(JMS.GlobeMyslandFinder_Tutorial_0004, "見つけたステージには\nどんなフィギュアがいるでしょうか？\n\nフィギュアをつかまえに行きましょう！", IllustrationID.DOCTOR_02))
+            L(JMS.GlobeMyslandFinder_Tutorial_0004, "見つけたステージには\nどんなヴォブルがいるでしょうか？\n\nヴォブルを捕まえに行きましょう！", IllustrationID.DOCTOR_02))
         { Wait = 0.5f, UnderHeader = true },
     ];
 

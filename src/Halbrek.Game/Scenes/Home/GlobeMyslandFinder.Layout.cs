@@ -120,7 +120,7 @@ partial class GlobeMyslandFinder
         var body = Kit.Column(top, mapWidget, found, listBox);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var back = Kit.PlainButton(ButtonParam._(JMS.SimpleMessageBox_0002, "もどる"), () => finder!.OnButtonCancel(), "back");
-        var dialog = Kit.Dialog(_(JMSS.GlobeFinderTitle, "ステージをさがす"), body, second: back);
+        var dialog = Kit.Dialog(_(JMSS.GlobeFinderTitle, "ステージ探索"), body, second: back);
         dialog.Named("GlobeMyslandFinder");
         dialog.AddTo(canvas);
         KitBuild.Stretch(dialog.Rect);

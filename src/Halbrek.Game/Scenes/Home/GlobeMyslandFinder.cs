@@ -306,7 +306,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
         }
         if (!IsFindAllowed(at.X, at.Y))
         {
-            yield return MessageBox.iOpenCancel(_(JMS.GlobeMyslandFinder_0001, "そこはさがせません"));
+            yield return MessageBox.iOpenCancel(_(JMS.GlobeMyslandFinder_0001, "そこは探索不可能"));
             yield break;
         }
         SetTargetPos(at);

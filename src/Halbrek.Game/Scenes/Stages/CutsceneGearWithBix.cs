@@ -51,7 +51,7 @@ public sealed class CutsceneGearWithBix : BaseBehaviour
         while (m_director is { IsPlaying: true })
             yield return null;
         Figure?.ZorbAnimator?.QueueAnim(ZorbMotion.KAMAE);
-        yield return ZimbelTalk.iOpenOk(_(JMS.INTRO_0045, "今のフィギュアが持っていたのは\nブーストギアです！\n\nブーストギアを手に入れると\nフィギュアを強くすることが\nできるようですよ！"));
+        yield return ZimbelTalk.iOpenOk(_(JMS.INTRO_0045, "今のヴォブルが持っていたのは\nブーストギアです！\n\nブーストギアを手に入れると\nヴォブルを強くすることが\nできるようですよ！"));
         yield return FadeManager.iFade(FadeType.Black, BaseFade<DefaultFadeSecProvider>.FadeSec);
         SceneManager.UnloadScene(SceneObject.Scene);
     }

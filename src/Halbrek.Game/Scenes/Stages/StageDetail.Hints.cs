@@ -62,7 +62,7 @@ partial class StageDetail
         {
             Mode = Dialogs.Mode.OK,
             DelaySec = 0.5f,
-            Message = _(JMS.INTRO_0043, "ぬしのステージには制限時間があります\n\nめやすパワーより強いフィギュアを\n手に入れて挑戦してみましょう"),
+            Message = _(JMS.INTRO_0043, "ぬしのステージには制限時間があります\n\n目安CPより強いヴォブルを\n手に入れて挑戦してみましょう"),
         });
         flags[DoneFlag.NusiTimeDescriptionDone] = true;
     }
@@ -78,7 +78,7 @@ partial class StageDetail
             new ZimbelTalkPage
             {
                 IllustrationAssetPath = Illustration(IllustrationID.DOCTOR_02),
-                Message = LString.Format(_(JMS.StageDetail_0018, "{0}を基本パワーの\n高いフィギュアに付けて\nパワーを増やせば\nぬしに挑戦できそうですよ"), gear),
+                Message = LString.Format(_(JMS.StageDetail_0018, "{0}を基本CPの\n高いヴォブルに付けて\nヴォブルのCPを増やせば\nぬしに挑戦できそうですよ"), gear),
             });
         TemporaryGameStat.AttachGearMessageDone = true;
     }

@@ -79,7 +79,7 @@ partial class StageDetail
         bossView.m_monsName.DoNotChangeColor = true;
 
         // The journey section: target power, time limit and the weakness; the conditions below the creatures.
-        var target = Stat("power", _(JMSS.StageDetail_0005, "めやすパワー"), out var targetText);
+        var target = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var targetText);
         var time = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var timeText);
         // The weakness shows its type's own picture beside its name, as every type does.
         var weak = Stat("flag", _(JMSS.StageDetail_0007, "にがて"), out var weakText, out var weakPicture);
@@ -120,7 +120,7 @@ partial class StageDetail
         // The rush: its totems, time, target and the day's play; no rush level is shown, as there is none.
         var rushNum = Stat("crown", _(JMSS.StageDetailTotems, "ぬしの数"), out var rushNumText);
         var rushTime = Stat("clock", _(JMSS.StageDetail_0006, "せいげん時間（びょう）"), out var rushTimeText);
-        var rushTarget = Stat("power", _(JMSS.StageDetail_0005, "めやすパワー"), out var rushTargetText);
+        var rushTarget = Stat("power", _(JMSS.StageDetail_0005, "目安CP"), out var rushTargetText);
         var dots = Kit.PageDots(0, 0);
         var dotView = dots.Object.AddComponent<PageDotsView>();
         var rushStart = Kit.MainButton("", null, "sail");
@@ -338,7 +338,7 @@ partial class StageDetail
         KitBuild.Stretch(info.Rect, 212f, 2f, 24f, 2f);
         info.Get<VerticalLayoutGroup>()!.Spacing = 0f;
         info.Get<VerticalLayoutGroup>()!.ChildAlignment = TextAlignment.MiddleLeft;
-        var good = Kit.Badge(_(JMSS.StageDetailGoodPick, "いいかんじ"), Theme.Leaf);
+        var good = Kit.Badge(_(JMSS.StageDetailGoodPick, "とくい！"), Theme.Leaf);
         good.AddTo(root);
         good.Layout.IgnoreLayout = true;
         KitBuild.Place(good.Rect, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(200f, 56f), new Vector2(1f, 1f));

@@ -38,7 +38,7 @@ partial class StageDetail
             var islands = Cache.IslandBox?.GetIslands(EmisCode.EvedefID(code)) ?? [];
             if (current != 0 && islands.Any(i => i.IslandCode == current))
             {
-                var ask = new OpenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.StageDetail_0013, "既に保存されたステージがあります。上書きしますか？") };
+                var ask = new OpenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.StageDetail_0013, "既に保存されたステージがあります。上書きしますか?") };
                 yield return MessageBox.iOpen(ask);
                 if (ask.Result != Result.Yes)
                     yield break;

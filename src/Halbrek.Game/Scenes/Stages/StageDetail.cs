@@ -270,7 +270,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
             {
                 var ids = list.DataSource.Capturables ?? [];
                 var caught = ids.Count(id => list.DataSource.KindOf(id) is CapturableListItem.Kind.Captured or CapturableListItem.Kind.Mysland);
-                m_capturedCount.Show(LString.Format(_(JMSS.StageDetailCaught, "{1}ひき中 {0}ひき つかまえた"), caught, ids.Count));
+                m_capturedCount.Show(LString.Format(_(JMSS.StageDetailCaught, "{0}/{1}ひき つかまえた"), caught, ids.Count));
             }
         }
         window.MobrinBoss?.Set(boss, default, true);
@@ -521,7 +521,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
             Mode = Dialogs.Mode.YesNo,
             IllustrationAssetPath = Illustration(IllustrationID.DOCTOR_05),
             DelaySec = 0.15f,
-            Message = LString.Format(_(JMS.StageDetail_0011, "パワー{0}より弱いフィギュアでは\n苦戦しそうですけれど、\n大丈夫ですか？"), VobbleUtils.DisplayedBP(target, false)),
+            Message = LString.Format(_(JMS.StageDetail_0011, "つよさ{0}以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？"), VobbleUtils.DisplayedBP(target, false)),
         };
         yield return MessageBox.iOpen(first);
         if (first.Result != Result.Yes)

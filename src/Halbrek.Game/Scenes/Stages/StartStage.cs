@@ -53,16 +53,16 @@ public static class StartStage
     public static bool CheckAllConditions(Stage stage) => CheckAllConditions(EmisCode.EvedefID(stage.StageCode));
 
     public static IEnumerator iCheckBixBox() =>
-        iCheck(CheckBixBox(), JMS.Home_Stage_0001, "フィギュアが多すぎます。\n協会に送って数を減らしてください。");
+        iCheck(CheckBixBox(), JMS.Home_Stage_0001, "ヴォブルが多すぎます。\n協会に送って数を減らしてください。");
 
     public static IEnumerator iCheckEqunitBox() =>
         iCheck(CheckEqunitBox(), JMS.Home_Stage_0002, "ブーストギアが多すぎます。\n協会に送って数を減らしてください。");
 
     public static IEnumerator iCheckChestBox() =>
-        iCheck(CheckChestBox(), JMS.Globe_0001, "ギア工房に送っていない\nギア原石が残っています\n原石を整理してください");
+        iCheck(CheckChestBox(), JMS.Globe_0001, "ギア工房に送っていない\nギア原石が残っています\n鉱石を整理してください");
 
     public static IEnumerator iCheckPlayerBix(EvedefID evedefID) =>
-        iCheck(CheckPlayerBix(evedefID), JMS.StageDetail_0010, "このフィギュアではバトルできません。こうたいしてください。");
+        iCheck(CheckPlayerBix(evedefID), JMS.StageDetail_0010, "このヴォブルではバトルできません。交代してください。");
 
     public static IEnumerator iCheckNrushDailyPlayCountLeft(EvedefID evedefID) =>
         iCheck(CheckNrushDailyPlayCountLeft(evedefID), JMS.StartStage_0001, "ぬしラッシュへの挑戦は、1日1回となっています。\n日を改めて、また挑戦してみましょう！");

@@ -62,16 +62,16 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
                 var form = (int)FormNo == -1 ? FormNo.NONE : FormNo;
                 var name = BixDesc.GetBixDesc(MonsNo, form).MonsName;
                 var format = tutorial
-                    ? GetTextEx._(JMS.IslandBox_0010, "{2}を {0}ひき いじょう つかまえる ({1}/{0})")
-                    : GetTextEx._(JMS.IslandBox_0003, "このエリアの {2}を {0}ひき いじょう つかまえる ({1}/{0})");
+                    ? GetTextEx._(JMS.IslandBox_0010, "{2}を{0}匹以上捕まえる ({1}/{0})")
+                    : GetTextEx._(JMS.IslandBox_0003, "このエリアの{2}を{0}匹以上捕まえる ({1}/{0})");
                 return LString.Format(format, Param, Current(evedef, bixBox), name);
             case TotemChallengingConditionType.VARIETY:
                 var variety = tutorial
-                    ? GetTextEx._(JMS.IslandBox_0009, "フィギュアを {0}しゅるい いじょう つかまえる ({1}/{0})")
-                    : GetTextEx._(JMS.IslandBox_0002, "このエリアの フィギュアを {0}しゅるい いじょう つかまえる ({1}/{0})");
+                    ? GetTextEx._(JMS.IslandBox_0009, "ヴォブルを{0}種類以上捕まえる ({1}/{0})")
+                    : GetTextEx._(JMS.IslandBox_0002, "このエリアのヴォブルを{0}種類以上捕まえる ({1}/{0})");
                 return LString.Format(variety, Param, Current(evedef, bixBox));
             case TotemChallengingConditionType.BP:
-                var bp = tutorial ? TutorialBPText((int)evedef.JourneyIslandRankID) : GetTextEx._(JMS.IslandBox_0001, "このエリアで パワー{0}いじょうの フィギュアを よういする ({1}/{0})");
+                var bp = tutorial ? TutorialBPText((int)evedef.JourneyIslandRankID) : GetTextEx._(JMS.IslandBox_0001, "このエリアのCP{0}以上のヴォブルを用意する ({1}/{0})");
                 return bp.Length == 0 ? "" : string.Format(bp, Param, Current(evedef, bixBox));
             default:
                 return "";
@@ -99,11 +99,11 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
 
     private static string TutorialBPText(int rank) => rank switch
     {
-        1 => GetTextEx._(JMS.IslandBox_0004, "パワー{0}いじょうの フィギュアを つかまえる ({1}/{0})"),
-        2 => GetTextEx._(JMS.IslandBox_0005, "パワー{0}いじょうの フィギュアを つかまえる ({1}/{0})"),
-        3 => GetTextEx._(JMS.IslandBox_0006, "ブーストギアで パワー{0}いじょうの フィギュアを よういする ({1}/{0})"),
-        4 => GetTextEx._(JMS.IslandBox_0007, "つよくした ブーストギアで パワー{0}いじょうの フィギュアを よういする ({1}/{0})"),
-        5 => GetTextEx._(JMS.IslandBox_0008, "つよくした ブーストギアで パワー{0}いじょうの フィギュアを よういする ({1}/{0})"),
+        1 => GetTextEx._(JMS.IslandBox_0004, "CP{0}以上のヴォブルを捕まえる ({1}/{0})"),
+        2 => GetTextEx._(JMS.IslandBox_0005, "CP{0}以上のヴォブルを捕まえる ({1}/{0})"),
+        3 => GetTextEx._(JMS.IslandBox_0006, "ブーストギアを使ってCP{0}以上のヴォブルを用意する ({1}/{0})"),
+        4 => GetTextEx._(JMS.IslandBox_0007, "強化したブーストギアでCP{0}以上のヴォブルを用意する ({1}/{0})"),
+        5 => GetTextEx._(JMS.IslandBox_0008, "強化したブーストギアでCP{0}以上のヴォブルを用意する ({1}/{0})"),
         _ => "",
     };
 

@@ -7,7 +7,7 @@ namespace Halbrek.Dialogs;
 partial class ZimbelTalk
 {
     /// <summary>The guide's name in the player's language.</summary>
-    public static string Speaker => _(JMS.ZimbelTalk_0001, "番人オド");
+    public static string Speaker => _(JMS.ZimbelTalk_0001, "ジンベル");
 
     private Text? m_speaker;
     private Text? m_text;

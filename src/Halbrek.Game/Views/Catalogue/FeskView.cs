@@ -83,7 +83,7 @@ public sealed class FeskView : BaseView<(FeskID FeskID, IFeskQuery? Query)>
             if (m_bixGradeToNextGraph is not null)
                 m_bixGradeToNextGraph.Value = (captured - from) / (float)(next - from);
             m_bixGradeToNextGraphText.Show(LGlobalization.FormatNumber(captured - from) + "/" + LGlobalization.FormatNumber(next - from));
-            m_bixGradeToNextDetailText.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.FeskView_0100, "次のボーナスまで{0}ひき"), LGlobalization.FormatNumber(next - captured)));
+            m_bixGradeToNextDetailText.Show(string.Format(CultureInfo.CurrentCulture, _(JMS.FeskView_0100, "次のボーナスまで{0}匹"), LGlobalization.FormatNumber(next - captured)));
         }
         else
         {
@@ -93,7 +93,7 @@ public sealed class FeskView : BaseView<(FeskID FeskID, IFeskQuery? Query)>
             m_bixGradeToNextDetailText.Show("");
         }
         m_bixGradeBpUpValueText.Show(grade > 0
-            ? string.Format(CultureInfo.CurrentCulture, _(JMS.FeskView_0101, "パワー+{0}"), LGlobalization.FormatNumber(MobrinBattleUtil.CalcBPUpValueByGrade(grade)))
+            ? string.Format(CultureInfo.CurrentCulture, _(JMS.FeskView_0101, "CP+{0}"), LGlobalization.FormatNumber(MobrinBattleUtil.CalcBPUpValueByGrade(grade)))
             : "-");
     }
 

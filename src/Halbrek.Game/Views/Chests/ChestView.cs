@@ -111,7 +111,7 @@ public sealed class ChestView : BaseBehaviour
             // A player's island name is shown as written, never read as markup.
             var stageName = StageName(chest, cache);
             m_stageName.supportRichText = false;
-            m_stageName.text = stageName.Length == 0 ? "" : string.Format(CultureInfo.CurrentCulture, _(JMS.ChestView_0001, "{0}で見つけた"), stageName);
+            m_stageName.text = stageName.Length == 0 ? "" : string.Format(CultureInfo.CurrentCulture, _(JMS.ChestView_0001, "{0} で見つけた"), stageName);
         }
         if (m_islandRank.IsAssigned())
             m_islandRank.text = IslandRankDesc.Get(chest.IslandRankID).Name;

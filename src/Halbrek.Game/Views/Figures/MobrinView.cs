@@ -166,7 +166,7 @@ public sealed class MobrinView : BaseBehaviour
         WriteParam(m_battleParam.ProperMaxHPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Floor(data.ProperMaxHP)));
         WriteParam(m_battleParam.ProperDPs, data is null ? "" : LGlobalization.FormatNumber((int)MathF.Round(data.ProperDP)));
         WriteParam(m_battleParam.CriticalRate, data is null ? "" : string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelector_0030, "{0}%"), (data.CriticalRate * 100f).ToString("#,0.#;-#,0.#;#,0", CultureInfo.CurrentCulture)));
-        Write(m_level.AddLevelCounts, o is { AddLevelCount: > 0 } ? string.Format(CultureInfo.CurrentCulture, _(JMS.MobrinView_0001, "強化Lv{0}"), o.AddLevelCount) : "", Paint.Keep);
+        Write(m_level.AddLevelCounts, o is { AddLevelCount: > 0 } ? string.Format(CultureInfo.CurrentCulture, _(JMS.MobrinView_0001, "強化LV{0}"), o.AddLevelCount) : "", Paint.Keep);
         m_showGroup.ConditionalSetActive();
     }
 

@@ -171,7 +171,7 @@ public sealed class EqunitView : BaseView<(BaseEqunit? Equnit, EqunitMountTo Mou
             1 => Line(JMS.Equnit_0002, "防御力 {0}", Signed(VobbleUtils.CalcDPDiff(creature, offered, socket))),
             2 => Line(JMS.Equnit_0003, "HP {0}", Signed(VobbleUtils.CalcHPDiff(creature, offered, socket))),
             3 => Line(JMS.Equnit_0007, "はやわざ {0}%", Signed(VobbleUtils.CalcWazaSpdUpRateDiff(creature, offered, socket) * 100f)),
-            4 => VobbleUtils.CalcBPDiff(creature, offered, socket) is var bp && bp != 0 ? Line(JMS.Equnit_0001, "パワー {0}", VobbleUtils.DisplayedBP(bp, true)) : "",
+            4 => VobbleUtils.CalcBPDiff(creature, offered, socket) is var bp && bp != 0 ? Line(JMS.Equnit_0001, "CP {0}", VobbleUtils.DisplayedBP(bp, true)) : "",
             5 => Line(JMS.Equnit_0004, "急所率 {0}%", Signed(VobbleUtils.CalcCriticalRateDiff(creature, offered, socket) * 100f)),
             8 => Line(JMS.Equnit_0006, "タメ攻撃力 {0}%", Signed(VobbleUtils.CalcTameDamageUpRateDiff(creature, offered, socket) * 100f)),
             9 => Signed(VobbleUtils.CalcSpPowerDiff(creature, offered, socket)) is { Length: > 0 } power

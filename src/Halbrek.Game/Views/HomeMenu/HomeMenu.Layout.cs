@@ -25,7 +25,7 @@ partial class HomeMenu
             : Kit.Grid(new Vector2(300f, 240f), 3,
             Tile(JMSS.HomeMenu_0012, "フィギュア", "figure", static m => m.OnButtonVobble()),
             Tile(JMSS.HomeMenu_0004, "ギア", "gear", static m => m.OnButtonEqunit()),
-            Tile(JMSS.HomeMenu_0011, "ずかん", "book", static m => m.OnButtonFesk()),
+            Tile(JMSS.HomeMenu_0011, "図鑑", "book", static m => m.OnButtonFesk()),
             Tile(JMSS.HomeMenu_0005, "イベント", "flag", static m => m.OnButtonEvepot()),
             Tile(JMSS.HomeMenu_0006, "ギフト", "gift", static m => m.OnButtonGift()),
             Tile(JMSS.HomeMenu_0007, "持ち物", "parcel", static m => m.OnButtonInventory()),
@@ -33,7 +33,7 @@ partial class HomeMenu
             Tile(JMSS.HomeMenu_0010, "プロフィール", "profile", static m => m.OnButtonPlayer()),
             Tile(JMSS.HomeMenu_0003, "お知らせ", "news", static m => m.OnButtonAnnouncement()),
             Tile(JMSS.HomeMenu_0008, "タイドポイント", "coin", static m => m.OnButtonMyTolvar()),
-            Tile(JMSS.HomeMenu_0009, "オプション", "options", static m => m.OnButtonOption()),
+            Tile(JMSS.HomeMenu_0009, "設定", "options", static m => m.OnButtonOption()),
             Tile(JMSS.HomeMenu_0013, "シェア", "heart", static m => m.OnButtonShare()));
         var dialog = Kit.Dialog(figuresOnly ? _(JMSS.HomeMenu_0012, "フィギュア") : _(JMSS.HomeMenu_0001, "メニュー"), body: grid, back: () => menu!.OnButtonCancel());
         dialog.Named("HomeMenu");

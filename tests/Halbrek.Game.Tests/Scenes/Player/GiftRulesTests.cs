@@ -109,7 +109,7 @@ public sealed class GiftRulesTests : IDisposable
     public void The_summary_counts_the_received_ids_and_names_only_what_grew()
     {
         var gain = new ReceiveGlobalStat(30, 30, 500, 2).Subtract(new ReceiveGlobalStat(10, 10, 500, 0));
-        Assert.Equal("3個受け取りました\n<sprite name=\"DIAMOND\"> 20\nブーストギア x2", gain.MakeSummary(3));
+        Assert.Equal("3個受け取りました\n20<sprite name=\"DIAMOND\">\nブーストギア x2", gain.MakeSummary(3));
         Assert.Equal("1個受け取りました", default(ReceiveGlobalStat).MakeSummary(1));
     }
 }

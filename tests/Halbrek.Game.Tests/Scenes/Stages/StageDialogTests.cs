@@ -84,7 +84,7 @@ public sealed class StageDialogTests : IDisposable
         return cache;
     }
 
-    private const string Weak = "パワー900より弱いフィギュアでは\n苦戦しそうですけれど、\n大丈夫ですか？";
+    private const string Weak = "つよさ900以下のヴォブルでは\n苦戦しそうですけれど、\n大丈夫ですか？";
     private const string Sure = "本当に、大丈夫ですね？";
     private const string Unmet = "挑戦条件を満たしていないので\nバトルできません";
 
@@ -151,7 +151,7 @@ public sealed class StageDialogTests : IDisposable
         m_shown.Clear();
         detail.OnButtonOsusume();
         Run(Idle(), m_shown);
-        Assert.Equal(["このフィギュアではバトルできません。交代してください。"], m_shown);
+        Assert.Equal(["このヴォブルではバトルできません。交代してください。"], m_shown);
         Assert.False(param.IsOk);
         Assert.True(detail.IsOpen);
         Close(detail);
@@ -307,7 +307,7 @@ public sealed class StageDialogTests : IDisposable
         Player();
         var shown = new List<string>();
         Assert.Equal(false, Run(StartStage.iCheckAllConditions((EvedefID)2, ignorePlayerBixCheck: false), shown));
-        Assert.Equal(["フィギュアが多すぎます。\n協会に送って数を減らしてください。"], shown);
+        Assert.Equal(["ヴォブルが多すぎます。\n協会に送って数を減らしてください。"], shown);
         Assert.Empty(m_frame.Errors);
     }
 

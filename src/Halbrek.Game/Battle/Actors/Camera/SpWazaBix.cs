@@ -115,7 +115,7 @@ public partial class SpWazaBix : PartyBix
         battle?.SpWazaAttacking = true;
         m_spWazaID = gear?.SpWazaID ?? SpWazaID.NONE;
         var sp = SpWazaDesc.Get(m_spWazaID);
-        var caption = string.Format(System.Globalization.CultureInfo.CurrentCulture, _(JMS.SpWazaBix_0100, "{0}の\n{1}！"), bpd.BixDesc.MonsName, WazaDesc.Get(sp.WazaID).Name);
+        var caption = string.Format(System.Globalization.CultureInfo.CurrentCulture, _(JMS.SpWazaBix_0100, "{0}の\n{1}!"), bpd.BixDesc.MonsName, WazaDesc.Get(sp.WazaID).Name);
         MenuManager.Instance?.ShowSpAttack(caption);
         yield return iWaitSec(Const.SP_WAZA_CUTIN_SEC);
         Scale = new System.Numerics.Vector3(sp.Scale);

@@ -336,8 +336,8 @@ partial class EnemyBix
             stat.TemporaryDoneFlagBox[DoneFlag.MyslandQuillotDescriptionDone] = true;
             yield return iWaitSec(1f);
             yield return ZimbelTalk.iOpenOk(
-                Page(_(JMS.EnemyBix_0004, "これは「クイロットのハネ」です！\n\nぬしやボスが\nときどき落としていくんですよ"), IllustrationID.QUILLOT),
-                Page(_(JMS.EnemyBix_0005, "ステージを見つけるには\nクイロットのハネが要ります\n\n手に入れたら新しいステージを\nどんどん探しましょう！"), IllustrationID.DOCTOR_02));
+                Page(_(JMS.EnemyBix_0004, "これは「クイロットのハネ」です！\n\nぬしやボスのヴォブルが\n時々落とすことがあるんです"), IllustrationID.QUILLOT),
+                Page(_(JMS.EnemyBix_0005, "ステージを見つけるには\nクイロットのハネが必要です\n\n手に入れたら新しいステージを\nどんどん探していきましょう！"), IllustrationID.DOCTOR_02));
             yield return iWaitSec(0.5f);
         }
     }

@@ -97,7 +97,7 @@ public partial class MenuManager : BaseBehaviour
             return;
         if (show)
         {
-            m_rareAppearText.text = _(JMS.MenuManager_0001, "レアフィギュア出現");
+            m_rareAppearText.text = _(JMS.MenuManager_0001, "レアヴォブル出現");
             Begin(caption);
         }
         else

@@ -199,9 +199,9 @@ partial class PlayerBix
             return;
         var text = TemporaryStageStat.MaxComboNum switch
         {
-            var n when n >= comboMin + 2 => _(JMS.PlayerBix_0004, "Excellent！"),
-            var n when n == comboMin + 1 => _(JMS.PlayerBix_0003, "Great！"),
-            _ => _(JMS.PlayerBix_0002, "Nice！"),
+            var n when n >= comboMin + 2 => _(JMS.PlayerBix_0004, "Excellent!"),
+            var n when n == comboMin + 1 => _(JMS.PlayerBix_0003, "Great!"),
+            _ => _(JMS.PlayerBix_0002, "Nice!"),
         };
         WOSManager.ShowText(WOSTextType.Combo, TemporaryStageStat.LastPosDead + new Vector3(0f, 0.3f, 0f), text);
         TemporaryStageStat.MaxComboNum = 0;

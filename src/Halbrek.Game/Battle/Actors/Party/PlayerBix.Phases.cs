@@ -116,7 +116,7 @@ partial class PlayerBix
             if (!Battle.IsTutorialStage)
             {
                 yield return iWaitSec(1f);
-                var advice = _(JMS.INTRO_0036, "もっと強いフィギュアで\n挑戦してみましょう\n\nあと少しで勝てそうだったなら\n再挑戦すれば勝てるかもしれません") + "\n\n"
+                var advice = _(JMS.INTRO_0036, "もっと強いヴォブルで\n挑戦してみましょう") + "\n\n"
                     + _(JMS.INTRO_0037, "※そのステージで集めたものは\nステージをクリアしないと\n手に入りません");
                 using (new PauseManager.PauseInThisUsing(this))
                     yield return MessageBox.iOpen(new OpenParam { Message = advice, Mode = Mode.OK });

@@ -145,9 +145,9 @@ public partial class DropBix : BaseBix
             using (new PauseManager.PauseInThisUsing(this))
             {
                 yield return ZimbelTalk.iOpenOk(
-                    EnemyBix.Page(_(JMS.DropBix_0001, "フィギュアをつかまえました！"), IllustrationID.DOCTOR_02),
-                    EnemyBix.Page(_(JMS.DropBix_0002, "つかまえたフィギュアを使うときは\nこうたいボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
-                    EnemyBix.Page(_(JMS.DropBix_0003, "パワーはフィギュアのつよさです\n数字の大きいフィギュアにこうたいすると\n敵を倒しやすくなりますよ"), IllustrationID.DOCTOR));
+                    EnemyBix.Page(_(JMS.DropBix_0001, "ヴォブルを捕まえました！"), IllustrationID.DOCTOR_02),
+                    EnemyBix.Page(_(JMS.DropBix_0002, "捕まえたヴォブルを使いたい時は\n交代ボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
+                    EnemyBix.Page(_(JMS.DropBix_0003, "CPはヴォブルのつよさなので\n数字の大きいヴォブルに交代すると\n敵を倒しやすくなります"), IllustrationID.DOCTOR));
             }
         }
         EngineObject.Destroy(SceneObject);

@@ -293,7 +293,7 @@ partial class BattleResult
                         HeaderBar.ColumnMoney.IsAutoUpdateEnabled = true;
                         break;
                     case ModelType.Quillot:
-                        m_quillot.text = LString.Format(_(JMS.BattleResult_0107, "クイロットのハネ{0}本"), quillots);
+                        m_quillot.text = LString.Format(_(JMS.BattleResult_0107, "クイロットのハネ{0}枚"), quillots);
                         ShowGrandParent(m_quillot, true);
                         HeaderBar.ColumnMoney.IsAutoUpdateEnabled = true;
                         break;

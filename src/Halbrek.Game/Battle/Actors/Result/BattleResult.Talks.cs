@@ -10,9 +10,9 @@ partial class BattleResult
 {
     private static readonly (DoneFlag Flag, JMS Id, string Text, IllustrationID Picture)[] s_talks =
     [
-        (DoneFlag.TutorialBattleResult, JMS.BattleResult_0104, "おつかれさまでした\n今回のステージの結果です！\n\nつよいフィギュアはつかまえられましたか？", IllustrationID.DOCTOR_02),
-        (DoneFlag.TutorialTopVobble, JMS.BattleResult_0105, "今までで一番のつよさのフィギュアですね！\nおめでとうございます\n\nこの調子でどんどんつよいフィギュアを\n見つけていきましょう！", IllustrationID.DOCTOR),
-        (DoneFlag.TutorialNewVobble, JMS.BattleResult_0106, "新しいフィギュアですね！\nおめでとうございます\n\nこの調子でいろいろなフィギュアを\n見つけていきましょう！", IllustrationID.DOCTOR_02),
+        (DoneFlag.TutorialBattleResult, JMS.BattleResult_0104, "おつかれさまでした\n今回のステージの結果です！\n\nつよいヴォブルは捕まえられましたか？", IllustrationID.DOCTOR_02),
+        (DoneFlag.TutorialTopVobble, JMS.BattleResult_0105, "今までで一番のつよさのヴォブルですね！\nおめでとうございます\n\nこの調子でどんどんつよいヴォブルを\n見つけていきましょう！", IllustrationID.DOCTOR),
+        (DoneFlag.TutorialNewVobble, JMS.BattleResult_0106, "新しいヴォブルですね！\nおめでとうございます\n\nこの調子でいろいろなヴォブルを\n見つけていきましょう！", IllustrationID.DOCTOR_02),
     ];
 
     public static IEnumerator iMessageTutorialBattleResult() => iTalkOnce(0);

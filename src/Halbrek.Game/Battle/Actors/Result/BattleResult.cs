@@ -301,7 +301,7 @@ public partial class BattleResult : BaseBehaviour
         var before = AdvRankDesc.Get(prev);
         var after = AdvRankDesc.Get(next);
         var lines = new List<string>(3);
-        Add(after.MobrinStoreSize - before.MobrinStoreSize, _(JMS.BattleResult_0101, "フィギュア所持枠："));
+        Add(after.MobrinStoreSize - before.MobrinStoreSize, _(JMS.BattleResult_0101, "ヴォブル所持枠："));
         Add(after.NormalEqunitStoreSize - before.NormalEqunitStoreSize, _(JMS.BattleResult_0102, "通常ブーストギア所持枠："));
         Add(after.SpEqunitStoreSize - before.SpEqunitStoreSize, _(JMS.BattleResult_0103, "エコーギア所持枠："));
         return [.. lines];

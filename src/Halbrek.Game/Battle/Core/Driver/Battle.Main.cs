@@ -20,8 +20,8 @@ partial class Battle
 
     private static readonly (JMS Id, string Text)[] s_tutorialMessages =
     [
-        (JMS.Battle_0005, "フィギュアは\n近くの敵に向かいます"),
-        (JMS.Battle_0009, "画面タップでフィギュアに\n攻撃を行わせます"),
+        (JMS.Battle_0005, "ヴォブルは\\n近くの敵に向かいます"),
+        (JMS.Battle_0009, "画面タップでヴォブルに\\n攻撃を行わせます"),
     ];
 
     private AnimationState? m_balloonState;
@@ -213,10 +213,10 @@ partial class Battle
             using (new PauseManager.PauseInThisUsing(this))
             {
                 yield return ZimbelTalk.iOpenOk(
-                    new ZimbelTalkPage { Message = _(JMS.INTRO_0007, "ようこそ、\n新しい冒険者さん！"), IllustrationAssetPath = IllustrationPath(IllustrationID.DOCTOR) },
+                    new ZimbelTalkPage { Message = _(JMS.INTRO_0007, ""), IllustrationAssetPath = IllustrationPath(IllustrationID.DOCTOR) },
                     new ZimbelTalkPage
                     {
-                        Message = string.Format(_(JMS.INTRO_0009, "さっそく\n{0}と一緒に\n冒険の練習をしてみましょう！"), BixDesc.GetBixDesc((MonsNo)19, (FormNo)0).MonsName),
+                        Message = string.Format(_(JMS.INTRO_0009, "さっそく\n{0} と一緒に\n冒険の練習をしてみましょう！"), BixDesc.GetBixDesc((MonsNo)19, (FormNo)0).MonsName),
                         IllustrationAssetPath = IllustrationPath(IllustrationID.DOCTOR_02),
                     });
             }

@@ -77,7 +77,7 @@ partial class Battle
                 var box = new OpenParam
                 {
                     Mode = Mode.Many,
-                    Message = _(JMS.Battle_0006, "気球に戻りますか？"),
+                    Message = _(JMS.Battle_0006, "気球に戻りますか?"),
                     Buttons =
                     [
                         new ButtonParam
@@ -114,7 +114,7 @@ partial class Battle
             yield break;
         flags[DoneFlag.AutoAttackDescriptionDone] = true;
         using (new PauseManager.PauseInThisUsing(this))
-            yield return MessageBox.iOpenOk(_(JMS.Battle_0012, "オートアタックが解放されました\n\nタップ無しでもフィギュアが\n攻撃するようになります"));
+            yield return MessageBox.iOpenOk(_(JMS.Battle_0012, "オートアタックが開放されました\n\nタップ無しでもヴォブルが\n攻撃するようになります"));
     }
 
     /// <summary>Explains the special-move meter once per cleared run while the figure carries special-move gear.</summary>
@@ -127,7 +127,7 @@ partial class Battle
         using (new PauseManager.PauseInThisUsing(this))
         {
             var message = _(JMS.INTRO_0057, "敵を倒すと\nエコースキル のメーターが\nたまっていきます") + "\n\n"
-                + _(JMS.INTRO_0058, "メーターがまんたんのとき\nボタンを押すと\nフィギュアがやってきて\n力をかしてくれます");
+                + _(JMS.INTRO_0058, "メーターがまんたんのとき\nボタンを押すと\nヴォブルがやってきて\n力をかしてくれます");
             yield return MessageBox.iOpen(new OpenParam { Message = message, IllustrationAssetPath = IllustrationPath(IllustrationID.SP_BUTTON) });
         }
         stat.TemporaryDoneFlagBox[DoneFlag.SPBoostGearUsageDescriptionDone] = true;

@@ -97,13 +97,13 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var rows = new List<ButtonParam>
         {
             AgreeRow(_(JMS.ZovConfig_0001, "連携する"), _(JMS.ZovConfig_0002, "今は連携しない")),
-            PageButton.Row(_(JMS.ZovConfig_0003, "よくある質問"), WebSupport.SupportURL, Dialogs.ButtonStyleIndex.Style1),
+            PageButton.Row(_(JMS.ZovConfig_0003, "FAQ"), WebSupport.SupportURL, Dialogs.ButtonStyleIndex.Style1),
         };
         var answer = new MessageScreenParam
         {
             Mode = Dialogs.Mode.Many,
             Title = _(JMS.ZovConfig_0005, "アカウント管理"),
-            Message = _(JMS.ZovLink_0009, "トルヴァーアカウントと連携して遊ぶことができます。\n\n連携すると、アバターを使ったり、ゲームデータを別の端末に引き継いだりできます。\n\n連携は後から解除できません。くわしくは、よくある質問をご覧ください。\n\nアカウント設定でこのサービスへの情報の利用を止めると、ゲームを遊べなくなります。"),
+            Message = _(JMS.ZovLink_0009, "トルヴァーアカウントと連携すると、アバターを使ったり、ゲームデータを引き継いだりできます。"),
             Buttons = rows,
             DoNotAddSpacer = true,
         };
@@ -186,9 +186,9 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var message = error switch
         {
             Error.CannotLogin => isTransfer
-                ? B_(JMSB.TransferByZov_0005, "トルヴァーアカウントを確認できないため、ゲームデータをご利用いただけません。\n別のトルヴァーアカウントでお試しください。")
-                : _(JMS.ZovLink_0010, "トルヴァーアカウントを確認できませんでした。\n連携する場合は、利用できるアカウントを入力してください。\n※ご自身でアカウントを削除した場合は、トルヴァーアカウントのよくある質問をご覧ください。"),
-            Error.AlreadyLinked409 => _(JMS.ZovLink_0011, "このトルヴァーアカウントは、すでに他のゲームデータと連携しているため、このゲームデータとは連携できません。\n別のトルヴァーアカウントで連携をお試しください。"),
+                ? B_(JMSB.TransferByZov_0005, "トルヴァーアカウントを確認出来ない為、ゲームデータをご利用いただく事が出来ません。\n別のトルヴァーアカウントでお試しください。")
+                : _(JMS.ZovLink_0010, "トルヴァーアカウントを確認できませんでした。\nトルヴァーアカウントと連携される場合は、利用できるアカウントをご入力ください。"),
+            Error.AlreadyLinked409 => _(JMS.ZovLink_0011, "このトルヴァーアカウントは、すでに他のゲームデータと連携しているため、このゲームデータとは連携できません。\n別のトルヴァーアカウントとの連携をお試しください。"),
             _ => null,
         };
         if (message is null)
@@ -202,7 +202,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The error screen of one message: another account, later, and the account's help; leaves the answer.</summary>
     public IEnumerator iError(string message)
     {
-        var param = YesNoFaq("", message, B_(JMSB.ZovConfig_0006, "他のアカウントと連携"), B_(JMSB.ZovConfig_0007, "あとで"), B_(JMSB.ZovConfig_0008, "トルヴァーアカウントのよくある質問"), AccountFaqUrl);
+        var param = YesNoFaq("", message, B_(JMSB.ZovConfig_0006, "他のアカウントと連携"), B_(JMSB.ZovConfig_0007, "あとで"), B_(JMSB.ZovConfig_0008, "トルヴァーアカウントQ&A"), AccountFaqUrl);
         yield return Screen.iOpen(param);
         Fiber.RetVal = param.Result;
     }
@@ -212,7 +212,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     {
         while (true)
         {
-            var param = YesNoFaq("", _(JMS.ZovLink_0008, "トルヴァーアカウントの情報が利用できません。\n引き続き遊ぶには、トルヴァーアカウントの情報の利用を許可するか、登録情報を変更してください。\n\n許可または変更のあと、ホーム画面に戻ると続きから遊べます。"), _(JMS.ZovLink_0002, "トルヴァーアカウント\n情報の編集"), _(JMS.ZovLink_0003, "編集しない"), _(JMS.ZovLink_0004, "トルヴァーアカウントのよくある質問"), AccountFaqUrl);
+            var param = YesNoFaq("", _(JMS.ZovLink_0008, "トルヴァーアカウントの情報が利用できません。"), _(JMS.ZovLink_0002, "トルヴァーアカウント\n情報の編集"), _(JMS.ZovLink_0003, "編集しない"), _(JMS.ZovLink_0004, "トルヴァーアカウントQ&A"), AccountFaqUrl);
             yield return Screen.iOpen(param);
             if (param.Result != Result.Yes)
                 continue;
@@ -236,10 +236,10 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             var param = new MessageScreenParam
             {
                 Mode = Dialogs.Mode.Many,
-                Message = _(JMS.ZovError_0003, "トルヴァーアカウントを確認できないため、ゲームデータを\nご利用いただけません。\nゲームデータを初期化して最初から遊びますか？\n※ご自身でアカウントを削除した場合は、\n\u3000トルヴァーアカウントのよくある質問をご覧ください。"),
+                Message = _(JMS.ZovError_0003, "トルヴァーアカウントを確認出来ない為、ゲームデータを\nご利用いただく事が出来ません。\nゲームデータを初期化して最初からプレイしますか？"),
                 Buttons =
                 [
-                    FaqRow(_(JMS.ZovError_0001, "トルヴァーアカウントのよくある質問"), AccountFaqUrl, Dialogs.ButtonStyleIndex.Style1),
+                    FaqRow(_(JMS.ZovError_0001, "トルヴァーアカウントQ&A"), AccountFaqUrl, Dialogs.ButtonStyleIndex.Style1),
                     new ButtonParam { Text = _(JMS.ZovError_0002, "はい"), Value = Result.Yes },
                 ],
             };
@@ -253,13 +253,13 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>Resets the game data on this device and tells the player how to play again.</summary>
     public IEnumerator iBannedCommon()
     {
-        yield return Screen.iOpenOk(_(JMS.ZovError_0004, "ゲームデータを初期化します。\n初期化のあとで遊ぶには、アプリをアンインストールしてから、もう一度インストールしてください。"));
+        yield return Screen.iOpenOk(_(JMS.ZovError_0004, "ゲームデータを初期化します。\n再びプレイするには、アプリをアンインストールしてから、もう一度インストールしてください。"));
         BootUpStat.GamedataDeleted = 1;
         BootUpStat.Save();
         var done = new MessageScreenParam
         {
             Mode = Dialogs.Mode.Many,
-            Message = _(JMS.ZovError_0005, "ゲームデータを初期化しました。\nもう一度遊ぶには、アプリを端末からアンインストールして、ストアからインストールし直してください。"),
+            Message = _(JMS.ZovError_0005, "ゲームデータを初期化しました。\n再びプレイするには、アプリを端末からアンインストールして、ストアからもう一度インストールしてください。"),
             Buttons = [new ButtonParam { Text = _(JMS.ZovError_0006, "確認"), Value = Result.Ok }],
         };
         yield return Screen.iOpen(done);
@@ -268,25 +268,25 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The account is banned: a screen without buttons, for good.</summary>
     public IEnumerator iBanned()
     {
-        yield return Screen.iOpen(new MessageScreenParam { Mode = Dialogs.Mode.Many, Message = _(JMS.ZovError_0003_01, "ゲームデータをご利用いただけません。") });
+        yield return Screen.iOpen(new MessageScreenParam { Mode = Dialogs.Mode.Many, Message = _(JMS.ZovError_0003_01, "ゲームデータをご利用いただく事が出来ません。") });
         yield return iNeverReturn();
     }
 
     /// <summary>Deletes the game data after three confirmations; any no ends without a request.</summary>
     public IEnumerator iDelete()
     {
-        var first = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0003, "トルヴァーアカウントと連携したままゲームデータを削除すると、アカウントとアプリの連携が解除されます。\n\nトルヴァーアカウントそのものは、そのままお使いいただけます。\n\n削除を続けますか？") };
+        var first = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0003, "トルヴァーアカウントと連携したままゲームデータを削除すると、アカウントとアプリの連携は解除されます。\n\nトルヴァーアカウントはそのままお使いいただけます。") };
         yield return Screen.iOpen(first);
         if (first.Result != Result.Yes)
             yield break;
-        var second = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0004, "ゲームデータを削除すると、集めたフィギュアやダイヤなど、すべての情報が削除されます。\n\n同じゲームデータを使っている他の端末のデータも削除されます。\n\nゲームデータを削除してもよろしいですか？") };
+        var second = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0004, "ゲームデータを削除すると、集めたフィギュアやダイヤ等の全ての情報が削除されます。\n\nゲームデータを削除してもよろしいですか？") };
         yield return Screen.iOpen(second);
         if (second.Result != Result.Yes)
             yield break;
         var third = new MessageScreenParam
         {
             Mode = Dialogs.Mode.Many,
-            Message = _(JMS.DeleteGameData_0005, "本当にゲームデータを削除しますか？\n\n一度削除したゲームデータは元に戻せません。"),
+            Message = _(JMS.DeleteGameData_0005, "本当にゲームデータを削除しますか？\n\n一度削除したゲームデータは復元する事はできません。"),
             Buttons = [ButtonParam.CreateButtonYesNo(_(JMS.DeleteGameData_0002, "削除する"), _(JMS.DeleteGameData_0001, "いいえ"))],
         };
         yield return Screen.iOpen(third);
@@ -300,7 +300,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>The game data was deleted: a screen without buttons that stays.</summary>
     public IEnumerator iDeletedMessage()
     {
-        yield return Screen.iOpen(new MessageScreenParam { Mode = Dialogs.Mode.Many, Message = _(JMS.GameDataDeleted_0001, "アプリとトルヴァーアカウントの連携を解除し、アプリを初期化しました。\n最初から遊ぶには、アプリを端末からアンインストールして、ストアからインストールし直してください。") });
+        yield return Screen.iOpen(new MessageScreenParam { Mode = Dialogs.Mode.Many, Message = _(JMS.GameDataDeleted_0001, "アプリとトルヴァーアカウントの連携を解除し、アプリを初期化しました。\n最初から遊ぶには、アプリを端末からアンインストールして、ストアからもう一度インストールしてください。") });
     }
 
     private IEnumerator iDeletedForever()
@@ -314,7 +314,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     {
         var param = Param!;
         var ask = YesNoFaq(B_(JMSB.ABLoader_0009, "機種変更・引き継ぎ"), B_(JMSB.TransferByZov_0004, "トルヴァーアカウントでゲームデータを引き継げます。\nゲームデータのあるアカウントで遊びますか？\n※今のゲームデータは失われます"),
-            B_(JMSB.TransferByZov_0001, "ゲームデータを引き継ぐ"), B_(JMSB.TransferByZov_0002, "利用しない"), B_(JMSB.TransferByZov_0003, "よくある質問"), WebSupport.HelpURL);
+            B_(JMSB.TransferByZov_0001, "ゲームデータ\nを引き継ぐ"), B_(JMSB.TransferByZov_0002, "利用しない"), B_(JMSB.TransferByZov_0003, "FAQ"), WebSupport.HelpURL);
         yield return Screen.iOpen(ask);
         if (ask.Result != Result.Yes)
             yield break;
@@ -334,9 +334,9 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var mode = Param!.Mode;
         var notice = mode switch
         {
-            Mode.ReEULA => _(JMS.ZovCountryChanged_0007, "連携しているトルヴァーアカウントの国設定が変更されました。\n引き続き遊ぶには、以下の利用規約とプライバシーポリシーに同意してください。"),
-            Mode.ReEULA2 => _(JMS.ZovCountryChanged_0008, "トルヴァーアカウントと連携しました。\n引き続き遊ぶには、以下の利用規約とプライバシーポリシーに同意してください。"),
-            Mode.ReEULA3 => _(JMS.EULAPPChanged_0003, "利用規約とプライバシーポリシーが改訂されました。\n\n引き続き遊ぶには、以下の利用規約とプライバシーポリシーに同意してください。"),
+            Mode.ReEULA => _(JMS.ZovCountryChanged_0007, "連携しているトルヴァーアカウントの国設定が変更されました。\n本アプリを、引き続きプレイするには、以下の利用規約とプライバシーポリシーに同意いただく必要があります。"),
+            Mode.ReEULA2 => _(JMS.ZovCountryChanged_0008, "トルヴァーアカウントと連携しました。\n本アプリを、引き続きプレイするには、以下の利用規約とプライバシーポリシーに同意いただく必要があります。"),
+            Mode.ReEULA3 => _(JMS.EULAPPChanged_0003, "利用規約とプライバシーポリシーが改訂されました。\n\n本アプリを、引き続きプレイするには、以下の利用規約とプライバシーポリシーに同意いただく必要があります。"),
             _ => null,
         };
         if (notice is not null)
@@ -361,7 +361,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
                     });
                     break;
                 case Result.No:
-                    yield return Screen.iOpenCancel(_(JMS.EULAPP_0005, "利用規約に同意いただけない場合、\nゲームを始めることができません。"));
+                    yield return Screen.iOpenCancel(_(JMS.EULAPP_0005, "利用規約に同意いただけない場合\nゲームを開始することができません。"));
                     break;
             }
         }

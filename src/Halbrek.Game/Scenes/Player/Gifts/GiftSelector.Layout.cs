@@ -115,7 +115,7 @@ partial class GiftSelector
         // The time line runs the card's whole width, under the picture too, so a long date stays on one line.
         var card = Kit.Card(PlayerLayout.Column(Kit.Row(icon, text), times));
         var loading = Kit.Row(Kit.Ring(0.3f, "gift", size: 72f), Kit.Label(_(JMSS.GiftSelector_0010, "読み込み中…"), TextRole.Body));
-        var end = Kit.Label(_(JMSS.GiftSelector_0011, "ギフトは以上です"), TextRole.Note, TextAlignment.MiddleCenter);
+        var end = Kit.Label(_(JMSS.GiftSelector_0011, "ここまでです"), TextRole.Note, TextAlignment.MiddleCenter);
         var empty = Kit.EmptyList(_(JMSS.GiftSelector_0012, "ここにギフトはありません"), "gift");
         var row = PlayerLayout.Column(card, loading, end, empty);
         row.Named("Gift " + index);

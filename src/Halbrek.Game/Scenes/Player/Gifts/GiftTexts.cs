@@ -88,7 +88,7 @@ public static class GiftTexts
     };
 
     /// <summary>The quantity as the row writes it.</summary>
-    public static string Quantity(BaseGift gift) => LString.Format(BaseBehaviour._(JMS.MissionScrollListItem_0101, "×{0}"), gift.Quantity);
+    public static string Quantity(BaseGift gift) => LString.Format(BaseBehaviour._(JMS.MissionScrollListItem_0101, "x{0}"), gift.Quantity);
 
     // A message takes its parameter by plain composite formatting.
     private static string Compose(string message, string argument) => string.Format(CultureInfo.InvariantCulture, message, argument);

@@ -21,11 +21,11 @@ public record struct ReceiveGlobalStat(int Diamond, int DiamondFree, int Money, 
         var lines = new StringBuilder();
         lines.Append(Plain(BaseBehaviour._(JMS.GiftSelector_0001, "{0}個受け取りました"), count));
         if (Money > 0)
-            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0006, "<sprite name=\"P\"> {0}"), Money));
+            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0006, "{0}<sprite name=\"P\">"), Money));
         if (Diamond > 0)
-            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0007, "<sprite name=\"DIAMOND\"> {0}"), Diamond));
+            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0007, "{0}<sprite name=\"DIAMOND\">"), Diamond));
         if (EqunitsCount > 0)
-            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0002, "ブーストギア ×{0}"), EqunitsCount));
+            lines.Append('\n').Append(Plain(BaseBehaviour._(JMS.GiftSelector_0002, "ブーストギア x{0}"), EqunitsCount));
         return lines.ToString();
     }
 

@@ -110,7 +110,7 @@ public sealed class MissionInfoView : BaseBehaviour
         if (m_rewardName.Object is not null)
             m_rewardName.text = kind == MissionBonus.UTENSIL ? UtensilDesc.Get(row.UtensilID).Name : MissionBonusDesc.Get(kind).Name;
         if (m_rewardQuantity.Object is not null)
-            m_rewardQuantity.text = LString.Format(_(JMS.MissionScrollListItem_0101, "×{0}"), row.Reward);
+            m_rewardQuantity.text = LString.Format(_(JMS.MissionScrollListItem_0101, "x{0}"), row.Reward);
         if (m_textDetail.Object is not null)
             m_textDetail.text = row.GetTarget();
         if (m_textProgress.Object is not null)

@@ -122,7 +122,7 @@ public sealed partial class MissionSelector : BaseDialogBehaviour<MissionSelecto
         SetupMissionGroup(param.SelectedTab, smooth: false);
         SetupReceiveAllButton();
         if (m_receivingText.Object is not null)
-            m_receivingText.text = _(JMS.MissionSelector_0003, "冒険者協会にチャレンジ達成の報告をしています");
+            m_receivingText.text = _(JMS.MissionSelector_0003, "探検家協会にチャレンジ達成の報告をしています");
     }
 
     /// <summary>Rebuilds the shown missions of every tab, the tab row, the pages and the next rebuild time.</summary>
@@ -251,7 +251,7 @@ public sealed partial class MissionSelector : BaseDialogBehaviour<MissionSelecto
                 missed = true;
         }
         if (missed)
-            yield return MessageBox.iOpenCancel(_(JMS.MissionSelector_0002, "所持上限のため受け取れないごほうびがありました"));
+            yield return MessageBox.iOpenCancel(_(JMS.MissionSelector_0002, "所持上限のため受け取れない報酬がありました"));
         SetupReceiveAllButton();
     }
 
@@ -290,8 +290,8 @@ public sealed partial class MissionSelector : BaseDialogBehaviour<MissionSelecto
         yield return LBehaviour.iWaitSec(0.5f);
         yield return ZimbelTalk.iOpenOk(
         [
-            PlayerScreens.Page(_(JMS.MissionSelector_Tutorial_0001, "「チャレンジの確認」達成です！\n\n冒険者協会がやってほしいことを\nこのチャレンジで発表するので\nチェックしてくださいね！"), IllustrationID.DOCTOR_02),
-            PlayerScreens.Page(_(JMS.MissionSelector_Tutorial_0002, "「受け取る」ボタンで\nチャレンジを達成したごほうびが得られます\n忘れずに！"), IllustrationID.BtnRecieve),
+            PlayerScreens.Page(_(JMS.MissionSelector_Tutorial_0001, "「チャレンジの確認」達成です！\n\n探検家協会がやってほしいことを\nこのチャレンジで発表するので\nチェックしてくださいね！"), IllustrationID.DOCTOR_02),
+            PlayerScreens.Page(_(JMS.MissionSelector_Tutorial_0002, "「受け取る」ボタンで\nチャレンジを達成した報酬が得られます\n忘れずに！"), IllustrationID.BtnRecieve),
         ]);
         flags[DoneFlag.FirstChallengeDone] = true;
     }

@@ -101,7 +101,7 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
     private IEnumerator iSupport()
     {
         yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
-        yield return MessageBox.iOpenYesNo(B_(JMSB.OptionHelp_0005, "サポートWebサイトへ移動します。\nよろしいですか？"));
+        yield return MessageBox.iOpenYesNo(B_(JMSB.OptionHelp_0005, "サポートWebサイトへ移動します。\nよろしいですか?"));
         if (Fiber.RetVal is not Result.Yes)
             yield break;
         yield return PageButton.iOpen(WebSupport.SupportURL);

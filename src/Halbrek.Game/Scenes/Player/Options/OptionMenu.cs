@@ -40,7 +40,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         var version = Kit.Label("", TextRole.Note, TextAlignment.MiddleCenter);
         var settings = OptionPages.Entry(_(JMSS.OptionMenu_0001, "ゲーム設定"), "options");
         var account = OptionPages.Entry(_(JMSS.OptionMenu_0002, "アカウント"), "profile");
-        var loyalty = OptionPages.Entry(_(JMSS.OptionMenu_0003, "タイドポイント"), "trophy");
+        var loyalty = OptionPages.Entry(_(JMSS.OptionMenu_0003, "トルヴァー特典"), "trophy");
         var help = OptionPages.Entry(_(JMSS.OptionMenu_0004, "ヘルプとサポート"), "support");
         var about = OptionPages.Entry(_(JMSS.OptionMenu_0005, "このゲームについて"), "book");
         var legal = OptionPages.Entry(_(JMSS.OptionMenu_0006, "法的なお知らせ"), "flag");

@@ -25,11 +25,11 @@ public sealed class OptionMyTolvar : BaseDialogBehaviour<OptionMyTolvarParam>
     /// <summary>Builds a closed loyalty page, titled as the button that opens it reads (the options' entry by default).</summary>
     public static OptionMyTolvar Create(string? title = null)
     {
-        var note = Kit.Label(_(JMSS.OptionMenu_0008, "ミッションをこなしてタイドポイントをためよう"), TextRole.Body, TextAlignment.MiddleCenter);
+        var note = Kit.Label(_(JMSS.OptionMenu_0008, "トルヴァーのミッションをこなして特典をもらおう"), TextRole.Body, TextAlignment.MiddleCenter);
         var missions = OptionPages.Entry(_(JMSS.OptionTolvarAccount_0005, "ミッション"), "mission");
         var rewards = OptionPages.Entry(_(JMSS.OptionNotification_0001, "特典"), "gift");
         var body = PlayerLayout.Column(note, missions, rewards);
-        var page = OptionPages.Create<OptionMyTolvar>(title ?? _(JMSS.OptionMenu_0003, "タイドポイント"), body, static p => p.OnButtonCancel());
+        var page = OptionPages.Create<OptionMyTolvar>(title ?? _(JMSS.OptionMenu_0003, "トルヴァー特典"), body, static p => p.OnButtonCancel());
         missions.Main.OnClick.Bind(page, static p => p.OnButtonMission());
         rewards.Main.OnClick.Bind(page, static p => p.OnButtonGift());
         return page;

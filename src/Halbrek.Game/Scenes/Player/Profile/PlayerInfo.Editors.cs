@@ -12,7 +12,7 @@ partial class PlayerInfo
     [
         (Request.Name, _(JMS.EditPlayerInfoSelector_0003, "名前の変更")),
         (Request.Region, _(JMS.EditPlayerInfoSelector_0004, "地域の変更")),
-        (Request.Profile, _(JMS.EditPlayerInfoSelector_0017, "初めてのフィギュア")),
+        (Request.Profile, _(JMS.EditPlayerInfoSelector_0017, "初めてのヴォブル")),
         (Request.Greetings, _(JMS.PlayerInfo_0101, "メッセージの変更")),
     ];
 
@@ -96,7 +96,7 @@ partial class PlayerInfo
         var current = (int)profile.Generation;
         var param = new GeneralSelectorParam
         {
-            Title = _(JMS.EditPlayerInfoSelector_0017, "初めてのフィギュア"),
+            Title = _(JMS.EditPlayerInfoSelector_0017, "初めてのヴォブル"),
             Items = GenerationItems(),
             SelectedIndex = current,
         };
@@ -114,7 +114,7 @@ partial class PlayerInfo
     {
         if (param.ResultIndex < 0 || param.ResultIndex == param.SelectedIndex)
             yield break;
-        yield return MessageBox.iOpenOk(LString.Format(_(JMS.EditPlayerInfoSelector_0014, "初めてのフィギュアを\n「{0}」に\n変更しました"),
+        yield return MessageBox.iOpenOk(LString.Format(_(JMS.EditPlayerInfoSelector_0014, "初めてのヴォブルを\n「{0}」に\n変更しました"),
             PlayerInfoTexts.Generation((GenerationID)param.ResultIndex)));
     }
 }

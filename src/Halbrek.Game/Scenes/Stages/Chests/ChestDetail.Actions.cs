@@ -62,7 +62,7 @@ partial class ChestDetail
             cost = ChestEx.GetDiamondForUnlock(chest, now);
             if ((Cache?.Diamond ?? 0) < cost)
                 yield break;
-            yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.ChestDetail_0103, "{0}を使用して開けますか？"), CurrencyValue.FromDiamond(cost)));
+            yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.ChestDetail_0103, "{0}を使用して開けますか?"), CurrencyValue.FromDiamond(cost)));
             if (Fiber.RetVal is not Result.Yes)
                 yield break;
         }
@@ -85,7 +85,7 @@ partial class ChestDetail
                 yield return MessageBox.iOpenCancel(_(JMS.ChestDetail_0108, "加工チケットが足りません"));
                 yield break;
             }
-            yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.ChestDetail_0109, "加工チケット{0}枚使用して開けますか？"), LGlobalization.FormatNumber(count)));
+            yield return MessageBox.iOpenYesNo(LString.Format(_(JMS.ChestDetail_0109, "加工チケット{0}枚使用して開けますか?"), LGlobalization.FormatNumber(count)));
             if (Fiber.RetVal is not Result.Yes)
                 yield break;
         }
@@ -206,7 +206,7 @@ partial class ChestDetail
             yield break;
         if (chest.IsTemporary)
         {
-            yield return MessageBox.iOpenYesNo(_(JMS.ChestDetail_0110, "本当にこのギア原石を捨てますか？"));
+            yield return MessageBox.iOpenYesNo(_(JMS.ChestDetail_0110, "本当にこのギア原石を捨てますか?"));
         }
         else
         {
@@ -219,7 +219,7 @@ partial class ChestDetail
                 yield return MessageBox.iOpenOk(_(JMS.ChestDetail_0114, "今日はもう捨てられません"));
                 yield break;
             }
-            yield return MessageBox.iOpenYesNo(string.Format(CultureInfo.CurrentCulture, _(JMS.ChestDetail_0113, "本当にこのギア原石を捨てますか？今日はあと{0}回捨てられます"), remain));
+            yield return MessageBox.iOpenYesNo(string.Format(CultureInfo.CurrentCulture, _(JMS.ChestDetail_0113, "本当にこのギア原石を捨てますか?今日はあと{0}回捨てられます"), remain));
         }
         if (Fiber.RetVal is not Result.Yes)
             yield break;
@@ -240,12 +240,12 @@ partial class ChestDetail
             yield break;
         yield return iWaitSec(0.5f);
         yield return ZimbelTalk.iOpenOk(Talk(
-            new CampTalk.Line(JMS.ChestDetail_0104, "ギア原石の加工には\n時間がかかるんですが\nがんばる冒険者のために\nしばらくは超特急で\n加工させていただきます", IllustrationID.DOCTOR),
+            new CampTalk.Line(JMS.ChestDetail_0104, "ギア原石の加工には\n時間がかかるんですが\n頑張れ冒険者！ということで\nしばらくは超特急で\n加工させていただきます", IllustrationID.DOCTOR),
             new CampTalk.Line(JMS.ChestDetail_0105, "そうそう、\nギア原石から何が作れるかは\n加工してみてからのお楽しみですよ！", IllustrationID.Mineral2Gear)));
         yield return iWaitSec(0.5f);
         yield return ZimbelTalk.iOpenOk(Talk(
             new CampTalk.Line(JMS.ChestDetail_0106, "ギア原石の加工が終わったら\nボタンを押して受け取ってくださいね", IllustrationID.BtnRecieveGear),
-            new CampTalk.Line(JMS.ChestDetail_0107, "ブーストギアを受け取ったら\n「フィギュア」ボタンから\nフィギュアのこうたいメニューに進んで\nフィギュアを選んでもらえますか？\n\nそこでブーストギアの使い方を\n説明したいと思います", IllustrationID.BtnHomeVobble)));
+            new CampTalk.Line(JMS.ChestDetail_0107, "ブーストギアを受け取ったら\n「ヴォブルとギア」ボタンから\nヴォブルの交代メニューに進んで\nヴォブルを選んでもらえますか？\n\nそこでブーストギアの使い方を\n説明したいと思います", IllustrationID.BtnHomeVobble)));
     }
 
     /// <summary>Explains gear grade-ups once, after the island rank that hands out the first kit.</summary>
@@ -256,8 +256,8 @@ partial class ChestDetail
         flags[DoneFlag.BoostGearGradeUpDescriptionDone] = true;
         TemporaryGameStat.SendFlagRequired = true;
         yield return ZimbelTalk.iOpenOk(Talk(
-            new CampTalk.Line(JMS.ChestDetail_Tutorial_0001, "またブーストギアを手に入れましたね！\nかけらも一緒に集まったから\nブーストギアのグレードアップのしかたを\n説明します！", IllustrationID.DOCTOR_02),
-            new CampTalk.Line(JMS.ChestDetail_Tutorial_0002, "ブーストギアは対応するかけらで\nグレードアップできます\n\nフィギュアのパワーを更に上げられますね！", IllustrationID.DOCTOR),
+            new CampTalk.Line(JMS.ChestDetail_Tutorial_0001, "またブーストギアを手に入れましたね！\n強化キットも一緒に集まったから\nブーストギアの強化方法を\n説明します！", IllustrationID.DOCTOR_02),
+            new CampTalk.Line(JMS.ChestDetail_Tutorial_0002, "ブーストギアは対応する強化キットで\n強化することができます\n\nヴォブルのCPを更に上げられますね！", IllustrationID.DOCTOR),
             new CampTalk.Line(JMS.ChestDetail_Tutorial_0003, "「ギア＆強化」から\nブーストギアを選んで\n強化してみてください！", IllustrationID.GEAR_GRADE_UP_TUTORIAL)));
     }
 
@@ -269,7 +269,7 @@ partial class ChestDetail
         flags[DoneFlag.SPBoostGearDescriptionDone] = true;
         TemporaryGameStat.SendFlagRequired = true;
         yield return ZimbelTalk.iOpenOk(Talk(
-            new CampTalk.Line(JMS.ChestDetail_Tutorial_0004, "エコーギアを手にいれましたね！！！\n\nエコーギアは特別なブーストギアで\nフィギュアに特別なわざを覚えさせます", IllustrationID.DOCTOR_12),
+            new CampTalk.Line(JMS.ChestDetail_Tutorial_0004, "エコーギアを手にいれましたね！！！\n\nエコーギアは特別なブーストギアで\nヴォブルに特別なわざを覚えさせます", IllustrationID.DOCTOR_12),
             new CampTalk.Line(JMS.ChestDetail_Tutorial_0005, "エコーギアを付けられるのは\nエコーギア用の場所だから\n気をつけてくださいね！", IllustrationID.SP_SOCKET)));
     }
 

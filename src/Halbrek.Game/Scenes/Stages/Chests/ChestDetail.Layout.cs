@@ -33,7 +33,7 @@ partial class ChestDetail
         var tickets = Kit.Label("", TextRole.Number);
         var byDiamond = Kit.SoftButton(_(JMSS.ChestDetail_0004, "すぐに完成"), null, "diamond");
         var byTicket = Kit.SoftButton(_(JMSS.ChestDetail_0005, "チケットで完成"), null, "ticket");
-        var useTicket = Kit.SoftButton(_(JMSS.ChestDetail_0006, "チケットを1枚使う"), null, "clock");
+        var useTicket = Kit.SoftButton(_(JMSS.ChestDetail_0006, "チケット1枚"), null, "clock");
         var costs = Kit.Row(Kit.Icon("diamond", 56f), diamonds.Flex(1f), Kit.Icon("ticket", 56f), tickets.Flex(1f));
         var hurry = Kit.Column(costs, Kit.Row(byDiamond.Flex(1f), byTicket.Flex(1f)), useTicket);
         hurry.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
@@ -45,7 +45,7 @@ partial class ChestDetail
         var max = Kit.Label("", TextRole.Note);
         var none = Kit.Label(_(JMSS.ChestDetailNoDiscard, "今日はもう捨てられません"), TextRole.Note, TextAlignment.MiddleCenter);
         none.Main.Color = Theme.CoralText;
-        var counter = Kit.Row(Kit.Label(_(JMSS.ChestDetailDiscardsLeft, "今日捨てられる回数"), TextRole.Note), remain, Kit.Label("/", TextRole.Note), max);
+        var counter = Kit.Row(Kit.Label(_(JMSS.ChestDetailDiscardsLeft, "今日あと"), TextRole.Note), remain, Kit.Label("/", TextRole.Note), max);
         var counterBox = Kit.Column(counter, none);
         var foot = Kit.Row(content.Flex(1f), goodbye.Flex(1f));
 

@@ -284,7 +284,7 @@ public sealed class BixDetailList : BaseBehaviour
     /// <summary>The gear-name line of slot <paramref name="slot"/>: the gear's name and grade, or nothing.</summary>
     public static string GearName(BaseMobrin figure, int slot) =>
         slot < figure.Equnits.Count && figure.Equnits[slot] is { } gear
-            ? gear.Name + " " + string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelectorPowerUp_0103, "Lv{0}"), (int)gear.PrefixGrade)
+            ? gear.Name + " " + string.Format(CultureInfo.CurrentCulture, _(JMS.BixSelectorPowerUp_0103, "LV{0}"), (int)gear.PrefixGrade)
             : "";
 
     // The children in order: what the podium shows from left to right.

@@ -17,7 +17,7 @@ partial class EvedefSelector
         var modes = new Widget(tabsParent.SceneObject).Height(Theme.TouchTarget);
         var (listView, list) = StageDialogs.ScrollList<EvedefScrollList, EvedefScrollListItem, EvedefScrollListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
         var empty = Kit.EmptyList(_(JMSS.EvedefSelectorEmpty, "ポイントを交換できるイベントはありません"), "flag");
-        var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントをごほうびと交換できます"), TextRole.Note), modes, listView, empty);
+        var body = Kit.Column(Kit.Label(_(JMSS.EvedefSelectorNote, "イベントで集めたポイントを報酬と交換できます"), TextRole.Note), modes, listView, empty);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.EvedefSelectorTitle, "イベントポイント交換"), body, back: () => { });
         var d = StageDialogs.Template<EvedefSelector>(dialog, "EvedefSelector", StageDialogs.ScreenOrder, static d => d.OnButtonCancel());

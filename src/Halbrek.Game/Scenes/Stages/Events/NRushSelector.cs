@@ -158,7 +158,7 @@ public sealed partial class NRushSelector : BaseDialogBehaviour<NRushSelectorPar
         yield return iWaitSec(0.5f);
         var nickname = cache.MyUserProfile?.Nickname ?? "";
         var pages = new CampTalk(_ => true, DoneFlag.NONE,
-            new CampTalk.Line(JMS.NRushSelector_0001, "大会にようこそ！\n\nここは集めたフィギュアで\n腕試しをするところです", IllustrationID.DOCTOR_02),
+            new CampTalk.Line(JMS.NRushSelector_0001, "大会にようこそ！\n\nここは集めたヴォブルで\n腕試しをするところです", IllustrationID.DOCTOR_02),
             new CampTalk.Line(JMS.NRushSelector_0002, "{0}さんを\n大会の予選一回戦に\nご招待しました！", IllustrationID.DOCTOR_07),
             new CampTalk.Line(JMS.NRushSelector_0003, "もし負けてしまっても賞金は出ますから\nとにかく気軽に参加してくださいね！", IllustrationID.DOCTOR)).Pages();
         pages[1].Message = string.Format(CultureInfo.CurrentCulture, pages[1].Message ?? "", nickname);

@@ -12,9 +12,9 @@ partial class PrizeList
     public static PrizeList Create()
     {
         var (listView, list) = StageDialogs.ScrollList<PrizeListScrollList, PrizeListItem, PrizeListDataSource>(RowHeight * 7f, RowHeight, MakeRow);
-        var body = Kit.Column(Kit.Label(_(JMSS.PrizeListNote, "イベント終了時の順位に応じてごほうびがもらえます"), TextRole.Note), listView);
+        var body = Kit.Column(Kit.Label(_(JMSS.PrizeListNote, "イベント終了時の順位に応じて報酬がもらえます"), TextRole.Note), listView);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
-        var dialog = Kit.Dialog(_(JMSS.PrizeListTitle, "ランキングごほうび"), body, back: () => { });
+        var dialog = Kit.Dialog(_(JMSS.PrizeListTitle, "ランキング報酬"), body, back: () => { });
         var d = StageDialogs.Template<PrizeList>(dialog, "PrizeList", StageDialogs.InnerOrder, static d => d.OnButtonCancel());
         d.m_scrollList = list;
         d.m_iconTable =

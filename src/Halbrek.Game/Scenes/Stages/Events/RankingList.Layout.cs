@@ -28,7 +28,7 @@ partial class RankingList
         var (listView, list) = StageDialogs.ScrollList<RankingListScrollList, RankingListItem, RankingListDataSource>(RowHeight * 5f, RowHeight, MakeRow);
         var loading = Kit.Row(Kit.Ring(0.3f, "trophy", size: 72f), Kit.Label(_(JMSS.RankingLoading, "順位を読み込んでいます…"), TextRole.Body));
         var noData = Kit.EmptyList(_(JMSS.RankingNoData, "まだランキングに入っていません"), "trophy");
-        var prizes = Kit.SoftButton(_(JMSS.RankingPrizes, "ごほうび"), null, "gift");
+        var prizes = Kit.SoftButton(_(JMSS.RankingPrizes, "報酬"), null, "gift");
         var reload = Kit.PlainButton(_(JMSS.RankingReload, "更新"), null, "swap");
         var body = Kit.Column(times, switches, loading, listView, noData, Kit.Row(reload.Flex(1f), prizes.Flex(1f)));
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;

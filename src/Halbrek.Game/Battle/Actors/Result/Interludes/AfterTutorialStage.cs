@@ -88,8 +88,8 @@ public sealed class AfterTutorialStage : BaseBehaviour
                 {
                     0 => ZimbelTalk.iOpenOk(Page(JMS.AfterTutorialStage_0001, "見事な勝利で\nあなたの冒険がはじまりましたね！", IllustrationID.DOCTOR_12)),
                     3 => ZimbelTalk.iOpenOk(
-                        Page(JMS.AfterTutorialStage_0002, "わたしは冒険者協会の番人、オドです", IllustrationID.DOCTOR),
-                        Page(JMS.AfterTutorialStage_0003, "冒険者協会では\n新しい島とそこにいるフィギュアを\n調査しています\n\nご協力よろしくお願いします！", IllustrationID.DOCTOR_07)),
+                        Page(JMS.AfterTutorialStage_0002, "わたしは探検家協会のジンベル", IllustrationID.DOCTOR),
+                        Page(JMS.AfterTutorialStage_0003, "探検家協会では\n新しい島とそこにいるヴォブルを\n調査しています\n\nご協力よろしくお願いします！", IllustrationID.DOCTOR_07)),
                     4 => ZimbelTalk.iOpenOk(Page(JMS.AfterTutorialStage_0004, "あ……大事なあなたのお名前を\nまだ聞いていませんでした", IllustrationID.DOCTOR_05)),
                     _ => iWaitNext(),
                 };
@@ -118,7 +118,7 @@ public sealed class AfterTutorialStage : BaseBehaviour
             m_imagesLatter[j].SetActive(true);
             yield return BaseFade<ShortFadeSecProvider>.iIn();
             yield return j == 0
-                ? ZimbelTalk.iOpenOk(Page(JMS.INTRO_0030, "改めまして、わたしは番人のオドです\n{0}さん よろしくお願いします！", IllustrationID.DOCTOR_02, profile?.Nickname ?? ""))
+                ? ZimbelTalk.iOpenOk(Page(JMS.INTRO_0030, "改めて 私はジンベルです\n{0}さん よろしくお願いします！", IllustrationID.DOCTOR_02, profile?.Nickname ?? ""))
                 : iWaitNext();
             yield return BaseFade<ShortFadeSecProvider>.iOut();
             m_imagesLatter[j].SetActive(false);
