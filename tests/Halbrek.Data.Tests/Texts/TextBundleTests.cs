@@ -94,6 +94,16 @@ public sealed class TextBundleTests
         Assert.Equal("after", new TextBundle([.. file], Plain).GetText(0));
     }
 
+    [Fact]
+    public void A_last_block_that_is_stepped_over_may_claim_more_than_the_file_holds()
+    {
+        var file = new List<byte>(new MessageFileFixture().Text("A", "kept").Build());
+        file[14] = 3;
+        file.AddRange([.. "ATR1"u8, 0xE8, 0x03, 0, 0, .. new byte[8], 1, 2, 3]);
+
+        Assert.Equal("kept", new TextBundle([.. file], Plain).GetText(0));
+    }
+
     [Theory]
     [InlineData("negative parameter size")]
     [InlineData("count past its block")]
