@@ -104,6 +104,19 @@ public sealed class TextBundleTests
         Assert.Equal("kept", new TextBundle([.. file], Plain).GetText(0));
     }
 
+    [Fact]
+    public void A_label_with_a_stray_byte_still_loads_the_file()
+    {
+        var file = new MessageFileFixture().Text("AB", "kept").Build();
+        // The label entry: its length byte, then the name.
+        file[BlockAt(file, "LBL1") + 16 + 12 + 2] = 0xFF;
+
+        var parsed = new TextBundle(file, Plain);
+
+        Assert.Equal("kept", parsed.GetText(0));
+        Assert.Equal(0, parsed.GetTextIndexByLabel("A\uFFFD"));
+    }
+
     [Theory]
     [InlineData("negative parameter size")]
     [InlineData("count past its block")]
