@@ -141,7 +141,9 @@ public static partial class Const
         s_firstUseTried = false;
     }
 
-    // A read before any load loads once; after that failed, reads fail until an explicit Initialize succeeds.
+    // A read before any load loads once; after that failed, reads fail until an explicit Initialize succeeds. They do not
+    // fail for the rest of the run: a read that came too early (the guard closed, the tables not yet in) would otherwise
+    // leave every screen and battle failing even after the title has loaded the tables and opened the guard.
     private static void EnsureLoaded()
     {
         if (s_loaded)

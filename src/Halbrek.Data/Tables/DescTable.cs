@@ -62,7 +62,10 @@ public static class DescTable<TRow>
             Initialize();
     }
 
-    /// <summary>Registers the table and loads its asset if it is not loaded; true once the rows are there. Loaded rows are never replaced.</summary>
+    /// <summary>
+    /// Registers the table and loads its asset if it is not loaded; true once the rows are there, false while there is no asset
+    /// that reads as this table's. Loaded rows are never replaced.
+    /// </summary>
     public static bool Initialize()
     {
         SetUp();
@@ -74,7 +77,17 @@ public static class DescTable<TRow>
         var bytes = TableAssets.Load(TRow.TableName);
         if (bytes is null)
             return false;
-        s_table = TableAsset.Read<TRow>(bytes);
+        // An asset that is not this table's (cut, of an older build, with other columns) counts as no asset: the table stays
+        // unloaded and registered, so the settings and the cache set-up never fail on it and a retry asks again.
+        try
+        {
+            s_table = TableAsset.Read<TRow>(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            TableAssets.Refused(TRow.TableName, e.Message);
+            return false;
+        }
         return true;
     }
 

@@ -24,6 +24,7 @@ internal static class TableResets
         foreach (var reset in resets)
             reset();
         AllDescInitializer.ResetForTest();
+        TableAssets.ResetForTest();
         TextBundle.ResetForTest();
         Const.ResetForTest();
         ConstSentinel.InitializeEnabled = true;

@@ -25,7 +25,8 @@ public sealed partial class TextBundle
     public const char MS_TAG_END_MARK = '\u000F';
 
     private static readonly UnicodeEncoding s_utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    // Label names are plain UTF-8: a stray byte becomes a replacement character, as only the texts' UTF-16 is checked.
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly byte[] m_kvrzFile;
     private readonly TextDesc m_desc;
@@ -82,9 +83,11 @@ public sealed partial class TextBundle
             var size = reader.Int32();
             reader.Skip(8);
             var start = reader.Position;
-            if (size < 0 || size > data.Length - start)
-                throw new InvalidDataException($"Block {tag} at {start - 16} claims {size} bytes; {data.Length - start} are left.");
-            var block = new Cursor(data, start, start + size);
+            if (size < 0)
+                throw new InvalidDataException($"Block {tag} at {start - 16} claims a negative size {size}.");
+            // A block is read up to the end of the file at most: one that claims more fails only where a read goes past it,
+            // and a block that is stepped over may run to the end.
+            var block = new Cursor(data, start, (int)Math.Min((long)start + size, data.Length));
             if (tag == "LBL1")
                 ReadLabels(ref block);
             else if (tag == "TXT2")

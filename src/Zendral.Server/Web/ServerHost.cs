@@ -91,6 +91,8 @@ public static class ServerHost
         {
             // Standard error, since the first line on standard output is the address the game reads.
             await Console.Error.WriteLineAsync("Zendral.Server: no tables were found; only sessions are served until it starts with --tables.").ConfigureAwait(false);
+            if (TableAssets.LastRefusal is { } refusal)
+                await Console.Error.WriteLineAsync("Zendral.Server: a table asset did not read: " + refusal).ConfigureAwait(false);
         }
         var guests = new Guests(new GuestSeal(signingKey));
         var words = WordCheck.Load(options.DataFolder);

@@ -52,6 +52,25 @@ public sealed class DescTableTests
     }
 
     [Fact]
+    public void An_asset_that_does_not_read_as_the_table_counts_as_missing_and_is_asked_for_again()
+    {
+        var source = TableIsolation.FirstStart();
+        // Another table's asset under this table's name: its columns differ.
+        source.PutAsset("BGMDesc", TableAsset.Write(BGMAssignDesc.Container.Columns, [[(ushort)0]]));
+
+        // The registry's construction touches every table, so one bad asset must not stop it.
+        Assert.False(AllDescInitializer.Initialize());
+        Assert.False(BGMDesc.IsInitialized);
+        Assert.Contains(AllDescInitializer.Loaders, l => l.ToString() == "ConstDesc");
+        Assert.StartsWith("gen_BGMDesc.asset: ", TableAssets.LastRefusal);
+
+        source.Put<BGMDesc.Container>(["", 0f, false], ["fields", 0.25f, true]);
+        Assert.True(BGMDesc.Initialize());
+        Assert.Equal("fields", BGMDesc.Get((BGM)1).AssetName);
+        Assert.Equal(2, source.Requests["gen_BGMDesc.asset"]);
+    }
+
+    [Fact]
     public void Reading_cells_allocates_nothing()
     {
         var source = TableIsolation.FirstStart();

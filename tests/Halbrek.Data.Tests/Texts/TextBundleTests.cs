@@ -94,6 +94,29 @@ public sealed class TextBundleTests
         Assert.Equal("after", new TextBundle([.. file], Plain).GetText(0));
     }
 
+    [Fact]
+    public void A_last_block_that_is_stepped_over_may_claim_more_than_the_file_holds()
+    {
+        var file = new List<byte>(new MessageFileFixture().Text("A", "kept").Build());
+        file[14] = 3;
+        file.AddRange([.. "ATR1"u8, 0xE8, 0x03, 0, 0, .. new byte[8], 1, 2, 3]);
+
+        Assert.Equal("kept", new TextBundle([.. file], Plain).GetText(0));
+    }
+
+    [Fact]
+    public void A_label_with_a_stray_byte_still_loads_the_file()
+    {
+        var file = new MessageFileFixture().Text("AB", "kept").Build();
+        // The label entry: its length byte, then the name.
+        file[BlockAt(file, "LBL1") + 16 + 12 + 2] = 0xFF;
+
+        var parsed = new TextBundle(file, Plain);
+
+        Assert.Equal("kept", parsed.GetText(0));
+        Assert.Equal(0, parsed.GetTextIndexByLabel("A\uFFFD"));
+    }
+
     [Theory]
     [InlineData("negative parameter size")]
     [InlineData("count past its block")]

@@ -14,7 +14,25 @@ public enum ModePowerUp
 }
 
 /// <summary>The power-up kind, stored by name.</summary>
-public sealed class ModePowerUpStr() : EnumString<ModePowerUp>(ModePowerUp.AddNormalEqunitSocket);
+public sealed class ModePowerUpStr : EnumString<ModePowerUp>
+{
+    /// <summary>A field holding "0", the first kind.</summary>
+    public ModePowerUpStr()
+    {
+    }
+
+    /// <summary>A field holding the kind's name.</summary>
+    public ModePowerUpStr(ModePowerUp value)
+        : base(value)
+    {
+    }
+
+    /// <summary>A field holding a name that must parse.</summary>
+    public ModePowerUpStr(string value)
+        : base(value)
+    {
+    }
+}
 
 /// <summary>How the power-up is opened: the kind and the figure. The answer is the base's cancelled flag.</summary>
 public sealed class BixSelectorPowerUpParam : BaseDialogBehaviourParam

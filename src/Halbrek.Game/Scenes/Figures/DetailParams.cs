@@ -40,7 +40,7 @@ public enum DetailMode
 }
 
 /// <summary>The gear detail's mode, stored by name.</summary>
-public sealed class DetailModeStr() : EnumString<DetailMode>(DetailMode.HomeMenu);
+public sealed class DetailModeStr : EnumString<DetailMode>;
 
 /// <summary>How the gear detail is opened on a gear list, and where it leaves its answer.</summary>
 public sealed class EqunitSelectorDetailParam : BaseDialogBehaviourParam

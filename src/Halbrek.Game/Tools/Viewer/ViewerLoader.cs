@@ -115,7 +115,7 @@ public sealed partial class ViewerLoader : BaseBehaviour
             if (!AllDescInitializer.Initialize())
             {
                 var missing = AllDescInitializer.Loaders.FirstOrDefault(static l => !l.IsInitialized);
-                yield return iLoadAssetBundleError(new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = $"A table did not load: {missing}." });
+                yield return iLoadAssetBundleError(new ErrorMessage { Message = B_(JMSB.ABLoader_0005, "データの読み込みに失敗しました"), DebugMessage = $"A table did not load: {missing}." + (TableAssets.LastRefusal is { } refusal ? " " + refusal : "") });
                 continue;
             }
             ConstSentinel.InitializeEnabled = true;

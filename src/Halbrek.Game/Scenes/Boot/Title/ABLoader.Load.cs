@@ -124,7 +124,7 @@ partial class ABLoader
         try
         {
             if (!AllDescInitializer.Initialize())
-                fault = $"A table did not load: {AllDescInitializer.Loaders.FirstOrDefault(l => !l.IsInitialized)}.";
+                fault = $"A table did not load: {AllDescInitializer.Loaders.FirstOrDefault(l => !l.IsInitialized)}." + (TableAssets.LastRefusal is { } refusal ? " " + refusal : "");
             else
             {
                 ConstSentinel.InitializeEnabled = true;

@@ -72,7 +72,7 @@ public sealed class BeforeFirstBattle : BaseBehaviour
         m_lostNote?.SetActive(CameBackFromLostBattle(TemporaryStageStat.Instance));
         yield return BaseFade<NowFadeSecProvider>.iIn();
         // The title has loaded the built-in texts before any bundle; a scene opened on its own reads them now.
-        if (TextBundle.GetText(TextBundleID.BuiltIn, 1) is null)
+        if (TextBundle.GlobalTextBundle[(int)TextBundleID.BuiltIn] is null)
             TextLoad.LoadBuiltIn(GameResources.Read(TextLoad.BuiltInPath), message => Engine.Engine.LogWarning(message, null));
 
         while (!m_tap)
