@@ -85,6 +85,7 @@ public sealed partial class FpsManager : BaseBehaviour
         Base.AnyDisabled -= OnCSLBaseAnyDisabled;
         if (m_input is not null)
             m_input.PointerDown -= OnPointerDown;
+        // A second manager that goes away leaves the live one reachable: message boxes still ask it for a boost.
         if (ReferenceEquals(s_instance, this))
             s_instance = null;
     }

@@ -28,13 +28,21 @@ partial class Cache
     /// The cache is kept in the form the server speaks, a login snapshot taken from the boxes, beside the changes not
     /// yet confirmed; loading builds it as a login would. Usage counters are never kept.
     /// </remarks>
-    public void Save() => SaveMgr.SaveObj(SaveKey, new Stored { Json = ProtoJson.Serialize(ToSnapshot()) }, commit: true);
+    public void Save()
+    {
+        // The copy an earlier build kept goes with the same commit that writes this one.
+        if (SaveMgr.HasKey(EarlierSaveKey))
+            Engine.Preferences.DeleteKey(EarlierSaveKey);
+        SaveMgr.SaveObj(SaveKey, new Stored { Json = ProtoJson.Serialize(ToSnapshot()) }, commit: true);
+    }
 
     /// <summary>The cache of the last run, or an empty one when none was saved or it cannot be read; never fails.</summary>
     public static Cache Load()
     {
         _ = new AllDescInitializer();
-        if (!SaveMgr.LoadObj<Stored>(SaveKey, out var stored) || stored is null)
+        // A player who last ran an earlier build finds the cache under its old key until the first save moves it.
+        var key = SaveMgr.HasKey(SaveKey) || !SaveMgr.HasKey(EarlierSaveKey) ? SaveKey : EarlierSaveKey;
+        if (!SaveMgr.LoadObj<Stored>(key, out var stored) || stored is null)
             return new Cache();
         try
         {

@@ -68,8 +68,11 @@ public sealed partial class Cache : IPlayerCache
         m_prev.Update(this);
     }
 
-    /// <summary>The key of the saved cache: the type's full name.</summary>
-    public static string SaveKey => SaveMgr.KeyOf<Cache>();
+    /// <summary>The key of the saved cache.</summary>
+    public const string SaveKey = "Zendral.Cache";
+
+    /// <summary>The key under which earlier builds kept the cache; read only when nothing is kept under <see cref="SaveKey"/>.</summary>
+    public const string EarlierSaveKey = "Halbrek.Cache";
 
     /// <summary>Raised by the boot sequence while the asset bundles load; the cache itself never reads it.</summary>
     public static bool LoadInhibited { get => s_loadInhibited; set => s_loadInhibited = value; }

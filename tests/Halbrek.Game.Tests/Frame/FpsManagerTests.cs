@@ -96,6 +96,18 @@ public sealed class FpsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_manager_that_goes_away_leaves_the_live_one_to_boost()
+    {
+        var first = Start();
+        var second = Start();
+        Assert.Same(second, FpsManager.Instance);
+        EngineObject.DestroyImmediate(first.SceneObject);
+        Assert.Same(second, FpsManager.Instance);
+        EngineObject.DestroyImmediate(second.SceneObject);
+        Assert.Null(FpsManager.Instance);
+    }
+
+    [Fact]
     public void At_the_best_rows_five_good_seconds_end_the_trial_on_the_best_resolution()
     {
         using var client = Battle(firstBattleDone: false);

@@ -113,6 +113,22 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public void The_cache_is_kept_under_its_own_key_and_one_an_earlier_build_kept_is_still_found()
+    {
+        Saved();
+        Assert.True(Preferences.HasKey("Zendral.Cache"));
+
+        // A player coming from a build that kept the cache under the type's name finds it once, and the next save moves it.
+        Preferences.SetString("Halbrek.Cache", Preferences.GetString("Zendral.Cache"));
+        Preferences.DeleteKey("Zendral.Cache");
+        var found = Cache.Load();
+        Assert.Equal(9, found.Rev);
+        found.Save();
+        Assert.False(Preferences.HasKey("Halbrek.Cache"));
+        Assert.Equal(9, Cache.Load().Rev);
+    }
+
+    [Fact]
     public void Changes_the_server_has_not_seen_survive_a_restart_and_ride_on_the_next_request()
     {
         var loaded = Saved(cache =>

@@ -60,7 +60,8 @@ public static class EffectScriptAssetCache
 
     /// <summary>
     /// The template at once; null when there is none. A load of the same effect that is already under
-    /// way is finished now rather than answered with null.
+    /// way is finished now rather than answered with null: the caller plays the effect this frame, and
+    /// with null it would show nothing although the effect exists.
     /// </summary>
     public static EffectScript? Load(EffectID id)
     {

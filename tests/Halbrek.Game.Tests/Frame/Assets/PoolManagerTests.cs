@@ -80,6 +80,21 @@ public sealed class PoolManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_copy_destroyed_by_something_else_is_passed_over()
+    {
+        var gone = PoolManager.Instantiate(m_template);
+        var kept = PoolManager.Instantiate(m_template);
+        PoolManager.Destroy(gone);
+        PoolManager.Destroy(kept);
+        EngineObject.Destroy(gone);
+        m_host.Frame.Steps(1);
+
+        var again = PoolManager.Instantiate(m_template, "spark");
+        Assert.Equal(PoolGetBy.Recycle, again.InstantiatedBy);
+        Assert.Same(kept, again.SceneObject);
+    }
+
+    [Fact]
     public void A_disabled_pool_always_copies_and_destroys()
     {
         PoolManager.Instance!.m_disabled = true;

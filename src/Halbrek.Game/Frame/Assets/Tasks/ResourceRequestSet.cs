@@ -6,7 +6,10 @@ namespace Halbrek;
 /// <summary>Loads that a fiber waits for together: yielding the set waits a frame at a time until every load has ended.</summary>
 public class ResourceRequestSet : List<LoadAssetTask>, IEnumerator
 {
-    /// <summary>True when no load is still running; a cancelled load counts as ended, without an asset.</summary>
+    /// <summary>
+    /// True when no load is still running. A cancelled load counts as ended, without an asset: a load cancelled by a
+    /// fresh start of the asset manager would otherwise keep the fiber that waits on the set waiting for ever.
+    /// </summary>
     public bool IsDone
     {
         get

@@ -117,6 +117,7 @@ public sealed class PoolManager : Singleton<PoolManager>
     private Result Take(string identifier, SceneObject template, Vector3 position, Quaternion rotation)
     {
         var index = -1;
+        // A waiting copy that something else destroyed (its scene ended under it) is passed over, not reused.
         for (var i = 0; i < m_objTable.Count; i++)
         {
             if (!m_objTable[i].WaitForUpdate && m_objTable[i].Name == identifier && m_objTable[i].Obj.IsAlive())
