@@ -50,13 +50,11 @@ public sealed class ZorbAnimator : Behaviour
     /// <summary>Returns a reused model to rest.</summary>
     public void ReSetup() => StopAnim();
 
-    /// <summary>The clip name of a motion.</summary>
-    public static string MotionName(ZorbMotion m) => m switch
-    {
-        ZorbMotion.KAMAE => "Kamae",
-        ZorbMotion.RUN => "Run",
-        _ => ZorbMotionDesc.Initialize() && (int)m >= 0 && (int)m < ZorbMotionDesc.GetEndValue() ? ZorbMotionDesc.Get(m).Name : "",
-    };
+    /// <summary>The clip name of a motion; a motion the table lacks has no clip, so the model plays nothing rather than failing.</summary>
+    public static string MotionName(ZorbMotion m) =>
+        m is ZorbMotion.KAMAE or ZorbMotion.RUN || (ZorbMotionDesc.Initialize() && (int)m >= 0 && (int)m < ZorbMotionDesc.GetEndValue())
+            ? ZorbMotionDesc.MotionName(m)
+            : "";
 
     /// <summary>Plays the motion at once from the rest pose, stopping everything else; null for <c>NONE</c> or a motion the model lacks.</summary>
     public AnimationState? PlayAnim(ZorbMotion m)
