@@ -167,9 +167,12 @@ public sealed class ZimbelTalkTests : IDisposable
         return -1;
     }
 
-    private void Swipe(Vector2 by)
+    // A swipe from the middle of the guide's balloon, or from a point of the screen.
+    private void Swipe(Vector2 by, Vector2? from = null)
     {
-        var at = new Vector2(Screen.Width / 2f, Screen.Height / 3f);
+        var balloon = (RectTransform)Talk.Transform.Find("Frame")!;
+        Assert.True(balloon.TryGetScreenRect(out var rect));
+        var at = from ?? rect.Center;
         EventSystem.Current.PointerDown(0, at);
         m_frame.Steps(1);
         for (var i = 1; i <= 8; i++)
@@ -196,6 +199,12 @@ public sealed class ZimbelTalkTests : IDisposable
         Swipe(new Vector2(-120f, 0f));
         Swipe(new Vector2(20f, 0f));
         Swipe(new Vector2(90f, 200f));
+        Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
+        // One that begins on the shaded screen beside the balloon turns nothing.
+        var frame = (RectTransform)Talk.Transform.Find("Frame")!;
+        Assert.True(frame.TryGetScreenRect(out var rect));
+        var shade = rect.Y > Screen.Height - rect.YMax ? rect.Y - 40f : rect.YMax + 40f;
+        Swipe(new Vector2(120f, 0f), new Vector2(Screen.Width / 2f, shade));
         Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
         Swipe(new Vector2(120f, 0f));
         Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
