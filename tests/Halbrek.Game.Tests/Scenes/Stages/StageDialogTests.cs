@@ -124,6 +124,18 @@ public sealed class StageDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void One_battle_button_shows_the_dialog_s_own_or_in_a_rush_the_rush_s_start(int island)
+    {
+        var (detail, _) = OpenStage(Sailor(), island);
+        var rush = detail.CurrentMode == StageDetail.Mode.Nrush;
+        Assert.Equal(!rush, detail.m_battleButton!.ActiveInHierarchy);
+        Assert.Equal(rush, detail.m_nrush.RushStartButton!.SceneObject.ActiveInHierarchy);
+        Close(detail);
+    }
+
+    [Theory]
     [InlineData(90, true)]
     [InlineData(0, false)]
     public void The_time_limit_is_explained_once_on_a_boss_stage_that_has_one_and_kept_for_one_where_none_shows(int limit, bool explained)
