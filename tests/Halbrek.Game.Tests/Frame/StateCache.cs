@@ -13,6 +13,10 @@ internal sealed class StateCache : IPlayerCache
 
     public StageBox? StageBox { get; init; }
 
+    public EvedefBox? EvedefBox { get; init; }
+
+    public BixBox? BixBox { get; init; }
+
     public int Rev => 0;
 
     public TotalTimePlayed? TotalTimePlayed => null;

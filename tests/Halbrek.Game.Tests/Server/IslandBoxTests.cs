@@ -75,6 +75,21 @@ public sealed class IslandBoxTests : IDisposable
     }
 
     [Theory]
+    [InlineData(6, 4, false)]
+    [InlineData(6, 5, true)]
+    [InlineData(5, 5, false)]
+    public void The_tutorial_counts_its_last_boss_beaten_at_the_sixth_rank_only_once_no_journey_island_waits(int rank, int progress, bool beaten)
+    {
+        // The first battle's island raised the rank as well: at the sixth rank the fifth island may still wait.
+        var schedules = Running(1);
+        var events = new EvedefBox(new Zendral.Proto.EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
+            [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, ProgressIslandID = (IslandID)progress, JourneyIslandRankID = (IslandRankID)rank }], null, schedules);
+        var creatures = new BixBox(0);
+        var box = new IslandBox([.. Enumerable.Range(1, 5).Select(static i => Record(i, evedef: 1))], creatures, new MyslandBox(null, null, schedules, "me", null), events, schedules);
+        Assert.Equal(beaten, Halbrek.Home.Camp.IsTutorialLastTotemBeaten(new Frame.StateCache { EvedefBox = events, IslandBox = box, BixBox = creatures }));
+    }
+
+    [Theory]
     [InlineData(3, 4)]
     [InlineData(0, 1)]
     [InlineData(9, 5)]

@@ -50,6 +50,23 @@ public sealed class HomeMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_and_news_entries_carry_the_badges_that_light_the_camp_s_menu_button()
+    {
+        // The menu button is lit for a gift or unread news; inside, the entry that holds it is marked.
+        Assert.NotNull(Tile("ギフト").GetComponent<Information.BadgeButtonGift>());
+        Assert.NotNull(Tile("お知らせ").GetComponent<Information.BadgeButtonAnnouncement>());
+        Assert.NotNull(Tile("ギフト").Transform.Find("Gift badge"));
+        Assert.NotNull(Tile("お知らせ").Transform.Find("News badge"));
+
+        SceneObject Tile(string name)
+        {
+            var tiles = new List<RectTransform>();
+            m_menu.SceneObject.GetComponentsInChildren(tiles, includeInactive: true);
+            return tiles.Single(t => t.SceneObject.Name == "Menu " + name).SceneObject;
+        }
+    }
+
+    [Fact]
     public void A_button_opens_its_screen_once_and_the_menu_closes_after_it()
     {
         m_menu.OnButtonGift();

@@ -78,6 +78,16 @@ public sealed class ChartGuestsJourney
             // Open sea near a sighting: the finder goes out and comes back with an island, its name, place and stars.
             journey.TapNamed("Hint").Frames(20);
             Assert.Equal("Normal", finder.SightingState);
+            // The sightings, with the word on what their pins and colours mean; one click of the toggle hides them, also after the
+            // hint button brought them back.
+            Assert.Contains(journey.VisibleTexts(), static t => t.Value == Halbrek.BaseBehaviour._(JMSS.GlobeFinderSightingLegend, "ピンは ほかの冒険者が 島を見つけた場所 ピンの色は その島の ぬしの タイプです"));
+            journey.TapNamed("Hint").Frames(20);
+            Assert.Equal("Hidden", finder.SightingState);
+            finder.OnHintClick();
+            journey.Frames(5).TapNamed("Hint").Frames(20);
+            Assert.Equal("Hidden", finder.SightingState);
+            journey.TapNamed("Hint").Frames(20);
+            Assert.Equal("Normal", finder.SightingState);
             // The find is played as the tutorial's first, so the guide has his word on it.
             var flags = CampStage.Cache!.DoneFlagBox;
             (flags[DoneFlag.TutorialDone], flags[DoneFlag.MyslandFinderMessageDone]) = (false, false);

@@ -194,6 +194,8 @@ public sealed class ChestsEventsJourney
             stat.ResultGroundType = (Data.GroundType)1;
             SceneManager.LoadScene(DizedArirResult.SceneName);
             journey.WaitFor(next, 900).Frames(90).Save("rush-result");
+            // Only a won rush comes here, and the result says it was won.
+            Assert.Contains(journey.VisibleTexts(), static t => t.Value == Halbrek.BaseBehaviour._(Data.JMSS.NRushResultWon, "すべてのラウンドに勝ちました！"));
             var podium = EngineObject.FindFirst<BixDetailList>()!;
             Assert.Equal(3, podium.Shown().Count(o => o.GetComponent<MobrinViewEx>() is not null));
         }

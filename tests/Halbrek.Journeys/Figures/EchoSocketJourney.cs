@@ -1,4 +1,5 @@
 using Halbrek.Data;
+using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Journeys.Boot;
 using Halbrek.Journeys.Harness;
@@ -10,7 +11,8 @@ namespace Halbrek.Journeys.Figures;
 
 /// <summary>
 /// A new player's lead comes with an echo socket beside its normal one: the figure detail shows both, and echo gear from
-/// the stand-in goes into the echo socket through the gear list.
+/// the stand-in goes into the echo socket through the gear list. The player has opened a chest and fitted nothing yet,
+/// so the guide first says what the socket is for; then the list opens.
 /// </summary>
 public sealed class EchoSocketJourney
 {
@@ -33,7 +35,7 @@ public sealed class EchoSocketJourney
             gear.Initialize();
             (gear.UnitPrefix, gear.PrefixGrade, gear.EqunitId, gear.GotUTC) = (echo, (PrefixGrade)1, Echo, DateTime.UtcNow);
             state.Equnits.Add(gear);
-        });
+        }, DoneFlag.ChestOpenDone);
         var held = sandbox.Server.State(userId).Mobrins.Single();
         Assert.Equal((2, 1), (held.SocketCount, held.SpSocketCount));
 
@@ -49,7 +51,18 @@ public sealed class EchoSocketJourney
             var slots = new List<EqunitListItem>();
             EngineObject.FindAll(slots);
             var slot = slots.Single(static s => s.SceneObject.ActiveInHierarchy && s.DataSource?.GetItemData(s.Index) is { SocketNo: SocketNo._0, SocketType: SocketType.Sp });
-            journey.Tap(slot.SceneObject).Frames(90).Save("figure-echo-gear-list");
+            // The detail's own talks for a player who has opened a chest come first.
+            void Hear()
+            {
+                for (var i = 0; i < 12 && ZimbelTalk.Instance!.IsOpen; i++)
+                    journey.Tap(journey.VisibleTexts().Any(static t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(40);
+            }
+            Hear();
+            journey.Tap(slot.SceneObject).Frames(60);
+            journey.WaitUntil(() => ZimbelTalk.Instance is { IsOpen: true }, "the guide's word on the echo socket", 300);
+            Assert.Contains(journey.VisibleTexts(), t => t.Value == BaseBehaviour._(JMS.BixSelectorDetail_0024, "ここはエコーギアを付ける場所です"));
+            Hear();
+            journey.WaitUntil(() => EngineObject.FindFirst<Halbrek.Figures.BixSelector>() is { IsOpen: true }, "the gear list after the guide's word", 300).Frames(60).Save("figure-echo-gear-list");
             var gear = cache.EqunitBox!.First(static e => e.EqunitId == Echo);
             journey.Tap(gear.GetName(UnitPrefixNameType.LongSeparatedByNewline)).Frames(60);
             journey.Tap(fit).Frames(30).Tap(title.Yes).Frames(10);

@@ -89,6 +89,7 @@ public sealed class FirstRunJourney
             journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the guide's first words").Frames(60).Save("first-run-pictures");
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;
+            var slideSaved = false;
             for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == askName); i++)
             {
                 if (ZimbelTalk.Instance!.IsOpen)
@@ -102,10 +103,18 @@ public sealed class FirstRunJourney
                 }
                 else if (journey.VisibleTexts().Any(t => t.Value == next))
                 {
+                    // A picture the guide does not speak over has its caption, and a button that says what the tap does.
+                    if (!slideSaved && journey.VisibleTexts().Any(t => t.Value == AfterTutorialStage.Caption(1)))
+                    {
+                        Assert.True(EngineObject.FindFirst<AfterTutorialStage>()?.m_nextButton is { ActiveInHierarchy: true }, "the next button is not shown");
+                        journey.Frames(20).Save("first-run-slide");
+                        slideSaved = true;
+                    }
                     journey.TapNamed("Next");
                 }
                 journey.Frames(60);
             }
+            Assert.True(slideSaved, "No picture showed its caption.");
             journey.WaitFor(askName).Frames(30).Save("first-run-name");
             // The name goes in through the box's field; the guide greets the player by it.
             if (InputField.Focused is null)

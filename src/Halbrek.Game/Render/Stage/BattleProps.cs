@@ -28,7 +28,8 @@ public static partial class BattleProps
 
     /// <summary>
     /// A gate across a joint of the standard gauge: two posts with red caps and a picket door that rises on "Close" and sinks
-    /// into the floor on "Open". It starts open.
+    /// into the floor on "Open". It starts open. The door stands low, below a figure's waist: the battle camera looks down
+    /// from behind, and a taller door hid the player's figure standing just inside a boss's arena.
     /// </summary>
     public static SceneObject Gate(Transform parent)
     {
@@ -43,9 +44,9 @@ public static partial class BattleProps
         var door = new SceneObject("door", root.Transform);
         var pickets = new MeshBuilder();
         for (var x = -4.5f; x <= 4.51f; x += 0.75f)
-            pickets.Box(new Vector3(x - 0.28f, 0f, -0.12f), new Vector3(x + 0.28f, 2.2f, 0.12f), s_cream, s_wood);
-        pickets.Box(new Vector3(-4.8f, 0.5f, -0.18f), new Vector3(4.8f, 0.8f, 0.18f), s_wood, s_woodDark);
-        pickets.Box(new Vector3(-4.8f, 1.5f, -0.18f), new Vector3(4.8f, 1.8f, 0.18f), s_wood, s_woodDark);
+            pickets.Box(new Vector3(x - 0.28f, 0f, -0.12f), new Vector3(x + 0.28f, 1.1f, 0.12f), s_cream, s_wood);
+        pickets.Box(new Vector3(-4.8f, 0.25f, -0.18f), new Vector3(4.8f, 0.45f, 0.18f), s_wood, s_woodDark);
+        pickets.Box(new Vector3(-4.8f, 0.7f, -0.18f), new Vector3(4.8f, 0.9f, 0.18f), s_wood, s_woodDark);
         Part(door, "pickets", pickets.ToMesh("gate door"));
         door.Transform.LocalPosition = new Vector3(0f, -DoorDrop, 0f);
         var player = root.AddComponent<ClipPlayer>();

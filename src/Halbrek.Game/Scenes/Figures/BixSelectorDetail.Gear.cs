@@ -57,7 +57,9 @@ partial class BixSelectorDetail
         if (mobrin.IsSpSocket(socketNo))
         {
             yield return iMessageToNormalSocket();
-            if (Fiber.RetVal is true)
+            // The word sends a player with nothing for this socket to the normal one; a player who holds echo gear has
+            // heard it and goes on to choose, or the socket would never take any until boost gear was fitted elsewhere.
+            if (Fiber.RetVal is true && !HoldsEchoGear())
             {
                 Fiber.RetVal = false;
                 yield break;
@@ -116,6 +118,8 @@ partial class BixSelectorDetail
         }
         Fiber.RetVal = true;
     }
+
+    private bool HoldsEchoGear() => Cache?.EqunitBox is { } box && box.Any(static e => e.IsSpWaza);
 
     /// <summary>The guide's word on a special socket tapped before any gear was ever fitted; the fiber's return value says whether it spoke.</summary>
     public IEnumerator iMessageToNormalSocket()

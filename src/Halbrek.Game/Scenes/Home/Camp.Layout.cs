@@ -218,19 +218,8 @@ partial class Camp
         return page;
     }
 
-    // A dot in the button's top right corner, lit while the badge's condition holds.
     private static void AddBadge<TBadge>(Widget button, string name, Color? color = null)
-        where TBadge : AutoEnabler, new()
-    {
-        var badge = Kit.Badge("!", color);
-        badge.Named(name);
-        badge.AddTo(button.Rect);
-        badge.Layout.IgnoreLayout = true;
-        KitBuild.Place(badge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
-        var enabler = button.Object.AddComponent<TBadge>();
-        enabler.m_autoUpdate = true;
-        enabler.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
-    }
+        where TBadge : AutoEnabler, new() => Kit.CornerBadge<TBadge>(button, name, color);
 
     // A home menu drawn over the camp's pages, which are an overlay that takes drags everywhere.
     private static HomeMenu OverlayMenu(bool figuresOnly = false)

@@ -56,6 +56,14 @@ partial class Camp
     ];
 
     /// <summary>
+    /// Whether the tutorial's bosses are all beaten: its journey rank has passed the fifth, and no island of its journey
+    /// waits with a totem still to fight. The first battle's island raises the rank too, so the rank alone reaches the
+    /// sixth while the last boss still stands.
+    /// </summary>
+    public static bool IsTutorialLastTotemBeaten(IPlayerCache cache) =>
+        cache.EvedefBox?.Current?.JourneyIslandRankID >= IslandRankID._6 && NextTotemNotice.FindNext(cache, EvedefID.Tutorial).Island is null;
+
+    /// <summary>
     /// Makes the second stage of a tutorial island rank ready once its practice island is held: the first rank whose
     /// first stage is ready and second is not decides, and no later rank is looked at.
     /// </summary>
@@ -97,7 +105,7 @@ partial class Camp
         flags[DoneFlag.AfterFirstBattleDone] = true;
         if (cache.ChestBox is { HasChest: true } && !flags[DoneFlag.BoostGearDescriptionDone])
             Pager.SetSnapPositionX((int)CampPageID.Chest, ScrollRectSnap.SetSnapPositionType.Immediate, false);
-        if (cache.EvedefBox?.Current?.JourneyIslandRankID == IslandRankID._6)
+        if (IsTutorialLastTotemBeaten(cache))
             flags[DoneFlag.TutorialDefeatLastTotem] = true;
         if (flags[DoneFlag.TutorialDefeatLastTotem] && !flags[DoneFlag.AfterLastNusiBattleDone])
         {

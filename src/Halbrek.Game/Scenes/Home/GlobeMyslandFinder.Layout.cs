@@ -114,7 +114,9 @@ partial class GlobeMyslandFinder
         timeView.m_text = new TextX(time.Main);
         timeView.m_format = new EnumString<Views.DateTimeView.Format>(Views.DateTimeView.Format.Absolute);
         timeView.m_dateTimeFormat = new EnumString<DateTimeEx.FormatType>(DateTimeEx.FormatType.YearMonthDayHourMin);
-        var listBox = Kit.Column(new Widget(list.SceneObject), time);
+        // What the pins and their colours say, shown with them.
+        var legend = Kit.Label(_(JMSS.GlobeFinderSightingLegend, "ピンは ほかの冒険者が 島を 見つけた ところ。ピンの 色は その島の ぬしの タイプです。"), TextRole.Note, TextAlignment.MiddleLeft);
+        var listBox = Kit.Column(legend, new Widget(list.SceneObject), time);
         listBox.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
         var body = Kit.Column(top, mapWidget, found, listBox);

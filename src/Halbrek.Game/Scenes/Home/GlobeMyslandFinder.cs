@@ -118,9 +118,14 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     }
 
     /// <summary>The hint button: the sightings show.</summary>
-    public void OnHintClick()
+    public void OnHintClick() => ShowSightings();
+
+    // The sightings come into view and the toggle reads on with them, so that its next click hides them: a toggle left
+    // off over shown sightings would need two clicks to hide them.
+    private void ShowSightings()
     {
         m_sightingState = "Normal";
+        m_hintToggle?.SetIsOnWithoutNotify(true);
         RefreshSightingsShown();
     }
 
@@ -223,11 +228,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
             yield return iMessageDiscoverer();
         yield return iMessageTapChart();
         if (present)
-        {
-            m_sightingState = "Normal";
-            m_hintToggle?.SetIsOnWithoutNotify(true);
-            RefreshSightingsShown();
-        }
+            ShowSightings();
     }
 
     private IEnumerator iMain()
@@ -264,8 +265,7 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
                 case Request.MyslandDiscoverer:
                     ResetHintButton();
                     SoundManager.PlaySE(SEAssign.DECIDE);
-                    m_sightingState = "Normal";
-                    RefreshSightingsShown();
+                    ShowSightings();
                     break;
             }
         }

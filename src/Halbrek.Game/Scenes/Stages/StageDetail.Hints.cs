@@ -51,10 +51,15 @@ partial class StageDetail
         return true;
     }
 
-    /// <summary>The one-time explanation of a boss stage's time limit, once the island may be challenged.</summary>
+    /// <summary>
+    /// The one-time explanation of a boss stage's time limit, once the island may be challenged. A stage without a time
+    /// limit (the first island's practice boss) keeps it for one that has one: the detail it would stand on shows none.
+    /// </summary>
     public IEnumerator iMessageNusiTimeDescription()
     {
         if (m_mode != Mode.Journey || Cache?.DoneFlagBox is not { } flags || flags[DoneFlag.NusiTimeDescriptionDone])
+            yield break;
+        if (EmisCode.StageDesc(StageCode).TotemTimeLimit <= 0)
             yield break;
         if (StageIsland is not { } island || Cache.BixBox is not { } box || !island.IsJourneyCondSatisfied(box))
             yield break;

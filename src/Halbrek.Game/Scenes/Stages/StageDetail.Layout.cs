@@ -203,6 +203,7 @@ partial class StageDetail
         detail.m_nrush.TargetCP = new TextX(rushTargetText);
         detail.m_nrush.IfFreePlay.Shows.Add(freePlay.Object);
         detail.m_conditionRows = condsWidget.Object;
+        detail.m_battleButton = battle.Object;
         detail.m_bixSelector.m_template = BixSelector.Create();
         return detail;
     }

@@ -113,6 +113,9 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
     public VobbleWazaTypeView? m_weakToType;
     public SceneObject? m_conditionRows;
 
+    /// <summary>The dialog's own battle button; a rush has its start button in its window instead, so it hides there.</summary>
+    public SceneObject? m_battleButton;
+
     private readonly DialogLoop<Request, RequestParam> m_ique = new();
     private Mode m_mode;
     private Window? m_window;
@@ -229,6 +232,7 @@ public sealed partial class StageDetail : BaseDialogBehaviour<StageDetailParam>
                 m_window = window;
         }
         m_conditionRows?.SetActive(false);
+        m_battleButton?.SetActive(m_mode != Mode.Nrush);
         switch (m_mode)
         {
             case Mode.Mysland:

@@ -3,7 +3,8 @@ using Halbrek.Engine;
 namespace Halbrek.Dialogs;
 
 // The pages lie side by side: a sideways swipe over the box turns to the neighbouring page, as a tap on its dot does,
-// and the dots follow the page that the swipe came to.
+// and the dots follow the page that the swipe came to. Only a swipe that begins on the guide and his balloon turns:
+// a touch on the shaded screen around them, even one that slides a little, was meant for the scene behind.
 partial class ZimbelTalk : IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The shortest sideways swipe, as a share of the screen's width, that turns a page.</summary>
@@ -21,6 +22,8 @@ partial class ZimbelTalk : IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         var moved = eventData.Position - eventData.PressPosition;
         if (Param is null || MathF.Abs(moved.X) < SwipeScreenShare * Screen.Width || MathF.Abs(moved.X) < MathF.Abs(moved.Y))
+            return;
+        if (m_frame is { } frame && (!frame.TryGetScreenRect(out var box) || !box.Contains(eventData.PressPosition)))
             return;
         OnSnapPositionChanged(m_page + (moved.X < 0f ? 1 : -1));
     }

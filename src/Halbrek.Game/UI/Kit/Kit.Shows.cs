@@ -5,6 +5,20 @@ namespace Halbrek;
 
 public static partial class Kit
 {
+    /// <summary>A "!" in the button's top right corner, lit while the badge's condition holds.</summary>
+    public static void CornerBadge<TBadge>(Widget button, string name, Color? color = null)
+        where TBadge : AutoEnabler, new()
+    {
+        var badge = Badge("!", color);
+        badge.Named(name);
+        badge.AddTo(button.Rect);
+        badge.Layout.IgnoreLayout = true;
+        KitBuild.Place(badge.Rect, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
+        var enabler = button.Object.AddComponent<TBadge>();
+        enabler.m_autoUpdate = true;
+        enabler.m_targets = [badge.Object.GetComponent<Image>(), badge.Main];
+    }
+
     /// <summary>A small pill with a count or a word: coral for news, sun for a rank.</summary>
     public static Widget<Text> Badge(string text, Color? color = null)
     {

@@ -155,7 +155,7 @@ public static class HomeCalls
 
     /// <summary>
     /// Switches the current event; none picks the running chart event. The event becomes held, with its islands and a creature
-    /// to fight with, and is marked visited when asked. Switching to the current event again changes nothing.
+    /// to fight with (a chart event's own, the first time), and is marked visited when asked. Switching to the current event again changes nothing.
     /// </summary>
     public static SetCurrentEvent.Res SetCurrentEvent(PlayerTurn turn, SetCurrentEvent.Req request)
     {
@@ -165,9 +165,14 @@ public static class HomeCalls
         if (!EventCalendar.IsRunning(id, turn.Now) && turn.HeldEvent(id) is null)
             throw PlayerTurn.Refuse("EVNT02", $"Event {(int)id} is not running.");
         var evedef = turn.JoinEvent(id);
-        if (!turn.State.Mobrins.Any(m => m.EvedefID == EvedefID.NONE || m.EvedefID == id))
+        // Every event needs a figure that may fight in it; a chart event past the tutorial gives one of its own on the
+        // first arrival, as its guide promises, whatever the player brought along.
+        var row = EvedefDesc.Get(id);
+        var gives = row.EvedefType == EvedefType.Chart && !row.IsTutorial
+            ? !turn.State.Mobrins.Any(m => m.EvedefID == id)
+            : !turn.State.Mobrins.Any(m => m.EvedefID == EvedefID.NONE || m.EvedefID == id);
+        if (gives)
         {
-            // Every event needs a figure that may fight in it.
             var starter = turn.NewMobrin(ChartLayout.Species((int)id), 1, IslandRankID._1, id, new Halbrek.RNG.SplitMix64((ulong)turn.State.SupportNumber + (ulong)id));
             turn.State.Mobrins.Add(starter);
             turn.Touch(starter);

@@ -90,7 +90,7 @@ public static class ProfileCalls
         }
         foreach (var id in ids)
         {
-            if (Notices.Get(id) is { } announcement)
+            if (Notices.Get(id, turn.Now) is { } announcement)
                 turn.Auto.UpdatedAnnouncements.Add(announcement);
         }
         TellState(turn);

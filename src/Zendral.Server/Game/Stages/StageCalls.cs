@@ -207,6 +207,9 @@ public sealed class StageCalls(Guests guests)
                 if (diff.FeskID != FeskID.NONE && (int)diff.FeskID < BixDesc.GetEndValue())
                     PlayerTurn.Mark(stage.FeskSummary, diff.FeskID, true, false);
             }
+            // The stage's own catalogue counts what was caught there, as the event's does: its detail shows it caught.
+            foreach (var (drop, _) in kept)
+                PlayerTurn.Mark(stage.FeskSummary, drop.FeskID, true, true);
             stage.State = StageState.Cleared;
             turn.Auto.UpdatedStages.Add(stage);
         }

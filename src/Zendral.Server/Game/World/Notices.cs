@@ -48,8 +48,35 @@ public static class Notices
     /// <summary>The newest id; every id from 1 to it exists.</summary>
     public static int HeadId => s_all.Length;
 
-    /// <summary>The announcement of an id, or null outside 1..head.</summary>
+    /// <summary>The announcement of an id as first written, or null outside 1..head.</summary>
     public static Announcement? Get(int id) => id >= 1 && id <= s_all.Length ? s_all[id - 1] : null;
+
+    /// <summary>
+    /// The announcement of an id as a player reads it at <paramref name="now"/>: the notes keep their spacing, moved on by
+    /// whole event periods so that the newest is at most one period old, as the operators post them with each new sea; a
+    /// note is never dated ahead of <paramref name="now"/>. Null outside 1..head.
+    /// </summary>
+    public static Announcement? Get(int id, DateTime now)
+    {
+        if (Get(id) is not { } written)
+            return null;
+        var newest = s_all[^1].GetCreatedUTC();
+        var periods = Math.Max(0L, (long)Math.Floor((now - newest) / EventCalendar.Period));
+        var created = written.GetCreatedUTC() + EventCalendar.Period * periods;
+        var dated = new Announcement
+        {
+            AnnouncementId = written.AnnouncementId,
+            SupersedingAnnouncementId = written.SupersedingAnnouncementId,
+            Type = written.Type,
+            Title = [.. written.Title],
+            Message0 = [.. written.Message0],
+            Message1 = [.. written.Message1],
+            Image = [.. written.Image],
+            PopupEndUTCStr = written.PopupEndUTCStr,
+        };
+        dated.SetCreatedUTC(created < now ? created : now);
+        return dated;
+    }
 
     /// <summary>Brings a player's announcement state up to the published list; the read head never passes the newest id.</summary>
     public static void Refresh(AnnouncementState state, DateTime now)

@@ -99,4 +99,64 @@ public sealed class ResultRunTests() : ScriptedClientTest("halbrek-result-")
             pieces.Restore();
         }
     }
+
+    [Fact]
+    public void A_skip_pressed_while_a_model_waits_jumps_to_the_last_model_at_once()
+    {
+        var tables = PlayerTables.Load();
+        // The coins would wait long before the feathers came: the skip must not wait for that.
+        var client = Enumerable.Range(0, 178).Select(static _ => new object?[] { "", (sbyte)ConstDescType.NONE, 0, 0f, "" }).ToArray();
+        client[(int)ConstClientID.RESULT_WAITSEC_LONG] = ["", (sbyte)ConstDescType.NONE, 100, 100f, ""];
+        client[(int)ConstClientID.RESULT_WAITSEC_SHORT] = ["", (sbyte)ConstDescType.NONE, 100, 100f, ""];
+        tables.Put<ConstClientDesc.Container>(client);
+        tables.Put(2, static _ => new StageDesc.Container { m_stageType = (sbyte)StageType.Totem, m_groundType = (byte)GroundType.BEACH });
+        var pieces = new Ground.StagePieces(tables);
+        var cache = new Cache(new Login.Reset { DoneFlagSummary = new DoneFlagSummary { DoneFlagVec = new byte[8] } }, "me");
+        cache.DoneFlagBox![DoneFlag.TutorialBattleResult] = true;
+        var stat = new SceneObject("stage run").AddComponent<TemporaryStageStat>();
+        (stat.BattleResultType, stat.ResultGroundType, stat.SceneParamDesc) = (BattleResultType.Clear, GroundType.BEACH, SceneParamDesc.Get((SceneParamID)1));
+        // Two feathers were picked up: the row is the coins, then the feathers.
+        var run = new ParamStage(null);
+        run.SetResponse(new StartStage.Res { MHM = new MyHabitatMap { StageCode = EmisCode.ToProto(StageCodeEx.Create((EvedefID)2, 0, (IslandID)1, (StageID)1)), MaxDropQuillotCount = 3 } }, cache);
+        run.PopDropQuillotCount(2);
+        stat.BattleInitializeParam = run;
+        var settings = new SceneObject("settings").AddComponent<GlobalStat>();
+        var root = new SceneObject("result");
+        root.SetActive(false);
+        try
+        {
+            using var h = new ClientHarness(loadCache: () => cache);
+            h.Server.Reply(200, Answer(8));
+            h.Server.Reply(200, Answer(9));
+            var result = root.AddComponent<BattleResult>();
+            TextX Line(string name)
+            {
+                var block = SceneObject.CreateWith<RectTransform>(name + "Block", root.Transform);
+                var panel = SceneObject.CreateWith<RectTransform>(name + "Panel", block.Transform);
+                return new(SceneObject.CreateWith<RectTransform>(name, panel.Transform).AddComponent<Text>());
+            }
+            (result.m_prefix, result.m_name, result.m_BP, result.m_new, result.m_strongest, result.m_strongestBP) = (Line("prefix"), Line("name"), Line("bp"), Line("new"), Line("strongest"), Line("strongestBP"));
+            (result.m_chest, result.m_money, result.m_quillot, result.m_additional1, result.m_additional2) = (Line("chest"), Line("money"), Line("quillot"), Line("more1"), Line("more2"));
+            result.m_nextText = Line("next");
+            new Fiber(h.Host, result.iMain());
+
+            h.RunUntil(() => result.m_money.text is { Length: > 0 }, 400);
+            h.Frame();
+            Assert.NotEqual("おわる", result.m_nextText.text);
+            result.OnButton(BattleResult.Pressed.ButtonFastForward);
+            h.RunUntil(() => result.m_nextText.text == "おわる", 90);
+            Assert.Contains("2", result.m_quillot.text, StringComparison.Ordinal);
+            // The skip took the jump; the last model waits for its own press.
+            h.Frame();
+            Assert.Equal(BattleResult.Pressed.None, result.m_pressed);
+            Assert.Equal("おわる", result.m_nextText.text);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+            EngineObject.DestroyImmediate(stat.SceneObject);
+            EngineObject.DestroyImmediate(settings.SceneObject);
+            pieces.Restore();
+        }
+    }
 }

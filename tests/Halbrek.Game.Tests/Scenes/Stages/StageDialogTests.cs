@@ -123,6 +123,32 @@ public sealed class StageDialogTests : IDisposable
         Close(detail);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void One_battle_button_shows_the_dialog_s_own_or_in_a_rush_the_rush_s_start(int island)
+    {
+        var (detail, _) = OpenStage(Sailor(), island);
+        var rush = detail.CurrentMode == StageDetail.Mode.Nrush;
+        Assert.Equal(!rush, detail.m_battleButton!.ActiveInHierarchy);
+        Assert.Equal(rush, detail.m_nrush.RushStartButton!.SceneObject.ActiveInHierarchy);
+        Close(detail);
+    }
+
+    [Theory]
+    [InlineData(90, true)]
+    [InlineData(0, false)]
+    public void The_time_limit_is_explained_once_on_a_boss_stage_that_has_one_and_kept_for_one_where_none_shows(int limit, bool explained)
+    {
+        m_tables.Put(3, id => new StageDesc.Container { m_stageType = (sbyte)StageType.Totem, m_targetCP = 900, m_totemTimeLimit = limit });
+        var cache = Sailor();
+        var (detail, _) = OpenStage(cache, s_plain, timeExplained: false);
+        Assert.Equal(explained, m_shown.Any(static m => m.StartsWith("ぬしのステージには制限時間があります", StringComparison.Ordinal)));
+        Assert.Equal(explained, cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone]);
+        Assert.Equal(explained, detail.m_journey.IfHaveTimeLimit.Condition);
+        Close(detail);
+    }
+
     [Fact]
     public void A_rush_shows_its_totems_in_turn_and_the_dots_follow_while_no_request_waits()
     {
@@ -218,9 +244,10 @@ public sealed class StageDialogTests : IDisposable
     // Opens the stage detail of one of the sailor's three islands, or of the stage on any island, and waits for its first request.
     private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, int island) => OpenStage(cache, new[] { s_plain, s_guarded, s_rush }[island]);
 
-    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, IslandCode code)
+    private (StageDetail Detail, StageDetailParam Param) OpenStage(Cache cache, IslandCode code, bool timeExplained = true)
     {
-        cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
+        if (timeExplained)
+            cache.DoneFlagBox![DoneFlag.NusiTimeDescriptionDone] = true;
         var stage = cache.StageBox!.GetStages(code)!.SelectMany(static s => s).Single();
         var detail = new StageDetailPAI { m_template = StageDetail.Create() }.Instance;
         var param = new StageDetailParam { Stage = stage };

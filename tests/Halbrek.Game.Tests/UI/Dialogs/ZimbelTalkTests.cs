@@ -167,9 +167,14 @@ public sealed class ZimbelTalkTests : IDisposable
         return -1;
     }
 
-    private void Swipe(Vector2 by)
+    // A swipe from the middle of the guide's balloon, or from a point of the screen.
+    private void Swipe(Vector2 by, Vector2? from = null)
     {
-        var at = new Vector2(Screen.Width / 2f, Screen.Height / 3f);
+        var balloon = (RectTransform)Talk.Transform.Find("Frame")!;
+        Assert.True(balloon.TryGetScreenRect(out var rect));
+        // The middle of the part of the balloon that lies on the screen.
+        var onScreen = new Vector2(Math.Clamp(rect.Center.X, 1f, Screen.Width - 1f), (Math.Max(rect.Y, 0f) + Math.Min(rect.YMax, Screen.Height)) / 2f);
+        var at = from ?? onScreen;
         EventSystem.Current.PointerDown(0, at);
         m_frame.Steps(1);
         for (var i = 1; i <= 8; i++)
@@ -185,19 +190,28 @@ public sealed class ZimbelTalkTests : IDisposable
     public void A_sideways_swipe_turns_to_the_next_or_previous_page_and_its_dot_follows()
     {
         Run(ZimbelTalk.iOpenOk("First page of words.", "Second page of words.", "Third page."), 20);
+        // Swipes are measured against the screen's width, whatever size the screen was left at.
+        var far = Screen.Width * 0.2f;
         Assert.Equal((0, 0), (Talk.CurrentPage, SelectedDot()));
 
-        Swipe(new Vector2(-120f, 10f));
+        Swipe(new Vector2(-far, 10f));
         Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
         Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
-        Swipe(new Vector2(-120f, 0f));
+        Swipe(new Vector2(-far, 0f));
         Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
         // Past the last page, a short swipe, or one more upright than sideways leaves the page where it is.
-        Swipe(new Vector2(-120f, 0f));
-        Swipe(new Vector2(20f, 0f));
-        Swipe(new Vector2(90f, 200f));
+        Swipe(new Vector2(-far, 0f));
+        Swipe(new Vector2(Screen.Width * 0.02f, 0f));
+        Swipe(new Vector2(far * 0.75f, far * 1.7f));
         Assert.Equal((2, 2), (Talk.CurrentPage, SelectedDot()));
-        Swipe(new Vector2(120f, 0f));
+        // One that begins on the shaded screen beside the balloon turns nothing.
+        var frame = (RectTransform)Talk.Transform.Find("Frame")!;
+        Assert.True(frame.TryGetScreenRect(out var rect));
+        var shade = rect.Y > Screen.Height - rect.YMax ? rect.Y - 40f : rect.YMax + 40f;
+        Assert.True(shade > 0f && shade < Screen.Height, $"no shaded screen beside the balloon at {rect} on {Screen.Width}x{Screen.Height}");
+        Swipe(new Vector2(far, 0f), new Vector2(Screen.Width / 2f, shade));
+        Assert.True((2, 2) == (Talk.CurrentPage, SelectedDot()), $"a swipe from {shade} beside the balloon at {rect} turned the page");
+        Swipe(new Vector2(far, 0f));
         Assert.Equal((1, 1), (Talk.CurrentPage, SelectedDot()));
         // A page visited before shows its text at once; each turn played the continue sound.
         Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));

@@ -150,7 +150,8 @@ public sealed class GearTests
         var drill = Selling(UtensilID.AddNormalEqunitSocket);
         server.EditPlayer(player.UserId, p => p.State.Evepots.Add(new Evepot { EvepotID = pot, Count = EvepotRewardDesc.Get(candy).Cost + EvepotRewardDesc.Get(drill).Cost }));
         await player.LoginAsync();
-        var lead = (await player.SnapshotAsync()).Mobrins.Single();
+        // The chart gave a figure of its own beside the lead.
+        var lead = (await player.SnapshotAsync()).Mobrins.Single(static m => (m.PartyMember & PartyMember.IsPlayer) != 0);
         static int Power(Mobrin m) => Halbrek.MobrinBattleUtil.CalcBPSet(new Halbrek.BaseMobrin(m)).Plain;
 
         await player.CallAsync<ReceiveEvepotRewards.Res>(new ReceiveEvepotRewards.Req { EvepotRewardIDs = [candy, drill] });
@@ -158,7 +159,7 @@ public sealed class GearTests
         await player.CallAsync<AddNormalSocketCount.Res>(new AddNormalSocketCount.Req { MobrinId = lead.MobrinId, Count = 1 });
 
         var state = await player.SnapshotAsync();
-        var grown = state.Mobrins.Single();
+        var grown = state.Mobrins.Single(m => m.MobrinId == lead.MobrinId);
         Assert.Equal((lead.Level + 1, lead.SocketCount + 1), (grown.Level, grown.SocketCount));
         Assert.True(Power(grown) > Power(lead), $"{Power(lead)} at level {lead.Level}, {Power(grown)} after a level item");
         Assert.All(state.Utensils.Where(u => u.UtensilID is UtensilID.AddMobrinLevel or UtensilID.AddNormalEqunitSocket), u => Assert.Equal(0, u.Count));

@@ -139,6 +139,11 @@ public sealed class CampTests
         Assert.NotEmpty(auto.UpdatedIslands);
         Assert.All(auto.UpdatedIslands, i => Assert.Equal((IslandCodeX)(int)current, i.IslandCode[0]));
         Assert.Equal(rev, player.Rev);
+        // The guide's promised figure of the area came with the first arrival, beside the starter that fights anywhere;
+        // the second arrival brings none.
+        var state = await player.SnapshotAsync();
+        Assert.Contains(state.Mobrins, static m => m.EvedefID == EvedefID.NONE);
+        Assert.Single(state.Mobrins, m => m.EvedefID == current);
     }
 
     [Fact]

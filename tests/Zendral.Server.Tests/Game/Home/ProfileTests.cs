@@ -82,6 +82,16 @@ public sealed class ProfileTests
         Assert.Equal([head - 1, 1], page.A[0].UpdatedAnnouncements.Select(a => a.AnnouncementId));
         Assert.Equal(Enumerable.Range(1, head), (await player.CallAsync<GetAnnouncements.Res>(new GetAnnouncements.Req { Take = 99 })).A[0].UpdatedAnnouncements.Select(a => a.AnnouncementId).Order());
 
+        // Months on, the news is dated as recent, newest first and none ahead of the day; the spacing between notes stays.
+        await player.WaitAsync(TimeSpan.FromDays(200));
+        var answer = await player.CallAsync<GetAnnouncements.Res>(new GetAnnouncements.Req { Take = 99 });
+        var later = answer.A[0];
+        var now = Util.FromJsonValue(answer.UTCStr);
+        var dates = later.UpdatedAnnouncements.OrderBy(static a => a.AnnouncementId).Select(static a => a.GetCreatedUTC()).ToList();
+        Assert.InRange(dates[^1], now - Server.Game.World.EventCalendar.Period, now);
+        Assert.Equal(dates.Order(), dates);
+        Assert.Equal(Server.Game.World.Notices.Get(head)!.GetCreatedUTC() - Server.Game.World.Notices.Get(1)!.GetCreatedUTC(), dates[^1] - dates[0]);
+
         await player.CallAsync<SetAnnouncementState.Res>(new SetAnnouncementState.Req { HeadMarkedAsReadAnnouncementId = 2 });
         var back = await player.CallAsync<SetAnnouncementState.Res>(new SetAnnouncementState.Req { HeadMarkedAsReadAnnouncementId = 1 });
         Assert.Equal(2, back.A[0].AnnouncementState.HeadMarkedAsReadAnnouncementId);

@@ -187,7 +187,13 @@ public sealed class StageTests
         Assert.Equal(start.EqunitDrops[0].UnitPrefix, Assert.Single(auto.EqunitsDiff.UpdatedEqunits).UnitPrefix);
         // The first battle is a tutorial stage: its boss drops no chest, whatever the end claims.
         Assert.Empty(auto.ChestsDiff.UpdatedChests);
-        Assert.Equal(StageState.Cleared, auto.UpdatedStages.Single(s => s.StageCode.SequenceEqual(stage.StageCode)).State);
+        var cleared = auto.UpdatedStages.Single(s => s.StageCode.SequenceEqual(stage.StageCode));
+        Assert.Equal(StageState.Cleared, cleared.State);
+        // The stage's own catalogue holds the catch as caught, so its detail counts it among the stage's figures.
+        var kept = (int)start.MobrinDrops[0].FeskID;
+        Assert.True(Server.Game.PlayerTurn.GetBit(cleared.FeskSummary.CapturedVec, kept), "the kept catch is not caught in the stage's catalogue");
+        Assert.All(start.MobrinDrops.Select(d => (int)d.FeskID).Where(f => f != kept),
+            f => Assert.False(Server.Game.PlayerTurn.GetBit(cleared.FeskSummary.CapturedVec, f), $"species {f} was never kept, yet is caught"));
         var tutorial = auto.UpdatedEvedefs.Single(e => e.EvedefID == EvedefID.Tutorial);
         Assert.Equal((IslandID._Tut, IslandRankID._2, start.MHM.MaxDropQuillotCount), (tutorial.ProgressIslandID, tutorial.JourneyIslandRankID, tutorial.QuillotCount));
 

@@ -211,7 +211,10 @@ partial class BattleResult
                     ShowBonus(false);
                 }
                 if (m_pressed == Pressed.ButtonFastForward || m_isOnAndroidBack)
+                {
                     i = totalModelNum - 2;
+                    m_pressed = Pressed.None;
+                }
                 m_cameraTargetPos = camStart - new Vector3((i + 2) * BIX_POS_INTERVAL, 0f, 0f);
                 m_cameraVelocity = Vector3.Zero;
                 m_cameraMoveFinished = false;
@@ -247,6 +250,12 @@ partial class BattleResult
                         {
                             SoundManager.PlaySE(SEAssign.CONTINUE);
                             m_pressed = Pressed.None;
+                            break;
+                        }
+                        // A skip goes on as well, and is kept for the jump to the last model.
+                        if (m_pressed == Pressed.ButtonFastForward)
+                        {
+                            SoundManager.PlaySE(SEAssign.CONTINUE);
                             break;
                         }
                     }
@@ -312,7 +321,9 @@ partial class BattleResult
             var last = i == totalModelNum - 1;
             if (last)
                 m_nextText.text = _(JMS.BattleResult_0001, "おわる");
-            m_pressed = Pressed.None;
+            // A skip pressed while the model was revealed is kept: it ends this wait at once and jumps to the last model.
+            if (m_pressed != Pressed.ButtonFastForward)
+                m_pressed = Pressed.None;
             var wait = i < 0 ? 0f : isNew || strongest ? Const.RESULT_WAITSEC_LONG : Const.RESULT_WAITSEC_SHORT;
             var endless = last;
             if (firstWait && types[i] != ModelType.Bix)
@@ -328,7 +339,7 @@ partial class BattleResult
                     m_pressed = Pressed.None;
                     break;
                 }
-                if (m_isOnAndroidBack)
+                if (m_isOnAndroidBack || m_pressed == Pressed.ButtonFastForward)
                 {
                     SoundManager.PlaySE(SEAssign.CONTINUE);
                     break;

@@ -42,7 +42,7 @@ partial class BattleResult
             var length = motion?.Length ?? 0f;
             for (var t = 0f; t < length; t += Time.DeltaTime)
             {
-                if (motion is not null && (m_isOnAndroidBack || m_pressed == Pressed.ButtonOk))
+                if (motion is not null && (m_isOnAndroidBack || m_pressed is Pressed.ButtonOk or Pressed.ButtonFastForward))
                     motion.Speed = 3f;
                 yield return iMoveCamera();
             }

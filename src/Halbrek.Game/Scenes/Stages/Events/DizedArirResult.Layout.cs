@@ -73,7 +73,9 @@ partial class DizedArirResultDialog
         podium.Get<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         var list = podium.Object.AddComponent<BixDetailList>();
         list.m_template = MakeFigure(podium.Rect);
-        var body = Kit.Column(stage, player, podium);
+        // The scene is reached only by beating every round: the result says so under the stage's name.
+        var won = Kit.Badge(_(JMSS.NRushResultWon, "すべての ラウンドに かちました！"), Theme.Leaf);
+        var body = Kit.Column(stage, won, player, podium);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var ok = Kit.MainButton(_(JMSS.NRushResultNext, "つぎへ"), null, "next");
         var dialog = Kit.Dialog(_(JMSS.NRushResultTitle, "大会の結果"), body, main: ok, back: () => { });
@@ -89,6 +91,7 @@ partial class DizedArirResultDialog
             frame.Pivot = new Vector2(0.5f, 0f);
         }
         d.m_stageName = new TextX(stage.Main);
+        d.m_rushLevel = new TextX(won.Main);
         d.m_advRank = new TextX(rank.Main);
         d.m_nickname = new TextX(nickname.Main);
         d.m_bixDetailList = list;

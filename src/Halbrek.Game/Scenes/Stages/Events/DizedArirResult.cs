@@ -198,6 +198,8 @@ public sealed partial class DizedArirResultDialog : BaseDialogBehaviour<DizedAri
     {
         var param = Param!;
         m_stageName.Show(param.StageName);
+        // No rush level exists to stand in this line: it tells the win that brought the player here.
+        m_rushLevel.Show(_(JMSS.NRushResultWon, "すべての ラウンドに かちました！"));
         m_advRank.Show(((int)param.AdvRankID).ToString(CultureInfo.InvariantCulture));
         if (m_nickname.IsAssigned())
         {

@@ -37,6 +37,11 @@ public sealed class AfterTutorialStage : BaseBehaviour
 
     public SceneObject[] m_images = [];
     public SceneObject[] m_imagesLatter = [];
+
+    /// <summary>The words under a picture the guide does not speak over, and the button that turns it.</summary>
+    public Text? m_caption;
+    public SceneObject? m_captionPanel;
+    public SceneObject? m_nextButton;
     private Fiber? m_fiber;
     private Interaction<Request, int>.Queue1 m_ique;
 
@@ -91,7 +96,7 @@ public sealed class AfterTutorialStage : BaseBehaviour
                         Page(JMS.AfterTutorialStage_0002, "わたしは探検家協会のジンベル", IllustrationID.DOCTOR),
                         Page(JMS.AfterTutorialStage_0003, "探検家協会では\n新しい島とそこにいるヴォブルを\n調査しています\n\nご協力よろしくお願いします！", IllustrationID.DOCTOR_07)),
                     4 => ZimbelTalk.iOpenOk(Page(JMS.AfterTutorialStage_0004, "あ……大事なあなたのお名前を\nまだ聞いていませんでした", IllustrationID.DOCTOR_05)),
-                    _ => iWaitNext(),
+                    _ => iWaitNext(Caption(i)),
                 };
                 yield return BaseFade<ShortFadeSecProvider>.iOut();
                 m_images[i].SetActive(false);
@@ -119,7 +124,7 @@ public sealed class AfterTutorialStage : BaseBehaviour
             yield return BaseFade<ShortFadeSecProvider>.iIn();
             yield return j == 0
                 ? ZimbelTalk.iOpenOk(Page(JMS.INTRO_0030, "改めて 私はジンベルです\n{0}さん よろしくお願いします！", IllustrationID.DOCTOR_02, profile?.Nickname ?? ""))
-                : iWaitNext();
+                : iWaitNext("");
             yield return BaseFade<ShortFadeSecProvider>.iOut();
             m_imagesLatter[j].SetActive(false);
         }
@@ -141,13 +146,27 @@ public sealed class AfterTutorialStage : BaseBehaviour
         profile.GreetingParam1 = 0;
     }
 
-    // A tap on a picture without words: a tap made earlier, while a talk was open, does not count.
-    private IEnumerator iWaitNext()
+    /// <summary>The caption of picture <paramref name="index"/> of the first series, empty for one the guide speaks over.</summary>
+    public static string Caption(int index) => index switch
     {
+        1 => _(JMSS.AfterTutorialStageCaption_1, "浜辺の むこうには 島々の海が 広がり\nまだ だれも知らない フィギュアが くらしています"),
+        2 => _(JMSS.AfterTutorialStageCaption_2, "船の じゅんびは できました\n島々が あなたを まっています！"),
+        _ => "",
+    };
+
+    // A picture without the guide's words, with its caption and the next button: a tap made earlier, while a talk was
+    // open, does not count.
+    private IEnumerator iWaitNext(string caption)
+    {
+        m_captionPanel?.SetActive(caption.Length > 0);
+        m_caption?.Value = caption;
+        m_nextButton?.SetActive(true);
         m_ique.Clear();
         while (m_ique.Count == 0)
             yield return null;
         SoundManager.PlaySE(SEAssign.CONTINUE);
+        m_captionPanel?.SetActive(false);
+        m_nextButton?.SetActive(false);
     }
 
     private static ZimbelTalkPage Page(JMS id, string text, IllustrationID picture, params object[] args)
@@ -226,11 +245,23 @@ public sealed class AfterTutorialStage : BaseBehaviour
         var tap = KitBuild.Stretch(KitBuild.Node("Next", root));
         KitBuild.Picture(tap, KitSprite.Square, new Color(0f, 0f, 0f, 0f), touchable: true);
         tap.SceneObject.AddComponent<Button>().OnClick.AddListener(scene.OnButtonNext);
-        var hint = Kit.Label(_(JMS.AfterTutorialStage_0007, "つぎへ"), TextRole.Body, TextAlignment.MiddleCenter);
-        hint.Main.Color = Theme.White;
-        KitBuild.Outlined(hint.Main);
-        hint.AddTo(root);
-        KitBuild.Place(hint.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 120f), new Vector2(0.5f, 0.5f));
+        // Over a picture the guide does not speak over: its caption, and a button that says what the tap does.
+        // The caption sits on an ink pill, so that it reads over sea, sand or sky alike.
+        var pill = KitBuild.Node("Caption", root);
+        KitBuild.Place(pill, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(980f, 190f), new Vector2(0.5f, 0.5f));
+        KitBuild.Picture(pill, KitSprite.Round, Theme.Ink.WithAlpha(0.72f));
+        var caption = Kit.Label("", TextRole.Body, TextAlignment.MiddleCenter);
+        caption.Fill(pill, 24f);
+        caption.Main.Color = Theme.White;
+        scene.m_caption = caption.Main;
+        scene.m_captionPanel = pill.SceneObject;
+        pill.SceneObject.SetActive(false);
+        var next = Kit.MainButton(_(JMS.AfterTutorialStage_0007, "つぎへ"), scene.OnButtonNext);
+        next.Named("NextButton");
+        next.AddTo(root);
+        KitBuild.Place(next.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(480f, 120f), new Vector2(0.5f, 0.5f));
+        scene.m_nextButton = next.Object;
+        next.Object.SetActive(false);
         canvas.Object.SetActive(true);
         return scene;
     }
