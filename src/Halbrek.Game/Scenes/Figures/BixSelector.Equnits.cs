@@ -149,10 +149,8 @@ partial class BixSelector
     {
         if (!EqunitSortTypeDesc.IsInitialized)
             return s_equnitSortType;
-        var row = EqunitSortTypeDesc.Get(s_equnitSortType);
-        var valid = (int)s_equnitSortType > 0 && (int)s_equnitSortType < EqunitSortTypeDesc.GetEnumerable().Count()
-            && (equnitIndex == EqunitIndex.Sp ? row.IsValidSp : row.IsValidNormal) && (mode == Mode.EqunitMount || !row.OnlyForMountTo);
-        if (valid)
+        // A stored order outside the table (from an older table) is not offered.
+        if ((uint)s_equnitSortType < (uint)EqunitSortTypeDesc.GetEnumerable().Count() && IsOffered(EqunitSortTypeDesc.Get(s_equnitSortType), equnitIndex, mode))
             return s_equnitSortType;
         foreach (var r in EqunitSortTypeDesc.GetEnumerable())
         {
@@ -162,6 +160,10 @@ partial class BixSelector
         return EqunitSortType.NONE;
     }
 
+    // Every row counts by its flags alone, the none row too.
+    private static bool IsOffered(EqunitSortTypeDesc row, EqunitIndex equnitIndex, Mode mode) =>
+        (equnitIndex == EqunitIndex.Sp ? row.IsValidSp : row.IsValidNormal) && (mode == Mode.EqunitMount || !row.OnlyForMountTo);
+
     /// <summary>The sort buttons of a gear list: the rows offered for it, the change orders only when filling a socket.</summary>
     public static List<ButtonListItemData> MakeEqunitSortTypeBLID(EqunitIndex equnitIndex, Mode mode)
     {
@@ -170,7 +172,7 @@ partial class BixSelector
         return
         [
             .. EqunitSortTypeDesc.GetEnumerable()
-                .Where(r => !r.IsNone && (equnitIndex == EqunitIndex.Sp ? r.IsValidSp : r.IsValidNormal) && (mode == Mode.EqunitMount || !r.OnlyForMountTo))
+                .Where(r => IsOffered(r, equnitIndex, mode))
                 .OrderBy(static r => r.SortOrder)
                 .Select(static r => new ButtonListItemData((int)r.ID, r.Name)),
         ];

@@ -94,6 +94,21 @@ public sealed class IslandTableTests
     }
 
     [Fact]
+    public void A_grounds_pieces_run_from_its_first_piece_to_the_first_piece_of_another_ground()
+    {
+        var source = GameTables.FirstStart();
+        source.Put(6, id => new GroundDesc.Container { m_mapPartsID = (ushort)(id == 0 ? 0 : 7 * id - 6) });
+        // Cave pieces from 8: the run's first row and one inside it belong to no ground; 11 is a forest piece, so the
+        // cave rows after it are not the cave's.
+        GroundType[] grounds = [0, 0, 0, 0, 0, 0, 0, 0, 0, GroundType.CAVE, 0, GroundType.FOREST, GroundType.CAVE, GroundType.CAVE];
+        source.Put(grounds.Length, id => new MapPartsDesc.Container { m_groundType = (byte)grounds[id], m_partsType = (byte)PartsType.ROUTE });
+
+        Assert.Equal([8, 9, 10], MapPartsDesc.RunOf(GroundDesc.Get(GroundType.CAVE)).Select(p => (int)p.ID));
+        // A ground whose first piece lies past the table has none.
+        Assert.Empty(MapPartsDesc.RunOf(GroundDesc.Get(GroundType.GRASSLAND)));
+    }
+
+    [Fact]
     public void A_table_whose_rows_have_no_fields_loads_its_row_count()
     {
         var source = GameTables.FirstStart();

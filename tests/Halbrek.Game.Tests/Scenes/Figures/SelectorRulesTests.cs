@@ -243,6 +243,24 @@ public sealed class SelectorRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_none_order_is_offered_and_kept_when_its_own_flags_say_so()
+    {
+        // Row 0 flagged for normal gear, ahead of row 1 by its sort order.
+        m_tables.Put(3, id => new EqunitSortTypeDesc.Container
+        {
+            m_sortOrder = id == 0 ? 0 : 5,
+            m_isValidNormal = id != 2,
+            m_isValidSp = id == 2,
+            m_isDefault = id == 2,
+        });
+        BixSelector.EqunitSortType = EqunitSortType.NONE;
+
+        Assert.Equal([0, 1], BixSelector.MakeEqunitSortTypeBLID(BixSelector.EqunitIndex.Normal, Mode.HomeMenu).Select(static b => b.Value));
+        Assert.Equal(EqunitSortType.NONE, BixSelector.GetEqunitSortType(BixSelector.EqunitIndex.Normal, Mode.HomeMenu));
+        Assert.Equal((EqunitSortType)2, BixSelector.GetEqunitSortType(BixSelector.EqunitIndex.Sp, Mode.HomeMenu));
+    }
+
+    [Fact]
     public void A_grade_up_lists_only_other_gear_of_the_targets_material_and_favourites_lead_with_the_flag_off_too()
     {
         var target = Gear(1, UnitPrefix.HP_PLUS);

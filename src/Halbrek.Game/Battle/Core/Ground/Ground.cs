@@ -209,14 +209,8 @@ public sealed partial class Ground : Singleton<Ground>
             [PartsType.INTERCEPT] = [],
             [PartsType.BOSS] = [],
         };
-        var first = (int)groundDesc.MapPartsID;
-        var end = MapPartsDesc.GetEndValue();
-        var blockType = first < end ? MapPartsDesc.Get((MapPartsID)first).GroundType : GroundType.NONE;
-        for (var id = first; id < end; id++)
+        foreach (var row in MapPartsDesc.RunOf(groundDesc))
         {
-            var row = MapPartsDesc.Get((MapPartsID)id);
-            if (row.GroundType != blockType && row.GroundType != GroundType.NONE)
-                break;
             if (row.PopRatio > 0f && lists.TryGetValue(row.PartsType, out var list))
                 list.Add(row);
         }

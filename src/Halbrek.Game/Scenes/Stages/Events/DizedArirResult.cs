@@ -65,15 +65,12 @@ public sealed partial class DizedArirResult : BaseBehaviour
     public static (MapPartsID Start, MapPartsID Boss) GroundParts(GroundDesc ground)
     {
         MapPartsID start = 0, boss = 0;
-        for (var id = (int)ground.MapPartsID; id < MapPartsDesc.GetEndValue(); id++)
+        foreach (var part in MapPartsDesc.RunOf(ground))
         {
-            var part = MapPartsDesc.Get((MapPartsID)id);
-            if (part.GroundType != 0 && part.GroundType != ground.ID)
-                break;
             if (part.PartsType == PartsType.START)
-                start = (MapPartsID)id;
+                start = part.ID;
             else if (part.PartsType == PartsType.BOSS)
-                boss = (MapPartsID)id;
+                boss = part.ID;
         }
         return (start, boss);
     }
