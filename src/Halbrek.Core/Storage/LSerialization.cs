@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text.Json;
@@ -18,8 +19,7 @@ public static class LSerialization
     public static string ToBase64String<T>(T graph)
     {
         using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-            Write(gzip, graph);
+        Compress(buffer, graph);
         return Convert.ToBase64String(buffer.ToArray());
     }
 
@@ -39,8 +39,7 @@ public static class LSerialization
         using var encryptor = aes.CreateEncryptor();
         using var buffer = new MemoryStream();
         using (var cipher = new CryptoStream(buffer, encryptor, CryptoStreamMode.Write, leaveOpen: true))
-        using (var gzip = new GZipStream(cipher, CompressionLevel.Optimal))
-            Write(gzip, graph);
+            Compress(cipher, graph);
         return Convert.ToBase64String(buffer.ToArray());
     }
 
@@ -82,6 +81,25 @@ public static class LSerialization
         }
     }
 
+    /// <summary>Writes one gzip member of the record: stamped with the writing second, system "unknown", deflate level 6.</summary>
+    private static void Compress<T>(Stream target, T graph)
+    {
+        var seconds = (uint)(long)(DateTime.Now - DateTime.UnixEpoch).TotalSeconds;
+        Span<byte> header = [0x1F, 0x8B, 8, 0, 0, 0, 0, 0, 0, 0xFF];
+        BinaryPrimitives.WriteUInt32LittleEndian(header[4..], seconds);
+        target.Write(header);
+        using var crc = new CrcStream();
+        using (var deflate = new DeflateStream(target, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            crc.Inner = deflate;
+            Write(crc, graph);
+        }
+        Span<byte> trailer = stackalloc byte[8];
+        BinaryPrimitives.WriteUInt32LittleEndian(trailer, ~crc.Crc);
+        BinaryPrimitives.WriteUInt32LittleEndian(trailer[4..], crc.Written);
+        target.Write(trailer);
+    }
+
     private static void Write<T>(Stream stream, T graph)
     {
         var types = new List<string>();
@@ -105,4 +123,65 @@ public static class LSerialization
     }
 
     private sealed record Envelope(List<string> Types, JsonElement? Root);
+
+    /// <summary>Passes writes on while it keeps the CRC-32 and the length (modulo 2^32) of what went through.</summary>
+    private sealed class CrcStream : Stream
+    {
+        private static readonly uint[] s_table = MakeTable();
+
+        public Stream Inner { get; set; } = Null;
+
+        /// <summary>The running CRC register; the finished CRC is its complement.</summary>
+        public uint Crc { get; private set; } = uint.MaxValue;
+
+        /// <summary>The number of bytes written, modulo 2^32.</summary>
+        public uint Written { get; private set; }
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var crc = Crc;
+            foreach (var b in buffer)
+                crc = s_table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            Crc = crc;
+            Written = unchecked(Written + (uint)buffer.Length);
+            Inner.Write(buffer);
+        }
+
+        public override void Flush() => Inner.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        private static uint[] MakeTable()
+        {
+            var table = new uint[256];
+            for (var n = 0u; n < 256; n++)
+            {
+                var c = n;
+                for (var k = 0; k < 8; k++)
+                    c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+                table[n] = c;
+            }
+            return table;
+        }
+    }
 }

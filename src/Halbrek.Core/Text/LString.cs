@@ -22,6 +22,10 @@ public static class LString
         LGlobalization.ProcessLingua(string.Format(CountedNouns.Instance, format, args));
 
     /// <summary>Chooses between the two nouns of a <c>one|other</c> format, and formats everything else invariantly.</summary>
+    /// <remarks>
+    /// Invariant, not the machine's culture: on a desktop the machine's culture is not the app language, and a
+    /// decimal comma or foreign group mark would land in Japanese and English texts.
+    /// </remarks>
     private sealed class CountedNouns : IFormatProvider, ICustomFormatter
     {
         public static readonly CountedNouns Instance = new();

@@ -8,8 +8,7 @@ namespace Halbrek;
 public sealed class BaseMobrinSortFilterData : BaseMobrinFilterMaskData
 {
     /// <summary>The comparison of names in lists and searches: case, marks, symbols, kana type and width do not count.</summary>
-    public const CompareOptions NameComparison = CompareOptions.IgnoreCase | CompareOptions.IgnoreNonSpace | CompareOptions.IgnoreSymbols
-        | CompareOptions.IgnoreKanaType | CompareOptions.IgnoreWidth;
+    public const CompareOptions NameComparison = LGlobalization.FilterOptions;
 
     private readonly BaseMobrin m_mobrin;
     private float? m_properMaxHP;

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Security.Cryptography;
 
 namespace Halbrek.Core.Tests.Storage;
@@ -50,7 +51,43 @@ public sealed class LSerializationTests
         var bytes = Convert.FromBase64String(text);
         Assert.Equal(0, bytes.Length % 16);
         Assert.Equal(4 * ((bytes.Length + 2) / 3), text.Length);
-        Assert.Equal(text, LSerialization.ToCBase64String(Sample(), s_key, s_iv));
+        // The gzip time field is the only part that depends on the moment: within one second the text repeats.
+        var again = LSerialization.ToCBase64String(Sample(), s_key, s_iv);
+        if (Stamp(Decipher(text)) == Stamp(Decipher(again)))
+            Assert.Equal(text, again);
+    }
+
+    [Fact]
+    public void The_compressed_layer_is_one_gzip_member_stamped_with_the_writing_second()
+    {
+        var before = LocalSeconds();
+        var plain = Convert.FromBase64String(LSerialization.ToBase64String(Sample()));
+        var enciphered = Decipher(LSerialization.ToCBase64String(Sample(), s_key, s_iv));
+        var after = LocalSeconds();
+        foreach (var member in new[] { plain, enciphered })
+        {
+            Assert.Equal(new byte[] { 0x1F, 0x8B, 8, 0 }, member[..4]);
+            Assert.Equal(new byte[] { 0, 0xFF }, member[8..10]);
+            Assert.InRange((long)Stamp(member), before, after);
+        }
+        Assert.Equal(plain[10..], enciphered[10..]);
+        var stream = new MemoryStream(plain);
+        using var gzip = new GZipStream(stream, CompressionMode.Decompress);
+        using var json = new MemoryStream();
+        gzip.CopyTo(json);
+        Assert.Equal((uint)json.Length, BitConverter.ToUInt32(plain, plain.Length - 4));
+    }
+
+    private static long LocalSeconds() => (long)(DateTime.Now - DateTime.UnixEpoch).TotalSeconds;
+
+    private static uint Stamp(byte[] member) => BitConverter.ToUInt32(member, 4);
+
+    private static byte[] Decipher(string text)
+    {
+        using var aes = Aes.Create();
+        aes.Key = s_key;
+        aes.IV = s_iv;
+        return aes.DecryptCbc(Convert.FromBase64String(text), s_iv);
     }
 
     [Fact]

@@ -26,6 +26,23 @@ public sealed class IndicatorTests
         EngineObject.DestroyImmediate(indicator.SceneObject);
     }
 
+    [Fact]
+    public void Only_the_sdk_the_server_the_title_and_the_profile_screen_show_the_indicator()
+    {
+        using var frame = new FrameHost();
+        var indicator = NetworkAccessIndicator.CreateTemplate();
+        indicator.SceneObject.SetActive(true);
+        using (new AccessTracker<NicknameValidator>(true))
+        using (new AccessTracker<ABLoader.LocationChecker>(true))
+        using (new AccessTracker<IABDownloader>(true))
+            Assert.Equal(0, indicator.NetworkAccessingCounter);
+        using (new AccessTracker<ABLoader>(true))
+        using (new AccessTracker<Halbrek.Player.PlayerInfo>(true))
+            Assert.Equal(2, indicator.NetworkAccessingCounter);
+        Assert.Equal(0, indicator.NetworkAccessingCounter);
+        EngineObject.DestroyImmediate(indicator.SceneObject);
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(18, true)]

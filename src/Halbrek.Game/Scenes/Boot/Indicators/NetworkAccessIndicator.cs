@@ -1,8 +1,8 @@
 namespace Halbrek;
 
 /// <summary>
-/// Shows while any tracked kind of network access is under way: the account SDK, the game server, the title, its
-/// country estimate, the nickname check and every tag added with <see cref="Track{TTag}"/> (the profile screen's). Each tag counts once however many of its
+/// Shows while any tracked kind of network access is under way: the account SDK, the game server, the title, the
+/// profile screen and every tag added with <see cref="Track{TTag}"/>. Each tag counts once however many of its
 /// accesses run.
 /// </summary>
 public sealed partial class NetworkAccessIndicator : BaseWaitingIndicator
@@ -12,8 +12,7 @@ public sealed partial class NetworkAccessIndicator : BaseWaitingIndicator
         TrackedTag.Of<PelvoHelper.AccessTracker>(),
         TrackedTag.Of<ZendralAccess>(),
         TrackedTag.Of<ABLoader>(),
-        TrackedTag.Of<ABLoader.LocationChecker>(),
-        TrackedTag.Of<NicknameValidator>(),
+        TrackedTag.Of<Player.PlayerInfo>(),
     ];
 
     private readonly List<Action> m_unsubscribe = [];
