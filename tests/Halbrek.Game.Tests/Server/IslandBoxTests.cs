@@ -75,6 +75,27 @@ public sealed class IslandBoxTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_event_with_no_next_island_marks_the_last_totem_beaten_in_the_done_flags_only_in_the_tutorial(bool tutorial)
+    {
+        var current = tutorial ? EvedefID.Tutorial : (EvedefID)2;
+        var cache = new Frame.StateCache { EvedefBox = new EvedefBox(new EvedefSummary { CurrentEvedefID = current }, null, null, null) };
+        var before = TemporaryGameStat.DefeatLastTotem;
+        TemporaryGameStat.DefeatLastTotem = false;
+        try
+        {
+            Halbrek.NextTotemNotice.MarkLastTotem(cache);
+            Assert.Equal(tutorial, cache.DoneFlagBox[DoneFlag.TutorialDefeatLastTotem]);
+            Assert.Equal(!tutorial, TemporaryGameStat.DefeatLastTotem);
+        }
+        finally
+        {
+            TemporaryGameStat.DefeatLastTotem = before;
+        }
+    }
+
+    [Theory]
     [InlineData(6, 4, false)]
     [InlineData(6, 5, true)]
     [InlineData(5, 5, false)]
