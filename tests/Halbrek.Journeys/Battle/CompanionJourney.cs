@@ -18,7 +18,8 @@ public sealed class CompanionJourney
     {
         using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
-            map.EnemyDescs.Add(BattleJourney.Group(4, 4, 1f, 1f));
+            // The group is sturdy enough, and strikes hard enough, to still be fighting when the companion is down to its last point.
+            map.EnemyDescs.Add(BattleJourney.Group(4, 4, 3f, 3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
             map.EnemyDescs.Add(BattleJourney.Boss(2, 3f, 1f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
