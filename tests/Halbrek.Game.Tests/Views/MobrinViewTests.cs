@@ -100,6 +100,24 @@ public sealed class MobrinViewTests : IDisposable
         Assert.All(lists, l => Assert.Equal(0, l.DataSource!.GetItemsCount(0)));
     }
 
+    [Fact]
+    public void The_hp_gauge_follows_the_battle_state_of_an_owned_creature_only()
+    {
+        var (view, _, _) = Make();
+        var slider = Engine.SceneObject.CreateUI("gauge", view.Transform).AddComponent<Engine.Slider>();
+        view.m_hp.Sliders = [slider];
+        var guest = CreatureTables.Creature();
+        guest.BPD = new HitPoints(3f, 12f, false);
+        view.BaseMobrin = guest;
+        Assert.Equal((0f, 1f, 1f), (slider.MinValue, slider.MaxValue, slider.Value));
+
+        var owned = new Mobrin(CreatureTables.Creature()) { BPD = new HitPoints(3f, 12f, false) };
+        view.Mobrin = owned;
+        Assert.Equal((0f, 12f, 3f), (slider.MinValue, slider.MaxValue, slider.Value));
+    }
+
+    private sealed record HitPoints(float HP, float MaxHP, bool IsDead) : IBixHitPoints;
+
     private static EqunitList List(string name, MobrinView view)
     {
         var node = Engine.SceneObject.CreateUI(name, view.Transform);

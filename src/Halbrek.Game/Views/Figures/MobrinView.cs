@@ -188,7 +188,8 @@ public sealed class MobrinView : BaseBehaviour
     {
         if (m_hp.Sliders.Length == 0 || m_baseMobrin is null)
             return;
-        var (value, max) = m_baseMobrin.BPD is IBixHitPoints hp ? (hp.HP, hp.MaxHP) : (1f, 1f);
+        // Only the player's own creatures carry their battle state into the gauge; any other stays full.
+        var (value, max) = m_baseMobrin is Mobrin { BPD: IBixHitPoints hp } ? (hp.HP, hp.MaxHP) : (1f, 1f);
         foreach (var slider in m_hp.Sliders)
         {
             if (slider is null)
