@@ -60,7 +60,7 @@ public sealed class GiftRulesTests : IDisposable
     }
 
     [Fact]
-    public void Receiving_the_last_gifts_turns_the_end_marker_into_the_empty_note()
+    public void Receiving_the_last_gifts_keeps_the_end_marker()
     {
         GiftSelectorItemData[] rows = [new(Gift(1, 30)), new(Gift(2, 10)), .. GiftSelector.GetTerminator(GiftSelectorItemType.EndOfGift)];
 
@@ -68,7 +68,7 @@ public sealed class GiftRulesTests : IDisposable
         Assert.Equal([GiftSelectorItemType.Gift, GiftSelectorItemType.EndOfGift], some.Select(r => r.Type));
 
         var none = GiftSelector.RowsAfterReceiving(rows, new HashSet<long> { 1, 2 });
-        Assert.Equal([GiftSelectorItemType.Empty], none.Select(r => r.Type));
+        Assert.Equal([GiftSelectorItemType.EndOfGift], none.Select(r => r.Type));
 
         // The history's loading marker asks for more pages; it stays.
         GiftSelectorItemData[] paged = [new(Gift(3, 5)), .. GiftSelector.GetTerminator(GiftSelectorItemType.Loading)];

@@ -216,15 +216,7 @@ public sealed partial class GiftSelector : BaseDialogBehaviour<GiftSelectorParam
         UpdateReceiveAll();
     }
 
-    /// <summary>
-    /// The rows left once <paramref name="received"/> are taken: when that empties the list, its end marker says the
-    /// list is empty, as it would on opening.
-    /// </summary>
-    public static List<GiftSelectorItemData> RowsAfterReceiving(IEnumerable<GiftSelectorItemData> rows, IReadOnlySet<long> received)
-    {
-        var left = rows.Where(r => r.IsMarker || !received.Contains(r.Gift!.GiftId)).ToList();
-        if (left.Any(r => !r.IsMarker))
-            return left;
-        return left.Select(r => r.Type == GiftSelectorItemType.EndOfGift ? GetTerminator(GiftSelectorItemType.Empty).Single() : r).ToList();
-    }
+    /// <summary>The rows left once <paramref name="received"/> are taken; the end marker stays as it was.</summary>
+    public static List<GiftSelectorItemData> RowsAfterReceiving(IEnumerable<GiftSelectorItemData> rows, IReadOnlySet<long> received) =>
+        [.. rows.Where(r => r.IsMarker || !received.Contains(r.Gift!.GiftId))];
 }

@@ -84,7 +84,7 @@ public sealed class OptionHelp : BaseDialogBehaviour<OptionHelpParam>
         yield return Screen().iOpen(new MessageScreenParam
         {
             Mode = Mode.Many,
-            Buttons = [ButtonParam.CreateButtonCancel(_(JMSS.CLOSE, "閉じる"))],
+            Buttons = [ButtonParam.CreateButtonCancel(_(JMSS.CLOSE, "とじる"))],
             Url = WebSupport.HelpURL,
         });
         // The screen covers everything as it closes; the page underneath shows again at once.
