@@ -87,6 +87,35 @@ public sealed class AgeSelectorTests
         EngineObject.DestroyImmediate(field.Object);
     }
 
+    [Theory]
+    // Years are listed newest first, months and days smallest first: either way a turn of the wheel away from the
+    // player raises the value, as the arrow above it does, and a turn towards the player lowers it.
+    [InlineData(true, 1f, 2025)]
+    [InlineData(true, -1f, 2023)]
+    [InlineData(false, 1f, 2025)]
+    [InlineData(false, -1f, 2023)]
+    public void The_wheel_turns_a_value_the_way_its_arrows_do(bool valuesFall, float wheel, int expected)
+    {
+        using var frame = new FrameHost();
+        EventSystem.Current = new EventSystem();
+        var values = Enumerable.Range(2020, 10).ToList();
+        if (valuesFall)
+            values.Reverse();
+        var field = DateField.Create("Year", valuesFall: valuesFall);
+        field.Main.SetOptions(values.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        field.Main.Selected = values.IndexOf(2024);
+        var turn = new PointerEventData(EventSystem.Current, 0);
+        typeof(PointerEventData).GetProperty(nameof(PointerEventData.ScrollDelta))!.SetValue(turn, new System.Numerics.Vector2(0f, wheel));
+        field.Main.OnScroll(turn);
+        Assert.Equal(expected, values[field.Main.Selected]);
+
+        field.Main.Selected = values.IndexOf(2024);
+        var arrow = Named(field.Object, wheel > 0f ? "Year Up" : "Year Down").GetComponent<KitButton>()!;
+        arrow.OnPointerClick(new PointerEventData(EventSystem.Current, 0));
+        Assert.Equal(expected, values[field.Main.Selected]);
+        EngineObject.DestroyImmediate(field.Object);
+    }
+
     [Fact]
     public void A_fields_two_arrows_are_one_drawing_pointing_opposite_ways_on_upright_buttons()
     {

@@ -18,15 +18,15 @@ partial class DateField
         if (well.Object.Transform.Find("Face")?.SceneObject.GetComponent<Image>() is { } face)
             face.RaycastTarget = true;
         DateField? field = null;
-        var step = valuesFall ? -1 : 1;
-        var up = Arrow(name + " Up", -90f, () => field!.Step(step));
-        var down = Arrow(name + " Down", 90f, () => field!.Step(-step));
+        var up = Arrow(name + " Up", -90f, () => field!.Step(field.UpStep));
+        var down = Arrow(name + " Down", 90f, () => field!.Step(-field.UpStep));
         var column = Kit.Column(Kit.Centred(0f, up), well, Kit.Centred(0f, down));
         column.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         column.Named(name);
         field = column.Object.AddComponent<DateField>();
         field.m_label = value.Main;
         field.Wraps = wraps;
+        field.UpStep = valuesFall ? -1 : 1;
         return new Widget<DateField>(column.Object, field);
     }
 

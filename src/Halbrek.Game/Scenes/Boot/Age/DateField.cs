@@ -15,6 +15,9 @@ public sealed partial class DateField : Behaviour, IScrollHandler
     /// <summary>Raised with the new position when the player changes it.</summary>
     public event Action<int>? Changed;
 
+    /// <summary>The step that makes the value larger: 1, or -1 for a list whose values fall (the years, newest first).</summary>
+    public int UpStep { get; private set; } = 1;
+
     /// <summary>Whether a step past either end comes round to the other, as months and days do; years stop at their ends.</summary>
     public bool Wraps { get; set; }
 
@@ -63,7 +66,8 @@ public sealed partial class DateField : Behaviour, IScrollHandler
 
     public void OnScroll(PointerEventData eventData)
     {
+        // A turn away from the player raises the value, as the arrow above the value does, whichever way the list runs.
         if (eventData.ScrollDelta.Y != 0f)
-            Step(eventData.ScrollDelta.Y > 0f ? -1 : 1);
+            Step(eventData.ScrollDelta.Y > 0f ? UpStep : -UpStep);
     }
 }
