@@ -25,7 +25,7 @@ public sealed class ChartGuestsJourney
 
     [Theory]
     [InlineData("en", "Set sail", "Search", "Close", "News", "You can't search there.", "Yes", "You've arrived at Lantern Sea!")]
-    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこは探索不可能", "はい", "ランタンのうみに到着しました！")]
+    [InlineData("ja", "冒険に出る", "さがす", "閉じる", "お知らせ", "そこはさがせません", "はい", "ランタンのうみに到着しました！")]
     public void Guests_drift_over_the_chart_three_are_greeted_at_once_and_the_finder_refuses_a_kept_out_point_and_finds_an_island(string language, string sail, string search, string close, string news, string refused, string yes, string arrival)
     {
         using var journey = Journey.Start(Camp.SceneName, language, _ => Prepare(language)).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">", "Marin", "Tobi", "<b>Rook", "Pell", "OK", "Rook");
