@@ -62,4 +62,16 @@ public sealed class AnnouncementRowsTests
         Assert.False(more);
         Assert.True(emergency);
     }
+
+    [Fact]
+    public void A_notice_replaced_by_a_newer_one_has_no_row_and_never_keeps_the_all_read_mark_off()
+    {
+        var box = Box(3, 1, [1, 2]);
+        box.Update([new Zendral.Proto.Announcement { AnnouncementId = 3, Type = AnnouncementType.Info, SupersedingAnnouncementId = 2 }]);
+        box.SetMarkedAsRead(3);
+        var (rows, more, allRead, _) = Rows(box);
+        Assert.Equal("#3 #1 EndOfAnnouncement", rows);
+        Assert.False(more);
+        Assert.True(allRead);
+    }
 }

@@ -96,6 +96,8 @@ public sealed partial class AnnouncementSelector : BaseDialogBehaviour<Announcem
             }
             else
             {
+                // A superseded or withdrawn notice has no row and so can never be opened and read: counting it would
+                // keep the all-read mark off for good.
                 continue;
             }
             if (!a.IsMarkedAsRead)

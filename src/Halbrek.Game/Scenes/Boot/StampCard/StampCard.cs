@@ -160,9 +160,10 @@ public sealed partial class StampCard : BaseDialogBehaviour<StampCardParam>
         m_ique.Clear();
         while (true)
         {
+            // The close sound plays and the card goes at once, with no button pause first.
             if (m_ique.Count > 0 && m_ique.Dequeue().Command == Request.Close)
             {
-                yield return iWaitButtonCancelAnim(SoundAssign.CANCEL);
+                PlaySound?.Invoke(SoundAssign.CANCEL);
                 yield break;
             }
             yield return null;
