@@ -36,6 +36,8 @@ public partial class SimpleMessageBox : BaseDialogBehaviour<SimpleOpenParam>
     public static List<ButtonParam> ButtonParamOk => s_buttonsOK ??= [new ButtonParam { Text = B_(JMSB.OK, "OK"), Value = Result.Ok }];
 
     /// <summary>The standard back row, shared by every box.</summary>
+    // Its label is the main group's back text: the built-in text that might serve instead is the title screen's
+    // copy-support-number button, and a back row must not read as that.
     public static List<ButtonParam> ButtonParamCancel => s_buttonsCancel ??= [ButtonParam.CreateButtonCancel()];
 
     /// <summary>The standard row with No as its main button and Yes beside it.</summary>

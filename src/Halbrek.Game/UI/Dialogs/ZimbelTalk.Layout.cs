@@ -60,9 +60,9 @@ partial class ZimbelTalk
         box.m_text = balloon.Rect.Find("Text")!.SceneObject.GetComponent<Text>();
         box.m_speaker = balloon.Rect.Find("Speaker/Name")!.SceneObject.GetComponent<Text>();
         box.m_talkEffect = box.m_text!.SceneObject.AddComponent<TextTalkEffect>();
-        // The whole balloon is the next control, with its caret as the hint.
+        // On a page without rows the whole balloon is the next control, with its caret as the hint.
         var next = balloon.Object.AddComponent<Button>();
-        next.OnClick.AddListener(box.OnButtonNextClicked);
+        next.OnClick.AddListener(box.OnBalloonClicked);
         // A tap on the shaded screen around the balloon shows the rest of a page's text, and turns no page.
         dim.SceneObject.AddComponent<Button>().OnClick.AddListener(box.OnBackdropClicked);
         balloon.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
@@ -71,7 +71,7 @@ partial class ZimbelTalk
         box.m_rows.ItemInstantiated += (_, item) => item.Clicked += box.OnRowClicked;
         box.m_dots = dots.Rect;
         box.m_frame = talk.Rect;
-        // The page's picture takes the guide's place once it has loaded; until then, and for a page without one, he stands as drawn.
+        // The page's picture stands in the guide's place once it has loaded; until then he stands as drawn.
         var picture = portrait.Object.AddComponent<ImageLoader>();
         picture.m_whileLoading = ImageLoader.ImageFlag.None;
         picture.m_noSprite = ImageLoader.ImageFlag.None;
@@ -93,7 +93,7 @@ partial class ZimbelTalk
     {
         // The box is made before the texts are loaded, and the language can change while it lives.
         m_speaker!.Value = Speaker;
-        ShowPicture(PicturePath(page));
+        ShowPicture(PicturePath(page), page.IllustrationStyleIndex);
         m_text!.Value = page.Message ?? "";
         m_text.SceneObject.SetActive(!string.IsNullOrEmpty(page.Message));
         var hasRows = page.Buttons is { Count: > 0 };
@@ -113,16 +113,30 @@ partial class ZimbelTalk
         return AssetBundleDesc.ParseAssetPath(page.IllustrationAssetPath);
     }
 
-    private void ShowPicture(AssetPath path)
+    /// <summary>The style of the talk's one picture panel, beside the balloon.</summary>
+    public const IllustrationStyleIndex PictureStyle = IllustrationStyleIndex.Default;
+
+    /// <summary>True when the page's picture panel is shown: the page asks for its style and names a picture.</summary>
+    internal bool PictureShown => m_picture is { } picture && picture.SceneObject.ActiveSelf;
+
+    // A page that names no picture, or asks for a style the talk has no panel for, shows none: the balloon takes the width.
+    private void ShowPicture(AssetPath path, IllustrationStyleIndex style)
     {
         if (m_picture is null)
             return;
+        var shown = style == PictureStyle && !path.IsEmpty;
+        m_picture.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
         // Before the bundles are known (a talk at start-up) no picture can load: the guide stands as drawn.
         if (!AssetManager.IsReady)
-            path = default;
+        {
+            m_picture.AssetPath = default;
+            if (m_picture.Image is { } image)
+                image.Sprite = KitAtlas.GuidePortrait();
+            return;
+        }
         m_picture.AssetPath = path;
-        if (path.IsEmpty && m_picture.Image is { } image)
-            image.Sprite = KitAtlas.GuidePortrait();
     }
 
     private void ShowDots(int pageCount)

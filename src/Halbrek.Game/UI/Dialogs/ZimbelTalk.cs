@@ -107,6 +107,20 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
             OnButtonNextClicked();
     }
 
+    /// <summary>
+    /// A tap on the balloon: on a page without rows it is the next control; on a page with rows only they answer or
+    /// move on, so the tap, as one on the shade, only finishes a text still appearing.
+    /// </summary>
+    public void OnBalloonClicked()
+    {
+        if (!IsOpen || Param is not { Pages.Count: > 0 } param)
+            return;
+        if (param.Pages[m_page].Buttons is { Count: > 0 })
+            OnBackdropClicked();
+        else
+            OnButtonNextClicked();
+    }
+
     /// <summary>Asks for page <paramref name="pageIndex"/>, as a tap on its dot does.</summary>
     public void OnDotClicked(int pageIndex) => m_ique.Enqueue(Request.DotClicked, new RequestParam(null, pageIndex));
 

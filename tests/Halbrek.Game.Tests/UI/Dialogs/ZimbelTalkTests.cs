@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Data.Tests.Tables;
+using Halbrek.Data.Tests.Tables.Game;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
 using Halbrek.Game.Tests.Frame;
@@ -123,6 +125,52 @@ public sealed class ZimbelTalkTests : IDisposable
             Press(Talk.OnBackdropClicked, 40);
         Assert.Null(answer());
         Assert.Equal([4], m_sounds);
+    }
+
+    [Fact]
+    public void On_a_page_with_rows_the_balloon_only_finishes_the_text_and_never_turns_the_page()
+    {
+        var ask = new ZimbelTalkPage { Message = "Shall we look at your figures?", Buttons = [ButtonParam.CreateButtonYesNo("Yes", "Later")] };
+        var after = new ZimbelTalkPage { Message = "Then off you go!", Buttons = SimpleMessageBox.ButtonParamOk };
+        var answer = Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [ask, after] }), 20);
+        var caret = Talk.Transform.FindDeep("More")!.SceneObject;
+        Assert.False(caret.ActiveSelf);
+
+        Press(Talk.OnBalloonClicked);
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        for (var i = 0; i < 3; i++)
+            Press(Talk.OnBalloonClicked, 30);
+        Assert.Equal(0, Talk.CurrentPage);
+        Assert.Empty(m_sounds);
+        Assert.Null(answer());
+
+        // Only a row moves on, here the single last page, where the balloon is no next control either.
+        Press(() => Row(0).OnClick(1), 30);
+        Assert.Equal(Result.Yes, answer());
+    }
+
+    [Fact]
+    public void On_a_page_without_rows_the_balloon_is_the_next_control()
+    {
+        Run(ZimbelTalk.iOpenOk("Welcome to the camp.", "Off you go!"), 20);
+        Assert.True(Talk.Transform.FindDeep("More")!.SceneObject.ActiveSelf);
+        Press(Talk.OnBalloonClicked);
+        Press(Talk.OnBalloonClicked);
+        Assert.Equal(1, Talk.CurrentPage);
+        Assert.Equal([4], m_sounds);
+    }
+
+    [Theory]
+    [InlineData(IllustrationID.DOCTOR, null, IllustrationStyleIndex.Default, true)]
+    [InlineData(IllustrationID.DOCTOR, null, IllustrationStyleIndex.Icon, false)]
+    [InlineData(IllustrationID.NONE, null, IllustrationStyleIndex.Default, false)]
+    [InlineData(IllustrationID.NONE, "no-bundle-here", IllustrationStyleIndex.Default, false)]
+    public void The_picture_panel_shows_only_for_a_page_that_names_a_picture_in_its_style(IllustrationID id, string? path, IllustrationStyleIndex style, bool shown)
+    {
+        GameTables.FirstStart().Put(93, row => new IllustrationDesc.Container { m_assetBundleID = 1, m_assetName = "picture-" + row });
+        var page = new ZimbelTalkPage { IllustrationID = id, IllustrationAssetPath = path, IllustrationStyleIndex = style, Message = "Hello!", Buttons = SimpleMessageBox.ButtonParamOk };
+        Run(ZimbelTalk.iOpen(new ZimbelTalkOpenParam { Pages = [page] }), 20);
+        Assert.Equal(shown, Talk.PictureShown);
     }
 
     [Fact]
