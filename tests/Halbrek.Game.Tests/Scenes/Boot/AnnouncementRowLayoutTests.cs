@@ -19,7 +19,8 @@ public sealed class AnnouncementRowLayoutTests
         scene.Place(new Widget(rect.SceneObject), 836f, 210f);
         var texts = new List<Text>();
         rect.SceneObject.GetComponentsInChildren(texts, true);
-        var badge = texts.Single(t => t.Value == "既読");
+        // The badge's word as the texts loaded now give it.
+        var badge = texts.Single(t => t.Value == Halbrek.Data.GetTextEx._(Halbrek.Data.JMSS.AnnouncementRead, "既読"));
         var dateText = (Text)view.m_createdDateTimeView!.m_text.Object!;
         badge.Value = "Read";
         dateText.Value = date;
@@ -71,7 +72,7 @@ public sealed class AnnouncementRowLayoutTests
         scene.Steps(2);
         var texts = new List<Text>();
         page.Object.GetComponentsInChildren(texts, true);
-        texts.Single(t => t.Value == "既読").Value = "Read";
+        texts.Single(t => t.Value == Halbrek.Data.GetTextEx._(Halbrek.Data.JMSS.AnnouncementRead, "既読")).Value = "Read";
         var dateText = (Text)page.Main.m_createdDateTimeView!.m_text.Object!;
         page.Main.m_createdDateTimeView.Enabled = false;
         dateText.Value = date;
