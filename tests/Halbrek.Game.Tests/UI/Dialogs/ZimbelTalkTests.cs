@@ -278,6 +278,8 @@ public sealed class ZimbelTalkTests : IDisposable
     [InlineData("探検家協会では\n新しい島とそこにいるヴォブルを\n調査しています", "新しい島とそこにいる|ヴォブルを")]
     public void The_balloon_keeps_the_last_words_of_a_wrapped_japanese_line_together(string message, string lines)
     {
+        // The guide's picture stands beside the balloon, as in the game, so the balloon has its usual width.
+        GameTables.FirstStart().Put(93, row => new IllustrationDesc.Container { m_assetBundleID = 1, m_assetName = "picture-" + row });
         Run(ZimbelTalk.iOpenOk(message), 20);
         Press(() => Talk.StopPageAnim());
         var text = Effect.GetComponent<Text>()!;
