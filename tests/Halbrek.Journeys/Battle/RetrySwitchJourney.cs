@@ -20,20 +20,10 @@ public sealed class RetrySwitchJourney
     [InlineData("ja", "再挑戦しますか？", "はい", "えらぶ", "いいえ")]
     public void Another_figure_chosen_on_the_retry_hops_out_of_the_basket_and_fights(string language, string retry, string yes, string choose, string no)
     {
-        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
-        {
-            // Gentle grunts on the route, then a boss that fells any figure in a few blows.
-            map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
-            map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(BattleJourney.Boss(1, 40, 80));
-            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
-        });
-        journey.Allow(ZimbelTalk.Speaker);
+        using var journey = SwitchJourney.StartHarshStage(language);
         try
         {
-            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240);
-            journey.TapIfShown("OK");
-            journey.Frames(60);
+            SwitchJourney.AwaitTheLead(journey);
             var box = FigureStage.Cache!.BixBox!;
             var first = box.PlayerMobrin!;
             BattleTaps.Fight(journey, () => journey.VisibleTexts().Any(t => t.Value == retry), "the question after the fall", 60 * 240);

@@ -20,20 +20,10 @@ public sealed class SwitchJourney
     [InlineData("ja", "えらぶ", "再挑戦しますか？", "はい")]
     public void A_lead_switched_mid_fight_brings_its_own_health_and_a_retry_starts_again_with_the_stage_first_lead(string language, string choose, string retry, string yes)
     {
-        using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
-        {
-            // Gentle grunts on the route, then a boss that fells any figure in a few blows.
-            map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
-            map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(BattleJourney.Boss(1, 40, 80));
-            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
-        });
-        journey.Allow(ZimbelTalk.Speaker);
+        using var journey = StartHarshStage(language);
         try
         {
-            journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240);
-            journey.TapIfShown("OK");
-            journey.Frames(60);
+            AwaitTheLead(journey);
             var box = FigureStage.Cache!.BixBox!;
             var first = box.PlayerMobrin!;
             // The lead has taken blows on the way.
@@ -76,5 +66,26 @@ public sealed class SwitchJourney
         {
             FigureStage.Release();
         }
+    }
+    // Gentle grunts on the route, then a boss that fells any figure in a few blows; the guide may speak.
+    internal static Journey StartHarshStage(string language)
+    {
+        var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
+        {
+            map.EnemyDescs.Add(BattleJourney.Group(4, 3, 0.3f, 0.05f));
+            map.EnemyBossDescs.Add(new EnemyBossDesc());
+            map.EnemyDescs.Add(BattleJourney.Boss(1, 40, 80));
+            map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
+        });
+        journey.Allow(ZimbelTalk.Speaker);
+        return journey;
+    }
+
+    // Waits for the lead to hop out of the basket and answers the guide's first word.
+    internal static void AwaitTheLead(Journey journey)
+    {
+        journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure", 600).Frames(240);
+        journey.TapIfShown("OK");
+        journey.Frames(60);
     }
 }
