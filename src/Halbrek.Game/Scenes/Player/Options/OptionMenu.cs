@@ -99,8 +99,7 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
     public override IEnumerator iMain() => m_ique.iRun((request, _) => request switch
     {
         Request.Cancel => iClose(),
-        >= Request.GameSetting and <= Request.LegalInfo => iOpenPage(request),
-        _ => null,
+        _ => iOpenPage(request),
     });
 
     private IEnumerator iClose()
@@ -109,6 +108,10 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
         m_ique.End();
     }
 
+    /// <summary>
+    /// Opens the page a button asked for. Every request but Cancel lands here, so a new page needs only its own arm
+    /// below; a request with no arm fails loudly instead of doing nothing.
+    /// </summary>
     private IEnumerator iOpenPage(Request request)
     {
         yield return iWaitButtonAnim((int)SEAssign.DECIDE, ButtonAnimSec);
@@ -119,7 +122,8 @@ public sealed class OptionMenu : BaseDialogBehaviour<OptionMenuParam>
             Request.TolvarAccount => m_optionTolvarAccount.Instance.iOpen(SetupParam(new OptionTolvarAccountParam())),
             Request.Help => m_optionHelp.Instance.iOpen(SetupParam(new OptionHelpParam())),
             Request.About => m_optionAbout.Instance.iOpen(SetupParam(new OptionAboutParam())),
-            _ => m_webView.Instance.iOpen(SetupParam(new WebViewParam { Url = Const.LEGAL_INFO_URL })),
+            Request.LegalInfo => m_webView.Instance.iOpen(SetupParam(new WebViewParam { Url = Const.LEGAL_INFO_URL })),
+            _ => throw new ArgumentOutOfRangeException(nameof(request), request, "the options menu has no page for this request"),
         };
     }
 }
