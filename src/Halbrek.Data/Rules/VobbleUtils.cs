@@ -46,8 +46,8 @@ public static partial class VobbleUtils
         if (p > 0)
         {
             value = bp / MathF.Pow(1000f, p);
-            var magnitude = MathF.Abs(value);
-            format = magnitude < 100f ? "##.0" : magnitude < 1000f ? "###.0" : "####";
+            // The width is chosen by the signed value, so every negative amount keeps its decimal.
+            format = value < 100f ? "##.0" : value < 1000f ? "###.0" : "####";
         }
         // Zero falls to the positive section and shows "+0".
         if (sign)

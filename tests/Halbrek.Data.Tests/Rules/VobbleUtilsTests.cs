@@ -20,6 +20,8 @@ public sealed class VobbleUtilsTests
     [InlineData(0, true, "+0")]
     [InlineData(15000, true, "+15.0k")]
     [InlineData(-15000, true, "-15.0k")]
+    [InlineData(-1234567, true, "-1234.6k")]
+    [InlineData(-1234567, false, "-1234.6k")]
     public void A_battle_power_reads_short_with_thousands_and_millions(int bp, bool sign, string text)
     {
         var culture = CultureInfo.CurrentCulture;

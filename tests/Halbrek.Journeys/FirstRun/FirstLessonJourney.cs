@@ -31,7 +31,7 @@ public sealed class FirstLessonJourney
         journey.WaitUntil(() => PlayerBix.Instance is not null, "the player's figure on the tutorial stage").Frames(120);
 
         // The lesson: what the hint window says is all the player knows.
-        var lesson = BaseBehaviour._(Data.JMS.Battle_0009, "画面タップでヴォブルに\\n攻撃を行わせます");
+        var lesson = BaseBehaviour._(Data.JMS.Battle_0009, "画面タップでヴォブルに\n攻撃を行わせます");
         for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == lesson); i++)
         {
             BattleTaps.Answer(journey);

@@ -37,6 +37,16 @@ public sealed class BattleRulesTests : IDisposable
         return param;
     }
 
+    [Fact]
+    public void The_first_battle_hints_break_their_lines_even_without_the_message_sheets()
+    {
+        foreach (var (_, text) in Halbrek.Battle.s_tutorialMessages)
+        {
+            Assert.DoesNotContain("\\", text);
+            Assert.Contains("\n", text);
+        }
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

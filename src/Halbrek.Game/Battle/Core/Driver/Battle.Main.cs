@@ -18,10 +18,10 @@ partial class Battle
     /// <summary>The layer of objects a tap can pick.</summary>
     public const int TappableLayerMask = 0x10000;
 
-    private static readonly (JMS Id, string Text)[] s_tutorialMessages =
+    internal static readonly (JMS Id, string Text)[] s_tutorialMessages =
     [
-        (JMS.Battle_0005, "ヴォブルは\\n近くの敵に向かいます"),
-        (JMS.Battle_0009, "画面タップでヴォブルに\\n攻撃を行わせます"),
+        (JMS.Battle_0005, "ヴォブルは\n近くの敵に向かいます"),
+        (JMS.Battle_0009, "画面タップでヴォブルに\n攻撃を行わせます"),
     ];
 
     private AnimationState? m_balloonState;
