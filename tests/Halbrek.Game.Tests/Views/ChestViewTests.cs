@@ -188,7 +188,7 @@ public sealed class ChestViewTests : IDisposable
         var entries = ChestView.MakeChestContentCountListItemDatas(new ChestContent { SpEqunitCount = count, Money = 500 }, ChestViewData.Default, 0, s_now);
         Assert.Equal(2, entries.Count);
         Assert.Equal((value, label), (entries[0].Value, entries[0].Label));
-        Assert.Equal(("500", "P"), (entries[1].Value, entries[1].Label));
+        Assert.Equal(("500", "コイン"), (entries[1].Value, entries[1].Label));
     }
 
     [Fact]

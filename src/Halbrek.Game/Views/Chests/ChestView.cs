@@ -75,7 +75,7 @@ public sealed class ChestView : BaseBehaviour
         if (evedefID != 0 && content.QuillotCount > 0 && PlayerStateSource.Current?.EventScheduleSet?.GetEvedefSchedule(evedefID) is { } schedule && schedule.IsInEvent(nowUTC))
             entries.Add(new() { Value = LGlobalization.FormatNumber(content.QuillotCount), Label = _(JMS.ChestView_0006, "クイロットのハネ"), Sprite = viewData?.IconQuillot });
         if (content.Money > 0)
-            entries.Add(new() { Value = CurrencyValue.FromMoney(content.Money).ToString(false), Label = "P", Sprite = viewData?.IconMoney });
+            entries.Add(new() { Value = CurrencyValue.FromMoney(content.Money).ToString(false), Label = _(JMS.ChestView_0007, "コイン"), Sprite = viewData?.IconMoney });
         return entries;
     }
 
