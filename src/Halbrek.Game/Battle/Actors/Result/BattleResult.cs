@@ -286,7 +286,7 @@ public partial class BattleResult : BaseBehaviour
                 yield return BaseFade<DefaultFadeSecProvider>.iOutAndLoadScene(AssetBundleSceneID.NextTotemNotice);
                 break;
             case Destination.Globe:
-                yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
+                yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam { EvedefID = cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE });
                 break;
             default:
                 yield return BaseSceneBehaviour<CampParam>.iFadeOutAndLoadScene(new CampParam());
