@@ -128,9 +128,9 @@ public sealed class BattleResultRulesTests : IDisposable
     [InlineData(2, SEAssign.OPEN_CAPSULE_LV3)]
     [InlineData(3, SEAssign.OPEN_CAPSULE_LV4)]
     [InlineData(5, SEAssign.OPEN_CAPSULE_LV4)]
-    [InlineData(6, SEAssign.OPEN_CAPSULE_LV4)]
-    [InlineData(7, SEAssign.OPEN_CAPSULE_LV1)]
-    public void The_capsule_sound_rises_with_the_star_and_the_rarest_is_no_plainer(int star, SEAssign expected) =>
+    [InlineData(6, SEAssign.OPEN_CAPSULE_LV1)]
+    [InlineData(-1, SEAssign.OPEN_CAPSULE_LV1)]
+    public void The_capsule_sound_rises_with_the_star_up_to_five_and_any_other_star_is_the_plainest(int star, SEAssign expected) =>
         Assert.Equal(expected, BattleResult.OpenCapsuleSE(star));
 
     [Fact]

@@ -158,7 +158,7 @@ partial class BossBix
     {
         yield return MessageBox.iOpen(new OpenParam
         {
-            Message = _(JMS.INTRO_0036, "もっと強いヴォブルで\n挑戦してみましょう"),
+            Message = _(JMS.INTRO_0036, "もっと強いヴォブルで\n挑戦してみましょう\n\nあと少しで勝てそうだったなら\n再挑戦すれば勝てるかもしれません"),
             DelaySec = 0.5f,
         });
         yield return MessageBox.iOpenYesNo(_(JMS.PlayerBix_0005, "再挑戦しますか？"));

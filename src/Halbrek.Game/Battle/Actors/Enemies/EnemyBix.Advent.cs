@@ -124,7 +124,9 @@ partial class EnemyBix
     {
         SwitchAnim(ZorbMotion.KAMAE);
         var player = PlayerBix.Instance;
-        if (m_adventType != AdventType.YARARE && player is not null)
+        if (m_adventType == AdventType.YARARE)
+            FaceHeadForward();
+        else if (player is not null)
             FaceHeadTowardHead(player);
         while (TemporaryStageStat.Instance is not { StageStartFlag: true })
             yield return iCalc();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Avatars;
 using Halbrek.Data;
 using Halbrek.Engine;
 using Zendral.Proto;
@@ -60,7 +61,17 @@ public class WondererQuib : BaseQuib
         SetFlag(Flag.Shadow);
         if (BattleTemplates.Instance?.QuibBody is { } bodyTemplate)
         {
-            var body = Instantiate(bodyTemplate, Transform, false);
+            // The body wears the guest's own head; without a profile it stands plain.
+            SceneObject body;
+            if (m_arrival is { } guest)
+            {
+                yield return QuibModelObject.iCreateQuib(bodyTemplate, guest.Proto, Transform);
+                body = ((QuibModelObject)Fiber.RetVal!).SceneObject;
+            }
+            else
+            {
+                body = Instantiate(bodyTemplate, Transform, false);
+            }
             body.SetActive(true);
             SetQuibModel(body);
             MainSystem.Instance?.CustomShaderCollection?.CorrectCorruptedShaders(body);

@@ -20,6 +20,7 @@ public partial class BaseQuib : WorldObj
         where T : BaseQuib, new()
     {
         var model = PoolManager.Instantiate(template);
+        MainSystem.Instance?.CustomShaderCollection?.CorrectCorruptedShaders(model);
         var quib = model.GetComponent<T>() ?? model.AddComponent<T>();
         quib.SetQuibModel(model);
         return quib;

@@ -286,7 +286,7 @@ public partial class BattleResult : BaseBehaviour
                 yield return BaseFade<DefaultFadeSecProvider>.iOutAndLoadScene(AssetBundleSceneID.NextTotemNotice);
                 break;
             case Destination.Globe:
-                yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam());
+                yield return BaseSceneBehaviour<GlobeParam>.iFadeOutAndLoadScene(new GlobeParam { EvedefID = cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE });
                 break;
             default:
                 yield return BaseSceneBehaviour<CampParam>.iFadeOutAndLoadScene(new CampParam());
@@ -320,12 +320,12 @@ public partial class BattleResult : BaseBehaviour
             animator.SetTrigger(hash);
     }
 
-    /// <summary>The capsule sound of a star rank; the rarest, 6, sounds like the others from 3 up.</summary>
+    /// <summary>The capsule sound of a star rank: one step per star up to 3, the loudest from 3 to 5, else the plainest.</summary>
     public static SEAssign OpenCapsuleSE(int star) => star switch
     {
         1 => SEAssign.OPEN_CAPSULE_LV2,
         2 => SEAssign.OPEN_CAPSULE_LV3,
-        >= 3 and <= 6 => SEAssign.OPEN_CAPSULE_LV4,
+        >= 3 and <= 5 => SEAssign.OPEN_CAPSULE_LV4,
         _ => SEAssign.OPEN_CAPSULE_LV1,
     };
 
