@@ -279,6 +279,10 @@ public partial class FellowBix : PartyBix
     }
 
     /// <summary>The companion falls and stays lying; the battle goes on, and so does its music.</summary>
+    /// <remarks>
+    /// The music is not paused here as it is for the player's fall: that fall ends the battle, this one does not, and
+    /// nothing would bring the paused music back for the rest of the stage.
+    /// </remarks>
     public override IEnumerator iDead()
     {
         SetFlag(Flag.Dead);

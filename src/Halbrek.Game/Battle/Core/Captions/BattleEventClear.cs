@@ -17,6 +17,10 @@ public sealed class BattleEventClear : BaseBehaviour
     private bool m_filled;
 
     /// <summary>The clear time as the caption shows it: total minutes, seconds and hundredths.</summary>
+    /// <remarks>
+    /// Minutes are counted whole, so a run past the hour does not read as a short one, and the two digits after the
+    /// seconds are hundredths: tenths written as two digits would show 7.45 s as "07秒04", which reads as 7.04 s.
+    /// </remarks>
     public static string FormatClearTime(TimeSpan time) =>
         string.Format(_(JMS.BattleEventClear_0001, "{0}分{1}秒{2}"), (int)time.TotalMinutes, time.Seconds.ToString("00"), (time.Milliseconds / 10).ToString("00"));
 
