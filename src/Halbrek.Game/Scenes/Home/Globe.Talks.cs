@@ -213,7 +213,9 @@ partial class Globe
     /// <summary>The arrival at a later event; once it has closed, the tutorial counts as done.</summary>
     public IEnumerator iMessageEventDescription()
     {
-        var name = EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE ? EvedefDesc.Get(ShownEvedefID).GetMchartName() : "";
+        // The talk welcomes the player to the event they are on now, whichever chart is open.
+        var current = Cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        var name = EvedefDesc.IsInitialized && current != EvedefID.NONE ? EvedefDesc.Get(current).GetMchartName() : "";
         yield return iTalkFirst(EventDescriptionTalks, name);
         if (Fiber.RetVal is true && Flags is { } flags)
             flags[DoneFlag.TutorialDone] = true;
