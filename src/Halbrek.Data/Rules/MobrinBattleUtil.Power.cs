@@ -68,7 +68,7 @@ partial class MobrinBattleUtil
         var g = CalcTypeUpRate(t, gear) + 1f;
         foreach (var addition in Additions(gear))
         {
-            if (addition is FinesseS or FinesseM)
+            if (addition is LowStarBoostS or LowStarBoostM)
             {
                 var value = PrefixAdditionDesc.Get((PrefixAddition)addition).Value;
                 if (m.Star == 1)
