@@ -86,6 +86,8 @@ public class TextGaiji : Text
         var pictures = SceneObject.GetComponentInChildren<InlinePictures>(includeInactive: true);
         if (pictures is null)
             return;
+        // The pictures already carry the line's alpha, so that they fade out with it rather than linger over a hidden
+        // line; the tint only colours them.
         pictures.Tint = m_enableGaijiColor ? m_gaijiColor : Color with { A = 1f };
         CopyShadows(pictures);
     }
