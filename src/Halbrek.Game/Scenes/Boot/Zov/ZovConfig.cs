@@ -376,22 +376,24 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             Title = _(JMS.EULAPP_0006, "利用規約"),
             Url = url,
         };
-        // Agreeing is the screen's main action, so it is the row's main button, with "no" as its partner.
-        var agree = AgreeRow(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
+        // "No" leads the row and "yes" is its partner, as in every yes/no row of the game.
+        var choice = ButtonParam.CreateButtonYesNo(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
         // Agreeing is possible only once the terms page has loaded.
-        agree.AutoUpdator = row =>
+        choice.AutoUpdator = row =>
         {
-            var loaded = param.BrowseSuccess?.Invoke() ?? true;
-            if (row.IsEnabled == loaded)
+            if (row.Other is not { } agree)
                 return false;
-            row.IsEnabled = loaded;
+            var loaded = param.BrowseSuccess?.Invoke() ?? true;
+            if (agree.IsEnabled == loaded)
+                return false;
+            agree.IsEnabled = loaded;
             return true;
         };
         param.Buttons =
         [
             new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other, StyleIndex = Dialogs.ButtonStyleIndex.Style1 },
             ButtonParam.CreateExtraMessage(_(JMS.EULAPP_0002, "利用規約、プライバシーポリシーに同意しますか？")),
-            agree,
+            choice,
         ];
         return param;
     }
