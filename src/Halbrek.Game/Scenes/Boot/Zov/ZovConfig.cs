@@ -408,9 +408,12 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
 
     private static ButtonParam FaqRow(string text, string url, Dialogs.ButtonStyleIndex style = Dialogs.ButtonStyleIndex.Style0) => PageButton.Row(text, url, style);
 
-    private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl)
+    // The help page's button above a row of no and yes, as the message screen's own yes/no/help question lays them out.
+    private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl) => new()
     {
-        var yesNo = AgreeRow(yes, no);
-        return new MessageScreenParam { Mode = Dialogs.Mode.Many, Title = title, Message = message, Buttons = [FaqRow(faq, faqUrl), yesNo] };
-    }
+        Mode = Dialogs.Mode.Many,
+        Title = title,
+        Message = message,
+        Buttons = [FaqRow(faq, faqUrl, Dialogs.ButtonStyleIndex.Style1), ButtonParam.CreateButtonYesNo(yes, no)],
+    };
 }
