@@ -35,4 +35,18 @@ public sealed class DropBixTests
 
         Assert.Equal(expected, DropBix.BestBP([ordinary, ofEvent, caught], caught, (EvedefID)evedef));
     }
+
+    [Theory]
+    // Only a catch stronger than every figure so far is worth switching to; the first figure of all always is.
+    [InlineData(1171, 517, false)]
+    [InlineData(517, 517, false)]
+    [InlineData(517, 1171, true)]
+    [InlineData(-1, 517, true)]
+    public void The_first_catch_s_advice_asks_for_a_switch_only_to_a_stronger_figure(int best, int caught, bool switchNow)
+    {
+        var stronger = DropBix.SwitchAdvice(int.MaxValue, -1);
+        Assert.Equal(switchNow, DropBix.SwitchAdvice(caught, best) == stronger);
+        Assert.NotEqual(stronger, DropBix.SwitchAdvice(0, 0));
+    }
+
 }

@@ -63,6 +63,14 @@ public partial class DropBix : BaseBix
         return text.ToString();
     }
 
+    /// <summary>
+    /// The guide's word on power after the first catch: switch to the new figure when it is the stronger, else keep the
+    /// one that fights and look for a stronger catch. <paramref name="bestBP"/> is the best so far, −1 for none.
+    /// </summary>
+    public static string SwitchAdvice(int bp, int bestBP) => bp > bestBP
+        ? _(JMS.DropBix_0003, "CPはヴォブルのつよさなので\n数字の大きいヴォブルに交代すると\n敵を倒しやすくなります")
+        : _(JMSS.DropBixWeakerCatch, "CPはフィギュアのつよさです\nいまのフィギュアのほうが つよいので\nもっと 大きい数字のフィギュアを\nつかまえたら 交代してみましょう");
+
     /// <summary>The highest BP among the creatures of the stage's event, the caught one left out; −1 when there is none.</summary>
     /// <remarks>An ordinary island stage's event is none, and its catches compare with the creatures of no event.</remarks>
     public static int BestBP(IEnumerable<Mobrin> owned, BaseMobrin caught, EvedefID evedefID)
@@ -147,7 +155,7 @@ public partial class DropBix : BaseBix
                 yield return ZimbelTalk.iOpenOk(
                     EnemyBix.Page(_(JMS.DropBix_0001, "ヴォブルを捕まえました！"), IllustrationID.DOCTOR_02),
                     EnemyBix.Page(_(JMS.DropBix_0002, "捕まえたヴォブルを使いたい時は\n交代ボタンで選べますよ"), IllustrationID.KOUTAI_BUTTON),
-                    EnemyBix.Page(_(JMS.DropBix_0003, "CPはヴォブルのつよさなので\n数字の大きいヴォブルに交代すると\n敵を倒しやすくなります"), IllustrationID.DOCTOR));
+                    EnemyBix.Page(SwitchAdvice(creature.BP, best), IllustrationID.DOCTOR));
             }
         }
         EngineObject.Destroy(SceneObject);
