@@ -103,7 +103,7 @@ public static class ErrorMessageBox
         {
             yield return iShow(
                 GetTextEx.B_(JMSB.ErrorMessageBox_0006, "新しいバージョンのアプリが公開されています。\n\nお手数ですが、アプリを更新してから遊んでください。"),
-                Row(GetTextEx.B_(JMSB.ErrorMessageBox_0007, "Google Play を開く"), Result.Ok));
+                Row(GetTextEx.B_(JMSB.ErrorMessageBox_0007, "ストアを開く"), Result.Ok));
             yield return PageButton.iOpen(StorePage);
             yield return Fiber.iWaitSec(1f);
         }
