@@ -25,7 +25,7 @@ partial struct EvedefDesc
     partial class Container
     {
         /// <summary>Registers each event's id string as a second name of its id, then takes the event and chart names from the message file.</summary>
-        /// <remarks>Stored data names events that have no enumerator by their id string, so the aliases must be in before any of it is parsed.</remarks>
+        /// <remarks>Stored data names events that have no enumerator by their id string, so the aliases must be in before any of it is parsed. A row without an id string adds no name: a missing one would stop the start-up, and a blank one would make every blank stored field read as that row.</remarks>
         public static void ReplaceText(Container[] rows)
         {
             for (var id = 1; id < rows.Length; id++)

@@ -11,7 +11,7 @@ partial struct IslandDesc
     partial class Container
     {
         /// <summary>Registers each island's id string as a second name of its id, then takes the names from the message file.</summary>
-        /// <remarks>A declared name is never overridden by an id string; of two rows with one id string the later one keeps it.</remarks>
+        /// <remarks>A declared name is never overridden by an id string; of two rows with one id string the later one keeps it. A row without an id string adds no name: a missing one would stop the start-up, and a blank one would make every blank stored field read as that row.</remarks>
         public static void ReplaceText(Container[] rows)
         {
             for (var id = 1; id < rows.Length; id++)

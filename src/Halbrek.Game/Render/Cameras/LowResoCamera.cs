@@ -20,6 +20,7 @@ public sealed class LowResoCamera : CameraHooks
     private static LowResoCamera? s_instance;
     private static float s_prevMag;
     private static Vector2 s_startupScreen;
+    private static readonly List<Game.UI.TouchThresholdInitializer> s_touchThresholds = [];
 
     /// <summary>Takes the magnification from the saved setting every frame.</summary>
     public bool m_autoUpdateFromGlobalStat;
@@ -189,6 +190,16 @@ public sealed class LowResoCamera : CameraHooks
         }
         ScreenResolution = new Vector2(Side(s_startupScreen.X, divisor), Side(s_startupScreen.Y, divisor));
         LScreen.RecalcDpi();
+        // The drag threshold is worked out from the density when its component comes on: it comes on again to follow the new one.
+        s_touchThresholds.Clear();
+        EngineObject.FindAll(s_touchThresholds);
+        if (s_touchThresholds.Count > 0)
+        {
+            var threshold = s_touchThresholds[0];
+            threshold.Enabled = false;
+            threshold.Enabled = true;
+        }
+        s_touchThresholds.Clear();
     }
 
     private static float Side(float length, float divisor) => MathF.Ceiling(length / divisor);

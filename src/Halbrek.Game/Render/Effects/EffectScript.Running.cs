@@ -230,6 +230,7 @@ partial class EffectScript
                 m_stopping = true;
             }
         }
+        // The root's own particles count too: an effect drawn by its root alone has no parts, and would go before it showed.
         if (m_autoDestroy && m_root is not null && !isPlaying() && !m_root.IsAlive(withChildren: false))
         {
             Destroy();

@@ -35,11 +35,11 @@ public sealed class BixSelectorBossParam
     }
 
     /// <summary>
-    /// Makes the boss of a map from its species row and the island rank: the battle puts its own enemy builder here;
-    /// until then a figure of the row at the rank's highest enemy level stands in.
+    /// Makes the boss of a map from its species row and the island rank: a boss enemy of the rank, which stands at
+    /// the top of its enemy levels. Tests put their own builder here.
     /// </summary>
     public static Func<BixDesc, IslandRankID, BaseMobrin> CreateBoss { get; set; } = static (desc, rank) =>
-        new BaseMobrin(desc, ParaSex.RND, Math.Max(1, (int)IslandRankDesc.Get(rank).EnemyLevelUB), 0, default, null, 0, 0, rank);
+        EnemyBPD.CreateBattleMobrin(desc, ParaSex.RND, EnemyBPD.BixType.BossBix, rank, (int)BaseMobrinOption.Default, 0);
 
     /// <summary>The boss's battle figure.</summary>
     public BaseMobrin? BossMobrin { get; set; }

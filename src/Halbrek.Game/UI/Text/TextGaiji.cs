@@ -14,6 +14,7 @@ public class TextGaiji : Text
     [Stored] private Color m_gaijiColor = Color.White;
     private GaijiSpriteData? m_gaijiSpriteData;
     private readonly TextGaijiParser m_parser = new();
+    private InlinePictures? m_shadowsCopiedTo;
 
     /// <summary>The set every text without one of its own uses; the boot sequence loads it with the global assets.</summary>
     public static GaijiSpriteData? GlobalGaijiSpriteData
@@ -83,8 +84,37 @@ public class TextGaiji : Text
     {
         base.OnPopulateMesh(mesh);
         var pictures = SceneObject.GetComponentInChildren<InlinePictures>(includeInactive: true);
-        if (pictures is not null)
-            pictures.Tint = m_enableGaijiColor ? m_gaijiColor : Color with { A = 1f };
+        if (pictures is null)
+            return;
+        // The pictures already carry the line's alpha, so that they fade out with it rather than linger over a hidden
+        // line; the tint only colours them.
+        pictures.Tint = m_enableGaijiColor ? m_gaijiColor : Color with { A = 1f };
+        CopyShadows(pictures);
+    }
+
+    // A shadowed or outlined line gives its pictures the same shadow or outline, so that they read on the same backdrop.
+    // A picture child that already carries shadows (the copy of a copied text's) keeps them.
+    private void CopyShadows(InlinePictures pictures)
+    {
+        if (ReferenceEquals(pictures, m_shadowsCopiedTo))
+            return;
+        m_shadowsCopiedTo = pictures;
+        var existing = new List<Shadow>();
+        pictures.SceneObject.GetComponents(existing);
+        if (existing.Count > 0)
+            return;
+        var shadows = new List<Shadow>();
+        SceneObject.GetComponents(shadows);
+        foreach (var shadow in shadows)
+        {
+            var copy = (Shadow)pictures.SceneObject.AddComponent(shadow.GetType());
+            copy.EffectColor = shadow.EffectColor;
+            copy.EffectDistance = shadow.EffectDistance;
+            copy.UseGraphicAlpha = shadow.UseGraphicAlpha;
+            copy.Enabled = shadow.Enabled;
+            if (shadow is ThickOutline thick)
+                ((ThickOutline)copy).Thickness = thick.Thickness;
+        }
     }
 
     protected override void OnActivated()

@@ -50,6 +50,16 @@ public sealed class BlurFaderTests : IDisposable
     }
 
     [Fact]
+    public void A_blur_of_no_length_comes_and_goes_at_once()
+    {
+        var fader = new SceneObject("camera").AddComponent<BlurFader>();
+        var token = BlurFader.FadeOut(0f);
+        Assert.Equal(1f, fader.Value);
+        BlurFader.FadeIn(token, 0f);
+        Assert.Equal(0f, fader.Value);
+    }
+
+    [Fact]
     public void The_cameras_blur_effect_draws_while_the_blur_is_held_and_stops_when_it_is_sharp()
     {
         var camera = new SceneObject("camera");

@@ -34,6 +34,26 @@ public sealed class LowResoCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_change_of_resolution_works_the_drag_threshold_out_again()
+    {
+        var threshold = new SceneObject("touch").AddComponent<Game.UI.TouchThresholdInitializer>();
+        var worked = EventSystem.Current.BaseDragThreshold;
+        var obj = new SceneObject("low");
+        obj.SetActive(false);
+        obj.AddComponent<Camera>();
+        var low = obj.AddComponent<LowResoCamera>();
+        obj.SetActive(true);
+        low.Mag = 0.5f;
+        m_frame.Steps(1);
+
+        EventSystem.Current.BaseDragThreshold = -1f;
+        low.Mag = 0.25f;
+        m_frame.Steps(1);
+        Assert.Equal(worked, EventSystem.Current.BaseDragThreshold);
+        Assert.True(threshold.Enabled);
+    }
+
+    [Fact]
     public void Fill_four_draws_the_world_at_half_size_and_clears_depth_for_three_renders_after_a_change()
     {
         using var window = Window.Open(new WindowOptions { Offscreen = true, Width = 64, Height = 64 });

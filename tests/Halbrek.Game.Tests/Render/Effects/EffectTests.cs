@@ -79,6 +79,23 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_drawn_by_its_root_alone_stays_until_the_roots_particles_die()
+    {
+        var template = Template();
+        (template.m_main, template.m_hit) = (null, null);
+        var handle = EffectScript.Instantiate(template, Vector3.Zero)!;
+        var script = handle.EffectScript!;
+        script.StartEffect();
+        m_frame.Steps(5);
+        Assert.True(script.SceneObject.ActiveSelf);
+        Assert.True(handle.IsAlive());
+
+        m_frame.Steps(90);
+        Assert.False(script.SceneObject.ActiveSelf);
+        Assert.False(handle.IsAlive());
+    }
+
+    [Fact]
     public void During_a_pause_an_effect_neither_counts_down_nor_returns_and_a_stopped_one_is_stopped_again_after()
     {
         var pause = new SceneObject("pause").AddComponent<PauseManager>();

@@ -30,6 +30,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_pressed_button_of_a_dialog_or_scene_plays_its_role_through_the_manager_and_id_0_plays_nothing()
+    {
+        var manager = m_sound.Start();
+        BaseDialogBehaviour.PlaySound = null;
+        BaseDialogBehaviour.iWaitButtonAnim(0, BaseDialogBehaviour.ButtonAnimSec);
+        Assert.DoesNotContain(manager.SEHandles, h => h.IsPlaying);
+
+        BaseSceneBehaviour.iWaitButtonOkAnim(3);
+        Assert.Equal(["se3"], manager.SEHandles.Where(h => h.IsPlaying).Select(h => h.AudioSource!.Clip!.Name));
+    }
+
+    [Fact]
     public void A_seventeenth_sound_at_once_is_dropped_and_unknown_ids_play_nothing()
     {
         m_sound.Start();

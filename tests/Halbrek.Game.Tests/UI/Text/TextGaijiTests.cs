@@ -59,4 +59,41 @@ public sealed class TextGaijiTests : IDisposable
         m_frame.Steps(1);
         Assert.Equal(new Color(0f, 1f, 0f), pictures.Tint);
     }
+    [Fact]
+    public void An_outlined_line_outlines_its_pictures_too()
+    {
+        var star = new AtlasPicture("STAR", 8, 8, Enumerable.Repeat((byte)255, 256).ToArray());
+        TextGaiji.GlobalGaijiSpriteData = new GaijiSpriteData(SpriteAtlas.Pack("Marks", [star]));
+        var obj = SceneObject.CreateUI("label");
+        ((RectTransform)obj.Transform).SizeDelta = new System.Numerics.Vector2(600f, 80f);
+        var text = obj.AddComponent<TextGaiji>();
+        var thick = obj.AddComponent<ThickOutline>();
+        thick.Thickness = 3;
+        thick.EffectDistance = new System.Numerics.Vector2(2f, 0f);
+        thick.EffectColor = new Color(0f, 0f, 1f);
+        var rim = obj.AddComponent<Outline>();
+        rim.Enabled = false;
+        text.Value = "a<gaiji=STAR>";
+        m_frame.Steps(2);
+
+        var pictures = obj.GetComponentInChildren<InlinePictures>()!;
+        var copies = new List<Shadow>();
+        pictures.SceneObject.GetComponents(copies);
+        Assert.Collection(
+            copies,
+            c =>
+            {
+                var t = Assert.IsType<ThickOutline>(c);
+                Assert.Equal((3, new System.Numerics.Vector2(2f, 0f), new Color(0f, 0f, 1f), true), (t.Thickness, t.EffectDistance, t.EffectColor, t.Enabled));
+            },
+            c => Assert.False(Assert.IsType<Outline>(c).Enabled));
+        // Three outline copies behind the one picture; the switched-off rim adds none.
+        Assert.Equal(4, pictures.Mesh.QuadCount);
+
+        text.Value = "b<gaiji=STAR>";
+        m_frame.Steps(1);
+        copies.Clear();
+        pictures.SceneObject.GetComponents(copies);
+        Assert.Equal(2, copies.Count);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halbrek.Data;
 using Halbrek.Engine;
 
 namespace Halbrek;
@@ -168,8 +169,15 @@ public abstract partial class BaseDialogBehaviour : BaseBehaviour
     /// <summary>The press of a button that leaves the answer cancelled.</summary>
     public static IEnumerator iWaitButtonCancelAnim(int se) => iWaitButtonAnim(se, ButtonAnimSec);
 
-    /// <summary>Plays a sound-assign id; the sound manager sets it.</summary>
-    public static Action<int>? PlaySound { get; set; }
+    private static readonly Action<int> s_playThroughSoundManager = static se => SoundManager.PlaySE((SEAssign)se);
+    private static Action<int> s_playSound = s_playThroughSoundManager;
+
+    /// <summary>Plays a sound-assign id through the sound manager; a test may listen in, and null puts the sound manager back.</summary>
+    public static Action<int>? PlaySound
+    {
+        get => s_playSound;
+        set => s_playSound = value ?? s_playThroughSoundManager;
+    }
 
     /// <summary>Builds the dialog for the open in progress.</summary>
     public abstract void SetupAll();

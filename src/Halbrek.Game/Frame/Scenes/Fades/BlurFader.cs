@@ -135,6 +135,7 @@ public sealed partial class BlurFader : BaseBehaviour
             fader.m_fadeDir = fadeDir;
             fader.m_remainSec = remainSec;
             fader.MoveBlurCanvases();
+            // A ramp of no length would never be stepped, and the amount would never move: it ends at once.
             if (remainSec <= 0f)
                 fader.Finish();
         }
