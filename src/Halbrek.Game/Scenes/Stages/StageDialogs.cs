@@ -3,7 +3,6 @@ using System.Numerics;
 using Halbrek.CategorizedScrollList;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Figures;
 using Halbrek.Views;
 
 namespace Halbrek.Stages;
