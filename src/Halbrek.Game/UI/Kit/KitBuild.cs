@@ -27,6 +27,28 @@ internal static class KitBuild
         return view.SceneObject.AddComponent<TList>();
     }
 
+    /// <summary>
+    /// Makes <paramref name="view"/> a masked window that scrolls a left-anchored child, named
+    /// <paramref name="contentName"/>, from side to side, and returns its scroller. The view is left inactive, so the
+    /// list its maker adds starts once it is set up.
+    /// </summary>
+    public static TScroll SidewaysScroll<TScroll>(RectTransform view, string contentName = "Content")
+        where TScroll : ScrollRect, new()
+    {
+        view.SceneObject.SetActive(false);
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = Node(contentName, view);
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<TScroll>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        return scroll;
+    }
+
     public static RectTransform Node(string name, Transform? parent = null)
     {
         var obj = SceneObject.CreateWith<RectTransform>(name, parent);
