@@ -200,15 +200,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         page.SizeDelta = new Vector2(PageWidth, 0f);
         page.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = KitBuild.Stretch(KitBuild.Node("Scroll", page));
-        scroll.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        scroll.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", scroll);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = KitBuild.MaskedColumn(scroll);
         var view = AnnouncementView.Create(PageWidth);
         view.AddTo(content);
         var scrollRect = scroll.SceneObject.AddComponent<ScrollRectStrictDirection>();
