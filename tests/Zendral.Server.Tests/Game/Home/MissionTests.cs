@@ -159,5 +159,18 @@ public sealed class MissionTests
         var money = (await player.SnapshotAsync()).Money;
         await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [MissionID.DAILY_OPEN_BOX] });
         Assert.Equal(money + MissionDesc.Get(MissionID.DAILY_OPEN_BOX).Reward, (await player.SnapshotAsync()).Money);
+
+        // Three more such battles reach the day's goals of five figures caught and three chests picked up, and both pay.
+        for (var i = 0; i < 3; i++)
+        {
+            won = await Battles.WinChestTotemAsync(player);
+            await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GetChestIds = [won.A[0].ChestsDiff.UpdatedChests.Single().ChestId] });
+        }
+        MissionID[] daily = [MissionID.DAILY_GET_VOBBLE, MissionID.DAILY_GET_BOX];
+        var state = await player.SnapshotAsync();
+        Assert.All(daily, id => Assert.Equal((MissionState.CanRedeem, MissionDesc.Get(id).Num), state.MissionSummary.UpdatedMissions.Where(m => m.MissionID == id).Select(m => (m.State, m.Progress)).Single()));
+        money = state.Money;
+        await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [.. daily] });
+        Assert.Equal(money + daily.Sum(id => MissionDesc.Get(id).Reward), (await player.SnapshotAsync()).Money);
     }
 }
