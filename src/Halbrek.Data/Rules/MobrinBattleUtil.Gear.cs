@@ -10,8 +10,8 @@ partial class MobrinBattleUtil
     private const int SmashFamily = 121, SuperSmashFamily = 139, HyperSmashFamily = 157, TameDamagePlus = 175, BpPlus = 179;
 
     // Extra abilities: the medium and small form of each.
-    private const int LowStarBoostS = 4, DamagePlusS = 9, CriticalUpS = 10, CriticalRateUpS = 11, WazaSpdUpS = 12, TameDamageUpS = 13, HpUpS = 14, DpPlusS = 15;
-    private const int LowStarBoostM = 23, DamagePlusM = 28, CriticalUpM = 29, CriticalRateUpM = 30, WazaSpdUpM = 31, TameDamageUpM = 32, HpUpM = 33, DpPlusM = 34;
+    private const int FinesseS = 4, DamagePlusS = 9, CriticalUpS = 10, CriticalRateUpS = 11, WazaSpdUpS = 12, TameDamageUpS = 13, HpUpS = 14, DpPlusS = 15;
+    private const int FinesseM = 23, DamagePlusM = 28, CriticalUpM = 29, CriticalRateUpM = 30, WazaSpdUpM = 31, TameDamageUpM = 32, HpUpM = 33, DpPlusM = 34;
 
     /// <summary>The sum of the effect parameters of the mounted gear with that effect, in socket order.</summary>
     public static float CalcParam1SumProper(PrefixEffect effect, IReadOnlyList<Equnit?> gear)

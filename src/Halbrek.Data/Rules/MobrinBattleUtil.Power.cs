@@ -68,7 +68,7 @@ partial class MobrinBattleUtil
         var g = CalcTypeUpRate(t, gear) + 1f;
         foreach (var addition in Additions(gear))
         {
-            if (addition is LowStarBoostS or LowStarBoostM)
+            if (addition is FinesseS or FinesseM)
             {
                 var value = PrefixAdditionDesc.Get((PrefixAddition)addition).Value;
                 if (m.Star == 1)

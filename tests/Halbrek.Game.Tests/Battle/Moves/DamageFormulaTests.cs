@@ -145,7 +145,7 @@ public sealed class DamageFormulaTests
         {
             m_value = (PrefixAddition)id switch
             {
-                PrefixAddition.LOW_STAR_BOOST_S => 0.1f,
+                PrefixAddition.FINESSE_S => 0.1f,
                 PrefixAddition.YUURI_DAMAGE_PLUS_S => 0.3f,
                 PrefixAddition.DAMAGE_PLUS_M => 0.05f,
                 _ => 0f,
@@ -153,7 +153,7 @@ public sealed class DamageFormulaTests
         });
         var creature = CreatureTables.Creature();
         creature.SetEqunit((SocketNo)0, new Equnit(new BaseEqunit((UnitPrefix)1, (PrefixGrade)1,
-            [PrefixAddition.LOW_STAR_BOOST_S, PrefixAddition.YUURI_DAMAGE_PLUS_S]), DateTime.UnixEpoch));
+            [PrefixAddition.FINESSE_S, PrefixAddition.YUURI_DAMAGE_PLUS_S]), DateTime.UnixEpoch));
         creature.SetEqunit((SocketNo)1, new Equnit(new BaseEqunit((UnitPrefix)2, (PrefixGrade)1, [PrefixAddition.DAMAGE_PLUS_M]), DateTime.UnixEpoch));
 
         var result = MovePower(creature, WazaDesc.Get((WazaID)move), creature.Equnits, byStageEnemy, default, default, false, (VobbleWazaType)1, false, false, yuuri, 0f, unison);

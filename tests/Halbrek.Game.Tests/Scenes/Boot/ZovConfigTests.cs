@@ -87,13 +87,15 @@ public sealed class ZovConfigTests : IDisposable
         var loaded = false;
         var terms = m_dialog.TermsParam("http://127.0.0.1/web/webview/about/terms.html");
         terms.BrowseSuccess = () => loaded;
-        var agree = terms.Buttons![^1];
-        Assert.Equal(Result.Yes, agree.Value);
-        Assert.True(agree.AutoUpdator!(agree));
+        var choice = terms.Buttons![^1];
+        var agree = choice.Other!;
+        Assert.Equal((Result.No, Result.Yes), (choice.Value, agree.Value));
+        Assert.True(choice.AutoUpdator!(choice));
         Assert.False(agree.IsEnabled);
-        Assert.False(agree.AutoUpdator(agree));
+        Assert.True(choice.IsEnabled);
+        Assert.False(choice.AutoUpdator(choice));
         loaded = true;
-        Assert.True(agree.AutoUpdator(agree));
+        Assert.True(choice.AutoUpdator(choice));
         Assert.True(agree.IsEnabled);
     }
 

@@ -167,10 +167,10 @@ public static class BattleVobbleUtils
                     case PrefixAddition.YUURI_DAMAGE_PLUS_S or PrefixAddition.YUURI_DAMAGE_PLUS_M when yuuri:
                         v += value;
                         break;
-                    case PrefixAddition.LOW_STAR_BOOST_S or PrefixAddition.LOW_STAR_BOOST_M when desc.Star == 1:
+                    case PrefixAddition.FINESSE_S or PrefixAddition.FINESSE_M when desc.Star == 1:
                         v += value;
                         break;
-                    case PrefixAddition.LOW_STAR_BOOST_S or PrefixAddition.LOW_STAR_BOOST_M when desc.Star == 2:
+                    case PrefixAddition.FINESSE_S or PrefixAddition.FINESSE_M when desc.Star == 2:
                         v += 0.5f * value;
                         break;
                     case PrefixAddition.DAMAGE_PLUS_S or PrefixAddition.DAMAGE_PLUS_M:

@@ -103,7 +103,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         {
             Mode = Dialogs.Mode.Many,
             Title = _(JMS.ZovConfig_0005, "アカウント管理"),
-            Message = _(JMS.ZovLink_0009, "トルヴァーアカウントと連携すると、アバターを使ったり、ゲームデータを引き継いだりできます。"),
+            Message = _(JMS.ZovLink_0009, "トルヴァーアカウントと連携して遊ぶことができます。\n\n連携すると、アバターを使ったり、ゲームデータを別の端末に引き継いだりできます。\n\n連携は後から解除できません。くわしくは、よくある質問をご覧ください。\n\nアカウント設定でこのサービスへの情報の利用を止めると、ゲームを遊べなくなります。"),
             Buttons = rows,
             DoNotAddSpacer = true,
         };
@@ -186,8 +186,8 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
         var message = error switch
         {
             Error.CannotLogin => isTransfer
-                ? B_(JMSB.TransferByZov_0005, "トルヴァーアカウントを確認出来ない為、ゲームデータをご利用いただく事が出来ません。\n別のトルヴァーアカウントでお試しください。")
-                : _(JMS.ZovLink_0010, "トルヴァーアカウントを確認できませんでした。\nトルヴァーアカウントと連携される場合は、利用できるアカウントをご入力ください。"),
+                ? B_(JMSB.TransferByZov_0005, "トルヴァーアカウントを確認出来ない為、ゲームデータをご利用いただく事が出来ません。\n別のトルヴァーアカウントでお試しください。\n※トルヴァーアカウントをご自身で削除された場合は、トルヴァーアカウントのQ&Aをご覧ください。")
+                : _(JMS.ZovLink_0010, "トルヴァーアカウントを確認できませんでした。\nトルヴァーアカウントと連携される場合は、利用できるアカウントをご入力ください。\n※トルヴァーアカウントをご自身で削除された場合は、トルヴァーアカウントQ&Aをご覧ください。"),
             Error.AlreadyLinked409 => _(JMS.ZovLink_0011, "このトルヴァーアカウントは、すでに他のゲームデータと連携しているため、このゲームデータとは連携できません。\n別のトルヴァーアカウントとの連携をお試しください。"),
             _ => null,
         };
@@ -212,7 +212,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     {
         while (true)
         {
-            var param = YesNoFaq("", _(JMS.ZovLink_0008, "トルヴァーアカウントの情報が利用できません。"), _(JMS.ZovLink_0002, "トルヴァーアカウント\n情報の編集"), _(JMS.ZovLink_0003, "編集しない"), _(JMS.ZovLink_0004, "トルヴァーアカウントQ&A"), AccountFaqUrl);
+            var param = YesNoFaq("", _(JMS.ZovLink_0008, "トルヴァーアカウントの情報が利用できません。\n引き続きアプリをお楽しみいただくには、トルヴァーアカウントの情報利用を許可、または登録情報の変更をしていただく必要があります。\n\nトルヴァーアカウントの情報の利用の許可、または登録情報の変更をしていただき、ホーム画面へ戻る事で引き続きゲームをお楽しみいただけます。"), _(JMS.ZovLink_0002, "トルヴァーアカウント\n情報の編集"), _(JMS.ZovLink_0003, "編集しない"), _(JMS.ZovLink_0004, "トルヴァーアカウントQ&A"), AccountFaqUrl);
             yield return Screen.iOpen(param);
             if (param.Result != Result.Yes)
                 continue;
@@ -236,7 +236,7 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             var param = new MessageScreenParam
             {
                 Mode = Dialogs.Mode.Many,
-                Message = _(JMS.ZovError_0003, "トルヴァーアカウントを確認出来ない為、ゲームデータを\nご利用いただく事が出来ません。\nゲームデータを初期化して最初からプレイしますか？"),
+                Message = _(JMS.ZovError_0003, "トルヴァーアカウントを確認出来ない為、ゲームデータを\nご利用いただく事が出来ません。\nゲームデータを初期化して最初からプレイしますか？\n※トルヴァーアカウントをご自身で削除された場合は、\n　トルヴァーアカウントのQ&Aをご覧下さい。"),
                 Buttons =
                 [
                     FaqRow(_(JMS.ZovError_0001, "トルヴァーアカウントQ&A"), AccountFaqUrl, Dialogs.ButtonStyleIndex.Style1),
@@ -275,11 +275,11 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
     /// <summary>Deletes the game data after three confirmations; any no ends without a request.</summary>
     public IEnumerator iDelete()
     {
-        var first = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0003, "トルヴァーアカウントと連携したままゲームデータを削除すると、アカウントとアプリの連携は解除されます。\n\nトルヴァーアカウントはそのままお使いいただけます。") };
+        var first = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0003, "トルヴァーアカウントと連携したままゲームデータを削除すると、アカウントとアプリの連携は解除されます。\n\nトルヴァーアカウントはそのままお使いいただけます。\n\n削除を続けますか？") };
         yield return Screen.iOpen(first);
         if (first.Result != Result.Yes)
             yield break;
-        var second = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0004, "ゲームデータを削除すると、集めたフィギュアやダイヤ等の全ての情報が削除されます。\n\nゲームデータを削除してもよろしいですか？") };
+        var second = new MessageScreenParam { Mode = Dialogs.Mode.YesNo, Message = _(JMS.DeleteGameData_0004, "ゲームデータを削除すると、Pや集めたヴォブル、ダイヤ等の全ての情報が削除されます。\n\n同じゲームデータを利用している他の端末のデータも削除されます。\n\nゲームデータを削除してもよろしいですか？") };
         yield return Screen.iOpen(second);
         if (second.Result != Result.Yes)
             yield break;
@@ -376,22 +376,24 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
             Title = _(JMS.EULAPP_0006, "利用規約"),
             Url = url,
         };
-        // Agreeing is the screen's main action, so it is the row's main button, with "no" as its partner.
-        var agree = AgreeRow(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
+        // "No" leads the row and "yes" is its partner, as in every yes/no row of the game.
+        var choice = ButtonParam.CreateButtonYesNo(_(JMS.EULAPP_0004, "はい"), _(JMS.EULAPP_0003, "いいえ"));
         // Agreeing is possible only once the terms page has loaded.
-        agree.AutoUpdator = row =>
+        choice.AutoUpdator = row =>
         {
-            var loaded = param.BrowseSuccess?.Invoke() ?? true;
-            if (row.IsEnabled == loaded)
+            if (row.Other is not { } agree)
                 return false;
-            row.IsEnabled = loaded;
+            var loaded = param.BrowseSuccess?.Invoke() ?? true;
+            if (agree.IsEnabled == loaded)
+                return false;
+            agree.IsEnabled = loaded;
             return true;
         };
         param.Buttons =
         [
             new ButtonParam { Text = _(JMS.EULAPP_0001, "プライバシーポリシーはこちら"), Value = Result.Other, StyleIndex = Dialogs.ButtonStyleIndex.Style1 },
             ButtonParam.CreateExtraMessage(_(JMS.EULAPP_0002, "利用規約、プライバシーポリシーに同意しますか？")),
-            agree,
+            choice,
         ];
         return param;
     }
@@ -406,9 +408,12 @@ public sealed partial class ZovConfig : BaseDialogBehaviour<ZovConfigParam>
 
     private static ButtonParam FaqRow(string text, string url, Dialogs.ButtonStyleIndex style = Dialogs.ButtonStyleIndex.Style0) => PageButton.Row(text, url, style);
 
-    private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl)
+    // The help page's button above a row of no and yes, as the message screen's own yes/no/help question lays them out.
+    private static MessageScreenParam YesNoFaq(string title, string message, string yes, string no, string faq, string faqUrl) => new()
     {
-        var yesNo = AgreeRow(yes, no);
-        return new MessageScreenParam { Mode = Dialogs.Mode.Many, Title = title, Message = message, Buttons = [FaqRow(faq, faqUrl), yesNo] };
-    }
+        Mode = Dialogs.Mode.Many,
+        Title = title,
+        Message = message,
+        Buttons = [FaqRow(faq, faqUrl, Dialogs.ButtonStyleIndex.Style1), ButtonParam.CreateButtonYesNo(yes, no)],
+    };
 }

@@ -138,7 +138,9 @@ public sealed partial class AdventurersList : BaseDialogBehaviour<AdventurersLis
                     break;
                 case Request.Battle when At(index) is { } guest:
                     SoundManager.PlaySE(SEAssign.DECIDE);
-                    // The island's batch in flight is applied and the changed marks are sent first, as on closing.
+                    // The island's batch in flight is applied and the changed marks are sent first, as on closing: a
+                    // started battle leaves the list for the ground, and the marks live only in this run's memory, so a
+                    // favourite or memo left pending would be lost if the game were closed before another card closed.
                     yield return iBeforeLeaving(m_ggmr);
                     yield return InvitationDetail.iOpen(guest);
                     break;

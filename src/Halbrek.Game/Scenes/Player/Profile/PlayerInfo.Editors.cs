@@ -7,7 +7,10 @@ namespace Halbrek.Player;
 
 partial class PlayerInfo
 {
-    /// <summary>The edit menu's rows, in the language shown now.</summary>
+    /// <summary>
+    /// The edit menu's rows, in the language shown now: looked up at each opening, so that a language chosen in the
+    /// options during the run reaches this menu as it reaches the rest of the card.
+    /// </summary>
     public static (Request Request, string Label)[] EDIT_MENU =>
     [
         (Request.Name, _(JMS.EditPlayerInfoSelector_0003, "名前の変更")),

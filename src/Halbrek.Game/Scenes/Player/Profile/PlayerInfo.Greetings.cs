@@ -27,7 +27,10 @@ partial class PlayerInfo
     // A slot's menu label is also the title of every picker opened for it.
     private static string SlotTitle(bool isGreeting0) => GREETINGS_MENU[isGreeting0 ? 0 : 1].Label;
 
-    /// <summary>The greeting slot menu's rows, in the language shown now; only the first greeting can be changed on the card.</summary>
+    /// <summary>
+    /// The greeting slot menu's rows, in the language shown now (looked up at each opening, as the edit menu's are);
+    /// only the first greeting can be changed on the card.
+    /// </summary>
     public static (Request Request, string Label, bool Enabled)[] GREETINGS_MENU =>
     [
         (Request.Greetings1, _(JMS.PlayerInfo_0102, "メッセージ1の変更"), true),

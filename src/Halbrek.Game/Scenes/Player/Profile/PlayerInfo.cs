@@ -239,7 +239,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
             foreach (var text in m_guestsMessage)
             {
                 var balloon = MessageTail.Instantiate(template, parent, m_facePos);
-                balloon.SetMessage(BalloonText(text));
+                balloon.SetMessage(text ?? "");
                 m_messages.Add(balloon);
             }
         }
@@ -274,9 +274,6 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
             m_mobrinView.BaseMobrin = mobrin;
         m_portrait?.Show(mobrin);
     }
-
-    // A greeting with no words, as an unset first greeting has, says so rather than showing an empty balloon.
-    private static string BalloonText(string? text) => string.IsNullOrEmpty(text) ? _(JMS.PlayerInfo_0115, "(未設定)") : text;
 
     /// <summary>Whether a guest's greetings or species name read differently in the viewer's language.</summary>
     public static bool LanguagesDiffer(string guestName, string ownName, IReadOnlyList<string?> guest, IReadOnlyList<string?> own) =>
@@ -359,7 +356,7 @@ public sealed partial class PlayerInfo : BaseDialogBehaviour<PlayerInfoParam>
                     SoundManager.PlaySE(SEAssign.DECIDE);
                     var texts = request == Request.LangDown ? m_ownLangMessage : m_guestsMessage;
                     for (var i = 0; i < m_messages.Count && i < texts.Count; i++)
-                        m_messages[i].SetMessage(BalloonText(texts[i]));
+                        m_messages[i].SetMessage(texts[i] ?? "");
                     m_monsName.text = request == Request.LangDown ? m_ownLangMonsName : m_guestsMonsName;
                     break;
                 case Request.Favorite when Param?.GuestUserProfileOrNull is { } guest:

@@ -67,6 +67,7 @@ partial class ChestDetail
                 yield break;
         }
         yield return iOpen(chest, OpenChestBy.Diamond, cost, openParam, timerAnim);
+        // Only an opening the server made counts towards the chest missions: a declined re-quote or a refusal opened nothing.
         if (Fiber.RetVal is true)
             yield return iAddOpenProgress();
         Fiber.RetVal = null;
@@ -269,7 +270,7 @@ partial class ChestDetail
         flags[DoneFlag.SPBoostGearDescriptionDone] = true;
         TemporaryGameStat.SendFlagRequired = true;
         yield return ZimbelTalk.iOpenOk(Talk(
-            new CampTalk.Line(JMS.ChestDetail_Tutorial_0004, "エコーギアを手にいれましたね！！！\n\nエコーギアは特別なブーストギアで\nヴォブルに特別なわざを覚えさせます", IllustrationID.DOCTOR_12),
+            new CampTalk.Line(JMS.ChestDetail_Tutorial_0004, "エコーギアを手にいれましたね！！！\n\nエコーギア用の場所だから\n気をつけてくださいね！", IllustrationID.DOCTOR_12),
             new CampTalk.Line(JMS.ChestDetail_Tutorial_0005, "エコーギアを付けられるのは\nエコーギア用の場所だから\n気をつけてくださいね！", IllustrationID.SP_SOCKET)));
     }
 
