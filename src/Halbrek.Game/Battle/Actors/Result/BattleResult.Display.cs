@@ -191,6 +191,7 @@ partial class BattleResult
         var firstWait = cache?.DoneFlagBox?[DoneFlag.TutorialBattleResult] == true;
         yield return iMessageTutorialBattleResult();
         m_button?.SetActive(true);
+        HoldOffTaps();
         var camStart = Camera.Main?.Transform.Position ?? Vector3.Zero;
 
         var figures = entries.Count;
@@ -324,6 +325,7 @@ partial class BattleResult
             // A skip pressed while the model was revealed is kept: it ends this wait at once and jumps to the last model.
             if (m_pressed != Pressed.ButtonFastForward)
                 m_pressed = Pressed.None;
+            HoldOffTaps();
             var wait = i < 0 ? 0f : isNew || strongest ? Const.RESULT_WAITSEC_LONG : Const.RESULT_WAITSEC_SHORT;
             var endless = last;
             if (firstWait && types[i] != ModelType.Bix)
