@@ -160,39 +160,35 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.Equal([4], m_sounds);
     }
 
-    private sealed class Under(SceneObject hit) : IUIRaycaster
-    {
-        public void Raycast(Vector2 screen, List<RaycastResult> results) => results.Add(new RaycastResult(hit, 0, 1));
-    }
-
     [Fact]
     public void Taps_begun_a_moment_before_a_page_or_its_whole_text_showed_neither_finish_nor_turn_it()
     {
-        Run(ZimbelTalk.iOpenOk(new string('a', 200), "Off you go!"), 20);
         var events = EventSystem.Current;
-        events.AddRaycaster(new Under(Talk.m_balloonButton!.SceneObject));
-        void Tap(double down, double up)
+        Run(ZimbelTalk.iOpenOk(new string('a', 200), "Off you go!"), 2);
+        Assert.True(Talk.m_balloonButton!.SceneObject.GetComponent<RectTransform>()!.TryGetScreenRect(out var balloon));
+        // Frames are sixtieths of a second on the engine's clock, which the event system reads.
+        void Tap(int held = 2)
         {
-            events.Now = down;
-            events.PointerDown(0, Vector2.Zero);
-            events.Now = up;
-            events.PointerUp(0, Vector2.Zero);
+            events.PointerDown(0, balloon.Center);
+            m_frame.Steps(held);
+            events.PointerUp(0, balloon.Center);
             m_frame.Steps(2);
         }
-        events.Now = 100.0;
-        Talk.SetPage(0);
 
-        // A tap begun as the page showed, and one let go well after it, are the battle's: the text goes on appearing.
-        Tap(100.0, 100.6);
-        Tap(100.3, 100.35);
+        // A quick tap as the box opened, and one begun just after it though let go well after, are the battle's: the
+        // text goes on appearing.
+        Tap();
+        Tap(held: 30);
         Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
 
         // A tap of its own shows the whole text, which then stands a moment before a tap turns the page.
-        Tap(100.5, 100.55);
+        m_frame.Steps(30);
+        Tap();
         Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
-        Tap(100.7, 100.75);
+        Tap();
         Assert.Equal(0, Talk.CurrentPage);
-        Tap(101.0, 101.05);
+        m_frame.Steps(30);
+        Tap();
         Assert.Equal(1, Talk.CurrentPage);
     }
 
