@@ -33,7 +33,7 @@ public static partial class VobbleUtils
     /// <summary><see cref="IsFuri(VobbleWazaType, VobbleWazaTypePair)"/> against a species by number and form.</summary>
     public static bool IsFuri(VobbleWazaType type, MonsNo monsno, FormNo formno) => IsFuri(type, BixDesc.GetBixDesc(monsno, formno).VobbleWazaTypePair);
 
-    /// <summary>A battle power as players read it: up to 9999 whole, then thousands ("k") and millions ("M") with one decimal below 100.</summary>
+    /// <summary>A battle power as players read it: up to 9999 whole, then thousands ("k") and millions ("M") with one decimal below 1000, and always one for a negative amount.</summary>
     public static string DisplayedBP(int bp, bool sign)
     {
         var a = Math.Abs((long)bp);

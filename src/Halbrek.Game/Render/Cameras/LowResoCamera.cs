@@ -190,12 +190,12 @@ public sealed class LowResoCamera : CameraHooks
         }
         ScreenResolution = new Vector2(Side(s_startupScreen.X, divisor), Side(s_startupScreen.Y, divisor));
         LScreen.RecalcDpi();
-        // The drag threshold is worked out from the density when its component comes on: it comes on again to follow the new one.
+        // The drag threshold is worked out from the density when its component comes on: it comes on again to follow the
+        // new one. One that was switched off stays off.
         s_touchThresholds.Clear();
         EngineObject.FindAll(s_touchThresholds);
-        if (s_touchThresholds.Count > 0)
+        if (s_touchThresholds.Find(static t => t.Enabled) is { } threshold)
         {
-            var threshold = s_touchThresholds[0];
             threshold.Enabled = false;
             threshold.Enabled = true;
         }

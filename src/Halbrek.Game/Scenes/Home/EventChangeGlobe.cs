@@ -212,7 +212,7 @@ public sealed class EventChangeGlobe : BaseSceneBehaviour<EventChangeGlobeParam>
             yield return task.iWait();
         if (Cache?.EvedefBox?.Current is { } now && now.IsInEvent(StateClock.UtcNow))
             yield break;
-        yield return BaseSceneBehaviour<CampParam>.iFadeOutAndLoadScene(new CampParam { ErrorMessage = B_(JMSB.ABLoader_0021, "データを確認しています") });
+        yield return BaseSceneBehaviour<CampParam>.iFadeOutAndLoadScene(new CampParam { ErrorMessage = B_(JMSB.ABLoader_0021, "しばらくお待ちください") });
         yield return iNeverReturn();
     }
 

@@ -77,12 +77,13 @@ partial class Globe
             if (island.AnimState >= target)
                 continue;
             var pin = m_journeyMap?.GetPin(island.IslandCode);
-            var item = m_journeyScrollList?.GetInstantiatedItem(new CategorizedScrollList.Index(0, m_journeyIslands.IndexOf(island)));
             if (pin is not null)
             {
                 SetCmVcamTarget(pin.WorldPos);
                 yield return iWaitSec(m_cmVcamMapTransitionSec);
             }
+            // The row is looked up once the camera has arrived: the strip may have moved its rows meanwhile.
+            var item = m_journeyScrollList?.GetInstantiatedItem(new CategorizedScrollList.Index(0, m_journeyIslands.IndexOf(island)));
             while (island.AnimState < target)
             {
                 island.AnimState++;

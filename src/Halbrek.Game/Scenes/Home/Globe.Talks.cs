@@ -144,16 +144,25 @@ partial class Globe
             L(JMS.Globe_Tutorial_0044, "ぬしを倒せば手に入るので\nがんばって倒しましょう！", IllustrationID.NusiPinReady)),
     ];
 
-    /// <summary>The finder's first words: how to search, or a short reminder until the first find.</summary>
+    /// <summary>
+    /// The finder's first words: how to search, or a short reminder until the first find. The first explanation
+    /// is followed by a box of its own (<see cref="FinderTapChartFollowTalks"/>).
+    /// </summary>
     public static readonly CampTalk[] FinderTapChartTalks =
     [
         new(f => !f[DoneFlag.TapChartDescriptionDone], DoneFlag.TapChartDescriptionDone,
-            L(JMS.GlobeMyslandFinder_Tutorial_0001, "探索画面に来ました！\n\n画面中央の地図で\n探したいところをタップすると\nヴォブルのいるステージを\n見つけることができるんです", IllustrationID.Chart),
-            L(JMS.GlobeMyslandFinder_Tutorial_0002, "それではステージを\n探してみてください！\n\n他の冒険者からの\nヴォブル目撃情報も\n参考になりますよ", IllustrationID.DOCTOR))
+            L(JMS.GlobeMyslandFinder_Tutorial_0001, "探索画面に来ました！\n\n画面中央の地図で\n探したいところをタップすると\nヴォブルのいるステージを\n見つけることができるんです", IllustrationID.Chart))
         { Wait = 0.5f },
         new(f => !f[DoneFlag.MyslandFinderDone], DoneFlag.NONE,
             L(JMS.GlobeMyslandFinder_Tutorial_0003, "地図をタップすると\nステージが見つかります", IllustrationID.Chart))
         { Wait = 0.5f },
+    ];
+
+    /// <summary>The second box after the finder's first explanation: go and search.</summary>
+    public static readonly CampTalk[] FinderTapChartFollowTalks =
+    [
+        new(_ => true, DoneFlag.NONE,
+            L(JMS.GlobeMyslandFinder_Tutorial_0002, "それではステージを\n探してみてください！\n\n他の冒険者からの\nヴォブル目撃情報も\n参考になりますよ", IllustrationID.DOCTOR)),
     ];
 
     /// <summary>What sightings are, once the first search is behind the player.</summary>
@@ -213,7 +222,9 @@ partial class Globe
     /// <summary>The arrival at a later event; once it has closed, the tutorial counts as done.</summary>
     public IEnumerator iMessageEventDescription()
     {
-        var name = EvedefDesc.IsInitialized && ShownEvedefID != EvedefID.NONE ? EvedefDesc.Get(ShownEvedefID).GetMchartName() : "";
+        // The talk welcomes the player to the event they are on now, whichever chart is open.
+        var current = Cache?.EvedefBox?.CurrentEvedefID ?? EvedefID.NONE;
+        var name = EvedefDesc.IsInitialized && current != EvedefID.NONE ? EvedefDesc.Get(current).GetMchartName() : "";
         yield return iTalkFirst(EventDescriptionTalks, name);
         if (Fiber.RetVal is true && Flags is { } flags)
             flags[DoneFlag.TutorialDone] = true;

@@ -11,8 +11,13 @@ partial class GlobeMyslandFinder
     // The side of the square map, in canvas units.
     private const float MapSide = 660f;
 
-    // The most sightings the list below the map shows; the pins show them all.
+    // How many sightings the list below the map shows at once; the rest scroll into view.
     private const int ListRows = 2;
+
+    // The height of one sighting row (its well and two lines inside the row's frame), and the list's window for
+    // ListRows of them.
+    private const float ListRowHeight = 158f;
+    private const float ListWindow = ListRows * ListRowHeight + (ListRows - 1) * 8f;
 
     // The header bar's height over the chart, and the room the dialog's title ribbon takes above its frame.
     private const float HeaderBar = 236f;
@@ -116,7 +121,7 @@ partial class GlobeMyslandFinder
         timeView.m_dateTimeFormat = new EnumString<DateTimeEx.FormatType>(DateTimeEx.FormatType.YearMonthDayHourMin);
         // What the pins and their colours say, shown with them.
         var legend = Kit.Label(_(JMSS.GlobeFinderSightingLegend, "ピンは ほかの冒険者が 島を 見つけた ところ。ピンの 色は その島の ぬしの タイプです。"), TextRole.Note, TextAlignment.MiddleLeft);
-        var listBox = Kit.Column(legend, new Widget(list.SceneObject), time);
+        var listBox = Kit.Column(legend, Kit.Scroll(new Widget(list.SceneObject), ListWindow).Named("Sighting scroll"), time);
         listBox.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
 
         var body = Kit.Column(top, mapWidget, found, listBox);
@@ -259,10 +264,14 @@ partial class GlobeMyslandFinder
         {
             for (var i = list.ChildCount - 1; i >= 0; i--)
                 Destroy(list.GetChild(i).SceneObject);
-            for (var i = 0; i < m_shownSightings.Count && i < ListRows; i++)
+            for (var i = 0; i < m_shownSightings.Count; i++)
             {
                 var sighting = m_shownSightings[i].Proto;
                 var row = Kit.ListRow("profile", "", Kit.Label(BossName(sighting.Boss), TextRole.Note));
+                // The adventurer's avatar stands in the row's well, over the stand-in icon it replaces.
+                var well = (RectTransform?)row.Object.Transform.Find("Icon well");
+                var standIn = well is { ChildCount: > 0 } ? well.GetChild(0).SceneObject : null;
+                var avatar = well is null ? null : Views.QuibIconView.Fill(KitBuild.Stretch(KitBuild.Node("Avatar", well), 8f), 96);
                 var index = i;
                 row.Object.AddComponent<Button>().OnClick.AddListener(() => OnSightingClicked(index));
                 row.AddTo(list);
@@ -272,6 +281,8 @@ partial class GlobeMyslandFinder
                 // The view shows another player's nickname as typed, never read as markup.
                 var view = row.Object.AddComponent<MyslandDiscovererView>();
                 view.m_nickname = new TextX(texts[0]);
+                view.m_quibIcon = avatar;
+                view.m_quibPlaceholder = standIn;
                 view.MyslandDiscoverer = sighting;
             }
         }
@@ -298,8 +309,10 @@ partial class GlobeMyslandFinder
         template.SceneObject.AddComponent<GlobeFinderMapFace>().m_finder = finder;
         var placeholder = Kit.Icon("profile", 52f);
         placeholder.AddTo(template);
+        var avatar = Views.QuibIconView.Fill(KitBuild.Stretch(KitBuild.Node("Avatar", template), 8f), 96);
         var view = template.SceneObject.AddComponent<MyslandDiscovererView>();
         view.m_halo = disc;
+        view.m_quibIcon = avatar;
         view.m_quibPlaceholder = placeholder.Object;
         view.m_viewData = s_hintColours;
         pin.m_view = view;

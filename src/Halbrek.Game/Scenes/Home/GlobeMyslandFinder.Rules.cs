@@ -59,9 +59,12 @@ partial class GlobeMyslandFinder
     public static Vector2 NormalizedToPanel(Vector2 n, Rect panel, Rect square) =>
         new((n.X - square.X) / square.Width * panel.Width + panel.X, (n.Y - square.Y) / square.Height * panel.Height + panel.Y);
 
-    /// <summary>An island's place as the panel prints it: each axis times 500, rounded to a whole number, zero included.</summary>
+    /// <summary>
+    /// An island's place as the panel prints it: each axis times 500, rounded to a whole number with halves away
+    /// from zero. A place on an axis prints its 0: a blank there would read as a number lost.
+    /// </summary>
     public static string PositionText(float x, float y) =>
-        string.Format(CultureInfo.InvariantCulture, "[{0}, {1}]", (int)MathF.Round(x * 500f), (int)MathF.Round(y * 500f));
+        string.Format(CultureInfo.InvariantCulture, "[{0}, {1}]", (int)MathF.Round(x * 500f, MidpointRounding.AwayFromZero), (int)MathF.Round(y * 500f, MidpointRounding.AwayFromZero));
 
     /// <summary>The state the found island's stars play, or null for a rating without one (then nothing is waited for).</summary>
     public static string? StarState(int star) => star is >= 1 and <= MaxStar ? "Star" + star.ToString(CultureInfo.InvariantCulture) : null;

@@ -139,8 +139,17 @@ public sealed partial class GlobeMyslandFinder : BaseBehaviour
     /// <summary>What sightings are, once, after the first search.</summary>
     public static IEnumerator iMessageDiscoverer() => Globe.iTalkFirst(Globe.FinderDiscovererTalks);
 
-    /// <summary>How to search, or the reminder until the first find.</summary>
-    public static IEnumerator iMessageTapChart() => Globe.iTalkFirst(Globe.FinderTapChartTalks);
+    /// <summary>How to search (two boxes, once), or the reminder until the first find.</summary>
+    public static IEnumerator iMessageTapChart() => iMessageTapChart(Flags);
+
+    /// <summary>The same against <paramref name="flags"/>.</summary>
+    public static IEnumerator iMessageTapChart(DoneFlagBox? flags)
+    {
+        var first = flags is not null && !flags[DoneFlag.TapChartDescriptionDone];
+        yield return CampTalk.iOpenFirst(flags, Globe.FinderTapChartTalks);
+        if (first && Fiber.RetVal is true)
+            yield return CampTalk.iOpenFirst(flags, Globe.FinderTapChartFollowTalks);
+    }
 
     /// <summary>A sighting of the list was tapped.</summary>
     public void OnSightingClicked(int index) => m_ique.Enqueue(Request.MyslandDiscoverer, new RequestParam(default, index));

@@ -34,8 +34,10 @@ public sealed class LowResoCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_change_of_resolution_works_the_drag_threshold_out_again()
+    public void A_change_of_resolution_works_the_drag_threshold_out_again_and_leaves_a_switched_off_one_off()
     {
+        var off = new SceneObject("touch off").AddComponent<Game.UI.TouchThresholdInitializer>();
+        off.Enabled = false;
         var threshold = new SceneObject("touch").AddComponent<Game.UI.TouchThresholdInitializer>();
         var worked = EventSystem.Current.BaseDragThreshold;
         var obj = new SceneObject("low");
@@ -51,6 +53,7 @@ public sealed class LowResoCameraTests : IDisposable
         m_frame.Steps(1);
         Assert.Equal(worked, EventSystem.Current.BaseDragThreshold);
         Assert.True(threshold.Enabled);
+        Assert.False(off.Enabled);
     }
 
     [Fact]

@@ -53,6 +53,9 @@ public sealed class GlobeGuestsTests
     [InlineData(0f, 0.024f, "[0, 12]")]
     [InlineData(-0.5f, 1f, "[-250, 500]")]
     [InlineData(0.0009f, -0.0009f, "[0, 0]")]
+    // Halves go away from zero, on both sides.
+    [InlineData(0.005f, -0.005f, "[3, -3]")]
+    [InlineData(0.009f, -0.013f, "[5, -7]")]
     public void A_found_island_prints_its_place_with_zero_shown(float x, float y, string text) =>
         Assert.Equal(text, GlobeMyslandFinder.PositionText(x, y));
 

@@ -321,6 +321,27 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.True(Run(Halbrek.Home.CampTalk.iOpenFirst(flags, Halbrek.Home.Globe.FinderFoundTalks), 60)() is false);
     }
 
+    // The finder's first explanation comes in two boxes, each closed with its own OK; the next visit only reminds.
+    [Fact]
+    public void The_finders_first_explanation_is_two_boxes_once_then_a_one_page_reminder()
+    {
+        var flags = new DoneFlagBox(new Zendral.Proto.DoneFlagSummary { DoneFlagVec = new byte[32] });
+        var opened = Run(Halbrek.Home.GlobeMyslandFinder.iMessageTapChart(flags), 60);
+        Assert.Single(Talk.Param!.Pages);
+        Assert.True(flags[Halbrek.Data.DoneFlag.TapChartDescriptionDone]);
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Assert.True(Talk.IsOpen);
+        Assert.Null(opened());
+        Assert.Equal(Halbrek.Home.Globe.FinderTapChartFollowTalks[0].Pages()[0].Message, Assert.Single(Talk.Param!.Pages).Message);
+        Press(() => Talk.StopPageAnim());
+        Press(() => Row(0).OnClick(0), 30);
+        Assert.True(opened() is true);
+
+        Run(Halbrek.Home.GlobeMyslandFinder.iMessageTapChart(flags), 60);
+        Assert.Equal(Halbrek.Home.Globe.FinderTapChartTalks[1].Pages()[0].Message, Assert.Single(Talk.Param!.Pages).Message);
+    }
+
     [Fact]
     public void A_talk_asked_inset_keeps_its_ok_row_that_far_inside_its_usual_sides()
     {

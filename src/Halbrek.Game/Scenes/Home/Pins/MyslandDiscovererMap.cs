@@ -100,7 +100,7 @@ public sealed class MyslandDiscovererView : BaseBehaviour
     public FeskView? m_feskView;
     public Graphic? m_outline;
     public Graphic? m_halo;
-    public ImageLoader? m_quibIcon;
+    public QuibIconView? m_quibIcon;
     public SceneObject? m_quibPlaceholder;
     public MyslandDiscovererViewData? m_viewData;
     private MyslandDiscoverer? m_record;
@@ -144,10 +144,14 @@ public sealed class MyslandDiscovererView : BaseBehaviour
             var evedef = ZC.Cache.EvedefBox?.Get(EmisCode.EvedefID(EmisCode.FromProto(code)));
             m_feskView.Set((BixDesc.GetBixDesc(record.Boss).FeskID, evedef?.FeskBox), false);
         }
-        // The avatar itself is drawn by the avatar views; its place shows the placeholder without avatar data.
+        // The adventurer's avatar, with its usual face; without avatar data its place shows the placeholder.
         var placeholder = ShowsPlaceholder(record);
         if (m_quibIcon.IsAlive())
+        {
             m_quibIcon.SceneObject.SetActive(!placeholder);
+            if (!placeholder)
+                m_quibIcon.Set(new QuibIconParam(record.QuibCoreData, Avatars.Expression.Normal), false);
+        }
         m_quibPlaceholder?.SetActive(placeholder);
         if (m_viewData is { } data)
         {
@@ -179,7 +183,7 @@ public sealed class MyslandDiscovererItem : BaseItem<MyslandDiscovererItem, Mysl
 public sealed class GlobeMyslandFinderGuestTarget : BaseBehaviour
 {
     public IslandView? m_islandView;
-    public ImageLoader? m_quibIconView;
+    public QuibIconView? m_quibIconView;
     private GuestUserProfile? m_profile;
 
     public GuestUserProfile? GuestUserProfile
@@ -206,5 +210,7 @@ public sealed class GlobeMyslandFinderGuestTarget : BaseBehaviour
             var island = mysland is null ? null : ZC.Cache.IslandBox?.Get(mysland.IslandCode);
             m_islandView.Set((island, mysland), true);
         }
+        if (m_quibIconView.IsAlive() && profile.Proto is { } proto)
+            m_quibIconView.Set(new QuibIconParam(proto, Avatars.Expression.Normal), false);
     }
 }
