@@ -51,14 +51,14 @@ public static partial class MobrinBattleUtil
     {
         int ap = pp.BixDesc.Ap;
         var d = Math.Max(ap - 1, 10);
-        var r = (int)(pp.Rnd % (uint)d);
+        var r = Signed(pp.Rnd) % d;
         var x = apOffset + (((float)(ap * pp.Level) + BIXPROP_OFFSETNUM_AP) + (float)r);
         return Math.Max(x, 1.0f);
     }
 
     public static float CalcPlainDP(PlainParam pp)
     {
-        var q = (int)(pp.Rnd / 10 % 7) - 3;
+        var q = (Signed(pp.Rnd) / 10 % 7) - 3;
         return Math.Max((float)q + ((float)pp.BixDesc.Dp + BIXPROP_OFFSETNUM_DP), 1.0f);
     }
 
@@ -67,7 +67,7 @@ public static partial class MobrinBattleUtil
 
     public static float CalcPlainSPD(PlainParam pp)
     {
-        var e = (int)(pp.Rnd / 100 % 3) - 1;
+        var e = (Signed(pp.Rnd) / 100 % 3) - 1;
         return (float)pp.BixDesc.Spd * MathF.Pow(1.1f, e);
     }
 
@@ -77,9 +77,12 @@ public static partial class MobrinBattleUtil
             return 1.0f;
         int hp = pp.BixDesc.MaxHP;
         var d = Math.Max(hp - 1, 10);
-        var r = (int)(pp.Rnd / 1000 % (uint)d);
+        var r = Signed(pp.Rnd) / 1000 % d;
         return Math.Max(((float)(hp * pp.Level) + (float)r) + BIXPROP_MAXHP_BONUS, 1.0f);
     }
+
+    // A seed of 2^31 or more reads as a negative number, so its quotients and remainders are 0 or below.
+    private static int Signed(uint seed) => unchecked((int)seed);
 
     public static int CalcBPUpValueByGrade(BixGrade grade) => (int)grade * Const.BPUpValuePerGrade;
 

@@ -15,8 +15,12 @@ namespace Zendral.Server.Game;
 /// </summary>
 partial class PlayerTurn
 {
-    /// <summary>The most missions the client's own report may finish in one day.</summary>
-    public const int ReportedMissionsPerDay = 20;
+    /// <summary>
+    /// The most missions the client's own report may finish in one day. It lies above what a player can honestly
+    /// finish on the first day (the tutorial's twelve that only the client sees, and four in each of the four events),
+    /// so that no one-off count, such as the first stage found, is held one short of its goal.
+    /// </summary>
+    public const int ReportedMissionsPerDay = 40;
 
     /// <summary>The most one report adds to a mission that counts steps, such as the figures a battle brought or the gear a chest held.</summary>
     public const int ReportedStepsPerCall = 10;

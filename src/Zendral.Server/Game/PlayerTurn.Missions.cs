@@ -10,9 +10,13 @@ partial class PlayerTurn
     public Mission? HeldMission(MissionID id) => State.MissionSummary.UpdatedMissions.FirstOrDefault(m => m.MissionID == id);
 
     /// <summary>
-    /// Turns the day for the missions when the daily hour has passed since the last turn, and gives every mission whose
-    /// condition is met; the client hears of each mission that changed.
+    /// Turns the day for the missions when the daily hour has passed since the last turn, and gives every mission the
+    /// player may have now; the client hears of each mission that changed.
     /// </summary>
+    /// <remarks>
+    /// A mission is given at once, before the one it follows is finished: the client holds and counts it from the start
+    /// and shows it when the one before is done, so the count it made meanwhile must land on a mission held here.
+    /// </remarks>
     public void RefreshMissions()
     {
         var summary = State.MissionSummary;
@@ -33,7 +37,7 @@ partial class PlayerTurn
         }
         foreach (var desc in MissionDesc.GetEnumerable())
         {
-            if (desc.IsNone || HeldMission(desc.ID) != null || !IsDisclosed(desc))
+            if (desc.IsNone || HeldMission(desc.ID) != null || !IsGiven(desc))
                 continue;
             var mission = new Mission { MissionID = desc.ID };
             summary.UpdatedMissions.Add(mission);
@@ -42,15 +46,17 @@ partial class PlayerTurn
         RecountMissions();
     }
 
-    private bool IsDisclosed(MissionDesc desc)
+    private bool IsGiven(MissionDesc desc)
     {
         // Rows of no group are gaps in the table, not missions.
         if (desc.Group is not (MissionGroup.TUTORIAL or MissionGroup.DAILY or MissionGroup.EVENT or MissionGroup.CONSTANT) || desc.Num <= 0)
             return false;
-        if (desc.EvedefID != EvedefID.NONE && HeldEvent(desc.EvedefID) is null)
-            return false;
-        return desc.DisclosureCondition == MissionID.NONE || HeldMission(desc.DisclosureCondition) is { State: MissionState.Redeemed };
+        return desc.EvedefID == EvedefID.NONE || HeldEvent(desc.EvedefID) is not null;
     }
+
+    /// <summary>True when the player sees the mission: it follows none, or the one it follows is finished, received or not.</summary>
+    public bool IsDisclosed(MissionDesc desc) =>
+        desc.DisclosureCondition == MissionID.NONE || HeldMission(desc.DisclosureCondition) is { State: not MissionState.InProgress };
 
     /// <summary>
     /// Takes the progress the client counted. A mission the server counts itself keeps the server's count; one that only
@@ -124,8 +130,6 @@ partial class PlayerTurn
         }
         mission.State = MissionState.Redeemed;
         Touch(mission);
-        // A redeemed mission may disclose the next one.
-        RefreshMissions();
         return true;
     }
 }

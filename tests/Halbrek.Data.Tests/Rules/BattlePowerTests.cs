@@ -8,10 +8,10 @@ public sealed class BattlePowerTests
 {
     [Theory]
     [InlineData(12345u, 224f)]
-    // A seed past the signed range still gives a remainder from 0 up, never an attack below the species' own.
-    [InlineData(3_000_000_000u, 226f)]
-    [InlineData(uint.MaxValue, 215f)]
-    public void Plain_attack_takes_the_remainder_of_the_unsigned_seed(uint seed, float ap)
+    // A seed past the signed range reads as a negative number: its remainder is 0 or below and lowers the attack.
+    [InlineData(3_000_000_000u, 201f)]
+    [InlineData(uint.MaxValue, 209f)]
+    public void Plain_attack_takes_the_remainder_of_the_signed_seed(uint seed, float ap)
     {
         CreatureTables.Load();
         Assert.Equal(ap, CalcPlainAP(GetPAP(CreatureTables.Creature(seed))));
@@ -30,7 +30,7 @@ public sealed class BattlePowerTests
 
     [Theory]
     [InlineData(12345u, 21f, 50f / 1.1f, 332f)]
-    [InlineData(3_000_000_000u, 25f, 50f / 1.1f, 328f)]
+    [InlineData(3_000_000_000u, 14f, 50f / 1.21f, 319f)]
     public void Plain_defence_speed_and_health_follow_the_seed(uint seed, float dp, float spd, float hp)
     {
         CreatureTables.Load();

@@ -205,7 +205,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
         return (h.Client.BaaSUser!.UserId!, cache);
     }
 
-    private static void Connect(StandIn standIn)
+    internal static void Connect(StandIn standIn)
     {
         ZendralClient.WebRequestFactory = new ZendralClientWebRequestFactory();
         Endpoint.Configure(standIn.Url);
@@ -219,15 +219,15 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
         answer.EnsureSuccessStatusCode();
     }
 
-    private static Login.Reset StateOn(StandIn standIn, string userId)
+    internal static Login.Reset StateOn(StandIn standIn, string userId)
     {
         using var http = new HttpClient { BaseAddress = new Uri(standIn.Url + "/") };
         return ProtoJson.Deserialize<Login.Reset>(http.GetStringAsync("test/players/" + Uri.EscapeDataString(userId) + "/state").GetAwaiter().GetResult());
     }
 
-    private static ZendralClient.Task<Login.Req, Login.Res> Login(ClientHarness h) => Call<Login.Req, Login.Res>(h, new Login.Req());
+    internal static ZendralClient.Task<Login.Req, Login.Res> Login(ClientHarness h) => Call<Login.Req, Login.Res>(h, new Login.Req());
 
-    private static ZendralClient.Task<TReq, TRes> Call<TReq, TRes>(ClientHarness h, TReq request)
+    internal static ZendralClient.Task<TReq, TRes> Call<TReq, TRes>(ClientHarness h, TReq request)
         where TReq : Base.Req
         where TRes : Base.BaseRes
     {
@@ -238,7 +238,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     }
 
     /// <summary>Sends <paramref name="request"/> and waits for its answer, which is left unapplied.</summary>
-    private static ZendralClient.Task<TReq, TRes> Send<TReq, TRes>(ClientHarness h, TReq request)
+    internal static ZendralClient.Task<TReq, TRes> Send<TReq, TRes>(ClientHarness h, TReq request)
         where TReq : Base.Req
         where TRes : Base.BaseRes
     {
@@ -260,7 +260,7 @@ public sealed class CacheRestartTests(ShippedTables shipped) : IDisposable, ICla
     /// The shipped tables read by both sides, a stand-in started with <paramref name="standInArgs"/>, an engine and a save
     /// folder under <paramref name="root"/>, and the account service the clients sign in through.
     /// </summary>
-    private sealed class Rig : IDisposable
+    internal sealed class Rig : IDisposable
     {
         private readonly Frame.FrameHost m_engine;
         private readonly StandInBaaS m_baas;

@@ -338,14 +338,17 @@ public sealed class MovesJourney
 
     internal static void OneGroup(MyHabitatMap map) => Stage(map, Group(4, 2, 2f, 0.2f, 0));
 
-    internal static void Crowd(MyHabitatMap map) => Stage(map, Group(4, 5, 4f, 0.1f, 0));
+    // The boss's guards outlast a click and a charge even on a weak roll, so that both still stand near it for the roll.
+    internal static void Crowd(MyHabitatMap map) => Stage(map, Group(4, 5, 4f, 0.1f, 0), guardHealth: 3f);
 
     // A group on the route, then the boss with two guards at its end.
-    internal static void Stage(MyHabitatMap map, EnemyDesc group)
+    internal static void Stage(MyHabitatMap map, EnemyDesc group, float guardHealth = 1f)
     {
         map.EnemyDescs.Add(group);
         map.EnemyBossDescs.Add(new EnemyBossDesc());
-        map.EnemyDescs.Add(BattleJourney.Boss(2, 1f, 1f));
+        var boss = BattleJourney.Boss(2, 1f, 1f);
+        boss.HpScaleRaw = [guardHealth, 1f];
+        map.EnemyDescs.Add(boss);
         map.EnemyBossDescs.Add(new EnemyBossDesc { OffenseBreakTapAttackNum = 5, DefenseTime = 3, DefenseBreakHpRatio = 0.2f, SummonGuardNum = 1, TapAttackDamageRatio = 1 });
     }
 

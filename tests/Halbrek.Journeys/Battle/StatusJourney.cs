@@ -30,10 +30,12 @@ public sealed class StatusJourney
             var field = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
             for (var frame = 0; frame < 60 * 90 && player.HasSpecialStatus(BixSpecialStatus.DOKU); frame++)
             {
+                // The health is read before the step's frames, a tap's own among them, so that a tick within them is
+                // weighed against the health it started from.
+                var hp = player.BPD!.HP;
                 // The guards are beaten meanwhile, so that none poisons the figure afresh.
                 if (frame % 15 == 0 && BattleTaps.Near(8f) && player.PhaseNow == BattleBix.Phase.Normal)
                     BattleTaps.Tap(journey, field, 0);
-                var hp = player.BPD!.HP;
                 journey.Frames(1);
                 var slot = Slot(player, BixSpecialStatus.DOKU);
                 if (slot.Status != BixSpecialStatus.DOKU)

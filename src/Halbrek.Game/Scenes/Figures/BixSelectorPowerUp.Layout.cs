@@ -52,12 +52,7 @@ partial class BixSelectorPowerUp
         var confirm = Kit.MainButton("", null, "plus");
         confirm.Main.Label?.MinSize = Theme.SmallestSize;
         var dialog = Kit.Dialog(_(JMSS.BixSelectorPowerUp_0001, "きょうか"), body, main: confirm, back: static () => { });
-        dialog.Named("BixSelectorPowerUp");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder + 20;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var d = dialog.Object.AddComponent<BixSelectorPowerUp>();
-        d.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var d = Kit.DialogTemplate<BixSelectorPowerUp>(dialog, "BixSelectorPowerUp", HeaderBar.BarSortingOrder + 20);
         d.m_bixView = bixView;
         var utensil = item.Object.AddComponent<UtensilView>();
         utensil.m_name = new TextX(itemName.Main);

@@ -88,12 +88,7 @@ partial class EqunitGradeUp
         var confirm = Kit.MainButton("", null, "plus");
         confirm.Main.Label?.MinSize = Theme.SmallestSize;
         var dialog = Kit.Dialog(_(JMSS.EqunitGradeUp_0001, "ギアの強化"), body, main: confirm, back: static () => { });
-        dialog.Named("EqunitGradeUp");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder + 20;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var d = dialog.Object.AddComponent<EqunitGradeUp>();
-        d.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var d = Kit.DialogTemplate<EqunitGradeUp>(dialog, "EqunitGradeUp", HeaderBar.BarSortingOrder + 20);
         var view = gear.Object.AddComponent<EqunitView>();
         view.m_name = new TextX(name.Main);
         view.m_nameType = new EnumString<UnitPrefixNameType>(UnitPrefixNameType.LongSeparatedBySpace);

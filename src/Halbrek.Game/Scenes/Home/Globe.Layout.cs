@@ -398,17 +398,7 @@ partial class Globe
     {
         const float size = 108f;
         var view = KitBuild.Place(KitBuild.Node("Journey strip", canvas), new Vector2(0.5f, 0f), new Vector2(0f, Theme.Margin + 168f), new Vector2(1080f - Theme.Margin * 2f, size), new Vector2(0.5f, 0f));
-        view.SceneObject.SetActive(false);
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", view);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
-        scroll.Content = content;
-        scroll.Vertical = false;
+        KitBuild.SidewaysScroll<ScrollRectStrictDirection>(view);
         var list = view.SceneObject.AddComponent<GlobeIslandScrollList>();
         var data = IslandViewData();
 

@@ -392,13 +392,7 @@ public sealed class WorldAtlas : BaseDialogBehaviour<WorldAtlasParam>
         var buttons = Kit.Row(close.Flex(1f), set.Flex(1.4f));
         buttons.AddTo(body.Object.Transform);
         var dialog = Kit.Dialog(_(JMSS.AtlasTitle, "ワールドマップ"), body);
-        dialog.Named("WorldAtlas");
-        var canvas = dialog.Object.AddComponent<Canvas>();
-        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 20;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        atlas = dialog.Object.AddComponent<WorldAtlas>();
-        atlas.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        atlas = Kit.DialogTemplate<WorldAtlas>(dialog, "WorldAtlas", SimpleMessageBox.BoxSortingOrder - 20);
         atlas.m_viewPort = viewPort;
         atlas.m_content = content;
         atlas.m_indicator = indicator.Main;

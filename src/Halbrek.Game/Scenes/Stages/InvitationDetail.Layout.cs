@@ -44,16 +44,11 @@ partial class InvitationDetail
         var battle = Kit.MainButton(_(JMSS.StageDetailBattle, "バトル！"), null, "power");
         var back = Kit.PlainButton(_(JMSS.BixSelectorBack, "もどる"), null, "back");
         var dialog = Kit.Dialog("", body, main: battle, second: back);
-        dialog.Named("InvitationDetail");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder + 10;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
+        var detail = Kit.DialogTemplate<InvitationDetail>(dialog, "InvitationDetail", HeaderBar.BarSortingOrder + 10);
         var frame = dialog.Object.Transform.Find("Frame")!;
         var title = frame.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
         // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
         title.RichText = false;
-        var detail = dialog.Object.AddComponent<InvitationDetail>();
-        detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var close = Kit.CornerCloseButton(frame);
         close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());
         back.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());

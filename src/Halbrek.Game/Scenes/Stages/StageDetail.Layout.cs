@@ -151,16 +151,10 @@ partial class StageDetail
         var battle = Kit.MainButton(_(JMSS.StageDetailBattle, "バトル！"), null, "power");
         var back = Kit.PlainButton(_(JMSS.BixSelectorBack, "もどる"), null, "back");
         var dialog = Kit.Dialog("", body, main: battle, second: back);
-        dialog.Named("StageDetail");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder + 10;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
+        var detail = Kit.DialogTemplate<StageDetail>(dialog, "StageDetail", HeaderBar.BarSortingOrder + 10);
         var stageName = dialog.Object.Transform.Find("Frame")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
         // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
         stageName.RichText = false;
-
-        var detail = dialog.Object.AddComponent<StageDetail>();
-        detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         var frame = dialog.Object.Transform.Find("Frame")!;
         var close = Kit.CornerCloseButton(frame);
         close.Main.OnClick.Bind(detail, static d => d.OnButtonCancel());

@@ -3,7 +3,6 @@ using System.Numerics;
 using Halbrek.CategorizedScrollList;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Figures;
 using Halbrek.Views;
 
 namespace Halbrek.Stages;
@@ -27,12 +26,7 @@ public static class StageDialogs
     public static T Template<T>(Widget<Animator> dialog, string name, int order, Action<T>? close)
         where T : BaseDialogBehaviour, new()
     {
-        dialog.Named(name);
-        dialog.Object.AddComponent<Canvas>().SortingOrder = order;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var screen = dialog.Object.AddComponent<T>();
-        screen.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        var screen = Kit.DialogTemplate<T>(dialog, name, order);
         if (close is not null && dialog.Rect.Find("Frame")?.Find("Close")?.SceneObject.GetComponent<KitButton>() is { } button)
             button.OnClick.Bind(screen, close);
         return screen;

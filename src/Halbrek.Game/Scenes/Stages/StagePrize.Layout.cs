@@ -31,15 +31,10 @@ partial class StagePrize
         var body = Kit.Column(heroWidget, heading, prizesWidget, nothing);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog("", body, main: close);
-        dialog.Named("StagePrize");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder + 10;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
+        var prize = Kit.DialogTemplate<StagePrize>(dialog, "StagePrize", HeaderBar.BarSortingOrder + 10);
         var title = dialog.Object.Transform.Find("Frame")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
         // A player island carries its finder's name and the name they gave it: shown as typed, never as markup.
         title.RichText = false;
-        var prize = dialog.Object.AddComponent<StagePrize>();
-        prize.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
         close.Main.OnClick.Bind(prize, static p => p.OnButtonCancel());
         prize.m_stageName = new TextX(title);
         prize.m_bixView = bossPortrait;

@@ -32,17 +32,11 @@ partial class SimpleMessageBox
         var body = Kit.Column(picture.Widget, icon.Widget, message, rows);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog("", body: body);
-        dialog.Named(name);
         // A simple box has no title: its frame starts with the message, a margin below its edge.
         var frame = dialog.Rect.Find("Frame")!;
         frame.Find("Ribbon")?.SceneObject.SetActive(false);
         frame.SceneObject.GetComponent<VerticalLayoutGroup>()!.Padding = Padding.All(Theme.Margin);
-        var canvas = dialog.Object.AddComponent<Canvas>();
-        canvas.SortingOrder = BoxSortingOrder;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var box = dialog.Object.AddComponent<T>();
-        box.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var box = Kit.DialogTemplate<T>(dialog, name, BoxSortingOrder);
         box.m_panelIllustrations =
         [
             picture.Panel with { IllustrationStyleIndex = IllustrationStyleIndex.Default },

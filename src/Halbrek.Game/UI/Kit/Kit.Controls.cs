@@ -174,16 +174,7 @@ public static partial class Kit
     public static Widget<ScrollRect> Scroll(Widget body, float most)
     {
         var view = KitBuild.Node("Scroll");
-        // A clear face, so that a drag between the rows still scrolls.
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = KitBuild.MaskedColumn(view);
         body.AddTo(content);
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = content;

@@ -55,6 +55,23 @@ public static partial class Kit
         return widget;
     }
 
+    /// <summary>
+    /// Makes <paramref name="dialog"/> the closed template of a dialog named <paramref name="name"/>: its own canvas
+    /// at <paramref name="sortingOrder"/> with a scaler, the root set inactive so that copies open closed, and the
+    /// dialog's behaviour added, drawn as an overlay above the scene's cameras.
+    /// </summary>
+    public static T DialogTemplate<T>(Widget dialog, string name, int sortingOrder)
+        where T : BaseDialogBehaviour, new()
+    {
+        dialog.Named(name);
+        dialog.Object.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        dialog.Object.AddComponent<CanvasScaler>();
+        dialog.Object.SetActive(false);
+        var behaviour = dialog.Object.AddComponent<T>();
+        behaviour.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        return behaviour;
+    }
+
     /// <summary>The room a dialog frame leaves at its top for its title ribbon.</summary>
     public const float RibbonRoom = 96f;
 

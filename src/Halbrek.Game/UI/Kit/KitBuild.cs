@@ -14,17 +14,53 @@ internal static class KitBuild
         where TList : Component, new()
     {
         view.SceneObject.SetActive(false);
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var content = Node("Content", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var content = MaskedWindow(view, "Content", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         var scroll = view.SceneObject.AddComponent<ScrollRectStrictDirection>();
         scroll.Content = content;
         scroll.Horizontal = false;
         return view.SceneObject.AddComponent<TList>();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a masked window that scrolls a left-anchored child, named
+    /// <paramref name="contentName"/>, from side to side, and returns its scroller. The view is left inactive, so the
+    /// list its maker adds starts once it is set up.
+    /// </summary>
+    public static TScroll SidewaysScroll<TScroll>(RectTransform view, string contentName = "Content")
+        where TScroll : ScrollRect, new()
+    {
+        view.SceneObject.SetActive(false);
+        var content = MaskedWindow(view, contentName, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f));
+        var scroll = view.SceneObject.AddComponent<TScroll>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        return scroll;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a masked window over a top-anchored "Content" column that grows with what it
+    /// holds, and returns the column; its maker fills it and then adds the scroller. The window's face is clear, so
+    /// that a drag between the rows still scrolls.
+    /// </summary>
+    public static RectTransform MaskedColumn(RectTransform view)
+    {
+        var content = MaskedWindow(view, "Content", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content;
+    }
+
+    // A clear, masked face on the view and the child it scrolls, anchored as given and sized by its anchors alone.
+    private static RectTransform MaskedWindow(RectTransform view, string contentName, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
+    {
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        view.SceneObject.AddComponent<RectMask>();
+        var content = Node(contentName, view);
+        content.AnchorMin = anchorMin;
+        content.AnchorMax = anchorMax;
+        content.Pivot = pivot;
+        content.SizeDelta = Vector2.Zero;
+        return content;
     }
 
     public static RectTransform Node(string name, Transform? parent = null)

@@ -23,7 +23,11 @@ public static class MissionCalls
         return new ListMissions.Res();
     }
 
-    /// <summary>Collects the rewards of finished missions; one over a cap stays receivable, one not finished is refused.</summary>
+    /// <summary>
+    /// Collects the rewards of the finished missions named. One that has none to give here (not finished, already
+    /// received, hidden behind an unfinished one, over a cap, or not given) is passed over and listed back as it stands,
+    /// so the rest are still paid and the client sees what stays to be done.
+    /// </summary>
     public static ReceiveMissionRewards.Res ReceiveMissionRewards(PlayerTurn turn, ReceiveMissionRewards.Req request)
     {
         if (request.MissionIDs.Count > MissionDesc.GetEndValue())
@@ -31,10 +35,10 @@ public static class MissionCalls
         turn.RefreshMissions();
         foreach (var id in request.MissionIDs.Distinct())
         {
-            var mission = turn.HeldMission(id) ?? throw PlayerTurn.Refuse("MISS01", $"Mission {(int)id} is not given.");
-            if (mission.State != MissionState.CanRedeem)
-                throw PlayerTurn.Refuse("MISS02", $"Mission {(int)id} has no reward to collect.");
-            turn.RedeemMission(mission);
+            if (turn.HeldMission(id) is not { } mission)
+                continue;
+            if (mission.State != MissionState.CanRedeem || !turn.IsDisclosed(MissionDesc.Get(id)) || !turn.RedeemMission(mission))
+                turn.Touch(mission);
         }
         return new ReceiveMissionRewards.Res();
     }

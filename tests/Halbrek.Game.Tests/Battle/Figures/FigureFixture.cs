@@ -18,6 +18,9 @@ internal sealed class FigureFixture : IDisposable
     public const float FellowKnockCap = 0.5f;
     public const float SpDokuDamage = 0.25f;
 
+    /// <summary>The share of its giver's attack, per level, that a poison takes over its time.</summary>
+    public const float PoisonParam = 0.1f;
+
     public static readonly BixDesc Walker = BixDesc.Get((BixDescID)1);
     public static readonly BixDesc Heavy = BixDesc.Get((BixDescID)2);
 
@@ -136,6 +139,7 @@ internal sealed class FigureFixture : IDisposable
             case BixSpecialStatus.DOKU:
                 row.m_priority = [0, 5, 0];
                 row.m_endSec = 3f;
+                row.m_param = PoisonParam;
                 break;
             case BixSpecialStatus.MOUDOKU:
                 row.m_priority = [0, 5, 0];

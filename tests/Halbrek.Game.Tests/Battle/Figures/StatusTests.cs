@@ -121,6 +121,38 @@ public sealed class StatusTests : IDisposable
     }
 
     [Fact]
+    public void A_weak_poison_gathers_its_ticks_into_whole_points_so_every_tick_hurts()
+    {
+        var host = m_fixture.Host;
+        var figure = Figure();
+        // A level-1 giver: its poison takes about a point a second, a tenth of a point at each of the rate's steps.
+        var giver = m_fixture.Figure<Dummy>(new Vector3(3f, 0f, 0f), FigureFixture.Walker, level: 1);
+        host.Steps(1);
+        var total = giver.ProperAP * FigureFixture.PoisonParam;
+        Assert.InRange(total / 3f / 10f, 0.05f, 0.2f);
+        figure.SetSpecialStatus(BixSpecialStatus.DOKU, giver, null, false);
+        var start = figure.BPD.HP;
+        var ticks = new List<(int Frame, float Hp)> { (0, start) };
+
+        for (var frame = 1; frame < 240 && figure.Slot(Bad) != BixSpecialStatus.NONE; frame++)
+        {
+            host.Steps(1);
+            if (figure.BPD.HP != ticks[^1].Hp)
+                ticks.Add((frame, figure.BPD.HP));
+        }
+
+        Assert.Equal(BixSpecialStatus.NONE, figure.Slot(Bad));
+        Assert.True(ticks.Count >= 3, $"The poison ticked {ticks.Count - 1} times.");
+        // Each tick waits until a whole point has gathered, about a second here, and takes it.
+        Assert.All(ticks.Zip(ticks.Skip(1)), step =>
+        {
+            Assert.True(step.First.Hp - step.Second.Hp >= 1f, $"{step.First.Hp} -> {step.Second.Hp}");
+            Assert.True(step.Second.Frame - step.First.Frame >= 50, $"Ticks at frames {step.First.Frame} and {step.Second.Frame}.");
+        });
+        Assert.InRange(start - figure.BPD.HP, total - 1f, total + 0.1f);
+    }
+
+    [Fact]
     public void A_stun_without_an_end_time_holds_for_ever()
     {
         var figure = Figure();

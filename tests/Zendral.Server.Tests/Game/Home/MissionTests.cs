@@ -16,19 +16,55 @@ public sealed class MissionTests
         var player = await GamePlayer.JoinAsync(server);
         var desc = MissionDesc.Get(s_first);
 
-        await player.RefusedAsync(new ReceiveMissionRewards.Req { MissionIDs = [s_first] });
+        // Not finished yet: nothing is paid, and the mission comes back as it stands.
+        var early = await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [s_first] });
+        Assert.Equal((MissionState.InProgress, 0), (Held(early, s_first).State, Held(early, s_first).Progress));
+        Assert.Equal(0, (await player.SnapshotAsync()).DiamondFree);
         var record = new RecordMissions.Req();
         record.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = s_first, Diff = desc.Num + 5 });
         var recorded = await player.CallAsync<RecordMissions.Res>(record);
-        var mission = recorded.A[0].MissionSummary.UpdatedMissions.Single(m => m.MissionID == s_first);
+        var mission = Held(recorded, s_first);
         Assert.Equal((MissionState.CanRedeem, desc.Num), (mission.State, mission.Progress));
 
         var paid = await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [s_first] });
-        Assert.Equal(MissionState.Redeemed, paid.A[0].MissionSummary.UpdatedMissions.Single(m => m.MissionID == s_first).State);
+        Assert.Equal(MissionState.Redeemed, Held(paid, s_first).State);
         Assert.Equal([desc.Reward, 0], paid.A[0].DiamondFreePaid);
-        // The next tutorial mission is given once the first is redeemed.
-        Assert.Contains(paid.A[0].MissionSummary.UpdatedMissions, m => m.MissionID == (MissionID)2);
-        await player.RefusedAsync(new ReceiveMissionRewards.Req { MissionIDs = [s_first] });
+        await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [s_first] });
+        Assert.Equal(desc.Reward, (await player.SnapshotAsync()).DiamondFree);
+    }
+
+    [Fact]
+    public async Task A_chain_counts_ahead_of_its_rewards_and_a_receive_of_several_pays_what_is_due_and_passes_over_the_rest()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        // The whole chain is held from the start, as the client holds it.
+        var held = player.State.MissionSummary.UpdatedMissions.Select(m => m.MissionID).ToList();
+        Assert.All(new[] { MissionID.CHECK_CHALLENGE, MissionID.OPEN_MYSLAND_CHART, MissionID.DISCOVER_STAGE, MissionID.CHANGE_VOBBLE1, MissionID.CHECK_TOTEM_PIN }, id => Assert.Contains(id, held));
+
+        // Counted before any reward is taken: the first three, and the fifth behind the unfinished fourth.
+        var record = new RecordMissions.Req();
+        foreach (var id in new[] { MissionID.CHECK_CHALLENGE, MissionID.OPEN_MYSLAND_CHART, MissionID.DISCOVER_STAGE, MissionID.CHECK_TOTEM_PIN })
+            record.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = id, Diff = 1 });
+        var recorded = await player.CallAsync<RecordMissions.Res>(record);
+        Assert.All(record.RecordMissions.MissionDiffs, d => Assert.Equal(MissionState.CanRedeem, Held(recorded, d.MissionID).State));
+
+        // One receive names the three shown, the unfinished fourth, the hidden fifth and a mission never given.
+        MissionID[] asked = [MissionID.CHECK_CHALLENGE, MissionID.OPEN_MYSLAND_CHART, MissionID.DISCOVER_STAGE, MissionID.CHANGE_VOBBLE1, MissionID.CHECK_TOTEM_PIN, (MissionID)30000];
+        var paid = await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [.. asked] });
+        Assert.Equal(
+            [MissionState.Redeemed, MissionState.Redeemed, MissionState.Redeemed, MissionState.InProgress, MissionState.CanRedeem],
+            asked[..5].Select(id => Held(paid, id).State));
+        var reward = asked[..3].Sum(id => MissionDesc.Get(id).Reward);
+        Assert.Equal(reward, (await player.SnapshotAsync()).DiamondFree);
+
+        // Once the fourth is done, the fifth counted long before is paid.
+        var fourth = new RecordMissions.Req();
+        fourth.RecordMissions.MissionDiffs.Add(new MissionDiff { MissionID = MissionID.CHANGE_VOBBLE1, Diff = 1 });
+        await player.CallAsync<RecordMissions.Res>(fourth);
+        await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [MissionID.CHECK_TOTEM_PIN, MissionID.CHANGE_VOBBLE1] });
+        var state = await player.SnapshotAsync();
+        Assert.Equal(reward + MissionDesc.Get(MissionID.CHANGE_VOBBLE1).Reward + MissionDesc.Get(MissionID.CHECK_TOTEM_PIN).Reward, state.DiamondFree);
     }
 
     [Fact]
@@ -123,5 +159,18 @@ public sealed class MissionTests
         var money = (await player.SnapshotAsync()).Money;
         await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [MissionID.DAILY_OPEN_BOX] });
         Assert.Equal(money + MissionDesc.Get(MissionID.DAILY_OPEN_BOX).Reward, (await player.SnapshotAsync()).Money);
+
+        // Three more such battles reach the day's goals of five figures caught and three chests picked up, and both pay.
+        for (var i = 0; i < 3; i++)
+        {
+            won = await Battles.WinChestTotemAsync(player);
+            await player.CallAsync<GoodbyeChests.Res>(new GoodbyeChests.Req { GetChestIds = [won.A[0].ChestsDiff.UpdatedChests.Single().ChestId] });
+        }
+        MissionID[] daily = [MissionID.DAILY_GET_VOBBLE, MissionID.DAILY_GET_BOX];
+        var state = await player.SnapshotAsync();
+        Assert.All(daily, id => Assert.Equal((MissionState.CanRedeem, MissionDesc.Get(id).Num), state.MissionSummary.UpdatedMissions.Where(m => m.MissionID == id).Select(m => (m.State, m.Progress)).Single()));
+        money = state.Money;
+        await player.CallAsync<ReceiveMissionRewards.Res>(new ReceiveMissionRewards.Req { MissionIDs = [.. daily] });
+        Assert.Equal(money + daily.Sum(id => MissionDesc.Get(id).Reward), (await player.SnapshotAsync()).Money);
     }
 }

@@ -20,223 +20,87 @@ partial class PartyBix
     /// <summary>The move that follows its target: only its newest volley may fly.</summary>
     private const int WazaFollowsOneVolley = 18;
 
-    /// <summary>Reads one move row's timings (seconds and units per second), its motions and their clip lengths on this figure.</summary>
-    protected void setAttackParam(WazaDesc wd, out float timeAttackingPose, out float timeAfter, out float timeNext, out float speedLunge, out float timeLunge,
-        out ZorbMotion motion, out ZorbMotion beforeMotion, out ZorbMotion beforeLoopMotion, out ZorbMotion attackMotion, out ZorbMotion attackLoopMotion,
-        out ZorbMotion backMotion, out float beforeMotionLength, out float attackMotionLength, out float backMotionLength)
+    /// <summary>One move row's timings (seconds and units per second), its motions and their clip lengths on one figure.</summary>
+    private readonly record struct MoveTimings(
+        float AttackingPose, float After, float Next, float LungeSpeed, float LungeTime,
+        ZorbMotion BeforeMotion, ZorbMotion BeforeLoopMotion, ZorbMotion AttackMotion, ZorbMotion AttackLoopMotion, ZorbMotion BackMotion,
+        float BeforeMotionLength, float AttackMotionLength, float BackMotionLength);
+
+    /// <summary>What one run of a move carries from step to step, and what its clean-up must let go.</summary>
+    private sealed class MoveRun
     {
-        timeAttackingPose = wd.FAttackingPose / 60f;
-        timeAfter = wd.FAfter / 60f;
-        timeNext = wd.FNext / 60f;
-        speedLunge = wd.LungeSpeed * 60f;
-        timeLunge = wd.LungeExecuting / 60f;
-        motion = wd.Motion;
-        beforeMotion = motion + 1;
-        beforeLoopMotion = motion + 2;
-        attackMotion = motion + 3;
-        attackLoopMotion = motion + 4;
-        backMotion = motion + 5;
-        beforeMotionLength = m_animator?.GetClipLength(beforeMotion) ?? 0f;
-        attackMotionLength = m_animator?.GetClipLength(attackMotion) ?? 0f;
-        backMotionLength = m_animator?.GetClipLength(backMotion) ?? 0f;
+        public WazaID Wid;
+        public WazaDesc Wd;
+        public MoveTimings Timings;
+        public bool AutoAttack;
+        public bool Linked;
+        public float TimeBefore;
+        public bool TameAttack;
+        public bool TappedWhileAttacking;
+        public bool Canceled;
+        public WazaID NextWID;
+        public float LinkSec;
+        public float DegAttacking;
+        public float LungeSpeed;
+        public readonly List<Waza> BeatWazas = new();
+        public EffectHandle? BeforeEffect;
+        public EffectHandle? RangeEffect;
+        public EffectHandle? TameEffect;
+        public EffectHandle? TameOneshotEffect;
+        public SoundManager.SoundHandle? TameSound;
+    }
+
+    /// <summary>Reads one move row's timings and motions, with the motions' clip lengths on this figure.</summary>
+    private MoveTimings ReadTimings(WazaDesc wd)
+    {
+        var motion = wd.Motion;
+        var beforeMotion = motion + 1;
+        var attackMotion = motion + 3;
+        var backMotion = motion + 5;
+        return new MoveTimings(
+            wd.FAttackingPose / 60f, wd.FAfter / 60f, wd.FNext / 60f, wd.LungeSpeed * 60f, wd.LungeExecuting / 60f,
+            beforeMotion, motion + 2, attackMotion, motion + 4, backMotion,
+            m_animator?.GetClipLength(beforeMotion) ?? 0f, m_animator?.GetClipLength(attackMotion) ?? 0f,
+            m_animator?.GetClipLength(backMotion) ?? 0f);
     }
 
     /// <summary>One run of one move, from its lead effects to its chain or its return to walking.</summary>
     public override IEnumerator iAttack()
     {
-        // 1. Start.
-        var autoAttack = this is PlayerBix && !m_isAttackInput && m_isAutoAttacked;
-        m_isAttackInput = false;
-        m_isAutoAttacked = false;
-        var wid = m_wazaAtPhaseAttack;
-        var wazaLinked = false;
-        if (m_linkWid != WazaID.NONE)
-        {
-            wid = m_linkWid;
-            wazaLinked = true;
-            m_linkWid = WazaID.NONE;
-        }
-        var wd = WazaDesc.Get(wid);
-        if (ChallengeManager.Instance is { } challenges)
-        {
-            challenges.CheckWazaID(ChallengeType.MOVE_LIMIT_USE, wid);
-            challenges.CheckWazaID(ChallengeType.MOVE_LIMIT_ONLY_USE, wid);
-        }
-        setAttackParam(wd, out var timeAttackingPose, out var timeAfter, out var timeNext, out var speedLunge, out var timeLunge, out var baseMotion,
-            out var beforeMotion, out var beforeLoopMotion, out var attackMotion, out var attackLoopMotion, out var backMotion,
-            out var beforeMotionLength, out var attackMotionLength, out var backMotionLength);
+        var run = BeginMove();
+        var wd = run.Wd;
         m_accel = ACCEL_STOP;
         if (wd.LeadOneshotEffectID != EffectID.NONE)
             yield return iCreateEffect(wd.LeadOneshotEffectID);
         if (wd.SpWazaID != SpWazaID.NONE)
             yield return iSpWazaLeadEffects(wd);
 
-        EffectHandle? beforeEffect = null;
-        EffectHandle? rangeEffect = null;
-        EffectHandle? tameEffect = null;
-        EffectHandle? tameOneshotEffect = null;
-        SoundManager.SoundHandle? tameSound = null;
         try
         {
-            // 2. Wind-up set-up.
-            var timeBefore = wd.FBefore / 60f;
-            if (m_nextWazaCounter > 0f)
-            {
-                timeBefore += m_nextWazaCounter;
-                m_nextWazaCounter = 0f;
-            }
-            timeBefore /= 1f + (m_bpd?.WazaSpdUpRate ?? 0f);
-            if (wazaLinked && !wd.BeforeSp)
-                timeBefore = 0f;
-            var degBeforeAttacking = Const.DEG_PER_SEC_BEFORE_ATTACK;
-            var tameAttack = false;
-            resetTameParam();
-            var tappedWhileAttacking = false;
-            if (m_target is EnemyBix && wd.RangeType is not (WazaRangeType.HOMING or WazaRangeType.HOMING_BOMB) && !wazaLinked)
-                TurnToTarget(180f);
-            if (PlayAnim(beforeMotion) is { } beforeState && timeBefore < beforeMotionLength)
-                beforeState.Speed = timeBefore > 0f ? beforeMotionLength / timeBefore : 1000f;
-            QueueAnim(beforeLoopMotion);
+            StartWindUp(run);
             yield return iCreateEffect(EffectWindUp);
-            beforeEffect = Fiber.RetVal as EffectHandle;
+            run.BeforeEffect = Fiber.RetVal as EffectHandle;
             yield return iCreateEffect(EffectRangeMarker);
-            rangeEffect = Fiber.RetVal as EffectHandle;
-            m_wazaWhileTame = wd;
+            run.RangeEffect = Fiber.RetVal as EffectHandle;
+            m_wazaWhileTame = run.Wd;
 
-            // 3. Charging: only the player's figure, only while the finger is held.
+            // Charging: only the player's figure, only while the finger is held.
             if (this is PlayerBix && PlayerInput.Phase == PlayerInputPhase.LongPressing)
-            {
-                m_charging = true;
-                beforeEffect.Destroy();
-                beforeEffect = null;
-                yield return iCreateEffect(EffectCharging);
-                tameEffect = Fiber.RetVal as EffectHandle;
-                tameSound = SoundManager.PlaySE(SoundCharging, this);
-                var initCountTame = wd.ChargeTime;
-                var countTame = initCountTame;
-                var noticeCount = 0;
-                var halftimeEffect = false;
-                var released = false;
-                var noticeNum = Const.TAME_NOTICE_NUM;
-                while (countTame > 0f)
-                {
-                    m_chargingRate = 1f - Math.Clamp(countTame / initCountTame, 0f, 1f);
-                    if (PlayerInput.Phase != PlayerInputPhase.LongPressing)
-                    {
-                        StopSound(ref tameSound);
-                        tameEffect.Destroy();
-                        tameEffect = null;
-                        m_chargingRate = 0f;
-                        released = true;
-                        break;
-                    }
-                    if (countTame < initCountTame * (noticeNum - noticeCount) / (noticeNum + 1) && noticeCount < noticeNum)
-                    {
-                        tameOneshotEffect.Destroy();
-                        yield return iCreateEffect(EffectChargeNotice);
-                        tameOneshotEffect = Fiber.RetVal as EffectHandle;
-                        noticeCount++;
-                    }
-                    TurnToTarget(degBeforeAttacking * Time.DeltaTime);
-                    timeBefore -= Time.DeltaTime;
-                    yield return iCalc();
-                    if (IsPlayingAnim(ZorbMotion.KAMAE))
-                        PlayAnim(beforeLoopMotion);
-                    if (!halftimeEffect && countTame <= initCountTame * 0.5f)
-                    {
-                        CreateEffect(EffectChargeNotice);
-                        halftimeEffect = true;
-                    }
-                    countTame -= Time.DeltaTime;
-                }
+                yield return iCharge(run);
+            // Rush: the player's own attacks at an enemy, never a chained or automatic one.
+            if (this is PlayerBix && !run.AutoAttack && run.Wd.RushDistance > 0f && m_target is { } target && target is not PartyBix && !run.Linked)
+                yield return iRush(run, target);
 
-                // 4. Full charge.
-                if (!released)
-                {
-                    m_chargingRate = 1f;
-                    yield return iCreateEffect(EffectChargeBurst);
-                    StopSound(ref tameSound);
-                    SoundManager.PlaySE(SoundChargeComplete, this);
-                    tameEffect.Destroy();
-                    yield return iCreateEffect(EffectFullyCharged);
-                    tameEffect = Fiber.RetVal as EffectHandle;
-                    tameAttack = true;
-                    if (m_bpd is { WazaIDs.Count: > 1 } bpd && bpd.WazaIDs[1] != WazaID.NONE)
-                    {
-                        wid = bpd.WazaIDs[1];
-                        wd = WazaDesc.Get(wid);
-                        m_wazaWhileTame = wd;
-                    }
-                    while (PlayerInput.Phase == PlayerInputPhase.LongPressing)
-                    {
-                        TurnToTarget(degBeforeAttacking * Time.DeltaTime);
-                        timeBefore -= Time.DeltaTime;
-                        yield return iCalc();
-                        if (IsPlayingAnim(ZorbMotion.KAMAE))
-                            PlayAnim(beforeLoopMotion);
-                    }
-                }
-            }
-
-            // 5. Rush: the player's own attacks at an enemy, never a chained or automatic one.
-            if (this is PlayerBix && !autoAttack && wd.RushDistance > 0f && m_target is { } target && target is not PartyBix && !wazaLinked)
+            // The rest of the wind-up.
+            while (run.TimeBefore > 0f)
             {
-                var rushTarget = target;
-                var space = GetRushSpace(wid, target);
-                var rushedDistance = 0f;
-                var prevPos = Pos;
-                while (true)
-                {
-                    rushedDistance += Vector3.Distance(prevPos, Pos);
-                    if (!(rushedDistance <= wd.RushDistance && rushTarget is EnemyBix { IsExist: true, IsDead: false } && rushTarget.IsAlive() && space > 0f
-                        && LMath.GetSqrMagnitudeZX(rushTarget.Pos - Pos) > space * space))
-                        break;
-                    DirDeg = LMath.GetDirDeg(rushTarget.Pos - Pos);
-                    prevPos = Pos;
-                    MoveAlongWall(Const.RUSH_SPD * Time.DeltaTime, DirDeg);
-                    timeBefore -= Time.DeltaTime;
-                    yield return iCalc();
-                }
-                if (rushedDistance > 0f)
-                {
-                    m_accel = ACCEL_STOP;
-                    m_spd = Const.RUSH_SPD;
-                }
-            }
-
-            // 6. Rest of the wind-up.
-            while (timeBefore > 0f)
-            {
-                TurnToTarget(degBeforeAttacking * Time.DeltaTime);
+                TurnToTarget(Const.DEG_PER_SEC_BEFORE_ATTACK * Time.DeltaTime);
                 yield return iCalc();
-                timeBefore -= Time.DeltaTime;
+                run.TimeBefore -= Time.DeltaTime;
             }
 
-            // 7. Release.
-            if (m_isAttackInput)
-            {
-                m_isAttackInput = false;
-                tappedWhileAttacking = true;
-            }
-            if (tameAttack && TemporaryStageStat.Instance is { DoingTameTutorial: true } stat)
-            {
-                stat.TemporaryDoneFlagBox[DoneFlag.NusiTameDescriptionDone] = true;
-                stat.DoingTameTutorial = false;
-            }
-            if (m_wazaWhileTame.ID != wd.ID)
-            {
-                wd = m_wazaWhileTame;
-                setAttackParam(wd, out timeAttackingPose, out timeAfter, out timeNext, out speedLunge, out timeLunge, out baseMotion,
-                    out beforeMotion, out beforeLoopMotion, out attackMotion, out attackLoopMotion, out backMotion,
-                    out beforeMotionLength, out attackMotionLength, out backMotionLength);
-            }
-            FaceHeadForward();
-            resetTameParam();
-            m_wazaWhileTame = default;
-            DestroyEffects(ref beforeEffect, ref rangeEffect, ref tameEffect, ref tameOneshotEffect);
-            var canceled = false;
-            var nextWID = wd.NextWID;
-            var linkSec = MathF.Min(0.25f, MathF.Pow(timeAttackingPose + timeAfter, 3f));
+            Release(run);
+            wd = run.Wd;
             if (CheckAttackImpossible())
             {
                 PlayAnim(ZorbMotion.KAMAE);
@@ -250,152 +114,367 @@ partial class PartyBix
                     var copy = new Mobrin(ownBpd.BaseMobrin);
                     yield return DecoyPartyBix.iInstantiate(new BaseBPD(copy, 0f), Pos, DirDeg);
                 }
+                PrepareBeats(run);
 
-                // 8. Beat set-up.
-                if (m_autoAttackRemainLinkCount >= 1)
-                {
-                    m_autoAttackRemainLinkCount--;
-                    if (autoAttack && !m_isTapped)
-                        m_isAttackInput = true;
-                }
-                var degAttacking = wd.DegAttacking * 60f;
-                speedLunge *= wd.FixedScale ? 1f : MathF.Sqrt(ScaleZX);
-                m_beatCount = 0;
-
-                // 9. Beats.
-                var beatWazas = new List<Waza>();
+                // The beats, each with its volley.
+                var timings = run.Timings;
+                var swingTime = timings.AttackingPose + timings.After;
                 while (m_beatCount < wd.BeatNum)
                 {
-                    setLungeParam(speedLunge, timeLunge);
-                    var backMotionStarted = false;
-                    var countAttacking = 0f;
-                    var backMotionStartTime = timeAttackingPose + timeAfter - backMotionLength;
-                    if (PlayAnim(attackMotion) is { } attackState && timeAttackingPose < attackMotionLength)
-                        attackState.Speed = timeAttackingPose > 0f ? attackMotionLength / timeAttackingPose : 1000f;
-                    QueueAnim(attackLoopMotion);
-                    var hit = false;
-                    CleanUpWazas();
-                    beatWazas.Clear();
-                    var shootDirDeg = wd.IntervalDirDeg * (1 - wd.ShootNum) * 0.5f;
-                    var tameScale = tameAttack ? Const.CHARGE_MOVE_DAMAGE_MAGNIFICATION_LEVEL1 : 1f;
-                    var wazaScale = tameAttack ? 1.5f : 1f;
+                    StartBeat(run);
                     var delaySec = Const.WAZA_DELAY_FRAME / 60f;
                     while (delaySec > 0f)
                     {
                         yield return iCalc();
                         if (IsPlayingAnim(ZorbMotion.KAMAE))
-                            PlayAnim(attackLoopMotion);
+                            PlayAnim(timings.AttackLoopMotion);
                         delaySec -= Time.DeltaTime;
                     }
-                    if ((int)wd.ID == WazaFollowsOneVolley)
-                    {
-                        foreach (var old in m_wazas)
-                        {
-                            if (old.IsAlive() && old.IsExist && old.WazaDesc.ID == wd.ID)
-                                old.Destroy();
-                        }
-                    }
-                    for (var i = 0; i < wd.ShootNum; i++)
-                    {
-                        var shot = Waza.MakeWaza(wd.ID, this, shootDirDeg, m_target as EnemyBix, tameScale, wazaScale, tameAttack);
-                        beatWazas.Add(shot);
-                        m_wazas.Add(shot);
-                        shootDirDeg += wd.IntervalDirDeg;
-                    }
-                    while (countAttacking < timeAttackingPose + timeAfter)
+                    ShootVolley(run);
+
+                    var backMotionStarted = false;
+                    var backMotionStartTime = swingTime - timings.BackMotionLength;
+                    var countAttacking = 0f;
+                    var hit = false;
+                    while (countAttacking < swingTime)
                     {
                         if (!backMotionStarted && countAttacking > backMotionStartTime)
                         {
-                            PlayAnim(backMotion);
+                            PlayAnim(timings.BackMotion);
                             backMotionStarted = true;
                         }
-                        if (m_isAttackInput && !m_isDodged)
-                        {
-                            if (!tappedWhileAttacking && m_beatCount == wd.BeatNum - 1 && nextWID == WazaID.NONE
-                                && timeAttackingPose + timeAfter - countAttacking <= linkSec && !wd.NotChainByTap)
-                                nextWID = wd.ID;
-                            tappedWhileAttacking = true;
-                            if (nextWID != WazaID.NONE)
-                                canceled = true;
-                            m_isAttackInput = false;
-                        }
-                        if (countAttacking < timeAttackingPose)
-                            TurnToTarget(degAttacking * Time.DeltaTime);
-                        else if (canceled)
+                        TakeTapWhileSwinging(run, swingTime - countAttacking);
+                        if (countAttacking < timings.AttackingPose)
+                            TurnToTarget(run.DegAttacking * Time.DeltaTime);
+                        else if (run.Canceled)
                             break;
                         yield return iCalcLunge();
                         if (IsPlayingAnim(ZorbMotion.KAMAE))
-                            PlayAnim(attackLoopMotion);
-                        if (!hit)
-                        {
-                            foreach (var shot in beatWazas)
-                            {
-                                if (shot.IsAlive() && shot.IsExist && shot.IsHit)
-                                {
-                                    hit = true;
-                                    break;
-                                }
-                            }
-                        }
+                            PlayAnim(timings.AttackLoopMotion);
+                        hit = hit || AnyShotHit(run.BeatWazas);
                         countAttacking += Time.DeltaTime;
                     }
-
-                    // 10. After a beat.
-                    if (m_isDodged)
+                    if (!GoOnToNextBeat(wd, hit))
                         break;
-                    if (wd.AtpSp != AttackSpecific.BY_S_BEAT_COUNT)
-                    {
-                        m_beatCount++;
-                        continue;
-                    }
-                    if (!hit)
-                        break;
-                    SearchTarget(false);
-                    if (m_target is not { } next)
-                        break;
-                    var reach = wd.LungeSpeed * wd.LungeExecuting * 0.5f + Size + next.Size + 1f;
-                    if (LMath.GetSqrMagnitudeZX(next.Pos - Pos) > reach * reach)
-                        break;
-                    Turn2TargetDeg(next, 45f);
-                    m_beatCount++;
                 }
             }
-
-            // 11. End.
-            if (tameAttack)
-                m_afterTamePrefixAdditionWorkingSec = Const.AfterTamePrefixAdditionWorkingMaxSec;
-            if (canceled && !m_isDodged)
-            {
-                m_linkWid = nextWID;
-                if (m_target is EnemyBix)
-                    TurnToTarget(TURN_DEG_WAZA_LINK);
-                PhaseNow = Phase.Attack;
-            }
-            else
-            {
-                m_linkWid = WazaID.NONE;
-                StopAccelAndSpeed();
-                m_nextWazaCounter = timeNext + (this is FellowBix ? Const.FELLOW_ATTACK_INTERVAL_OFFSET : 0f);
-                m_stopSecAfterWaza = Const.STOP_SEC_AFTER_WAZA;
-                m_autoAttackRemainLinkCount = s_autoAttackRemainLinkInitialCount;
-                PhaseNow = Phase.Normal;
-                m_isAutoAttacked = false;
-            }
+            FinishMove(run);
         }
         finally
         {
-            // 12. Clean-up, also when a phase change cuts the move short.
-            DestroyEffects(ref beforeEffect, ref rangeEffect, ref tameEffect, ref tameOneshotEffect);
-            StopSound(ref tameSound);
-            resetTameParam();
-            if (IsExist && CheckKonran())
-            {
-                m_target = null;
-                setKonranMoveCount();
-            }
-            m_wazaWhileTame = default;
-            SetAutoAttackInterval(false);
+            // Also when a phase change cuts the move short.
+            CleanUpMove(run);
         }
+    }
+
+    // Takes the move to run (a chained one first), counts it for the challenges and reads its timings.
+    private MoveRun BeginMove()
+    {
+        var run = new MoveRun { AutoAttack = this is PlayerBix && !m_isAttackInput && m_isAutoAttacked, Wid = m_wazaAtPhaseAttack };
+        m_isAttackInput = false;
+        m_isAutoAttacked = false;
+        if (m_linkWid != WazaID.NONE)
+        {
+            run.Wid = m_linkWid;
+            run.Linked = true;
+            m_linkWid = WazaID.NONE;
+        }
+        run.Wd = WazaDesc.Get(run.Wid);
+        if (ChallengeManager.Instance is { } challenges)
+        {
+            challenges.CheckWazaID(ChallengeType.MOVE_LIMIT_USE, run.Wid);
+            challenges.CheckWazaID(ChallengeType.MOVE_LIMIT_ONLY_USE, run.Wid);
+        }
+        run.Timings = ReadTimings(run.Wd);
+        return run;
+    }
+
+    // The wind-up's length (a waiting next-move delay added, the move speed-up applied, none for a chained move
+    // that asks for none), the turn to an enemy target and the wind-up motion.
+    private void StartWindUp(MoveRun run)
+    {
+        var wd = run.Wd;
+        var timeBefore = wd.FBefore / 60f;
+        if (m_nextWazaCounter > 0f)
+        {
+            timeBefore += m_nextWazaCounter;
+            m_nextWazaCounter = 0f;
+        }
+        timeBefore /= 1f + (m_bpd?.WazaSpdUpRate ?? 0f);
+        if (run.Linked && !wd.BeforeSp)
+            timeBefore = 0f;
+        run.TimeBefore = timeBefore;
+        resetTameParam();
+        if (m_target is EnemyBix && wd.RangeType is not (WazaRangeType.HOMING or WazaRangeType.HOMING_BOMB) && !run.Linked)
+            TurnToTarget(180f);
+        var timings = run.Timings;
+        if (PlayAnim(timings.BeforeMotion) is { } beforeState && timeBefore < timings.BeforeMotionLength)
+            beforeState.Speed = timeBefore > 0f ? timings.BeforeMotionLength / timeBefore : 1000f;
+        QueueAnim(timings.BeforeLoopMotion);
+    }
+
+    // Charges while the finger is held, with notices along the way; a full charge swaps in the figure's second
+    // move and holds until the finger lifts.
+    private IEnumerator iCharge(MoveRun run)
+    {
+        var degBeforeAttacking = Const.DEG_PER_SEC_BEFORE_ATTACK;
+        var beforeLoopMotion = run.Timings.BeforeLoopMotion;
+        m_charging = true;
+        run.BeforeEffect.Destroy();
+        run.BeforeEffect = null;
+        yield return iCreateEffect(EffectCharging);
+        run.TameEffect = Fiber.RetVal as EffectHandle;
+        run.TameSound = SoundManager.PlaySE(SoundCharging, this);
+        var initCountTame = run.Wd.ChargeTime;
+        var countTame = initCountTame;
+        var noticeCount = 0;
+        var halftimeEffect = false;
+        var noticeNum = Const.TAME_NOTICE_NUM;
+        while (countTame > 0f)
+        {
+            m_chargingRate = 1f - Math.Clamp(countTame / initCountTame, 0f, 1f);
+            if (PlayerInput.Phase != PlayerInputPhase.LongPressing)
+            {
+                StopSound(ref run.TameSound);
+                run.TameEffect.Destroy();
+                run.TameEffect = null;
+                m_chargingRate = 0f;
+                yield break;
+            }
+            if (countTame < initCountTame * (noticeNum - noticeCount) / (noticeNum + 1) && noticeCount < noticeNum)
+            {
+                run.TameOneshotEffect.Destroy();
+                yield return iCreateEffect(EffectChargeNotice);
+                run.TameOneshotEffect = Fiber.RetVal as EffectHandle;
+                noticeCount++;
+            }
+            TurnToTarget(degBeforeAttacking * Time.DeltaTime);
+            run.TimeBefore -= Time.DeltaTime;
+            yield return iCalc();
+            if (IsPlayingAnim(ZorbMotion.KAMAE))
+                PlayAnim(beforeLoopMotion);
+            if (!halftimeEffect && countTame <= initCountTame * 0.5f)
+            {
+                CreateEffect(EffectChargeNotice);
+                halftimeEffect = true;
+            }
+            countTame -= Time.DeltaTime;
+        }
+
+        // Full charge.
+        m_chargingRate = 1f;
+        yield return iCreateEffect(EffectChargeBurst);
+        StopSound(ref run.TameSound);
+        SoundManager.PlaySE(SoundChargeComplete, this);
+        run.TameEffect.Destroy();
+        yield return iCreateEffect(EffectFullyCharged);
+        run.TameEffect = Fiber.RetVal as EffectHandle;
+        run.TameAttack = true;
+        if (m_bpd is { WazaIDs.Count: > 1 } bpd && bpd.WazaIDs[1] != WazaID.NONE)
+        {
+            run.Wid = bpd.WazaIDs[1];
+            run.Wd = WazaDesc.Get(run.Wid);
+            m_wazaWhileTame = run.Wd;
+        }
+        while (PlayerInput.Phase == PlayerInputPhase.LongPressing)
+        {
+            TurnToTarget(degBeforeAttacking * Time.DeltaTime);
+            run.TimeBefore -= Time.DeltaTime;
+            yield return iCalc();
+            if (IsPlayingAnim(ZorbMotion.KAMAE))
+                PlayAnim(beforeLoopMotion);
+        }
+    }
+
+    // Runs at the target along the walls until the move's rush distance is spent, the target is gone or within
+    // its space; a figure that moved keeps the rush speed into the move.
+    private IEnumerator iRush(MoveRun run, WorldObj target)
+    {
+        var space = GetRushSpace(run.Wid, target);
+        var rushedDistance = 0f;
+        var prevPos = Pos;
+        while (true)
+        {
+            rushedDistance += Vector3.Distance(prevPos, Pos);
+            if (!(rushedDistance <= run.Wd.RushDistance && target is EnemyBix { IsExist: true, IsDead: false } && target.IsAlive() && space > 0f
+                && LMath.GetSqrMagnitudeZX(target.Pos - Pos) > space * space))
+                break;
+            DirDeg = LMath.GetDirDeg(target.Pos - Pos);
+            prevPos = Pos;
+            MoveAlongWall(Const.RUSH_SPD * Time.DeltaTime, DirDeg);
+            run.TimeBefore -= Time.DeltaTime;
+            yield return iCalc();
+        }
+        if (rushedDistance > 0f)
+        {
+            m_accel = ACCEL_STOP;
+            m_spd = Const.RUSH_SPD;
+        }
+    }
+
+    // The end of the wind-up: a tap made during it counts, the charge tutorial is done, the move the charge settled
+    // on takes over, and the wind-up's effects go.
+    private void Release(MoveRun run)
+    {
+        if (m_isAttackInput)
+        {
+            m_isAttackInput = false;
+            run.TappedWhileAttacking = true;
+        }
+        if (run.TameAttack && TemporaryStageStat.Instance is { DoingTameTutorial: true } stat)
+        {
+            stat.TemporaryDoneFlagBox[DoneFlag.NusiTameDescriptionDone] = true;
+            stat.DoingTameTutorial = false;
+        }
+        if (m_wazaWhileTame.ID != run.Wd.ID)
+        {
+            run.Wd = m_wazaWhileTame;
+            run.Timings = ReadTimings(run.Wd);
+        }
+        FaceHeadForward();
+        resetTameParam();
+        m_wazaWhileTame = default;
+        DestroyEffects(run);
+        run.NextWID = run.Wd.NextWID;
+        run.LinkSec = MathF.Min(0.25f, MathF.Pow(run.Timings.AttackingPose + run.Timings.After, 3f));
+    }
+
+    // An automatic attack spends one of its chained links; the swing's turn and lunge speed are set.
+    private void PrepareBeats(MoveRun run)
+    {
+        if (m_autoAttackRemainLinkCount >= 1)
+        {
+            m_autoAttackRemainLinkCount--;
+            if (run.AutoAttack && !m_isTapped)
+                m_isAttackInput = true;
+        }
+        run.DegAttacking = run.Wd.DegAttacking * 60f;
+        run.LungeSpeed = run.Timings.LungeSpeed * (run.Wd.FixedScale ? 1f : MathF.Sqrt(ScaleZX));
+        m_beatCount = 0;
+    }
+
+    // A beat's lunge and swing motion, paced to the move's attacking pose.
+    private void StartBeat(MoveRun run)
+    {
+        var timings = run.Timings;
+        setLungeParam(run.LungeSpeed, timings.LungeTime);
+        if (PlayAnim(timings.AttackMotion) is { } attackState && timings.AttackingPose < timings.AttackMotionLength)
+            attackState.Speed = timings.AttackingPose > 0f ? timings.AttackMotionLength / timings.AttackingPose : 1000f;
+        QueueAnim(timings.AttackLoopMotion);
+        CleanUpWazas();
+        run.BeatWazas.Clear();
+    }
+
+    // The beat's shots, fanned round the facing; a move that follows its target first removes its older volley.
+    private void ShootVolley(MoveRun run)
+    {
+        var wd = run.Wd;
+        var shootDirDeg = wd.IntervalDirDeg * (1 - wd.ShootNum) * 0.5f;
+        var tameScale = run.TameAttack ? Const.CHARGE_MOVE_DAMAGE_MAGNIFICATION_LEVEL1 : 1f;
+        var wazaScale = run.TameAttack ? 1.5f : 1f;
+        if ((int)wd.ID == WazaFollowsOneVolley)
+        {
+            foreach (var old in m_wazas)
+            {
+                if (old.IsAlive() && old.IsExist && old.WazaDesc.ID == wd.ID)
+                    old.Destroy();
+            }
+        }
+        for (var i = 0; i < wd.ShootNum; i++)
+        {
+            var shot = Waza.MakeWaza(wd.ID, this, shootDirDeg, m_target as EnemyBix, tameScale, wazaScale, run.TameAttack);
+            run.BeatWazas.Add(shot);
+            m_wazas.Add(shot);
+            shootDirDeg += wd.IntervalDirDeg;
+        }
+    }
+
+    // A tap during the swing: late in the last beat of a move with no follow-up it chains the move again; with a
+    // move to chain it cuts the swing short once the attacking pose is over.
+    private void TakeTapWhileSwinging(MoveRun run, float swingLeft)
+    {
+        if (!m_isAttackInput || m_isDodged)
+            return;
+        var wd = run.Wd;
+        if (!run.TappedWhileAttacking && m_beatCount == wd.BeatNum - 1 && run.NextWID == WazaID.NONE
+            && swingLeft <= run.LinkSec && !wd.NotChainByTap)
+            run.NextWID = wd.ID;
+        run.TappedWhileAttacking = true;
+        if (run.NextWID != WazaID.NONE)
+            run.Canceled = true;
+        m_isAttackInput = false;
+    }
+
+    private static bool AnyShotHit(List<Waza> shots)
+    {
+        foreach (var shot in shots)
+        {
+            if (shot.IsAlive() && shot.IsExist && shot.IsHit)
+                return true;
+        }
+        return false;
+    }
+
+    // Whether another beat follows: none after a dodge; a move that counts its beats by hits goes on only after a
+    // hit, at a new target within its reach.
+    private bool GoOnToNextBeat(WazaDesc wd, bool hit)
+    {
+        if (m_isDodged)
+            return false;
+        if (wd.AtpSp != AttackSpecific.BY_S_BEAT_COUNT)
+        {
+            m_beatCount++;
+            return true;
+        }
+        if (!hit)
+            return false;
+        SearchTarget(false);
+        if (m_target is not { } next)
+            return false;
+        var reach = wd.LungeSpeed * wd.LungeExecuting * 0.5f + Size + next.Size + 1f;
+        if (LMath.GetSqrMagnitudeZX(next.Pos - Pos) > reach * reach)
+            return false;
+        Turn2TargetDeg(next, 45f);
+        m_beatCount++;
+        return true;
+    }
+
+    // A cut-short swing chains its next move; otherwise the figure stops and walks, waiting for its next move.
+    private void FinishMove(MoveRun run)
+    {
+        if (run.TameAttack)
+            m_afterTamePrefixAdditionWorkingSec = Const.AfterTamePrefixAdditionWorkingMaxSec;
+        if (run.Canceled && !m_isDodged)
+        {
+            m_linkWid = run.NextWID;
+            if (m_target is EnemyBix)
+                TurnToTarget(TURN_DEG_WAZA_LINK);
+            PhaseNow = Phase.Attack;
+        }
+        else
+        {
+            m_linkWid = WazaID.NONE;
+            StopAccelAndSpeed();
+            m_nextWazaCounter = run.Timings.Next + (this is FellowBix ? Const.FELLOW_ATTACK_INTERVAL_OFFSET : 0f);
+            m_stopSecAfterWaza = Const.STOP_SEC_AFTER_WAZA;
+            m_autoAttackRemainLinkCount = s_autoAttackRemainLinkInitialCount;
+            PhaseNow = Phase.Normal;
+            m_isAutoAttacked = false;
+        }
+    }
+
+    private void CleanUpMove(MoveRun run)
+    {
+        DestroyEffects(run);
+        StopSound(ref run.TameSound);
+        resetTameParam();
+        if (IsExist && CheckKonran())
+        {
+            m_target = null;
+            setKonranMoveCount();
+        }
+        m_wazaWhileTame = default;
+        SetAutoAttackInterval(false);
     }
 
     // The special move's effects on the figure and, for moves that hit at a point or around the figure, on the ground.
@@ -428,13 +507,13 @@ partial class PartyBix
             Turn2TargetDeg(target, deg);
     }
 
-    private static void DestroyEffects(ref EffectHandle? a, ref EffectHandle? b, ref EffectHandle? c, ref EffectHandle? d)
+    private static void DestroyEffects(MoveRun run)
     {
-        a.Destroy();
-        b.Destroy();
-        c.Destroy();
-        d.Destroy();
-        a = b = c = d = null;
+        run.BeforeEffect.Destroy();
+        run.RangeEffect.Destroy();
+        run.TameEffect.Destroy();
+        run.TameOneshotEffect.Destroy();
+        run.BeforeEffect = run.RangeEffect = run.TameEffect = run.TameOneshotEffect = null;
     }
 
     private static void StopSound(ref SoundManager.SoundHandle? handle)

@@ -19,12 +19,7 @@ partial class AnnouncementPopup
         connecting.Named("Connecting");
         var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
         var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), Kit.Column(connecting, panel), main: close);
-        dialog.Named("AnnouncementPopup");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 30;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var popup = dialog.Object.AddComponent<AnnouncementPopup>();
-        popup.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var popup = Kit.DialogTemplate<AnnouncementPopup>(dialog, "AnnouncementPopup", Dialogs.SimpleMessageBox.BoxSortingOrder - 30);
         // A stored binding, so that a pop-up made from this template answers its own button.
         close.Main.OnClick.Bind(popup, static p => p.OnButtonCancel());
         popup.m_connecting = connecting.Object;

@@ -21,12 +21,7 @@ partial class AnnouncementSelector
         scrollList.CachedItemsCount = 4;
         view.SceneObject.SetActive(true);
         var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), viewWidget, back: () => { });
-        dialog.Named("AnnouncementSelector");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 40;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var list = dialog.Object.AddComponent<AnnouncementSelector>();
-        list.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var list = Kit.DialogTemplate<AnnouncementSelector>(dialog, "AnnouncementSelector", Dialogs.SimpleMessageBox.BoxSortingOrder - 40);
         // The frame's close button answers the list made from this template.
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(list, static l => l.OnButtonCancel());
         list.m_scrollList = scrollList;

@@ -52,18 +52,8 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
     public static AnnouncementSelectorDetail Create()
     {
         var view = KitBuild.Node("Pager");
-        view.SceneObject.SetActive(false);
+        var pager = KitBuild.SidewaysScroll<ScrollRectSnap>(view, "Pages");
         var viewWidget = new Widget(view.SceneObject).Size(PageWidth, SheetLeastHeight);
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var pages = KitBuild.Node("Pages", view);
-        pages.AnchorMin = new Vector2(0f, 0f);
-        pages.AnchorMax = new Vector2(0f, 1f);
-        pages.Pivot = new Vector2(0f, 0.5f);
-        pages.SizeDelta = Vector2.Zero;
-        var pager = view.SceneObject.AddComponent<ScrollRectSnap>();
-        pager.Content = pages;
-        pager.Vertical = false;
         var list = view.SceneObject.AddComponent<AnnouncementSelectorDetailScrollList>();
         list.LayoutDirection = CategorizedScrollList.LayoutDirection.Horizontal;
         list.TemplateLayout = CategorizedScrollList.TemplateLayout.List;
@@ -82,12 +72,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         var body = Kit.Column(viewWidget, foot);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMSS.AnnouncementTitle, "お知らせ"), body, back: () => { });
-        dialog.Named("AnnouncementSelectorDetail");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = SimpleMessageBox.BoxSortingOrder - 35;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var detail = dialog.Object.AddComponent<AnnouncementSelectorDetail>();
-        detail.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var detail = Kit.DialogTemplate<AnnouncementSelectorDetail>(dialog, "AnnouncementSelectorDetail", SimpleMessageBox.BoxSortingOrder - 35);
         // The frame's close button answers the pager made from this template.
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(detail, static d => d.OnButtonCancel());
         previous.Main.OnClick.Bind(detail, static d => d.Turn(-1));
@@ -215,15 +200,7 @@ public sealed class AnnouncementSelectorDetail : BaseDialogBehaviour<Announcemen
         page.SizeDelta = new Vector2(PageWidth, 0f);
         page.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = KitBuild.Stretch(KitBuild.Node("Scroll", page));
-        scroll.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        scroll.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", scroll);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        KitBuild.Group<VerticalLayoutGroup>(content, 0f, Padding.All(0f), TextAlignment.UpperCenter).ChildForceExpandWidth = true;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = KitBuild.MaskedColumn(scroll);
         var view = AnnouncementView.Create(PageWidth);
         view.AddTo(content);
         var scrollRect = scroll.SceneObject.AddComponent<ScrollRectStrictDirection>();

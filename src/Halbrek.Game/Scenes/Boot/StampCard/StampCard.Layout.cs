@@ -49,13 +49,7 @@ partial class StampCard
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var close = Kit.MainButton(_(JMSS.CLOSE, "閉じる"));
         var dialog = Kit.Dialog(_(JMSS.StampCardTitle, "スタンプカード"), body, main: close);
-        dialog.Named("StampCard");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 20;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-
-        var card = dialog.Object.AddComponent<StampCard>();
-        card.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var card = Kit.DialogTemplate<StampCard>(dialog, "StampCard", Dialogs.SimpleMessageBox.BoxSortingOrder - 20);
         // A stored binding, so that the card made from this template answers its own button.
         close.Main.OnClick.Bind(card, static c => c.OnClose());
         card.m_stampTemplate = normal.Main;

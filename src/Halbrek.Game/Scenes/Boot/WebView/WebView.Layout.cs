@@ -17,13 +17,7 @@ partial class WebView
         page.Main.m_mostHeight = PageHeight;
         WebView? dialog = null;
         var frame = Kit.Dialog("", page, back: () => dialog!.OnButtonCancel());
-        frame.Named("WebView");
-        var canvas = frame.Object.AddComponent<Canvas>();
-        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 20;
-        frame.Object.AddComponent<CanvasScaler>();
-        frame.Object.SetActive(false);
-        dialog = frame.Object.AddComponent<WebView>();
-        dialog.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        dialog = Kit.DialogTemplate<WebView>(frame, "WebView", SimpleMessageBox.BoxSortingOrder - 20);
         dialog.m_webView = page.Main;
         // A page opened over a faded-out screen (the title's account steps fade out between their screens) stands on
         // the title's painting rather than on the bare fade.

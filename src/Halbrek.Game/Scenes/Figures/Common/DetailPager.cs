@@ -45,17 +45,7 @@ public static class DetailPager
         pages.Wrap = false;
 
         var view = KitBuild.Stretch(KitBuild.Node("Pager", root), 0f, FootHeight, 0f, Top + TitleHeight);
-        view.SceneObject.SetActive(false);
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        view.SceneObject.AddComponent<RectMask>();
-        var content = KitBuild.Node("Content", view);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        var snap = view.SceneObject.AddComponent<ScrollRectSnap>();
-        snap.Content = content;
-        snap.Vertical = false;
+        KitBuild.SidewaysScroll<ScrollRectSnap>(view);
         // The pager comes alive once its page template is given (Pages).
         list = view.SceneObject.AddComponent<TList>();
 

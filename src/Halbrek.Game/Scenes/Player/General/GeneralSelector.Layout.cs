@@ -20,12 +20,7 @@ partial class GeneralSelector
         var well = Kit.Well(indicator).Named("Indicator");
         var (list, scroll, content) = RowColumn<GeneralScrollListItem>.Build(ListHeight, Theme.Gap / 2f);
         var dialog = Kit.Dialog("", PlayerLayout.Column(well, list), back: () => { });
-        dialog.Named("GeneralSelector");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 20;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var selector = dialog.Object.AddComponent<GeneralSelector>();
-        selector.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var selector = Kit.DialogTemplate<GeneralSelector>(dialog, "GeneralSelector", Dialogs.SimpleMessageBox.BoxSortingOrder - 20);
         var frame = dialog.Rect.Find("Frame")!;
         frame.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(selector, static s => s.OnButtonCancel());
         selector.m_title = new TextX(frame.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>());

@@ -29,12 +29,7 @@ partial class GiftSelector
         note.Height(Theme.TouchTarget);
         var foot = PlayerLayout.Column(receiveAll, note);
         var dialog = Kit.Dialog(_(JMSS.GiftSelector_0005, "ギフトボックス"), PlayerLayout.Column(tabs, list, foot), back: () => { });
-        dialog.Named("GiftSelector");
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - 40;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var s = dialog.Object.AddComponent<GiftSelector>();
-        s.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var s = Kit.DialogTemplate<GiftSelector>(dialog, "GiftSelector", Dialogs.SimpleMessageBox.BoxSortingOrder - 40);
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(s, static x => x.OnButtonCancel());
         receiveAll.Main.OnClick.Bind(s, static x => x.OnButtonReceiveAll());
         s.m_receiveAll = receiveAll.Main;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Engine;
-using Halbrek.Figures;
 using WebViewParam = Halbrek.Scenes.WebView.WebViewParam;
 
 namespace Halbrek.Player;

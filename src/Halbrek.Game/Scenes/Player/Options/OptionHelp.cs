@@ -2,7 +2,6 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Figures;
 
 namespace Halbrek.Player;
 

@@ -10,12 +10,7 @@ public static class OptionPages
         where T : BaseDialogBehaviour, new()
     {
         var dialog = Kit.Dialog(title, body, back: () => { });
-        dialog.Named(typeof(T).Name);
-        dialog.Object.AddComponent<Canvas>().SortingOrder = Dialogs.SimpleMessageBox.BoxSortingOrder - order;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var page = dialog.Object.AddComponent<T>();
-        page.m_canvasRenderMode = BaseDialogBehaviour.RenderModeSS.ScreenSpaceOverlay;
+        var page = Kit.DialogTemplate<T>(dialog, typeof(T).Name, Dialogs.SimpleMessageBox.BoxSortingOrder - order);
         dialog.Rect.Find("Frame")!.Find("Close")!.SceneObject.GetComponent<KitButton>()!.OnClick.Bind(page, onClose);
         return page;
     }

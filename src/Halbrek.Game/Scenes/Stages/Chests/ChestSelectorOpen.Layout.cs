@@ -93,12 +93,7 @@ partial class ChestSelectorOpen
         var animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = KitMotion.PopIn("Chest");
         var widget = new Widget<Animator>(root.SceneObject, animator);
-        widget.Named("ChestSelectorOpen");
-        widget.Object.AddComponent<Canvas>().SortingOrder = StageDialogs.InnerOrder;
-        widget.Object.AddComponent<CanvasScaler>();
-        widget.Object.SetActive(false);
-        var o = widget.Object.AddComponent<ChestSelectorOpen>();
-        o.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var o = Kit.DialogTemplate<ChestSelectorOpen>(widget, "ChestSelectorOpen", StageDialogs.InnerOrder);
         var tap = dim.SceneObject.AddComponent<Button>();
         tap.OnClick.Bind(o, static o => o.OnButtonOk());
         // The hint takes the tap too, so a tap on it goes on as anywhere else.

@@ -1,7 +1,6 @@
 using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
-using Halbrek.Figures;
 using Halbrek.Views;
 using Index = Halbrek.CategorizedScrollList.Index;
 

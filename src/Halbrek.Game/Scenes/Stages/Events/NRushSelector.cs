@@ -3,7 +3,6 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Figures;
 using Halbrek.Home;
 using Halbrek.Views;
 using Index = Halbrek.CategorizedScrollList.Index;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 using Halbrek.Engine;
-using Halbrek.Figures;
 using Halbrek.Views;
 
 namespace Halbrek.Stages;

@@ -60,13 +60,7 @@ public sealed class CutsceneRankUp : BaseDialogBehaviour<CutsceneRankUpParam>
         CutsceneRankUp? scene = null;
         var ok = Kit.MainButton(ButtonParam._(JMS.SimpleMessageBox_0001, "OK"), () => scene!.OnButtonOk());
         var dialog = Kit.Dialog("", body, main: ok);
-        dialog.Named(nameof(CutsceneRankUp));
-        var canvas = dialog.Object.AddComponent<Canvas>();
-        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 10;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        scene = dialog.Object.AddComponent<CutsceneRankUp>();
-        scene.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        scene = Kit.DialogTemplate<CutsceneRankUp>(dialog, nameof(CutsceneRankUp), SimpleMessageBox.BoxSortingOrder - 10);
         scene.m_islandName = new TextX(dialog.Rect.Find("Frame/Ribbon/Title")!.SceneObject.GetComponent<Text>());
         scene.m_islandRank = new TextX(rank.Main);
         scene.m_message = new TextX(message.Main);

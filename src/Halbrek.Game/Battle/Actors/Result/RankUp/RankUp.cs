@@ -62,13 +62,7 @@ public sealed class RankUp : BaseDialogBehaviour<RankUpParam>
         var body = Kit.Column([new Widget(star.SceneObject), .. lines]);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         var dialog = Kit.Dialog(_(JMS.RankUp_0001, "ランクアップ！"), body);
-        dialog.Named(nameof(RankUp));
-        var canvas = dialog.Object.AddComponent<Canvas>();
-        canvas.SortingOrder = SimpleMessageBox.BoxSortingOrder - 10;
-        dialog.Object.AddComponent<CanvasScaler>();
-        dialog.Object.SetActive(false);
-        var rankUp = dialog.Object.AddComponent<RankUp>();
-        rankUp.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        var rankUp = Kit.DialogTemplate<RankUp>(dialog, nameof(RankUp), SimpleMessageBox.BoxSortingOrder - 10);
         rankUp.m_rank = new TextX(rank.Main);
         rankUp.m_rewards = [.. lines.Select(l => new TextX(l.Main))];
         var beat = starPicture.SceneObject.AddComponent<Animator>();

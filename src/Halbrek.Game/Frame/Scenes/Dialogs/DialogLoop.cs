@@ -2,7 +2,7 @@ using System.Collections;
 using Halbrek.Data;
 using Halbrek.Dialogs;
 
-namespace Halbrek.Figures;
+namespace Halbrek;
 
 /// <summary>
 /// The main loop of a collection dialog around its one-slot mailbox: wait for a request, handle it, show the
