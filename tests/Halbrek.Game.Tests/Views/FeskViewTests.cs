@@ -53,4 +53,31 @@ public sealed class FeskViewTests : IDisposable
         if (toNext.Length == 0)
             Assert.Equal(1f, bar.Main.Value);
     }
+
+    [Theory]
+    [InlineData(10, false, null)]
+    [InlineData(10, true, "Sunny")]
+    [InlineData(3, false, "")]
+    public void A_further_form_not_yet_found_says_it_is_another_form_without_naming_it(int id, bool discovered, string? form)
+    {
+        var source = CreatureTables.Load();
+        source.Put(300, row => row switch
+        {
+            3 => new BixDesc.Container { m_Monsno = 3, m_feskID_ = 3, m_MonsName = "Tri" },
+            10 or 11 => new BixDesc.Container { m_Monsno = 3, m_Formno = (short)(row - 9), m_feskID_ = (short)row, m_MonsName = "Tri", m_FormName = "Sunny" },
+            _ => new BixDesc.Container(),
+        });
+        source.Put(3, _ => new BixGradeUpTypeDesc.Container { m_gradeMax = 2, m_required = [0, 1, 3] });
+        var number = Halbrek.Kit.Label("");
+        var name = Halbrek.Kit.Label("");
+        var root = Halbrek.Kit.Column(number, name);
+        root.AddTo(m_scene.Canvas.Rect);
+        var view = root.Object.AddComponent<FeskView>();
+        (view.m_monsNo, view.m_formName) = (new TextX(number.Main), new TextX(name.Main));
+
+        view.Set(((FeskID)id, new Book(discovered, false, 0)), false);
+        Assert.Equal("003", number.Main.Value);
+        // An unknown further form shows the built-in "another form" line, never the form's own name.
+        Assert.Equal(form ?? GetTextEx._(JMSS.FeskSelectorOtherForm, "べつのすがた"), name.Main.Value);
+    }
 }

@@ -64,7 +64,7 @@ internal sealed class BotFighter(Journey journey, TextWriter? log = null)
             journey.Frames(20);
             return;
         }
-        if (journey.VisibleTexts().Any(t => t.Value == "Go back to the balloon?"))
+        if (journey.VisibleTexts().Any(t => t.Value == "Leave the stage and go back to the balloon?"))
         {
             journey.TapIfShown(GiveUp ? "Yes" : "No");
             journey.Frames(20);

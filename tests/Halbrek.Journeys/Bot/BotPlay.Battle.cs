@@ -94,7 +94,7 @@ internal sealed partial class BotPlay
                     throw new JourneyFailed($"Even the best figure lost {m_losses[key]} times on {param.EvedefID} island {(int)island.ID}.");
                 else if (BestLead && m_losses[key] >= MostLosses && !m_byHand)
                 {
-                    // "Best" weighs the type matchup and may pick a weaker figure: the player now takes its strongest.
+                    // "Best & go" weighs the type matchup and may pick a weaker figure: the player now takes its strongest.
                     m_byHand = true;
                     Log?.WriteLine("\"Best\" lost three times: the lead is chosen by hand from now on");
                 }

@@ -57,7 +57,7 @@ internal sealed partial class BotPlay
         }
         if (texts.Any(t => t.Value == "Battle!"))
         {
-            if (BestLead && !m_byHand && texts.Any(t => t.Value == "Best") && journey.TapIfShown("Best"))
+            if (BestLead && !m_byHand && texts.Any(t => t.Value == "Best & go") && journey.TapIfShown("Best & go"))
             {
                 journey.Frames(60);
                 Answer();

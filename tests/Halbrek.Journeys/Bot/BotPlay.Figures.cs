@@ -152,7 +152,7 @@ internal sealed partial class BotPlay
             : null;
 
     // The figures a player would send to the Guild, weakest first: none that it leads with, keeps as a favourite, has
-    // fitted with gear, or that "Best" might pick (the strongest few of the event's figures, and the strongest of each
+    // fitted with gear, or that "Best & go" might pick (the strongest few of the event's figures, and the strongest of each
     // move type); the figures of another event, which cannot fight here, before the rest. As many as bring the box
     // down to the room it keeps free, no more than one batch of the screen's bulk marking.
     private static List<Mobrin> FiguresToSendOff()

@@ -47,7 +47,7 @@ internal sealed partial class BotPlay(Journey journey, JourneyServer server, Bot
     private int m_sendOffFailures;
     private const int MostSendOffFailures = 3;
 
-    // "Best" lost a boss three times: from then on the player leads with its strongest figure, chosen by hand in the camp.
+    // "Best & go" lost a boss three times: from then on the player leads with its strongest figure, chosen by hand in the camp.
     private bool m_byHand;
     private bool m_chooseFailed;
 
@@ -69,7 +69,7 @@ internal sealed partial class BotPlay(Journey journey, JourneyServer server, Bot
     /// <summary>Where each new look is written as it happens, to follow a long run from outside.</summary>
     public TextWriter? Log { get; init; }
 
-    /// <summary>Whether the stage detail's "Best" button puts the strongest figure owned in the lead before each battle.</summary>
+    /// <summary>Whether the stage detail's "Best & go" button puts the strongest figure owned in the lead before each battle.</summary>
     public bool BestLead { get; init; }
 
     public void Play(Stopwatch wall)

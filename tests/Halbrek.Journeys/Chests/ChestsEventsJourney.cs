@@ -235,6 +235,25 @@ public sealed class ChestsEventsJourney
             Assert.Equal(diamonds, ChestStage.Cache.Diamond);
             Assert.DoesNotContain("OpenChest", ChestStage.Calls);
 
+            // A button that cannot act stands greyed: the diamond one while the diamonds fall short of the cost, and
+            // every early finish in the first voyage, where none of them acts.
+            var hurry = new[] { detail.m_buttonOpenByDiamond!, detail.m_buttonOpenByJitanTicket!, detail.m_buttonUseJitanTicket! };
+            Assert.All(hurry, b => Assert.True(b.Interactable));
+            ChestStage.Cache.DiamondFree = cost - 1;
+            journey.Frames(2);
+            Assert.Equal([false, true, true], hurry.Select(b => b.Interactable));
+            ChestStage.Cache.DiamondFree = diamonds;
+            var evedefs = ChestStage.Cache.EvedefBox!;
+            var running = evedefs.CurrentEvedefID;
+            evedefs.Update(new Zendral.Proto.EvedefSummary { CurrentEvedefID = Halbrek.Data.EvedefID.Tutorial, NrushDailyPlayCountLeft = evedefs.NrushDailyPlayCountLeft });
+            journey.Frames(2).Save("chest-crafting-first-voyage");
+            Assert.All(hurry, b => Assert.False(b.Interactable));
+            journey.Tap(byDiamond).Frames(30);
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == no);
+            evedefs.Update(new Zendral.Proto.EvedefSummary { CurrentEvedefID = running, NrushDailyPlayCountLeft = evedefs.NrushDailyPlayCountLeft });
+            journey.Frames(2);
+            Assert.All(hurry, b => Assert.True(b.Interactable));
+
             // Once its time has passed on the clock, the open dialog shows it ready without a tap.
             clock.By = ChestEx.GetTimeForUnlock(crafted, StateClock.UtcNow) + TimeSpan.FromSeconds(5);
             journey.WaitFor(collect, 120).Frames(30).Save("chest-ready-by-itself");

@@ -463,6 +463,11 @@ public sealed class CollectionJourney
             }
             Assert.True(catalogue.FeskSource!.GetItemsCount(0) > known.Count);
             var first = BixDesc.GetBixDesc(known[0]);
+            // Further down, a further form not yet found shares its species' number and says only that it is another form.
+            journey.Drag(first.MonsName, new Vector2(0f, 520f), steps: 10).Frames(60).Save("catalogue-forms");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value == T(language, "Another form", "べつのすがた"));
+            Assert.DoesNotContain(journey.VisibleTexts(), t => t.Value == T(language, "Marmalade", "マーマレード"));
+            journey.Drag(T(language, "Another form", "べつのすがた"), new Vector2(0f, -900f), steps: 10).Frames(60);
             journey.Tap(first.MonsName).Frames(120).Save("catalogue-detail");
             var detail = Open<FeskSelectorDetail>();
             // The first entry was caught only as female: only that button is on, and the figure shows female.

@@ -127,7 +127,7 @@ public sealed class StageDetailJourney
     }
 
     [Theory]
-    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Yes", "No", "Best")]
+    [InlineData("en", "Set sail", "Figures found here", "Battle!", "OK", "Yes", "No", "Best & go")]
     [InlineData("ja", "冒険に出る", "ここで見つかるフィギュア", "バトル！", "OK", "はい", "いいえ", "おまかせ")]
     public void A_weak_lead_is_warned_twice_a_waiting_chest_blocks_with_one_message_and_the_best_lead_is_fitted_before_the_battle(string language, string sail,
         string found, string battle, string ok, string yes, string no, string best)

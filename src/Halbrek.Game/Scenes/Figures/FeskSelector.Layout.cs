@@ -178,8 +178,8 @@ partial class FeskSelector
         var number = KitBuild.Label(KitBuild.Place(KitBuild.Node("Number", card), new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(120f, 44f), new Vector2(0f, 1f)), "", TextRole.Note, TextAlignment.MiddleLeft, Theme.InkSoft);
         number.Wrap = false;
         number.MinSize = 24f;
-        // A further form shares its species' number, so its form's name stands over the name in every state: two cells
-        // of one number are told apart before either is found.
+        // A further form shares its species' number, so a line over the name tells it apart in every state: its form's
+        // name once found, "another form" before.
         var form = KitBuild.Label(KitBuild.Place(KitBuild.Node("Form", card), new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(CellSize.X - 40f, 36f), new Vector2(0.5f, 0f)), "", TextRole.Note, TextAlignment.MiddleCenter, Theme.InkSoft);
         form.Wrap = false;
         form.MinSize = 20f;

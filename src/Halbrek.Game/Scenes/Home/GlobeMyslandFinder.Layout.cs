@@ -9,15 +9,16 @@ namespace Halbrek.Home;
 partial class GlobeMyslandFinder
 {
     // The side of the square map, in canvas units.
-    private const float MapSide = 660f;
+    private const float MapSide = 640f;
 
-    // How many sightings the list below the map shows at once; the rest scroll into view.
-    private const int ListRows = 2;
+    // How many sightings the list below the map shows at once: one whole and the top of the next, which says that the
+    // rest scroll into view, and keeps the panel with its back button inside a phone's height.
+    private const float ListRows = 1.5f;
 
     // The height of one sighting row (its well and two lines inside the row's frame), and the list's window for
     // ListRows of them.
     private const float ListRowHeight = 158f;
-    private const float ListWindow = ListRows * ListRowHeight + (ListRows - 1) * 8f;
+    private const float ListWindow = ListRows * ListRowHeight + 8f;
 
     // The header bar's height over the chart, and the room the dialog's title ribbon takes above its frame.
     private const float HeaderBar = 236f;

@@ -66,7 +66,11 @@ public sealed class FeskView : BaseView<(FeskID FeskID, IFeskQuery? Query)>
 
         m_monsNo.Show(((int)row.Monsno).ToString("D3", CultureInfo.InvariantCulture));
         m_monsName.Show(row.MonsName);
-        m_formName.Show(row.FormName);
+        // An entry not yet found keeps its name to itself, its form's too; a further form still says that it is one, so
+        // two cells of one species' number are told apart.
+        m_formName.Show(m_switchByState.Condition == FeskState.Unknown && row.FormName.Length > 0
+            ? _(JMSS.FeskSelectorOtherForm, "べつのすがた")
+            : row.FormName);
         if (m_type1 is not null)
             m_type1.VobbleWazaTypePair = row.VobbleWazaTypePair;
         foreach (var icon in m_bixIconViews)

@@ -12,7 +12,7 @@ public sealed partial class ShippedTablesTests
         Const.Initialize();
 
         // Battle power counts every shot of a fan, while one target at range takes one of them, so a fan whose shots
-        // each hit as hard as a single shot rated about three times what it dealt and "Best" led with it. A chain that
+        // each hit as hard as a single shot rated about three times what it dealt and "Best & go" led with it. A chain that
         // comes back to its first move skips the wind-up and rates up to about twice, as it strikes that much faster.
         var moves = WazaDesc.GetEnumerable().Where(m => !m.IsNone && m.SpWazaID == 0 && m.Star > 0).ToList();
         foreach (var star in moves.GroupBy(m => m.Star))

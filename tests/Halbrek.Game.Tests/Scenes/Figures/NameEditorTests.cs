@@ -12,6 +12,7 @@ public sealed class NameEditorTests : IDisposable
     private readonly FrameHost m_frame = new();
     private readonly Caller m_caller = new SceneObject("caller").AddComponent<Caller>();
     private readonly List<OpenParam> m_opened = [];
+    private readonly List<string> m_checked = [];
 
     public void Dispose()
     {
@@ -52,8 +53,9 @@ public sealed class NameEditorTests : IDisposable
             param.Result = press;
             return Empty();
         };
-        editor.CheckBadWords = _ =>
+        editor.CheckBadWords = name =>
         {
+            m_checked.Add(name);
             checkCount++;
             return Answer(checks.Dequeue());
         };
@@ -165,6 +167,23 @@ public sealed class NameEditorTests : IDisposable
         Assert.Equal(["gull", "rude", "rude"], names);
         var notices = m_opened.Where(p => p.InputField is null).Select(p => p.Message);
         Assert.Equal([GetTextEx._(JMS.EditPlayerInfoSelector_0011, "この名前は使えません"), GetTextEx._(JMS.EditPlayerInfoSelector_0010, "通信エラー\nサーバに接続できません")], notices);
+    }
+
+    [Theory]
+    [InlineData(" sea ", true, "sea")]
+    [InlineData("sea  ", false, "sea")]
+    [InlineData("a b  ", false, "a b")]
+    [InlineData("\u3000gull", false, "gull")]
+    [InlineData("   ", true, "")]
+    public void Spaces_at_either_end_are_dropped_before_the_check_and_from_the_answer_and_inner_ones_stay(string typed, bool allowEmpty, string expected)
+    {
+        var validator = Validator(allowEmpty);
+        validator.OverrideValidChars = "\u3000";
+        var editor = new NameEditor(validator) { CheckWords = true };
+        var (answer, checks) = Run(editor, "", [(typed, Result.Ok)], NicknameValidator.BadWordResult.NONE);
+        Assert.Equal(expected, answer);
+        Assert.Equal(1, checks);
+        Assert.Equal([expected], m_checked);
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Halbrek.Figures;
 /// with a note, an OK button that is enabled only while the typed name passes the validator, and a back button; the
 /// field takes only the characters the validator allows, up to its length. When asked, the word check looks at the
 /// name: a refusal or a connection error shows its box and the field opens again with the refused name in it.
-/// The routine leaves the accepted name as the fiber's return value, or null when the player went back.
+/// Spaces at either end of what was typed are dropped; those inside a name stay. The routine leaves the accepted name
+/// as the fiber's return value, or null when the player went back.
 /// </summary>
 public sealed class NameEditor
 {
@@ -92,8 +93,10 @@ public sealed class NameEditor
             }
             proposed = param.InputField!.ResultText;
             // The OK button stands disabled for a name that does not pass; a confirmation that comes anyway asks again.
-            if (!m_validator.IsValidNickname(proposed))
+            if (!m_validator.IsValidNickname(proposed.Trim()))
                 continue;
+            // Spaces at either end are no part of a name: "Marisol " is taken, and greeted, as "Marisol".
+            proposed = proposed.Trim();
             if (!CheckWords || proposed == Unchanged)
             {
                 Fiber.RetVal = proposed;

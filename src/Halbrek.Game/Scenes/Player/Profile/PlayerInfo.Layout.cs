@@ -9,7 +9,8 @@ namespace Halbrek.Player;
 
 partial class PlayerInfo
 {
-    private const float CardHeight = 1160f;
+    // Tall enough for a new player's own card to end in view, its last line whole; a guest's longer card scrolls.
+    private const float CardHeight = 1250f;
     private const float PortraitSize = 230f;
 
     /// <summary>

@@ -86,6 +86,9 @@ partial class ChestDetail
         d.m_chestViews = [view];
         d.m_buttonStartUnlock = start.Main;
         d.m_buttonGoodbye = goodbye.Main;
+        d.m_buttonOpenByDiamond = byDiamond.Main;
+        d.m_buttonOpenByJitanTicket = byTicket.Main;
+        d.m_buttonUseJitanTicket = useTicket.Main;
         d.m_goodbyeCount = counterBox.Object;
         d.m_goodbyeCountRemain = new TextX(remain.Main);
         d.m_goodbyeCountMax = new TextX(max.Main);

@@ -19,6 +19,9 @@ public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
     public ChestView?[] m_chestViews = [];
     public KitButton? m_buttonStartUnlock;
     public KitButton? m_buttonGoodbye;
+    public KitButton? m_buttonOpenByDiamond;
+    public KitButton? m_buttonOpenByJitanTicket;
+    public KitButton? m_buttonUseJitanTicket;
     public TimerAnim? m_timerAnim;
     public SceneObject? m_goodbyeCount;
     public TextX m_goodbyeCountRemain;
@@ -106,7 +109,28 @@ public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
         base.OnFrame();
         if (m_nextRefreshUTC is { } at && at <= StateClock.UtcNow)
             m_ique.Enqueue(Request.Refresh, 0);
+        RefreshHurryButtons(StateClock.UtcNow);
     }
+
+    // The buttons that finish early say when a press cannot act: none of them acts in the tutorial event, and the
+    // diamond button not while the diamonds fall short of the cost, which shrinks as the processing runs (the ticket
+    // buttons still answer a shortfall with their own box).
+    private void RefreshHurryButtons(DateTime now)
+    {
+        if (Chest is not { } chest)
+            return;
+        var tutorial = IsTutorial;
+        if (m_buttonOpenByDiamond is { } byDiamond)
+            byDiamond.Interactable = !tutorial && CanPayDiamonds(chest, now, Cache?.Diamond ?? 0);
+        if (m_buttonOpenByJitanTicket is { } byTicket)
+            byTicket.Interactable = !tutorial;
+        if (m_buttonUseJitanTicket is { } useTicket)
+            useTicket.Interactable = !tutorial;
+    }
+
+    /// <summary>Whether <paramref name="diamonds"/> pay for finishing the chest now: a processed chest costs none.</summary>
+    public static bool CanPayDiamonds(Chest chest, DateTime now, int diamonds) =>
+        ChestEx.GetState(chest, now) == ChestState.Unlocked || diamonds >= ChestEx.GetDiamondForUnlock(chest, now);
 
     public override void SetupAll()
     {
@@ -147,6 +171,7 @@ public sealed partial class ChestDetail : BaseDialogBehaviour<ChestDetailParam>
             m_buttonGoodbye?.SceneObject.SetActive(true);
             m_goodbyeCount?.SetActive(false);
         }
+        RefreshHurryButtons(now);
         m_nextRefreshUTC = state == ChestState.Unlocking ? now + ChestEx.GetTimeForUnlock(chest, now) : null;
     }
 
