@@ -136,7 +136,8 @@ public sealed class ChartJourney
             journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
             journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
             journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart");
-            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the chart's welcome", 1200).Frames(40);
+            // Its first page says the feathers held here are this sea's own, not the ones brought from the last chart.
+            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the chart's welcome", 1200).Frames(240).Save("chart-event-welcome");
             bool Gift() => journey.VisibleTexts().Any(t => t.Value.Contains(where, StringComparison.Ordinal));
             for (var taps = 0; taps < 6 && !Gift() && ZimbelTalk.Instance!.IsOpen; taps++)
                 journey.Tap(ZimbelTalk.Speaker).Frames(40);
