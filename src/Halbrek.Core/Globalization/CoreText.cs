@@ -17,6 +17,7 @@ public static class CoreText
     public const int LTimeSpan_Format_0012 = 116;
     public const int LTimeSpan_Format_0013 = 117;
     public const int TimeSpanEx_Format_0001 = 499;
+    public const int DateText_0001 = 606;
 
     /// <summary>The text of a main-group message, or the fallback when none is loaded; it never fails.</summary>
     public static Func<int, string, string> Lookup { get; set; } = static (_, fallback) => fallback;

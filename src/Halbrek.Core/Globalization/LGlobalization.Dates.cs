@@ -62,8 +62,9 @@ public static partial class LGlobalization
         }
         if (offset is null)
             sb.Append(' ').Append(style.Zone);
+        // Only the English style has the note; the sheet words it for players, the built-in text stands until texts are in.
         if (style.Extra is not null)
-            sb.Append(' ').Append(style.Extra);
+            sb.Append(' ').Append(CoreText.Lookup(CoreText.DateText_0001, "(US date format)"));
         return sb.ToString_GlobalObjectPoolRelease();
     }
 

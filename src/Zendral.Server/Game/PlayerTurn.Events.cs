@@ -140,6 +140,43 @@ partial class PlayerTurn
     // The least room between an island off the route and any island on it.
     private const float RouteClearance = 0.18f;
 
+    /// <summary>
+    /// Where an island found by a search stands: where the player searched, so that the chart and the finder's ring
+    /// show it there. A tutorial guest's island keeps to its sighting ring, at the ring's point nearest the search;
+    /// any other is moved just clear of the route's islands when the search lands on one of them.
+    /// </summary>
+    public static Vector2 FoundPlace(IslandCode code, float x, float y)
+    {
+        var at = new Vector2(x, y);
+        var id = EmisCode.EvedefID(code);
+        if (ChartLayout.TutorialDiscoverer(id, EmisCode.IslandID(code)) is var guest and not 0)
+        {
+            var ring = TutorialDiscovererDesc.Get(guest);
+            var centre = new Vector2(ring.CenterX, ring.CenterY);
+            var off = at - centre;
+            return off.Length() <= ring.Radius ? at : centre + off / off.Length() * ring.Radius;
+        }
+        var route = ChartLayout.Journey(id).Count;
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var moved = false;
+            for (var order = 1; order <= route; order++)
+            {
+                var island = new Vector2(Route(order, 0), Route(order, 1));
+                var off = at - island;
+                var distance = off.Length();
+                if (distance >= RouteClearance)
+                    continue;
+                // Straight out from the island's middle; a search right on it goes north.
+                at = island + (distance > 1e-4f ? off / distance : Vector2.UnitY) * (RouteClearance * 1.001f);
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        return Vector2.Clamp(at, new Vector2(-0.95f), new Vector2(0.95f));
+    }
+
     // Draws spots from the code until one lies clear of the event's route; the last draw stands when none does.
     private static Vector2 Spot(IslandCode code)
     {

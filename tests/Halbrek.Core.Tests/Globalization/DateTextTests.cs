@@ -54,6 +54,14 @@ public sealed class DateTextTests
     }
 
     [Fact]
+    public void The_english_date_note_is_the_loaded_sheets_text()
+    {
+        using var scope = new AppLanguageScope(SupportedLanguage.English);
+        CoreText.Lookup = (index, fallback) => index == CoreText.DateText_0001 ? "(month/day/year)" : fallback;
+        Assert.Equal("12/31/2018 UTC (month/day/year)", FormatDate(s_moment));
+    }
+
+    [Fact]
     public void Date_alone_and_time_alone_start_with_their_text()
     {
         using var scope = new AppLanguageScope(SupportedLanguage.Japanese);

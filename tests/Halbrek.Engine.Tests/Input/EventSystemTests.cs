@@ -214,6 +214,34 @@ public sealed class EventSystemTests : IDisposable
         Assert.True(rect.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_button_held_off_hears_no_tap_begun_before_its_moment_even_when_released_after_it()
+    {
+        EventSystem.Current = m_events;
+        m_events.RemoveRaycaster(m_raycaster);
+        m_events.AddRaycaster(m_ui.Canvas);
+        var rect = m_ui.Make("Next", 300f, 120f);
+        rect.SceneObject.AddComponent<Image>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var centre = new Vector2(540f, 960f);
+
+        m_events.Now = 10.0;
+        button.HearPressesAfter(0.4);
+        // A press just before the page showed, let go once it had, and a quick one right after it.
+        m_events.PointerDown(0, centre);
+        m_events.Now = 10.5;
+        m_events.PointerUp(0, centre);
+        m_events.Now = 10.2;
+        Click(centre);
+        Assert.Equal(0, clicks);
+
+        m_events.Now = 10.4;
+        Click(centre);
+        Assert.Equal(1, clicks);
+    }
+
     private void Click(Vector2 at)
     {
         m_events.PointerDown(0, at);

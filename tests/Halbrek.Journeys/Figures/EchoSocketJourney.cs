@@ -61,6 +61,9 @@ public sealed class EchoSocketJourney
             journey.Tap(slot.SceneObject).Frames(60);
             journey.WaitUntil(() => ZimbelTalk.Instance is { IsOpen: true }, "the guide's word on the echo socket", 300);
             Assert.Contains(journey.VisibleTexts(), t => t.Value == BaseBehaviour._(JMS.BixSelectorDetail_0024, "ここはエコーギアを付ける場所です"));
+            journey.Frames(60).Save("figure-echo-socket-word");
+            journey.Tap(ZimbelTalk.Speaker).Frames(60).Save("figure-echo-socket-word-next");
+            Assert.Contains(journey.VisibleTexts(), t => t.Value == BaseBehaviour._(JMS.BixSelectorDetail_0025, ""));
             Hear();
             journey.WaitUntil(() => EngineObject.FindFirst<Halbrek.Figures.BixSelector>() is { IsOpen: true }, "the gear list after the guide's word", 300).Frames(60).Save("figure-echo-gear-list");
             var gear = cache.EqunitBox!.First(static e => e.EqunitId == Echo);

@@ -20,7 +20,11 @@ public sealed class AfterTermsJourney
         var device = new Device("en", sandbox.Folder, sandbox.Server) { Mode = EngineMode.Window, FrameBudget = 6000 };
         using var journey = device.Start("Mira");
         journey.WaitFor(title.Download).Frames(20).Tap(title.Download).Frames(30);
-        journey.WaitFor(title.Start).Frames(30).Tap(title.Start);
+        // On the real clock the title goes on to the age question by itself a second after "Tap to start" shows, and
+        // a busy machine may get there before the tap.
+        journey.WaitFor(title.Start);
+        if (!journey.VisibleTexts().Any(t => t.Value == "OK"))
+            journey.Tap(title.Start);
         journey.WaitFor("OK").Frames(30).Tap("OK").WaitFor(title.Yes).Frames(30).Tap(title.Yes);
         journey.WaitFor(title.NotNow).Frames(30).Tap(title.NotNow).Frames(240).WaitFor(title.Yes).Frames(30);
 

@@ -90,10 +90,21 @@ public sealed class FirstRunJourney
             // Through the pictures: a talk is answered (a first tap may only show all its words), a silent picture is tapped.
             var guideSaved = false;
             var slideSaved = false;
+            // The guide names himself once, on the picture of his guild: his name tag aside, no other page says his name.
+            var namings = new HashSet<string>();
+            void NoteNamings()
+            {
+                foreach (var text in journey.VisibleTexts().Select(t => t.Value))
+                {
+                    if ((text.Contains("Odo", StringComparison.Ordinal) || text.Contains("オド", StringComparison.Ordinal)) && text is not ("Keeper Odo" or "番人オド"))
+                        namings.Add(text);
+                }
+            }
             for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == askName); i++)
             {
                 if (ZimbelTalk.Instance!.IsOpen)
                 {
+                    NoteNamings();
                     if (!guideSaved && journey.VisibleTexts().Any(t => t.Value.Contains("Odo", StringComparison.Ordinal) || t.Value.Contains("オド", StringComparison.Ordinal)) && i > 2)
                     {
                         journey.Save("first-run-guide");
@@ -121,6 +132,8 @@ public sealed class FirstRunJourney
                 journey.TapNamed("InputField").Frames(5);
             journey.Type("Mira").Frames(10).Tap("OK");
             journey.WaitUntil(() => journey.VisibleTexts().Any(t => t.Value.Contains("Mira", StringComparison.Ordinal) && t.Value != "Mira"), "the greeting by name").Frames(180).Save("first-run-greeting");
+            NoteNamings();
+            Assert.Single(namings, n => !namings.Any(m => m != n && m.StartsWith(n, StringComparison.Ordinal)));
             while (ZimbelTalk.Instance!.IsOpen)
                 journey.Tap(journey.VisibleTexts().Any(t => t.Value == "OK") ? "OK" : ZimbelTalk.Speaker).Frames(30);
             // The result of a tutorial stage shows nothing and leads home: the camp, with the first battle done.

@@ -58,6 +58,32 @@ public static class LineBreaking
         return !IsJapanese(before) && !IsHiragana(after);
     }
 
+    /// <summary>
+    /// The same with the character before <paramref name="before"/> (<paramref name="earlier"/>, or '\0' at the text's
+    /// start), which tells a word's inner kana from a phrase's end: one kana between two kanji that is no particle is
+    /// the inside of a word ("引き継ぐ", "進み具合"), and so is "の" between katakana ("クイロットのハネ"), while a
+    /// particle after a katakana word ends its phrase even before kana ("フィギュアが / いる").
+    /// </summary>
+    public static bool IsPhraseBreak(char earlier, char before, char after)
+    {
+        if (!IsPhraseBreak(before, after))
+            return IsKatakana(earlier) && Particles.Contains(before) && IsHiragana(after) && !ParticleFollowers.Contains(after) && CanBreakBetween(before, after);
+        if (IsKanji(earlier) && InnerKana.Contains(before) && IsKanji(after))
+            return false;
+        return !(before == 'の' && IsKatakana(earlier) && IsKatakana(after));
+    }
+
+    // Particles that end a phrase, and the kana that may follow one within it ("には", "でも", "との").
+    private const string Particles = "がはにでともへのや";
+    private const string ParticleFollowers = "はもの";
+
+    // The kana that join two kanji of one word: the stem endings of a verb that a second word follows ("引き継ぐ",
+    // "受け取る", "進み具合"). "い" is left out, since an adjective's "い" ends its phrase before a noun ("青い海").
+    private const string InnerKana = "きしちひみりぎじびけせねめれげぜべえ";
+
+    /// <summary>True for a katakana letter or the long mark.</summary>
+    public static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
+
     // Marks after which a Japanese clause, and so a phrase, has ended.
     private const string ClauseEnd = "、。，．！？!?」』）)】〕〉》］]";
 

@@ -206,7 +206,7 @@ public sealed class TextLayout
             if (i > lineStart && LineBreaking.CanBreakBetween(chars[i - 1].Char, c.Char))
             {
                 lastBreak = i;
-                if (LineBreaking.IsPhraseBreak(chars[i - 1].Char, c.Char))
+                if (IsPhraseBreakAt(chars, i))
                     lastPhrase = i;
             }
             var advance = AdvanceOf(c, font, scale, spriteWidth);
@@ -225,7 +225,7 @@ public sealed class TextLayout
                     if (j > breakAt && LineBreaking.CanBreakBetween(chars[j - 1].Char, chars[j].Char))
                     {
                         lastBreak = j;
-                        if (LineBreaking.IsPhraseBreak(chars[j - 1].Char, chars[j].Char))
+                        if (IsPhraseBreakAt(chars, j))
                             lastPhrase = j;
                     }
                     if (j < i)
@@ -265,7 +265,7 @@ public sealed class TextLayout
         // A last line of a few characters more is moved only to start at a phrase, when it does not already.
         var onlyAtPhrase = end - lineStart >= WidowLeast;
         if (onlyAtPhrase && (end - lineStart >= WidowLeast + PhraseReach || !LineBreaking.IsWide(chars[lineStart].Char) || IsPhraseEnd(chars[lineStart - 1].Char)
-            || LineBreaking.IsPhraseBreak(chars[lineStart - 1].Char, chars[lineStart].Char)))
+            || IsPhraseBreakAt(chars, lineStart)))
             return KeepWordFromWidow(chars, aboveStart, lineStart, end, maxWidth, font, emptySize, scale, spriteWidth);
         for (var i = lineStart; i < end; i++)
         {
@@ -288,8 +288,9 @@ public sealed class TextLayout
             var near = end - b <= WidowLeast + PhraseReach;
             if (end - b < WidowLeast || !LineBreaking.CanBreakBetween(before, chars[b].Char))
                 continue;
-            // A space or a comma is worth reaching further back for than a particle.
-            if (IsClauseEnd(before) || (near && (IsPhraseEnd(before) || LineBreaking.IsPhraseBreak(before, chars[b].Char))))
+            // A space, a comma or an opening bracket (a quoted name moves whole) is worth reaching further back for than
+            // a particle.
+            if (IsClauseEnd(before) || chars[b].Char is '「' or '『' or '（' or '【' || (near && (IsPhraseEnd(before) || IsPhraseBreakAt(chars, b))))
             {
                 chosen = b;
                 break;
@@ -340,7 +341,11 @@ public sealed class TextLayout
 
     private static bool IsPhraseEnd(char c) => c is 'て' or 'を' or 'が' || IsClauseEnd(c);
 
-    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
+    // Whether a line may end before character i between two phrases, judged with the character before the pair.
+    private static bool IsPhraseBreakAt(List<StyledChar> chars, int i) =>
+        LineBreaking.IsPhraseBreak(i >= 2 ? chars[i - 2].Char : '\0', chars[i - 1].Char, chars[i].Char);
+
+    private static bool IsKatakana(char c) => LineBreaking.IsKatakana(c);
 
     private void EndLine(List<StyledChar> chars, int start, int end, Font font, float emptySize, float scale, Func<string, float>? spriteWidth)
     {

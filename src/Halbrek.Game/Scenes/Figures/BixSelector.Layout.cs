@@ -45,6 +45,55 @@ partial class BixSelector
     /// <summary>Builds the closed selector: title and count, tabs over swipeable lists, the sort and filter panel, and the buttons.</summary>
     public static BixSelector Create()
     {
+        var root = MakeRoot();
+        var band = MakeTitleBand(root);
+        var tabs = KitBuild.Place(KitBuild.Node("Tab row", root), new Vector2(0.5f, 1f), new Vector2(0f, -TabTop), new Vector2(Width - 2f * Theme.Margin, Theme.TouchTarget), new Vector2(0.5f, 1f));
+        var pages = MakePager(root);
+        var message = MakeMessageLine(root);
+        var panel = MakeSortFilterPanel(root);
+        var foot = MakeFoot(root);
+        var mount = MakeMountCard(band.Band);
+
+        var animator = root.SceneObject.AddComponent<Animator>();
+        animator.Controller = KitMotion.PopIn("");
+        root.SceneObject.SetActive(false);
+        var s = root.SceneObject.AddComponent<BixSelector>();
+        s.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
+        s.m_fullscreenDialog = true;
+        s.m_headerBarDisplay = DialogHeaderBarDisplay.Show;
+        s.HoldParts(band, pages, message, panel, foot, mount);
+        s.m_tabPager = MakeTabPager(root, tabs, pages);
+        s.SetShowGroups(band, pages, message, panel, foot, mount);
+        s.BindButtons(band, panel, foot);
+        return s;
+    }
+
+    /// <summary>The title band: the band itself, which scrolls the list to its top, the title, and the count in its pill.</summary>
+    private readonly record struct TitleBand(RectTransform Band, Text Title, RectTransform Pill, Text Count);
+
+    /// <summary>The pager over the main tabs' pages, each page with its list and its empty note.</summary>
+    private readonly record struct SelectorPages(
+        RectTransform View, ScrollRectSnap Snap,
+        RectTransform Vobble, BixSelectorScrollList VobbleList, RectTransform Normal, EqunitScrollList NormalList, RectTransform Sp, EqunitScrollList SpList,
+        SceneObject[] EmptyNotes);
+
+    /// <summary>The message line over the foot and its text.</summary>
+    private readonly record struct MessageLine(RectTransform Line, Text Text);
+
+    /// <summary>The sort and filter panel: the filter's field and its clear button, the list of choices, and the panel's own foot.</summary>
+    private readonly record struct SortFilterPanel(RectTransform Panel, Widget<InputField> Input, Widget<KitButton> ClearText, RectTransform List, Widget<KitButton> ClearAll, Widget<KitButton> Done);
+
+    /// <summary>The foot's buttons: the upper row's sort, order, event mode and bulk marking; the lower row's back, sending away and the send.</summary>
+    private readonly record struct SelectorFoot(
+        Widget<KitButton> Sort, Widget<KitButton> Order, Widget<KitToggle> EventToggle, Widget EventMode, Widget<KitButton> Bulk,
+        Widget<KitButton> Back, Widget<KitButton> Hakase, Widget<KitButton> Send, Widget<KitButton> CancelSend);
+
+    /// <summary>The card of the figure that gear is chosen for: the card, its portrait and its name.</summary>
+    private readonly record struct MountCard(RectTransform Card, FigurePortrait Portrait, Text Name);
+
+    // The selector's own canvas, just under the header bar, with a face that covers the screen below the bar.
+    private static RectTransform MakeRoot()
+    {
         var root = KitBuild.Node("BixSelector");
         root.SceneObject.AddComponent<CanvasGroup>();
         root.SceneObject.AddComponent<Canvas>().SortingOrder = HeaderBar.BarSortingOrder - 10;
@@ -52,8 +101,12 @@ partial class BixSelector
         // The header bar stays in sight above the selector, so the selector's face starts below it.
         KitBuild.Backdrop(root, "Face", KitSprite.Square, Theme.Cream, touchable: true);
         KitBuild.Stretch((RectTransform)root.Find("Face")!, 0f, 0f, 0f, Top);
+        return root;
+    }
 
-        // The title band: the collection's name on teal, its "owned/capacity" in an ink pill.
+    // The title band: the collection's name on teal, its "owned/capacity" in an ink pill.
+    private static TitleBand MakeTitleBand(RectTransform root)
+    {
         var band = KitBuild.Place(KitBuild.Node("Title band", root), new Vector2(0.5f, 1f), new Vector2(0f, -Top), new Vector2(Width, TitleHeight), new Vector2(0.5f, 1f));
         KitBuild.Picture(band, KitSprite.Square, Theme.Teal);
         var title = KitBuild.Label(KitBuild.Place(KitBuild.Node("Title", band), new Vector2(0f, 0.5f), new Vector2(Theme.Margin, 0f), new Vector2(620f, 110f), new Vector2(0f, 0.5f)),
@@ -65,10 +118,12 @@ partial class BixSelector
         KitBuild.Picture(pill, KitSprite.Round, Theme.Ink);
         var count = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", pill), 16f, 0f, 16f, 0f), "0/0", TextRole.Number, TextAlignment.MiddleCenter, Theme.White);
         count.Wrap = false;
+        return new TitleBand(band, title, pill, count);
+    }
 
-        var tabs = KitBuild.Place(KitBuild.Node("Tab row", root), new Vector2(0.5f, 1f), new Vector2(0f, -TabTop), new Vector2(Width - 2f * Theme.Margin, Theme.TouchTarget), new Vector2(0.5f, 1f));
-
-        // The pages: one per main tab, side by side in a pager that snaps to each.
+    // The pages: one per main tab, side by side in a pager that snaps to each, each with its note for an empty list.
+    private static SelectorPages MakePager(RectTransform root)
+    {
         var view = KitBuild.Stretch(KitBuild.Node("Pager", root), 0f, FootHeight, 0f, PagerTop);
         view.SceneObject.SetActive(false);
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -88,14 +143,22 @@ partial class BixSelector
         var emptyVobble = EmptyNote(pageVobble, _(JMSS.BixSelectorEmpty, "ここにはまだ だれもいません"), "figure");
         var emptyNormal = EmptyNote(pageNormal, _(JMSS.BixSelectorGearEmpty, "ここにはまだ ギアがありません"), "gear");
         var emptySp = EmptyNote(pageSp, _(JMSS.BixSelectorGearEmpty, "ここにはまだ ギアがありません"), "gear-special");
+        return new SelectorPages(view, pager, pageVobble, mobrinList, pageNormal, normalList, pageSp, spList, [emptyVobble, emptyNormal, emptySp]);
+    }
 
-        // The message line over the foot: what to do now, and that a filter hides entries.
+    // The message line over the foot: what to do now, and that a filter hides entries.
+    private static MessageLine MakeMessageLine(RectTransform root)
+    {
         var message = KitBuild.Place(KitBuild.Node("Message", root), new Vector2(0.5f, 0f), new Vector2(0f, FootHeight + 12f), new Vector2(Width - 2f * Theme.Margin, 120f), new Vector2(0.5f, 0f));
         KitBuild.Picture(message, KitSprite.Small, Theme.Ink.WithAlpha(0.85f));
         var messageText = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Text", message), 24f, 4f, 24f, 4f), "", TextRole.Note, TextAlignment.MiddleCenter, Theme.White);
         messageText.MinSize = Theme.SmallestSize;
+        return new MessageLine(message, messageText);
+    }
 
-        // The sort and filter panel, over the pages while it is open.
+    // The sort and filter panel, over the pages while it is open: the filter's field, the tab's choices, and clear-all and done.
+    private static SortFilterPanel MakeSortFilterPanel(RectTransform root)
+    {
         var panel = KitBuild.Stretch(KitBuild.Node("Panel", root), Theme.Margin, FootHeight, Theme.Margin, PagerTop);
         KitBuild.DropShadow(panel);
         KitBuild.Backdrop(panel, "Face", KitSprite.Frame, Theme.White, touchable: true);
@@ -125,8 +188,12 @@ partial class BixSelector
         var panelFoot = Kit.Row(clearAll.Flex(1f), done.Flex(1f));
         panelFoot.AddTo(panel);
         KitBuild.Place(panelFoot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(Width - 4f * Theme.Margin, Theme.TouchTarget), new Vector2(0.5f, 0f));
+        return new SortFilterPanel(panel, input, clearText, panelList, clearAll, done);
+    }
 
-        // The foot: sorting and order, the event mode and bulk marking above; back, sending away and the send below.
+    // The foot: sorting and order, the event mode and bulk marking above; back, sending away and the send below.
+    private static SelectorFoot MakeFoot(RectTransform root)
+    {
         var sort = Kit.SoftButton(_(JMSS.BixSelectorSort, "ならびかえ・しぼりこみ"), null, "sort");
         var order = Kit.IconButton("swap", null, ButtonStyle.Plain, "Order");
         var eventToggle = Kit.Toggle(true);
@@ -149,8 +216,12 @@ partial class BixSelector
         foot.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;
         foot.AddTo(root);
         KitBuild.Place(foot.Rect, new Vector2(0.5f, 0f), new Vector2(0f, Theme.Gap + 8f), new Vector2(Width - 2f * Theme.Margin, 2f * Theme.TouchTarget + Theme.Gap), new Vector2(0.5f, 0f));
+        return new SelectorFoot(sort, order, eventToggle, eventMode, bulk, back, hakase, send, cancelSend);
+    }
 
-        // The figure the gear is chosen for, in the count's ink pill: its portrait and its name.
+    // The figure the gear is chosen for, in the count's ink pill: its portrait and its name.
+    private static MountCard MakeMountCard(RectTransform band)
+    {
         var mountCard = KitBuild.Place(KitBuild.Node("Mount figure", band), new Vector2(1f, 0.5f), new Vector2(-Theme.Margin, 0f), new Vector2(400f, 96f), new Vector2(1f, 0.5f));
         KitBuild.Picture(mountCard, KitSprite.Round, Theme.Ink);
         var mountPicture = KitBuild.Place(KitBuild.Node("Portrait", mountCard), new Vector2(0f, 0.5f), new Vector2(12f, 4f), new Vector2(88f, 88f), new Vector2(0f, 0.5f));
@@ -163,69 +234,80 @@ partial class BixSelector
         var mountName = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Name", mountCard), 108f, 0f, 28f, 0f), "", TextRole.Heading, TextAlignment.MiddleLeft, Theme.White);
         // A long nickname shrinks onto one line first and only then takes a second line, as names do elsewhere.
         mountName.OneLineFirst = true;
+        return new MountCard(mountCard, mountPortraitView, mountName);
+    }
 
-        var animator = root.SceneObject.AddComponent<Animator>();
-        animator.Controller = KitMotion.PopIn("");
-        root.SceneObject.SetActive(false);
-        var s = root.SceneObject.AddComponent<BixSelector>();
-        s.m_canvasRenderMode = RenderModeSS.ScreenSpaceOverlay;
-        s.m_fullscreenDialog = true;
-        s.m_headerBarDisplay = DialogHeaderBarDisplay.Show;
-        s.m_title = title;
-        s.m_count = count;
-        s.m_message = messageText;
-        s.m_goodbyeText = send.Main.Label;
-        s.m_bulkText = bulk.Main.Label;
-        s.m_sortName = sort.Main.Label;
-        s.m_filterInput = input.Main;
-        s.m_filterPlaceholder = input.Main.Placeholder as Text;
-        s.m_panelList = panelList;
-        s.m_pageVobble = pageVobble;
-        s.m_pageNormal = pageNormal;
-        s.m_pageSp = pageSp;
-        s.m_emptyNotes = [emptyVobble, emptyNormal, emptySp];
-        s.m_mobrinScrollList = mobrinList;
-        s.m_normalEqunitScrollList = normalList;
-        s.m_spEqunitScrollList = spList;
-        s.m_prefixTypeViewData = EqunitViewData.Default;
-        s.m_iconMounted = KitAtlas.Icon("mounted");
-        var mountView = mountCard.SceneObject.AddComponent<MobrinView>();
-        mountView.m_monsName.Names = [new TextX(mountName)];
-        s.m_equnitMountMobrinView = mountView;
-        s.m_equnitMountPortrait = mountPortraitView;
+    // Keeps the parts the selector writes to while it runs, and gives the mount card the view that shows its figure.
+    private void HoldParts(TitleBand band, SelectorPages pages, MessageLine message, SortFilterPanel panel, SelectorFoot foot, MountCard mount)
+    {
+        m_title = band.Title;
+        m_count = band.Count;
+        m_message = message.Text;
+        m_goodbyeText = foot.Send.Main.Label;
+        m_bulkText = foot.Bulk.Main.Label;
+        m_sortName = foot.Sort.Main.Label;
+        m_filterInput = panel.Input.Main;
+        m_filterPlaceholder = panel.Input.Main.Placeholder as Text;
+        m_panelList = panel.List;
+        m_pageVobble = pages.Vobble;
+        m_pageNormal = pages.Normal;
+        m_pageSp = pages.Sp;
+        m_emptyNotes = pages.EmptyNotes;
+        m_mobrinScrollList = pages.VobbleList;
+        m_normalEqunitScrollList = pages.NormalList;
+        m_spEqunitScrollList = pages.SpList;
+        m_prefixTypeViewData = EqunitViewData.Default;
+        m_iconMounted = KitAtlas.Icon("mounted");
+        var mountView = mount.Card.SceneObject.AddComponent<MobrinView>();
+        mountView.m_monsName.Names = [new TextX(mount.Name)];
+        m_equnitMountMobrinView = mountView;
+        m_equnitMountPortrait = mount.Portrait;
+        m_hakaseButton = foot.Hakase.Object;
+        m_pagerView = pages.View;
+        m_orderContent = foot.Order.Rect.Find("Face")?.Find("Content");
+    }
+
+    // The tab row over the pager, one tab a page.
+    private static TabPager MakeTabPager(RectTransform root, RectTransform tabs, SelectorPages pages)
+    {
         var pagerTabs = root.SceneObject.AddComponent<TabPager>();
         pagerTabs.m_rowParent = tabs;
-        pagerTabs.m_pager = pager;
+        pagerTabs.m_pager = pages.Snap;
         pagerTabs.m_pageWidth = Width;
-        pagerTabs.m_pages = new() { [TabID.Vobble] = pageVobble, [TabID.NormalEqunit] = pageNormal, [TabID.SpEqunit] = pageSp };
-        s.m_tabPager = pagerTabs;
+        pagerTabs.m_pages = new() { [TabID.Vobble] = pages.Vobble, [TabID.NormalEqunit] = pages.Normal, [TabID.SpEqunit] = pages.Sp };
+        return pagerTabs;
+    }
 
-        s.m_ifHaveMessage.Shows.Add(message.SceneObject);
-        s.m_ifSortFilterPanelShown.Shows.Add(panel.SceneObject);
-        s.m_ifSortFilterPanelShown.Hides.Add(view.SceneObject);
-        s.m_hakaseButton = hakase.Object;
-        s.m_pagerView = view;
-        s.m_orderContent = order.Rect.Find("Face")?.Find("Content");
-        s.m_ifInHakaseMode.Shows.AddRange([send.Object, cancelSend.Object, bulk.Object]);
-        s.m_ifInHakaseMode.Hides.Add(order.Object);
-        s.m_ifCampVobble.Shows.Add(eventMode.Object);
-        s.m_ifEqunitMountMode.Shows.Add(mountCard.SceneObject);
-        s.m_ifEqunitMountMode.Hides.Add(pill.SceneObject);
+    // What each condition shows and hides: the message line, the panel over the pager, the send-off's buttons in place of
+    // the order, the event mode in camp, and the mount card in place of the count.
+    private void SetShowGroups(TitleBand band, SelectorPages pages, MessageLine message, SortFilterPanel panel, SelectorFoot foot, MountCard mount)
+    {
+        m_ifHaveMessage.Shows.Add(message.Line.SceneObject);
+        m_ifSortFilterPanelShown.Shows.Add(panel.Panel.SceneObject);
+        m_ifSortFilterPanelShown.Hides.Add(pages.View.SceneObject);
+        m_ifInHakaseMode.Shows.AddRange([foot.Send.Object, foot.CancelSend.Object, foot.Bulk.Object]);
+        m_ifInHakaseMode.Hides.Add(foot.Order.Object);
+        m_ifCampVobble.Shows.Add(foot.EventMode.Object);
+        m_ifEqunitMountMode.Shows.Add(mount.Card.SceneObject);
+        m_ifEqunitMountMode.Hides.Add(band.Pill.SceneObject);
+    }
 
-        back.Main.OnClick.Bind(s, static x => x.OnButtonCancel());
-        hakase.Main.OnClick.Bind(s, static x => x.OnButtonEnableHakaseMode(true));
-        cancelSend.Main.OnClick.Bind(s, static x => x.OnButtonEnableHakaseMode(false));
-        send.Main.OnClick.Bind(s, static x => x.OnButtonGoodbye());
-        bulk.Main.OnClick.Bind(s, static x => x.OnButtonBulkSelect());
-        sort.Main.OnClick.Bind(s, static x => x.OnButtonToggleSortFilterPanel());
-        done.Main.OnClick.Bind(s, static x => x.OnButtonEnableSortFilterPanel(false));
-        clearAll.Main.OnClick.Bind(s, static x => x.OnButtonClearFilter());
-        clearText.Main.OnClick.Bind(s, static x => x.OnButtonClearFilterString());
-        order.Main.OnClick.Bind(s, static x => x.OnChangeAscendingMode());
-        eventToggle.Main.OnValueChanged.Bind(s, static (x, _) => x.OnChangeEventMode());
-        input.Main.OnValueChanged.Bind(s, static (x, text) => x.OnInputFieldFilterValueChanged(text));
-        band.SceneObject.AddComponent<Button>().OnClick.Bind(s, static x => x.OnScrollToTop());
-        return s;
+    // Every button's press goes to its handler; a tap on the title band scrolls the list back to its top.
+    private void BindButtons(TitleBand band, SortFilterPanel panel, SelectorFoot foot)
+    {
+        foot.Back.Main.OnClick.Bind(this, static x => x.OnButtonCancel());
+        foot.Hakase.Main.OnClick.Bind(this, static x => x.OnButtonEnableHakaseMode(true));
+        foot.CancelSend.Main.OnClick.Bind(this, static x => x.OnButtonEnableHakaseMode(false));
+        foot.Send.Main.OnClick.Bind(this, static x => x.OnButtonGoodbye());
+        foot.Bulk.Main.OnClick.Bind(this, static x => x.OnButtonBulkSelect());
+        foot.Sort.Main.OnClick.Bind(this, static x => x.OnButtonToggleSortFilterPanel());
+        panel.Done.Main.OnClick.Bind(this, static x => x.OnButtonEnableSortFilterPanel(false));
+        panel.ClearAll.Main.OnClick.Bind(this, static x => x.OnButtonClearFilter());
+        panel.ClearText.Main.OnClick.Bind(this, static x => x.OnButtonClearFilterString());
+        foot.Order.Main.OnClick.Bind(this, static x => x.OnChangeAscendingMode());
+        foot.EventToggle.Main.OnValueChanged.Bind(this, static (x, _) => x.OnChangeEventMode());
+        panel.Input.Main.OnValueChanged.Bind(this, static (x, text) => x.OnInputFieldFilterValueChanged(text));
+        band.Band.SceneObject.AddComponent<Button>().OnClick.Bind(this, static x => x.OnScrollToTop());
     }
 
     // What a page says when its list is empty: words and a picture, in the middle of the page.

@@ -14,6 +14,9 @@ partial class ZimbelTalk
     private TextTalkEffect? m_talkEffect;
     private MessageBoxButtonList? m_rows;
     private SceneObject? m_next;
+    // The balloon and the shade around it, which hold off the taps that came just before a page.
+    internal Button? m_balloonButton;
+    internal Button? m_backdropButton;
     private RectTransform? m_dots;
     private RectTransform? m_frame;
     private ImageLoader? m_picture;
@@ -63,8 +66,10 @@ partial class ZimbelTalk
         // On a page without rows the whole balloon is the next control, with its caret as the hint.
         var next = balloon.Object.AddComponent<Button>();
         next.OnClick.AddListener(box.OnBalloonClicked);
+        box.m_balloonButton = next;
         // A tap on the shaded screen around the balloon shows the rest of a page's text, and turns no page.
-        dim.SceneObject.AddComponent<Button>().OnClick.AddListener(box.OnBackdropClicked);
+        box.m_backdropButton = dim.SceneObject.AddComponent<Button>();
+        box.m_backdropButton.OnClick.AddListener(box.OnBackdropClicked);
         balloon.Rect.Find("Face")!.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
         box.m_next = balloon.Rect.Find("More")!.SceneObject;
         box.m_rows = rows.Object.AddComponent<MessageBoxButtonList>();

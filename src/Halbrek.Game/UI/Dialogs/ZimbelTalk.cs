@@ -75,6 +75,15 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
         if (page._work.Phase == ZimbelTalkPage.WorkPhase.Hidden)
             page._work = new ZimbelTalkPage.Work { Phase = ZimbelTalkPage.WorkPhase.Anim, AnimStartTime = (float)Time.Elapsed };
         ShowPage(page, pages.Count);
+        HoldOffTaps();
+    }
+
+    // A player tapping at the scene behind, a battle above all, keeps tapping for a moment after the box or a new page
+    // shows: those taps neither finish the page's text nor turn it, or the page would pass unread.
+    private void HoldOffTaps()
+    {
+        m_balloonButton?.HearPressesAfter(Button.FreshPageGrace);
+        m_backdropButton?.HearPressesAfter(Button.FreshPageGrace);
     }
 
     /// <summary>Shows every revealing page whole; true when one was still revealing.</summary>
@@ -160,7 +169,12 @@ public sealed partial class ZimbelTalk : BaseDialogBehaviour<ZimbelTalkOpenParam
                             yield break;
                         break;
                     case Request.NextButton:
-                        if (!StopPageAnim())
+                        if (StopPageAnim())
+                        {
+                            // The whole text is now there to read before a tap turns the page.
+                            HoldOffTaps();
+                        }
+                        else
                         {
                             PlaySound?.Invoke(CONTINUE);
                             SetPage(m_page + 1);

@@ -68,7 +68,7 @@ public sealed class KitButton : Button
 
     public override void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.Button == PointerButton.Primary && IsActiveAndEnabled && IsInteractable())
+        if (Hears(eventData))
             Kit.ClickSound?.Invoke();
         base.OnPointerClick(eventData);
     }

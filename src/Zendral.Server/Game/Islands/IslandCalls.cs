@@ -42,7 +42,9 @@ public sealed class IslandCalls(Guests guests)
         var found = Search(turn, evedef, request.X, request.Y);
         if (found is not { } hit)
             return new FindMysland.Res();
-        turn.AddIsland(hit.Plan, EmisCode.MyslandId(hit.Code), IslandState.Ready);
+        // The chart shows the island where its record says it was found.
+        var island = turn.AddIsland(hit.Plan, EmisCode.MyslandId(hit.Code), IslandState.Ready);
+        (island.X, island.Y) = (hit.Mysland.X, hit.Mysland.Y);
         turn.State.Myslands.Add(hit.Mysland);
         turn.Auto.UpdatedMyslands.Add(hit.Mysland);
         turn.Extra.Found.Add(new PlayerExtra.FoundIsland { IslandCode = hit.Mysland.IslandCode, FoundUTCStr = Util.ToJsonValue(turn.Now) });
@@ -60,8 +62,14 @@ public sealed class IslandCalls(Guests guests)
         {
             // Two islands for each rank already passed: the first totem opens the first rank's pair.
             var open = 2 * Math.Max(1, (int)evedef.JourneyIslandRankID - 1);
+            // Any search finds the next one, and it stands where the player searched.
             var next = Residents.Islands(id).Take(open).FirstOrDefault(i => !Holds(turn, i.Plan));
-            return next.Plan is null ? null : (next.Plan, next.Code, Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now));
+            if (next.Plan is null)
+                return null;
+            var guest = Residents.Mysland(next.Discoverer, next.Plan, next.Code, turn.Now);
+            var place = PlayerTurn.FoundPlace(next.Code, x, y);
+            (guest.X, guest.Y) = (place.X, place.Y);
+            return (next.Plan, next.Code, guest);
         }
         var near = Residents.Islands(id).Where(i => !Holds(turn, i.Plan))
             .Select(i => (Island: i, Distance: MathF.Sqrt(MathF.Pow(PlayerTurn.Place(i.Code, 0) - x, 2) + MathF.Pow(PlayerTurn.Place(i.Code, 1) - y, 2))))
@@ -75,7 +83,8 @@ public sealed class IslandCalls(Guests guests)
                 continue;
             var code = EmisCode._Create(id, OwnNumber(turn), plans[i].Island);
             var stage = PlayerTurn.MakeStage(StageCodeEx.Create(code, plans[i].Stages[0]), plans[i].Island);
-            var mysland = new Mysland { IslandCode = EmisCode.ToProto(code), DiscovererBaaSUserId = turn.Context.UserId, X = x, Y = y, Capturables = stage.Capturables, Boss = stage.Boss };
+            var place = PlayerTurn.FoundPlace(code, x, y);
+            var mysland = new Mysland { IslandCode = EmisCode.ToProto(code), DiscovererBaaSUserId = turn.Context.UserId, X = place.X, Y = place.Y, Capturables = stage.Capturables, Boss = stage.Boss };
             mysland.CopyFrom(turn.State.MyUserProfile);
             return (plans[i], code, mysland);
         }

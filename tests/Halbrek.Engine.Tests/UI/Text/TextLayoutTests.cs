@@ -55,6 +55,11 @@ public sealed class TextLayoutTests
     [InlineData("あたらしいフィギュアです", "あたらしいフィギュ", new[] { "あたらしい", "フィギュアです" })]
     [InlineData("ボタンを押してください", "ボタンを押してくだ", new[] { "ボタンを押して", "ください" })]
     [InlineData("ギアを3こもらった", "ギアを3こも", new[] { "ギアを", "3こもらった" })]
+    [InlineData("ゲームデータを別の端末に引き継いだりできます。", "ゲームデータを別の端末に引き", new[] { "ゲームデータを別の端末に", "引き継いだりできます。" })]
+    [InlineData("ゲームデータ（フィギュア、ギア、進み具合、設定）", "ゲームデータ（フィギュア、ギア、進み", new[] { "ゲームデータ（フィギュア、ギア、", "進み具合、設定）" })]
+    [InlineData("これは「クイロットのハネ」です！", "これは「クイロットのハネ」で", new[] { "これは", "「クイロットのハネ」です！" })]
+    [InlineData("つよいフィギュアはつかまえられましたか？", "つよいフィギュアはつかまえられま", new[] { "つよいフィギュアは", "つかまえられましたか？" })]
+    [InlineData("どんなフィギュアがいるでしょうか？", "どんなフィギュアがいるでしょうか", new[] { "どんなフィギュアが", "いるでしょうか？" })]
     public void Japanese_breaks_between_phrases_never_inside_a_word(string text, string fits, string[] expected) =>
         Assert.Equal(expected, Lines(text, Width(fits) + 1f));
 

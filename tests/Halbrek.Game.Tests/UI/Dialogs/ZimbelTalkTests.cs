@@ -160,6 +160,38 @@ public sealed class ZimbelTalkTests : IDisposable
         Assert.Equal([4], m_sounds);
     }
 
+    [Fact]
+    public void Taps_begun_a_moment_before_a_page_or_its_whole_text_showed_neither_finish_nor_turn_it()
+    {
+        var events = EventSystem.Current;
+        Run(ZimbelTalk.iOpenOk(new string('a', 200), "Off you go!"), 2);
+        Assert.True(Talk.m_balloonButton!.SceneObject.GetComponent<RectTransform>()!.TryGetScreenRect(out var balloon));
+        // Frames are sixtieths of a second on the engine's clock, which the event system reads.
+        void Tap(int held = 2)
+        {
+            events.PointerDown(0, balloon.Center);
+            m_frame.Steps(held);
+            events.PointerUp(0, balloon.Center);
+            m_frame.Steps(2);
+        }
+
+        // A quick tap as the box opened, and one begun just after it though let go well after, are the battle's: the
+        // text goes on appearing.
+        Tap();
+        Tap(held: 30);
+        Assert.Equal(TextTalkEffectValueMode.CharIndex, Effect.ValueMode);
+
+        // A tap of its own shows the whole text, which then stands a moment before a tap turns the page.
+        m_frame.Steps(30);
+        Tap();
+        Assert.Equal((TextTalkEffectValueMode.Normalized, 1f), (Effect.ValueMode, Effect.Value));
+        Tap();
+        Assert.Equal(0, Talk.CurrentPage);
+        m_frame.Steps(30);
+        Tap();
+        Assert.Equal(1, Talk.CurrentPage);
+    }
+
     [Theory]
     [InlineData(IllustrationID.DOCTOR, null, IllustrationStyleIndex.Default, true)]
     [InlineData(IllustrationID.DOCTOR, null, IllustrationStyleIndex.Icon, false)]

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Halbrek;
 using Halbrek.Data;
 using Zendral.Proto;
+using Zendral.Server.Game;
+using Zendral.Server.Game.World;
 using Zendral.Server.Tests.Game.Stages;
 
 namespace Zendral.Server.Tests.Game.Islands;
@@ -224,6 +227,42 @@ public sealed class IslandTests
         Assert.Equal(found, favourite.A[0].MyslandSummary.Favorite);
         Assert.Empty((await player.CallAsync<SetFavoriteMysland.Res>(new SetFavoriteMysland.Req())).A[0].MyslandSummary.Favorite);
         await player.RefusedAsync(new SetMyslandName.Req { IslandCode = found, Name = "Mine now" });
+    }
+
+    [Fact]
+    public async Task A_tutorial_find_stands_where_the_player_searched_on_the_chart_as_in_its_record()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await GamePlayer.JoinAsync(server);
+        await Battles.WinFirstTotemAsync(player);
+        var route = ChartLayout.Journey(EvedefID.Tutorial).Select((_, i) => new Vector2(PlayerTurn.Route(i + 1, 0), PlayerTurn.Route(i + 1, 1))).ToList();
+        async Task<Vector2> Find(Vector2 at)
+        {
+            var auto = (await player.CallAsync<FindMysland.Res>(new FindMysland.Req { EvedefID = EvedefID.Tutorial, X = at.X, Y = at.Y })).A[0];
+            var (mysland, island) = (auto.UpdatedMyslands.Single(), auto.UpdatedIslands.Single());
+            Assert.Equal((mysland.X, mysland.Y), (island.X, island.Y));
+            return new Vector2(mysland.X, mysland.Y);
+        }
+
+        // The first find has no sightings to go by: on open sea it stands right at the search; a search on one of the
+        // route's islands puts it just beside that island.
+        var open = new Vector2(-0.6f, 0.7f);
+        Assert.All(route, r => Assert.True(Vector2.Distance(r, open) > 0.2f));
+        Assert.Equal(open, await Find(open));
+        var ring = TutorialDiscovererDesc.Get((TutorialDiscovererID)1);
+        var centre = new Vector2(ring.CenterX, ring.CenterY);
+        // The second keeps to the ring its sightings are drawn on, at the ring's point nearest a search made outside it.
+        var outside = centre + Vector2.Normalize(-centre) * (ring.Radius + 0.3f);
+        var second = await Find(outside);
+        Assert.Equal(ring.Radius, Vector2.Distance(second, centre), 3);
+        Assert.Equal(0.3f, Vector2.Distance(second, outside), 3);
+
+        var other = await GamePlayer.JoinAsync(server);
+        await Battles.WinFirstTotemAsync(other);
+        player = other;
+        var near = await Find(route[0] + new Vector2(0.05f, 0f));
+        Assert.Equal(route[0].Y, near.Y, 3);
+        Assert.InRange(Vector2.Distance(near, route[0]), 0.18f, 0.19f);
     }
 
     [Fact]

@@ -144,6 +144,7 @@ partial class BattleResult
         walk.FirstWait = cache?.DoneFlagBox?[DoneFlag.TutorialBattleResult] == true;
         yield return iMessageTutorialBattleResult();
         m_button?.SetActive(true);
+        HoldOffTaps();
         walk.CamStart = Camera.Main?.Transform.Position ?? Vector3.Zero;
 
         var i = -1;
@@ -388,6 +389,7 @@ partial class BattleResult
         // A skip pressed while the model was revealed is kept: it ends this wait at once and jumps to the last model.
         if (m_pressed != Pressed.ButtonFastForward)
             m_pressed = Pressed.None;
+        HoldOffTaps();
         var wait = i < 0 ? 0f : walk.IsNew || walk.Strongest ? Const.RESULT_WAITSEC_LONG : Const.RESULT_WAITSEC_SHORT;
         var endless = last;
         if (walk.FirstWait && row.Types[i] != ModelType.Bix)

@@ -135,6 +135,7 @@ partial class BattleResult
         ok.AddTo(buttons);
         KitBuild.Place(ok.Rect, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(600f, 150f), new Vector2(1f, 0.5f));
         result.m_nextText = new TextX(ok.Main.Label);
+        result.m_pageButtons = [skip.Main, ok.Main];
 
         // The chest tip: the carrier's icon over a dimmed screen.
         var tip = KitBuild.Stretch(KitBuild.Node("CarrierGroup", root));

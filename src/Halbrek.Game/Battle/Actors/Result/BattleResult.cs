@@ -58,6 +58,16 @@ public partial class BattleResult : BaseBehaviour
     public SceneObject? m_dropUp;
     internal bool m_cameraMoveFinished;
 
+    // Skip and go on: each new page of the walk holds them off for a moment, so the taps of a player still tapping
+    // from the battle do not carry the page away before it is seen.
+    internal Button[] m_pageButtons = [];
+
+    private void HoldOffTaps()
+    {
+        foreach (var button in m_pageButtons)
+            button.HearPressesAfter(Button.FreshPageGrace);
+    }
+
     /// <summary>Posts the scene's button; the presentation polls it.</summary>
     public void OnButton(Pressed button) => m_pressed = button;
 

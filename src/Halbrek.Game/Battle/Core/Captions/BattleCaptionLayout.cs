@@ -78,7 +78,7 @@ public static class BattleCaptionLayout
         foreach (var (x, y, size) in s_sparkles)
             KitBuild.Picture(KitBuild.Place(KitBuild.Node("Sparkle", band), new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(size, size), new Vector2(0.5f, 0.5f)), KitSprite.Sparkle, Theme.Sun);
         // The clear time on a dark tag under the banner, with the clock before it.
-        var tag = KitBuild.Place(KitBuild.Node("Time tag", band), new Vector2(0.5f, 0f), new Vector2(0f, -Theme.Gap), new Vector2(380f, 76f), new Vector2(0.5f, 1f));
+        var tag = KitBuild.Place(KitBuild.Node("Time tag", band), new Vector2(0.5f, 0f), new Vector2(0f, -Theme.Gap), new Vector2(620f, 76f), new Vector2(0.5f, 1f));
         KitBuild.Picture(tag, KitSprite.Round, Theme.Ink);
         // The clock stands on a cream disc at the tag's left end, as the battle's own clock does.
         var disc = KitBuild.Place(KitBuild.Node("Clock", tag), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(66f, 66f), new Vector2(0f, 0.5f));
@@ -87,6 +87,8 @@ public static class BattleCaptionLayout
         var time = KitBuild.Label(KitBuild.Stretch(KitBuild.Node("Clear time", tag), 84f, 4f, Theme.Gap, 4f), "", TextRole.Number, TextAlignment.MiddleCenter, Theme.White);
         time.FontSize = Theme.BodySize;
         time.Wrap = false;
+        time.ShrinkToFit = true;
+        time.MinSize = Theme.SmallestSize;
         caption.m_elapsedTime = new TextX(time);
         caption.m_timeTag = tag.SceneObject;
         // The event points stack under the tag, each on a cream line of its own.

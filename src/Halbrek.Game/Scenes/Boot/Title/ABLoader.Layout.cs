@@ -233,7 +233,7 @@ partial class ABLoader
     private static Animator DownloadDialog(RectTransform root, ABLoader title)
     {
         var size = Kit.Label("", TextRole.Number, TextAlignment.MiddleCenter);
-        var message = Kit.Label(B_(JMSB.DataDownload_0002, "追加データをダウンロードします。Wi-Fi環境でのダウンロードをおすすめします。"), TextRole.Body, TextAlignment.MiddleCenter);
+        var message = Kit.Label(B_(JMSB.DataDownload_0002, "ゲームを始めるには追加データのダウンロードが必要です。Wi-Fi環境でのダウンロードをおすすめします。"), TextRole.Body, TextAlignment.MiddleCenter);
         Bi(message.Main, JMSB.DataDownload_0002);
         var body = Kit.Column(Kit.Icon("parcel", 160f).Named("Parcel"), size, message);
         body.Get<VerticalLayoutGroup>()!.ChildForceExpandWidth = true;

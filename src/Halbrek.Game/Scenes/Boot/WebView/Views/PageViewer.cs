@@ -114,6 +114,10 @@ public sealed partial class PageViewer : LBehaviour
             m_scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
     }
 
+    /// <summary>The mark before an item of a plain list: Japanese text writes its own full-width dot, with no space after it.</summary>
+    public static string ListBullet(IElement list) =>
+        list.Closest("[lang]")?.GetAttribute("lang") is { } lang && lang.StartsWith("ja", StringComparison.OrdinalIgnoreCase) ? "・" : "• ";
+
     private void RenderBlocks(IElement parent, Uri address, RectTransform content)
     {
         foreach (var element in parent.Children)
@@ -131,8 +135,9 @@ public sealed partial class PageViewer : LBehaviour
                     break;
                 case "ul" or "ol":
                     var number = 1;
+                    var bullet = ListBullet(element);
                     foreach (var item in element.Children.Where(child => child.LocalName == "li"))
-                        Line((element.LocalName == "ol" ? $"{number++}. " : "• ") + item.TextContent.Trim(), TextRole.Body, content);
+                        Line((element.LocalName == "ol" ? $"{number++}. " : bullet) + item.TextContent.Trim(), TextRole.Body, content);
                     break;
                 case "a":
                     Link(element, address, content);
