@@ -11,7 +11,7 @@ public static class TableCompiler
     public static readonly IReadOnlyList<ITableCheck> Checks =
     [
         new ColumnsCheck(), new IdCheck(), new NameCheck(), new CellCheck(),
-        new ArrayLengthCheck(), new BattleRuleCheck(), new CreatureChainCheck(), new CatalogueEntryCheck(), new DefaultRowCheck(), new IdStringCheck(), new CrossTableIdCheck(), new ScreenTableCheck(),
+        new ArrayLengthCheck(), new BattleRuleCheck(), new CreatureChainCheck(), new CatalogueEntryCheck(), new DefaultRowCheck(), new IdStringCheck(), new JourneyConditionCheck(), new CrossTableIdCheck(), new ScreenTableCheck(),
     ];
 
     /// <summary>The asset's bytes, or null when a check found a fault (the faults are in <paramref name="errors"/>).</summary>

@@ -3,6 +3,7 @@ using Halbrek;
 using Halbrek.Data;
 using Halbrek.RNG;
 using Zendral.Proto;
+using Zendral.Server.Game.Stages;
 using Zendral.Server.Game.World;
 
 namespace Zendral.Server.Game;
@@ -65,7 +66,8 @@ partial class PlayerTurn
         {
             StageCode = EmisCode.ToProto(code),
             State = StageState.Ready,
-            Bosses = [boss],
+            // A rush fights one boss a round, and its sheet counts and shows them all.
+            Bosses = EmisCode.IsNrush(code) ? HabitatMaps.RushBosses(capturables) : [boss],
             Capturables = capturables,
             Prizes = [.. capturables.Take(3)],
         };

@@ -19,6 +19,7 @@ public sealed class GameTableCheckTests
     [InlineData("PrefixGradeUpDesc", "1|levelMax=2|equivalentMaterial=1;2;3|upgradeMaterial=1|upgradeMoney=1;2", 2, "upgradeMaterial", "at least 3")]
     [InlineData("StageDesc", "1|lightPreset=", 2, "lightPreset", "at least 1")]
     [InlineData("IslandDesc", "1|idStr=a|journeyCondType=BP;MONSNO|journeyCondParam=1|journeyCondMonsNo=NONE;NONE|journeyCondFormNo=NONE;NONE|journeyCondChartType=NONE;NONE", 2, "journeyCondParam", "element i")]
+    [InlineData("IslandDesc", "1|idStr=a|journeyCondType=BP;NONE|journeyCondParam=1;1|journeyCondMonsNo=NONE;NONE|journeyCondFormNo=NONE;NONE|journeyCondChartType=NONE;NONE", 2, "journeyCondType", "no text")]
     [InlineData("IslandDesc", "1|idStr=twin/2|idStr=twin", 3, "idStr", "used again")]
     [InlineData("IslandDesc", "1|enum=_1|idStr=_2/3|enum=_2|idStr=c", 2, "idStr", "name of another id")]
     [InlineData("EvedefDesc", "1|idStr=", 2, "idStr", "no id string")]

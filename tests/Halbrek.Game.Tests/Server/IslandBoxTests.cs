@@ -180,6 +180,20 @@ public sealed class IslandBoxTests : IDisposable
         Assert.Equal("", new JourneyCondValue(Code(1), 0).GetText(events, creatures));
     }
 
+    [Theory]
+    [InlineData(3, "ブーストギアを使ってCP600以上のヴォブルを用意する (0/600)")]
+    [InlineData(5, "強化したブーストギアでCP600以上のヴォブルを用意する (0/600)")]
+    [InlineData(6, "強化したブーストギアでCP600以上のヴォブルを用意する (0/600)")]
+    [InlineData(9, "強化したブーストギアでCP600以上のヴォブルを用意する (0/600)")]
+    public void A_tutorial_power_condition_keeps_its_words_past_the_fifth_rank(int rank, string expected)
+    {
+        // The first island raises the rank too, so the last island waits at the sixth, and the tutorial ends past it.
+        var schedules = Running(1);
+        var events = new EvedefBox(new Zendral.Proto.EvedefSummary { CurrentEvedefID = EvedefID.Tutorial },
+            [new Zendral.Proto.Evedef { EvedefID = EvedefID.Tutorial, ProgressIslandID = (IslandID)3, JourneyIslandRankID = (IslandRankID)rank }], null, schedules);
+        Assert.Equal(expected, new JourneyCondValue(Code(4, evedef: 1), 0).GetText(events, new BixBox(0)));
+    }
+
     [Fact]
     public void The_chart_reports_each_changed_animation_once_and_commits_only_what_it_sent()
     {

@@ -118,6 +118,41 @@ public sealed class ChartJourney
         }
     }
 
+    [Theory]
+    [InlineData("en", "Set sail", "Close", "News", "figure list")]
+    [InlineData("ja", "冒険に出る", "閉じる", "お知らせ", "フィギュアの一覧")]
+    public void Arriving_on_a_new_events_chart_the_guide_says_where_its_gift_figure_went(string language, string sail, string close, string news, string where)
+    {
+        // The first tournament is behind the player and this chart's welcome has not been heard yet. The figure it gives
+        // cannot travel as a gift, so the guide points to the figure list, where the server has put it.
+        using var journey = Journey.Start(Camp.SceneName, language, _ =>
+        {
+            Prepare(language, EvedefID._1, 20);
+            CampStage.Cache!.DoneFlagBox[DoneFlag.FirstNRushDone] = true;
+        }).Allow("!", "JST", ZimbelTalk.Speaker, "<sprite name=\"P\">", "<sprite name=\"DIAMOND\">");
+        try
+        {
+            journey.WaitFor(close, 900).Frames(150).Tap(close).Frames(90);
+            journey.WaitFor(news, 900).Frames(40).Tap(close).Frames(60);
+            journey.WaitUntil(() => AssetManager.IsReady, "the bundle manifest").WaitFor(sail).Frames(60);
+            journey.Tap(sail).WaitUntil(() => Globe.Current is not null, "the chart");
+            // Its first page says the feathers held here are this sea's own, not the ones brought from the last chart.
+            journey.WaitUntil(() => ZimbelTalk.IsInitialized && ZimbelTalk.Instance!.IsOpen, "the chart's welcome", 1200).Frames(240).Save("chart-event-welcome");
+            bool Gift() => journey.VisibleTexts().Any(t => t.Value.Contains(where, StringComparison.Ordinal));
+            for (var taps = 0; taps < 6 && !Gift() && ZimbelTalk.Instance!.IsOpen; taps++)
+                journey.Tap(ZimbelTalk.Speaker).Frames(40);
+            Assert.True(Gift(), "the guide names the figure list");
+            journey.Frames(240).Save("chart-event-gift");
+            Assert.True(CampStage.Cache!.DoneFlagBox[DoneFlag.EventDescriptionDone]);
+        }
+        finally
+        {
+            CampStage.Release();
+            AssetManager.Uninitialize();
+            TextBundle.IsGlobalLoadDone = false;
+        }
+    }
+
     // Every island card in sight, fading into its arrow or not, has its name plate inside the screen, and one of them was
     // moved to keep it there.
     private static void AssertPlatesOnScreen(Globe globe)

@@ -78,7 +78,7 @@ public sealed class StageDetailJourney
             for (var i = 0; i < 40 && !journey.VisibleTexts().Any(t => t.Value == ok); i++)
                 journey.Frames(15);
             if (journey.VisibleTexts().Any(t => t.Value == ok))
-                journey.Frames(30).Tap(ok).Frames(120);
+                journey.Frames(30).Save("battle-auto-attack").Tap(ok).Frames(120);
             journey.WaitUntil(() => BattleJourney.BossOnField() && PlayerBix.Instance!.Pos.Z > -20f, "the boss's arena", 1800).Frames(60);
             BattleJourney.WaitFighting(journey, () => !BattleJourney.BossOnField() || SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the boss's fall", 60 * 150);
             journey.WaitUntil(() => SceneManager.ActiveScene.Name != Halbrek.Battle.SceneName, "the stage's end", 60 * 30);

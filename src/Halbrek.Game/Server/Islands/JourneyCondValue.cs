@@ -87,7 +87,7 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
 
     public override int GetHashCode() => Key.GetHashCode();
 
-    private bool IsKnownType => CondType is TotemChallengingConditionType.BP or TotemChallengingConditionType.VARIETY or TotemChallengingConditionType.MONSNO;
+    private bool IsKnownType => CondType.IsWorded();
 
     private int Current(Evedef evedef, BixBox bixBox) => CondType switch
     {
@@ -103,7 +103,9 @@ public readonly struct JourneyCondValue : IEquatable<JourneyCondValue>
         2 => GetTextEx._(JMS.IslandBox_0005, "CP{0}以上のヴォブルを捕まえる ({1}/{0})"),
         3 => GetTextEx._(JMS.IslandBox_0006, "ブーストギアを使ってCP{0}以上のヴォブルを用意する ({1}/{0})"),
         4 => GetTextEx._(JMS.IslandBox_0007, "強化したブーストギアでCP{0}以上のヴォブルを用意する ({1}/{0})"),
-        5 => GetTextEx._(JMS.IslandBox_0008, "強化したブーストギアでCP{0}以上のヴォブルを用意する ({1}/{0})"),
+        // The rank passes five while the fifth island still waits and once the tutorial is over; the last lesson's
+        // wording holds for it, so no condition of the tutorial ever reads as an empty row.
+        >= 5 => GetTextEx._(JMS.IslandBox_0008, "強化したブーストギアでCP{0}以上のヴォブルを用意する ({1}/{0})"),
         _ => "",
     };
 

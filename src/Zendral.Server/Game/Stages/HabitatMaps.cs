@@ -37,6 +37,10 @@ public static class HabitatMaps
     private const ulong TutorialBossActions = 300;
     private const int TutorialGrunts = 2;
 
+    /// <summary>The bosses of a rush in fight order, one a round, taken in turn from what the stage offers.</summary>
+    public static List<FeskID> RushBosses(IReadOnlyList<FeskID> capturables) =>
+        [.. Enumerable.Range(0, capturables.Count == 0 ? 0 : RushRounds).Select(round => capturables[round % capturables.Count])];
+
     /// <summary>The map of a stage: ordinary groups of its catchable species and a boss group, or a rush's bosses in fight order.</summary>
     public static MyHabitatMap Make(Stage stage, IslandRankID rank, StageDesc desc)
     {
@@ -50,9 +54,9 @@ public static class HabitatMaps
         }
         else if (desc.IsNrush)
         {
-            for (var round = 0; round < RushRounds; round++)
+            foreach (var feskId in RushBosses(stage.Capturables))
             {
-                var species = BixDesc.GetBixDesc(stage.Capturables[round % stage.Capturables.Count]);
+                var species = BixDesc.GetBixDesc(feskId);
                 AddBoss(map, species, species, rank);
             }
         }

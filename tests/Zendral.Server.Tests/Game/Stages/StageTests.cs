@@ -65,6 +65,24 @@ public sealed class StageTests
     }
 
     [Fact]
+    public void A_rush_stage_lists_every_boss_its_rounds_fight_in_their_order()
+    {
+        Assert.True(Server.Game.World.ServerTables.Load(TestTables.Folder));
+        var rush = EvedefDesc.GetEnumerable().First(static e => e.EvedefType == EvedefType.Nrush).ID;
+        foreach (var plan in Server.Game.World.ChartLayout.Journey(rush))
+        {
+            var code = StageCodeEx.Create(EmisCode._Create(rush, 0, plan.Island), plan.Stages[0]);
+            var stage = Server.Game.PlayerTurn.MakeStage(code, plan.Island);
+            var map = Server.Game.Stages.HabitatMaps.Make(stage, IslandRankID._1, StageDesc.Get(plan.Stages[0]));
+            // The boss of each round leads its group; the sheet counts the record's bosses and the ladder shows them.
+            var fought = map.EnemyDescs.Where(static e => e.EnemyType == EnemyType.BOSS).Select(static e => (MonsNo)e.MonsNoRaw[^1]).ToList();
+            Assert.True(fought.Count > 1, $"island {plan.Island} fights {fought.Count} bosses");
+            Assert.Equal(fought, stage.Bosses.Select(static b => BixDesc.GetBixDesc(b).Monsno));
+            Assert.Equal(stage.Bosses[0], stage.Boss);
+        }
+    }
+
+    [Fact]
     public async Task The_first_ranks_bosses_and_ambushes_come_smaller_and_softer_and_later_ones_fight_in_full()
     {
         await using var server = await TestServer.StartAsync();
