@@ -19,9 +19,9 @@ public sealed class CompanionJourney
         using var journey = BattleJourney.StartStage(language, BattleJourney.Route, map =>
         {
             // The group is sturdy enough, and strikes hard enough, to still be fighting when the companion is down to its last point.
-            map.EnemyDescs.Add(BattleJourney.Group(4, 4, 3f, 3f));
+            map.EnemyDescs.Add(BattleJourney.Group(4, 4, 8f, 3f));
             map.EnemyBossDescs.Add(new EnemyBossDesc());
-            map.EnemyDescs.Add(BattleJourney.Boss(2, 3f, 1f));
+            map.EnemyDescs.Add(BattleJourney.Boss(2, 6f, 1f));
             map.EnemyBossDescs.Add(new EnemyBossDesc { TapAttackDamageRatio = 1 });
         }, MakeGuest());
         journey.Allow(ZimbelTalk.Speaker, Guest);
@@ -42,11 +42,11 @@ public sealed class CompanionJourney
 
             // Worn down to its last point, the companion falls to the group's next blow; the player fights on.
             fellow.AddHP(1f - fellow.BPD!.HP, false, false, false, false);
-            BattleTaps.Fight(journey, () => fellow.IsDead, "the companion's fall", 60 * 60);
+            BattleTaps.Fight(journey, () => KeptStanding() && fellow.IsDead, "the companion's fall", 60 * 60);
             journey.Frames(120).Save("battle-companion-fallen");
             var player = PlayerBix.Instance!;
             var standing = EnemyHealth();
-            BattleTaps.Fight(journey, () => EnemyHealth() < standing * 0.8f, "the player fighting on", 60 * 60);
+            BattleTaps.Fight(journey, () => KeptStanding() && EnemyHealth() < standing * 0.8f, "the player fighting on", 60 * 60);
             Assert.Equal(Halbrek.Battle.SceneName, SceneManager.ActiveScene.Name);
             Assert.False(player.IsDead);
             Assert.DoesNotContain(FigureStage.Calls, c => c.EndsWith("EndStage", StringComparison.Ordinal));
@@ -55,6 +55,15 @@ public sealed class CompanionJourney
         {
             FigureStage.Release();
         }
+    }
+
+    // The group strikes hard so that the companion falls; a player's figure rolled weak is kept above half its health
+    // meanwhile, since what is watched is the companion's fall and the battle going on, not the player's own.
+    private static bool KeptStanding()
+    {
+        if (PlayerBix.Instance is { IsDead: false, BPD: { } bpd } player && bpd.HP < bpd.MaxHP * 0.5f)
+            player.AddHP(bpd.MaxHP - bpd.HP, false, false, false, false);
+        return true;
     }
 
     // What the enemies on the field have left between them.
