@@ -25,10 +25,18 @@ public static class Newcomer
         tutorial.IsVisited = Bool.True;
     }
 
-    /// <summary>The lead a new player gets: the starter species at level 1, its roll drawn from the player's support number.</summary>
+    /// <summary>
+    /// The lead a new player gets: the starter species at level 1, its roll drawn from the player's support number.
+    /// Plain stats read the seed as a signed number, so a seed of 2^31 or more makes a weak figure; the starter is drawn
+    /// again until its seed is below that, so that every new player can win the first battle as its lesson teaches.
+    /// </summary>
     public static Mobrin Lead(long supportNumber, long id, DateTime got)
     {
-        var lead = PlayerTurn.MakeMobrin(id, got, StarterSpecies, 1, IslandRankID._1, EvedefID.NONE, new SplitMix64((ulong)supportNumber));
+        var generator = new SplitMix64((ulong)supportNumber);
+        Mobrin lead;
+        do
+            lead = PlayerTurn.MakeMobrin(id, got, StarterSpecies, 1, IslandRankID._1, EvedefID.NONE, generator);
+        while (lead.Rnd > int.MaxValue);
         lead.PartyMember = PartyMember.IsPlayer | PartyMember.MemberIndex0;
         return lead;
     }
